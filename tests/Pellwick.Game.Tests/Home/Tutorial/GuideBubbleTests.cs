@@ -219,4 +219,55 @@ public sealed class GuideBubbleTests : GameTest
         else
             Assert.True(hand.Center.Y < card.ScreenRect.Y, $"{hand} beside {card.ScreenRect}");
     }
+
+    /// <summary>
+    /// A spin button low on the screen, its hand hanging under it, and, a distance above its top (none for null), rows of words up to the
+    /// top, as the dice board's cells; the guide's bubble and tail over the button, and where the words lie.
+    /// </summary>
+    static (Rect Bubble, Rect Tail, Rect Button, Rect[] Words) TipOverButton(float? wordsOff)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var button = canvas.Add(
+            new Box(Color.White) { Name = "Spin" }
+                .Sized(400, 120)
+                .At(0, -900)
+        );
+        var words = new List<Label>();
+        for (var y = -840 + (wordsOff ?? 9999) + 30; y < 1278; y += 120)
+            foreach (var x in (float[])[-400, 0, 400])
+                words.Add(canvas.Add(Kit.Text("23:59:56", 44).At(x, y)));
+        var view = HandOn(
+            canvas,
+            button,
+            "Tap Spin to throw the dice. Your cart hops as many sweets round the board as the dice show, and "
+                + "every landing fills the bar."
+        );
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        (Rect, Rect, Rect, Rect[]) shown = (
+            bubble.ScreenRect,
+            bubble.Tail.ScreenRect,
+            button.ScreenRect,
+            [.. words.Select(w => w.ScreenRect)]
+        );
+        canvas.Destroy();
+        return shown;
+    }
+
+    // Where the words above leave the bubble too little room at its own width, it grows wider, out to the screen's
+    // margins, and takes fewer lines to fit between them and the button rather than lie on them or stand farther off.
+    [Fact]
+    public void ABubbleGrowsWiderToFitBetweenTheWordsAndWhatItExplains()
+    {
+        var (own, ownTail, _, _) = TipOverButton(null);
+
+        // A little less than the bubble and its tail take at their own width.
+        var (bubble, tail, button, words) = TipOverButton(own.Height + ownTail.Height - 20);
+
+        Assert.True(bubble.Width > own.Width && bubble.Height < own.Height, $"{bubble} against {own}");
+        Assert.InRange(bubble.X, 24 - 1, Stage.Size.X - 24 - bubble.Width + 1);
+        Assert.DoesNotContain(words, line => line.Overlaps(bubble) || line.Overlaps(tail));
+        Assert.False(button.Overlaps(bubble), $"{bubble} on {button}");
+        var lowest = words.MinBy(line => Math.Abs(line.Center.Y - button.Center.Y)).Center.Y;
+        Assert.InRange(bubble.Center.Y, Math.Min(lowest, button.Center.Y), Math.Max(lowest, button.Center.Y));
+    }
 }

@@ -289,21 +289,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        var (at, tailX) = TipClearing().Place(asked, y0, TaughtArea(), PointerArea());
+        var (at, tailX, size) = TipClearing(wider: true).Place(asked, y0, TaughtArea(), PointerArea());
+        textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.Position = at;
         PointTail(areaIsAbove: at.Y < y0, tailX);
     }
 
-    GuideTipClearing TipClearing()
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines.
+    GuideTipClearing TipClearing(bool wider = false)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
+        var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
+        var sizes = wider ? textElement.WiderSizes(widest).Select(size => size * scale).ToList() : null;
         return new(
             this,
             textElement,
             new Vector2(textElement.TextWidth, textElement.TextHeight) * scale,
             new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
             textElement.BubbleRoot.Radius * scale.X,
-            AimX
+            AimX,
+            sizes
         );
     }
 

@@ -3,9 +3,18 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// <summary>
 /// Where a guide's tip stands clear of the screen it teaches: a bubble of a size, in the guide view's own space, whose
 /// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
-/// corners let it, and aims at aimX.
+/// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines: wider lists
+/// the sizes it takes so, narrowest first, and it takes one of them where its own size finds no clear place.
 /// </summary>
-internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, Vector2 tail, float corner, float aimX)
+internal sealed class GuideTipClearing(
+    GuideView view,
+    Node tip,
+    Vector2 size,
+    Vector2 tail,
+    float corner,
+    float aimX,
+    IReadOnlyList<Vector2>? wider = null
+)
 {
     const float ClearingStep = 8;
 
@@ -21,9 +30,10 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     /// where it was asked to when that is clear; otherwise at the nearest clear place on the screen, on either side of
     /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
     /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
-    /// either, it stands where it was asked to.
+    /// either, it stands where it was asked to. At each of these it tries its own size first, then each wider one, so
+    /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
-    public (Vector2 At, float TailX) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
@@ -37,27 +47,31 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
             [.. faces, .. words],
             [.. faces],
         ];
-        var first = Areas(asked, aim, from);
+        var first = Areas(asked, aim, from, size);
         if (Clear(first, levels[0]))
-            return (asked, aim);
-        var places = Places(asked, from).OrderBy(place => place.Cost).Select(place => place.At).ToList();
+            return (asked, aim, size);
+        Vector2[] sizes = [size, .. wider ?? []];
+        var places = sizes
+            .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
+            .ToList();
         foreach (var kept in levels)
         {
             if (Clear(first, kept))
-                return (asked, aim);
-            foreach (var at in places)
-                if (FirstClear(at, kept) is { } along)
-                    return (at, along);
+                return (asked, aim, size);
+            for (var i = 0; i < sizes.Length; i++)
+                foreach (var at in places[i])
+                    if (FirstClear(at, kept, sizes[i]) is { } along)
+                        return (at, along, sizes[i]);
         }
-        return (asked, aim);
+        return (asked, aim, size);
 
-        float? FirstClear(Vector2 at, Rect[] kept)
+        float? FirstClear(Vector2 at, Rect[] kept, Vector2 sized)
         {
-            var body = Rect.Around(at, size);
+            var body = Rect.Around(at, sized);
             if (kept.Any(area => area.Overlaps(body)))
                 return null;
-            foreach (var along in Tails(at, taught, aim))
-                if (Clear(Areas(at, along, from), kept))
+            foreach (var along in Tails(at, taught, aim, sized))
+                if (Clear(Areas(at, along, from, sized), kept))
                     return along;
             return null;
         }
@@ -67,7 +81,7 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
     /// what it explains, and how far each is from where it was asked to stand.
     /// </summary>
-    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from)
+    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from, Vector2 size)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
@@ -84,9 +98,9 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
 
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
     // it, or anywhere over it, nearest the middle first.
-    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim)
+    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim, Vector2 size)
     {
-        var reach = Reach;
+        var reach = Reach(size);
         var (low, high) = (
             Math.Max(taught.X + tail.X / 2, at.X - reach),
             Math.Min(taught.Right - tail.X / 2, at.X + reach)
@@ -95,7 +109,7 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     }
 
     // How far to either side of the bubble's middle its tail may come out.
-    float Reach => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
+    float Reach(Vector2 size) => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
 
     // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
     static IEnumerable<float> TailsAlong(float aim, float low, float high)
@@ -115,11 +129,12 @@ internal sealed class GuideTipClearing(GuideView view, Node tip, Vector2 size, V
     /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
     /// out at tailX on the side facing the height it explains, from.
     /// </summary>
-    public (Rect Body, Rect Tail) Areas(Vector2 at, float tailX, float from)
+    (Rect Body, Rect Tail) Areas(Vector2 at, float tailX, float from, Vector2 size)
     {
         var body = Rect.Around(at, size);
         var (width, length) = (tail.X, tail.Y);
-        var left = Math.Clamp(tailX, at.X - Reach, at.X + Reach) - width / 2;
+        var reach = Reach(size);
+        var left = Math.Clamp(tailX, at.X - reach, at.X + reach) - width / 2;
         return (
             body,
             at.Y > from ? new Rect(left, body.Y - length, width, length) : new Rect(left, body.Top, width, length)

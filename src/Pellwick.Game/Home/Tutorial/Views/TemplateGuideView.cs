@@ -162,7 +162,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             bubble.Radius,
             main.Position.X
         );
-        var (at, tailX) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
+        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
         instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name.
         instruction.PointAt(below: at.Y > y, tailX - at.X);
