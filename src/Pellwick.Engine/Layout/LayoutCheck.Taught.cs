@@ -35,10 +35,12 @@ public static partial class LayoutCheck
             if (tips.Count + hands.Count == 0 || seen < Unseen)
                 continue;
             var named = new HashSet<Graphic>();
-            for (var i = LastCover(items, start) + 1; i < start; i++)
+            var cover = LastCover(items, start);
+            var words = tips.Count == 0 || !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+            for (var i = cover + 1; i < start; i++)
             {
                 var below = items[i];
-                if (!Beneath(below, taught, words: tips.Count == 0 || !guide.KeepsOffPictures))
+                if (!Beneath(below, taught, words))
                     continue;
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (Lies(above, below) && named.Add(below.Graphic))
@@ -52,6 +54,45 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // A screen that draws a backdrop or a panel of its own over most of the stage, as a shop's, is a page in all but
+    // name: its offers leave a tip no room but on their pictures.
+    static bool ReadsAsPage(ReadOnlySpan<DrawItem> screen)
+    {
+        foreach (var item in screen)
+            if (item.IsVisible && item.Faded >= 0.5f && BackdropOf(item.Graphic) is null && CoversAsPage(item.Graphic))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a figure or picture that a screen draws of its own covers the stage as a page does: opaque, and over
+    /// two thirds of it, as a panel reaching from the top bar to the foot; not a dim, a light, nor a blurred picture of
+    /// the screen behind. A popup that draws one is read as a page, its tip kept off its words only.
+    /// </summary>
+    public static bool CoversAsPage(Graphic graphic)
+    {
+        var (area, stage) = (graphic.ScreenRect, Stage.Size);
+        var (width, height) = (
+            Math.Min(area.Right, stage.X) - Math.Max(area.X, 0),
+            Math.Min(area.Top, stage.Y) - Math.Max(area.Y, 0)
+        );
+        return !graphic.IsLight
+            && width > 0
+            && height > 0
+            && width * height >= PageShare * stage.X * stage.Y
+            && graphic switch
+            {
+                Picture { Sprite: not null } picture => picture.Color.A >= Hiding,
+                Figure figure => figure.Color.A >= Hiding || figure.Gradient is not null,
+                _ => false,
+            };
+    }
+
+    const float PageShare = 2 / 3f;
+
+    // A figure at least this opaque hides what lies behind it; a dim lets it through.
+    const float Hiding = 0.95f;
 
     static bool Holds(Node node, Node of) => node == of || IsAncestor(node, of);
 

@@ -21,12 +21,12 @@ public class LayoutCheckObscuredTests : ScreenTest
 
     // A popup's panel: its title at the top, a coin on the left, a bar at the foot and the card taught on the right,
     // with its button's word.
-    static (Node Popup, Node Card) Panel()
+    static (Node Popup, Node Card) Panel(float height = 900)
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }
             .Holding(new Label("Claim", 44, Ink).At(0, -90))
             .At(200, 0);
-        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, height) }.Holding(
             new Label("Daily Gifts", 60, Ink) { Name = "Title" }.At(0, 380),
             new Picture(Coin, 120) { Name = "Coin" }.At(-250, 0),
             new Box("#7a4a2a", 20) { Name = "Bar", Size = new(600, 40) }.At(0, -350),
@@ -94,5 +94,33 @@ public class LayoutCheckObscuredTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
 
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
+    // tip keeps off its words only. A dim under a panel of the usual size covers the screen but hides nothing.
+    [Theory]
+    [InlineData(2400, false, 0, 380, 1)]
+    [InlineData(2400, false, -250, -60, 0)]
+    [InlineData(900, true, -250, -60, 1)]
+    public void ATipOverAPopupThatCoversTheScreenKeepsOffItsWordsOnly(
+        float panelHeight,
+        bool dimmed,
+        float tipX,
+        float tipY,
+        int found
+    )
+    {
+        if (dimmed)
+            Show(new Box(Color.Black.WithAlpha(0.6f)) { Name = "Dim" }.Filling());
+        var (popup, card) = Panel(panelHeight);
+        Show(popup);
+        var tip = Bubble(tipX, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip)
+        );
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
 }

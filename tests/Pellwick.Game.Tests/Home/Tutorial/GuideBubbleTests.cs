@@ -125,10 +125,18 @@ public sealed class GuideBubbleTests : GameTest
         float y,
         float? wordsOff,
         bool face = false,
-        bool picture = false
+        bool picture = false,
+        bool page = false
     )
     {
         var canvas = picture ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
+        // A panel of the popup's own over most of the screen, as the shop's.
+        if (page)
+            canvas.Add(
+                new Box(Color.White) { Name = "Panel" }
+                    .Filling()
+                    .Sized(-60, -400)
+            );
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
         var above = y < 0;
         var at = wordsOff is { } off ? y + (above ? 1 : -1) * (row.Height / 2 + off) : 0;
@@ -161,18 +169,22 @@ public sealed class GuideBubbleTests : GameTest
 
     // The bubble stands its gap (and the room the Part sets beside it) off the row, with its tail in that gap, unless
     // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
+    // On a popup whose own panel covers most of the screen, as a page, a picture there is in the way of nothing.
     [Theory]
     [InlineData(-300, null)]
     [InlineData(400, null)]
     [InlineData(-300, 335f)]
     [InlineData(400, 335f)]
-    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff)
+    [InlineData(-300, 60f, true)]
+    [InlineData(400, 60f, true)]
+    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff, bool pictureOnPage = false)
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, picture: pictureOnPage, page: pictureOnPage);
 
         var off = y < 0 ? bubble.Y - row.Top : row.Y - bubble.Top;
         Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
-        Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
+        if (!pictureOnPage)
+            Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
     [Theory]

@@ -143,9 +143,21 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
-    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things.
+    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things, and so
+    /// does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows of offers.
     /// </summary>
-    public static bool OnPopup(GuideParams step) => ScreenOf(step) is Popup;
+    public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
+
+    static bool KeepsOffPictures(Node screen) =>
+        screen is Popup
+        && !screen
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && graphic.GetInParents<IBackdrop>() is null
+                && LayoutCheck.CoversAsPage(graphic)
+            );
 
     // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
     // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
@@ -201,7 +213,7 @@ internal sealed class GuideTipClearing(
                     kept.Add(ink);
             }
         }
-        foreach (var graphic in screen is Popup ? screen.GetAllInSubtree<Graphic>() : [])
+        foreach (var graphic in KeepsOffPictures(screen) ? screen.GetAllInSubtree<Graphic>() : [])
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
                 continue;
