@@ -126,7 +126,9 @@ public static partial class LayoutCheck
         {
             if (item.Graphic is not Picture picture || !Draws(picture) || !Hides(item))
                 continue;
-            if (Sign(picture) is not { } own || found.Contains(own))
+            // A guide lifts the screen's own controls above its dim to teach them: those are the screen's, not a
+            // second screen's beside it.
+            if (Sign(picture) is not { } own || found.Contains(own) || GuideOf(own) is not null)
                 continue;
             var area = Clip(picture.ScreenRect, item.Mask);
             foreach (var (under, seen) in behind)

@@ -280,6 +280,15 @@ public class LayoutCheckGhostedTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#e55"/></svg>"""
     );
 
+    // A guide holding up a control of the screen beneath above its dim, to teach it.
+    sealed class Lifted : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Pointer => null;
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => null;
+    }
+
     // A control drawn as a sign alone, as a close button, or one that says what it does in words.
     static Button Sign(string name = "Close", string? words = null) =>
         new Button(null) { Name = name, Size = new(110, 110) }.Holding(
@@ -318,6 +327,17 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "a control of another name beside it", () => TwoCloses(own: () => Sign("Info")), false },
             { "a button that says what it does in words", () => TwoCloses(own: () => Sign(words: "Close")), false },
             { "a cover that hides the page", () => TwoCloses(cover: new Frosted(0.05f) { Dark(1) }), false },
+            {
+                "the page's own control lifted above the dim by a guide that teaches it",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        Dark(0.5f),
+                        new Lifted { Sign().At(380, 880) },
+                    },
+                false
+            },
         };
 
     [Theory]

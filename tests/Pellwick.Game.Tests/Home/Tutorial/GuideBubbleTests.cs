@@ -53,6 +53,18 @@ public sealed class GuideBubbleTests : GameTest
         Assert.Equal(edge + bubble.Radius + bubble.Tail.Width / 2, tail, 1);
     }
 
+    /// <summary>A guide with a hand tapping on a target of the canvas, and the words it says.</summary>
+    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words)
+    {
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(words, GuideLook.HandDark.TapOn(target, target.WorldPosition), new GuideViewParam(), 0.5f);
+        canvas.ForceLayout();
+        return view;
+    }
+
     [Theory]
     [InlineData(-700)]
     [InlineData(700)]
@@ -64,17 +76,11 @@ public sealed class GuideBubbleTests : GameTest
                 .Sized(700, 360)
                 .At(0, y)
         );
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
-            "Tap Spin to throw the dice. Your cart hops that many sweets round the board.",
-            GuideLook.HandDark.TapOn(target, target.WorldPosition),
-            new GuideViewParam(),
-            0.5f
+        var view = HandOn(
+            canvas,
+            target,
+            "Tap Spin to throw the dice. Your cart hops that many sweets round the board."
         );
-        canvas.ForceLayout();
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
         Assert.False(bubble.Overlaps(target.ScreenRect), $"{bubble} over {target.ScreenRect}");
     }
@@ -105,19 +111,40 @@ public sealed class GuideBubbleTests : GameTest
         public Rect Face => new(Rect.X + 20, Rect.Y + 20, 80, 90);
     }
 
+    // A popup with nothing in it but what the test lays there: a guide keeps its tip off a popup's pictures too.
+    sealed class Sheet : Popup
+    {
+        protected override Node Layout() => new Node();
+    }
+
     /// <summary>
     /// A task row at y, with its words, or someone's face, a distance off its edge on the bubble's side (none for
     /// null), and the bubble, its tail and the words or face that the guide shows over it.
     /// </summary>
-    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(float y, float? wordsOff, bool face = false)
+    static (Rect Row, Rect Bubble, Rect Tail, Rect? Words) GuideOnRow(
+        float y,
+        float? wordsOff,
+        bool face = false,
+        bool picture = false,
+        bool page = false
+    )
     {
-        var canvas = Stage.Add(new Canvas());
+        var canvas = picture ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
+        // A panel of the popup's own over most of the screen, as the shop's.
+        if (page)
+            canvas.Add(
+                new Box(Color.White) { Name = "Panel" }
+                    .Filling()
+                    .Sized(-60, -400)
+            );
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
         var above = y < 0;
         var at = wordsOff is { } off ? y + (above ? 1 : -1) * (row.Height / 2 + off) : 0;
         Node? words = (wordsOff, face) switch
         {
             (null, _) => null,
+            // A picture of a reward beside the tail.
+            (_, false) when picture => canvas.Add(new Picture("ui/arrow", 90) { Name = "Reward" }.At(0, at)),
             (_, false) => canvas.Add(Kit.Text("23:59:56", 44).At(0, at)),
             // The face beside the tail, under the bubble's end.
             (_, true) => canvas.Add(new Someone { Size = new(120, 120) }.At(-250, at + (above ? 60 : -60))),
@@ -142,18 +169,22 @@ public sealed class GuideBubbleTests : GameTest
 
     // The bubble stands its gap (and the room the Part sets beside it) off the row, with its tail in that gap, unless
     // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
+    // On a popup whose own panel covers most of the screen, as a page, a picture there is in the way of nothing.
     [Theory]
     [InlineData(-300, null)]
     [InlineData(400, null)]
     [InlineData(-300, 335f)]
     [InlineData(400, 335f)]
-    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff)
+    [InlineData(-300, 60f, true)]
+    [InlineData(400, 60f, true)]
+    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff, bool pictureOnPage = false)
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, picture: pictureOnPage, page: pictureOnPage);
 
         var off = y < 0 ? bubble.Y - row.Top : row.Y - bubble.Top;
         Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
-        Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
+        if (!pictureOnPage)
+            Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
     [Theory]
@@ -163,11 +194,92 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, 90f)]
     [InlineData(-300, 60f, true)]
     [InlineData(400, 60f, true)]
-    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(float y, float wordsOff, bool face = false)
+    [InlineData(-300, 60f, false, true)]
+    [InlineData(400, 60f, false, true)]
+    public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(
+        float y,
+        float wordsOff,
+        bool face = false,
+        bool picture = false
+    )
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face, picture);
 
         Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
+    }
+
+    // A day's card with the next row's day name just under it, where the hand would hang: the hand comes from the side
+    // that leaves the name in sight. With nothing there it hangs below the card, as tuned.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHandThatWouldHideTheWordsUnderItsTargetComesFromAnotherSide(bool named)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var card = canvas.Add(
+            new Box(Color.White) { Name = "Day1" }
+                .Sized(200, 260)
+                .At(-300, 300)
+        );
+        var name = named ? canvas.Add(Kit.Text("Day 5", 44).At(-300, 140)) : null;
+        var view = HandOn(canvas, card, "Come back every day for a gift.");
+
+        var hand = view.GetAllInSubtree<GuideHand>().Single().Image.ScreenRect;
+        if (name is not null)
+            Assert.False(hand.Overlaps(name.ScreenRect), $"{hand} on {name.ScreenRect}");
+        else
+            Assert.True(hand.Center.Y < card.ScreenRect.Y, $"{hand} beside {card.ScreenRect}");
+    }
+
+    /// <summary>
+    /// A spin button low on the screen, its hand hanging under it, and, a distance above its top (none for null), rows of words up to the
+    /// top, as the dice board's cells; the guide's bubble and tail over the button, and where the words lie.
+    /// </summary>
+    static (Rect Bubble, Rect Tail, Rect Button, Rect[] Words) TipOverButton(float? wordsOff)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var button = canvas.Add(
+            new Box(Color.White) { Name = "Spin" }
+                .Sized(400, 120)
+                .At(0, -900)
+        );
+        var words = new List<Label>();
+        for (var y = -840 + (wordsOff ?? 9999) + 30; y < 1278; y += 120)
+            foreach (var x in (float[])[-400, 0, 400])
+                words.Add(canvas.Add(Kit.Text("23:59:56", 44).At(x, y)));
+        var view = HandOn(
+            canvas,
+            button,
+            "Tap Spin to throw the dice. Your cart hops as many sweets round the board as the dice show, and "
+                + "every landing fills the bar."
+        );
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        (Rect, Rect, Rect, Rect[]) shown = (
+            bubble.ScreenRect,
+            bubble.Tail.ScreenRect,
+            button.ScreenRect,
+            [.. words.Select(w => w.ScreenRect)]
+        );
+        canvas.Destroy();
+        return shown;
+    }
+
+    // Where the words above leave the bubble too little room at its own width, it grows wider, out to the screen's
+    // margins, and takes fewer lines to fit between them and the button rather than lie on them or stand farther off.
+    [Fact]
+    public void ABubbleGrowsWiderToFitBetweenTheWordsAndWhatItExplains()
+    {
+        var (own, ownTail, _, _) = TipOverButton(null);
+
+        // A little less than the bubble and its tail take at their own width.
+        var (bubble, tail, button, words) = TipOverButton(own.Height + ownTail.Height - 20);
+
+        Assert.True(bubble.Width > own.Width && bubble.Height < own.Height, $"{bubble} against {own}");
+        Assert.InRange(bubble.X, 24 - 1, Stage.Size.X - 24 - bubble.Width + 1);
+        Assert.DoesNotContain(words, line => line.Overlaps(bubble) || line.Overlaps(tail));
+        Assert.False(button.Overlaps(bubble), $"{bubble} on {button}");
+        var lowest = words.MinBy(line => Math.Abs(line.Center.Y - button.Center.Y)).Center.Y;
+        Assert.InRange(bubble.Center.Y, Math.Min(lowest, button.Center.Y), Math.Max(lowest, button.Center.Y));
     }
 }

@@ -8,7 +8,7 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// hand or an arrow points, whether a bubble or a townsperson speaks, and how touches are treated.
 /// </summary>
 [Template(AssetName)]
-public sealed partial class ComposedNewUserGuideView : GuideView
+public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 {
     public const string AssetName = "ComposedNewUserGuide";
     const float TextScreenMargin = 24;
@@ -22,7 +22,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     GuideRect holeRect,
         interactRect;
     Action<string>? onClick;
+
+    // The side the hand comes from, as a sign on each way of its tuned scale: turned where the words beside what it
+    // points at leave it room.
+    Vector2 handSide = Vector2.One;
     bool initialized,
+        teachesPopup,
         isHiding,
         indicatorPlaying,
         handMoves;
@@ -51,6 +56,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView
                 TopLeft(holeOverlay.Rect.At(holeOverlay.HoleCenter01)),
                 holeOverlay.HoleSize01 * holeOverlay.Rect.Size
             );
+
+    Node? IGuide.Tip =>
+        RuntimeParams.TextStyle != GuideInstructionStyle.None && textElement.Active ? textElement.ActiveRoot : null;
+
+    Node? IGuide.Pointer =>
+        RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => hand,
+            GuideIndicatorType.Arrow => arrow,
+            _ => null,
+        };
+
+    bool IGuide.KeepsOffPictures => teachesPopup;
+
+    // What a hole shows is what the guide teaches; without one, what it points at.
+    Rect? IGuide.Taught =>
+        RuntimeParams.MaskType == GuideMaskType.Hole
+            ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
+        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : null;
 
     public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
 
@@ -83,6 +108,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
                 ? ToLocal(new(holeRect.X, holeRect.Y)) + new Vector2(holeRect.Width, holeRect.Height) / 2
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
+        teachesPopup = GuideTipClearing.OnPopup(step);
         InitializeMask();
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
@@ -144,6 +170,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     public void ApplyPresentation()
     {
         ApplyIndicatorTuning();
+        TurnHandToRoom();
         textElement.ApplyTuning(Tuning);
         PositionText();
         if (indicatorPlaying && !isHiding)
@@ -153,7 +180,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView
     void ApplyIndicatorTuning()
     {
         var step = RuntimeParams;
-        hand.Scale = arrow.Scale = Tuning.IndicatorScale;
+        hand.Scale = Tuning.IndicatorScale * handSide;
+        arrow.Scale = Tuning.IndicatorScale;
         hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
         hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
@@ -182,8 +210,36 @@ public sealed partial class ComposedNewUserGuideView : GuideView
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         // A hand turned upside down keeps its tuned place above what it points at.
-        return tap < low || tap > high || Tuning.IndicatorScale.Y < 0 ? (high - low) / 2 : tap - low;
+        return tap < low || tap > high || Tuning.IndicatorScale.Y * handSide.Y < 0 ? (high - low) / 2 : tap - low;
     }
+
+    /// <summary>
+    /// A hand that points in place comes from below and to the right of what it points at, as tuned; where it would lie
+    /// there on words of the screen beside it, as the next day's name under a day's card, it comes from the side that
+    /// leaves them in sight and the hand on the screen: the left, above, or above and to the left, and where none does,
+    /// as tuned.
+    /// </summary>
+    void TurnHandToRoom()
+    {
+        handSide = Vector2.One;
+        if (!HandPointsInPlace)
+            return;
+        var words = TipClearing().WordsBeside(TaughtArea());
+        if (words.Count == 0)
+            return;
+        foreach (var side in (Vector2[])[Vector2.One, new(-1, 1), new(1, -1), new(-1, -1)])
+        {
+            handSide = side;
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } area || !words.Any(line => line.Overlaps(area)) && OnScreen(area))
+                return;
+        }
+        handSide = Vector2.One;
+        ApplyIndicatorTuning();
+    }
+
+    bool OnScreen(Rect area) =>
+        area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
@@ -232,16 +288,57 @@ public sealed partial class ComposedNewUserGuideView : GuideView
         if (!above && HandPointsInPlace)
             offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
-        offset = ClearOffset(x, y0 + Tuning.TextOffset.Y, above, offset, gap);
-        textElement.Position = new(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        PointTail(areaIsAbove: !above);
+        var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
+        var (at, tailX, size) = TipClearing(wider: true).Place(asked, y0, TaughtArea(), PointerArea());
+        textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
+        textElement.Position = at;
+        PointTail(areaIsAbove: at.Y < y0, tailX);
+    }
+
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines.
+    GuideTipClearing TipClearing(bool wider = false)
+    {
+        var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
+        var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
+        var sizes = wider ? textElement.WiderSizes(widest).Select(size => size * scale).ToList() : null;
+        return new(
+            this,
+            textElement,
+            new Vector2(textElement.TextWidth, textElement.TextHeight) * scale,
+            new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
+            textElement.BubbleRoot.Radius * scale.X,
+            AimX,
+            sizes
+        );
+    }
+
+    /// <summary>What the guide explains, in the view's own space: its hole, or its target, or the point it is about.</summary>
+    Rect TaughtArea()
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return Rect.Around(
+                indicatorAnchor.Position,
+                new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding)
+            );
+        if (RuntimeParams.GuideTarget is { IsDestroyed: false } target)
+            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+        return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
+    }
+
+    // Where the hand's art is drawn, in the view's own space; none without one.
+    Rect? PointerArea()
+    {
+        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return null;
+        var art = LayoutCheck.ArtOnScreen(hand.Image) ?? hand.Image.ScreenRect;
+        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max)));
     }
 
     /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
-    void PointTail(bool areaIsAbove)
+    void PointTail(bool areaIsAbove, float? tailX = null)
     {
         var scaleX = Tuning.TextScale.X;
-        var along = Math.Abs(scaleX) > 0.001f ? (AimX - textElement.Position.X) / scaleX : 0;
+        var along = Math.Abs(scaleX) > 0.001f ? ((tailX ?? AimX) - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
     }
 

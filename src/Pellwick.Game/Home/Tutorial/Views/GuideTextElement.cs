@@ -9,10 +9,16 @@ public sealed class GuideTextElement : Node
     public const string HideAnimation = "anim_guide_instruction_prefab_2";
     const float BubbleWidth = 860;
 
+    // How much wider at a time a bubble tries its words, growing to find room.
+    const float WideningStep = 20;
+
     readonly Label bubbleText = Kit.Text("", 50).Named("txt_Des");
     readonly Label characterText = Kit.Text("", 48).Named("txt_Des");
     readonly Animator animator;
     GuideInstructionStyle style;
+
+    // The width the bubble's words wrap at unless it grows wider to find room.
+    float tunedWidth = BubbleWidth - 80;
 
     public GuideTextElement()
     {
@@ -94,8 +100,50 @@ public sealed class GuideTextElement : Node
         if (style == GuideInstructionStyle.None)
             return;
         Scale = tuning.TextScale;
-        if (tuning.TextWidth > 0)
-            (style == GuideInstructionStyle.Character ? characterText : bubbleText).Width = tuning.TextWidth;
+        if (style == GuideInstructionStyle.Character && tuning.TextWidth > 0)
+            characterText.Width = tuning.TextWidth;
+        tunedWidth = tuning.TextWidth > 0 ? tuning.TextWidth : BubbleWidth - 80;
+        KeepTunedWidth();
+    }
+
+    void KeepTunedWidth()
+    {
+        bubbleText.Width = tunedWidth;
+        BubbleRoot.ForceLayout();
+    }
+
+    /// <summary>
+    /// The sizes, in the bubble's own units, that a bubble grown no wider than widest takes for its words to take
+    /// fewer lines than at the width they were tuned to: one a line fewer, narrowest first. A townsperson's words
+    /// keep their width. The bubble is left at its tuned width.
+    /// </summary>
+    public List<Vector2> WiderSizes(float widest)
+    {
+        var sizes = new List<Vector2>();
+        if (style != GuideInstructionStyle.Bubble)
+            return sizes;
+        KeepTunedWidth();
+        var (padding, lines) = (BubbleRoot.Width - bubbleText.Width, bubbleText.TextLayout.Lines.Count);
+        for (var width = tunedWidth + padding; width < widest && lines > 1; )
+        {
+            width = Math.Min(width + WideningStep, widest);
+            Widen(width);
+            if (bubbleText.TextLayout.Lines.Count >= lines)
+                continue;
+            lines = bubbleText.TextLayout.Lines.Count;
+            sizes.Add(BubbleRoot.Size);
+        }
+        KeepTunedWidth();
+        return sizes;
+    }
+
+    /// <summary>Lays the bubble out this wide, its words wrapping inside it; a townsperson keeps its width.</summary>
+    public void Widen(float width)
+    {
+        if (style != GuideInstructionStyle.Bubble)
+            return;
+        bubbleText.Width = width - (BubbleRoot.Width - bubbleText.Width);
+        BubbleRoot.ForceLayout();
     }
 
     /// <summary>

@@ -6,13 +6,14 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// A guide of fixed layout: "main" stands on the highlighted area, the instruction box above or below it, and the hand
 /// or arrow loops between two points. Which overlay it has depends on the template.
 /// </summary>
-public sealed partial class TemplateGuideView : GuideView
+public sealed partial class TemplateGuideView : GuideView, IGuide
 {
     readonly GuideTemplate template;
     Tween? handSequence,
         overlayFade;
     float configMaskAlpha = -1;
     bool isCustomLayout,
+        teachesPopup,
         isHiding;
     float customGap = 150,
         customXOffset;
@@ -55,6 +56,18 @@ public sealed partial class TemplateGuideView : GuideView
         HasHole
             ? Rect.Around(TopLeft(overlay.Rect.At(overlay.HoleCenter01)), overlay.HoleSize01 * overlay.Rect.Size)
             : null;
+
+    Node? IGuide.Tip => instruction.Active ? instruction : null;
+
+    Node? IGuide.Pointer => pointer;
+
+    bool IGuide.KeepsOffPictures => teachesPopup;
+
+    // What a hole shows is what the guide teaches; without one, what it points at.
+    Rect? IGuide.Taught =>
+        HasHole ? Stage.WorldToScreen(overlay.Hole.Transform(overlay.WorldMatrix))
+        : (RuntimeParams.GuideTarget ?? handTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : null;
 
     public override void ApplyConfig(GuideViewConfig? config)
     {
@@ -110,6 +123,7 @@ public sealed partial class TemplateGuideView : GuideView
         if (step.HandScale > 0)
             hand.Image.UniformScale = step.HandScale;
 
+        teachesPopup = GuideTipClearing.OnPopup(step);
         instruction.Label.Text = text ?? "";
         instruction.Active &= text is { Length: > 0 } && (!hole.IsNone || step.GuideTarget is not null);
         PlaceInstruction(step, hole);
@@ -123,7 +137,9 @@ public sealed partial class TemplateGuideView : GuideView
 
     /// <summary>
     /// Above the area when it lies below the middle of the screen, else below it; a given anchor stands in for the
-    /// area's height, and only a hole keeps the box clear of its own half height. Its tail points at the area.
+    /// area's height, and only a hole keeps the box clear of its own half height. Where that would lay it on the words,
+    /// the pictures or the faces of the screen beneath, it stands at the nearest place clear of them. Its tail points
+    /// at the area.
     /// </summary>
     void PlaceInstruction(GuideParams step, GuideRect hole)
     {
@@ -135,9 +151,42 @@ public sealed partial class TemplateGuideView : GuideView
         var y = GuideParams.IsGiven(step.InstructionAnchorWorldPos)
             ? ToLocal(step.InstructionAnchorWorldPos).Y
             : main.Position.Y;
-        instruction.Position = new(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        var asked = new Vector2(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        instruction.ForceLayout();
+        var bubble = instruction.Bubble;
+        var clearing = new GuideTipClearing(
+            this,
+            instruction,
+            bubble.Size,
+            new Vector2(bubble.Tail.Width, bubble.TailLength),
+            bubble.Radius,
+            main.Position.X
+        );
+        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
+        instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name.
-        instruction.PointAt(below: y < 0, main.Position.X - instruction.Position.X);
+        instruction.PointAt(below: at.Y > y, tailX - at.X);
+    }
+
+    /// <summary>What the guide explains, in its own space: its hole, or its target, or the point it stands on.</summary>
+    Rect TaughtArea(GuideParams step, GuideRect hole)
+    {
+        if (!hole.IsNone)
+            return Rect.Around(HoleCentre(hole), new Vector2(hole.Width, hole.Height) + new Vector2(2 * HolePadding));
+        if (step.GuideTarget is { IsDestroyed: false } target)
+            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+        return Rect.Around(main.Position, Vector2.Zero);
+    }
+
+    // Where the hand is drawn at its start, in the guide's own space; none for an arrow.
+    Rect? HandArea()
+    {
+        if (PointsWithArrow)
+            return null;
+        var start = main.ToWorld(handStartNode.Position);
+        var area = hand.Image.WorldRect;
+        var moved = start - hand.WorldPosition;
+        return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
     }
 
     void InitExtra(Vector2 area, GuideRect interact)

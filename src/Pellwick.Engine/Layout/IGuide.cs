@@ -1,0 +1,22 @@
+namespace Pellwick.Engine.Layout;
+
+/// <summary>
+/// A guide laid over a screen to teach one thing on it: a tip that says what to do, and a pointer, such as a hand,
+/// that shows where. The layout check keeps the tip off the words of the screen beneath, and off its pictures too where
+/// that screen is a popup laid out round the thing taught, and the pointer off its words, but for those of the one
+/// thing taught. A page, such as a board full of items, leaves no room but on its things.
+/// </summary>
+public interface IGuide
+{
+    /// <summary>The tip, as a bubble with its tail; none when the guide shows no words.</summary>
+    Node? Tip { get; }
+
+    /// <summary>What points at the thing taught; none when nothing does.</summary>
+    Node? Pointer { get; }
+
+    /// <summary>Whether the tip keeps off the pictures of the screen beneath, as well as its words.</summary>
+    bool KeepsOffPictures { get; }
+
+    /// <summary>Where the thing taught lies on the screen, as <see cref="Node.ScreenRect"/> counts it; none for none.</summary>
+    Rect? Taught { get; }
+}

@@ -1,0 +1,265 @@
+namespace Pellwick.Game.Home.Tutorial.Views;
+
+/// <summary>
+/// Where a guide's tip stands clear of the screen it teaches: a bubble of a size, in the guide view's own space, whose
+/// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
+/// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines: wider lists
+/// the sizes it takes so, narrowest first, and it takes one of them where its own size finds no clear place.
+/// </summary>
+internal sealed class GuideTipClearing(
+    GuideView view,
+    Node tip,
+    Vector2 size,
+    Vector2 tail,
+    float corner,
+    float aimX,
+    IReadOnlyList<Vector2>? wider = null
+)
+{
+    const float ClearingStep = 8;
+
+    // The bubble keeps this far inside the screen's edges.
+    const float ScreenMargin = 24;
+
+    // Each way across the screen, the bubble's middle may step so far from where it was asked to stand.
+    const float SideStep = 24;
+
+    /// <summary>
+    /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
+    /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
+    /// where it was asked to when that is clear; otherwise at the nearest clear place on the screen, on either side of
+    /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
+    /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
+    /// either, it stands where it was asked to. At each of these it tries its own size first, then each wider one, so
+    /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
+    /// </summary>
+    public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    {
+        var (faces, words, things) = KeptClear(taught);
+        var aim = Math.Clamp(aimX, taught.X, taught.Right);
+        var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
+            !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
+        Rect[][] levels =
+        [
+            [.. faces, .. words, .. things, .. around, taught],
+            [.. faces, .. words, .. things, .. around],
+            [.. faces, .. words],
+            [.. faces],
+        ];
+        var first = Areas(asked, aim, from, size);
+        if (Clear(first, levels[0]))
+            return (asked, aim, size);
+        Vector2[] sizes = [size, .. wider ?? []];
+        var places = sizes
+            .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
+            .ToList();
+        foreach (var kept in levels)
+        {
+            if (Clear(first, kept))
+                return (asked, aim, size);
+            for (var i = 0; i < sizes.Length; i++)
+                foreach (var at in places[i])
+                    if (FirstClear(at, kept, sizes[i]) is { } along)
+                        return (at, along, sizes[i]);
+        }
+        return (asked, aim, size);
+
+        float? FirstClear(Vector2 at, Rect[] kept, Vector2 sized)
+        {
+            var body = Rect.Around(at, sized);
+            if (kept.Any(area => area.Overlaps(body)))
+                return null;
+            foreach (var along in Tails(at, taught, aim, sized))
+                if (Clear(Areas(at, along, from, sized), kept))
+                    return along;
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
+    /// what it explains, and how far each is from where it was asked to stand.
+    /// </summary>
+    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from, Vector2 size)
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        var room = screen.Width / 2 - size.X / 2;
+        for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+        {
+            if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
+                continue;
+            for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
+                foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
+                    if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
+                        yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+        }
+    }
+
+    // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
+    // it, or anywhere over it, nearest the middle first.
+    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim, Vector2 size)
+    {
+        var reach = Reach(size);
+        var (low, high) = (
+            Math.Max(taught.X + tail.X / 2, at.X - reach),
+            Math.Min(taught.Right - tail.X / 2, at.X + reach)
+        );
+        return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
+    }
+
+    // How far to either side of the bubble's middle its tail may come out.
+    float Reach(Vector2 size) => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
+
+    // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
+    static IEnumerable<float> TailsAlong(float aim, float low, float high)
+    {
+        var middle = Math.Clamp(aim, low, high);
+        yield return middle;
+        for (var step = SideStep; middle - step >= low || middle + step <= high; step += SideStep)
+        {
+            if (middle - step >= low)
+                yield return middle - step;
+            if (middle + step <= high)
+                yield return middle + step;
+        }
+    }
+
+    /// <summary>
+    /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
+    /// out at tailX on the side facing the height it explains, from.
+    /// </summary>
+    (Rect Body, Rect Tail) Areas(Vector2 at, float tailX, float from, Vector2 size)
+    {
+        var body = Rect.Around(at, size);
+        var (width, length) = (tail.X, tail.Y);
+        var reach = Reach(size);
+        var left = Math.Clamp(tailX, at.X - reach, at.X + reach) - width / 2;
+        return (
+            body,
+            at.Y > from ? new Rect(left, body.Y - length, width, length) : new Rect(left, body.Top, width, length)
+        );
+    }
+
+    /// <summary>
+    /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
+    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things, and so
+    /// does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows of offers.
+    /// </summary>
+    public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
+
+    static bool KeepsOffPictures(Node screen) =>
+        screen is Popup
+        && !screen
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && graphic.GetInParents<IBackdrop>() is null
+                && LayoutCheck.CoversAsPage(graphic)
+            );
+
+    // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
+    // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
+    static Node ScreenOf(GuideParams step)
+    {
+        if (GuideCover.Anchor(step) is { IsDestroyed: false } anchor)
+            return anchor.GetInParents<Popup>() ?? RootOf(anchor);
+        return
+            Stage.Root.Find(UIConstants.PopupRootName) is { } popups
+            && popups.Children.OfType<Popup>().LastOrDefault(popup => popup is { Active: true, IsDestroyed: false })
+                is { } top
+            ? top
+            : Stage.Root;
+    }
+
+    /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
+    public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
+
+    /// <summary>
+    /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
+    /// or the page it lies on), in the view's own space; not those a mask hides, nor the guide's own, nor words and
+    /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
+    /// from: a bubble over it hides them, dimmed or not.
+    /// </summary>
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things) KeptClear(Rect taught)
+    {
+        var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
+        Node screen = ScreenOf(view.RuntimeParams);
+        foreach (var node in screen.GetAllInSubtree<Node>())
+        {
+            if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
+                continue;
+            if (screen is not Popup && node.GetInParents<Popup>() is not null)
+                continue;
+            var world = faced.Face.Transform(node.WorldMatrix);
+            if (Seen(node, Stage.WorldToScreen(world)))
+                faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
+        }
+        foreach (var label in screen.GetAllInSubtree<Label>())
+        {
+            if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                continue;
+            if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
+                continue;
+            foreach (var line in label.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var world = line.Extents.Transform(label.WorldMatrix);
+                if (!Seen(label, Stage.WorldToScreen(world)))
+                    continue;
+                if (Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)) is var ink && !Inside(ink, taught))
+                    kept.Add(ink);
+            }
+        }
+        foreach (var graphic in KeepsOffPictures(screen) ? screen.GetAllInSubtree<Graphic>() : [])
+        {
+            if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
+                continue;
+            if (Holds(view, graphic) || screen is not Popup && graphic.GetInParents<Popup>() is not null)
+                continue;
+            if (!Seen(graphic, graphic.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+            if (!Inside(area, taught))
+                things.Add(area);
+        }
+        return (faces, kept, things);
+    }
+
+    // What stands with its middle within what the guide explains is part of it.
+    static bool Inside(Rect area, Rect taught) => taught.Inflate(4).Contains(area.Center);
+
+    // A frame with no one in it yet, as a picture still to be given, shows no face.
+    static bool ShowsSomeone(Node faced) =>
+        faced
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy && graphic is not Label && graphic is not Picture { Sprite: null }
+            );
+
+    static bool Seen(Node node, Rect screen)
+    {
+        for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
+            if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
+                return false;
+        return true;
+    }
+
+    static Node RootOf(Node node)
+    {
+        var root = node;
+        for (var at = node.Parent; at is not null && at != Stage.Root; at = at.Parent)
+            root = at;
+        return root;
+    }
+
+    static bool Holds(Node holder, Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at == holder)
+                return true;
+        return false;
+    }
+}

@@ -1,0 +1,126 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that a guide's tip and hand keep off the screen they teach, but for what is taught.</summary>
+public class LayoutCheckObscuredTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    /// <summary>A guide over the screen: its dark, a tip and a hand where the case puts them, teaching a card.</summary>
+    sealed class Guide(Node card) : Node, IGuide
+    {
+        public Node? Tip { get; init; }
+        public Node? Pointer { get; init; }
+        public Rect? Taught => card.ScreenRect;
+        public bool KeepsOffPictures { get; init; } = true;
+    }
+
+    // A popup's panel: its title at the top, a coin on the left, a bar at the foot and the card taught on the right,
+    // with its button's word.
+    static (Node Popup, Node Card) Panel(float height = 900)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }
+            .Holding(new Label("Claim", 44, Ink).At(0, -90))
+            .At(200, 0);
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, height) }.Holding(
+            new Label("Daily Gifts", 60, Ink) { Name = "Title" }.At(0, 380),
+            new Picture(Coin, 120) { Name = "Coin" }.At(-250, 0),
+            new Box("#7a4a2a", 20) { Name = "Bar", Size = new(600, 40) }.At(0, -350),
+            card
+        );
+        return (popup, card);
+    }
+
+    static Box Bubble(float x, float y) => new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }.At(x, y);
+
+    static Picture Hand(float x, float y) => new Picture(Coin, 120) { Name = "Hand" }.At(x, y);
+
+    public static TheoryData<string, float, float, float, float, int> Places =>
+        new()
+        {
+            // The tip and the hand, each where the player looks first, as x and y of the tip and then of the hand.
+            { "the tip below the panel, the hand on the card's frame", 0, -650, 200, 60, 0 },
+            { "the tip over the title", 0, 380, 200, 60, 1 },
+            { "the tip over the coin beside the card", -250, -60, 200, 60, 1 },
+            { "the tip over the card it teaches, its word and all", 200, -90, 200, 60, 0 },
+            { "the tip's edge over the bar at the panel's foot", 0, -430, 200, 60, 1 },
+            { "the hand over the title", 0, -650, 0, 380, 1 },
+            { "the hand over the coin, which holds no words", 0, -650, -250, 0, 0 },
+            { "the hand over the card's own word", 0, -650, 200, -90, 0 },
+        };
+
+    // Behind the guide's own dark, so deep that nothing shows through, the tip hides nothing the player could read.
+    [Theory]
+    [InlineData(0.5f, 1)]
+    [InlineData(0.95f, 0)]
+    public void ATipBehindItsOwnDeepDarkHidesNothing(float darkness, int found)
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var tip = Bubble(0, 380);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
+        );
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void FindsATipOrAHandOverWhatItDoesNotTeach(
+        string place,
+        float tipX,
+        float tipY,
+        float handX,
+        float handY,
+        int found
+    )
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var (tip, hand) = (Bubble(tipX, tipY), Hand(handX, handY));
+        Show(
+            new Guide(card) { Tip = tip, Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip, hand)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
+    // tip keeps off its words only. A dim under a panel of the usual size covers the screen but hides nothing.
+    [Theory]
+    [InlineData(2400, false, 0, 380, 1)]
+    [InlineData(2400, false, -250, -60, 0)]
+    [InlineData(900, true, -250, -60, 1)]
+    public void ATipOverAPopupThatCoversTheScreenKeepsOffItsWordsOnly(
+        float panelHeight,
+        bool dimmed,
+        float tipX,
+        float tipY,
+        int found
+    )
+    {
+        if (dimmed)
+            Show(new Box(Color.Black.WithAlpha(0.6f)) { Name = "Dim" }.Filling());
+        var (popup, card) = Panel(panelHeight);
+        Show(popup);
+        var tip = Bubble(tipX, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip)
+        );
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+}
