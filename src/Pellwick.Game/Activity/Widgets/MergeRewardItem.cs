@@ -12,6 +12,9 @@ public sealed class MergeRewardItem : RewardSlot
     const float MarkShare = 0.3f;
     const float MarkInset = 0.04f;
 
+    /// <summary>How far the "!" reaches over the slot's top and right edges, as a share of its side.</summary>
+    public const float MarkReach = MarkShare / 2 - MarkInset;
+
     readonly Node exclamation;
     RewardItemExtend? reward;
     string activityName = "";
@@ -29,7 +32,7 @@ public sealed class MergeRewardItem : RewardSlot
     /// </summary>
     public static Insets Reach(float side)
     {
-        var mark = side * (MarkShare / 2 - MarkInset);
+        var mark = side * MarkReach;
         return new(0, mark, mark, AmountHang(side));
     }
 

@@ -7,14 +7,16 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
 {
     const int Columns = 4;
     const int RowsInSight = 3;
-    const float CellSize = 190;
     const float Gap = 16;
 
-    readonly List<MergeRewardItem> _cells = [];
+    // Four slots across, and the room at both sides for the mark that the last one hangs over its right edge, fill
+    // the panel's width, so the rows stand centred under the words.
+    const float CellSize = (Kit.ContentWidth - (Columns - 1) * Gap) / (Columns + 2 * MergeRewardItem.MarkReach);
 
     // Room round the rows for what their slots hang over their edges, so the list's mask cuts none of it.
-    static readonly Insets Reach = MergeRewardItem.Reach(CellSize);
+    static readonly Insets Reach = MergeRewardItem.Reach(CellSize) with { Left = CellSize * MergeRewardItem.MarkReach };
 
+    readonly List<MergeRewardItem> _cells = [];
     readonly Column gridContainer = new(Gap) { Padding = Reach };
     readonly Label descText = Kit.Body().Named("descText");
     readonly ScrollView scroll = new();
