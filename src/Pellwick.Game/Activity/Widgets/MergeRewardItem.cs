@@ -8,6 +8,13 @@ namespace Pellwick.Game.Activity.Widgets;
 /// </summary>
 public sealed class MergeRewardItem : RewardSlot
 {
+    // The "!" is this share of the slot's side, its centre this share in from the top right corner.
+    const float MarkShare = 0.3f;
+    const float MarkInset = 0.04f;
+
+    /// <summary>How far the "!" reaches over the slot's top and right edges, as a share of its side.</summary>
+    public const float MarkReach = MarkShare / 2 - MarkInset;
+
     readonly Node exclamation;
     RewardItemExtend? reward;
     string activityName = "";
@@ -16,7 +23,17 @@ public sealed class MergeRewardItem : RewardSlot
     public MergeRewardItem(float size = 200)
         : base(size: size)
     {
-        exclamation = Add(Kit.InfoButton(OnExclamationClick, size * 0.3f).OnCorner(size * 0.04f).Hidden());
+        exclamation = Add(Kit.InfoButton(OnExclamationClick, size * MarkShare).OnCorner(size * MarkInset).Hidden());
+    }
+
+    /// <summary>
+    /// How far a slot of this side reaches past its own edges: its "!" over the top and the right, its amount under
+    /// its foot. A list whose mask stands close round its slots keeps this much room inside it, or cuts them.
+    /// </summary>
+    public static Insets Reach(float side)
+    {
+        var mark = side * MarkReach;
+        return new(0, mark, mark, AmountHang(side));
     }
 
     public RewardItemExtend? Reward => reward;

@@ -1,5 +1,6 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens;
+using Pellwick.Events.StorySeason.Screens.ForcedClaim;
 using Pellwick.Events.StorySeason.Screens.Levels;
 using Pellwick.Events.StorySeason.Screens.Offer;
 using Pellwick.Events.StorySeason.Screens.Pass;
@@ -446,5 +447,35 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                     $"reward {i} {reach} lies on another {other}"
                 );
         }
+    }
+
+    /// <summary>
+    /// A chest's "!" stands out over its slot's top right corner: the forced claim's list keeps room for it round its
+    /// rows, so no mark is cut where the list begins, at its right side or, for a list of one row, anywhere.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(8, 4)]
+    [InlineData(14, 3)]
+    public void The_forced_claims_list_cuts_no_chests_mark(int count, int chestEvery)
+    {
+        var popup = new StorySeasonMergeForcedClaimPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(
+            [.. Enumerable.Range(0, count).Select(i => i % chestEvery == chestEvery - 1 ? "GemChest01" : "Coin_15")],
+            popup.Close,
+            () => { }
+        );
+        popup.Show().Forget();
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+
+        var marks = popup
+            .Subtree()
+            .OfType<Pellwick.Game.Activity.Widgets.MergeRewardItem>()
+            .Count(cell => cell.HasExclamation);
+        Assert.Equal(count / chestEvery, marks);
+        Assert.Empty(
+            LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => $"{fault.Node.Path} {fault.What}")
+        );
     }
 }

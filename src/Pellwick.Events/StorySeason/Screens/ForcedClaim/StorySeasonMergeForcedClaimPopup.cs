@@ -7,11 +7,17 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
 {
     const int Columns = 4;
     const int RowsInSight = 3;
-    const float CellSize = 190;
     const float Gap = 16;
 
+    // Four slots across, and the room at both sides for the mark that the last one hangs over its right edge, fill
+    // the panel's width, so the rows stand centred under the words.
+    const float CellSize = (Kit.ContentWidth - (Columns - 1) * Gap) / (Columns + 2 * MergeRewardItem.MarkReach);
+
+    // Room round the rows for what their slots hang over their edges, so the list's mask cuts none of it.
+    static readonly Insets Reach = MergeRewardItem.Reach(CellSize) with { Left = CellSize * MergeRewardItem.MarkReach };
+
     readonly List<MergeRewardItem> _cells = [];
-    readonly Column gridContainer = new(16);
+    readonly Column gridContainer = new(Gap) { Padding = Reach };
     readonly Label descText = Kit.Body().Named("descText");
     readonly ScrollView scroll = new();
     KitButton claimButton = null!;
@@ -33,7 +39,7 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
         {
             new Stack { Kit.Sunburst(420), new Picture("ui/gift", 260).Wiggle() },
             descText.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
-            scroll.Sized(Kit.ContentWidth, RowsInSight * (CellSize + Gap)),
+            scroll.Sized(Kit.ContentWidth, ListHeight(RowsInSight)),
             new Footer { claimButton },
         };
     }
@@ -48,15 +54,17 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
         foreach (var (index, token) in _rewards.Index())
         {
             if (index % Columns == 0)
-                row = gridContainer.Add(new Row(16));
+                row = gridContainer.Add(new Row(Gap));
             var cell = row!.Add(new MergeRewardItem(CellSize));
             cell.SetRewardItem(token, StorySeasonMergeUiTracking.Source, true);
             _cells.Add(cell);
         }
         // As tall as its rows, up to three; more scroll.
         var rows = Math.Clamp((_rewards.Count + Columns - 1) / Columns, 1, RowsInSight);
-        scroll.Size = new(Kit.ContentWidth, rows * (CellSize + Gap));
+        scroll.Size = new(Kit.ContentWidth, ListHeight(rows));
     }
+
+    static float ListHeight(int rows) => rows * CellSize + (rows - 1) * Gap + Reach.Top + Reach.Bottom;
 
     public void ClearRewards()
     {
@@ -90,7 +98,7 @@ internal sealed class StorySeasonMergeForcedClaimPopup : Popup, IStorySeasonMerg
     {
         var popup = new StorySeasonMergeForcedClaimPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(["Energy_50", "Gem_10", "Coin_300", "Energy_20", "Coin_120"], popup.Close, () => { });
+        popup.SetInfo(["Coin_15", "GemChest01"], popup.Close, () => { });
         return popup.Show();
     }
 }
