@@ -3,7 +3,8 @@ namespace Pellwick.Engine.Layout;
 // Amounts with their pictures that one loop made, as the rewards of one bubble or one row, are told apart by the room
 // between them: with less than a space of their figures' font between one reward's art and figures (their outline
 // counted) and the next one's, or with one's art drawn on the other's, the gems, the bolt and the coins of a prize read
-// as one blot. The rules for texts in a line read a reward's amount with its own picture, and those for controls alike
+// as one blot; so do rewards each on a plate of its own whose plates lie one over the other, an end on the next one's,
+// though their art and figures keep apart. The rules for texts in a line read a reward's amount with its own picture, and those for controls alike
 // only one lying under another at one spot, so neither sees rewards laid side by side too close.
 public static partial class LayoutCheck
 {
@@ -55,11 +56,32 @@ public static partial class LayoutCheck
                 continue;
             if (Covers(left.Art, right.Art))
                 faults.Add(new(right.Holder, "piled", $"draws its picture on that of the reward {left.Holder.Path}"));
+            else if (
+                PlateOf(left.Holder, right.Holder) is { } leftPlate
+                && PlateOf(right.Holder, left.Holder) is { } rightPlate
+                && Covers(leftPlate.ScreenRect, rightPlate.ScreenRect)
+            )
+                faults.Add(new(right.Holder, "piled", $"lays its plate on that of the reward {left.Holder.Path}"));
             else if (right.Reach.X - left.Reach.Right < Math.Min(left.Space, right.Space) - TextLayout.Tolerance)
                 faults.Add(
                     new(right.Holder, "crowded", $"stands less than a space from the reward {left.Holder.Path}")
                 );
         }
+    }
+
+    /// <summary>
+    /// The filled frame that a reward stands on alone, as a place's gems on their pill: the nearest one that holds it
+    /// short of what holds the other reward too; null when it stands on no ground of its own.
+    /// </summary>
+    static Figure? PlateOf(Node reward, Node other)
+    {
+        for (Node? node = reward; node is not null && !IsAncestor(node, other); node = node.Parent)
+            if (
+                node is Figure { IsLight: false } plate
+                && (plate.Color.A > MostlyClear || plate.Gradient is not null || plate.Outline.Width > 0)
+            )
+                return plate;
+        return null;
     }
 
     /// <summary>

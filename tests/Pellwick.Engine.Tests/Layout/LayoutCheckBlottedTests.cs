@@ -20,6 +20,20 @@ public class LayoutCheckBlottedTests : ScreenTest
             new Row(spacing) { pictures.Select(Cell).ToArray() }
         );
 
+    // Rewards each on a plate of its own, as a place's gems under its lane: plates as wide as given, their middles the
+    // room given apart, so that a plate wider than that room lays its end over the next one's.
+    static Node Plates(float plate, float apart) =>
+        new Box(Color.Hex("#fff6e3")) { Size = new(900, 300) }.Holding(
+            Enumerable
+                .Range(0, 3)
+                .Select(place =>
+                    new Box(Color.Hex("#fffaf0"), Box.Round) { Outline = new(Ink, 5), Size = new(plate, 80) }
+                        .Holding(new Row(4) { new Picture(Coin, 60), new Label("20", 40, Ink) })
+                        .At((place - 1) * apart, 0)
+                )
+                .ToArray<SceneObject>()
+        );
+
     public static TheoryData<string, Func<Node>, string?> Layouts =>
         new()
         {
@@ -28,6 +42,8 @@ public class LayoutCheckBlottedTests : ScreenTest
             { "pictures of 130 in cells of 120, six apart", () => Bubble(16, 130, 130, 130), "crowded" },
             { "pictures of 150 in cells of 120, on each other", () => Bubble(16, 150, 150, 150), "piled" },
             { "cells laid edge to edge", () => Bubble(0, 120, 120), "crowded" },
+            { "plates narrower than the room between them", () => Plates(180, 200), null },
+            { "plates wider than that room, each end over the next", () => Plates(220, 190), "piled" },
             {
                 "a reward of another make beside the row",
                 () =>

@@ -16,6 +16,7 @@ internal sealed class MultibetPVPHomeIcon : Node, IHomeIconView, IMultibetPVPIco
         Name = MultiBetPVPInstance.DefaultTheme + MultiBetPVPResHandler.HomeIcon;
         face = Add(new EventIconFace(null, OnTap));
         face.Picture.Add(look);
+        look.StandOn(face.LaidWordsFloor);
         face.Sizes(this);
         WhenDestroyed(() =>
         {

@@ -37,6 +37,23 @@ internal sealed class MultibetPVPIconLook : Stack
         Size = new(136, 136);
     }
 
+    // At home no bar stands under the tile: it draws larger, its foot just over the countdown as the other home icons'
+    // art stands, and further right, the place's tag still beside its top left corner and inside the face.
+    const float HomeArtSide = 100,
+        HomeArtX = 40;
+
+    /// <summary>Stands the tile as the home page shows it, its foot on the line given in the look's space.</summary>
+    public void StandOn(float floor)
+    {
+        var y = floor + HomeArtSide / 2;
+        foreach (var art in new[] { objSleepingIcon, objStaticIcon })
+        {
+            art.Size = new(HomeArtSide);
+            art.At(HomeArtX, y);
+        }
+        rankTag.At(HomeArtX - HomeArtSide / 2 - TagWidth / 2, y + HomeArtSide / 2);
+    }
+
     public void Render(MultibetPVPIconModel model)
     {
         var racing = MultibetPVPIconPresentationHelper.HasRace(model);

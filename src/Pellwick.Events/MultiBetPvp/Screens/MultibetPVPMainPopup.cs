@@ -167,7 +167,21 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
         for (var spare = badge; spare < rewards.Length; spare++)
             if (rewards[spare] is { } unused)
                 unused.Active = false;
+        FitBadges(badge);
         return badge;
+    }
+
+    /// <summary>
+    /// Draws the places' plates at one size that keeps each within the lane it stands under, the room between lanes
+    /// kept, so that neighbours' round ends never lie on each other however many racers share the race.
+    /// </summary>
+    void FitBadges(int count)
+    {
+        var room = RaceWidth / model!.Contestants.Length - Kit.FrameGap;
+        var widest = rewards.Take(count).Select(badge => badge!.PlateWidth).DefaultIfEmpty(0).Max();
+        var share = widest > room ? room / widest : 1;
+        foreach (var badge in rewards.Take(count))
+            badge!.FitTo(share);
     }
 
     void AlignBadge(MultibetPVPRankRewardItem item, int rank)

@@ -10,6 +10,10 @@ internal sealed class MultibetPVPRankRewardItem : Stack
     readonly Picture gem = new(MultibetPVPArt.Gem, 74);
     readonly Box plate;
     bool disappearing;
+    bool taken;
+
+    // The share of its own size the plate is drawn at, so that it keeps within the lane it stands under.
+    float fit = 1;
 
     public MultibetPVPRankRewardItem()
     {
@@ -27,14 +31,36 @@ internal sealed class MultibetPVPRankRewardItem : Stack
     {
         txtRewardAmount.Text = Formats.Number(baseGems);
         StopDisappearAnimation();
+        taken = consumed;
         plate.Alpha = consumed ? TakenAlpha : 1;
-        plate.UniformScale = consumed ? 0.85f : 1;
+        plate.UniformScale = Drawn;
     }
+
+    /// <summary>How wide the plate stands at its own size, its amount laid out.</summary>
+    public float PlateWidth
+    {
+        get
+        {
+            plate.ForceLayout();
+            return plate.Size.X;
+        }
+    }
+
+    /// <summary>Draws the plate at a share of its own size, the same for every place's, to keep within its lane.</summary>
+    public void FitTo(float share)
+    {
+        fit = share;
+        if (!disappearing)
+            plate.UniformScale = Drawn;
+    }
+
+    float Drawn => fit * (taken ? 0.85f : 1);
 
     public void PlayDisappearAnimation()
     {
         disappearing = true;
-        plate.ScaleTo(0.85f, 0.35f, Ease.InBack);
+        taken = true;
+        plate.ScaleTo(Drawn, 0.35f, Ease.InBack);
         plate.FadeTo(TakenAlpha, 0.35f).OnComplete(() => disappearing = false);
     }
 
