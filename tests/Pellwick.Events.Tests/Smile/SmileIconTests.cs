@@ -201,7 +201,7 @@ public sealed class SmileIconTests : SmileFixture
     /// <summary>
     /// Beside the icon, in its row: to its left, right of the profile button, and no taller than its hamper and claim
     /// make it, its foot on the line through the bar's middle, the top of the order bar below, rather than hanging past
-    /// it onto the customers' hats and faces.
+    /// it onto the customers' hats and faces; and its claim answers a tap.
     /// </summary>
     static void AssertBannerBeside(SmileIcon icon)
     {
@@ -223,6 +223,11 @@ public sealed class SmileIconTests : SmileFixture
             $"The claim {on} is not on {card}."
         );
         Assert.Equal(claim.Height + 2 * Kit.CardInset, card.Height, 0.5f);
+        // The claim takes a finger where it is seen, once.
+        var taps = 0;
+        banner.Get<SmileArrivalToast>()!.BindClickListener(() => taps++);
+        Pointer.Tap(on.Center);
+        Assert.True(taps == 1, $"A tap on the claim at {on.Center} hit {Pointer.HitAt(on.Center)?.Path ?? "nothing"}.");
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ internal sealed class SmileArrivalToast : Node
         Add(
             new Mask { content }
                 .Sized(SideRoom, SideRoom)
-                .With(window => (window.Pivot, window.BlocksHits) = (new(1, 0.5f), false))
+                .With(window => window.Pivot = new(1, 0.5f))
         );
         Reset();
     }
