@@ -222,7 +222,11 @@ public sealed class EventIconFace : Stack, IIconArt
         var seen = countdownBox.ScreenRect;
         var middle = seen.Center.X - countdownBox.Position.X * across;
         var (least, most) = (Kit.ScreenMargin + seen.Width / 2, Stage.Width - Kit.ScreenMargin - seen.Width / 2);
-        var slide = InScrollingList() || least > most ? 0 : Math.Clamp(middle, least, most) - middle;
+        // It slides no further than to stand flush with the picture's side, so that an icon carried off the screen, as
+        // on a page that slides away, takes its pill with it.
+        var flush = Math.Max(0, (seen.Width - Picture.Width * Math.Abs(across)) / 2);
+        var slide =
+            InScrollingList() || least > most ? 0 : Math.Clamp(Math.Clamp(middle, least, most) - middle, -flush, flush);
         var x = slide / across;
         if (Math.Abs(x - countdownBox.Position.X) > 0.25f)
             countdownBox.Position = new(x, PillY);

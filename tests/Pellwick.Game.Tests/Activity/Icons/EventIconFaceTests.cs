@@ -95,6 +95,15 @@ public sealed class EventIconFaceTests : GameTest
             );
             Assert.True(at.X <= art.Center.X && art.Center.X <= at.Right, $"{left}: the pill {at} left its icon {art}");
 
+            // Carried half off the screen, as on a page sliding away, it stands flush with the picture's side at most.
+            slot.Position = new(side * Stage.Width / 2, 0);
+            Host.Run(0.1);
+            (at, art) = (pill.ScreenRect, face.Picture.ScreenRect);
+            Assert.True(
+                Math.Abs(at.Center.X - art.Center.X) <= Math.Max(0, at.Width - art.Width) / 2 + 0.5f,
+                $"{left} on side {side}: the pill {at} left its icon {art}"
+            );
+
             slot.Position = Vector2.Zero;
             Host.Run(0.1);
             Assert.Equal(face.Picture.ScreenRect.Center.X, pill.ScreenRect.Center.X, 0.5f);
