@@ -14,7 +14,7 @@ public static partial class LayoutCheck
     const float SeenOutline = 2;
 
     // Antialiased edges and a stroke crossing a picture's rim are no fault: text is faint when more than this share of
-    // its ink lies on ground that it does not stand out from.
+    // the ink of any one of its letters lies on ground that it does not stand out from.
     const float FaintShare = 0.25f;
 
     // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
@@ -83,7 +83,7 @@ public static partial class LayoutCheck
                     new(
                         item.Graphic,
                         "faint",
-                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of its ink"
+                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of a letter's ink"
                     )
                 );
     }
@@ -98,9 +98,9 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The share of a label's letters that lie on ground they do not stand out from, when that is too much. The
-    /// letters' face and their line are read as the stage shows them, under a veil laid over them too, and the face
-    /// stands out from the ground under it, or from its line beside it.
+    /// The share of the ink of a label's faintest letter that lies on ground it does not stand out from, when that is
+    /// too much. The letters' face and their line are read as the stage shows them, under a veil laid over them too,
+    /// and the face stands out from the ground under it, or from its line beside it.
     /// </summary>
     static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
     {
@@ -135,7 +135,9 @@ public static partial class LayoutCheck
         };
         var lineColour = Rgb(shading.Apply(label.Outline.Color));
 
-        var (inked, faint) = (0, 0);
+        // Each letter is read on its own: a count laid across a bar's fill end, its first figures on the pale fill and
+        // the rest on the dark trough, is not read because most of it stands out.
+        float? worst = null;
         var letters = new List<(Vector3 Own, float FaceShare, float Ground)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
@@ -179,6 +181,7 @@ public static partial class LayoutCheck
             // A line holds the letters when they stand out from it: a dark line round dark letters draws a blot,
             // however well it stands out from the ground.
             var seenLine = lineCount > 0 ? line / lineCount : lineColour;
+            var (inked, faint) = (0, 0);
             foreach (var (own, faceShare, under) in letters)
             {
                 inked++;
@@ -192,8 +195,10 @@ public static partial class LayoutCheck
                 if (contrast < LeastContrast)
                     faint++;
             }
+            if (inked > 0 && faint > inked * FaintShare)
+                worst = Math.Max(worst ?? 0, (float)faint / inked);
         }
-        return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
+        return worst;
     }
 
     /// <summary>
