@@ -22,4 +22,17 @@ public class LayoutCheckFaintTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "faint").ToList();
         Assert.True(found == (faults.Count > 0), $"{layout}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
+
+    /// <summary>
+    /// Small words in a green that stands out from cream by just 3:1, and a coral that does not: each letter's soft
+    /// edges, read a step of a channel off, leave its colour as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("#49a239", false)]
+    [InlineData("#ff7f66", true)]
+    public void SmallWordsAreReadByTheirLettersColour(string colour, bool found)
+    {
+        Show(new Box("#fff6e3") { Size = new(600, 200) }.Holding(new Label("Skip", 34, colour) { Wrap = false }));
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
 }
