@@ -1,4 +1,6 @@
+using Pellwick.Core.Resources;
 using Pellwick.Game.Home.Flow;
+using Pellwick.Game.Home.HomePage;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Platform.Telemetry;
 using Pellwick.Game.Story.Scene.Files;
@@ -44,6 +46,28 @@ public sealed class StartUpTests : LaunchTest
         Assert.Empty(Errors);
         Assert.Equal(PageType.Story, IPageService.Current);
         Assert.Equal(1, StorySceneBuilder.Made - before);
+    }
+
+    [Fact]
+    public void WhatTheStoryFirstDoesNotShowIsMadeOnceItIsIn()
+    {
+        // A returning player in the opening comes to the story: the home page and the flights' icons wait for idle.
+        Launch(inTheOpening: true);
+
+        Assert.Equal(PageType.Story, IPageService.Current);
+        Assert.Empty(Stage.Root.Subtree().OfType<HomePageView>());
+        Assert.Equal(0, IdlePooled());
+
+        Host.Run(3);
+        Assert.Single(Stage.Root.Subtree().OfType<HomePageView>());
+        Assert.InRange(IdlePooled(), 100, 200);
+
+        Services.Get<IPageNavigationService>().NavigateTo(PageType.Home);
+        Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Home && TestHome.IsSettled));
+        Assert.True(Assert.Single(Stage.Root.Subtree().OfType<HomePageView>()).Active);
+        Assert.Empty(Errors);
+
+        static int IdlePooled() => Stage.Root.Subtree().OfType<PoolCacheObject>().Count(view => !view.Active);
     }
 
     [Fact]

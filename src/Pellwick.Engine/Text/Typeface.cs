@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -68,7 +69,8 @@ internal sealed class Typeface
         return found;
     }
 
-    /// <summary>Finds and opens our families' plain and bold faces, on any thread.</summary>
+    /// <summary>Finds and opens our families' plain and bold faces, on any thread, and compiles the lookups' and the
+    /// layout's code.</summary>
     public static void WarmUp()
     {
         lock (matching)
@@ -76,6 +78,39 @@ internal sealed class Typeface
             foreach (var family in families)
                 if (Find(family, style) is { } face)
                     Load(face);
+        CompileLookupsAndLists();
+    }
+
+    // Generic code over value types, the lookups' keys and the layout's glyphs and lines, is not compiled ahead with
+    // the rest: it is compiled at its first call, which would be the main thread's first word. The same calls on
+    // instances that nothing else sees compile it here instead.
+    static void CompileLookupsAndLists()
+    {
+        const int Count = 20;
+        var faces = new Dictionary<(int Character, bool Bold), Typeface?>();
+        var found = new Dictionary<(string Family, int Weight, int Width, SKFontStyleSlant Slant), SKTypeface?>();
+        List<Glyph> glyphs = [];
+        List<TextLine> lines = [];
+        for (var i = 0; i < Count; i++)
+        {
+            faces[(i, i % 2 == 0)] = null;
+            found[(families[0], i, i, SKFontStyleSlant.Upright)] = null;
+            glyphs.Add(default);
+            lines.Add(new TextLine(i, 1, default, -i));
+        }
+        faces.TryGetValue((1, false), out _);
+        found.TryGetValue((families[0], 1, 1, SKFontStyleSlant.Upright), out _);
+        foreach (ref var glyph in CollectionsMarshal.AsSpan(glyphs).Slice(1, 2))
+            glyph.Line = lines.Count;
+        lines[0] = lines[^1];
+        _ = lines.Count(line => line.Baseline < 0) + lines.Max(line => line.Extents.Width);
+        lines.RemoveRange(1, 1);
+        glyphs.Clear();
+        lines.Clear();
+
+        using var shaped = new HarfBuzzSharp.Buffer();
+        shaped.AddUtf16("Aa");
+        _ = shaped.GetGlyphInfoSpan().Length + shaped.GetGlyphPositionSpan().Length;
     }
 
     /// <summary>The shared font, set to a size: use it at once.</summary>

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Pellwick.Core.Resources;
 using Pellwick.Desktop;
 using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
@@ -68,8 +69,10 @@ internal static class LaunchBench
     }
 
     // Two builds that differ in these did different work, where their milliseconds may differ by the machine's load
-    // alone. The frames and the nodes are left out: the longer a frame, the fewer of them the bar's last fill takes, and
-    // the fewer of the flights' pools it fills. A few methods more or fewer are compiled from one run to the next.
+    // alone. The frames are left out: the longer a frame, the fewer of them the bar's last fill takes. The nodes are
+    // those on the stage once the page is in, and the pooled views those waiting idle in their pools: the pools are
+    // filled once the first page has settled, so neither depends on how long a frame took. A few methods more or
+    // fewer are compiled from one run to the next.
     static void PrintCounts()
     {
         var read = File.Exists("/proc/self/io")
@@ -82,6 +85,8 @@ internal static class LaunchBench
             $"launch.allocated {GC.GetTotalAllocatedBytes(precise: true)} bytes",
             $"launch.collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} by generation",
             $"launch.rasters {RasterProfile.Made.Count} pictures",
+            $"launch.nodes {Stage.Root.Subtree().Count()} nodes",
+            $"launch.pooled {Stage.Root.Subtree().OfType<PoolCacheObject>().Count(view => !view.Active)} views",
         };
         if (read is not null)
             lines.Add($"launch.read {read} bytes");

@@ -73,7 +73,7 @@ internal sealed class BoardPage(TestHome scene) : ICorePlayEnterRequestService
             failsNextEntry = false;
             throw new InvalidOperationException("The board entry was told to fail.");
         }
-        await scene.While(Task.WhenAll(ready.Task, scene.HomePage.HideHomeUI()));
+        await scene.While(Task.WhenAll(ready.Task, scene.MadeHomePage?.HideHomeUI() ?? Task.CompletedTask));
         if (!await ready.Task)
             throw new InvalidOperationException("The board did not get ready.");
 

@@ -7,7 +7,7 @@ using static Pellwick.Core.Ledger.AssetsDefineConst;
 namespace Pellwick.Game.Home.Scene;
 
 /// <summary>Keeps the top bar's counters and its energy timer up with the ledger.</summary>
-internal sealed class CurrencyCounters(HomeView topBar, HomePageView homePage) : Component
+internal sealed class CurrencyCounters(HomeView topBar, Func<HomePageView?> homePage) : Component
 {
     readonly AssetMgr ledger = AssetMgr.Instance;
     readonly TickerMgr tickers = TickerMgr.Instance;
@@ -51,7 +51,7 @@ internal sealed class CurrencyCounters(HomeView topBar, HomePageView homePage) :
                 break;
             case CoinID:
                 topBar.UpdateCoin(count);
-                homePage.RefreshUI();
+                homePage()?.RefreshUI();
                 break;
             case GemID:
                 topBar.UpdateGem(count);

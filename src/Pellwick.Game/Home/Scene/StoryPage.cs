@@ -32,7 +32,7 @@ internal sealed class StoryPage(TestHome scene)
             void OnChapterChanged()
             {
                 SceneAnalytics.UpdateStoryCommonFields(story);
-                scene.HomePage?.RefreshUI();
+                scene.MadeHomePage?.RefreshUI();
             }
         }
         catch (Exception error) when (!scene.IsDestroyed)
@@ -104,7 +104,7 @@ internal sealed class StoryPage(TestHome scene)
     /// <summary>The chapter's place fades in over the home as the home fades away.</summary>
     async Task EnterFromHomeAsync(StoryEnterType source)
     {
-        var homeHidden = scene.HomePage.HideHomeUI();
+        var homeHidden = scene.MadeHomePage?.HideHomeUI() ?? Task.CompletedTask;
         var isEntered = await TryEnterAsync(source);
         await scene.While(homeHidden);
         if (!isEntered)

@@ -23,7 +23,13 @@ public sealed class TestHome : Node
     const int FullBar = 100;
     const float BarFillSeconds = 0.5f;
 
+    // What the first page does not show is made once it has been in for this long, a piece a frame, and only while
+    // no page is on its way in.
+    const float IdleAfterSeconds = 1;
+
     HomeFlow? homeFlow;
+    HomePageView? homePage;
+    FlyingLayer? flights;
     bool isStarted;
     bool hasLookedForMail;
 
@@ -39,8 +45,11 @@ public sealed class TestHome : Node
     internal BoardPage Board { get; }
     internal StoryPage Story { get; }
 
-    /// <summary>Null until the start-up has made it.</summary>
-    internal HomePageView HomePage { get; private set; } = null!;
+    /// <summary>Made when first asked for: when the page is first shown, or once the first page has settled.</summary>
+    internal HomePageView HomePage => homePage ?? MakeHomePage();
+
+    /// <summary>Null while no one has asked for the home page: there is nothing of it to hide or refresh.</summary>
+    internal HomePageView? MadeHomePage => homePage;
 
     public static void Load() => Stage.LoadScene(SceneName).Add(new TestHome());
 
@@ -91,7 +100,7 @@ public sealed class TestHome : Node
 
         if (!isCloudSaveReload)
             DurationMgr.Instance.OnEnter(DurationModules.App);
-        Stage.Add(new FlyingLayer());
+        flights = Stage.Add(new FlyingLayer());
         SceneServices.Start(this);
         var isStoryReady = await Story.InitializeAsync();
         InitHomeView();
@@ -120,6 +129,7 @@ public sealed class TestHome : Node
         isStarted = true;
         if (!opensStory)
             homeFlow.Start();
+        MakeTheRestAtIdleAsync().Forget();
         try
         {
             await RefreshInboxAsync(InboxRefreshReason.ColdStartHome);
@@ -164,7 +174,16 @@ public sealed class TestHome : Node
         var inbox = Services.Find<IInboxMailService>();
         var topBar = HomeView.Create(this);
         topBar.Init(OpenEnergyShop, () => OpenShop("top_bar_gem_btn").Forget(), () => OpenShop("top_bar_shop_btn"));
-        HomePage = Add(
+        Add(new CurrencyCounters(topBar, () => homePage));
+
+        inbox?.InboxMailsChanged += ShowUnreadMail;
+        WhenDestroyed(() => inbox?.InboxMailsChanged -= ShowUnreadMail);
+    }
+
+    HomePageView MakeHomePage()
+    {
+        var inbox = Services.Find<IInboxMailService>();
+        var page = Add(
             new HomePageView(
                 new(
                     Play: () => Board.RequestEnterCorePlay(),
@@ -174,14 +193,31 @@ public sealed class TestHome : Node
                 )
             ).Hidden()
         );
-        Services.RegisterInstance<IHomePageGuides>(HomePage);
-        Add(new CurrencyCounters(topBar, HomePage));
-
-        inbox?.InboxMailsChanged += ShowUnreadMail;
-        WhenDestroyed(() => inbox?.InboxMailsChanged -= ShowUnreadMail);
+        Services.RegisterInstance<IHomePageGuides>(page);
+        homePage = page;
         ShowUnreadMail();
+        return page;
+    }
 
-        void ShowUnreadMail() => HomePage.SetEmailUnreadRedPointVisible(inbox?.HasUnreadNotificationMail == true);
+    void ShowUnreadMail() =>
+        homePage?.SetEmailUnreadRedPointVisible(Services.Find<IInboxMailService>()?.HasUnreadNotificationMail == true);
+
+    /// <summary>
+    /// The home page, when the first page is another, and the flights' icons are made once the first page has been
+    /// in a while, so that the launch does not wait for them. Whatever needs one sooner makes it then.
+    /// </summary>
+    async Task MakeTheRestAtIdleAsync()
+    {
+        await Wait.Seconds(IdleAfterSeconds, DestroyToken);
+        while (Board.IsChanging)
+            await Wait.NextFrame(DestroyToken);
+        if (homePage is null)
+        {
+            MakeHomePage();
+            await Wait.NextFrame(DestroyToken);
+        }
+        if (flights.IsAlive())
+            await flights.FillPools();
     }
 
     void InitNavigation()

@@ -26,11 +26,18 @@ internal sealed class FlightPools(Node layer)
 
     public Node Layer => layer;
 
-    /// <summary>Registers every pool at once, and fills one a frame.</summary>
-    public async Task Prewarm()
+    /// <summary>
+    /// Registers every pool. They start empty: a flight that comes before they are filled makes what it takes.
+    /// </summary>
+    public void Register()
     {
         foreach (var (key, size) in Sizes)
             PoolManager.Instance.RegisterPoolByName(Templates.Get(key), key, size);
+    }
+
+    /// <summary>Fills the pools one a frame, each up to its size: what a pool holds idle already is taken first.</summary>
+    public async Task Fill()
+    {
         foreach (var (key, size) in Sizes)
         {
             await Wait.NextFrame(layer.DestroyToken);
