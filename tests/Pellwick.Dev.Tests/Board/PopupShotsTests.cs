@@ -1,0 +1,91 @@
+using Pellwick.Dev.Checks;
+using Pellwick.Dev.Tests.Driving;
+using SkiaSharp;
+
+namespace Pellwick.Dev.Tests.Board;
+
+public sealed class PopupShotsTests : IDisposable
+{
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("pellwick-shots-");
+
+    /// <summary>
+    /// A failed rush's end popup stays in sight under what opens over it, as a reward does at once: its first showing is
+    /// pictured once it stands in front again, at rest, as the player then reads it, not with the reward over it.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_that_another_popup_opens_over_is_pictured_in_front()
+    {
+        var home = Path.Combine(CheckVerb.FindRepository(), "tests", "scenarios", "_to-home.drive");
+        var script = $"""
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {home}
+            debug level.add
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait-for "Harbourmaster Tobin" 5
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Wren" 3
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Serve 5 orders" 5
+            tap Close
+            wait-until popups.count = 0 3
+            debug rush.complete-orders
+            skip 25h
+            debug page Game
+            wait 1
+            popup-shots shots
+            debug page Home
+            wait-for "Serve 5 orders" 8
+            wait 2
+            tap Close
+            wait-for objFail 5
+            debug reward.show Coin_60
+            wait 4
+            tap "Tap to Continue!"
+            wait 4
+            shot alone.png 590
+
+            """;
+
+        var output = await DriveTests.Drive(script, folder.FullName);
+
+        Assert.Contains("first SnowstormRushEndPopup", output);
+        var pictured = Directory.GetFiles(Path.Combine(folder.FullName, "shots"), "*-SnowstormRushEndPopup.png");
+        Assert.True(ShareUnlike(Assert.Single(pictured), Path.Combine(folder.FullName, "alone.png")) < 0.05, output);
+    }
+
+    // The share of pixels that differ plainly between two pictures of one size.
+    static double ShareUnlike(string one, string other)
+    {
+        using var a = SKBitmap.Decode(one);
+        using var b = SKBitmap.Decode(other);
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        var unlike = 0;
+        for (var y = 0; y < a.Height; y++)
+        for (var x = 0; x < a.Width; x++)
+        {
+            var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
+            if (
+                Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 40
+            )
+                unlike++;
+        }
+        return (double)unlike / (a.Width * a.Height);
+    }
+
+    public void Dispose() => folder.Delete(recursive: true);
+}
