@@ -1,6 +1,5 @@
 using Pellwick.Dev.Checks;
 using Pellwick.Dev.Tests.Driving;
-using SkiaSharp;
 
 namespace Pellwick.Dev.Tests.Board;
 
@@ -65,26 +64,10 @@ public sealed class PopupShotsTests : IDisposable
 
         Assert.Contains("first SnowstormRushEndPopup", output);
         var pictured = Directory.GetFiles(Path.Combine(folder.FullName, "shots"), "*-SnowstormRushEndPopup.png");
-        Assert.True(ShareUnlike(Assert.Single(pictured), Path.Combine(folder.FullName, "alone.png")) < 0.05, output);
-    }
-
-    // The share of pixels that differ plainly between two pictures of one size.
-    static double ShareUnlike(string one, string other)
-    {
-        using var a = SKBitmap.Decode(one);
-        using var b = SKBitmap.Decode(other);
-        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        var unlike = 0;
-        for (var y = 0; y < a.Height; y++)
-        for (var x = 0; x < a.Width; x++)
-        {
-            var (p, q) = (a.GetPixel(x, y), b.GetPixel(x, y));
-            if (
-                Math.Max(Math.Abs(p.Red - q.Red), Math.Max(Math.Abs(p.Green - q.Green), Math.Abs(p.Blue - q.Blue))) > 40
-            )
-                unlike++;
-        }
-        return (double)unlike / (a.Width * a.Height);
+        Assert.True(
+            Pictures.ShareUnlike(Assert.Single(pictured), Path.Combine(folder.FullName, "alone.png")) < 0.05,
+            output
+        );
     }
 
     public void Dispose() => folder.Delete(recursive: true);
