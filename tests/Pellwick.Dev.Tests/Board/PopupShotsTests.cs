@@ -1,12 +1,9 @@
-using Pellwick.Dev.Checks;
 using Pellwick.Dev.Tests.Driving;
 
 namespace Pellwick.Dev.Tests.Board;
 
-public sealed class PopupShotsTests : IDisposable
+public sealed class PopupShotsTests : DrivenTest
 {
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("pellwick-shots-");
-
     /// <summary>
     /// A failed rush's end popup stays in sight under what opens over it, as a reward does at once: its first showing is
     /// pictured once it stands in front again, at rest, as the player then reads it, not with the reward over it.
@@ -14,13 +11,12 @@ public sealed class PopupShotsTests : IDisposable
     [Fact]
     public async Task A_first_showing_that_another_popup_opens_over_is_pictured_in_front()
     {
-        var home = Path.Combine(CheckVerb.FindRepository(), "tests", "scenarios", "_to-home.drive");
         var script = $"""
             set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
             set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
             set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
             offline on
-            include {home}
+            include {Scenario("_to-home.drive")}
             debug level.add
             debug page Game
             wait 1
@@ -60,15 +56,10 @@ public sealed class PopupShotsTests : IDisposable
 
             """;
 
-        var output = await DriveTests.Drive(script, folder.FullName);
+        var output = await Drive(script);
 
         Assert.Contains("first SnowstormRushEndPopup", output);
-        var pictured = Directory.GetFiles(Path.Combine(folder.FullName, "shots"), "*-SnowstormRushEndPopup.png");
-        Assert.True(
-            Pictures.ShareUnlike(Assert.Single(pictured), Path.Combine(folder.FullName, "alone.png")) < 0.05,
-            output
-        );
+        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
+        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
     }
-
-    public void Dispose() => folder.Delete(recursive: true);
 }

@@ -1,11 +1,7 @@
-using Pellwick.Dev.Checks;
-
 namespace Pellwick.Dev.Tests.Driving;
 
-public sealed class MultiBoardDoorTests : IDisposable
+public sealed class MultiBoardDoorTests : DrivenTest
 {
-    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("pellwick-door-");
-
     /// <summary>
     /// The door that the fifth brew opens is shown over the café, which stays in sight beneath it, blurred as under the
     /// new-item popup just before, not over the harbour board that the café itself stands on.
@@ -13,13 +9,12 @@ public sealed class MultiBoardDoorTests : IDisposable
     [Fact]
     public async Task The_door_opens_over_the_cafe_as_its_new_item_did()
     {
-        var board = Path.Combine(CheckVerb.FindRepository(), "tests", "scenarios", "_to-board.drive");
         var script = $"""
             set ActivityManageConfig_ActivityInfo[MergeMultiBoard].UnlockLevel 1
             set ActivityManageConfig_ActivityLoop[LatteHaze_1].StartDay 1
             set ActivityMergeMultiBoard_Main.StartChess MainChess04_2|MainChess01_1
             offline on
-            include {board}
+            include {Scenario("_to-board.drive")}
             tap-if LatteHazeCorePlayIcon 3
             wait-for PendingBubble 5
             tap PendingBubble
@@ -40,12 +35,10 @@ public sealed class MultiBoardDoorTests : IDisposable
 
             """;
 
-        var output = await DriveTests.Drive(script, folder.FullName);
+        var output = await Drive(script);
 
         // The top of the screen, above both popups' own art: the café's title and the room it is in.
-        var (item, door) = (Path.Combine(folder.FullName, "item.png"), Path.Combine(folder.FullName, "door.png"));
+        var (item, door) = (InFolder("item.png"), InFolder("door.png"));
         Assert.True(Pictures.ShareUnlike(item, door, rows: 250) < 0.05, output);
     }
-
-    public void Dispose() => folder.Delete(recursive: true);
 }
