@@ -182,7 +182,9 @@ internal sealed partial class MergeMultiBoardUiService
         if (closePreviousPopup is not null)
             await closePreviousPopup();
         lifetime.Token.ThrowIfCancellationRequested();
-        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true, reuseBackground: closePreviousPopup is not null);
+        // Its background is taken afresh, as the new-item popup's was, over the café: the one left in place once that
+        // popup has gone is the café's own, a picture of the board under it, which would hide the café.
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: true);
         lifetime.Token.ThrowIfCancellationRequested();
         await popup.Play(lifetime.Token, () => mainPopup?.ShowPortalReadyEffect());
     }

@@ -33,26 +33,33 @@ public sealed class DriveTests
         var folder = Directory.CreateTempSubdirectory("pellwick-drive-");
         try
         {
-            using var drive = Process.Start(
-                new ProcessStartInfo("dotnet", [Tool, "drive", "--seed", "7", "-"])
-                {
-                    WorkingDirectory = folder.FullName,
-                    RedirectStandardInput = true,
-                    RedirectStandardOutput = true,
-                    RedirectStandardError = true,
-                }
-            )!;
-            await drive.StandardInput.WriteAsync(script);
-            drive.StandardInput.Close();
-            var errors = drive.StandardError.ReadToEndAsync();
-            var output = await drive.StandardOutput.ReadToEndAsync();
-            await drive.WaitForExitAsync();
-            Assert.True(drive.ExitCode == 0, output + await errors);
+            var output = await Drive(script, folder.FullName);
             return (output, await File.ReadAllBytesAsync(Path.Combine(folder.FullName, "board.png")));
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>Drives the script in that folder, which its pictures are saved in, and gives what it printed.</summary>
+    internal static async Task<string> Drive(string script, string folder)
+    {
+        using var drive = Process.Start(
+            new ProcessStartInfo("dotnet", [Tool, "drive", "--seed", "7", "-"])
+            {
+                WorkingDirectory = folder,
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        await drive.StandardInput.WriteAsync(script);
+        drive.StandardInput.Close();
+        var errors = drive.StandardError.ReadToEndAsync();
+        var output = await drive.StandardOutput.ReadToEndAsync();
+        await drive.WaitForExitAsync();
+        Assert.True(drive.ExitCode == 0, output + await errors);
+        return output;
     }
 }

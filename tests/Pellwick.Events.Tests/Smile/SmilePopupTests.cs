@@ -37,6 +37,33 @@ public sealed class SmilePopupTests : GameTest
         Assert.Equal("Smile interaction is already playing.", second.Exception?.InnerException?.Message);
     }
 
+    // The show is read while it holds still: its panel whole, its sun and hamper landed, before smiles set off for the
+    // cards and the panel makes way for the payout.
+    [Fact]
+    public void The_show_holds_still_in_full_before_the_smiles_set_off()
+    {
+        var popup = new SmileStartPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var assigned = false;
+        popup
+            .PlayAsync(
+                Vector2.Zero,
+                () =>
+                {
+                    assigned = true;
+                    return Task.FromResult<IReadOnlyList<CorePlayTopOrderPrefab>>([]);
+                },
+                _ => { },
+                _ => Task.CompletedTask
+            )
+            .Forget();
+        popup.Show().Forget();
+        Host.Run(0.5);
+
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 2), "never at rest");
+        Assert.Equal((false, 1f), (assigned, popup.FindDescendant("Panel")!.Alpha));
+    }
+
     [Fact]
     public void Closing_the_show_ends_its_play_without_the_rewards()
     {

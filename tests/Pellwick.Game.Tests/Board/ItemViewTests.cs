@@ -46,6 +46,25 @@ public sealed class ItemViewTests : BoardTest
         );
     }
 
+    // Past its swell a product only changes its place, on its way down the arc and onto its cell: a picture of the
+    // board then would show it over whatever it passes.
+    [Fact]
+    public void AProductIsNotAtRestUntilItLandsOnItsCell()
+    {
+        var (item, landed) = (Item(), false);
+        flights.Generate(item, flight with { OnComplete = () => landed = true });
+        var restingInFlight = 0;
+        for (var frame = 0; !landed && frame < 300; frame++)
+        {
+            Host.Step();
+            if (!landed && !item.IsSettling)
+                restingInFlight++;
+        }
+        Host.Step();
+
+        Assert.Equal((true, 0, false), (landed, restingInFlight, item.IsSettling));
+    }
+
     [Fact]
     public void ALuckyProductCaughtInTheAirLandsAndLeavesItsBox()
     {

@@ -15,7 +15,11 @@ internal static partial class BoardPlayer
     // In a survey, every fault is printed and the run goes on, so that one long run names all it finds.
     static bool surveying;
 
-    sealed record FirstShowing(Popup Popup, string Kind, string File, double Since, IDisposable WhenClosed);
+    sealed record FirstShowing(Popup Popup, string Kind, string File, IDisposable WhenClosed)
+    {
+        // Since when it has stood in front, with no other popup over it.
+        public double Since { get; set; } = Time.Now;
+    }
 
     /// <summary>
     /// As in <c>popup-shots shots/</c>: from here on, the player of <c>play-until</c> and <c>play-sittings</c> prints
@@ -78,28 +82,45 @@ internal static partial class BoardPlayer
                 .Instance.GetPopupCloseToken(popup)
                 .Register(() =>
                 {
-                    if (showing is not null && waiting.Contains(showing))
+                    if (showing is null || !waiting.Contains(showing))
+                        return;
+                    if (InFront(showing.Popup))
                     {
                         Console.WriteLine($"{kind} is closed before it comes to rest");
                         Shoot(showing);
+                        return;
                     }
+                    // What the screen shows then is the popup over it, which is no picture of this one.
+                    Console.WriteLine($"{kind} is closed under {Front()?.GetType().Name} before it comes to rest");
+                    waiting.Remove(showing);
+                    showing.WhenClosed.Dispose();
                 });
-            showing = new(popup, kind, file, Time.Now, whenClosed);
+            showing = new(popup, kind, file, whenClosed);
             waiting.Add(showing);
         }
         if (waiting.Count == 0)
             return;
         // The picture is of the popup as the player reads it: a second after it opens, as its entrance is over and its
         // words have typed themselves in, on the first frame from then on at which all on the screen is still. One that
-        // does not come to rest is pictured as it stands, and the check names what still moves.
+        // does not come to rest is pictured as it stands, and the check names what still moves. One that another popup
+        // opens over, though kept in sight beneath it, waits until it stands in front again and is given its second anew.
         var atRest = Rest.IsReached;
         foreach (var showing in waiting.ToArray())
         {
+            if (!InFront(showing.Popup))
+            {
+                showing.Since = Time.Now;
+                continue;
+            }
             var shown = Time.Now - showing.Since;
             if ((shown >= PopupRest && atRest && showing.Popup.ActiveInHierarchy) || shown >= PopupRest + Rest.Longest)
                 Shoot(showing);
         }
     }
+
+    static Popup? Front() => Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault();
+
+    static bool InFront(Popup popup) => Front() == popup;
 
     static void Shoot(FirstShowing showing)
     {

@@ -35,7 +35,12 @@ internal sealed class SmileStartInteractionVisual : Node
                     .Scale(sun, (0, 0.3f), (0.5f, 1.12f, Ease.OutBack), (0.8f, 1))
                     .Rotate(sun, (0, -30), (0.6f, 0, Ease.OutCubic))
                     .Scale(GiftRoot, (0.3f, 0), (0.7f, 1, Ease.OutBack))
-                    .Squash(GiftRoot, (1.1f, 1, 1), (1.2f, 1.15f, 0.88f), (1.4f, 1, 1)),
+                    .Squash(
+                        GiftRoot,
+                        (SmileStartPopup.GiveRewardsAt - 0.1f, 1, 1),
+                        (SmileStartPopup.GiveRewardsAt, 1.15f, 0.88f),
+                        (SmileStartPopup.GiveRewardsAt + 0.2f, 1, 1)
+                    ),
                 new Clip(SmileStartPopup.OutroState)
                     .Scale(GiftRoot, (0, 1), (OutroSeconds, 0.35f, Ease.InCubic))
                     .Alpha(GiftRoot, (0, 1), (OutroSeconds * 0.8f, 1), (OutroSeconds, 0))

@@ -2,11 +2,13 @@ namespace Pellwick.Events.Smile.Views;
 
 partial class SmileStartPopup
 {
-    // Seconds into the show at which smiles set off for the cards, and the payout leaves the hamper.
-    const float AssignOrdersAt = 0.75f,
-        GiveRewardsAt = 1.2f,
-        ShowLength = 1.4f,
+    // Seconds into the show at which smiles set off for the cards, and the payout leaves the hamper. The sun and the
+    // hamper have landed by 0.8 s, and the panel then holds still a while, so that its words are read before anything
+    // sets off across the board.
+    const float AssignOrdersAt = 1.4f,
+        ShowLength = GiveRewardsAt + 0.2f,
         OutroLength = 0.6f;
+    internal const float GiveRewardsAt = AssignOrdersAt + 0.45f;
 
     // The show has no dim: the smiles fly from it to the order cards, so it stands over the board, under the order
     // row, its ribbon and all clear of the customers' faces and their cards.

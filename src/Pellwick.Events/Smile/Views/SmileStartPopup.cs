@@ -116,7 +116,11 @@ internal sealed partial class SmileStartPopup : Popup, ISmileStartPopup
                 0,
                 1,
                 ScoreFlySeconds,
-                share => mark.WorldPosition = start + (end - start) * Curve.EaseInOut().Evaluate(share)
+                share =>
+                {
+                    mark.WorldPosition = start + (end - start) * Curve.EaseInOut().Evaluate(share);
+                    mark.MarkSettling();
+                }
             );
             await flight.AsTask(token);
             onArrival(card);

@@ -143,8 +143,20 @@ public sealed class ItemFlights
         Land(sequence, view, onComplete);
     }
 
+    // An item on its way across the board is not at rest until it lands, though only its place changes.
     internal static Tween<float> Progress(Node owner, float seconds, Action<float> show) =>
-        owner.TweenValue(0, 1, seconds, show).Eased(Ease.Linear);
+        owner
+            .TweenValue(
+                0,
+                1,
+                seconds,
+                t =>
+                {
+                    show(t);
+                    owner.MarkSettling();
+                }
+            )
+            .Eased(Ease.Linear);
 
     static Sequence Swell(Node node) =>
         node.Sequence()

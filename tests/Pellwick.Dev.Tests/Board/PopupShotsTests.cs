@@ -1,0 +1,65 @@
+using Pellwick.Dev.Tests.Driving;
+
+namespace Pellwick.Dev.Tests.Board;
+
+public sealed class PopupShotsTests : DrivenTest
+{
+    /// <summary>
+    /// A failed rush's end popup stays in sight under what opens over it, as a reward does at once: its first showing is
+    /// pictured once it stands in front again, at rest, as the player then reads it, not with the reward over it.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_that_another_popup_opens_over_is_pictured_in_front()
+    {
+        var script = $"""
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            debug level.add
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait-for "Harbourmaster Tobin" 5
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Wren" 3
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Serve 5 orders" 5
+            tap Close
+            wait-until popups.count = 0 3
+            debug rush.complete-orders
+            skip 25h
+            debug page Game
+            wait 1
+            popup-shots shots
+            debug page Home
+            wait-for "Serve 5 orders" 8
+            wait 2
+            tap Close
+            wait-for objFail 5
+            debug reward.show Coin_60
+            wait 4
+            tap "Tap to Continue!"
+            wait 4
+            shot alone.png 590
+
+            """;
+
+        var output = await Drive(script);
+
+        Assert.Contains("first SnowstormRushEndPopup", output);
+        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
+        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
+    }
+}
