@@ -48,4 +48,14 @@ internal static class IconWords
         var (face, at) = (icon.Subtree().OfType<EventIconFace>().Single().ScreenRect, shown.ScreenRect);
         Assert.True(at.X >= face.X && at.Right <= face.Right, $"'{text}' {at} runs past the icon {face}");
     }
+
+    /// <summary>
+    /// The start tag lies on the icon's back, never on the one it asks to start, who dozes over it: all that they
+    /// draw below this line stands clear over the tag's top, so that the tag hides none of them.
+    /// </summary>
+    public static void KeepsOffTheSleeper(Node icon, float sleepersFoot)
+    {
+        var tag = icon.FindDescendant("StartTag")!.ScreenRect;
+        Assert.True(sleepersFoot >= tag.Top - 0.5f, $"the sleeper's foot at {sleepersFoot} behind the tag {tag}");
+    }
 }

@@ -14,11 +14,15 @@ public static partial class LayoutCheck
     const float SeenOutline = 2;
 
     // Antialiased edges and a stroke crossing a picture's rim are no fault: text is faint when more than this share of
-    // its ink lies on ground that it does not stand out from.
+    // the ink of any one of its letters lies on ground that it does not stand out from.
     const float FaintShare = 0.25f;
 
     // A pixel of a label drawn alone counts as its ink when it is at least this opaque, against its most opaque.
     const float InkCoverage = 0.5f;
+
+    // A pixel of a label drawn alone is of its solid ink, which shows its colour whole, when it is this opaque, against
+    // its most opaque.
+    const float SolidInk = 0.95f;
 
     // A pixel of a label's ink is of its line alone when less than this share of its colour is its face's.
     const float BareLine = 0.1f;
@@ -83,7 +87,7 @@ public static partial class LayoutCheck
                     new(
                         item.Graphic,
                         "faint",
-                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of its ink"
+                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of a letter's ink"
                     )
                 );
     }
@@ -98,9 +102,9 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The share of a label's letters that lie on ground they do not stand out from, when that is too much. The
-    /// letters' face and their line are read as the stage shows them, under a veil laid over them too, and the face
-    /// stands out from the ground under it, or from its line beside it.
+    /// The share of the ink of a label's faintest letter that lies on ground it does not stand out from, when that is
+    /// too much. The letters' face and their line are read as the stage shows them, under a veil laid over them too,
+    /// and the face stands out from the ground under it, or from its line beside it.
     /// </summary>
     static float? FaintShareOf(in DrawItem item, SKPixmap ground, SKPixmap seen, float scale, Painter painter)
     {
@@ -135,8 +139,10 @@ public static partial class LayoutCheck
         };
         var lineColour = Rgb(shading.Apply(label.Outline.Color));
 
-        var (inked, faint) = (0, 0);
-        var letters = new List<(Vector3 Own, float FaceShare, float Ground)>();
+        // Each letter is read on its own: a count laid across a bar's fill end, its first figures on the pale fill and
+        // the rest on the dark trough, is not read because most of it stands out.
+        float? worst = null;
+        var letters = new List<(Vector3 Own, float FaceShare, bool Solid, float Ground)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
             // Emoji and pictures in the text have colours of their own.
@@ -172,28 +178,41 @@ public static partial class LayoutCheck
                 // How much of the label's own colour there is its face's, the rest its line's, where the two meet.
                 var faceShare = lined ? FaceShare(inkBytes.Slice(at, 4), face, lineColour) : 1;
                 if (faceShare >= InkCoverage)
-                    letters.Add((shown, faceShare, Luminance(groundBytes.Slice(under, 3))));
+                    letters.Add(
+                        (shown, faceShare, inkBytes[at + 3] >= most * SolidInk, Luminance(groundBytes.Slice(under, 3)))
+                    );
                 else if (faceShare < BareLine)
                     (line, lineCount) = (line + shown, lineCount + 1);
             }
             // A line holds the letters when they stand out from it: a dark line round dark letters draws a blot,
             // however well it stands out from the ground.
             var seenLine = lineCount > 0 ? line / lineCount : lineColour;
-            foreach (var (own, faceShare, under) in letters)
+            // The face's own colour as the stage shows it, where its soft edge meets its line, taken over the letter's
+            // solid ink: a soft edge told apart from its ground in whole steps of a channel reads a colour a step or
+            // two off, which would make a colour just at the least contrast faint pixel by pixel.
+            var (soft, solid, solidCount) = (Vector3.Zero, Vector3.Zero, 0);
+            foreach (var (own, faceShare, isSolid, _) in letters)
+            {
+                var colour = Vector3.Clamp(seenLine + (own - seenLine) / faceShare, Vector3.Zero, Vector3.One);
+                soft += colour;
+                if (isSolid)
+                    (solid, solidCount) = (solid + colour, solidCount + 1);
+            }
+            var letter = Luminance(solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1));
+            var (inked, faint) = (0, 0);
+            foreach (var (_, _, _, under) in letters)
             {
                 inked++;
-                // The face's own colour as the stage shows it, where its soft edge meets its line.
-                var letter = Luminance(
-                    Vector3.Clamp(seenLine + (own - seenLine) / faceShare, Vector3.Zero, Vector3.One)
-                );
                 var contrast = Contrast(letter, under);
                 if (lined)
                     contrast = Math.Max(contrast, Contrast(letter, Luminance(seenLine)));
                 if (contrast < LeastContrast)
                     faint++;
             }
+            if (inked > 0 && faint > inked * FaintShare)
+                worst = Math.Max(worst ?? 0, (float)faint / inked);
         }
-        return inked > 0 && faint > inked * FaintShare ? (float)faint / inked : null;
+        return worst;
     }
 
     /// <summary>

@@ -23,7 +23,8 @@ public static partial class LayoutCheck
         Rect Area,
         (float Left, float Right) Space,
         bool IsText,
-        string What
+        string What,
+        Node? Marks = null
     );
 
     static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -35,9 +36,22 @@ public static partial class LayoutCheck
         for (var i = 0; i < front.Count; i++)
         {
             var item = front[i];
-            // A mark on a corner sits on what it marks, and is held to its corner instead.
-            if (item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+            if (item.Graphic.IsLight)
                 continue;
+            // A mark on a corner sits on what it marks, and is held to its corner instead; but a picture on a corner,
+            // as an unread mail's dot, reaches out past what it marks, and words beside that keep a space from it too.
+            if (CornerMark(item.Graphic) is { } corner)
+            {
+                if (
+                    item.Graphic is Picture
+                    && Outline(item.Graphic) is { } drawn
+                    && Clip(Bounds(drawn), item.Mask) is { Width: > 0, Height: > 0 } reach
+                )
+                    pieces.Add(
+                        new(i, item.Graphic, reach, default, false, $"the mark {item.Graphic.Path}", corner.Parent)
+                    );
+                continue;
+            }
             // Text not there to be read, such as the version stamp, is not read beside anything either.
             if (item.Graphic is Label { IsIncidental: true })
                 continue;
@@ -85,6 +99,8 @@ public static partial class LayoutCheck
                 continue;
             if (Beyond(a, second) || Beyond(b, first) || OnCorner(first, second) || OnCorner(second, first))
                 continue;
+            if (Marking(first, second) || Marking(second, first))
+                continue;
             if (PastFloor(first, second, grounds) || PastFloor(second, first, grounds))
                 continue;
             if (HiddenUnder(first, second, grounds) || HiddenUnder(second, first, grounds))
@@ -107,6 +123,10 @@ public static partial class LayoutCheck
                 || !Covers(other.Area, ground.Area)
             );
     }
+
+    /// <summary>Whether a corner's mark marks what holds the words, as a dot on a button marks its own words.</summary>
+    static bool Marking(Piece mark, Piece text) =>
+        mark.Marks is { } marked && (text.Graphic == marked || IsAncestor(marked, text.Graphic));
 
     /// <summary>
     /// The picture or figure that a text is drawn on: drawn under it, holding it whole, and small enough to be its

@@ -51,7 +51,7 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
     public FlamingFrenzyIcon()
     {
         (Name, Size, IconWidth) = (FlamingFrenzyResHandler.RightTopIcon, new(IconSide, 150), IconSide);
-        // As wide as the icon, or as the time where it reads longer ("33 Min. 20 s"), when the icon widens with it
+        // As wide as the icon, or as the time where it reads longer ("33 min 20 s"), when the icon widens with it
         // and the corner's row leaves it room.
         // The kit's pill keeps the time clear of its round ends, half its height in for words as tall as it.
         pill = new Pill(Palette.Cream, new(PillSide, 0)) { Outline = new(Palette.Ink, 3) }.Holding(

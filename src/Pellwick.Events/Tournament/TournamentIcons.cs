@@ -33,13 +33,18 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
     const int SuffixShare = 60;
 
     const float CupSide = 108,
-        CupY = 52,
         RankY = 70,
         RankSize = 44;
+
+    // The cup's foot stands this far into the score's pill, only the clear room under its stand behind the pill.
+    const float CupTucked = 3;
 
     readonly Label rankNumber = Kit.Numeral("", RankSize, TournamentArt.Icing);
     readonly Pill rankPill;
     readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
+
+    // The score's pill stands on the line the face keeps over its countdown, with room for the numerals' outline.
+    readonly Pill scorePill;
     readonly Node flyEnPos = new("FlyEnd");
     Node objRank10Down = null!;
     Node objRank10Up = null!;
@@ -52,6 +57,9 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         Name = TournamentResHandler.CorePlayIconLocation;
         objRank10Down = new Node("Rank10Down");
         objRank10Up = new Node("Rank10Up");
+        scorePill = new Pill(Palette.Cream, new(16, 7)) { Outline = new(Palette.Ink, 4) }
+            .Holding(txtProgress)
+            .Named("ScorePill");
         rankPill = Add(
             new Pill(TournamentArt.Icing.Lighten(0.55f), new(14, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
                 new Row(0) { rankNumber }
@@ -59,12 +67,8 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         );
         Add(objRank10Down);
         Add(objRank10Up);
-        Add(
-            // Clear of the countdown below, with room for the numerals' outline.
-            new Pill(Palette.Cream, new(16, 7)) { Outline = new(Palette.Ink, 4) }
-                .Holding(txtProgress)
-                .At(0, -24)
-        );
+        Add(scorePill).ForceLayout();
+        scorePill.Position = new(0, Face.WordsFloor + scorePill.Height / 2);
         Add(flyEnPos.At(0, 30));
         // The cup stands smaller, its foot over the score, so that the rank and the score sit beside it and on none
         // of its art.
@@ -90,7 +94,8 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
         rankPill.Position = new(left + rank / 2, RankY);
         Face.Picture.Size = new(cup, cup);
         // Smaller, the cup keeps its foot over the score.
-        Face.Picture.Position = new(left + rank + Kit.FrameGap + cup / 2, CupY - (CupSide - cup) / 2);
+        var foot = scorePill.Position.Y + scorePill.Height / 2 - CupTucked;
+        Face.Picture.Position = new(left + rank + Kit.FrameGap + cup / 2, foot + cup / 2);
         TellWidthMayHaveChanged();
     }
 

@@ -90,6 +90,17 @@ public sealed class TextCheckTests
         Finds(found is null ? null : $"{found} writes \"times\" with a letter x", TextChecks.Times(text));
 
     [Theory]
+    [InlineData("de", "Er sagt: \"Komm nach Hause.\"", "sets straight quotes")]
+    [InlineData("de", "Schild am Kai - Hafen", "sets a hyphen between words")]
+    [InlineData("de", "-Hafenspruch", null)]
+    [InlineData("de", "Er sagt: „Komm nach Hause.“ – Hafenspruch", null)]
+    [InlineData("de", "Leuchtturm-Logbuch, -5 %", null)]
+    [InlineData("de", "Gewinne <sprite name=\"{0}\"> Sterne", null)]
+    [InlineData("en-US", "He says \"come home\" - harbour", null)]
+    public void German_sets_printers_quotes_and_dashes(string column, string text, string? found) =>
+        Finds(found, TextChecks.Punctuation(column, text));
+
+    [Theory]
     [InlineData("Claim", "Récupérer", false)]
     [InlineData("Go", "Vamos", false)]
     [InlineData("Claim", "Récupérer maintenant tout", true)]

@@ -6,7 +6,8 @@ public class LayoutCheckFlyingTests : ScreenTest
     static readonly Color Ink = "#5b3524",
         Coral = "#ff7f66";
 
-    static Label Words() => new("You made it across!", 50);
+    // In an ink line, as the kit draws words over a picture: they are read on any piece that flies behind them.
+    static Label Words() => new("You made it across!", 50) { Outline = new(Ink, 5) };
 
     // Eight scraps of confetti in a ring this far out from the middle, the first at the ring's left.
     static Node Burst(float reach, float alpha = 1) =>

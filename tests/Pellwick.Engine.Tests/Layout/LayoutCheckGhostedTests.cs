@@ -177,6 +177,44 @@ public class LayoutCheckGhostedTests : ScreenTest
         );
     }
 
+    // A card laid over words of the screen behind, covering all of their letters but a share at their end, with a bar
+    // drawn on it across their middle: words that the card hides almost whole are the card's to draw on, but a card
+    // that hides half of them leaves the rest showing through the dim, cut in two.
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.5f, true)]
+    public void FindsACardThatHidesWordsBehindOnlyInPart(float showing, bool found)
+    {
+        var words = Show(new Label("Harbour Album", 60, Ink).At(0, 600));
+        var letters = Letters(words);
+        var hidden = letters.Width * (1 - showing);
+        var card = new Box(Color.Hex("#fff6e3")) { Size = new(hidden, letters.Height + 40) }.At(
+            letters.X + hidden / 2 - Middle.X,
+            letters.Center.Y - Middle.Y
+        );
+        var bar = new Box(Ink) { Size = new(hidden - 40, 16) }.At(card.X, card.Y);
+        Show(new Node { Dark(0.5f), card, bar });
+
+        var seen = card.ScreenRect;
+        Assert.Equal(1 - showing, Overlap(seen, letters) / (letters.Width * letters.Height), 0.02);
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("cuts across")) == found,
+            string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
+        );
+    }
+
+    // Where a label's letters are on the screen.
+    static Rect Letters(Label label) =>
+        label
+            .TextLayout.Lines.Select(line => line.Extents.Transform(label.WorldMatrix))
+            .Select(Stage.WorldToScreen)
+            .Aggregate((one, other) => one.Union(other));
+
+    static float Overlap(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
+
     // The popup behind: its title on a ribbon, and its button at the foot, with a line of words between them or not.
     static Node Behind(bool between = false) =>
         new Node

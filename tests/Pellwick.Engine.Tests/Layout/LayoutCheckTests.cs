@@ -421,6 +421,21 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "a dot on a picture's corner, hard against the words beside the picture",
+                () => Card(InLine(20, Dotted(Icon().Sized(100)), new Column(0) { Words("Gold"), Words("bars") })),
+                ["crowded"]
+            },
+            {
+                "a dot on a picture's corner, a space from the words beside the picture",
+                () => Card(InLine(40, Dotted(Icon().Sized(100)), new Column(0) { Words("Gold"), Words("bars") })),
+                []
+            },
+            {
+                "a dot on the corner of a chip, over the chip's own words",
+                () => Card(Dotted(new Box(Gold) { Size = new(200, 80) }.Holding(OnIcon("Gold")))),
+                []
+            },
+            {
                 "words in a line, a little over their icon's edge",
                 () => Card(InLine(-4, Words("Free"), Icon())),
                 ["crowded"]
@@ -695,6 +710,16 @@ public class LayoutCheckTests : ScreenTest
             "banner",
             """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="100"><rect width="300" height="100" fill="#f00"/></svg>"""
         );
+
+    // A red dot, as an unread mail's, centred on the top right corner of what it marks and reaching out past it.
+    static Stack Dotted(Node marked) =>
+        new Stack
+        {
+            marked,
+            new Picture(Coin, 44)
+                .At(Anchor.TopRight, -6, -6)
+                .With(dot => (dot.Pivot, dot.IgnoreLayout, dot.Overhang) = (new(0.5f), true, Overhang.Corner)),
+        };
 
     // A mark made of parts, such as a button or a tag on a corner, which draws nothing of its own.
     static Node Parts(Node part) =>

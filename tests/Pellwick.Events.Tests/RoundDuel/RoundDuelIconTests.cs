@@ -6,9 +6,9 @@ namespace Pellwick.Events.Tests.RoundDuel;
 public sealed class RoundDuelIconTests : RoundDuelTest
 {
     /// <summary>
-    /// Before the player joins, a goose asleep over the word to join on a tag, which the icon widens to where the word
-    /// is wider than its face and which stands clear over the countdown; in a round, the scores on the board and no
-    /// tag. Each keeps within the icon.
+    /// Before the player joins, a goose asleep on the word to join on a tag, which hides none of it, which the icon
+    /// widens to where the word is wider than its face and which stands clear over the countdown; in a round, the
+    /// scores on the board and no tag. Each keeps within the icon.
     /// </summary>
     [Theory]
     [MemberData(nameof(IconWords.Languages), MemberType = typeof(IconWords))]
@@ -25,8 +25,11 @@ public sealed class RoundDuelIconTests : RoundDuelTest
 
         IconWords.KeepWithin(Host, home, home.Refresh, join, onTag: true);
         IconWords.StandsOverTheCountdown(home);
+        // The goose stands on its feet, where its figure's origin is.
+        IconWords.KeepsOffTheSleeper(home, home.FindDescendant("SleepGoose")!.ScreenRect.Bottom);
         IconWords.KeepWithin(Host, board, board.Refresh, join, onTag: true);
         IconWords.StandsOverTheCountdown(board);
+        IconWords.KeepsOffTheSleeper(board, board.FindDescendant("SleepGoose")!.ScreenRect.Bottom);
 
         Assert.True(Duel.TryEnrollAndStartFirstRound());
         Merge(2);

@@ -7,7 +7,8 @@ namespace Pellwick.Events.Tests.Smile;
 
 public sealed class SmileIconTests : SmileFixture
 {
-    const string Words = "Le panier des sourires est plein !";
+    const string Words = "Le panier des sourires est plein !",
+        Said = "Le panier est prêt à être récupéré. Touchez-le pour le récupérer !";
 
     public SmileIconTests() => Config.UseBuiltIn();
 
@@ -162,10 +163,45 @@ public sealed class SmileIconTests : SmileFixture
         AssertBannerBeside(icon);
     }
 
+    // The banner slides in from beside the icon and, its time up, back there: on its way, none of it shows over the
+    // icon's sun or count, and it is moving, not at rest, so that no picture of the board is taken of it half-way.
+    [Fact]
+    public void The_banner_slides_in_and_out_beside_its_icon_never_over_it()
+    {
+        var (smile, icon) = IconWithBanner();
+        var banner = icon.FindDescendant("SmileArrivalToast")!;
+        var card = banner.FindDescendant("Box")!;
+        var window = banner.Subtree().OfType<Mask>().SingleOrDefault();
+        smile.AddActivityOrderSmiles(12, 0);
+        icon.UpdateSmileIconInfo(12, isLastSmile: true);
+        banner.Get<SmileArrivalToast>()!.Show(0.3f);
+
+        var (sliding, seen) = (0, 0);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Host.Run(1 / 60.0);
+            if (!card.ActiveInHierarchy)
+                continue;
+            var shownTo = Math.Min(card.ScreenRect.Right, window?.ScreenWindow.Right ?? float.MaxValue);
+            Assert.True(shownTo <= icon.ScreenRect.Left + 0.5f, $"The banner shows up to {shownTo}, over the icon.");
+            var (moving, still) = (card.IsSettling, card.ScreenRect.Right <= icon.ScreenRect.Left);
+            Assert.True(moving || still, $"The banner {card.ScreenRect} is cut at the icon's side yet at rest.");
+            (sliding, seen) = (sliding + (moving ? 1 : 0), seen + 1);
+        }
+
+        Assert.False(icon.IsSmileBannerVisible);
+        Assert.True(sliding > 0 && seen > sliding, $"{sliding} of {seen} frames sliding.");
+        // The tip of the full bar comes back in its place, and rises from the same line, off the customers' hats.
+        var tips = icon.Subtree().OfType<SpeechBubble>().Single();
+        var (bubble, bar) = (tips.ScreenRect, icon.Subtree().OfType<ProgressBar>().Single().ScreenRect);
+        Assert.True(tips.Alpha > 0 && icon.SaidLast == Said, $"The tip says {icon.SaidLast}.");
+        Assert.True(bubble.Bottom >= bar.Center.Y - 0.5f, $"The tips' foot {bubble.Bottom} is below {bar.Center.Y}.");
+    }
+
     /// <summary>
     /// Beside the icon, in its row: to its left, right of the profile button, and no taller than its hamper and claim
     /// make it, its foot on the line through the bar's middle, the top of the order bar below, rather than hanging past
-    /// it onto the customers' hats and faces.
+    /// it onto the customers' hats and faces; and its claim answers a tap.
     /// </summary>
     static void AssertBannerBeside(SmileIcon icon)
     {
@@ -187,6 +223,11 @@ public sealed class SmileIconTests : SmileFixture
             $"The claim {on} is not on {card}."
         );
         Assert.Equal(claim.Height + 2 * Kit.CardInset, card.Height, 0.5f);
+        // The claim takes a finger where it is seen, once.
+        var taps = 0;
+        banner.Get<SmileArrivalToast>()!.BindClickListener(() => taps++);
+        Pointer.Tap(on.Center);
+        Assert.True(taps == 1, $"A tap on the claim at {on.Center} hit {Pointer.HitAt(on.Center)?.Path ?? "nothing"}.");
     }
 
     /// <summary>
@@ -206,6 +247,7 @@ public sealed class SmileIconTests : SmileFixture
             {
                 ["smile_popup_banner_text"] = Words,
                 ["smile_popup_banner_claim"] = "Récupérer",
+                ["smile_progress_finish"] = Said,
             },
             default
         );

@@ -270,6 +270,8 @@ public sealed class TeamDuelInstanceTests : RaceTest
         // Before a match: the start word alone, on its tag, which stands clear over the countdown.
         IconWords.KeepWithin(Host, icon, icon.Refresh, start, onTag: true);
         IconWords.StandsOverTheCountdown(icon);
+        var sleepy = icon.FindDescendant("objExpressionSleepy")!.ScreenRect;
+        IconWords.KeepsOffTheSleeper(icon, sleepy.Bottom + sleepy.Height * TeamDuelIconLooks.FaceClearUnderChin);
         // In a match: the score alone, where the start word stood.
         duel.EnterActivity();
         Assert.True(duel.SelectPartner() && duel.StartMatch());

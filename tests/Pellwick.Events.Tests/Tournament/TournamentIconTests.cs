@@ -81,4 +81,20 @@ public sealed class TournamentIconTests : GameTest
             Assert.True(part.X >= -half && part.Right <= half, $"{shown}: a part reaches past the icon's {2 * half}");
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
+
+    // The score stands on its own pill over the countdown's, apart by the room the kit keeps between frames: pills
+    // that meet read as one.
+    [Fact]
+    public void The_score_stands_clear_over_the_countdown()
+    {
+        var canvas = Stage.Add(new Canvas(0));
+        canvas.Add(icon);
+        Host.Run(0.1);
+
+        var (score, pill) = (
+            icon.FindDescendant("ScorePill")!.ScreenRect,
+            icon.FindDescendant("CountdownPill")!.ScreenRect
+        );
+        Assert.True(score.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the score {score} over the countdown {pill}");
+    }
 }

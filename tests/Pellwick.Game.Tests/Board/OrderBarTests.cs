@@ -51,6 +51,12 @@ public sealed class OrderBarTests : BoardTest
                 var (icon, amount) = (chip.Icon.ScreenRect, chip.Text.ScreenRect);
                 var space = chip.Text.SpaceWidth * amount.Height / chip.Text.Height;
                 Assert.True(amount.X - icon.Right >= space - 0.5f, $"type {type}: {chip.Text.Text} meets its icon");
+                // Figures as tall as an amount's, run on past where the pill's round end begins, reach its curve.
+                var (pill, figures) = (chip.ScreenRect, chip.Text.OneLineWidth * amount.Width / chip.Text.Width);
+                Assert.True(
+                    pill.Right - (amount.Center.X + figures / 2) >= pill.Height / 2 - 0.5f,
+                    $"type {type}: {chip.Text.Text} runs into its pill's round end"
+                );
                 Assert.Equal(1, chip.Text.TextLayout.Shrink, 0.001f);
                 Assert.False(
                     chip.ScreenRect.Union(icon).Overlaps(pack),

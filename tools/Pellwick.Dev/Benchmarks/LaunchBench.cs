@@ -3,6 +3,7 @@ using System.Diagnostics;
 using Pellwick.Desktop;
 using Pellwick.Dev.Driving;
 using Pellwick.Dev.Running;
+using Pellwick.Engine.Drawing;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Launch;
 using Pellwick.Launch.Modules;
@@ -39,9 +40,15 @@ internal static class LaunchBench
     static Command OpenOnce()
     {
         var empty = new Option<bool>("--empty");
+        var counts = new Option<bool>("--counts")
+        {
+            Description =
+                "Also prints, on standard error, what the launch did in figures that the machine's load moves little or not at all.",
+        };
         var command = new Command(Probe, "Opens the window, and prints the milliseconds until it takes input.")
         {
             empty,
+            counts,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
@@ -53,9 +60,33 @@ internal static class LaunchBench
             while (host.Step() && !parsed.GetValue(empty) && !TestHome.IsSettled)
                 Driver.Require(Time.Real < PatienceSeconds, "The launch did not reach a page.");
             Console.WriteLine((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            if (parsed.GetValue(counts))
+                PrintCounts();
             host.Quit();
         });
         return command;
+    }
+
+    // Two builds that differ in these did different work, where their milliseconds may differ by the machine's load
+    // alone. The frames and the nodes are left out: the longer a frame, the fewer of them the bar's last fill takes, and
+    // the fewer of the flights' pools it fills. A few methods more or fewer are compiled from one run to the next.
+    static void PrintCounts()
+    {
+        var read = File.Exists("/proc/self/io")
+            ? File.ReadLines("/proc/self/io").FirstOrDefault(line => line.StartsWith("rchar:"))?[6..].Trim()
+            : null;
+        var lines = new List<string>
+        {
+            $"launch.compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods",
+            $"launch.compiled-il {System.Runtime.JitInfo.GetCompiledILBytes()} bytes",
+            $"launch.allocated {GC.GetTotalAllocatedBytes(precise: true)} bytes",
+            $"launch.collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)} by generation",
+            $"launch.rasters {RasterProfile.Made.Count} pictures",
+        };
+        if (read is not null)
+            lines.Add($"launch.read {read} bytes");
+        foreach (var line in lines)
+            Console.Error.WriteLine(line);
     }
 
     static double Open(string data, params string[] flags)

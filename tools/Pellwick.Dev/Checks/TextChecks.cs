@@ -59,6 +59,7 @@ internal static partial class TextChecks
                             ?? Address(column, text)
                             ?? Borrowed(column, text, marked)
                             ?? Times(text)
+                            ?? Punctuation(column, text)
                         ) is
                         { } fault
                     )
@@ -109,6 +110,22 @@ internal static partial class TextChecks
             ? $"\"{times.Value}\" writes \"times\" with a letter x; write the sign ×"
             : null;
 
+    /// <summary>
+    /// A typewriter's mark where German sets a printer's, or null: its quotes open low and close high, „so“, and a
+    /// dash between words is a dash, not a hyphen. A tag's own quotes are the tag's.
+    /// </summary>
+    internal static string? Punctuation(string column, string text)
+    {
+        if (column != "de")
+            return null;
+        var plain = Plain(text);
+        if (plain.Contains('"'))
+            return "sets straight quotes; German quotes „so“";
+        return HyphenAsDash().Match(plain) is { Success: true }
+            ? "sets a hyphen between words; a dash is a dash (–)"
+            : null;
+    }
+
     /// <summary>Short words may well double; four letters are the least that is compared.</summary>
     internal static bool IsLong(string english, string text) =>
         Plain(text).Length > 2 * Math.Max(Plain(english).Length, 4);
@@ -143,6 +160,9 @@ internal static partial class TextChecks
         }
         return marks;
     }
+
+    [GeneratedRegex(@"(^|\s)-(\s|$)")]
+    private static partial Regex HyphenAsDash();
 
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}|<[^<>]+>|\\n|\n")]
     private static partial Regex Mark();

@@ -53,7 +53,9 @@ internal static class DrawingSamples
         };
         return Page(
             new Label(Texts.Get("sample_text_title"), 140) { Outline = new(Ink, 10), Shadow = new(Ink, new(0, -10)) },
-            new Label(Texts.Get("sample_text_rich", Star.Name, Coral), 56, Ink) { Width = 960 }.OnLink(Log.Info),
+            new Label(Texts.Get("sample_text_rich", Star.Name, Coral.Darken(0.3f)), 56, Ink) { Width = 960 }.OnLink(
+                Log.Info
+            ),
             // Three scripts that the fonts must draw, the same in every language.
             new Label("Свежие булочки · Crème brûlée · Ελλάδα", 52, Ink) { IsVerbatim = true },
             Framed(new Label(Texts.Get("sample_text_shrinks"), 90, Ink).Sized(800, 130)),

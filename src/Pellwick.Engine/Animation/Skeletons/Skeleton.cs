@@ -152,6 +152,9 @@ public class Skeleton : Graphic, IAnimated
     /// <summary>The name of the sprite that a slot shows now.</summary>
     public string? SlotSprite(string slot) => bones.GetValueOrDefault(slot)?.SpriteName;
 
+    /// <summary>How opaque a slot is drawn now, its parents' alpha counted; 0 when there is no such slot.</summary>
+    public float SlotAlpha(string slot) => bones.GetValueOrDefault(slot)?.Color.A ?? 0;
+
     /// <summary>Moves on by hand; with 0 it only brings the pose up to date.</summary>
     public void Advance(float seconds)
     {

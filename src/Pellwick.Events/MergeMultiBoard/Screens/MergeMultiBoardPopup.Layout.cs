@@ -23,7 +23,8 @@ partial class MergeMultiBoardPopup
     readonly Box rectBoardBackground = new(Palette.Cream, 50);
     readonly Vector2 boardBackgroundPadding = new(70, 70);
 
-    // As wide as the pass's icon with its countdown, so that neither leaves the screen nor covers the strip.
+    // As wide as the pass's icon, so that it stands clear of the strip; a countdown wider than the icon, as in its last
+    // day, slides in along it from the screen's edge rather than leave the margin.
     readonly Node rectBattlePass = new Node("BattlePass").Sized(190, StripHeight);
     readonly Node boardFrame = new("BoardFrame");
     readonly Node flyLayer = new("Flights");
@@ -134,14 +135,37 @@ partial class MergeMultiBoardPopup
     [Sample("multi-board-portal-open")]
     static Task SamplePortal() => ShowSample(stage: 2, pending: 3, portalOpen: true);
 
+    /// <summary>
+    /// The round in its last day, the pass riding on it: the pass's icon at the end of the strip counts down the same
+    /// hours and minutes, as long as its countdown reads.
+    /// </summary>
+    [Sample("multi-board-pass")]
+    static Task SamplePass() =>
+        ShowSample(stage: 1, pending: 6, portalOpen: false, left: new TimeSpan(23, 59, 30), withPass: true);
+
     /// <summary>A round in preview on the shipped tables, some way in.</summary>
-    static async Task ShowSample(int stage, int pending, bool portalOpen)
+    static async Task ShowSample(int stage, int pending, bool portalOpen, TimeSpan? left = null, bool withPass = false)
     {
         var instance = Services.Get<MergeMultiBoardInstance>();
         instance.DebugEnsureInitialized();
         instance.DebugSetUpSample(stage, pending, portalOpen);
         await Services.Get<MergeMultiBoardUiService>().PreloadAtlasAsync();
-        var popup = new MergeMultiBoardPopup { sampleEnd = DateTimeHelper.UtcNow.AddHours(77) };
+        var end = DateTimeHelper.UtcNow + (left ?? TimeSpan.FromHours(77));
+        if (withPass)
+            Services
+                .Find<IBoardEventPass>()
+                ?.Attach(
+                    instance,
+                    new ActivityBaseData
+                    {
+                        ActivityName = MergeMultiBoardInstance.Name,
+                        TimeWindowId = "LatteHaze_1",
+                        Status = ActivityStatus.Running,
+                        StartUtcTicks = end.AddDays(-6).Ticks,
+                        EndUtcTicks = end.Ticks,
+                    }
+                );
+        var popup = new MergeMultiBoardPopup { sampleEnd = end };
         IUIMgr.Instance.Adopt(popup);
         popup.SetInfo(instance, popup.Close, preview: true, null);
         await popup.Show();

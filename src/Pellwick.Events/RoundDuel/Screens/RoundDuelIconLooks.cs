@@ -74,17 +74,16 @@ internal sealed class RoundDuelIconLooks : Stack
         return looks;
     }
 
-    // The goose sleeps on the tag, its feet tucked behind the tag's top, small enough that its head keeps within the
-    // icon's disc.
-    const float GooseOverTag = 18;
-    const float GooseScale = 0.19f;
+    // The goose sleeps on the tag, its feet on the tag's top, so that the tag hides none of it, and small enough that
+    // its head keeps within the icon's disc.
+    const float GooseScale = 0.17f;
 
-    /// <summary>The join tag with its foot on this line, and the goose asleep over it.</summary>
+    /// <summary>The join tag with its foot on this line, and the goose asleep on it.</summary>
     void StandJoin(float foot)
     {
         join.ForceLayout();
         join.At(0, foot + join.Height / 2);
-        sleepGoose.Position = sleepGoose.Position with { Y = join.Position.Y + GooseOverTag };
+        sleepGoose.Position = sleepGoose.Position with { Y = foot + join.Height };
     }
 
     public void Apply(RoundDuelEntryModel model)

@@ -24,6 +24,11 @@ internal sealed class SmileArrivalToast : Node
         LeastTextWidth = 240,
         GlowSize = 140;
 
+    // What the card may show through: all that lies left of the icon's own edge, far above and below it. Sliding in
+    // and out it passes that edge, and so comes out from beside the icon and goes back there, never across the icon's
+    // sun and count.
+    const float SideRoom = 4000;
+
     readonly Box content;
     readonly Picture hamper = new(SmileArt.Hamper, HamperSize);
     readonly Label words = Kit.Small("smile_popup_banner_text");
@@ -45,21 +50,25 @@ internal sealed class SmileArrivalToast : Node
     {
         // Hamper, words and button in one line, a space of the words' font at least between them: the card is as wide
         // as they are and as tall as the button.
-        content = Add(
-            Kit.Card(Palette.Cream, 36)
-                .With(card => card.Pivot = new(1, 0))
-                .Holding(
-                    glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
-                        .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
-                    new IconRow(words.With(label => (label.Wrap, label.Align) = (true, Align.Left)), RowGap)
-                    {
-                        hamper,
-                        words,
-                        claim,
-                    }
-                )
-        );
+        // Its place is that of its right foot, counted from the window's right edge at the icon's side.
+        content = Kit.Card(Palette.Cream, 36)
+            .With(card => (card.Anchor, card.IgnoreLayout) = (new(new(1, 0.5f), new(1, 0.5f), new(1, 0)), true))
+            .Holding(
+                glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
+                    .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
+                new IconRow(words.With(label => (label.Wrap, label.Align) = (true, Align.Left)), RowGap)
+                {
+                    hamper,
+                    words,
+                    claim,
+                }
+            );
         content.Outline = Kit.InkLine;
+        Add(
+            new Mask { content }
+                .Sized(SideRoom, SideRoom)
+                .With(window => window.Pivot = new(1, 0.5f))
+        );
         Reset();
     }
 
@@ -122,6 +131,9 @@ internal sealed class SmileArrivalToast : Node
 
     protected override void OnUpdate()
     {
+        // A slide ends in place or out of sight: until then the card is on its way, not at rest.
+        if (slide is not null)
+            content.MarkSettling();
         // The corner row places its icons after making them, and moves them as events come and go.
         if (visible && ScreenRect.Center.X != fittedAt)
             FitToRoom();

@@ -64,9 +64,9 @@ partial class SmileIcon
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.
         Add(finishMark);
         // The tips and the banner share the place beside the icon; the banner, which holds the claim, takes it while in.
-        // Its foot is on the line through the bar's middle, where the order bar below begins: taller than the icon, it
-        // rises from there, clear of the customers' faces that reach up to just under the order bar's top.
-        tips = Add(new Node("Tips") { bubble.At(Anchor.Right, -170, 10) }.Filling());
+        // The foot of each is on the line through the bar's middle, where the order bar below begins: taller than the
+        // icon, they rise from there, clear of the customers' hats and faces that reach up to just under that line.
+        tips = Add(new Node("Tips") { bubble.At(Anchor.BottomRight, -170, BarY + Size.Y / 2) }.Filling());
         Add(banner.At(Anchor.Left, 0, BarY));
     }
 

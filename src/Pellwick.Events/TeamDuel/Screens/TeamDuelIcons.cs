@@ -11,10 +11,13 @@ internal sealed class TeamDuelIconLooks : Stack
     const float FaceSize = 96;
     const float FaceY = 22;
 
-    // Over the start tag the burger dozes a little smaller and higher, peeking over the tag with its chin tucked
-    // behind it: this much of the face's picture, its clear margin and its chin, lies behind the tag.
+    // Over the start tag the burger dozes a little smaller and higher, whole over the tag: only the clear room that
+    // the faces' art leaves under the chin lies behind the tag's top, so that the tag hides none of the face.
     const float FaceOverTagScale = 0.8f;
-    const float FaceTucked = 26;
+
+    /// <summary>The share of a face's picture that its art leaves clear under the chin.</summary>
+    internal const float FaceClearUnderChin = 16f / 128;
+    const float FaceTucked = FaceSize * FaceClearUnderChin;
 
     // Over the score's bar it stands as small, only its clear margin behind the figures, so that they never hide its chin.
     const float FaceOverBarTucked = 10;

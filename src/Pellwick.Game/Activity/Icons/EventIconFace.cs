@@ -205,6 +205,41 @@ public sealed class EventIconFace : Stack, IIconArt
     /// <summary>How many things the badge says there are to claim.</summary>
     public int BadgeCount => badge.Count;
 
+    // The countdown hangs centred under the art, and is wider than the art where its words are long ("23 Std. 59
+    // Min.", "13 ngày 23 giờ"): an icon at the end of a row, its art in from the edge as a frame keeps it, would still
+    // hang the pill into the screen's margin. The pill then slides in along the art, by as much as it would cross the
+    // margin, and back under the art's middle where the icon stands with room beside it. Read from where the icon is
+    // drawn, after the rows that hold it have laid it out. An icon in a list that scrolls is left to its list, whose
+    // window keeps the margin and which carries its icons out past it.
+    protected override void OnLateUpdate()
+    {
+        if (!countdownBox.ActiveInHierarchy || countdownBox.Parent is not { } holder)
+            return;
+        // What a step along the holder's width comes to on the screen, as the screen scales the icon.
+        var across = holder.ToScreen(Vector2.UnitX).X - holder.ToScreen(Vector2.Zero).X;
+        if (Math.Abs(across) < 1e-4f)
+            return;
+        var seen = countdownBox.ScreenRect;
+        var middle = seen.Center.X - countdownBox.Position.X * across;
+        var (least, most) = (Kit.ScreenMargin + seen.Width / 2, Stage.Width - Kit.ScreenMargin - seen.Width / 2);
+        // It slides no further than to stand flush with the picture's side, so that an icon carried off the screen, as
+        // on a page that slides away, takes its pill with it.
+        var flush = Math.Max(0, (seen.Width - Picture.Width * Math.Abs(across)) / 2);
+        var slide =
+            InScrollingList() || least > most ? 0 : Math.Clamp(Math.Clamp(middle, least, most) - middle, -flush, flush);
+        var x = slide / across;
+        if (Math.Abs(x - countdownBox.Position.X) > 0.25f)
+            countdownBox.Position = new(x, PillY);
+    }
+
+    bool InScrollingList()
+    {
+        for (var at = Parent; at is not null; at = at.Parent)
+            if (at is ScrollView)
+                return true;
+        return false;
+    }
+
     [Sample("event-icons")]
     static Node Sample() =>
         new Canvas

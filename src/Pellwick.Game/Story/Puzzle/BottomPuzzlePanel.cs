@@ -32,6 +32,7 @@ public sealed partial class BottomPuzzlePanel : Node
     readonly Picture hand = new Picture("ui/hand", 150) { Name = "PuzzleHand", HitTarget = false }.Hidden();
     readonly Picture ghost = new Picture(null, ItemSide) { HitTarget = false, Alpha = 0.5f }.Hidden();
     readonly Node grid = new() { Name = "PuzzleGrid" };
+    readonly Node laidOut;
     int dragged = -1;
     float idle;
     Tween? guide;
@@ -42,7 +43,7 @@ public sealed partial class BottomPuzzlePanel : Node
         board = new PuzzleBoard(level);
         Name = "BottomPuzzle";
         cells = [.. Enumerable.Range(0, board.Count).Select(i => new Cell(i, CellCentre(i), IsDark(i)))];
-        Add(Layout());
+        laidOut = Add(Layout());
         Rebind();
     }
 
@@ -56,6 +57,12 @@ public sealed partial class BottomPuzzlePanel : Node
 
     /// <summary>Completes when the goal has been made.</summary>
     public Task TargetMade => made.Task;
+
+    /// <summary>
+    /// The top of the board's title, in the world: where the board stands as laid out, not an item carried or flown
+    /// over it.
+    /// </summary>
+    public float Top => laidOut.WorldRect.Max.Y;
 
     /// <summary>The centre of a cell, on the stage.</summary>
     public Vector2 CellScreenPosition(int index) => cells[index].Root.ScreenRect.Center;

@@ -1,4 +1,5 @@
 using Pellwick.Game.Story.Chapters;
+using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
 
 namespace Pellwick.Game.Story.Screen;
@@ -201,9 +202,9 @@ public sealed partial class StoryPageView : Canvas
         Scene.Y = StoryCamera.Lift + raised;
         icons.Y = raised;
 
-        // The board holds its frame and its ribbon above the place where it stands.
-        static float Top(Node board) =>
-            board.Subtree().Where(part => part.ActiveInHierarchy).Max(part => part.WorldRect.Max.Y);
+        // The board holds its frame and its ribbon above the place where it stands; an item that the player carries
+        // up over the street, or that flies to its point, is no part of it, or the place would run from it.
+        static float Top(Node board) => board is BottomPuzzlePanel panel ? panel.Top : board.WorldRect.Max.Y;
     }
 
     /// <summary>Where an icon was placed, in the world, as the place stands now, raised over a puzzle or not.</summary>

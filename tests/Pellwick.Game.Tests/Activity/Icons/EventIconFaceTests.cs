@@ -49,4 +49,64 @@ public sealed class EventIconFaceTests : GameTest
         Assert.False(pill.Active);
         Assert.Equal(usual, face.Width);
     }
+
+    public static TheoryData<SystemLanguage> Languages =>
+        new()
+        {
+            SystemLanguage.English,
+            SystemLanguage.French,
+            SystemLanguage.German,
+            SystemLanguage.Indonesian,
+            SystemLanguage.Italian,
+            SystemLanguage.Portuguese,
+            SystemLanguage.Russian,
+            SystemLanguage.Spanish,
+            SystemLanguage.Vietnamese,
+        };
+
+    /// <summary>
+    /// An icon at the end of a row, its picture within the screen's margin, hangs its countdown under it: however long
+    /// the countdown reads, in two-figure days, hours or minutes, the pill keeps that margin too, and comes back under
+    /// the picture's middle once the icon stands where there is room for it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_countdown_under_an_icon_at_the_screens_edge_keeps_the_screens_margin(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var face = new EventIconFace(null, () => { });
+        var slot = new Node("Slot") { face }.Sized(190, 200);
+        Stage.Keep(new Canvas { slot });
+        var pill = face.FindDescendant("CountdownPill")!;
+        // As far in from the edge as a row that fills the screen but for its margins leaves its end icon.
+        var inset = Kit.ScreenMargin + 31 + 95;
+
+        foreach (var left in new[] { TimeSpan.FromDays(13.99), TimeSpan.FromHours(23.99), TimeSpan.FromMinutes(59.9) })
+        foreach (var side in new[] { -1, 1 })
+        {
+            face.ShowCountdown(DateTimeHelper.UtcNow + left);
+            slot.Position = new(side * (Stage.Width / 2 - inset), 0);
+            Host.Run(0.1);
+            var (at, art) = (pill.ScreenRect, face.Picture.ScreenRect);
+            Assert.True(
+                at.X >= Kit.ScreenMargin - 0.5f && at.Right <= Stage.Width - Kit.ScreenMargin + 0.5f,
+                $"{left} on side {side}: the pill {at} crosses the margin"
+            );
+            Assert.True(at.X <= art.Center.X && art.Center.X <= at.Right, $"{left}: the pill {at} left its icon {art}");
+
+            // Carried half off the screen, as on a page sliding away, it stands flush with the picture's side at most.
+            slot.Position = new(side * Stage.Width / 2, 0);
+            Host.Run(0.1);
+            (at, art) = (pill.ScreenRect, face.Picture.ScreenRect);
+            Assert.True(
+                Math.Abs(at.Center.X - art.Center.X) <= Math.Max(0, at.Width - art.Width) / 2 + 0.5f,
+                $"{left} on side {side}: the pill {at} left its icon {art}"
+            );
+
+            slot.Position = Vector2.Zero;
+            Host.Run(0.1);
+            Assert.Equal(face.Picture.ScreenRect.Center.X, pill.ScreenRect.Center.X, 0.5f);
+        }
+    }
 }

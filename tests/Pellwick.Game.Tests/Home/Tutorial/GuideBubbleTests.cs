@@ -85,6 +85,35 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(bubble.Overlaps(target.ScreenRect), $"{bubble} over {target.ScreenRect}");
     }
 
+    // A target that fills most of the screen, as a board in a hole, leaves its bubble only the strip beyond its edge:
+    // laid its whole gap off that edge, the bubble would hang off the screen. Where that strip is too narrow for it,
+    // it lies on the target rather than off the screen.
+    [Theory]
+    [InlineData(150, 1800, true)]
+    [InlineData(-150, 1800, true)]
+    [InlineData(100, 2000, true)]
+    [InlineData(-100, 2000, true)]
+    [InlineData(50, 2200, false)]
+    public void TheBubbleStaysOnTheScreenBesideATargetThatFillsMostOfIt(float y, float height, bool room)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var target = canvas.Add(
+            new Box(Color.White) { Name = "Board" }
+                .Sized(1000, height)
+                .At(0, y)
+        );
+        var view = HandOn(canvas, target, "Merge two alike to make something new.");
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        var (drawn, tail) = (bubble.ScreenRect, bubble.Tail.ScreenRect);
+
+        Assert.True(
+            drawn.Y >= Kit.ScreenMargin && drawn.Top <= Stage.Height - Kit.ScreenMargin,
+            $"the bubble {drawn} stays on the screen"
+        );
+        Assert.True(tail.Y >= 0 && tail.Top <= Stage.Height, $"its tail {tail} too");
+        Assert.Equal(!room, drawn.Overlaps(target.ScreenRect));
+    }
+
     [Theory]
     [InlineData(900, 0)]
     [InlineData(-900, 0)]

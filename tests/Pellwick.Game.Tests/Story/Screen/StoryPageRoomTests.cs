@@ -1,3 +1,5 @@
+using Pellwick.Game.Story;
+using Pellwick.Game.Story.Puzzle;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Game.Story.Scene.Points;
@@ -61,5 +63,63 @@ public sealed class StoryPageRoomTests : GameTest
         Host.Run(0.5f);
         Assert.Equal(feet, page.Scene.Person!.WorldPosition);
         Assert.Equal(icon, page.IconToWorld(model));
+    }
+
+    [Fact]
+    public async Task AnItemCarriedOrFlownOverThePuzzleLeavesThePlaceWhereItStands()
+    {
+        Config.Supply(
+            new StoryMergeMinigamePrologueChessMeta
+            {
+                MergeChessType = "Cake",
+                MergeChessMaxLevel = 2,
+                MergeChessRes = "cake_",
+                ChessBoardSize = "Bottom53",
+            }
+        );
+        Config.Supply(
+            new StoryMergeMinigameBottom53Meta
+            {
+                KeyId = 1,
+                MergeChessType = "Cake",
+                BoardRow = 1,
+                BoardColumn1 = "Cake1",
+                BoardColumn5 = "Cake1",
+            }
+        );
+        var sprites = new PuzzleSprites
+        {
+            Sprites = new() { ["cake_1"] = "items/bakery/wheat-ear", ["cake_2"] = "items/bakery/flour-sack" },
+        };
+        var panel = page.BottomMinigameRoot.Add(new BottomPuzzlePanel(PuzzleLevel.FromConfig("Cake")!, sprites));
+        Host.Run(0.5f);
+        var (feet, head) = (page.Scene.Person!.WorldPosition, page.Scene.Face.Transform(page.Scene.WorldMatrix));
+        Assert.True(Stage.WorldToScreen(head).Top < Stage.Height, $"Nana's head {head} is on the screen");
+
+        // The player lifts an item and carries it up over the street, to the top of the screen.
+        var from = panel.CellScreenPosition(0);
+        Pointer.Down(from);
+        for (var i = 1; i <= 10; i++)
+        {
+            Pointer.Move(Vector2.Lerp(from, new(from.X, Stage.Height - 20), i / 10f));
+            Host.Step();
+        }
+        Host.Run(0.2f);
+        Assert.Equal(feet.Y, page.Scene.Person!.WorldPosition.Y, 0.01);
+        Pointer.Up(panel.CellScreenPosition(4));
+        Host.Step();
+
+        // Once made, the item flies up to the point it mends, which stays where it was aimed at.
+        var point = page.IconToWorld(page.Icons.Single().Model);
+        Host.Run(0.5f);
+        var flight = panel.FlyFinishedToAsync(point, CancellationToken.None);
+        for (var t = 0f; t < 1 && !flight.IsCompleted; t += 0.05f)
+        {
+            Host.Run(0.05f);
+            Assert.Equal(feet.Y, page.Scene.Person!.WorldPosition.Y, 0.01);
+        }
+        Assert.True(flight.IsCompletedSuccessfully);
+        Assert.True(await flight);
+        Assert.Equal(point.Y, page.IconToWorld(page.Icons.Single().Model).Y, 0.01);
     }
 }

@@ -32,8 +32,9 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
 /// <summary>One of the rewards beside the customer. An event's mark that can be tapped makes it a button.</summary>
 public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 {
-    // The amount keeps this much room from the pill's round right end.
-    const float EndRoom = 10;
+    // The amount ends where the pill's round right end begins: figures as tall as an amount's, run on past it, reach
+    // the curve however near its line the pill's padding keeps them.
+    float EndRoom => Height / 2;
 
     public CorePlayOrderTopRewardPrefab()
     {

@@ -27,10 +27,10 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
-    /// where it was asked to when that is clear; otherwise at the nearest clear place on the screen, on either side of
+    /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
     /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
     /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
-    /// either, it stands where it was asked to. At each of these it tries its own size first, then each wider one, so
+    /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
@@ -48,7 +48,10 @@ internal sealed class GuideTipClearing(
             [.. faces],
         ];
         var first = Areas(asked, aim, from, size);
-        if (Clear(first, levels[0]))
+        // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
+        // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
+        var onScreen = OnScreen(first);
+        if (onScreen && Clear(first, levels[0]))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         var places = sizes
@@ -56,14 +59,14 @@ internal sealed class GuideTipClearing(
             .ToList();
         foreach (var kept in levels)
         {
-            if (Clear(first, kept))
+            if (onScreen && Clear(first, kept))
                 return (asked, aim, size);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
                     if (FirstClear(at, kept, sizes[i]) is { } along)
                         return (at, along, sizes[i]);
         }
-        return (asked, aim, size);
+        return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
         float? FirstClear(Vector2 at, Rect[] kept, Vector2 sized)
         {
@@ -75,6 +78,26 @@ internal sealed class GuideTipClearing(
                     return along;
             return null;
         }
+    }
+
+    // Whether the bubble and its tail lie inside the screen's margins.
+    bool OnScreen((Rect Body, Rect Tail) at)
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        return Within(at.Body) && (at.Tail.Height <= 0 || Within(at.Tail));
+        bool Within(Rect area) =>
+            area.X >= screen.X && area.Right <= screen.Right && area.Y >= screen.Y && area.Top <= screen.Top;
+    }
+
+    // The nearest middle to a point at which a bubble of a size lies inside the screen's margins, or the screen's
+    // middle along a way that it is too large for.
+    Vector2 IntoScreen(Vector2 at, Vector2 size)
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        var room = (screen.Size - size) / 2;
+        return new(Along(at.X, screen.Center.X, room.X), Along(at.Y, screen.Center.Y, room.Y));
+        static float Along(float at, float middle, float room) =>
+            room <= 0 ? middle : Math.Clamp(at, middle - room, middle + room);
     }
 
     /// <summary>

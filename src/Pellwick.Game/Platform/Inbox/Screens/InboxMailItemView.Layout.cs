@@ -31,6 +31,18 @@ partial class InboxMailItemView
         return (mail.IsRead ? ReadHeight : UnreadHeight) + extra;
     }
 
+    const float DotInset = 6;
+
+    // The dot on the envelope's corner reaches out past it, towards the subject: the envelope keeps that much room
+    // at its side, so that the subject stands as far from the dot as the row sets it from the envelope.
+    static Stack Unread()
+    {
+        var dot = Kit.RedDot().OnCorner(inset: DotInset);
+        return new Stack { new Picture("ui/mail", 128).Holding(dot) }.With(stack =>
+            stack.Padding = new(0, 0, dot.Size.X / 2 - DotInset, 0)
+        );
+    }
+
     Node Layout()
     {
         received.With(label => label.Align = Align.Left);
@@ -39,9 +51,7 @@ partial class InboxMailItemView
             Name = "Expiry",
             Outline = new(Color.Lerp(Palette.Slot, Palette.Wood, 0.3f), 3),
         }.Holding(new IconRow(expiry, 10) { new Picture("ui/clock", 38), expiry });
-        var envelope = IsRead
-            ? new Stack { new Picture("inbox/letter-open", 128) }
-            : new Stack { new Picture("ui/mail", 128), Kit.RedDot().OnCorner(inset: 6) };
+        var envelope = IsRead ? new Stack { new Picture("inbox/letter-open", 128) } : Unread();
         plate = new ListRow(RowWidth, IsRead ? ReadHeight : UnreadHeight, IsRead ? ReadPlate : (Color?)null)
         {
             envelope,

@@ -71,9 +71,39 @@ public sealed class StoryPerson(SkeletonData data) : Skeleton(data)
 {
     public const string Head = "head";
 
-    /// <summary>The head's drawing where the present pose holds it, ear to ear and chin to crown, in the figure's space.</summary>
-    public Rect Face =>
-        SlotSprite(Head) is { Length: > 0 } name && Sprites.Get(name) is { } head
-            ? SlotArea(Head, new Rect(-head.Size * head.Pivot, head.Size)) ?? default
-            : default;
+    /// <summary>
+    /// The head's drawing where the present pose holds it, with what is drawn on it (hair, a cap, a beard), ear to ear
+    /// and from the chin or beard to the crown of the hair or cap, in the figure's space.
+    /// </summary>
+    public Rect Face
+    {
+        get
+        {
+            if (Drawn(Head) is not { } face)
+                return default;
+            foreach (var part in OnTheHead())
+                if (Drawn(part) is { } drawn)
+                    face = face.Union(drawn);
+            return face;
+        }
+    }
+
+    // The parts that hang from the head, however deep.
+    IEnumerable<string> OnTheHead()
+    {
+        var parents = (Data?.Parts ?? []).ToDictionary(part => part.Name, part => part.Parent);
+        foreach (var (part, _) in parents)
+            for (var up = parents[part]; up is not null; up = parents.GetValueOrDefault(up))
+                if (up == Head)
+                {
+                    yield return part;
+                    break;
+                }
+    }
+
+    // Where a part's sprite is drawn now; none when it shows nothing.
+    Rect? Drawn(string part) =>
+        SlotSprite(part) is { Length: > 0 } name && SlotAlpha(part) > 0 && Sprites.Get(name) is { } art
+            ? SlotArea(part, new Rect(-art.Size * art.Pivot, art.Size))
+            : null;
 }

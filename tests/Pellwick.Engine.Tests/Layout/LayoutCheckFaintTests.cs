@@ -1,0 +1,38 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>Text is read letter by letter against what lies under each letter, as a count across a bar's fill end.</summary>
+public class LayoutCheckFaintTests : ScreenTest
+{
+    // A dark trough with a pale fill to the share given, and a white count over both, in an ink line as wide as given.
+    static Box Bar(float share, float line) =>
+        new Box("#8a5c40") { Size = new(600, 64) }.Holding(
+            new Box("#ffe680") { Size = new(600 * share, 64) }.At(Anchor.Left),
+            new Label("2300/4000", 38) { Wrap = false, Outline = new("#5b3524", line) }
+        );
+
+    // The count stands from 0.33 of the bar to 0.67: at 0.38 the fill ends under its second figure.
+    [Theory]
+    [InlineData("with no line, its first figures on the pale fill", 0.38f, 0, true)]
+    [InlineData("in an ink line, its first figures on the pale fill", 0.38f, 4, false)]
+    [InlineData("in an ink line, half on the pale fill", 0.5f, 4, false)]
+    [InlineData("with no line, on the dark trough alone", 0, 0, false)]
+    public void ACountAcrossAFillsEndIsReadOnBothSides(string layout, float share, float line, bool found)
+    {
+        Show(Bar(share, line));
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "faint").ToList();
+        Assert.True(found == (faults.Count > 0), $"{layout}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    /// <summary>
+    /// Small words in a green that stands out from cream by just 3:1, and a coral that does not: each letter's soft
+    /// edges, read a step of a channel off, leave its colour as it is.
+    /// </summary>
+    [Theory]
+    [InlineData("#49a239", false)]
+    [InlineData("#ff7f66", true)]
+    public void SmallWordsAreReadByTheirLettersColour(string colour, bool found)
+    {
+        Show(new Box("#fff6e3") { Size = new(600, 200) }.Holding(new Label("Skip", 34, colour) { Wrap = false }));
+        Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
+    }
+}
