@@ -78,10 +78,11 @@ partial class LadderOrderPopup
     {
         var width = 560 - index * 50;
         var complete = new Picture(layer, width, width * LadderOrderArt.LayerAspect);
+        // The tier being climbed is still to bake: solid, paler than a finished one, and lit from behind.
         var current = new Stack
         {
-            new Picture(layer, width, width * LadderOrderArt.LayerAspect) { Greyness = 0.5f, Alpha = 0.75f },
             Kit.Glow(width, Palette.Gold),
+            new Picture(layer, width, width * LadderOrderArt.LayerAspect) { Wash = Palette.Cream, WashAmount = 0.55f },
         };
         var locked = new Picture(LadderOrderArt.LockedLayer, width, width * LadderOrderArt.LayerAspect);
         var marker = new Pellwick.Ui.Pill(Palette.Teal, new(18, 2)) { Outline = new(Palette.Ink, 4) }.Holding(

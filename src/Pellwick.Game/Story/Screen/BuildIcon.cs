@@ -11,6 +11,10 @@ public sealed class BuildIcon : Node
     const float Side = 170;
     const float Grey = 0.65f;
     const float HeadReadyScale = 1.5f;
+    const float Bob = 8;
+
+    /// <summary>How far apart two icons stand at rest, so that, bobbing out of step, they never come near.</summary>
+    public const float Clearance = Kit.FrameGap + 2 * Bob;
 
     readonly Label cost;
     readonly Box bubble;
@@ -46,12 +50,28 @@ public sealed class BuildIcon : Node
                 }
             )
         );
-        this.Float(8);
+        this.Float(Bob);
         if (head)
             Greyness = Grey;
     }
 
     public BuildIconModel Model { get; }
+
+    /// <summary>What the bubble and its price cover, about the icon's own place, at its rest size.</summary>
+    public Rect Reach =>
+        Subtree()
+            .Where(part => part.WorldRect.Size != Vector2.Zero && Shows(part))
+            .Select(part => Rect.Between(ToLocal(part.WorldRect.Min), ToLocal(part.WorldRect.Max)))
+            .Aggregate((one, other) => one.Union(other));
+
+    // Shown whenever the icon is, as the price is when it has one; the page may not be on the stage yet.
+    bool Shows(Node part)
+    {
+        for (var node = part; node != this; node = node.Parent!)
+            if (!node.Active)
+                return false;
+        return true;
+    }
 
     public StoryBuildIconVisualState State { get; private set; }
 

@@ -16,6 +16,43 @@ partial class StoryPageView
     StoryViewFlyingEffect? flying;
     (float Side, float Floor, float Ceiling)? iconArea;
 
+    /// <summary>
+    /// Where a new icon stands: at its point, kept within the icon area, and, where that would bring it within
+    /// <see cref="BuildIcon.Clearance"/> of an icon already shown (two points close together, or one drawn in from
+    /// past the area's edge beside another), moved the least way that clears them all. With no such way it stays.
+    /// </summary>
+    Vector2 PlaceIcon(BuildIcon icon, Vector2 point)
+    {
+        ForceLayout();
+        var reach = icon.Reach;
+        var taken = Icons
+            .Where(other => other != icon && other.Active)
+            .Select(other => At(other.Reach, other.Model.RealPosition).Inflate(BuildIcon.Clearance))
+            .ToList();
+        bool Clear(Vector2 at) => !taken.Any(box => box.Overlaps(At(reach, at)));
+        var wanted = ClampPosition(point);
+        if (Clear(wanted))
+            return wanted;
+        // Each way out past a neighbour: to its left or right, or over or under it.
+        var ways = taken.SelectMany(box =>
+            new Vector2[]
+            {
+                new(box.Left - reach.Right, wanted.Y),
+                new(box.Right - reach.Left, wanted.Y),
+                new(wanted.X, box.Bottom - reach.Top),
+                new(wanted.X, box.Top - reach.Bottom),
+            }
+        );
+        return ways.Select(ClampPosition)
+                .Where(Clear)
+                .OrderBy(at => Vector2.Distance(at, wanted))
+                .Cast<Vector2?>()
+                .FirstOrDefault()
+            ?? wanted;
+
+        static Rect At(Rect reach, Vector2 place) => new(reach.Min + place, reach.Size);
+    }
+
     /// <summary>While it is up, no tap reaches the page; popups lie above it and still answer.</summary>
     public void SetCoverActive(bool active) => cover.Active = active;
 

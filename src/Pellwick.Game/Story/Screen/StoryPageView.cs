@@ -81,8 +81,8 @@ public sealed partial class StoryPageView : Canvas
 
     /// <summary>
     /// Shows an icon for each point offered, greyed where the coins do not reach. An icon stands where its point does,
-    /// kept within the area where it shows whole; the one icon of the first builds (<paramref name="head"/>) stands
-    /// exactly there.
+    /// kept within the area where it shows whole and clear of the icons already there; the one icon of the first
+    /// builds (<paramref name="head"/>) stands exactly there.
     /// </summary>
     public void ShowIcons(IReadOnlyList<BuildIconModel> models, int balance, bool head = false)
     {
@@ -92,10 +92,9 @@ public sealed partial class StoryPageView : Canvas
         {
             if (Icons.FirstOrDefault(icon => icon.Model == model) is not { } icon)
             {
-                model.RealPosition = head ? model.Position : ClampPosition(model.Position);
-                icon = icons.Add(
-                    new BuildIcon(model, actions.Build, head).At(model.RealPosition.X, model.RealPosition.Y)
-                );
+                icon = icons.Add(new BuildIcon(model, actions.Build, head));
+                model.RealPosition = head ? model.Position : PlaceIcon(icon, model.Position);
+                icon.Position = model.RealPosition;
                 icon.PlayShowAnim();
             }
             // One hidden by a build that was cut short comes back.

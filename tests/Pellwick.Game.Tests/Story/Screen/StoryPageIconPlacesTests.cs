@@ -1,0 +1,49 @@
+using Pellwick.Game.Story.Screen;
+
+namespace Pellwick.Game.Tests.Story.Screen;
+
+/// <summary>Where a page lays the icons of the points on offer, however close the points stand in the place.</summary>
+public sealed class StoryPageIconPlacesTests : GameTest
+{
+    // A price's words, laid out again once the icon has grown, may come out a pixel wider than when it was placed.
+    const float Slack = 2;
+
+    /// <summary>
+    /// The first icon stands at its point; the next ones keep clear of it, as the third chapter's second point, high
+    /// in the sky, drawn down into the corner between the spire's bubble and its price. The last chapter's are far apart.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(6, 8)]
+    public void TheOfferedIconsStandClearOfEachOther(int chapter, int mended)
+    {
+        var page = Page(chapter, mended, open: 3);
+        var icons = page.Icons.ToList();
+        Assert.Equal(page.ClampPosition(icons[0].Model.Position), icons[0].Model.RealPosition);
+        for (var i = 0; i < icons.Count; i++)
+        for (var j = i + 1; j < icons.Count; j++)
+            Assert.False(
+                Rest(icons[i]).Inflate(BuildIcon.Clearance - Slack).Overlaps(Rest(icons[j])),
+                $"{icons[i].Name} {Rest(icons[i])} and {icons[j].Name} {Rest(icons[j])}"
+            );
+    }
+
+    // Where the icon's bubble and price stand when it is at rest, however far it has bobbed.
+    static Rect Rest(BuildIcon icon)
+    {
+        var drawn = icon.Subtree()
+            .Where(part => part.ActiveInHierarchy && part.WorldRect.Size != Vector2.Zero)
+            .Select(part => part.BoundsIn(icon.Parent!))
+            .Aggregate((one, other) => one.Union(other));
+        return new(drawn.Min - icon.Position + icon.Model.RealPosition, drawn.Size);
+    }
+
+    // The page as its pictures show it, on the stage, its icons grown to their size.
+    StoryPageView Page(int chapter, int mended, int open)
+    {
+        var page = Stage.Add(StoryPageSamples.Page(mended, chapter, total: 16, open));
+        Host.Run(0.5f);
+        return page;
+    }
+}
