@@ -50,14 +50,15 @@ public static partial class LayoutCheck
     /// <summary>
     /// The frame that a figure or picture draws, where it is one that keeps room from its neighbours: one of the kit's
     /// cards, slots, tags and buttons, a pill (whose ends are round), or a picture stretched to the frame of words it
-    /// holds, as a pill drawn as art; a picture drawn at its art's own shape, as an icon, or a stretched one that holds
-    /// no words, as a board's tile, is none.
+    /// holds whose ends are round, as a pill drawn as art; a picture drawn at its art's own shape, as an icon, or a
+    /// tile, square or holding no words, as the cells of a board laid edge to edge, is none.
     /// </summary>
     static Node? NeighbourlyFrame(DrawItem item)
     {
         if (item.Graphic is Picture { Sprite: not null } plaque)
             return
                 !DrawnWhole(plaque)
+                && RoundEnds(plaque, plaque.Sprite) is not null
                 && Hides(item)
                 && Framed(plaque) is { } framed
                 && framed.Subtree().Any(node => node is Label { ActiveInHierarchy: true, Text.Length: > 0 })

@@ -50,6 +50,11 @@ public class LayoutCheckTouchingTests : ScreenTest
                 () => new Node().Holding(Drawn(0, 0, words: false), Drawn(200, 0, words: false)),
                 0
             },
+            {
+                "a board's square cells, each holding its number, edge to edge",
+                () => new Node().Holding(Drawn(0, 0, art: CellArt), Drawn(200, 0, art: CellArt)),
+                0
+            },
         };
 
     sealed class Round() : Box(Cream, Round), IRoundEnds;
@@ -65,9 +70,14 @@ public class LayoutCheckTouchingTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="48" data-slice="24"><rect width="100" height="48" rx="24" fill="#f6e3bf"/></svg>"""
     );
 
-    // The same pill as a sliced picture filling the node that holds its words.
-    static Node Drawn(float x, float y, bool words = true) =>
-        new Stack { new Picture(PillArt).Filling(), words ? new Label("1d 3h", 32, "#5b3524") : new Node() }
+    static readonly Sprite CellArt = Sprites.FromSvg(
+        "cellArt",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="48" data-slice="8"><rect width="100" height="48" rx="6" fill="#f6e3bf"/></svg>"""
+    );
+
+    // The same pill as a sliced picture filling the node that holds its words, or a cell of a board's.
+    static Node Drawn(float x, float y, bool words = true, Sprite? art = null) =>
+        new Stack { new Picture(art ?? PillArt).Filling(), words ? new Label("1d 3h", 32, "#5b3524") : new Node() }
             .Sized(200, 48)
             .At(x, y);
 
