@@ -5,7 +5,7 @@ namespace Pellwick.Engine.Layout;
 // part of it.
 public static partial class LayoutCheck
 {
-    static void FindOnFaces(List<DrawItem> front, List<LayoutFault> faults)
+    static void FindOnFaces(List<DrawItem> front, List<MovingArt> moving, List<LayoutFault> faults)
     {
         // A face may be drawn by what the check reads nothing else of, such as a cut-out figure; an empty frame shows none.
         var items = Drawn(out var cover);
@@ -22,17 +22,23 @@ public static partial class LayoutCheck
                             Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask)
                         );
         var named = new HashSet<Graphic>();
+        // A film or a figure drawn over a face hides it as a picture does, by the art it draws.
+        var drawnOver = front.Select(item => (item, Hides: item.Graphic is Label || Hides(item), Area(item.Graphic)));
+        var movingOver = moving
+            .Where(art => MovingOutline(art.Item.Graphic) is not null)
+            .Select(art => (art.Item, Hides: HidesAsArt(art.Item), Bounds(MovingOutline(art.Item.Graphic)!)));
+        var over = drawnOver.Concat(movingOver).ToList();
         foreach (var (owner, (first, face)) in faces)
-        foreach (var item in front)
+        foreach (var (item, hides, area) in over)
         {
             var above = item.Graphic;
             if (item.CompareTo(first) <= 0 || above.IsLight || IsAncestor(owner, above))
                 continue;
             // A popup's ribbon or panel hides a face of the page beneath as much as the page's own pill would; a dim
             // or a blurred picture over the whole page takes the page's faces out of sight first.
-            if (above is not Label && !Hides(item))
+            if (!hides)
                 continue;
-            var ink = Clip(Area(above), item.Mask);
+            var ink = Clip(area, item.Mask);
             var (min, max) = (Vector2.Max(ink.Min, face.Min), Vector2.Min(ink.Max, face.Max));
             if (max.X - min.X > Slack && max.Y - min.Y > Slack && named.Add(above))
                 faults.Add(new(above, "faces", $"lies on the face of {owner.Path}"));

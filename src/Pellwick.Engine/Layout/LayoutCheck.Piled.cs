@@ -1,3 +1,4 @@
+using Pellwick.Engine.Animation.Skeletons;
 using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
@@ -87,9 +88,22 @@ public static partial class LayoutCheck
     // How many points a side the ink of two pieces is compared at.
     const int ArtSamples = 24;
 
-    static void FindPiledArt(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    static void FindPiledArt(
+        List<DrawItem> front,
+        List<int> dimmedFrom,
+        List<MovingArt> moving,
+        List<LayoutFault> faults
+    )
     {
-        var pieces = new Dictionary<Node, List<(int At, Graphic Piece, Rect Ink)>>();
+        // Each piece: where it is drawn among the front's (a film or figure just before the one it precedes), the
+        // first of those over a dark that dims it, and its ink on the screen.
+        var pieces = new Dictionary<Node, List<(DrawItem Item, int At, int Dimmed, Graphic Piece, Rect Ink)>>();
+        void Add(Node icon, DrawItem item, int at, int dimmed, Rect ink)
+        {
+            if (!pieces.TryGetValue(icon, out var drawn))
+                pieces[icon] = drawn = [];
+            drawn.Add((item, at, dimmed, item.Graphic, ink));
+        }
         for (var i = 0; i < front.Count; i++)
             if (
                 front[i] is { IsVisible: true, Graphic: Picture { Sprite: not null } or Box } item
@@ -101,11 +115,18 @@ public static partial class LayoutCheck
                 && Outline(item.Graphic) is { } outline
                 && Clip(Bounds(outline), item.Mask) is { Width: > Touch, Height: > Touch } ink
             )
-            {
-                if (!pieces.TryGetValue(icon, out var drawn))
-                    pieces[icon] = drawn = [];
-                drawn.Add((i, item.Graphic, ink));
-            }
+                Add(icon, item, i, dimmedFrom[i], ink);
+        foreach (var (item, at, dimmed) in moving)
+            if (
+                HidesAsArt(item)
+                && CornerMark(item.Graphic) is null
+                && IconOf(item.Graphic) is { } icon
+                && MovingOutline(item.Graphic) is { } outline
+                && Clip(Bounds(outline), item.Mask) is { Width: > Touch, Height: > Touch } ink
+            )
+                Add(icon, item, at, dimmed, ink);
+        foreach (var drawn in pieces.Values)
+            drawn.Sort((a, b) => a.Item.CompareTo(b.Item));
         foreach (var (icon, drawn) in pieces)
         {
             var found = false;
@@ -114,9 +135,9 @@ public static partial class LayoutCheck
             {
                 var (lower, upper) = (drawn[a], drawn[b]);
                 if (
-                    lower.Piece is not Picture
-                    || upper.Piece is not Picture && upper.Piece.IsUnder(lower.Piece)
-                    || upper.At >= dimmedFrom[lower.At]
+                    lower.Piece is Box
+                    || upper.Piece is Box && upper.Piece.IsUnder(lower.Piece)
+                    || upper.At >= lower.Dimmed
                     || !Covers(upper.Ink, lower.Ink)
                 )
                     continue;
@@ -180,10 +201,16 @@ public static partial class LayoutCheck
         readonly Rect drawn;
         readonly SKPixmap? pixels;
         readonly SKRect source;
+        readonly SlotPixels? moving;
 
         public ArtPixels(Graphic graphic)
         {
             picture = graphic;
+            if (graphic is RawPicture or Skeleton)
+            {
+                moving = new SlotPixels(graphic);
+                return;
+            }
             if (graphic is not Picture { Sprite: { } sprite } art)
             {
                 drawn = graphic.Rect;
@@ -200,6 +227,8 @@ public static partial class LayoutCheck
         public bool InkAt(Vector2 screen)
         {
             var local = picture.FromScreen(screen);
+            if (moving is not null)
+                return moving.InkAt(local);
             var (u, v) = ((local.X - drawn.X) / drawn.Width, (drawn.Top - local.Y) / drawn.Height);
             if (u is < 0 or >= 1 || v is < 0 or >= 1)
                 return false;
@@ -211,6 +240,10 @@ public static partial class LayoutCheck
             return pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(InkAlpha * 255);
         }
 
-        public void Dispose() => pixels?.Dispose();
+        public void Dispose()
+        {
+            pixels?.Dispose();
+            moving?.Dispose();
+        }
     }
 }

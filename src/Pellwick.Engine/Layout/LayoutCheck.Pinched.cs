@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 public static partial class LayoutCheck
@@ -21,22 +24,12 @@ public static partial class LayoutCheck
     {
         if (CurveRoom <= 0)
             return;
-        var (holder, _, free) = Holder(label);
-        if (holder is null || free != Overhang.None)
-            return;
-        if (Face(holder, label) is not Box { Radius: > 0 } box || box.WorldMatrix.M12 != 0)
-            return;
-        var scale = Scale(box);
-        var whole = box.ScreenRect;
-        // A box wider than tall and rounded to half its height has ends that are half circles, whether or not it says
-        // so; a disc, as a badge, has none.
-        if (box is not IRoundEnds && (box.Radius * scale < whole.Height / 2 || whole.Width < whole.Height + Touch))
-            return;
-        var radius = Math.Min(box.Radius * scale, Math.Min(whole.Width, whole.Height) / 2);
-        var inner = Inside(box, whole);
-        var curve = radius - (whole.Width - inner.Width) / 2;
-        var room = CurveRoom * scale;
-        if (curve <= 0)
+        var round = PictureFrame(label) is var (node, picture, free)
+            ? free == Overhang.None
+                ? RoundPicture(node, picture)
+                : null
+            : RoundBox(label);
+        if (round is not var (holder, inner, curve, room))
             return;
         (string Corner, float Gap)? worst = null;
         foreach (var letter in Letters(label))
@@ -62,6 +55,149 @@ public static partial class LayoutCheck
                 )
             );
     }
+
+    /// <summary>
+    /// The kit's box that holds a label, where its ends are round: the box, its room inside the line drawn round it, the
+    /// radius of its ends' curve inside that line, and the room the kit keeps from it, all on the screen.
+    /// </summary>
+    static (Node Holder, Rect Inner, float Curve, float Room)? RoundBox(Label label)
+    {
+        var (holder, _, free) = Holder(label);
+        if (holder is null || free != Overhang.None)
+            return null;
+        if (Face(holder, label) is not Box { Radius: > 0 } box || box.WorldMatrix.M12 != 0)
+            return null;
+        var scale = Scale(box);
+        var whole = box.ScreenRect;
+        // A box wider than tall and rounded to half its height has ends that are half circles, whether or not it says
+        // so; a disc, as a badge, has none.
+        if (box is not IRoundEnds && (box.Radius * scale < whole.Height / 2 || whole.Width < whole.Height + Touch))
+            return null;
+        var radius = Math.Min(box.Radius * scale, Math.Min(whole.Width, whole.Height) / 2);
+        var inner = Inside(box, whole);
+        var curve = radius - (whole.Width - inner.Width) / 2;
+        return curve > 0 ? (holder, inner, curve, CurveRoom * scale) : null;
+    }
+
+    /// <summary>
+    /// A picture stretched to the frame that holds a label, as an order's reward pill drawn as art, when it is nearer
+    /// the words than any figure around them: drawn before them and filling the node that holds them, or holding them
+    /// itself. With the node it frames and the edges that the words or what holds them may ride.
+    /// </summary>
+    static (Node Holder, Picture Frame, Overhang Free)? PictureFrame(Label label)
+    {
+        var free = label.Overhang;
+        for (var (child, node) = ((Node)label, label.Parent); node is not null; (child, node) = (node, node.Parent))
+        {
+            if (node is Figure figure && Draws(figure))
+                return null;
+            var frame = node as Picture;
+            foreach (var part in node)
+            {
+                if (part == child)
+                    break;
+                if (part is Figure { Active: true } face && Draws(face) && Fills(face, node))
+                    return null;
+                if (part is Picture { Active: true } art && Fills(art, node))
+                    frame = art;
+            }
+            if (frame is { Sprite: not null, Enabled: true })
+                return (node, frame, free);
+            free |= node.Overhang;
+        }
+        return null;
+    }
+
+    /// <summary>A picture frame whose art's ends are half circles: the node it frames, its art and its ends' radius.</summary>
+    static (Node Holder, Rect Inner, float Curve, float Room)? RoundPicture(Node holder, Picture frame) =>
+        frame.WorldMatrix.M12 == 0 && RoundEnds(frame, frame.Sprite!) is var (inner, curve)
+            ? (holder, inner, curve, CurveRoom * Scale(frame))
+            : null;
+
+    /// <summary>
+    /// Where a stretched picture's art lies on the screen and the radius of its ends' curve, when its ends are half
+    /// circles, as a pill's; null for a picture drawn at its art's own shape, as an icon, or one whose corners are
+    /// square or only a little round.
+    /// </summary>
+    static (Rect Inner, float Curve)? RoundEnds(Picture picture, Sprite sprite)
+    {
+        var mode =
+            picture.Mode != PictureMode.Auto ? picture.Mode
+            : sprite.Border == default(Insets) ? PictureMode.Fit
+            : PictureMode.Sliced;
+        if (mode is not (PictureMode.Sliced or PictureMode.Stretch) || CornerOf(sprite) is not { } corner)
+            return null;
+        var screen = picture.ScreenRect;
+        var scale = Scale(picture);
+        // A sliced picture keeps its corners at their own size, shrunk only where the frame is too small for them; a
+        // stretched one stretches them with the rest.
+        var stretch =
+            mode == PictureMode.Sliced
+                ? new Vector2(
+                    Math.Min(
+                        picture.DetailScale,
+                        Math.Min(
+                            picture.Rect.Width / Math.Max(sprite.Border.Total.X, 0.001f),
+                            picture.Rect.Height / Math.Max(sprite.Border.Total.Y, 0.001f)
+                        )
+                    )
+                )
+                : picture.Rect.Size / sprite.Size;
+        var margins = corner.Margins * stretch * scale;
+        var inner = new Rect(
+            screen.X + margins.X,
+            screen.Y + margins.Y,
+            screen.Width - 2 * margins.X,
+            screen.Height - 2 * margins.Y
+        );
+        var radius = Math.Min(corner.Radius * stretch.X, corner.Radius * stretch.Y) * scale;
+        if (inner.Width < inner.Height + Touch || radius < inner.Height / 2 - Slack)
+            return null;
+        return (inner, Math.Min(radius, inner.Height / 2));
+    }
+
+    static readonly ConditionalWeakTable<Sprite, StrongBox<(Vector2 Margins, float Radius)?>> corners = [];
+
+    /// <summary>
+    /// The clear room that a sprite leaves at its sides and foot around its art, and the radius of its art's upper left
+    /// corner, in the sprite's units: read where the corner's curve crosses the diagonal from the art's box's corner,
+    /// which for a curve of radius r lies r(1 - 1/√2) in from both sides. Null where the pixels cannot be read.
+    /// </summary>
+    static (Vector2 Margins, float Radius)? CornerOf(Sprite sprite)
+    {
+        if (corners.TryGetValue(sprite, out var known))
+            return known.Value;
+        (Vector2 Margins, float Radius)? found = null;
+        if (sprite.Size is { X: > 0, Y: > 0 })
+        {
+            // Fine enough that a pill's end is read to a pixel or two.
+            var density = Math.Clamp(CornerSide / Math.Min(sprite.Size.X, sprite.Size.Y), 1 / 64f, 4);
+            if (sprite.Rasterise(density, out var source) is { } image && InkIn(image, source) is { Width: > 0 } share)
+            {
+                using var pixels = image.PeekPixels();
+                var area = SKRectI.Round(source);
+                var (left, top) = (
+                    area.Left + (int)(share.X * area.Width),
+                    area.Top + (int)((1 - share.Top) * area.Height)
+                );
+                var reach = (int)(Math.Min(share.Width * area.Width, share.Height * area.Height) / 2);
+                var bytes = pixels.GetPixelSpan();
+                var step = 0;
+                while (step < reach && bytes[(top + step) * pixels.RowBytes + (left + step) * 4 + 3] < 128)
+                    step++;
+                var perUnit = new Vector2(area.Width, area.Height) / sprite.Size;
+                found = (
+                    new Vector2(share.X * sprite.Size.X, share.Y * sprite.Size.Y),
+                    step * (2 + MathF.Sqrt(2)) / Math.Min(perUnit.X, perUnit.Y)
+                );
+            }
+        }
+        corners.AddOrUpdate(sprite, new(found));
+        return found;
+    }
+
+    // The shortest side a sprite is read at to find its corner's curve.
+    const float CornerSide = 64;
 
     /// <summary>Each visible letter of a label where it is drawn on the screen, its outline counted.</summary>
     static List<Rect> Letters(Label label)

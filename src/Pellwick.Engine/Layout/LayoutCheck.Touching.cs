@@ -9,7 +9,7 @@ public static partial class LayoutCheck
     /// <summary>The least room between two of the kit's frames side by side; set by the kit (none: not checked).</summary>
     public static float FrameGap { get; set; }
 
-    static readonly FrameKind[] Neighbourly = [FrameKind.Card, FrameKind.Slot, FrameKind.Button];
+    static readonly FrameKind[] Neighbourly = [FrameKind.Card, FrameKind.Slot, FrameKind.Button, FrameKind.Tag];
 
     static void FindTouching(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -19,10 +19,7 @@ public static partial class LayoutCheck
         var seen = new HashSet<Node>();
         foreach (var item in front)
         {
-            if (item.Graphic is not Figure face || !Shows(item, face))
-                continue;
-            Node? frame = Neighbourly.Contains(face.FrameKind) ? face : FramedControl(face);
-            if (frame is null || !Neighbourly.Contains(frame.FrameKind) || !seen.Add(frame))
+            if (NeighbourlyFrame(item) is not { } frame || !seen.Add(frame))
                 continue;
             if (Clip(frame.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } area)
                 frames.Add((frame, area, ScreenOf(frame)));
@@ -49,6 +46,36 @@ public static partial class LayoutCheck
                 );
         }
     }
+
+    /// <summary>
+    /// The frame that a figure or picture draws, where it is one that keeps room from its neighbours: one of the kit's
+    /// cards, slots, tags and buttons, a pill (whose ends are round), or a picture stretched to the frame of words it
+    /// holds whose ends are round, as a pill drawn as art; a picture drawn at its art's own shape, as an icon, or a
+    /// tile, square or holding no words, as the cells of a board laid edge to edge, is none.
+    /// </summary>
+    static Node? NeighbourlyFrame(DrawItem item)
+    {
+        if (item.Graphic is Picture { Sprite: not null } plaque)
+            return
+                !DrawnWhole(plaque)
+                && RoundEnds(plaque, plaque.Sprite) is not null
+                && Hides(item)
+                && Framed(plaque) is { } framed
+                && framed.Subtree().Any(node => node is Label { ActiveInHierarchy: true, Text.Length: > 0 })
+                ? framed
+                : null;
+        if (item.Graphic is not Figure face || !Shows(item, face))
+            return null;
+        if (face is IRoundEnds || Neighbourly.Contains(face.FrameKind))
+            return face;
+        return FramedControl(face) is { } control && Neighbourly.Contains(control.FrameKind) ? control : null;
+    }
+
+    /// <summary>What a stretched picture is the frame of: the node it fills, or itself where it holds what is in it.</summary>
+    static Node? Framed(Picture picture) =>
+        picture.Parent is { } holder && Fills(picture, holder) ? holder
+        : picture.Children.Count > 0 ? picture
+        : null;
 
     /// <summary>
     /// How far apart two frames stand that share most of the shorter one's side, across or down, when that is less

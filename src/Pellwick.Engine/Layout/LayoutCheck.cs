@@ -31,7 +31,7 @@ public static partial class LayoutCheck
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
-        var (front, dimmedFrom) = Front();
+        var (front, dimmedFrom, moving) = Front();
         var inks = new Dictionary<Graphic, Rect>();
         // What a mask hides is not seen: only the rest can spill or cover.
         foreach (var item in front)
@@ -123,7 +123,7 @@ public static partial class LayoutCheck
         FindCrowded(front, dimmedFrom, faults);
         FindAbutting(front, dimmedFrom, faults);
         FindPiled(front, dimmedFrom, faults);
-        FindPiledArt(front, dimmedFrom, faults);
+        FindPiledArt(front, dimmedFrom, moving, faults);
         FindOnRims(front, dimmedFrom, faults);
         FindGhosted(front, faults);
         FindBare(front, faults);
@@ -131,7 +131,7 @@ public static partial class LayoutCheck
         FindUneven(front, faults);
         FindBlotted(front, faults);
         FindTouching(front, faults);
-        FindOnFaces(front, faults);
+        FindOnFaces(front, moving, faults);
         FindJutting(front, dimmedFrom, faults);
         FindOutgrown(front, faults);
         FindGlares(front, faults);
@@ -188,12 +188,13 @@ public static partial class LayoutCheck
     /// The graphics in front of the last one that covers the whole stage, as drawn from back to front, and for each the
     /// first of them drawn over a dark with a hole that leaves it in the dark (<see cref="int.MaxValue"/> when none does).
     /// </summary>
-    static (List<DrawItem> Front, List<int> DimmedFrom) Front()
+    static (List<DrawItem> Front, List<int> DimmedFrom, List<MovingArt> Moving) Front()
     {
         var items = Drawn(out var cover);
         var stage = new Rect(default, Stage.Size);
         var front = new List<DrawItem>();
         var holes = new List<(int From, Rect Hole)>();
+        var moving = new List<(DrawItem Item, int At, int HolesBefore, Rect Area)>();
         for (var i = cover + 1; i < items.Length; i++)
         {
             var item = items[i];
@@ -202,12 +203,33 @@ public static partial class LayoutCheck
                     holes.Add((front.Count, Stage.WorldToScreen(dark.Hole.Transform(item.Graphic.WorldMatrix))));
             if (item.IsVisible && Draws(item.Graphic) && Shows(item))
                 front.Add(item);
+            else if (
+                item.IsVisible
+                && IsMovingArt(item.Graphic)
+                && MovingOutline(item.Graphic) is { } outline
+                && Clip(Bounds(outline), item.Mask) is { Width: > 0, Height: > 0 } seen
+                && stage.Overlaps(seen)
+            )
+                moving.Add((item, front.Count, holes.Count, seen));
         }
         var dimmedFrom = new List<int>(front.Count);
         for (var i = 0; i < front.Count; i++)
             dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? int.MaxValue);
-        return (front, dimmedFrom);
+        // A film or figure is dimmed by a dark drawn after it alone.
+        var art = moving.ConvertAll(shown =>
+        {
+            var later = holes[shown.HolesBefore..];
+            return new MovingArt(shown.Item, shown.At, DimmedFrom(shown.At - 1, shown.Area, later) ?? int.MaxValue);
+        });
+        return (front, dimmedFrom, art);
     }
+
+    /// <summary>
+    /// A film or a cut-out figure in front of the last thing that covers the stage, which the rules for words and
+    /// frames do not read: where it is drawn among them (before the one at <paramref name="At"/>), and the first of them
+    /// drawn over a dark that leaves it in the dark.
+    /// </summary>
+    readonly record struct MovingArt(DrawItem Item, int At, int DimmedFrom);
 
     /// <summary>
     /// Each figure or picture in front that hides what lies under it, paired with each drawn over it that hides too and

@@ -44,8 +44,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
             moreCount
         );
         // The tag for the rewards beyond the one shown stands in the slot's corner, over the hollow's corner and clear
-        // of the picture inside it, as the lock does at the other.
+        // of the picture inside it, as the lock does at the other: it rides that corner on purpose.
         Add(more.At(Anchor.TopLeft, 0, 0).Hidden());
+        more.Overhang = Overhang.Top | Overhang.Left;
         Add(btnClick.At(Anchor.Bottom, 0, 0).Hidden());
         animator = Add(MergeBattlePassClips.Slot(reward, btnClick));
     }

@@ -19,6 +19,18 @@ public class LayoutCheckFacesTests : ScreenTest
         public Rect Face => new(Rect.X + 75, Rect.Y + 100, 150, 200);
     }
 
+    // A figure of one slot, a disc 100 across about its origin.
+    static Skeleton Figure(float x, float y)
+    {
+        Sprites.Register("disc", Disc);
+        return new Skeleton(new SkeletonData([new("body", "disc")])).At(x, y);
+    }
+
+    static readonly Sprite Disc = Sprites.FromSvg(
+        "disc",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#7a4"/></svg>"""
+    );
+
     static Box Pill(float x, float y) => new Box("#fff6e6", 25) { Size = new(160, 50) }.At(x, y);
 
     // Someone in a list scrolled up past its end, only their chin still in its window, and a pill over them.
@@ -54,6 +66,14 @@ public class LayoutCheckFacesTests : ScreenTest
                 "two side by side, their shoulders touching",
                 () => new Node().Holding(new Someone().At(0, 0), new Someone().At(240, 0)),
                 0
+            },
+            // A cut-out figure or a film drawn over a face hides it as a picture would, by what it draws.
+            { "a figure standing on the face", () => new Node().Holding(new Someone().At(0, 0), Figure(0, 50)), 1 },
+            { "a figure beside the face", () => new Node().Holding(new Someone().At(0, 0), Figure(260, 50)), 0 },
+            {
+                "a film playing on the face",
+                () => new Node().Holding(new Someone().At(0, 0), new RawPicture(new Texture(8, 8)) { Size = new(100) }),
+                1
             },
             {
                 "a pill where no one is shown",

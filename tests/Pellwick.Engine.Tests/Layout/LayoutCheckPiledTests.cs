@@ -100,7 +100,45 @@ public class LayoutCheckPiledTests : ScreenTest
             { "a coin on the pill's end, the pill's own", () => Ground(Timed(-100, coinOnPill: true)), false },
             { "a slim bar laid on the emblem's foot, holding no words", () => Ground(Timed(-60, words: false)), false },
             { "a tag the emblem holds, laid on its foot", () => Ground(Timed(-60, heldByEmblem: true)), false },
+            // Art that moves is art all the same: a tag over a figure asleep on it, or over a film's face.
+            { "a tag laid across a figure's body", () => Ground(Sleeper(Figure(), -60)), true },
+            { "a tag under a figure's feet", () => Ground(Sleeper(Figure(), -105)), false },
+            { "a figure whose slot is hidden, over the tag", () => Ground(Sleeper(Figure(shown: false), -60)), false },
+            { "a tag laid across a playing film", () => Ground(Sleeper(Film(), -60)), true },
+            { "a tag under a film's face, on its clear room", () => Ground(Sleeper(Film(faced: true), -85)), false },
+            { "a tag across the face a film shows", () => Ground(Sleeper(Film(faced: true), -45)), true },
         };
+
+    // A figure of one slot, the coin 150 across drawn about its origin; one whose slot is clear draws nothing.
+    static Skeleton Figure(bool shown = true)
+    {
+        Sprites.Register("coin", Coin);
+        return new Skeleton(new SkeletonData([new("body", "coin") { Scale = new(1.5f), Alpha = shown ? 1 : 0 }]));
+    }
+
+    // A film 150 square playing in its frame; its holder may say that the face it shows is its upper 120, the rest
+    // being clear room under the chin.
+    static Node Film(bool faced = false)
+    {
+        var film = new RawPicture(new Texture(16, 16)) { Size = new(150, 150) };
+        return faced ? new FilmFace { film }.Sized(150, 150) : film;
+    }
+
+    sealed class FilmFace : Stack, IFaced
+    {
+        public Rect Face => new(Rect.X, Rect.Y + 30, 150, 120);
+    }
+
+    // An icon 200 square: the sleeper in its middle, over the words' tag 160 by 44 laid so far under its middle.
+    static Node Sleeper(Node sleeper, float tagY) =>
+        new ArtIcon()
+            .Sized(200, 200)
+            .Holding(
+                sleeper,
+                new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, 44) }
+                    .At(0, tagY)
+                    .Holding(new Label("Join", 30, Ink))
+            );
 
     // The icon 200 square with its time on a pill 160 by 44 so far under its middle, or a trough of the same shape
     // holding no words; the emblem may hold the pill, as a tag of its own.

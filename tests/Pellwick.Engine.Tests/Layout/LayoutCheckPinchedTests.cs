@@ -80,7 +80,31 @@ public class LayoutCheckPinchedTests : ScreenTest
                     ),
                 false
             },
+            // A pill drawn as art, its sprite sliced or stretched to the reward that it fills, with the amount set
+            // from so far from the reward's right end.
+            { "an amount run into a sliced pill's round end", () => Drawn(SlicedPill, 6), true },
+            { "the same amount ending where the pill's end begins", () => Drawn(SlicedPill, 30), false },
+            { "an amount run into a stretched pill's round end", () => Drawn(SlicedPill, 6, stretched: true), true },
+            { "the same amount in a sliced card whose corners are a little round", () => Drawn(Card, 6), false },
         };
+
+    static readonly Sprite SlicedPill = Sprites.FromSvg(
+        "slicedPill",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="60" data-slice="30"><rect width="100" height="60" rx="30" fill="#fff6e3"/></svg>"""
+    );
+
+    static readonly Sprite Card = Sprites.FromSvg(
+        "slicedCard",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="60" data-slice="12"><rect width="100" height="60" rx="10" fill="#fff6e3"/></svg>"""
+    );
+
+    // A reward 240 by 60, its pill a picture filling it, and its amount in the right end.
+    static Node Drawn(Sprite pill, float fromEnd, bool stretched = false) =>
+        new Stack
+        {
+            new Picture(pill) { Mode = stretched ? PictureMode.Stretch : PictureMode.Auto }.Filling(),
+            new Label("+4762", 40, Ink) { Wrap = false }.At(Anchor.Right, -fromEnd, 0),
+        }.Sized(240, 60);
 
     [Theory]
     [MemberData(nameof(Layouts))]

@@ -39,7 +39,47 @@ public class LayoutCheckTouchingTests : ScreenTest
                 () => Card(0, 0).Holding(Slot(0, -150).With(slot => slot.Overhang = Overhang.Bottom)),
                 0
             },
+            // Pills, whether the kit's boxes or pictures stretched to the words they hold, as a score over a countdown.
+            { "a pill 1 px over another", () => new Node().Holding(Pill(0, 0), Pill(0, -49)), 1 },
+            { "a pill on another", () => new Node().Holding(Pill(0, 0), Pill(0, -40)), 1 },
+            { "a pill the frames' room over another", () => new Node().Holding(Pill(0, 0), Pill(0, -56)), 0 },
+            { "pills drawn as art, 1 px apart", () => new Node().Holding(Drawn(0, 0), Drawn(0, -49)), 1 },
+            { "pills drawn as art, well apart", () => new Node().Holding(Drawn(0, 0), Drawn(0, -70)), 0 },
+            {
+                "a tile drawn as art, holding no words, edge to edge with the next",
+                () => new Node().Holding(Drawn(0, 0, words: false), Drawn(200, 0, words: false)),
+                0
+            },
+            {
+                "a board's square cells, each holding its number, edge to edge",
+                () => new Node().Holding(Drawn(0, 0, art: CellArt), Drawn(200, 0, art: CellArt)),
+                0
+            },
         };
+
+    sealed class Round() : Box(Cream, Round), IRoundEnds;
+
+    // A pill 200 by 48 holding a time.
+    static Node Pill(float x, float y) =>
+        new Round { Outline = new("#5b3524", 4), Size = new(200, 48) }
+            .Holding(new Label("1d 3h", 32, "#5b3524"))
+            .At(x, y);
+
+    static readonly Sprite PillArt = Sprites.FromSvg(
+        "pillArt",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="48" data-slice="24"><rect width="100" height="48" rx="24" fill="#f6e3bf"/></svg>"""
+    );
+
+    static readonly Sprite CellArt = Sprites.FromSvg(
+        "cellArt",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="48" data-slice="8"><rect width="100" height="48" rx="6" fill="#f6e3bf"/></svg>"""
+    );
+
+    // The same pill as a sliced picture filling the node that holds its words, or a cell of a board's.
+    static Node Drawn(float x, float y, bool words = true, Sprite? art = null) =>
+        new Stack { new Picture(art ?? PillArt).Filling(), words ? new Label("1d 3h", 32, "#5b3524") : new Node() }
+            .Sized(200, 48)
+            .At(x, y);
 
     [Theory]
     [MemberData(nameof(Layouts))]

@@ -30,6 +30,8 @@ public sealed class RoundDuelIconTests : RoundDuelTest
         IconWords.KeepWithin(Host, board, board.Refresh, join, onTag: true);
         IconWords.StandsOverTheCountdown(board);
         IconWords.KeepsOffTheSleeper(board, board.FindDescendant("SleepGoose")!.ScreenRect.Bottom);
+        // The goose dozes within the icon's disc, not half across its rim.
+        Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind == "piled").Select(fault => fault.Node.Path));
 
         Assert.True(Duel.TryEnrollAndStartFirstRound());
         Merge(2);

@@ -145,15 +145,26 @@ public class Skeleton : Graphic, IAnimated
     /// the sprite's pivot, with Y up. Null when there is no such slot.
     /// </summary>
     public Rect? SlotArea(string slot, Rect area) =>
-        bones.TryGetValue(slot, out var bone)
-            ? area.Transform(new Matrix4x4(Matrix3x2.CreateTranslation(bone.Part.Offset) * bone.Matrix))
-            : null;
+        bones.TryGetValue(slot, out var bone) ? area.Transform(new Matrix4x4(PlaceOf(bone))) : null;
 
     /// <summary>The name of the sprite that a slot shows now.</summary>
     public string? SlotSprite(string slot) => bones.GetValueOrDefault(slot)?.SpriteName;
 
     /// <summary>How opaque a slot is drawn now, its parents' alpha counted; 0 when there is no such slot.</summary>
     public float SlotAlpha(string slot) => bones.GetValueOrDefault(slot)?.Color.A ?? 0;
+
+    /// <summary>
+    /// The slots that the present pose draws, back to front: each one's sprite, where the sprite's pivot stands in the
+    /// figure's own space, and how opaque it is, its parents' alpha counted.
+    /// </summary>
+    public IEnumerable<(string Sprite, Matrix3x2 Place, float Alpha)> DrawnSlots()
+    {
+        foreach (var (_, bone) in bones)
+            if (bone.SpriteName is { Length: > 0 } sprite)
+                yield return (sprite, PlaceOf(bone), bone.Color.A);
+    }
+
+    static Matrix3x2 PlaceOf(Bone bone) => Matrix3x2.CreateTranslation(bone.Part.Offset) * bone.Matrix;
 
     /// <summary>Moves on by hand; with 0 it only brings the pose up to date.</summary>
     public void Advance(float seconds)
@@ -190,11 +201,7 @@ public class Skeleton : Graphic, IAnimated
     {
         foreach (var (_, bone) in bones)
             if (bone.SpriteName is { Length: > 0 } sprite)
-                painter.DrawSprite(
-                    Sprites.Get(sprite),
-                    Matrix3x2.CreateTranslation(bone.Part.Offset) * bone.Matrix,
-                    bone.Color
-                );
+                painter.DrawSprite(Sprites.Get(sprite), PlaceOf(bone), bone.Color);
     }
 
     TrackEntry? NewEntry(string name, bool loop, float delay)

@@ -76,7 +76,7 @@ internal sealed class RoundDuelIconLooks : Stack
 
     // The goose sleeps on the tag, its feet on the tag's top, so that the tag hides none of it, and small enough that
     // its head keeps within the icon's disc.
-    const float GooseScale = 0.17f;
+    const float GooseScale = 0.15f;
 
     /// <summary>The join tag with its foot on this line, and the goose asleep on it.</summary>
     void StandJoin(float foot)

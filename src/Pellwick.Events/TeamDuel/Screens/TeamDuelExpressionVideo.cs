@@ -5,7 +5,7 @@ namespace Pellwick.Events.TeamDuel.Screens;
 /// off the stage, shows its still picture and decodes nothing. The still stands in until the film has a frame, and
 /// stays when films cannot play on this machine.
 /// </summary>
-internal sealed class TeamDuelExpressionVideo : Stack
+internal sealed class TeamDuelExpressionVideo : Stack, IFaced
 {
     readonly Picture still;
     readonly CommonVideoPlayer videoDecoder;
@@ -20,6 +20,26 @@ internal sealed class TeamDuelExpressionVideo : Stack
     }
 
     public bool IsPlaying => videoDecoder.Decoder.IsPlaying;
+
+    // Each face's art is a disc 100 across, lines counted, on a picture 128 square, its middle 2 above the picture's;
+    // its film draws that picture 112 across in a frame of 128, breathing up to 3% wider.
+    const float ArtSide = 128,
+        DiscSide = 100,
+        DiscRaised = 2,
+        FilmArtShare = 112f / 128 * 1.03f;
+
+    /// <summary>
+    /// The burger's face within its picture, as the still or the playing film draws it: the disc, without the clear
+    /// room around it.
+    /// </summary>
+    public Rect Face
+    {
+        get
+        {
+            var unit = Width / ArtSide * (still.Active ? 1 : FilmArtShare);
+            return Rect.Around(Rect.Center + new Vector2(0, DiscRaised * unit), new(DiscSide * unit));
+        }
+    }
 
     protected override void OnEnable()
     {

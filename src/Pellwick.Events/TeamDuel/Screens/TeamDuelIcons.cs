@@ -11,9 +11,10 @@ internal sealed class TeamDuelIconLooks : Stack
     const float FaceSize = 96;
     const float FaceY = 22;
 
-    // Over the start tag the burger dozes a little smaller and higher, whole over the tag: only the clear room that
-    // the faces' art leaves under the chin lies behind the tag's top, so that the tag hides none of the face.
-    const float FaceOverTagScale = 0.8f;
+    // Over the start tag the burger dozes smaller and higher, whole over the tag and clear of the corner's badge: only
+    // the clear room that the faces' art leaves under the chin lies behind the tag's top, so that the tag hides none of
+    // the face.
+    const float FaceOverTagScale = 0.7f;
 
     /// <summary>The share of a face's picture that its art leaves clear under the chin.</summary>
     internal const float FaceClearUnderChin = 16f / 128;

@@ -56,7 +56,12 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     readonly RewardSlot mvpReward = new(TeamDuelArt.Token, "1", 150) { Name = "mvpReward" };
     readonly ProgressBar progressBar = new(BarWidth, 50, TeamDuelArt.Mustard);
     readonly Picture crown = new Picture(TeamDuelArt.Token, 120).Named("MvpCrown");
-    readonly Node[] milestoneMarks = [.. Enumerable.Range(0, 5).Select(i => new Column(6).Named($"Milestone{i + 1}"))];
+
+    // Each milestone's reward stands over its goal's tag by the room the kit keeps between frames.
+    readonly Node[] milestoneMarks =
+    [
+        .. Enumerable.Range(0, 5).Select(i => new Column(Kit.FrameGap).Named($"Milestone{i + 1}")),
+    ];
     Label txtTitle => heading.Label;
     Label txtResultNameSelf => nameSelf.GetInSubtree<Label>()!;
     Label txtResultNamePartner => namePartner.GetInSubtree<Label>()!;

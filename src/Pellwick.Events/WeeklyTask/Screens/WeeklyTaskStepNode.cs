@@ -24,7 +24,10 @@ internal sealed class WeeklyTaskStepNode : Stack
         Add(light.At(0, 40));
         Add(slot.At(0, 40));
         Add(check.At(40, 84).Hidden());
-        Add(Kit.Tag("", Palette.Gold).Holding(requirement).At(0, -70));
+        // The points' tag is no wider than its step, so that the tags of steps side by side keep the room the kit
+        // keeps between frames: longer points shrink a little to fit.
+        var tag = Add(Kit.Tag("", Palette.Gold).Holding(requirement).At(0, -70));
+        (requirement.Wrap, requirement.MaxWidth) = (false, Width - tag.Padding.Left - tag.Padding.Right);
         animator = Add(
             new Animator(
                 new Clip("RewardAni", 0.6f)
