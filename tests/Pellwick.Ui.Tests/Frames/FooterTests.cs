@@ -128,4 +128,32 @@ public sealed class FooterTests : GameTest
         Assert.True(exit.Width < retry.Width, "the shorter words give up their room");
         Assert.False(retry.Label.IsOverflowing);
     }
+
+    /// <summary>
+    /// Where the words of one button must wrap, a button beside it whose words the room left holds on one line at
+    /// their own size keeps them so, rather than wrap alike in a button wide enough for them: "Zum Spielfeld" stands
+    /// whole beside "Nächster Tresor" on two lines.
+    /// </summary>
+    [Fact]
+    public void Words_that_the_room_left_by_wrapped_neighbours_holds_whole_keep_to_one_line()
+    {
+        var (back, next) = (
+            new KitButton("Zum Spielfeld", Palette.Sky, width: 400),
+            new KitButton("Nächster Tresor", Palette.Green, width: 340)
+        );
+        var panel = new Panel("", 1060)
+        {
+            new Footer { back, next },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Equal(2, next.Label.TextLayout.Lines.Count);
+        Assert.Single(back.Label.TextLayout.Lines);
+        Assert.Equal(back.Label.FontSize, Set(back));
+        Assert.Equal(next.Label.FontSize, Set(next));
+        Assert.False(back.Label.IsOverflowing);
+        Assert.InRange(back.Width + next.Width, 0, panel.Content.Width - 2 * Footer.Inset - 36 + 0.5f);
+        Assert.Equal(back.Height, next.Height, 0.5f);
+    }
 }
