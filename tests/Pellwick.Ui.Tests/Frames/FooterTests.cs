@@ -131,29 +131,41 @@ public sealed class FooterTests : GameTest
 
     /// <summary>
     /// Where the words of one button must wrap, a button beside it whose words the room left holds on one line at
-    /// their own size keeps them so, rather than wrap alike in a button wide enough for them: "Zum Spielfeld" stands
-    /// whole beside "Nächster Tresor" on two lines.
+    /// their own size keeps them so, rather than wrap alike in a button wide enough for them, but only while the
+    /// wrapped words still keep to two lines: "Zum Spielfeld" stands whole beside "Nächster Tresor" on two lines, and
+    /// "Lancer le casse" does not push "Retour au plateau" onto a third.
     /// </summary>
-    [Fact]
-    public void Words_that_the_room_left_by_wrapped_neighbours_holds_whole_keep_to_one_line()
+    [Theory]
+    [InlineData("Zum Spielfeld", 400, "Nächster Tresor", 340, 1060, "Zum Spielfeld")]
+    [InlineData("Retour au plateau", 360, "Lancer le casse", 360, 980, null)]
+    public void Words_that_the_room_left_by_wrapped_neighbours_holds_whole_keep_to_one_line(
+        string back,
+        float backWidth,
+        string next,
+        float nextWidth,
+        float panelWidth,
+        string? whole
+    )
     {
-        var (back, next) = (
-            new KitButton("Zum Spielfeld", Palette.Sky, width: 400),
-            new KitButton("Nächster Tresor", Palette.Green, width: 340)
-        );
-        var panel = new Panel("", 1060)
+        var buttons = new[]
         {
-            new Footer { back, next },
+            new KitButton(back, Palette.Sky, width: backWidth),
+            new KitButton(next, Palette.Green, width: nextWidth),
+        };
+        var panel = new Panel("", panelWidth)
+        {
+            new Footer { buttons[0], buttons[1] },
         };
         Stage.Add(new Canvas { panel });
         Host.Step();
 
-        Assert.Equal(2, next.Label.TextLayout.Lines.Count);
-        Assert.Single(back.Label.TextLayout.Lines);
-        Assert.Equal(back.Label.FontSize, Set(back));
-        Assert.Equal(next.Label.FontSize, Set(next));
-        Assert.False(back.Label.IsOverflowing);
-        Assert.InRange(back.Width + next.Width, 0, panel.Content.Width - 2 * Footer.Inset - 36 + 0.5f);
-        Assert.Equal(back.Height, next.Height, 0.5f);
+        foreach (var button in buttons)
+        {
+            Assert.Equal(button.Text == whole ? 1 : 2, button.Label.TextLayout.Lines.Count);
+            Assert.Equal(button.Label.FontSize, Set(button));
+            Assert.False(button.Label.IsOverflowing);
+            Assert.Equal(buttons[0].Height, button.Height, 0.5f);
+        }
+        Assert.InRange(buttons.Sum(button => button.Width), 0, panel.Content.Width - 2 * Footer.Inset - 36 + 0.5f);
     }
 }

@@ -238,16 +238,23 @@ public class KitButton : VeskCoreButton, IFrameRoom
         else
             Even(buttons);
 
+        // Words kept whole leave the others room for two lines at most, as wide as the least that holds them so.
         List<float> WholeWhereTheyFit(List<float> wrapped)
         {
-            var kept = wrapped.ToList();
+            var twoLines = Enumerable
+                .Range(0, buttons.Count)
+                .Select(i => buttons[i].Label.Active ? Math.Min(buttons[i].Label.NarrowestOn(2), lines[i]) : 0)
+                .ToList();
+            if (Total(twoLines, 1) > room)
+                return wrapped;
+            var kept = twoLines.ToList();
             foreach (var i in Enumerable.Range(0, buttons.Count).OrderBy(i => lines[i]))
             {
                 kept[i] = lines[i];
                 if (Total(kept, 1) > room)
-                    kept[i] = wrapped[i];
+                    kept[i] = twoLines[i];
             }
-            return kept;
+            return Enumerable.Range(0, buttons.Count).Any(i => kept[i] > twoLines[i]) ? kept : wrapped;
         }
         float Width(int i, List<float> widths, float shrink) =>
             Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
