@@ -220,6 +220,24 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// How narrow the text is set at its own size, wrapped at its spaces, on so many lines at most: never less than
+    /// its widest word, nor more than its one line.
+    /// </summary>
+    public float NarrowestOn(int lines)
+    {
+        var (low, high) = (WidestWord, OneLineWidth);
+        if (lines > 1)
+            for (var step = 0; step < 20 && high - low > 0.25f; step++)
+            {
+                var width = (low + high) / 2;
+                layout.Break(FontSize, 1, width, CharacterSpacing, LineSpacing);
+                (low, high) = layout.Lines.Count <= lines && !layout.SplitsWord ? (low, width) : (width, high);
+            }
+        Invalidate();
+        return high;
+    }
+
     /// <summary>Lays the text out again at once.</summary>
     public void ForceUpdate() => Typeset();
 

@@ -44,6 +44,31 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.TextLayout.Shrink, 0.85f, 1);
     }
 
+    // The narrowest that words wrap to on two lines holds them on two, and any less takes a third, unless two are
+    // as narrow as their widest word.
+    [Theory]
+    [InlineData("Nächster Tresor", 2)]
+    [InlineData("Retour au plateau", 3)]
+    [InlineData("Zum Spielfeld zurück", 3)]
+    public void WordsWrapOnTwoLinesAsNarrowAsTheySaid(string text, int linesWhenNarrower)
+    {
+        var measured = new Label(text, 50);
+        var two = measured.NarrowestOn(2);
+        Assert.InRange(two, measured.WidestWord, measured.OneLineWidth);
+        Assert.Equal(measured.OneLineWidth, measured.NarrowestOn(1));
+        int Lines(string text, float width) =>
+            Show(
+                new Label(text, 50)
+                {
+                    Wrap = true,
+                    MaxWidth = width,
+                    OneLineLeast = 1,
+                }
+            ).TextLayout.Lines.Count;
+        Assert.Equal(Math.Min(2, linesWhenNarrower), Lines(text, two));
+        Assert.Equal(linesWhenNarrower, Lines(text, two - 3));
+    }
+
     // A wrap never leaves a mark set after a space alone at the start of a line, as French sets "!" or a name is
     // parted from its level by "·": in a line that has room for the words before it but not for the mark, the mark
     // keeps to the word before it, and the two are the narrowest the text wraps to.

@@ -128,4 +128,44 @@ public sealed class FooterTests : GameTest
         Assert.True(exit.Width < retry.Width, "the shorter words give up their room");
         Assert.False(retry.Label.IsOverflowing);
     }
+
+    /// <summary>
+    /// Where the words of one button must wrap, a button beside it whose words the room left holds on one line at
+    /// their own size keeps them so, rather than wrap alike in a button wide enough for them, but only while the
+    /// wrapped words still keep to two lines: "Zum Spielfeld" stands whole beside "Nächster Tresor" on two lines, and
+    /// "Lancer le casse" does not push "Retour au plateau" onto a third.
+    /// </summary>
+    [Theory]
+    [InlineData("Zum Spielfeld", 400, "Nächster Tresor", 340, 1060, "Zum Spielfeld")]
+    [InlineData("Retour au plateau", 360, "Lancer le casse", 360, 980, null)]
+    public void Words_that_the_room_left_by_wrapped_neighbours_holds_whole_keep_to_one_line(
+        string back,
+        float backWidth,
+        string next,
+        float nextWidth,
+        float panelWidth,
+        string? whole
+    )
+    {
+        var buttons = new[]
+        {
+            new KitButton(back, Palette.Sky, width: backWidth),
+            new KitButton(next, Palette.Green, width: nextWidth),
+        };
+        var panel = new Panel("", panelWidth)
+        {
+            new Footer { buttons[0], buttons[1] },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        foreach (var button in buttons)
+        {
+            Assert.Equal(button.Text == whole ? 1 : 2, button.Label.TextLayout.Lines.Count);
+            Assert.Equal(button.Label.FontSize, Set(button));
+            Assert.False(button.Label.IsOverflowing);
+            Assert.Equal(buttons[0].Height, button.Height, 0.5f);
+        }
+        Assert.InRange(buttons.Sum(button => button.Width), 0, panel.Content.Width - 2 * Footer.Inset - 36 + 0.5f);
+    }
 }

@@ -191,7 +191,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// <summary>
     /// Shares the width of a row among buttons side by side by what their words need, so that the words are set
     /// alike: each at its own size on one line where the room holds them all, else all shrunk together, on one line
-    /// while they shrink only a little and otherwise wrapped at their spaces.
+    /// while they shrink only a little and otherwise wrapped at their spaces, but for words that the room the wrapped
+    /// ones leave holds on one line at that size.
     /// </summary>
     public static void Share(IReadOnlyList<KitButton> buttons, float room)
     {
@@ -211,9 +212,14 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
         // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
-        var widths = shrink >= OneLineLeast - FitTolerance ? lines : words;
-        if (widths == words)
+        var wraps = shrink < OneLineLeast - FitTolerance;
+        var widths = wraps ? words : lines;
+        if (wraps)
             shrink = Fitting(words);
+        // Where the wrapped words keep their size, words that the room left holds on one line at their own size stay
+        // whole, the shortest first: a button has no cause to wrap words it is wide enough for.
+        if (wraps && shrink >= 1)
+            widths = WholeWhereTheyFit(words);
         // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
         var wrap = Enumerable.Range(0, buttons.Count).Where(i => widths[i] < lines[i]).ToList();
         var takers = wrap.Count > 0 ? wrap : [.. Enumerable.Range(0, buttons.Count)];
@@ -223,7 +229,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         // A button wider than its shrunk words need, held at its least width, shrinks them with the others all the
         // same, and where some wrap, the others wrap rather than shrink onto one line: beside words that shrank,
         // words at their full size read as another kind of button.
-        if (widths == words)
+        if (wraps)
             foreach (var button in buttons)
             {
                 button.wrapsAlike = true;
@@ -232,6 +238,24 @@ public class KitButton : VeskCoreButton, IFrameRoom
         else
             Even(buttons);
 
+        // Words kept whole leave the others room for two lines at most, as wide as the least that holds them so.
+        List<float> WholeWhereTheyFit(List<float> wrapped)
+        {
+            var twoLines = Enumerable
+                .Range(0, buttons.Count)
+                .Select(i => buttons[i].Label.Active ? Math.Min(buttons[i].Label.NarrowestOn(2), lines[i]) : 0)
+                .ToList();
+            if (Total(twoLines, 1) > room)
+                return wrapped;
+            var kept = twoLines.ToList();
+            foreach (var i in Enumerable.Range(0, buttons.Count).OrderBy(i => lines[i]))
+            {
+                kept[i] = lines[i];
+                if (Total(kept, 1) > room)
+                    kept[i] = twoLines[i];
+            }
+            return Enumerable.Range(0, buttons.Count).Any(i => kept[i] > twoLines[i]) ? kept : wrapped;
+        }
         float Width(int i, List<float> widths, float shrink) =>
             Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
         float Total(List<float> widths, float shrink) =>
