@@ -22,16 +22,15 @@ public static partial class LayoutCheck
         if (CurveRoom <= 0)
             return;
         var (holder, _, free) = Holder(label);
-        if (holder is null || free != Overhang.None)
+        if (free != Overhang.None)
             return;
-        if (Face(holder, label) is not Box { Radius: > 0 } box || box.WorldMatrix.M12 != 0)
+        var box = (holder is null ? null : Face(holder, label)) as Box;
+        if (box is null || !HasRoundEnds(box))
+            (holder, box) = (PillUnder(label), PillUnder(label));
+        if (holder is null || box is null || box.WorldMatrix.M12 != 0)
             return;
         var scale = Scale(box);
         var whole = box.ScreenRect;
-        // A box wider than tall and rounded to half its height has ends that are half circles, whether or not it says
-        // so; a disc, as a badge, has none.
-        if (box is not IRoundEnds && (box.Radius * scale < whole.Height / 2 || whole.Width < whole.Height + Touch))
-            return;
         var radius = Math.Min(box.Radius * scale, Math.Min(whole.Width, whole.Height) / 2);
         var inner = Inside(box, whole);
         var curve = radius - (whole.Width - inner.Width) / 2;
@@ -61,6 +60,45 @@ public static partial class LayoutCheck
                         : $"lies {pinch.Gap:0} px from the {pinch.Corner} curve inside the line of {holder.Path}, where a round frame keeps {room:0}"
                 )
             );
+    }
+
+    /// <summary>
+    /// Whether a box's ends are round: it says so, or it is wider than tall and rounded to half its height, whether or
+    /// not it says so; a disc, as a badge, has none.
+    /// </summary>
+    static bool HasRoundEnds(Box box)
+    {
+        if (box.Radius <= 0)
+            return false;
+        var whole = box.ScreenRect;
+        return box is IRoundEnds || box.Radius * Scale(box) >= whole.Height / 2 && whole.Width >= whole.Height + Touch;
+    }
+
+    /// <summary>
+    /// A pill laid under words that it does not hold, as a name's tag drawn before the name beside it: a box with round
+    /// ends among the parts drawn before the words in what holds them both, under the middle of their letters, and no
+    /// taller than a tag for their line. Their frame is that pill.
+    /// </summary>
+    static Box? PillUnder(Label label)
+    {
+        if (label.Parent is not { } parent || label.TextLayout.Lines.Count != 1)
+            return null;
+        var middle = Drawn(label).Center;
+        var line = OnScreen(label, label.TextLayout.Lines[0].Extents).Height;
+        foreach (var part in parent)
+        {
+            if (part == label)
+                break;
+            if (
+                part is Box { ActiveInHierarchy: true } pill
+                && Draws(pill)
+                && HasRoundEnds(pill)
+                && pill.ScreenRect.Contains(middle)
+                && pill.ScreenRect.Height <= IconMost * line
+            )
+                return pill;
+        }
+        return null;
     }
 
     /// <summary>Each visible letter of a label where it is drawn on the screen, its outline counted.</summary>

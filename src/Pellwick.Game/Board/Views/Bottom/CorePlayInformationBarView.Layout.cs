@@ -25,7 +25,6 @@ partial class CorePlayInformationBarView
         DescriptionFoot = Kit.InkWidth + EdgeDepth,
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
-        TagRoom = 24,
         // The asset bubble's amount stands in the name's line, its bar and the bar's count beside it.
         AssetTop = 14,
         AssetLineHeight = 60,
@@ -50,7 +49,20 @@ partial class CorePlayInformationBarView
 
     readonly Picture itemIcon = new(null, 116);
     VeskCoreButton infoIcon = null!;
-    readonly Box titlePill = new(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4) };
+    readonly Box titlePill = new(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, PillLine) };
+
+    const float PillLine = 4,
+        NameLine = 6,
+        // The name's tag reaches this far left of where the name would stand without it.
+        PillLead = 10,
+        // The tag stands this much taller than the name, half above and half below.
+        PillRise = 4;
+
+    // The name stands in from the tag's round ends by what keeps its letters and their line clear of the curves.
+    static readonly float TagEnd = Pill.EndRoom(TitleHeight, new(0, PillRise / 2), PillLine, NameLine);
+
+    // The room that the tag takes beside the name, past where the name would stand without it.
+    static readonly float TagRoom = 2 * TagEnd - PillLead;
     readonly Label title = new("", 42, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
     readonly Label description = new("", 34, Palette.SoftInk)
     {
@@ -106,7 +118,7 @@ partial class CorePlayInformationBarView
                     .Filling()
                     .Holding(
                         infoButton.At(Anchor.Left, Inset, 0),
-                        titlePill.At(Anchor.TopLeft, TextLeft - 10, -16).Sized(200, TitleHeight + 4),
+                        titlePill.At(Anchor.TopLeft, TextLeft - PillLead, -16).Sized(200, TitleHeight + PillRise),
                         title.At(Anchor.TopLeft, TextLeft, -18).Sized(300, TitleHeight),
                         assetPanel
                             .At(Anchor.TopLeft, TextLeft, -AssetTop)
@@ -236,7 +248,7 @@ partial class CorePlayInformationBarView
             infoIcon.At(Anchor.Left, Inset, 0);
         var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
         var textLeft = compact ? CompactTextLeft : left;
-        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - 10);
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
         PlaceButtons(underName);
         // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
@@ -283,9 +295,10 @@ partial class CorePlayInformationBarView
         description.Width = textWidth;
         var shownWidth = title.TextLayout.Size.X;
         titlePill.Active = tagged && title.Active && !wraps;
-        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + TagRoom, title.Height + 4);
+        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, title.Height + PillRise);
+        title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
-        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
+        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), NameLine) : default;
         if (assetPanel.Active)
             below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
