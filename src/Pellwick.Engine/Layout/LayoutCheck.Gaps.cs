@@ -15,7 +15,8 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// A text, or an icon (a picture, a picture set in the text, an emoji), as it stands in a line on the screen: its
-    /// box, and for a text the width of a space of its font at its first letter and at its last.
+    /// box, and for a text the width of a space of its font at its first letter and at its last, as its own spaces
+    /// show it, and how far in from its box its letters' ink begins and ends.
     /// </summary>
     readonly record struct Piece(
         int At,
@@ -24,7 +25,9 @@ public static partial class LayoutCheck
         (float Left, float Right) Space,
         bool IsText,
         string What,
-        Node? Marks = null
+        Node? Marks = null,
+        (float Left, float Right) Inset = default,
+        float Seen = 0
     );
 
     static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -238,13 +241,15 @@ public static partial class LayoutCheck
         if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
             return false;
         var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
-        var gap = right.Area.X - left.Area.Right;
+        // Measured from the letters' ink, as a space between two of the text's own words is seen.
+        var gap = right.Area.X + right.Inset.Left - (left.Area.Right - left.Inset.Right);
         var space = (left.IsText, right.IsText) switch
         {
             (true, true) => Math.Min(left.Space.Right, right.Space.Left),
             (true, false) => left.Space.Right,
             _ => right.Space.Left,
         };
+        space = Math.Max(space, Math.Max(left.Seen, right.Seen));
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
         return gap > -Touch && gap < space - TextLayout.Tolerance;
     }
@@ -316,7 +321,17 @@ public static partial class LayoutCheck
                 return null;
             var scale = OnScreen(label, new Rect(0, 0, 1, 1)).Width;
             var space = (SpaceOf(first) * first.FontSize * scale, SpaceOf(end) * end.FontSize * scale);
-            return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}");
+            var what = $"the text \"{label.PlainText}\" of {label.Path}";
+            // A text whose words a space parts is read from its letters' ink, against its spaces as they look.
+            if (label.SpaceSeen is not { } seen)
+                return new(at, label, area, space, true, what);
+            var (inkLeft, inkRight) = (float.MaxValue, float.MinValue);
+            foreach (var glyph in layout.Glyphs.Slice(from, to - from + 1))
+                if (glyph.IsVisible)
+                    (inkLeft, inkRight) = (Math.Min(inkLeft, glyph.Quad.X), Math.Max(inkRight, glyph.Quad.Right));
+            var outline = LineWidth(label);
+            var inset = ((inkLeft - outline - first.Origin.X) * scale, (local.Right - inkRight - outline) * scale);
+            return new(at, label, area, space, true, what, null, inset, seen * scale);
         }
 
         Piece? Icon(Glyph glyph, TextLine line)

@@ -409,6 +409,16 @@ public class LayoutCheckTests : ScreenTest
             },
             { "words hard against a chip's edge", () => Card(InLine(0, Words("Get"), Chip())), ["crowded"] },
             {
+                "a sentence a space's width from a chip, nearer than its own words stand",
+                () => Card(InLine(Words("Get it").SpaceWidth, Words("Get it"), Chip())),
+                ["crowded"]
+            },
+            {
+                "a sentence as far from a chip as its own words stand",
+                () => Card(InLine(Words("Get it").SpaceSeen!.Value, Words("Get it"), Chip())),
+                []
+            },
+            {
                 "a mark on a picture's corner",
                 () =>
                     Card(
