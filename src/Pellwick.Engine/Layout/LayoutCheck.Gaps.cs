@@ -16,7 +16,8 @@ public static partial class LayoutCheck
     /// <summary>
     /// A text, or an icon (a picture, a picture set in the text, an emoji), as it stands in a line on the screen: its
     /// box, and for a text the width of a space of its font at its first letter and at its last, as its own spaces
-    /// show it, and how far in from its box its letters' ink begins and ends.
+    /// show it, and how far in from its box its letters' ink begins and ends, and where the ink of its first and its last
+    /// letter lies on the screen, their outline counted.
     /// </summary>
     readonly record struct Piece(
         int At,
@@ -27,7 +28,8 @@ public static partial class LayoutCheck
         string What,
         Node? Marks = null,
         (float Left, float Right) Inset = default,
-        float Seen = 0
+        float Seen = 0,
+        (Rect First, Rect Last)? Ends = null
     );
 
     static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -235,7 +237,7 @@ public static partial class LayoutCheck
             _ => other.Area.Height,
         };
         if (across < line * OneLine)
-            return false;
+            return Aslant(one, other) || Aslant(other, one);
         // A picture far taller than the words beside it, as a board's floor, is what they stand on or before, not an
         // icon in their line.
         if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
@@ -251,6 +253,27 @@ public static partial class LayoutCheck
         };
         space = Math.Max(space, Math.Max(left.Seen, right.Seen));
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
+        return gap > -Touch && gap < space - TextLayout.Tolerance;
+    }
+
+    /// <summary>
+    /// Whether a text's end letter and an icon or a ground beside it, one a little higher than the other, stand closer
+    /// than a space, as a name whose first capital sits on the corner of a badge below and before it: their lines share
+    /// less than half of the text's, but the letter and the picture beside it share height, and read as run together.
+    /// </summary>
+    static bool Aslant(Piece text, Piece other)
+    {
+        if (!text.IsText || other.IsText || text.Ends is not var (first, last))
+            return false;
+        if (other.Area.Height > IconMost * text.Area.Height)
+            return false;
+        var before = other.Area.Center.X < text.Area.Center.X;
+        var letter = before ? first : last;
+        var across = Math.Min(letter.Top, other.Area.Top) - Math.Max(letter.Y, other.Area.Y);
+        if (across <= TextLayout.Tolerance)
+            return false;
+        var gap = before ? letter.X - other.Area.Right : other.Area.X - letter.Right;
+        var space = Math.Max(before ? text.Space.Left : text.Space.Right, text.Seen);
         return gap > -Touch && gap < space - TextLayout.Tolerance;
     }
 
@@ -322,16 +345,27 @@ public static partial class LayoutCheck
             var scale = OnScreen(label, new Rect(0, 0, 1, 1)).Width;
             var space = (SpaceOf(first) * first.FontSize * scale, SpaceOf(end) * end.FontSize * scale);
             var what = $"the text \"{label.PlainText}\" of {label.Path}";
-            // A text whose words a space parts is read from its letters' ink, against its spaces as they look.
-            if (label.SpaceSeen is not { } seen)
-                return new(at, label, area, space, true, what);
+            var outline = LineWidth(label);
+            Rect? firstInk = null,
+                lastInk = null;
             var (inkLeft, inkRight) = (float.MaxValue, float.MinValue);
             foreach (var glyph in layout.Glyphs.Slice(from, to - from + 1))
                 if (glyph.IsVisible)
-                    (inkLeft, inkRight) = (Math.Min(inkLeft, glyph.Quad.X), Math.Max(inkRight, glyph.Quad.Right));
-            var outline = LineWidth(label);
+                {
+                    var quad = glyph.Quad;
+                    (inkLeft, inkRight) = (Math.Min(inkLeft, quad.X), Math.Max(inkRight, quad.Right));
+                    lastInk = OnScreen(label, quad.Inflate(outline));
+                    firstInk ??= lastInk;
+                }
+            var ends =
+                firstInk is { } firstLetter && lastInk is { } lastLetter
+                    ? (firstLetter, lastLetter)
+                    : ((Rect, Rect)?)null;
+            // A text whose words a space parts is read from its letters' ink, against its spaces as they look.
+            if (label.SpaceSeen is not { } seen)
+                return new(at, label, area, space, true, what, Ends: ends);
             var inset = ((inkLeft - outline - first.Origin.X) * scale, (local.Right - inkRight - outline) * scale);
-            return new(at, label, area, space, true, what, null, inset, seen * scale);
+            return new(at, label, area, space, true, what, null, inset, seen * scale, ends);
         }
 
         Piece? Icon(Glyph glyph, TextLine line)
