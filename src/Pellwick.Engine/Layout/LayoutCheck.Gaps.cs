@@ -243,8 +243,7 @@ public static partial class LayoutCheck
         if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
             return false;
         var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
-        // Measured from the letters' ink, as a space between two of the text's own words is seen.
-        var gap = right.Area.X + right.Inset.Left - (left.Area.Right - left.Inset.Right);
+        var gap = Gap(left, right);
         var space = (left.IsText, right.IsText) switch
         {
             (true, true) => Math.Min(left.Space.Right, right.Space.Left),
@@ -255,6 +254,12 @@ public static partial class LayoutCheck
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
         return gap > -Touch && gap < space - TextLayout.Tolerance;
     }
+
+    /// <summary>
+    /// The room between one thing and the next to its right: from the letters' ink for words that a space parts, as a
+    /// space between two of their own words is seen, and otherwise from their box.
+    /// </summary>
+    static float Gap(Piece left, Piece right) => right.Area.X + right.Inset.Left - (left.Area.Right - left.Inset.Right);
 
     /// <summary>
     /// Whether a text's end letter and an icon or a ground beside it, one a little higher than the other, stand closer
@@ -272,7 +277,7 @@ public static partial class LayoutCheck
         var across = Math.Min(letter.Top, other.Area.Top) - Math.Max(letter.Y, other.Area.Y);
         if (across <= TextLayout.Tolerance)
             return false;
-        var gap = before ? letter.X - other.Area.Right : other.Area.X - letter.Right;
+        var gap = before ? Gap(other, text) : Gap(text, other);
         var space = Math.Max(before ? text.Space.Left : text.Space.Right, text.Seen);
         return gap > -Touch && gap < space - TextLayout.Tolerance;
     }

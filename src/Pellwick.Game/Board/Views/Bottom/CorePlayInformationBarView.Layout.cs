@@ -257,7 +257,10 @@ partial class CorePlayInformationBarView
             infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
         else
             infoIcon.At(Anchor.Left, Inset, 0);
-        var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
+        // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
+        // font from it and from the mark on its corner.
+        var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
+        var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft;
         var textLeft = compact ? CompactTextLeft : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
         PlaceButtons(underName);
