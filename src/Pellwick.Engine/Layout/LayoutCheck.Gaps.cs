@@ -15,9 +15,7 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// A text, or an icon (a picture, a picture set in the text, an emoji), as it stands in a line on the screen: its
-    /// box, and for a text the width of a space of its font at its first letter and at its last, as its own spaces
-    /// show it, and how far in from its box its letters' ink begins and ends, and where the ink of its first and its last
-    /// letter lies on the screen, their outline counted.
+    /// box, and for a text the width of a space of its font at its first letter and at its last.
     /// </summary>
     readonly record struct Piece(
         int At,
@@ -26,10 +24,7 @@ public static partial class LayoutCheck
         (float Left, float Right) Space,
         bool IsText,
         string What,
-        Node? Marks = null,
-        (float Left, float Right) Inset = default,
-        float Seen = 0,
-        (Rect First, Rect Last)? Ends = null
+        Node? Marks = null
     );
 
     static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -237,48 +232,20 @@ public static partial class LayoutCheck
             _ => other.Area.Height,
         };
         if (across < line * OneLine)
-            return Aslant(one, other) || Aslant(other, one);
+            return false;
         // A picture far taller than the words beside it, as a board's floor, is what they stand on or before, not an
         // icon in their line.
         if (one.IsText != other.IsText && (one.IsText ? other : one).Area.Height > IconMost * line)
             return false;
         var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
-        var gap = Gap(left, right);
+        var gap = right.Area.X - left.Area.Right;
         var space = (left.IsText, right.IsText) switch
         {
             (true, true) => Math.Min(left.Space.Right, right.Space.Left),
             (true, false) => left.Space.Right,
             _ => right.Space.Left,
         };
-        space = Math.Max(space, Math.Max(left.Seen, right.Seen));
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
-        return gap > -Touch && gap < space - TextLayout.Tolerance;
-    }
-
-    /// <summary>
-    /// The room between one thing and the next to its right: from the letters' ink for words that a space parts, as a
-    /// space between two of their own words is seen, and otherwise from their box.
-    /// </summary>
-    static float Gap(Piece left, Piece right) => right.Area.X + right.Inset.Left - (left.Area.Right - left.Inset.Right);
-
-    /// <summary>
-    /// Whether a text's end letter and an icon or a ground beside it, one a little higher than the other, stand closer
-    /// than a space, as a name whose first capital sits on the corner of a badge below and before it: their lines share
-    /// less than half of the text's, but the letter and the picture beside it share height, and read as run together.
-    /// </summary>
-    static bool Aslant(Piece text, Piece other)
-    {
-        if (!text.IsText || other.IsText || text.Ends is not var (first, last))
-            return false;
-        if (other.Area.Height > IconMost * text.Area.Height)
-            return false;
-        var before = other.Area.Center.X < text.Area.Center.X;
-        var letter = before ? first : last;
-        var across = Math.Min(letter.Top, other.Area.Top) - Math.Max(letter.Y, other.Area.Y);
-        if (across <= TextLayout.Tolerance)
-            return false;
-        var gap = before ? Gap(other, text) : Gap(text, other);
-        var space = Math.Max(before ? text.Space.Left : text.Space.Right, text.Seen);
         return gap > -Touch && gap < space - TextLayout.Tolerance;
     }
 
@@ -349,28 +316,7 @@ public static partial class LayoutCheck
                 return null;
             var scale = OnScreen(label, new Rect(0, 0, 1, 1)).Width;
             var space = (SpaceOf(first) * first.FontSize * scale, SpaceOf(end) * end.FontSize * scale);
-            var what = $"the text \"{label.PlainText}\" of {label.Path}";
-            var outline = LineWidth(label);
-            Rect? firstInk = null,
-                lastInk = null;
-            var (inkLeft, inkRight) = (float.MaxValue, float.MinValue);
-            foreach (var glyph in layout.Glyphs.Slice(from, to - from + 1))
-                if (glyph.IsVisible)
-                {
-                    var quad = glyph.Quad;
-                    (inkLeft, inkRight) = (Math.Min(inkLeft, quad.X), Math.Max(inkRight, quad.Right));
-                    lastInk = OnScreen(label, quad.Inflate(outline));
-                    firstInk ??= lastInk;
-                }
-            var ends =
-                firstInk is { } firstLetter && lastInk is { } lastLetter
-                    ? (firstLetter, lastLetter)
-                    : ((Rect, Rect)?)null;
-            // A text whose words a space parts is read from its letters' ink, against its spaces as they look.
-            if (label.SpaceSeen is not { } seen)
-                return new(at, label, area, space, true, what, Ends: ends);
-            var inset = ((inkLeft - outline - first.Origin.X) * scale, (local.Right - inkRight - outline) * scale);
-            return new(at, label, area, space, true, what, null, inset, seen * scale, ends);
+            return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}");
         }
 
         Piece? Icon(Glyph glyph, TextLine line)

@@ -409,22 +409,6 @@ public class LayoutCheckTests : ScreenTest
             },
             { "words hard against a chip's edge", () => Card(InLine(0, Words("Get"), Chip())), ["crowded"] },
             {
-                "a name whose first capital sits on the corner of a picture a little below and before it",
-                () => Aslant(2),
-                ["crowded"]
-            },
-            { "the same name a space from the picture's side", () => Aslant(30), [] },
-            {
-                "a sentence a space's width from a chip, nearer than its own words stand",
-                () => Card(InLine(Words("Get it").SpaceWidth, Words("Get it"), Chip())),
-                ["crowded"]
-            },
-            {
-                "a sentence as far from a chip as its own words stand",
-                () => Card(InLine(Words("Get it").SpaceSeen!.Value, Words("Get it"), Chip())),
-                []
-            },
-            {
                 "a mark on a picture's corner",
                 () =>
                     Card(
@@ -612,15 +596,6 @@ public class LayoutCheckTests : ScreenTest
         }.Sized(64);
 
     static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
-
-    // A name whose line shares less than half its height with the top of a picture before it, this far past its side.
-    static Node Aslant(float past) =>
-        Card(
-            new Node { Size = new(600, 200) }.Holding(
-                Icon().At(Anchor.TopLeft, 100, -100),
-                Words("Rafferty").At(Anchor.TopLeft, 160 + past, -70)
-            )
-        );
 
     static Label Rich(string text)
     {
