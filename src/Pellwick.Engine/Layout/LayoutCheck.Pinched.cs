@@ -57,22 +57,27 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The kit's box that holds a label, where its ends are round: the box, its room inside the line drawn round it, the
-    /// radius of its ends' curve inside that line, and the room the kit keeps from it, all on the screen.
+    /// The kit's box that holds a label, where its ends are round, or else a pill laid under it: the box, its room inside
+    /// the line drawn round it, the radius of its ends' curve inside that line, and the room the kit keeps from it, all
+    /// on the screen.
     /// </summary>
     static (Node Holder, Rect Inner, float Curve, float Room)? RoundBox(Label label)
     {
         var (holder, _, free) = Holder(label);
-        if (holder is null || free != Overhang.None)
+        if (free != Overhang.None)
             return null;
-        if (Face(holder, label) is not Box { Radius: > 0 } box || box.WorldMatrix.M12 != 0)
+        if (holder is not null && Face(holder, label) is Box box && HasRoundEnds(box))
+            return Round(holder, box);
+        return PillUnder(label) is { } pill ? Round(pill, pill) : null;
+    }
+
+    /// <summary>A round-ended box's room inside its line and its ends' curve, on the screen, for the words it frames.</summary>
+    static (Node Holder, Rect Inner, float Curve, float Room)? Round(Node holder, Box box)
+    {
+        if (box.WorldMatrix.M12 != 0)
             return null;
         var scale = Scale(box);
         var whole = box.ScreenRect;
-        // A box wider than tall and rounded to half its height has ends that are half circles, whether or not it says
-        // so; a disc, as a badge, has none.
-        if (box is not IRoundEnds && (box.Radius * scale < whole.Height / 2 || whole.Width < whole.Height + Touch))
-            return null;
         var radius = Math.Min(box.Radius * scale, Math.Min(whole.Width, whole.Height) / 2);
         var inner = Inside(box, whole);
         var curve = radius - (whole.Width - inner.Width) / 2;
@@ -104,6 +109,45 @@ public static partial class LayoutCheck
             if (frame is { Sprite: not null, Enabled: true })
                 return (node, frame, free);
             free |= node.Overhang;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a box's ends are round: it says so, or it is wider than tall and rounded to half its height, whether or
+    /// not it says so; a disc, as a badge, has none.
+    /// </summary>
+    static bool HasRoundEnds(Box box)
+    {
+        if (box.Radius <= 0)
+            return false;
+        var whole = box.ScreenRect;
+        return box is IRoundEnds || box.Radius * Scale(box) >= whole.Height / 2 && whole.Width >= whole.Height + Touch;
+    }
+
+    /// <summary>
+    /// A pill laid under words that it does not hold, as a name's tag drawn before the name beside it: a box with round
+    /// ends among the parts drawn before the words in what holds them both, under the middle of their letters, and no
+    /// taller than a tag for their line. Their frame is that pill.
+    /// </summary>
+    static Box? PillUnder(Label label)
+    {
+        if (label.Parent is not { } parent || label.TextLayout.Lines.Count != 1)
+            return null;
+        var middle = Drawn(label).Center;
+        var line = OnScreen(label, label.TextLayout.Lines[0].Extents).Height;
+        foreach (var part in parent)
+        {
+            if (part == label)
+                break;
+            if (
+                part is Box { ActiveInHierarchy: true } pill
+                && Draws(pill)
+                && HasRoundEnds(pill)
+                && pill.ScreenRect.Contains(middle)
+                && pill.ScreenRect.Height <= IconMost * line
+            )
+                return pill;
         }
         return null;
     }

@@ -156,6 +156,67 @@ public class Label : Graphic
         }
     }
 
+    /// <summary>
+    /// How wide a space of this label's text looks where it is set: from the ink of the letter before it to the ink of
+    /// the letter after it, their outline counted, the narrowest of the text's own spaces; none for a text without a
+    /// space between its letters. What stands beside such a text in its line keeps that much from its letters, or it
+    /// reads as the next word.
+    /// </summary>
+    public float? SpaceSeen
+    {
+        get
+        {
+            var (layout, line) = (TextLayout, LineWidth);
+            float? narrowest = null;
+            foreach (var row in layout.Lines)
+            {
+                var (before, spaced) = ((float?)null, false);
+                foreach (var glyph in layout.Glyphs.Slice(row.First, row.Count))
+                {
+                    if (!glyph.IsVisible)
+                    {
+                        spaced |= glyph.Character == ' ';
+                        continue;
+                    }
+                    var ink = glyph.Quad;
+                    if (spaced && before is { } end)
+                        narrowest = Math.Min(narrowest ?? float.MaxValue, ink.X - end - 2 * line);
+                    (before, spaced) = (ink.Right, false);
+                }
+            }
+            return narrowest;
+        }
+    }
+
+    /// <summary>
+    /// How far in the letters' ink, their outline counted, stands from where the text's lines begin and end, the least
+    /// of its lines at each end; less than nothing where the ink reaches past them.
+    /// </summary>
+    public (float Left, float Right) InkInset
+    {
+        get
+        {
+            var (layout, line) = (TextLayout, LineWidth);
+            var (left, right) = (float.MaxValue, float.MaxValue);
+            foreach (var row in layout.Lines)
+            {
+                var glyphs = layout.Glyphs.Slice(row.First, row.Count);
+                var (first, last) = (-1, -1);
+                for (var g = 0; g < glyphs.Length; g++)
+                    if (glyphs[g].IsVisible)
+                        (first, last) = (first < 0 ? g : first, g);
+                if (first < 0)
+                    continue;
+                left = Math.Min(left, glyphs[first].Quad.X - glyphs[first].Origin.X - line);
+                var end = glyphs[last].Origin.X + glyphs[last].Advance;
+                right = Math.Min(right, end - glyphs[last].Quad.Right - line);
+            }
+            return left == float.MaxValue ? (0, 0) : (left, right);
+        }
+    }
+
+    float LineWidth => Outline is { Width: > 0 } line && line.Color.A > 0 ? line.Width : 0;
+
     /// <summary>The text without its tags.</summary>
     public string PlainText => Parsed.Plain;
 

@@ -21,9 +21,24 @@ public class LayoutCheckPinchedTests : ScreenTest
             new Row(16) { Reward("20"), Reward("1500") }
         );
 
+    // A name in a line of its own colour on a pill that is drawn before it in the same holder, not around it: the
+    // pill is as wide as the name's box and this much room at each end.
+    static Node NameOnPill(float ends)
+    {
+        var name = new Label("Bakery stall", 42) { Outline = new(Ink, 6), Wrap = false };
+        var width = name.OneLineWidth;
+        return new Stack
+        {
+            new Box(Cream, Box.Round) { Outline = new(Ink, 4) }.Sized(width + 2 * ends, 58),
+            name,
+        }.Sized(600, 100);
+    }
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
+            { "a name on a pill laid under it beside it, tight to its ends", () => NameOnPill(8), true },
+            { "the same name with the curve's room at the pill's ends", () => NameOnPill(40), false },
             { "an amount in the last reward's corner, against the pill's round end", () => Bubble(24), true },
             { "the same amount with the curve's room at the pill's ends", () => Bubble(72), false },
             { "the same amount in a box with square corners, which has no curve", () => Bubble(24, 0), false },

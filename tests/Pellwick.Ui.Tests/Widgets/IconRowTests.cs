@@ -27,6 +27,19 @@ public sealed class IconRowTests : GameTest
     }
 
     [Fact]
+    public void Words_that_a_space_parts_keep_what_stands_beside_them_as_far_as_their_own_words_stand()
+    {
+        var words = Kit.Small("Claim your hamper");
+        var row = new IconRow(words).Holding(words, new Picture("currency/coin", 52));
+        Stage.Add(new Canvas { row });
+        Host.Step();
+
+        var ink = row.Children[1].BoundsIn(row).X - words.BoundsIn(row).Right + words.InkInset.Right;
+        Assert.True(words.SpaceSeen > words.SpaceWidth);
+        Assert.Equal(words.SpaceSeen!.Value, ink, 0.5f);
+    }
+
+    [Fact]
     public void A_buttons_icon_stands_a_space_of_its_words_font_from_them()
     {
         var button = new KitButton("Buy", Palette.Green) { Icon = Sprites.Get("currency/gem") };

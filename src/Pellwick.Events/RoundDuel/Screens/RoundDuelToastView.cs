@@ -23,6 +23,7 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
     const float BannerWidth = 1040;
     const float BarWidth = 300;
     const float GooseScale = 0.36f;
+    const float VersusSize = 96;
 
     readonly Animator animator;
     readonly float progressBarDuration = 0.5f;
@@ -41,6 +42,10 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
     RoundDuelToastViewModel? payload;
     RoundDuelToastViewModel? currentPayload;
     int animVersion;
+
+    // Each side's name, score and bar stand a space of the names' font clear of the versus badge between them, so that
+    // the rival's name, which begins beside the badge, does not run into it.
+    float SideX => VersusSize / 2 + opponentName.SpaceWidth + BarWidth / 2;
 
     public RoundDuelToastView()
     {
@@ -61,9 +66,9 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
             rightLight.At(410, 10).Hidden(),
             playerGoose.At(-420, -110),
             rivalGoose.At(420, -110),
-            new Column(6) { selfName, selfScore, selfBar }.At(-190, 0),
-            new Column(6) { opponentName, opponentScore, opponentBar }.At(190, 0),
-            new Picture(RoundDuelArt.Versus, 96).At(0, 20),
+            new Column(6) { selfName, selfScore, selfBar }.At(-SideX, 0),
+            new Column(6) { opponentName, opponentScore, opponentBar }.At(SideX, 0),
+            new Picture(RoundDuelArt.Versus, VersusSize).At(0, 20),
         }.Sized(BannerWidth, 300);
         Add(new Node("Main") { banner }.At(0, Stage.Height / 2 - 330));
         animator = banner.Add(

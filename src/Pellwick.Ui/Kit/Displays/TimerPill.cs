@@ -9,7 +9,7 @@ public class TimerPill : Box
         : base(Palette.Cream, Round)
     {
         (Outline, Remaining) = (new(Palette.Ink, 4), remaining);
-        Add(new Row(10) { Padding = new(6, 4, 28, 4) }.Holding(new Picture("ui/clock", 62), Label));
+        Add(new IconRow(Label, 10) { Padding = new(6, 4, 28, 4) }.Holding(new Picture("ui/clock", 62), Label));
     }
 
     /// <summary>Raised when the time shown reaches zero.</summary>

@@ -35,13 +35,21 @@ public class Pill : Box, IRoundEnds
     /// </summary>
     Insets Ends(float held, float ink)
     {
-        var line = Outline.Width;
-        var curve = (held + least.Top + least.Bottom) / 2 - line;
+        var end = EndRoom(held, least, Outline.Width, ink);
+        return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
+    }
+
+    /// <summary>
+    /// How far in from a pill's ends what it holds stands, so that its corners, with the line drawn round its words,
+    /// keep the curve's room inside the pill's line: for what is so tall, with so much room above and below it.
+    /// </summary>
+    public static float EndRoom(float held, Insets around, float line, float ink)
+    {
+        var curve = (held + around.Top + around.Bottom) / 2 - line;
         var reach = curve - Kit.CurveRoom;
         // The corners stand this far above and below the line through the curves' centres.
-        var rise = held / 2 + ink + Math.Abs(least.Top - least.Bottom) / 2;
-        var end = line + ink + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
-        return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
+        var rise = held / 2 + ink + Math.Abs(around.Top - around.Bottom) / 2;
+        return line + ink + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
     }
 
     /// <summary>How far the line drawn round the words the pill holds reaches past their boxes.</summary>

@@ -14,6 +14,7 @@ partial class CorePlayInformationBarView
         IconSide = 136,
         TextLeft = Inset + IconSide + 16,
         TitleHeight = 50,
+        TitleTop = 18,
         ButtonSpacing = 8,
         CompactIconScale = 0.4f,
         CompactIconTop = 14,
@@ -25,7 +26,6 @@ partial class CorePlayInformationBarView
         DescriptionFoot = Kit.InkWidth + EdgeDepth,
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
-        TagRoom = 24,
         // The asset bubble's amount stands in the name's line, its bar and the bar's count beside it.
         AssetTop = 14,
         AssetLineHeight = 60,
@@ -50,8 +50,31 @@ partial class CorePlayInformationBarView
 
     readonly Picture itemIcon = new(null, 116);
     VeskCoreButton infoIcon = null!;
-    readonly Box titlePill = new(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, 4) };
-    readonly Label title = new("", 42, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
+    readonly Box titlePill = new(Palette.Coral, Box.Round) { Outline = new(Palette.Ink, PillLine) };
+
+    const float PillLine = 4,
+        NameLine = 6,
+        // The name's tag reaches this far left of where the name would stand without it.
+        PillLead = 10,
+        // The name on its tag is set smaller than a plain one, so that the tag keeps the kit's room round its line in
+        // the bar's top.
+        TagNameSize = 35,
+        NameSize = 42,
+        // The tag stands this far under the top of the bar's frame.
+        TagTop = Kit.InkWidth + 4;
+
+    // The tag is as tall as the name's line and, above and below it, the line drawn round the letters, the room the
+    // kit gives a tag's words and its own line.
+    static readonly float TagNameHeight = TitleHeight * TagNameSize / NameSize,
+        TagAround = NameLine + Kit.TagPadding.Top + PillLine,
+        TagHeight = TagNameHeight + 2 * TagAround;
+
+    // The name stands in from the tag's round ends by what keeps its letters and their line clear of the curves.
+    static readonly float TagEnd = Pill.EndRoom(TagNameHeight, new(0, TagAround), PillLine, NameLine);
+
+    // The room that the tag takes beside the name, past where the name would stand without it.
+    static readonly float TagRoom = 2 * TagEnd - PillLead;
+    readonly Label title = new("", NameSize, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
     readonly Label description = new("", 34, Palette.SoftInk)
     {
         Wrap = true,
@@ -106,8 +129,8 @@ partial class CorePlayInformationBarView
                     .Filling()
                     .Holding(
                         infoButton.At(Anchor.Left, Inset, 0),
-                        titlePill.At(Anchor.TopLeft, TextLeft - 10, -16).Sized(200, TitleHeight + 4),
-                        title.At(Anchor.TopLeft, TextLeft, -18).Sized(300, TitleHeight),
+                        titlePill.At(Anchor.TopLeft, TextLeft - PillLead, -TagTop).Sized(200, TagHeight),
+                        title.At(Anchor.TopLeft, TextLeft, -TitleTop).Sized(300, TitleHeight),
                         assetPanel
                             .At(Anchor.TopLeft, TextLeft, -AssetTop)
                             .Sized(200, AssetLineHeight)
@@ -234,9 +257,12 @@ partial class CorePlayInformationBarView
             infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
         else
             infoIcon.At(Anchor.Left, Inset, 0);
-        var left = compact ? Inset + IconSide * CompactIconScale + 10 : TextLeft;
+        // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
+        // font from it and from the mark on its corner.
+        var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
+        var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft;
         var textLeft = compact ? CompactTextLeft : left;
-        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - 10);
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
         PlaceButtons(underName);
         // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
@@ -244,14 +270,22 @@ partial class CorePlayInformationBarView
         var width = buttonsLeft - TextGap - textLeft;
         // On one line the name keeps the kit's room between frames from the column; wrapped, its lower lines stand
         // beside the buttons' tops, and keep the room the description keeps.
-        var need = FitName((underName ? PanelWidth - Inset : buttonsLeft - Kit.FrameGap) - left, width);
-        if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
-            need = FitName(buttonsLeft - TextGap - left, width);
-        var columnTop = underName ? -title.Y + title.Height + UnderNameGap : ButtonsTop;
-        if (underName)
+        // The ribbon look's tag is taller than the name's line: where the bar cannot grow for it, the name is set plain.
+        var (need, columnTop) = (0f, ButtonsTop);
+        foreach (var tag in (bool[])[look == InfoBarLook.Ribbon, false])
         {
-            var words = Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
-            need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
+            need = FitName((underName ? PanelWidth - Inset : buttonsLeft - Kit.FrameGap) - left, width, tag);
+            if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
+                need = FitName(buttonsLeft - TextGap - left, width, tag);
+            var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
+            columnTop = underName ? nameFoot + UnderNameGap : ButtonsTop;
+            if (underName)
+            {
+                var words = Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
+                need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
+            }
+            if (!titlePill.Active || need <= TallestHeight)
+                break;
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
@@ -260,13 +294,12 @@ partial class CorePlayInformationBarView
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
-    float FitName(float room, float textWidth)
+    float FitName(float room, float textWidth, bool tag)
     {
-        // The ribbon look's tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
-        var tagged = look == InfoBarLook.Ribbon;
-        var need = FitName(Math.Max(120, room - (tagged ? TagRoom : 0)), textWidth, tagged);
-        if (tagged && !titlePill.Active && title.Active)
-            need = FitName(Math.Max(120, room), textWidth, false);
+        // The tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
+        var need = SetNameOver(Math.Max(120, room - (tag ? TagRoom : 0)), textWidth, tag);
+        if (tag && !titlePill.Active && title.Active)
+            need = SetNameOver(Math.Max(120, room), textWidth, false);
         return need;
     }
 
@@ -274,18 +307,25 @@ partial class CorePlayInformationBarView
     /// Sets the name at the width given, with its tag and the description under it, and says how tall the bar must be
     /// for the description to fit at its size.
     /// </summary>
-    float FitName(float titleWidth, float textWidth, bool tagged)
+    float SetNameOver(float titleWidth, float textWidth, bool tagged)
     {
+        title.FontSize = tagged ? TagNameSize : NameSize;
         var wraps = SetName(name, titleWidth);
         if (wraps && LevelOnALineOfItsOwn() is { } parted)
             SetName(parted, titleWidth);
-        var below = title.Active ? title.Height - TitleHeight : 0;
+        titlePill.Active = tagged && title.Active && !wraps;
+        // A name on its tag stands in the tag's middle, and the description under the tag.
+        title.Y = titlePill.Active ? -TagTop - TagAround : -TitleTop;
+        var below =
+            !title.Active ? 0
+            : titlePill.Active ? TagTop + TagHeight - TitleTop - TitleHeight
+            : title.Height - TitleHeight;
         description.Width = textWidth;
         var shownWidth = title.TextLayout.Size.X;
-        titlePill.Active = tagged && title.Active && !wraps;
-        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + TagRoom, title.Height + 4);
+        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
+        title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
-        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), 6) : default;
+        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), NameLine) : default;
         if (assetPanel.Active)
             below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
@@ -303,7 +343,7 @@ partial class CorePlayInformationBarView
     /// <summary>Sets the name at the width given, and says whether it wraps.</summary>
     bool SetName(string text, float width)
     {
-        (title.Text, title.Width, title.Height) = (text, width, TitleHeight);
+        (title.Text, title.Width, title.Height) = (text, width, TitleHeight * title.FontSize / NameSize);
         // A name too long for one line at the kit's least size wraps, and the description starts below it.
         var wraps = title.Active && title.TextLayout.Lines.Count > 1;
         if (wraps)
