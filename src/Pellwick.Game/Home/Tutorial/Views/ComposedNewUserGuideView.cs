@@ -60,6 +60,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     Node? IGuide.Tip =>
         RuntimeParams.TextStyle != GuideInstructionStyle.None && textElement.Active ? textElement.ActiveRoot : null;
 
+    Node? IGuide.Tail =>
+        (this as IGuide).Tip is not null && textElement.BubbleRoot is SpeechBubble bubble ? bubble.Tail : null;
+
     Node? IGuide.Pointer =>
         RuntimeParams.IndicatorType switch
         {
