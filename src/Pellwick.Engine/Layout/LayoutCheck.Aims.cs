@@ -6,9 +6,11 @@ namespace Pellwick.Engine.Layout;
 // lit, in its hole or lifted over its dark; a dark over all of it, with a tip beside an empty spot, teaches nothing.
 public static partial class LayoutCheck
 {
-    // How far from what it teaches, or from the hand that touches it, a tip's tail may end: the room a guide leaves
-    // between a hole and its tip, and a little more.
-    const float AimReach = 150;
+    /// <summary>
+    /// How far from what it teaches, or from the hand that touches it, a guide's tail may end: the room a guide leaves
+    /// between a hole and its tip, and a little more.
+    /// </summary>
+    public const float AimReach = 150;
 
     // A guide's dark at least this deep hides what it does not light.
     const float Darkened = 0.3f;

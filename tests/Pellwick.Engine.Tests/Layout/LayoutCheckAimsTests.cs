@@ -31,7 +31,12 @@ public class LayoutCheckAimsTests : ScreenTest
     static (Box Bubble, Box Tail) Bubble(float x, float y)
     {
         var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
-        return (new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }.Holding(tail).At(x, y), tail);
+        return (
+            new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+                .Holding(tail)
+                .At(x, y),
+            tail
+        );
     }
 
     public static TheoryData<string, float, float, bool, int> Aims =>
@@ -47,13 +52,7 @@ public class LayoutCheckAimsTests : ScreenTest
 
     [Theory]
     [MemberData(nameof(Aims))]
-    public void FindsATailThatEndsAwayFromWhatItsGuideTeaches(
-        string place,
-        float x,
-        float y,
-        bool hand,
-        int found
-    )
+    public void FindsATailThatEndsAwayFromWhatItsGuideTeaches(string place, float x, float y, bool hand, int found)
     {
         var card = Card();
         Show(Panel(card));
@@ -81,7 +80,11 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         Show(Panel(Card()));
         var (bubble, tail) = Bubble(0, -300);
-        Show(new Guide(null) { Tip = bubble, Tail = tail }.Filling().Holding(bubble));
+        Show(
+            new Guide(null) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
 
         Assert.Single(LayoutCheck.Find(), fault => fault.Kind == "aims");
     }
@@ -95,7 +98,9 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card().Holding(new Label("Claim", 44, Ink));
         var panel = Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) });
-        var guide = new Guide(card).Filling().Holding(new Box(Color.Black.WithAlpha(darkness)) { Name = "Dark" }.Filling());
+        var guide = new Guide(card)
+            .Filling()
+            .Holding(new Box(Color.Black.WithAlpha(darkness)) { Name = "Dark" }.Filling());
         (lifted ? (Node)guide : panel).Add(card);
         Show(guide);
 

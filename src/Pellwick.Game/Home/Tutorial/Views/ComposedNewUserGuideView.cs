@@ -337,12 +337,18 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max)));
     }
 
-    /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
+    /// <summary>
+    /// The bubble stays where it reads best; its tail slides along its edge to point at what it explains, and shows
+    /// only when there is something to point at.
+    /// </summary>
     void PointTail(bool areaIsAbove, float? tailX = null)
     {
         var scaleX = Tuning.TextScale.X;
         var along = Math.Abs(scaleX) > 0.001f ? ((tailX ?? AimX) - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
+        // A tip about the whole screen, with nothing lit or pointed at, has no tail to point anywhere.
+        if (textElement.BubbleRoot is SpeechBubble bubble)
+            bubble.Tail.Active = (this as IGuide).Taught is not null;
     }
 
     // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows

@@ -28,7 +28,7 @@ internal sealed class GuideTipClearing(
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
+    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. Where no place is clear of all that, it may lie on
     /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
@@ -38,6 +38,11 @@ internal sealed class GuideTipClearing(
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
+        Rect[] reached =
+            taught is { Width: <= 0, Height: <= 0 } ? []
+            : pointer is { } touching && touching.Overlaps(taught.Inflate(ClearingStep)) ? [taught, touching]
+            : [taught];
         bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
             !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
         Rect[][] levels =
@@ -74,9 +79,22 @@ internal sealed class GuideTipClearing(
             if (kept.Any(area => area.Overlaps(body)))
                 return null;
             foreach (var along in Tails(at, taught, aim, sized))
-                if (Clear(Areas(at, along, from, sized), kept))
+                if (
+                    Areas(at, along, from, sized) is var areas
+                    && Clear(areas, kept)
+                    && Reaches(areas.Tail, at.Y > from)
+                )
                     return along;
             return null;
+        }
+
+        // A tail ends at what it explains, or at the hand that touches it: from farther off it points at what lies
+        // between, as the last task of a list under a chest at the top.
+        bool Reaches(Rect tailArea, bool fromBelow)
+        {
+            var end = new Vector2(tailArea.Center.X, fromBelow ? tailArea.Y : tailArea.Top);
+            return reached.Length == 0
+                || reached.Any(area => area.Inflate(LayoutCheck.AimReach - ClearingStep).Contains(end));
         }
     }
 
