@@ -7,10 +7,10 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// How far from what it teaches, or from the hand that touches it, a guide's tail may end: the room a guide leaves
-    /// between a hole and its tip, and a little more.
+    /// How far from what it teaches, or from the hand or arrow beside it, a guide's tail may end: an eighth of the
+    /// screen's height, room for the widest gap a guide is tuned to leave between them.
     /// </summary>
-    public const float AimReach = 150;
+    public const float AimReach = Stage.Height / 8;
 
     // A guide's dark at least this deep hides what it does not light.
     const float Darkened = 0.3f;
@@ -82,7 +82,8 @@ public static partial class LayoutCheck
             : new(area.X, middle.Y);
     }
 
-    // What a tail may end at: what the guide teaches, and the hand that touches it, which a tip may point across.
+    // What a tail may end at: what the guide teaches, and the hand or arrow beside it that points there, which a tip
+    // may point across.
     static IEnumerable<Rect> Reached(ReadOnlySpan<DrawItem> items, IGuide guide, Rect taught)
     {
         var reached = new List<Rect> { taught };
@@ -93,7 +94,7 @@ public static partial class LayoutCheck
                 && guide.Pointer is { } hand
                 && Holds(hand, picture)
                 && ArtOnScreen(picture) is { } art
-                && art.Overlaps(taught.Inflate(Touch))
+                && art.Overlaps(taught.Inflate(AimReach))
             )
                 reached.Add(art);
         return reached;

@@ -44,10 +44,10 @@ public class LayoutCheckAimsTests : ScreenTest
         {
             // Where the bubble's middle stands under the card, whether a hand touches the card's foot, and the faults.
             { "just under the card", 200, -300, false, 0 },
-            { "at the panel's foot, far under the card", 200, -650, false, 1 },
-            { "under the hand that touches the card", 200, -480, true, 0 },
-            { "as far under the card, with no hand between", 200, -480, false, 1 },
-            { "under the card's height, but off to its side", -250, -300, false, 1 },
+            { "at the panel's foot, far under the card", 200, -800, false, 1 },
+            { "under the hand that points at the card", 200, -650, true, 0 },
+            { "as far under the card, with no hand between", 200, -650, false, 1 },
+            { "under the card's height, but off to its side", -400, -300, false, 1 },
         };
 
     [Theory]

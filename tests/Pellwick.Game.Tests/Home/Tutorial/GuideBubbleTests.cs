@@ -238,6 +238,35 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
     }
 
+    // Where words fill the screen above and below a row, farther than a tail reaches, the bubble stays beside the row,
+    // its tail ending at it, rather than standing clear at the far end with its tail over something else.
+    [Fact]
+    public void ABubbleStaysWithinReachOfItsRowThoughOnlyTheFarEndsAreClear()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("Row") { Size = new(800, 180) }.At(0, -300));
+        for (var i = 0; i < 9; i++)
+        {
+            canvas.Add(Kit.Text("Serve five orders", 44).At(0, -150 + i * 80));
+            canvas.Add(Kit.Text("Finish one build", 44).At(0, -450 - i * 80));
+        }
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Collect snowflakes to fight your way through the storm.",
+            GuideLook.TapDark.Button(row),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+        var tail = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).Tail.ScreenRect;
+        var shown = row.ScreenRect;
+
+        Assert.InRange(Math.Max(shown.Y - tail.Top, tail.Y - shown.Top), float.MinValue, LayoutCheck.AimReach);
+    }
+
     // A day's card with the next row's day name just under it, where the hand would hang: the hand comes from the side
     // that leaves the name in sight. With nothing there it hangs below the card, as tuned.
     [Theory]

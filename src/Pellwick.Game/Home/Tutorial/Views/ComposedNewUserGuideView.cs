@@ -328,13 +328,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
 
-    // Where the hand's art is drawn, in the view's own space; none without one.
+    // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none
+    // without either.
     Rect? PointerArea()
     {
-        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+        var (picture, bob) = RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => (hand.Image, 0f),
+            GuideIndicatorType.Arrow => (arrow.Children.OfType<Picture>().FirstOrDefault(), ArrowBob),
+            _ => (null, 0f),
+        };
+        if (picture is null)
             return null;
-        var art = LayoutCheck.ArtOnScreen(hand.Image) ?? hand.Image.ScreenRect;
-        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max)));
+        var art = LayoutCheck.ArtOnScreen(picture) ?? picture.ScreenRect;
+        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max))).Inflate(bob);
     }
 
     /// <summary>

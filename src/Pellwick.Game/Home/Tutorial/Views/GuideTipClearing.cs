@@ -41,7 +41,7 @@ internal sealed class GuideTipClearing(
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             taught is { Width: <= 0, Height: <= 0 } ? []
-            : pointer is { } touching && touching.Overlaps(taught.Inflate(ClearingStep)) ? [taught, touching]
+            : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
         bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
             !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
@@ -56,6 +56,9 @@ internal sealed class GuideTipClearing(
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
         var onScreen = OnScreen(first);
+        // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
+        // or than the layout check lets a tail end from it.
+        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
         if (onScreen && Clear(first, levels[0]))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
@@ -82,21 +85,27 @@ internal sealed class GuideTipClearing(
                 if (
                     Areas(at, along, from, sized) is var areas
                     && Clear(areas, kept)
-                    && Reaches(areas.Tail, at.Y > from)
+                    && Distance(areas.Tail, at.Y > from) <= reach
                 )
                     return along;
             return null;
         }
 
-        // A tail ends at what it explains, or at the hand that touches it: from farther off it points at what lies
-        // between, as the last task of a list under a chest at the top.
-        bool Reaches(Rect tailArea, bool fromBelow)
+        // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
+        // what lies between, as the last task of a list under a chest at the top.
+        float Distance(Rect tail, bool fromAbove)
         {
-            var end = new Vector2(tailArea.Center.X, fromBelow ? tailArea.Y : tailArea.Top);
-            return reached.Length == 0
-                || reached.Any(area => area.Inflate(LayoutCheck.AimReach - ClearingStep).Contains(end));
+            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
         }
     }
+
+    // How far a point lies outside an area, the farther of the ways across and along; none inside it.
+    static float Apart(Rect area, Vector2 point) =>
+        Math.Max(
+            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
+            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
+        );
 
     // Whether the bubble and its tail lie inside the screen's margins.
     bool OnScreen((Rect Body, Rect Tail) at)
