@@ -202,7 +202,7 @@ public sealed class GuideBubbleTests : GameTest
         return view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
     }
 
-    // The bubble stands its gap (and the room the Part sets beside it) off the row, with its tail in that gap, unless
+    // The bubble stands its gap (and the room the guide sets beside it) off the row, with its tail in that gap, unless
     // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
     // On a popup whose own panel covers most of the screen, as a page, a picture there is in the way of nothing.
     [Theory]
