@@ -25,7 +25,7 @@ public sealed partial class CardCollectionUiService
             ConfirmStartPopupAsync(album, popup, done).Forget(error => LogHelper.LogException(error));
         });
         await Show(popup);
-        await UntilSignalled(popup, done);
+        await UntilSignalled(popup, done, () => confirming);
     }
 
     async Task ConfirmStartPopupAsync(

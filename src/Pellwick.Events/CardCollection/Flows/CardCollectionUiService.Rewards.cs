@@ -138,17 +138,22 @@ public sealed partial class CardCollectionUiService
             return;
         var flow = new TaskCompletionSource();
         var count = album.CompletedCollectionCount;
+        var restarting = false;
         popup.SetModel(
             new()
             {
                 RewardTokens = CardCollectionModelBuilder.BuildCollectionRewards(album, count + 1),
                 LargeRewardType = count == 0 ? 2 : 1,
-                OnReset = () => HandlePostRewardReset(album, flow),
+                OnReset = () =>
+                {
+                    restarting = true;
+                    HandlePostRewardReset(album, flow);
+                },
                 OnLater = () => HandlePostRewardLater(album, flow),
             }
         );
         await Show(popup);
-        await UntilSignalled(popup, flow);
+        await UntilSignalled(popup, flow, () => restarting);
     }
 
     void HandlePostRewardReset(CardCollectionInstance album, TaskCompletionSource flow)

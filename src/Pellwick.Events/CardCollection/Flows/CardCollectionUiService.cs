@@ -238,14 +238,21 @@ public sealed partial class CardCollectionUiService : IService
         return await answered;
     }
 
-    /// <summary>Until the signal, or until the popup is gone without it: a flow never waits on a screen no longer there.</summary>
-    static async Task UntilSignalled(IPrefabHandle? popup, TaskCompletionSource signal)
+    /// <summary>
+    /// Until the signal, or until the popup is gone without it: a flow never waits on a screen no longer there. A popup
+    /// that closes itself as the player answers it hands the flow on to what the answer opens, as the start popup does
+    /// to the album's page; once <paramref name="answered"/> tells so, the flow waits for the signal of that, so that
+    /// nothing else pops up over the album meanwhile.
+    /// </summary>
+    static async Task UntilSignalled(IPrefabHandle? popup, TaskCompletionSource signal, Func<bool>? answered = null)
     {
         if (popup is Popup { Closed: var gone })
         {
             await Task.WhenAny(signal.Task, gone);
             if (!signal.Task.IsCompleted)
                 await Task.WhenAny(signal.Task, Wait.Frames(2));
+            if (answered?.Invoke() == true)
+                await signal.Task;
         }
         else
             await signal.Task;
