@@ -64,18 +64,20 @@ partial class StorySeasonMergePopup
             if (generation != _doorGeneration)
                 return;
             Feedback.Play(FeedbackName.StoryMergeWoodenDoorOpen);
-            var left = doorLeft
-                .MoveTo(doorLeft.Position - new Vector2(doorLeft.Size.X, 0), doorOpenDuration, Ease.InOutSine)
-                .Unscaled();
-            var right = doorRight
-                .MoveTo(doorRight.Position + new Vector2(doorRight.Size.X, 0), doorOpenDuration, Ease.InOutSine)
-                .Unscaled();
+            var left = Slide(doorLeft, -doorLeft.Size.X);
+            var right = Slide(doorRight, doorRight.Size.X);
             await Task.WhenAll(left.AsTask(DestroyToken), right.AsTask(DestroyToken));
             if (generation == _doorGeneration)
                 OnDoorOpened();
         }
         catch (OperationCanceledException) { }
     }
+
+    // A leaf part way out hangs over the board's side: it is on its way, not at rest, until the door is gone.
+    Tween Slide(Node leaf, float by) =>
+        leaf.MoveTo(leaf.Position + new Vector2(by, 0), doorOpenDuration, Ease.InOutSine)
+            .OnUpdate(leaf.MarkSettling)
+            .Unscaled();
 
     /// <summary>Hidden halfway: the flights stop where they are, and a door that was opening is simply gone.</summary>
     protected override void OnDisable()
