@@ -439,28 +439,28 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.Equal(tickets - 1, board.Board.Pending.Count);
     }
 
-    // Once they part, the leaves are on their way until the door is gone: no frame shows them at rest part way open,
-    // hanging over the board's sides.
+    // Held shut a moment, then parting, the leaves are on their way until the door is gone: no frame shows them at rest
+    // over the board, shut or part way open over its sides.
     [Fact]
-    public void The_door_leaves_are_not_at_rest_on_any_frame_while_they_slide_open()
+    public void The_door_leaves_are_not_at_rest_on_any_frame_from_the_opening_until_they_are_gone()
     {
         Open(["MainChess01"], [], model => model.PlayDoorOpenAnimation = true);
         screen!.PlayDoorOpenAnimation();
         var (left, right) = (Find<Node>("doorLeft"), Find<Node>("doorRight"));
-        var (moving, restingApart) = (0, new List<string>());
+        var (moving, resting) = (0, new List<string>());
         for (var frame = 0; frame < 120 && screen.IsDoorVisible; frame++)
         {
             Host.Step();
-            if (!screen.IsDoorVisible || left.Position == Vector2.Zero)
+            if (!screen.IsDoorVisible)
                 continue;
             moving++;
             var unsettled = LayoutCheck.Unsettled();
             if (!unsettled.Contains(left) || !unsettled.Contains(right))
-                restingApart.Add($"{left.Position.X:0}, {right.Position.X:0}");
+                resting.Add($"{left.Position.X:0}, {right.Position.X:0} at {Time.Now:0.00}s");
         }
         Assert.False(screen.IsDoorVisible);
         Assert.True(moving > 0);
-        Assert.Empty(restingApart);
+        Assert.Empty(resting);
     }
 
     bool Lit(int level) =>

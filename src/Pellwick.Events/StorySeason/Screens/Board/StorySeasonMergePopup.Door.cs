@@ -73,11 +73,19 @@ partial class StorySeasonMergePopup
         catch (OperationCanceledException) { }
     }
 
-    // A leaf part way out hangs over the board's side: it is on its way, not at rest, until the door is gone.
     Tween Slide(Node leaf, float by) =>
-        leaf.MoveTo(leaf.Position + new Vector2(by, 0), doorOpenDuration, Ease.InOutSine)
-            .OnUpdate(leaf.MarkSettling)
-            .Unscaled();
+        leaf.MoveTo(leaf.Position + new Vector2(by, 0), doorOpenDuration, Ease.InOutSine).Unscaled();
+
+    // The door stands only to open: shut until the opening dialogue is over, held a moment, then sliding out over the
+    // board's sides, it is on its way out, never at rest, and the board is read once it has gone.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!IsDoorVisible)
+            return;
+        doorLeft.MarkSettling();
+        doorRight.MarkSettling();
+    }
 
     /// <summary>Hidden halfway: the flights stop where they are, and a door that was opening is simply gone.</summary>
     protected override void OnDisable()
