@@ -439,27 +439,24 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.Equal(tickets - 1, board.Board.Pending.Count);
     }
 
-    // Held shut a moment, then parting, the leaves are on their way until the door is gone: no frame shows them at rest
-    // over the board, shut or part way open over its sides.
+    // Shut while the opening dialogue plays, held a moment, then parting, the leaves are on their way until the door is
+    // gone: no frame shows them at rest over the board, shut or part way open over its sides.
     [Fact]
-    public void The_door_leaves_are_not_at_rest_on_any_frame_from_the_opening_until_they_are_gone()
+    public void The_door_leaves_are_not_at_rest_on_any_frame_until_the_door_is_gone()
     {
         Open(["MainChess01"], [], model => model.PlayDoorOpenAnimation = true);
-        screen!.PlayDoorOpenAnimation();
         var (left, right) = (Find<Node>("doorLeft"), Find<Node>("doorRight"));
-        var (moving, resting) = (0, new List<string>());
-        for (var frame = 0; frame < 120 && screen.IsDoorVisible; frame++)
+        var (frames, resting) = (0, new List<string>());
+        for (; frames < 120 && screen!.IsDoorVisible; frames++)
         {
+            if (frames == 10)
+                screen.PlayDoorOpenAnimation();
             Host.Step();
-            if (!screen.IsDoorVisible)
-                continue;
-            moving++;
             var unsettled = LayoutCheck.Unsettled();
-            if (!unsettled.Contains(left) || !unsettled.Contains(right))
-                resting.Add($"{left.Position.X:0}, {right.Position.X:0} at {Time.Now:0.00}s");
+            if (screen.IsDoorVisible && (!unsettled.Contains(left) || !unsettled.Contains(right)))
+                resting.Add($"{left.Position.X:0}, {right.Position.X:0} on frame {frames}");
         }
-        Assert.False(screen.IsDoorVisible);
-        Assert.True(moving > 0);
+        Assert.InRange(frames, 11, 119);
         Assert.Empty(resting);
     }
 
