@@ -439,6 +439,27 @@ public sealed class StorySeasonMergeBoardPlayScreenTests : GameTest
         Assert.Equal(tickets - 1, board.Board.Pending.Count);
     }
 
+    // Shut while the opening dialogue plays, held a moment, then parting, the leaves are on their way until the door is
+    // gone: no frame shows them at rest over the board, shut or part way open over its sides.
+    [Fact]
+    public void The_door_leaves_are_not_at_rest_on_any_frame_until_the_door_is_gone()
+    {
+        Open(["MainChess01"], [], model => model.PlayDoorOpenAnimation = true);
+        var (left, right) = (Find<Node>("doorLeft"), Find<Node>("doorRight"));
+        var (frames, resting) = (0, new List<string>());
+        for (; frames < 120 && screen!.IsDoorVisible; frames++)
+        {
+            if (frames == 10)
+                screen.PlayDoorOpenAnimation();
+            Host.Step();
+            var unsettled = LayoutCheck.Unsettled();
+            if (screen.IsDoorVisible && (!unsettled.Contains(left) || !unsettled.Contains(right)))
+                resting.Add($"{left.Position.X:0}, {right.Position.X:0} on frame {frames}");
+        }
+        Assert.InRange(frames, 11, 119);
+        Assert.Empty(resting);
+    }
+
     bool Lit(int level) =>
         Find<Node>("gp_icon" + level.ToString("00", System.Globalization.CultureInfo.InvariantCulture))
             .FindDescendant("imgProgressChess")!

@@ -64,17 +64,27 @@ partial class StorySeasonMergePopup
             if (generation != _doorGeneration)
                 return;
             Feedback.Play(FeedbackName.StoryMergeWoodenDoorOpen);
-            var left = doorLeft
-                .MoveTo(doorLeft.Position - new Vector2(doorLeft.Size.X, 0), doorOpenDuration, Ease.InOutSine)
-                .Unscaled();
-            var right = doorRight
-                .MoveTo(doorRight.Position + new Vector2(doorRight.Size.X, 0), doorOpenDuration, Ease.InOutSine)
-                .Unscaled();
+            var left = Slide(doorLeft, -doorLeft.Size.X);
+            var right = Slide(doorRight, doorRight.Size.X);
             await Task.WhenAll(left.AsTask(DestroyToken), right.AsTask(DestroyToken));
             if (generation == _doorGeneration)
                 OnDoorOpened();
         }
         catch (OperationCanceledException) { }
+    }
+
+    Tween Slide(Node leaf, float by) =>
+        leaf.MoveTo(leaf.Position + new Vector2(by, 0), doorOpenDuration, Ease.InOutSine).Unscaled();
+
+    // The door stands only to open: shut until the opening dialogue is over, held a moment, then sliding out over the
+    // board's sides, it is on its way out, never at rest, and the board is read once it has gone.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!IsDoorVisible)
+            return;
+        doorLeft.MarkSettling();
+        doorRight.MarkSettling();
     }
 
     /// <summary>Hidden halfway: the flights stop where they are, and a door that was opening is simply gone.</summary>
