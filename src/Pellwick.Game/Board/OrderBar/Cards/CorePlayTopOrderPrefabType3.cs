@@ -77,7 +77,13 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
         FitCountdown();
     }
 
-    public override void FitCountdown() => CountdownLines.Fit(countdown, countdownRoom);
+    /// <summary>The badge rounds its corners as one line would, however many its words take, so that none pinches them.</summary>
+    public override void FitCountdown()
+    {
+        CountdownLines.Fit(countdown, countdownRoom);
+        var (padding, words) = (countdownBadge.Padding, countdown.TextLayout);
+        countdownBadge.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + padding.Top + padding.Bottom) / 2;
+    }
 
     public override bool RaiseCountdownOver(float height)
     {
