@@ -39,6 +39,9 @@ public class LayoutCheckTouchingTests : ScreenTest
                 () => Card(0, 0).Holding(Slot(0, -150).With(slot => slot.Overhang = Overhang.Bottom)),
                 0
             },
+            // Tags, as a price's beside a time's, keep the same room from each other as the other frames do.
+            { "a tag 3 px beside another", () => new Node().Holding(Tag(0, 0), Tag(163, 0)), 1 },
+            { "a tag the frames' room beside another", () => new Node().Holding(Tag(0, 0), Tag(170, 0)), 0 },
             // Pills, whether the kit's boxes or pictures stretched to the words they hold, as a score over a countdown.
             { "a pill 1 px over another", () => new Node().Holding(Pill(0, 0), Pill(0, -49)), 1 },
             { "a pill on another", () => new Node().Holding(Pill(0, 0), Pill(0, -40)), 1 },
@@ -56,6 +59,17 @@ public class LayoutCheckTouchingTests : ScreenTest
                 0
             },
         };
+
+    // A tag 160 by 50 holding a price, its corners a little round.
+    static Box Tag(float x, float y) =>
+        new Box(Cream, 14)
+        {
+            Outline = new("#5b3524", 4),
+            Size = new(160, 50),
+            FrameKind = FrameKind.Tag,
+        }
+            .Holding(new Label("250", 32, "#5b3524"))
+            .At(x, y);
 
     sealed class Round() : Box(Cream, Round), IRoundEnds;
 

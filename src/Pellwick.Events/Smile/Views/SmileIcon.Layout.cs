@@ -24,6 +24,7 @@ partial class SmileIcon
     // The figures stand above the slim bar, so that the fill's end stays in sight at every count, and the sun over
     // them, as large as leaves its face a gap clear of them.
     readonly IconProgress progress = IconProgress.WithoutToken(BarWidth, Palette.Gold);
+
     // Tucked further into the corner than the kit's usual mark: as it bounces and the sun beams, the usual place
     // reaches onto the sun's face.
     readonly Picture finishMark = Kit.RedDot().OnCorner(inset: 10);

@@ -33,7 +33,7 @@ public sealed class EventIconFace : Stack, IIconArt
     {
         Picture = new(sprite, 156);
         Size = new(FaceWidth, 200);
-        // The pill is as wide as the face, or as its words where they are longer ("23 Std. 53 Min."): the face then
+        // The pill is as wide as the face, or as its words where they are longer ("13 ngày 23 giờ"): the face then
         // widens with it, so that the row it stands in leaves the pill room and no neighbour lies under it.
         // The kit's pill keeps the words clear of its round ends: as tall as the pill, they stand half its height in.
         countdownBox = new Pill(Palette.Cream, new(PillSide, 0)) { Outline = new(Palette.Ink, 4) }
@@ -205,8 +205,8 @@ public sealed class EventIconFace : Stack, IIconArt
     /// <summary>How many things the badge says there are to claim.</summary>
     public int BadgeCount => badge.Count;
 
-    // The countdown hangs centred under the art, and is wider than the art where its words are long ("23 Std. 59
-    // Min.", "13 ngày 23 giờ"): an icon at the end of a row, its art in from the edge as a frame keeps it, would still
+    // The countdown hangs centred under the art, and is wider than the art where its words are long ("13 ngày 23 giờ",
+    // "23 giờ 59 phút"): an icon at the end of a row, its art in from the edge as a frame keeps it, would still
     // hang the pill into the screen's margin. The pill then slides in along the art, by as much as it would cross the
     // margin, and back under the art's middle where the icon stands with room beside it. Read from where the icon is
     // drawn, after the rows that hold it have laid it out. An icon in a list that scrolls is left to its list, whose
