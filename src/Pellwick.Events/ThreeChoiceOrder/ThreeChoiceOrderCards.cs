@@ -86,16 +86,38 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         var (best, largest) = (Giving[0], float.NegativeInfinity);
         foreach (var under in Giving)
         {
-            card.StandUnderRewards(under.Pack, under.Serve);
-            StandOver(card, presentation, keepServesPlace: true);
-            if (presentation.Share > largest)
-                (best, largest) = (under, presentation.Share);
+            var share = Stand(card, presentation, under, keepServesPlace: true);
+            if (share > largest)
+                (best, largest) = (under, share);
             if (largest >= CorePlayTopOrderPrefab.LeastCustomerScale)
                 break;
         }
-        card.StandUnderRewards(best.Pack, best.Serve);
-        StandOver(card, presentation, presentation.HoldsTag);
+        Stand(card, presentation, best, presentation.HoldsTag);
     }
+
+    /// <summary>
+    /// Stands the hamster with what is to go under the rewards there, and answers the share of its size it is shown at.
+    /// Where the card's label for the time left, wrapped, leaves the face less room under it than a customer's least
+    /// size, the label rises to leave it that, as far as the card lets it.
+    /// </summary>
+    static float Stand(
+        CorePlayTopOrderPrefab card,
+        ThreeChoiceOrderPresentation presentation,
+        (bool Pack, bool Serve) under,
+        bool keepServesPlace
+    )
+    {
+        card.StandUnderRewards(under.Pack, under.Serve);
+        card.RaiseCountdownOver(float.NegativeInfinity);
+        StandOver(card, presentation, keepServesPlace);
+        var least = presentation.Chin + CorePlayTopOrderPrefab.LeastCustomerScale * presentation.FullFace.Height;
+        if (presentation.Share < CorePlayTopOrderPrefab.LeastCustomerScale && card.RaiseCountdownOver(least + Slack))
+            StandOver(card, presentation, keepServesPlace);
+        return presentation.Share;
+    }
+
+    /// <summary>What the face is given over its least size, so that rounding does not leave it just short.</summary>
+    const float Slack = 0.5f;
 
     /// <summary>What goes under the rewards, in the order it gives way to the hamster.</summary>
     static readonly (bool Pack, bool Serve)[] Giving = [(false, false), (true, false), (false, true)];

@@ -70,6 +70,12 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The share of its full size that the hamster is shown at.</summary>
     public float Share { get; private set; } = 1;
 
+    /// <summary>The hamster's face at its full size.</summary>
+    public Rect FullFace => role.FullFace;
+
+    /// <summary>How high the face's lower edge stands over this box's foot, over the tag where it holds one.</summary>
+    public float Chin { get; private set; }
+
     /// <summary>The hamster holds up the time left on a tag of its own, the card having no place for it.</summary>
     public bool HoldsTag => tag.Active;
 
@@ -214,6 +220,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             tag.Position = new(middle - box.X / 2, chin);
             chin += box.Y + FaceGap;
         }
+        Chin = chin;
         var (left, share) = fit?.Invoke(face with { X = room.FaceLeft, Y = chin }) ?? (room.FaceLeft, 1);
         Share = Math.Clamp(share, 0, 1);
         role.ShowFace(new(left, chin), Share);

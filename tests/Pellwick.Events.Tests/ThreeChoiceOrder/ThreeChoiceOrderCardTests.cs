@@ -199,7 +199,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     // The wide card writes the time in its badge, so the hamster holds up nothing that would hide where its body ends:
     // with the row of event rewards under the items, which sends Serve up onto the tray's upper edge, it stands behind
     // the tray while the order waits and behind Serve while it is ready, never over the tray on nothing, as the item
-    // comes and goes.
+    // comes and goes. Where Serve gives way to it under the rewards, it stands behind the tray all along.
     [Fact]
     public void The_hamster_without_a_tag_stands_behind_the_tray_or_serve_not_in_the_air()
     {
@@ -224,7 +224,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             var foot = figure
                 .SlotArea("body", Rect.Between(new(36 - 128, 128 - 244), new(220 - 128, 128 - 112)))!
                 .Value.Transform(figure.WorldMatrix);
-            var under = ready ? card.SubmitButton.WorldRect : card.Tray.WorldRect;
+            var under = ready && !card.ServeUnderRewards ? card.SubmitButton.WorldRect : card.Tray.WorldRect;
             Assert.Equal(ready, card.SubmitButton.ActiveInHierarchy);
             Assert.True(
                 foot.Overlaps(under),
@@ -246,10 +246,13 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         var time = Assert.Single(shown, label => label.PlainText.Contains("Min."));
         Assert.DoesNotContain(hamster.Subtree(), node => node == time);
         Assert.Equal(FrameKind.Tag, time.Parent!.FrameKind);
-        // Each second is written there, and the badge keeps left of the rewards.
+        // Each second is written there, and the badge keeps clear of the rewards, over them where it is wider.
         Host.Run(214);
         Assert.Equal("21\u00A0Min. 11\u00A0Sek.", time.Text);
-        Assert.True(time.Parent.WorldRect.Right < card.TopRewards[0].WorldRect.X);
+        Assert.True(
+            time.Parent.WorldRect.Right < card.TopRewards[0].WorldRect.X
+                || time.Parent.WorldRect.Bottom > card.TopRewards[0].WorldRect.Top
+        );
         Assert.All(hamster.Subtree().OfType<Label>(), label => Assert.False(label.ActiveInHierarchy));
     }
 

@@ -6,7 +6,8 @@ public sealed class CountdownUnitsTests : GameTest
     public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     // A countdown passes from days and hours down to seconds as the player watches: its units are of one form all the
-    // way, each abbreviated with a point or none, never "59 Min. 24 s".
+    // way, each abbreviated with a point or none, never "59 Min. 24 s", and abbreviated or written whole, never
+    // "35 phút 36 s": a unit of more than three letters is a whole word, and beside it none is a bare letter.
     [Theory]
     [MemberData(nameof(Languages))]
     public void A_countdowns_units_are_of_one_form(SystemLanguage language)
@@ -24,6 +25,10 @@ public sealed class CountdownUnitsTests : GameTest
 
         Assert.True(
             units.All(unit => unit.EndsWith('.')) || units.All(unit => !unit.EndsWith('.')),
+            $"{language}: {string.Join(" / ", shown)}"
+        );
+        Assert.False(
+            units.Any(unit => unit.Length > 3) && units.Any(unit => unit.Length == 1),
             $"{language}: {string.Join(" / ", shown)}"
         );
     }

@@ -51,11 +51,9 @@ public sealed class OrderBarTests : BoardTest
                 var (icon, amount) = (chip.Icon.ScreenRect, chip.Text.ScreenRect);
                 var space = chip.Text.SpaceWidth * amount.Height / chip.Text.Height;
                 Assert.True(amount.X - icon.Right >= space - 0.5f, $"type {type}: {chip.Text.Text} meets its icon");
-                // Figures as tall as an amount's, run on past where the pill's round end begins, reach its curve.
-                var (pill, figures) = (chip.ScreenRect, chip.Text.OneLineWidth * amount.Width / chip.Text.Width);
                 Assert.True(
-                    pill.Right - (amount.Center.X + figures / 2) >= pill.Height / 2 - 0.5f,
-                    $"type {type}: {chip.Text.Text} runs into its pill's round end"
+                    CurveGap(chip) >= Kit.CurveRoom - 0.5f,
+                    $"type {type}: {chip.Text.Text} runs into its pill's round end, {CurveGap(chip):0.0} from its curve"
                 );
                 Assert.Equal(1, chip.Text.TextLayout.Shrink, 0.001f);
                 Assert.False(
@@ -66,6 +64,27 @@ public sealed class OrderBarTests : BoardTest
             KeepsClearOfTheFace(card, pack, $"type {type}, {events} events");
             card.Parent!.Destroy();
         }
+    }
+
+    // How near the corners of the amount's ink come to the curve of the pill's art, which is drawn 1 in from its edge,
+    // in the pill's own units; corners short of the round end are clear of it.
+    static float CurveGap(CorePlayOrderTopRewardPrefab chip)
+    {
+        var quads = chip.Text.TextLayout.Glyphs.ToArray().Where(glyph => glyph.IsVisible).Select(glyph => glyph.Quad);
+        var (right, top, bottom) = (
+            quads.Max(quad => quad.Right),
+            quads.Max(quad => quad.Top),
+            quads.Min(quad => quad.Y)
+        );
+        var (centre, radius) = (chip.Width / 2 - chip.Height / 2, chip.Height / 2 - 1);
+        var across = chip.Text.X + right - centre;
+        if (across <= 0)
+            return float.PositiveInfinity;
+        return radius
+            - Math.Max(
+                new Vector2(across, chip.Text.Y + top).Length(),
+                new Vector2(across, chip.Text.Y + bottom).Length()
+            );
     }
 
     // Nothing beside or above the customer lies on their face, and pills stacked one over another keep the kit's

@@ -32,9 +32,27 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
 /// <summary>One of the rewards beside the customer. An event's mark that can be tapped makes it a button.</summary>
 public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 {
-    // The amount ends where the pill's round right end begins: figures as tall as an amount's, run on past it, reach
-    // the curve however near its line the pill's padding keeps them.
-    float EndRoom => Height / 2;
+    // The pill's art is drawn this far in from its edge, its curve with it; the amount keeps clear of that curve.
+    const float ArtLine = 1;
+
+    /// <summary>
+    /// How far in from the pill's right end the amount ends: the corners of its figures' ink, at the amount's own size,
+    /// keep the kit's room from the art's curve, as the kit's own pills keep what they hold from theirs.
+    /// </summary>
+    float EndRoom
+    {
+        get
+        {
+            var ink = Text.Outline.Width;
+            if (Text.InkBeyondLines() is not var (rise, fall))
+                return Pill.EndRoom(0, new(0, Height / 2, 0, Height / 2), ArtLine, ink);
+            var (lines, shrink) = (Text.TextLayout.Lines, Text.TextLayout.Shrink);
+            // The figures stand about the label's middle, so at their own size they reach out from it by as much more.
+            var top = Text.Y + (lines[0].Extents.Top + rise - ink) / shrink;
+            var bottom = Text.Y + (lines[^1].Extents.Y - fall + ink) / shrink;
+            return Pill.EndRoom(top - bottom, new(0, Height / 2 - top, 0, bottom + Height / 2), ArtLine, ink);
+        }
+    }
 
     public CorePlayOrderTopRewardPrefab()
     {

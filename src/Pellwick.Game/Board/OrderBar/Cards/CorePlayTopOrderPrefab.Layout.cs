@@ -17,6 +17,9 @@ partial class CorePlayTopOrderPrefab
     // are shown smaller, down to this, about a point on their neck that keeps its place.
     public const float LeastCustomerScale = 0.6f;
 
+    /// <summary>How far what stands beside and above a customer's face keeps from it.</summary>
+    protected const float FaceGap = ServeGap;
+
     // Where the customer's frame stands: a little past the card's left edge, their feet behind the tray.
     float CustomerX => (GetItemWidth() - 400) / 2;
     const float CustomerY = TrayTop - 30;
@@ -102,6 +105,13 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>Lays out the time written in the card's own label for it, in the room the card gives it.</summary>
     public virtual void FitCountdown() { }
+
+    /// <summary>
+    /// Stands the card's label for the time left, where it has wrapped, high enough for its foot to keep a gap over a
+    /// height above the card's bottom, as far as the card lets it, so that whoever stands in the customer's place
+    /// under it may reach up to there; else, or for a height below it, in its own place. Answers whether it moved.
+    /// </summary>
+    public virtual bool RaiseCountdownOver(float height) => false;
 
     /// <summary>
     /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, beside the rewards

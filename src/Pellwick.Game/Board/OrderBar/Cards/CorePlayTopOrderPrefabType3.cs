@@ -12,6 +12,15 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     /// </summary>
     const float BadgeBelowTop = 60;
 
+    /// <summary>
+    /// Where its words wrap, the badge may rise by up to this much, to leave whoever stands under it room to be shown
+    /// as large as a customer may be: no more than the room round its words, so that it keeps well clear of the
+    /// board's corner icons.
+    /// </summary>
+    static readonly float BadgeMostRise = Kit.TagPadding.Top + Kit.ThinLine;
+
+    float badgeRise;
+
     /// <summary>How far the badge keeps from the rewards that rise beside it.</summary>
     const float BadgeGap = 8;
 
@@ -68,7 +77,24 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
         FitCountdown();
     }
 
-    public override void FitCountdown() => CountdownLines.Fit(countdown, countdownRoom);
+    /// <summary>The badge rounds its corners as one line would, however many its words take, so that none pinches them.</summary>
+    public override void FitCountdown()
+    {
+        CountdownLines.Fit(countdown, countdownRoom);
+        var (padding, words) = (countdownBadge.Padding, countdown.TextLayout);
+        countdownBadge.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + padding.Top + padding.Bottom) / 2;
+    }
+
+    public override bool RaiseCountdownOver(float height)
+    {
+        var (padding, words) = (countdownBadge.Padding, countdown.TextLayout);
+        var foot = CardHeight - BadgeBelowTop - words.Size.Y - padding.Top - padding.Bottom;
+        var rise = words.Lines.Count > 1 ? Math.Clamp(height + FaceGap - foot, 0, BadgeMostRise) : 0;
+        var moved = rise != badgeRise;
+        badgeRise = rise;
+        countdownBadge.Y = rise - BadgeBelowTop;
+        return moved;
+    }
 
     /// <summary>The badge, where it is shown, stands over the face of whoever stands in the customer's place.</summary>
     public override IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
@@ -77,7 +103,11 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
             yield return neighbour;
         if (countdownBadge.Active)
         {
-            var (padding, words, top) = (countdownBadge.Padding, countdown.TextLayout.Size, CardHeight - BadgeBelowTop);
+            var (padding, words, top) = (
+                countdownBadge.Padding,
+                countdown.TextLayout.Size,
+                CardHeight - BadgeBelowTop + badgeRise
+            );
             yield return (0, words.X + padding.Left + padding.Right, top - words.Y - padding.Top - padding.Bottom, top);
         }
     }
