@@ -235,31 +235,38 @@ public sealed class OrderBarTests : BoardTest
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
             card.OwnMarks.AddRange([.. under[..events], .. beside[..Math.Max(0, events - 1)]]);
             card.UpdateItemUI();
-            // Past the clip that pops Serve up, into its beckoning, when it stands largest.
+            // Past the clip that pops Serve up, then through a whole beat of its beckoning, as it swells and settles.
             Host.Run(0.9);
-
-            var (serve, whole) = (card.SubmitButton.ScreenRect, card.AniRoot.ScreenRect);
-            Assert.True(card.SubmitButton.ActiveInHierarchy);
-            // Under the items it rides the card's lower edge; over them it must keep within the card.
-            Assert.True(
-                events == 0
-                    || serve.X >= whole.X && serve.Right <= whole.Right && serve.Y >= whole.Y && serve.Top <= whole.Top,
-                $"type {type}, {events} events: {word} leaves the card"
-            );
-            Node[] others =
-            [
-                .. card.TopRewards.Where(chip => chip.Active),
-                .. card.BottomItems.Where(cell => cell.Active),
-            ];
-            Assert.Equal(1 + 2 * events - Math.Min(events, 1), others.Length);
-            Assert.All(
-                others,
-                other =>
-                    Assert.False(
-                        other.ScreenRect.Overlaps(serve),
-                        $"type {type}, {events} events: {word} covers {other.Path}"
-                    )
-            );
+            for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+            {
+                var (serve, whole) = (card.SubmitButton.ScreenRect, card.AniRoot.ScreenRect);
+                Assert.True(card.SubmitButton.ActiveInHierarchy);
+                // Under the items it rides the card's lower edge; over them it must keep within the card.
+                Assert.True(
+                    events == 0
+                        || serve.X >= whole.X
+                            && serve.Right <= whole.Right
+                            && serve.Y >= whole.Y
+                            && serve.Top <= whole.Top,
+                    $"type {type}, {events} events: {word} leaves the card"
+                );
+                Node[] others =
+                [
+                    .. card.TopRewards.Where(chip => chip.Active),
+                    .. card.BottomItems.Where(cell => cell.Active),
+                ];
+                Assert.Equal(1 + 2 * events - Math.Min(events, 1), others.Length);
+                // Beside the rewards' pills, or under them, it keeps the room that frames keep from each other.
+                var room = serve.Inflate(Kit.FrameGap - 0.5f);
+                Assert.All(
+                    others,
+                    other =>
+                        Assert.False(
+                            other.ScreenRect.Overlaps(other is CorePlayOrderTopRewardPrefab ? room : serve),
+                            $"type {type}, {events} events: {word} covers or meets {other.Path}"
+                        )
+                );
+            }
             card.Parent!.Destroy();
         }
     }

@@ -42,14 +42,15 @@ partial class CorePlayTopOrderPrefab
     // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them. Where its words
     // are too long for the room beside the column, it stands in the card's middle, whole, and the rewards rise above
     // it by its upper half and the gap. Whoever stands in the customer's place may have it, or the album pack that would
-    // stand over their face at the card's top, stand under the column instead, the rewards rising over it alike.
+    // stand over their face at the card's top, stand under the column instead, the rewards rising over it alike. The gap
+    // is the room the kit keeps between frames, kept from Serve as large as it swells while it beckons.
     const float ServeWidth = 184,
         ServeHeight = 78,
-        ServeGap = 8,
+        ServeGap = Kit.FrameGap,
         ServeY = TrayTop - TrayHeight,
         ServeOverRewardsY = TrayTop,
         RewardsY = TrayTop + 30 - LowestRewardY,
-        RewardsOverServeY = RewardsY + ServeHeight / 2 + ServeGap;
+        RewardsOverServeY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -119,7 +120,7 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void PlaceServe()
     {
-        var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]));
+        var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
             ? ServeUnderRewards
@@ -350,7 +351,7 @@ partial class CorePlayTopOrderPrefab
             return null;
         var (half, width) = (PackHalfWidth, GetItemWidth());
         var x = Math.Min(RewardColumn.X, width - half);
-        return KitButton.WholeRoom([SubmitButton]) + ServeGap <= x - half ? x : null;
+        return KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale + ServeGap <= x - half ? x : null;
     }
 
     /// <summary>

@@ -15,6 +15,9 @@ internal static class OrderCardClips
     public const float MoleResumePoint = 0.8f;
 
     const string Beckon = "Ani_Top_Order_Beckon";
+
+    /// <summary>How large Serve swells, at the height of each beat, as it beckons on a ready card.</summary>
+    public const float BeckonScale = 1.06f;
     const float ItemsLanded = 0.6f,
         Payout = 0.7f,
         LeaveSeconds = 0.3f;
@@ -44,7 +47,7 @@ internal static class OrderCardClips
                 .Then(named(Beckon)),
             Bouncing(named(Partial), card).Then(named(Normal)),
             Bouncing(named(Ready), card).Scale(card.SubmitButton, (0, 0), (0.3f, 1, Ease.OutBack)).Then(named(Beckon)),
-            new Clip(named(Beckon)).Looping().Scale(card.SubmitButton, (0, 1), (0.6f, 1.06f), (1.2f, 1)),
+            new Clip(named(Beckon)).Looping().Scale(card.SubmitButton, (0, 1), (0.6f, BeckonScale), (1.2f, 1)),
             Submitting(named(Submit), card, length: 1.4f),
             Submitting(named(SubmitMole), card, length: 1.5f)
                 .Event(Payout, SubmitCues.MoleGiveReward)
