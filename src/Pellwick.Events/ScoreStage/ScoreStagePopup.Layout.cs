@@ -37,7 +37,8 @@ partial class ScoreStagePopup
     [Sample("score-stage")]
     static Task Sample() => ShowSample(score: 40, rewarded: 2);
 
-    [Sample("score-stage-claiming")]
+    // Pictured once its first claim has come to rest: the stage's reward over the path.
+    [Sample("score-stage-claiming", Seconds = 4)]
     static Task SampleClaiming() => ShowSample(score: 300, rewarded: 3);
 
     // A round two days from its end, on the shipped ladder.

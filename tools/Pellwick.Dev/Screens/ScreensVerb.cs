@@ -88,6 +88,11 @@ internal static partial class ScreensVerb
         string[] faults =
         [
             .. host.Errors.Select(error => error.ToString()),
+            .. (
+                LayoutCheck.IsBlank()
+                    ? ["the screen is blank: nothing is drawn but the background and the version stamp"]
+                    : Array.Empty<string>()
+            ),
             .. Sprites.Missing.Select(name => $"the sprite \"{name}\" is missing"),
             .. Typeface.Missing.Select(character =>
                 $"no font draws \"{char.ConvertFromUtf32(character)}\" (U+{character:X4})"
