@@ -77,7 +77,7 @@ public static partial class LayoutCheck
 
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
         var words = new List<Rect>(shown.Select(under => under.Letters));
         foreach (var item in front)
             if (item.Graphic is Label label)
@@ -165,6 +165,24 @@ public static partial class LayoutCheck
         foreach (var item in front)
             if (item.Graphic is not Label && Hides(item) && Under(item, letters.Center))
                 return true;
+        return false;
+    }
+
+    // Words behind the dim that a panel or a picture of the popup lies over almost whole are hidden by it. One laid over
+    // their middle alone, as a ribbon over the lower line of a title of two, leaves the rest to be read beside its own.
+    static bool CoveredWhole(List<DrawItem> front, Rect letters)
+    {
+        if (letters is not { Width: > 0, Height: > 0 })
+            return true;
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item))
+            {
+                var area = Clip(item.Graphic.ScreenRect, item.Mask);
+                if (item.Graphic is Picture)
+                    area = Middle(area);
+                if (Share(area, letters) > 1 - CutShare)
+                    return true;
+            }
         return false;
     }
 
