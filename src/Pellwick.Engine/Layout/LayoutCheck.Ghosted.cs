@@ -168,22 +168,35 @@ public static partial class LayoutCheck
         return false;
     }
 
-    // Words behind the dim that a panel or a picture of the popup lies over almost whole are hidden by it. One laid over
-    // their middle alone, as a ribbon over the lower line of a title of two, leaves the rest to be read beside its own.
+    // Words behind the dim that the panels and pictures of the popup lie over almost whole, one beside the other, as a
+    // panel and the button over its foot, are hidden by them. Laid over their middle alone, as a ribbon over the lower
+    // line of a title of two, they leave the rest to be read beside the popup's own.
     static bool CoveredWhole(List<DrawItem> front, Rect letters)
     {
         if (letters is not { Width: > 0, Height: > 0 })
             return true;
+        var areas = new List<Rect>();
         foreach (var item in front)
             if (item.Graphic is not Label && Hides(item))
             {
                 var area = Clip(item.Graphic.ScreenRect, item.Mask);
-                if (item.Graphic is Picture)
-                    area = Middle(area);
-                if (Share(area, letters) > 1 - CutShare)
-                    return true;
+                areas.Add(item.Graphic is Picture ? Middle(area) : area);
             }
-        return false;
+        // Read at points spread evenly over the letters, so that what lies over them is counted once.
+        const int across = 12,
+            down = 4;
+        var covered = 0;
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var point = new Vector2(
+                letters.X + (i + 0.5f) / across * letters.Width,
+                letters.Y + (j + 0.5f) / down * letters.Height
+            );
+            if (areas.Exists(area => area.Contains(point)))
+                covered++;
+        }
+        return covered > (1 - CutShare) * across * down;
     }
 
     // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no
