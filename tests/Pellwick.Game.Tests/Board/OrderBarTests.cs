@@ -8,6 +8,14 @@ public sealed class OrderBarTests : BoardTest
 {
     readonly List<ItemLogic> entries = [];
 
+    // The rewards that events pay beside an order's coins, short amounts all.
+    static readonly OrderMark[] Beside =
+    [
+        new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+        new("ui/heart", 22, OrderMarkPlace.RewardSlot),
+        new("ui/star", 5, OrderMarkPlace.RewardSlot),
+    ];
+
     public OrderBarTests()
     {
         Open("");
@@ -24,12 +32,6 @@ public sealed class OrderBarTests : BoardTest
     public void AFourFigureAmountFitsBesideItsIconAndThePackKeepsClearOfTheRewards(int type, string word)
     {
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
-        OrderMark[] beside =
-        [
-            new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
-            new("ui/heart", 22, OrderMarkPlace.RewardSlot),
-            new("ui/star", 5, OrderMarkPlace.RewardSlot),
-        ];
         for (var events = 0; events <= 3; events++)
         {
             var order = new TopOrderLogic(
@@ -39,7 +41,7 @@ public sealed class OrderBarTests : BoardTest
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
             card.OwnMarks.AddRange([
                 new("ui/trophy", 120),
-                .. beside[..events],
+                .. Beside[..events],
                 new("blue-card-pack", 1, OrderMarkPlace.CardPack),
             ]);
             card.UpdateItemUI();
@@ -121,19 +123,13 @@ public sealed class OrderBarTests : BoardTest
     [InlineData(2, 4762)]
     public void ACustomerKeepsTheirSizeBesideAColumnOfRewards(int type, int coins)
     {
-        OrderMark[] beside =
-        [
-            new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
-            new("ui/heart", 22, OrderMarkPlace.RewardSlot),
-            new("ui/star", 5, OrderMarkPlace.RewardSlot),
-        ];
         for (var shown = 0; shown <= 3; shown++)
         {
             var order = new TopOrderLogic(
                 new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", coins, 1, 1)
             );
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
-            card.OwnMarks.AddRange(beside[..shown]);
+            card.OwnMarks.AddRange(Beside[..shown]);
             card.UpdateItemUI();
             Host.Run(0.9);
 
