@@ -14,6 +14,7 @@ public class LayoutCheckObscuredTests : ScreenTest
     sealed class Guide(Node card) : Node, IGuide
     {
         public Node? Tip { get; init; }
+        public Node? Tail { get; init; }
         public Node? Pointer { get; init; }
         public Rect? Taught => card.ScreenRect;
         public bool KeepsOffPictures { get; init; } = true;

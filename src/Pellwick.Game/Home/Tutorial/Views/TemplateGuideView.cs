@@ -59,6 +59,8 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
 
     Node? IGuide.Tip => instruction.Active ? instruction : null;
 
+    Node? IGuide.Tail => instruction.Active ? instruction.Bubble.Tail : null;
+
     Node? IGuide.Pointer => pointer;
 
     bool IGuide.KeepsOffPictures => teachesPopup;
