@@ -12,8 +12,11 @@ public static partial class LayoutCheck
     /// </summary>
     public const float AimReach = Stage.Height / 8;
 
-    // A guide's dark at least this deep hides what it does not light.
-    const float Darkened = 0.3f;
+    /// <summary>
+    /// A guide's dark at least this deep hides what it does not light: what lies under it is behind the guide, as what
+    /// lies under a popup's dim is behind the popup.
+    /// </summary>
+    public const float Darkened = 0.3f;
 
     static void FindAims(List<LayoutFault> faults)
     {
@@ -41,27 +44,24 @@ public static partial class LayoutCheck
     // Whether a guide that darkens the screen shows what it teaches: through its hole, or drawn over its dark.
     static bool Lit(ReadOnlySpan<DrawItem> items, Node node, IGuide guide)
     {
+        if (guide.Taught is not { } taught || DarkOf(items, node) is not { Depth: >= Darkened } dark)
+            return true;
+        if (dark.Holes.Exists(hole => hole.Overlaps(taught)))
+            return true;
         var stage = new Rect(default, Stage.Size);
-        var (dark, lit) = (0f, false);
         foreach (var item in items)
         {
             var graphic = item.Graphic;
-            if (!item.IsVisible || !IsAncestor(node, graphic))
+            if (!item.IsVisible || !IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
                 continue;
-            if (graphic is IDarkWithHole { Darkness: > MostlyClear } hole)
-            {
-                dark = Math.Max(dark, hole.Darkness * item.Faded);
-                var shown = Stage.WorldToScreen(hole.Hole.Transform(graphic.WorldMatrix));
-                lit |= guide.Taught is { } area && shown is { Width: > 0, Height: > 0 } && shown.Overlaps(area);
-            }
-            else if (graphic is Figure && Within(stage, graphic.ScreenRect) && item.Mask is null)
-                dark = Math.Max(dark, 1 - Seen(item));
-            else if (guide.Tip is { } tip && Holds(tip, graphic) || guide.Pointer is { } hand && Holds(hand, graphic))
+            if (graphic is Figure && Within(stage, graphic.ScreenRect) && item.Mask is null)
                 continue;
-            else if (guide.Taught is { } taught && Draws(graphic) && Shows(item))
-                lit |= graphic.ScreenRect.Overlaps(taught);
+            if (guide.Tip is { } tip && Holds(tip, graphic) || guide.Pointer is { } hand && Holds(hand, graphic))
+                continue;
+            if (graphic.ScreenRect.Overlaps(taught))
+                return true;
         }
-        return dark < Darkened || guide.Taught is null || lit;
+        return false;
     }
 
     /// <summary>Where a guide's tail ends on the screen, out past the side of the bubble it comes from; none unseen.</summary>

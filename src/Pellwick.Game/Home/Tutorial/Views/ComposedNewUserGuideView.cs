@@ -73,6 +73,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool IGuide.KeepsOffPictures => teachesPopup;
 
+    public override (float Depth, bool Hole) Dark =>
+        RuntimeParams.MaskType switch
+        {
+            GuideMaskType.Hole => (OverlayOpacity, true),
+            GuideMaskType.Normal => (OverlayOpacity, false),
+            _ => (0, false),
+        };
+
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
         RuntimeParams.MaskType == GuideMaskType.Hole

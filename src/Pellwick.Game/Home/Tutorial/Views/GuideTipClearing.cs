@@ -28,8 +28,8 @@ internal sealed class GuideTipClearing(
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. Where no place is clear of all that, it may lie on
-    /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
+    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. Where no place is clear of all that, it may
+    /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
@@ -37,20 +37,30 @@ internal sealed class GuideTipClearing(
     {
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
+        // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it.
+        var (dimWords, litWords) = (
+            words.Where(line => Dimmed(line, taught)).ToArray(),
+            words.Where(line => !Dimmed(line, taught))
+        );
+        var litThings = things.Where(thing => !Dimmed(thing, taught));
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             taught is { Width: <= 0, Height: <= 0 } ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
-        bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
-            !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
-        Rect[][] levels =
+        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole) level) =>
+            !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !level.Whole.Any(line =>
+                line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
+            );
+        (Rect[] Kept, Rect[] Whole)[] levels =
         [
-            [.. faces, .. words, .. things, .. around, taught],
-            [.. faces, .. words, .. things, .. around],
-            [.. faces, .. words],
-            [.. faces],
+            ([.. faces, .. words, .. things, .. around, taught], []),
+            ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords),
+            ([.. faces, .. words, .. things, .. around], []),
+            ([.. faces, .. words], []),
+            ([.. faces], []),
         ];
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
@@ -76,10 +86,10 @@ internal sealed class GuideTipClearing(
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
-        float? FirstClear(Vector2 at, Rect[] kept, Vector2 sized)
+        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole) kept, Vector2 sized)
         {
             var body = Rect.Around(at, sized);
-            if (kept.Any(area => area.Overlaps(body)))
+            if (kept.Kept.Any(area => area.Overlaps(body)))
                 return null;
             foreach (var along in Tails(at, taught, aim, sized))
                 if (
@@ -99,6 +109,16 @@ internal sealed class GuideTipClearing(
             return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
         }
     }
+
+    static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
+
+    /// <summary>
+    /// Whether the guide's dark takes an area of the screen beneath behind the guide, as a popup's dim takes the screen
+    /// behind it: all of it, or all but its hole about what it explains.
+    /// </summary>
+    bool Dimmed(Rect area, Rect taught) =>
+        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && area.Overlaps(taught));
 
     // How far a point lies outside an area, the farther of the ways across and along; none inside it.
     static float Apart(Rect area, Vector2 point) =>

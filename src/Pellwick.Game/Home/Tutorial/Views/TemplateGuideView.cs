@@ -65,6 +65,8 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
 
     bool IGuide.KeepsOffPictures => teachesPopup;
 
+    public override (float Depth, bool Hole) Dark => HasHole || HasShade ? (OverlayOpacity, HasHole) : (0, false);
+
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
         HasHole ? Stage.WorldToScreen(overlay.Hole.Transform(overlay.WorldMatrix))
