@@ -49,18 +49,21 @@ internal sealed class GuideTipClearing(
             taught is { Width: <= 0, Height: <= 0 } ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
-        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole) level) =>
+        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
-        (Rect[] Kept, Rect[] Whole)[] levels =
+        // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
+        // darkened: a tip clear below the next row, its tail on that row, points at that row.
+        Rect[] between = [.. faces, .. words, .. things];
+        (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
-            ([.. faces, .. words, .. things, .. around, taught], []),
-            ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords),
-            ([.. faces, .. words, .. things, .. around], []),
-            ([.. faces, .. words], []),
-            ([.. faces], []),
+            ([.. faces, .. words, .. things, .. around, taught], [], between),
+            ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
+            ([.. faces, .. words, .. things, .. around], [], []),
+            ([.. faces, .. words], [], []),
+            ([.. faces], [], []),
         ];
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
@@ -86,7 +89,7 @@ internal sealed class GuideTipClearing(
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
-        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole) kept, Vector2 sized)
+        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between) kept, Vector2 sized)
         {
             var body = Rect.Around(at, sized);
             if (kept.Kept.Any(area => area.Overlaps(body)))
@@ -96,9 +99,20 @@ internal sealed class GuideTipClearing(
                     Areas(at, along, from, sized) is var areas
                     && Clear(areas, kept)
                     && Distance(areas.Tail, at.Y > from) <= reach
+                    && !Across(areas.Tail, at.Y > from, kept.Between)
                 )
                     return along;
             return null;
+        }
+
+        // Whether something stands between the end of a tail and what it explains, in the tail's own width.
+        bool Across(Rect tail, bool fromAbove, Rect[] things)
+        {
+            var (low, high) = fromAbove ? (taught.Top, tail.Y) : (tail.Top, taught.Y);
+            if (high - low <= ClearingStep || things.Length == 0)
+                return false;
+            var span = new Rect(tail.X, low, tail.Width, high - low);
+            return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught));
         }
 
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
