@@ -44,11 +44,12 @@ public static partial class LayoutCheck
             var named = new HashSet<Graphic>();
             var cover = LastCover(items, start);
             var words = tips.Count == 0 || !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
-            var read = new List<(DrawItem Item, bool Lit)>();
+            // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
+            var read = new List<(DrawItem Item, bool Lit, Rect Shown)>();
             for (var i = cover + 1; i < start; i++)
-                read.Add((items[i], !dark.Dims(items[i].Graphic.ScreenRect)));
-            read.AddRange(lifted.Select(item => (item, true)));
-            foreach (var (below, lit) in read)
+                read.Add((items[i], !dark.Dims(items[i].Graphic.ScreenRect), dark.Shown(items[i].Graphic.ScreenRect)));
+            read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect)));
+            foreach (var (below, lit, shown) in read)
             {
                 // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
                 // a popup's dim are, and a tip's bubble across part of one is found so.
@@ -62,6 +63,7 @@ public static partial class LayoutCheck
                     if (
                         Beneath(below, tips.Contains(above) ? null : taught, words)
                         && Lies(above, below)
+                        && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
                         && named.Add(below.Graphic)
                     )
                         faults.Add(
@@ -84,6 +86,17 @@ public static partial class LayoutCheck
     {
         /// <summary>Whether the dark takes an area of the screen beneath out of the guide's layer: outside its holes.</summary>
         public bool Dims(Rect area) => Depth >= Darkened && !Holes.Exists(hole => hole.Overlaps(area));
+
+        /// <summary>What of an area the dark leaves in sight: all of it, but for a dark with holes, what lies in them.</summary>
+        public Rect Shown(Rect area)
+        {
+            if (Depth < Darkened || Holes.Count == 0)
+                return area;
+            foreach (var hole in Holes)
+                if (hole.Overlaps(area))
+                    return Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+            return default;
+        }
     }
 
     static GuideDark DarkOf(ReadOnlySpan<DrawItem> items, Node guide)

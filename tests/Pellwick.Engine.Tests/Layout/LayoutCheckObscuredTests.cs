@@ -174,4 +174,22 @@ public class LayoutCheckObscuredTests : ScreenTest
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
+
+    // A lane whose top stands in the hole is lit only there: the tip below the hole lies on its darkened foot.
+    [Fact]
+    public void ATipMayLieOnTheDarkenedPartOfAFrameItsHoleShowsInPart()
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Box("#f4d27a", 20) { Name = "Lane", Size = new(120, 600) }.At(200, -200));
+        card.SetAsLast();
+        Show(popup);
+        var tip = Bubble(200, -330);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "obscured");
+    }
 }
