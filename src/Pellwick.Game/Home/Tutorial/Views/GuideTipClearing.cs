@@ -37,7 +37,9 @@ internal sealed class GuideTipClearing(
     {
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
-        // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it.
+        // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
+        // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
+        // speaks of.
         var (dimWords, litWords) = (
             words.Where(line => Dimmed(line, taught)).ToArray(),
             words.Where(line => !Dimmed(line, taught))
@@ -60,7 +62,9 @@ internal sealed class GuideTipClearing(
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             ([.. faces, .. words, .. things, .. around, taught], [], between),
-            ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
+            reached.Length == 0
+                ? ([.. faces, .. words, .. things, .. around, taught], [], between)
+                : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
             ([.. faces, .. words, .. things, .. around], [], []),
             ([.. faces, .. words], [], []),
             ([.. faces], [], []),
