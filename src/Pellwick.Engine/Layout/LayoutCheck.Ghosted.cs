@@ -91,7 +91,8 @@ public static partial class LayoutCheck
             {
                 if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
                     continue;
-                if (!Answers(kind, label))
+                // What a guide lifts over its dark to teach it is the screen's own, beside the rest of that screen.
+                if (!Answers(kind, label) || Lifted(label))
                     continue;
                 var letters = Clip(Area(label), item.Mask);
                 if (!OneOverOther(area, letters, words))
@@ -151,6 +152,12 @@ public static partial class LayoutCheck
                 }
         }
     }
+
+    /// <summary>Whether a guide lifted the node over its dark, out of the screen it teaches: not its own tip or hand.</summary>
+    static bool Lifted(Node node) =>
+        GuideOf(node) is IGuide guide
+        && !(guide.Tip is { } tip && Holds(tip, node))
+        && !(guide.Pointer is { } hand && Holds(hand, node));
 
     // The control that a picture is drawn as part of, where it says what it does by its picture alone.
     static Button? Sign(Picture picture) =>

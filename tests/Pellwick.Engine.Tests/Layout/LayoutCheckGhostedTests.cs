@@ -322,6 +322,7 @@ public class LayoutCheckGhostedTests : ScreenTest
     sealed class Lifted : Node, IGuide
     {
         public Node? Tip => null;
+        public Node? Tail => null;
         public Node? Pointer => null;
         public bool KeepsOffPictures => true;
         public Rect? Taught => null;
