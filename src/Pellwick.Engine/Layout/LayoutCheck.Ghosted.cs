@@ -77,7 +77,7 @@ public static partial class LayoutCheck
 
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
         var words = new List<Rect>(shown.Select(under => under.Letters));
         foreach (var item in front)
             if (item.Graphic is Label label)
@@ -166,6 +166,37 @@ public static partial class LayoutCheck
             if (item.Graphic is not Label && Hides(item) && Under(item, letters.Center))
                 return true;
         return false;
+    }
+
+    // Words behind the dim that the panels and pictures of the popup lie over almost whole, one beside the other, as a
+    // panel and the button over its foot, are hidden by them. Laid over their middle alone, as a ribbon over the lower
+    // line of a title of two, they leave the rest to be read beside the popup's own.
+    static bool CoveredWhole(List<DrawItem> front, Rect letters)
+    {
+        if (letters is not { Width: > 0, Height: > 0 })
+            return true;
+        var areas = new List<Rect>();
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item))
+            {
+                var area = Clip(item.Graphic.ScreenRect, item.Mask);
+                areas.Add(item.Graphic is Picture ? Middle(area) : area);
+            }
+        // Read at points spread evenly over the letters, so that what lies over them is counted once.
+        const int across = 12,
+            down = 4;
+        var covered = 0;
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var point = new Vector2(
+                letters.X + (i + 0.5f) / across * letters.Width,
+                letters.Y + (j + 0.5f) / down * letters.Height
+            );
+            if (areas.Exists(area => area.Contains(point)))
+                covered++;
+        }
+        return covered > (1 - CutShare) * across * down;
     }
 
     // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no

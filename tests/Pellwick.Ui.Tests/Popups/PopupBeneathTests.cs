@@ -119,6 +119,24 @@ public sealed class PopupBeneathTests : GameTest
         CoversUnderTheStrip(headline.Title, headline.Title.Label, page);
     }
 
+    [Fact]
+    public void A_one_line_headline_laid_on_a_page_title_of_two_lines_covers_both()
+    {
+        var page = new Page("Sparkling Secret of the Harbour", width: 500);
+        Host.Await(page.Show(keepVisible: true));
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
+        Assert.Single(headline.Title.Label.TextLayout.Lines);
+        var (band, under) = (Band(headline.Title), OnScreen(page.Title.Label));
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+        );
+    }
+
     // A ribbon laid on the page's title covers its words whole, its own words keeping under the screen's top strip.
     static void CoversUnderTheStrip(Ribbon ribbon, Node title, Page page)
     {
