@@ -29,7 +29,7 @@ public static partial class LayoutCheck
         var blur = Blur(items, cover);
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Label label } item && Draws(label) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover))
+                if (Hides(item) && !Hidden(items, i, cover) && Pictured(items[cover], item))
                 {
                     behind.Add((label, Clip(Area(label), item.Mask)));
                     if (i > blur)
@@ -116,7 +116,12 @@ public static partial class LayoutCheck
         var behind = new List<(Button Control, Rect Area)>();
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover) && Sign(picture) is { } control)
+                if (
+                    Hides(item)
+                    && !Hidden(items, i, cover)
+                    && Pictured(items[cover], item)
+                    && Sign(picture) is { } control
+                )
                     if (!behind.Exists(under => under.Control == control))
                         behind.Add((control, Clip(picture.ScreenRect, item.Mask)));
         if (behind.Count == 0)
@@ -224,6 +229,10 @@ public static partial class LayoutCheck
             return 0;
         return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
     }
+
+    // What a cover's picture of the screen behind leaves out, as a popup opened after it was taken, is not seen.
+    static bool Pictured(DrawItem cover, DrawItem behind) =>
+        BackdropOf(cover.Graphic)?.Pictures(behind.Graphic) != false;
 
     // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
     static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)

@@ -201,12 +201,20 @@ public abstract partial class Popup
     static bool HasWords(Node button) =>
         button.GetAllInSubtree<Label>().Any(label => label.PlainText.Any(char.IsLetter));
 
+    /// <summary>
+    /// Shown on the background already shown, whose picture of the screen was taken before the popups beneath opened:
+    /// that picture lies over them, and none of them is in sight.
+    /// </summary>
+    internal bool OnSharedBackground { get; set; }
+
     /// <summary>The popup that stays in sight right under this one, its words showing through the dim.</summary>
     protected Popup? PopupBeneath() =>
-        Parent
-            ?.Children.OfType<Popup>()
-            .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
-            .MaxBy(other => other.SortingOrder);
+        OnSharedBackground
+            ? null
+            : Parent
+                ?.Children.OfType<Popup>()
+                .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
+                .MaxBy(other => other.SortingOrder);
 
     static Panel? FirstPanel(Node popup) =>
         popup.GetAllInSubtree<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy);

@@ -5,9 +5,11 @@ public class LayoutCheckGhostedTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
-    sealed class Frosted(float seen) : Node, IBackdrop
+    sealed class Frosted(float seen, Node? leftOut = null) : Node, IBackdrop
     {
         public float Seen => seen;
+
+        public bool Pictures(Node node) => leftOut is null || !node.IsUnder(leftOut);
     }
 
     // The screen behind: a ribbon's title high up, and a panel over the middle of a word lower down.
@@ -317,6 +319,31 @@ public class LayoutCheckGhostedTests : ScreenTest
                         new Frosted(0.05f) { Dark(1) },
                         Over(title: 600, prompt: -780),
                     },
+                null
+            },
+            {
+                "a blurred picture taken with the popup behind in it",
+                () =>
+                    new Node
+                    {
+                        Behind(),
+                        new Frosted(0.5f) { Dark(1) },
+                        Over(title: 600, prompt: 0),
+                    },
+                "Well done!"
+            },
+            {
+                "a blurred picture taken before the popup behind opened, which it lies over",
+                () =>
+                {
+                    var behind = Behind();
+                    return new Node
+                    {
+                        behind,
+                        new Frosted(0.5f, leftOut: behind) { Dark(1) },
+                        Over(title: 600, prompt: -780),
+                    };
+                },
                 null
             },
         };
