@@ -29,7 +29,7 @@ public static partial class LayoutCheck
         var blur = Blur(items, cover);
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Label label } item && Draws(label) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover))
+                if (Hides(item) && !Hidden(items, i, cover) && Pictured(items[cover], item))
                 {
                     behind.Add((label, Clip(Area(label), item.Mask)));
                     if (i > blur)
@@ -77,7 +77,7 @@ public static partial class LayoutCheck
 
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
         var words = new List<Rect>(shown.Select(under => under.Letters));
         foreach (var item in front)
             if (item.Graphic is Label label)
@@ -117,7 +117,12 @@ public static partial class LayoutCheck
         var behind = new List<(Button Control, Rect Area)>();
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover) && Sign(picture) is { } control)
+                if (
+                    Hides(item)
+                    && !Hidden(items, i, cover)
+                    && Pictured(items[cover], item)
+                    && Sign(picture) is { } control
+                )
                     if (!behind.Exists(under => under.Control == control))
                         behind.Add((control, Clip(picture.ScreenRect, item.Mask)));
         if (behind.Count == 0)
@@ -175,6 +180,37 @@ public static partial class LayoutCheck
         return false;
     }
 
+    // Words behind the dim that the panels and pictures of the popup lie over almost whole, one beside the other, as a
+    // panel and the button over its foot, are hidden by them. Laid over their middle alone, as a ribbon over the lower
+    // line of a title of two, they leave the rest to be read beside the popup's own.
+    static bool CoveredWhole(List<DrawItem> front, Rect letters)
+    {
+        if (letters is not { Width: > 0, Height: > 0 })
+            return true;
+        var areas = new List<Rect>();
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item))
+            {
+                var area = Clip(item.Graphic.ScreenRect, item.Mask);
+                areas.Add(item.Graphic is Picture ? Middle(area) : area);
+            }
+        // Read at points spread evenly over the letters, so that what lies over them is counted once.
+        const int across = 12,
+            down = 4;
+        var covered = 0;
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var point = new Vector2(
+                letters.X + (i + 0.5f) / across * letters.Width,
+                letters.Y + (j + 0.5f) / down * letters.Height
+            );
+            if (areas.Exists(area => area.Contains(point)))
+                covered++;
+        }
+        return covered > (1 - CutShare) * across * down;
+    }
+
     // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no
     // other words stand between them in it.
     static bool OneOverOther(Rect one, Rect other, List<Rect> words)
@@ -200,6 +236,10 @@ public static partial class LayoutCheck
             return 0;
         return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
     }
+
+    // What a cover's picture of the screen behind leaves out, as a popup opened after it was taken, is not seen.
+    static bool Pictured(DrawItem cover, DrawItem behind) =>
+        BackdropOf(cover.Graphic)?.Pictures(behind.Graphic) != false;
 
     // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
     static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)

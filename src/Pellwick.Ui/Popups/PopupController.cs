@@ -128,6 +128,7 @@ internal sealed class PopupController : IDisposable
     Task PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
     {
         var isAlone = stack.Count == 1;
+        entry.Popup.OnSharedBackground = false;
         if (!entry.HasBackground)
         {
             if (isAlone || hidesPrevious)
@@ -136,7 +137,10 @@ internal sealed class PopupController : IDisposable
         else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
             return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
         else
+        {
             Background.Share(entry);
+            entry.Popup.OnSharedBackground = true;
+        }
         return Task.CompletedTask;
     }
 
