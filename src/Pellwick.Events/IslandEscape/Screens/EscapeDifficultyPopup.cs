@@ -12,6 +12,8 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     const float SelectedMoveDuration = 0.2f;
     const int SelectedMoveDurationMs = 200;
     const string RewardTipsSourcePrefix = "EscapeDifficultyPopup_RewardPreview_";
+    const float OptionWidth = 270,
+        OptionHeight = 380;
 
     static readonly EscapeDifficultyVisualType[] Types =
     [
@@ -22,8 +24,8 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
 
     readonly Option[] options = [.. Types.Select(type => new Option(type))];
     readonly ActivityTimerPill countdown = new() { Name = "Countdown" };
-    readonly Label rewardLine = Kit.Small("DungeonEscape01_des_04");
     readonly Row preview = new(18) { Name = "RewardPreview" };
+    readonly Column treasure = new(12) { Name = "Treasure" };
     KitButton confirm = null!;
     EscapeDifficultyPopupModel model = EscapePopupModelFactory.NormalizeDifficulty(null);
     EscapeDifficultyVisualType selected;
@@ -51,9 +53,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         {
             countdown,
             Kit.Body("DungeonEscape01_des_03").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
-            new Row(30) { options.Select(option => (Node)option.Holder) }.Sized(900, 420),
-            rewardLine,
-            new Stack { preview }.Sized(860, 170),
+            new Row(30) { options.Select(option => (Node)option.Holder) }.Sized(
+                900,
+                OptionHeight + SelectedMoveOffsetY
+            ),
+            treasure.Holding(Kit.Small("DungeonEscape01_des_04"), new Stack { preview }.Sized(860, 170)),
             new Footer { confirm },
         };
     }
@@ -100,8 +104,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         ShowPreviewLine(false);
     }
 
-    /// <summary>The treasure's line is seen only with a treasure under it.</summary>
-    void ShowPreviewLine(bool shown) => (preview.Active, rewardLine.Alpha) = (shown, shown ? 1 : 0);
+    /// <summary>
+    /// The treasure and its line take their room only once a boat with a treasure is chosen: before, the boats stand
+    /// over Go with no empty band of paper under them.
+    /// </summary>
+    void ShowPreviewLine(bool shown) => treasure.Active = shown;
 
     void SelectOption(Option option)
     {
@@ -186,7 +193,10 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
 
     protected override void OnPopupDidClose() => (onConfirm, onClose) = (null, null);
 
-    /// <summary>One boat: its picture and name, and the raised look once chosen.</summary>
+    /// <summary>
+    /// One boat: its name over its picture on a card of its own, and the raised, golden look once chosen. The name heads
+    /// its card, well clear of Go under the cards.
+    /// </summary>
     sealed class Option
     {
         public Option(EscapeDifficultyVisualType type)
@@ -198,12 +208,13 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
                 EscapeDifficultyVisualType.Hard => "DungeonEscape01_button_03",
                 _ => "DungeonEscape01_button_01",
             };
-            Selected = new Box(Palette.Gold.WithAlpha(0.45f), 40) { Outline = new(Palette.Gold, 8) }.Sized(270, 380);
+            Selected = Kit.Card(Color.Lerp(Palette.Gold, Palette.Cream, 0.45f)).Sized(OptionWidth, OptionHeight);
             Button = new VeskCoreButton { Name = type.ToString() };
+            Button.Add(Kit.Card().Sized(OptionWidth, OptionHeight));
             Button.Add(Selected);
-            Button.Add(new Column(12) { new Picture(EscapeArt.BoatOf(type), 220), Kit.Heading(key) });
-            Button.Size = new(270, 380);
-            Holder = new Stack { Button }.Sized(270, 380);
+            Button.Add(new Column(12) { Kit.Heading(key), new Picture(EscapeArt.BoatOf(type), 220) });
+            Button.Size = new(OptionWidth, OptionHeight);
+            Holder = new Stack { Button }.Sized(OptionWidth, OptionHeight);
         }
 
         public EscapeDifficultyVisualType Type { get; }
@@ -215,10 +226,20 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     [Sample("island-escape-difficulty", Seconds = 0.6f)]
     static async Task Sample()
     {
+        var popup = await ShowSample();
+        popup.SelectOption(popup.options[1]);
+    }
+
+    // As a player first sees it: no boat chosen yet, Go waiting for one.
+    [Sample("island-escape-difficulty-first")]
+    static Task SampleFirst() => ShowSample();
+
+    static async Task<EscapeDifficultyPopup> ShowSample()
+    {
         var popup = new EscapeDifficultyPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.SetInfo(EscapeDebugModelFactory.CreateDifficultyPopup());
         await popup.Show();
-        popup.SelectOption(popup.options[1]);
+        return popup;
     }
 }
