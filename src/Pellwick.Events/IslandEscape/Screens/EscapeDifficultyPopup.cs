@@ -12,8 +12,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     const float SelectedMoveDuration = 0.2f;
     const int SelectedMoveDurationMs = 200;
     const string RewardTipsSourcePrefix = "EscapeDifficultyPopup_RewardPreview_";
-    const float OptionWidth = 270,
-        OptionHeight = 380;
+
+    // Three cards wide enough for the longest boat's name, as Italian's "Normale", at the headings' size.
+    const float OptionWidth = 290,
+        OptionHeight = 380,
+        OptionGap = 30;
 
     static readonly EscapeDifficultyVisualType[] Types =
     [
@@ -53,8 +56,8 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         {
             countdown,
             Kit.Body("DungeonEscape01_des_03").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
-            new Row(30) { options.Select(option => (Node)option.Holder) }.Sized(
-                900,
+            new Row(OptionGap) { options.Select(option => (Node)option.Holder) }.Sized(
+                3 * OptionWidth + 2 * OptionGap,
                 OptionHeight + SelectedMoveOffsetY
             ),
             treasure.Holding(Kit.Small("DungeonEscape01_des_04"), new Stack { preview }.Sized(860, 170)),
@@ -212,7 +215,10 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
             Button = new VeskCoreButton { Name = type.ToString() };
             Button.Add(Kit.Card().Sized(OptionWidth, OptionHeight));
             Button.Add(Selected);
-            Button.Add(new Column(12) { Kit.Heading(key), new Picture(EscapeArt.BoatOf(type), 220) });
+            // A long name shrinks a little to keep the card's room at its sides.
+            var name = Kit.Heading(key)
+                .With(label => label.MaxWidth = OptionWidth - 2 * (Kit.InkWidth + Kit.CardPadding));
+            Button.Add(new Column(12) { name, new Picture(EscapeArt.BoatOf(type), 220) });
             Button.Size = new(OptionWidth, OptionHeight);
             Holder = new Stack { Button }.Sized(OptionWidth, OptionHeight);
         }
