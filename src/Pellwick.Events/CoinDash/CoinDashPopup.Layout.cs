@@ -184,10 +184,11 @@ partial class CoinDashPopup
     [Sample("coin-dash")]
     static Task Sample() => ShowSample(rank: 2, play: false);
 
-    // A race as it opens: every racer still where it was last shown, the host not yet in. The player comes third,
-    // so the three who reach the cap start level, and hop in their order of rank, none passing one ranked above it.
+    // A race as it opens, before it plays: every racer still where it was last shown, the host not yet in. The player
+    // comes third, so the three who reach the cap start level. Played, the screen would close itself once the player
+    // had hopped onto the cap, as the settlement follows.
     [Sample("coin-dash-finish")]
-    static Task SampleFinish() => ShowSample(rank: 3, play: true);
+    static Task SampleFinish() => ShowSample(rank: 3, play: false);
 
     // The dash as a player first meets it, on the first stage: everyone set off from the slipway, the player has
     // run 50 coins and one rival 25 since, and the rest none. The picture is taken once all stand still, before the

@@ -21,6 +21,13 @@ partial class CoinDashPopup
                 continue;
             anyScheduled = true;
             occupancyChanged |= AdvanceRacer(i, dt);
+            // A racer waiting its turn, or counting up to its score, does not yet show the score its rank stands for,
+            // and the track is on its way to rest until it does; a climb is still read between its hops.
+            if (
+                racerStartTimes[i] >= playbackElapsed
+                || racerStartTimes[i] >= 0 && racers[i].Motion is { Motion: CoinDashRacerMotion.Kind.Score }
+            )
+                racers[i].MarkSettling();
         }
         if (occupancyChanged)
             Spread(snap: false);

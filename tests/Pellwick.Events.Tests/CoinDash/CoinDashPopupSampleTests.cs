@@ -33,4 +33,24 @@ public sealed class CoinDashPopupSampleTests : SampleTest
             Assert.True(gap * 100 >= space, $"score tags at {a.Center} and {b.Center} stand {gap * 100:0.#} apart");
         }
     }
+
+    // Rivals start a race with scores of their own, and each counts up from its last shown score in its turn: until the
+    // last has, the scores under their ranks are not yet theirs, and the track is on its way to rest. (A longer climb
+    // than the first showing's single hop is read between its hops.)
+    [Fact]
+    public void The_track_is_on_its_way_to_rest_until_every_racer_shows_its_own_score()
+    {
+        OpenSample("coin-dash-first");
+        var racers = Stage.Root.Subtree().OfType<CoinDashRacerView>().Where(racer => racer.ActiveInHierarchy).ToList();
+        var waited = 0;
+        for (; waited < 600 && racers.Any(racer => racer.Motion!.NeedsPresentation(racer.TargetScore)); waited++)
+        {
+            Assert.True(
+                racers.Any(racer => racer.IsSettling),
+                $"at rest {1 + waited / 60f:0.##} s after opening with scores {string.Join(", ", racers.Select(racer => $"{racer.Motion!.Score}/{racer.TargetScore}"))}"
+            );
+            Host.Run(1 / 60f);
+        }
+        Assert.True(waited < 600, "the racers never showed their scores");
+    }
 }

@@ -7,6 +7,26 @@ public sealed class MultiBoardPopupTests : GameTest
     public MultiBoardPopupTests() => Config.UseBuiltIn();
 
     [Fact]
+    public void The_door_swings_open_over_its_sparks_which_burst_out_from_behind_it()
+    {
+        var popup = new MergeMultiBoardPortalUnlockPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(1);
+        popup.Play(CancellationToken.None, null).Forget();
+        Host.Run(1.2);
+
+        var drawn = popup.Subtree().ToList();
+        var door = drawn.IndexOf(popup.FindDescendant("Door")!);
+        var sparks = drawn.OfType<ParticleSystem>().Where(system => system.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(sparks);
+        Assert.All(
+            sparks,
+            system => Assert.True(drawn.IndexOf(system) < door, $"{system.Path} is drawn over the door")
+        );
+    }
+
+    [Fact]
     public void The_stage_popup_takes_the_first_answer_and_closing_it_declines()
     {
         List<bool> answers = [];

@@ -13,6 +13,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     const int SelectedMoveDurationMs = 200;
     const string RewardTipsSourcePrefix = "EscapeDifficultyPopup_RewardPreview_";
 
+    // Three cards wide enough for the longest boat's name, as Italian's "Normale", at the headings' size.
+    const float OptionWidth = 290,
+        OptionHeight = 380,
+        OptionGap = 30;
+
     static readonly EscapeDifficultyVisualType[] Types =
     [
         EscapeDifficultyVisualType.Easy,
@@ -22,8 +27,8 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
 
     readonly Option[] options = [.. Types.Select(type => new Option(type))];
     readonly ActivityTimerPill countdown = new() { Name = "Countdown" };
-    readonly Label rewardLine = Kit.Small("DungeonEscape01_des_04");
     readonly Row preview = new(18) { Name = "RewardPreview" };
+    readonly Column treasure = new(12) { Name = "Treasure" };
     KitButton confirm = null!;
     EscapeDifficultyPopupModel model = EscapePopupModelFactory.NormalizeDifficulty(null);
     EscapeDifficultyVisualType selected;
@@ -51,9 +56,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         {
             countdown,
             Kit.Body("DungeonEscape01_des_03").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
-            new Row(30) { options.Select(option => (Node)option.Holder) }.Sized(900, 420),
-            rewardLine,
-            new Stack { preview }.Sized(860, 170),
+            new Row(OptionGap) { options.Select(option => (Node)option.Holder) }.Sized(
+                3 * OptionWidth + 2 * OptionGap,
+                OptionHeight + SelectedMoveOffsetY
+            ),
+            treasure.Holding(Kit.Small("DungeonEscape01_des_04"), new Stack { preview }.Sized(860, 170)),
             new Footer { confirm },
         };
     }
@@ -100,8 +107,11 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
         ShowPreviewLine(false);
     }
 
-    /// <summary>The treasure's line is seen only with a treasure under it.</summary>
-    void ShowPreviewLine(bool shown) => (preview.Active, rewardLine.Alpha) = (shown, shown ? 1 : 0);
+    /// <summary>
+    /// The treasure and its line take their room only once a boat with a treasure is chosen: before, the boats stand
+    /// over Go with no empty band of paper under them.
+    /// </summary>
+    void ShowPreviewLine(bool shown) => treasure.Active = shown;
 
     void SelectOption(Option option)
     {
@@ -186,7 +196,10 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
 
     protected override void OnPopupDidClose() => (onConfirm, onClose) = (null, null);
 
-    /// <summary>One boat: its picture and name, and the raised look once chosen.</summary>
+    /// <summary>
+    /// One boat: its name over its picture on a card of its own, and the raised, golden look once chosen. The name heads
+    /// its card, well clear of Go under the cards.
+    /// </summary>
     sealed class Option
     {
         public Option(EscapeDifficultyVisualType type)
@@ -198,12 +211,16 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
                 EscapeDifficultyVisualType.Hard => "DungeonEscape01_button_03",
                 _ => "DungeonEscape01_button_01",
             };
-            Selected = new Box(Palette.Gold.WithAlpha(0.45f), 40) { Outline = new(Palette.Gold, 8) }.Sized(270, 380);
+            Selected = Kit.Card(Color.Lerp(Palette.Gold, Palette.Cream, 0.45f)).Sized(OptionWidth, OptionHeight);
             Button = new VeskCoreButton { Name = type.ToString() };
+            Button.Add(Kit.Card().Sized(OptionWidth, OptionHeight));
             Button.Add(Selected);
-            Button.Add(new Column(12) { new Picture(EscapeArt.BoatOf(type), 220), Kit.Heading(key) });
-            Button.Size = new(270, 380);
-            Holder = new Stack { Button }.Sized(270, 380);
+            // A long name shrinks a little to keep the card's room at its sides.
+            var name = Kit.Heading(key)
+                .With(label => label.MaxWidth = OptionWidth - 2 * (Kit.InkWidth + Kit.CardPadding));
+            Button.Add(new Column(12) { name, new Picture(EscapeArt.BoatOf(type), 220) });
+            Button.Size = new(OptionWidth, OptionHeight);
+            Holder = new Stack { Button }.Sized(OptionWidth, OptionHeight);
         }
 
         public EscapeDifficultyVisualType Type { get; }
@@ -215,10 +232,20 @@ internal sealed class EscapeDifficultyPopup : Popup, IEscapeDifficultyPopup, IPo
     [Sample("island-escape-difficulty", Seconds = 0.6f)]
     static async Task Sample()
     {
+        var popup = await ShowSample();
+        popup.SelectOption(popup.options[1]);
+    }
+
+    // As a player first sees it: no boat chosen yet, Go waiting for one.
+    [Sample("island-escape-difficulty-first")]
+    static Task SampleFirst() => ShowSample();
+
+    static async Task<EscapeDifficultyPopup> ShowSample()
+    {
         var popup = new EscapeDifficultyPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.SetInfo(EscapeDebugModelFactory.CreateDifficultyPopup());
         await popup.Show();
-        popup.SelectOption(popup.options[1]);
+        return popup;
     }
 }

@@ -68,7 +68,8 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
             rectUnlockBurst.Add(system);
         var root = new Node
         {
-            new Stack { rays, particles, door, rectUnlockBurst }.At(0, 120),
+            // The sparks burst out from behind the door, round its frame: over it, their glow would blot its face.
+            new Stack { rays, particles, rectUnlockBurst, door }.At(0, 120),
             words.Holding(title, Kit.Hint("activity_mmb_portal_unlock_des", HintWidth)).At(0, -520),
         }.Filling();
         unlockAnimator = root.Add(
