@@ -61,6 +61,7 @@ public sealed class ToastController : IService
                 return null;
             view = root.Add(toast as Node ?? ((Component)(object)toast).Node);
             (view.SortingOrder, view.BlocksHits, view.Interactable) = (NextSortingOrder(), false, false);
+            view.Add(new Passing());
             toast.Configure(configure);
             toast.ShowTips(text);
 
@@ -75,6 +76,12 @@ public sealed class ToastController : IService
             LogHelper.LogError($"打开预制体失败: {e}");
             return null;
         }
+    }
+
+    // A toast goes by itself: all the while it shows, it is on its way out, and the screen under it is not at rest.
+    sealed class Passing : Component
+    {
+        protected override void OnUpdate() => Node.MarkSettling();
     }
 
     int NextSortingOrder()
