@@ -19,7 +19,10 @@ public sealed class ClearOfPopupsTests : GameTest
             };
     }
 
-    sealed class TaskToast : Canvas, INormalToast
+    // A handle of its own, so that the game's toasts, found by the handles they implement, are not this one.
+    interface ITaskToast : IToast;
+
+    sealed class TaskToast : Canvas, ITaskToast
     {
         public TaskToast() =>
             Add(new Node("Main") { new Box(Palette.Coral) { Size = new(900, 240) } }.At(Anchor.Top, 0, -420));
