@@ -49,18 +49,33 @@ internal sealed class FlamingFrenzyEntryFlight : Popup, IFlamingFrenzyPopupAutoA
         var t = Math.Clamp(elapsed / duration, 0, 1);
         flyObject.WorldPosition = start + (targetWorldPos - start) * SpeedCurve.Evaluate(t);
         flyObject.UniformScale = ScaleCurve.Evaluate(elapsed);
-        // Part-way there, the flame is on the move; it comes to rest on the frame it lands on the icon, before it goes.
-        if (t < 1)
-            flyObject.MarkSettling();
+        // The flame is on the move until it has gone and lit the icon: on the frame it reaches the icon's place, the
+        // icon is still hidden under it, and its sparks trail behind.
+        flyObject.MarkSettling();
     }
 
-    /// <summary>Landed in the corner, where the board's icon would be: the flight rests there for the frame it lands.</summary>
-    [Sample("flaming-frenzy-flight", Seconds = 0.8f)]
+    /// <summary>
+    /// The flame has flown to the corner, where the board's icon waits hidden, and lit it: the flight has gone, and the
+    /// oven stands in its place.
+    /// </summary>
+    [Sample("flaming-frenzy-flight")]
     static Task Sample()
     {
+        var icon = new FlamingFrenzyIcon();
+        Stage.Add(new Canvas { icon.At(Anchor.BottomRight, -120, 240) });
+        icon.ShowTime(5400);
+        icon.ForceLayout();
+        icon.SetVisible(false);
         var flight = new FlamingFrenzyEntryFlight();
         IUIMgr.Instance.Adopt(flight);
-        flight.Init(Stage.ScreenToWorld(new(1090, 2226)), flight.Close);
+        flight.Init(
+            icon.GetIconWorldPosition(),
+            () =>
+            {
+                icon.OnAutoAniReached();
+                flight.Close();
+            }
+        );
         return flight.Show(bgAlpha: 0);
     }
 }

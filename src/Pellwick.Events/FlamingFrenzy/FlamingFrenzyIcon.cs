@@ -270,7 +270,8 @@ internal sealed class FlamingFrenzyIcon : CorePlayTopActivityPrefab, ICornerIcon
         OnCountdownEnd();
     }
 
-    void ShowTime(int seconds)
+    /// <summary>Shows the round's time left, the icon widening for a time that reads long.</summary>
+    internal void ShowTime(int seconds)
     {
         countdown.Text = FlamingFrenzyStages.FormatTime(seconds);
         pill.ForceLayout();

@@ -51,7 +51,9 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
     }
 
     [Sample("toast-24h-task", Seconds = 1.5f)]
-    static void Sample() =>
+    static void Sample()
+    {
+        using var held = ToastController.Instance.HoldForPicture();
         ToastController
             .Instance.OpenToast<TwentyFourHourTaskFinishToastView>(
                 "",
@@ -67,4 +69,5 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
                     )
             )
             .Forget();
+    }
 }

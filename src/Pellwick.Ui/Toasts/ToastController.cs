@@ -11,6 +11,7 @@ public sealed class ToastController : IService
     readonly Node root = Stage.Keep(new Node("ToastRoot"));
     double lastShowTime;
     int addOrder;
+    int holding;
 
     public static ToastController Instance => Services.Get<ToastController>();
 
@@ -25,6 +26,21 @@ public sealed class ToastController : IService
 
     public Task<IWeeklyItemFinishToast?> OpenWeeklyItemFinishToast(string taskName, string? variantKey = null) =>
         OpenToast<IWeeklyItemFinishToast>(taskName, variantKey: variantKey);
+
+    /// <summary>
+    /// For a sample's picture of a toast as it shows: the toasts opened until this is disposed come in and stay where
+    /// they are, at rest, rather than going by themselves.
+    /// </summary>
+    public IDisposable HoldForPicture()
+    {
+        holding++;
+        return new Release(() => holding--);
+    }
+
+    sealed class Release(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
 
     /// <summary>By its class, or by an interface that it implements.</summary>
     public Task<T?> OpenToast<T>(string toast, Action<T>? configure = null, string? variantKey = null)
@@ -55,18 +71,22 @@ public sealed class ToastController : IService
         where T : class, IToast
     {
         Node? view = null;
+        var stays = holding > 0;
         try
         {
             if (create() is not { } toast)
                 return null;
             view = root.Add(toast as Node ?? ((Component)(object)toast).Node);
             (view.SortingOrder, view.BlocksHits, view.Interactable) = (NextSortingOrder(), false, false);
+            if (!stays)
+                view.Add(new Passing());
             toast.Configure(configure);
             toast.ShowTips(text);
 
             if (toast is not IItemFlyEffect && MainOf(view, "显示") is { } main)
                 await main.ScaleTo(1, TransitionSeconds, Ease.OutBack);
-            Dismiss(view, toast.GetDurationSeconds()).Forget();
+            if (!stays)
+                Dismiss(view, toast.GetDurationSeconds()).Forget();
             return toast;
         }
         catch (Exception e)
@@ -75,6 +95,12 @@ public sealed class ToastController : IService
             LogHelper.LogError($"打开预制体失败: {e}");
             return null;
         }
+    }
+
+    // A toast goes by itself: all the while it shows, it is on its way out, and the screen under it is not at rest.
+    sealed class Passing : Component
+    {
+        protected override void OnUpdate() => Node.MarkSettling();
     }
 
     int NextSortingOrder()

@@ -135,6 +135,32 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.True(unsettled ? found.SequenceEqual([list]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
     }
 
+    // Sparks thrown once, as where a reward lands on its counter, are on their way until the last has gone; sparks that
+    // a looping system keeps throwing, as a flame's glow, are at rest however they move.
+    [Theory]
+    [InlineData(false, 10, true)]
+    [InlineData(false, 90, false)]
+    [InlineData(true, 10, false)]
+    public void SparksThrownOnceAreNotAtRestUntilTheLastHasGone(bool loops, int frames, bool unsettled)
+    {
+        var sparks = new ParticleSystem(
+            new ParticleSpec
+            {
+                Burst = 8,
+                Rate = loops ? 20 : 0,
+                Duration = 0.5f,
+                Loop = loops,
+                Speed = 300,
+                Life = 0.6f,
+            }
+        );
+        Show(Card()).Add(sparks);
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.True(sparks.Count > 0 == (loops || unsettled), $"{sparks.Count} sparks left");
+        Assert.Equal(unsettled ? [sparks] : [], Unsettled());
+    }
+
     [Fact]
     public void AGroupThatFadesIsNamedAndNotEachOfItsParts()
     {

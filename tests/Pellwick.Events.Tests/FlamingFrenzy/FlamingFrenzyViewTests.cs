@@ -67,12 +67,12 @@ public sealed class FlamingFrenzyViewTests : GameTest
     }
 
     /// <summary>
-    /// The entry flame is on the move, and the screen not at rest, from the moment it sets off until the frame on which
-    /// it lands on the icon: that is where a still picture finds it, never part-way over the order bar. On the next
-    /// frame it is gone and the board is told, once.
+    /// The entry flame is on the move, and the screen not at rest, from the moment it sets off until it has gone and the
+    /// board is told, once: a still picture never finds it part-way over the order bar, nor on the icon's place before
+    /// the icon is lit there, sparks trailing.
     /// </summary>
     [Fact]
-    public void TheEntryFlameRestsOnlyWhereItStartsAndWhereItLands()
+    public void TheEntryFlameRestsOnlyWhereItStarts()
     {
         var (target, reached) = (new Vector2(4, 9), 0);
         var flight = new FlamingFrenzyEntryFlight();
@@ -94,11 +94,7 @@ public sealed class FlamingFrenzyViewTests : GameTest
 
         Assert.Equal(1, reached);
         Assert.False(flame.ActiveInHierarchy);
-        Assert.All(
-            restingAt,
-            at => Assert.True(at == start || Vector2.Distance(at, target) < 0.001f, $"At rest part-way, at {at}.")
-        );
-        Assert.Contains(restingAt, at => Vector2.Distance(at, target) < 0.001f);
+        Assert.All(restingAt, at => Assert.True(at == start, $"At rest on its way, at {at}."));
     }
 
     [Fact]

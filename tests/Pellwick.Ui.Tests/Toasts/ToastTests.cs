@@ -33,6 +33,25 @@ public sealed class ToastTests : GameTest
         Assert.Empty(Errors);
     }
 
+    // A toast goes by itself: from its entrance to its exit it is on its way out, and a picture of the screen waits
+    // for it to have gone, as it waits for a fade.
+    [Fact]
+    public void AToastIsNotAtRestUntilItHasGone()
+    {
+        var toast = (Node)Host.Await(ToastController.Instance.OpenToast("Task done!"))!;
+        List<double> resting = [];
+        while (!toast.IsDestroyed && Time.Now < 5)
+        {
+            Host.Step();
+            if (!toast.IsDestroyed && LayoutCheck.Unsettled().Count == 0)
+                resting.Add(Time.Now);
+        }
+        Assert.True(toast.IsDestroyed);
+        Assert.True(resting.Count == 0, string.Join(", ", resting));
+        Host.Step();
+        Assert.Empty(LayoutCheck.Unsettled());
+    }
+
     sealed class ProbeToast : Canvas, INormalToast
     {
         readonly Label text = new();

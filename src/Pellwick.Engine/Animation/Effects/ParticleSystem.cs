@@ -87,8 +87,14 @@ public class ParticleSystem : Graphic
 
     protected override void OnLateUpdate()
     {
-        if (IsPlaying)
-            Advance((Unscaled ? Time.UnscaledDelta : Time.Delta) * SimulationSpeed);
+        if (!IsPlaying)
+            return;
+        var step = (Unscaled ? Time.UnscaledDelta : Time.Delta) * SimulationSpeed;
+        Advance(step);
+        // Sparks thrown once, as where a reward lands, will all have gone: until then the screen is not at rest. A
+        // looping system throws them without end, and one held still by a paused clock stays as it is: both are.
+        if (!Spec.Loop && IsPlaying && step > 0)
+            MarkSettling();
     }
 
     protected internal override void Draw(Painter painter)

@@ -216,7 +216,9 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
     }
 
     [Sample("round-duel-toast", Seconds = 1.5f)]
-    static void Sample() =>
+    static void Sample()
+    {
+        using var held = ToastController.Instance.HoldForPicture();
         ToastController
             .Instance.OpenToastPrefab<RoundDuelToastView>(
                 RoundDuelResHandler.ToastLocation,
@@ -240,4 +242,5 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
                     )
             )
             .Forget();
+    }
 }

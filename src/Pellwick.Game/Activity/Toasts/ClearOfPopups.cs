@@ -83,8 +83,9 @@ internal static class ClearOfPopups
     static Popup? TopPopup(UIMgr ui) => ui.OpenPopups.LastOrDefault() is { IsDestroyed: false } popup ? popup : null;
 
     /// <summary>
-    /// The popup's card as it stands once it has come in, in the given space: its frame and title ribbon, or all that
-    /// a popup without a frame draws, such as an event's screen of its own with its header.
+    /// The popup's card as it stands once it has come in, in the given space: its frame and all that it draws, its title
+    /// ribbon and buttons on its foot among them, or all that a popup without a frame draws, such as an event's screen
+    /// of its own with its header.
     /// </summary>
     static Rect? CardOf(Popup popup, Node space)
     {
@@ -94,9 +95,10 @@ internal static class ClearOfPopups
         Rect? card;
         if (popup.Subtree().OfType<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy) is { } panel)
         {
+            // What rides the frame's edges, as the title's ribbon and a footer's buttons hung on its foot, is the card's.
             card = panel.BoundsIn(grows);
-            if (panel.Ribbon.ActiveInHierarchy)
-                card = card.Value.Union(panel.Ribbon.BoundsIn(grows));
+            if (Drawn(panel, grows) is { } riding)
+                card = card.Value.Union(riding);
         }
         else
             card = Drawn(grows, grows);
@@ -119,7 +121,8 @@ internal static class ClearOfPopups
                 && child.BoundsIn(space) is var rect
             )
                 bounds = bounds is { } so ? so.Union(rect) : rect;
-            if (Drawn(child, space) is { } inner)
+            // A mask, as a list's, shows no more than its own rectangle of what it holds.
+            if ((child is Mask { Inverted: false } mask ? mask.BoundsIn(space) : Drawn(child, space)) is { } inner)
                 bounds = bounds is { } so ? so.Union(inner) : inner;
         }
         return bounds;
