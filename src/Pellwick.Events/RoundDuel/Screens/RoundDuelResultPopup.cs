@@ -143,6 +143,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
 
     protected override void OnPopupWillClose()
     {
+        milestones.CloseTips();
         MarkSeen();
         animVersion++;
     }
