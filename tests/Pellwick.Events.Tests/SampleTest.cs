@@ -6,9 +6,7 @@ public abstract class SampleTest : GameTest
     /// <summary>Opens the sample of that name on the built-in tables, with a ledger and rewards, and lets it run a second.</summary>
     protected void OpenSample(string name)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
+        SetUpScreens();
         var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
         switch (sample.Call())
         {
@@ -20,6 +18,14 @@ public abstract class SampleTest : GameTest
                 break;
         }
         Host.Run(1);
+    }
+
+    /// <summary>The built-in tables, a ledger and rewards, as a sample has them.</summary>
+    protected static void SetUpScreens()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
     }
 
     /// <summary>Opens the sample in that language, as <c>./dev screens --language</c> draws it.</summary>

@@ -1,7 +1,7 @@
 namespace Pellwick.Ui.Tips;
 
 /// <summary>The root of a tip. A touch outside its content asks it to close, and still reaches what lies beneath.</summary>
-public class InteractionTipsBase : Canvas, IInteractionTips
+public class InteractionTipsBase : Canvas, IInteractionTips, IFloatsOver
 {
     bool hasAskedToClose;
     bool closesOnUp;

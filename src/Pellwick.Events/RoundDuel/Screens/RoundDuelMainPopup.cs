@@ -86,6 +86,7 @@ internal sealed partial class RoundDuelMainPopup : Popup, IRoundDuelMainPopup
     protected override void OnPopupWillClose()
     {
         TickerMgr.Instance.UnRegisterUiTickerCallback(UpdateCountdown);
+        milestones.CloseTips();
         MarkSeen();
         animVersion++;
     }
@@ -186,6 +187,8 @@ internal sealed partial class RoundDuelMainPopup : Popup, IRoundDuelMainPopup
                     return;
             }
             rewardArea.Active = false;
+            // The result comes over the settlement now: a chest's tip opened meanwhile would lie under its blur.
+            milestones.CloseTips();
             RaiseIdleStarted(info);
             info.OnEnterSettlement?.Invoke();
         }

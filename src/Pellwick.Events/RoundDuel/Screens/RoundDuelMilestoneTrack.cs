@@ -104,6 +104,18 @@ internal sealed class RoundDuelMilestoneTrack : Stack
             slot.Animator.Play(IdleState);
     }
 
+    /// <summary>
+    /// Puts away the tip that a tap on one of the chests opened. A tip stays over the popup it was opened on, so a
+    /// screen that hands the player on to another by itself takes its tip with it, rather than leave it under the next.
+    /// </summary>
+    public void CloseTips()
+    {
+        for (var slot = 0; slot < slots.Length; slot++)
+            IUIMgr.Instance.CloseTips(TipSource(slot));
+    }
+
+    string TipSource(int slot) => string.Format(CultureInfo.InvariantCulture, tipPattern, slot + 1);
+
     void ShowTip(int slot)
     {
         if (rewards.ElementAtOrDefault(slot) is not [_, ..] tokens)
@@ -114,7 +126,7 @@ internal sealed class RoundDuelMilestoneTrack : Stack
                 items,
                 slots[slot].WorldPosition,
                 TipsArrowDirection.Up,
-                string.Format(CultureInfo.InvariantCulture, tipPattern, slot + 1)
+                TipSource(slot)
             );
     }
 

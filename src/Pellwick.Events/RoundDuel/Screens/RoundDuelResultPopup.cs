@@ -141,6 +141,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
 
     protected override void OnPopupWillClose()
     {
+        milestones.CloseTips();
         MarkSeen();
         animVersion++;
     }
