@@ -9,13 +9,21 @@ internal sealed class SnowstormRushFinishToastView : Canvas, ISnowstormRushFinis
     const string BannerHide = "ZEventBannerHide",
         BannerEnd = "ZEventBannerEnd";
 
-    readonly Box taskBack = new Box(Palette.Cream, 48) { Outline = Kit.InkLine, Name = "objDi1" }.Sized(960, 200);
-    readonly Box promptBack = new Box("#dff2fc", 48) { Outline = Kit.InkLine, Name = "objDi2" }.Sized(960, 200);
-    readonly Picture orderIcon = new(SnowstormRushArt.OrderTask, 140) { Name = "objIcon1" };
-    readonly Picture buildIcon = new(SnowstormRushArt.BuildTask, 140) { Name = "objIcon2" };
-    readonly Picture clockIcon = new(SnowstormRushArt.Emblem, 140);
-    readonly Label info = Kit.Body().LeftAligned(700).Named("txtInfo");
-    readonly Label quick = Kit.Body().LeftAligned(700).Named("txtQuick");
+    // As wide as the game's other banners over play; the icon stands near its left end, and the words start a little
+    // past it and run on to the card's inner edge before they wrap.
+    const float BackWidth = 1040,
+        IconSize = 140,
+        IconX = -BackWidth / 2 + 30 + IconSize / 2,
+        TextLeft = IconX + IconSize / 2 + 30,
+        TextWidth = BackWidth / 2 - Kit.CardInset - TextLeft;
+
+    readonly Box taskBack = new Box(Palette.Cream, 48) { Outline = Kit.InkLine, Name = "objDi1" }.Sized(BackWidth, 200);
+    readonly Box promptBack = new Box("#dff2fc", 48) { Outline = Kit.InkLine, Name = "objDi2" }.Sized(BackWidth, 200);
+    readonly Picture orderIcon = new(SnowstormRushArt.OrderTask, IconSize) { Name = "objIcon1" };
+    readonly Picture buildIcon = new(SnowstormRushArt.BuildTask, IconSize) { Name = "objIcon2" };
+    readonly Picture clockIcon = new(SnowstormRushArt.Emblem, IconSize);
+    readonly Label info = Kit.Body().LeftAligned(TextWidth).Named("txtInfo");
+    readonly Label quick = Kit.Body().LeftAligned(TextWidth).Named("txtQuick");
     readonly Node main;
     readonly Animator animator;
     SnowstormRushToastPayload? payload;
@@ -28,11 +36,11 @@ internal sealed class SnowstormRushFinishToastView : Canvas, ISnowstormRushFinis
             {
                 taskBack,
                 promptBack,
-                orderIcon.At(-380, 0),
-                buildIcon.At(-380, 0),
-                clockIcon.At(-380, 0),
-                info.At(70, 0),
-                quick.At(70, 0),
+                orderIcon.At(IconX, 0),
+                buildIcon.At(IconX, 0),
+                clockIcon.At(IconX, 0),
+                info.At(TextLeft + TextWidth / 2, 0),
+                quick.At(TextLeft + TextWidth / 2, 0),
             }.At(0, 860)
         );
         animator = Add(

@@ -160,4 +160,62 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
             Assert.Equal(MonopolyLilkeItemState.DoubleReward, cell.State);
         }
     }
+
+    [Theory]
+    [InlineData(1, MonopolyLilkeItemState.Reward, false)]
+    [InlineData(1, MonopolyLilkeItemState.DoubleReward, true)]
+    [InlineData(3, MonopolyLilkeItemState.Reward, false)]
+    [InlineData(3, MonopolyLilkeItemState.DoubleReward, true)]
+    public void A_rush_lays_its_candy_on_the_tiles_face_clear_of_every_line_the_tile_draws(
+        int index,
+        MonopolyLilkeItemState state,
+        bool isDouble
+    )
+    {
+        var cell = new MonopolyLilkeItem(index);
+        Stage.Add(new Canvas { cell });
+        cell.SetState(state);
+        cell.ShowBounsObject(isDouble);
+        Host.Run(1);
+
+        // Both read in the cell's own units, y up from its middle: the tile fills the cell, the candy stands at its seat.
+        var tile = Ink(cell.Tile.Sprite!, MonopolyLilkeItem.Size_);
+        var candy = cell.BonusObject;
+        var candyInk = Ink(candy.Sprite!, candy.Size.X);
+        var (seat, half) = (MonopolyLilkeItem.CandySeat, candy.Size.X / 2);
+        var crossed = new List<Vector2>();
+        for (var y = -75f; y < 75; y += 0.5f)
+        for (var x = -75f; x < 75; x += 0.5f)
+            if (tile(x, y) is { Dark: true } && candyInk(x - seat.X, y - seat.Y) is { Solid: true })
+                crossed.Add(new(x, y));
+        Assert.True(
+            crossed.Count == 0,
+            $"the candy lies on {crossed.Count} points of {cell.Tile.Sprite!.Name}'s lines, the highest at "
+                + $"{crossed.DefaultIfEmpty().MaxBy(p => p.Y)}"
+        );
+    }
+
+    /// <summary>
+    /// A picture's pixels fitted into a square of the given side, read at a point of it (y up from its middle): solid
+    /// where its art is, dark where that art is one of its ink lines.
+    /// </summary>
+    static Func<float, float, (bool Solid, bool Dark)> Ink(Sprite sprite, float side)
+    {
+        var image = sprite.Rasterise(4, out var source)!;
+        var area = SkiaSharp.SKRectI.Round(source);
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var read = new (bool, bool)[area.Width, area.Height];
+        for (var row = 0; row < area.Height; row++)
+        for (var column = 0; column < area.Width; column++)
+        {
+            var pixel = bitmap.GetPixel(area.Left + column, area.Top + row);
+            var solid = pixel.Alpha >= 200;
+            read[column, row] = (solid, solid && Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue)) < 120);
+        }
+        return (x, y) =>
+        {
+            var (column, row) = ((int)((x / side + 0.5f) * area.Width), (int)((0.5f - y / side) * area.Height));
+            return column >= 0 && column < area.Width && row >= 0 && row < area.Height ? read[column, row] : default;
+        };
+    }
 }

@@ -52,6 +52,18 @@ public sealed class RoundDuelSampleTests : SampleTest
         );
     }
 
+    [Fact]
+    public void The_settlement_form_keeps_its_close_button_whole_but_deaf_to_taps()
+    {
+        OpenSample("round-duel-main-settlement");
+
+        var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
+        var close = Assert.Single(main.Subtree().OfType<CloseButton>(), button => button.ActiveInHierarchy);
+        Assert.False(close.InteractableInHierarchy);
+        for (Node? node = close; node is not null && node != main; node = node.Parent)
+            Assert.True(node.Alpha >= 1, $"{node.Name} is drawn at {node.Alpha}, the panel showing through it");
+    }
+
     static Rect OnScreen(Node node) => Stage.WorldToScreen(node.WorldRect);
 
     static RoundDuelMilestoneTrack TrackOn<T>()

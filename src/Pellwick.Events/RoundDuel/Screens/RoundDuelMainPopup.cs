@@ -119,8 +119,8 @@ internal sealed partial class RoundDuelMainPopup : Popup, IRoundDuelMainPopup
         milestones.Show(info.MilestoneWinCounts, info.MilestoneRewardTokens);
         milestones.ResetChests();
         singleReward.Active = info.ShowSingleRoundReward || info.EnterSettlementAfterAnim;
+        // Settling, the close button takes no taps but keeps its look, as a disabled kit control does.
         panel.CloseButton.Interactable = !info.EnterSettlementAfterAnim;
-        panel.CloseButton.Alpha = info.EnterSettlementAfterAnim ? 0.45f : 1;
         RoundDuelBars.SetProgressWidth(player.Bar, PlayerFrom);
         RoundDuelBars.SetProgressWidth(rival.Bar, RivalFrom);
         milestones.SetFill(SeenWins);

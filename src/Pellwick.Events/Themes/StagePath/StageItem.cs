@@ -5,12 +5,17 @@ namespace Pellwick.Events.Themes.StagePath;
 /// the stage is reached its pad plays "score_stage_reward" and its dots fade away. Its slot scales it to stand nearer
 /// or farther along the path.
 /// </summary>
-public sealed class StageItem : Node, IDepthScaled
+public sealed class StageItem : Node, IDepthScaled, IIconArt
 {
     public const string ReachedState = "score_stage_reward";
     const string IdleState = "Idle";
     const float ReachedLength = 0.6f;
     const float PadSize = 180;
+
+    // The grand prize's crown stands on the pad's top edge, clear of the reward below it, whose own art (a chest's lid
+    // or crown) reaches up to the pad's rim.
+    const float CrownSize = 72,
+        CrownY = PadSize / 2 + 11;
     const float RewardRiseDuration = 1 / 6f;
     const float RewardFadeDuration = 7 / 15f;
 
@@ -33,7 +38,7 @@ public sealed class StageItem : Node, IDepthScaled
         Path1 = Add(new Picture(dotSprites.FirstOrDefault(), 44).Named("path1"));
         Path2 = Add(new Picture(dotSprites.FirstOrDefault(), 44).Named("path2"));
         pad = new Picture(padSprite, PadSize);
-        crown = new Picture(crownSprite, 90).At(0, 92).Named("Crown");
+        crown = new Picture(crownSprite, CrownSize).At(0, CrownY).Named("Crown");
         body.Add(pad);
         body.Add(reward.At(0, 8));
         body.Add(count.At(40, -52));

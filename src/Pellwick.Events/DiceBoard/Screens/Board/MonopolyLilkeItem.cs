@@ -19,12 +19,12 @@ internal sealed class MonopolyLilkeItem : Stack
 
     /// <summary>
     /// Where a rush's candy sits on its cell: high on the tile's face, so that the cell's text reads beneath it. Its
-    /// art, the super rush's lollipop the taller of the two, runs from just under the tile's top line to the foot of
-    /// its stick, a few pixels over the line round a text standing at <see cref="UnderCandy"/>.
+    /// art, the super rush's lollipop the taller of the two, runs from a few pixels under the tile's top line, on the
+    /// face, to the foot of its stick, just over the line round a text standing at <see cref="UnderCandy"/>.
     /// </summary>
-    public static readonly Vector2 CandySeat = new(0, 36);
+    public static readonly Vector2 CandySeat = new(0, 32);
 
-    const float CandySize = 80;
+    const float CandySize = 72;
 
     // The text's place under the tile's picture (a double's or a corner's).
     const float LowText = -38;
