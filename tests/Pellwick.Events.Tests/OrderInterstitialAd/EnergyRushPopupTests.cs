@@ -64,6 +64,41 @@ public sealed class EnergyRushPopupTests : SampleTest
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
 
+    /// <summary>
+    /// Once the battery is full, the advert's multiplied reward is counted in a bubble that points down at the button
+    /// that pays it, rather than standing by itself in the panel's foot.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.Indonesian)]
+    public void The_multiplied_reward_stands_in_a_bubble_on_the_advert_button(SystemLanguage language)
+    {
+        OpenSample("energy-rush-complete", language);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<EnergyRushPopup>().Single();
+        var amount = Assert.Single(
+            popup.Subtree().OfType<Label>(),
+            label => label is { ActiveInHierarchy: true, PlainText: "30" }
+        );
+        var bubble = Holders(amount).OfType<SpeechBubble>().FirstOrDefault();
+        Assert.True(bubble is not null, $"the amount stands in {amount.Parent?.Path}, in no bubble");
+        var (claim, tip) = (popup.FindDescendant("btnAdClaim")!.ScreenRect, bubble.Tail.ScreenRect);
+        Assert.InRange(tip.Center.X, claim.X, claim.Right);
+        Assert.InRange(tip.Y - claim.Top, 0, 24);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    [Fact]
+    public void Before_the_battery_is_full_the_panel_keeps_no_room_over_its_one_button()
+    {
+        OpenSample("energy-rush", SystemLanguage.German);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<EnergyRushPopup>().Single();
+        Assert.Equal(0, popup.Subtree().OfType<Panel>().First().Stretch);
+    }
+
     static IEnumerable<Node> Holders(Node node)
     {
         for (var at = node.Parent; at is not null; at = at.Parent)
