@@ -20,6 +20,9 @@ partial class EnergyRushPopup
     /// </summary>
     const float ChoiceX = 230;
 
+    // Between the bar's line and the bubble over the advert's button.
+    const float AdRewardGap = 16;
+
     readonly CommonVideoPlayer videoDecoder = new(EnergyRushArt.VideoClips[0], 420, 420) { Autoplay = false };
     readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly ProgressBar progress = new(BarWidth, 64, Palette.Sky);
@@ -32,11 +35,12 @@ partial class EnergyRushPopup
 
     // What a full battery gives, counted in a bubble that points down at the reward on the bar's end.
     readonly SpeechBubble bubbleReward = new(Align.Bottom) { Name = "BubbleReward" };
-    readonly Picture f_imgAdReward = new((Sprite?)null, 120);
-    readonly Label txtAdRewardAmount = Kit.Numeral("", 60, Palette.Gold);
-    readonly Stack adReward = new() { Name = "AdReward" };
-    readonly Stack adClaim = new() { Name = "AdClaim" };
-    Stack rewards = null!;
+
+    // What the advert pays, counted in a bubble that points down at its button.
+    readonly Picture f_imgAdReward = new((Sprite?)null, 72);
+    readonly Label txtAdRewardAmount = Kit.Numeral("", 56, Palette.Gold);
+    readonly SpeechBubble adReward = new(Align.Bottom) { Name = "AdReward" };
+    AdClaim adClaim = null!;
     KitButton btnPrimary = null!;
     KitButton btnAdClaim = null!;
     Label txtTitle = null!;
@@ -61,17 +65,16 @@ partial class EnergyRushPopup
                 txtBubbleAmount.Named("txtBubbleAmount"),
             }
         );
-        adReward.Add(new Picture("ui/glow", 200) { Color = Palette.Gold.WithAlpha(0.5f) });
-        adReward.Add(f_imgAdReward);
-        adReward.Add(txtAdRewardAmount.At(48, -48));
-        adReward.X = ChoiceX;
-        rewards = new Stack { adReward }
-            .Sized(Kit.ContentWidth, 170)
-            .Named("Rewards");
+        adReward.Add(
+            new IconRow(txtAdRewardAmount)
+            {
+                f_imgAdReward.Named("f_imgAdReward"),
+                txtAdRewardAmount.Named("txtAdRewardAmount"),
+            }
+        );
+        adClaim = new AdClaim(btnAdClaim, adReward) { X = ChoiceX };
         // Side by side, long words shrink rather than push the two buttons together or past the panel's foot corners.
         btnPrimary.MostWidth = btnAdClaim.MostWidth = BesideWidth / PrimaryScaleBeside;
-        adClaim.Add(btnAdClaim);
-        adClaim.X = ChoiceX;
         var panel = new Panel("activity_energyrush_page_title", width: PanelWidth, theme: EnergyRushArt.Theme)
         {
             new Stack { Kit.Sunburst(520, Palette.Sky), new Picture(EnergyRushArt.Hero, 400), videoDecoder }.Sized(
@@ -95,9 +98,9 @@ partial class EnergyRushPopup
                     new Stack { f_imgMilestoneReward.Named("f_imgMilestoneReward") }.Sized(110, BarRowHeight),
                 },
             }.With(row => row.Align = Align.Bottom),
-            rewards,
             new Footer { new Stack { btnPrimary, adClaim }.Sized(2 * ChoiceX + 400, 120) },
         };
+        adClaim.Panel = panel;
         txtTitle = panel.Title;
         btnClose = panel.CloseButton;
         return panel;
@@ -124,5 +127,39 @@ partial class EnergyRushPopup
         IUIMgr.Instance.Adopt(popup);
         popup.Init(model);
         return IUIMgr.Instance.ShowPopup(popup);
+    }
+
+    /// <summary>
+    /// The advert's button with the bubble of what it pays standing on its top, its tail's tip there; the panel
+    /// reaches down to make room for the bubble over the buttons.
+    /// </summary>
+    sealed class AdClaim : Node
+    {
+        readonly KitButton button;
+        readonly SpeechBubble bubble;
+
+        public AdClaim(KitButton button, SpeechBubble bubble)
+            : base("AdClaim")
+        {
+            (this.button, this.bubble) = (button, bubble);
+            button.SetParent(this);
+            bubble.SetParent(this);
+            bubble.Pivot = new(0.5f, 0);
+        }
+
+        public Panel? Panel { get; set; }
+
+        // The button's words, or the amount, set since move the bubble and the room it takes.
+        protected override void OnChildRectChanged(Node child) => InvalidateLayout();
+
+        protected override void OnLayout()
+        {
+            var top = button.Height * button.UniformScale / 2;
+            (Size, bubble.Position) = (
+                new(button.Width * button.UniformScale, 2 * top),
+                new(0, top + bubble.TailLength)
+            );
+            Panel?.Stretch = Active ? bubble.Height + bubble.TailLength + AdRewardGap : 0;
+        }
     }
 }

@@ -46,8 +46,11 @@ internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
         f_imgAdReward.Sprite = f_imgBubbleReward.Sprite = f_imgMilestoneReward.Sprite = sprite;
         txtAdRewardAmount.Text = Formats.Number((long)(count ?? 0) * model.RewardRatio);
         txtBubbleAmount.Text = Formats.Number(count ?? 0);
-        // The multiplied reward stands over the button that pays it, once there is one to claim.
-        adClaim.Active = rewards.Active = model.CanClaim;
+        // The multiplied reward stands over the button that pays it, once there is one to claim; the panel reaches
+        // down to make room for it over the buttons.
+        adClaim.Active = model.CanClaim;
+        if (!model.CanClaim)
+            adClaim.Panel?.Stretch = 0;
         btnPrimary.X = model.CanClaim ? -ChoiceX : 0;
         btnPrimary.UniformScale = model.CanClaim ? PrimaryScaleBeside : 1;
         btnPrimary.FaceColor = model.CanClaim ? Palette.Sky : Palette.Green;

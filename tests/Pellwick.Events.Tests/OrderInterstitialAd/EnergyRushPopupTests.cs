@@ -10,17 +10,10 @@ public sealed class EnergyRushPopupTests : SampleTest
     [InlineData("energy-rush-complete")]
     public void The_plain_rewards_amount_stands_in_a_bubble_pointing_at_the_bars_end(string sample)
     {
-        OpenSample(sample, SystemLanguage.English);
-        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
-        var popup = Stage.Root.Subtree().OfType<EnergyRushPopup>().Single();
+        var popup = Open(sample, SystemLanguage.English);
 
         // Ten energy, as its bare count, once.
-        var amount = Assert.Single(
-            popup.Subtree().OfType<Label>(),
-            label => label is { ActiveInHierarchy: true, PlainText: "10" }
-        );
-        var bubble = Holders(amount).OfType<SpeechBubble>().FirstOrDefault();
-        Assert.True(bubble is not null, $"the amount stands in {amount.Parent?.Path}, in no bubble");
+        var bubble = BubbleOf(popup, "10");
         var picture = Assert.Single(
             bubble.Subtree().OfType<Picture>(),
             picture => picture != bubble.Tail && picture.ActiveInHierarchy
@@ -62,6 +55,51 @@ public sealed class EnergyRushPopupTests : SampleTest
         Assert.Equal(refuse.Height, claim.Height, 0.5f);
         Assert.Equal(refuse.ScreenRect.Top, claim.ScreenRect.Top, 0.5f);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    /// <summary>
+    /// Once the battery is full, the advert's multiplied reward is counted in a bubble that points down at the button
+    /// that pays it, rather than standing by itself in the panel's foot.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.Indonesian)]
+    public void The_multiplied_reward_stands_in_a_bubble_on_the_advert_button(SystemLanguage language)
+    {
+        var popup = Open("energy-rush-complete", language);
+        var bubble = BubbleOf(popup, "30");
+        var (claim, tip) = (popup.FindDescendant("btnAdClaim")!.ScreenRect, bubble.Tail.ScreenRect);
+        Assert.InRange(tip.Center.X, claim.X, claim.Right);
+        Assert.InRange(tip.Y - claim.Top, 0, 24);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    [Fact]
+    public void Before_the_battery_is_full_the_panel_keeps_no_room_over_its_one_button()
+    {
+        var popup = Open("energy-rush", SystemLanguage.German);
+        Assert.Equal(0, popup.Subtree().OfType<Panel>().First().Stretch);
+    }
+
+    EnergyRushPopup Open(string sample, SystemLanguage language)
+    {
+        OpenSample(sample, language);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        return Stage.Root.Subtree().OfType<EnergyRushPopup>().Single();
+    }
+
+    /// <summary>The bubble that holds the one amount shown as these words.</summary>
+    static SpeechBubble BubbleOf(EnergyRushPopup popup, string amount)
+    {
+        var label = Assert.Single(
+            popup.Subtree().OfType<Label>(),
+            label => label.ActiveInHierarchy && label.PlainText == amount
+        );
+        var bubble = Holders(label).OfType<SpeechBubble>().FirstOrDefault();
+        Assert.True(bubble is not null, $"the amount stands in {label.Parent?.Path}, in no bubble");
+        return bubble;
     }
 
     static IEnumerable<Node> Holders(Node node)

@@ -106,20 +106,30 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     /// <summary>One stage: its number on the track, its reward, and a tick once paid.</summary>
     sealed class Item : Stack
     {
+        const float BarWidth = Kit.ContentWidth - 120;
+        const float BarX = 50;
+        const float RewardSide = 120;
+
+        // Room between the bar's rounded start and the reward, clear of the stage's node that overlaps that start.
+        const float BarInset = 40;
+        const float ClaimedAlpha = 0.55f;
+
         public Item(MonopolyLilkeRewardDetailModel.RewardRow row)
         {
             Size = new(Kit.ContentWidth, ItemHeight);
-            var reward = new MergeRewardItem(120);
+            var reward = new MergeRewardItem(RewardSide);
             reward.SetRewardItem(row.Reward, row.ActivityName);
+            // A paid stage's reward is dimmed and loses its count; the row's own tick, where an unpaid one has its
+            // lock, says it was paid, so the tile carries none of its own.
             if (row.Claimed)
-                (reward.IsClaimed, reward.Count.Active) = (true, false);
+                (reward.Icon.Alpha, reward.Count.Active) = (ClaimedAlpha, false);
             Add(
                 new Box(row.Claimed ? Palette.Slot : Palette.Cream, Box.Round)
                 {
                     Outline = new(Palette.Slot.Shade(), 4),
                 }
-                    .Sized(Kit.ContentWidth - 120, ItemHeight - 10)
-                    .At(50, 0)
+                    .Sized(BarWidth, ItemHeight - 10)
+                    .At(BarX, 0)
             );
             Add(
                 new Stack
@@ -131,7 +141,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
                     Kit.Numeral(row.StageNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 44),
                 }.At(TrackX, 0)
             );
-            Add(reward.At(40, 0));
+            // The reward opens the bar, just past the stage's node; its tick or lock closes it.
+            Add(reward.At(BarX - BarWidth / 2 + BarInset + RewardSide / 2, 0));
             Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", 70).At(Kit.ContentWidth / 2 - 110, 0));
         }
     }
