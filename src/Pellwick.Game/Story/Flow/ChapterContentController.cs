@@ -178,7 +178,6 @@ public sealed partial class ChapterContentController(
     /// <summary>The page's token: leaving the page ends whatever show is running.</summary>
     public CancellationToken PageToken => page.Token;
 
-    /// <summary>Binds the page, and sets it from what is stored: the mended points, the bar, the icons.</summary>
     /// <summary>
     /// Sets every point of the scene as stored, its effects and glows with them. A scene set before its page shows
     /// only catches up then.
@@ -199,6 +198,7 @@ public sealed partial class ChapterContentController(
             )
         );
 
+    /// <summary>Binds the page, and sets it from what is stored: the mended points, the bar, the icons.</summary>
     public void Show(StoryPageView pageView)
     {
         page.Cancel();
