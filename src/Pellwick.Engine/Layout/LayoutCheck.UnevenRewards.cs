@@ -49,6 +49,7 @@ public static partial class LayoutCheck
                     drawn.Shape
                 );
 
+        FindAmountless(front, pictures.Keys, faults);
         var list = chips.ToList();
         foreach (var (chip, size) in list)
         foreach (var (other, like) in list)
@@ -67,6 +68,42 @@ public static partial class LayoutCheck
                 continue;
             break;
         }
+    }
+
+    // A tile of the same make as a reward that shows its amount, drawing two rewards' pictures or more and not one
+    // figure, leaves the player to guess what those pay, beside a tile that says it (`amountless`): each of its
+    // rewards shows its amount, as a tile of one does. A tile of one thing, its count left off as one, is whole.
+    static void FindAmountless(List<DrawItem> front, IEnumerable<Node> pictured, List<LayoutFault> faults)
+    {
+        var tiles = new Dictionary<Node, (int Pictures, bool Figures)>();
+        foreach (var item in front)
+        {
+            if (!item.IsVisible || item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+                continue;
+            var figures = item.Graphic is Label label && label.PlainText.Any(char.IsDigit);
+            if (!figures && item.Graphic is not Picture)
+                continue;
+            for (var at = item.Graphic.Parent; at is not null; at = at.Parent)
+            {
+                var seen = tiles.GetValueOrDefault(at);
+                tiles[at] = figures ? seen with { Figures = true } : seen with { Pictures = seen.Pictures + 1 };
+            }
+        }
+        // What holds a picture and its figures shows its amount, taken or not: the player reads it either way.
+        var counted = pictured
+            .Where(holder =>
+                front.Any(item =>
+                    item is { IsVisible: true, Graphic: Label label }
+                    && label.Parent == holder
+                    && label.PlainText.Any(char.IsDigit)
+                )
+            )
+            .ToList();
+        foreach (var (tile, (shown, figured)) in tiles)
+            if (shown >= 2 && !figured && counted.FirstOrDefault(chip => MadeAlike(chip, tile)) is { } like)
+                faults.Add(
+                    new(tile, "amountless", $"draws {shown} rewards with no amount, beside {like.Path} which shows its")
+                );
     }
 
     static bool ShapedAlike(float a, float b) => Math.Min(a, b) >= UnevenShare * Math.Max(a, b);
