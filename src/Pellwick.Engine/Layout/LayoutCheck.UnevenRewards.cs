@@ -75,7 +75,9 @@ public static partial class LayoutCheck
     // rewards shows its amount, as a tile of one does. A tile of one thing, its count left off as one, is whole.
     static void FindAmountless(List<DrawItem> front, IEnumerable<Node> pictured, List<LayoutFault> faults)
     {
-        var tiles = new Dictionary<Node, (int Pictures, bool Figures)>();
+        // Each node's pictures as drawn, and whether figures are drawn in it. Two rewards lie apart, side by side or
+        // one over the other; a picture over another, as a thing on its cloud or a moon behind a chest, is one.
+        var tiles = new Dictionary<Node, (List<Rect> Pictures, bool Figures)>();
         foreach (var item in front)
         {
             if (!item.IsVisible || item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
@@ -85,8 +87,12 @@ public static partial class LayoutCheck
                 continue;
             for (var at = item.Graphic.Parent; at is not null; at = at.Parent)
             {
-                var seen = tiles.GetValueOrDefault(at);
-                tiles[at] = figures ? seen with { Figures = true } : seen with { Pictures = seen.Pictures + 1 };
+                if (!tiles.TryGetValue(at, out var seen))
+                    tiles[at] = seen = ([], false);
+                if (figures)
+                    tiles[at] = seen with { Figures = true };
+                else
+                    seen.Pictures.Add(item.Graphic.ScreenRect);
             }
         }
         // What holds a picture and its figures shows its amount, taken or not: the player reads it either way.
@@ -100,11 +106,24 @@ public static partial class LayoutCheck
             )
             .ToList();
         foreach (var (tile, (shown, figured)) in tiles)
-            if (shown >= 2 && !figured && counted.FirstOrDefault(chip => MadeAlike(chip, tile)) is { } like)
+            if (
+                !figured
+                && shown.Any(one => shown.Any(other => RewardsApart(one, other)))
+                && counted.FirstOrDefault(chip => MadeAlike(chip, tile)) is { } like
+            )
                 faults.Add(
-                    new(tile, "amountless", $"draws {shown} rewards with no amount, beside {like.Path} which shows its")
+                    new(
+                        tile,
+                        "amountless",
+                        $"draws rewards side by side with no amount, beside {like.Path} which shows its"
+                    )
                 );
     }
+
+    // Two rewards' pictures in one tile: drawn alike in size and neither on the other, as a coin beside a gem; an icon
+    // by a small mark, as a token by its gift, is one thing and its note.
+    static bool RewardsApart(Rect one, Rect other) =>
+        !one.Overlaps(other) && Math.Min(one.Height, other.Height) >= UnevenShare * Math.Max(one.Height, other.Height);
 
     static bool ShapedAlike(float a, float b) => Math.Min(a, b) >= UnevenShare * Math.Max(a, b);
 
