@@ -148,24 +148,20 @@ public class LayoutCheckUnevenRewardsTests : ScreenTest
 
     [Theory]
     [MemberData(nameof(Amountless))]
-    public void FindsATileOfRewardsWithoutAmountsBesideOnesWithTheirs(string layout, Func<Node> make, bool found)
-    {
-        Show(make());
-        var faults = LayoutCheck.Find();
-        Assert.True(
-            faults.Any(fault => fault.Kind == "amountless") == found,
-            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
-        );
-    }
+    public void FindsATileOfRewardsWithoutAmountsBesideOnesWithTheirs(string layout, Func<Node> make, bool found) =>
+        AssertFinds("amountless", layout, make, found);
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void FindsLikeAmountsDrawnAtDifferentSizes(string layout, Func<Node> make, bool found)
+    public void FindsLikeAmountsDrawnAtDifferentSizes(string layout, Func<Node> make, bool found) =>
+        AssertFinds("uneven", layout, make, found);
+
+    void AssertFinds(string kind, string layout, Func<Node> make, bool found)
     {
         Show(make());
         var faults = LayoutCheck.Find();
         Assert.True(
-            faults.Any(fault => fault.Kind == "uneven") == found,
+            faults.Any(fault => fault.Kind == kind) == found,
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
