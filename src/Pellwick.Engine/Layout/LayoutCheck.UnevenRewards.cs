@@ -49,6 +49,7 @@ public static partial class LayoutCheck
                     drawn.Shape
                 );
 
+        FindAmountless(front, pictures.Keys, faults);
         var list = chips.ToList();
         foreach (var (chip, size) in list)
         foreach (var (other, like) in list)
@@ -68,6 +69,61 @@ public static partial class LayoutCheck
             break;
         }
     }
+
+    // A tile of the same make as a reward that shows its amount, drawing two rewards' pictures or more and not one
+    // figure, leaves the player to guess what those pay, beside a tile that says it (`amountless`): each of its
+    // rewards shows its amount, as a tile of one does. A tile of one thing, its count left off as one, is whole.
+    static void FindAmountless(List<DrawItem> front, IEnumerable<Node> pictured, List<LayoutFault> faults)
+    {
+        // Each node's pictures as drawn, and whether figures are drawn in it. Two rewards lie apart, side by side or
+        // one over the other; a picture over another, as a thing on its cloud or a moon behind a chest, is one.
+        var tiles = new Dictionary<Node, (List<Rect> Pictures, bool Figures)>();
+        foreach (var item in front)
+        {
+            if (!item.IsVisible || item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+                continue;
+            var figures = item.Graphic is Label label && label.PlainText.Any(char.IsDigit);
+            if (!figures && item.Graphic is not Picture)
+                continue;
+            for (var at = item.Graphic.Parent; at is not null; at = at.Parent)
+            {
+                if (!tiles.TryGetValue(at, out var seen))
+                    tiles[at] = seen = ([], false);
+                if (figures)
+                    tiles[at] = seen with { Figures = true };
+                else
+                    seen.Pictures.Add(item.Graphic.ScreenRect);
+            }
+        }
+        // What holds a picture and its figures shows its amount, taken or not: the player reads it either way.
+        var counted = pictured
+            .Where(holder =>
+                front.Any(item =>
+                    item is { IsVisible: true, Graphic: Label label }
+                    && label.Parent == holder
+                    && label.PlainText.Any(char.IsDigit)
+                )
+            )
+            .ToList();
+        foreach (var (tile, (shown, figured)) in tiles)
+            if (
+                !figured
+                && shown.Any(one => shown.Any(other => RewardsApart(one, other)))
+                && counted.FirstOrDefault(chip => MadeAlike(chip, tile)) is { } like
+            )
+                faults.Add(
+                    new(
+                        tile,
+                        "amountless",
+                        $"draws rewards side by side with no amount, beside {like.Path} which shows its"
+                    )
+                );
+    }
+
+    // Two rewards' pictures in one tile: drawn alike in size and neither on the other, as a coin beside a gem; an icon
+    // by a small mark, as a token by its gift, is one thing and its note.
+    static bool RewardsApart(Rect one, Rect other) =>
+        !one.Overlaps(other) && Math.Min(one.Height, other.Height) >= UnevenShare * Math.Max(one.Height, other.Height);
 
     static bool ShapedAlike(float a, float b) => Math.Min(a, b) >= UnevenShare * Math.Max(a, b);
 

@@ -103,14 +103,65 @@ public class LayoutCheckUnevenRewardsTests : ScreenTest
             },
         };
 
+    // A reward of two things in one tile, their coins side by side, each with its amount under it or with none.
+    static Node Pair(int index, bool amounts) =>
+        new Stack
+        {
+            new Picture(Coin, 50).At(-30, 10),
+            new Picture(Coin, 50).At(30, 10),
+            amounts ? new Label("20", 36, Ink).At(-30, -60) : new Node(),
+            amounts ? new Label("5", 36, Ink).At(30, -60) : new Node(),
+        }
+            .Named("Reward" + index)
+            .Sized(130, 160);
+
+    // A reward of one thing, its count left off as one.
+    static Node Single(int index) =>
+        new Stack { new Picture(Coin, 100) }
+            .Named("Reward" + index)
+            .Sized(130, 160);
+
+    public static TheoryData<string, Func<Node>, bool> Amountless =>
+        new()
+        {
+            {
+                "a tile of two coins with no amounts beside one that shows its",
+                () => Ladder(Rung(1, Reward(1), Pair(2, false))),
+                true
+            },
+            { "a tile of two coins, each over its amount", () => Ladder(Rung(1, Reward(1), Pair(2, true))), false },
+            { "a tile of one chest, counted as one", () => Ladder(Rung(1, Reward(1), Single(2))), false },
+            {
+                "tiles of two coins with no tile showing an amount",
+                () => Ladder(Rung(1, Pair(1, false), Pair(2, false))),
+                false
+            },
+            {
+                "a featured pair set apart from a rung that shows its amounts",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 1000) }.Holding(
+                        new Column(20) { Pair(1, false), Rung(1, Reward(1)) }
+                    ),
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Amountless))]
+    public void FindsATileOfRewardsWithoutAmountsBesideOnesWithTheirs(string layout, Func<Node> make, bool found) =>
+        AssertFinds("amountless", layout, make, found);
+
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void FindsLikeAmountsDrawnAtDifferentSizes(string layout, Func<Node> make, bool found)
+    public void FindsLikeAmountsDrawnAtDifferentSizes(string layout, Func<Node> make, bool found) =>
+        AssertFinds("uneven", layout, make, found);
+
+    void AssertFinds(string kind, string layout, Func<Node> make, bool found)
     {
         Show(make());
         var faults = LayoutCheck.Find();
         Assert.True(
-            faults.Any(fault => fault.Kind == "uneven") == found,
+            faults.Any(fault => fault.Kind == kind) == found,
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }

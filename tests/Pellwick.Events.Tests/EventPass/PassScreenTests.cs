@@ -169,4 +169,34 @@ public sealed class PassScreenTests : PassTest
         Assert.True(shared <= 0.15f * tag.Width * tag.Height, $"the tag {tag} lies across the reward's picture {icon}");
         Assert.True(tag.Left >= room.Left && tag.Top <= room.Top, $"the tag {tag} reaches out of its slot {room}");
     }
+
+    // Over their columns the free track's mark and the gold's crown read as a pair: one drawn much smaller in its square
+    // than the other reads as the lesser track's afterthought.
+    [Fact]
+    public void The_free_tracks_mark_fills_its_square_as_the_gold_crown_does()
+    {
+        var (free, gold) = (InkHeight(MergeBattlePassArt.Free), InkHeight(MergeBattlePassArt.Crown));
+
+        Assert.True(
+            free >= 0.85f * gold,
+            $"the free mark's art stands {free:0.00} of its square, the crown's {gold:0.00}"
+        );
+    }
+
+    /// <summary>How much of its square's height a sprite's art stands, its line counted.</summary>
+    static float InkHeight(Sprite sprite)
+    {
+        // The rasterised picture is the sprite's own, kept for drawing: it is only read here.
+        var image = sprite.Rasterise(2, out var source)!;
+        using var pixels = image.PeekPixels();
+        var bytes = pixels.GetPixelSpan();
+        var area = SkiaSharp.SKRectI.Round(source);
+        var (first, last) = (int.MaxValue, -1);
+        for (var y = area.Top; y < area.Bottom; y++)
+        for (var x = area.Left; x < area.Right; x++)
+            if (bytes[y * pixels.RowBytes + x * 4 + 3] >= 128)
+                (first, last) = (Math.Min(first, y), Math.Max(last, y + 1));
+        Assert.True(last >= 0, sprite.Name + " draws nothing");
+        return (float)(last - first) / area.Height;
+    }
 }

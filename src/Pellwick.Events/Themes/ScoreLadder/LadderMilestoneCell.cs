@@ -8,23 +8,27 @@ internal enum MilestoneState
 }
 
 /// <summary>
-/// A task along the ladder: its rewards, up to three in the one hollow (one with its amount, more as pictures alone),
-/// ticked once taken and lit while it is the current one.
+/// A task along the ladder: its rewards, up to three in the one hollow, each picture over its amount, ticked once taken
+/// and lit while it is the current one.
 /// </summary>
 internal sealed class LadderMilestoneCell : Stack
 {
     const float CellSize = 150;
     const int MaxShown = 3;
 
-    // Two or three rewards share the hollow as pictures alone, as the task's group of rewards shows them: two side by
-    // side, three with one above the middle of two, all at one size, so that a task of three reads as rich as a task
-    // of two and no picture gives way to a long amount.
+    // Two or three rewards share the hollow: two side by side, three with one above the middle of two, all at one
+    // size, so that a task of three reads as rich as a task of two and no picture gives way to a long amount. Two
+    // set their amounts astride the hollow's lower edge as a task of one does; three, with no room there for three
+    // amounts, set each at its own picture's foot, at the least size of words.
     const float PrizeSide = 64;
-    const float PrizeGap = 4;
+    const float PrizeGap = 12;
+    const float PrizeStep = (PrizeSide + PrizeGap) / 2;
 
     readonly RewardSlot slot = new(null, "", CellSize);
     readonly Node group = new("Prizes");
     readonly Picture[] prizes = [.. Enumerable.Range(0, MaxShown).Select(_ => new Picture(null, PrizeSide))];
+    readonly Label[] edgeAmounts;
+    readonly Label[] footAmounts = [.. Enumerable.Range(0, MaxShown).Select(_ => Kit.Numeral("", Kit.LeastText))];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
@@ -40,9 +44,14 @@ internal sealed class LadderMilestoneCell : Stack
         Add(light.At(0, 25));
         Add(track.At(Anchor.Bottom, 0, 0));
         Add(slot.At(0, 25));
-        foreach (var prize in prizes)
-            group.Add(prize.Hidden());
+        // The top one of three is laid last, so that its amount lies over the two under it.
+        foreach (var (prize, amount) in prizes.Zip(footAmounts).Reverse())
+        {
+            (amount.Anchor, amount.Position) = (Anchor.Bottom, new(0, -amount.FontSize / 2));
+            group.Add(prize.Hidden()).Add(amount);
+        }
         slot.Add(group);
+        edgeAmounts = [slot.AddAmount(-PrizeStep), slot.AddAmount(PrizeStep)];
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -55,6 +64,8 @@ internal sealed class LadderMilestoneCell : Stack
         var shown = tokens.Take(MaxShown).ToList();
         foreach (var prize in prizes)
             prize.Active = false;
+        foreach (var amount in edgeAmounts)
+            amount.Text = "";
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -63,15 +74,18 @@ internal sealed class LadderMilestoneCell : Stack
         }
 
         slot.Show(null);
-        const float step = (PrizeSide + PrizeGap) / 2;
-        Vector2[] places = shown.Count is 2
-            ? [new(-step, 0), new(step, 0)]
-            : [new(0, step), new(-step, -step), new(step, -step)];
+        var two = shown.Count is 2;
+        Vector2[] places = two
+            ? [new(-PrizeStep, slot.Icon.Position.Y), new(PrizeStep, slot.Icon.Position.Y)]
+            : [new(0, PrizeStep), new(-PrizeStep, -PrizeStep), new(PrizeStep, -PrizeStep)];
         foreach (var (index, token) in shown.Index())
         {
+            var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
             var prize = prizes[index];
-            (prize.Sprite, prize.Active) = (ActivityUIHelper.GetSpriteByInfo(token).Sprite, true);
+            (prize.Sprite, prize.Active) = (sprite, true);
             prize.At(places[index].X, places[index].Y);
+            (two ? edgeAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
+            footAmounts[index].Active = !two;
         }
     }
 
@@ -80,9 +94,6 @@ internal sealed class LadderMilestoneCell : Stack
 
     internal IEnumerable<Picture> ShownPictures =>
         prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active) : [slot.Icon];
-
-    /// <summary>The amount written in the hollow, empty where none is.</summary>
-    internal string Amount => slot.Count.Text;
 
     public void SetState(MilestoneState state)
     {

@@ -70,6 +70,25 @@ public class RewardSlot : Stack
         }
     }
 
+    /// <summary>
+    /// An amount set as this slot's own is, astride the hollow's lower edge, for a second picture laid in the hollow
+    /// beside the first: each stands over its own amount.
+    /// </summary>
+    public Label AddAmount(float x)
+    {
+        var amount = Add(Kit.Numeral("", Count.FontSize));
+        (amount.Anchor, amount.Overhang, amount.Wrap, amount.Position) = (
+            Anchor.Bottom,
+            Overhang.Bottom,
+            false,
+            Count.Position with
+            {
+                X = x,
+            }
+        );
+        return amount;
+    }
+
     public void Show(Sprite? sprite, string count = "") => (Icon.Sprite, Count.Text) = (sprite, count);
 
     public RewardSlot OnTap(Action<RewardSlot> action)

@@ -39,6 +39,38 @@ public sealed class LadderMilestoneCellTests : GameTest
 
         var sides = two.ShownPictures.Concat(three.ShownPictures).Select(picture => picture.Size).Distinct();
         Assert.Single(sides);
-        Assert.Equal(("", ""), (two.Amount, three.Amount));
+    }
+
+    // Each reward of a task says how much it pays under its own picture, as a task of one does; a single thing, as a
+    // chest, goes uncounted there as everywhere.
+    [Theory]
+    [InlineData(new[] { "Energy_20" }, new[] { "20" })]
+    [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "×2" })]
+    [InlineData(new[] { "Gem_10", "GachaEnergy01" }, new[] { "10", "" })]
+    [InlineData(new[] { "Gem_10", "Energy_100", "Coin_40" }, new[] { "10", "100", "40" })]
+    public void Every_reward_of_a_task_shows_its_amount_under_its_picture(string[] tokens, string[] amounts)
+    {
+        var cell = new LadderMilestoneCell(0, "PinataScorePopupRewardItemProgress");
+        cell.SetReward(["Coin_5", "Gem_5", "Energy_5"]);
+
+        cell.SetReward(tokens);
+
+        var shown = cell.Subtree().OfType<Label>().Where(label => Shown(label, cell) && label.Text != "").ToList();
+        Assert.Equal(amounts.Where(amount => amount != "").Order(), shown.Select(label => label.Text).Order());
+        var pictures = cell.ShownPictures.ToList();
+        foreach (var (index, amount) in amounts.Index().Where(pair => pair.Item != ""))
+        {
+            var label = shown.Single(label => label.Text == amount);
+            Assert.Equal(pictures[index].WorldPosition.X, label.WorldPosition.X, 0.01f);
+            Assert.True(label.WorldPosition.Y < pictures[index].WorldPosition.Y);
+        }
+    }
+
+    static bool Shown(Node node, Node root)
+    {
+        for (var at = node; at != root; at = at.Parent!)
+            if (!at.Active)
+                return false;
+        return true;
     }
 }
