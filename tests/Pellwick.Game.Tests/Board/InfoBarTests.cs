@@ -435,6 +435,35 @@ public sealed class InfoBarTests : GameTest
         Assert.False(progress.ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// A discounted bubble's button holds its struck price and the price paid in the height that the bar gives its
+    /// buttons, with the room that the kit keeps round a button's words, beside one, two or three buttons.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "Croissant · Level 5", 3)]
+    [InlineData(2, "Croissant · Level 5", 2)]
+    [InlineData(3, "Croissant · Level 5", 1)]
+    [InlineData(2, "Croissant · Level 5", 3)]
+    public void ADiscountedPriceFitsItsButtonWithTheKitsRoom(int look, string name, int buttons)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
+        BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.BubbleBreak, Ad];
+        var description = "A bubble! Free what is inside before it pops.";
+        bar.RenderSelection(new(name, description, kinds[..buttons], [], context, false, default, null));
+        Host.Step();
+
+        var slot = bar.FindDescendant("InfoButtonBubbleBuy")!;
+        var button = slot.Subtree().OfType<KitButton>().Single();
+        Assert.True(
+            button.Height <= slot.Height + 0.01f,
+            $"a button {button.Height} high in a place {slot.Height} high"
+        );
+        Assert.Contains("20", button.Label.Text, StringComparison.Ordinal);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

@@ -10,7 +10,7 @@ namespace Pellwick.Ui;
 sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
 {
     // The words sit a little above the middle: the room below them is this many times the lip's depth.
-    const float Below = 1.8f;
+    internal const float Below = 1.8f;
 
     /// <summary>The room at either side of the words, the button's line and their outline counted.</summary>
     public float Sides

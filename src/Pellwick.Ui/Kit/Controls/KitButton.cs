@@ -109,6 +109,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
     public Insets Room => new(padding, lip);
 
+    /// <summary>
+    /// Whether the words as set keep the room that the kit gives them above and below inside the button's height, so
+    /// that the button need not grow for lines they break of their own.
+    /// </summary>
+    public bool HoldsWords => !Label.Active || lip * (1 + ButtonWords.Below) + Label.TextLayout.Size.Y <= height;
+
     /// <summary>The widest the button may grow: past it, its words shrink a little, then wrap, and the button grows taller.</summary>
     public float MostWidth
     {

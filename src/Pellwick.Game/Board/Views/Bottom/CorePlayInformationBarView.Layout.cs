@@ -96,12 +96,7 @@ partial class CorePlayInformationBarView
     readonly InfoBarButton[] normalButtons = [new(NormalHeight), new(NormalHeight), new(NormalHeight)];
 
     // The small buttons also hold the large ones' jobs under a name that runs across the bar.
-    readonly InfoBarButton[] smallButtons =
-    [
-        new(SmallHeight, low: true),
-        new(SmallHeight, low: true),
-        new(SmallHeight, low: true),
-    ];
+    readonly InfoBarButton[] smallButtons = [new(SmallHeight), new(SmallHeight), new(SmallHeight)];
 
     readonly Picture undoIcon = new(null, 120);
     readonly Label undoText = new("", 34, Palette.Ink) { Wrap = true, Align = Align.Left };
@@ -220,7 +215,14 @@ partial class CorePlayInformationBarView
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise.
         var compact = actions >= 3;
+        // A struck price stands before the price paid where the words beside the buttons keep their size so, and
+        // otherwise over it, which keeps its button narrow.
+        PricesInLine(true);
         var need = FitText(compact, underName: false);
+        if (FitsBeside(need) && KeepTheirSize())
+            return;
+        PricesInLine(false);
+        need = FitText(compact, underName: false);
         if (FitsBeside(need))
             return;
         var stepped = compact ? need : FitText(compact: true, underName: false);
@@ -237,6 +239,15 @@ partial class CorePlayInformationBarView
         // Where nothing fits, the words take the room that asks the least.
         FitText(compact || stepped < need, underName: false);
     }
+
+    void PricesInLine(bool inLine)
+    {
+        foreach (var button in normalButtons.Concat(smallButtons))
+            button.PriceInLine = inLine;
+    }
+
+    bool KeepTheirSize() =>
+        (!description.Active || description.TextLayout.Shrink >= 1) && (!title.Active || title.TextLayout.Shrink >= 1);
 
     // A name fits its column in two lines at most, breaking no word, with the description under it in the bar.
     bool FitsBeside(float need) =>

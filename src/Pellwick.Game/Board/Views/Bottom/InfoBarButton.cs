@@ -9,14 +9,11 @@ internal sealed class InfoBarButton : Node
     public const float ButtonWidth = 92;
 
     readonly KitButton button;
-    readonly bool low;
     Func<Task>? act;
 
     /// <param name="height">The button's height.</param>
-    /// <param name="low">Whether the button is too low for a struck price over the price paid, which then stand in one line.</param>
-    public InfoBarButton(float height, bool low = false)
+    public InfoBarButton(float height)
     {
-        this.low = low;
         Size = new(ButtonWidth, height);
         button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
         {
@@ -37,6 +34,9 @@ internal sealed class InfoBarButton : Node
 
     public BottomInfoSlotKind Kind { get; private set; }
 
+    /// <summary>Whether a struck price stands before the price paid, in one line, rather than over it.</summary>
+    public bool PriceInLine { get; set; }
+
     public void SetMode(BottomInfoSlotKind kind, BottomInfoRefreshContext? context, BottomInfoBtnCallbacks? callbacks)
     {
         (Kind, Active) = (kind, kind != BottomInfoSlotKind.None);
@@ -49,12 +49,20 @@ internal sealed class InfoBarButton : Node
             BottomInfoSlotKind.Sell => (Palette.Gold, null, $"<sprite name=\"coin\">+{sellCount}"),
             BottomInfoSlotKind.Delete => (Palette.Coral, "ui/trash", ""),
             BottomInfoSlotKind.BubbleBreak => (Palette.Sky, null, Texts.Get("bubble_bottom_break")),
-            BottomInfoSlotKind.BubbleBuy => (Palette.Green, null, BuyText(buyPrice, context?.BubbleDiscountPrice, low)),
+            BottomInfoSlotKind.BubbleBuy => (
+                Palette.Green,
+                null,
+                BuyText(buyPrice, context?.BubbleDiscountPrice, stacked: !PriceInLine)
+            ),
             BottomInfoSlotKind.Open => (Palette.Green, null, OpenText(context?.ChestUnlockTimeLocked)),
             BottomInfoSlotKind.Ad => (Palette.Plum, "ui/ad", ""),
             _ => (Palette.Green, null, "<sprite name=\"gem\">" + (context?.GetQuickCost() ?? 0)),
         };
         (button.FaceColor, button.Icon, button.Text) = (color, icon is null ? null : (Sprite?)icon, text);
+        // The struck price stands over the price paid where the button holds both lines at its height, which keeps it
+        // narrow; otherwise before it, in one line.
+        if (kind == BottomInfoSlotKind.BubbleBuy && !button.HoldsWords)
+            button.Text = BuyText(buyPrice, context?.BubbleDiscountPrice, stacked: false);
         Width = FaceWidth;
         act = kind switch
         {
@@ -77,14 +85,17 @@ internal sealed class InfoBarButton : Node
     }
 
     /// <summary>
-    /// A discount strikes the full price through above the price paid, so that the button stays narrow; on a low
-    /// button, before it.
+    /// A discount strikes the full price through before the price paid, or above it.
     /// </summary>
-    static string BuyText(int price, int? discount, bool low) =>
+    static string BuyText(int price, int? discount, bool stacked) =>
         price < 1 ? Texts.Get("bp_merge_free")
         : discount is { } paid && paid < price
-            ? $"<s>{Invariant(price)}</s>{(low ? " " : "\n")}<sprite name=\"gem\">{Invariant(paid)}"
+            ? stacked ? $"<size={StruckShare}%><s>{Invariant(price)}</s>\n</size><sprite name=\"gem\">{Invariant(paid)}"
+                : $"<s>{Invariant(price)}</s> <sprite name=\"gem\">{Invariant(paid)}"
         : $"<sprite name=\"gem\">{Invariant(price)}";
+
+    // A struck price over the price paid is set smaller, a note on the price that counts.
+    const int StruckShare = 75;
 
     static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
 
