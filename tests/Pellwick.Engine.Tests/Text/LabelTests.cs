@@ -144,6 +144,35 @@ public class LabelTests : ScreenTest
         Assert.Equal(after ? space : 0, glyphs[at + 1].Origin.X - coin.Right, 0.01f);
     }
 
+    // An outline grows each letter outwards, into the spaces beside it: words in an outlined line stand as far apart,
+    // outline to outline, as plain words do ink to ink, whether their space is bound to the next word or not.
+    [Theory]
+    [InlineData("30 \u2060мин 0 \u2060с")]
+    [InlineData("59 Min. 24 Sek.")]
+    [InlineData("Kho báu bờ \u2060biển")]
+    public void OutlinedWordsKeepTheirSpaceOutsideTheirOutline(string text)
+    {
+        const float line = 5;
+        static float[] Gaps(Label label, float spread)
+        {
+            var glyphs = label.TextLayout.Glyphs.ToArray();
+            return glyphs
+                .Select((glyph, i) => (glyph, i))
+                .Where(it => it.glyph.Character == ' ')
+                .Select(it =>
+                    glyphs.Skip(it.i).First(glyph => glyph.IsVisible && glyph.Character != '\u2060').Quad.Left
+                    - glyphs.Take(it.i).Last(glyph => glyph.IsVisible).Quad.Right
+                    - 2 * spread
+                )
+                .ToArray();
+        }
+
+        var plain = Gaps(Show(new Label(text, 48) { Wrap = false }), 0);
+        var outlined = Gaps(Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) }), line);
+        Assert.Equal(plain.Length, outlined.Length);
+        Assert.All(plain.Zip(outlined), gap => Assert.Equal(gap.First, gap.Second, 0.01f));
+    }
+
     const string Disc =
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>""";
 
