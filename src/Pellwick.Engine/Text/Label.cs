@@ -120,7 +120,7 @@ public class Label : Graphic
         set
         {
             Change(ref field, value);
-            layout.Spread = Math.Max(0, value.Width);
+            layout.Spread = LineWidth;
         }
     }
     public TextShadow Shadow { get; set; }

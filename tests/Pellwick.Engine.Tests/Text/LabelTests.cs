@@ -173,6 +173,32 @@ public class LabelTests : ScreenTest
         Assert.All(plain.Zip(outlined), gap => Assert.Equal(gap.First, gap.Second, 0.01f));
     }
 
+    // What measures words at their own size to make room for them, a button's row or a tag, scales that measure by
+    // the share they shrink to: outlined words, their spaces widened, shrink in step with it, or they would not fit
+    // the room made for them; an outline drawn in no colour widens nothing.
+    [Theory]
+    [InlineData("59 мин 24 с", 255)]
+    [InlineData("Mũ thuyền \u2060trưởng", 255)]
+    [InlineData("Erneut versuchen", 0)]
+    public void OutlinedWordsShrinkInStepWithTheirMeasure(string text, int alpha)
+    {
+        var outline = new Outline(Color.Black.WithAlpha(alpha / 255f), 6);
+        var wide = new Label(text, 60) { Wrap = false, Outline = outline }.OneLineWidth;
+        var label = Show(
+            new Label(text, 60)
+            {
+                Wrap = false,
+                Outline = outline,
+                MaxWidth = wide * 0.9f,
+            }
+        );
+
+        Assert.InRange(label.TextLayout.Shrink, 0.85f, 0.95f);
+        Assert.Equal(wide * label.TextLayout.Shrink, label.TextLayout.Size.X, 0.5f);
+        if (alpha == 0)
+            Assert.Equal(new Label(text, 60) { Wrap = false }.OneLineWidth, wide, 0.01f);
+    }
+
     const string Disc =
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>""";
 
