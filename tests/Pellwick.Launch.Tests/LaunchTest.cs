@@ -11,6 +11,13 @@ public abstract class LaunchTest : GameTest
     /// <summary>Launches to the home page; or, in the story's opening, to the chapter's page as the content has it.</summary>
     protected void Launch(bool inTheOpening = false)
     {
+        Start(inTheOpening);
+        Settle();
+    }
+
+    /// <summary>Starts the launch that <see cref="Launch"/> runs to its first page, and leaves the frames to the test.</summary>
+    protected void Start(bool inTheOpening = false)
+    {
         Reporter.Reported += (name, fields) => Events.Add((name, fields));
         Preferences.Set(GdprLauncher.GdprDoneKey, 1);
         Config.SetCell("StoryInteraction_Main.FirstLaunchVideoSwitch", "F");
@@ -18,7 +25,6 @@ public abstract class LaunchTest : GameTest
         if (!inTheOpening)
             Config.SetCell("MergeTutorialConfig_StrongGuide[*].Switch", "F");
         PellwickGame.Start();
-        Settle();
     }
 
     protected void Settle() => Assert.True(Host.RunUntil(() => TestHome.IsSettled), string.Join('\n', Host.Errors));

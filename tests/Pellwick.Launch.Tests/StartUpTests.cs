@@ -3,6 +3,8 @@ using Pellwick.Game.Home.Flow;
 using Pellwick.Game.Home.HomePage;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Game.Platform.Telemetry;
+using Pellwick.Game.Story;
+using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Launch.Loading;
 using Pellwick.Launch.Modules;
@@ -46,6 +48,28 @@ public sealed class StartUpTests : LaunchTest
         Assert.Empty(Errors);
         Assert.Equal(PageType.Story, IPageService.Current);
         Assert.Equal(1, StorySceneBuilder.Made - before);
+    }
+
+    [Fact]
+    public void TheChaptersSceneIsSetAsTheLaunchLoadsIt()
+    {
+        // The bar's last fill overlaps the frame that loads the chapter, and the player waits whole for the frame
+        // after it, which shows the page: that frame only puts up the scene, set from what is stored as it was made.
+        var before = StorySceneView.Prepared;
+        Start(inTheOpening: true);
+
+        Assert.True(
+            Host.RunUntil(() =>
+                (Services.Existing<IStoryService>() as IStoryLauncher)?.IsInitialChapterLoadSuccess() == true
+            )
+        );
+        Assert.Equal(PageType.Unknown, IPageService.Current);
+        Assert.Equal(1, StorySceneView.Prepared - before);
+
+        Settle();
+        Assert.Empty(Errors);
+        Assert.Equal(PageType.Story, IPageService.Current);
+        Assert.Equal(1, StorySceneView.Prepared - before);
     }
 
     [Fact]

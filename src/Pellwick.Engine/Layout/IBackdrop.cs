@@ -9,4 +9,10 @@ public interface IBackdrop
 {
     /// <summary>How much of the light of the screen behind comes through, from 0 (none: it hides it) to 1.</summary>
     float Seen { get; }
+
+    /// <summary>
+    /// Whether what is drawn behind it is in its picture: one taken before a popup behind it opened, and laid over
+    /// that popup, hides it, however much of its light comes through.
+    /// </summary>
+    bool Pictures(Node node) => true;
 }

@@ -11,6 +11,9 @@ public interface IGuide
     /// <summary>The tip, as a bubble with its tail; none when the guide shows no words.</summary>
     Node? Tip { get; }
 
+    /// <summary>The tip's tail, which comes out of its bubble towards the thing taught; none when it has none.</summary>
+    Node? Tail { get; }
+
     /// <summary>What points at the thing taught; none when nothing does.</summary>
     Node? Pointer { get; }
 

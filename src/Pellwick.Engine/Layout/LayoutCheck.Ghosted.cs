@@ -29,7 +29,7 @@ public static partial class LayoutCheck
         var blur = Blur(items, cover);
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Label label } item && Draws(label) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover))
+                if (Hides(item) && !Hidden(items, i, cover) && Pictured(items[cover], item))
                 {
                     behind.Add((label, Clip(Area(label), item.Mask)));
                     if (i > blur)
@@ -77,7 +77,7 @@ public static partial class LayoutCheck
 
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
-        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !Covered(front, under.Letters)));
+        var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
         var words = new List<Rect>(shown.Select(under => under.Letters));
         foreach (var item in front)
             if (item.Graphic is Label label)
@@ -91,7 +91,8 @@ public static partial class LayoutCheck
             {
                 if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
                     continue;
-                if (!Answers(kind, label))
+                // What a guide lifts over its dark to teach it is the screen's own, beside the rest of that screen.
+                if (!Answers(kind, label) || Lifted(label))
                     continue;
                 var letters = Clip(Area(label), item.Mask);
                 if (!OneOverOther(area, letters, words))
@@ -116,7 +117,12 @@ public static partial class LayoutCheck
         var behind = new List<(Button Control, Rect Area)>();
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover) && Sign(picture) is { } control)
+                if (
+                    Hides(item)
+                    && !Hidden(items, i, cover)
+                    && Pictured(items[cover], item)
+                    && Sign(picture) is { } control
+                )
                     if (!behind.Exists(under => under.Control == control))
                         behind.Add((control, Clip(picture.ScreenRect, item.Mask)));
         if (behind.Count == 0)
@@ -152,6 +158,12 @@ public static partial class LayoutCheck
         }
     }
 
+    /// <summary>Whether a guide lifted the node over its dark, out of the screen it teaches: not its own tip or hand.</summary>
+    static bool Lifted(Node node) =>
+        GuideOf(node) is IGuide guide
+        && !(guide.Tip is { } tip && Holds(tip, node))
+        && !(guide.Pointer is { } hand && Holds(hand, node));
+
     // The control that a picture is drawn as part of, where it says what it does by its picture alone.
     static Button? Sign(Picture picture) =>
         picture.GetInParents<Button>() is { } control
@@ -166,6 +178,37 @@ public static partial class LayoutCheck
             if (item.Graphic is not Label && Hides(item) && Under(item, letters.Center))
                 return true;
         return false;
+    }
+
+    // Words behind the dim that the panels and pictures of the popup lie over almost whole, one beside the other, as a
+    // panel and the button over its foot, are hidden by them. Laid over their middle alone, as a ribbon over the lower
+    // line of a title of two, they leave the rest to be read beside the popup's own.
+    static bool CoveredWhole(List<DrawItem> front, Rect letters)
+    {
+        if (letters is not { Width: > 0, Height: > 0 })
+            return true;
+        var areas = new List<Rect>();
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item))
+            {
+                var area = Clip(item.Graphic.ScreenRect, item.Mask);
+                areas.Add(item.Graphic is Picture ? Middle(area) : area);
+            }
+        // Read at points spread evenly over the letters, so that what lies over them is counted once.
+        const int across = 12,
+            down = 4;
+        var covered = 0;
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var point = new Vector2(
+                letters.X + (i + 0.5f) / across * letters.Width,
+                letters.Y + (j + 0.5f) / down * letters.Height
+            );
+            if (areas.Exists(area => area.Contains(point)))
+                covered++;
+        }
+        return covered > (1 - CutShare) * across * down;
     }
 
     // Two texts share a column, one above the other, the narrower half over the other at least, within a glance, and no
@@ -193,6 +236,10 @@ public static partial class LayoutCheck
             return 0;
         return 1 - figure.Color.A * cover.Shading.Tint.A * cover.Faded;
     }
+
+    // What a cover's picture of the screen behind leaves out, as a popup opened after it was taken, is not seen.
+    static bool Pictured(DrawItem cover, DrawItem behind) =>
+        BackdropOf(cover.Graphic)?.Pictures(behind.Graphic) != false;
 
     // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
     static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)

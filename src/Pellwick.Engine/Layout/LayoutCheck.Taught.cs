@@ -3,12 +3,14 @@ namespace Pellwick.Engine.Layout;
 // A guide stands on top of the screen it teaches, so nothing of that screen may lie on it; but a tip laid over the
 // words and pictures beside what it explains hides the very things it speaks of, as a daily gift's tip over the
 // popup's title or a hand over the next day's name. The tip keeps off all the screen shows beneath it but the thing
-// taught, and the hand off its words. Behind a guide's own dark so deep that nothing shows through, nothing is read.
+// taught, and the hand off its words. A guide's own dark is a layer, as a popup's dim is: what it darkens lies behind
+// the guide, and only what it lights (in its hole, or lifted over it) is read, the thing taught among it for the tip,
+// which would hide it; a tip laid across part of a darkened word leaves its rest showing beside it, cut in two.
 public static partial class LayoutCheck
 {
     static void FindObscured(List<LayoutFault> faults)
     {
-        var items = Drawn(out _);
+        var items = Drawn(out var stageCover);
         var stage = new Rect(default, Stage.Size);
         var starts = new Dictionary<Node, int>();
         for (var i = 0; i < items.Length; i++)
@@ -18,8 +20,7 @@ public static partial class LayoutCheck
         {
             var guide = (IGuide)node;
             var (tip, pointer, taught) = (guide.Tip, guide.Pointer, guide.Taught);
-            var (tips, hands) = (new List<DrawItem>(), new List<DrawItem>());
-            var seen = 1f;
+            var (tips, hands, lifted) = (new List<DrawItem>(), new List<DrawItem>(), new List<DrawItem>());
             for (var i = start; i < items.Length; i++)
             {
                 var item = items[i];
@@ -29,30 +30,121 @@ public static partial class LayoutCheck
                     tips.Add(item);
                 else if (item.Graphic is Picture && pointer is not null && Holds(pointer, item.Graphic))
                     hands.Add(item);
-                else if (item.Graphic is Figure && Within(stage, item.Graphic.ScreenRect) && item.Mask is null)
-                    seen = Math.Min(seen, Seen(item));
+                else if (
+                    tip is not null && Holds(tip, item.Graphic)
+                    || pointer is not null && Holds(pointer, item.Graphic)
+                )
+                    continue;
+                else if (!(item.Graphic is Figure && Within(stage, item.Graphic.ScreenRect) && item.Mask is null))
+                    lifted.Add(item);
             }
-            if (tips.Count + hands.Count == 0 || seen < Unseen)
+            if (tips.Count + hands.Count == 0)
                 continue;
+            var dark = DarkOf(items, node);
             var named = new HashSet<Graphic>();
             var cover = LastCover(items, start);
             var words = tips.Count == 0 || !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+            // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
+            var read = new List<(DrawItem Item, bool Lit, Rect Shown)>();
             for (var i = cover + 1; i < start; i++)
+                read.Add((items[i], !dark.Dims(items[i].Graphic.ScreenRect), dark.Shown(items[i].Graphic.ScreenRect)));
+            read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect)));
+            foreach (var (below, lit, shown) in read)
             {
-                var below = items[i];
-                if (!Beneath(below, taught, words))
+                // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
+                // a popup's dim are, and a tip's bubble across part of one is found so.
+                if (!lit)
+                {
+                    if (stageCover < start)
+                        FindCutByTip(below, tips, named, faults);
                     continue;
+                }
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
-                    if (Lies(above, below) && named.Add(below.Graphic))
+                    if (
+                        Beneath(below, tips.Contains(above) ? null : taught, words)
+                        && Lies(above, below)
+                        && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
+                        && named.Add(below.Graphic)
+                    )
                         faults.Add(
                             new(
                                 below.Graphic,
                                 "obscured",
-                                $"lies under the guide's {(tips.Contains(above) ? "tip" : "pointer")} {above.Graphic.Path}, away from what it teaches"
+                                tips.Contains(above)
+                                && taught is { } area
+                                && Within(Middle(Area(below.Graphic)), area.Inflate(Slack))
+                                    ? $"lies under the guide's tip {above.Graphic.Path}, which hides what it teaches"
+                                    : $"lies under the guide's {(tips.Contains(above) ? "tip" : "pointer")} {above.Graphic.Path}, away from what it teaches"
                             )
                         );
             }
         }
+    }
+
+    /// <summary>How deep a guide's own dark is, and the holes it leaves lit.</summary>
+    readonly record struct GuideDark(float Depth, List<Rect> Holes)
+    {
+        /// <summary>Whether the dark takes an area of the screen beneath out of the guide's layer: outside its holes.</summary>
+        public bool Dims(Rect area) => Depth >= Darkened && !Holes.Exists(hole => hole.Overlaps(area));
+
+        /// <summary>What of an area the dark leaves in sight: all of it, but for a dark with holes, what lies in them.</summary>
+        public Rect Shown(Rect area)
+        {
+            if (Depth < Darkened || Holes.Count == 0)
+                return area;
+            foreach (var hole in Holes)
+                if (hole.Overlaps(area))
+                    return Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+            return default;
+        }
+    }
+
+    static GuideDark DarkOf(ReadOnlySpan<DrawItem> items, Node guide)
+    {
+        var stage = new Rect(default, Stage.Size);
+        var (depth, holes) = (0f, new List<Rect>());
+        foreach (var item in items)
+        {
+            var graphic = item.Graphic;
+            if (
+                !item.IsVisible
+                || !IsAncestor(guide, graphic)
+                || !Within(stage, graphic.ScreenRect)
+                || item.Mask is not null
+            )
+                continue;
+            if (graphic is IDarkWithHole { Darkness: > MostlyClear } hole)
+            {
+                depth = Math.Max(depth, hole.Darkness * item.Faded);
+                if (Stage.WorldToScreen(hole.Hole.Transform(graphic.WorldMatrix)) is { Width: > 0, Height: > 0 } shown)
+                    holes.Add(shown);
+            }
+            else if (graphic is Figure)
+                depth = Math.Max(depth, 1 - Seen(item));
+        }
+        return new(depth, holes);
+    }
+
+    // Words the guide's dark takes behind it, which its tip's bubble lies across in part: their rest shows through the
+    // dark beside it, as words behind a popup's panel do through its dim.
+    static void FindCutByTip(DrawItem below, List<DrawItem> tips, HashSet<Graphic> named, List<LayoutFault> faults)
+    {
+        if (below.Graphic is not Label label || label.IsIncidental || !Shows(below) || !Hides(below))
+            return;
+        var letters = Clip(Area(label), below.Mask);
+        if (letters is not { Width: > 0, Height: > 0 })
+            return;
+        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), letters))
+            .DefaultIfEmpty(0)
+            .Max();
+        if (share >= CutShare && share <= 1 - CutShare && named.Add(label))
+            faults.Add(
+                new(
+                    label,
+                    "ghosted",
+                    $"lies in part under the guide's tip, its rest showing through the guide's dark beside it"
+                )
+            );
     }
 
     // A screen that draws a backdrop or a panel of its own over most of the stage, as a shop's, is a page in all but

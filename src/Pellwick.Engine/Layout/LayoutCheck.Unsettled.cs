@@ -6,7 +6,7 @@ public static partial class LayoutCheck
     /// The nodes seen on the stage, from the last thing that covers all of it on, that are part-way through a fade
     /// or a swell that a tween or clip will finish, and the labels whose text is still being typed in, outermost first: a
     /// screen is at rest when there are none. What an endless tween or looping clip moves, and an alpha or scale that is
-    /// set and left, are at rest.
+    /// set and left, are at rest. A node that says the whole screen is on its way is named, drawn or not.
     /// </summary>
     public static List<Node> Unsettled()
     {
@@ -32,7 +32,13 @@ public static partial class LayoutCheck
                     settling.Add(node);
         }
         settling = [.. settling.Distinct()];
-        return [.. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node)))];
+        return
+        [
+            .. settling.Where(node => !settling.Exists(other => other != node && IsAncestor(other, node))),
+            // Between two things shown, what moves from one to the next may have nothing in sight; what it holds is
+            // named for itself.
+            .. Node.MovingTheScreen().Except(settling),
+        ];
     }
 
     /// <summary>
@@ -48,7 +54,9 @@ public static partial class LayoutCheck
                     node,
                     "unsettled",
                     node is Label { IsTyping: true, IsSettling: false } label
-                        ? $"is part-way through typing \"{label.PlainText}\" in: the screen is not at rest"
+                            ? $"is part-way through typing \"{label.PlainText}\" in: the screen is not at rest"
+                        : node.IsMovingTheScreen
+                            ? "is on its way from one thing shown to the next: the screen is not at rest"
                         : $"is part-way through a fade or a swell, at alpha {node.Alpha:0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
                 )
             );

@@ -43,6 +43,32 @@ public partial class Node
     /// </summary>
     public void MarkSettling() => settlingOn = Time.Frame;
 
+    // The nodes that have said the screen as a whole is on its way, whether anything of theirs is drawn or not, and the
+    // frame on which this one last said so.
+    static readonly HashSet<Node> movingTheScreen = [];
+    long screenSettlingOn = -1;
+
+    /// <summary>
+    /// For a move between two things shown, on whose frames neither may be in sight, as the popup stack's from one
+    /// popup's exit to the next one's entrance: called on a frame, the screen is not at rest on that frame while this
+    /// node is on the stage and active, though nothing of it is drawn. What it holds is still read for itself.
+    /// </summary>
+    public void MarkScreenSettling()
+    {
+        screenSettlingOn = Time.Frame;
+        movingTheScreen.Add(this);
+    }
+
+    /// <summary>Whether this node holds the screen from its rest on the current frame, through <see cref="MarkScreenSettling"/>.</summary>
+    public bool IsMovingTheScreen => screenSettlingOn == Time.Frame && Time.Frame > 0;
+
+    /// <summary>Those that hold the screen from its rest on the current frame; the rest are forgotten.</summary>
+    internal static IEnumerable<Node> MovingTheScreen()
+    {
+        movingTheScreen.RemoveWhere(node => !node.IsMovingTheScreen || node.IsDestroyed);
+        return movingTheScreen.Where(node => node.ActiveInHierarchy);
+    }
+
     /// <summary>Whether a tween or clip that will come to its end is what changes things now.</summary>
     private protected static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 

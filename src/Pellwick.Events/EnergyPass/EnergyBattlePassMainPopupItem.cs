@@ -15,11 +15,13 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     const string ModuleTag = EnergyBattlePassInstance.Name;
     const string ClaimName = "ClaimMilestone";
 
-    // The claim is wide enough for its word in every language at the size of the kit's small buttons, and the energy's
-    // hollow leaves it that room in the row.
-    const float ClaimWidth = 236,
-        SlotSize = 156,
-        Gap = 10;
+    // The row's card stands round it, keeping the kit's room inside its line. The claim takes what the energy's hollow
+    // and the bar leave it there, wide enough for its word in every language at the size of the kit's small buttons,
+    // a long word shrinking a little.
+    const float SlotSize = 124,
+        Gap = 10,
+        ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,
+        ClaimHeight = RowHeight - 2 * Kit.CardInset;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
@@ -48,14 +50,16 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Size = new(RowWidth, RowHeight);
         bar.Label.FontSize = 32;
         btnClick.Clicked += OnClick;
-        Add(card.Filling(6));
         Add(
-            new Row(Gap)
-            {
-                slot,
-                new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight, -6, -6) }.Sized(ClaimWidth, 170),
-            }
+            card.Filling()
+                .Holding(
+                    new Row(Gap)
+                    {
+                        slot,
+                        new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
+                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(ClaimWidth, ClaimHeight),
+                    }
+                )
         );
     }
 

@@ -54,22 +54,22 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
     [Sample("snowstorm-rush-end-failed")]
     static Task FailureSample() => ShowSample(false);
 
-    // The board's mystery chest, brought by the last order of the rush, opens over the end that stays in sight.
+    // The board's mystery chest, brought by the last order of the rush, opens over the end, which waits hidden under it.
     [Sample("snowstorm-rush-end-mystery-chest")]
     static async Task UnderMysteryChestSample()
     {
-        await ShowSample(true, keepVisible: true);
+        await ShowSample(true);
         if (await IUIMgr.Instance.GetPopup<IMysteryChestPopup>() is not { } chest)
             return;
         chest.Init(MysteryChestPopupModel.Sample(rewarded: true));
         await IUIMgr.Instance.ShowPopup(chest);
     }
 
-    static Task ShowSample(bool isSuccess, bool keepVisible = false)
+    static Task ShowSample(bool isSuccess)
     {
         var popup = new SnowstormRushEndPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { IsSuccess = isSuccess, OnClose = popup.Close });
-        return popup.Show(keepVisible: keepVisible);
+        return popup.Show();
     }
 }

@@ -49,8 +49,11 @@ partial class SnowstormRushMainPopup
         };
     }
 
-    /// <summary>One task: its picture, words, bar and count, and the go button or the check once it is done.</summary>
-    internal sealed class TaskRow : Box
+    /// <summary>
+    /// One task: its card with its picture, words, bar and count, and the go button or the check once it is done. The
+    /// card is what the guide lifts over its dark to teach the task, so it is the row's guide area.
+    /// </summary>
+    internal sealed class TaskRow : Stack
     {
         readonly Picture icon;
         readonly Label title = Kit.Body().LeftAligned(400);
@@ -61,18 +64,20 @@ partial class SnowstormRushMainPopup
         const float BarWidth = 330;
 
         public TaskRow(int number)
-            : base(Palette.Cream, 40)
         {
             Name = "objTask" + number;
-            (Outline, Padding) = (Kit.InkLine, 24);
             icon = new(number == 1 ? SnowstormRushArt.OrderTask : SnowstormRushArt.BuildTask, 110);
             Go = Kit.SmallButton("Story_HomeBuildEntry_NextCharpter", width: 180).Named("btnGo" + number);
-            GuideArea = new Node("rectGuide" + number) { Size = new(800, 180) };
             bar.Label.Active = false;
-            Add(
+            GuideArea = new Box(Palette.Cream, 40)
+            {
+                Name = "rectGuide" + number,
+                Outline = Kit.InkLine,
+                Padding = 24,
+            }.Holding(
                 new Stack
                 {
-                    GuideArea,
+                    new Node("Room") { Size = new(800, 180) },
                     new Row(24)
                     {
                         icon,
@@ -85,6 +90,7 @@ partial class SnowstormRushMainPopup
                     },
                 }
             );
+            Add(GuideArea);
         }
 
         public KitButton Go { get; }

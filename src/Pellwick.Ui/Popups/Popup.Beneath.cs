@@ -45,9 +45,23 @@ public abstract partial class Popup
             if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
             {
                 var raised = under.Center.Y - own.Center.Y;
+                // With no panel below it to cover the rest, a headline laid on a title of more lines than its own
+                // stands its band as tall as that title's, band on band, so that no line of it shows above or below.
+                var ribbon = headline.GetInSubtree<Ribbon>();
+                if (ribbon is not null)
+                {
+                    ribbon.LeastGrown = 0;
+                    headline.ForceLayout();
+                    if (title.Grown > ribbon.Grown)
+                    {
+                        ribbon.LeastGrown = title.Grown;
+                        headline.ForceLayout();
+                        raised = title.Cloak.BoundsIn(top).Center.Y - ribbon.Cloak.BoundsIn(top).Center.Y;
+                    }
+                }
                 // As a panel's ribbon does, a headline that would carry a second line up into the screen's top
                 // strip grows it down, its top on the title's.
-                if (headline.GetInSubtree<Ribbon>() is { Grown: > 0 } ribbon && IntoTopStrip(ribbon, raised))
+                if (ribbon is { Grown: > 0 } && IntoTopStrip(ribbon, raised))
                 {
                     ribbon.GrowsDown = true;
                     headline.ForceLayout();
@@ -187,12 +201,20 @@ public abstract partial class Popup
     static bool HasWords(Node button) =>
         button.GetAllInSubtree<Label>().Any(label => label.PlainText.Any(char.IsLetter));
 
+    /// <summary>
+    /// Shown on the background already shown, whose picture of the screen was taken before the popups beneath opened:
+    /// that picture lies over them, and none of them is in sight.
+    /// </summary>
+    internal bool OnSharedBackground { get; set; }
+
     /// <summary>The popup that stays in sight right under this one, its words showing through the dim.</summary>
     protected Popup? PopupBeneath() =>
-        Parent
-            ?.Children.OfType<Popup>()
-            .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
-            .MaxBy(other => other.SortingOrder);
+        OnSharedBackground
+            ? null
+            : Parent
+                ?.Children.OfType<Popup>()
+                .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
+                .MaxBy(other => other.SortingOrder);
 
     static Panel? FirstPanel(Node popup) =>
         popup.GetAllInSubtree<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy);

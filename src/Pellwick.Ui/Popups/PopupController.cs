@@ -4,7 +4,7 @@ namespace Pellwick.Ui.Popups;
 internal sealed class PopupController : IDisposable
 {
     readonly List<HandleEntry> stack = [];
-    readonly Node root = Stage.Keep(new Node(UIConstants.PopupRootName));
+    readonly PopupRoot root = Stage.Keep(new PopupRoot());
     readonly AnimationProfile profile;
 
     public PopupController(AnimationProfile profile) => (this.profile, Background) = (profile, new(root, profile));
@@ -18,6 +18,9 @@ internal sealed class PopupController : IDisposable
     public HandleEntry? Top => stack.LastOrDefault();
 
     public void Attach(Popup popup) => root.Add(popup.Hidden());
+
+    /// <inheritdoc cref="PopupRoot.Move"/>
+    public Action Move(float seconds) => root.Move(seconds);
 
     public void Dispose()
     {
@@ -128,6 +131,7 @@ internal sealed class PopupController : IDisposable
     Task PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
     {
         var isAlone = stack.Count == 1;
+        entry.Popup.OnSharedBackground = false;
         if (!entry.HasBackground)
         {
             if (isAlone || hidesPrevious)
@@ -136,7 +140,10 @@ internal sealed class PopupController : IDisposable
         else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
             return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
         else
+        {
             Background.Share(entry);
+            entry.Popup.OnSharedBackground = true;
+        }
         return Task.CompletedTask;
     }
 

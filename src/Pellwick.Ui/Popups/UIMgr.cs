@@ -169,7 +169,18 @@ public sealed class UIMgr : IUIMgr, IService
 
     public Task CloseIAPWaiting() => pages.CloseWaiting();
 
-    static Action Cover(string source) => ScreenCover.Instance.ShowAutoHideCover(source, CoverMilliseconds);
+    // What the stack covers the player's input for, a popup's fetch, its wait to be shown and its entrance, or its close,
+    // is a move of the screen's from one popup to the next, and ends with the cover.
+    Action Cover(string source)
+    {
+        var lowerCover = ScreenCover.Instance.ShowAutoHideCover(source, CoverMilliseconds);
+        var endMove = popups.Move(CoverMilliseconds / 1000f);
+        return () =>
+        {
+            lowerCover();
+            endMove();
+        };
+    }
 
     HandleEntry? Find(IPrefabHandle? handle) => handle is null ? null : entries.GetValueOrDefault(handle);
 

@@ -5,9 +5,11 @@ public class LayoutCheckGhostedTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
-    sealed class Frosted(float seen) : Node, IBackdrop
+    sealed class Frosted(float seen, Node? leftOut = null) : Node, IBackdrop
     {
         public float Seen => seen;
+
+        public bool Pictures(Node node) => leftOut is null || !node.IsUnder(leftOut);
     }
 
     // The screen behind: a ribbon's title high up, and a panel over the middle of a word lower down.
@@ -216,12 +218,16 @@ public class LayoutCheckGhostedTests : ScreenTest
         * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
 
     // The popup behind: its title on a ribbon, and its button at the foot, with a line of words between them or not.
-    static Node Behind(bool between = false) =>
+    static Node Behind(bool between = false, string title = "Left behind") =>
         new Node
         {
-            new Box(Color.Hex("#f06bb4")) { Size = new(700, 120), FrameKind = FrameKind.Ribbon }
+            new Box(Color.Hex("#f06bb4"))
+            {
+                Size = new(700, title.Contains('\n') ? 200 : 120),
+                FrameKind = FrameKind.Ribbon,
+            }
                 .At(0, 900)
-                .Holding(new Label("Left behind", 60, Color.White)),
+                .Holding(new Label(title, 60, Color.White)),
             between ? new Label("You left these behind", 40, Ink).At(0, 750) : new Node(),
             new Box(Color.Hex("#5cb85c")) { Size = new(400, 110), FrameKind = FrameKind.Button }
                 .At(0, -900)
@@ -229,10 +235,10 @@ public class LayoutCheckGhostedTests : ScreenTest
         };
 
     // The popup over it: a title on a ribbon and a prompt on a card, or a sheet's heading on a card holding more.
-    static Node Over(float title, float prompt, bool sheet = false, float promptX = 0) =>
+    static Node Over(float title, float prompt, bool sheet = false, float promptX = 0, float ribbon = 130) =>
         new Node
         {
-            new Box(Color.Hex("#f0806b")) { Size = new(900, 130), FrameKind = FrameKind.Ribbon }
+            new Box(Color.Hex("#f0806b")) { Size = new(900, ribbon), FrameKind = FrameKind.Ribbon }
                 .At(0, title)
                 .Holding(new Label("Well done!", 70, Color.White)),
             new Box(Color.Hex("#fff6e3")) { Size = new(500, 140), FrameKind = FrameKind.Card }
@@ -288,6 +294,23 @@ public class LayoutCheckGhostedTests : ScreenTest
                 null
             },
             {
+                "a title of two lines behind, the popup's ribbon laid over its lower line alone",
+                () =>
+                    new Node { Behind(title: "Goose Duel\nRound III"), Dark(0.5f), Over(title: 840, prompt: -900) },
+                "Well done!"
+            },
+            {
+                "a title of two lines behind, the popup's ribbon laid over both",
+                () =>
+                    new Node
+                    {
+                        Behind(title: "Goose Duel\nRound III"),
+                        Dark(0.5f),
+                        Over(title: 900, prompt: -900, ribbon: 220),
+                    },
+                null
+            },
+            {
                 "a cover that hides the popup behind",
                 () =>
                     new Node
@@ -298,6 +321,31 @@ public class LayoutCheckGhostedTests : ScreenTest
                     },
                 null
             },
+            {
+                "a blurred picture taken with the popup behind in it",
+                () =>
+                    new Node
+                    {
+                        Behind(),
+                        new Frosted(0.5f) { Dark(1) },
+                        Over(title: 600, prompt: 0),
+                    },
+                "Well done!"
+            },
+            {
+                "a blurred picture taken before the popup behind opened, which it lies over",
+                () =>
+                {
+                    var behind = Behind();
+                    return new Node
+                    {
+                        behind,
+                        new Frosted(0.5f, leftOut: behind) { Dark(1) },
+                        Over(title: 600, prompt: -780),
+                    };
+                },
+                null
+            },
         };
 
     [Theory]
@@ -305,7 +353,11 @@ public class LayoutCheckGhostedTests : ScreenTest
     public void FindsATitleOrButtonBehindBesideThePopupsOwn(string layout, Func<Node> make, string? echoed)
     {
         Show(make());
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+        // A ribbon over part of a sharp title behind cuts it too, which its own rule finds.
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "ghosted" && !fault.What.Contains("cuts across"))
+            .ToList();
         var found = faults.Select(fault => ((Label)fault.Node).PlainText).ToList();
         Assert.True(
             echoed is null ? found.Count == 0 : found.SequenceEqual([echoed]),
@@ -322,6 +374,7 @@ public class LayoutCheckGhostedTests : ScreenTest
     sealed class Lifted : Node, IGuide
     {
         public Node? Tip => null;
+        public Node? Tail => null;
         public Node? Pointer => null;
         public bool KeepsOffPictures => true;
         public Rect? Taught => null;

@@ -14,6 +14,7 @@ public class LayoutCheckObscuredTests : ScreenTest
     sealed class Guide(Node card) : Node, IGuide
     {
         public Node? Tip { get; init; }
+        public Node? Tail { get; init; }
         public Node? Pointer { get; init; }
         public Rect? Taught => card.ScreenRect;
         public bool KeepsOffPictures { get; init; } = true;
@@ -46,18 +47,21 @@ public class LayoutCheckObscuredTests : ScreenTest
             { "the tip below the panel, the hand on the card's frame", 0, -650, 200, 60, 0 },
             { "the tip over the title", 0, 380, 200, 60, 1 },
             { "the tip over the coin beside the card", -250, -60, 200, 60, 1 },
-            { "the tip over the card it teaches, its word and all", 200, -90, 200, 60, 0 },
+            { "the tip over the card it teaches, its word and all", 200, -90, 200, 60, 2 },
             { "the tip's edge over the bar at the panel's foot", 0, -430, 200, 60, 1 },
             { "the hand over the title", 0, -650, 0, 380, 1 },
             { "the hand over the coin, which holds no words", 0, -650, -250, 0, 0 },
             { "the hand over the card's own word", 0, -650, 200, -90, 0 },
         };
 
-    // Behind the guide's own dark, so deep that nothing shows through, the tip hides nothing the player could read.
+    // What the guide's own dark darkens lies behind the guide, as what a popup's dim darkens lies behind the popup: the
+    // tip over the dimmed title hides nothing the player reads past the guide. A dark too light to take it behind
+    // leaves it read.
     [Theory]
-    [InlineData(0.5f, 1)]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.5f, 0)]
     [InlineData(0.95f, 0)]
-    public void ATipBehindItsOwnDeepDarkHidesNothing(float darkness, int found)
+    public void ATipOverWhatItsOwnDarkDarkensHidesNothing(float darkness, int found)
     {
         var (popup, card) = Panel();
         Show(popup);
@@ -69,6 +73,53 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    /// <summary>A dark over the whole stage but for a hole about the card taught, as a guide's spotlight.</summary>
+    sealed class Spotlight(Node card) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.6f;
+
+        public Rect Hole => Rect.Between(ToLocal(card.WorldRect.Min), ToLocal(card.WorldRect.Max));
+    }
+
+    public static TheoryData<string, bool, float, float, string?> UnderTheDark =>
+        new()
+        {
+            // How the guide lights the card, where the tip's middle stands, and the fault found.
+            { "the tip over the dimmed title, lifted", true, 0, 380, null },
+            { "the tip over the dimmed title, in a hole", false, 0, 380, null },
+            { "the tip half across the dimmed title's word, lifted", true, 0, 470, "ghosted" },
+            { "the tip half across the dimmed title's word, in a hole", false, 0, 470, "ghosted" },
+            { "the tip over the card it teaches, lifted", true, 200, -90, "obscured" },
+            { "the tip over the card it teaches, in a hole", false, 200, -90, "obscured" },
+        };
+
+    // Under a guide's own dark, the tip may lie on what the dark takes behind it, whole, but not on what the guide
+    // lights, lifted over the dark or in its hole: the thing it teaches hidden by the words about it.
+    [Theory]
+    [MemberData(nameof(UnderTheDark))]
+    public void ATipUnderItsOwnDarkKeepsOffWhatItLights(string place, bool lifted, float x, float y, string? found)
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var tip = Bubble(x, y);
+        var guide = new Guide(card) { Tip = tip }.Filling();
+        if (lifted)
+        {
+            Show(guide.Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling()));
+            card.SetParent(guide, keepWorld: true);
+            guide.Add(tip);
+        }
+        else
+            Show(guide.Holding(new Spotlight(card).Filling(), tip));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Select(fault => fault.Kind).Distinct().SequenceEqual(found is null ? [] : [found]),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
     }
 
     [Theory]
@@ -88,7 +139,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         Show(
             new Guide(card) { Tip = tip, Pointer = hand }
                 .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip, hand)
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), tip, hand)
         );
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
@@ -118,9 +169,27 @@ public class LayoutCheckObscuredTests : ScreenTest
         Show(
             new Guide(card) { Tip = tip }
                 .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.5f)).Filling(), tip)
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), tip)
         );
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    // A lane whose top stands in the hole is lit only there: the tip below the hole lies on its darkened foot.
+    [Fact]
+    public void ATipMayLieOnTheDarkenedPartOfAFrameItsHoleShowsInPart()
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Box("#f4d27a", 20) { Name = "Lane", Size = new(120, 600) }.At(200, -200));
+        card.SetAsLast();
+        Show(popup);
+        var tip = Bubble(200, -330);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "obscured");
     }
 }

@@ -135,6 +135,34 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         Assert.Equal(top, list.Offset, 1f);
     }
 
+    /// <summary>
+    /// Each row's card is laid round the row: the energy's hollow, the bar and the claim keep the room that the kit
+    /// gives a card inside its line, reached, claimed or short alike.
+    /// </summary>
+    [Fact]
+    public void Each_rows_card_keeps_the_kits_room_round_its_energy_bar_and_claim()
+    {
+        var (_, _, items) = OpenLadder([5, 7]);
+        foreach (var item in items.Take(9))
+        {
+            var inside = item.Subtree().OfType<Box>().Single(box => box.FrameKind == FrameKind.Card).BoundsIn(item);
+            Node[] parts =
+            [
+                item.Subtree().OfType<RewardSlot>().Single(),
+                item.Subtree().OfType<ProgressBar>().Single(),
+                .. item.Subtree().OfType<KitButton>().Where(button => button.ActiveInHierarchy),
+            ];
+            foreach (var bounds in parts.Select(part => part.BoundsIn(item)))
+                Assert.True(
+                    bounds.Left >= inside.Left + Kit.CardInset - 0.5f
+                        && bounds.Right <= inside.Right - Kit.CardInset + 0.5f
+                        && bounds.Bottom >= inside.Bottom + Kit.CardInset - 0.5f
+                        && bounds.Top <= inside.Top - Kit.CardInset + 0.5f,
+                    $"{bounds} keeps the card's room inside {inside}"
+                );
+        }
+    }
+
     /// <summary>The bought ladder above, opened and settled.</summary>
     (
         List<EnergyBattlePassMainPopupItemModel> Rows,

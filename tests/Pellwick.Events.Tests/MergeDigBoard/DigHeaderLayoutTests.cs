@@ -51,5 +51,14 @@ public sealed class DigHeaderLayoutTests : GameTest
             $"{header.Parent.ScreenRect} {board.ScreenRect}"
         );
         Assert.InRange(popup.FindDescendant("PendingBubble")!.ScreenRect.Y, 0, board.ScreenRect.Y);
+
+        // The level's figure is the bar's: it stands on the level's star at the bar's start, in the bar's line, not
+        // alone over the bar, where a bare "5" says nothing of what it counts.
+        var level = popup.FindDescendant("Level")!.ScreenRect;
+        var bar = header.Subtree().OfType<ProgressBar>().Single().ScreenRect;
+        Assert.InRange(level.Center.Y, bar.Bottom, bar.Top);
+        var star = popup.FindDescendant("LevelStar")!.ScreenRect;
+        Assert.True(star.Contains(level.Center), $"the level {level} lies off its star {star}");
+        Assert.True(star.Right <= bar.X, $"the star {star} lies on the bar {bar}");
     }
 }

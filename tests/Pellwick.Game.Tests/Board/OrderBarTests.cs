@@ -8,6 +8,14 @@ public sealed class OrderBarTests : BoardTest
 {
     readonly List<ItemLogic> entries = [];
 
+    // The rewards that events pay beside an order's coins, short amounts all.
+    static readonly OrderMark[] Beside =
+    [
+        new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
+        new("ui/heart", 22, OrderMarkPlace.RewardSlot),
+        new("ui/star", 5, OrderMarkPlace.RewardSlot),
+    ];
+
     public OrderBarTests()
     {
         Open("");
@@ -24,12 +32,6 @@ public sealed class OrderBarTests : BoardTest
     public void AFourFigureAmountFitsBesideItsIconAndThePackKeepsClearOfTheRewards(int type, string word)
     {
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
-        OrderMark[] beside =
-        [
-            new("GemChessIcon", 3, OrderMarkPlace.RewardSlot),
-            new("ui/heart", 22, OrderMarkPlace.RewardSlot),
-            new("ui/star", 5, OrderMarkPlace.RewardSlot),
-        ];
         for (var events = 0; events <= 3; events++)
         {
             var order = new TopOrderLogic(
@@ -39,7 +41,7 @@ public sealed class OrderBarTests : BoardTest
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
             card.OwnMarks.AddRange([
                 new("ui/trophy", 120),
-                .. beside[..events],
+                .. Beside[..events],
                 new("blue-card-pack", 1, OrderMarkPlace.CardPack),
             ]);
             card.UpdateItemUI();
@@ -113,8 +115,36 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // The customer stands as large beside a column of rewards as beside their coins alone: the coins' pill, however
+    // long its amount, stands under the face, and the pills over it keep to the room that the face leaves beside it.
+    [Theory]
+    [InlineData(1, 432)]
+    [InlineData(1, 4762)]
+    [InlineData(2, 4762)]
+    public void ACustomerKeepsTheirSizeBesideAColumnOfRewards(int type, int coins)
+    {
+        for (var shown = 0; shown <= 3; shown++)
+        {
+            var order = new TopOrderLogic(
+                new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", coins, 1, 1)
+            );
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange(Beside[..shown]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+
+            var body = card.Customer.Subtree().First(node => node is IFaced);
+            Assert.True(
+                body.WorldScale.X / card.Customer.WorldScale.X > 0.999f,
+                $"type {type}, +{coins} and {shown} more: the customer is shown at {body.WorldScale.X / card.Customer.WorldScale.X:0.00}"
+            );
+            KeepsClearOfTheFace(card, default, $"type {type}, +{coins} and {shown} more");
+            card.Parent!.Destroy();
+        }
+    }
+
     // What a served order pays pops up in a grid from one point on the card and flies off: however small the customer
-    // is shown beside their rewards, the grid keeps its place, spacing and size.
+    // is shown beside their rewards and the album pack over them, the grid keeps its place, spacing and size.
     [Fact]
     public void TheServedRewardsRiseFromOnePlaceWhateverTheCustomersSize()
     {
@@ -127,6 +157,14 @@ public sealed class OrderBarTests : BoardTest
             card.OwnMarks.AddRange(
                 Enumerable.Range(1, beside).Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))
             );
+            // Three event rewards under the items leave the album pack no room in their row: it stands at the top.
+            if (beside > 0)
+                card.OwnMarks.AddRange([
+                    new("ui/trophy", 120),
+                    new("ui/heart", 8),
+                    new("ui/star", 35),
+                    new("blue-card-pack", 1, OrderMarkPlace.CardPack),
+                ]);
             card.UpdateItemUI();
             Host.Run(0.9);
 
@@ -136,7 +174,7 @@ public sealed class OrderBarTests : BoardTest
             sizes.Add(body.WorldScale.X / card.Customer.WorldScale.X);
             card.Parent!.Destroy();
         }
-        Assert.True(sizes[1] < sizes[0], $"the customer beside four rewards is shown at {sizes[1]:0.00}");
+        Assert.True(sizes[1] < sizes[0], $"the customer beside four rewards and a pack is shown at {sizes[1]:0.00}");
         Assert.All(grids[0].Zip(grids[1]), pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 0.01f));
     }
 

@@ -119,6 +119,42 @@ public sealed class PopupBeneathTests : GameTest
         CoversUnderTheStrip(headline.Title, headline.Title.Label, page);
     }
 
+    [Fact]
+    public void A_one_line_headline_laid_on_a_page_title_of_two_lines_covers_both()
+    {
+        var page = new Page("Sparkling Secret of the Harbour", width: 500);
+        Host.Await(page.Show(keepVisible: true));
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
+        Assert.Single(headline.Title.Label.TextLayout.Lines);
+        var (band, under) = (Band(headline.Title), OnScreen(page.Title.Label));
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+        );
+    }
+
+    [Fact]
+    public void Over_a_popup_in_sight_a_popup_on_the_background_already_shown_hides_it_and_stands_where_its_layout_puts_it()
+    {
+        var alone = new Sheet(500, 600);
+        Host.Await(alone.Show());
+        var usual = Middle(alone.Panel.Ribbon);
+        Host.Await(alone.CloseAsync());
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, 600);
+        IUIMgr.Instance.Adopt(sheet);
+        Host.Await(IUIMgr.Instance.ShowPopup(sheet, keepVisible: true, reuseBackground: true));
+        Host.Step();
+
+        // The picture of the screen from before the page opened lies over the page: there is no title to lie on.
+        Assert.Equal(usual, Middle(sheet.Panel.Ribbon), 1);
+    }
+
     // A ribbon laid on the page's title covers its words whole, its own words keeping under the screen's top strip.
     static void CoversUnderTheStrip(Ribbon ribbon, Node title, Page page)
     {

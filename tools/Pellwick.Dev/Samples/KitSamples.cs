@@ -68,12 +68,20 @@ internal static class KitSamples
         };
     }
 
+    // The kit's controls in a popup kept in sight, and questions over it, the last one blurring it as it covers it:
+    // the panel's close steps out of sight under the dim, as every covered popup's does.
     [Sample("kit-blur", Seconds = 2)]
     static async Task Blur()
     {
-        Stage.Add(new Canvas { Controls() });
+        new ControlsPopup().Show(keepVisible: true).Forget();
+        await Wait.Seconds(0.5);
         new ConfirmPopup("common_new", "common_free").Show().Forget();
         await Wait.Seconds(0.5);
         await new ConfirmPopup("common_confirm_title", "common_confirm_leave", picture: "ui/warning").Show();
+    }
+
+    sealed class ControlsPopup : Popup
+    {
+        protected override Node Layout() => Controls();
     }
 }

@@ -32,6 +32,8 @@ partial class MergeDigBoardMainPopup
 
     const float BubbleSize = 200;
 
+    const float LevelStarSize = 116;
+
     const float ExperienceBarWidth = 260,
         ExperienceBarHeight = 40;
 
@@ -92,10 +94,15 @@ partial class MergeDigBoardMainPopup
             {
                 new IconRow(txtToolCount, 6) { imgTool, txtToolCount }.Named("ToolCounter"),
                 new Column(4) { OnPage(Kit.Small(MergeDigBoardText.KeyFor("depth"))), txtDepth },
+                // The level stands on its star at the start of its bar, as a level does beside the experience that
+                // leads to the next, rather than as a lone figure over the bar.
                 new Row(8)
                 {
                     btnLevel,
-                    new Column(6) { txtLevel, experienceBar },
+                    new Stack { new Picture("ui/level-star", LevelStarSize), txtLevel }
+                        .Sized(LevelStarSize)
+                        .Named("LevelStar"),
+                    experienceBar,
                 },
                 new Column(4) { btnHandbook, txtHandbookCount },
                 passHolder,

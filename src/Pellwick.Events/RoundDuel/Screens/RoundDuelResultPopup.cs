@@ -22,7 +22,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     readonly Skeleton winningGoose = RoundDuelGooseUtil.NewGoose().Named("WinningGoose");
     readonly Skeleton losingGoose = RoundDuelGooseUtil.NewGoose().Named("LosingGoose");
     readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_ResultMilestoneReward_{0}");
-    readonly Label defeat = Kit.Title(RoundDuelConsts.DefeatLanguageKey);
+    readonly Ribbon defeat = new(RoundDuelConsts.DefeatLanguageKey, 760, RoundDuelArt.Plum);
     readonly Ribbon victory = new(RoundDuelConsts.VictoryLanguageKey, 760);
     readonly Picture[] stills = [new(RoundDuelArt.FacePlayerHappy, 10), new(RoundDuelArt.FacePlayerSad, 10)];
     Node winGroup = null!;
@@ -53,10 +53,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             "LoseGroup",
             Kit.Glow(900, Palette.Sky.WithAlpha(0.5f)),
             losingGoose,
-            new Box(RoundDuelArt.Plum, Box.Round) { Outline = new(Palette.Ink, 6) }
-                .Sized(760, 150)
-                .Holding(defeat)
-                .At(0, TitleY),
+            defeat.At(0, TitleY),
             out loseAnimator
         );
         return new Node
@@ -129,16 +126,17 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     }
 
     // Over the main popup's settlement, which stays in sight under the dim, the track lies on that popup's own track,
-    // which it moves on from, and the victory on its title, rather than a second of each standing beside it.
+    // which it moves on from, and the victory or the defeat on its title, rather than a second of each standing beside
+    // it.
     void OverMainPopup()
     {
-        (milestones.Position, victory.Y) = (TrackAt, TitleY);
+        (milestones.Position, victory.Y, defeat.Y) = (TrackAt, TitleY, TitleY);
         if (PopupBeneath() is not RoundDuelMainPopup main)
             return;
         ForceLayout();
         var layer = milestones.Parent!;
         milestones.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
-        FrameOverPanelBeneath(victory);
+        FrameOverPanelBeneath(IsWin ? victory : defeat);
     }
 
     protected override void OnPopupWillClose()

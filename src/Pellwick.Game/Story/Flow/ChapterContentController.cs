@@ -179,6 +179,26 @@ public sealed partial class ChapterContentController(
     public CancellationToken PageToken => page.Token;
 
     /// <summary>Binds the page, and sets it from what is stored: the mended points, the bar, the icons.</summary>
+    /// <summary>
+    /// Sets every point of the scene as stored, its effects and glows with them. A scene set before its page shows
+    /// only catches up then.
+    /// </summary>
+    public void PrepareScene(StorySceneView scene) =>
+        scene.Prepare(
+            new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
+            points.All.ToDictionary(
+                icon => icon.PointIdWithoutChapterId,
+                icon => new StoryPointOptions(
+                    icon.IsCompleted,
+                    // The tidying up of the room has its own way; every other point takes its build type's.
+                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
+                        ? StoryConst.EffectGroup_BroomEffect1
+                        : icon.EffectType,
+                    icon.AudioRes
+                )
+            )
+        );
+
     public void Show(StoryPageView pageView)
     {
         page.Cancel();
@@ -198,20 +218,7 @@ public sealed partial class ChapterContentController(
         preBuild.SetClampPositionFunc(pageView.ClampPosition);
         pageView.InitFlyingEffect(settings.IconFlyingRange, TopBarCoinPosition);
         guides.FocusedPoint = () => ResolveBuildMode() == StoryBuildMode.Focus ? points.AllAvailable()[0] : null;
-        view.Scene.Prepare(
-            new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
-            points.All.ToDictionary(
-                icon => icon.PointIdWithoutChapterId,
-                icon => new StoryPointOptions(
-                    icon.IsCompleted,
-                    // The tidying up of the room has its own way; every other point takes its build type's.
-                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
-                        ? StoryConst.EffectGroup_BroomEffect1
-                        : icon.EffectType,
-                    icon.AudioRes
-                )
-            )
-        );
+        PrepareScene(view.Scene);
         points.PlaceOn(view.Scene.IconPositions, chapter.ResourceId);
         dialogues.PreloadFirstDialogueAssetsAsync(chapter.ChapterId).Forget();
         if (!isDialogueVideoPlaying)

@@ -112,7 +112,11 @@ public sealed partial class StoryMainView
     /// <summary>Loads the current chapter's scene; false when it cannot be loaded or shown.</summary>
     public async Task<bool> ShowChapter()
     {
-        HoldScene(await LoadSceneAsync(currentChapterController!.Chapter.ResourceId));
+        var controller = currentChapterController!;
+        HoldScene(await LoadSceneAsync(controller.Chapter.ResourceId));
+        // Set as it is made, in the frame that loads it: the frame that shows the page then only puts it up.
+        if (heldScene is not null && controller == currentChapterController)
+            controller.PrepareScene(heldScene);
         // Shown or not, the coming chapters are fetched ahead, and the film into the next is readied where it is due.
         storyDownloadHandler.TryToPreDownloadRes("show_chapter", 1);
         StartChapterVideoPreparationAsync().Forget();

@@ -48,12 +48,16 @@ public sealed class StorySceneView : Node, IFaced
         }
     }
 
+    /// <summary>Scenes set from what is stored since the process began, each once: setting one costs milliseconds.</summary>
+    public static int Prepared { get; private set; }
+
     /// <summary>Sets every point from what is stored. The scene starts once; a page shown again only catches up.</summary>
     public void Prepare(StoryScenePlayerConfig config, IReadOnlyDictionary<int, StoryPointOptions> options)
     {
         if (!initialized)
         {
             initialized = true;
+            Prepared++;
             player.Initialize(config, options, isEditorMode: false);
             player.SetHighLightPoints([]);
             return;

@@ -121,6 +121,22 @@ public sealed class Ribbon : Node
         return measure.TextLayout.Lines.Count;
     }
 
+    /// <summary>
+    /// How much taller than one line's band it stands at the least, whatever its lines: laid on a title of more lines,
+    /// it covers that title's band whole.
+    /// </summary>
+    internal float LeastGrown
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
@@ -161,7 +177,7 @@ public sealed class Ribbon : Node
         }
         Widen(wide);
         var lines = Label.TextLayout.Lines;
-        var more = lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0;
+        var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
         (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
         if (CentredWidth > 0)

@@ -30,7 +30,8 @@ public sealed class PopupBackgroundCapture : IService
         try
         {
             return new(
-                Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius)
+                Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius),
+                without
             );
         }
         catch (Exception error)

@@ -178,6 +178,16 @@ public sealed class GuideBubbleTests : GameTest
             // The face beside the tail, under the bubble's end.
             (_, true) => canvas.Add(new Someone { Size = new(120, 120) }.At(-250, at + (above ? 60 : -60))),
         };
+        var bubble = BubbleOn(canvas, row);
+        var shown = words is IFaced faced
+            ? Stage.WorldToScreen(faced.Face.Transform(words.WorldMatrix))
+            : words?.ScreenRect;
+        return (row.ScreenRect, bubble.ScreenRect, bubble.Tail.ScreenRect, shown);
+    }
+
+    /// <summary>The snowstorm's guide on a row laid on the canvas, at rest, and its bubble.</summary>
+    static SpeechBubble BubbleOn(Node canvas, Node row)
+    {
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
@@ -189,11 +199,7 @@ public sealed class GuideBubbleTests : GameTest
             0.5f
         );
         canvas.ForceLayout();
-        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
-        var shown = words is IFaced faced
-            ? Stage.WorldToScreen(faced.Face.Transform(words.WorldMatrix))
-            : words?.ScreenRect;
-        return (row.ScreenRect, bubble.ScreenRect, bubble.Tail.ScreenRect, shown);
+        return view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
     }
 
     // The bubble stands its gap (and the room the guide sets beside it) off the row, with its tail in that gap, unless
@@ -236,6 +242,24 @@ public sealed class GuideBubbleTests : GameTest
 
         Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
+    }
+
+    // Where words fill the screen above and below a row, farther than a tail reaches, the bubble stays beside the row,
+    // its tail ending at it, rather than standing clear at the far end with its tail over something else.
+    [Fact]
+    public void ABubbleStaysWithinReachOfItsRowThoughOnlyTheFarEndsAreClear()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("Row") { Size = new(800, 180) }.At(0, -300));
+        for (var i = 0; i < 9; i++)
+        {
+            canvas.Add(Kit.Text("Serve five orders", 44).At(0, -150 + i * 80));
+            canvas.Add(Kit.Text("Finish one build", 44).At(0, -450 - i * 80));
+        }
+        var tail = BubbleOn(canvas, row).Tail.ScreenRect;
+        var shown = row.ScreenRect;
+
+        Assert.InRange(Math.Max(shown.Y - tail.Top, tail.Y - shown.Top), float.MinValue, LayoutCheck.AimReach);
     }
 
     // A day's card with the next row's day name just under it, where the hand would hang: the hand comes from the side

@@ -164,17 +164,30 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// Gives the pills one width, wide enough for the longest amount, and keeps the column's right edge at the card's,
-    /// so that a longer amount widens it towards the customer.
+    /// Keeps the column's right edge at the card's. Each pill reaches from there as far as the room that the customer's
+    /// face leaves beside it at full size, or as far as its amount needs: the coins' pill, the lowest, stands under the
+    /// face and may reach past it, and the short amounts over it leave the customer their size. A card that draws its
+    /// rewards on one board gives them its width, wide enough for the longest amount.
     /// </summary>
     void FitRewards()
     {
-        RewardsWidth = TopRewards.Where(row => row.Active).Select(row => row.WholeWidth).Append(RewardWidth).Max();
+        var shown = TopRewards.Where(row => row.Active).ToList();
+        var room = GetItemWidth() - (CustomerX + CustomerStand.FullFace.Right + FaceGap);
+        float Own(CorePlayOrderTopRewardPrefab row) => Math.Max(row.WholeWidth, room - row.LeftReach);
+        RewardsWidth = PillsShareWidth
+            ? shown.Select(row => row.WholeWidth).Append(RewardWidth).Max()
+            : shown.Select(Own).DefaultIfEmpty(RewardWidth).Max();
         foreach (var row in TopRewards)
-            row.Fit(RewardsWidth);
+        {
+            row.Fit(PillsShareWidth ? RewardsWidth : Own(row));
+            row.X = (RewardsWidth - row.Width) / 2;
+        }
         RewardColumn.X = GetItemWidth() - RewardsWidth / 2;
         RewardsWidened(RewardsWidth);
     }
+
+    /// <summary>Whether the pills share one width, as on a card that draws one board behind them.</summary>
+    protected virtual bool PillsShareWidth => false;
 
     /// <summary>
     /// Shows the customer as large as their face may be with the rewards beside it and the album pack above it each a

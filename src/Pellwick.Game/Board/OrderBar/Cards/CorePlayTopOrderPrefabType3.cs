@@ -126,6 +126,8 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
 
     protected override void RewardsWidened(float width) => rewardBoard.Width = width;
 
+    protected override bool PillsShareWidth => true;
+
     protected override void RewardsMoved() => KeepBadgeClear();
 
     protected override void UpdateOrderTray(bool isSmileOrder)

@@ -21,6 +21,13 @@ internal sealed class FlyingIcon : AssetImageSequencePlayer
 
     public override void OnReturnToPool() => this.KillTweens();
 
+    // Out of its pool, the icon is on its way to its counter, and the screen it crosses is not yet at rest.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        MarkSettling();
+    }
+
     [Template("Reward_cmn_coin")]
     static FlyingIcon Coin() =>
         new(Side, [.. Enumerable.Range(0, CoinFrames).Select(i => Sprites.Get($"coin-spin-{i}"))]);

@@ -170,7 +170,8 @@ partial class GachaRewardPopup
     static Task ShutOverPopup() =>
         ShowOverUnclaimed(
             new GachaRewardPopup { ChestSprite = SampleChest, Rewards = SampleRewards(SampleChestRewards) },
-            lists: 1
+            lists: 1,
+            asChest: true
         );
 
     [Sample("reward-chest-open-over-popup", Seconds = 3.5f)]
@@ -182,6 +183,7 @@ partial class GachaRewardPopup
                 Rewards = SampleRewards(SampleChestRewards),
                 Variant = GachaVariant.Nested,
                 OpenImmediately = true,
-            }
+            },
+            asChest: true
         );
 }

@@ -71,16 +71,19 @@ internal abstract class RewardPopup : Popup, IPopupShowAudioPolicy
         ICommonRewardService.Instance.BuildRewardItems(RewardToken.SplitList(tokens));
 
     /// <summary>
-    /// Shows the popup over another, an event's unclaimed rewards, which stays in sight under it, as a chest opens over
-    /// the popup that pays it: the words of the popup behind show through the dim.
+    /// Shows the popup over another, an event's unclaimed rewards, which stays in sight under it: the words of the popup
+    /// behind show through the dim. A chest that a screen pays opens over it as the game opens one, on the background
+    /// already shown, whose picture of the screen from before that popup opened covers it.
     /// </summary>
     /// <param name="lists">How many times the rewards are listed: four make the list scroll, and the words of the popup
     /// behind reach down to where the prompts at the foot lie.</param>
-    protected static async Task ShowOverUnclaimed(RewardPopup popup, int lists = 4)
+    /// <param name="asChest">Shown as a screen's own chest is, over the popup that pays it.</param>
+    protected static async Task ShowOverUnclaimed(RewardPopup popup, int lists = 4, bool asChest = false)
     {
         var tokens = string.Join("|", Enumerable.Repeat(ActivityForcedClaimPopup.SampleTokens, lists));
         await new ActivityForcedClaimPopup { Rewards = SampleRewards(tokens) }.Show(keepVisible: true);
-        await popup.Show();
+        IUIMgr.Instance.Adopt(popup);
+        await IUIMgr.Instance.ShowPopup(popup, keepVisible: asChest, reuseBackground: asChest);
     }
 
     // A close that fails must not hold up the flow that waits for it.

@@ -10,13 +10,16 @@ partial class ComposedNewUserGuideView
     readonly GuideHand hand = new();
     readonly Node arrow = GuideArrow();
 
+    // How far the arrow bobs towards what it points at and back.
+    const float ArrowBob = 18;
+
     /// <summary>Stands above what it points at, its tip on the anchor, and bobs towards it.</summary>
     public static Node GuideArrow() =>
         new Node("guide_arrow_prefab")
         {
             new Picture("ui/arrow", 150) { Name = "arrow", Rotation = -90 }
                 .At(0, 95)
-                .Float(18),
+                .Float(ArrowBob),
         };
 
     public ComposedNewUserGuideView()

@@ -60,6 +60,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     Node? IGuide.Tip =>
         RuntimeParams.TextStyle != GuideInstructionStyle.None && textElement.Active ? textElement.ActiveRoot : null;
 
+    Node? IGuide.Tail =>
+        (this as IGuide).Tip is not null && textElement.BubbleRoot is SpeechBubble bubble ? bubble.Tail : null;
+
     Node? IGuide.Pointer =>
         RuntimeParams.IndicatorType switch
         {
@@ -69,6 +72,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         };
 
     bool IGuide.KeepsOffPictures => teachesPopup;
+
+    public override (float Depth, bool Hole) Dark =>
+        RuntimeParams.MaskType switch
+        {
+            GuideMaskType.Hole => (OverlayOpacity, true),
+            GuideMaskType.Normal => (OverlayOpacity, false),
+            _ => (0, false),
+        };
 
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
@@ -325,21 +336,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
 
-    // Where the hand's art is drawn, in the view's own space; none without one.
+    // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none
+    // without either.
     Rect? PointerArea()
     {
-        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+        var (picture, bob) = RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => (hand.Image, 0f),
+            GuideIndicatorType.Arrow => (arrow.Children.OfType<Picture>().FirstOrDefault(), ArrowBob),
+            _ => (null, 0f),
+        };
+        if (picture is null)
             return null;
-        var art = LayoutCheck.ArtOnScreen(hand.Image) ?? hand.Image.ScreenRect;
-        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max)));
+        var art = LayoutCheck.ArtOnScreen(picture) ?? picture.ScreenRect;
+        return Rect.Between(ToLocal(Stage.ScreenToWorld(art.Min)), ToLocal(Stage.ScreenToWorld(art.Max))).Inflate(bob);
     }
 
-    /// <summary>The bubble stays where it reads best; its tail slides along its edge to point at what it explains.</summary>
+    /// <summary>
+    /// The bubble stays where it reads best; its tail slides along its edge to point at what it explains, and shows
+    /// only when there is something to point at.
+    /// </summary>
     void PointTail(bool areaIsAbove, float? tailX = null)
     {
         var scaleX = Tuning.TextScale.X;
         var along = Math.Abs(scaleX) > 0.001f ? ((tailX ?? AimX) - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
+        // A tip about the whole screen, with nothing lit or pointed at, has no tail to point anywhere.
+        if (textElement.BubbleRoot is SpeechBubble bubble)
+            bubble.Tail.Active = (this as IGuide).Taught is not null;
     }
 
     // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows

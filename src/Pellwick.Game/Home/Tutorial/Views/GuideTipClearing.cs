@@ -28,8 +28,8 @@ internal sealed class GuideTipClearing(
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it. Where no place is clear of all that, it may lie on
-    /// what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
+    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. Where no place is clear of all that, it may
+    /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
@@ -37,20 +37,45 @@ internal sealed class GuideTipClearing(
     {
         var (faces, words, things) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
+        // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
+        // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
+        // speaks of.
+        var (dimWords, litWords) = (
+            words.Where(line => Dimmed(line, taught)).ToArray(),
+            words.Where(line => !Dimmed(line, taught))
+        );
+        var litThings = things.Where(thing => !Dimmed(thing, taught));
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
-        bool Clear((Rect Body, Rect Tail) at, Rect[] kept) =>
-            !kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail));
-        Rect[][] levels =
+        // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
+        Rect[] reached =
+            taught is { Width: <= 0, Height: <= 0 } ? []
+            : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
+            : [taught];
+        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between) level) =>
+            !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !level.Whole.Any(line =>
+                line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
+            );
+        // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
+        // darkened: a tip clear below the next row, its tail on that row, points at that row.
+        Rect[] between = [.. faces, .. words, .. things];
+        (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
-            [.. faces, .. words, .. things, .. around, taught],
-            [.. faces, .. words, .. things, .. around],
-            [.. faces, .. words],
-            [.. faces],
+            ([.. faces, .. words, .. things, .. around, taught], [], between),
+            reached.Length == 0
+                ? ([.. faces, .. words, .. things, .. around, taught], [], between)
+                : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
+            ([.. faces, .. words, .. things, .. around], [], []),
+            ([.. faces, .. words], [], []),
+            ([.. faces], [], []),
         ];
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
         var onScreen = OnScreen(first);
+        // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
+        // or than the layout check lets a tail end from it.
+        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
         if (onScreen && Clear(first, levels[0]))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
@@ -68,17 +93,57 @@ internal sealed class GuideTipClearing(
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
-        float? FirstClear(Vector2 at, Rect[] kept, Vector2 sized)
+        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between) kept, Vector2 sized)
         {
             var body = Rect.Around(at, sized);
-            if (kept.Any(area => area.Overlaps(body)))
+            if (kept.Kept.Any(area => area.Overlaps(body)))
                 return null;
             foreach (var along in Tails(at, taught, aim, sized))
-                if (Clear(Areas(at, along, from, sized), kept))
+                if (
+                    Areas(at, along, from, sized) is var areas
+                    && Clear(areas, kept)
+                    && Distance(areas.Tail, at.Y > from) <= reach
+                    && !Across(areas.Tail, at.Y > from, kept.Between)
+                )
                     return along;
             return null;
         }
+
+        // Whether something stands between the end of a tail and what it explains, in the tail's own width.
+        bool Across(Rect tail, bool fromAbove, Rect[] things)
+        {
+            var (low, high) = fromAbove ? (taught.Top, tail.Y) : (tail.Top, taught.Y);
+            if (high - low <= ClearingStep || things.Length == 0)
+                return false;
+            var span = new Rect(tail.X, low, tail.Width, high - low);
+            return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught));
+        }
+
+        // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
+        // what lies between, as the last task of a list under a chest at the top.
+        float Distance(Rect tail, bool fromAbove)
+        {
+            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
+        }
     }
+
+    static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
+
+    /// <summary>
+    /// Whether the guide's dark takes an area of the screen beneath behind the guide, as a popup's dim takes the screen
+    /// behind it: all of it, or all but its hole about what it explains.
+    /// </summary>
+    bool Dimmed(Rect area, Rect taught) =>
+        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && area.Overlaps(taught));
+
+    // How far a point lies outside an area, the farther of the ways across and along; none inside it.
+    static float Apart(Rect area, Vector2 point) =>
+        Math.Max(
+            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
+            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
+        );
 
     // Whether the bubble and its tail lie inside the screen's margins.
     bool OnScreen((Rect Body, Rect Tail) at)

@@ -15,6 +15,12 @@ public abstract class GuideView : Node
     public GuideViewParam GuideViewParam { get; protected set; } = new();
     public float OverlayOpacity { get; protected set; }
 
+    /// <summary>
+    /// How deep the guide's dark stands once shown, and whether a hole about what it explains leaves that lit; what it
+    /// darkens lies behind the guide, and what it lifts over it stands lit.
+    /// </summary>
+    public virtual (float Depth, bool Hole) Dark => default;
+
     /// <summary>Added around the hole on every side.</summary>
     public float HolePadding { get; set; } = 14;
 

@@ -59,9 +59,13 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
 
     Node? IGuide.Tip => instruction.Active ? instruction : null;
 
+    Node? IGuide.Tail => instruction.Active ? instruction.Bubble.Tail : null;
+
     Node? IGuide.Pointer => pointer;
 
     bool IGuide.KeepsOffPictures => teachesPopup;
+
+    public override (float Depth, bool Hole) Dark => HasHole || HasShade ? (OverlayOpacity, HasHole) : (0, false);
 
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>

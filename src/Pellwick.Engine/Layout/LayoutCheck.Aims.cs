@@ -1,0 +1,106 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide's tip speaks of what it teaches, and its tail shows which thing that is: a tail that ends far from it, or
+// where nothing is taught, points the player at something else, as a star chest's tip under the last task of a list
+// whose tail points at that task's reward. A guide that darkens the screen and names what it teaches shows that thing
+// lit, in its hole or lifted over its dark; a dark over all of it, with a tip beside an empty spot, teaches nothing.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// How far from what it teaches, or from the hand or arrow beside it, a guide's tail may end: an eighth of the
+    /// screen's height, room for the widest gap a guide is tuned to leave between them.
+    /// </summary>
+    public const float AimReach = Stage.Height / 8;
+
+    /// <summary>
+    /// A guide's dark at least this deep hides what it does not light: what lies under it is behind the guide, as what
+    /// lies under a popup's dim is behind the popup.
+    /// </summary>
+    public const float Darkened = 0.3f;
+
+    static void FindAims(List<LayoutFault> faults)
+    {
+        var items = Drawn(out _);
+        var guides = new List<Node>();
+        foreach (var item in items)
+            if (item.IsVisible && GuideOf(item.Graphic) is { } guide && !guides.Contains(guide))
+                guides.Add(guide);
+        foreach (var node in guides)
+        {
+            var guide = (IGuide)node;
+            if (!Lit(items, node, guide))
+                faults.Add(new(node, "unlit", "darkens the screen but lights nothing of what it teaches"));
+            if (TailEnd(items, guide) is not { } end)
+                continue;
+            if (guide.Taught is not { } taught)
+                faults.Add(new(guide.Tail!, "aims", $"ends at {Show(end)}, where its guide teaches nothing"));
+            else if (!Reached(items, guide, taught).Any(area => area.Inflate(AimReach).Contains(end)))
+                faults.Add(
+                    new(guide.Tail!, "aims", $"ends at {Show(end)}, away from what its guide teaches at {Show(taught)}")
+                );
+        }
+    }
+
+    // Whether a guide that darkens the screen shows what it teaches: through its hole, or drawn over its dark.
+    static bool Lit(ReadOnlySpan<DrawItem> items, Node node, IGuide guide)
+    {
+        if (guide.Taught is not { } taught || DarkOf(items, node) is not { Depth: >= Darkened } dark)
+            return true;
+        if (dark.Holes.Exists(hole => hole.Overlaps(taught)))
+            return true;
+        var stage = new Rect(default, Stage.Size);
+        foreach (var item in items)
+        {
+            var graphic = item.Graphic;
+            if (!item.IsVisible || !IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            if (graphic is Figure && Within(stage, graphic.ScreenRect) && item.Mask is null)
+                continue;
+            if (guide.Tip is { } tip && Holds(tip, graphic) || guide.Pointer is { } hand && Holds(hand, graphic))
+                continue;
+            if (graphic.ScreenRect.Overlaps(taught))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a guide's tail ends on the screen, out past the side of the bubble it comes from; none unseen.</summary>
+    static Vector2? TailEnd(ReadOnlySpan<DrawItem> items, IGuide guide)
+    {
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        var seen = false;
+        foreach (var item in items)
+            seen |= item.IsVisible && Holds(tail, item.Graphic) && Draws(item.Graphic);
+        if (!seen)
+            return null;
+        var (area, body) = (tail.ScreenRect, bubble.ScreenRect);
+        var middle = area.Center;
+        return middle.Y > body.Top ? new(middle.X, area.Top)
+            : middle.Y < body.Y ? new(middle.X, area.Y)
+            : middle.X > body.Right ? new(area.Right, middle.Y)
+            : new(area.X, middle.Y);
+    }
+
+    // What a tail may end at: what the guide teaches, and the hand or arrow beside it that points there, which a tip
+    // may point across.
+    static IEnumerable<Rect> Reached(ReadOnlySpan<DrawItem> items, IGuide guide, Rect taught)
+    {
+        var reached = new List<Rect> { taught };
+        foreach (var item in items)
+            if (
+                item.IsVisible
+                && item.Graphic is Picture picture
+                && guide.Pointer is { } hand
+                && Holds(hand, picture)
+                && ArtOnScreen(picture) is { } art
+                && art.Overlaps(taught.Inflate(AimReach))
+            )
+                reached.Add(art);
+        return reached;
+    }
+
+    static string Show(Vector2 point) => $"({point.X:0},{point.Y:0})";
+
+    static string Show(Rect area) => $"({area.X:0},{area.Y:0} {area.Width:0}×{area.Height:0})";
+}

@@ -1,0 +1,109 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// The layout check's rules that a guide's tail ends at what the guide teaches, or at the hand that touches it, and
+/// that a guide which darkens the screen lights what it teaches.
+/// </summary>
+public class LayoutCheckAimsTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static readonly Sprite Hand = Sprites.FromSvg(
+        "hand",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fff"/></svg>"""
+    );
+
+    sealed class Guide(Node? taught) : Node, IGuide
+    {
+        public Node? Tip { get; init; }
+        public Node? Tail { get; init; }
+        public Node? Pointer { get; init; }
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => taught?.ScreenRect;
+    }
+
+    // A panel with a card on its right, the thing taught; the card's top at 150 and its foot at -150.
+    static Node Card() => new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
+
+    static Node Panel(Node card) => new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(card);
+
+    // A bubble whose tail stands on its top edge and ends 40 over it.
+    static (Box Bubble, Box Tail) Bubble(float x, float y)
+    {
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
+        return (
+            new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+                .Holding(tail)
+                .At(x, y),
+            tail
+        );
+    }
+
+    public static TheoryData<string, float, float, bool, int> Aims =>
+        new()
+        {
+            // Where the bubble's middle stands under the card, whether a hand touches the card's foot, and the faults.
+            { "just under the card", 200, -300, false, 0 },
+            { "at the panel's foot, far under the card", 200, -800, false, 1 },
+            { "under the hand that points at the card", 200, -650, true, 0 },
+            { "as far under the card, with no hand between", 200, -650, false, 1 },
+            { "under the card's height, but off to its side", -400, -300, false, 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void FindsATailThatEndsAwayFromWhatItsGuideTeaches(string place, float x, float y, bool hand, int found)
+    {
+        var card = Card();
+        Show(Panel(card));
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    [Fact]
+    public void FindsATailWhereItsGuideTeachesNothing()
+    {
+        Show(Panel(Card()));
+        var (bubble, tail) = Bubble(0, -300);
+        Show(
+            new Guide(null) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        Assert.Single(LayoutCheck.Find(), fault => fault.Kind == "aims");
+    }
+
+    // The card left under the guide's dark is only dimmed with the rest; lifted over it, it is lit.
+    [Theory]
+    [InlineData(0.6f, false, 1)]
+    [InlineData(0.6f, true, 0)]
+    [InlineData(0.1f, false, 0)]
+    public void FindsAGuideThatDarkensWhatItTeaches(float darkness, bool lifted, int found)
+    {
+        var card = Card().Holding(new Label("Claim", 44, Ink));
+        var panel = Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) });
+        var guide = new Guide(card)
+            .Filling()
+            .Holding(new Box(Color.Black.WithAlpha(darkness)) { Name = "Dark" }.Filling());
+        (lifted ? (Node)guide : panel).Add(card);
+        Show(guide);
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "unlit"));
+    }
+}
