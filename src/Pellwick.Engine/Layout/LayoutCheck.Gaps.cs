@@ -152,7 +152,9 @@ public static partial class LayoutCheck
     /// <summary>
     /// Whether a text's end facing the other lies on a picture or figure drawn under it that the other does not lie on,
     /// as a tip rising over a board begins on one floor tile beside the next: the words are read against what they are
-    /// drawn on, and what lies beyond its edge stands beside that, not beside them.
+    /// drawn on, and what lies beyond its edge stands beside that, not beside them. Words whose end lies on the seam
+    /// between two tiles laid edge to edge, both drawn under them, lie on the floor the two make, and the tile their end
+    /// barely reaches, or stops just short of, is part of that floor, not a picture beside them.
     /// </summary>
     static bool PastFloor(Piece text, Piece other, List<Piece> grounds)
     {
@@ -173,10 +175,25 @@ public static partial class LayoutCheck
             var holds = before
                 ? under.X <= area.X && under.Right >= area.X + Touch && beside.Right <= under.X + Touch
                 : under.Right >= area.Right && under.X <= area.Right - Touch && beside.X >= under.Right - Touch;
-            if (holds)
+            if (holds || OnSeam(before ? area.X : area.Right, before, other, ground, text.At))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether a text's end, on the side where the other lies (before it or after), lies within a touch of the seam
+    /// between the other and a ground that runs on under the text from there, two tiles of one floor: alike in height,
+    /// laid edge to edge in one row, both drawn under the text.
+    /// </summary>
+    static bool OnSeam(float end, bool before, Piece other, Piece ground, int text)
+    {
+        var (tile, next) = (other.Area, ground.Area);
+        if (other.IsText || other.At >= text || ground.At >= text || tile.Center.X < next.Center.X != before)
+            return false;
+        var alike = Math.Abs(tile.Y - next.Y) < Touch && Math.Abs(tile.Height - next.Height) < Touch;
+        var (from, to) = before ? (tile.Right, next.X) : (next.Right, tile.X);
+        return alike && to - from >= 0 && to - from < Touch && end > from - Touch && end < to + Touch;
     }
 
     /// <summary>

@@ -114,7 +114,15 @@ public class Label : Graphic
         get;
         set => Change(ref field, value);
     } = 1;
-    public Outline Outline { get; set; }
+    public Outline Outline
+    {
+        get;
+        set
+        {
+            Change(ref field, value);
+            layout.Spread = LineWidth;
+        }
+    }
     public TextShadow Shadow { get; set; }
 
     /// <summary>Text that is not there to be read, such as a faint stamp for screenshots: it need not stand out.</summary>

@@ -28,6 +28,9 @@ public sealed class TextLayout
     /// <summary>Whether an ellipsis took the place of what did not fit.</summary>
     public bool IsCut { get; private set; }
 
+    /// <summary>How far a line drawn round the letters reaches out from their ink, at the words' own size.</summary>
+    internal float Spread { get; set; }
+
     internal void Shape(RichText text, bool bold)
     {
         glyphs.Clear();
@@ -79,6 +82,11 @@ public sealed class TextLayout
             glyph.Advance = char.IsControl(glyph.Character)
                 ? 0
                 : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
+            // The line round the letters on either side of a space reaches into it: the space widens as much, so that
+            // outlined words stand as far apart, line to line, as plain words do. It widens in step with the words as
+            // they shrink to fit, so that words measured at their own size take that measure's share at any other.
+            if (glyph.Character is ' ' or '\u00A0' && glyph.Style.Sprite is null && glyph.Style.Space is null)
+                glyph.Advance += 2 * Spread * shrink;
             (glyph.Transform, glyph.Opacity) = (Matrix3x2.Identity, 1);
         }
         // A picture set in the text stands a space of the words' own font from the letters it meets, as the next word

@@ -381,6 +381,24 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "words starting on the seam between two floor tiles",
+                () => Card(new Stack { Floor(), OnIcon("Lucky").At(Anchor.Left, 102, 0) }.Sized(320, 100)),
+                []
+            },
+            {
+                "words ending on the seam between two floor tiles",
+                () => Card(new Stack { Floor(), OnIcon("Lucky").At(Anchor.Left, 76, 0) }.Sized(320, 100)),
+                []
+            },
+            {
+                "words starting on a seam, hard against an icon on the tile before it",
+                () =>
+                    Card(
+                        new Stack { Floor(), InLine(0, Icon(), OnIcon("Lucky")).At(Anchor.Left, 42, 0) }.Sized(320, 100)
+                    ),
+                ["crowded"]
+            },
+            {
                 "words on a floor tile, hard against an icon on the same tile",
                 () =>
                     Card(

@@ -144,6 +144,61 @@ public class LabelTests : ScreenTest
         Assert.Equal(after ? space : 0, glyphs[at + 1].Origin.X - coin.Right, 0.01f);
     }
 
+    // An outline grows each letter outwards, into the spaces beside it: words in an outlined line stand as far apart,
+    // outline to outline, as plain words do ink to ink, whether their space is bound to the next word or not.
+    [Theory]
+    [InlineData("30 \u2060мин 0 \u2060с")]
+    [InlineData("59 Min. 24 Sek.")]
+    [InlineData("Kho báu bờ \u2060biển")]
+    public void OutlinedWordsKeepTheirSpaceOutsideTheirOutline(string text)
+    {
+        const float line = 5;
+        static float[] Gaps(Label label, float spread)
+        {
+            var glyphs = label.TextLayout.Glyphs.ToArray();
+            return glyphs
+                .Select((glyph, i) => (glyph, i))
+                .Where(it => it.glyph.Character == ' ')
+                .Select(it =>
+                    glyphs.Skip(it.i).First(glyph => glyph.IsVisible && glyph.Character != '\u2060').Quad.Left
+                    - glyphs.Take(it.i).Last(glyph => glyph.IsVisible).Quad.Right
+                    - 2 * spread
+                )
+                .ToArray();
+        }
+
+        var plain = Gaps(Show(new Label(text, 48) { Wrap = false }), 0);
+        var outlined = Gaps(Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) }), line);
+        Assert.Equal(plain.Length, outlined.Length);
+        Assert.All(plain.Zip(outlined), gap => Assert.Equal(gap.First, gap.Second, 0.01f));
+    }
+
+    // What measures words at their own size to make room for them, a button's row or a tag, scales that measure by
+    // the share they shrink to: outlined words, their spaces widened, shrink in step with it, or they would not fit
+    // the room made for them; an outline drawn in no colour widens nothing.
+    [Theory]
+    [InlineData("59 мин 24 с", 255)]
+    [InlineData("Mũ thuyền \u2060trưởng", 255)]
+    [InlineData("Erneut versuchen", 0)]
+    public void OutlinedWordsShrinkInStepWithTheirMeasure(string text, int alpha)
+    {
+        var outline = new Outline(Color.Black.WithAlpha(alpha / 255f), 6);
+        var wide = new Label(text, 60) { Wrap = false, Outline = outline }.OneLineWidth;
+        var label = Show(
+            new Label(text, 60)
+            {
+                Wrap = false,
+                Outline = outline,
+                MaxWidth = wide * 0.9f,
+            }
+        );
+
+        Assert.InRange(label.TextLayout.Shrink, 0.85f, 0.95f);
+        Assert.Equal(wide * label.TextLayout.Shrink, label.TextLayout.Size.X, 0.5f);
+        if (alpha == 0)
+            Assert.Equal(new Label(text, 60) { Wrap = false }.OneLineWidth, wide, 0.01f);
+    }
+
     const string Disc =
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>""";
 

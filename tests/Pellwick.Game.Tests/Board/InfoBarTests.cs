@@ -378,6 +378,39 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    /// <summary>
+    /// The ribbon look's tag holds the name on one line as it is drawn, in the line round its letters that widens its
+    /// spaces: the tag is measured from the outlined name, whatever the bar showed before it.
+    /// </summary>
+    [Theory]
+    [InlineData("Pain · Niveau 2", false)]
+    [InlineData("Bánh mì · Cấp 3", true)]
+    public void TheTagHoldsTheOutlinedNameItWasMeasuredFor(string name, bool plainBefore)
+    {
+        var bar = BarOfLook(1);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        void Select(string title) =>
+            bar.RenderSelection(new(title, "Tout juste sorti du four.", [Sell], [], new(), false, default, null));
+        if (plainBefore)
+            Select("Rettungsschwimmerturm der Sonnenuntergangsbucht · Stufe 7");
+        Select(name);
+        Host.Step();
+
+        var label = bar.Subtree().OfType<Label>().Single(label => label.Text == name);
+        var tag = bar.Subtree().OfType<Box>().Single(box => box.Active && box.Color == Palette.Coral);
+        Assert.True(label.Outline.Width > 0, "the name on its tag is outlined");
+        Assert.Single(label.TextLayout.Lines);
+        Assert.Equal(1, label.TextLayout.Shrink);
+        // The name's line as drawn, in the screen's units.
+        var (line, box, shown) = (label.TextLayout.Lines[0].Extents, label.Rect, label.ScreenRect);
+        var scale = shown.Width / box.Width;
+        var (left, right) = (shown.X + (line.X - box.X) * scale, shown.X + (line.Right - box.X) * scale);
+        var ends = tag.ScreenRect;
+        Assert.True(left > ends.X && right < ends.Right, $"the name runs {left:0} to {right:0} on its tag {ends}");
+        Assert.Equal(ends.Center.X, (left + right) / 2, 1f);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     /// <summary>An asset bubble's buttons stand without the title that the other bubbles' buttons have.</summary>
     [Theory]
     [InlineData(1)]

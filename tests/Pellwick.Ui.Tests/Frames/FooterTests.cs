@@ -106,7 +106,8 @@ public sealed class FooterTests : GameTest
 
     /// <summary>
     /// A button whose words need less than its least width gives that room up to words beside it before they wrap:
-    /// "Beenden" stands narrower, so that "Erneut versuchen" keeps to one line.
+    /// "Beenden" stands narrower, so that "Erneut versuchen" keeps to one line. Both words shrink a little to share the
+    /// panel's widest, and "Beenden" keeps no room for its words at the size they no longer stand at.
     /// </summary>
     [Fact]
     public void Least_widths_give_way_to_words_that_would_wrap_first_from_the_buttons_whose_words_need_less()
@@ -127,6 +128,9 @@ public sealed class FooterTests : GameTest
         Assert.Equal(KitButton.UsualHeight, exit.Height, 0.5f);
         Assert.True(exit.Width < retry.Width, "the shorter words give up their room");
         Assert.False(retry.Label.IsOverflowing);
+        Assert.True(exit.Label.TextLayout.Shrink < 1, "the words shrink together");
+        var whole = exit.Label.OneLineWidth + 2 * exit.SideInset;
+        Assert.True(exit.Width < whole, $"\"Beenden\" keeps {exit.Width:0}, the room of its words at their own size");
     }
 
     /// <summary>

@@ -214,7 +214,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
                 buttons
             );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
-        GiveWayToWords(buttons, lines);
+        var held = buttons.Select(button => button.Yielded).ToList();
         var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
         // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
@@ -230,8 +230,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var wrap = Enumerable.Range(0, buttons.Count).Where(i => widths[i] < lines[i]).ToList();
         var takers = wrap.Count > 0 ? wrap : [.. Enumerable.Range(0, buttons.Count)];
         var left = Math.Max(0, room - Total(widths, shrink)) / takers.Count;
+        var given = GiveWayToWords(buttons, held, lines, shrink);
         for (var i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].Yielded = given[i];
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
+        }
         // A button wider than its shrunk words need, held at its least width, shrinks them with the others all the
         // same, and where some wrap, the others wrap rather than shrink onto one line: beside words that shrank,
         // words at their full size read as another kind of button.
@@ -263,7 +267,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             return Enumerable.Range(0, buttons.Count).Any(i => kept[i] > twoLines[i]) ? kept : wrapped;
         }
         float Width(int i, List<float> widths, float shrink) =>
-            Math.Max(buttons[i].Yielded, widths[i] * shrink + buttons[i].Around);
+            Math.Max(GiveWayToWords(buttons, held, lines, shrink)[i], widths[i] * shrink + buttons[i].Around);
         float Total(List<float> widths, float shrink) =>
             Enumerable.Range(0, buttons.Count).Sum(i => Width(i, widths, shrink));
         // The largest share of their size at which words so wide fit the room together.
@@ -282,23 +286,26 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// <summary>
     /// Where the words of some buttons need more than their least width leaves them, buttons whose words need less give
     /// up what they do not need, as much as those words lack and no more, before any words shrink or wrap: a short
-    /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Buttons whose words all fit
-    /// keep their least widths, alike.
+    /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Their need is that of their
+    /// words at the share of their size that all the words are set at together, so a button whose words shrink with
+    /// the others keeps no room they no longer take. Buttons whose words all fit keep their least widths, alike.
     /// </summary>
-    static void GiveWayToWords(IReadOnlyList<KitButton> buttons, List<float> lines)
+    static float[] GiveWayToWords(IReadOnlyList<KitButton> buttons, List<float> held, List<float> lines, float shrink)
     {
         // A button of a picture alone keeps its width: it has no words to measure its need by.
         var needs = buttons
-            .Select((button, i) => button.Label.Active ? lines[i] + button.Around : button.Yielded)
+            .Select((button, i) => button.Label.Active ? lines[i] * shrink + button.Around : held[i])
             .ToList();
-        var lacking = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, needs[i] - buttons[i].Yielded));
-        var spare = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, buttons[i].Yielded - needs[i]));
+        var widths = held.ToArray();
+        var lacking = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, needs[i] - held[i]));
+        var spare = Enumerable.Range(0, buttons.Count).Sum(i => Math.Max(0, held[i] - needs[i]));
         if (lacking <= 0 || spare <= 0)
-            return;
+            return widths;
         var given = Math.Min(1, lacking / spare);
         for (var i = 0; i < buttons.Count; i++)
-            if (buttons[i].Yielded > needs[i])
-                buttons[i].Yielded -= (buttons[i].Yielded - needs[i]) * given;
+            if (held[i] > needs[i])
+                widths[i] -= (held[i] - needs[i]) * given;
+        return widths;
     }
 
     /// <summary>The room across that buttons side by side need to keep their words whole, on one line at their own size.</summary>

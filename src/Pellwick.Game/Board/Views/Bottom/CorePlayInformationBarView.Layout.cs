@@ -321,6 +321,8 @@ partial class CorePlayInformationBarView
     float SetNameOver(float titleWidth, float textWidth, bool tagged)
     {
         title.FontSize = tagged ? TagNameSize : NameSize;
+        // The name is measured as it is drawn: on its tag, in the line round its letters, which widens its spaces.
+        title.Outline = tagged ? new(Palette.Coral.Deep(), NameLine) : default;
         var wraps = SetName(name, titleWidth);
         if (wraps && LevelOnALineOfItsOwn() is { } parted)
             SetName(parted, titleWidth);
@@ -336,7 +338,8 @@ partial class CorePlayInformationBarView
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
         title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
-        title.Outline = titlePill.Active ? new(Palette.Coral.Deep(), NameLine) : default;
+        if (!titlePill.Active)
+            title.Outline = default;
         if (assetPanel.Active)
             below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
