@@ -20,7 +20,8 @@ public sealed class HowToPlayRow : Box
     {
         var rim = ListRow.Rim(Color);
         (Outline, Edge, FrameKind) = (new(rim, ListRow.RimWidth), new(rim, 10), FrameKind.Row);
-        var room = width - 2 * Side - PictureSide - Gap;
+        var shown = PictureSize(picture);
+        var room = width - 2 * Side - shown.X - Gap;
         words.Wrap = true;
         words.MaxWidth = room;
         Words = words.LeftAligned(room);
@@ -31,8 +32,22 @@ public sealed class HowToPlayRow : Box
                 Align = Align.Left,
                 Width = width,
                 Padding = new(Side, Above, Side, Above + Edge.Width),
-            }.Holding(new Picture(picture, PictureSide), Words)
+            }.Holding(new Picture(picture, shown.X, shown.Y), Words)
         );
+    }
+
+    /// <summary>
+    /// How large a step's picture stands: a square one fills the square, and a wide one, as a scene of two sides or a
+    /// bun's top, covers as much of the row as the square would, up to half as wide again, rather than shrink to a strip
+    /// across the square's width.
+    /// </summary>
+    static Vector2 PictureSize(Sprite? picture)
+    {
+        var aspect = picture is { Size: { X: > 0, Y: > 0 } size } ? size.X / size.Y : 1;
+        if (aspect <= 1)
+            return new(PictureSide);
+        var width = Math.Min(PictureSide * MathF.Sqrt(aspect), PictureSide * 1.5f);
+        return new(width, width / aspect);
     }
 
     public Label Words { get; }
