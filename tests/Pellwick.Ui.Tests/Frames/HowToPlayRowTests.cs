@@ -54,4 +54,19 @@ public sealed class HowToPlayRowTests : GameTest
         Assert.InRange(Area(wide), 0.85f * Area(square), 1.15f * Area(square));
         Assert.Empty(LayoutCheck.Find());
     }
+
+    /// <summary>A page's steps begin their words in one line down the page, whatever the shape of each picture.</summary>
+    [Fact]
+    public void A_pages_steps_begin_their_words_in_one_line()
+    {
+        var steps = HowToPlayRow.Steps(
+            [Sprites.Get("events/team-duel/duel-header"), Sprites.Get("events/team-duel/duel-face-happy")],
+            [Kit.Body().With(label => label.Text = "Merge."), Kit.Body().With(label => label.Text = "Serve.")]
+        );
+        Stage.Add(new Canvas { new Panel("", 980) { steps } });
+        Host.Step();
+
+        Assert.Equal(steps[0].Words.WorldRect.X, steps[1].Words.WorldRect.X, 0.01f);
+        Assert.Empty(LayoutCheck.Find());
+    }
 }

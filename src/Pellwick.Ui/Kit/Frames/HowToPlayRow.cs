@@ -15,13 +15,18 @@ public sealed class HowToPlayRow : Box
     const float Above = ListRow.RimWidth + 22;
 
     /// <param name="words">Wrapped and left aligned here, to the room beside the picture.</param>
-    public HowToPlayRow(Sprite? picture, Label words, float width = Kit.ContentWidth)
+    /// <param name="column">
+    /// How wide the picture's column stands, at least as wide as the picture, so that the words of a page's steps
+    /// begin in one line down the page.
+    /// </param>
+    public HowToPlayRow(Sprite? picture, Label words, float width = Kit.ContentWidth, float column = 0)
         : base(ListRow.Plate, 36)
     {
         var rim = ListRow.Rim(Color);
         (Outline, Edge, FrameKind) = (new(rim, ListRow.RimWidth), new(rim, 10), FrameKind.Row);
         var shown = PictureSize(picture);
-        var room = width - 2 * Side - shown.X - Gap;
+        column = Math.Max(column, shown.X);
+        var room = width - 2 * Side - column - Gap;
         words.Wrap = true;
         words.MaxWidth = room;
         Words = words.LeftAligned(room);
@@ -32,8 +37,19 @@ public sealed class HowToPlayRow : Box
                 Align = Align.Left,
                 Width = width,
                 Padding = new(Side, Above, Side, Above + Edge.Width),
-            }.Holding(new Picture(picture, shown.X, shown.Y), Words)
+            }.Holding(new Picture(picture, column, shown.Y), Words)
         );
+    }
+
+    /// <summary>A page's steps, each picture beside its words, the words of all beginning in one line.</summary>
+    public static HowToPlayRow[] Steps(
+        IReadOnlyList<Sprite?> pictures,
+        IReadOnlyList<Label> words,
+        float width = Kit.ContentWidth
+    )
+    {
+        var column = pictures.Max(picture => PictureSize(picture).X);
+        return [.. pictures.Select((picture, i) => new HowToPlayRow(picture, words[i], width, column))];
     }
 
     /// <summary>
