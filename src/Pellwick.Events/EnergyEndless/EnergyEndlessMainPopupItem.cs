@@ -155,10 +155,11 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         if (count == 2)
             return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
         var rows = (count + 1) / 2;
-        // The lowest row's amounts hang below its hollows, and stay above the button.
-        var foot = RoomBottom + RewardSlot.AmountHang(RewardSide);
-        var fit = Math.Min(1, (LockFoot - foot - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
-        var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + RewardGap.Y);
+        // Each row's amounts hang below its hollows, and keep the gap from the row under them, the lowest row's from
+        // the button.
+        var hang = RewardSlot.AmountHang(RewardSide);
+        var fit = Math.Min(1, (LockFoot - RoomBottom - rows * hang - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
+        var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + hang + RewardGap.Y);
         var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
         return (
             RewardSide * fit,

@@ -100,6 +100,12 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
                     at.Inflate(keep).Overlaps(other.WorldRect.Inflate(keep)),
                     $"reward {k + 1} {at} stands on or beside {other.WorldRect} with no room between"
                 );
+            // Nor does its amount, hanging under its hollow, run onto another reward or that one's amount.
+            foreach (var other in shown.Where(other => other != slot))
+                Assert.False(
+                    amount.Overlaps(other.WorldRect) || amount.Overlaps(other.Count.WorldRect),
+                    $"reward {k + 1}'s amount {amount} runs onto reward {shown.IndexOf(other) + 1} {other.WorldRect}"
+                );
         }
     }
 }

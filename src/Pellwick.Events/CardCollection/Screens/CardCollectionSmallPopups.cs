@@ -155,13 +155,20 @@ internal sealed class CardCollectionHtpPopup : Popup, ICardCollectionHtpPopup
     protected override Node Layout() =>
         new Panel(CardCollectionImageLocation.DefaultTheme.TitleLanguageKey, 980)
         {
-            Line("CardPackRed01_1", "collection_guide_des1"),
-            Line("FluffyCollection_cover_3", "collection_guide_des2"),
-            Line(CardCollectionArt.StarBox, "collection_guide_des3"),
+            HowToPlayRow.Steps(
+                [
+                    Sprites.Get("CardPackRed01_1"),
+                    Sprites.Get("FluffyCollection_cover_3"),
+                    Sprites.Get(CardCollectionArt.StarBox),
+                ],
+                [
+                    Kit.Body("collection_guide_des1"),
+                    Kit.Body("collection_guide_des2"),
+                    Kit.Body("collection_guide_des3"),
+                ]
+            ),
             new Footer { Kit.PrimaryButton("collection_guide_button", () => onClose?.Invoke()).Named("btnClose") },
         };
-
-    static Node Line(string picture, string key) => new HowToPlayRow(picture, Kit.Body(key));
 
     public override void OnCloseClicked()
     {

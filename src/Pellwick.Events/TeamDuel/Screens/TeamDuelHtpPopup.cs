@@ -42,13 +42,11 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
     protected override Node Layout() =>
         panel = new Panel("story_how_to_play_title", 960, closable: true)
         {
-            lines.Select((line, i) => Step(pictures[i], line)),
+            HowToPlayRow.Steps([.. pictures.Select(picture => Sprites.Get(picture))], lines),
             new Footer { Kit.PrimaryButton("activity_tip_htp_button", CloseOnce, 360).Named("btnClose") },
         };
 
     static Label Line() => Kit.Body();
-
-    static Node Step(string picture, Label line) => new HowToPlayRow(picture, line);
 
     [Sample("team-duel-how-to-play")]
     static Task Sample()

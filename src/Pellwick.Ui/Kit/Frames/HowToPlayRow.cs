@@ -15,12 +15,18 @@ public sealed class HowToPlayRow : Box
     const float Above = ListRow.RimWidth + 22;
 
     /// <param name="words">Wrapped and left aligned here, to the room beside the picture.</param>
-    public HowToPlayRow(Sprite? picture, Label words, float width = Kit.ContentWidth)
+    /// <param name="column">
+    /// How wide the picture's column stands, at least as wide as the picture, so that the words of a page's steps
+    /// begin in one line down the page.
+    /// </param>
+    public HowToPlayRow(Sprite? picture, Label words, float width = Kit.ContentWidth, float column = 0)
         : base(ListRow.Plate, 36)
     {
         var rim = ListRow.Rim(Color);
         (Outline, Edge, FrameKind) = (new(rim, ListRow.RimWidth), new(rim, 10), FrameKind.Row);
-        var room = width - 2 * Side - PictureSide - Gap;
+        var shown = PictureSize(picture);
+        column = Math.Max(column, shown.X);
+        var room = width - 2 * Side - column - Gap;
         words.Wrap = true;
         words.MaxWidth = room;
         Words = words.LeftAligned(room);
@@ -31,8 +37,33 @@ public sealed class HowToPlayRow : Box
                 Align = Align.Left,
                 Width = width,
                 Padding = new(Side, Above, Side, Above + Edge.Width),
-            }.Holding(new Picture(picture, PictureSide), Words)
+            }.Holding(new Picture(picture, column, shown.Y), Words)
         );
+    }
+
+    /// <summary>A page's steps, each picture beside its words, the words of all beginning in one line.</summary>
+    public static HowToPlayRow[] Steps(
+        IReadOnlyList<Sprite?> pictures,
+        IReadOnlyList<Label> words,
+        float width = Kit.ContentWidth
+    )
+    {
+        var column = pictures.Max(picture => PictureSize(picture).X);
+        return [.. pictures.Select((picture, i) => new HowToPlayRow(picture, words[i], width, column))];
+    }
+
+    /// <summary>
+    /// How large a step's picture stands: a square one fills the square, and a wide one, as a scene of two sides or a
+    /// bun's top, covers as much of the row as the square would, up to half as wide again, rather than shrink to a strip
+    /// across the square's width.
+    /// </summary>
+    static Vector2 PictureSize(Sprite? picture)
+    {
+        var aspect = picture is { Size: { X: > 0, Y: > 0 } size } ? size.X / size.Y : 1;
+        if (aspect <= 1)
+            return new(PictureSide);
+        var width = Math.Min(PictureSide * MathF.Sqrt(aspect), PictureSide * 1.5f);
+        return new(width, width / aspect);
     }
 
     public Label Words { get; }
