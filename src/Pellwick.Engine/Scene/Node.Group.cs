@@ -69,6 +69,32 @@ public partial class Node
         return movingTheScreen.Where(node => node.ActiveInHierarchy);
     }
 
+    // The nodes that have said they pass over the screen, and the frame on which this one last said so.
+    static readonly HashSet<Node> passingOver = [];
+    long passingOn = -1;
+
+    /// <summary>
+    /// For what goes by itself over the screen, as a toast that counts down its seconds: called on a frame, this node
+    /// passes over what is under it on that frame. Standing still, it is at rest to the layout check, which reads it as
+    /// it stands; its fades and swells in and out are moves of their own. A picture of what is under it, not of what
+    /// passes over it, waits for it to have gone.
+    /// </summary>
+    public void MarkPassing()
+    {
+        passingOn = Time.Frame;
+        passingOver.Add(this);
+    }
+
+    /// <summary>Whether this node passes over the screen on the current frame, through <see cref="MarkPassing"/>.</summary>
+    public bool IsPassing => passingOn == Time.Frame && Time.Frame > 0;
+
+    /// <summary>Those on the stage that pass over the screen on the current frame; the rest are forgotten.</summary>
+    public static IReadOnlyList<Node> PassingOver()
+    {
+        passingOver.RemoveWhere(node => !node.IsPassing || node.IsDestroyed);
+        return [.. passingOver.Where(node => node.ActiveInHierarchy)];
+    }
+
     /// <summary>Whether a tween or clip that will come to its end is what changes things now.</summary>
     private protected static bool Settles => Animation.AnimatePhase.MovesToAnEnd;
 

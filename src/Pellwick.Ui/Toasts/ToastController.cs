@@ -11,7 +11,6 @@ public sealed class ToastController : IService
     readonly Node root = Stage.Keep(new Node("ToastRoot"));
     double lastShowTime;
     int addOrder;
-    int holding;
 
     public static ToastController Instance => Services.Get<ToastController>();
 
@@ -26,21 +25,6 @@ public sealed class ToastController : IService
 
     public Task<IWeeklyItemFinishToast?> OpenWeeklyItemFinishToast(string taskName, string? variantKey = null) =>
         OpenToast<IWeeklyItemFinishToast>(taskName, variantKey: variantKey);
-
-    /// <summary>
-    /// For a sample's picture of a toast as it shows: the toasts opened until this is disposed come in and stay where
-    /// they are, at rest, rather than going by themselves.
-    /// </summary>
-    public IDisposable HoldForPicture()
-    {
-        holding++;
-        return new Release(() => holding--);
-    }
-
-    sealed class Release(Action release) : IDisposable
-    {
-        public void Dispose() => release();
-    }
 
     /// <summary>By its class, or by an interface that it implements.</summary>
     public Task<T?> OpenToast<T>(string toast, Action<T>? configure = null, string? variantKey = null)
@@ -71,22 +55,19 @@ public sealed class ToastController : IService
         where T : class, IToast
     {
         Node? view = null;
-        var stays = holding > 0;
         try
         {
             if (create() is not { } toast)
                 return null;
             view = root.Add(toast as Node ?? ((Component)(object)toast).Node);
             (view.SortingOrder, view.BlocksHits, view.Interactable) = (NextSortingOrder(), false, false);
-            if (!stays)
-                view.Add(new Passing());
+            view.Add(new Passing());
             toast.Configure(configure);
             toast.ShowTips(text);
 
             if (toast is not IItemFlyEffect && MainOf(view, "显示") is { } main)
                 await main.ScaleTo(1, TransitionSeconds, Ease.OutBack);
-            if (!stays)
-                Dismiss(view, toast.GetDurationSeconds()).Forget();
+            Dismiss(view, toast.GetDurationSeconds()).Forget();
             return toast;
         }
         catch (Exception e)
@@ -97,10 +78,29 @@ public sealed class ToastController : IService
         }
     }
 
-    // A toast goes by itself: all the while it shows, it is on its way out, and the screen under it is not at rest.
+    // A toast goes by itself: all the while it shows, it passes over the screen. Come in and counting down, it stands
+    // at rest; while its frame slides in or out or glides aside, it is on its way, as it is through its swells and fades.
     sealed class Passing : Component
     {
-        protected override void OnUpdate() => Node.MarkSettling();
+        readonly List<Vector2> places = [];
+
+        protected override void OnLateUpdate()
+        {
+            Node.MarkPassing();
+            var main = Node.Find("Main") ?? Node.Find("main");
+            Node[] parts = main is null ? [] : [main, .. main.Children];
+            var moved = parts.Length != places.Count;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var at = parts[i].WorldPosition;
+                if (i < places.Count)
+                    (moved, places[i]) = (moved || places[i] != at, at);
+                else
+                    places.Add(at);
+            }
+            if (moved)
+                Node.MarkSettling();
+        }
     }
 
     int NextSortingOrder()
