@@ -11,6 +11,7 @@ public sealed class ToastController : IService
     readonly Node root = Stage.Keep(new Node("ToastRoot"));
     double lastShowTime;
     int addOrder;
+    int holding;
 
     public static ToastController Instance => Services.Get<ToastController>();
 
@@ -25,6 +26,21 @@ public sealed class ToastController : IService
 
     public Task<IWeeklyItemFinishToast?> OpenWeeklyItemFinishToast(string taskName, string? variantKey = null) =>
         OpenToast<IWeeklyItemFinishToast>(taskName, variantKey: variantKey);
+
+    /// <summary>
+    /// For a sample's picture of a toast that never stands still, as an item's flight to its counter: the toasts
+    /// opened until this is disposed are pictured on their way, as they stand, and stay rather than go by themselves.
+    /// </summary>
+    public IDisposable HoldForPicture()
+    {
+        holding++;
+        return new Release(() => holding--);
+    }
+
+    sealed class Release(Action release) : IDisposable
+    {
+        public void Dispose() => release();
+    }
 
     /// <summary>By its class, or by an interface that it implements.</summary>
     public Task<T?> OpenToast<T>(string toast, Action<T>? configure = null, string? variantKey = null)
@@ -55,19 +71,22 @@ public sealed class ToastController : IService
         where T : class, IToast
     {
         Node? view = null;
+        var stays = holding > 0;
         try
         {
             if (create() is not { } toast)
                 return null;
             view = root.Add(toast as Node ?? ((Component)(object)toast).Node);
             (view.SortingOrder, view.BlocksHits, view.Interactable) = (NextSortingOrder(), false, false);
-            view.Add(new Passing());
+            if (!stays)
+                view.Add(new Passing());
             toast.Configure(configure);
             toast.ShowTips(text);
 
             if (toast is not IItemFlyEffect && MainOf(view, "显示") is { } main)
                 await main.ScaleTo(1, TransitionSeconds, Ease.OutBack);
-            Dismiss(view, toast.GetDurationSeconds()).Forget();
+            if (!stays)
+                Dismiss(view, toast.GetDurationSeconds()).Forget();
             return toast;
         }
         catch (Exception e)

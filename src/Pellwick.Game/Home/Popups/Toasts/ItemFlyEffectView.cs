@@ -46,5 +46,9 @@ internal sealed class ItemFlyEffectView : Canvas, IItemFlyEffect
     }
 
     [Sample("toast-item-fly", Seconds = 0.5f)]
-    static void Sample() => IUIMgr.Instance.ShowItemFlyEffect(default, new() { Sprite = "butter-croissant", Num = 25 });
+    static void Sample()
+    {
+        using var held = ToastController.Instance.HoldForPicture();
+        IUIMgr.Instance.ShowItemFlyEffect(default, new() { Sprite = "butter-croissant", Num = 25 });
+    }
 }
