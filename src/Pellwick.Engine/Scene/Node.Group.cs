@@ -43,31 +43,56 @@ public partial class Node
     /// </summary>
     public void MarkSettling() => settlingOn = Time.Frame;
 
-    // The nodes that have said the screen as a whole is on its way, whether anything of theirs is drawn or not, and the
-    // frame on which this one last said so.
-    static readonly HashSet<Node> movingTheScreen = [];
-    long screenSettlingOn = -1;
+    // Nodes that say a thing of themselves frame by frame, each with the frame on which it last said so.
+    sealed class FrameMarks
+    {
+        readonly Dictionary<Node, long> marked = [];
+
+        public void Mark(Node node) => marked[node] = Time.Frame;
+
+        public bool Holds(Node node) => Time.Frame > 0 && marked.TryGetValue(node, out var on) && on == Time.Frame;
+
+        // Those that said so on the current frame and stand active on the stage; the rest are forgotten.
+        public List<Node> Now()
+        {
+            foreach (var node in marked.Keys.Where(node => !Holds(node) || node.IsDestroyed).ToList())
+                marked.Remove(node);
+            return [.. marked.Keys.Where(node => node.ActiveInHierarchy)];
+        }
+    }
+
+    // The nodes that have said the screen as a whole is on its way, whether anything of theirs is drawn or not.
+    static readonly FrameMarks movingTheScreen = new();
 
     /// <summary>
     /// For a move between two things shown, on whose frames neither may be in sight, as the popup stack's from one
     /// popup's exit to the next one's entrance: called on a frame, the screen is not at rest on that frame while this
     /// node is on the stage and active, though nothing of it is drawn. What it holds is still read for itself.
     /// </summary>
-    public void MarkScreenSettling()
-    {
-        screenSettlingOn = Time.Frame;
-        movingTheScreen.Add(this);
-    }
+    public void MarkScreenSettling() => movingTheScreen.Mark(this);
 
     /// <summary>Whether this node holds the screen from its rest on the current frame, through <see cref="MarkScreenSettling"/>.</summary>
-    public bool IsMovingTheScreen => screenSettlingOn == Time.Frame && Time.Frame > 0;
+    public bool IsMovingTheScreen => movingTheScreen.Holds(this);
 
     /// <summary>Those that hold the screen from its rest on the current frame; the rest are forgotten.</summary>
-    internal static IEnumerable<Node> MovingTheScreen()
-    {
-        movingTheScreen.RemoveWhere(node => !node.IsMovingTheScreen || node.IsDestroyed);
-        return movingTheScreen.Where(node => node.ActiveInHierarchy);
-    }
+    internal static IEnumerable<Node> MovingTheScreen() => movingTheScreen.Now();
+
+    // The nodes that have said they pass over the screen.
+    static readonly FrameMarks passingOver = new();
+
+    /// <summary>
+    /// For what goes by itself over the screen, as a toast that counts down its seconds: called on a frame, this node
+    /// passes over what is under it on that frame. Standing still, it is at rest to the layout check, which reads it as
+    /// it stands; its fades and swells in and out are moves of their own. A picture of what is under it, not of what
+    /// passes over it, waits for it to have gone.
+    /// </summary>
+    public void MarkPassing() => passingOver.Mark(this);
+
+    /// <summary>Whether this node passes over the screen on the current frame, through <see cref="MarkPassing"/>.</summary>
+    public bool IsPassing => passingOver.Holds(this);
+
+    /// <summary>Those on the stage that pass over the screen on the current frame; the rest are forgotten.</summary>
+    public static IReadOnlyList<Node> PassingOver() => passingOver.Now();
 
     /// <summary>Whether a tween or clip that will come to its end is what changes things now.</summary>
     private protected static bool Settles => Animation.AnimatePhase.MovesToAnEnd;

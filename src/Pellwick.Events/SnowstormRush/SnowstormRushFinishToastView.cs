@@ -101,11 +101,8 @@ internal sealed class SnowstormRushFinishToastView : Canvas, ISnowstormRushFinis
     static void PromptSample() =>
         ShowSample(SnowstormRushToastPayload.ForPrompt(Texts.Get("activity_snowstormrush_prompt_des")));
 
-    static void ShowSample(SnowstormRushToastPayload payload)
-    {
-        using var held = ToastController.Instance.HoldForPicture();
+    static void ShowSample(SnowstormRushToastPayload payload) =>
         ToastController
             .Instance.OpenToast<SnowstormRushFinishToastView>("", toast => toast.SetPayload(payload))
             .Forget();
-    }
 }

@@ -51,9 +51,7 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
     }
 
     [Sample("toast-24h-task", Seconds = 1.5f)]
-    static void Sample()
-    {
-        using var held = ToastController.Instance.HoldForPicture();
+    static void Sample() =>
         ToastController
             .Instance.OpenToast<TwentyFourHourTaskFinishToastView>(
                 "",
@@ -69,5 +67,4 @@ internal sealed class TwentyFourHourTaskFinishToastView : Canvas, ITwentyFourHou
                     )
             )
             .Forget();
-    }
 }

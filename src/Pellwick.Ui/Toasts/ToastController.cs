@@ -28,8 +28,8 @@ public sealed class ToastController : IService
         OpenToast<IWeeklyItemFinishToast>(taskName, variantKey: variantKey);
 
     /// <summary>
-    /// For a sample's picture of a toast as it shows: the toasts opened until this is disposed come in and stay where
-    /// they are, at rest, rather than going by themselves.
+    /// For a sample's picture of a toast that never stands still, as an item's flight to its counter: the toasts
+    /// opened until this is disposed are pictured on their way, as they stand, and stay rather than go by themselves.
     /// </summary>
     public IDisposable HoldForPicture()
     {
@@ -97,10 +97,29 @@ public sealed class ToastController : IService
         }
     }
 
-    // A toast goes by itself: all the while it shows, it is on its way out, and the screen under it is not at rest.
+    // A toast goes by itself: all the while it shows, it passes over the screen. Come in and counting down, it stands
+    // at rest; while its frame slides in or out or glides aside, it is on its way, as it is through its swells and fades.
     sealed class Passing : Component
     {
-        protected override void OnUpdate() => Node.MarkSettling();
+        readonly List<Vector2> places = [];
+
+        protected override void OnLateUpdate()
+        {
+            Node.MarkPassing();
+            var main = Node.Find("Main") ?? Node.Find("main");
+            Node[] parts = main is null ? [] : [main, .. main.Children];
+            var moved = parts.Length != places.Count;
+            for (var i = 0; i < parts.Length; i++)
+            {
+                var at = parts[i].WorldPosition;
+                if (i < places.Count)
+                    (moved, places[i]) = (moved || places[i] != at, at);
+                else
+                    places.Add(at);
+            }
+            if (moved)
+                Node.MarkSettling();
+        }
     }
 
     int NextSortingOrder()

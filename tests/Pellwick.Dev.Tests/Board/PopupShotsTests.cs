@@ -62,4 +62,39 @@ public sealed class PopupShotsTests : DrivenTest
         var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
         Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
     }
+
+    /// <summary>
+    /// A toast passes over the screen by itself: a popup opened while the goose duel's lead toast shows is pictured
+    /// once the toast has gone, as the popup stands alone, not under it.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_is_pictured_once_a_toast_over_it_has_gone()
+    {
+        var script = $"""
+            set ActivityManageConfig_ActivityInfo[RoundDuel].UnlockLevel 1
+            set ActivityManageConfig_ActivityLoop[VadadEvez_1].StartDay 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            wait-for BigConfirm 5
+            tap BigConfirm
+            wait-until events.RoundDuel = Running 3
+            wait-for PlayerGoose 3
+            tap Close
+            wait-until popups.count = 0 3
+            wait 0.5
+            popup-shots shots
+            debug duel.add-score 6
+            wait-for VadadEvezToastView 2
+            debug reward.show Coin_60
+            wait 9
+            expect-none VadadEvezToastView
+            shot alone.png 590
+
+            """;
+
+        var output = await Drive(script);
+
+        var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
+        Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+    }
 }

@@ -33,22 +33,33 @@ public sealed class ToastTests : GameTest
         Assert.Empty(Errors);
     }
 
-    // A toast goes by itself: from its entrance to its exit it is on its way out, and a picture of the screen waits
-    // for it to have gone, as it waits for a fade.
+    // A toast goes by itself: from its entrance to its exit it passes over the screen. Once its plate has come in, it
+    // counts down at rest and is read as it stands; its slide, and its shrink and fade away, are moves.
     [Fact]
-    public void AToastIsNotAtRestUntilItHasGone()
+    public void AToastIsAtRestOnceInAndPassesUntilItHasGone()
     {
         var toast = (Node)Host.Await(ToastController.Instance.OpenToast("Task done!"))!;
-        List<double> resting = [];
-        while (!toast.IsDestroyed && Time.Now < 5)
+        var cameIn = Time.Now;
+        List<(double At, bool Rests)> frames = [];
+        while (Time.Now < 5)
         {
             Host.Step();
-            if (!toast.IsDestroyed && LayoutCheck.Unsettled().Count == 0)
-                resting.Add(Time.Now);
+            if (toast.IsDestroyed)
+                break;
+            Assert.Equal([toast], Node.PassingOver());
+            frames.Add((Time.Now, LayoutCheck.Unsettled().Count == 0));
         }
         Assert.True(toast.IsDestroyed);
-        Assert.True(resting.Count == 0, string.Join(", ", resting));
+        var resting = frames.Where(frame => frame.Rests).ToArray();
+        Assert.InRange(resting[0].At - cameIn, 0, 0.5);
+        Assert.InRange(resting[^1].At - resting[0].At, 1, 2);
+        Assert.All(
+            frames.Where(frame => frame.At > resting[0].At && frame.At < resting[^1].At),
+            frame => Assert.True(frame.Rests)
+        );
+        Assert.InRange(frames[^1].At - resting[^1].At, 0.15, 0.3);
         Host.Step();
+        Assert.Empty(Node.PassingOver());
         Assert.Empty(LayoutCheck.Unsettled());
     }
 

@@ -19,6 +19,9 @@ internal static partial class BoardPlayer
     {
         // Since when it has stood in front, with no other popup over it.
         public double Since { get; set; } = Time.Now;
+
+        // Since when nothing has passed over it, as a toast does.
+        public double Clear { get; set; } = Time.Now;
     }
 
     /// <summary>
@@ -61,7 +64,7 @@ internal static partial class BoardPlayer
     static void NoteFirstPopups(Driver driver)
     {
         if (popupShots is not null && waiting.Count > 0)
-            driver.Host.RunUntil(() => waiting.Count == 0, PopupRest + Rest.Longest);
+            driver.Host.RunUntil(() => waiting.Count == 0, PopupRest + Rest.LongestPassing);
     }
 
     static void WatchFirstPopups()
@@ -104,16 +107,32 @@ internal static partial class BoardPlayer
         // words have typed themselves in, on the first frame from then on at which all on the screen is still. One that
         // does not come to rest is pictured as it stands, and the check names what still moves. One that another popup
         // opens over, though kept in sight beneath it, waits until it stands in front again and is given its second anew.
+        // What passes over the screen, as a toast, is no part of the popup: the picture waits for it to have gone, and
+        // one that is still there when that wait is over fails the run.
         var atRest = Rest.IsReached;
+        var passing = Node.PassingOver();
         foreach (var showing in waiting.ToArray())
         {
             if (!InFront(showing.Popup))
             {
-                showing.Since = Time.Now;
+                showing.Since = showing.Clear = Time.Now;
                 continue;
             }
             var shown = Time.Now - showing.Since;
-            if ((shown >= PopupRest && atRest && showing.Popup.ActiveInHierarchy) || shown >= PopupRest + Rest.Longest)
+            if (passing.Count > 0)
+            {
+                showing.Clear = Time.Now;
+                if (shown < PopupRest + Rest.LongestPassing)
+                    continue;
+                var names = string.Join(", ", passing.Select(node => node.Name));
+                Log.Error(
+                    $"{showing.Kind}: {names} still passes over it {PopupRest + Rest.LongestPassing:0} s after it opened"
+                );
+                Shoot(showing);
+                continue;
+            }
+            var still = shown >= PopupRest + Rest.Longest && Time.Now - showing.Clear >= Rest.Longest;
+            if ((shown >= PopupRest && atRest && showing.Popup.ActiveInHierarchy) || still)
                 Shoot(showing);
         }
     }

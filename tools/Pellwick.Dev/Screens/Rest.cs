@@ -8,6 +8,12 @@ internal static class Rest
     /// <summary>Game seconds that a screen is given to come to rest; one still moving then fails the check as it stands.</summary>
     public const double Longest = 5;
 
+    /// <summary>
+    /// Game seconds that a picture of a popup waits for what passes over it, as a toast, to have gone: longer than the
+    /// longest toast the game shows, with its entrance and exit.
+    /// </summary>
+    public const double LongestPassing = 10;
+
     public static bool IsReached => LayoutCheck.Unsettled().Count == 0;
 
     public static bool Await(HeadlessHost host, double seconds = Longest) => host.RunUntil(() => IsReached, seconds);

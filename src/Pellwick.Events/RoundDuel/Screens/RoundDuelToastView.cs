@@ -216,9 +216,7 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
     }
 
     [Sample("round-duel-toast", Seconds = 1.5f)]
-    static void Sample()
-    {
-        using var held = ToastController.Instance.HoldForPicture();
+    static void Sample() =>
         ToastController
             .Instance.OpenToastPrefab<RoundDuelToastView>(
                 RoundDuelResHandler.ToastLocation,
@@ -242,5 +240,4 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
                     )
             )
             .Forget();
-    }
 }

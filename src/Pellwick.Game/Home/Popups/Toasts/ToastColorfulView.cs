@@ -30,7 +30,6 @@ internal sealed class ToastColorfulView()
     [Sample("toast-colourful", Seconds = 0.6f)]
     static void Sample()
     {
-        using var held = ToastController.Instance.HoldForPicture();
         for (var type = 0; type < Colors.Length; type++)
         {
             IUIMgr.Instance.ShowColorFulToast(Texts.Get(SampleTexts[type]), type);
