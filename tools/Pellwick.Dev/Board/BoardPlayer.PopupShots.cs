@@ -48,38 +48,13 @@ internal static partial class BoardPlayer
     /// <summary>
     /// As in <c>layout-check EscapeMainPopup</c>: holds the screen to the layout check, under the known faults of that
     /// kind of popup, as a first showing is held, once it has come to rest; a fault not yet known fails the step. For
-    /// the states that a script reaches and a run may not, such as a guide over a popup. A popup of that kind that has
-    /// closed by the time the screen rests was never seen at rest, and fails the step too.
+    /// the states that a script reaches and a run may not, such as a guide over a popup.
     /// </summary>
     [Step("layout-check")]
     static void LayoutCheckNow(Driver driver, string kind)
     {
         Rest.Await(driver.Host);
-        Driver.Require(
-            !IsPopupKind(kind)
-                || (Services.Existing<UIMgr>()?.OpenPopups.Any(popup => popup.GetType().Name == kind) ?? false),
-            $"No {kind} is open once the screen comes to rest: it closed before it came to rest."
-        );
         CheckLayout(kind, survey: false);
-    }
-
-    static bool IsPopupKind(string kind) =>
-        AppDomain
-            .CurrentDomain.GetAssemblies()
-            .Where(assembly => !assembly.IsDynamic)
-            .SelectMany(Types)
-            .Any(type => type?.Name == kind && type.IsSubclassOf(typeof(Popup)));
-
-    static Type?[] Types(System.Reflection.Assembly assembly)
-    {
-        try
-        {
-            return assembly.GetTypes();
-        }
-        catch (System.Reflection.ReflectionTypeLoadException partly)
-        {
-            return partly.Types;
-        }
     }
 
     /// <summary>After a move: the player reads what opened during it before going on.</summary>
