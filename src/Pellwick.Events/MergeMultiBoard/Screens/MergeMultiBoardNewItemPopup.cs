@@ -11,6 +11,7 @@ internal sealed class MergeMultiBoardNewItemPopup : Popup, IMergeMultiBoardNewIt
     public float minDisplayTime = 1;
 
     readonly Picture item = new(null, 360);
+    Node hint = null!;
     Action? onClose;
     double showTime;
 
@@ -22,10 +23,13 @@ internal sealed class MergeMultiBoardNewItemPopup : Popup, IMergeMultiBoardNewIt
 
     public override void OnCloseClicked() => OnClickClose();
 
-    protected override Node Layout() =>
-        new Node
+    protected override Node Layout()
+    {
+        var tapToContinue = Kit.TapToContinue(OnClickClose, "tap_to_continue");
+        hint = tapToContinue.GetInSubtree<Box>()!;
+        return new Node
         {
-            Kit.TapToContinue(OnClickClose, "tap_to_continue"),
+            tapToContinue,
             new Column(40)
             {
                 // On a ribbon, as a reward's title is: the board's words show through the dim under it.
@@ -33,8 +37,14 @@ internal sealed class MergeMultiBoardNewItemPopup : Popup, IMergeMultiBoardNewIt
                 new Stack { Kit.Sunburst(720, Palette.Gold).Spin(12), item.Float(8) },
             },
         }.Filling();
+    }
 
-    protected override void OnPopupWillShow() => showTime = Time.Unscaled;
+    protected override void OnPopupWillShow()
+    {
+        showTime = Time.Unscaled;
+        // The board stays in sight under the dim: with its tray empty, the hint takes the place of its way back.
+        FrameOverPanelBeneath(null, hint);
+    }
 
     protected override void OnPopupDidShow()
     {

@@ -11,7 +11,10 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         IdleClip = "PortalIdle",
         PortalReadyEvent = "ZEventPortalReadyEffect",
         UnlockCompleteEvent = "ZEventPortalUnlockComplete";
-    const float ClipSeconds = 1.8f,
+
+    // The door swings open by its first second and a fifth, and its burst has died down by the third, when the
+    // popup stands still a moment, its words read, before it fades.
+    const float ClipSeconds = 3.0f,
         ReadyAt = 1.0f;
 
     public float closeFadeDuration = 0.2f;
@@ -69,7 +72,7 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
         var root = new Node
         {
             // The sparks burst out from behind the door, round its frame: over it, their glow would blot its face.
-            new Stack { rays, particles, rectUnlockBurst, door }.At(0, 120),
+            new Stack { rays.Spin(13), particles, rectUnlockBurst, door }.At(0, 120),
             words.Holding(title, Kit.Hint("activity_mmb_portal_unlock_des", HintWidth)).At(0, -520),
         }.Filling();
         unlockAnimator = root.Add(
@@ -79,7 +82,6 @@ internal sealed class MergeMultiBoardPortalUnlockPopup : Popup, IMergeMultiBoard
                     .Scale(door, (0, 0.3f), (0.45f, 1.15f, Ease.OutBack), (0.7f, 1), (ReadyAt, 1.08f), (1.2f, 1))
                     .Rotate(door, (0.5f, 0), (0.6f, -6), (0.7f, 6), (0.8f, -3), (0.9f, 0))
                     .Alpha(rays, (0, 0), (0.4f, 1))
-                    .Rotate(rays, (0, 0), (ClipSeconds, 50))
                     .Alpha(title, (0.3f, 0), (0.6f, 1))
                     .Event(ReadyAt, PortalReadyEvent)
                     .Event(ClipSeconds, UnlockCompleteEvent)
