@@ -90,7 +90,7 @@ internal static partial class BoardPlayer
                     if (InFront(showing.Popup))
                     {
                         Console.WriteLine($"{kind} is closed before it comes to rest");
-                        Shoot(showing);
+                        Shoot(showing, closing: true);
                         return;
                     }
                     // What the screen shows then is the popup over it, which is no picture of this one.
@@ -141,20 +141,27 @@ internal static partial class BoardPlayer
 
     static bool InFront(Popup popup) => Front() == popup;
 
-    static void Shoot(FirstShowing showing)
+    /// <summary>
+    /// Pictures a first showing and holds it to the check. One pictured as it starts to close is pictured on the frame
+    /// its close begins, on which the popup stack is on its way by that close: the stack's move is the close itself,
+    /// not something of the picture still moving, and is not held against it.
+    /// </summary>
+    static void Shoot(FirstShowing showing, bool closing = false)
     {
         waiting.Remove(showing);
         showing.WhenClosed.Dispose();
         Snapshot.Save(showing.File);
-        CheckLayout(showing.Kind, surveying);
+        CheckLayout(showing.Kind, surveying, closing);
     }
 
     // The first showing of a popup is held to the same layout check as the samples; a fault not yet known fails the run.
-    static void CheckLayout(string kind, bool survey)
+    static void CheckLayout(string kind, bool survey, bool closing = false)
     {
         var language = $"{LanguageService.CurrentLanguage}";
         foreach (var fault in LayoutCheck.Find().DistinctBy(fault => (fault.Kind, fault.Node)))
         {
+            if (closing && fault.Kind == "unsettled" && fault.Node.Name == UIConstants.PopupRootName)
+                continue;
             var line = $"{kind} [{language}]: {ScreensVerb.Describe(fault)}";
             var known = KnownLayoutFaults.Holds(kind, fault, language);
             Console.WriteLine($"{(known ? "known" : survey ? "survey" : "layout")} fault: {line}");
