@@ -219,7 +219,8 @@ public sealed class TextLayout
 
     /// <summary>
     /// Where a line ends, but that a paragraph's last line does not hold one word alone, as a hint's "stars." under a
-    /// full line: the word before it goes down too, where the line above keeps two words and the two fit.
+    /// full line: the word before it goes down too, where the line above keeps two words, at least half its width, and
+    /// the two fit. A line left shorter, as "если ты" over "обойдёшь напарника.", reads as broken off.
     /// </summary>
     int LineEndKeepingCompany(int first, float width)
     {
@@ -234,9 +235,26 @@ public sealed class TextLayout
             last--;
         var lone = (next == all.Length || all[next - 1].Character == '\n') && WordStart(end, last) == end;
         var before = WordStart(first, end - 1);
-        var keeps = lone && before > first && WordStart(first, before - 1) > first && LineEnd(before, width) == next;
+        var keeps =
+            lone
+            && before > first
+            && WordStart(first, before - 1) > first
+            && Extent(first, before) >= width / 2
+            && LineEnd(before, width) == next;
         SplitsWord = splits;
         return keeps ? before : end;
+    }
+
+    /// <summary>How wide glyphs from..to stand, the spaces at their end left out.</summary>
+    float Extent(int from, int to)
+    {
+        var all = Glyphs;
+        while (to > from && all[to - 1].Character == ' ')
+            to--;
+        var x = 0f;
+        for (var i = from; i < to; i++)
+            x += all[i].Advance;
+        return x;
     }
 
     /// <summary>Where the last word of glyphs from..to begins, after a space that the lines may break at.</summary>

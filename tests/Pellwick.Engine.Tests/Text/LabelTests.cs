@@ -114,6 +114,23 @@ public class LabelTests : ScreenTest
         Assert.Empty(StageText.Overflowing());
     }
 
+    // The line above spares no word to a last word alone where it would be left less than half full: a short line in
+    // the middle of a paragraph, with room for the next word, reads worse than a last word alone.
+    [Theory]
+    [InlineData("Победа даёт 1 очко и ещё 1, если ты обойдёшь напарника.", "Победа даёт 1 очко и ещё 1,")]
+    [InlineData("Spare cards and old packs, if you outscore Harbourmasters.", "Spare cards and old packs,")]
+    public void ALineAboveKeepsItsWordWhereSparingItLeavesItLessThanHalfFull(string text, string room)
+    {
+        var label = Show(new Label(text, 50) { MaxWidth = new Label(room, 50).OneLineWidth + 2, OneLineLeast = 1 });
+        var lines = label.TextLayout.Lines;
+        var glyphs = label.TextLayout.Glyphs;
+        var end = lines[^1];
+        var from = glyphs[end.First].Index;
+        Assert.Equal(3, lines.Count);
+        Assert.Equal(text.Split(' ')[^1], label.PlainText[from..(glyphs[end.First + end.Count - 1].Index + 1)].Trim());
+        Assert.InRange(lines[1].Extents.Width, label.MaxWidth / 2, label.MaxWidth);
+    }
+
     // Where a picture set in the text meets letters, a space of their font stands between, as between two words; a
     // space already there, the text's ends and a line's ends add nothing. The second line of "Ask-" begins at the coin.
     [Theory]
