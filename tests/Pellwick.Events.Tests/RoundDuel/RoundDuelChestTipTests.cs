@@ -48,31 +48,9 @@ public sealed class RoundDuelChestTipTests : SampleTest
         SetUpScreens();
         var popup = new RoundDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(
-            new RoundDuelMainPopupModel
-            {
-                RoundIndex = 1,
-                PlayerScore = 30,
-                RivalScore = 60,
-                LastSeenPlayerScore = 10,
-                LastSeenRivalScore = 20,
-                TargetScore = 60,
-                PlayerProfile = RoundDuelSamples.PlayerProfile,
-                RivalProfile = RoundDuelSamples.RivalProfile,
-                MilestoneWinCounts = [2, 4, 7],
-                MilestoneRewardTokens =
-                [
-                    ["Coin_40", "Energy_10"],
-                    ["Gem_5"],
-                    ["Coin_300"],
-                ],
-                EndTimeUtc = DateTimeHelper.UtcNow.AddDays(4),
-                PlayerMood = RoundDuelRoleMood.Behind,
-                RivalMood = RoundDuelRoleMood.Leading,
-                EnterSettlementAfterAnim = settlement,
-                OnEnterSettlement = onEnterSettlement,
-            }
-        );
+        var model = RoundDuelMainPopup.SampleModel(120, 96, 80, 70, settlement);
+        model.OnEnterSettlement = onEnterSettlement;
+        popup.SetInfo(model);
         popup.Show(keepVisible: true).Forget();
         Host.Run(0.3);
         return popup;

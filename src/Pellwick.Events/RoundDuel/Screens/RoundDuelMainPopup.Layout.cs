@@ -103,29 +103,37 @@ partial class RoundDuelMainPopup
     {
         var popup = new RoundDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(
-            new RoundDuelMainPopupModel
-            {
-                RoundIndex = 3,
-                PlayerScore = player,
-                RivalScore = rival,
-                PlayerProfile = RoundDuelSamples.PlayerProfile,
-                RivalProfile = RoundDuelSamples.RivalProfile,
-                TargetScore = 120,
-                SingleRoundRewardToken = "Coin_150",
-                TotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
-                LastSeenTotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
-                MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
-                MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
-                LastSeenPlayerScore = seenPlayer,
-                LastSeenRivalScore = seenRival,
-                EndTimeUtc = DateTimeHelper.UtcNow.AddHours(52),
-                PlayerMood = RoundDuelModelFactory.ResolveMood(player, rival),
-                RivalMood = RoundDuelModelFactory.ResolveMood(rival, player),
-                ShowSingleRoundReward = !settlement,
-                EnterSettlementAfterAnim = settlement,
-            }
-        );
+        popup.SetInfo(SampleModel(player, rival, seenPlayer, seenRival, settlement));
         return popup.Show(keepVisible: true);
     }
+
+    /// <summary>The main popup's model in the samples: a round of the sample duel at these scores.</summary>
+    internal static RoundDuelMainPopupModel SampleModel(
+        int player,
+        int rival,
+        int seenPlayer,
+        int seenRival,
+        bool settlement
+    ) =>
+        new()
+        {
+            RoundIndex = 3,
+            PlayerScore = player,
+            RivalScore = rival,
+            PlayerProfile = RoundDuelSamples.PlayerProfile,
+            RivalProfile = RoundDuelSamples.RivalProfile,
+            TargetScore = 120,
+            SingleRoundRewardToken = "Coin_150",
+            TotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
+            LastSeenTotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
+            MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
+            MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
+            LastSeenPlayerScore = seenPlayer,
+            LastSeenRivalScore = seenRival,
+            EndTimeUtc = DateTimeHelper.UtcNow.AddHours(52),
+            PlayerMood = RoundDuelModelFactory.ResolveMood(player, rival),
+            RivalMood = RoundDuelModelFactory.ResolveMood(rival, player),
+            ShowSingleRoundReward = !settlement,
+            EnterSettlementAfterAnim = settlement,
+        };
 }
