@@ -239,8 +239,9 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
-    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things, and so
-    /// does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows of offers.
+    /// always keeps off as well as its words; a page, such as a board full of items, often leaves no room but on its
+    /// things, and so does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows
+    /// of offers: there the tip keeps off them only where it finds a place clear of them.
     /// </summary>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
