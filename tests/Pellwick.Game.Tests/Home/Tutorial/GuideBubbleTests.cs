@@ -155,7 +155,8 @@ public sealed class GuideBubbleTests : GameTest
         float? wordsOff,
         bool face = false,
         bool picture = false,
-        bool page = false
+        bool page = false,
+        bool full = false
     )
     {
         var canvas = picture ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
@@ -167,6 +168,11 @@ public sealed class GuideBubbleTests : GameTest
                     .Sized(-60, -400)
             );
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        // Items all over the page but on the row, as a board full of them, which leave a tip no room but on them.
+        for (var across = -450; full && across <= 450; across += 150)
+        for (var down = -900; down <= 900; down += 150)
+            if (Math.Abs(down - y) > 150)
+                canvas.Add(new Picture("ui/arrow", 90) { Name = $"Item{across}:{down}" }.At(across, down));
         var above = y < 0;
         var at = wordsOff is { } off ? y + (above ? 1 : -1) * (row.Height / 2 + off) : 0;
         Node? words = (wordsOff, face) switch
@@ -204,7 +210,8 @@ public sealed class GuideBubbleTests : GameTest
 
     // The bubble stands its gap (and the room the guide sets beside it) off the row, with its tail in that gap, unless
     // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
-    // On a popup whose own panel covers most of the screen, as a page, a picture there is in the way of nothing.
+    // On a popup whose own panel covers most of the screen, as a page, and fills it with items, the tip has no room
+    // but on them, and lies on them where it was asked to.
     [Theory]
     [InlineData(-300, null)]
     [InlineData(400, null)]
@@ -212,13 +219,13 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, 335f)]
     [InlineData(-300, 60f, true)]
     [InlineData(400, 60f, true)]
-    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff, bool pictureOnPage = false)
+    public void ABubbleWithNothingInTheWayStandsItsGapOffTheRow(float y, float? wordsOff, bool fullPage = false)
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, picture: pictureOnPage, page: pictureOnPage);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, picture: fullPage, page: fullPage, full: fullPage);
 
         var off = y < 0 ? bubble.Y - row.Top : row.Y - bubble.Top;
         Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
-        if (!pictureOnPage)
+        if (!fullPage)
             Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
@@ -231,14 +238,17 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, 60f, true)]
     [InlineData(-300, 60f, false, true)]
     [InlineData(400, 60f, false, true)]
+    [InlineData(-300, 60f, false, true, true)]
+    [InlineData(400, 60f, false, true, true)]
     public void ABubbleStepsOffTheWordsUnderItsTailAndKeepsOffTheRow(
         float y,
         float wordsOff,
         bool face = false,
-        bool picture = false
+        bool picture = false,
+        bool page = false
     )
     {
-        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face, picture);
+        var (row, bubble, tail, words) = GuideOnRow(y, wordsOff, face, picture, page);
 
         Assert.False(words!.Value.Overlaps(bubble) || words.Value.Overlaps(tail), $"{bubble}, {tail} on {words}");
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");

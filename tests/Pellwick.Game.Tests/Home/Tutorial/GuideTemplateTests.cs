@@ -69,6 +69,38 @@ public sealed class GuideTemplateTests : GameTest
         Assert.Equal(y < 0, tail.Y < box.Position.Y);
     }
 
+    // An arrow's guide on a board's cell with a row of items beside it on the box's side, which its dark darkens but
+    // leaves in sight: the box stands clear of them over the empty band beyond, its tail over the row, within reach of
+    // the cell, rather than on the row.
+    [Fact]
+    public void TheInstructionStandsOverAnEmptyBandRatherThanOnTheItemsOfAPage()
+    {
+        var (ui, view) = Template("General1_NoHole_Arrow");
+        var board = Stage.Add(new Canvas());
+        var cell = board.Add(new Node("Cell") { Size = new(160, 160) }.At(0, -300));
+        var items = Enumerable
+            .Range(-1, 3)
+            .Select(across => board.Add(new Picture("ui/arrow", 130) { Name = $"Item{across}" }.At(across * 170, -100)))
+            .ToList();
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            GuideTarget = cell,
+        };
+        ui.InitializeGuideView(view, step, null);
+        var box = (GuideInstructionBox)view.Children.Single(node => node.Name == "guide_instruction_prefab");
+        var (bubble, tail) = (box.Bubble.ScreenRect, box.Bubble.Tail.ScreenRect);
+
+        foreach (var item in items)
+            Assert.False(
+                item.ScreenRect.Overlaps(bubble) || item.ScreenRect.Overlaps(tail),
+                $"{bubble}, {tail} on {item}"
+            );
+        var shown = cell.ScreenRect;
+        Assert.InRange(Math.Max(shown.Y - tail.Top, tail.Y - shown.Top), float.MinValue, LayoutCheck.AimReach);
+    }
+
     [Fact]
     public void AHandThatTravelsNoLongerFollowsItsTarget()
     {

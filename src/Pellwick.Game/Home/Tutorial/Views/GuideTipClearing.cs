@@ -28,14 +28,15 @@ internal sealed class GuideTipClearing(
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. Where no place is clear of all that, it may
+    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. On a page, it then takes such a place
+    /// with things between its tail and what it explains, as above a board over a row. Where no place is clear of all that, it may
     /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
-        var (faces, words, things) = KeptClear(taught);
+        var (faces, words, things, page) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -59,12 +60,19 @@ internal sealed class GuideTipClearing(
         // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
         Rect[] between = [.. faces, .. words, .. things];
+        (Rect[] Kept, Rect[] Whole, Rect[] Between) clear = (
+            [.. faces, .. words, .. things, .. around, taught],
+            [],
+            between
+        );
+        // On a page, as a board full of items, the guide's dark leaves the items beside what it explains in sight, and
+        // the bubble stands clear of them over an empty band, as above the board with a row between its tail and what
+        // it explains, before it lies on them.
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
-            ([.. faces, .. words, .. things, .. around, taught], [], between),
-            reached.Length == 0
-                ? ([.. faces, .. words, .. things, .. around, taught], [], between)
-                : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
+            clear,
+            .. page ? [clear with { Between = [] }] : Array.Empty<(Rect[], Rect[], Rect[])>(),
+            reached.Length == 0 ? clear : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
             ([.. faces, .. words, .. things, .. around], [], []),
             ([.. faces, .. words], [], []),
             ([.. faces], [], []),
@@ -231,8 +239,9 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
-    /// keeps off as well as its words; a page, such as a board full of items, leaves no room but on its things, and so
-    /// does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows of offers.
+    /// always keeps off as well as its words; a page, such as a board full of items, often leaves no room but on its
+    /// things, and so does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows
+    /// of offers: there the tip keeps off them only where it finds a place clear of them.
     /// </summary>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
@@ -266,14 +275,15 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
-    /// or the page it lies on), in the view's own space; not those a mask hides, nor the guide's own, nor words and
+    /// or the page it lies on), in the view's own space, and whether that screen is a page; not those a mask hides, nor the guide's own, nor words and
     /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
     /// from: a bubble over it hides them, dimmed or not.
     /// </summary>
-    (List<Rect> Faces, List<Rect> Words, List<Rect> Things) KeptClear(Rect taught)
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, bool Page) KeptClear(Rect taught)
     {
         var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
         Node screen = ScreenOf(view.RuntimeParams);
+        var page = !KeepsOffPictures(screen);
         foreach (var node in screen.GetAllInSubtree<Node>())
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
@@ -301,7 +311,9 @@ internal sealed class GuideTipClearing(
                     kept.Add(ink);
             }
         }
-        foreach (var graphic in KeepsOffPictures(screen) ? screen.GetAllInSubtree<Graphic>() : [])
+        // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
+        // page leaves the bubble no place beside them does it lie on them, its words still kept clear of.
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
                 continue;
@@ -313,7 +325,7 @@ internal sealed class GuideTipClearing(
             if (!Inside(area, taught))
                 things.Add(area);
         }
-        return (faces, kept, things);
+        return (faces, kept, things, page);
     }
 
     // What stands with its middle within what the guide explains is part of it.
