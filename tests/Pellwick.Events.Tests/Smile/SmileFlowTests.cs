@@ -14,6 +14,8 @@ public sealed class SmileFlowTests : SmileFixture
         public void TryEnterFlow(MergeFlowTriggerChance chance) => passes.Add($"start {chance}");
 
         public void TryExitFlow(MergeFlowExitChance chance) => passes.Add($"stop {chance}");
+
+        public Task RunBeside(Func<Task> popups) => popups();
     }
 
     SmileActivity Visit(ActivitySmileOrderMainMeta tables)

@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Flow;
+
 namespace Pellwick.Game.Board.Events;
 
 /// <summary>The usual icon of an event in the order bar: it counts down, opens the event, and is where its tokens land.</summary>
@@ -43,7 +45,7 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
     public override void OnItemClick()
     {
         if (CanOpen)
-            OpenAsync().Forget();
+            (MergeService.Get<IMergeGameFlow>() is { } queue ? queue.RunBeside(OpenAsync) : OpenAsync()).Forget();
     }
 
     public Node GetGameObject() => this;

@@ -33,4 +33,11 @@ public interface IMergeGameFlow
 
     void TryEnterFlow(MergeFlowTriggerChance chance);
     void TryExitFlow(MergeFlowExitChance chance);
+
+    /// <summary>
+    /// Runs popups that the player opened outside the queue, such as an event's from its icon, as one: the queue's own
+    /// popups wait until those have all closed, also in the moment between one of them and the next, and then have their
+    /// turn.
+    /// </summary>
+    Task RunBeside(Func<Task> popups);
 }

@@ -12,11 +12,17 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
     /// <summary>From when the player sees the board until they ask to leave it.</summary>
     bool isOpen;
 
+    /// <summary>The runs of popups opened beside the queue in this visit that have not yet ended.</summary>
+    readonly HashSet<object> besides = [];
+
     VeskMergeCorePlayGame Game => manager.GetVeskMergeCorePlayGame();
     static FlowExecutor? Executor => FlowMgr.Instance.GetExecutor(IMergeGameFlow.SceneName);
     static IMergeGameGuidHelper? Guides => MergeService.Get<IMergeGameGuidHelper>();
     static PageType Page => Services.Find<IPageService>()?.GetPageType() ?? PageType.Game;
     static bool HasPopup => IUIMgr.Instance.GetPopupCount() > 0;
+
+    /// <summary>A popup is open, or popups that the player opened beside the queue are still on their way.</summary>
+    bool IsBusy => HasPopup || besides.Count > 0;
 
     public void Open() => isOpen = true;
 
@@ -26,6 +32,8 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
         if (!isOpen)
             return;
         isOpen = false;
+        // What this visit opened beside the queue holds no later visit's queue.
+        besides.Clear();
         TryExitFlow(MergeFlowExitChance.None);
     }
 
@@ -38,7 +46,7 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
             MergeGameLog.LogError($"[MergeFlow] Exit#1 NotGamePage page={Page} Chance:{chance}");
             return;
         }
-        if (Guides is { } guides && (guides.IsShowingStrongGuide() || guides.GameLoadReadyGuide()) || HasPopup)
+        if (Guides is { } guides && (guides.IsShowingStrongGuide() || guides.GameLoadReadyGuide()) || IsBusy)
             return;
 
         var current = Prepared();
@@ -71,11 +79,27 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
         BoardFeatures.Tell(feature => feature.OnFlowStopped());
     }
 
+    public async Task RunBeside(Func<Task> popups)
+    {
+        var run = new object();
+        besides.Add(run);
+        try
+        {
+            await popups();
+        }
+        finally
+        {
+            if (besides.Remove(run))
+                OnPopupDidClose();
+        }
+    }
+
     public void OnPopupWillShow() => Game.OnStopHint();
 
+    /// <summary>The last popup has closed, and no run beside the queue has a next one to open.</summary>
     public void OnPopupDidClose()
     {
-        if (!isOpen || HasPopup)
+        if (!isOpen || IsBusy)
             return;
         Game.OnStartHint();
         TryEnterFlow(MergeFlowTriggerChance.PopupCountZero);
@@ -92,7 +116,7 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
     async Task ResumeHintAfterFlowAsync()
     {
         await Wait.NextFrame();
-        if (isOpen && Game.IsBoardRunning && !HasPopup && Guides?.IsShowingStrongGuide() != true)
+        if (isOpen && Game.IsBoardRunning && !IsBusy && Guides?.IsShowingStrongGuide() != true)
             Game.OnStartHint();
     }
 }

@@ -48,6 +48,40 @@ public sealed class BoardVisitTests : VisitTest
         }
     }
 
+    [Fact]
+    public void PopupsOpenedBesideTheQueueHoldItUntilTheyHaveAllClosed()
+    {
+        var (due, shown) = (false, 0);
+        BoardFeatures.Add(
+            new Units(flow =>
+                [
+                    flow.CreateUnit(
+                        "ScoreStage",
+                        () => due,
+                        () =>
+                        {
+                            shown++;
+                            due = false;
+                            return Task.CompletedTask;
+                        }
+                    ),
+                ]
+            )
+        );
+        Enter();
+        var queue = MergeService.Require<IMergeGameFlow>();
+        var chain = new TaskCompletionSource();
+        var beside = queue.RunBeside(() => chain.Task);
+        due = true;
+        // Between one popup of the run and its next, as when the last open one closes, the queue still waits.
+        queue.TryEnterFlow(MergeFlowTriggerChance.PopupCountZero);
+        queue.TryEnterFlow(MergeFlowTriggerChance.ActivityInitExpire);
+        Assert.Equal(0, shown);
+        chain.SetResult();
+        Assert.True(beside.IsCompletedSuccessfully);
+        Assert.Equal(1, shown);
+    }
+
     [Theory]
     [InlineData("PreLoadSource")]
     [InlineData("CreateGameView")]
