@@ -4,9 +4,10 @@ partial class CorePlayInformationBarView
 {
     public const float PanelWidth = 795,
         PanelHeight = 206,
-        // The strip under the board leaves the bar this far to grow, for a wrapped name beside three buttons: down to
-        // the screen's margin, and a little up into the gap under the board (see GrowthUp).
-        TallestHeight = PanelHeight + 20;
+        // The strip under the board leaves the bar this far to grow, for a wrapped name beside three buttons and the
+        // room under its description: down to the screen's margin, and a little up into the gap under the board (see
+        // GrowthUp).
+        TallestHeight = PanelHeight + 32;
 
     /// <summary>The share of the bar's growth that goes up, into the gap under the board; the rest goes down.</summary>
     public const float GrowthUp = 0.2f;
@@ -22,8 +23,10 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
-        // The description keeps to the paper, above the frame's line and darker lower edge.
-        DescriptionFoot = Kit.InkWidth + EdgeDepth,
+        // The description keeps to the paper, above the frame's line and darker lower edge, and leaves above that edge
+        // the room that the kit's rows leave over their lip, so that its last line does not sit on the edge.
+        DescriptionFoot = Kit.InkWidth + EdgeDepth + FootRoom,
+        FootRoom = 10,
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
         // The asset bubble's amount stands in the name's line, its bar and the bar's count beside it.
