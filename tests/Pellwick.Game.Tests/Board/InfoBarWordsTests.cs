@@ -95,11 +95,12 @@ public sealed partial class InfoBarWordsTests : GameTest
 
     /// <summary>
     /// In every language each bar of the samples holds its words on its paper, clear of the frame's line above and of
-    /// its darker lower edge below by the least room the kit keeps round words in a frame.
+    /// its darker lower edge below by the least room the kit keeps round words in a frame, and beside fewer than three
+    /// buttons keeps its picture at half its size or more, at its place rather than in the name's line.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryBarOfTheSamplesHoldsItsWordsOnItsPaper(SystemLanguage language)
+    public void EveryBarOfTheSamplesHoldsItsWordsOnItsPaperAndShowsItsPicture(SystemLanguage language)
     {
         Config.UseBuiltIn();
         OpenLedger();
@@ -135,6 +136,10 @@ public sealed partial class InfoBarWordsTests : GameTest
                             $"{sample} {i} \"{label.Text}\": {top - ink.Top:0} px under the line, {ink.Y - foot:0} over the edge"
                         );
                 }
+                var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
+                var picture = face.FindDescendant("InfoIcon");
+                if (buttons < 3 && picture is { UniformScale: < 0.5f })
+                    faults.Add($"{sample} {i}: the picture stands at {picture.UniformScale} beside {buttons} buttons");
             }
             shown.Destroy();
         }
