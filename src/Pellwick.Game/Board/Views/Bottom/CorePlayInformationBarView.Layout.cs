@@ -40,6 +40,8 @@ partial class CorePlayInformationBarView
         ButtonsTop = 12,
         // How far under the buttons' title their time stands.
         TimeDrop = 38,
+        // The least room between the buttons' title, or their time, and the buttons under it.
+        HeadlineGap = 4,
         // The room between a name that runs across the bar and the buttons' title under it.
         UnderNameGap = 2,
         // The buttons stand on the frame's paper, above its line and darker lower edge.
@@ -325,9 +327,26 @@ partial class CorePlayInformationBarView
                 break;
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
+        if (!underName)
+            columnTop = HeadlineTop();
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
         description.Height = Height + description.Y - DescriptionFoot;
         return need;
+    }
+
+    /// <summary>
+    /// Beside the name, the buttons' title stands in the middle of the name's line, as far down as the column leaves
+    /// room over its buttons for it and the time under it.
+    /// </summary>
+    float HeadlineTop()
+    {
+        var headline = Shown(actionTitle, Axis.Vertical);
+        var words = TimeBeside() || !timeLine.Active ? headline : TimeDrop + Shown(timeLine, Axis.Vertical);
+        var lowest = Height - ButtonsFoot - TallestButton() - words - HeadlineGap;
+        var (nameTop, nameLine) = title.Active
+            ? (-title.Y, TitleHeight * title.FontSize / NameSize)
+            : (TitleTop, TitleHeight);
+        return Math.Max(ButtonsTop, Math.Min(nameTop + (nameLine - headline) / 2, lowest));
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
