@@ -497,6 +497,42 @@ public sealed class InfoBarTests : GameTest
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
+    /// <summary>
+    /// The buttons' title stands in the name's line, its middle on the name's, where its column has room for it over
+    /// the buttons; over a time and small buttons it rises as far as they need.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    [InlineData(1, true)]
+    public void TheButtonsTitleStandsInTheNamesLine(int look, bool recharging)
+    {
+        const string Name = "Morgenbrötchen · Stufe 3";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        BottomInfoSlotKind[] normal = recharging ? [] : [Sell];
+        BottomInfoSlotKind[] small = recharging ? [Sell, Skip, Ad] : [];
+        var text = "Warm, rund und das Aufstehen wert.";
+        bar.RenderSelection(new(Name, text, normal, small, new() { SellCount = 4 }, false, default, null));
+        if (recharging)
+            bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        var labels = bar.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
+        var name = labels.Single(label => label.Text == Name).ScreenRect;
+        var headline = labels.Single(label => label.Text is "Verkaufen" or "Überspringen").ScreenRect;
+        if (recharging)
+        {
+            var time = labels.Single(label => label.Text.EndsWith("7s", StringComparison.Ordinal)).ScreenRect;
+            var buttons = bar.FindDescendant("InfoButtonSell")!.ScreenRect;
+            Assert.True(time.Y >= buttons.Top, "the time stands over the buttons");
+        }
+        else
+            Assert.Equal(name.Center.Y, headline.Center.Y, 1f);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 
     static CorePlayInformationBarView BarOfLook(int look) =>

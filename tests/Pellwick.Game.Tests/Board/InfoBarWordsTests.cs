@@ -93,6 +93,77 @@ public sealed partial class InfoBarWordsTests : GameTest
         }
     }
 
+    /// <summary>
+    /// In every language each bar of the samples holds its words on its paper, clear of the frame's line above and of
+    /// its darker lower edge below by the least room the kit keeps round words in a frame, and beside fewer than three
+    /// buttons keeps its picture at half its size or more, at its place rather than in the name's line.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryBarOfTheSamplesHoldsItsWordsOnItsPaperAndShowsItsPicture(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        ContentLanguage.ApplyLanguage(language);
+        var faults = new List<string>();
+        foreach (
+            var sample in (string[])
+                [
+                    "board-info-bar",
+                    "board-info-bar-long-name",
+                    "board-info-bar-long-name-three-buttons",
+                    "board-info-bar-asset-bubble",
+                ]
+        )
+        {
+            var (method, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample);
+            var shown = Stage.Add(new Canvas());
+            Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
+            Host.Step();
+            foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
+            {
+                var face = ((string[])["Select", "Unselect", "RemoveUndo"])
+                    .Select(name => bar.FindDescendant(name)!)
+                    .Single(node => node.ActiveInHierarchy);
+                var paper = face.ScreenRect;
+                var (top, foot) = (paper.Top - Kit.InkWidth, paper.Y + Kit.InkWidth + FaceEdge);
+                foreach (var label in face.Subtree().OfType<Label>().Where(Seen))
+                {
+                    var ink = Ink(label);
+                    if (top - ink.Top < Room || ink.Y - foot < Room)
+                        faults.Add(
+                            $"{sample} {i} \"{label.Text}\": {top - ink.Top:0} px under the line, {ink.Y - foot:0} over the edge"
+                        );
+                }
+                var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
+                var picture = face.FindDescendant("InfoIcon");
+                if (buttons < 3 && picture is { UniformScale: < 0.5f })
+                    faults.Add($"{sample} {i}: the picture stands at {picture.UniformScale} beside {buttons} buttons");
+            }
+            shown.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // How deep the darker lower edge under the bar's paper is.
+    const float FaceEdge = 12;
+
+    // The least room the kit keeps between words and the line of the frame they stand in, a tag's.
+    static readonly float Room = Kit.TagPadding.Top;
+
+    static bool Seen(Node node) => node.ActiveInHierarchy && (node is not Label label || label.Text.Length > 0);
+
+    static Rect Ink(Label label)
+    {
+        Rect? ink = null;
+        foreach (var glyph in label.TextLayout.Glyphs)
+            if (glyph.IsVisible)
+                ink = ink?.Union(glyph.Quad) ?? glyph.Quad;
+        var drawn = (ink ?? label.Rect).Transform(label.WorldMatrix);
+        return Stage.WorldToScreen(drawn);
+    }
+
     // The bar may break a long title onto two lines at its level: the name is read by its letters and figures.
     static string Letters(string title) => string.Concat(title.Where(char.IsLetterOrDigit));
 

@@ -8,6 +8,9 @@ partial class CorePlayInformationBarView
         // the screen's margin, and a little up into the gap under the board (see GrowthUp).
         TallestHeight = PanelHeight + 20;
 
+    // The sizes the picture steps back to, at its place, before it steps up into the name's line.
+    static readonly float[] SteppedIconScales = [0.85f, 0.7f, 0.55f];
+
     /// <summary>The share of the bar's growth that goes up, into the gap under the board; the rest goes down.</summary>
     public const float GrowthUp = 0.2f;
     const float Inset = 16,
@@ -22,8 +25,10 @@ partial class CorePlayInformationBarView
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
-        // The description keeps to the paper, above the frame's line and darker lower edge.
-        DescriptionFoot = Kit.InkWidth + EdgeDepth,
+        // The description keeps to the paper, above the frame's line and darker lower edge, and leaves above that edge
+        // the room that the kit's rows leave over their lip, so that its last line does not sit on the edge.
+        DescriptionFoot = Kit.InkWidth + EdgeDepth + FootRoom,
+        FootRoom = 10,
         DescriptionHeight = PanelHeight - DescriptionTop - DescriptionFoot,
         TextGap = 14,
         // The asset bubble's amount stands in the name's line, its bar and the bar's count beside it.
@@ -35,6 +40,8 @@ partial class CorePlayInformationBarView
         ButtonsTop = 12,
         // How far under the buttons' title their time stands.
         TimeDrop = 38,
+        // The least room between the buttons' title, or their time, and the buttons under it.
+        HeadlineGap = 4,
         // The room between a name that runs across the bar and the buttons' title under it.
         UnderNameGap = 2,
         // The buttons stand on the frame's paper, above its line and darker lower edge.
@@ -213,7 +220,8 @@ partial class CorePlayInformationBarView
         fittedFor = actions;
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
-        // beside fewer, it does so too where the words do not fit otherwise.
+        // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
+        // place.
         var compact = actions >= 3;
         // A struck price stands before the price paid where the words beside the buttons keep their size so, and
         // otherwise over it, which keeps its button narrow.
@@ -225,20 +233,39 @@ partial class CorePlayInformationBarView
         need = FitText(compact, underName: false);
         if (FitsBeside(need))
             return;
+        // Beside fewer buttons the picture first gives way a step at a time where it stands, so that the player still
+        // sees it whole at the bar's side; a long name that then finds no room beside the buttons runs on one line
+        // above them, the picture still at its place.
+        if (!compact)
+        {
+            foreach (var scale in SteppedIconScales)
+                if (FitsBeside(FitText(compact: false, underName: false, scale)))
+                    return;
+            foreach (var scale in SteppedIconScales)
+                if (title.Active && FitsAbove(FitText(compact: false, underName: true, scale)))
+                    return;
+        }
         var stepped = compact ? need : FitText(compact: true, underName: false);
         if (FitsBeside(stepped))
             return;
         // A long name may find no room in its column beside the buttons, or only on more lines than the bar can grow
         // for: it then runs on one line across the top of the bar, and the buttons' column stands under it.
-        if (
-            title.Active
-            && FitText(compact: true, underName: true) <= TallestHeight
-            && title.TextLayout.Lines.Count == 1
-        )
+        if (title.Active && FitsAbove(FitText(compact: true, underName: true)))
             return;
         // Where nothing fits, the words take the room that asks the least.
         FitText(compact || stepped < need, underName: false);
     }
+
+    // A name runs above the buttons on one line, the buttons with their title and time under it, and the description
+    // beside them at its size or shrunk as far as the kit lets it.
+    bool FitsAbove(float need) =>
+        title.TextLayout.Lines.Count == 1
+        && DescriptionFits(need)
+        && buttonArea.Height
+            >= Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical)) + TallestButton();
+
+    bool DescriptionFits(float need) =>
+        need <= TallestHeight || description.Active && description.TextLayout.Size.Y <= description.Height;
 
     void PricesInLine(bool inLine)
     {
@@ -249,9 +276,10 @@ partial class CorePlayInformationBarView
     bool KeepTheirSize() =>
         (!description.Active || description.TextLayout.Shrink >= 1) && (!title.Active || title.TextLayout.Shrink >= 1);
 
-    // A name fits its column in two lines at most, breaking no word, with the description under it in the bar.
+    // A name fits its column in two lines at most, breaking no word, with the description under it in the bar, at its
+    // size or shrunk as far as the kit lets it.
     bool FitsBeside(float need) =>
-        need <= TallestHeight
+        DescriptionFits(need)
         && (
             !title.Active
             || title.TextLayout.Lines.Count <= 2 && title.WidestWord * title.MinFontSize / title.FontSize <= title.Width
@@ -261,9 +289,9 @@ partial class CorePlayInformationBarView
     /// Sets the words with the picture at its size or stepped back, the buttons beside the name or under it, and says
     /// how tall the bar would be.
     /// </summary>
-    float FitText(bool compact, bool underName)
+    float FitText(bool compact, bool underName, float iconScale = 1)
     {
-        infoIcon.UniformScale = compact ? CompactIconScale : 1;
+        infoIcon.UniformScale = compact ? CompactIconScale : iconScale;
         if (compact)
             infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
         else
@@ -271,7 +299,7 @@ partial class CorePlayInformationBarView
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
         // font from it and from the mark on its corner.
         var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
-        var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft;
+        var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft - IconSide * (1 - iconScale);
         var textLeft = compact ? CompactTextLeft : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
         PlaceButtons(underName);
@@ -299,9 +327,26 @@ partial class CorePlayInformationBarView
                 break;
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
+        if (!underName)
+            columnTop = HeadlineTop();
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
         description.Height = Height + description.Y - DescriptionFoot;
         return need;
+    }
+
+    /// <summary>
+    /// Beside the name, the buttons' title stands in the middle of the name's line, as far down as the column leaves
+    /// room over its buttons for it and the time under it.
+    /// </summary>
+    float HeadlineTop()
+    {
+        var headline = Shown(actionTitle, Axis.Vertical);
+        var words = TimeBeside() || !timeLine.Active ? headline : TimeDrop + Shown(timeLine, Axis.Vertical);
+        var lowest = Height - ButtonsFoot - TallestButton() - words - HeadlineGap;
+        var (nameTop, nameLine) = title.Active
+            ? (-title.Y, TitleHeight * title.FontSize / NameSize)
+            : (TitleTop, TitleHeight);
+        return Math.Max(ButtonsTop, Math.Min(nameTop + (nameLine - headline) / 2, lowest));
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
