@@ -309,6 +309,53 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // A ready order whose event rewards take the tray's lower edge: Serve, wherever it then stands, in either language,
+    // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, and the
+    // rewards it rises beside stay on the card.
+    [Theory]
+    [InlineData(1, "Serve")]
+    [InlineData(2, "Serve")]
+    [InlineData(3, "Serve")]
+    [InlineData(1, "Servieren")]
+    [InlineData(3, "Servieren")]
+    public void ServeOverTheEventRewardsKeepsOffTheItemsAndTheCustomer(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
+        string[] wanted = ["FoodA01", "FoodA02", "FoodA03"];
+        foreach (var (events, items, beside) in new[] { (1, 1, 0), (1, 3, 3), (2, 2, 1), (3, 3, 2), (3, 3, 3) })
+        {
+            var what = $"type {type}, {events} events, {items} items, {beside} beside";
+            var order = new TopOrderLogic(
+                new([.. wanted[..items].Select(CorePlayChessInfoMeta.Of)], 10, 0, 1, "", "type1", 480, 1, 1)
+            );
+            order.UpdateInfo(wanted[..items]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([.. under[..events], .. Beside[..beside]]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+            for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+            {
+                var serve = card.SubmitButton.ScreenRect;
+                var body = card.Customer.Subtree().First(node => node is IFaced);
+                var face = Stage.WorldToScreen(((IFaced)body).Face.Transform(body.WorldMatrix));
+                var tray = card.Tray.ScreenRect;
+                var bust = new Rect(face.X, tray.Top, face.Width, Math.Max(0, face.Bottom - tray.Top));
+                Assert.False(serve.Overlaps(face), $"{what}: {word} on the customer's face");
+                Assert.False(serve.Overlaps(bust), $"{what}: {word} on the customer's body, {serve} over {bust}");
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                    Assert.False(serve.Overlaps(slot.ScreenRect), $"{what}: {word} on the item {slot.Path}");
+                var whole = card.AniRoot.ScreenRect;
+                foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+                    Assert.True(
+                        chip.ScreenRect.Top <= whole.Top + 0.5f && !chip.ScreenRect.Overlaps(serve),
+                        $"{what}: {chip.Text.Text} leaves the card or meets {word}"
+                    );
+            }
+            card.Parent!.Destroy();
+        }
+    }
+
     [Fact]
     public void ARewardIsOwedUntilItsCueAndALateOneIsGivenAtOnce()
     {
