@@ -37,20 +37,43 @@ partial class CorePlayTopOrderPrefab
         PackIconSize = 72;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
-    // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
-    // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
-    // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them. Where its words
-    // are too long for the room beside the column, it stands in the card's middle, whole, and the rewards rise above
-    // it by its upper half and the gap. Whoever stands in the customer's place may have it, or the album pack that would
-    // stand over their face at the card's top, stand under the column instead, the rewards rising over it alike. The gap
-    // is the room the kit keeps between frames, kept from Serve as large as it swells while it beckons.
+    // row of event rewards takes that edge, it stands over the items, its foot a gap clear of their tops, within the
+    // card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
+    // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
+    // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
+    // have it stand beside the column instead, or in the card's middle under them, or have the album pack that would
+    // stand over their face at the card's top stand under the column. The gap is the room the kit keeps between frames,
+    // kept from Serve as large as it swells while it beckons.
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = Kit.FrameGap,
         ServeY = TrayTop - TrayHeight,
-        ServeOverRewardsY = TrayTop,
-        RewardsY = TrayTop + 30 - LowestRewardY,
-        RewardsOverServeY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
+        RewardsY = TrayTop + 30 - LowestRewardY;
+
+    // The wanted items stand this far over the tray's middle.
+    const float ItemsRise = 6;
+
+    /// <summary>How high the wanted items' tops stand over the card's bottom.</summary>
+    float ItemsTop => TrayTop - TrayHeight / 2 + ItemsRise + SlotSize / 2;
+
+    readonly Row itemsRow = new(6);
+
+    /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them as it swells.</summary>
+    float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight * OrderCardClips.BeckonScale / 2;
+
+    // Where an event's own figure in the customer's place has Serve stand on the tray's upper edge, under the rewards,
+    // they rise over it by its upper half and the gap.
+    const float RewardsBesideFigureY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
+
+    // The row of event rewards under the items stands its middle this high over the card's bottom.
+    const float StripY = 28;
+
+    /// <summary>Where the rewards' column stands over Serve there, its lowest pill a gap clear of it as it swells.</summary>
+    float RewardsOverServeY =>
+        ServeOverItemsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
+
+    /// <summary>How far what the rewards' column draws reaches below its lowest pill's middle.</summary>
+    protected virtual float RewardsReachBelow => RewardHeight / 2;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -115,33 +138,64 @@ partial class CorePlayTopOrderPrefab
     public virtual bool RaiseCountdownOver(float height) => false;
 
     /// <summary>
-    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, beside the rewards
-    /// where its words leave it room there, else under them.
+    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, over the items, at
+    /// the card's right end under the rewards, or where an event's own figure in the customer's place leaves it room,
+    /// beside them or in the card's middle under them.
     /// </summary>
     void PlaceServe()
     {
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
-        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
-            ? ServeUnderRewards
-                ? (Math.Min(RewardColumn.X, width - serve / 2), ServeOverRewardsY, RewardsOverServeY)
-                : serve <= beside
-                    ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
-                    : PackUnderX() is { } pack
-                        ? (
-                            Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2),
-                            ServeOverRewardsY,
-                            RewardsOverServeY
-                        )
-                        : (width / 2, ServeOverRewardsY, RewardsOverServeY)
-            : (width / 2, ServeY, RewardsY);
+        itemsRow.Y = ItemsRise;
+        if (!bottomStrip.Active || serveUnderRewards is null && !Entry.IsCanFinished())
+        {
+            (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (width / 2, ServeY, RewardsY);
+            return;
+        }
+        if (serveUnderRewards is null)
+        {
+            StandServeOverItems(width - serve / 2);
+            return;
+        }
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) =
+            ServeUnderRewards ? (Math.Min(RewardColumn.X, width - serve / 2), TrayTop, RewardsBesideFigureY)
+            : serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
+            : PackUnderX() is { } pack
+                ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), TrayTop, RewardsBesideFigureY)
+            : (width / 2, TrayTop, RewardsBesideFigureY);
     }
 
     /// <summary>
-    /// Serve stands under the rewards' column while the events' rewards take the tray's lower edge, the column rising
-    /// over it, and leaves the room over the tray's upper edge to whoever stands in the customer's place.
+    /// Stands Serve over the items, its middle this far from the card's left edge, and the rewards' column over it.
+    /// Where the column would rise past the card's top, as four rewards do, the items sink in the tray, as far as they
+    /// keep a gap over the row of event rewards under them, and Serve and the rewards with them.
     /// </summary>
-    public bool ServeUnderRewards { get; private set; }
+    void StandServeOverItems(float x)
+    {
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY, RewardsOverServeY);
+        var over = RewardColumn.Y + RewardsTop - CardHeight;
+        var itemsFoot = TrayTop - TrayHeight / 2 + ItemsRise - SlotSize / 2;
+        var sink = Math.Min(over, itemsFoot - (StripY + bottomStrip.Height / 2) - ServeGap);
+        if (sink <= 0)
+            return;
+        itemsRow.Y -= sink;
+        SubmitButton.Y -= sink;
+        RewardColumn.Y -= sink;
+    }
+
+    /// <summary>How high what the rewards' column draws reaches over its middle.</summary>
+    protected virtual float RewardsTop =>
+        TopRewards.Where(row => row.Active).Select(row => row.Y + row.Height / 2).DefaultIfEmpty(0).Max();
+
+    /// <summary>
+    /// Serve stands under the rewards' column while the events' rewards take the tray's lower edge, the column rising
+    /// over it, and leaves the room over the items to whoever stands in the customer's place. A customer's card stands
+    /// it there while the order is ready, and its rewards where they stand without it while the order waits; an event's
+    /// own figure in the customer's place chooses.
+    /// </summary>
+    public bool ServeUnderRewards => serveUnderRewards ?? Entry.IsCanFinished();
+
+    bool? serveUnderRewards;
 
     /// <summary>
     /// The album pack, where the row of event rewards has no room for it, stands under the rewards' column on the
@@ -155,9 +209,9 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public void StandUnderRewards(bool pack, bool serve)
     {
-        if ((PackUnderRewards, ServeUnderRewards) == (pack && !serve, serve))
+        if ((PackUnderRewards, serveUnderRewards) == (pack && !serve, serve))
             return;
-        (PackUnderRewards, ServeUnderRewards) = (pack && !serve, serve);
+        (PackUnderRewards, serveUnderRewards) = (pack && !serve, serve);
         PlaceServe();
         PlaceCardPack();
         RewardsMoved();
@@ -196,15 +250,15 @@ partial class CorePlayTopOrderPrefab
     void FitCustomer()
     {
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
+        // Where Serve stands beside them, over the items, their body under the face, down to the tray, keeps clear of it
+        // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
+        var beside = bottomStrip.Active && ServeUnderRewards;
+        var (foot, pivotX) = beside ? (TrayTop, -CustomerX) : (CustomerY + face.Y, neck.X);
         var scale = ScaleClearOfNeighbours(
-            face with
-            {
-                X = CustomerX + face.X,
-                Y = CustomerY + face.Y,
-            },
-            new(CustomerX + neck.X, CustomerY + neck.Y)
+            new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot),
+            new(CustomerX + pivotX, CustomerY + neck.Y)
         );
-        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1));
+        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
     }
 
     /// <summary>
@@ -233,7 +287,7 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
         bottomStrip.Active && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
-            ? ServeOverRewardsY + ServeHeight / 2
+            ? TrayTop + ServeHeight / 2
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
@@ -397,11 +451,11 @@ partial class CorePlayTopOrderPrefab
                 Customer.At(Anchor.BottomLeft, CustomerX, CustomerY),
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
-                    .Holding(new Row(6) { ItemSlots }.At(0, 6)),
+                    .Holding(itemsRow.Holding([.. ItemSlots]).At(0, ItemsRise)),
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
-                    .CentredAt(width / 2, 28)
+                    .CentredAt(width / 2, StripY)
                     .Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
