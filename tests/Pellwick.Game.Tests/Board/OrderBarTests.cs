@@ -310,8 +310,8 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // A ready order whose event rewards take the tray's lower edge: Serve, wherever it then stands, in either language,
-    // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, and the
-    // rewards it rises beside stay on the card.
+    // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, nor do
+    // the items sink onto the row under them, and the rewards that rise over Serve stay on the card.
     [Theory]
     [InlineData(1, "Serve")]
     [InlineData(2, "Serve")]
@@ -343,14 +343,26 @@ public sealed class OrderBarTests : BoardTest
                 var bust = new Rect(face.X, tray.Top, face.Width, Math.Max(0, face.Bottom - tray.Top));
                 Assert.False(serve.Overlaps(face), $"{what}: {word} on the customer's face");
                 Assert.False(serve.Overlaps(bust), $"{what}: {word} on the customer's body, {serve} over {bust}");
+                // Four rewards leave Serve and them no room over the items within the card: Serve comes down then,
+                // onto the items' tops, no lower than the tray's upper edge.
+                Assert.True(serve.Center.Y >= tray.Top - 0.5f, $"{what}: {word} under the tray's upper edge");
                 foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
-                    Assert.False(serve.Overlaps(slot.ScreenRect), $"{what}: {word} on the item {slot.Path}");
+                {
+                    Assert.False(
+                        beside < 3 && serve.Overlaps(slot.ScreenRect),
+                        $"{what}: {word} on the item {slot.Path}"
+                    );
+                    Assert.DoesNotContain(
+                        card.BottomItems,
+                        cell => cell.ActiveInHierarchy && cell.ScreenRect.Overlaps(slot.ScreenRect)
+                    );
+                }
                 var whole = card.AniRoot.ScreenRect;
                 foreach (var chip in card.TopRewards.Where(chip => chip.Active))
-                    Assert.True(
-                        chip.ScreenRect.Top <= whole.Top + 0.5f && !chip.ScreenRect.Overlaps(serve),
-                        $"{what}: {chip.Text.Text} leaves the card or meets {word}"
-                    );
+                {
+                    Assert.True(chip.ScreenRect.Top <= whole.Top + 0.5f, $"{what}: {chip.Text.Text} leaves the card");
+                    Assert.False(chip.ScreenRect.Overlaps(serve), $"{what}: {chip.Text.Text} meets {word}");
+                }
             }
             card.Parent!.Destroy();
         }

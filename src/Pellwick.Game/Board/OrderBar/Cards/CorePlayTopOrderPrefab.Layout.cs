@@ -56,17 +56,12 @@ partial class CorePlayTopOrderPrefab
     /// <summary>How high the wanted items' tops stand over the card's bottom.</summary>
     float ItemsTop => TrayTop - TrayHeight / 2 + ItemsRise + SlotSize / 2;
 
-    readonly Row itemsRow = new(6);
-
     /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them as it swells.</summary>
     float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight * OrderCardClips.BeckonScale / 2;
 
     // Where an event's own figure in the customer's place has Serve stand on the tray's upper edge, under the rewards,
     // they rise over it by its upper half and the gap.
     const float RewardsBesideFigureY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
-
-    // The row of event rewards under the items stands its middle this high over the card's bottom.
-    const float StripY = 28;
 
     /// <summary>Where the rewards' column stands over Serve there, its lowest pill a gap clear of it as it swells.</summary>
     float RewardsOverServeY =>
@@ -146,7 +141,6 @@ partial class CorePlayTopOrderPrefab
     {
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
-        itemsRow.Y = ItemsRise;
         if (!bottomStrip.Active || serveUnderRewards is null && !Entry.IsCanFinished())
         {
             (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (width / 2, ServeY, RewardsY);
@@ -167,20 +161,13 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// Stands Serve over the items, its middle this far from the card's left edge, and the rewards' column over it.
-    /// Where the column would rise past the card's top, as four rewards do, the items sink in the tray, as far as they
-    /// keep a gap over the row of event rewards under them, and Serve and the rewards with them.
+    /// Where the column would then rise past the card's top, as four rewards do, Serve and the column stand lower, Serve
+    /// down to the tray's upper edge at most, its foot over the items' tops.
     /// </summary>
     void StandServeOverItems(float x)
     {
-        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY, RewardsOverServeY);
-        var over = RewardColumn.Y + RewardsTop - CardHeight;
-        var itemsFoot = TrayTop - TrayHeight / 2 + ItemsRise - SlotSize / 2;
-        var sink = Math.Min(over, itemsFoot - (StripY + bottomStrip.Height / 2) - ServeGap);
-        if (sink <= 0)
-            return;
-        itemsRow.Y -= sink;
-        SubmitButton.Y -= sink;
-        RewardColumn.Y -= sink;
+        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeOverItemsY - TrayTop);
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY - lower, RewardsOverServeY - lower);
     }
 
     /// <summary>How high what the rewards' column draws reaches over its middle.</summary>
@@ -451,11 +438,11 @@ partial class CorePlayTopOrderPrefab
                 Customer.At(Anchor.BottomLeft, CustomerX, CustomerY),
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
-                    .Holding(itemsRow.Holding([.. ItemSlots]).At(0, ItemsRise)),
+                    .Holding(new Row(6) { ItemSlots }.At(0, ItemsRise)),
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
-                    .CentredAt(width / 2, StripY)
+                    .CentredAt(width / 2, 28)
                     .Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
