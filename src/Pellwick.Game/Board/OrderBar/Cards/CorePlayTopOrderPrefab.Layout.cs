@@ -41,9 +41,10 @@ partial class CorePlayTopOrderPrefab
     // card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
     // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
-    // have it stand beside the column instead, or in the card's middle under them, or have the album pack that would
-    // stand over their face at the card's top stand under the column. The gap is the room the kit keeps between frames,
-    // kept from Serve as large as it swells while it beckons.
+    // have it stand on the tray's upper edge instead, under the column, beside it or in the card's middle under them,
+    // or have the album pack that would stand over their face at the card's top stand under the column. The gap is the
+    // room the kit keeps between frames, kept from Serve as large as it swells while it beckons, but for the items',
+    // which its swell leaves a little of.
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = Kit.FrameGap,
@@ -53,11 +54,11 @@ partial class CorePlayTopOrderPrefab
     // The wanted items stand this far over the tray's middle.
     const float ItemsRise = 6;
 
-    /// <summary>How high the wanted items' tops stand over the card's bottom.</summary>
-    float ItemsTop => TrayTop - TrayHeight / 2 + ItemsRise + SlotSize / 2;
+    // How high the wanted items' tops stand over the card's bottom.
+    const float ItemsTop = TrayTop - TrayHeight / 2 + ItemsRise + CorePlayTopOrderItemPrefab.HollowHeight / 2;
 
-    /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them as it swells.</summary>
-    float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight * OrderCardClips.BeckonScale / 2;
+    /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them, which its swell as it beckons leaves it.</summary>
+    float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight / 2;
 
     // Where an event's own figure in the customer's place has Serve stand on the tray's upper edge, under the rewards,
     // they rise over it by its upper half and the gap.
@@ -133,9 +134,9 @@ partial class CorePlayTopOrderPrefab
     public virtual bool RaiseCountdownOver(float height) => false;
 
     /// <summary>
-    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, over the items, at
-    /// the card's right end under the rewards, or where an event's own figure in the customer's place leaves it room,
-    /// beside them or in the card's middle under them.
+    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge and the order is
+    /// ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
+    /// customer's place, on the tray's upper edge, under the rewards, beside them or in the card's middle, as it chooses.
     /// </summary>
     void PlaceServe()
     {
