@@ -249,12 +249,21 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
+    public static TheoryData<int, string> ServeWords =>
+        new()
+        {
+            { 1, "Serve" },
+            { 2, "Serve" },
+            { 3, "Serve" },
+            { 1, "Servieren" },
+            { 3, "Servieren" },
+        };
+
+    // The rewards that events pay under an order's items.
+    static readonly OrderMark[] Under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
+
     [Theory]
-    [InlineData(1, "Serve")]
-    [InlineData(2, "Serve")]
-    [InlineData(3, "Serve")]
-    [InlineData(1, "Servieren")]
-    [InlineData(3, "Servieren")]
+    [MemberData(nameof(ServeWords))]
     public void ServeOnAReadyCardCoversNoRewardAndStaysOnTheCard(int type, string word)
     {
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
@@ -313,15 +322,10 @@ public sealed class OrderBarTests : BoardTest
     // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, nor do
     // the items sink onto the row under them, and the rewards that rise over Serve stay on the card.
     [Theory]
-    [InlineData(1, "Serve")]
-    [InlineData(2, "Serve")]
-    [InlineData(3, "Serve")]
-    [InlineData(1, "Servieren")]
-    [InlineData(3, "Servieren")]
+    [MemberData(nameof(ServeWords))]
     public void ServeOverTheEventRewardsKeepsOffTheItemsAndTheCustomer(int type, string word)
     {
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
-        OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
         string[] wanted = ["FoodA01", "FoodA02", "FoodA03"];
         foreach (var (events, items, beside) in new[] { (1, 1, 0), (1, 3, 3), (2, 2, 1), (3, 3, 2), (3, 3, 3) })
         {
@@ -331,7 +335,7 @@ public sealed class OrderBarTests : BoardTest
             );
             order.UpdateInfo(wanted[..items]);
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
-            card.OwnMarks.AddRange([.. under[..events], .. Beside[..beside]]);
+            card.OwnMarks.AddRange([.. Under[..events], .. Beside[..beside]]);
             card.UpdateItemUI();
             Host.Run(0.9);
             for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
