@@ -41,7 +41,7 @@ partial class CorePlayTopOrderPrefab
     // card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
     // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
-    // have it stand on the tray's upper edge instead, under the column, beside it or in the card's middle under them,
+    // have it stand on the tray's upper edge instead, beside the column or in the card's middle under it,
     // or have the album pack that would stand over their face at the card's top stand under the column. The gap is the
     // room the kit keeps between frames, kept from Serve as large as it swells while it beckons, but for the items',
     // which its swell leaves a little of.
@@ -136,7 +136,8 @@ partial class CorePlayTopOrderPrefab
     /// <summary>
     /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge and the order is
     /// ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
-    /// customer's place, on the tray's upper edge, under the rewards, beside them or in the card's middle, as it chooses.
+    /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards or in the card's
+    /// middle.
     /// </summary>
     void PlaceServe()
     {
@@ -152,9 +153,13 @@ partial class CorePlayTopOrderPrefab
             StandServeOverItems(width - serve / 2);
             return;
         }
+        if (ServeUnderRewards)
+        {
+            StandServeOverItems(Math.Min(RewardColumn.X, width - serve / 2));
+            return;
+        }
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) =
-            ServeUnderRewards ? (Math.Min(RewardColumn.X, width - serve / 2), TrayTop, RewardsBesideFigureY)
-            : serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
+            serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
             : PackUnderX() is { } pack
                 ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), TrayTop, RewardsBesideFigureY)
             : (width / 2, TrayTop, RewardsBesideFigureY);
