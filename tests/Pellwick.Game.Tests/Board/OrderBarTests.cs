@@ -249,12 +249,21 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
+    public static TheoryData<int, string> ServeWords =>
+        new()
+        {
+            { 1, "Serve" },
+            { 2, "Serve" },
+            { 3, "Serve" },
+            { 1, "Servieren" },
+            { 3, "Servieren" },
+        };
+
+    // The rewards that events pay under an order's items.
+    static readonly OrderMark[] Under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
+
     [Theory]
-    [InlineData(1, "Serve")]
-    [InlineData(2, "Serve")]
-    [InlineData(3, "Serve")]
-    [InlineData(1, "Servieren")]
-    [InlineData(3, "Servieren")]
+    [MemberData(nameof(ServeWords))]
     public void ServeOnAReadyCardCoversNoRewardAndStaysOnTheCard(int type, string word)
     {
         LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
@@ -304,6 +313,60 @@ public sealed class OrderBarTests : BoardTest
                             $"type {type}, {events} events: {word} covers or meets {other.Path}"
                         )
                 );
+            }
+            card.Parent!.Destroy();
+        }
+    }
+
+    // A ready order whose event rewards take the tray's lower edge: Serve, wherever it then stands, in either language,
+    // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, nor do
+    // the items sink onto the row under them, and the rewards that rise over Serve stay on the card.
+    [Theory]
+    [MemberData(nameof(ServeWords))]
+    public void ServeOverTheEventRewardsKeepsOffTheItemsAndTheCustomer(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        string[] wanted = ["FoodA01", "FoodA02", "FoodA03"];
+        foreach (var (events, items, beside) in new[] { (1, 1, 0), (1, 3, 3), (2, 2, 1), (3, 3, 2), (3, 3, 3) })
+        {
+            var what = $"type {type}, {events} events, {items} items, {beside} beside";
+            var order = new TopOrderLogic(
+                new([.. wanted[..items].Select(CorePlayChessInfoMeta.Of)], 10, 0, 1, "", "type1", 480, 1, 1)
+            );
+            order.UpdateInfo(wanted[..items]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([.. Under[..events], .. Beside[..beside]]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+            for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+            {
+                var serve = card.SubmitButton.ScreenRect;
+                var body = card.Customer.Subtree().First(node => node is IFaced);
+                var face = Stage.WorldToScreen(((IFaced)body).Face.Transform(body.WorldMatrix));
+                var tray = card.Tray.ScreenRect;
+                var bust = new Rect(face.X, tray.Top, face.Width, Math.Max(0, face.Bottom - tray.Top));
+                Assert.False(serve.Overlaps(face), $"{what}: {word} on the customer's face");
+                Assert.False(serve.Overlaps(bust), $"{what}: {word} on the customer's body, {serve} over {bust}");
+                // Four rewards leave Serve and them no room over the items within the card: Serve comes down then,
+                // onto the items' tops, no lower than the tray's upper edge.
+                Assert.True(serve.Center.Y >= tray.Top - 0.5f, $"{what}: {word} under the tray's upper edge");
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                {
+                    Assert.False(
+                        beside < 3 && serve.Overlaps(slot.ScreenRect),
+                        $"{what}: {word} on the item {slot.Path}"
+                    );
+                    Assert.DoesNotContain(
+                        card.BottomItems,
+                        cell => cell.ActiveInHierarchy && cell.ScreenRect.Overlaps(slot.ScreenRect)
+                    );
+                }
+                var whole = card.AniRoot.ScreenRect;
+                foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+                {
+                    Assert.True(chip.ScreenRect.Top <= whole.Top + 0.5f, $"{what}: {chip.Text.Text} leaves the card");
+                    Assert.False(chip.ScreenRect.Overlaps(serve), $"{what}: {chip.Text.Text} meets {word}");
+                }
             }
             card.Parent!.Destroy();
         }

@@ -7,6 +7,9 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
 
     readonly Box hollow;
 
+    /// <summary>How tall the hollow that holds the item stands, whatever its width.</summary>
+    public const float HollowHeight = 124;
+
     public CorePlayTopOrderItemPrefab(float size, Sprite? checkmark, Action onClick)
         : base(onClick)
     {
@@ -15,7 +18,7 @@ public sealed class CorePlayTopOrderItemPrefab : VeskCoreButton
         Check = new Picture(checkmark, 48) { IgnoreLayout = true }
             .At(Anchor.BottomRight, -4, 4)
             .Hidden();
-        Squashed = hollow = Add(new Box(Palette.Slot, 26).Sized(size, 124).Holding(Icon, Check));
+        Squashed = hollow = Add(new Box(Palette.Slot, 26).Sized(size, HollowHeight).Holding(Icon, Check));
     }
 
     public Picture Icon { get; }

@@ -37,20 +37,39 @@ partial class CorePlayTopOrderPrefab
         PackIconSize = 72;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
-    // row of event rewards takes that edge, it stands on the tray's upper edge, below the face and within the card,
-    // where a tap still reaches it (under the row it would fall off the bar); there the lowest rewards come down to
-    // the tray too, so it keeps to the left of their column, a gap from it, and covers none of them. Where its words
-    // are too long for the room beside the column, it stands in the card's middle, whole, and the rewards rise above
-    // it by its upper half and the gap. Whoever stands in the customer's place may have it, or the album pack that would
-    // stand over their face at the card's top, stand under the column instead, the rewards rising over it alike. The gap
-    // is the room the kit keeps between frames, kept from Serve as large as it swells while it beckons.
+    // row of event rewards takes that edge, it stands over the items, its foot a gap clear of their tops, within the
+    // card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
+    // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
+    // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
+    // have it stand on the tray's upper edge instead, beside the column or in the card's middle under it,
+    // or have the album pack that would stand over their face at the card's top stand under the column. The gap is the
+    // room the kit keeps between frames, kept from Serve as large as it swells while it beckons, but for the items',
+    // which its swell leaves a little of.
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = Kit.FrameGap,
         ServeY = TrayTop - TrayHeight,
-        ServeOverRewardsY = TrayTop,
-        RewardsY = TrayTop + 30 - LowestRewardY,
-        RewardsOverServeY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
+        RewardsY = TrayTop + 30 - LowestRewardY;
+
+    // The wanted items stand this far over the tray's middle.
+    const float ItemsRise = 6;
+
+    // How high the wanted items' tops stand over the card's bottom.
+    const float ItemsTop = TrayTop - TrayHeight / 2 + ItemsRise + CorePlayTopOrderItemPrefab.HollowHeight / 2;
+
+    /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them, which its swell as it beckons leaves it.</summary>
+    float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight / 2;
+
+    // Where an event's own figure in the customer's place has Serve stand on the tray's upper edge, under the rewards,
+    // they rise over it by its upper half and the gap.
+    const float RewardsBesideFigureY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
+
+    /// <summary>Where the rewards' column stands over Serve there, its lowest pill a gap clear of it as it swells.</summary>
+    float RewardsOverServeY =>
+        ServeOverItemsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
+
+    /// <summary>How far what the rewards' column draws reaches below its lowest pill's middle.</summary>
+    protected virtual float RewardsReachBelow => RewardHeight / 2;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -115,33 +134,61 @@ partial class CorePlayTopOrderPrefab
     public virtual bool RaiseCountdownOver(float height) => false;
 
     /// <summary>
-    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge, beside the rewards
-    /// where its words leave it room there, else under them.
+    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge and the order is
+    /// ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
+    /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards or in the card's
+    /// middle.
     /// </summary>
     void PlaceServe()
     {
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
-        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = bottomStrip.Active
-            ? ServeUnderRewards
-                ? (Math.Min(RewardColumn.X, width - serve / 2), ServeOverRewardsY, RewardsOverServeY)
-                : serve <= beside
-                    ? (Math.Min(width / 2, beside - serve / 2), ServeOverRewardsY, RewardsY)
-                    : PackUnderX() is { } pack
-                        ? (
-                            Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2),
-                            ServeOverRewardsY,
-                            RewardsOverServeY
-                        )
-                        : (width / 2, ServeOverRewardsY, RewardsOverServeY)
-            : (width / 2, ServeY, RewardsY);
+        if (!bottomStrip.Active || serveUnderRewards is null && !Entry.IsCanFinished())
+        {
+            (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (width / 2, ServeY, RewardsY);
+            return;
+        }
+        if (serveUnderRewards is null)
+        {
+            StandServeOverItems(width - serve / 2);
+            return;
+        }
+        if (ServeUnderRewards)
+        {
+            StandServeOverItems(Math.Min(RewardColumn.X, width - serve / 2));
+            return;
+        }
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) =
+            serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
+            : PackUnderX() is { } pack
+                ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), TrayTop, RewardsBesideFigureY)
+            : (width / 2, TrayTop, RewardsBesideFigureY);
     }
 
     /// <summary>
-    /// Serve stands under the rewards' column while the events' rewards take the tray's lower edge, the column rising
-    /// over it, and leaves the room over the tray's upper edge to whoever stands in the customer's place.
+    /// Stands Serve over the items, its middle this far from the card's left edge, and the rewards' column over it.
+    /// Where the column would then rise past the card's top, as four rewards do, Serve and the column stand lower, Serve
+    /// down to the tray's upper edge at most, its foot over the items' tops.
     /// </summary>
-    public bool ServeUnderRewards { get; private set; }
+    void StandServeOverItems(float x)
+    {
+        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeOverItemsY - TrayTop);
+        (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY - lower, RewardsOverServeY - lower);
+    }
+
+    /// <summary>How high what the rewards' column draws reaches over its middle.</summary>
+    protected virtual float RewardsTop =>
+        TopRewards.Where(row => row.Active).Select(row => row.Y + row.Height / 2).DefaultIfEmpty(0).Max();
+
+    /// <summary>
+    /// Serve stands under the rewards' column while the events' rewards take the tray's lower edge, the column rising
+    /// over it, and leaves the room over the items to whoever stands in the customer's place. A customer's card stands
+    /// it there while the order is ready, and its rewards where they stand without it while the order waits; an event's
+    /// own figure in the customer's place chooses.
+    /// </summary>
+    public bool ServeUnderRewards => serveUnderRewards ?? Entry.IsCanFinished();
+
+    bool? serveUnderRewards;
 
     /// <summary>
     /// The album pack, where the row of event rewards has no room for it, stands under the rewards' column on the
@@ -155,9 +202,9 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public void StandUnderRewards(bool pack, bool serve)
     {
-        if ((PackUnderRewards, ServeUnderRewards) == (pack && !serve, serve))
+        if ((PackUnderRewards, serveUnderRewards) == (pack && !serve, serve))
             return;
-        (PackUnderRewards, ServeUnderRewards) = (pack && !serve, serve);
+        (PackUnderRewards, serveUnderRewards) = (pack && !serve, serve);
         PlaceServe();
         PlaceCardPack();
         RewardsMoved();
@@ -196,15 +243,15 @@ partial class CorePlayTopOrderPrefab
     void FitCustomer()
     {
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
+        // Where Serve stands beside them, over the items, their body under the face, down to the tray, keeps clear of it
+        // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
+        var beside = bottomStrip.Active && ServeUnderRewards;
+        var (foot, pivotX) = beside ? (TrayTop, -CustomerX) : (CustomerY + face.Y, neck.X);
         var scale = ScaleClearOfNeighbours(
-            face with
-            {
-                X = CustomerX + face.X,
-                Y = CustomerY + face.Y,
-            },
-            new(CustomerX + neck.X, CustomerY + neck.Y)
+            new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot),
+            new(CustomerX + pivotX, CustomerY + neck.Y)
         );
-        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1));
+        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
     }
 
     /// <summary>
@@ -233,7 +280,7 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
         bottomStrip.Active && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
-            ? ServeOverRewardsY + ServeHeight / 2
+            ? TrayTop + ServeHeight / 2
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
@@ -397,7 +444,7 @@ partial class CorePlayTopOrderPrefab
                 Customer.At(Anchor.BottomLeft, CustomerX, CustomerY),
                 Tray.Sized(width, TrayHeight)
                     .CentredAt(width / 2, TrayTop - TrayHeight / 2)
-                    .Holding(new Row(6) { ItemSlots }.At(0, 6)),
+                    .Holding(new Row(6) { ItemSlots }.At(0, ItemsRise)),
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))

@@ -28,8 +28,16 @@ internal sealed class CorePlayTopOrderPrefabType3 : CorePlayTopOrderPrefab
     {
         Outline = new(Palette.Ink, 4),
         Pivot = new(0.5f, 0),
-        Y = LowestRewardY - 27,
+        Y = LowestRewardY - BoardBelow,
     };
+
+    // The board behind the rewards reaches this far below the lowest one's middle.
+    const float BoardBelow = 27;
+
+    protected override float RewardsReachBelow => BoardBelow;
+
+    protected override float RewardsTop =>
+        rewardBoard.Active ? Math.Max(base.RewardsTop, rewardBoard.Y + rewardBoard.Height) : base.RewardsTop;
     readonly Box countdownBadge = Kit.Tag("", Palette.Teal.Shade()).Named("Countdown");
     readonly Label countdown;
     float countdownRoom = float.PositiveInfinity;

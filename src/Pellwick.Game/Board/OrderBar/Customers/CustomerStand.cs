@@ -69,6 +69,9 @@ public sealed class CustomerStand : Node
     /// </summary>
     public void ShowAtScale(float scale) => body.ScaleAbout(Body.Neck, scale);
 
+    /// <summary>Shows the customer smaller about a point at their neck's height, as far from the stand's left edge as given.</summary>
+    public void ShowAtScale(float scale, float pivotX) => body.ScaleAbout(Body.Neck with { X = pivotX }, scale);
+
     // The figures are all drawn to one frame, their heads in its upper middle: from the chin to the hat's crown, and
     // from ear to ear.
     sealed class Body : Node, IFaced
