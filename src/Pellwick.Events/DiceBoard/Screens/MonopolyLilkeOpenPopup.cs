@@ -17,9 +17,10 @@ internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
     protected override Node Layout() =>
         new Panel("ruvad_oziru_title", 1000)
         {
+            // The fair's scene fills its frame edge to edge: no light behind it, whose rays would show only as strips
+            // cut off by the frame above and below.
             new Stack
             {
-                Kit.Sunburst(620, DiceBoardArt.Candyfloss.WithAlpha(0.5f)),
                 new Picture(DiceBoardArt.Header, 820, 440),
                 new Picture(DiceBoardArt.CartRight, 220).At(0, -40).Float(),
                 // The tag is as wide as its words where they are longer than it.

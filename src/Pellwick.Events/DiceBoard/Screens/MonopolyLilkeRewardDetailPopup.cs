@@ -13,6 +13,10 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     const float ListHeight = 1100;
     const float TrackWidth = 26;
 
+    // The ladder stands in the panel's middle, as wide as a row needs: the stage's node on the track, and a bar holding
+    // the reward and its lock or tick; a bar across the panel would stand mostly empty between them.
+    const float ListWidth = 520;
+
     readonly Node rows = new Column(ItemSpacing);
     readonly Box track = new(Palette.Slot, Box.Round);
     readonly Box fill = new(DiceBoardArt.Mint, Box.Round);
@@ -26,7 +30,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         list = new ScrollView
         {
             new Stack { track.Named("ProgressTrack"), fill.Named("ProgressFill"), rows },
-        }.Sized(Kit.ContentWidth, ListHeight);
+        }.Sized(ListWidth, ListHeight);
         return new Panel("ruvad_oziru_reward_list_title", 1000)
         {
             Kit.Body("ruvad_oziru_reward_list_des").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
@@ -59,9 +63,9 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         foreach (var row in items)
             rows.Add(new Item(row));
         var content = n * ItemHeight + Math.Max(0, n - 1) * ItemSpacing;
-        rows.Parent!.Size = new(Kit.ContentWidth, content);
+        rows.Parent!.Size = new(ListWidth, content);
         // A short ladder takes only its own height; a long one scrolls.
-        list.Size = new(Kit.ContentWidth, Math.Clamp(content, ItemHeight, ListHeight));
+        list.Size = new(ListWidth, Math.Clamp(content, ItemHeight, ListHeight));
         // The track runs up from the middle of the first stage's row, at the bottom, to the middle of the last's.
         var bottom = -content / 2 + ItemHeight / 2;
         var length = ProgressLength(model);
@@ -73,7 +77,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         list.ScrollTo(Math.Clamp(offset, 0, list.MaxOffset));
     }
 
-    const float TrackX = -Kit.ContentWidth / 2 + 70;
+    const float TrackX = -ListWidth / 2 + 70;
 
     public static float TrackLength(int stages) =>
         stages < 1 ? 0 : ItemHeight / 2 + (ItemHeight + ItemSpacing) * (stages - 1);
@@ -106,7 +110,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     /// <summary>One stage: its number on the track, its reward, and a tick once paid.</summary>
     sealed class Item : Stack
     {
-        const float BarWidth = Kit.ContentWidth - 120;
+        const float BarWidth = ListWidth - 120;
         const float BarX = 50;
         const float RewardSide = 120;
 
@@ -116,7 +120,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
 
         public Item(MonopolyLilkeRewardDetailModel.RewardRow row)
         {
-            Size = new(Kit.ContentWidth, ItemHeight);
+            Size = new(ListWidth, ItemHeight);
             var reward = new MergeRewardItem(RewardSide);
             reward.SetRewardItem(row.Reward, row.ActivityName);
             // A paid stage's reward is dimmed and loses its count; the row's own tick, where an unpaid one has its
@@ -143,7 +147,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
             );
             // The reward opens the bar, just past the stage's node; its tick or lock closes it.
             Add(reward.At(BarX - BarWidth / 2 + BarInset + RewardSide / 2, 0));
-            Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", 70).At(Kit.ContentWidth / 2 - 110, 0));
+            Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", 70).At(ListWidth / 2 - 110, 0));
         }
     }
 
