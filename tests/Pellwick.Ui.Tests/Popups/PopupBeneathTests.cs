@@ -64,6 +64,48 @@ public sealed class PopupBeneathTests : GameTest
             );
     }
 
+    [Theory]
+    // A popup opened over another while that one still swells in, smaller or past its size, lays its ribbon on that
+    // one's title as it will stand once at rest, not where it stands in the middle of its entrance.
+    [InlineData(true, PopupAnimationProfile.ShowStartScale)]
+    [InlineData(true, 1.12f)]
+    [InlineData(false, PopupAnimationProfile.ShowStartScale)]
+    [InlineData(false, 1.12f)]
+    public void Over_a_popup_still_swelling_in_a_ribbon_lies_on_its_title_as_it_stands_at_rest(
+        bool headline,
+        float swellingAt
+    )
+    {
+        var beneath = new Sheet(500, 400, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        beneath.Entrance.UniformScale = swellingAt;
+        Popup over = headline ? new Headline("Won!") : new Sheet(500, 600);
+        Host.Await(over.Show());
+        beneath.Entrance.UniformScale = 1;
+        Host.Step();
+
+        var ribbon = over is Headline { Title: var title } ? title : ((Sheet)over).Panel.Ribbon;
+        Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(ribbon), 1);
+    }
+
+    [Fact]
+    public void A_popup_on_its_way_out_is_not_the_one_beneath_whose_title_a_ribbon_lies_on()
+    {
+        // A page closes as the popup that follows it opens, and something opens over that one at once.
+        var leaving = new Page();
+        Host.Await(leaving.Show(keepVisible: true));
+        var closing = leaving.CloseAsync();
+        var beneath = new Sheet(500, 400, "Snow Day");
+        var opening = beneath.Show(keepVisible: true);
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Await(Task.WhenAll(closing, opening));
+        Host.Step();
+
+        Assert.True(leaving.IsDestroyed);
+        Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(headline.Title), 1);
+    }
+
     [Fact]
     public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top()
     {
@@ -265,6 +307,9 @@ public sealed class PopupBeneathTests : GameTest
     {
         public Panel Panel { get; private set; } = null!;
         public KitButton Button { get; } = Button("Go In");
+
+        // What the popup stack swells in as the popup shows.
+        public Node Entrance => Main;
 
         protected override Node Layout() =>
             Panel = new Panel("")
