@@ -61,7 +61,7 @@ public abstract partial class Popup
 
     /// <summary>
     /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
-    /// stands higher, the prompt over the buttons at its foot.
+    /// stands higher or partly under it, the prompt over the buttons at its foot.
     /// </summary>
     protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
         FrameOver(panel, headline, prompt, farTitle: true);
@@ -72,12 +72,16 @@ public abstract partial class Popup
         if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
         {
             var (own, under) = (headline.BoundsIn(top), title.BoundsIn(top));
-            if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
+            var ribbon = headline.GetInSubtree<Ribbon>();
+            // A title that stands a little lower, partly under the headline's ribbon, as one of two lines whose
+            // panel sets it lower, shows its lines above and below that ribbon: the headline comes down onto it.
+            var lying = ribbon?.BoundsIn(top) ?? own;
+            var partlyUnder = under.Y < lying.Top && under.Top > lying.Y;
+            if ((under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under))) || partlyUnder)
             {
                 var raised = under.Center.Y - own.Center.Y;
                 // With no panel below it to cover the rest, a headline laid on a title of more lines than its own
                 // stands its band as tall as that title's, band on band, so that no line of it shows above or below.
-                var ribbon = headline.GetInSubtree<Ribbon>();
                 if (ribbon is not null)
                 {
                     ribbon.LeastGrown = 0;

@@ -89,6 +89,29 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
+    public void A_headline_over_a_title_of_two_lines_standing_partly_under_it_comes_down_and_covers_both()
+    {
+        var alone = new Headline("Won!");
+        Host.Await(alone.Show());
+        var usual = OnScreen(alone.Title);
+        Host.Await(alone.CloseAsync());
+        var beneath = new Sheet(500, 340, "Snowstorm on the Quay");
+        Host.Await(beneath.Show(keepVisible: true));
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        var (band, under) = (Band(headline.Title), OnScreen(beneath.Panel.Title));
+        Assert.Equal(2, beneath.Panel.Title.TextLayout.Lines.Count);
+        var title = Middle(beneath.Panel.Ribbon);
+        Assert.True(title < usual.Center.Y && title > usual.Y, $"the title, at {title}, stands partly under {usual}");
+        Assert.True(
+            band.Y <= under.Y && band.Top >= under.Top,
+            $"the band, {band.Y} to {band.Top}, covers the title beneath, {under.Y} to {under.Top}, whole"
+        );
+    }
+
+    [Fact]
     public void A_popup_on_its_way_out_is_not_the_one_beneath_whose_title_a_ribbon_lies_on()
     {
         // A page closes as the popup that follows it opens, and something opens over that one at once.
