@@ -101,14 +101,10 @@ public sealed class PopupBeneathTests : GameTest
         Host.Await(headline.Show());
         Host.Step();
 
-        var (band, under) = (Band(headline.Title), OnScreen(beneath.Panel.Title));
         Assert.Equal(2, beneath.Panel.Title.TextLayout.Lines.Count);
         var title = Middle(beneath.Panel.Ribbon);
         Assert.True(title < usual.Center.Y && title > usual.Y, $"the title, at {title}, stands partly under {usual}");
-        Assert.True(
-            band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the title beneath, {under.Y} to {under.Top}, whole"
-        );
+        CoversWhole(headline.Title, beneath.Panel.Title);
     }
 
     [Fact]
@@ -195,11 +191,7 @@ public sealed class PopupBeneathTests : GameTest
 
         Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
         Assert.Single(headline.Title.Label.TextLayout.Lines);
-        var (band, under) = (Band(headline.Title), OnScreen(page.Title.Label));
-        Assert.True(
-            band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
-        );
+        CoversWhole(headline.Title, page.Title.Label);
     }
 
     [Fact]
@@ -223,11 +215,18 @@ public sealed class PopupBeneathTests : GameTest
     // A ribbon laid on the page's title covers its words whole, its own words keeping under the screen's top strip.
     static void CoversUnderTheStrip(Ribbon ribbon, Node title, Page page)
     {
-        var (band, under, words) = (Band(ribbon), OnScreen(page.Title.Label), OnScreen(title));
+        var words = OnScreen(title);
         Assert.True(words.Top <= Stage.Height - 80, $"the words, up to {words.Top}, keep under the strip");
+        CoversWhole(ribbon, page.Title.Label);
+    }
+
+    // The ribbon's band reaches from below the foot of the title beneath to above its top.
+    static void CoversWhole(Ribbon ribbon, Node title)
+    {
+        var (band, under) = (Band(ribbon), OnScreen(title));
         Assert.True(
             band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+            $"the band, {band.Y} to {band.Top}, covers the title beneath, {under.Y} to {under.Top}, whole"
         );
     }
 
