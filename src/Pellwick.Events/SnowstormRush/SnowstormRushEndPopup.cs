@@ -54,22 +54,30 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
     [Sample("snowstorm-rush-end-failed")]
     static Task FailureSample() => ShowSample(false);
 
-    // The board's mystery chest, brought by the last order of the rush, opens over the end, which waits hidden under it.
+    // The board's mystery chest, brought by the last order of the rush, opens over the end that stays in sight.
     [Sample("snowstorm-rush-end-mystery-chest")]
     static async Task UnderMysteryChestSample()
     {
-        await ShowSample(true);
+        await ShowSample(true, keepVisible: true);
         if (await IUIMgr.Instance.GetPopup<IMysteryChestPopup>() is not { } chest)
             return;
         chest.Init(MysteryChestPopupModel.Sample(rewarded: true));
         await IUIMgr.Instance.ShowPopup(chest);
     }
 
-    static Task ShowSample(bool isSuccess)
+    // A reward paid as the rush ends opens over the end that stays in sight.
+    [Sample("snowstorm-rush-end-reward")]
+    static async Task UnderRewardSample()
+    {
+        await ShowSample(false, keepVisible: true);
+        await ICommonRewardService.Instance.ShowCommonRewardPopup(["Coin_60"], "snowstorm_rush_sample");
+    }
+
+    static Task ShowSample(bool isSuccess, bool keepVisible = false)
     {
         var popup = new SnowstormRushEndPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new() { IsSuccess = isSuccess, OnClose = popup.Close });
-        return popup.Show();
+        return popup.Show(keepVisible: keepVisible);
     }
 }

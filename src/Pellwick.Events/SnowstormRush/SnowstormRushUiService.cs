@@ -125,11 +125,7 @@ internal sealed partial class SnowstormRushUiService : IService
         Services.Find<IStoryService>()?.ResumeStoryAudio();
     }
 
-    /// <summary>
-    /// Gets, binds and shows a popup, waits for a callback to end it, and closes it. What opens over one of the rush's
-    /// popups, as a reward or the board's mystery chest over its end, hides it until it closes, rather than laying its
-    /// own headline beside the rush's title.
-    /// </summary>
+    /// <summary>Gets, binds and shows a popup, waits for a callback to end it, and closes it.</summary>
     static async Task ShowUntilSignalledAsync<T>(Func<T, TaskCompletionSource, Task?> bind, float bgAlpha = -1)
         where T : class, IPrefabHandle
     {
@@ -139,7 +135,7 @@ internal sealed partial class SnowstormRushUiService : IService
         await (bind(popup, closeTcs) ?? Task.CompletedTask);
         // A popup taken away by other means also ends its wait.
         using var whenClosed = IUIMgr.Instance.GetPopupCloseToken(popup).Register(() => closeTcs.TrySetResult());
-        await IUIMgr.Instance.ShowPopup(popup, bgAlpha);
+        await IUIMgr.Instance.ShowPopup(popup, bgAlpha, keepVisible: true);
         await closeTcs.Task;
         await IUIMgr.Instance.ClosePopup(popup, false);
     }

@@ -23,15 +23,45 @@ public abstract partial class Popup
     {
         if (PopupBeneath() is not { } beneath)
             return;
-        if (FirstPanel(beneath) is { } panel)
-            FrameOverPanel(panel, headline, prompt);
-        else
-            FrameOver(beneath, headline, prompt, farTitle: false);
+        AtRest(
+            [Main, beneath.Main],
+            () =>
+            {
+                if (FirstPanel(beneath) is { } panel)
+                    FrameOverPanel(panel, headline, prompt);
+                else
+                    FrameOver(beneath, headline, prompt, farTitle: false);
+            }
+        );
+    }
+
+    /// <summary>
+    /// Frames with each of these nodes at its own size, as it stands at rest, and gives them back their scales after:
+    /// the popup stack swells a popup's main node in from smaller, past its size and back as it shows, and a popup
+    /// opened over one still swelling in lies on its title as that will stand once its entrance is over.
+    /// </summary>
+    static void AtRest(IEnumerable<Node> swelling, Action frame)
+    {
+        var scales = swelling
+            .Where(node => node.Scale != Vector2.One)
+            .Select(node => (Node: node, node.Scale))
+            .ToList();
+        foreach (var (node, _) in scales)
+            node.Scale = Vector2.One;
+        try
+        {
+            frame();
+        }
+        finally
+        {
+            foreach (var (node, scale) in scales)
+                node.Scale = scale;
+        }
     }
 
     /// <summary>
     /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
-    /// stands higher, the prompt over the buttons at its foot.
+    /// stands higher or partly under it, the prompt over the buttons at its foot.
     /// </summary>
     protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
         FrameOver(panel, headline, prompt, farTitle: true);
@@ -42,12 +72,16 @@ public abstract partial class Popup
         if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
         {
             var (own, under) = (headline.BoundsIn(top), title.BoundsIn(top));
-            if (under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under)))
+            var ribbon = headline.GetInSubtree<Ribbon>();
+            // A title that stands a little lower, partly under the headline's ribbon, as one of two lines whose
+            // panel sets it lower, shows its lines above and below that ribbon: the headline comes down onto it.
+            var lying = ribbon?.BoundsIn(top) ?? own;
+            var partlyUnder = under.Y < lying.Top && under.Top > lying.Y;
+            if ((under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under))) || partlyUnder)
             {
                 var raised = under.Center.Y - own.Center.Y;
                 // With no panel below it to cover the rest, a headline laid on a title of more lines than its own
                 // stands its band as tall as that title's, band on band, so that no line of it shows above or below.
-                var ribbon = headline.GetInSubtree<Ribbon>();
                 if (ribbon is not null)
                 {
                     ribbon.LeastGrown = 0;
@@ -94,22 +128,14 @@ public abstract partial class Popup
             return;
         // An entrance that the popup starts as it shows may have its panel swelling in from smaller: the panel is
         // framed at the size it comes to rest at, or its ribbon, measured nearer its middle than it will stand, would
-        // be raised too far, past the title beneath and off the top of the screen.
-        var swelling = new List<(Node Node, Vector2 Scale)>();
+        // be raised too far, past the title beneath and off the top of the screen. The popup beneath, still swelling
+        // in itself, is framed on as it will stand too.
+        var swelling = new List<Node>();
         for (Node? node = panel; node is not null && node != this; node = node.Parent)
-            if (node.Scale != Vector2.One)
-                swelling.Add((node, node.Scale));
-        foreach (var (node, _) in swelling)
-            node.Scale = Vector2.One;
-        try
-        {
-            FrameOverBeneath(panel, layer);
-        }
-        finally
-        {
-            foreach (var (node, scale) in swelling)
-                node.Scale = scale;
-        }
+            swelling.Add(node);
+        if (PopupBeneath() is { } beneath)
+            swelling.Add(beneath.Main);
+        AtRest(swelling, () => FrameOverBeneath(panel, layer));
     }
 
     void FrameOverBeneath(Panel panel, Node layer)
@@ -207,13 +233,21 @@ public abstract partial class Popup
     /// </summary>
     internal bool OnSharedBackground { get; set; }
 
-    /// <summary>The popup that stays in sight right under this one, its words showing through the dim.</summary>
+    /// <summary>
+    /// The popup that stays in sight right under this one, its words showing through the dim. One on its way out of
+    /// sight, as one closing while the popup that follows it opens, is not: it may still share that one's place in
+    /// the order for as long as it shrinks away.
+    /// </summary>
     protected Popup? PopupBeneath() =>
         OnSharedBackground
             ? null
             : Parent
                 ?.Children.OfType<Popup>()
-                .Where(other => other != this && other.ActiveInHierarchy && other.SortingOrder < SortingOrder)
+                .Where(other =>
+                    other != this
+                    && other is { ActiveInHierarchy: true, IsHiding: false }
+                    && other.SortingOrder < SortingOrder
+                )
                 .MaxBy(other => other.SortingOrder);
 
     static Panel? FirstPanel(Node popup) =>

@@ -64,6 +64,67 @@ public sealed class PopupBeneathTests : GameTest
             );
     }
 
+    [Theory]
+    // A popup opened over another while that one still swells in, smaller or past its size, lays its ribbon on that
+    // one's title as it will stand once at rest, not where it stands in the middle of its entrance.
+    [InlineData(true, PopupAnimationProfile.ShowStartScale)]
+    [InlineData(true, 1.12f)]
+    [InlineData(false, PopupAnimationProfile.ShowStartScale)]
+    [InlineData(false, 1.12f)]
+    public void Over_a_popup_still_swelling_in_a_ribbon_lies_on_its_title_as_it_stands_at_rest(
+        bool headline,
+        float swellingAt
+    )
+    {
+        var beneath = new Sheet(500, 400, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        beneath.Entrance.UniformScale = swellingAt;
+        Popup over = headline ? new Headline("Won!") : new Sheet(500, 600);
+        Host.Await(over.Show());
+        beneath.Entrance.UniformScale = 1;
+        Host.Step();
+
+        var ribbon = over is Headline { Title: var title } ? title : ((Sheet)over).Panel.Ribbon;
+        Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(ribbon), 1);
+    }
+
+    [Fact]
+    public void A_headline_over_a_title_of_two_lines_standing_partly_under_it_comes_down_and_covers_both()
+    {
+        var alone = new Headline("Won!");
+        Host.Await(alone.Show());
+        var usual = OnScreen(alone.Title);
+        Host.Await(alone.CloseAsync());
+        var beneath = new Sheet(500, 340, "Snowstorm on the Quay");
+        Host.Await(beneath.Show(keepVisible: true));
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        Assert.Equal(2, beneath.Panel.Title.TextLayout.Lines.Count);
+        var title = Middle(beneath.Panel.Ribbon);
+        Assert.True(title < usual.Center.Y && title > usual.Y, $"the title, at {title}, stands partly under {usual}");
+        CoversWhole(headline.Title, beneath.Panel.Title);
+    }
+
+    [Fact]
+    public void A_popup_on_its_way_out_is_not_the_one_beneath_whose_title_a_ribbon_lies_on()
+    {
+        // A page closes as the popup that follows it opens, and something opens over that one at once.
+        var leaving = new Page();
+        Host.Await(leaving.Show(keepVisible: true));
+        var closing = leaving.CloseAsync();
+        var beneath = new Sheet(500, 400, "Snow Day");
+        var opening = beneath.Show(keepVisible: true);
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Await(Task.WhenAll(closing, opening));
+        Host.Step();
+
+        Assert.True(leaving.IsDestroyed);
+        Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(headline.Title), 1);
+    }
+
     [Fact]
     public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top()
     {
@@ -130,11 +191,7 @@ public sealed class PopupBeneathTests : GameTest
 
         Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
         Assert.Single(headline.Title.Label.TextLayout.Lines);
-        var (band, under) = (Band(headline.Title), OnScreen(page.Title.Label));
-        Assert.True(
-            band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
-        );
+        CoversWhole(headline.Title, page.Title.Label);
     }
 
     [Fact]
@@ -158,11 +215,18 @@ public sealed class PopupBeneathTests : GameTest
     // A ribbon laid on the page's title covers its words whole, its own words keeping under the screen's top strip.
     static void CoversUnderTheStrip(Ribbon ribbon, Node title, Page page)
     {
-        var (band, under, words) = (Band(ribbon), OnScreen(page.Title.Label), OnScreen(title));
+        var words = OnScreen(title);
         Assert.True(words.Top <= Stage.Height - 80, $"the words, up to {words.Top}, keep under the strip");
+        CoversWhole(ribbon, page.Title.Label);
+    }
+
+    // The ribbon's band reaches from below the foot of the title beneath to above its top.
+    static void CoversWhole(Ribbon ribbon, Node title)
+    {
+        var (band, under) = (Band(ribbon), OnScreen(title));
         Assert.True(
             band.Y <= under.Y && band.Top >= under.Top,
-            $"the band, {band.Y} to {band.Top}, covers the page's title, {under.Y} to {under.Top}, whole"
+            $"the band, {band.Y} to {band.Top}, covers the title beneath, {under.Y} to {under.Top}, whole"
         );
     }
 
@@ -265,6 +329,9 @@ public sealed class PopupBeneathTests : GameTest
     {
         public Panel Panel { get; private set; } = null!;
         public KitButton Button { get; } = Button("Go In");
+
+        // What the popup stack swells in as the popup shows.
+        public Node Entrance => Main;
 
         protected override Node Layout() =>
             Panel = new Panel("")
