@@ -736,7 +736,7 @@ GROUPS = [
     ("Bakery", "Bakery Mornings", 6, 1, [
         ("Sourdough Loaf", loaf, {}), ("Butter Croissant", croissant, {}), ("Long Baguette", baguette, {}),
         ("Choc Chip Cookie", cookie, {}), ("Strawberry Donut", donut, {}), ("Cherry Pie", pie, {}),
-        ("Berry Cupcake", cupcake, {}), ("Honey Jar", jar, {}), ("Golden Birthday Cake", cake, {"c": "gold", "layer": "cream", "candles": 3})]),
+        ("Berry Cupcake", cupcake, {}), ("Honey Jar", jar, {}), ("Golden Cake", cake, {"c": "gold", "layer": "cream", "candles": 3})]),
     ("Harbour", "Harbour Days", 3, 2, [
         ("Red Rowboat", rowboat, {"hull": "red"}), ("Striped Buoy", buoy, {}), ("Ship's Anchor", anchor, {}),
         ("Harbour Gull", bird, {"c": "white", "wing": "grey", "beak": "yellow"}), ("Captain's Cap", hat, {}),
@@ -861,7 +861,9 @@ def cover(gi):
     light, mid, dark = PALETTE[palette]
     parts = []
     defs = []
-    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 56, 70, .5, -10), (4, 180, 64, .5, 8), (8, 118, 118, .72, 0))):
+    # The set's first and fifth cards stand side by side at the top and its gold card in front below them, each clear
+    # of the others, so that every piece keeps its whole outline and the cover reads as three things, not a heap.
+    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 64, 64, .44, -8), (4, 176, 64, .44, 8), (8, 120, 168, .5, 0))):
         name, draw, kw = cards[ci]
         p = Pic()
         draw(p, **kw)
@@ -895,7 +897,9 @@ def frame(gold):
         f'<rect x="6" y="6" width="268" height="368" rx="26" fill="none" stroke="{INK}" stroke-width="8"/>'
         f'<rect x="12" y="12" width="256" height="356" rx="22" fill="none" stroke="{edge}" stroke-width="10"/>'
         f'<rect x="20" y="20" width="240" height="340" rx="18" fill="none" stroke="{inner}" stroke-width="4"/>'
-        + (f'<path d="M140 2l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
+        # A gold frame wears its star on the top right corner: the top left is where a card's "new" mark hangs, and a
+        # star in the middle of the top edge would lie under a long word's mark.
+        + (f'<path d="M246 4l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
         "", 280, 380)
 
 
