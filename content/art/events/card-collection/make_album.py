@@ -862,8 +862,9 @@ def cover(gi):
     parts = []
     defs = []
     # The set's first and fifth cards stand side by side at the top and its gold card in front below them, each clear
-    # of the others, so that every piece keeps its whole outline and the cover reads as three things, not a heap.
-    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 64, 64, .44, -8), (4, 176, 64, .44, 8), (8, 120, 168, .5, 0))):
+    # of the others, so that every piece keeps its whole outline and the cover reads as three things, not a heap; all
+    # three keep above the lowest fifth, where the album's tile lays the set's name over the cover.
+    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 62, 58, .42, -8), (4, 178, 58, .42, 8), (8, 120, 148, .46, 0))):
         name, draw, kw = cards[ci]
         p = Pic()
         draw(p, **kw)
