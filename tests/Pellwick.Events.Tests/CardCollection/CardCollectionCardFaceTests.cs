@@ -27,14 +27,17 @@ public sealed class CardCollectionCardFaceTests : CardCollectionTest
             var plaque = Part(card, "Plaque");
             var mark = Part(card, "objNew");
             var frame = Part(card, "f_imgKuang");
-            // The gold frame's star stands on its top right corner, 36 wide and 38 tall in its art of 280 by 380.
-            var star = new Rect(frame.Left + 232 * frame.Width / 280, frame.Top - 42 * frame.Height / 380, 36, 38);
+            // The gold frame's star stands on its top edge, from 158 to 202 across and 2 to 40 down its art of 280 by
+            // 380, as the art is drawn at its size.
+            var star = new Rect(frame.Left + 158, frame.Top - 40, 44, 38);
             if (plaque.Top > face.Bottom)
                 faults.Add(
                     $"{id} ({language}) \"{text}\": the plaque covers {plaque.Top - face.Bottom:0} of the picture"
                 );
             if (mark.Overlaps(star))
                 faults.Add($"{id} ({language}): the new mark lies on the gold star");
+            if (card.FindDescendant("objCount") is { } count && count.BoundsIn(card).Overlaps(star))
+                faults.Add($"{id}: the count of spares lies on the gold star");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(40)));
     }

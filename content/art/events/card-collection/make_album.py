@@ -898,9 +898,9 @@ def frame(gold):
         f'<rect x="6" y="6" width="268" height="368" rx="26" fill="none" stroke="{INK}" stroke-width="8"/>'
         f'<rect x="12" y="12" width="256" height="356" rx="22" fill="none" stroke="{edge}" stroke-width="10"/>'
         f'<rect x="20" y="20" width="240" height="340" rx="18" fill="none" stroke="{inner}" stroke-width="4"/>'
-        # A gold frame wears its star on the top right corner: the top left is where a card's "new" mark hangs, and a
-        # star in the middle of the top edge would lie under a long word's mark.
-        + (f'<path d="M246 4l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
+        # A gold frame wears its star on its top edge right of the middle, between the card's "new" mark, which hangs
+        # from the top left corner as far as a long word needs, and the book's count of spares on the top right.
+        + (f'<path d="M180 2l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
         "", 280, 380)
 
 
