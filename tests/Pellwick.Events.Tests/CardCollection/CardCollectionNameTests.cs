@@ -32,14 +32,19 @@ public sealed class CardCollectionNameTests : CardCollectionTest
     }
 
     /// <summary>Each card's and group's name of the album's texts, in each language.</summary>
-    static IEnumerable<(string Id, string Language, string Text)> Names()
+    static IEnumerable<(string Id, string Language, string Text)> Names() =>
+        Rows("card-collection-album.csv", "FluffyCollection_card_")
+            .Concat(Rows("card-collection-album.csv", "FluffyCollection_group_"));
+
+    /// <summary>The texts of a file's rows whose key starts so, in each language.</summary>
+    internal static IEnumerable<(string Id, string Language, string Text)> Rows(string file, string key)
     {
-        var lines = File.ReadAllLines(Path.Combine(Content(), "text", "card-collection-album.csv"));
+        var lines = File.ReadAllLines(Path.Combine(Content(), "text", file));
         var languages = lines[0].Split(',');
         foreach (var line in lines.Skip(1))
         {
             var cells = line.Split(',');
-            if (cells[0].StartsWith("FluffyCollection_card_") || cells[0].StartsWith("FluffyCollection_group_"))
+            if (cells[0].StartsWith(key))
                 for (var column = 1; column < cells.Length; column++)
                     yield return (cells[0], languages[column], cells[column]);
         }

@@ -736,7 +736,7 @@ GROUPS = [
     ("Bakery", "Bakery Mornings", 6, 1, [
         ("Sourdough Loaf", loaf, {}), ("Butter Croissant", croissant, {}), ("Long Baguette", baguette, {}),
         ("Choc Chip Cookie", cookie, {}), ("Strawberry Donut", donut, {}), ("Cherry Pie", pie, {}),
-        ("Berry Cupcake", cupcake, {}), ("Honey Jar", jar, {}), ("Golden Birthday Cake", cake, {"c": "gold", "layer": "cream", "candles": 3})]),
+        ("Berry Cupcake", cupcake, {}), ("Honey Jar", jar, {}), ("Golden Cake", cake, {"c": "gold", "layer": "cream", "candles": 3})]),
     ("Harbour", "Harbour Days", 3, 2, [
         ("Red Rowboat", rowboat, {"hull": "red"}), ("Striped Buoy", buoy, {}), ("Ship's Anchor", anchor, {}),
         ("Harbour Gull", bird, {"c": "white", "wing": "grey", "beak": "yellow"}), ("Captain's Cap", hat, {}),
@@ -861,7 +861,10 @@ def cover(gi):
     light, mid, dark = PALETTE[palette]
     parts = []
     defs = []
-    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 56, 70, .5, -10), (4, 180, 64, .5, 8), (8, 118, 118, .72, 0))):
+    # The set's first and fifth cards stand side by side at the top and its gold card in front below them, each clear
+    # of the others, so that every piece keeps its whole outline and the cover reads as three things, not a heap; all
+    # three keep above the lowest fifth, where the album's tile lays the set's name over the cover.
+    for slot, (ci, dx, dy, sc, rot) in enumerate(((0, 62, 58, .42, -8), (4, 178, 58, .42, 8), (8, 120, 148, .46, 0))):
         name, draw, kw = cards[ci]
         p = Pic()
         draw(p, **kw)
@@ -895,7 +898,9 @@ def frame(gold):
         f'<rect x="6" y="6" width="268" height="368" rx="26" fill="none" stroke="{INK}" stroke-width="8"/>'
         f'<rect x="12" y="12" width="256" height="356" rx="22" fill="none" stroke="{edge}" stroke-width="10"/>'
         f'<rect x="20" y="20" width="240" height="340" rx="18" fill="none" stroke="{inner}" stroke-width="4"/>'
-        + (f'<path d="M140 2l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
+        # A gold frame wears its star on its top edge right of the middle, between the card's "new" mark, which hangs
+        # from the top left corner as far as a long word needs, and the book's count of spares on the top right.
+        + (f'<path d="M180 2l8 12 14 2-10 10 2 14-14-7-14 7 2-14-10-10 14-2Z" fill="#ffc93c" stroke="{INK}" stroke-width="3"/>' if gold else ""),
         "", 280, 380)
 
 

@@ -18,9 +18,11 @@ internal sealed class CardCollectionBookCard : Node
     // A locked card's name wraps within its back's frame.
     const float LockedNameWidth = 250;
 
-    readonly Picture face = new(null, 232, 232);
+    readonly Picture face = CardCollectionCard.Face();
     readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
-    readonly Picture frame = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
+    readonly Picture frame = new Picture(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight).Named(
+        "f_imgKuang"
+    );
     readonly CardCollectionNamePlaque plaque;
     readonly Picture countBack = new(null, 70, 70);
     readonly Picture stars = new(null);
@@ -49,7 +51,7 @@ internal sealed class CardCollectionBookCard : Node
         unlocked = new Node("objUnlock")
         {
             new Box(Palette.Cream, 22).Sized(244, 340),
-            face.At(0, 42),
+            face,
             frame,
             plaque.At(0, CardCollectionNamePlaque.CardFoot),
             stars.At(0, -150),
@@ -58,11 +60,7 @@ internal sealed class CardCollectionBookCard : Node
         lockedName.Pivot = new(0.5f, 0);
         locked = new Node("objLock") { back, lockedName.At(0, -140), lockedStars.At(0, -158) };
         // The page shows its cards smaller than they are made; the mark keeps the size that the kit sets tags at.
-        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral)
-            .Scaled(1 / CardCollectionBookPage.CardScale)
-            .At(-96, 160)
-            .Rotated(12)
-            .Named("objNew");
+        newMark = CardCollectionCard.NewMark(1 / CardCollectionBookPage.CardScale);
         info = Kit.Tappable(
                 new Node { glow, unlocked, locked, countMark, newMark }.Sized(
                     CardCollectionCard.CardWidth,

@@ -12,10 +12,27 @@ internal sealed class CardCollectionCard : Node
         CardHeight = 380;
     const float FlipSeconds = 0.32f;
 
+    // The face stands over the room that a name of two lines takes on its plaque (116 tall with the marks over its
+    // capitals), so that a long name never covers the picture's foot, and under the frame's inner line at the top.
+    const float FaceSide = 176,
+        FaceBottom = -10;
+
+    /// <summary>The card's picture, square, over its name's room.</summary>
+    public static Picture Face() =>
+        new Picture(null, FaceSide, FaceSide).Named("f_imgCard").At(0, FaceBottom + FaceSide / 2);
+
+    /// <summary>
+    /// The "new" mark, at a scale that keeps it at the kit's size on a card shown smaller: a tag hung on the card's top
+    /// left corner, across the top edge as far as its word needs, clear of the star that a gold frame wears on its top
+    /// right corner.
+    /// </summary>
+    public static Box NewMark(float scale = 1) =>
+        Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).Scaled(scale).At(-96, 160).Rotated(12).Named("objNew");
+
     readonly Picture back = new(null, CardWidth, CardHeight);
     readonly Node front = new() { Size = new(CardWidth, CardHeight) };
-    readonly Picture face = new(null, 232, 232);
-    readonly Picture frame = new(null, CardWidth, CardHeight);
+    readonly Picture face = Face();
+    readonly Picture frame = new Picture(null, CardWidth, CardHeight).Named("f_imgKuang");
     readonly CardCollectionNamePlaque plaque;
     readonly Label name = Kit.Numeral("", 32);
     readonly Picture stars = new(null);
@@ -27,12 +44,12 @@ internal sealed class CardCollectionCard : Node
         Name = "Card";
         Size = new(CardWidth, CardHeight);
         plaque = new(name);
-        newMark = Kit.Tag(Texts.Get("collection_new_mark"), Palette.Coral).At(-96, 160).Rotated(12);
+        newMark = NewMark();
         front.Add(
             new Node
             {
                 new Box(Palette.Cream, 22).Sized(244, 340),
-                face.At(0, 42),
+                face,
                 frame,
                 plaque.At(0, CardCollectionNamePlaque.CardFoot),
                 stars.At(0, -150),
