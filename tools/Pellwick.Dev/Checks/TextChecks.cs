@@ -110,18 +110,32 @@ internal static partial class TextChecks
             ? $"\"{times.Value}\" writes \"times\" with a letter x; write the sign ×"
             : null;
 
+    /// <summary>How each language opens and closes a quote.</summary>
+    static readonly Dictionary<string, string> quotes = new()
+    {
+        ["fr"] = "« ainsi »",
+        ["de"] = "„so“",
+        ["Indonesian"] = "“begini”",
+        ["it"] = "«così»",
+        ["pt-BR"] = "“assim”",
+        ["ru"] = "«так»",
+        ["es-CO"] = "“así”",
+        ["vi"] = "“thế này”",
+    };
+
     /// <summary>
-    /// A typewriter's mark where German sets a printer's, or null: its quotes open low and close high, „so“, and a
-    /// dash between words is a dash, not a hyphen. A tag's own quotes are the tag's.
+    /// A typewriter's mark where the language sets a printer's, or null: a quote opens and closes with the language's
+    /// own marks, never a straight " or ' (an apostrophe in or after a word, as "dell'" or "po'", is no quote), and a
+    /// German dash between words is a dash, not a hyphen. A tag's own quotes are the tag's.
     /// </summary>
     internal static string? Punctuation(string column, string text)
     {
-        if (column != "de")
+        if (!quotes.TryGetValue(column, out var quoted))
             return null;
         var plain = Plain(text);
-        if (plain.Contains('"'))
-            return "sets straight quotes; German quotes „so“";
-        return HyphenAsDash().Match(plain) is { Success: true }
+        if (plain.Contains('"') || OpeningApostrophe().IsMatch(plain))
+            return $"sets straight quotes; {column} quotes {quoted}";
+        return column == "de" && HyphenAsDash().Match(plain) is { Success: true }
             ? "sets a hyphen between words; a dash is a dash (–)"
             : null;
     }
@@ -160,6 +174,10 @@ internal static partial class TextChecks
         }
         return marks;
     }
+
+    /// <summary>A straight ' that no letter or figure stands before, as a quote opens: 'so'.</summary>
+    [GeneratedRegex(@"(?<![\p{L}\p{M}\p{N}])'(?=\S)")]
+    private static partial Regex OpeningApostrophe();
 
     [GeneratedRegex(@"(^|\s)-(\s|$)")]
     private static partial Regex HyphenAsDash();
