@@ -71,6 +71,8 @@ public sealed class TextCheckTests
     [InlineData("fr", "Passe Deluxe", false, null)]
     [InlineData("Indonesian", "Kata sandi", false, null)]
     [InlineData("vi", "Deluxe", true, null)]
+    [InlineData("vi", "Bánh trifle quả mọng", false, "\"trifle\"")]
+    [InlineData("Indonesian", "Trifle Beri", false, null)]
     public void A_word_other_languages_borrowed_is_english_in_indonesian_and_vietnamese(
         string column,
         string text,

@@ -97,12 +97,19 @@ internal static partial class TextChecks
 
     /// <summary>
     /// An English word that reads as English in this language, though others have taken it in, or null: French, Italian
-    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English.
+    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English, and a
+    /// Vietnamese player reads a "trifle" so, though the Indonesian and German menus serve one.
     /// </summary>
-    internal static string? Borrowed(string column, string text, bool isName) =>
-        !isName && column is "Indonesian" or "vi" && BorrowedEnglish().Match(Plain(text)) is { Success: true } word
-            ? $"\"{word.Value}\" is an English word; write the language's own"
-            : null;
+    internal static string? Borrowed(string column, string text, bool isName)
+    {
+        if (isName)
+            return null;
+        var plain = Plain(text);
+        var word = column is "Indonesian" or "vi" ? BorrowedEnglish().Match(plain) : Match.Empty;
+        if (!word.Success && column == "vi")
+            word = EnglishInVietnamese().Match(plain);
+        return word.Success ? $"\"{word.Value}\" is an English word; write the language's own" : null;
+    }
 
     /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
     internal static string? Times(string text) =>
@@ -194,6 +201,9 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"(?<!\p{L})(pass|deluxe)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex BorrowedEnglish();
+
+    [GeneratedRegex(@"(?<!\p{L})(trifles?)(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex EnglishInVietnamese();
 
     /// <summary>"Anh" and "chị" as words of their own: not the cherry ("anh đào"), quartz ("thạch anh") or a hero.</summary>
     [GeneratedRegex(
