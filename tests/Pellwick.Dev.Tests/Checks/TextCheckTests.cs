@@ -71,6 +71,8 @@ public sealed class TextCheckTests
     [InlineData("fr", "Passe Deluxe", false, null)]
     [InlineData("Indonesian", "Kata sandi", false, null)]
     [InlineData("vi", "Deluxe", true, null)]
+    [InlineData("vi", "Bánh trifle quả mọng", false, "\"trifle\"")]
+    [InlineData("Indonesian", "Trifle Beri", false, null)]
     public void A_word_other_languages_borrowed_is_english_in_indonesian_and_vietnamese(
         string column,
         string text,
@@ -96,8 +98,14 @@ public sealed class TextCheckTests
     [InlineData("de", "Er sagt: „Komm nach Hause.“ – Hafenspruch", null)]
     [InlineData("de", "Leuchtturm-Logbuch, -5 %", null)]
     [InlineData("de", "Gewinne <sprite name=\"{0}\"> Sterne", null)]
+    [InlineData("vi", "Trong đó ghi 'hãy về nhà'.", "sets straight quotes; vi quotes “thế này”")]
+    [InlineData("Indonesian", "\"{0}\" sudah selesai.", "sets straight quotes; Indonesian quotes “begini”")]
+    [InlineData("it", "Dice 'Non ancora.' Tutto qui.", "sets straight quotes; it quotes «così»")]
+    [InlineData("vi", "Trong đó ghi “hãy về ⁠nhà”.", null)]
+    [InlineData("it", "Un po' crudo. Be', dell'orologio, Di' a Sam", null)]
+    [InlineData("fr", "Touche « Oui ». C'est l'heure", null)]
     [InlineData("en-US", "He says \"come home\" - harbour", null)]
-    public void German_sets_printers_quotes_and_dashes(string column, string text, string? found) =>
+    public void Quotes_and_dashes_are_the_printers_of_each_language(string column, string text, string? found) =>
         Finds(found, TextChecks.Punctuation(column, text));
 
     [Theory]

@@ -97,12 +97,19 @@ internal static partial class TextChecks
 
     /// <summary>
     /// An English word that reads as English in this language, though others have taken it in, or null: French, Italian
-    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English.
+    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English, and a
+    /// Vietnamese player reads a "trifle" so, though the Indonesian and German menus serve one.
     /// </summary>
-    internal static string? Borrowed(string column, string text, bool isName) =>
-        !isName && column is "Indonesian" or "vi" && BorrowedEnglish().Match(Plain(text)) is { Success: true } word
-            ? $"\"{word.Value}\" is an English word; write the language's own"
-            : null;
+    internal static string? Borrowed(string column, string text, bool isName)
+    {
+        if (isName)
+            return null;
+        var plain = Plain(text);
+        var word = column is "Indonesian" or "vi" ? BorrowedEnglish().Match(plain) : Match.Empty;
+        if (!word.Success && column == "vi")
+            word = EnglishInVietnamese().Match(plain);
+        return word.Success ? $"\"{word.Value}\" is an English word; write the language's own" : null;
+    }
 
     /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
     internal static string? Times(string text) =>
@@ -110,18 +117,32 @@ internal static partial class TextChecks
             ? $"\"{times.Value}\" writes \"times\" with a letter x; write the sign ×"
             : null;
 
+    /// <summary>How each language opens and closes a quote.</summary>
+    static readonly Dictionary<string, string> quotes = new()
+    {
+        ["fr"] = "« ainsi »",
+        ["de"] = "„so“",
+        ["Indonesian"] = "“begini”",
+        ["it"] = "«così»",
+        ["pt-BR"] = "“assim”",
+        ["ru"] = "«так»",
+        ["es-CO"] = "“así”",
+        ["vi"] = "“thế này”",
+    };
+
     /// <summary>
-    /// A typewriter's mark where German sets a printer's, or null: its quotes open low and close high, „so“, and a
-    /// dash between words is a dash, not a hyphen. A tag's own quotes are the tag's.
+    /// A typewriter's mark where the language sets a printer's, or null: a quote opens and closes with the language's
+    /// own marks, never a straight " or ' (an apostrophe in or after a word, as "dell'" or "po'", is no quote), and a
+    /// German dash between words is a dash, not a hyphen. A tag's own quotes are the tag's.
     /// </summary>
     internal static string? Punctuation(string column, string text)
     {
-        if (column != "de")
+        if (!quotes.TryGetValue(column, out var quoted))
             return null;
         var plain = Plain(text);
-        if (plain.Contains('"'))
-            return "sets straight quotes; German quotes „so“";
-        return HyphenAsDash().Match(plain) is { Success: true }
+        if (plain.Contains('"') || OpeningApostrophe().IsMatch(plain))
+            return $"sets straight quotes; {column} quotes {quoted}";
+        return column == "de" && HyphenAsDash().Match(plain) is { Success: true }
             ? "sets a hyphen between words; a dash is a dash (–)"
             : null;
     }
@@ -161,6 +182,10 @@ internal static partial class TextChecks
         return marks;
     }
 
+    /// <summary>A straight ' that no letter or figure stands before, as a quote opens: 'so'.</summary>
+    [GeneratedRegex(@"(?<![\p{L}\p{M}\p{N}])'(?=\S)")]
+    private static partial Regex OpeningApostrophe();
+
     [GeneratedRegex(@"(^|\s)-(\s|$)")]
     private static partial Regex HyphenAsDash();
 
@@ -176,6 +201,9 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"(?<!\p{L})(pass|deluxe)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex BorrowedEnglish();
+
+    [GeneratedRegex(@"(?<!\p{L})(trifles?)(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex EnglishInVietnamese();
 
     /// <summary>"Anh" and "chị" as words of their own: not the cherry ("anh đào"), quartz ("thạch anh") or a hero.</summary>
     [GeneratedRegex(
