@@ -86,4 +86,46 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
         Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, cell.GetItemWidth(), 0.01f);
         cell.Destroy();
     }
+
+    // The place's tag stands beside the drill's tile, level with its middle and a gap from it, and the score over the
+    // bar stands below the tile's foot: the tag reads as the tile's, and no figure lies on the art.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_place_stands_beside_the_drill_and_the_score_below_it(int rank)
+    {
+        Launch();
+        var look = Stage.Root.Add(new MultibetPVPIconLook(withProgress: true));
+        look.Render(
+            new()
+            {
+                IsVisible = true,
+                State = MultibetPVPIconState.Racing,
+                DisplayRank = rank,
+                Score = 20,
+                TargetScore = 70,
+            }
+        );
+        Host.Step();
+        var tile = look.Subtree()
+            .OfType<Picture>()
+            .Single(picture =>
+                picture.ActiveInHierarchy && picture.Sprite?.Name == ((Sprite?)MultibetPVPArt.IconBack)!.Name
+            )
+            .WorldRect;
+        var tag = look.Subtree()
+            .OfType<Label>()
+            .Single(label => label.Text == MultibetPVPIconPresentationHelper.RankText(rank))
+            .GetInParents<Pill>()!
+            .WorldRect;
+        var progress = (IconProgress)look.FindDescendant("Progress")!;
+        var figures = progress.Figures.WorldRect;
+        var bar = progress.WorldRect;
+
+        Assert.False(figures.Overlaps(tile));
+        Assert.InRange(tag.Center.Y, tile.Center.Y - 2, tile.Center.Y + 2);
+        Assert.InRange(tile.Left - tag.Right, 0, Kit.FrameGap + 1);
+        Assert.True(tag.Left >= bar.Left - 1 && tile.Right <= bar.Right + 1);
+        look.Destroy();
+    }
 }

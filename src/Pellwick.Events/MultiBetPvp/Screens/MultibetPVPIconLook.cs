@@ -6,21 +6,26 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// </summary>
 internal sealed class MultibetPVPIconLook : Stack
 {
-    // The drill's tile stands above the slim bar, its foot clear of the bar's trough, which would read as a part of
-    // the brown tile, and of the ore at the bar's left end; it stands right of the middle, so that the place's tag
-    // stands beside its top left corner rather than on it, and the top right corner stays the badge's.
-    const float ArtSide = 84;
-    const float ArtX = 22,
-        ArtY = 18;
+    // On the board the drill's tile stands with its foot just over the score, which stands over the slim bar, so that
+    // no figure lies on the art; while a place shows, its tag and the tile stand side by side, a gap apart, level
+    // with each other and over the middle of the bar, as wide together as the bar is.
+    const float ArtSide = 80;
+    const float ProgressY = -36;
     const float TagWidth = 84,
-        TagHeight = 46;
+        TagHeight = 46,
+        RankSize = 34;
 
     readonly Picture objSleepingIcon = new(MultibetPVPArt.IconSleeping, ArtSide);
     readonly Picture objStaticIcon = new(MultibetPVPArt.IconBack, ArtSide);
     readonly Box rankTag;
-    readonly Label txtRank = Kit.Numeral("", 34);
+    readonly Label txtRank = Kit.Numeral("", RankSize);
     readonly IconProgress progress = new(MultibetPVPArt.Token, 176, MultibetPVPArt.Crystal) { Name = "Progress" };
     readonly bool withProgress;
+
+    // Where the tile stands: its side, and its middle's height; at home it also keeps to the right of the middle.
+    float artSide = ArtSide;
+    float artY;
+    float? homeArtX;
 
     public MultibetPVPIconLook(bool withProgress)
     {
@@ -30,28 +35,49 @@ internal sealed class MultibetPVPIconLook : Stack
             new Node("Least") { Size = new(TagWidth - TagHeight, TagHeight) },
             txtRank
         );
-        Add(objSleepingIcon.At(ArtX, ArtY));
-        Add(objStaticIcon.At(ArtX, ArtY));
-        Add(rankTag.At(ArtX - ArtSide / 2 - TagWidth / 2, ArtY + ArtSide / 2));
-        Add(progress.At(0, -36));
+        Add(objSleepingIcon);
+        Add(objStaticIcon);
+        Add(rankTag);
+        Add(progress.At(0, ProgressY));
+        artY = ProgressY + progress.Size.Y / 2 + Kit.FrameGap + ArtSide / 2;
         Size = new(136, 136);
+        Place();
     }
 
     // At home no bar stands under the tile: it draws larger, its foot just over the countdown as the other home icons'
-    // art stands, and further right, the place's tag still beside its top left corner and inside the face.
+    // art stands, and further right, the place's tag beside it, level with its middle and inside the face.
     const float HomeArtSide = 100,
         HomeArtX = 40;
 
     /// <summary>Stands the tile as the home page shows it, its foot on the line given in the look's space.</summary>
     public void StandOn(float floor)
     {
-        var y = floor + HomeArtSide / 2;
+        (artSide, artY, homeArtX) = (HomeArtSide, floor + HomeArtSide / 2, HomeArtX);
+        Place();
+    }
+
+    // The pair keeps to the bar's width: the tag is drawn smaller first, no smaller than the least that words are read
+    // at, and the tile gives up what more it must, its foot staying over the score.
+    void Place()
+    {
+        rankTag.ForceLayout();
+        var (tag, side, artX) = (rankTag.Width, artSide, homeArtX ?? 0f);
+        if (homeArtX is null && rankTag.Active)
+        {
+            var room = progress.Width - Kit.FrameGap;
+            var scale = Math.Clamp((room - artSide) / rankTag.Width, Kit.LeastText / RankSize, 1);
+            tag = rankTag.Width * scale;
+            side = Math.Min(artSide, room - tag);
+            rankTag.UniformScale = scale;
+            artX = -(tag + Kit.FrameGap + side) / 2 + tag + Kit.FrameGap + side / 2;
+        }
+        var middle = homeArtX is null ? artY - (artSide - side) / 2 : artY;
         foreach (var art in new[] { objSleepingIcon, objStaticIcon })
         {
-            art.Size = new(HomeArtSide);
-            art.At(HomeArtX, y);
+            art.Size = new(side);
+            art.At(artX, middle);
         }
-        rankTag.At(HomeArtX - HomeArtSide / 2 - TagWidth / 2, y + HomeArtSide / 2);
+        rankTag.At(artX - side / 2 - Kit.FrameGap - tag / 2, middle);
     }
 
     public void Render(MultibetPVPIconModel model)
@@ -64,6 +90,7 @@ internal sealed class MultibetPVPIconLook : Stack
         MultibetPVPIconPresentationHelper.SetActive(progress, withProgress && racing);
         progress.Value = MultibetPVPIconPresentationHelper.ProgressValue(model.Score, model.TargetScore);
         progress.Figures.Text = MultibetPVPIconPresentationHelper.ProgressText(model.Score, model.TargetScore);
+        Place();
     }
 }
 
