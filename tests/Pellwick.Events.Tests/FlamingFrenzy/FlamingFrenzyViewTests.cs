@@ -74,17 +74,9 @@ public sealed class FlamingFrenzyViewTests : GameTest
     [Fact]
     public void ACelebrationRestsOnlyWithItsCountAndItsFlameAgreeing()
     {
-        var popup = new FlamingFrenzyStagePlayPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetData(
-            new()
-            {
-                TargetStage = 2,
-                CurrentScore = 2100,
-                StageScores = [600, 2000, 5000],
-            }
-        );
-        popup.Show(bgAlpha: 0).Forget();
+        // Stage 2 reached at 2,100 coins, its roll from 1,350.
+        FlamingFrenzyStagePlayPopup.Sample().Forget();
+        var popup = Stage.Root.Subtree().OfType<FlamingFrenzyStagePlayPopup>().Single();
         var track = popup.Subtree().OfType<FlamingFrenzyStageTrack>().Single();
 
         List<string> restingAt = [];
