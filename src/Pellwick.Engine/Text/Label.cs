@@ -36,8 +36,9 @@ public class Label : Graphic
         get;
         set
         {
-            // A count that a tween rolls to its amount reads figures it will not keep until the roll is over.
-            if (Settles && (value ?? "") != field)
+            // A count that a tween rolls to its amount reads figures it will not keep until the roll is over, also on the
+            // frames on which they stand still, as a slow roll's do and any eased roll's a figure short of its end.
+            if (Settles)
                 MarkSettling();
             Change(ref field, value ?? "", reshape: true);
         }

@@ -221,17 +221,19 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.Equal(unsettled ? [line] : [], Unsettled());
     }
 
-    // A count that a tween rolls up to its amount, as a bar's coins climb, reads numbers it will not keep; one that an
-    // endless tween keeps changing, as a clock's, is at rest.
+    // A count that a tween rolls up to its amount, as a bar's coins climb, reads numbers it will not keep, also on the
+    // frames on which its figures stand still, as a slow roll's do or any roll's near its end; one that an endless tween
+    // keeps changing, as a clock's, is at rest.
     [Theory]
-    [InlineData(5, false, true)]
-    [InlineData(40, false, false)]
-    [InlineData(5, true, false)]
-    public void ACountPartWayThroughItsRollIsNotAtRest(int frames, bool endless, bool unsettled)
+    [InlineData(5, 740, false, true)]
+    [InlineData(5, 3, false, true)]
+    [InlineData(40, 740, false, false)]
+    [InlineData(5, 740, true, false)]
+    public void ACountPartWayThroughItsRollIsNotAtRest(int frames, int amount, bool endless, bool unsettled)
     {
         var count = new Label("0/1000", 40);
         Show(new Box("#5b3524") { Size = new(600, 200) }.Holding(count));
-        var roll = Tween.Value(0, 740, 0.5f, value => count.Text = $"{(int)value}/1000");
+        var roll = Tween.Value(0, amount, 0.5f, value => count.Text = $"{(int)value}/1000");
         if (endless)
             roll.Yoyo();
         for (var i = 0; i < frames; i++)

@@ -67,6 +67,38 @@ public sealed class FlamingFrenzyViewTests : GameTest
     }
 
     /// <summary>
+    /// A still picture of a celebration shows its count and its stage's flame alike: the count where it starts and the
+    /// flame pale, or the count at the score and the flame lit; never a count a figure short of the score, the flame still
+    /// waiting to be lit, while the roll's last figures stand a frame or two.
+    /// </summary>
+    [Fact]
+    public void ACelebrationRestsOnlyWithItsCountAndItsFlameAgreeing()
+    {
+        // Stage 2 reached at 2,100 coins, its roll from 1,350.
+        FlamingFrenzyStagePlayPopup.Sample().Forget();
+        var popup = Stage.Root.Subtree().OfType<FlamingFrenzyStagePlayPopup>().Single();
+        var track = popup.Subtree().OfType<FlamingFrenzyStageTrack>().Single();
+
+        List<string> restingAt = [];
+        for (var frame = 0; frame < 240; frame++)
+        {
+            Host.Step();
+            if (LayoutCheck.Unsettled().Count > 0)
+                continue;
+            var lit = track.Figures[1].Alpha == 1;
+            if (
+                (track.Count.Text, lit) != (Formats.Number(1350), false)
+                && (track.Count.Text, lit) != (Formats.Number(2100), true)
+            )
+                restingAt.Add($"{track.Count.Text} {(lit ? "lit" : "pale")}");
+        }
+
+        Assert.True(popup.CanContinue);
+        Assert.Equal(Formats.Number(2100), track.Count.Text);
+        Assert.Empty(restingAt);
+    }
+
+    /// <summary>
     /// The entry flame is on the move, and the screen not at rest, from the moment it sets off until it has gone and the
     /// board is told, once: a still picture never finds it part-way over the order bar, nor on the icon's place before
     /// the icon is lit there, sparks trailing.
