@@ -108,6 +108,22 @@ public class Picture : Graphic
         }
     }
 
+    /// <summary>
+    /// Where the sprite's art is drawn in the picture's own space, without the clear margin round it (a sliced, tiled
+    /// or covering picture is art throughout its rectangle).
+    /// </summary>
+    public Rect ArtRect
+    {
+        get
+        {
+            if (Sprite is not { } sprite || ModeInUse is not (PictureMode.Fit or PictureMode.Stretch))
+                return Rect;
+            var area = SpriteArea(sprite, ModeInUse);
+            var share = SpriteInk.Share(sprite);
+            return new Rect(area.At(share.Min), area.Size * share.Size);
+        }
+    }
+
     protected internal override bool Hides(Painter painter, SKRect device) =>
         Sprite is { } sprite
         && Material is null

@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using SkiaSharp;
-
 namespace Pellwick.Engine.Layout;
 
 // What is drawn over text covers it where its ink lies on any of the letters: a picture by the art in it, not by the
@@ -9,13 +6,8 @@ namespace Pellwick.Engine.Layout;
 // short of the letters inside that line.
 public static partial class LayoutCheck
 {
-    // A pixel this opaque is part of a picture's art; fainter ones are its soft shadow or glow.
-    const float InkAlpha = 0.25f;
-
-    // The longest side a picture is looked at in, to find where its art lies.
-    const float InkSide = 96;
-
-    static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> inkShares = [];
+    const float InkAlpha = SpriteInk.Alpha;
+    const float InkSide = SpriteInk.Side;
 
     /// <summary>Whether what is drawn at <paramref name="above"/> lies on the letters of a label beneath it.</summary>
     static bool Crosses(DrawItem above, Label below, Mask? belowMask)
@@ -138,57 +130,7 @@ public static partial class LayoutCheck
         return Rect.Around(rect.Center, sprite.Size * Math.Min(ratio.X, ratio.Y));
     }
 
-    /// <summary>
-    /// The share of a sprite's area that holds its art, from its bottom left: what is left when the clear margins
-    /// around the art are taken away. A sliced frame or a picture whose pixels cannot be read is art throughout.
-    /// </summary>
-    static Rect? InkShare(Sprite sprite)
-    {
-        if (inkShares.TryGetValue(sprite, out var known))
-            return known.Value;
-        var share = new Rect(0, 0, 1, 1);
-        if (sprite.Border == default(Insets) && sprite.Size is { X: > 0, Y: > 0 })
-        {
-            var density = Math.Clamp(InkSide / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
-            if (sprite.Rasterise(density, out var source) is { } image && InkIn(image, source) is { } found)
-                share = found;
-        }
-        inkShares.AddOrUpdate(sprite, new(share));
-        return share;
-    }
-
-    static Rect? InkIn(SKImage image, SKRect source)
-    {
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
-            return null;
-        var area = SKRectI.Round(source);
-        var bytes = pixels.GetPixelSpan();
-        var least = (byte)(InkAlpha * 255);
-        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
-        for (var y = area.Top; y < area.Bottom; y++)
-        {
-            var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
-            for (var x = area.Left; x < area.Right; x++)
-                if (row[x * 4 + 3] >= least)
-                    (left, top, right, bottom) = (
-                        Math.Min(left, x),
-                        Math.Min(top, y),
-                        Math.Max(right, x + 1),
-                        Math.Max(bottom, y + 1)
-                    );
-        }
-        if (right < 0)
-            return new Rect(0.5f, 0.5f, 0, 0);
-        var (width, height) = ((float)area.Width, (float)area.Height);
-        // Rows run down the image, and the sprite's shares run up from its foot.
-        return new Rect(
-            (left - area.Left) / width,
-            (area.Bottom - bottom) / height,
-            (right - left) / width,
-            (bottom - top) / height
-        );
-    }
+    static Rect? InkShare(Sprite sprite) => SpriteInk.Share(sprite);
 
     /// <summary>
     /// How deep a convex outline and a box run into each other: the least, over the sides of both, of their overlap

@@ -216,7 +216,10 @@ public static partial class LayoutCheck
         {
             // Fine enough that a pill's end is read to a pixel or two.
             var density = Math.Clamp(CornerSide / Math.Min(sprite.Size.X, sprite.Size.Y), 1 / 64f, 4);
-            if (sprite.Rasterise(density, out var source) is { } image && InkIn(image, source) is { Width: > 0 } share)
+            if (
+                sprite.Rasterise(density, out var source) is { } image
+                && SpriteInk.In(image, source) is { Width: > 0 } share
+            )
             {
                 using var pixels = image.PeekPixels();
                 var area = SKRectI.Round(source);

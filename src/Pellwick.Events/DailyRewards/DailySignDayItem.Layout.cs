@@ -6,20 +6,22 @@ partial class DailySignDayItem
     public const float CellHeight = 276;
     public const float WeekEndWidth = CellWidth * 2 + 24;
 
-    // The count stands at the card's foot, or over the claim tag while the day can be claimed; then the reward rises
-    // into the room under the day's ribbon, so that the picture, its count and the tag each stand clear of the next.
+    // The count stands at the card's foot, or a frame's room over the claim tag while the day can be claimed; then
+    // the reward rises, a little smaller, into the room under the day's ribbon, so that the picture, its count and
+    // the tag each stand clear of the next.
     const float CountRise = 30,
-        CountRiseOverTag = 60,
+        CountRiseOverTag = 68,
         TagRise = 10,
+        PictureSide = 124,
+        PictureSideOverTag = 108,
         PictureRise = -6,
-        PictureRiseOverTag = 14;
+        PictureRiseOverTag = 18;
 
-    // The week's last day keeps its grander picture between the ribbon and the claim tag, and its count beside the
-    // picture's lower right, on the wide card's room, clear of both.
-    const float WeekEndPicture = 140,
-        WeekEndPictureRise = 2,
-        WeekEndCountX = WeekEndPicture / 2 + 50,
-        WeekEndCountRise = CellHeight / 2 + WeekEndPictureRise - WeekEndPicture / 2;
+    // The week's last day keeps its grander picture between the ribbon and the claim tag, the tag a frame's room
+    // over the card's lower edge, and its count on the picture's foot, on the wide card's room beside it.
+    const float WeekEndPicture = 132,
+        WeekEndPictureRise = 8,
+        WeekEndTagRise = 16;
 
     Picture rewardPicture = null!;
     readonly Label rewardCount = Kit.Numeral("", 40).Named("Count");
@@ -34,7 +36,7 @@ partial class DailySignDayItem
     {
         var width = IsWeekEnd ? WeekEndWidth : CellWidth;
         Size = new(width, CellHeight);
-        rewardPicture = new Picture(null, IsWeekEnd ? WeekEndPicture : 124).Named("Reward");
+        rewardPicture = new Picture(null, IsWeekEnd ? WeekEndPicture : PictureSide).Named("Reward");
         glow = Kit.Glow(IsWeekEnd ? width * 1.15f : width * 1.9f, Palette.Gold).Pulse(0.08f).Hidden();
         card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
         {
@@ -44,7 +46,7 @@ partial class DailySignDayItem
         veil = new Box(Palette.Slot.WithAlpha(0.35f), 34).Sized(width, CellHeight).Hidden();
         claimTag = new Pill(Palette.Green, new(22, 4)) { Outline = new(Palette.Ink, 4) }
             .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_claim"), 34, Palette.Green))
-            .At(Anchor.Bottom, 0, TagRise)
+            .At(Anchor.Bottom, 0, IsWeekEnd ? WeekEndTagRise : TagRise)
             .Named("ClaimTag")
             .Hidden();
         var ribbonColour = IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon;
@@ -59,7 +61,7 @@ partial class DailySignDayItem
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
             rewardPicture.At(0, IsWeekEnd ? WeekEndPictureRise : PictureRise),
-            rewardCount.At(Anchor.Bottom, 0, CountRise),
+            IsWeekEnd ? rewardCount.OnFootOf(rewardPicture) : rewardCount.At(Anchor.Bottom, 0, CountRise),
             tick.At(0, -6).Hidden(),
             claimTag,
         }.Sized(width, CellHeight);

@@ -65,12 +65,10 @@ internal sealed partial class DailySignDayItem : Stack
         rewardPicture.Alpha = look == Look.Claimed ? 0.45f : 1;
         var claimable = look == Look.Claimable;
         if (IsWeekEnd)
-            rewardCount.At(Anchor.Bottom, WeekEndCountX, WeekEndCountRise);
-        else
-        {
-            rewardCount.At(Anchor.Bottom, 0, claimable ? CountRiseOverTag : CountRise);
-            rewardPicture.At(0, claimable ? PictureRiseOverTag : PictureRise);
-        }
+            return;
+        rewardCount.At(Anchor.Bottom, 0, claimable ? CountRiseOverTag : CountRise);
+        rewardPicture.At(0, claimable ? PictureRiseOverTag : PictureRise);
+        rewardPicture.Size = new(claimable ? PictureSideOverTag : PictureSide);
     }
 
     void Tapped() => onClick?.Invoke();

@@ -96,6 +96,13 @@ public static class Kit
         return label;
     }
 
+    /// <summary>Lays an amount on the foot of the art that it counts; see <see cref="AmountOnFoot"/>.</summary>
+    public static Label OnFootOf(this Label amount, Picture art)
+    {
+        amount.Add(new AmountOnFoot(art));
+        return amount;
+    }
+
     /// <summary>
     /// Ink text in a cream line, for figures over a pale part of a picture, as a penguin's white front: white there
     /// would be the picture's own colour, told apart only by its line. The line, as wide as a numeral's, holds the

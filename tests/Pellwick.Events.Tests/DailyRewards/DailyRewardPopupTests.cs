@@ -43,24 +43,6 @@ public sealed class DailyRewardPopupTests : GameTest
         Assert.Equal(["day", "box 8", "closed"], steps);
     }
 
-    [Fact]
-    public void The_last_days_count_stands_clear_of_its_picture_and_of_its_claim_tag()
-    {
-        var popup = ShownWeek(today: 7, signedIn: 29);
-
-        var day = All(popup).OfType<DailySignDayItem>().Single(node => node.IsWeekEnd);
-        var parts = All(day).Where(node => node.Active).ToList();
-        var count = parts.OfType<Label>().Single(label => label.PlainText.StartsWith('x'));
-        var tag = parts
-            .OfType<Label>()
-            .Single(label => label.PlainText == Texts.Get("activity_dailyrewards_claim"))
-            .Parent!;
-        var picture = parts.OfType<Picture>().Single(picture => picture.Sprite == day.Reward?.Sprite);
-
-        Assert.False(count.ScreenRect.Overlaps(tag.ScreenRect), "the count lies on the claim tag");
-        Assert.False(count.ScreenRect.Overlaps(picture.ScreenRect), "the count lies on the chest");
-    }
-
     /// <summary>
     /// The day's reward flies off from where its picture stood when the player tapped it, though the taken look then
     /// lowers the picture into the room the claim tag leaves.
@@ -112,25 +94,28 @@ public sealed class DailyRewardPopupTests : GameTest
     static IEnumerable<Node> All(Node node) => [node, .. node.SelectMany(All)];
 
     /// <summary>
-    /// Today's day shows its reward, the reward's count and the claim tag one above the other, each clear of the next:
-    /// the count stands off the tag, and no more than half of it lies on the reward's picture (the week's end sets it
-    /// beside its chest instead).
+    /// Today's day shows its reward, the reward's count and the claim tag each clear of the next, by the art drawn:
+    /// the count stands on the foot of its picture and a frame's room over the tag, and the week's end sets it on its
+    /// chest's corner, in the card's room beside it.
     /// </summary>
     [Theory]
-    [InlineData(3, "Coin_100")]
-    [InlineData(DailyRewardsInstance.DaysInWeek, "Energy_50")]
-    public void A_day_to_claim_stands_its_reward_count_and_tag_apart(int day, string reward)
+    [InlineData(3, 2)]
+    [InlineData(DailyRewardsInstance.DaysInWeek, 29)]
+    public void A_day_to_claim_stands_its_reward_count_and_tag_apart(int day, int signedIn)
     {
-        var item = Stage.Add(new DailySignDayItem(day));
-        item.ApplyRewardPreview(reward);
-        item.PlayClaimable();
-        Host.Run(0.1);
+        var popup = ShownWeek(today: day, signedIn);
+        var item = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day" + day);
 
-        Rect Part(string name) => item.FindDescendant(name)!.WorldRect;
-        var (picture, count, tag, unit) = (Part("Reward"), Part("Count"), Part("ClaimTag"), item.WorldScale.Y);
-        Assert.True(count.Bottom >= tag.Top, $"the count {count} lies on the tag {tag}");
-        var onPicture = count.Overlaps(picture) ? (count.Top - picture.Bottom) / unit : 0;
-        Assert.True(onPicture <= count.Height / unit / 2, $"the count lies {onPicture:0} deep on the reward's picture");
+        var (picture, count) = ((Picture)item.FindDescendant("Reward")!, (Label)item.FindDescendant("Count")!);
+        // The tag as drawn: its words, with its room over and under them and its line.
+        var scale = Stage.PixelsPerUnit * item.WorldScale.Y;
+        var tag = AmountsOnArt.Letters((Label)item.FindDescendant("ClaimTag")!.Children.First()).Inflate(8 * scale);
+        var letters = AmountsOnArt.Letters(count);
+        AmountsOnArt.StandsBy(count, picture);
+        Assert.False(
+            letters.Overlaps(tag.Inflate(Kit.FrameGap * scale)),
+            $"the count {letters} rests on the tag {tag}"
+        );
     }
 
     /// <summary>

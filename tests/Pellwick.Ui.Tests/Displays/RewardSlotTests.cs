@@ -18,7 +18,7 @@ public sealed class RewardSlotTests : GameTest
         Stage.Add(new Canvas { slot });
         Host.Step();
 
-        var (art, hollow, letters) = (slot.Icon.ScreenRect, slot.Back.ScreenRect, Letters(slot.Count));
+        var (art, hollow, letters) = (slot.Icon.ScreenRect, slot.Back.ScreenRect, AmountsOnArt.Letters(slot.Count));
         Assert.True(
             letters.Top <= art.Y,
             $"On a {side} slot the letters of {amount} reach {letters.Top - art.Y:0} over the foot of its picture."
@@ -35,16 +35,5 @@ public sealed class RewardSlotTests : GameTest
             art.Height >= side * 0.6f,
             $"On a {side} slot the picture is drawn at {art.Height:0}, too small to be known."
         );
-    }
-
-    // Where the letters of a label, their outline counted, are drawn on the screen.
-    static Rect Letters(Label label)
-    {
-        Rect? ink = null;
-        foreach (var glyph in label.TextLayout.Glyphs)
-            if (glyph.IsVisible)
-                ink = ink?.Union(glyph.Quad) ?? glyph.Quad;
-        Assert.NotNull(ink);
-        return Stage.WorldToScreen(ink.Value.Inflate(label.Outline.Width).Transform(label.WorldMatrix));
     }
 }

@@ -94,7 +94,14 @@ internal sealed class WeeklyTaskFallStarPopup : WeeklyTaskStarNotice
 [Template(WeeklyTaskTheme.WinStarPopupLocation)]
 internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
 {
-    readonly Picture star = new(WeeklyTaskTheme.Star, 220);
+    // The bonus star stands on the full chest's ground, in front of its right corner: its art carries its shadow, so
+    // its foot, placed by the art drawn, is level with the chest's.
+    const float ChestSide = 260,
+        ChestY = -20,
+        StarSide = 200,
+        StarOverChest = 40;
+
+    readonly Picture star = new(WeeklyTaskTheme.Star, StarSide);
     readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
         .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
 
@@ -102,17 +109,21 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
 
     protected override string ShowSound => "WeeklyTaskHeartGained";
 
-    protected override Panel Notice() =>
-        new Panel(WeeklyTaskLocalization.GetKey("star_collection_win_title"))
+    protected override Panel Notice()
+    {
+        var chest = new Picture(WeeklyTaskTheme.StarChest, ChestSide).At(0, ChestY);
+        var (ground, foot) = (chest.ArtRect, star.ArtRect);
+        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_win_title"))
         {
             new Stack
             {
                 Kit.Sunburst(440),
-                new Picture(WeeklyTaskTheme.StarChest, 260).At(0, -20),
-                star.At(110, 70),
+                chest,
+                star.At(ground.Right - StarOverChest - foot.X, ChestY + ground.Y - foot.Y),
             }.Sized(520, 380),
             line,
         };
+    }
 
     protected override void OnPopupWillShow()
     {

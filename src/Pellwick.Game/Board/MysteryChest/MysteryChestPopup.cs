@@ -13,9 +13,16 @@ internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
     const float ButtonWidth = 400;
 
     readonly Label txtDescription = Kit.Body();
+
+    // The bolt floats over the open chest, clear of its lid, and its amount stands on the bolt's foot.
+    const float ChestSide = 300,
+        BoltSide = 180,
+        ChestY = -120,
+        BoltY = 150;
+
     readonly Label txtAmount = Kit.Numeral("", 72, Palette.Gold);
-    readonly Picture fImgEnergy = new("EnergyChessIcon", 220);
-    readonly Picture chest = new(MysteryChestArt.Chest, 360);
+    readonly Picture fImgEnergy = new("EnergyChessIcon", BoltSide);
+    readonly Picture chest = new(MysteryChestArt.Chest, ChestSide);
     KitButton btnClaim = null!;
     KitButton btnAdClaim = null!;
     MysteryChestPopupModel? model;
@@ -37,11 +44,10 @@ internal sealed class MysteryChestPopup : Popup, IMysteryChestPopup
             new Stack
             {
                 Kit.Sunburst(560, Palette.Gold),
-                chest.At(0, -40),
-                fImgEnergy.At(0, 70).Float(),
-                // The amount stands beside the bolt it counts, over the chest's corner, clear of the lid.
-                txtAmount.At(150, 185),
-            }.Sized(Kit.ContentWidth, 480),
+                chest.At(0, ChestY),
+                fImgEnergy.At(0, BoltY).Float(),
+                txtAmount.OnFootOf(fImgEnergy),
+            }.Sized(Kit.ContentWidth, 520),
             // The footer shares the panel's width between the two, so that long words wrap inside it.
             new Footer { btnClaim, btnAdClaim },
         };

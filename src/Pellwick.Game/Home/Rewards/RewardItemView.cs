@@ -32,9 +32,23 @@ public sealed class RewardItemView : RewardSlot
         return this;
     }
 
-    // The tag takes the amount's place astride the foot, and keeps a tag's room around its words.
+    // An amount on a tag is set smaller than a bare one, for the tag's room round it: at the bare amount's size the
+    // plate would stand as tall as a third of the slot, over the foot of the picture.
+    const float TagAmountShare = 0.2f;
+
+    Box? countTag;
+
+    protected override float AmountReach(float side) =>
+        countTag is null
+            ? base.AmountReach(side)
+            : countTag.Position.Y + Count.TextLayout.Size.Y + countTag.Padding.Top + countTag.Padding.Bottom;
+
+    // The tag takes the amount's place astride the foot, and keeps a tag's room around its words; the picture stands
+    // clear over the tag, as it does over a bare amount.
     void SetCountOnTag()
     {
+        Count.FontSize = Math.Max(Kit.LeastText, Side * TagAmountShare);
+        Count.OutlinedOn(null);
         var (outline, drop) = (Count.Outline.Width, -Count.Shadow.Offset.Y);
         var (sides, above) = (
             Kit.ThinLine + Kit.TagPadding.Left + outline,
@@ -53,6 +67,8 @@ public sealed class RewardItemView : RewardSlot
         Add(tag).SiblingIndex = Count.SiblingIndex;
         (Count.Anchor, Count.Position, Count.Overhang) = (Anchor.Center, Vector2.Zero, default);
         tag.Add(Count);
+        countTag = tag;
+        StandIconOver(AmountReach(Side));
     }
 
     static string CountOf(RewardItem item, string? numberPrefix) =>

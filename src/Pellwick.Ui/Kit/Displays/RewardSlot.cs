@@ -36,13 +36,25 @@ public class RewardSlot : Stack
             Count.Anchor = Anchor.Bottom;
             (Count.Wrap, Count.FontSize, Count.Position) = (false, AmountSize(value), new(0, -AmountHang(value)));
             Count.OutlinedOn(null);
-            var foot = Count.FontSize * Reach - AmountHang(value) + value * 0.02f;
-            var side = Math.Min(value * 0.72f, value * 0.95f - foot);
-            Icon.Size = new(side);
-            Icon.Position = new(0, foot + (side - value) / 2);
+            StandIconOver(AmountReach(value));
             tick.Size = new(value * 0.36f);
             tick.Position = new(-value * 0.1f);
         }
+    }
+
+    /// <summary>How high over the slot's lower edge what stands on it reaches: the amount's letters, or its plate.</summary>
+    protected virtual float AmountReach(float side) => Count.FontSize * Reach - AmountHang(side);
+
+    /// <summary>
+    /// Stands the picture clear over what rides the lower edge, reaching so high over it, and as large as the room
+    /// left over it lets it be.
+    /// </summary>
+    protected void StandIconOver(float reach)
+    {
+        var foot = reach + Side * 0.02f;
+        var side = Math.Min(Side * 0.72f, Side * 0.95f - foot);
+        Icon.Size = new(side);
+        Icon.Position = new(0, foot + (side - Side) / 2);
     }
 
     /// <summary>

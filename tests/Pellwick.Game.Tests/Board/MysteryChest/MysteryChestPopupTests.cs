@@ -4,9 +4,12 @@ namespace Pellwick.Game.Tests.Board.MysteryChest;
 
 public sealed class MysteryChestPopupTests : GameTest
 {
-    /// <summary>The energy's amount stands beside the bolt, above the chest, not across the chest's lid.</summary>
+    /// <summary>
+    /// The energy's amount stands on the bolt's foot, by the art drawn, and the bolt stands over the open chest, off
+    /// its lid, which would look flat under it.
+    /// </summary>
     [Fact]
-    public void The_amount_stands_beside_its_bolt_clear_of_the_chest()
+    public void The_amount_stands_on_its_bolt_and_the_bolt_over_the_chest()
     {
         var popup = new MysteryChestPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -15,13 +18,15 @@ public sealed class MysteryChestPopupTests : GameTest
         Host.Run(1);
 
         var pictures = popup.Subtree().OfType<Picture>().Where(picture => picture.ActiveInHierarchy).ToList();
-        var chest = pictures.Single(picture => picture.Size.X == 360).ScreenRect;
-        var bolt = pictures.Single(picture => picture.WorldPosition == popup.RewardWorldPosition).ScreenRect;
-        var amount = popup.Subtree().OfType<Label>().Single(label => label.PlainText == "10").ScreenRect;
-        Assert.True(amount.Bottom >= chest.Top, $"the amount {amount} lies across the chest {chest}");
+        var chest = pictures.Single(picture => picture.Sprite == Sprites.Get(MysteryChestArt.Chest));
+        var bolt = pictures.Single(picture => picture.WorldPosition == popup.RewardWorldPosition);
+        var amount = popup.Subtree().OfType<Label>().Single(label => label.PlainText == "10");
+        AmountsOnArt.StandsBy(amount, bolt);
+        var (lid, drawn) = (AmountsOnArt.Art(chest), AmountsOnArt.Art(bolt));
+        Assert.True(drawn.Y >= lid.Top - 2, $"the bolt {drawn} lies on the chest's lid {lid}");
         Assert.True(
-            amount.Left >= bolt.Center.X && amount.Bottom <= bolt.Top,
-            $"the amount {amount} stands apart from its bolt {bolt}"
+            AmountsOnArt.Overlap(AmountsOnArt.Letters(amount), lid).Height <= 2,
+            $"the amount lies on the chest {lid}"
         );
     }
 }

@@ -34,7 +34,7 @@ internal sealed class StorySeasonMergeChessRewardPopup : Popup, IStorySeasonMerg
                 Kit.Sunburst(640, Palette.Gold),
                 Kit.Glow(460, Palette.Cream),
                 imgChess,
-                txtCount.At(Anchor.BottomRight, -120, 90),
+                txtCount.OnFootOf(imgChess),
             }.Sized(640),
             new Footer { btnContinue },
         };

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using SkiaSharp;
+
+namespace Pellwick.Engine.Drawing;
+
+/// <summary>
+/// Where a sprite's art lies within its area: most art leaves a clear margin round it, a soft shadow or glow that
+/// is not the thing drawn, so what stands beside a picture is placed by its art, not by its box.
+/// </summary>
+public static class SpriteInk
+{
+    /// <summary>A pixel this opaque is part of a picture's art; fainter ones are its soft shadow or glow.</summary>
+    public const float Alpha = 0.25f;
+
+    /// <summary>The longest side a picture is looked at in, to find where its art lies.</summary>
+    public const float Side = 96;
+
+    static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> shares = [];
+
+    /// <summary>
+    /// The share of a sprite's area that holds its art, from its bottom left: what is left when the clear margins
+    /// around the art are taken away. A sliced frame or a picture whose pixels cannot be read is art throughout.
+    /// </summary>
+    public static Rect Share(Sprite sprite)
+    {
+        if (shares.TryGetValue(sprite, out var known))
+            return known.Value;
+        var share = new Rect(0, 0, 1, 1);
+        if (sprite.Border == default(Insets) && sprite.Size is { X: > 0, Y: > 0 })
+        {
+            var density = Math.Clamp(Side / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
+            if (sprite.Rasterise(density, out var source) is { } image && In(image, source) is { } found)
+                share = found;
+        }
+        shares.AddOrUpdate(sprite, new(share));
+        return share;
+    }
+
+    /// <summary>The share of an area of a drawn image that holds its art; null where its pixels cannot be read.</summary>
+    public static Rect? In(SKImage image, SKRect source)
+    {
+        using var pixels = image.PeekPixels();
+        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+            return null;
+        var area = SKRectI.Round(source);
+        var bytes = pixels.GetPixelSpan();
+        var least = (byte)(Alpha * 255);
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
+            for (var x = area.Left; x < area.Right; x++)
+                if (row[x * 4 + 3] >= least)
+                    (left, top, right, bottom) = (
+                        Math.Min(left, x),
+                        Math.Min(top, y),
+                        Math.Max(right, x + 1),
+                        Math.Max(bottom, y + 1)
+                    );
+        }
+        if (right < 0)
+            return new Rect(0.5f, 0.5f, 0, 0);
+        var (width, height) = ((float)area.Width, (float)area.Height);
+        // Rows run down the image, and the sprite's shares run up from its foot.
+        return new Rect(
+            (left - area.Left) / width,
+            (area.Bottom - bottom) / height,
+            (right - left) / width,
+            (bottom - top) / height
+        );
+    }
+}

@@ -1,0 +1,29 @@
+namespace Pellwick.Ui;
+
+/// <summary>
+/// Keeps an amount on the foot of the picture it counts, by the art the picture draws rather than by its box: most
+/// art leaves a clear margin in its box, and an amount laid by the box's corner hangs in the air beside it. The amount
+/// stands astride the art's lower right corner, wherever the art lies in its box and whatever it is swapped for.
+/// </summary>
+public sealed class AmountOnFoot(Picture art) : Component
+{
+    // How far the amount's start reaches in over the art's right end, and how high its middle stands over the art's
+    // foot, for each point of its size: it touches the art's corner and reads as its count, and covers little of it.
+    const float Inset = 0.35f,
+        Rise = 0.2f;
+
+    protected override void OnEnable() => Lay();
+
+    protected override void OnLateUpdate() => Lay();
+
+    void Lay()
+    {
+        if (Node is not Label { Parent: { } holder } amount || !art.ActiveInHierarchy)
+            return;
+        var drawn = art.ArtRect;
+        var size = amount.FontSize;
+        var foot = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Y)));
+        (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
+        amount.Position = foot - holder.Rect.Center + new Vector2(-Inset * size, Rise * size);
+    }
+}
