@@ -1,9 +1,9 @@
 namespace Pellwick.Game.Story.Screen;
 
-/// <summary>Tells a player short of coins where they come from: orders on the board.</summary>
+/// <summary>Tells a player short of coins how the story is paid for: orders on the board give coins, and coins renovate.</summary>
 public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
 {
-    readonly KitButton play = Kit.PrimaryButton("story_not_enough_play").Named("btn_story_not_enough_play");
+    readonly KitButton play = Kit.PrimaryButton("story_how_to_play_button").Named("btn_story_not_enough_play");
     Action<Node>? onShow;
     Action? onContinue;
     Action? onClose;
@@ -23,13 +23,15 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
     }
 
     protected override Node Layout() =>
-        new Panel("story_not_enough_title", closable: true)
+        new Panel("story_how_to_play_title", closable: true)
         {
-            new Row(60)
+            new Row(12)
             {
-                Step("story/icons/order-slip", "story_not_enough_orders"),
-                new Picture("ui/chevron", 70),
-                Step("currency/coin", "story_not_enough_coins"),
+                Step("story/icons/order-slip", "story_how_to_play_step1"),
+                new Picture("ui/chevron", 44),
+                Step("currency/coin", "story_how_to_play_step2"),
+                new Picture("ui/chevron", 44),
+                Step("story/icons/hammer_icon_1", "story_how_to_play_step3"),
             },
             new Footer { play.With(button => button.Clicked += Play) },
         };
@@ -40,15 +42,20 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
         base.OnCloseClicked();
     }
 
-    const float StepWidth = 320;
+    const float StepWidth = 236;
 
+    /// <summary>A step in a hollow of its own, its picture over its words: three of them read left to right.</summary>
     static Node Step(string sprite, string key) =>
-        new Column(16)
-        {
-            new Stack { Kit.Glow(240), new Picture(sprite, 190) },
-            // Two steps and the chevron share the panel's width: a long name wraps under its picture.
-            Kit.Body(key).With(label => label.MaxWidth = StepWidth),
-        };
+        Kit.Slot()
+            .Holding(
+                new Column(12)
+                {
+                    new Stack { Kit.Glow(160), new Picture(sprite, 130) },
+                    // Three steps and their chevrons share the panel's width: a long name wraps under its picture.
+                    Kit.Body(key).With(label => label.MaxWidth = StepWidth),
+                }
+            )
+            .Sized(StepWidth + 2 * Kit.SlotPadding, 430);
 
     void Play()
     {
