@@ -234,6 +234,60 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         Node Find(string name) => popup.FindDescendant(name)!;
     }
 
+    // In German, whose words run longest: the VIP pass adds two things and the Deluxe pass four, and its tag rides
+    // the top of its card under the offer's words.
+    [Fact]
+    public void The_passes_cards_are_as_tall_as_what_they_hold_and_their_tag_keeps_clear_of_the_words_above()
+    {
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
+        var popup = new BattlePassPurchasePopup();
+        popup.SetModel(
+            new()
+            {
+                VipLeftCount = 50,
+                VipRightCount = 100,
+                SuperLeftRewardCount = 130,
+                SuperRightScoreCount = 300,
+                ScoreMultiplier = "1.5",
+                VipPrice = "$ 4.99",
+                DeluxePrice = "$ 7.99",
+            }
+        );
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(2);
+
+        var offer = Words("bp_purchase_des").ScreenRect;
+        var tag = Words("bp_deluxe_pass_tag").Parent!.ScreenRect;
+        Assert.True(
+            offer.Bottom - tag.Top >= Kit.FrameGap,
+            $"the tag's top {tag.Top} runs into the words over it at {offer.Bottom}"
+        );
+
+        foreach (var (description, perk) in new[] { ("bp_vip_pass_des", "+50"), ("bp_deluxe_pass_des", "+130") })
+        {
+            var gap = Words(description).ScreenRect.Bottom - Find(perk).Parent!.ScreenRect.Top;
+            Assert.True(gap < 40, $"{perk} stands {gap} under its pass's description");
+        }
+
+        var (vip, deluxe) = (Card("BuyVip"), Card("BuyDeluxe"));
+        Assert.Equal(vip.Height, deluxe.Height, 1);
+        var endless = Words("bp_deluxe_pass_endless_title").Parent!.ScreenRect;
+        var spare = endless.Bottom - popup.FindDescendant("BuyDeluxe")!.ScreenRect.Top;
+        Assert.True(spare < 40, $"the fuller card leaves {spare} empty over its price");
+
+        Label Words(string key) => Find(Texts.Get(key));
+        Label Find(string text) => popup.Subtree().OfType<Label>().Single(label => label.Text == text);
+        // The card that a price stands on: the nearest filled figure around its button.
+        Rect Card(string button)
+        {
+            var node = popup.FindDescendant(button)!;
+            while (!node.Any(child => child is Box { FrameKind: FrameKind.Card }))
+                node = node.Parent!;
+            return node.ScreenRect;
+        }
+    }
+
     // Early in a task and most of the way through it, where the fill's end lies under the middle of the bar and
     // towards its end.
     [Theory]
