@@ -288,6 +288,44 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         }
     }
 
+    // The pass's offer under its bar: to a free player the VIP pass, to a VIP holder the Deluxe pass.
+    [Theory]
+    [InlineData(false, "bp_vip_pass")]
+    [InlineData(true, "bp_deluxe_pass")]
+    public void The_offers_name_heads_its_description_from_where_it_begins(bool vip, string pass)
+    {
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
+        var popup = new BattlePassPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(
+            new()
+            {
+                Items =
+                [
+                    new()
+                    {
+                        Stage = 1,
+                        LeftItemInfo = new() { RewardName = "Coin", Num = 10 },
+                    },
+                ],
+                IsVip = vip,
+                MaxScore = 100,
+                EndDate = DateTimeHelper.UtcNow.AddDays(3),
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(2);
+
+        Assert.Equal(Words(pass + "_des").Left, Words(pass).Left, 1);
+
+        Rect Words(string key) =>
+            popup
+                .Subtree()
+                .OfType<Label>()
+                .Single(label => label.ActiveInHierarchy && label.Text == Texts.Get(key))
+                .ScreenRect;
+    }
+
     // Early in a task and most of the way through it, where the fill's end lies under the middle of the bar and
     // towards its end.
     [Theory]
