@@ -326,6 +326,35 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
                 .ScreenRect;
     }
 
+    // The how-to-play page's tips stand on pale cards: a heading there is read by its own letters, as the words under
+    // it are, not by a line drawn round pale letters, which at a heading's size runs into a blur.
+    [Fact]
+    public void The_how_to_play_headings_read_by_their_own_ink_on_their_cards()
+    {
+        var popup = new BattlePassHtpPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(2);
+
+        foreach (var key in new[] { "bp_task_title", "bp_vip_pass", "bp_deluxe_pass" })
+        {
+            var heading = popup.Subtree().OfType<Label>().Single(label => label.Text == Texts.Get(key));
+            var card = heading.Parent!;
+            while (card is not Box { FrameKind: FrameKind.Card })
+                card = card.Parent!;
+            var contrast = Contrast(heading.Color, ((Box)card).Color);
+            Assert.True(contrast >= 4.5f, $"{key} stands out from its card by {contrast:0.0}:1");
+        }
+
+        static float Contrast(Color a, Color b)
+        {
+            var (x, y) = (Luminance(a), Luminance(b));
+            return (Math.Max(x, y) + 0.05f) / (Math.Min(x, y) + 0.05f);
+        }
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
     // Early in a task and most of the way through it, where the fill's end lies under the middle of the bar and
     // towards its end.
     [Theory]
