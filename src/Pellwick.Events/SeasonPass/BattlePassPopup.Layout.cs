@@ -6,7 +6,9 @@ partial class BattlePassPopup
     const float BarWidth = 640;
     const float PathLaneWidth = 120;
     const float PathLineWidth = 18;
-    const float OfferWidth = 980,
+    const float PanelGap = 32,
+        OfferBand = 150,
+        OfferWidth = 980,
         OfferCrown = 130,
         OfferGap = 24;
 
@@ -84,14 +86,21 @@ partial class BattlePassPopup
                 new Stack { barNormal, barDeluxe, txtProgress, objScoreEndPos },
                 new Picture(BattlePassArt.ScoreStar, 90),
             },
-            new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.With(offers => offers.Width = OfferWidth),
-            new Row(0)
+            // The offer takes the lines its words need, and the track gives up what it takes beyond its usual
+            // band, so that the panel stands as tall in every language.
+            new Column(PanelGap)
             {
-                Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
-                new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
-                Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
-            },
-            listAdapter,
+                new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.With(offers =>
+                    offers.Width = OfferWidth
+                ),
+                new Row(0)
+                {
+                    Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
+                    new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
+                    Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
+                },
+                listAdapter.With(list => list.Grow = 1),
+            }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),
         };
         (title, this.panel, objReward.Covers) = (panel.Title, panel, panel.Ribbon);
         objReward.Holding(
