@@ -203,10 +203,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
             [];
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_two_passes_prices_stand_level_at_their_cards_feet_and_a_vip_holders_mark_takes_the_vips(bool owned)
+    BattlePassPurchasePopup OpenPurchase(bool owned)
     {
         var popup = new BattlePassPurchasePopup();
         popup.SetModel(
@@ -217,6 +214,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
                 VipRightCount = 100,
                 SuperLeftRewardCount = 80,
                 SuperRightScoreCount = 200,
+                ScoreMultiplier = "1.5",
                 VipPrice = "$ 4.99",
                 DeluxePrice = "$ 7.99",
             }
@@ -224,6 +222,15 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         IUIMgr.Instance.Adopt(popup);
         popup.Show().Forget();
         Host.Run(2);
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_two_passes_prices_stand_level_at_their_cards_feet_and_a_vip_holders_mark_takes_the_vips(bool owned)
+    {
+        var popup = OpenPurchase(owned);
 
         var deluxe = Find("BuyDeluxe");
         var vip = Find(owned ? "VipOwned" : "BuyVip");
@@ -240,22 +247,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     public void The_passes_cards_are_as_tall_as_what_they_hold_and_their_tag_keeps_clear_of_the_words_above()
     {
         ContentLanguage.ApplyLanguage(SystemLanguage.German);
-        var popup = new BattlePassPurchasePopup();
-        popup.SetModel(
-            new()
-            {
-                VipLeftCount = 50,
-                VipRightCount = 100,
-                SuperLeftRewardCount = 130,
-                SuperRightScoreCount = 300,
-                ScoreMultiplier = "1.5",
-                VipPrice = "$ 4.99",
-                DeluxePrice = "$ 7.99",
-            }
-        );
-        IUIMgr.Instance.Adopt(popup);
-        popup.Show().Forget();
-        Host.Run(2);
+        var popup = OpenPurchase(owned: false);
 
         var offer = Words("bp_purchase_des").ScreenRect;
         var tag = Words("bp_deluxe_pass_tag").Parent!.ScreenRect;
@@ -264,7 +256,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
             $"the tag's top {tag.Top} runs into the words over it at {offer.Bottom}"
         );
 
-        foreach (var (description, perk) in new[] { ("bp_vip_pass_des", "+50"), ("bp_deluxe_pass_des", "+130") })
+        foreach (var (description, perk) in new[] { ("bp_vip_pass_des", "+50"), ("bp_deluxe_pass_des", "+80") })
         {
             var gap = Words(description).ScreenRect.Bottom - Find(perk).Parent!.ScreenRect.Top;
             Assert.True(gap < 40, $"{perk} stands {gap} under its pass's description");
