@@ -27,6 +27,12 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
         set => Relayout(ref field, value);
     } = Align.Center;
 
+    /// <summary>
+    /// How long its children and padding make it along its axis, with no share of spare room to what grows: the length
+    /// it would fit to, whatever length it was given.
+    /// </summary>
+    public float ContentLength { get; private set; }
+
     /// <summary>The room between two children as they are laid out.</summary>
     protected virtual float SpacingNow => Spacing;
 
@@ -44,7 +50,15 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
             if (item is not Spacer && !item.Stretches(across))
                 thickness = Math.Max(thickness, item.Size[across]);
         }
-        FitTo(Oriented(length, thickness) + Padding.Total);
+        var content = Oriented(length, thickness) + Padding.Total;
+        if (ContentLength != content[along])
+        {
+            ContentLength = content[along];
+            // What lays it out by what it holds, as cards made as tall as the fullest, learns of the change.
+            if (!fits)
+                Parent?.InvalidateLayout();
+        }
+        FitTo(content);
 
         var inner = Inner;
         var spare = inner.Size[along] - length;

@@ -153,8 +153,9 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
                     new Picture(picture, 150),
                     new Column(8)
                     {
-                        // Left aligned as its words are, so that it heads their column, not the room beside them.
-                        Kit.Caption(heading).LeftAligned(600),
+                        // Left aligned as its words are, so that it heads their column, not the room beside them;
+                        // in bold ink on the pale card, as a line round pale letters blurs at this size.
+                        Kit.Body(heading).With(label => label.Bold = true).LeftAligned(600),
                         Kit.Small(text).With(label => (label.Wrap, label.MaxWidth) = (true, 600)).LeftAligned(600),
                     },
                 }

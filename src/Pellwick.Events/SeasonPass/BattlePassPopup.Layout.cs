@@ -6,6 +6,11 @@ partial class BattlePassPopup
     const float BarWidth = 640;
     const float PathLaneWidth = 120;
     const float PathLineWidth = 18;
+    const float PanelGap = 32,
+        OfferBand = 150,
+        OfferWidth = 980,
+        OfferCrown = 130,
+        OfferGap = 24;
 
     readonly ActivityTimerPill countdown = new();
     readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
@@ -15,9 +20,9 @@ partial class BattlePassPopup
     readonly Label txtNextLevel = Kit.Numeral("", 54);
     readonly Picture objEndlessrewardIcon = new(BattlePassArt.EndlessChest, 130);
     readonly Node objScoreEndPos = new Node("ScoreEnd").Sized(10);
-    readonly Row objVipPassState = new(24) { Name = "VipPassState" };
-    readonly Row objDeluxeState = new(24) { Name = "DeluxeState" };
-    readonly Row objDeluxePurchased = new(24) { Name = "DeluxePurchased" };
+    readonly Row objVipPassState = new(OfferGap) { Name = "VipPassState", Width = OfferWidth };
+    readonly Row objDeluxeState = new(OfferGap) { Name = "DeluxeState", Width = OfferWidth };
+    readonly Row objDeluxePurchased = new(OfferGap) { Name = "DeluxePurchased" };
     readonly KitButton btnVipPassClick = Kit.PrimaryButton("bp_unlock_button", width: 340).Named("UnlockVip");
     readonly KitButton btnDeluxeButtonClick = Kit.PrimaryButton("bp_upgrade_button", width: 340).Named("UpgradeDeluxe");
     readonly Node rectGuidehandePos = new Node("GuideHand").Sized(10);
@@ -49,16 +54,19 @@ partial class BattlePassPopup
         taskPanel.Opener = btnDailytaskInfo;
         btnHtp.Clicked += () => model?.OnHtp?.Invoke();
         objVipPassState.Holding(
-            new Picture(BattlePassArt.VipCrown, 130),
-            new Column(4) { Kit.Caption("bp_vip_pass"), Kit.Small("bp_vip_pass_des").LeftAligned(360) },
+            new Picture(BattlePassArt.VipCrown, OfferCrown),
+            Offer("bp_vip_pass"),
             new Stack { btnVipPassClick, rectGuidehandePos }
         );
         objDeluxeState.Holding(
-            new Picture(BattlePassArt.DeluxeCrown, 130),
-            new Column(4) { Kit.Caption("bp_deluxe_pass"), Kit.Small("bp_deluxe_pass_des").LeftAligned(360) },
+            new Picture(BattlePassArt.DeluxeCrown, OfferCrown),
+            Offer("bp_deluxe_pass"),
             btnDeluxeButtonClick
         );
-        objDeluxePurchased.Holding(new Picture(BattlePassArt.DeluxeCrown, 130).Pulse(), Kit.Caption("bp_deluxe_owned"));
+        objDeluxePurchased.Holding(
+            new Picture(BattlePassArt.DeluxeCrown, OfferCrown).Pulse(),
+            Kit.Caption("bp_deluxe_owned")
+        );
         barNormal.Label.Active = barDeluxe.Label.Active = false;
         listAdapter.Size = new(BattlePassTrackRow.RowWidth + 20, ListHeight);
         rectLightEmpty.Add(lightSpark.At(Anchor.Bottom, 0, 0));
@@ -78,14 +86,21 @@ partial class BattlePassPopup
                 new Stack { barNormal, barDeluxe, txtProgress, objScoreEndPos },
                 new Picture(BattlePassArt.ScoreStar, 90),
             },
-            new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.Sized(980, 150),
-            new Row(0)
+            // The offer takes the lines its words need, and the track gives up what it takes beyond its usual
+            // band, so that the panel stands as tall in every language.
+            new Column(PanelGap)
             {
-                Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
-                new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
-                Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
-            },
-            listAdapter,
+                new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.With(offers =>
+                    offers.Width = OfferWidth
+                ),
+                new Row(0)
+                {
+                    Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
+                    new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
+                    Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
+                },
+                listAdapter.With(list => list.Grow = 1),
+            }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),
         };
         (title, this.panel, objReward.Covers) = (panel.Title, panel, panel.Ribbon);
         objReward.Holding(
@@ -109,6 +124,19 @@ partial class BattlePassPopup
         objReward.Name = "ScoreGet";
         objReward.Active = false;
         return new Stack { panel, taskPanel.Filling(), objReward }.Filling();
+    }
+
+    /// <summary>
+    /// A pass on offer: its name over its description, both from the left, across all the room that its crown and
+    /// its button leave, so that the words take as few lines as they can and stand clear of the track's headings.
+    /// </summary>
+    static Column Offer(string pass) =>
+        new Column(4) { Grow = 1 }.Holding(Kit.Caption(pass).With(Across), Kit.Small(pass + "_des").With(Across));
+
+    static void Across(Label words)
+    {
+        (words.Align, words.Anchor, words.Width) = (Align.Left, Anchor.FillWidth, 0);
+        words.Wrap = true;
     }
 
     // The points over the dimmed pass: while they show, the pass's title is out of sight under their ribbon, which

@@ -58,14 +58,13 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
         var panel = new Panel("bp_title_general", 1080)
         {
             Kit.Body("bp_purchase_des").With(label => (label.Wrap, label.MaxWidth) = (true, 900)),
-            new Row(30)
+            new EvenCards(30)
             {
                 Column(
                     Palette.Gold,
                     new Picture(BattlePassArt.VipCrown, 200).Sized(220),
                     Kit.Heading("bp_vip_pass"),
                     Kit.Small("bp_vip_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
-                    new Spacer(),
                     new IconRow(vipEnergy, 10) { new Picture(BattlePassArt.Energy, 70), vipEnergy },
                     new IconRow(vipScore, 10) { new Picture(BattlePassArt.ScoreStar, 70), vipScore },
                     new Spacer(),
@@ -78,7 +77,6 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                         new Stack { sweep, new Picture(BattlePassArt.DeluxeCrown, 200) }.Sized(400, 220),
                         Kit.Heading("bp_deluxe_pass"),
                         Kit.Small("bp_deluxe_pass_des").With(label => (label.Wrap, label.MaxWidth) = (true, 400)),
-                        new Spacer(),
                         objRightReward,
                         objRightScore,
                         new IconRow(multiplier, InfoGap) { multiplier, btnSuperInfo1 },
@@ -99,7 +97,7 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
                     // The best-value tag rides the middle of the card's top edge, clear of the crown below it.
                     .Holding(
                         Kit.Tag(Texts.Get("bp_deluxe_pass_tag"), Palette.Berry)
-                            .With(tag => tag.Overhang = Overhang.Top)
+                            .With(tag => (tag.Overhang, tag.IgnoreLayout) = (Overhang.Top, true))
                             .At(new Anchor(new(0.5f, 1), new(0.5f, 1), new(0.5f)))
                     ),
             },
@@ -109,15 +107,37 @@ internal sealed class BattlePassPurchasePopup : Popup, IBattlePassPurchasePopup
     }
 
     /// <summary>
-    /// A pass's card: its crown and name from the top, its price at the foot, so that the two cards' names and prices
-    /// stand level whatever each holds, and what it adds in the middle of the room between, so that a pass that adds
-    /// less leaves no empty half under its rewards.
+    /// A pass's card: its crown, name and what it adds from the top, its price at the foot, so that the two cards'
+    /// names and prices stand level whatever each holds.
     /// </summary>
-    static Node Column(Color tint, params Node[] parts) =>
-        new Stack { Kit.Card(tint.Lighten(0.75f)).Filling(), new Column(16).Holding(parts).Filling(CardRoom) }.Sized(
-            ColumnWidth,
-            1240
-        );
+    static Column Column(Color tint, params Node[] parts) =>
+        new Column(16) { Padding = CardRoom, Width = ColumnWidth }.Holding([
+            Kit.Card(tint.Lighten(0.75f)).Filling(),
+            .. parts,
+        ]);
+
+    /// <summary>
+    /// The passes' cards side by side, each as tall as the fullest of them needs, and the room above them kept for
+    /// the tags that ride their top edges, so that a tag stands clear of the words over the cards.
+    /// </summary>
+    sealed class EvenCards(float spacing) : Row(spacing)
+    {
+        protected override void Arrange(List<Node> items)
+        {
+            var (tallest, rise) = (0f, 0f);
+            foreach (var card in items.OfType<LinearLayout>())
+            {
+                tallest = Math.Max(tallest, card.ContentLength);
+                foreach (var rider in card)
+                    if (rider is Node { Active: true, Overhang: Overhang.Top } node)
+                        rise = Math.Max(rise, node.Height / 2);
+            }
+            foreach (var card in items.OfType<LinearLayout>())
+                card.Height = tallest;
+            Padding = Padding with { Top = rise };
+            base.Arrange(items);
+        }
+    }
 
     protected override void OnPopupWillShow()
     {

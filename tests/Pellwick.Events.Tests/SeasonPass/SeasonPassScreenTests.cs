@@ -203,10 +203,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
             [];
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_two_passes_prices_stand_level_at_their_cards_feet_and_a_vip_holders_mark_takes_the_vips(bool owned)
+    BattlePassPurchasePopup OpenPurchase(bool owned)
     {
         var popup = new BattlePassPurchasePopup();
         popup.SetModel(
@@ -217,6 +214,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
                 VipRightCount = 100,
                 SuperLeftRewardCount = 80,
                 SuperRightScoreCount = 200,
+                ScoreMultiplier = "1.5",
                 VipPrice = "$ 4.99",
                 DeluxePrice = "$ 7.99",
             }
@@ -224,6 +222,15 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         IUIMgr.Instance.Adopt(popup);
         popup.Show().Forget();
         Host.Run(2);
+        return popup;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_two_passes_prices_stand_level_at_their_cards_feet_and_a_vip_holders_mark_takes_the_vips(bool owned)
+    {
+        var popup = OpenPurchase(owned);
 
         var deluxe = Find("BuyDeluxe");
         var vip = Find(owned ? "VipOwned" : "BuyVip");
@@ -232,6 +239,112 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         Assert.True(deluxe.ScreenRect.Height <= vip.ScreenRect.Height + 1, "the mark takes the price's room");
 
         Node Find(string name) => popup.FindDescendant(name)!;
+    }
+
+    // In German, whose words run longest: the VIP pass adds two things and the Deluxe pass four, and its tag rides
+    // the top of its card under the offer's words.
+    [Fact]
+    public void The_passes_cards_are_as_tall_as_what_they_hold_and_their_tag_keeps_clear_of_the_words_above()
+    {
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
+        var popup = OpenPurchase(owned: false);
+
+        var offer = Words("bp_purchase_des").ScreenRect;
+        var tag = Words("bp_deluxe_pass_tag").Parent!.ScreenRect;
+        Assert.True(
+            offer.Bottom - tag.Top >= Kit.FrameGap,
+            $"the tag's top {tag.Top} runs into the words over it at {offer.Bottom}"
+        );
+
+        foreach (var (description, perk) in new[] { ("bp_vip_pass_des", "+50"), ("bp_deluxe_pass_des", "+80") })
+        {
+            var gap = Words(description).ScreenRect.Bottom - Find(perk).Parent!.ScreenRect.Top;
+            Assert.True(gap < 40, $"{perk} stands {gap} under its pass's description");
+        }
+
+        var (vip, deluxe) = (Card("BuyVip"), Card("BuyDeluxe"));
+        Assert.Equal(vip.Height, deluxe.Height, 1);
+        var endless = Words("bp_deluxe_pass_endless_title").Parent!.ScreenRect;
+        var spare = endless.Bottom - popup.FindDescendant("BuyDeluxe")!.ScreenRect.Top;
+        Assert.True(spare < 40, $"the fuller card leaves {spare} empty over its price");
+
+        Label Words(string key) => Find(Texts.Get(key));
+        Label Find(string text) => popup.Subtree().OfType<Label>().Single(label => label.Text == text);
+        // The card that a price stands on: the nearest filled figure around its button.
+        Rect Card(string button)
+        {
+            var node = popup.FindDescendant(button)!;
+            while (!node.Any(child => child is Box { FrameKind: FrameKind.Card }))
+                node = node.Parent!;
+            return node.ScreenRect;
+        }
+    }
+
+    // The pass's offer under its bar: to a free player the VIP pass, to a VIP holder the Deluxe pass.
+    [Theory]
+    [InlineData(false, "bp_vip_pass")]
+    [InlineData(true, "bp_deluxe_pass")]
+    public void The_offers_name_heads_its_description_from_where_it_begins(bool vip, string pass)
+    {
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
+        var popup = new BattlePassPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(
+            new()
+            {
+                Items =
+                [
+                    new()
+                    {
+                        Stage = 1,
+                        LeftItemInfo = new() { RewardName = "Coin", Num = 10 },
+                    },
+                ],
+                IsVip = vip,
+                MaxScore = 100,
+                EndDate = DateTimeHelper.UtcNow.AddDays(3),
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(2);
+
+        Assert.Equal(Words(pass + "_des").Left, Words(pass).Left, 1);
+
+        Rect Words(string key) =>
+            popup
+                .Subtree()
+                .OfType<Label>()
+                .Single(label => label.ActiveInHierarchy && label.Text == Texts.Get(key))
+                .ScreenRect;
+    }
+
+    // The how-to-play page's tips stand on pale cards: a heading there is read by its own letters, as the words under
+    // it are, not by a line drawn round pale letters, which at a heading's size runs into a blur.
+    [Fact]
+    public void The_how_to_play_headings_read_by_their_own_ink_on_their_cards()
+    {
+        var popup = new BattlePassHtpPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(2);
+
+        foreach (var key in new[] { "bp_task_title", "bp_vip_pass", "bp_deluxe_pass" })
+        {
+            var heading = popup.Subtree().OfType<Label>().Single(label => label.Text == Texts.Get(key));
+            var card = heading.Parent!;
+            while (card is not Box { FrameKind: FrameKind.Card })
+                card = card.Parent!;
+            var contrast = Contrast(heading.Color, ((Box)card).Color);
+            Assert.True(contrast >= 4.5f, $"{key} stands out from its card by {contrast:0.0}:1");
+        }
+
+        static float Contrast(Color a, Color b)
+        {
+            var (x, y) = (Luminance(a), Luminance(b));
+            return (Math.Max(x, y) + 0.05f) / (Math.Min(x, y) + 0.05f);
+        }
+        static float Luminance(Color c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
     }
 
     // Early in a task and most of the way through it, where the fill's end lies under the middle of the bar and

@@ -20,7 +20,6 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
     readonly ProgressBar imgProgress = new ProgressBar(ProgressMaxWidth, ProgressBar.CountedHeight).Named(
         "imgProgress"
     );
-    readonly Label txtStage = Kit.Numeral("", 40);
     readonly StorySeasonMergeBattlePassSlot freeSlot = new("FreeSlot");
     readonly StorySeasonMergeBattlePassSlot premiumSlot = new("PremiumSlot");
     readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
@@ -43,18 +42,9 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
                         new Column(6)
                         {
                             txtDes.Sized(DescriptionWidth, 84),
-                            // The stage's number stands in the hollow's corner, within the room the hollow keeps, and the item
-                            // stands to its right, clear of it by more than a space of the number's font.
-                            new Stack
-                            {
-                                Kit.Slot().Sized(HollowWidth, 140),
-                                imgTarget.At(Anchor.Right, -10, 0),
-                                txtStage.At(
-                                    Anchor.TopLeft,
-                                    Kit.SlotInset + txtStage.Outline.Width,
-                                    -Kit.SlotInset - txtStage.Outline.Width
-                                ),
-                            }.Sized(HollowWidth, 140),
+                            // The item to find stands alone in its hollow: a figure beside it would read as a count
+                            // of it, against the description's.
+                            new Stack { Kit.Slot().Sized(HollowWidth, 140), imgTarget }.Sized(HollowWidth, 140),
                             imgProgress,
                         }.Sized(DescriptionWidth, StorySeasonMergeBattlePassSlot.SlotHeight),
                         freeSlot,
@@ -82,7 +72,6 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
             info.TargetProgress.ToString(CultureInfo.CurrentCulture),
             StringComparison.Ordinal
         );
-        txtStage.Text = info.Stage.ToString(CultureInfo.InvariantCulture);
         imgTarget.Sprite = info.TargetIcon;
         imgTarget.Active = info.TargetIcon is not null;
         SetProgress(info);

@@ -209,26 +209,27 @@ public sealed class StorySeasonMergeBattlePassPopupTests : GameTest
         Assert.False(Tweens.IsTweening(item.Progress));
     }
 
+    // The row asks the player to find one of the item: a figure beside it in its hollow reads as a count of it.
     [Fact]
-    public void The_stage_number_stands_within_the_room_its_hollow_keeps()
+    public void The_item_to_find_stands_alone_in_its_hollow()
     {
         var item = Stage.Root.Add(new StorySeasonMergeBattlePassItem());
         item.SetInfo(
             new()
             {
                 Stage = 12,
-                Description = "Find {0} piece",
+                Description = "Find {0} on the board",
+                TargetIcon = Sprites.Get("hallow_lantern_02"),
                 TargetProgress = 1,
             },
             null
         );
         Host.Step();
 
-        var hollow = item.Subtree().OfType<Picture>().Single(picture => picture.Name == "imgTarget").Parent!;
-        var (room, scale) = (hollow.ScreenRect, hollow.ScreenRect.Width / hollow.Rect.Width);
-        var number = hollow.Subtree().OfType<Label>().Single(label => label.Text == "12").ScreenRect;
-        Assert.InRange((number.X - room.X) / scale, Kit.SlotPadding, hollow.Rect.Width);
-        Assert.InRange((room.Top - number.Top) / scale, Kit.SlotPadding, hollow.Rect.Height);
+        var target = item.Subtree().OfType<Picture>().Single(picture => picture.Name == "imgTarget");
+        var hollow = target.Parent!;
+        Assert.DoesNotContain(hollow.Subtree().OfType<Label>(), label => label.ActiveInHierarchy && label.Text != "");
+        Assert.Equal(hollow.ScreenRect.Center.X, target.ScreenRect.Center.X, 1);
     }
 
     [Fact]
