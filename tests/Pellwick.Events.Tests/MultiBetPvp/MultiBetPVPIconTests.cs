@@ -1,5 +1,6 @@
 using Pellwick.Events.MultiBetPvp;
 using Pellwick.Events.MultiBetPvp.Screens;
+using Pellwick.Game.Board.Flow;
 using Pellwick.Game.Board.Hosting;
 using Pellwick.Game.Board.OrderBar;
 
@@ -30,6 +31,39 @@ public sealed class MultiBetPVPIconTests : MultiBetPVPTest
 
         stage.Destroy();
         Assert.False(ActivityUiService.Instance.TryGetCorePlayIcon(MultiBetPVPInstance.Name, out _));
+    }
+
+    sealed class QueueSpy : IMergeGameFlow
+    {
+        public int Besides { get; private set; }
+
+        public void TryEnterFlow(MergeFlowTriggerChance chance) { }
+
+        public void TryExitFlow(MergeFlowExitChance chance) { }
+
+        public Task RunBeside(Func<Task> popups)
+        {
+            Besides++;
+            return popups();
+        }
+    }
+
+    // The race, its result and its route, opened from the board icon, run beside the board's queue as one, as an
+    // event's popups opened from its icon do: the queue's own popups wait for them all to close.
+    [Fact]
+    public void A_tap_on_the_board_icon_opens_the_race_beside_the_boards_queue()
+    {
+        Start();
+        var queue = new QueueSpy();
+        MergeService.Register<IMergeGameFlow>(queue);
+        var icon = Stage.Root.Add(new MultibetPVPCorePlayIconView());
+        icon.OnCreate(null);
+        icon.Refresh(MultiBetPVPPresentationModels.Icon(Race));
+
+        icon.OnItemClick();
+
+        Assert.Equal(1, queue.Besides);
+        icon.Destroy();
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Flow;
+
 namespace Pellwick.Events.MultiBetPvp.Screens;
 
 /// <summary>Turns the race's models into what its screens and icons draw.</summary>
@@ -82,7 +84,7 @@ public static class MultiBetPVPPresentationModels
             Score = player?.CurScore ?? 0,
             TargetScore = round?.Cap ?? 0,
             EndTimeUtc = instance.EndUtc,
-            OnClick = () => instance.HandleIconClickAsync().Forget(),
+            OnClick = () => IMergeGameFlow.OpenBeside(instance.HandleIconClickAsync).Forget(),
             OnItemFlyEnd = (_, _) => instance.Ui?.RefreshIcons(),
         };
     }

@@ -45,7 +45,7 @@ public abstract class BoardEventIcon<TInstance> : CorePlayTopActivityPrefab, IAc
     public override void OnItemClick()
     {
         if (CanOpen)
-            (MergeService.Get<IMergeGameFlow>() is { } queue ? queue.RunBeside(OpenAsync) : OpenAsync()).Forget();
+            IMergeGameFlow.OpenBeside(OpenAsync).Forget();
     }
 
     public Node GetGameObject() => this;

@@ -40,4 +40,8 @@ public interface IMergeGameFlow
     /// turn.
     /// </summary>
     Task RunBeside(Func<Task> popups);
+
+    /// <summary>Opens an event's popups from its icon beside the board's queue, or on their own where there is none.</summary>
+    static Task OpenBeside(Func<Task> popups) =>
+        MergeService.Get<IMergeGameFlow>() is { } queue ? queue.RunBeside(popups) : popups();
 }

@@ -81,6 +81,13 @@ sealed class MergeFlowRunner(IMergeManagerHelper manager) : IMergeGameFlow
 
     public async Task RunBeside(Func<Task> popups)
     {
+        // Off the board, as from the home page's icon of an event that shares its board icon's tap, there is no queue
+        // to hold, and nothing must be left holding the next visit's.
+        if (!isOpen)
+        {
+            await popups();
+            return;
+        }
         var run = new object();
         besides.Add(run);
         try

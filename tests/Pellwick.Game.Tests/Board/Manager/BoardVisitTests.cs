@@ -82,6 +82,38 @@ public sealed class BoardVisitTests : VisitTest
         Assert.Equal(1, shown);
     }
 
+    // An event's icon on the home page may share its board icon's tap: what it opens there holds no queue, nor that
+    // of the visit that starts while it is still open.
+    [Fact]
+    public void PopupsOpenedOffTheBoardHoldNoVisitsQueue()
+    {
+        var shown = 0;
+        BoardFeatures.Add(
+            new Units(flow =>
+                [
+                    flow.CreateUnit(
+                        "ScoreStage",
+                        () => shown == 0,
+                        () =>
+                        {
+                            shown++;
+                            return Task.CompletedTask;
+                        }
+                    ),
+                ]
+            )
+        );
+        Enter();
+        Leave();
+        shown = 0;
+        var home = new TaskCompletionSource();
+        var beside = MergeService.Require<IMergeGameFlow>().RunBeside(() => home.Task);
+        Enter();
+        Assert.Equal(1, shown);
+        home.SetResult();
+        Assert.True(beside.IsCompletedSuccessfully);
+    }
+
     [Theory]
     [InlineData("PreLoadSource")]
     [InlineData("CreateGameView")]
