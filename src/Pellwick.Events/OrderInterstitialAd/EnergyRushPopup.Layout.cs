@@ -5,8 +5,11 @@ partial class EnergyRushPopup
 {
     const float BarWidth = 640;
 
-    // The bar's line: the bar with the figures over it and the half's star under it, and the reward on its end.
-    const float BarRowHeight = 150;
+    const float BarHeight = 64;
+
+    // The bar's line, as tall as the reward on its end, the bar across its middle and its marks' figures over it.
+    const float BarRowHeight = MilestoneSize;
+    const float MilestoneSize = 110;
 
     // The widest a button is drawn at while the two stand side by side, each at the scale it is shown at beside.
     const float BesideWidth = 2 * ChoiceX - 40;
@@ -25,11 +28,13 @@ partial class EnergyRushPopup
 
     readonly CommonVideoPlayer videoDecoder = new(EnergyRushArt.VideoClips[0], 420, 420) { Autoplay = false };
     readonly Label txtDescription = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
-    readonly ProgressBar progress = new(BarWidth, 64, Palette.Sky);
+    readonly ProgressBar progress = new(BarWidth, BarHeight, Palette.Sky);
     readonly Label txtProgressHalf = Kit.Numeral("", 44);
     readonly Label txtProgressTarget = Kit.Numeral("", 44);
-    readonly Picture halfMarker = new("ui/star", 52);
-    readonly Picture f_imgMilestoneReward = new((Sprite?)null, 110);
+
+    // The half's mark: a notch across the bar's trough, its figure over it.
+    readonly Box halfMarker = new Box(Palette.Ink).Sized(Kit.ThinLine, BarHeight - 2 * Kit.ThinLine);
+    readonly Picture f_imgMilestoneReward = new((Sprite?)null, MilestoneSize);
     readonly Picture f_imgBubbleReward = new((Sprite?)null, 64);
     readonly Label txtBubbleAmount = Kit.Numeral("", 48, Palette.Gold);
 
@@ -88,9 +93,9 @@ partial class EnergyRushPopup
                 new Stack
                 {
                     progress,
-                    halfMarker.At(0, -58).Named("f_img_progress_marker_half"),
-                    txtProgressHalf.At(0, 58),
-                    txtProgressTarget.At(BarWidth / 2 - 30, 58),
+                    halfMarker.Named("f_img_progress_marker_half"),
+                    txtProgressHalf.Named("txtProgressHalf"),
+                    txtProgressTarget.Named("txtProgressTarget").At(BarWidth / 2, 0),
                 }.Sized(BarWidth, BarRowHeight),
                 new Column(bubbleReward.TailLength)
                 {
@@ -120,6 +125,14 @@ partial class EnergyRushPopup
                 RewardRound = 1,
             }
         );
+
+    /// <summary>A mark's figure stands over its mark, the foot of its letters a space of their font over the bar.</summary>
+    static void StandOverBar(Label figure)
+    {
+        var line = figure.TextLayout.Lines is [var first, ..] ? first.Extents.Height : figure.Height;
+        var fall = figure.InkBeyondLines()?.Fall ?? 0;
+        figure.Y = BarHeight / 2 + figure.SpaceWidth + fall + line / 2;
+    }
 
     static Task ShowSample(EnergyRushPopupModel model)
     {

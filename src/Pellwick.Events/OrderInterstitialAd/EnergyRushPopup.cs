@@ -38,6 +38,8 @@ internal sealed partial class EnergyRushPopup : Popup, IEnergyRushPopup
         var half = model.OrderRequirement / 2;
         txtProgressHalf.Text = Formats.Number(half);
         txtProgressTarget.Text = Formats.Number(model.OrderRequirement);
+        StandOverBar(txtProgressHalf);
+        StandOverBar(txtProgressTarget);
         progress.Set(Math.Clamp(model.OrderCount, 0, requirement), requirement);
         progress.Label.Text = "";
         var halfX = -progress.Size.X / 2 + (float)half / requirement * progress.Size.X;

@@ -76,6 +76,37 @@ public sealed class EnergyRushPopupTests : SampleTest
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
 
+    /// <summary>
+    /// The bar's marks stand on the bar, the half's at its share of the bar's length, and the figures over them keep a
+    /// space of their font off the bar's top.
+    /// </summary>
+    [Theory]
+    [InlineData("energy-rush", SystemLanguage.Indonesian)]
+    [InlineData("energy-rush", SystemLanguage.German)]
+    [InlineData("energy-rush-complete", SystemLanguage.Russian)]
+    [InlineData("energy-rush-complete", SystemLanguage.Vietnamese)]
+    public void The_bars_marks_stand_on_it_and_their_figures_clear_of_it(string sample, SystemLanguage language)
+    {
+        var popup = Open(sample, language);
+        var bar = popup.Subtree().OfType<ProgressBar>().Single().ScreenRect;
+        var half = popup.FindDescendant("f_img_progress_marker_half")!.ScreenRect;
+        Assert.InRange(half.Center.Y, bar.Y, bar.Top);
+        Assert.Equal(bar.X + bar.Width / 3, half.Center.X, 1f);
+        // The half of three orders, and the three.
+        foreach (var mark in new[] { "1", "3" })
+        {
+            var figure = Assert.Single(
+                popup.Subtree().OfType<Label>(),
+                label => label.ActiveInHierarchy && label.PlainText == mark
+            );
+            var (ink, space) = (ScreenInk.Ink(figure), ScreenInk.Space(figure));
+            Assert.True(
+                ink.Y - bar.Top >= space,
+                $"the mark \"{mark}\" stands {ink.Y - bar.Top:0.#} over the bar, less than a space ({space:0.#})"
+            );
+        }
+    }
+
     [Fact]
     public void Before_the_battery_is_full_the_panel_keeps_no_room_over_its_one_button()
     {

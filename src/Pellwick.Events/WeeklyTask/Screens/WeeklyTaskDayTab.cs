@@ -4,6 +4,12 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 internal sealed class WeeklyTaskDayTab : Stack
 {
     public const float TabWidth = 124;
+
+    /// <summary>Between the tabs laid side by side.</summary>
+    public const float Gap = 10;
+
+    // How far the badge's middle stands above the tab's top edge.
+    const float BadgeLift = 8;
     const float TabHeight = 132;
 
     // The lock stands a space beside the number, in a place of its own that it keeps while it falls away.
@@ -43,8 +49,12 @@ internal sealed class WeeklyTaskDayTab : Stack
             () => onClick(day)
         );
         Add(button);
-        // Right on the corner, clear of the day's word beneath it.
-        Add(redPoint.OnCorner(0));
+        // On the corner's top edge, reaching out past the tab's side no further than the gap to the next tab leaves
+        // clear of it, and raised off the day's word beneath it.
+        redPoint.OnCorner(0);
+        redPoint.X -= redPoint.Height / 2 - (Gap - Kit.FrameGap);
+        redPoint.Y += BadgeLift;
+        Add(redPoint);
         lockDrop = new(lockIcon, LockDrop);
     }
 

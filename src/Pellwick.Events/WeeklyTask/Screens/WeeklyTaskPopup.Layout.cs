@@ -53,7 +53,7 @@ partial class WeeklyTaskPopup
                 starChest,
             }.With(row => row.Width = ContentWidth),
             ladder,
-            new Row(10) { dayTabs },
+            new Row(WeeklyTaskDayTab.Gap) { dayTabs },
             new Column(18) { slots },
             // A line of its own under the cards, kept on every day so that the panel does not jump.
             new Stack { lockedTip }

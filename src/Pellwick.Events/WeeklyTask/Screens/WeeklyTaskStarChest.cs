@@ -8,13 +8,22 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 /// </summary>
 internal sealed class WeeklyTaskStarChest : Stack
 {
+    const float ChestSize = 150,
+        StarSize = 74,
+        StarGap = 4,
+        // Between the chest and its first star, as between two frames side by side.
+        ChestGap = 2 * Kit.FrameGap;
+
+    static readonly float StarsWidth =
+        WeeklyTaskInstance.RequiredStarCount * StarSize + (WeeklyTaskInstance.RequiredStarCount - 1) * StarGap;
+
     readonly Picture[] stars =
     [
         .. Enumerable
             .Range(0, WeeklyTaskInstance.RequiredStarCount)
-            .Select(_ => new Picture(WeeklyTaskTheme.StarSlot, 78)),
+            .Select(_ => new Picture(WeeklyTaskTheme.StarSlot, StarSize)),
     ];
-    readonly Picture chest = new(WeeklyTaskTheme.StarChest, 150);
+    readonly Picture chest = new(WeeklyTaskTheme.StarChest, ChestSize);
     readonly Node glow = Kit.Glow(240, Palette.Gold).Pulse(0.08f).Hidden();
     readonly Label held = Kit.Text("", 36);
     string? grandChestReward;
@@ -22,12 +31,14 @@ internal sealed class WeeklyTaskStarChest : Stack
     public WeeklyTaskStarChest()
     {
         Name = WeeklyTaskTheme.StarFlightTarget;
-        Size = new(380, 190);
-        Add(glow.At(-100, 10));
-        Add(Kit.Tappable(chest, ShowGrandChestTips).Named("btnStarChest").At(-100, 10));
-        Add(new Row(4) { stars }.At(80, 20));
-        Add(held.At(80, -50));
-        RulesButton = Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(-40, 70));
+        // The chest on the left, its stars in a row beside it, all within the place's own width.
+        Size = new(ChestSize + ChestGap + StarsWidth, 190);
+        var (chestX, starsX) = (-Width / 2 + ChestSize / 2, Width / 2 - StarsWidth / 2);
+        Add(glow.At(chestX, 10));
+        Add(Kit.Tappable(chest, ShowGrandChestTips).Named("btnStarChest").At(chestX, 10));
+        Add(new Row(StarGap) { stars }.At(starsX, 20));
+        Add(held.At(starsX, -50));
+        RulesButton = Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(chestX + 60, 70));
         Add(FlyTarget);
     }
 
