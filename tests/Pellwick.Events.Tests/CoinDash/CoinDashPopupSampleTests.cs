@@ -34,6 +34,55 @@ public sealed class CoinDashPopupSampleTests : SampleTest
         }
     }
 
+    // Three tied on one score stand side by side, and the field at the slipway: each flag flies over its own ring, a
+    // gap clear of the next racer's ring, and no tag touches another's.
+    [Theory]
+    [InlineData("coin-dash")]
+    [InlineData("coin-dash-finish")]
+    [InlineData("coin-dash-first")]
+    public void A_racer_s_flag_and_ring_keep_clear_of_the_next_racer_s_ring(string name)
+    {
+        OpenSample(name);
+        List<CoinDashRacerView> Racers() =>
+            [.. Stage.Root.Subtree().OfType<CoinDashRacerView>().Where(racer => racer.ActiveInHierarchy)];
+        for (var waited = 0; waited < 60 && Racers().Any(racer => racer.IsMoving); waited++)
+            Host.Run(0.1);
+
+        // A racer's ring, first, and the flag it carries.
+        string?[] rings = [((Sprite?)CoinDashArt.SelfRing)?.Name, ((Sprite?)CoinDashArt.RobotRing)?.Name];
+        var flag = ((Sprite?)CoinDashArt.RankFlag)?.Name;
+        var drawn = Racers()
+            .Select(racer =>
+                racer
+                    .Subtree()
+                    .OfType<Picture>()
+                    .Where(picture =>
+                        picture.ActiveInHierarchy
+                        && picture.Sprite?.Name is { } sprite
+                        && (rings.Contains(sprite) || sprite == flag)
+                    )
+                    .OrderBy(picture => rings.Contains(picture.Sprite!.Name) ? 0 : 1)
+                    .Select(picture => picture.WorldRect)
+                    .ToList()
+            )
+            .ToList();
+        Assert.All(drawn, pictures => Assert.Equal(2, pictures.Count));
+        // A twentieth of a ring between one racer and the next.
+        var gap = drawn[0][0].Width / 20;
+        for (var a = 0; a < drawn.Count; a++)
+        for (var b = 0; b < drawn.Count; b++)
+        {
+            if (a == b)
+                continue;
+            var ring = drawn[b][0];
+            foreach (var picture in drawn[a])
+                Assert.False(
+                    picture.Inflate(gap).Overlaps(ring),
+                    $"a picture of the racer at {drawn[a][0].Center} lies on the ring at {ring.Center}"
+                );
+        }
+    }
+
     // Rivals start a race with scores of their own, and each counts up from its last shown score in its turn: until the
     // last has, the scores under their ranks are not yet theirs, and the track is on its way to rest. (A longer climb
     // than the first showing's single hop is read between its hops.)
