@@ -83,6 +83,33 @@ public sealed class CoinDashPopupSampleTests : SampleTest
         }
     }
 
+    // Where the player finished: their head, with the flag of their place, stands beside the cup or rosette, level with
+    // it, and the two in the middle of the panel.
+    [Theory]
+    [InlineData("coin-dash-won")]
+    [InlineData("coin-dash-lost")]
+    public void The_player_s_head_stands_level_beside_what_they_finished_with(string name)
+    {
+        OpenSample(name);
+        var popup = Stage.Root.Subtree().OfType<CoinDashResultPopup>().Single();
+        string?[] trophies = [.. CoinDashArt.Trophies.Select(trophy => ((Sprite?)trophy)?.Name)];
+        var flagName = ((Sprite?)CoinDashArt.RankFlag)?.Name;
+        var pictures = popup.Subtree().OfType<Picture>().Where(picture => picture.ActiveInHierarchy).ToList();
+        var trophy = pictures.Single(picture => trophies.Contains(picture.Sprite?.Name));
+        var art = trophy.ArtRect.Transform(trophy.WorldMatrix);
+        var head = popup.Subtree().OfType<HeadPlayer>().Single().WorldRect;
+        var flag = pictures.Single(picture => picture.Sprite?.Name == flagName).WorldRect;
+        var panel = popup.Subtree().OfType<Panel>().First().WorldRect;
+
+        Assert.InRange(head.Center.Y, art.Center.Y, art.Top);
+        Assert.True(head.Left > art.Right, $"the head at {head} stands on the trophy at {art}");
+        var together = art.Union(head).Union(flag);
+        Assert.True(
+            Math.Abs(together.Center.X - panel.Center.X) <= panel.Width / 20,
+            $"the trophy and head stand about {together.Center.X}, the panel's middle {panel.Center.X}"
+        );
+    }
+
     // Rivals start a race with scores of their own, and each counts up from its last shown score in its turn: until the
     // last has, the scores under their ranks are not yet theirs, and the track is on its way to rest. (A longer climb
     // than the first showing's single hop is read between its hops.)
