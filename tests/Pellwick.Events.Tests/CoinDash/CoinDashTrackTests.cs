@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinRace;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.Tests.CoinDash;
 
@@ -218,6 +219,29 @@ public sealed class CoinDashTrackTests
         bool[] moving,
         int[] crossing
     ) => Assert.True(crossing.SequenceEqual(CoinDashPopup.Crossing(at, moving)), passing);
+
+    // On the stage map, each chest keeps a quarter of a stop clear of every other stop and of the player's face perched
+    // on any stop, so that the face at a stop does not stand stacked between a chest and the next.
+    [Fact]
+    public void A_chest_on_the_stage_map_stands_clear_of_the_stops_and_the_player_s_face_on_any_of_them()
+    {
+        var (stops, size) = (CoinDashStageMapPopup.Stops, CoinDashStageMapPopup.StopSize);
+        var perch = StageMapJump.Perched(new Node(), CoinDashStageMapPopup.FaceSize, size).Position;
+        var gap = size / 4;
+        for (var j = 0; j < CoinDashStageMapPopup.MilestoneStages.Length; j++)
+        {
+            var chest = Rect.Around(CoinDashStageMapPopup.ChestAt(j), new(CoinDashStageMapPopup.ChestSize))
+                .Inflate(gap);
+            var own = CoinDashStageMapPopup.MilestoneStages[j] - 1;
+            for (var s = 0; s < stops.Length; s++)
+            {
+                var face = Rect.Around(stops[s] + perch, new(CoinDashStageMapPopup.FaceSize));
+                Assert.False(chest.Overlaps(face), $"chest {j + 1} by the face on stop {s + 1}");
+                if (s != own)
+                    Assert.False(chest.Overlaps(Rect.Around(stops[s], new(size))), $"chest {j + 1} by stop {s + 1}");
+            }
+        }
+    }
 
     [Theory]
     [InlineData(0, 12, 3, 0)]
