@@ -5,20 +5,24 @@ namespace Pellwick.Events.Tests.CoinDash;
 /// <summary>The dash's race as its samples leave it at rest: racers side by side read as apart.</summary>
 public sealed class CoinDashPopupSampleTests : SampleTest
 {
+    /// <summary>The sample's racers, read once every one stands still, before a finished race's popup closes itself.</summary>
+    List<CoinDashRacerView> RacersAtRest(string name)
+    {
+        OpenSample(name);
+        List<CoinDashRacerView> Racers() =>
+            [.. Stage.Root.Subtree().OfType<CoinDashRacerView>().Where(racer => racer.ActiveInHierarchy)];
+        for (var waited = 0; waited < 60 && Racers().Any(racer => racer.IsMoving); waited++)
+            Host.Run(0.1);
+        return Racers();
+    }
+
     [Theory]
     [InlineData("coin-dash")]
     [InlineData("coin-dash-finish")]
     [InlineData("coin-dash-first")]
     public void Score_tags_side_by_side_stand_a_space_apart(string name)
     {
-        OpenSample(name);
-        // Read once every racer stands still, before a finished race's popup closes itself.
-        List<CoinDashRacerView> Racers() =>
-            [.. Stage.Root.Subtree().OfType<CoinDashRacerView>().Where(racer => racer.ActiveInHierarchy)];
-        for (var waited = 0; waited < 60 && Racers().Any(racer => racer.IsMoving); waited++)
-            Host.Run(0.1);
-
-        var tags = Racers()
+        var tags = RacersAtRest(name)
             .Select(racer =>
                 racer.Subtree().OfType<Box>().First(box => box.Children.OfType<Label>().Any(label => label.Active))
             )
@@ -42,16 +46,10 @@ public sealed class CoinDashPopupSampleTests : SampleTest
     [InlineData("coin-dash-first")]
     public void A_racer_s_flag_and_ring_keep_clear_of_the_next_racer_s_ring(string name)
     {
-        OpenSample(name);
-        List<CoinDashRacerView> Racers() =>
-            [.. Stage.Root.Subtree().OfType<CoinDashRacerView>().Where(racer => racer.ActiveInHierarchy)];
-        for (var waited = 0; waited < 60 && Racers().Any(racer => racer.IsMoving); waited++)
-            Host.Run(0.1);
-
         // A racer's ring, first, and the flag it carries.
         string?[] rings = [((Sprite?)CoinDashArt.SelfRing)?.Name, ((Sprite?)CoinDashArt.RobotRing)?.Name];
         var flag = ((Sprite?)CoinDashArt.RankFlag)?.Name;
-        var drawn = Racers()
+        var drawn = RacersAtRest(name)
             .Select(racer =>
                 racer
                     .Subtree()
