@@ -177,7 +177,7 @@ partial class CoinDashPopup
             if (slot >= queues[point].Count)
                 continue;
             var stand = stands[point];
-            var places = Places(spacing).Where(offset => OnMap(stand + offset)).ToList();
+            var places = Places(StepAcross(spacing)).Where(offset => OnMap(stand + offset)).ToList();
             bool Clear(Vector2 offset) => !taken.Any(room => room.Overlaps(RoomOf(stand + offset)));
             bool Spare(Vector2 offset) =>
                 !stands.Where((_, other) => other != point).Any(at => RoomOf(at).Overlaps(RoomOf(stand + offset)))
@@ -205,21 +205,37 @@ partial class CoinDashPopup
             select new Vector2(column * spacing, row * RacerRoom.Height)
         ).Concat([new(-3 * spacing, 0), new(3 * spacing, 0)]);
 
-    /// <summary>The room a racer keeps about where it stands, from below its score tag to the top of its flag; racers
-    /// stand side by side a spacing apart, the flag of one over the edge of its neighbour's ring.</summary>
-    static readonly Rect RacerRoom = new(-50, -90, 100, 160);
-
     /// <summary>All that a racer draws: its ring, its score tag below and its flag at the upper right.</summary>
     static readonly Rect RacerFootprint = new(-52, -90, 122, 160);
 
-    internal static Rect RoomAt(Vector2 at) => RoomAt(at, RacerRoom.Width);
+    /// <summary>Between what two racers side by side draw: the flag of one clear of its neighbour's ring.</summary>
+    const float RacerGap = 10;
 
-    /// <summary>A racer's room, widened about its middle to <paramref name="width"/> where its score's tag needs it.</summary>
-    internal static Rect RoomAt(Vector2 at, float width)
-    {
-        var across = Math.Max(RacerRoom.Width, width);
-        return new(new Vector2(-across / 2, RacerRoom.Y) + at, new(across, RacerRoom.Height));
-    }
+    /// <summary>The room a racer keeps about where it stands, from below its score tag to the top of its flag, and
+    /// across from its ring's left edge to its flag's right, with half the gap between racers on either side.</summary>
+    static readonly Rect RacerRoom = new(
+        RacerFootprint.X - RacerGap / 2,
+        RacerFootprint.Y,
+        RacerFootprint.Width + RacerGap,
+        RacerFootprint.Height
+    );
+
+    internal static Rect RoomAt(Vector2 at) => RoomAt(at, 0);
+
+    /// <summary>
+    /// A racer's room, widened to <paramref name="width"/> where its score's tag needs more: racers side by side a room
+    /// apart keep their tags that far apart, and their rings and flags the gap.
+    /// </summary>
+    internal static Rect RoomAt(Vector2 at, float width) =>
+        RacerRoom with
+        {
+            X = RacerRoom.X + at.X,
+            Y = RacerRoom.Y + at.Y,
+            Width = Math.Max(RacerRoom.Width, width),
+        };
+
+    /// <summary>How far apart racers stand side by side: their rooms' width, so that rooms meet and none overlap.</summary>
+    internal static float StepAcross(float spacing) => RoomAt(default, spacing).Width;
 
     internal static Rect FootprintAt(Vector2 at) => new(RacerFootprint.Min + at, RacerFootprint.Size);
 

@@ -10,7 +10,11 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
 {
     readonly Label txtTitle = Kit.Title(),
         txtRank = Kit.Numeral("", 56);
-    static readonly Vector2 HeadAt = new(250, -130);
+
+    // The cup or rosette and the player's head stand side by side, the head level with the cup's bowl and the
+    // rosette's face, and the two with the flag the head carries in the middle of the panel.
+    static readonly Vector2 TrophyAt = new(-130, 0),
+        HeadAt = new(95, 30);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Picture[] trophies = [.. CoinDashArt.Trophies.Select(sprite => new Picture(sprite, 300).Hidden())];
     readonly Node objCelebration = Kit.Sunburst(720, Palette.Gold);
@@ -39,8 +43,8 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
             txtTitle,
             new Stack
             {
-                objCelebration,
-                trophies,
+                objCelebration.At(TrophyAt.X, TrophyAt.Y),
+                trophies.Select(trophy => trophy.At(TrophyAt.X, TrophyAt.Y)),
                 headPlayer.At(HeadAt.X, HeadAt.Y),
                 // The player's place flies on the flag they carried along the track, at their head's shoulder.
                 new Stack { new Picture(CoinDashArt.RankFlag, 100), txtRank }.At(HeadAt.X + 92, HeadAt.Y + 88),

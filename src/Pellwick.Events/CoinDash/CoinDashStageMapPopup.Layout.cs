@@ -7,9 +7,9 @@ partial class CoinDashStageMapPopup
 {
     public const int StageCount = 12;
 
-    // The stages wind up the harbour map from the slipway; chests stand below the milestone stages, clear of the
+    // The stages wind up the harbour map from the slipway; chests stand by the milestone stages, clear of the
     // player's face, which stands on top of its stop and so keeps to the map on the last.
-    static readonly Vector2[] Stops =
+    internal static readonly Vector2[] Stops =
     [
         new(-40, -521),
         new(220, -454),
@@ -26,8 +26,16 @@ partial class CoinDashStageMapPopup
     ];
 
     static readonly Vector2 StartStop = new(-300, -560);
-    const float StopSize = 110;
-    const float FaceSize = 100;
+    internal const float StopSize = 110;
+    internal const float FaceSize = 100;
+    internal const float ChestSize = 110;
+
+    // Each milestone's chest stands by its stop on open sand, a quarter of a stop clear of the other stops and of the
+    // player's face perched on any of them: below its stop where the path leaves room, else at its lower side.
+    static readonly Vector2[] ChestOffsets = [new(-120, -78), new(150, -58), new(0, -100)];
+
+    /// <summary>Where the chest of milestone <paramref name="j"/> stands on the map.</summary>
+    internal static Vector2 ChestAt(int j) => Stops[MilestoneStages[j] - 1] + ChestOffsets[j];
 
     readonly Node[] completedNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeDone, i + 1))];
     readonly Node[] pendingNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeTodo, i + 1))];
@@ -35,11 +43,11 @@ partial class CoinDashStageMapPopup
     readonly int[] milestoneTasks = MilestoneStages;
     readonly Picture[] closedChests =
     [
-        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsClosed[2 - i], 110)),
+        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsClosed[2 - i], ChestSize)),
     ];
     readonly Picture[] openedChests =
     [
-        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsOpen[2 - i], 110)),
+        .. Enumerable.Range(0, 3).Select(i => new Picture(CoinDashArt.ChestsOpen[2 - i], ChestSize)),
     ];
     readonly HeadPlayer headPlayer = new(FaceSize);
     readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
@@ -69,7 +77,7 @@ partial class CoinDashStageMapPopup
         }
         for (var j = 0; j < milestoneTasks.Length; j++)
         {
-            var at = Stops[milestoneTasks[j] - 1] + new Vector2(0, -100);
+            var at = ChestAt(j);
             map.Add(closedChests[j].At(at.X, at.Y));
             map.Add(openedChests[j].At(at.X, at.Y));
         }

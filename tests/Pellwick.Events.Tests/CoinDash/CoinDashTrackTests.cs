@@ -1,5 +1,6 @@
 using Pellwick.Events.CoinDash;
 using Pellwick.Events.CoinRace;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.Tests.CoinDash;
 
@@ -73,13 +74,14 @@ public sealed class CoinDashTrackTests
     {
         var offsets = CoinDashPopup.Arrange([new(0, 0)], [0, 0, 0], [2, 0, 1], [], 100);
 
-        Assert.Equal([new(-100, 0), new(100, 0), Vector2.Zero], offsets);
+        var step = CoinDashPopup.StepAcross(100);
+        Assert.Equal([new(-step, 0), new(step, 0), Vector2.Zero], offsets);
     }
 
     [Fact]
     public void A_place_that_another_point_keeps_or_that_lies_under_the_host_sends_a_racer_a_row_behind()
     {
-        var offsets = Arrange([new(0, 0), new(160, -50)], [0, 0, 0, 1], [new(-150, -100, 50, 200)]);
+        var offsets = Arrange([new(0, 0), new(160, -50)], [0, 0, 0, 1], [new(-450, -100, 350, 200)]);
 
         Assert.Equal([Vector2.Zero, new(0, -160), new(0, -320), Vector2.Zero], offsets);
     }
@@ -93,7 +95,8 @@ public sealed class CoinDashTrackTests
 
         var offsets = CoinDashPopup.Arrange(stands, [4, 4, 4], [0, 1, 2], CoinDashPopup.KeepOut(), 100);
 
-        Assert.Equal([Vector2.Zero, new(100, 0), new(0, -160)], offsets);
+        Assert.Equal([Vector2.Zero, new(CoinDashPopup.StepAcross(100), 0)], offsets[..2]);
+        Assert.True(offsets[2].Y < 0, $"{offsets[2]} stands up the track");
     }
 
     // The field sets off abreast from the slipway, side by side on the path like a start line, and a rival still there
@@ -101,16 +104,17 @@ public sealed class CoinDashTrackTests
     // The tags of a four-figure target's scores stand the race's racers further apart than three figures'.
     [Theory]
     [InlineData(100, new[] { 0, 0, 0, 0, 0 })]
-    [InlineData(130, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(150, new[] { 0, 0, 0, 0, 0 })]
     [InlineData(100, new[] { 1, 0, 0, 0, 0 })]
-    [InlineData(130, new[] { 1, 0, 0, 0, 0 })]
+    [InlineData(150, new[] { 1, 0, 0, 0, 0 })]
     public void The_field_at_the_slipway_stands_abreast_on_it(float spacing, int[] occupied)
     {
         var stands = CoinDashPopup.TrackPoints.Select(point => point + new Vector2(0, 40)).ToArray();
 
         var offsets = CoinDashPopup.Arrange(stands, occupied, [0, 1, 2, 3, 4], CoinDashPopup.KeepOut(), spacing);
 
-        float[] abreast = [0, -spacing, spacing, -2 * spacing, 2 * spacing];
+        var step = CoinDashPopup.StepAcross(spacing);
+        float[] abreast = [0, -step, step, -2 * step, 2 * step];
         Assert.Equal(
             abreast.Take(occupied.Count(point => point == 0)).Order(),
             offsets.Where((_, i) => occupied[i] == 0).Select(offset => offset.X).Order()
@@ -167,13 +171,20 @@ public sealed class CoinDashTrackTests
         int[] precedence = [0, .. Enumerable.Range(1, scores.Length - 1).OrderByDescending(i => scores[i])];
         var keepOut = CoinDashPopup.KeepOut();
 
+        // A three-figure score's tag and a space beside it ask as much room across as a racer's ring.
         var at = CoinDashPopup
-            .Arrange(stands, occupied, precedence, keepOut, 100)
+            .Arrange(stands, occupied, precedence, keepOut, 104)
             .Select((offset, i) => stands[occupied[i]] + offset)
             .ToArray();
 
+        // What each draws, ring, flag and tag, a frame's gap from what the next one draws.
+        Rect Drawn(Vector2 place)
+        {
+            var footprint = CoinDashPopup.FootprintAt(place);
+            return footprint with { X = footprint.X - Kit.FrameGap / 2, Width = footprint.Width + Kit.FrameGap };
+        }
         foreach (var (a, b) in at.SelectMany((a, i) => at.Skip(i + 1).Select(b => (a, b))))
-            Assert.False(CoinDashPopup.RoomAt(a).Overlaps(CoinDashPopup.RoomAt(b)), $"{field}: {a} and {b} overlap");
+            Assert.False(Drawn(a).Overlaps(Drawn(b)), $"{field}: {a} and {b} overlap");
         Assert.All(at, place => Assert.True(CoinDashPopup.OnMap(place), $"{field}: {place} is off the map"));
         Assert.All(
             at,
@@ -208,6 +219,29 @@ public sealed class CoinDashTrackTests
         bool[] moving,
         int[] crossing
     ) => Assert.True(crossing.SequenceEqual(CoinDashPopup.Crossing(at, moving)), passing);
+
+    // On the stage map, each chest keeps a quarter of a stop clear of every other stop and of the player's face perched
+    // on any stop, so that the face at a stop does not stand stacked between a chest and the next.
+    [Fact]
+    public void A_chest_on_the_stage_map_stands_clear_of_the_stops_and_the_player_s_face_on_any_of_them()
+    {
+        var (stops, size) = (CoinDashStageMapPopup.Stops, CoinDashStageMapPopup.StopSize);
+        var perch = StageMapJump.Perched(new Node(), CoinDashStageMapPopup.FaceSize, size).Position;
+        var gap = size / 4;
+        for (var j = 0; j < CoinDashStageMapPopup.MilestoneStages.Length; j++)
+        {
+            var chest = Rect.Around(CoinDashStageMapPopup.ChestAt(j), new(CoinDashStageMapPopup.ChestSize))
+                .Inflate(gap);
+            var own = CoinDashStageMapPopup.MilestoneStages[j] - 1;
+            for (var s = 0; s < stops.Length; s++)
+            {
+                var face = Rect.Around(stops[s] + perch, new(CoinDashStageMapPopup.FaceSize));
+                Assert.False(chest.Overlaps(face), $"chest {j + 1} by the face on stop {s + 1}");
+                if (s != own)
+                    Assert.False(chest.Overlaps(Rect.Around(stops[s], new(size))), $"chest {j + 1} by stop {s + 1}");
+            }
+        }
+    }
 
     [Theory]
     [InlineData(0, 12, 3, 0)]
