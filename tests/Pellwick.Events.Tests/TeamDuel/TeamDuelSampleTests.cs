@@ -42,6 +42,23 @@ public sealed class TeamDuelSampleTests : SampleTest
     }
 
     [Fact]
+    public void The_partner_hint_stands_a_line_clear_of_the_rivals_empty_seats()
+    {
+        OpenSample("team-duel-main-finding", SystemLanguage.Russian);
+
+        var popup = Popup();
+        var (wall, hint) = (
+            popup.FindDescendant("findingPartnerWall")!,
+            (Label)popup.FindDescendant("PageFindingPartner")!.Children[0]
+        );
+        var (letters, room) = (AmountsOnArt.Letters(hint), hint.FontSize * hint.ScreenRect.Height / hint.Rect.Height);
+        Assert.True(
+            wall.ScreenRect.Y - letters.Top >= room,
+            $"the seats stand {wall.ScreenRect.Y - letters.Top:0} over the hint, less than its line {room:0}"
+        );
+    }
+
+    [Fact]
     public void The_versus_badges_letters_stand_out_from_the_bolt_they_lie_on()
     {
         // The badge draws pale letters in a dark line on its bolt: the letters are the palest of its pixels, the line

@@ -89,7 +89,7 @@ partial class TeamDuelMainPopup
 
     protected override Node Layout()
     {
-        // Short enough to leave the hint below it room for three lines inside the page.
+        // Short enough to leave the hint below it room for three lines inside the page, a line clear of the seats.
         // The rival pair's seats, empty until the match is found, with a cook dozing between them.
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
             .Sized(640, 200)
@@ -104,7 +104,7 @@ partial class TeamDuelMainPopup
             selfGreeting.At(-130, 400),
             partnerGreeting.At(130, 400),
             new Picture(TeamDuelArt.Versus, 110).At(0, 60).Named("Versus"),
-            findingPartnerWall.At(0, -200),
+            findingPartnerWall.At(0, -176),
             opponentCards.At(0, -10),
             matchingSpinner.At(0, 10),
         }.Named("MatchingView");
