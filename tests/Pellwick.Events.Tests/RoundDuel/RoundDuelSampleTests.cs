@@ -64,6 +64,76 @@ public sealed class RoundDuelSampleTests : SampleTest
             Assert.True(node.Alpha >= 1, $"{node.Name} is drawn at {node.Alpha}, the panel showing through it");
     }
 
+    [Fact]
+    public void Each_sides_score_stands_under_the_start_of_its_name()
+    {
+        OpenSample("round-duel-main-settlement");
+
+        var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
+        var faults = new List<string>();
+        foreach (var side in main.Subtree().OfType<Column>().Where(column => column.GetType().Name == "Side"))
+        {
+            var labels = side.Subtree()
+                .OfType<Label>()
+                .Where(label => label.ActiveInHierarchy && label.PlainText.Length > 0)
+                .ToList();
+            var (name, score) = (labels[^2], labels[^1]);
+            // The figures' letters, their outline left out, begin where the name's do.
+            var line = score.Outline.Width * score.ScreenRect.Width / score.Rect.Width;
+            var (from, under) = (AmountsOnArt.Letters(name).X, AmountsOnArt.Letters(score).X + line);
+            if (Math.Abs(from - under) > 3)
+                faults.Add($"\"{score.PlainText}\" begins at {under:0}, its name \"{name.PlainText}\" at {from:0}");
+        }
+        Assert.Equal(2, main.Subtree().OfType<Column>().Count(column => column.GetType().Name == "Side"));
+        Assert.Empty(faults);
+    }
+
+    [Fact]
+    public void The_toasts_geese_stand_clear_of_its_frame_and_of_their_bars()
+    {
+        OpenSample("round-duel-toast");
+        Host.Run(1);
+
+        var toast = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelToastView>());
+        // The cream face inside the banner's frame, the second widest box.
+        var face = toast.Subtree().OfType<Box>().OrderByDescending(box => box.Width).ElementAt(1);
+        var (inside, bars) = (OnScreen(face), toast.Subtree().OfType<ProgressBar>().Select(OnScreen).ToList());
+        var room = Kit.FrameGap * inside.Width / face.Rect.Width;
+        var faults = new List<string>();
+        foreach (var name in new[] { "PlayerGoose", "RivalGoose" })
+        {
+            var goose = Drawn((Skeleton)toast.FindDescendant(name)!);
+            if (
+                goose.X < inside.X + room
+                || goose.Right > inside.Right - room
+                || goose.Y < inside.Y + room
+                || goose.Top > inside.Top - room
+            )
+                faults.Add($"{name} {Span(goose)} presses on the frame's face {Span(inside)}");
+            foreach (var bar in bars.Where(bar => bar.Overlaps(goose)))
+                faults.Add($"{name} {Span(goose)} lies on the bar {Span(bar)}");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    static string Span(Rect rect) => $"x {rect.X:0}-{rect.Right:0}, y {rect.Y:0}-{rect.Top:0}";
+
+    /// <summary>The box round what a figure's slots draw, on the screen.</summary>
+    static Rect Drawn(Skeleton figure)
+    {
+        Rect? drawn = null;
+        foreach (var (name, place, alpha) in figure.DrawnSlots())
+            if (alpha > 0.5f && Sprites.TryGet(name, out var sprite))
+            {
+                var area = new Rect(-sprite.Size * sprite.Pivot, sprite.Size).Transform(
+                    new Matrix4x4(place) * figure.WorldMatrix
+                );
+                drawn = drawn?.Union(area) ?? area;
+            }
+        Assert.NotNull(drawn);
+        return Stage.WorldToScreen(drawn.Value);
+    }
+
     static Rect OnScreen(Node node) => Stage.WorldToScreen(node.WorldRect);
 
     static RoundDuelMilestoneTrack TrackOn<T>()

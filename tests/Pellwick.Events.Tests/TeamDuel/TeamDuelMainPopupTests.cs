@@ -60,8 +60,16 @@ public sealed class TeamDuelMainPopupTests : GameTest
 
         Assert.True(page.ActiveInHierarchy && rivals.ActiveInHierarchy);
         Assert.Equal(hintText, hint.PlainText.ReplaceLineEndings(" "));
-        Assert.False(hint.ScreenRect.Overlaps(button.ScreenRect), "the button covers the hint");
-        Assert.False(rivals.ScreenRect.Overlaps(hint.ScreenRect), "the rivals' names run into the hint");
+        // The hint reads as a paragraph of its own: a line of its size clear of the rivals' names and of the button.
+        var (letters, room) = (AmountsOnArt.Letters(hint), hint.FontSize * hint.ScreenRect.Height / hint.Rect.Height);
+        Assert.True(
+            rivals.ScreenRect.Y - letters.Top >= room,
+            $"the rivals' names stand {rivals.ScreenRect.Y - letters.Top:0} over the hint, less than its line {room:0}"
+        );
+        Assert.True(
+            letters.Y - button.ScreenRect.Top >= room,
+            $"the hint stands {letters.Y - button.ScreenRect.Top:0} over the button, less than its line {room:0}"
+        );
         Assert.True(button.ScreenRect.Y >= pages.Y, "the button hangs below the page onto the milestone track");
         Assert.True(hint.ScreenRect.Top <= pages.Top && hint.ScreenRect.Y >= pages.Y);
     }

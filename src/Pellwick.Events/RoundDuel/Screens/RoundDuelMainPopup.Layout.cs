@@ -5,6 +5,7 @@ partial class RoundDuelMainPopup
     const float ArenaWidth = 860;
     const float GooseScale = 0.72f;
     const float ScoreBarWidth = 300;
+    const float NameWidth = 230;
 
     readonly Label countdown = Kit.Text(size: 40);
     readonly Label howToPlay = Kit.Small(RoundDuelConsts.HowToPlayLanguageKey)
@@ -83,9 +84,11 @@ partial class RoundDuelMainPopup
         // A name stays on one line: a long one shrinks a little, then ends in an ellipsis.
         public Label Nickname { get; } =
             Kit.Text(size: 38)
-                .LeftAligned(230)
+                .LeftAligned(NameWidth)
                 .With(label => (label.Wrap, label.Overflow) = (false, Overflow.Ellipsis));
-        public Label Score { get; } = Kit.Numeral("0", 48);
+
+        // The score stands under the name, beginning where it begins, so that the two read as one contestant's.
+        public Label Score { get; } = Kit.Numeral("0", 48).LeftAligned(NameWidth);
         public ProgressBar Bar { get; }
 
         /// <summary>The neck progress last applied.</summary>

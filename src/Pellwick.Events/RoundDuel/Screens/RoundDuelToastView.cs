@@ -22,7 +22,11 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
     const float DurationSeconds = 6;
     const float BannerWidth = 1040;
     const float BarWidth = 300;
-    const float GooseScale = 0.36f;
+
+    // A goose stands between the face's end and its bar with a frame's gap clear of each, its feet off the face's foot.
+    const float GooseScale = 0.32f;
+    const float GooseX = 422;
+    const float GooseFoot = -94;
     const float VersusSize = 96;
 
     readonly Animator animator;
@@ -64,8 +68,8 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
             new Box(Palette.Cream, 44).Sized(BannerWidth - 40, 250).At(0, 8),
             leftLight.At(-410, 10).Hidden(),
             rightLight.At(410, 10).Hidden(),
-            playerGoose.At(-420, -110),
-            rivalGoose.At(420, -110),
+            playerGoose.At(-GooseX, GooseFoot),
+            rivalGoose.At(GooseX, GooseFoot),
             new Column(6) { selfName, selfScore, selfBar }.At(-SideX, 0),
             new Column(6) { opponentName, opponentScore, opponentBar }.At(SideX, 0),
             new Picture(RoundDuelArt.Versus, VersusSize).At(0, 20),

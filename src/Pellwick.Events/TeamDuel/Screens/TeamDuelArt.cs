@@ -7,6 +7,9 @@ internal static class TeamDuelArt
 {
     public const string Folder = "events/team-duel/";
     public const string Token = Folder + "duel-burger-token";
+
+    /// <summary>The red bolt with "VS" on it that stands between the two teams.</summary>
+    public const string Versus = Folder + "duel-welcome-vs";
     public const string IconBack = Folder + "duel-icon-back";
     public const string Header = Folder + "duel-header";
     public const string FaceHappy = Folder + "duel-face-happy";

@@ -5,7 +5,7 @@ partial class TeamDuelMainPopup
     const float PageWidth = 900;
     const float PageHeight = 900;
     const float CardSize = 190;
-    const float RivalCardSize = 150;
+    const float RivalCardSize = 130;
     const float RivalCardGap = 180;
     const float HeadSize = 120;
     const float BarWidth = 320;
@@ -89,22 +89,23 @@ partial class TeamDuelMainPopup
 
     protected override Node Layout()
     {
-        // Short enough to leave the hint below it room for three lines inside the page.
+        // Short enough to leave the hint below it room for three lines inside the page, a line clear of the seats.
         // The rival pair's seats, empty until the match is found, with a cook dozing between them.
         findingPartnerWall = new Box(Palette.Slot, 40) { Outline = new(Palette.Ink, 4) }
             .Sized(640, 200)
             .Holding(new Row(36) { EmptySeat(), new TeamDuelExpressionVideo(TeamDuelArt.FaceSleepy, 120), EmptySeat() })
             .Named("findingPartnerWall");
-        // The rivals stand apart, the burger between them, so that the hint and the match button below have their room.
+        // The rivals stand apart, the versus bolt between them under our pair, and a line of the hint's size clear of the
+        // hint, which stands as far clear of the match button below it.
         opponentCards = new Row(RivalCardGap) { profileViews[6], profileViews[7] }.Named("OpponentCards");
         matchingView = new Stack
         {
-            new Row(40) { profileViews[0], profileViews[1] }.At(0, 230),
+            new Row(40) { profileViews[0], profileViews[1] }.At(0, 250),
             selfGreeting.At(-130, 400),
             partnerGreeting.At(130, 400),
-            new Picture(TeamDuelArt.Token, 120).At(0, 10).Named("Versus"),
-            findingPartnerWall.At(0, -200),
-            opponentCards.At(0, -90),
+            new Picture(TeamDuelArt.Versus, 110).At(0, 60).Named("Versus"),
+            findingPartnerWall.At(0, -176),
+            opponentCards.At(0, -10),
             matchingSpinner.At(0, 10),
         }.Named("MatchingView");
         matchingAnimator = matchingView.Add(
@@ -120,7 +121,7 @@ partial class TeamDuelMainPopup
             )
         );
         pageFinding = new Stack { txtPartnerHint.At(0, -375) }.Named("PageFindingPartner");
-        pageMatching = new Stack { txtMatchingHint.At(0, -250), matchingButton.At(0, -370) }.Named("PageMatching");
+        pageMatching = new Stack { txtMatchingHint.At(0, -205), matchingButton.At(0, -373) }.Named("PageMatching");
         objTeamBurgerLayers = Burger(0).Named("objTeamBurgerLayers");
         objBurgerLayers = Burger(1).Named("objBurgerLayers");
         objRoundAnnouncement = new Box(TeamDuelArt.Mustard, 50) { Outline = new(Palette.Ink, 6) }
@@ -147,7 +148,7 @@ partial class TeamDuelMainPopup
                 220,
                 -330
             ),
-            new Picture(TeamDuelArt.Token, 110).At(0, 380),
+            new Picture(TeamDuelArt.Versus, 110).At(0, 380).Named("BattleVersus"),
             objRoundAnnouncement.At(0, 0),
             objBattleFailure.At(0, 0),
         }.Named("PageBattle");
@@ -181,16 +182,17 @@ partial class TeamDuelMainPopup
                 btnHelp,
             },
             pages,
-            new Row(24)
-            {
-                new Stack { new Picture(TeamDuelArt.Token, 110), txtMilestoneThreshold.At(0, -40) }.Named(
-                    "objMilestoneMarker"
-                ),
-                milestoneTrack,
-            },
+            new Row(24) { MilestoneMarker(), milestoneTrack },
             objWinnerReward,
             new Footer { btnChangePartner, btnPrimary },
         };
+    }
+
+    // The round's points on the foot of the token they count.
+    Node MilestoneMarker()
+    {
+        var token = new Picture(TeamDuelArt.Token, 110);
+        return new Stack { token, txtMilestoneThreshold.OnFootOf(token) }.Named("objMilestoneMarker");
     }
 
     static Node EmptySeat() =>

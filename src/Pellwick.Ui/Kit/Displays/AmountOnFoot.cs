@@ -9,8 +9,10 @@ public sealed class AmountOnFoot(Picture art) : Component
 {
     // How far the amount's start reaches in over the art's right end, and how high its middle stands over the art's
     // foot, for each point of its size: it touches the art's corner and reads as its count, and covers little of it.
+    // A narrow amount, as one figure, reaches in no more than two fifths of its own width, lest it stand half on the art.
     const float Inset = 0.35f,
-        Rise = 0.2f;
+        Rise = 0.2f,
+        MostInset = 0.4f;
 
     protected override void OnEnable() => Lay();
 
@@ -24,6 +26,7 @@ public sealed class AmountOnFoot(Picture art) : Component
         var size = amount.FontSize;
         var foot = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Y)));
         (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
-        amount.Position = foot - holder.Rect.Center + new Vector2(-Inset * size, Rise * size);
+        var inset = Math.Min(Inset * size, MostInset * amount.Rect.Width);
+        amount.Position = foot - holder.Rect.Center + new Vector2(-inset, Rise * size);
     }
 }

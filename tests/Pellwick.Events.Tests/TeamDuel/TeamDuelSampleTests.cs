@@ -1,0 +1,98 @@
+using Pellwick.Events.TeamDuel;
+using Pellwick.Events.TeamDuel.Screens;
+
+namespace Pellwick.Events.Tests.TeamDuel;
+
+/// <summary>What the burger battle's main screen shows, read from its samples as they are drawn.</summary>
+public sealed class TeamDuelSampleTests : SampleTest
+{
+    [Theory]
+    [InlineData("team-duel-main")]
+    [InlineData("team-duel-main-finding")]
+    public void The_points_badge_shows_its_count_on_the_foot_of_its_token(string sample)
+    {
+        OpenSample(sample);
+
+        var marker = Popup().FindDescendant("objMilestoneMarker")!;
+        AmountsOnArt.StandsBy(marker.Subtree().OfType<Label>().Single(), marker.Subtree().OfType<Picture>().First());
+    }
+
+    [Theory]
+    [InlineData("team-duel-main")]
+    [InlineData("team-duel-main-waiting")]
+    [InlineData("team-duel-main-finding")]
+    public void Every_burger_token_on_the_screen_is_shown_with_the_points_it_stands_for(string sample)
+    {
+        OpenSample(sample);
+
+        var popup = Popup();
+        var counts = popup.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy && IsCount(label)).ToList();
+        var bare = popup
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture.ActiveInHierarchy && picture.Sprite == Sprites.Get(TeamDuelArt.Token))
+            .Where(token =>
+            {
+                var art = AmountsOnArt.Art(token).Inflate(token.ScreenRect.Height / 3);
+                return !counts.Any(count => AmountsOnArt.Letters(count).Overlaps(art));
+            })
+            .Select(token => $"{token.Parent?.Name}/{token.Name} {token.ScreenRect}")
+            .ToList();
+        Assert.Empty(bare);
+    }
+
+    [Fact]
+    public void The_partner_hint_stands_a_line_clear_of_the_rivals_empty_seats()
+    {
+        OpenSample("team-duel-main-finding", SystemLanguage.Russian);
+
+        var popup = Popup();
+        var (wall, hint) = (
+            popup.FindDescendant("findingPartnerWall")!,
+            (Label)popup.FindDescendant("PageFindingPartner")!.Children[0]
+        );
+        var (letters, room) = (AmountsOnArt.Letters(hint), hint.FontSize * hint.ScreenRect.Height / hint.Rect.Height);
+        Assert.True(
+            wall.ScreenRect.Y - letters.Top >= room,
+            $"the seats stand {wall.ScreenRect.Y - letters.Top:0} over the hint, less than its line {room:0}"
+        );
+    }
+
+    [Fact]
+    public void The_versus_badges_letters_stand_out_from_the_bolt_they_lie_on()
+    {
+        // The badge draws pale letters in a dark line on its bolt: the letters are the palest of its pixels, the line
+        // the darkest, and the bolt what is left, read by its middle colour.
+        using var image = Sprites.Get(TeamDuelArt.Versus).Rasterise(4, out var source)!;
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(image);
+        var area = SkiaSharp.SKRectI.Round(source);
+        var (letters, bolt) = (new List<float>(), new List<float>());
+        for (var y = area.Top; y < area.Bottom; y++)
+        for (var x = area.Left; x < area.Right; x++)
+        {
+            var pixel = bitmap.GetPixel(x, y);
+            if (pixel.Alpha < 250)
+                continue;
+            var light = Luminance(pixel);
+            if (pixel is { Red: > 235, Green: > 225, Blue: > 200 })
+                letters.Add(light);
+            else if (light > 0.05f)
+                bolt.Add(light);
+        }
+        Assert.NotEmpty(letters);
+        var (pale, ground) = (letters.Order().ElementAt(letters.Count / 2), bolt.Order().ElementAt(bolt.Count / 2));
+        var ratio = (pale + 0.05f) / (ground + 0.05f);
+        Assert.True(ratio >= 3, $"\"VS\" stands out from its bolt by {ratio:0.00}:1, less than 3:1");
+    }
+
+    static float Luminance(SkiaSharp.SKColor pixel)
+    {
+        static float Linear(byte channel) =>
+            channel / 255f is var c && c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(pixel.Red) + 0.7152f * Linear(pixel.Green) + 0.0722f * Linear(pixel.Blue);
+    }
+
+    static bool IsCount(Label label) => label.PlainText.Length > 0 && label.PlainText.All(char.IsAsciiDigit);
+
+    static TeamDuelMainPopup Popup() => Assert.Single(Stage.Root.Subtree().OfType<TeamDuelMainPopup>());
+}
