@@ -10,17 +10,18 @@ public static partial class LayoutCheck
         // A face may be drawn by what the check reads nothing else of, such as a cut-out figure; an empty frame shows none.
         var items = Drawn(out var cover);
         var faces = new Dictionary<Node, (DrawItem First, Rect Face)>();
-        for (var i = cover + 1; i < items.Length; i++)
+        for (var i = FacesSeenFrom(items, cover); i < items.Length; i++)
             if (
                 items[i] is { IsVisible: true, Graphic: var shown }
                 && (Draws(shown) || shown is not (Label or Figure or Picture))
             )
                 for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
                     if (node is IFaced faced && !faces.ContainsKey(node))
-                        faces[node] = (
-                            items[i],
-                            Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask)
-                        );
+                    {
+                        var face = Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask);
+                        if (i > cover || !HiddenBehind(items, i, cover, node, face))
+                            faces[node] = (items[i], face);
+                    }
         var named = new HashSet<Graphic>();
         // A film or a figure drawn over a face hides it as a picture does, by the art it draws.
         var drawnOver = front.Select(item => (item, Hides: item.Graphic is Label || Hides(item), Area(item.Graphic)));
@@ -35,7 +36,7 @@ public static partial class LayoutCheck
             if (item.CompareTo(first) <= 0 || above.IsLight || IsAncestor(owner, above))
                 continue;
             // A popup's ribbon or panel hides a face of the page beneath as much as the page's own pill would; a dim
-            // or a blurred picture over the whole page takes the page's faces out of sight first.
+            // dark enough, or a blurred picture, over the whole page takes the page's faces out of sight first.
             if (!hides)
                 continue;
             var ink = Clip(area, item.Mask);
@@ -43,5 +44,37 @@ public static partial class LayoutCheck
             if (max.X - min.X > Slack && max.Y - min.Y > Slack && named.Add(above))
                 faults.Add(new(above, "faces", $"lies on the face of {owner.Path}"));
         }
+    }
+
+    /// <summary>A dim over the page that lets through more than this share of its light leaves its faces in sight.</summary>
+    public const float FacesSeen = 0.5f;
+
+    /// <summary>
+    /// Where, in what is drawn, the faces that the player can still see begin: in front of the last thing that covers
+    /// the stage, or behind it while the dims over them together let through more than <see cref="FacesSeen"/> of the
+    /// page's light; a blurred picture of the screen behind, or art as large as the stage, hides what lies under it.
+    /// </summary>
+    static int FacesSeenFrom(ReadOnlySpan<DrawItem> items, int cover)
+    {
+        var (stage, light) = (new Rect(default, Stage.Size), 1f);
+        for (var i = cover; i >= 0; i--)
+        {
+            if (!CoversStage(items[i], stage))
+                continue;
+            if (items[i].Graphic is Picture or RawPicture || (light *= Seen(items[i])) <= FacesSeen)
+                return i + 1;
+        }
+        return 0;
+    }
+
+    // A face behind the dim is out of sight where the page drew a panel or a picture over its middle before the dim,
+    // other than its own.
+    static bool HiddenBehind(ReadOnlySpan<DrawItem> items, int from, int cover, Node owner, Rect face)
+    {
+        for (var j = from + 1; j < cover; j++)
+            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over) && !IsAncestor(owner, over.Graphic))
+                if (Under(over, face.Center))
+                    return true;
+        return false;
     }
 }

@@ -83,16 +83,23 @@ public class LayoutCheckFacesTests : ScreenTest
         };
 
     // A popup's ribbon over the page's customers, on a screen of its own drawn over the page's: with no dim between
-    // them the faces stay in sight, and the ribbon lies on them; a dim over the page puts them out of it.
+    // them the faces stay in sight, and the ribbon lies on them; a dark dim over the page puts them out of it, a light
+    // one, as a comic's over the board, leaves them in plain sight under the ribbon, and two light ones over each
+    // other darken the page as one dark one does. A panel of the page drawn over the face before the dim hides it.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void FindsAPopupOnAFaceOfThePageBeneath(bool dimmed, int onFace)
+    [InlineData(new float[0], false, 1)]
+    [InlineData(new[] { 0.8f }, false, 0)]
+    [InlineData(new[] { 0.45f }, false, 1)]
+    [InlineData(new[] { 0.45f, 0.45f }, false, 0)]
+    [InlineData(new[] { 0.45f }, true, 0)]
+    public void FindsAPopupOnAFaceOfThePageBeneath(float[] dims, bool pagePanelOver, int onFace)
     {
-        Show(new Someone().At(0, 0));
+        var page = Show(new Node().Holding(new Someone().At(0, 0)));
+        if (pagePanelOver)
+            page.Add(new Box("#fff6e6", 20) { Size = new(400, 400) }.At(0, 50)).ForceLayout();
         var popup = Stage.Add(new Canvas());
-        if (dimmed)
-            popup.Add(new Box(Color.Black.WithAlpha(0.8f)) { Size = Stage.Size * 1.2f });
+        foreach (var dim in dims)
+            popup.Add(new Box(Color.Black.WithAlpha(dim)) { Size = Stage.Size * 1.2f });
         popup.Add(new Box("#ff7f66", 20) { Size = new(500, 90) }.At(0, 80)).ForceLayout();
         var faults = LayoutCheck.Find();
         Assert.True(
