@@ -72,7 +72,11 @@ public static partial class LayoutCheck
     static bool HiddenBehind(ReadOnlySpan<DrawItem> items, int from, int cover, Node owner, Rect face)
     {
         for (var j = from + 1; j < cover; j++)
-            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over) && !IsAncestor(owner, over.Graphic))
+            if (
+                items[j] is { IsVisible: true, Graphic: not Label } over
+                && Hides(over)
+                && !IsAncestor(owner, over.Graphic)
+            )
                 if (Under(over, face.Center))
                     return true;
         return false;
