@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 // A face is what a player looks at first: a word, a pill or a badge drawn over a customer's face hides it, however
@@ -41,9 +43,50 @@ public static partial class LayoutCheck
                 continue;
             var ink = Clip(area, item.Mask);
             var (min, max) = (Vector2.Max(ink.Min, face.Min), Vector2.Min(ink.Max, face.Max));
-            if (max.X - min.X > Slack && max.Y - min.Y > Slack && named.Add(above))
+            if (max.X - min.X > Slack && max.Y - min.Y > Slack && InkWithin(above, min, max) && named.Add(above))
                 faults.Add(new(above, "faces", $"lies on the face of {owner.Path}"));
         }
+    }
+
+    // Points across each way at which a picture's part over a face is read for its art.
+    const int InkSamples = 24;
+
+    /// <summary>
+    /// Whether a graphic draws anything between two corners on the screen: a picture only where its art lies, so the
+    /// clear room beside a speaker's head, over the face of someone standing beside them, hides nothing. A sliced frame,
+    /// or a picture whose pixels cannot be read, is art throughout.
+    /// </summary>
+    static bool InkWithin(Graphic graphic, Vector2 min, Vector2 max)
+    {
+        if (graphic is not Picture { Sprite: { } sprite } picture || sprite.Border != default(Insets))
+            return true;
+        var density = Math.Clamp(InkSide / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
+        var image = sprite.Rasterise(density, out var source);
+        using var pixels = image?.PeekPixels();
+        if (pixels is not { ColorType: SKColorType.Rgba8888 or SKColorType.Bgra8888 })
+            return true;
+        var (drawn, least) = (DrawnArea(picture, sprite), (byte)(InkAlpha * 255));
+        var bytes = pixels.GetPixelSpan();
+        for (var row = 0; row <= InkSamples; row++)
+        for (var column = 0; column <= InkSamples; column++)
+        {
+            var at = picture.ToLocal(
+                Stage.ScreenToWorld(Vector2.Lerp(min, max, new Vector2(column, row) / InkSamples))
+            );
+            var (u, v) = ((at.X - drawn.X) / drawn.Width, (drawn.Top - at.Y) / drawn.Height);
+            if (u is < 0 or >= 1 || v is < 0 or >= 1)
+                continue;
+            var (x, y) = ((int)(source.Left + u * source.Width), (int)(source.Top + v * source.Height));
+            if (
+                x >= 0
+                && y >= 0
+                && x < pixels.Width
+                && y < pixels.Height
+                && bytes[y * pixels.RowBytes + x * 4 + 3] >= least
+            )
+                return true;
+        }
+        return false;
     }
 
     /// <summary>A dim over the page that lets through more than this share of its light leaves its faces in sight.</summary>
