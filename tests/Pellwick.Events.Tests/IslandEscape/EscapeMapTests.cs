@@ -58,7 +58,9 @@ public sealed class EscapeMapTests : EscapePopupTest
     [InlineData(2, 2)]
     public void The_next_island_shows_its_waiting_rewards_clear_of_its_palm_rock_and_bush(int stage, int rewards)
     {
-        var popup = Show(EscapeDebugModelFactory.CreateMainSnapshot(stage, EscapeMainVisualMode.StageRunning, 5, rewards, 2));
+        var popup = Show(
+            EscapeDebugModelFactory.CreateMainSnapshot(stage, EscapeMainVisualMode.StageRunning, 5, rewards, 2)
+        );
         var island = Island(popup, stage);
         var bubble = island.FindDescendant("RewardBubble")!;
         Assert.True(bubble.ActiveInHierarchy);
@@ -67,5 +69,44 @@ public sealed class EscapeMapTests : EscapePopupTest
                 bubble.ScreenRect.Overlaps(prop.ScreenRect),
                 $"{island.Name}: {bubble.ScreenRect} over {prop.ScreenRect}"
             );
+    }
+
+    [Theory]
+    [InlineData(3, EscapeMainVisualMode.StageIdle)]
+    [InlineData(6, EscapeMainVisualMode.StageRunning)]
+    public void The_dotted_way_runs_from_island_to_island_up_to_the_treasure_inside_the_sea_and_clear_of_the_prize(
+        int stage,
+        EscapeMainVisualMode mode
+    )
+    {
+        var popup = Show(EscapeDebugModelFactory.CreateMainSnapshot(stage, mode, 4, 2, 4));
+        var (map, way) = (popup.FindDescendant("Map")!, popup.FindDescendant("Way")!);
+        var dots = way.Children.Select(dot => dot.ScreenRect).ToArray();
+        Assert.True(dots.Length > 20, $"{dots.Length} dots");
+        Assert.All(
+            dots,
+            dot =>
+                Assert.True(
+                    map.ScreenRect.Contains(dot.Min) && map.ScreenRect.Contains(dot.Max),
+                    $"{dot} off the sea {map.ScreenRect}"
+                )
+        );
+        var prize = popup.FindDescendant("GrandPrize")!;
+        Node[] words = [.. prize.Subtree().Where(node => node is Label or RewardSlot)];
+        foreach (var dot in dots)
+            Assert.DoesNotContain(words, word => word.ScreenRect.Overlaps(dot));
+        // The way runs to each island and the treasure, in their order up the map.
+        Node[] stops =
+        [
+            .. Enumerable
+                .Range(0, EscapePopupModelFactory.GetIslandCount())
+                .Select(i => Island(popup, i).FindDescendant("Land")!),
+            prize.FindDescendant("Treasure")!,
+        ];
+        var reached = stops
+            .Select(stop => Array.FindIndex(dots, dot => stop.ScreenRect.Inflate(dot.Width).Contains(dot.Center)))
+            .ToArray();
+        Assert.All(reached, at => Assert.True(at >= 0, string.Join(" ", reached)));
+        Assert.Equal(reached.Order(), reached);
     }
 }
