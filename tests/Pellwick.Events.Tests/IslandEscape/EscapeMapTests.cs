@@ -74,6 +74,7 @@ public sealed class EscapeMapTests : EscapePopupTest
     [Theory]
     [InlineData(3, EscapeMainVisualMode.StageIdle)]
     [InlineData(6, EscapeMainVisualMode.StageRunning)]
+    [InlineData(6, EscapeMainVisualMode.FinalReward)]
     public void The_dotted_way_runs_from_island_to_island_up_to_the_treasure_inside_the_sea_and_clear_of_the_prize(
         int stage,
         EscapeMainVisualMode mode
@@ -94,7 +95,7 @@ public sealed class EscapeMapTests : EscapePopupTest
         var prize = popup.FindDescendant("GrandPrize")!;
         Node[] words = [.. prize.Subtree().Where(node => node is Label or RewardSlot)];
         foreach (var dot in dots)
-            Assert.DoesNotContain(words, word => word.ScreenRect.Overlaps(dot));
+            Assert.DoesNotContain(words, word => word.ScreenRect.Inflate(dot.Width / 2).Overlaps(dot));
         // The way runs to each island and the treasure, in their order up the map.
         Node[] stops =
         [

@@ -22,7 +22,7 @@ partial class EscapeMainPopup
 
     // The treasure's isle on the left of the prize, and where the way ends on it.
     const float TreasureX = -230;
-    static readonly Vector2 WayEnd = new(TreasureX, GrandPrizeY - 60);
+    static readonly Vector2 WayEnd = new(TreasureX, GrandPrizeY - 90);
 
     // The dotted way: the size of its dots, and the length of way from one dot to the next.
     const float WayDot = 20;
