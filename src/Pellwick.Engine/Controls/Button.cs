@@ -91,6 +91,9 @@ public class Button : Stack, IPointerDownHandler, IPointerUpHandler, IPointerCli
             return;
         fade.Share = Math.Min(1, fade.Share + Time.UnscaledDelta / Colors.FadeDuration);
         Tint = Color.Lerp(fade.From, fade.To, fade.Share);
+        // A button coming back to life, or greying as it is turned off, is on its way to its look.
+        if (fade.Share < 1)
+            MarkSettling();
     }
 
     ButtonState PresentState() =>

@@ -91,6 +91,22 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.True(unsettled ? found.SequenceEqual([card]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(40, false)]
+    public void AButtonComingBackToLifeIsNotAtRestWhileItsTintFades(int frames, bool unsettled)
+    {
+        var button = Show(new Button().Sized(600, 200).Holding(Card()));
+        button.Interactable = false;
+        for (var i = 0; i < 40; i++)
+            Host.Step();
+        Assert.Empty(Unsettled());
+        button.Interactable = true;
+        for (var i = 0; i < frames; i++)
+            Host.Step();
+        Assert.Equal(unsettled, Unsettled().Contains(button));
+    }
+
     static ScrollView List()
     {
         var list = new ScrollView(spacing: 20).Sized(600, 800);

@@ -12,6 +12,12 @@ internal sealed class EscapeIslandItem : Stack
     public const float ItemHeight = 300;
     const float AvatarSize = 64;
     const float BarWidth = 300;
+    const float ProgressFadeSeconds = 0.25f;
+
+    // The rewards that wait on an island float over its open sand, over the tag's shoulder and clear of the palm,
+    // rock and bush at its right end, three of them side by side included.
+    const float RewardSize = 88;
+    static readonly Vector2 RewardsAt = new(-58, 48);
 
     // The Zz over the idle player's shoulder, off its face.
     static readonly Vector2 SleepBeside = new(50, 46);
@@ -74,7 +80,7 @@ internal sealed class EscapeIslandItem : Stack
             }
                 .Holding(rewards)
                 .Named("RewardBubble")
-                .At(10, 30)
+                .At(RewardsAt.X, RewardsAt.Y)
         );
         RewardBubble.Add(rewardAnimator);
     }
@@ -127,6 +133,7 @@ internal sealed class EscapeIslandItem : Stack
         flag.Active = info.ShowFlag;
         progress.Active = info.ShowProgress;
         progress.KillTweens();
+        progress.Alpha = 1;
         ShowProgress(
             info.PlayProgressAnimation ? info.ProgressStartFill : info.ProgressFill,
             info,
@@ -194,7 +201,7 @@ internal sealed class EscapeIslandItem : Stack
         {
             if (!reward.Visible)
                 continue;
-            var slot = new RewardSlot(null, "", 96)
+            var slot = new RewardSlot(null, "", RewardSize)
             {
                 Name = "Reward" + (i + 1).ToString(CultureInfo.InvariantCulture),
             };
@@ -307,9 +314,15 @@ internal sealed class EscapeIslandItem : Stack
         done?.Invoke();
     }
 
+    /// <summary>
+    /// The player has left: the flag goes down on the island passed, and its bar, the player's count toward this
+    /// island's target, fades away with the player, as a passed island shows none.
+    /// </summary>
     public void PlayFlagDown()
     {
         flag.Active = true;
+        if (progress.Active)
+            progress.FadeTo(0, ProgressFadeSeconds).OnComplete(() => progress.Active = false);
         EventActionMgr.Instance.TriggerAction("DungeonEscapeFlagLand");
         flagAnimator.Play(EscapeJumpClips.FlagDown);
     }

@@ -263,6 +263,17 @@ partial class EscapeMainPopup
         };
     }
 
+    /// <summary>
+    /// A jump is on its way until its racers have landed, the fallen have gone and the next island's rewards are
+    /// collected, and the popup comes back to life only then: the screen is not at rest before it does.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (onJumpComplete is not null)
+            MarkSettling();
+    }
+
     void PartDone(ref bool part)
     {
         part = true;

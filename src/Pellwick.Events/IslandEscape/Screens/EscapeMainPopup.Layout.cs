@@ -20,6 +20,19 @@ partial class EscapeMainPopup
 
     const float GrandPrizeY = 636;
 
+    // The treasure's isle on the left of the prize, and where the way ends on it.
+    const float TreasureX = -230;
+    static readonly Vector2 WayEnd = new(TreasureX, GrandPrizeY - 90);
+
+    // The dotted way: the size of its dots, and the length of way from one dot to the next.
+    const float WayDot = 20;
+    const float WayStep = 38;
+
+    // Half the width and height of an island's sand, under which the way runs hidden.
+    const float WayShoreX = 190;
+    const float WayShoreY = 88;
+    static readonly Color WayColor = Color.Hex("#f3d58f").WithAlpha(0.6f);
+
     // Where the racers land on the treasure's shore, in the middle, on its left and on its right; clear of the words.
     static readonly Vector2[] GrandPrizeLandingPlaces =
     [
@@ -53,6 +66,7 @@ partial class EscapeMainPopup
         .. Enumerable.Range(0, 3).Select(i => new Node("Landing" + (i + 1).ToString(CultureInfo.InvariantCulture))),
     ];
     readonly List<EscapeIslandItem> islandItems = [];
+    readonly Node way = new("Way");
     readonly Label slots = Kit.Numeral("", 64).With(label => label.Name = "Slots");
     readonly Label slotsLabel = Kit.Small("DungeonEscape01_des_18");
     readonly Label tips = Kit.Small().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 660, "Tips"));
@@ -74,7 +88,7 @@ partial class EscapeMainPopup
         grandPrize = new Stack
         {
             Kit.Glow(420, Palette.Gold.WithAlpha(0.55f)),
-            new Picture(EscapeArt.GrandPrize, 300).At(-230, 0),
+            new Picture(EscapeArt.GrandPrize, 300).Named("Treasure").At(TreasureX, 0),
             new Column(8)
             {
                 grandPrizeTitle,
@@ -86,6 +100,7 @@ partial class EscapeMainPopup
             .Sized(900, 300);
         map.Add(new Picture(EscapeArt.Sea, MapWidth, MapHeight).Named("Sea"));
         map.Add(water);
+        map.Add(way);
         map.Add(grandPrize.At(0, GrandPrizeY));
         foreach (var (i, place) in landingPlaces.Index())
             map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));
@@ -133,5 +148,78 @@ partial class EscapeMainPopup
             item.SetAsLast();
         }
         actionPlace.SetAsLast();
+        LayOutWay(count);
+    }
+
+    /// <summary>
+    /// The dotted way over the sea: from the first island through each island in turn, the way the racers jump, and
+    /// on to the treasure's isle, under the islands and the treasure, clear of the prize's words and rewards.
+    /// </summary>
+    void LayOutWay(int count)
+    {
+        foreach (var dot in way.Children.ToArray())
+            dot.Destroy();
+        if (count == 0)
+            return;
+        List<Vector2> stops =
+        [
+            .. islandItems.Take(count).Select(item => item.Position + new Vector2(0, EscapeIslandLook.LandY)),
+            WayEnd,
+        ];
+        // Over the sea only: the way goes in under an island's shore and comes out again, and a far island, shown
+        // faded, does not show the dots through its sand.
+        var lands = stops.Take(count).ToArray();
+        bool OnLand(Vector2 point) =>
+            lands.Any(land =>
+                MathF.Pow((point.X - land.X) / WayShoreX, 2) + MathF.Pow((point.Y - land.Y) / WayShoreY, 2) < 1
+            );
+        foreach (var point in EvenlyAlong(Smooth(stops), WayStep).Where(point => !OnLand(point)))
+            way.Add(new Box(WayColor, Box.Round).Named("WayDot").Sized(WayDot, WayDot).At(point.X, point.Y));
+    }
+
+    /// <summary>A smooth curve through the stops, as points close together, each stop among them.</summary>
+    internal static List<Vector2> Smooth(IReadOnlyList<Vector2> stops, int between = 24)
+    {
+        List<Vector2> curve = [stops[0]];
+        for (var i = 0; i + 1 < stops.Count; i++)
+        {
+            var (p0, p1, p2) = (stops[Math.Max(i - 1, 0)], stops[i], stops[i + 1]);
+            var p3 = stops[Math.Min(i + 2, stops.Count - 1)];
+            for (var k = 1; k <= between; k++)
+            {
+                var t = k / (float)between;
+                var (t2, t3) = (t * t, t * t * t);
+                curve.Add(
+                    0.5f
+                        * (
+                            2 * p1
+                            + (p2 - p0) * t
+                            + (2 * p0 - 5 * p1 + 4 * p2 - p3) * t2
+                            + (3 * p1 - p0 - 3 * p2 + p3) * t3
+                        )
+                );
+            }
+        }
+        return curve;
+    }
+
+    /// <summary>Points along a curve, a step of its length apart, from its start.</summary>
+    internal static IEnumerable<Vector2> EvenlyAlong(IReadOnlyList<Vector2> curve, float step)
+    {
+        yield return curve[0];
+        var left = step;
+        for (var i = 1; i < curve.Count; i++)
+        {
+            var (from, to) = (curve[i - 1], curve[i]);
+            var length = Vector2.Distance(from, to);
+            var along = 0f;
+            while (length - along >= left)
+            {
+                along += left;
+                left = step;
+                yield return Vector2.Lerp(from, to, along / length);
+            }
+            left -= length - along;
+        }
     }
 }
