@@ -129,4 +129,15 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         }
         Assert.True(floating.Count == 0, string.Join("; ", floating));
     }
+
+    [Fact]
+    public void The_story_over_the_board_reaches_both_sides_of_the_screen()
+    {
+        var popup = Open(1);
+        var (story, screen) = (popup.FindDescendant("storyPresenter")!.WorldRect, popup.WorldRect);
+        Assert.True(
+            story.Min.X <= screen.Min.X && story.Max.X >= screen.Max.X,
+            $"the story {story.Min.X}..{story.Max.X} leaves bare bands beside it on the screen {screen.Min.X}..{screen.Max.X}"
+        );
+    }
 }

@@ -8,6 +8,9 @@ public sealed class StoryPageIconPlacesTests : GameTest
     // A price's words, laid out again once the icon has grown, may come out a pixel wider than when it was placed.
     const float Slack = 2;
 
+    // An icon may meet a piece at its edge, but no more.
+    const float Touch = 6;
+
     /// <summary>
     /// The first icon stands at its point; the next ones keep clear of it, as the third chapter's second point, high
     /// in the sky, drawn down into the corner between the spire's bubble and its price. The last chapter's are far apart.
@@ -27,6 +30,30 @@ public sealed class StoryPageIconPlacesTests : GameTest
                 Rest(icons[i]).Inflate(BuildIcon.Clearance - Slack).Overlaps(Rest(icons[j])),
                 $"{icons[i].Name} {Rest(icons[i])} and {icons[j].Name} {Rest(icons[j])}"
             );
+    }
+
+    /// <summary>
+    /// An icon keeps off the pieces that the other points on offer mend, so that the player sees what each would build,
+    /// as the third chapter's clock beside its spire.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    public void TheOfferedIconsKeepOffTheOtherOfferedPieces(int chapter, int mended)
+    {
+        var page = Page(chapter, mended, open: 2);
+        foreach (var icon in page.Icons)
+        foreach (var other in page.Icons.Where(other => other != icon))
+        {
+            var piece = page
+                .Scene.Subtree()
+                .First(node => node.Name == $"o_{other.Model.PointIdWithoutChapterId}")
+                .BoundsIn(icon.Parent!);
+            Assert.False(
+                Rest(icon).Inflate(-Touch).Overlaps(piece),
+                $"{icon.Name} {Rest(icon)} lies on point {other.Model.PointIdWithoutChapterId}'s piece {piece}"
+            );
+        }
     }
 
     // Where the icon's bubble and price stand when it is at rest, however far it has bobbed.

@@ -122,4 +122,21 @@ public sealed class StoryPageRoomTests : GameTest
         Assert.True(await flight);
         Assert.Equal(point.Y, page.IconToWorld(page.Icons.Single().Model).Y, 0.01);
     }
+
+    /// <summary>A piece that the board hides in part is hidden beside it too, not poking out past its side.</summary>
+    [Fact]
+    public void NoPieceOfThePlacePokesOutBesideTheBoardOverIt()
+    {
+        var board = page.BottomMinigameRoot.Add(new Box(Color.White).At(Anchor.Bottom).Sized(1100, 900)).WorldRect;
+        Host.Run(0.5f);
+        var poking = page
+            .Scene.Subtree()
+            .OfType<Picture>()
+            .Where(piece => piece.ActiveInHierarchy && piece.Name.StartsWith("o_", StringComparison.Ordinal))
+            .Select(piece => (piece.Name, Rect: piece.WorldRect))
+            .Where(piece => piece.Rect.Min.Y < board.Max.Y && piece.Rect.Overlaps(board))
+            .Where(piece => piece.Rect.Min.X < board.Min.X || piece.Rect.Max.X > board.Max.X)
+            .Select(piece => $"{piece.Name} {piece.Rect.Min}..{piece.Rect.Max}");
+        Assert.True(!poking.Any(), $"beside the board {board.Min}..{board.Max}: {string.Join("; ", poking)}");
+    }
 }

@@ -101,7 +101,7 @@ partial class StorySeasonMergePopup
         storyLayer.Add(storyPresenter);
         main = new Node("main")
         {
-            storyLayer.Named("storyPresenter").At(Anchor.Top, 0, -40),
+            storyLayer.Named("storyPresenter").At(Anchor.TopEdge, 0, -40),
             new Stack
             {
                 Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(StripView + 52, StripCardHeight),

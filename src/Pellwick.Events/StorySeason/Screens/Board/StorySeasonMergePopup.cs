@@ -15,7 +15,8 @@ namespace Pellwick.Events.StorySeason.Screens.Board;
 [PopupVariant("", StorySeasonMergeScreenLocations.Halloween)]
 internal sealed partial class StorySeasonMergePopup : Popup, IStorySeasonMergePopup
 {
-    readonly Node storyLayer = new Node().Sized(StorySeasonMergeStoryViews.Width, StorySeasonMergeStoryViews.Height);
+    // The story runs across the screen from side to side, as tall as its scene is drawn.
+    readonly Node storyLayer = new Node().Sized(0, StorySeasonMergeStoryViews.Height);
     readonly StorySeasonMergeStoryPresenter storyPresenter = new();
     StorySeasonMergePopupModel? _model;
     IStoryBoardGameView? _board;

@@ -9,13 +9,13 @@ internal sealed class StorySeasonMergeStoryLayout(Node content) : Component
 
     protected override void OnLateUpdate()
     {
-        if (Node.Size != _viewport)
+        if (Node.Rect.Size != _viewport)
             Refresh();
     }
 
     void Refresh()
     {
-        _viewport = Node.Size;
+        _viewport = Node.Rect.Size;
         if (Node.Parent is null || content.Width <= 0 || content.Height <= 0 || _viewport.X <= 0 || _viewport.Y <= 0)
             return;
         content.UniformScale = Math.Max(_viewport.X / content.Width, _viewport.Y / content.Height);

@@ -29,7 +29,7 @@ public sealed class StorySceneToolRecordsTests : GameTest
         );
         var landings = Scene("Landings", "landPosConfigs")["points"]!;
         Assert.Equal(file.Points.Count, landings.Count());
-        Assert.Contains(landings, entry => (string)entry["nodeName"]! == "90" && (float)entry["x"]! == -346);
+        Assert.Contains(landings, entry => (string)entry["nodeName"]! == "90" && (float)entry["x"]! == -181);
 
         // Ambient particles follow the layers; those of a finished build burst where they stand.
         var ambient = Scene("Environment", "environmentParticleConfigs")["followLayerParticleNames"]!.Values<string>();

@@ -1,0 +1,82 @@
+using Pellwick.Game.Story.Scene;
+using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Scene.Skeletal;
+
+namespace Pellwick.Game.Tests.Story.Scene;
+
+/// <summary>
+/// The first chapter's quay, shabby and mended: Nana stands whole and clear of the pieces beside her, they keep apart,
+/// and the boat floats on the strip of harbour water below the quay.
+/// </summary>
+public sealed class StoryQuayTests : GameTest
+{
+    // The quay's paving ends here and the water begins, as the near plane's art draws it.
+    const float QuayEdge = -930;
+
+    // The boat's hull is its lower half, below the mast's foot.
+    const float HullShare = 80f / 170;
+
+    // The chapter's film starts at the page's scale and fills the screen's height, so it shows this far either side.
+    const float FilmReach = 610;
+
+    // Pieces may meet at a corner, but no more.
+    const float Touch = 12;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NanaStandsWholeAndClearOfTheQuaysPieces(bool mended)
+    {
+        var scene = Place(mended);
+        var nana = Drawn(scene.Person!, scene);
+        var bench = Piece(scene, 90, mended);
+        var cart = Piece(scene, 10, mended);
+        Assert.True(nana.Min.X >= -FilmReach && nana.Max.X <= FilmReach, $"Nana {nana} past the film's sides");
+        Assert.True(Apart(nana, bench), $"Nana {nana} and the bench {bench}");
+        Assert.True(Apart(bench, cart), $"the bench {bench} and the cart {cart}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBoatFloatsBelowTheQuay(bool mended)
+    {
+        var boat = Piece(Place(mended), 12, mended);
+        var hullTop = boat.Min.Y + HullShare * boat.Size.Y;
+        Assert.True(hullTop <= QuayEdge, $"the boat's hull {boat.Min.Y}..{hullTop} lies on the quay, above {QuayEdge}");
+    }
+
+    static bool Apart(Rect one, Rect other) => !one.Inflate(-Touch / 2).Overlaps(other.Inflate(-Touch / 2));
+
+    static Rect Piece(StorySceneView scene, int point, bool mended) =>
+        scene.Subtree().First(node => node.Name == $"{(mended ? "n" : "o")}_{point}").BoundsIn(scene);
+
+    // What the figure's parts draw in the pose it stands in, in the place's space.
+    static Rect Drawn(StoryPerson figure, Node scene)
+    {
+        Matrix4x4.Invert(scene.WorldMatrix, out var fromWorld);
+        return figure
+            .DrawnSlots()
+            .Where(slot => slot.Alpha > 0 && Sprites.Get(slot.Sprite) is not null)
+            .Select(slot =>
+            {
+                var art = Sprites.Get(slot.Sprite)!;
+                return new Rect(-art.Size * art.Pivot, art.Size).Transform(
+                    new Matrix4x4(slot.Place) * figure.WorldMatrix * fromWorld
+                );
+            })
+            .Aggregate((one, other) => one.Union(other));
+    }
+
+    StorySceneView Place(bool mended)
+    {
+        var file = Packages.Load<StorySceneFile>("1001_S_1")!;
+        var scene = Stage.Add(new StorySceneView(file, "1001_S_1"));
+        scene.Prepare(
+            new(false, 0),
+            file.Points.ToDictionary(point => point.Id, _ => new StoryPointOptions(mended, "", ""))
+        );
+        Host.Run(0.5f);
+        return scene;
+    }
+}
