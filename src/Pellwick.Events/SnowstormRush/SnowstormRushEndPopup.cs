@@ -65,11 +65,11 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
         await IUIMgr.Instance.ShowPopup(chest);
     }
 
-    // A reward paid as the rush ends opens over the end that stays in sight.
+    // The reward of a rush won opens over its end, which stays in sight.
     [Sample("snowstorm-rush-end-reward")]
     static async Task UnderRewardSample()
     {
-        await ShowSample(false, keepVisible: true);
+        await ShowSample(true, keepVisible: true);
         await ICommonRewardService.Instance.ShowCommonRewardPopup(["Coin_60"], "snowstorm_rush_sample");
     }
 
