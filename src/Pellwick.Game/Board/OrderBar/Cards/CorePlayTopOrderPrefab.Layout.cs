@@ -33,7 +33,11 @@ partial class CorePlayTopOrderPrefab
     // Where the row has no room for it within the card, the album pack stands on a strip of its own, as the row's
     // rewards stand on theirs, over the rewards' column, its right end at the card's as the pills' ends are, and its
     // middle no higher than this, down from the card's top.
-    const float PackY = CardHeight - 40;
+    // The strip stands about as tall as the count it holds, its pack drawn as tall, so that it takes little more room
+    // beside Serve or the customer than the pack and its count alone, and at the card's top it rides close under the
+    // card's upper edge.
+    const float PackY = CardHeight - 24,
+        PackStripHeight = 38;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands over the items, its foot a gap clear of their tops, within the
@@ -328,9 +332,9 @@ partial class CorePlayTopOrderPrefab
         var (pack, events) = (CardPackItem, BottomItems.Where(cell => cell.Active).ToList());
         var inRow = pack.Active && RowWidth([.. events, pack], RowFloor([.. events, pack])) <= GetItemWidth();
         if (inRow && pack.Parent != bottomRow)
-            bottomRow.Add(pack).Anchor = BottomItems[0].Anchor;
+            (bottomRow.Add(pack).Anchor, pack.Icon.Size) = (BottomItems[0].Anchor, BottomItems[0].Icon.Size);
         else if (!inRow && pack.Parent != packStrip)
-            packStrip.Add(pack).Anchor = Anchor.Center;
+            (packStrip.Add(pack).Anchor, pack.Icon.Size) = (Anchor.Center, new(PackStripHeight));
         packStrip.Active = pack.Active && !inRow;
         List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
         bottomStrip.Active = cells.Count > 0;
@@ -446,7 +450,7 @@ partial class CorePlayTopOrderPrefab
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
                     .CentredAt(width / 2, 28)
                     .Hidden(),
-                packStrip.Holding(new Node { Size = new(0, stripFloor.Height) }).CentredAt(width, PackY).Hidden(),
+                packStrip.Holding(new Node { Size = new(0, PackStripHeight) }).CentredAt(width, PackY).Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
                     .Sized(width, CardHeight - (TrayTop - TrayHeight))
