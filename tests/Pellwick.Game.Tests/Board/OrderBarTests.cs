@@ -190,19 +190,7 @@ public sealed class OrderBarTests : BoardTest
         OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
         foreach (var (events, beside) in new[] { (0, 0), (1, 3), (2, 3), (3, 3) })
         {
-            var order = new TopOrderLogic(
-                new(
-                    [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
-                    10,
-                    0,
-                    1,
-                    "",
-                    "type1",
-                    480,
-                    1,
-                    1
-                )
-            );
+            var order = ThreeItemOrder();
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
             card.OwnMarks.AddRange([
                 .. under[..events],
@@ -245,19 +233,7 @@ public sealed class OrderBarTests : BoardTest
     {
         foreach (var beside in new[] { 0, 3 })
         {
-            var order = new TopOrderLogic(
-                new(
-                    [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
-                    10,
-                    0,
-                    1,
-                    "",
-                    "type1",
-                    480,
-                    1,
-                    1
-                )
-            );
+            var order = ThreeItemOrder();
             if (ready)
                 order.UpdateInfo(["FoodA01", "FoodA02", "FoodA03"]);
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
@@ -665,6 +641,22 @@ public sealed class OrderBarTests : BoardTest
     }
 
     static TopOrderLogic Order() => new(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 5, 1, 1));
+
+    /// <summary>An order for three items that pays 480 coins.</summary>
+    static TopOrderLogic ThreeItemOrder() =>
+        new(
+            new(
+                [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
+                10,
+                0,
+                1,
+                "",
+                "type1",
+                480,
+                1,
+                1
+            )
+        );
 
     VeskMergeGameTopScrollView ShowBar()
     {
