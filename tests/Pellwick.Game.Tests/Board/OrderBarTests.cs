@@ -190,19 +190,7 @@ public sealed class OrderBarTests : BoardTest
         OrderMark[] under = [new("ui/trophy", 120), new("ui/heart", 8), new("ui/star", 35)];
         foreach (var (events, beside) in new[] { (0, 0), (1, 3), (2, 3), (3, 3) })
         {
-            var order = new TopOrderLogic(
-                new(
-                    [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
-                    10,
-                    0,
-                    1,
-                    "",
-                    "type1",
-                    480,
-                    1,
-                    1
-                )
-            );
+            var order = ThreeItemOrder();
             var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
             card.OwnMarks.AddRange([
                 .. under[..events],
@@ -229,6 +217,60 @@ public sealed class OrderBarTests : BoardTest
             // The row's last count stands clear of its strip's round end.
             var pinched = LayoutCheck.Find().Where(fault => fault.Kind == "pinched").Select(fault => fault.What);
             Assert.True(!pinched.Any(), $"{what}: {string.Join(", ", pinched)}");
+            card.Parent!.Destroy();
+        }
+    }
+
+    // Where three event rewards leave the album pack no room in their row on a narrow card, it is still one of the
+    // card's rewards: it stands with its count on a pill of its own, at the card's top or under the rewards' column,
+    // never bare over the backdrop nor on the wanted items' tops.
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, true)]
+    [InlineData(2, true, true)]
+    public void AnAlbumPackOutOfTheRowStandsOnAPillClearOfTheItems(int type, bool under, bool ready)
+    {
+        foreach (var beside in new[] { 0, 3 })
+        {
+            var order = ThreeItemOrder();
+            if (ready)
+                order.UpdateInfo(["FoodA01", "FoodA02", "FoodA03"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([
+                new("ui/trophy", 120),
+                new("ui/heart", 8),
+                new("ui/star", 35),
+                .. Enumerable
+                    .Range(1, beside)
+                    .Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot)),
+                new("blue-card-pack", 1, OrderMarkPlace.CardPack),
+            ]);
+            card.StandUnderRewards(under, false);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+
+            var what = $"type {type}, {beside} beside, {(under ? "under the rewards" : "at the top")}";
+            var pack = card.CardPackItem.Icon.ScreenRect.Union(card.CardPackItem.Count.ScreenRect);
+            var plate = card.CardPackItem.Parent;
+            while (plate is not null and not IRoundEnds && plate != card)
+                plate = plate.Parent;
+            Assert.True(plate is IRoundEnds, $"{what}: the pack stands bare over the backdrop");
+            var on = plate!.ScreenRect;
+            Assert.True(
+                pack.X >= on.X && pack.Right <= on.Right && pack.Y >= on.Y - 0.5f && pack.Top <= on.Top + 0.5f,
+                $"{what}: the pack at {pack} reaches off its pill {on}"
+            );
+            var within = card.AniRoot.ScreenRect;
+            Assert.True(
+                on.X >= within.X - 0.5f && on.Right <= within.Right + 0.5f && on.Y >= within.Y && on.Top <= within.Top,
+                $"{what}: the pack's pill {on} leaves the card {within}"
+            );
+            foreach (var slot in card.ItemSlots.Where(slot => slot.Active))
+                Assert.False(plate.ScreenRect.Overlaps(slot.ScreenRect), $"{what}: the pack lies on a wanted item");
+            foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+                Assert.False(chip.ScreenRect.Overlaps(plate.ScreenRect), $"{what}: the pack on {chip.Text.Text}");
+            KeepsClearOfTheFace(card, plate.ScreenRect, what);
             card.Parent!.Destroy();
         }
     }
@@ -599,6 +641,22 @@ public sealed class OrderBarTests : BoardTest
     }
 
     static TopOrderLogic Order() => new(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 5, 1, 1));
+
+    /// <summary>An order for three items that pays 480 coins.</summary>
+    static TopOrderLogic ThreeItemOrder() =>
+        new(
+            new(
+                [.. new[] { "FoodA01", "FoodA02", "FoodA03" }.Select(CorePlayChessInfoMeta.Of)],
+                10,
+                0,
+                1,
+                "",
+                "type1",
+                480,
+                1,
+                1
+            )
+        );
 
     VeskMergeGameTopScrollView ShowBar()
     {

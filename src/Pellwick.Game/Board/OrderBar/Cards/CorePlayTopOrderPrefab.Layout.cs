@@ -30,11 +30,14 @@ partial class CorePlayTopOrderPrefab
     const float BottomRowSpacing = 12,
         BottomRowPadding = 12;
 
-    // Where the row has no room for it within the card, the album pack stands in the card's upper right corner: its
-    // middle in from the card's right edge and down from its top.
-    const float PackInset = 46,
-        PackY = CardHeight - 40,
-        PackIconSize = 72;
+    // Where the row has no room for it within the card, the album pack stands on a strip of its own, as the row's
+    // rewards stand on theirs, over the rewards' column, its right end at the card's as the pills' ends are, and its
+    // middle no higher than this, down from the card's top.
+    // The strip stands about as tall as the count it holds, its pack drawn as tall, so that it takes little more room
+    // beside Serve or the customer than the pack and its count alone, and at the card's top it rides close under the
+    // card's upper edge.
+    const float PackY = CardHeight - 24,
+        PackStripHeight = 38;
 
     // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
     // row of event rewards takes that edge, it stands over the items, its foot a gap clear of their tops, within the
@@ -81,11 +84,13 @@ partial class CorePlayTopOrderPrefab
             PlayOnEnable = false,
         }
     );
-    private protected readonly Pill bottomStrip = new(Palette.Wood.Shade(), new(BottomRowPadding, 0))
-    {
-        Outline = new(Palette.Ink, 4),
-    };
+    private protected readonly Pill bottomStrip = Strip();
     readonly Row bottomRow = new(BottomRowSpacing);
+
+    /// <summary>The album pack's own strip, where the row of event rewards has no room for it.</summary>
+    readonly Pill packStrip = Strip();
+
+    static Pill Strip() => new(Palette.Wood.Shade(), new(BottomRowPadding, 0)) { Outline = new(Palette.Ink, 4) };
 
     // The strip stands at least this wide, its round ends counted, however few its cells.
     const float LeastStripWidth = 210;
@@ -319,22 +324,18 @@ partial class CorePlayTopOrderPrefab
     /// <summary>
     /// The album pack stands with the events' rewards in their row under the items, after them, the row's cells drawing
     /// closer for it, as near as a space of their counts' font. Where even then the row would reach past the card's
-    /// sides, as three rewards and the pack do on a narrow card, the pack stands at the card's top.
+    /// sides, as three rewards and the pack do on a narrow card, the pack stands on a strip of its own, drawn as the
+    /// row's, at the card's top or under the rewards.
     /// </summary>
     void FitBottomRow()
     {
         var (pack, events) = (CardPackItem, BottomItems.Where(cell => cell.Active).ToList());
         var inRow = pack.Active && RowWidth([.. events, pack], RowFloor([.. events, pack])) <= GetItemWidth();
         if (inRow && pack.Parent != bottomRow)
-        {
-            bottomRow.Add(pack).Anchor = BottomItems[0].Anchor;
-            pack.Icon.Size = BottomItems[0].Icon.Size;
-        }
-        else if (!inRow && pack.Parent == bottomRow)
-        {
-            AniRoot.Add(pack).CentredAt(GetItemWidth() - PackInset, PackY).SiblingIndex = bottomStrip.SiblingIndex + 1;
-            pack.Icon.Size = new(PackIconSize);
-        }
+            (bottomRow.Add(pack).Anchor, pack.Icon.Size) = (BottomItems[0].Anchor, BottomItems[0].Icon.Size);
+        else if (!inRow && pack.Parent != packStrip)
+            (packStrip.Add(pack).Anchor, pack.Icon.Size) = (Anchor.Center, new(PackStripHeight));
+        packStrip.Active = pack.Active && !inRow;
         List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
         bottomStrip.Active = cells.Count > 0;
         stripFloor.Width = LeastStripWidth - 2 * bottomStrip.EndRoom();
@@ -358,52 +359,51 @@ partial class CorePlayTopOrderPrefab
         );
 
     /// <summary>
-    /// At the card's top the pack stands in its upper right corner, above the rewards; where they rise to it, as four of
-    /// them do, it moves left along the card's top until it is a gap clear of their column. Where it stands under them
-    /// instead, they rise over it.
+    /// Over the rewards the pack's strip tops their column, a gap over the highest, its right end at the card's; where
+    /// they rise to the card's top, as four of them do, it stands there, left of them, a gap clear of their column. Where it stands
+    /// under them instead, its foot a gap clear of the wanted items' tops, they rise over it.
     /// </summary>
     void PlaceCardPack()
     {
         PackReach = null;
         if (CardPackItem.Parent == bottomRow || !CardPackItem.Active)
             return;
-        var (width, icon, count, halfWidth) = (GetItemWidth(), CardPackItem.Icon, CardPackItem.Count, PackHalfWidth);
-        CardPackItem.Y = PackY;
+        var (width, count, halfWidth, halfHeight) = (GetItemWidth(), CardPackItem.Count, PackHalfWidth, PackHalfHeight);
+        var gap = Math.Max(ServeGap, count.SpaceWidth);
+        packStrip.Y = PackY;
         if (PackUnderX() is { } under)
         {
-            (CardPackItem.X, CardPackItem.Y) = (under, TrayTop);
-            var packTop = TrayTop + Math.Max(icon.Height, count.Height) / 2;
+            (packStrip.X, packStrip.Y) = (under, Math.Max(TrayTop, ItemsTop + ServeGap + halfHeight));
             RewardColumn.Y = Math.Max(
                 RewardColumn.Y,
-                packTop + Math.Max(ServeGap, count.SpaceWidth) + RewardHeight / 2 - LowestRewardY
+                packStrip.Y + halfHeight + gap + RewardHeight / 2 - LowestRewardY
             );
             return;
         }
         var shown = TopRewards.Where(row => row.Active).ToList();
         var (top, reach) = (RewardColumn.Y + shown.Max(row => row.Y + row.Height / 2), shown.Max(row => row.LeftReach));
-        var gap = Math.Max(ServeGap, count.SpaceWidth);
-        CardPackItem.X =
-            top + gap <= PackY - icon.Height / 2
-                ? width - PackInset
-                : Math.Min(width - PackInset, width - RewardsWidth - reach - gap - halfWidth);
-        PackReach = (
-            CardPackItem.X - halfWidth,
-            CardPackItem.X + halfWidth,
-            PackY - Math.Max(icon.Height, count.Height) / 2
-        );
+        (packStrip.X, packStrip.Y) =
+            top + gap <= PackY - halfHeight
+                ? (width - halfWidth, top + gap + halfHeight)
+                : (Math.Min(width - halfWidth, width - RewardsWidth - reach - gap - halfWidth), PackY);
+        PackReach = (packStrip.X - halfWidth, packStrip.X + halfWidth, packStrip.Y - halfHeight);
     }
 
+    /// <summary>How far the pack's strip reaches out from its middle, its round ends counted.</summary>
     float PackHalfWidth =>
-        (
+        packStrip.EndRoom()
+        + (
             CardPackItem.Icon.Width
             + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, CardPackItem.Count.SpaceWidth)
             + CardPackItem.Count.OneLineWidth
         ) / 2;
 
+    float PackHalfHeight => Math.Max(CardPackItem.Icon.Height, CardPackItem.Count.Height) / 2;
+
     /// <summary>
-    /// Where the album pack stands under the rewards, its middle from the card's left edge: on the tray's upper edge,
-    /// as Serve stands there, under the middle of the column or as near it as the card's edge lets it be, Serve
-    /// standing left of it. Null where it is not to stand there, or Serve leaves it no room.
+    /// Where the album pack stands under the rewards, its middle from the card's left edge: over the wanted items, as
+    /// Serve stands on the tray's upper edge, under the middle of the column or as near it as the card's edge lets it
+    /// be, Serve standing left of it. Null where it is not to stand there, or Serve leaves it no room.
     /// </summary>
     float? PackUnderX()
     {
@@ -450,6 +450,7 @@ partial class CorePlayTopOrderPrefab
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
                     .CentredAt(width / 2, 28)
                     .Hidden(),
+                packStrip.Holding(new Node { Size = new(0, PackStripHeight) }).CentredAt(width, PackY).Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
                 GuideArea
                     .Sized(width, CardHeight - (TrayTop - TrayHeight))
