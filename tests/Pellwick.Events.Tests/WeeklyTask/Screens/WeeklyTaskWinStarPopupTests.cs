@@ -5,17 +5,11 @@ namespace Pellwick.Events.Tests.WeeklyTask.Screens;
 
 public sealed class WeeklyTaskWinStarPopupTests : SampleTest
 {
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
+
     // The notice heads itself with the bonus star it gives, in every language, and its line below says something else.
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.French)]
-    [InlineData(SystemLanguage.German)]
-    [InlineData(SystemLanguage.Indonesian)]
-    [InlineData(SystemLanguage.Italian)]
-    [InlineData(SystemLanguage.Portuguese)]
-    [InlineData(SystemLanguage.Russian)]
-    [InlineData(SystemLanguage.Spanish)]
-    [InlineData(SystemLanguage.Vietnamese)]
+    [MemberData(nameof(Languages))]
     public void The_notice_is_titled_with_its_bonus_star(SystemLanguage language)
     {
         OpenSample("weekly-task-win-star", language);
