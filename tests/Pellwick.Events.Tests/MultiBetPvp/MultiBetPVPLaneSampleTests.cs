@@ -5,31 +5,39 @@ namespace Pellwick.Events.Tests.MultiBetPvp;
 /// <summary>The race's lanes hold their drills, the flag at the finish and the player's "You" each in a place of its own.</summary>
 public sealed class MultiBetPVPLaneSampleTests : SampleTest
 {
+    // The flag marks the drill that reached the seam: its pole's foot stands on the drill's top, neither floating
+    // over it nor sunk into it, and none of the flag lies across the drill.
     [Theory]
     [InlineData("multibet-pvp-main")]
     [InlineData("multibet-pvp-main-three")]
-    public void Each_drill_stays_in_its_lane_and_its_flag_off_it(string sample)
+    public void Each_drill_stays_in_its_lane_and_its_flag_stands_on_it(string sample)
     {
         OpenSample(sample);
         Host.Run(2);
+        var flags = 0;
         foreach (var drill in Shown<MultibetPVPDrillItem>())
         {
             var lane = Assert.IsType<MultibetPVPLaneItem>(drill.Parent);
-            var art = drill
+            var pictures = drill
                 .Subtree()
                 .Where(node => node.ActiveInHierarchy && node.Name != "f_imgMark" && node.Name != "obj_stones")
                 .Where(node => node is Picture or CommonVideoPlayer)
-                .Select(node => node.ScreenRect)
-                .Aggregate((one, other) => one.Union(other));
+                .ToList();
+            var box = pictures.Select(node => node.ScreenRect).Aggregate((one, other) => one.Union(other));
             var foot = lane.Subtree().OfType<Box>().Where(box => box.ActiveInHierarchy).Min(box => box.ScreenRect.Y);
-            Assert.True(art.Y >= foot - 1, $"{sample}: the drill at {art} reaches below its lane's foot at {foot}");
-            if (drill.Find("f_imgMark") is { ActiveInHierarchy: true } flag)
-                Assert.False(
-                    flag.ScreenRect.Inflate(-6).Overlaps(art),
-                    $"{sample}: the flag at {flag.ScreenRect} lies on the drill at {art}"
-                );
+            Assert.True(box.Y >= foot - 1, $"{sample}: the drill at {box} reaches below its lane's foot at {foot}");
+            if (drill.Find("f_imgMark") is not Picture { ActiveInHierarchy: true } flag)
+                continue;
+            flags++;
+            var art = pictures.OfType<Picture>().Select(Art).Aggregate((one, other) => one.Union(other));
+            var mark = Art(flag);
+            Assert.InRange(mark.Bottom, art.Top - 3, art.Top + 1);
+            Assert.InRange(mark.Left, art.Left, art.Right);
         }
+        Assert.Equal(sample.EndsWith("three") ? 1 : 0, flags);
     }
+
+    static Rect Art(Picture picture) => Stage.WorldToScreen(picture.ArtRect.Transform(picture.WorldMatrix));
 
     [Theory]
     [InlineData("multibet-pvp-main")]

@@ -43,17 +43,18 @@ partial class CardCollectionPopup
                 () => model?.OnBoxPopupClick?.Invoke()
             )
             .Named("btnBoxPopup");
+        // A chest's lid and box are drawn on one canvas, the lid in its place on the box, so they stand together.
         bigReward1 = new Stack
         {
             Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).Spin(20),
             new Picture("FluffyCollection_grand_chest1_base", 200),
-            new Picture("FluffyCollection_grand_chest1_lid", 200).At(0, 70),
+            new Picture("FluffyCollection_grand_chest1_lid", 200),
         }.Named("objBigreward1");
         bigReward2 = new Stack
         {
             Kit.Sunburst(300, CardCollectionArt.Rose.WithAlpha(0.5f)).Spin(20),
             new Picture("FluffyCollection_grand_chest2_base", 200),
-            new Picture("FluffyCollection_grand_chest2_lid", 200).At(0, 70),
+            new Picture("FluffyCollection_grand_chest2_lid", 200),
         }.Named("objBigreward2");
         resetButton = Kit.PrimaryButton("collection_reset_button", () => model?.OnResetClick?.Invoke())
             .Named("btnNext");

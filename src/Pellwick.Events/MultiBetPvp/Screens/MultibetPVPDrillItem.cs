@@ -6,6 +6,9 @@ internal sealed class MultibetPVPDrillItem : Stack
     const float SelfVideoHeight = 188;
     const float FlagSize = 96;
 
+    /// <summary>Where the flag's pole stands across its picture, from the left.</summary>
+    const float FlagPoleShare = 40f / 128;
+
     /// <summary>How far the drill's art reaches below and above its middle, digging.</summary>
     public const float Reach = SelfVideoHeight / 2;
 
@@ -43,8 +46,7 @@ internal sealed class MultibetPVPDrillItem : Stack
         videoSelf.SetLooping(true);
         videoOpponent.SetLooping(true);
         videoSelf.Active = videoOpponent.Active = false;
-        // The flag stands in the tunnel over the drill that reached the seam.
-        Add(finishMark.At(0, Reach + FlagSize / 2));
+        Add(finishMark);
         Add(scorePill.At(0, -86));
         finishMark.Active = objStones.Active = false;
     }
@@ -57,7 +59,15 @@ internal sealed class MultibetPVPDrillItem : Stack
         objSelfDrill.Active = isPlayer;
         objOpponentDrill.Active = !isPlayer;
         scorePill.Color = isPlayer ? Palette.Teal.Shade() : Palette.Ink.WithAlpha(0.75f);
+        PlantFlag(isPlayer ? selfStill : opponentStill);
     }
+
+    /// <summary>The flag of the drill that reached the seam is planted on its top, its pole over the drill's middle.</summary>
+    void PlantFlag(Picture drill) =>
+        finishMark.Position = new(
+            (0.5f - FlagPoleShare) * FlagSize,
+            drill.Position.Y + drill.ArtRect.Top - finishMark.ArtRect.Bottom
+        );
 
     public void RenderProgress(float y, long score, bool finished, bool moving)
     {

@@ -113,7 +113,7 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     {
         var chest = new Picture(WeeklyTaskTheme.StarChest, ChestSide).At(0, ChestY);
         var (ground, foot) = (chest.ArtRect, star.ArtRect);
-        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_win_title"))
+        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_extraget"))
         {
             new Stack
             {
@@ -129,9 +129,6 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     {
         base.OnPopupWillShow();
         star.Active = BonusStars > 0;
-        line.SetKey(
-            WeeklyTaskLocalization.GetKey(BonusStars > 0 ? "star_collection_extraget" : "star_collection_htp2")
-        );
     }
 
     protected override void OnPopupDidShow()

@@ -3,8 +3,27 @@ using Pellwick.Events.WeeklyTask.Screens;
 
 namespace Pellwick.Events.Tests.WeeklyTask.Screens;
 
-public sealed class WeeklyTaskWinStarPopupTests : GameTest
+public sealed class WeeklyTaskWinStarPopupTests : SampleTest
 {
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
+
+    // The notice heads itself with the bonus star it gives, in every language, and its line below says something else.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_notice_is_titled_with_its_bonus_star(SystemLanguage language)
+    {
+        OpenSample("weekly-task-win-star", language);
+
+        var popup = Stage.Root.Subtree().OfType<WeeklyTaskWinStarPopup>().Single();
+        var title = popup.Subtree().OfType<Ribbon>().Single(ribbon => ribbon.ActiveInHierarchy).Label.PlainText;
+        var bonus = WeeklyTaskLocalization.Get("star_collection_extraget");
+        Assert.Equal(bonus, title);
+        Assert.DoesNotContain(
+            popup.Subtree().OfType<Label>(),
+            label => label.ActiveInHierarchy && label.PlainText == bonus && label.Parent is not Ribbon
+        );
+    }
+
     /// <summary>
     /// The bonus star stands on the ground beside the full chest, its foot, shadow and all, level with the chest's: by
     /// the chest's lid its shadow would hang in the air.
