@@ -290,6 +290,31 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal(1, ShowBar().Progress);
     }
 
+    // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
+    // beside its customer shows them smaller, and so does every card beside it, and all come back to their full size
+    // together once it is served.
+    [Fact]
+    public void TheBarShowsEveryCustomerAtOneSize()
+    {
+        entries.AddRange(Order(), Order(), Order());
+        var bar = ShowBar();
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var ready = cards[1];
+        ready.Entry.UpdateInfo(["FoodA01"]);
+        ready.OwnMarks.AddRange(Under);
+        ready.UpdateItemUI();
+        Host.Run(0.9);
+        float Size(CorePlayTopOrderPrefab card) =>
+            card.Customer.Subtree().First(node => node is IFaced).WorldScale.X / card.Customer.WorldScale.X;
+        Assert.True(Size(ready) < 0.999f, $"the customer beside Serve is shown at {Size(ready):0.00}");
+        Assert.All(cards, card => Assert.Equal(Size(ready), Size(card), 0.001f));
+
+        bar.Adapter.RemoveItem(ready.Entry.soleID);
+        Host.Run(0.1);
+        Assert.All(bar.Adapter.OrderCards, card => Assert.Equal(1, Size(card), 0.001f));
+        bar.Destroy();
+    }
+
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
     public static TheoryData<int, string> ServeWords =>
         new()

@@ -256,8 +256,28 @@ partial class CorePlayTopOrderPrefab
             new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot),
             new(CustomerX + pivotX, CustomerY + neck.Y)
         );
-        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
+        (FittedCustomerScale, customerPivotX) = (Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
+        if (customerSizes is null)
+            ShowCustomerAt(FittedCustomerScale);
+        else
+            customerSizes.Refit();
     }
+
+    CustomerSizes? customerSizes;
+    float customerPivotX = CustomerStand.Neck.X;
+
+    /// <summary>The size this card alone would show its customer at, as a share of their full size.</summary>
+    public float FittedCustomerScale { get; private set; } = 1;
+
+    /// <summary>Shows the customer at the size that the cards beside this one share with it.</summary>
+    public void ShareCustomerSize(CustomerSizes sizes)
+    {
+        customerSizes = sizes;
+        sizes.Join(this);
+    }
+
+    /// <summary>Shows the customer at a share of their full size, about the point that the card's layout keeps in place.</summary>
+    internal void ShowCustomerAt(float scale) => Customer.ShowAtScale(scale, customerPivotX);
 
     /// <summary>
     /// How large a face may be shown, as a share of its full size, shrinking about a point that keeps its place, for
