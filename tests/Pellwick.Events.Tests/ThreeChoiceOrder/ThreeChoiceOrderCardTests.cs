@@ -162,6 +162,17 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     .Where(fault => fault.Kind == "faces")
                     .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
             );
+            // Beside the album pack alone under the items, Serve, as large as it swells while it beckons, rides the
+            // tray's lower edge under them and lies on no wanted item's top.
+            var serve = card.SubmitButton.Subtree().OfType<Box>().First();
+            for (var beat = 0; ready && !events && beat < 12; beat++, Host.Run(0.1))
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                    if (serve.WorldRect.Center.Y > slot.WorldRect.Center.Y && serve.WorldRect.Overlaps(slot.WorldRect))
+                    {
+                        faults.Add($"{state}: Serve lies on {slot.Path}");
+                        beat = 12;
+                        break;
+                    }
             if (!ready)
             {
                 var before = Places(card);
