@@ -303,13 +303,13 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// How high over the card's bottom the room above the tray begins: over Serve where it stands on the tray's upper
-    /// edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
+    /// How high over the card's bottom the room above the tray begins: over Serve, as large as it swells while it
+    /// beckons, where it stands on the tray's upper edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
     /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
         ServeDisplaced && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
-            ? TrayTop + ServeHeight / 2
+            ? TrayTop + ServeHeight * OrderCardClips.BeckonScale / 2
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
