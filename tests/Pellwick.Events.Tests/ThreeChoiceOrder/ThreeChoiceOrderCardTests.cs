@@ -162,6 +162,24 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     .Where(fault => fault.Kind == "faces")
                     .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
             );
+            // Serve, as large as it swells while it beckons, keeps the room that frames keep from each other from the
+            // time the hamster holds up over it, and beside the album pack alone under the items it rides the tray's
+            // lower edge under them and lies on no wanted item's top.
+            var serve = card.SubmitButton.Subtree().OfType<Box>().First();
+            var tag = hamster.HoldsTag ? hamster.Subtree().OfType<Label>().Single().Parent : null;
+            var met = new HashSet<string>();
+            for (var beat = 0; ready && beat < 12; beat++, Host.Run(0.1))
+            {
+                var room = (Kit.FrameGap - 0.5f) * card.WorldScale.Y;
+                if (tag is not null && tag.WorldRect.Overlaps(serve.WorldRect.Inflate(room)))
+                    met.Add(
+                        $"{state}: Serve meets the time over it {(tag.WorldRect.Bottom - serve.WorldRect.Top) / card.WorldScale.Y:0.0}"
+                    );
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy && !events))
+                    if (serve.WorldRect.Center.Y > slot.WorldRect.Center.Y && serve.WorldRect.Overlaps(slot.WorldRect))
+                        met.Add($"{state}: Serve lies on {slot.Path}");
+            }
+            faults.AddRange(met);
             if (!ready)
             {
                 var before = Places(card);

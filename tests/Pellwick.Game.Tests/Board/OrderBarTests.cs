@@ -290,6 +290,31 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal(1, ShowBar().Progress);
     }
 
+    // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
+    // beside its customer shows them smaller, and so does every card beside it, and all come back to their full size
+    // together once it is served.
+    [Fact]
+    public void TheBarShowsEveryCustomerAtOneSize()
+    {
+        entries.AddRange(Order(), Order(), Order());
+        var bar = ShowBar();
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var ready = cards[1];
+        ready.Entry.UpdateInfo(["FoodA01"]);
+        ready.OwnMarks.AddRange(Under);
+        ready.UpdateItemUI();
+        Host.Run(0.9);
+        float Size(CorePlayTopOrderPrefab card) =>
+            card.Customer.Subtree().First(node => node is IFaced).WorldScale.X / card.Customer.WorldScale.X;
+        Assert.True(Size(ready) < 0.999f, $"the customer beside Serve is shown at {Size(ready):0.00}");
+        Assert.All(cards, card => Assert.Equal(Size(ready), Size(card), 0.001f));
+
+        bar.Adapter.RemoveItem(ready.Entry.soleID);
+        Host.Run(0.1);
+        Assert.All(bar.Adapter.OrderCards, card => Assert.Equal(1, Size(card), 0.001f));
+        bar.Destroy();
+    }
+
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
     public static TheoryData<int, string> ServeWords =>
         new()
@@ -332,7 +357,7 @@ public sealed class OrderBarTests : BoardTest
                 Assert.True(card.SubmitButton.ActiveInHierarchy);
                 // Under the items it rides the card's lower edge; over them it must keep within the card.
                 Assert.True(
-                    events == 0
+                    serve.Center.Y < card.Tray.ScreenRect.Center.Y
                         || serve.X >= whole.X
                             && serve.Right <= whole.Right
                             && serve.Y >= whole.Y
@@ -358,6 +383,36 @@ public sealed class OrderBarTests : BoardTest
             }
             card.Parent!.Destroy();
         }
+    }
+
+    // One event's reward under the items of a ready order leaves Serve its place on the tray's lower edge, beside the
+    // row, on the narrow card as on the wide one: Serve lies on no item's top, nor on the row, and the customer keeps
+    // their full size.
+    [Theory]
+    [InlineData(1, "Serve")]
+    [InlineData(1, "Подать")]
+    [InlineData(2, "Serve")]
+    [InlineData(3, "Servieren")]
+    public void ServeBesideAShortRowOfEventRewardsStaysUnderTheItems(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        var order = Order();
+        order.UpdateInfo(["FoodA01"]);
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+        card.OwnMarks.Add(Under[0]);
+        card.UpdateItemUI();
+        Host.Run(0.9);
+        for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+        {
+            var serve = card.SubmitButton.ScreenRect;
+            var (item, cell) = (card.ItemSlots[0].ScreenRect, card.BottomItems[0].ScreenRect);
+            Assert.True(serve.Center.Y < item.Center.Y, $"type {type}: {word} stands over the item");
+            Assert.False(serve.Overlaps(cell.Inflate(Kit.FrameGap - 0.5f)), $"type {type}: {word} meets the row");
+            Assert.True(serve.Right <= card.AniRoot.ScreenRect.Right + 0.5f, $"type {type}: {word} leaves the card");
+        }
+        var body = card.Customer.Subtree().First(node => node is IFaced);
+        Assert.Equal(1, body.WorldScale.X / card.Customer.WorldScale.X, 0.001f);
+        card.Parent!.Destroy();
     }
 
     // A ready order whose event rewards take the tray's lower edge: Serve, wherever it then stands, in either language,
@@ -390,12 +445,17 @@ public sealed class OrderBarTests : BoardTest
                 Assert.False(serve.Overlaps(face), $"{what}: {word} on the customer's face");
                 Assert.False(serve.Overlaps(bust), $"{what}: {word} on the customer's body, {serve} over {bust}");
                 // Four rewards leave Serve and them no room over the items within the card: Serve comes down then,
-                // onto the items' tops, no lower than the tray's upper edge.
-                Assert.True(serve.Center.Y >= tray.Top - 0.5f, $"{what}: {word} under the tray's upper edge");
+                // onto the items' tops, no lower than the tray's upper edge. Beside a row short enough to leave it room,
+                // it rides the tray's lower edge as it does with no row.
+                Assert.True(
+                    serve.Center.Y >= tray.Top - 0.5f || serve.Center.Y < tray.Center.Y,
+                    $"{what}: {word} under the tray's upper edge"
+                );
                 foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
                 {
+                    // Riding the tray's lower edge, it lies on the items' feet as on any ready card.
                     Assert.False(
-                        beside < 3 && serve.Overlaps(slot.ScreenRect),
+                        beside < 3 && serve.Center.Y >= tray.Center.Y && serve.Overlaps(slot.ScreenRect),
                         $"{what}: {word} on the item {slot.Path}"
                     );
                     Assert.DoesNotContain(

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.Customers;
 using Pellwick.Game.Board.OrderBar.GiftBox;
 
 namespace Pellwick.Dev.Samples;
@@ -136,6 +137,13 @@ internal static class OrderBarSamples
                 new Column(80) { rows.Select(row => new Row(17) { row }) },
             }
         );
+        // Each row stands for a bar, whose customers share one size.
+        foreach (var row in canvas.GetAllInSubtree<Row>().ToList())
+        {
+            var sizes = new CustomerSizes();
+            foreach (var card in row.Children.OfType<CorePlayTopOrderPrefab>())
+                card.ShareCustomerSize(sizes);
+        }
         foreach (var view in canvas.GetAllInSubtree<BaseScrollViewItem>().ToList())
         {
             view.UpdateItemUI();

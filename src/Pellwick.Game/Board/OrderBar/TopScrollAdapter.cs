@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.Customers;
 using Pellwick.Game.Board.OrderBar.GiftBox;
 
 namespace Pellwick.Game.Board.OrderBar;
@@ -18,6 +19,7 @@ internal sealed class TopScrollAdapter(
         AtLeftEnd = 0.001f;
 
     readonly Dictionary<int, BaseScrollViewItem> views = [];
+    readonly CustomerSizes customerSizes = new();
     bool viewsAreDirty,
         layoutIsDirty,
         smileRevealPending;
@@ -52,6 +54,7 @@ internal sealed class TopScrollAdapter(
 
         // Customers lean over their neighbours, and must not hide the gift box or an event's icon.
         card.SetAsFirst();
+        card.ShareCustomerSize(customerSizes);
         card.SetSmileRewardRevealPending(smileRevealPending);
         BoardFeatures.Tell(feature => feature.OnOrderCardCreated(card));
         card.UpdateItemUI();

@@ -39,9 +39,9 @@ partial class CorePlayTopOrderPrefab
     const float PackY = CardHeight - 24,
         PackStripHeight = 38;
 
-    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face. When the
-    // row of event rewards takes that edge, it stands over the items, its foot a gap clear of their tops, within the
-    // card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
+    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face, beside the
+    // row of event rewards where that row is short enough to leave it room. When the row takes that edge, it stands
+    // over the items, its foot a gap clear of their tops, within the card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
     // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
     // have it stand on the tray's upper edge instead, beside the column or in the card's middle under it,
@@ -139,8 +139,8 @@ partial class CorePlayTopOrderPrefab
     public virtual bool RaiseCountdownOver(float height) => false;
 
     /// <summary>
-    /// Where Serve stands: under the items, or, while the event rewards take the tray's lower edge and the order is
-    /// ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
+    /// Where Serve stands: under the items, at the card's right end beside a short row of event rewards, or, while the
+    /// event rewards take the tray's lower edge and the order is ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
     /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards or in the card's
     /// middle.
     /// </summary>
@@ -148,9 +148,13 @@ partial class CorePlayTopOrderPrefab
     {
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
-        if (!bottomStrip.Active || serveUnderRewards is null && !Entry.IsCanFinished())
+        if (!ServeDisplaced || serveUnderRewards is null && !Entry.IsCanFinished())
         {
-            (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (width / 2, ServeY, RewardsY);
+            (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (
+                bottomStrip.Active ? width - serve / 2 : width / 2,
+                ServeY,
+                RewardsY
+            );
             return;
         }
         if (serveUnderRewards is null)
@@ -250,14 +254,34 @@ partial class CorePlayTopOrderPrefab
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
         // Where Serve stands beside them, over the items, their body under the face, down to the tray, keeps clear of it
         // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
-        var beside = bottomStrip.Active && ServeUnderRewards;
+        var beside = ServeDisplaced && ServeUnderRewards;
         var (foot, pivotX) = beside ? (TrayTop, -CustomerX) : (CustomerY + face.Y, neck.X);
         var scale = ScaleClearOfNeighbours(
             new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot),
             new(CustomerX + pivotX, CustomerY + neck.Y)
         );
-        Customer.ShowAtScale(Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
+        (FittedCustomerScale, customerPivotX) = (Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
+        if (customerSizes is null)
+            ShowCustomerAt(FittedCustomerScale);
+        else
+            customerSizes.Refit();
     }
+
+    CustomerSizes? customerSizes;
+    float customerPivotX = CustomerStand.Neck.X;
+
+    /// <summary>The size this card alone would show its customer at, as a share of their full size.</summary>
+    public float FittedCustomerScale { get; private set; } = 1;
+
+    /// <summary>Shows the customer at the size that the cards beside this one share with it.</summary>
+    public void ShareCustomerSize(CustomerSizes sizes)
+    {
+        customerSizes = sizes;
+        sizes.Join(this);
+    }
+
+    /// <summary>Shows the customer at a share of their full size, about the point that the card's layout keeps in place.</summary>
+    internal void ShowCustomerAt(float scale) => Customer.ShowAtScale(scale, customerPivotX);
 
     /// <summary>
     /// How large a face may be shown, as a share of its full size, shrinking about a point that keeps its place, for
@@ -279,13 +303,13 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// How high over the card's bottom the room above the tray begins: over Serve where it stands on the tray's upper
-    /// edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
+    /// How high over the card's bottom the room above the tray begins: over Serve, as large as it swells while it
+    /// beckons, where it stands on the tray's upper edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
     /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
-        bottomStrip.Active && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
-            ? TrayTop + ServeHeight / 2
+        ServeDisplaced && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
+            ? TrayTop + ServeHeight * OrderCardClips.BeckonScale / 2
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
@@ -303,7 +327,7 @@ partial class CorePlayTopOrderPrefab
         if (PackReach is var (packLeft, packRight, packFoot))
             yield return (packLeft, packRight, packFoot, CardHeight);
         // Under the rewards Serve keeps its place while the order waits, as the tag does beside them.
-        if (bottomStrip.Active && ServeUnderRewards)
+        if (ServeDisplaced && ServeUnderRewards)
         {
             var half = KitButton.WholeRoom([SubmitButton]) / 2;
             yield return (
@@ -338,12 +362,23 @@ partial class CorePlayTopOrderPrefab
         packStrip.Active = pack.Active && !inRow;
         List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
         bottomStrip.Active = cells.Count > 0;
-        stripFloor.Width = LeastStripWidth - 2 * bottomStrip.EndRoom();
+        // A row short enough to leave Serve its room beside it keeps to the card's left end, and Serve, once the order is
+        // ready, stands at the right end of the tray's lower edge as it stands under the items on any card.
+        var (width, serve) = (RowWidth(cells, BottomRowSpacing), KitButton.WholeRoom([SubmitButton]));
+        StripBesideServe = cells.Count > 0 && width + ServeGap + serve * OrderCardClips.BeckonScale <= GetItemWidth();
+        stripFloor.Width = StripBesideServe ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
+        bottomStrip.X = StripBesideServe ? width / 2 : GetItemWidth() / 2;
         bottomRow.Spacing =
-            RowWidth(cells, BottomRowSpacing) <= GetItemWidth() ? BottomRowSpacing
+            width <= GetItemWidth() ? BottomRowSpacing
             : cells.Count < 2 ? BottomRowSpacing
             : Math.Max(RowFloor(cells), (GetItemWidth() - RowWidth(cells, 0)) / (cells.Count - 1));
     }
+
+    /// <summary>The row of event rewards leaves Serve its place on the tray's lower edge, beside it.</summary>
+    bool StripBesideServe { get; set; }
+
+    /// <summary>The row of event rewards takes the tray's lower edge, and Serve stands elsewhere.</summary>
+    bool ServeDisplaced => bottomStrip.Active && !StripBesideServe;
 
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
         cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
@@ -407,7 +442,7 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     float? PackUnderX()
     {
-        if (!PackUnderRewards || !bottomStrip.Active || !CardPackItem.Active || CardPackItem.Parent == bottomRow)
+        if (!PackUnderRewards || !ServeDisplaced || !CardPackItem.Active || CardPackItem.Parent == bottomRow)
             return null;
         var (half, width) = (PackHalfWidth, GetItemWidth());
         var x = Math.Min(RewardColumn.X, width - half);
