@@ -20,6 +20,10 @@ internal static class StoryClips
     const float CloudsOut = 4.4f;
     const float ArriveEnd = 6.1f;
 
+    // How close the camera draws in on the bakery before the clouds: the screen shows only the film's middle, and any
+    // closer would take Nana, at the quay's far left, out of it.
+    const float LeaveScale = 0.82f;
+
     const float EntrySeconds = 5.5f;
     const float Tile = 300;
 
@@ -89,7 +93,10 @@ internal static class StoryClips
                     // A pose runs only on an active node, so what comes and goes is shown by its alpha.
                     camera.Alpha = t < Switch ? 1 : 0;
                     var s = Smooth(t, LeaveStart, Switch);
-                    camera.UniformScale = Lerp(pageScale, 1.08f, s);
+                    camera.UniformScale = Lerp(pageScale, LeaveScale, s);
+                    // It draws in about where Nana stands, so that she keeps her place on the screen as the bakery grows.
+                    var anchor = camera.Person is { } nana ? camera.ToLocal(nana.WorldPosition).X : 0;
+                    camera.X = anchor * (pageScale - camera.UniformScale);
                     camera.Y = Lerp(pageY, 120, s);
                 }
             ),
