@@ -1,6 +1,5 @@
 using Pellwick.Dev.Videos;
 using Pellwick.Game.Story.Scene;
-using Pellwick.Game.Story.Scene.Skeletal;
 
 namespace Pellwick.Dev.Tests.Videos;
 
@@ -38,7 +37,7 @@ public sealed class ChapterFilmTests : GameTest
             Host.Step(at == 0 ? 0 : 1.0 / clip.FramesPerSecond);
             if (bakery.Alpha == 0)
                 break;
-            var drawn = Drawn(nana, frame);
+            var drawn = DrawnFigure.In(nana, frame);
             if (clouds.Any(cloud => cloud.Alpha > 0 && cloud.BoundsIn(frame).Overlaps(drawn)))
                 continue;
             seen++;
@@ -48,22 +47,5 @@ public sealed class ChapterFilmTests : GameTest
             );
         }
         Assert.True(seen > clip.FramesPerSecond, $"Nana is in sight for {seen} frames only");
-    }
-
-    // What the figure's parts draw in the pose it stands in, in the film's space.
-    static Rect Drawn(StoryPerson figure, Node film)
-    {
-        Matrix4x4.Invert(film.WorldMatrix, out var fromWorld);
-        return figure
-            .DrawnSlots()
-            .Where(slot => slot.Alpha > 0 && Sprites.Get(slot.Sprite) is not null)
-            .Select(slot =>
-            {
-                var art = Sprites.Get(slot.Sprite)!;
-                return new Rect(-art.Size * art.Pivot, art.Size).Transform(
-                    new Matrix4x4(slot.Place) * figure.WorldMatrix * fromWorld
-                );
-            })
-            .Aggregate((one, other) => one.Union(other));
     }
 }

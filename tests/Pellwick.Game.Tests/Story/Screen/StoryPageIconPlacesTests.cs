@@ -49,10 +49,7 @@ public sealed class StoryPageIconPlacesTests : GameTest
         foreach (var icon in page.Icons)
         foreach (var other in page.Icons.Where(other => other != icon))
         {
-            var piece = page
-                .Scene.Subtree()
-                .First(node => node.Name == $"o_{other.Model.PointIdWithoutChapterId}")
-                .BoundsIn(icon.Parent!);
+            var piece = ShabbyPiece(page, other, icon.Parent!);
             Assert.False(
                 Rest(icon).Inflate(-Touch).Overlaps(piece),
                 $"{icon.Name} {Rest(icon)} lies on point {other.Model.PointIdWithoutChapterId}'s piece {piece}"
@@ -86,10 +83,7 @@ public sealed class StoryPageIconPlacesTests : GameTest
         var page = Page(chapter, mended, open: 3);
         foreach (var icon in page.Icons)
         {
-            var piece = page
-                .Scene.Subtree()
-                .First(node => node.Name == $"o_{icon.Model.PointIdWithoutChapterId}")
-                .BoundsIn(icon.Parent!);
+            var piece = ShabbyPiece(page, icon, icon.Parent!);
             var rest = Rest(icon);
             if (piece.Width < Slim * rest.Width)
                 Assert.False(
@@ -98,6 +92,10 @@ public sealed class StoryPageIconPlacesTests : GameTest
                 );
         }
     }
+
+    // The piece that an icon's point mends, as it stands before it is built, in the space given.
+    static Rect ShabbyPiece(StoryPageView page, BuildIcon icon, Node space) =>
+        page.Scene.Subtree().First(node => node.Name == $"o_{icon.Model.PointIdWithoutChapterId}").BoundsIn(space);
 
     // Where the icon's bubble and price stand when it is at rest, however far it has bobbed.
     static Rect Rest(BuildIcon icon)
