@@ -1,5 +1,6 @@
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Screen;
 using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
@@ -28,7 +29,6 @@ internal static class StoryClips
     const float Tile = 300;
 
     static readonly Color SkyColour = "#9fd7f7";
-    static readonly Color SeaColour = "#6fbede";
 
     // Where the clouds cover the frame; each comes in from its own side and goes on out of the other.
     static readonly (float X, float Y, float Width, float From)[] Clouds =
@@ -86,7 +86,8 @@ internal static class StoryClips
         return new Node
         {
             new Box(SkyColour).Sized(FilmWidth, FilmHeight),
-            new Box(SeaColour).Sized(FilmWidth, FilmHeight / 2f).At(0, -FilmHeight / 4f),
+            // The water lies as the page lays it over the screen, which shows the film's middle.
+            new Picture(StoryPageView.Sea, Stage.Width / toScreen, FilmHeight / 2f).At(0, -FilmHeight / 4f),
             bakery.Posed(
                 (camera, t) =>
                 {
@@ -138,7 +139,7 @@ internal static class StoryClips
         return new Node
         {
             new Box(SkyColour).Sized(Stage.Width, Stage.Height),
-            new Box(SeaColour).Sized(Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
+            new Picture(StoryPageView.Sea, Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
             bakery.Posed(
                 (camera, t) =>
                 {

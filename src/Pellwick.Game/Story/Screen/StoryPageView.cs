@@ -15,9 +15,11 @@ public sealed partial class StoryPageView : Canvas
     const float BarSlide = 420;
     const float BarSlideSeconds = 0.25f;
 
-    // The sky at the top of a chapter's place, and the harbour's water at its foot, which go on past its edges.
+    // The sky at the top of a chapter's place, which goes on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
-    const string Sea = "story/scene/sea";
+
+    /// <summary>The harbour's water at the foot of the page, under the place; the films that leave the page lay it alike.</summary>
+    internal const string Sea = "story/scene/sea";
 
     readonly StoryPageActions actions;
     readonly Node icons = new() { Name = "BuildIcons" };
