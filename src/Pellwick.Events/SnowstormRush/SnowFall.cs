@@ -4,12 +4,19 @@ namespace Pellwick.Events.SnowstormRush;
 [Template(SnowstormRushResHandler.MainSnowLocation)]
 internal sealed class SnowFall : Node
 {
+    // How fast the slowest flakes fall.
+    const float Slowest = 60;
+
     public SnowFall()
         : this(900, 700) { }
 
-    public SnowFall(float width, float height)
+    /// <param name="rate">Flakes let go each second.</param>
+    public SnowFall(float width, float height, float rate = 10)
     {
         Name = SnowstormRushResHandler.MainSnowLocation;
+        // Each flake lives until even the slowest has crossed the picture, and there are slots for all that live at
+        // once: it opens already snowing from top to foot, rather than with one band of flakes let go together.
+        var life = height / Slowest;
         Add(
             new ParticleSystem(
                 new ParticleSpec
@@ -17,12 +24,13 @@ internal sealed class SnowFall : Node
                     Sprites = [SnowstormRushArt.Flake],
                     Loop = true,
                     Duration = 4,
-                    Rate = 10,
-                    MaxParticles = 60,
+                    Rate = rate,
+                    MaxParticles = (int)MathF.Ceiling(rate * life),
+                    Prewarm = life,
                     Area = new(width, 20),
                     Direction = (250, 290),
-                    Speed = (40, 110),
-                    Life = height / 80,
+                    Speed = (Slowest, 110),
+                    Life = life,
                     Size = (18, 40),
                     Spin = (-60, 60),
                 }
@@ -31,14 +39,14 @@ internal sealed class SnowFall : Node
     }
 }
 
-/// <summary>The dialogue's lighter snow, over the two speakers.</summary>
+/// <summary>The dialogue's lighter snow, over the whole scene behind the two speakers.</summary>
 [Template(SnowstormRushResHandler.DialogueSnowLocation)]
 internal sealed class DialogueSnowFall : Node
 {
     public DialogueSnowFall()
     {
         Name = SnowstormRushResHandler.DialogueSnowLocation;
-        Add(new SnowFall(1179, 1400));
+        Add(new SnowFall(Stage.Width, Stage.Height, rate: 3));
     }
 }
 
@@ -63,7 +71,7 @@ internal sealed class SnowstormFrostEffect : Node
         Add(new Picture(SnowstormRushArt.Frost, TopFrost) { Scale = new(-1, 1) }.At(top.X, top.Y));
         Add(new Picture(SnowstormRushArt.Frost, BottomFrost) { Scale = new(1, -1) }.At(-bottom.X, -bottom.Y));
         Add(new Picture(SnowstormRushArt.Frost, BottomFrost) { Scale = new(-1, -1) }.At(bottom.X, -bottom.Y));
-        Add(new SnowFall(Stage.Width, Stage.Height));
+        Add(new SnowFall(Stage.Width, Stage.Height, rate: 2));
         foreach (var child in Children)
             child.Alpha = 0.85f;
     }

@@ -1,5 +1,6 @@
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Screen;
 using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
@@ -20,11 +21,14 @@ internal static class StoryClips
     const float CloudsOut = 4.4f;
     const float ArriveEnd = 6.1f;
 
+    // How close the camera draws in on the bakery before the clouds: the screen shows only the film's middle, and any
+    // closer would take Nana, at the quay's far left, out of it.
+    const float LeaveScale = 0.82f;
+
     const float EntrySeconds = 5.5f;
     const float Tile = 300;
 
     static readonly Color SkyColour = "#9fd7f7";
-    static readonly Color SeaColour = "#6fbede";
 
     // Where the clouds cover the frame; each comes in from its own side and goes on out of the other.
     static readonly (float X, float Y, float Width, float From)[] Clouds =
@@ -82,14 +86,18 @@ internal static class StoryClips
         return new Node
         {
             new Box(SkyColour).Sized(FilmWidth, FilmHeight),
-            new Box(SeaColour).Sized(FilmWidth, FilmHeight / 2f).At(0, -FilmHeight / 4f),
+            // The water lies as the page lays it over the screen, which shows the film's middle.
+            new Picture(StoryPageView.Sea, Stage.Width / toScreen, FilmHeight / 2f).At(0, -FilmHeight / 4f),
             bakery.Posed(
                 (camera, t) =>
                 {
                     // A pose runs only on an active node, so what comes and goes is shown by its alpha.
                     camera.Alpha = t < Switch ? 1 : 0;
                     var s = Smooth(t, LeaveStart, Switch);
-                    camera.UniformScale = Lerp(pageScale, 1.08f, s);
+                    camera.UniformScale = Lerp(pageScale, LeaveScale, s);
+                    // It draws in about where Nana stands, so that she keeps her place on the screen as the bakery grows.
+                    var anchor = camera.Person is { } nana ? camera.ToLocal(nana.WorldPosition).X : 0;
+                    camera.X = anchor * (pageScale - camera.UniformScale);
                     camera.Y = Lerp(pageY, 120, s);
                 }
             ),
@@ -131,7 +139,7 @@ internal static class StoryClips
         return new Node
         {
             new Box(SkyColour).Sized(Stage.Width, Stage.Height),
-            new Box(SeaColour).Sized(Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
+            new Picture(StoryPageView.Sea, Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
             bakery.Posed(
                 (camera, t) =>
                 {

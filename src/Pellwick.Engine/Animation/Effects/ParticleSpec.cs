@@ -25,6 +25,9 @@ public sealed record ParticleSpec
     public float Duration { get; init; }
     public bool Loop { get; init; }
 
+    /// <summary>How long a loop has already run when it starts by itself, so that it opens in full flow, as snow already falling.</summary>
+    public float Prewarm { get; init; }
+
     /// <summary>Emitted at the start of the duration.</summary>
     public int Burst { get; init; }
 

@@ -76,7 +76,10 @@ public class ParticleSystem : Graphic
     protected override void OnEnable()
     {
         if (Spec.PlayOnEnable && !IsEmitting)
-            Restart();
+            if (Spec is { Loop: true, Prewarm: > 0 })
+                Simulate(Spec.Prewarm);
+            else
+                Restart();
     }
 
     protected override void OnDisable()

@@ -15,9 +15,11 @@ public sealed partial class StoryPageView : Canvas
     const float BarSlide = 420;
     const float BarSlideSeconds = 0.25f;
 
-    // The colours at the top and the foot of a chapter's place, which go on past its edges.
+    // The sky at the top of a chapter's place, which goes on past its edges.
     static readonly Color SkyColour = "#9fd7f7";
-    static readonly Color SeaColour = "#6fbede";
+
+    /// <summary>The harbour's water at the foot of the page, under the place; the films that leave the page lay it alike.</summary>
+    internal const string Sea = "story/scene/sea";
 
     readonly StoryPageActions actions;
     readonly Node icons = new() { Name = "BuildIcons" };
@@ -45,7 +47,7 @@ public sealed partial class StoryPageView : Canvas
         top = Layout_Top();
         bottom = Layout_Bottom();
         Add(new Box(SkyColour).Filling());
-        Add(new Box(SeaColour).At(Anchor.Bottom).Sized(Stage.Width, Stage.Height / 2));
+        Add(new Picture(Sea, Stage.Width, Stage.Height / 2) { Name = "Sea" }.At(Anchor.Bottom));
         Add(scene);
         Add(icons);
         Add(top);

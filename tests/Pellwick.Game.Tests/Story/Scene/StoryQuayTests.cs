@@ -1,6 +1,5 @@
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
-using Pellwick.Game.Story.Scene.Skeletal;
 
 namespace Pellwick.Game.Tests.Story.Scene;
 
@@ -26,7 +25,7 @@ public sealed class StoryQuayTests : GameTest
     public void NanaStandsClearOfTheQuaysPieces(bool mended)
     {
         var scene = Place(mended);
-        var nana = Drawn(scene.Person!, scene);
+        var nana = DrawnFigure.In(scene.Person!, scene);
         var bench = Piece(scene, 90, mended);
         var cart = Piece(scene, 10, mended);
         Assert.True(Apart(nana, bench), $"Nana {nana} and the bench {bench}");
@@ -47,23 +46,6 @@ public sealed class StoryQuayTests : GameTest
 
     static Rect Piece(StorySceneView scene, int point, bool mended) =>
         scene.Subtree().First(node => node.Name == $"{(mended ? "n" : "o")}_{point}").BoundsIn(scene);
-
-    // What the figure's parts draw in the pose it stands in, in the place's space.
-    static Rect Drawn(StoryPerson figure, Node scene)
-    {
-        Matrix4x4.Invert(scene.WorldMatrix, out var fromWorld);
-        return figure
-            .DrawnSlots()
-            .Where(slot => slot.Alpha > 0 && Sprites.Get(slot.Sprite) is not null)
-            .Select(slot =>
-            {
-                var art = Sprites.Get(slot.Sprite)!;
-                return new Rect(-art.Size * art.Pivot, art.Size).Transform(
-                    new Matrix4x4(slot.Place) * figure.WorldMatrix * fromWorld
-                );
-            })
-            .Aggregate((one, other) => one.Union(other));
-    }
 
     StorySceneView Place(bool mended)
     {
