@@ -129,11 +129,10 @@ public sealed class TextLayout
 
     /// <summary>
     /// The width of a space between outlined words. The line round the letters joins those of a word into one shape, and
-    /// reaches into the spaces beside it: between two letters the space leaves their font's own space from line to line
-    /// (the wider of the two fonts' spaces), as far as a plain space stands words apart, so that a countdown's figures
-    /// stay apart and words do not read two spaces apart. Elsewhere, as beside a picture or another space, it widens by
-    /// the line on either side. It widens in step with the words as they shrink to fit, so that words measured at their
-    /// own size take that measure's share at any other.
+    /// reaches into the spaces beside it: between two letters the space leaves its own width from line to line, as a
+    /// plain space is wide, so that a countdown's figures stay apart and words do not read two spaces apart. Elsewhere,
+    /// as beside a picture or another space, it widens by the line on either side. It widens in step with the words as
+    /// they shrink to fit, so that words measured at their own size take that measure's share at any other.
     /// </summary>
     static float OutlinedSpace(ReadOnlySpan<Glyph> all, int at, float spread)
     {
@@ -149,12 +148,11 @@ public sealed class TextLayout
             return widened;
 
         var (left, right) = (all[before], all[after]);
-        var own = Math.Max(left.Face!.SpaceAdvance * left.FontSize, right.Face!.SpaceAdvance * right.FontSize);
-        var leftInk = left.Face.Ink(left.Id);
-        var rightInk = right.Face.Ink(right.Id);
+        var leftInk = left.Face!.Ink(left.Id);
+        var rightInk = right.Face!.Ink(right.Id);
         var trailing = left.Advance - (leftInk.Right + left.EmOffset.X) * left.FontSize;
         var leading = (rightInk.X + right.EmOffset.X) * right.FontSize;
-        return Math.Max(0, own + 2 * spread - trailing - leading);
+        return Math.Max(0, widened - trailing - leading);
 
         static bool IsJoiner(char character) =>
             char.GetUnicodeCategory(character) == System.Globalization.UnicodeCategory.Format;

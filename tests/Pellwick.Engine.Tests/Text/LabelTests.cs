@@ -162,30 +162,29 @@ public class LabelTests : ScreenTest
     }
 
     // An outline grows each letter outwards and joins the letters of a word into one shape: between two such words a
-    // space of the words' own font stands from outline to outline, no more, or the words read two spaces apart, and no
-    // less, or a countdown's figures run together. A space bound to the next word by a joiner is a space all the same.
+    // space stands as wide from outline to outline as the same space in plain words, no more, or the words read two
+    // spaces apart, and no less, or a countdown's figures run together. A space bound to the next word by a joiner is
+    // a space all the same.
     [Theory]
     [InlineData("Утро в пекарне")]
     [InlineData("1 д 0 ч")]
     [InlineData("30 \u2060мин 0 \u2060с")]
     [InlineData("59 Min. 24 Sek.")]
     [InlineData("Kho báu bờ \u2060biển")]
-    public void OutlinedWordsStandTheirFontsSpaceApartOutlineToOutline(string text)
+    public void OutlinedWordsStandASpaceApartOutlineToOutline(string text)
     {
         const float line = 5;
-        var glyphs = Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) })
+        var plain = Show(new Label(text, 48) { Wrap = false }).TextLayout.Glyphs.ToArray();
+        var outlined = Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) })
             .TextLayout.Glyphs.ToArray();
-        var spaces = glyphs.Select((glyph, i) => (glyph, i)).Where(it => it.glyph.Character == ' ').ToArray();
+        var spaces = Enumerable.Range(0, plain.Length).Where(i => plain[i].Character == ' ').ToArray();
         Assert.NotEmpty(spaces);
-        foreach (var (_, at) in spaces)
+        foreach (var at in spaces)
         {
-            var before = glyphs.Take(at).Last(glyph => glyph.IsVisible);
-            var after = glyphs.Skip(at).First(glyph => glyph.IsVisible && glyph.Character != '\u2060');
-            var space = 48 * Math.Max(SpaceOf(before.Character), SpaceOf(after.Character));
-            Assert.Equal(space, after.Quad.Left - before.Quad.Right - 2 * line, 0.01f);
+            var before = outlined.Take(at).Last(glyph => glyph.IsVisible);
+            var after = outlined.Skip(at).First(glyph => glyph.IsVisible && glyph.Character != '\u2060');
+            Assert.Equal(plain[at].Advance, after.Quad.Left - before.Quad.Right - 2 * line, 0.01f);
         }
-
-        static float SpaceOf(char letter) => Typeface.For(letter, bold: true).SpaceAdvance;
     }
 
     // What measures words at their own size to make room for them, a button's row or a tag, scales that measure by
