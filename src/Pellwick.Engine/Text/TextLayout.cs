@@ -82,13 +82,12 @@ public sealed class TextLayout
             glyph.Advance = char.IsControl(glyph.Character)
                 ? 0
                 : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
-            // The line round the letters on either side of a space reaches into it: the space widens as much, so that
-            // outlined words stand as far apart, line to line, as plain words do. It widens in step with the words as
-            // they shrink to fit, so that words measured at their own size take that measure's share at any other.
-            if (glyph.Character is ' ' or '\u00A0' && glyph.Style.Sprite is null && glyph.Style.Space is null)
-                glyph.Advance += 2 * Spread * shrink;
             (glyph.Transform, glyph.Opacity) = (Matrix3x2.Identity, 1);
         }
+        if (Spread > 0)
+            for (var i = 0; i < all.Length; i++)
+                if (all[i].Character is ' ' or '\u00A0' && all[i].Style.Sprite is null && all[i].Style.Space is null)
+                    all[i].Advance = OutlinedSpace(all, i, Spread * shrink);
         // A picture set in the text stands a space of the words' own font from the letters it meets, as the next word
         // would; where it meets a space or a line's end, that is room enough.
         for (var i = 0; i < all.Length; i++)
@@ -126,6 +125,40 @@ public sealed class TextLayout
             top -= height * lineSpacing;
             first += line.Length;
         } while (first < all.Length || lines[^1].Count > 0 && all[^1].Character == '\n');
+    }
+
+    /// <summary>
+    /// The width of a space between outlined words. The line round the letters joins those of a word into one shape, and
+    /// reaches into the spaces beside it: between two letters the space leaves its own width from line to line, as a
+    /// plain space is wide, so that a countdown's figures stay apart and words do not read two spaces apart. Elsewhere,
+    /// as beside a picture or another space, it widens by the line on either side. It widens in step with the words as
+    /// they shrink to fit, so that words measured at their own size take that measure's share at any other.
+    /// </summary>
+    static float OutlinedSpace(ReadOnlySpan<Glyph> all, int at, float spread)
+    {
+        var space = all[at];
+        var widened = space.Advance + 2 * spread;
+        var before = at - 1;
+        while (before >= 0 && IsJoiner(all[before].Character))
+            before--;
+        var after = at + 1;
+        while (after < all.Length && IsJoiner(all[after].Character))
+            after++;
+        if (before < 0 || after >= all.Length || !IsLetter(all[before]) || !IsLetter(all[after]))
+            return widened;
+
+        var (left, right) = (all[before], all[after]);
+        var leftInk = left.Face!.Ink(left.Id);
+        var rightInk = right.Face!.Ink(right.Id);
+        var trailing = left.Advance - (leftInk.Right + left.EmOffset.X) * left.FontSize;
+        var leading = (rightInk.X + right.EmOffset.X) * right.FontSize;
+        return Math.Max(0, widened - trailing - leading);
+
+        static bool IsJoiner(char character) =>
+            char.GetUnicodeCategory(character) == System.Globalization.UnicodeCategory.Format;
+        static bool IsLetter(in Glyph glyph) =>
+            glyph is { IsVisible: true, Face: not null, Style.Sprite: null, Style.Space: null }
+            && !char.IsControl(glyph.Character);
     }
 
     static float RoomBeside(in Glyph letter) =>

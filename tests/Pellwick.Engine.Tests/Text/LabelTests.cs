@@ -161,33 +161,30 @@ public class LabelTests : ScreenTest
         Assert.Equal(after ? space : 0, glyphs[at + 1].Origin.X - coin.Right, 0.01f);
     }
 
-    // An outline grows each letter outwards, into the spaces beside it: words in an outlined line stand as far apart,
-    // outline to outline, as plain words do ink to ink, whether their space is bound to the next word or not.
+    // An outline grows each letter outwards and joins the letters of a word into one shape: between two such words a
+    // space stands as wide from outline to outline as the same space in plain words, no more, or the words read two
+    // spaces apart, and no less, or a countdown's figures run together. A space bound to the next word by a joiner is
+    // a space all the same.
     [Theory]
+    [InlineData("Утро в пекарне")]
+    [InlineData("1 д 0 ч")]
     [InlineData("30 \u2060мин 0 \u2060с")]
     [InlineData("59 Min. 24 Sek.")]
     [InlineData("Kho báu bờ \u2060biển")]
-    public void OutlinedWordsKeepTheirSpaceOutsideTheirOutline(string text)
+    public void OutlinedWordsStandASpaceApartOutlineToOutline(string text)
     {
         const float line = 5;
-        static float[] Gaps(Label label, float spread)
+        var plain = Show(new Label(text, 48) { Wrap = false }).TextLayout.Glyphs.ToArray();
+        var outlined = Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) })
+            .TextLayout.Glyphs.ToArray();
+        var spaces = Enumerable.Range(0, plain.Length).Where(i => plain[i].Character == ' ').ToArray();
+        Assert.NotEmpty(spaces);
+        foreach (var at in spaces)
         {
-            var glyphs = label.TextLayout.Glyphs.ToArray();
-            return glyphs
-                .Select((glyph, i) => (glyph, i))
-                .Where(it => it.glyph.Character == ' ')
-                .Select(it =>
-                    glyphs.Skip(it.i).First(glyph => glyph.IsVisible && glyph.Character != '\u2060').Quad.Left
-                    - glyphs.Take(it.i).Last(glyph => glyph.IsVisible).Quad.Right
-                    - 2 * spread
-                )
-                .ToArray();
+            var before = outlined.Take(at).Last(glyph => glyph.IsVisible);
+            var after = outlined.Skip(at).First(glyph => glyph.IsVisible && glyph.Character != '\u2060');
+            Assert.Equal(plain[at].Advance, after.Quad.Left - before.Quad.Right - 2 * line, 0.01f);
         }
-
-        var plain = Gaps(Show(new Label(text, 48) { Wrap = false }), 0);
-        var outlined = Gaps(Show(new Label(text, 48) { Wrap = false, Outline = new(Color.Black, line) }), line);
-        Assert.Equal(plain.Length, outlined.Length);
-        Assert.All(plain.Zip(outlined), gap => Assert.Equal(gap.First, gap.Second, 0.01f));
     }
 
     // What measures words at their own size to make room for them, a button's row or a tag, scales that measure by
