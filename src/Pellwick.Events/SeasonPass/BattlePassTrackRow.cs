@@ -18,6 +18,9 @@ public sealed class BattlePassListItemModel
     public bool IsLastNormal { get; init; }
     public bool IsDeluxe { get; set; }
     public int EndlessRequiredScore { get; init; }
+
+    /// <summary>The side of every reward on the track, free and premium alike; see <see cref="BattlePassTrackRow.RewardSide"/>.</summary>
+    public float RewardSide { get; init; } = BattlePassTrackRow.FreeSide;
 }
 
 /// <summary>
@@ -46,18 +49,30 @@ internal sealed class BattlePassTrackRow : Stack
 
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
-    readonly RewardSlot left = new(size: 190);
+    readonly RewardSlot left = new(size: FreeSide);
 
     // The claims keep to the free column's width as they breathe: a long word shrinks a little there, and both alike.
     readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220)
         .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(FreeClaim);
-    readonly Row right = new(10);
+    readonly Row right = new(RewardSpacing);
 
-    // A premium reward keeps one size however many share its stage, as large as three side by side allow, so that the
-    // stages' rewards read as one set.
-    const float PremiumSide = 130;
-    readonly List<RewardSlot> rightSlots = [new(size: PremiumSide), new(size: PremiumSide), new(size: PremiumSide)];
+    // Every reward of the track, the free one and the premium ones, keeps one size down the whole track however many
+    // share a stage, so that they read as one set: the free reward's full size where no stage holds more premium
+    // rewards than fit beside each other at it, else as large as the fullest stage's fit side by side in its card.
+    public const float FreeSide = 190;
+    const float RewardSpacing = 10,
+        RewardMargin = 12;
+    readonly List<RewardSlot> rightSlots = [new(size: FreeSide), new(size: FreeSide), new(size: FreeSide)];
+
+    /// <summary>The side of each reward on a track whose fullest stage holds this many premium rewards.</summary>
+    public static float RewardSide(int mostPremium)
+    {
+        var shared = Math.Max(1, mostPremium);
+        var room = PremiumWidth - 2 * (CardInset + RewardMargin) - (shared - 1) * RewardSpacing;
+        return Math.Min(FreeSide, room / shared);
+    }
+
     readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
         .With(button => button.MostWidth = ClaimRoom / BreathScale)
         .Named(PremiumClaim);
@@ -105,6 +120,9 @@ internal sealed class BattlePassTrackRow : Stack
         model = row;
         level.Text = Formats.Number(row.Level);
         var data = row.ItemData!;
+        left.Side = row.RewardSide;
+        foreach (var slot in rightSlots)
+            slot.Side = row.RewardSide;
         Show(left, data.LeftItemInfo, data.LeftItemClickAction);
         List<RewardItem> premium = [.. data.RightItems];
         Action?[] details = [data.RightItemClickAction1, data.RightItemClickAction2, data.RightItemClickAction3];

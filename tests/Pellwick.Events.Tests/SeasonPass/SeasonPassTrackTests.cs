@@ -5,7 +5,7 @@ namespace Pellwick.Events.Tests.SeasonPass;
 /// <summary>The reward track's strips: the lane behind the whole track, and the light down to the last stage reached.</summary>
 public sealed class SeasonPassTrackTests : GameTest
 {
-    BattlePassPopup Open(int stages, int reached, BattlePassRewardAnimData? anim = null)
+    BattlePassPopup Open(int stages, int reached, BattlePassRewardAnimData? anim = null, int[]? premium = null)
     {
         var popup = new BattlePassPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -20,6 +20,9 @@ public sealed class SeasonPassTrackTests : GameTest
                         {
                             Stage = stage,
                             LeftItemInfo = new() { RewardName = "Coin", Num = 10 },
+                            RightItemInfo1 = Paid(premium, stage, 1),
+                            RightItemInfo2 = Paid(premium, stage, 2),
+                            RightItemInfo3 = Paid(premium, stage, 3),
                         }),
                 ],
                 LastUnlockLevel = reached,
@@ -33,6 +36,12 @@ public sealed class SeasonPassTrackTests : GameTest
         Host.Run(0.1);
         return popup;
     }
+
+    // The stage's k-th premium reward, where the stage holds that many (the stages' counts in turn, over and over).
+    static RewardItem? Paid(int[]? premium, int stage, int k) =>
+        premium is { Length: > 0 } && premium[(stage - 1) % premium.Length] >= k
+            ? new() { RewardName = "Gem", Num = 100 * k }
+            : null;
 
     static float Height(Node popup, string strip) => popup.FindDescendant(strip)!.Height;
 
@@ -124,5 +133,32 @@ public sealed class SeasonPassTrackTests : GameTest
         // The lit line itself stays behind the rows.
         var light = popup.FindDescendant("Light")!.SiblingIndex;
         Assert.All(track.Content.Children.OfType<BattlePassEndlessRow>(), row => Assert.True(row.SiblingIndex > light));
+    }
+
+    // The free reward and the premium ones read as one set down the whole track: one size, the largest that the stage
+    // holding the most premium rewards lets them share, their amounts alike.
+    [Theory]
+    [InlineData(new[] { 1 }, 190)]
+    [InlineData(new[] { 1, 2 }, 190)]
+    [InlineData(new[] { 1, 3, 2 }, 136)]
+    public void Every_reward_on_the_track_is_drawn_at_one_size_as_large_as_its_fullest_stage_lets_it(
+        int[] premium,
+        float side
+    )
+    {
+        var popup = Open(6, 2, premium: premium);
+
+        var slots = popup.Subtree().OfType<BattlePassTrackRow>().SelectMany(row => row.Subtree().OfType<RewardSlot>());
+        var shown = slots.Where(slot => slot.ActiveInHierarchy).ToList();
+        Assert.True(shown.Count > 6, $"only {shown.Count} rewards shown");
+        Assert.All(shown, slot => Assert.InRange(slot.Side, side - 1, side + 1));
+        Assert.Single(shown.Select(slot => slot.Count.FontSize).Distinct());
+        // Three side by side keep inside their card.
+        foreach (var row in popup.Subtree().OfType<BattlePassTrackRow>())
+        {
+            var card = row.Children[0].Children[2];
+            foreach (var slot in card.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy))
+                Assert.InRange(slot.ScreenRect.X, card.ScreenRect.X, card.ScreenRect.Right - slot.ScreenRect.Width);
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Offer;
+using Pellwick.Game.Activity.Widgets;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -173,7 +174,7 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
 
     [Theory]
     [InlineData(2, "0.0/2 0.1/2")]
-    [InlineData(3, "0.0/1 1.0/2 1.1/2")]
+    [InlineData(3, "0.0/3 0.1/3 0.2/3")]
     [InlineData(4, "0.0/2 0.1/2 1.0/2 1.1/2")]
     [InlineData(5, "0.0/3 0.1/3 0.2/3 1.0/2 1.1/2")]
     public void A_packages_rewards_fill_centred_rows_from_the_top(int count, string places)
@@ -204,5 +205,50 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         offer.Refresh(Window(0));
         Host.Run(0.5);
         Assert.Equal(made, Cells());
+    }
+
+    // The table's chain holds one to three rewards a package: every card draws them at one size, three side by side
+    // across their card as large as they fit there, and each hollow and amount keep clear of the card's header band
+    // and of its button.
+    [Fact]
+    public void Every_package_draws_its_rewards_at_one_size_filling_its_card_clear_of_its_header_and_button()
+    {
+        offer.ShowAsync(Window(0)).Forget();
+        Host.Run(1.5);
+        var cards = Popup()
+            .Subtree()
+            .OfType<StorySeasonMergeEndlessOfferItem>()
+            .Where(card => card.RewardCount > 0 && card.Scale.X > 0)
+            .ToList();
+        Assert.Contains(cards, card => card.RewardCount == 3);
+
+        var sides = new List<float>();
+        foreach (var card in cards)
+        {
+            var rect = card.ScreenRect;
+            var scale = rect.Width / StorySeasonMergeEndlessOfferItem.CardWidth;
+            var (header, button) = (
+                rect.Top - StorySeasonMergeEndlessOfferItem.HeaderHeight * scale,
+                card.FindDescendant("btnClick")!.ScreenRect.Top
+            );
+            foreach (var cell in card.Subtree().OfType<MergeRewardItem>().Where(cell => cell.ActiveInHierarchy))
+            {
+                sides.Add(cell.Side);
+                Assert.True(
+                    cell.Back.ScreenRect.Top <= header - Kit.FrameGap * scale,
+                    $"a reward of {card.RewardCount} reaches {cell.Back.ScreenRect.Top} over the header's foot {header}"
+                );
+                var foot = cell.Count.Active ? cell.Count.ScreenRect.Bottom : cell.Back.ScreenRect.Bottom;
+                Assert.True(
+                    foot >= button + Kit.FrameGap * scale,
+                    $"a reward of {card.RewardCount} reaches {foot} down onto the button's top {button}"
+                );
+            }
+        }
+        Assert.Single(sides.Distinct());
+        Assert.True(
+            sides[0] >= 0.27f * StorySeasonMergeEndlessOfferItem.CardWidth,
+            $"rewards drawn at {sides[0]} in a card {StorySeasonMergeEndlessOfferItem.CardWidth} wide"
+        );
     }
 }

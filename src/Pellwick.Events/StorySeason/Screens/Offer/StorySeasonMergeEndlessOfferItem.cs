@@ -18,24 +18,19 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         // The lock sits on the card's top corner, over the header, clear of the rewards below it.
         LockInset = 24;
 
-    // The gap between rewards, and the most of an amount that hangs below its hollow.
+    // The gap between rewards, the most of an amount that hangs below its hollow, and the largest a reward is drawn.
     const float RewardGap = 4,
-        AmountBelow = 16;
+        AmountBelow = 16,
+        MostSide = 200;
 
-    /// <summary>
-    /// A reward's side in every card of the chain, a lone one's as a full card's two rows of two, so that the
-    /// cards' rewards read as one set; only a card of more rows draws them smaller.
-    /// </summary>
-    public const float RewardSide =
-        (CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap) / 2 - AmountBelow - RewardGap;
+    // The rewards' room, between the header and the button.
+    const float RoomWidth = CardWidth - 40,
+        RoomHeight = CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap;
 
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
     // The rewards' room, between the header and the button.
-    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(
-        CardWidth - 40,
-        CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap
-    );
+    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(RoomWidth, RoomHeight);
     readonly Picture objLock = new Picture("ui/lock", LockSize).Named("objLock");
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
@@ -85,7 +80,13 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         UpdateClickState();
     }
 
-    /// <summary>Lays out the rewards in the cells made so far, making more only when a package holds more.</summary>
+    /// <summary>How many rewards the package holds.</summary>
+    public int RewardCount => _rewardModels.Count;
+
+    /// <summary>
+    /// Shows the package's rewards in the cells made so far, making more only when a package holds more, at the
+    /// largest side that they fit at; <see cref="LayRewards"/> then sets them at the side the whole chain shares.
+    /// </summary>
     public void SetRewards(IReadOnlyList<StorySeasonMergeEndlessOfferRewardModel> rewards)
     {
         foreach (var cell in _rewards)
@@ -93,12 +94,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         _rewardModels = _model is null ? [] : rewards;
         if (_model is null || rewards.Count == 0)
             return;
-        var columns = (int)Math.Ceiling(Math.Sqrt(rewards.Count));
-        var rows = (int)Math.Ceiling(rewards.Count / (double)columns);
-        var (cellWidth, cellHeight) = (rewardRoot.Size.X / columns, rewardRoot.Size.Y / rows);
         for (var i = 0; i < rewards.Count; i++)
         {
-            var (row, column, inRow) = Place(i, rewards.Count, columns);
             var cell = RewardCell(i);
             cell.Active = true;
             cell.Icon.Sprite = rewards[i].Icon;
@@ -109,14 +106,52 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
                 cell.SetCount(rewards[i].Count);
             else
                 cell.SetCountActive(false);
+        }
+        LayRewards(Fit(rewards.Count));
+    }
+
+    /// <summary>
+    /// The largest side at which this many rewards fit the card's room as they are laid out, each amount under its
+    /// hollow: up to three side by side, more in rows of a grid.
+    /// </summary>
+    internal static float Fit(int count)
+    {
+        var (columns, rows) = Grid(count);
+        var (cellWidth, cellHeight) = (RoomWidth / columns, RoomHeight / rows);
+        return Math.Min(MostSide, Math.Min(cellWidth - 2 * RewardGap, cellHeight - AmountBelow - RewardGap));
+    }
+
+    static (int Columns, int Rows) Grid(int count)
+    {
+        if (count <= 3)
+            return (Math.Max(1, count), 1);
+        var columns = (int)Math.Ceiling(Math.Sqrt(count));
+        return (columns, (int)Math.Ceiling(count / (double)columns));
+    }
+
+    /// <summary>
+    /// Lays the rewards out at this side, no larger than they fit at, so that every card of the chain draws its
+    /// rewards at one size, the size that the fullest card's fit at.
+    /// </summary>
+    public void LayRewards(float side)
+    {
+        var count = _rewardModels.Count;
+        if (count == 0)
+            return;
+        side = Math.Min(side, Fit(count));
+        var (columns, rows) = Grid(count);
+        // The hollows stand a gap apart, and their rows an amount's hang and a gap; the whole stands in the middle of
+        // the room, the lowest amount as clear of the button as the top hollow is of the header.
+        var (across, down) = (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
+        var top = (rows - 1) * down / 2 + RewardSlot.AmountHang(side) / 2;
+        for (var i = 0; i < count; i++)
+        {
+            var (row, column, inRow) = Place(i, count, columns);
+            var cell = _rewards[i];
             // Sized, not scaled, as the kit's slots are: the amount, which hangs below the hollow, keeps a size that
-            // can be read, and the rows keep their gap. The hollow and the amount under it stand in the middle of
-            // their cell together, so the lowest amount keeps off the button as the hollows keep off each other.
-            cell.Side = Math.Min(RewardSide, Math.Min(cellWidth, cellHeight - AmountBelow) - RewardGap);
-            cell.At(
-                (column - (inRow - 1) * 0.5f) * cellWidth,
-                rewardRoot.Size.Y * 0.5f - (row + 0.5f) * cellHeight + RewardSlot.AmountHang(cell.Side) / 2
-            );
+            // can be read, and the rows keep their gap.
+            cell.Side = side;
+            cell.At((column - (inRow - 1) * 0.5f) * across, top - row * down);
         }
     }
 
@@ -126,7 +161,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         while (_rewards.Count <= index)
         {
             var place = _rewards.Count;
-            var cell = rewardRoot.Add(new MergeRewardItem(RewardSide));
+            var cell = rewardRoot.Add(new MergeRewardItem(MostSide));
             cell.OnTap(tapped =>
             {
                 if (!_actionsBlocked && place < _rewardModels.Count && _rewardModels[place].OnPreview is { } preview)
@@ -138,13 +173,13 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     }
 
     /// <summary>
-    /// A reward's row and column, and how many share its row. Rows fill from the top and are centred; three stand as one
-    /// over two, keeping the card's top corner clear for its lock.
+    /// A reward's row and column, and how many share its row. Up to three stand side by side; more fill rows of a grid
+    /// from the top, each row centred.
     /// </summary>
     internal static (int Row, int Column, int InRow) Place(int index, int count, int columns)
     {
-        if (count == 3)
-            return index == 0 ? (0, 0, 1) : (1, index - 1, 2);
+        if (count <= 3)
+            return (0, index, count);
         var row = index / columns;
         return (row, index % columns, Math.Min(columns, count - columns * row));
     }
