@@ -224,6 +224,9 @@ public static partial class LayoutCheck
                     : null;
         }
 
+        /// <summary>Whether the art's pixels could be read; where they cannot, all of its frame is art.</summary>
+        public bool Readable => moving is not null || pixels is not null;
+
         public bool InkAt(Vector2 screen)
         {
             var local = picture.FromScreen(screen);
