@@ -270,13 +270,14 @@ public static partial class LayoutCheck
         return Middle(area).Contains(point) || area.Contains(point) && ArtAt(picture, point);
     }
 
-    // A sliced frame's art is not read by the point, nor art whose pixels cannot be read.
+    // Only art nearly opaque hides what lies under it. A sliced frame's art is not read by the point, nor art whose
+    // pixels cannot be read.
     static bool ArtAt(Picture picture, Vector2 point)
     {
         if (picture.Sprite is not { } sprite || sprite.Border != default(Insets))
             return false;
         using var art = new ArtPixels(picture);
-        return art.Readable && art.InkAt(point);
+        return art.Readable && art.InkAt(point, SlotOpaque);
     }
 
     // A panel over less than this share of a text's letters, or more than its rest, leaves it whole or hides it.

@@ -23,8 +23,8 @@ public class LayoutCheckGhostedTests : ScreenTest
             new Box(Color.Hex("#fff6e3")) { Size = new(900, 300) }.At(0, -300),
         };
 
-    // A door leaf over the whole of that screen, its art solid to its edges, or clear over its top fifth, where the
-    // ribbon's title lies: outside the middle of its frame either way.
+    // A door leaf over the whole of that screen, its art solid to its edges, clear over its top fifth, where the
+    // ribbon's title lies outside the middle of its frame, or faint throughout.
     static readonly Sprite SolidLeaf = Sprites.FromSvg(
         "solid-leaf",
         """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect width="120" height="200" fill="#a8703f"/></svg>"""
@@ -32,6 +32,11 @@ public class LayoutCheckGhostedTests : ScreenTest
     static readonly Sprite OpenTopLeaf = Sprites.FromSvg(
         "open-top-leaf",
         """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect y="40" width="120" height="160" fill="#a8703f"/></svg>"""
+    );
+
+    static readonly Sprite FaintLeaf = Sprites.FromSvg(
+        "faint-leaf",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect width="120" height="200" fill="#a8703f" fill-opacity="0.4"/></svg>"""
     );
 
     static Picture Leaf(Sprite art) => new(art, 1200, 2000);
@@ -182,6 +187,12 @@ public class LayoutCheckGhostedTests : ScreenTest
                 "a card across the title, beside which a picture of its screen is clear",
                 () =>
                     new Node { Scene(), Leaf(OpenTopLeaf), Dark(0.5f), Card(900) },
+                true
+            },
+            {
+                "a card across the title, through a faint picture of its screen",
+                () =>
+                    new Node { Scene(), Leaf(FaintLeaf), Dark(0.5f), Card(900) },
                 true
             },
             {
