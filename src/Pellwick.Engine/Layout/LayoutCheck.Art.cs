@@ -105,8 +105,8 @@ public static partial class LayoutCheck
             }
         }
 
-        /// <summary>Whether any slot draws ink at a point in the figure's own space.</summary>
-        public bool InkAt(Vector2 local)
+        /// <summary>Whether any slot draws ink, as opaque as the share given, at a point in the figure's own space.</summary>
+        public bool InkAt(Vector2 local, float least = InkAlpha)
         {
             foreach (var (back, drawn, pixels, source) in slots)
             {
@@ -118,7 +118,7 @@ public static partial class LayoutCheck
                     return true;
                 var (x, y) = ((int)(source.Left + u * source.Width), (int)(source.Top + v * source.Height));
                 if (x >= 0 && y >= 0 && x < pixels.Width && y < pixels.Height)
-                    if (pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(InkAlpha * 255))
+                    if (pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(least * 255))
                         return true;
             }
             return false;

@@ -260,12 +260,24 @@ public static partial class LayoutCheck
         return false;
     }
 
+    // A picture's frame may hold clear room round its art, so its middle is read as its art, and beyond that middle
+    // what its art draws there, as a door leaf solid to its edges hides what lies under its top.
     static bool Under(DrawItem item, Vector2 point)
     {
         var area = Clip(item.Graphic.ScreenRect, item.Mask);
-        if (item.Graphic is Picture)
-            area = Middle(area);
-        return area.Contains(point);
+        if (item.Graphic is not Picture picture)
+            return area.Contains(point);
+        return Middle(area).Contains(point) || area.Contains(point) && ArtAt(picture, point);
+    }
+
+    // Only art nearly opaque hides what lies under it. A sliced frame's art is not read by the point, nor art whose
+    // pixels cannot be read.
+    static bool ArtAt(Picture picture, Vector2 point)
+    {
+        if (picture.Sprite is not { } sprite || sprite.Border != default(Insets))
+            return false;
+        using var art = new ArtPixels(picture);
+        return art.Readable && art.InkAt(point, SlotOpaque);
     }
 
     // A panel over less than this share of a text's letters, or more than its rest, leaves it whole or hides it.

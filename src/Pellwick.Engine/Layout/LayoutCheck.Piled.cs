@@ -224,11 +224,15 @@ public static partial class LayoutCheck
                     : null;
         }
 
-        public bool InkAt(Vector2 screen)
+        /// <summary>Whether the art's pixels could be read; where they cannot, all of its frame is art.</summary>
+        public bool Readable => moving is not null || pixels is not null;
+
+        /// <summary>Whether the art draws at a point at least as opaque as the given share, faint ink by default.</summary>
+        public bool InkAt(Vector2 screen, float least = InkAlpha)
         {
             var local = picture.FromScreen(screen);
             if (moving is not null)
-                return moving.InkAt(local);
+                return moving.InkAt(local, least);
             var (u, v) = ((local.X - drawn.X) / drawn.Width, (drawn.Top - local.Y) / drawn.Height);
             if (u is < 0 or >= 1 || v is < 0 or >= 1)
                 return false;
@@ -237,7 +241,7 @@ public static partial class LayoutCheck
             var (x, y) = ((int)(source.Left + u * source.Width), (int)(source.Top + v * source.Height));
             if (x < 0 || y < 0 || x >= pixels.Width || y >= pixels.Height)
                 return false;
-            return pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(InkAlpha * 255);
+            return pixels.GetPixelSpan()[y * pixels.RowBytes + x * 4 + 3] >= (byte)(least * 255);
         }
 
         public void Dispose()

@@ -281,12 +281,15 @@ public static partial class LayoutCheck
         var stage = new Rect(default, Stage.Size);
         cover = -1;
         for (var i = 0; i < items.Length; i++)
-            // A light over the whole stage, such as a flash, hides nothing beneath it.
-            if (items[i] is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false } over)
-                if (Within(stage, over.Graphic.ScreenRect) && over.Mask is null)
-                    cover = i;
+            if (CoversStage(items[i], stage))
+                cover = i;
         return items;
     }
+
+    // A light over the whole stage, such as a flash, hides nothing beneath it.
+    static bool CoversStage(DrawItem item, Rect stage) =>
+        item is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false, Mask: null }
+        && Within(stage, item.Graphic.ScreenRect);
 
     // A dark dims what lies wholly outside its hole, which stays in sight and is held to its own place and to what is
     // drawn with it; only what the guide draws over the dark may lie on it.

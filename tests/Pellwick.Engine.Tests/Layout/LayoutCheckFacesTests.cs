@@ -31,6 +31,14 @@ public class LayoutCheckFacesTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#7a4"/></svg>"""
     );
 
+    // A bust 300 wide whose head, a disc 100 across, stands in the middle of its right half, the rest clear.
+    static readonly Sprite BustArt = Sprites.FromSvg(
+        "bust",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="300"><circle cx="225" cy="150" r="50" fill="#7a4"/></svg>"""
+    );
+
+    static Picture Bust(float x, float y) => new Picture(BustArt, 300, 300).At(x, y);
+
     static Box Pill(float x, float y) => new Box("#fff6e6", 25) { Size = new(160, 50) }.At(x, y);
 
     // Someone in a list scrolled up past its end, only their chin still in its window, and a pill over them.
@@ -75,6 +83,10 @@ public class LayoutCheckFacesTests : ScreenTest
                 () => new Node().Holding(new Someone().At(0, 0), new RawPicture(new Texture(8, 8)) { Size = new(100) }),
                 1
             },
+            // A picture hides a face by its art, not by the clear room around it, as a speaker's bust standing
+            // beside someone: its box may reach over their face while its head keeps clear of it.
+            { "a bust's head beside the face", () => new Node().Holding(new Someone().At(0, 0), Bust(180, 100)), 0 },
+            { "a bust's head on the face", () => new Node().Holding(new Someone().At(0, 0), Bust(-60, 100)), 1 },
             {
                 "a pill where no one is shown",
                 () => new Node().Holding(new Someone(shown: false).At(0, 0), Pill(0, 80)),
@@ -83,16 +95,23 @@ public class LayoutCheckFacesTests : ScreenTest
         };
 
     // A popup's ribbon over the page's customers, on a screen of its own drawn over the page's: with no dim between
-    // them the faces stay in sight, and the ribbon lies on them; a dim over the page puts them out of it.
+    // them the faces stay in sight, and the ribbon lies on them; a dark dim over the page puts them out of it, a light
+    // one, as a comic's over the board, leaves them in plain sight under the ribbon, and two light ones over each
+    // other darken the page as one dark one does. A panel of the page drawn over the face before the dim hides it.
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 0)]
-    public void FindsAPopupOnAFaceOfThePageBeneath(bool dimmed, int onFace)
+    [InlineData(new float[0], false, 1)]
+    [InlineData(new[] { 0.8f }, false, 0)]
+    [InlineData(new[] { 0.45f }, false, 1)]
+    [InlineData(new[] { 0.45f, 0.45f }, false, 0)]
+    [InlineData(new[] { 0.45f }, true, 0)]
+    public void FindsAPopupOnAFaceOfThePageBeneath(float[] dims, bool pagePanelOver, int onFace)
     {
-        Show(new Someone().At(0, 0));
+        var page = Show(new Node().Holding(new Someone().At(0, 0)));
+        if (pagePanelOver)
+            page.Add(new Box("#fff6e6", 20) { Size = new(400, 400) }.At(0, 50)).ForceLayout();
         var popup = Stage.Add(new Canvas());
-        if (dimmed)
-            popup.Add(new Box(Color.Black.WithAlpha(0.8f)) { Size = Stage.Size * 1.2f });
+        foreach (var dim in dims)
+            popup.Add(new Box(Color.Black.WithAlpha(dim)) { Size = Stage.Size * 1.2f });
         popup.Add(new Box("#ff7f66", 20) { Size = new(500, 90) }.At(0, 80)).ForceLayout();
         var faults = LayoutCheck.Find();
         Assert.True(

@@ -23,6 +23,24 @@ public class LayoutCheckGhostedTests : ScreenTest
             new Box(Color.Hex("#fff6e3")) { Size = new(900, 300) }.At(0, -300),
         };
 
+    // A door leaf over the whole of that screen, its art solid to its edges, clear over its top fifth, where the
+    // ribbon's title lies outside the middle of its frame, or faint throughout.
+    static readonly Sprite SolidLeaf = Sprites.FromSvg(
+        "solid-leaf",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect width="120" height="200" fill="#a8703f"/></svg>"""
+    );
+    static readonly Sprite OpenTopLeaf = Sprites.FromSvg(
+        "open-top-leaf",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect y="40" width="120" height="160" fill="#a8703f"/></svg>"""
+    );
+
+    static readonly Sprite FaintLeaf = Sprites.FromSvg(
+        "faint-leaf",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="120" height="200"><rect width="120" height="200" fill="#a8703f" fill-opacity="0.4"/></svg>"""
+    );
+
+    static Picture Leaf(Sprite art) => new(art, 1200, 2000);
+
     static Box Dark(float alpha) => new(Color.Black.WithAlpha(alpha)) { Size = Stage.Size * 1.2f };
 
     static Node Popup(float y, bool panel = false) =>
@@ -158,6 +176,24 @@ public class LayoutCheckGhostedTests : ScreenTest
                 () =>
                     new Node { Scene(), Dark(0.5f), Card(-300) },
                 false
+            },
+            {
+                "a card across the title, which a picture of its screen hides near that picture's edge",
+                () =>
+                    new Node { Scene(), Leaf(SolidLeaf), Dark(0.5f), Card(900) },
+                false
+            },
+            {
+                "a card across the title, beside which a picture of its screen is clear",
+                () =>
+                    new Node { Scene(), Leaf(OpenTopLeaf), Dark(0.5f), Card(900) },
+                true
+            },
+            {
+                "a card across the title, through a faint picture of its screen",
+                () =>
+                    new Node { Scene(), Leaf(FaintLeaf), Dark(0.5f), Card(900) },
+                true
             },
             {
                 "words behind that a panel of their screen hides",

@@ -26,6 +26,33 @@ public sealed class MultiBoardPopupTests : GameTest
         );
     }
 
+    // With the door open the tray waits for the player to go through it, and says so without hiding what waits in it:
+    // nothing see-through dulls its next item or its count, and its lock stands clear of the item's picture.
+    [Fact]
+    public void A_tray_locked_by_the_open_door_shows_its_item_and_count_in_the_clear_and_its_lock_beside_them()
+    {
+        var instance = Services.Get<MergeMultiBoardInstance>();
+        instance.DebugSetUpSample(stage: 2, pending: 3, portalOpen: true);
+        var popup = new MergeMultiBoardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(instance, popup.Close, preview: true, null);
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var shown = popup.Subtree().Where(node => node.ActiveInHierarchy).ToList();
+        var item = shown.Single(node => node.Name == "NextItem");
+        var count = shown.Single(node => node.Name == "LeftCount");
+        var lockMark = shown.Single(node => node is Picture && node.Parent?.Name == "TrayLock");
+        foreach (var veil in shown.Skip(shown.IndexOf(item) + 1).OfType<Figure>())
+            if (veil.Color.A is > 0 and < 1)
+                Assert.False(
+                    veil.WorldRect.Overlaps(item.WorldRect) || veil.WorldRect.Overlaps(count.WorldRect),
+                    $"{veil.Path} lies see-through over the tray"
+                );
+        var art = Rect.Around(item.WorldRect.Center, item.WorldRect.Size * 0.7f);
+        Assert.False(art.Overlaps(lockMark.WorldRect), "the lock lies on the item's picture");
+    }
+
     [Fact]
     public void The_stage_popup_takes_the_first_answer_and_closing_it_declines()
     {

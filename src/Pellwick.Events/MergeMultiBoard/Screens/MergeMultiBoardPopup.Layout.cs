@@ -10,6 +10,11 @@ partial class MergeMultiBoardPopup
         BoardTop = 600,
         TrayY = -930;
 
+    // The tray's bubble, and its lock riding the bubble's corner from this far outside it.
+    const float BubbleSize = 210,
+        LockSize = 80,
+        LockInset = -28;
+
     readonly Label txtStage = Kit.Caption().Named("StageLabel");
     readonly Label txtDescription = Kit.Small("activity_mmb_playinfo_des")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 860));
@@ -52,7 +57,12 @@ partial class MergeMultiBoardPopup
             .Named("HandbookButton");
         btnAutomerge = Kit.IconButton(Sprites.Get("ui/sparkle"), OnAutoMergeClicked, Palette.Gold, 130)
             .Named("AutoMergeButton");
-        btnBubble = Kit.IconButton(Sprites.Get(MultiBoardArt.Folder + "tray-bubble"), GrantNext, Palette.Cream, 210)
+        btnBubble = Kit.IconButton(
+                Sprites.Get(MultiBoardArt.Folder + "tray-bubble"),
+                GrantNext,
+                Palette.Cream,
+                BubbleSize
+            )
             .Named("PendingBubble");
         btnBubble.Add(fImgChess);
         btnHandbook.Add(objHandbookRedpoint);
@@ -60,8 +70,10 @@ partial class MergeMultiBoardPopup
         rectBoardView.Add(gameView);
         objWaitToGrant.Add(btnBubble);
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
-        objLock.Add(new Box(Palette.Ink.WithAlpha(0.6f), 60).Sized(260, 260));
-        objLock.Add(new Picture("ui/lock", 120));
+        // Locked, the bubble greys and its lock hangs on its lower left corner, clear of the item waiting in it and of
+        // the count over its other corner.
+        const float LockAt = LockSize / 2 + LockInset - BubbleSize / 2;
+        objLock.Add(new Picture("ui/lock", LockSize).At(LockAt, LockAt));
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),

@@ -179,6 +179,7 @@ internal sealed partial class MergeMultiBoardPopup : Popup, IMergeMultiBoardPopu
     {
         var owner = instance!;
         objLock.Active = owner.IsPortalReady;
+        btnBubble.Greyness = owner.IsPortalReady ? 1 : 0;
         var wasWaiting = objWaitToGrant.Active;
         objWaitToGrant.Active = owner.PendingCount > 0;
         btnBack.Active = owner.PendingCount < 1;

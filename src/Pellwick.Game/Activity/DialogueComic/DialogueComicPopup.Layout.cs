@@ -1,3 +1,4 @@
+using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Story.Dialogue;
 
 namespace Pellwick.Game.Activity.DialogueComic;
@@ -8,8 +9,9 @@ partial class DialogueComicPopup
     // corner icons with their times, the board's order row under the title and its information bar at the foot. The
     // list stands between them, so that no bubble lies across any, and the tap prompt and the closing button stand
     // above the bar. A line scrolled past the list's top fades away whole, as the list does, leaving no strip of a
-    // bubble under the title.
-    const float TitleTop = 300;
+    // bubble under the title. The dim leaves the board's customers in plain sight, so the title's ribbon hangs its foot
+    // above the order bar they stand in, clear of their faces, however many lines it grows up to.
+    const float TitleFoot = CorePlayView.OrdersTop;
     const float ListTop = 800;
     const float TopPadding = 40;
     const float ListBottom = 450;
@@ -50,7 +52,7 @@ partial class DialogueComicPopup
                 .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
                 .Filling(),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
-            titleRibbon.At(Anchor.Top, 0, -TitleTop),
+            titleRibbon.At(Anchor.Top, 0, titleRibbon.Height - TitleFoot),
             tapHint.At(Anchor.Bottom, 0, FootY),
             next.At(Anchor.Bottom, 0, FootY).Hidden(),
             skipGroup

@@ -4,9 +4,11 @@ namespace Pellwick.Game.Board.Views.Screen;
 
 partial class CorePlayView
 {
+    /// <summary>How far down the stage the order bar, with its customers, begins.</summary>
+    internal const float OrdersTop = 320;
+
     // From the top of the stage.
-    const float OrdersTop = 320,
-        CounterTop = 735,
+    const float CounterTop = 735,
         CounterBottom = 800,
         BoardTop = 812;
     const float BoardWidth = 1167,
