@@ -110,4 +110,113 @@ public sealed class EscapeMapTests : EscapePopupTest
         Assert.All(reached, at => Assert.True(at >= 0, string.Join(" ", reached)));
         Assert.Equal(reached.Order(), reached);
     }
+
+    /// <summary>The main popup's moments as its samples draw them, played to their end.</summary>
+    EscapeMainPopup Moment(string name)
+    {
+        if (name is "jump" or "grand-prize-jump")
+        {
+            var toPrize = name == "grand-prize-jump";
+            var model = toPrize
+                ? EscapeDebugModelFactory.CreateGrandPrizeAdvanceMain()
+                : EscapeDebugModelFactory.CreateRewardIslandAdvanceMain(3);
+            var popup = Show(model);
+            popup.PlayActionPanelDown();
+            popup.PlayAvatarJump(
+                toPrize
+                    ? EscapeDebugModelFactory.CreateGrandPrizeAdvanceJump(model.CurrentStageIndex)
+                    : EscapeDebugModelFactory.CreateRewardIslandAdvanceJump(model.CurrentStageIndex),
+                popup.RestoreInteraction
+            );
+            Host.Run(5);
+            return popup;
+        }
+        var (stage, mode, racers, rewards, slots) = name switch
+        {
+            "racing" => (2, EscapeMainVisualMode.StageRunning, 5, 3, 2),
+            "waiting" => (3, EscapeMainVisualMode.StageIdle, 4, 2, 4),
+            _ => (6, EscapeMainVisualMode.FinalReward, 2, 0, 0),
+        };
+        return Show(EscapeDebugModelFactory.CreateMainSnapshot(stage, mode, racers, rewards, slots));
+    }
+
+    public static TheoryData<string> Moments => ["racing", "waiting", "final", "jump", "grand-prize-jump"];
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void The_islands_and_the_panel_fill_the_sea_down_to_its_foot_and_the_player_stands_on_it(string moment)
+    {
+        var popup = Moment(moment);
+        var sea = popup.FindDescendant("Map")!.ScreenRect;
+        // The lowest thing drawn on the sea: an island's land, a bar under it, or the action panel where it stands.
+        var lowest = popup
+            .Subtree()
+            .Where(node => node.ActiveInHierarchy && node.Name is "Land" or "Progress" or "ActionPanel")
+            .Select(node => node.ScreenRect)
+            .Where(rect => rect.Overlaps(sea))
+            .Min(rect => rect.Bottom);
+        var bare = (lowest - sea.Bottom) / sea.Height;
+        Assert.True(bare < 0.06f, $"{moment}: the sea's lowest {bare:P0} is bare");
+
+        // Where the player races, or has jumped to, its portrait stands on the sea; in the final round no island
+        // holds racers, and the islands all passed but the last carry the flags.
+        var players = popup
+            .Subtree()
+            .OfType<HeadPlayer>()
+            .Where(head => head.Name == "Player" && head.ActiveInHierarchy);
+        if (moment == "final")
+            Assert.Empty(players);
+        else
+            Assert.Contains(players, head => sea.Contains(head.ScreenRect.Min) && sea.Contains(head.ScreenRect.Max));
+    }
+
+    [Fact]
+    public void The_racers_who_reach_the_treasure_stand_side_by_side_on_its_isle_sand()
+    {
+        var popup = Moment("grand-prize-jump");
+        var isle = popup.FindDescendant("Treasure")!.ScreenRect;
+        // The isle's sand, as its picture draws it: from 16 to 284 of its 300 across, its shore 30 to 64 up from its
+        // foot and its crest 126 up.
+        var (left, right) = (isle.Left + isle.Width * 16 / 300, isle.Right - isle.Width * 16 / 300);
+        var (foot, shore) = (isle.Bottom + isle.Height * 30 / 300, isle.Bottom + isle.Height * 64 / 300);
+        var landed = Enumerable
+            .Range(1, 3)
+            .SelectMany(i => popup.FindDescendant("Landing" + i)!.Children.OfType<HeadPlayer>())
+            .Select(head => head.ScreenRect)
+            .OrderBy(rect => rect.X)
+            .ToArray();
+        Assert.Equal(3, landed.Length);
+        foreach (var head in landed)
+        {
+            Assert.InRange(head.Left, left, right - head.Width);
+            Assert.True(head.Bottom >= foot && head.Center.Y >= shore, $"{head} below the sand {foot} {shore}");
+        }
+        for (var i = 1; i < landed.Length; i++)
+            Assert.False(landed[i - 1].Overlaps(landed[i]), $"{landed[i - 1]} over {landed[i]}");
+    }
+
+    [Fact]
+    public void Racers_land_on_their_places_on_the_next_island_though_the_panel_slides_off_as_they_jump()
+    {
+        var model = EscapeDebugModelFactory.CreateRewardIslandAdvanceMain(3);
+        var popup = Open(model);
+        var next = Island(popup, model.CurrentStageIndex + 1);
+        popup.PlayActionPanelDown();
+        popup.PlayAvatarJump(
+            EscapeDebugModelFactory.CreateRewardIslandAdvanceJump(model.CurrentStageIndex),
+            popup.RestoreInteraction
+        );
+        Host.Run(5);
+        var (source, map) = (Island(popup, model.CurrentStageIndex), popup.FindDescendant("Map")!);
+        Vector2 InMap(Node node) => map.ToLocal(node.WorldPosition);
+        var height = InMap(next.AvatarAt(0)).Y;
+        foreach (var slot in new[] { 0, 1, 2 })
+        {
+            var (landed, place) = (InMap(source.AvatarAt(slot)), InMap(next.AvatarAt(slot)));
+            Assert.True(
+                Math.Abs(landed.X - place.X) < 1 && Math.Abs(landed.Y - height) < 1,
+                $"slot {slot} at {landed}, its place {place.X} {height}"
+            );
+        }
+    }
 }

@@ -76,7 +76,6 @@ partial class EscapeMainPopup
         var landingReference = toIsland
             ? islandItems[jump.SourceIslandIndex + 1].AvatarAt(EscapeAvatarJumpModel.PlayerSlotIndex)
             : landingPlaces[0];
-        var landingHeight = InMap(landingReference).Y + offset.Y;
         var sequence = jumpSequence = this.Sequence();
         sequence.OnStart(() => EventActionMgr.Instance.TriggerAction("DungeonEscapePlayersFly"));
 
@@ -87,13 +86,14 @@ partial class EscapeMainPopup
             Node target = anchor is { } place
                 ? landingPlaces[place]
                 : islandItems[jump.SourceIslandIndex + 1].AvatarAt(slot);
-            var landing = new Vector2(InMap(target).X + offset.X, landingHeight);
+            // The landing follows its island, should the chain still be gliding as the racers leave.
+            Vector2 Landing() => new(InMap(target).X + offset.X, InMap(landingReference).Y + offset.Y);
             // A crowd is shown smaller: a racer takes on the size of those it lands among on the way.
             var size = SizeInMap(anchor is null ? target.Parent! : target);
             var head = source.AvatarAt(slot);
             head.Active = true;
             jumpers.Add((head, head.Parent!, head.SiblingIndex, size));
-            var jumpsLeft = landing.X < InMap(head).X;
+            var jumpsLeft = Landing().X < InMap(head).X;
             var state = (toIsland, jumpsLeft) switch
             {
                 (true, true) => EscapeJumpClips.JumpLeft,
@@ -102,7 +102,7 @@ partial class EscapeMainPopup
                 (false, false) => EscapeJumpClips.GrandPrizeJumpRight,
             };
             var start = interval * k;
-            sequence.Insert(start, JumpTween(source, slot, head, state, jumpsLeft, landing, size, anchor));
+            sequence.Insert(start, JumpTween(source, slot, head, state, jumpsLeft, Landing, size, anchor));
             if (anchor is { } under)
                 sequence.InsertCallback(
                     start + MarkerTime(state, EscapeJumpClips.GrandPrizeLayerMarker),
@@ -136,7 +136,8 @@ partial class EscapeMainPopup
 
     /// <summary>
     /// One racer's jump: clip time runs from 0 to the clip's length; the racer takes the clip's pose at that time,
-    /// and its place is the authored path's, mapped from the authored start and end onto its own.
+    /// and its place is the authored path's, mapped from the authored start and end onto its own. Both ends are read
+    /// where they stand at each step, on islands that may still be gliding.
     /// </summary>
     Tween JumpTween(
         EscapeIslandItem source,
@@ -144,7 +145,7 @@ partial class EscapeMainPopup
         HeadPlayer head,
         string state,
         bool jumpsLeft,
-        Vector2 landing,
+        Func<Vector2> landing,
         float size,
         int? anchor
     )
@@ -156,7 +157,8 @@ partial class EscapeMainPopup
         var authoredStart = SampleJumpPosition(state, 0);
         var authoredEnd = SampleJumpPosition(state, lastSample / length);
         var landingTime = grandPrize ? MarkerTime(state, EscapeJumpClips.LandingMarker) : length;
-        var start = Vector2.Zero;
+        // Where the racer stood, in the space of what it stood on.
+        var (from, startAt) = (head.Parent!, Vector2.Zero);
         var startSize = 1f;
         var landed = false;
         return Tween
@@ -170,7 +172,13 @@ partial class EscapeMainPopup
                     head.Scale *= float.Lerp(startSize, size, c / length) / SizeInMap(head.Parent!);
                     var authored = SampleJumpPosition(state, Math.Min(c, lastSample) / length);
                     head.WorldPosition = map.ToWorld(
-                        MapAuthoredJumpPosition(authored, authoredStart, authoredEnd, start, landing)
+                        MapAuthoredJumpPosition(
+                            authored,
+                            authoredStart,
+                            authoredEnd,
+                            map.ToLocal(from.ToWorld(startAt)),
+                            landing()
+                        )
                     );
                     if (grandPrize && !landed && c >= landingTime)
                     {
@@ -184,7 +192,8 @@ partial class EscapeMainPopup
             .Targeting(head)
             .OnStart(() =>
             {
-                (start, startSize) = (InMap(head), SizeInMap(head));
+                (from, startSize) = (head.Parent!, SizeInMap(head));
+                startAt = from.ToLocal(head.WorldPosition);
                 source.PlayAvatarJumpAnimation(slot, jumpsLeft, grandPrize);
             });
     }

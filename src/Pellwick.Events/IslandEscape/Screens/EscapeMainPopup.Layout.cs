@@ -8,12 +8,16 @@ partial class EscapeMainPopup
     const float MapWidth = 960;
 
     // The action panel is a strip over the sea's foot, which it slides off and back onto: the sea reaches the paper's
-    // foot, and with the panel away, as at the grand prize or while the racers jump, the islands fill the frame.
+    // foot. The chain of islands stands over the panel while the panel is there, and reaches down into its room while
+    // it is away, as in the final round or while the racers jump, so that the islands fill the frame either way; it
+    // glides as the panel slides.
     const float ActionHeight = 190;
     const float ActionInset = 20;
     const float MapHeight = 1582;
-    const float LowestIslandY = -425;
+    const float LowestIslandOverPanelY = -425;
+    const float LowestIslandY = LowestIslandOverPanelY - ActionHeight;
     const float HighestIslandY = 351;
+    const float ChainGlideSeconds = 0.3f;
     const float LeftIslandX = -215;
     const float RightIslandX = 215;
     const float ProgressAnimationDuration = 0.7f;
@@ -33,12 +37,15 @@ partial class EscapeMainPopup
     const float WayShoreY = 88;
     static readonly Color WayColor = Color.Hex("#f3d58f").WithAlpha(0.6f);
 
-    // Where the racers land on the treasure's shore, in the middle, on its left and on its right; clear of the words.
+    // Where the racers land on the treasure's isle, in the middle, on its left and on its right: side by side on its
+    // sand, in front of the chest, and clear of the words.
+    const float LandingY = GrandPrizeY - 62;
+    const float LandingApart = 84;
     static readonly Vector2[] GrandPrizeLandingPlaces =
     [
-        new(-240, GrandPrizeY - 105),
-        new(-330, GrandPrizeY - 105),
-        new(-150, GrandPrizeY - 105),
+        new(TreasureX, LandingY),
+        new(TreasureX - LandingApart, LandingY),
+        new(TreasureX + LandingApart, LandingY),
     ];
 
     readonly ActivityTimerPill countdown = new() { Name = "Countdown" };
@@ -78,6 +85,8 @@ partial class EscapeMainPopup
     Node actionPlace = null!;
     Node tipsStrip = null!;
     Panel panel = null!;
+    float chainFoot = LowestIslandOverPanelY;
+    bool panelAway;
 
     public override PanelTheme? Theme => EscapeArt.Theme;
 
@@ -139,15 +148,37 @@ partial class EscapeMainPopup
             islandItems.Add(item);
             map.Add(item);
         }
-        // The first island lowest, on the left; the lower ones drawn over the higher.
-        var step = count > 1 ? (HighestIslandY - LowestIslandY) / (count - 1) : 0;
+        // The lower islands drawn over the higher.
         foreach (var (i, item) in islandItems.Index().Reverse())
         {
             item.Active = i < count;
-            item.Position = new(i % 2 == 0 ? LeftIslandX : RightIslandX, LowestIslandY + step * i);
             item.SetAsLast();
         }
         actionPlace.SetAsLast();
+    }
+
+    /// <summary>
+    /// Sets the chain over the panel when the panel stands at the sea's foot, or down into its room when it is away;
+    /// gliding there, or at once.
+    /// </summary>
+    void SettleChain(bool overPanel, bool glide)
+    {
+        way.KillTweens();
+        var foot = overPanel ? LowestIslandOverPanelY : LowestIslandY;
+        if (glide && foot != chainFoot)
+            way.TweenValue(chainFoot, foot, ChainGlideSeconds, LayOutChain, Ease.InOutQuad);
+        else
+            LayOutChain(foot);
+    }
+
+    /// <summary>The first island lowest, on the left, at the chain's foot; the last highest; the way through them.</summary>
+    void LayOutChain(float foot)
+    {
+        chainFoot = foot;
+        var count = islandItems.Count(item => item.Active);
+        var step = count > 1 ? (HighestIslandY - foot) / (count - 1) : 0;
+        foreach (var (i, item) in islandItems.Take(count).Index())
+            item.Position = new(i % 2 == 0 ? LeftIslandX : RightIslandX, foot + step * i);
         LayOutWay(count);
     }
 

@@ -79,6 +79,7 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
         SetActionPanelMode(model.ActionPanelMode);
         actionPanel.Active =
             model.ShowTips || model.Guide!.Visible || model.ActionPanelMode == EscapeMainActionPanelMode.StartButton;
+        SettleChain(overPanel: actionPanel.Active && !panelAway, glide: false);
         BindGrandPrize(count);
         foreach (var (i, island) in model.Islands.Index())
             islandItems[i].SetInfo(island);
@@ -198,6 +199,8 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
     public void PlayActionPanelUp()
     {
         actionPanel.Active = true;
+        panelAway = false;
+        SettleChain(overPanel: true, glide: true);
         actionPanel.KillTweens();
         actionPanel.MoveY(0, 0.3f, Ease.OutBack);
         actionPanel.FadeTo(1, 0.2f);
@@ -205,6 +208,10 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
 
     public void PlayActionPanelDown()
     {
+        panelAway = true;
+        // A panel that only turns over to come straight back leaves the chain where it stands.
+        if (!switchPanelAfterDown)
+            SettleChain(overPanel: false, glide: true);
         actionPanel.KillTweens();
         actionPanel.FadeTo(0, 0.25f);
         actionPanel.MoveY(-220, 0.3f, Ease.InQuad).OnComplete(OnTipsDownAnimationComplete);
