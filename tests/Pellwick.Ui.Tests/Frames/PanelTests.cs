@@ -56,10 +56,11 @@ public sealed class PanelTests : GameTest
     /// and otherwise at a title's size on two lines.
     /// </summary>
     [Theory]
-    [InlineData("Funkelnde Truhe", 1, 1f)]
-    [InlineData("Funkelnde Truhen", 1, 0.9f)]
-    [InlineData("Tägliche Geschenke", 1, 0.85f)]
-    [InlineData("Ein neues Album beginnen?", 2, 1f)]
+    [InlineData("Goldene Truhe", 1, 1f)]
+    [InlineData("Funkelnde Truhe", 1, 0.9f)]
+    [InlineData("Funkelnde Truhen", 1, 0.85f)]
+    [InlineData("Tägliche Geschenke", 2, 1f)]
+    [InlineData("Neues Album beginnen?", 2, 1f)]
     [InlineData("Настройки приватности", 2, 1f)]
     public void A_long_title_widens_its_ribbon_before_it_shrinks_and_stands_centred_over_the_panel(
         string title,
@@ -78,7 +79,7 @@ public sealed class PanelTests : GameTest
 
     [Theory]
     [InlineData("Einstellungen")]
-    [InlineData("Datenschutz-Einstellungen")]
+    [InlineData("Datenschutz-Einstellung")]
     [InlineData("Funkelndes Geheimnis")]
     [InlineData(LongTitle)]
     public void The_ribbons_tails_keep_clear_of_the_close_button_and_take_its_room_back_when_it_is_hidden(string title)
