@@ -4,9 +4,11 @@ public sealed class PanelTests : GameTest
 {
     const string LongTitle = "Récompenses en gemmes";
 
-    Panel Titled(string title, float contentHeight)
+    // A panel made for a title filled in later, or, shown later, made with none, as a handbook shows its own.
+    Panel Titled(string title, float contentHeight, bool shownLater = false)
     {
-        var panel = new Panel("", 980) { new Node("Body").Sized(800, contentHeight) };
+        var panel = new Panel(shownLater ? null : "", 980) { new Node("Body").Sized(800, contentHeight) };
+        panel.Ribbon.Active = true;
         panel.Title.Text = title;
         Stage.Add(new Canvas { panel });
         Host.Step();
@@ -16,14 +18,17 @@ public sealed class PanelTests : GameTest
     static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
 
     [Theory]
-    [InlineData(400, false)]
-    [InlineData(2000, true)]
+    [InlineData(400, false, false)]
+    [InlineData(2000, true, false)]
+    [InlineData(400, false, true)]
+    [InlineData(2000, true, true)]
     public void A_second_line_grows_the_ribbon_up_while_the_screen_has_room_above_and_down_into_the_panel_when_not(
         float contentHeight,
-        bool down
+        bool down,
+        bool shownLater
     )
     {
-        var panel = Titled(LongTitle, contentHeight);
+        var panel = Titled(LongTitle, contentHeight, shownLater);
         var (ribbon, body) = (panel.Ribbon.BoundsIn(panel), panel.Content.Children[0].BoundsIn(panel));
 
         Assert.Equal(2, panel.Title.TextLayout.Lines.Count);
