@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Dev.Driving;
@@ -13,6 +14,7 @@ internal static class GuideFields
         var view = guide.View;
         var hand = view?.HandOnScreen;
         var hole = view?.HoleOnScreen;
+        var tail = (view as IGuide)?.Tail is { ActiveInHierarchy: true } shown ? shown.ScreenRect : (Rect?)null;
         return new
         {
             name = guide.Name,
@@ -25,6 +27,10 @@ internal static class GuideFields
                     to = Point(points.End),
                     finger = view?.FingerOnScreen is { } tip ? new { x = Round(tip.X), y = Round(tip.Y) } : null,
                 }
+                : null,
+            // The tail's upper and lower ends, so that a script can hold it to the hand or hole it points at.
+            tail = tail is { } ends
+                ? new { top = Round(Stage.Height - ends.Top), bottom = Round(Stage.Height - ends.Y) }
                 : null,
             hole = hole is { } area
                 ? new

@@ -294,10 +294,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var above = y0 < 0;
         var gap =
             Tuning.OverrideTextGap || Tuning.TextGap >= 0 ? Tuning.TextGap : GuideViewParam.defaultInstructionHoleGap;
-        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + ReachFrom(y0, above) + gap;
-        // Below, it also leaves room for the hand that hangs under what it points at.
+        var reach = ReachFrom(y0, above);
+        var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + reach + gap;
+        // Below, it also leaves room for the hand that hangs under what it points at, so that its tail comes out just
+        // past the hand's end: the hand stands in the gap, and only where it hangs farther does the text move down.
         if (!above && HandPointsInPlace)
-            offset += GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
+            offset += Math.Max(0, HandHang(y0 - reach) - gap);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var (at, tailX, size) = TipClearing(wider: true).Place(asked, y0, TaughtArea(), PointerArea());
@@ -335,6 +337,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
+
+    /// <summary>How far below a lower edge, in the view's own space, the hand that points in place ends.</summary>
+    float HandHang(float edge) =>
+        PointerArea() is { } hand ? Math.Max(0, edge - hand.Y) : GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
 
     // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none
     // without either.
