@@ -445,6 +445,16 @@ public class KitButton : VeskCoreButton, IFrameRoom
         Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
     }
 
+    /// <summary>
+    /// Whether a popup above lays its own buttons over this one, in its place: its face is not drawn meanwhile. The
+    /// popup stack sets it.
+    /// </summary>
+    internal bool Covered
+    {
+        get => face.Alpha == 0;
+        set => face.Alpha = value ? 0 : 1;
+    }
+
     protected override void OnStateChanged(ButtonState state, bool instant)
     {
         base.OnStateChanged(state, instant);
