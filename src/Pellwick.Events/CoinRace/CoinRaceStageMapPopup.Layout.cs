@@ -62,10 +62,11 @@ partial class CoinRaceStageMapPopup
             Kit.Body("activity_coin_race_stagemap_des").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
             new ActivityTimerPill(() => endOverride ?? Instance.GetBaseData()?.GetEndUtc()),
             map,
-            new Footer
+            // Back to the board or on to the next vault: two ways on, side by side at one size.
+            new Footer(alike: true)
             {
-                Kit.SecondaryButton("activity_back_coreplay", TryClose, 400).Named("btnClose"),
-                Kit.PrimaryButton("activity_coin_race_next_button", TryStart, 340).Named("btnStart"),
+                Kit.SecondaryButton("activity_back_coreplay", TryClose, 370).Named("btnClose"),
+                Kit.PrimaryButton("activity_coin_race_next_button", TryStart, 370).Named("btnStart"),
             },
         };
     }

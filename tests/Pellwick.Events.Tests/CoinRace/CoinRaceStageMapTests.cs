@@ -29,4 +29,24 @@ public sealed class CoinRaceStageMapTests : SampleTest
                 $"{stop.Name}: the face over its {art.GetType().Name}"
             );
     }
+
+    // Back to the board or on to the next vault: the two stand at one size, their words at one size, however long
+    // either is in the language.
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void The_two_buttons_stand_alike(SystemLanguage language)
+    {
+        OpenSample("coin-race-stage-map-last", language);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+
+        var buttons = new[] { "btnClose", "btnStart" }
+            .Select(name => Stage.Root.Subtree().OfType<KitButton>().Single(button => button.Name == name))
+            .ToList();
+        Assert.Equal(buttons[0].WorldRect.Width, buttons[1].WorldRect.Width, 0.01f);
+        Assert.Equal(buttons[0].WorldRect.Height, buttons[1].WorldRect.Height, 0.01f);
+        Assert.Equal(buttons[0].Label.TextLayout.Shrink, buttons[1].Label.TextLayout.Shrink, 0.01f);
+    }
 }

@@ -284,6 +284,32 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
+    /// Shares the width of a row evenly among buttons side by side, each as wide as the others: their words stand on
+    /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all wrap at
+    /// their spaces at their own size.
+    /// </summary>
+    public static void ShareAlike(IReadOnlyList<KitButton> buttons, float room)
+    {
+        var each = Math.Max(0, room / buttons.Count);
+        var wraps = buttons.Any(button =>
+            button.Label.Active && button.Label.OneLineWidth * OneLineLeast + button.Around > each + FitTolerance
+        );
+        foreach (var button in buttons)
+        {
+            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
+                each,
+                1,
+                wraps,
+                null,
+                buttons
+            );
+            button.MostWidth = each;
+        }
+        if (!wraps)
+            Even(buttons);
+    }
+
+    /// <summary>
     /// Where the words of some buttons need more than their least width leaves them, buttons whose words need less give
     /// up what they do not need, as much as those words lack and no more, before any words shrink or wrap: a short
     /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Their need is that of their
