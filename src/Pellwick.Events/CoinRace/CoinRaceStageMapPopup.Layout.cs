@@ -24,7 +24,7 @@ partial class CoinRaceStageMapPopup
         new(330, 112),
         new(150, 231),
         new(-110, 268),
-        new(-320, 375),
+        new(-320, 368),
     ];
 
     readonly CoinRaceStageMapItemBase[] mapItemBases =
