@@ -1,4 +1,5 @@
 using Pellwick.Events.Themes.Robots;
+using Pellwick.Events.Themes.Robots.Stages;
 
 namespace Pellwick.Events.CoinRace;
 
@@ -22,6 +23,9 @@ internal abstract class CoinRaceStageMapItemBase : Stack
 
     public Vector2 GetTargetPos() => WorldPosition;
 
+    /// <summary>How far over the stop's middle its art reaches that a face standing on it keeps clear of.</summary>
+    public abstract float Reach { get; }
+
     public void SetPassed(bool isPassed) => OnSetState(isPassed);
 }
 
@@ -29,6 +33,9 @@ internal sealed class CoinRaceStageMapItemStarter : CoinRaceStageMapItemBase
 {
     public CoinRaceStageMapItemStarter()
         : base(0) => Add(new Picture(CoinRaceArt.StartPost, 140));
+
+    // The face stands at the post's foot, as on a plain stop, with the flag beside it.
+    public override float Reach => StageMapJump.NumberTop(CoinRaceStageMapItemNormal.StopSize);
 }
 
 /// <summary>A plain stage: white until passed, green after, with a bounce as it turns.</summary>
@@ -47,6 +54,9 @@ internal sealed class CoinRaceStageMapItemNormal : CoinRaceStageMapItemBase
         Add(objGreeen);
         Add(Kit.Numeral(Formats.Number(stage), 44));
     }
+
+    // The face may stand on the disc's rim, over the number.
+    public override float Reach => StageMapJump.NumberTop(StopSize);
 
     protected override void OnSetState(bool isPassed)
     {
@@ -74,8 +84,10 @@ internal sealed class CoinRaceStageMapItemNormal : CoinRaceStageMapItemBase
 /// <summary>A stage with a milestone: its chest pops open as it is passed.</summary>
 internal sealed class CoinRaceStageMapItemTreasure : CoinRaceStageMapItemBase
 {
-    readonly Picture objClose = new(CoinRaceArt.ChestClosed, 140);
-    readonly Picture objOpen = new(CoinRaceArt.ChestOpen, 140);
+    const float ChestSize = 140;
+
+    readonly Picture objClose = new(CoinRaceArt.ChestClosed, ChestSize);
+    readonly Picture objOpen = new(CoinRaceArt.ChestOpen, ChestSize);
     Tween? open;
 
     public CoinRaceStageMapItemTreasure(int stage)
@@ -84,6 +96,9 @@ internal sealed class CoinRaceStageMapItemTreasure : CoinRaceStageMapItemBase
         Add(objClose);
         Add(objOpen);
     }
+
+    // A face on a chest stands over its raised lid and the gleam above it, so that the player sees the chest won.
+    public override float Reach => ChestSize / 2;
 
     protected override void OnSetState(bool isPassed)
     {

@@ -9,7 +9,7 @@ partial class CoinRaceStageMapPopup
     internal static readonly int[] TreasureStages = [4, 8, 12];
 
     // The path winds up the harbour from the start post at the foot of the map, and ends low enough that the player's
-    // face and pointer, perched on the last stop, stay on the map.
+    // face and pointer, perched over the last stop's chest, stay on the map.
     static readonly Vector2[] Stops =
     [
         new(-300, -560),
@@ -24,7 +24,7 @@ partial class CoinRaceStageMapPopup
         new(330, 112),
         new(150, 231),
         new(-110, 268),
-        new(-320, 388),
+        new(-320, 368),
     ];
 
     readonly CoinRaceStageMapItemBase[] mapItemBases =
@@ -40,27 +40,33 @@ partial class CoinRaceStageMapPopup
     ];
     readonly HeadPlayer headPlayer = new(110);
     readonly Stack objPlayer = new Stack { Name = "PlayerMarker" }.Sized(130);
+
+    // The face and its pointer, raised over the stop the marker stands on as far as that stop's art reaches.
+    readonly Stack face;
     DateTime? endOverride;
+
+    public CoinRaceStageMapPopup() =>
+        face = new Stack { new Picture(CoinRaceArt.Pointer, 70).At(0, 80), headPlayer }.Sized(
+            headPlayer.Size.X,
+            headPlayer.Size.Y
+        );
 
     protected override Node Layout()
     {
         var map = new Stack { new Picture(CoinRaceArt.MapBackdrop, 900, 1240) }.Sized(900, 1240);
         foreach (var (i, item) in mapItemBases.Index())
             map.Add(item.At(Stops[i].X, Stops[i].Y));
-        var face = new Stack { new Picture(CoinRaceArt.Pointer, 70).At(0, 80), headPlayer }.Sized(
-            headPlayer.Size.X,
-            headPlayer.Size.Y
-        );
-        map.Add(objPlayer.Holding(StageMapJump.Perched(face, headPlayer.Size.Y, CoinRaceStageMapItemNormal.StopSize)));
+        map.Add(objPlayer.Holding(face));
         return new Panel("activity_coin_race_title", 1060)
         {
             Kit.Body("activity_coin_race_stagemap_des").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
             new ActivityTimerPill(() => endOverride ?? Instance.GetBaseData()?.GetEndUtc()),
             map,
-            new Footer
+            // Back to the board or on to the next vault: two ways on, side by side at one size.
+            new Footer(alike: true)
             {
-                Kit.SecondaryButton("activity_back_coreplay", TryClose, 400).Named("btnClose"),
-                Kit.PrimaryButton("activity_coin_race_next_button", TryStart, 340).Named("btnStart"),
+                Kit.SecondaryButton("activity_back_coreplay", TryClose, 370).Named("btnClose"),
+                Kit.PrimaryButton("activity_coin_race_next_button", TryStart, 370).Named("btnStart"),
             },
         };
     }

@@ -49,8 +49,11 @@ internal sealed partial class CoinRaceStageMapPopup : Popup, ICoinRaceStageMapPo
             mapItemBases[i].SetPassed(i < targetStageIndex);
         headPlayer.SetAvatar(Services.Find<IUserProfileService>()?.Current.AvatarId);
         objPlayer.Position = mapItemBases[targetStageIndex - 1].Position;
+        face.Y = PerchOn(mapItemBases[targetStageIndex - 1]);
         return this;
     }
+
+    float PerchOn(CoinRaceStageMapItemBase stop) => StageMapJump.PerchOver(stop.Reach, headPlayer.Size.Y);
 
     /// <summary>The marker a cleared stage lands on: the first for none, the twelfth for any beyond it.</summary>
     public static int TargetIndex(int nowStage) => Math.Min(nowStage, LastMarker) is var index && index < 2 ? 1 : index;
@@ -86,6 +89,7 @@ internal sealed partial class CoinRaceStageMapPopup : Popup, ICoinRaceStageMapPo
             .AppendInterval(jumpDelay)
             .Append(StageMapJump.Arc(objPlayer, start, end, lift, jumpDuration))
             .Join(StageMapJump.Stretch(objPlayer, baseScale, jumpDuration))
+            .Join(StageMapJump.Reperch(face, face.Y, PerchOn(target), jumpDuration))
             .AppendCallback(() => target.PlayPassAnimation(() => OnJumpComplete().Forget()))
             .Append(StageMapJump.Land(objPlayer, baseScale));
     }

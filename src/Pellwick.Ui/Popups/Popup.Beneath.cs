@@ -11,6 +11,12 @@ public abstract partial class Popup
     float framedBy;
 
     /// <summary>
+    /// The buttons of the popup beneath that this one's own are laid over, in their place: the popup stack keeps them
+    /// out of sight while this one stands over them, or a wider or lower one's edge would show beside or under these.
+    /// </summary>
+    internal IReadOnlyList<KitButton> LaidOver { get; private set; } = [];
+
+    /// <summary>
     /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
     /// title where that stands higher, rather than under it as a second title, and its prompt takes the place of that
     /// one's buttons at its foot, laid over them whole, rather than beside them as a second choice. Called once this
@@ -140,7 +146,7 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Stretch, panel.RibbonGrowsDown, framedBy) = (panel.Y - framedBy, 0, false, 0);
+        (panel.Y, panel.Stretch, panel.RibbonGrowsDown, framedBy, LaidOver) = (panel.Y - framedBy, 0, false, 0, []);
         if (PopupBeneath() is not { } beneath)
             return;
         beneath.ForceLayout();
@@ -174,7 +180,10 @@ public abstract partial class Popup
         {
             ownRow = ownRow with { Y = ownRow.Y + raised };
             if (underRow.Center.Y < ownRow.Center.Y && AtAGlance(ownRow, underRow))
+            {
                 lowered = ownRow.Center.Y - underRow.Center.Y;
+                LaidOver = [.. FootButtons(beneath, layer).OfType<KitButton>()];
+            }
         }
         if (raised > 0 && lowered > 0)
         {
@@ -208,21 +217,30 @@ public abstract partial class Popup
             .MaxBy(ribbon => ribbon.BoundsIn(popup).Center.Y);
 
     // The lowest buttons that say what they do, and those beside them, in the layer's space.
-    static Rect? FootRow(Node holder, Node layer)
+    static Rect? FootRow(Node holder, Node layer) =>
+        FootButtons(holder, layer) is [var first, .. var rest]
+            ? rest.Aggregate(first.BoundsIn(layer), (row, button) => row.Union(button.BoundsIn(layer)))
+            : null;
+
+    // The lowest buttons that say what they do, and those beside them.
+    static List<Node> FootButtons(Node holder, Node layer)
     {
         var buttons = holder
             .GetAllInSubtree<Node>()
             .Where(node => node is { FrameKind: FrameKind.Button, ActiveInHierarchy: true } && HasWords(node))
-            .Select(button => button.BoundsIn(layer))
+            .Select(button => (Button: button, Area: button.BoundsIn(layer)))
             // A button not grown in yet, as one that an entrance swells up from nothing, has no place to stand in.
-            .Where(area => area is { Width: > 0, Height: > 0 })
+            .Where(found => found.Area is { Width: > 0, Height: > 0 })
             .ToList();
         if (buttons.Count == 0)
-            return null;
-        var lowest = buttons.MinBy(area => area.Center.Y);
-        return buttons
-            .Where(area => area.Top > lowest.Y && area.Y < lowest.Top)
-            .Aggregate(lowest, (one, other) => one.Union(other));
+            return [];
+        var lowest = buttons.MinBy(found => found.Area.Center.Y).Area;
+        return
+        [
+            .. buttons
+                .Where(found => found.Area.Top > lowest.Y && found.Area.Y < lowest.Top)
+                .Select(found => found.Button),
+        ];
     }
 
     // A button that says what it does, as a claim button, and not one drawn as a sign, as a close button.

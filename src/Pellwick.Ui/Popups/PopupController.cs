@@ -147,10 +147,24 @@ internal sealed class PopupController : IDisposable
         return Task.CompletedTask;
     }
 
+    // The buttons that a popup standing above lays its own over, kept out of sight until it goes.
+    readonly HashSet<KitButton> laidOver = [];
+
     // A popup's close buttons go out of sight while one with a dim of its own shows over it, and come back as the
     // last such one goes: under that dim they are out of reach, and beside the one on top they would read as a second.
+    // So do the buttons that a popup above lays its own over.
     void CoverCloses()
     {
+        var covered = stack
+            .Where(entry => entry is { IsGoing: false, Popup: { IsDestroyed: false, Active: true } })
+            .SelectMany(entry => entry.Popup.LaidOver)
+            .ToHashSet();
+        foreach (var button in laidOver.Where(button => !covered.Contains(button)))
+            button.Covered = false;
+        foreach (var button in covered)
+            button.Covered = true;
+        laidOver.Clear();
+        laidOver.UnionWith(covered);
         var dimmed = false;
         for (var at = stack.Count - 1; at >= 0; at--)
         {

@@ -4,6 +4,31 @@ public sealed class FooterTests : GameTest
 {
     static float Set(KitButton button) => button.Label.TextLayout.Glyphs[0].FontSize;
 
+    // Two ways on that stand alike share the row evenly, whatever their words: long words wrap on one, at the same
+    // size as the short ones beside them; words that both hold on one line shrink alike, or not at all.
+    [Theory]
+    [InlineData("Zum Spielfeld", "Nächster Tresor")]
+    [InlineData("Back", "Next Vault")]
+    public void Buttons_standing_alike_share_the_row_evenly(string first, string second)
+    {
+        var (one, other) = (
+            new KitButton(first, Palette.Sky, width: 300),
+            new KitButton(second, Palette.Green, width: 400)
+        );
+        var panel = new Panel("", 980)
+        {
+            new Footer(alike: true) { one, other },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Equal(one.Width, other.Width, 0.5f);
+        Assert.Equal(one.Height, other.Height, 0.5f);
+        Assert.Equal(panel.Content.Width - 2 * Footer.Inset - 36, one.Width + other.Width, 1);
+        Assert.Equal(Set(one), Set(other), 0.01f);
+        Assert.InRange(Set(one), 0.85f * one.Label.FontSize, one.Label.FontSize);
+    }
+
     [Fact]
     public void Buttons_share_the_panels_width_inside_its_corners_by_what_their_words_need_widening_it_and_then_wrapping()
     {

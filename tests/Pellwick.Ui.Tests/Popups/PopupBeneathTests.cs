@@ -284,6 +284,30 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(page.CloseSign));
     }
 
+    // A sheet that lays its button over the page's, its words in their place, leaves nothing of the page's in sight
+    // beside or under its own, as a wider or lower button's edge, until it goes.
+    [Fact]
+    public void The_buttons_of_a_popup_under_a_panel_laid_over_them_are_out_of_sight_until_it_goes()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(500, -300);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.Equal(Middle(page.Button), Middle(sheet.Button), 1);
+        Assert.Equal(0, Shown(page.Button));
+        Assert.Equal(1, Shown(sheet.Button));
+        Host.Await(sheet.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(page.Button));
+
+        // A sheet standing apart from the page's button leaves it in sight.
+        Host.Await(new Sheet(500, 50).Show());
+        Host.Step();
+        Assert.Equal(1, Shown(page.Button));
+    }
+
     // How much of a button's face is drawn, through the alphas of all that holds it.
     static float Shown(Node button)
     {

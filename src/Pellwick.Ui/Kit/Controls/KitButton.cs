@@ -284,6 +284,32 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
+    /// Shares the width of a row evenly among buttons side by side, each as wide as the others: their words stand on
+    /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all wrap at
+    /// their spaces at their own size.
+    /// </summary>
+    public static void ShareAlike(IReadOnlyList<KitButton> buttons, float room)
+    {
+        var each = Math.Max(0, room / buttons.Count);
+        var wraps = buttons.Any(button =>
+            button.Label.Active && button.Label.OneLineWidth * OneLineLeast + button.Around > each + FitTolerance
+        );
+        foreach (var button in buttons)
+        {
+            (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
+                each,
+                1,
+                wraps,
+                null,
+                buttons
+            );
+            button.MostWidth = each;
+        }
+        if (!wraps)
+            Even(buttons);
+    }
+
+    /// <summary>
     /// Where the words of some buttons need more than their least width leaves them, buttons whose words need less give
     /// up what they do not need, as much as those words lack and no more, before any words shrink or wrap: a short
     /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Their need is that of their
@@ -443,6 +469,16 @@ public class KitButton : VeskCoreButton, IFrameRoom
         (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
         var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
         Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
+    }
+
+    /// <summary>
+    /// Whether a popup above lays its own buttons over this one, in its place: its face is not drawn meanwhile. The
+    /// popup stack sets it.
+    /// </summary>
+    internal bool Covered
+    {
+        get => face.Alpha == 0;
+        set => face.Alpha = value ? 0 : 1;
     }
 
     protected override void OnStateChanged(ButtonState state, bool instant)

@@ -17,11 +17,18 @@ public sealed class Footer : Node
 
     readonly Row row = new(36) { Y = RowY };
 
-    public Footer()
+    public Footer(bool alike = false)
     {
-        (Height, Overhang) = (UsualHeight, Overhang.Bottom);
+        (Height, Overhang, Alike) = (UsualHeight, Overhang.Bottom, alike);
         row.SetParent(this);
     }
+
+    /// <summary>
+    /// Whether the buttons stand at one width, each an even share of the row, as two ways on from one screen: words
+    /// that one of them cannot hold on one line wrap on each of them, rather than one button standing wide beside a
+    /// narrow one whose words fill it.
+    /// </summary>
+    public bool Alike { get; }
 
     /// <summary>
     /// Room over the buttons: the footer stands that much taller in the panel, and its buttons that much lower, still
@@ -79,9 +86,12 @@ public sealed class Footer : Node
         var shown = row.Children.Where(child => child.Active).ToList();
         if (!shown.OfType<KitButton>().Any())
             return 0;
+        var buttons = shown.OfType<KitButton>().ToList();
+        var across = Alike ? buttons.Count * buttons.Max(width) : buttons.Sum(width);
         return 2 * Inset
             + row.Spacing * (shown.Count - 1)
-            + shown.Sum(child => child is KitButton button ? width(button) : child.Width);
+            + across
+            + shown.Where(child => child is not KitButton).Sum(child => child.Width);
     }
 
     void Share(float width)
@@ -92,6 +102,9 @@ public sealed class Footer : Node
             return;
         var others = shown.Where(child => child is not KitButton).Sum(child => child.Width);
         var room = width - 2 * Inset - others - row.Spacing * (shown.Count - 1);
-        KitButton.Share(buttons, room);
+        if (Alike)
+            KitButton.ShareAlike(buttons, room);
+        else
+            KitButton.Share(buttons, room);
     }
 }

@@ -43,5 +43,15 @@ internal static class StageMapJump
     /// number stays in sight. The marker itself stays on the stop, and so squashes about its feet as it lands.
     /// </summary>
     public static T Perched<T>(T face, float faceHeight, float stopSize)
-        where T : Node => face.At(0, stopSize * NumberReach + faceHeight / 2);
+        where T : Node => face.At(0, PerchOver(NumberTop(stopSize), faceHeight));
+
+    /// <summary>How far over a plain stop's middle its number's letters reach.</summary>
+    public static float NumberTop(float stopSize) => stopSize * NumberReach;
+
+    /// <summary>Where a face's middle stands over a stop whose art reaches <paramref name="reach"/> over its middle.</summary>
+    public static float PerchOver(float reach, float faceHeight) => reach + faceHeight / 2;
+
+    /// <summary>The face rising or settling from its perch over one stop to that over the next, as long as the arc.</summary>
+    public static Tween Reperch(Node face, float from, float to, float seconds) =>
+        Tween.Value(from, to, seconds, y => face.Y = y).Eased(Ease.Linear);
 }
