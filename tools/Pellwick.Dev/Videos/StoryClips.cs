@@ -194,7 +194,10 @@ internal static class StoryClips
         (fit, lift) = (view.Fit, view.Y);
         view.Prepare(
             new(false, 0),
-            scene.Points.ToDictionary(point => point.Id, point => new StoryPointOptions(isMended(point.Id), "", ""))
+            scene.Points.ToDictionary(
+                point => point.Id,
+                point => StoryPointOptions.For(point.Id, isMended(point.Id), "", "")
+            )
         );
         (view.UniformScale, view.Y) = (1, 0);
         return view;
