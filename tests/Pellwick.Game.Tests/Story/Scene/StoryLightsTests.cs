@@ -30,7 +30,8 @@ public sealed class StoryLightsTests : GameTest
             var at = nodes[glimmer.Node!.Split('/')[^1]];
             var light = nodes[$"n_{point.Id}"];
             var sprite = Sprites.Get(light.Sprite!);
-            using var image = sprite.Rasterise(1, out var source)!;
+            // The sprite keeps its pixels: they are read here, not disposed.
+            var image = sprite.Rasterise(1, out var source)!;
             using var pixels = SKBitmap.FromImage(image);
             // The art's pixels run down from its top; the scene's y runs up.
             var (width, height) = (light.Width!.Value, light.Height!.Value);
