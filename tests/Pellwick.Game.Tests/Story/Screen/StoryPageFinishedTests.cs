@@ -15,10 +15,7 @@ public sealed class StoryPageFinishedTests : GameTest
     [InlineData("story-page-3-lovely", "1003_S_1")]
     public void EveryMendedSpotShowsItsMendedPictureAlone(string name, string place)
     {
-        Config.UseBuiltIn();
-        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
-        Stage.Keep((Node)sample.Call()!);
-        Host.Run(3);
+        Show(name);
         var nodes = Stage.Root.GetInSubtree<StorySceneView>()!.Subtree().ToList();
         foreach (var point in Packages.Load<StorySceneFile>(place)!.Points)
         foreach (var named in point.Effects.Values.SelectMany(group => group).Select(effect => effect.Node).Distinct())
@@ -29,6 +26,42 @@ public sealed class StoryPageFinishedTests : GameTest
             else if (node?.Name[..2] is "n_")
                 Assert.True(Drawn(node), $"{name}: {node.Name} is not drawn on the finished page");
         }
+    }
+
+    [Theory]
+    [InlineData("story-page")]
+    [InlineData("story-page-lovely")]
+    public void TheBoatFloatsClearOfThePagesButtons(string name)
+    {
+        var page = Show(name);
+        var boat = page.Subtree().First(node => node.Name.EndsWith("_12") && Drawn(node) && node is Picture);
+        var drawn = Inked((Picture)boat);
+        foreach (var button in new[] { "btn_story_home", "btn_story_play" })
+        {
+            var frame = page.FindDescendant(button)!.WorldRect.Inflate(Kit.FrameGap / Stage.PixelsPerUnit);
+            Assert.False(drawn.Overlaps(frame), $"{name}: the boat {drawn} lies on {button} {frame}");
+        }
+    }
+
+    // Where a picture's art lies, its clear margins left off.
+    static Rect Inked(Picture picture)
+    {
+        var (world, share) = (picture.WorldRect, SpriteInk.Share(picture.Sprite!));
+        return new Rect(
+            world.Min.X + share.Min.X * world.Size.X,
+            world.Min.Y + share.Min.Y * world.Size.Y,
+            share.Size.X * world.Size.X,
+            share.Size.Y * world.Size.Y
+        );
+    }
+
+    Node Show(string name)
+    {
+        Config.UseBuiltIn();
+        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
+        var page = Stage.Keep((Node)sample.Call()!);
+        Host.Run(3);
+        return page;
     }
 
     static bool Drawn(Node node)
