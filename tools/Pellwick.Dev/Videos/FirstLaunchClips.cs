@@ -20,6 +20,9 @@ internal static class FirstLaunchClips
     const float StartRise = 260;
     const float EndRise = 180;
 
+    // Stage pixels that art as wide as the film reaches past each of its sides.
+    const float Bleed = 4;
+
     // The bakery's own pieces, mended in the dream.
     static readonly string[] Mendings = ["door", "window", "chimney", "sign", "awning", "flowerbox", "roof", "bunting"];
 
@@ -39,7 +42,12 @@ internal static class FirstLaunchClips
         new Node
         {
             new Box("#9fd7f7").Sized(Stage.Width, Stage.Height / 2).At(0, Stage.Height / 4),
-            new Picture(StoryPageView.Sea, Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
+            // The water bleeds off the film's sides and foot, so that its last column of pixels, half past the stage, is
+            // water too; its picture keeps its shape, so it is drawn that much taller as well.
+            new Picture(StoryPageView.Sea, Stage.Width + 2 * Bleed, Stage.Height / 2 + 2 * Bleed).At(
+                0,
+                -Stage.Height / 4
+            ),
             new Node
             {
                 new Picture("story/chapter1/harbour-far").Posed((far, t) => far.Y = 40 * Progress(t)),
