@@ -4,27 +4,33 @@ using Pellwick.Game.Story.Scene.Files;
 namespace Pellwick.Game.Tests.Story.Screen;
 
 /// <summary>
-/// A finished chapter's page, as the player sees it once every point is mended: no spot still shows its shabby
-/// picture or the glow that marks it as the next to mend, and each shows its mended picture.
+/// A chapter's page, shabby or finished: each spot shows the one picture of its state. Once every point is mended no
+/// spot still shows its shabby picture or the glow that marks it as the next to mend; before, none shows it mended.
 /// </summary>
-public sealed class StoryPageFinishedTests : GameTest
+public sealed class StoryPageSpotsTests : GameTest
 {
+    // The samples mend the first points of a chapter in the order that its scene lists them.
     [Theory]
-    [InlineData("story-page-lovely", "1001_S_1")]
-    [InlineData("story-page-2-lovely", "1002_S_1")]
-    [InlineData("story-page-3-lovely", "1003_S_1")]
-    public void EveryMendedSpotShowsItsMendedPictureAlone(string name, string place)
+    [InlineData("story-page", "1001_S_1", 0)]
+    [InlineData("story-page-half", "1001_S_1", 7)]
+    [InlineData("story-page-2", "1002_S_1", 0)]
+    [InlineData("story-page-3", "1003_S_1", 0)]
+    [InlineData("story-page-lovely", "1001_S_1", 15)]
+    [InlineData("story-page-2-lovely", "1002_S_1", 15)]
+    [InlineData("story-page-3-lovely", "1003_S_1", 16)]
+    public void EverySpotShowsThePictureOfItsState(string name, string place, int mendedPoints)
     {
         Show(name);
         var nodes = Stage.Root.GetInSubtree<StorySceneView>()!.Subtree().ToList();
-        foreach (var point in Packages.Load<StorySceneFile>(place)!.Points)
+        foreach (var (point, built) in Packages.Load<StorySceneFile>(place)!.Points.Select((point, at) => (point, at)))
         foreach (var named in point.Effects.Values.SelectMany(group => group).Select(effect => effect.Node).Distinct())
         {
+            var mended = built < mendedPoints;
             var node = nodes.FirstOrDefault(node => named is not null && node.Name == named.Split('/')[^1]);
-            if (node?.Name[..2] is "o_" or "g_")
-                Assert.False(Drawn(node), $"{name}: {node.Name} is still drawn on the finished page");
+            if (node?.Name[..2] is "o_" || node?.Name[..2] is "g_" && mended)
+                Assert.True(Drawn(node) != mended, $"{name}: {node.Name} is {(mended ? "still" : "not")} drawn");
             else if (node?.Name[..2] is "n_")
-                Assert.True(Drawn(node), $"{name}: {node.Name} is not drawn on the finished page");
+                Assert.True(Drawn(node) == mended, $"{name}: {node.Name} is {(mended ? "not" : "already")} drawn");
         }
     }
 
