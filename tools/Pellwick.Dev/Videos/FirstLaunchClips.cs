@@ -1,5 +1,4 @@
 using Pellwick.Game.Story.Scene.Files;
-using Pellwick.Game.Story.Screen;
 using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
@@ -20,9 +19,6 @@ internal static class FirstLaunchClips
     const float StartRise = 260;
     const float EndRise = 180;
 
-    // Stage pixels that art as wide as the film reaches past each of its sides.
-    const float Bleed = 4;
-
     // The bakery's own pieces, mended in the dream.
     static readonly string[] Mendings = ["door", "window", "chimney", "sign", "awning", "flowerbox", "roof", "bunting"];
 
@@ -42,12 +38,7 @@ internal static class FirstLaunchClips
         new Node
         {
             new Box("#9fd7f7").Sized(Stage.Width, Stage.Height / 2).At(0, Stage.Height / 4),
-            // The water bleeds off the film's sides and foot, so that its last column of pixels, half past the stage, is
-            // water too; its picture keeps its shape, so it is drawn that much taller as well.
-            new Picture(StoryPageView.Sea, Stage.Width + 2 * Bleed, Stage.Height / 2 + 2 * Bleed).At(
-                0,
-                -Stage.Height / 4
-            ),
+            StoryClips.LowerWater(),
             new Node
             {
                 new Picture("story/chapter1/harbour-far").Posed((far, t) => far.Y = 40 * Progress(t)),
