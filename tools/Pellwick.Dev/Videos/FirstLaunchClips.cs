@@ -1,3 +1,4 @@
+using Pellwick.Game.Story.Scene.Files;
 using Pellwick.Video;
 
 namespace Pellwick.Dev.Videos;
@@ -18,29 +19,11 @@ internal static class FirstLaunchClips
     const float StartRise = 260;
     const float EndRise = 180;
 
-    // Where the chapter's scene puts them; the bakery's own are mended in the dream.
-    static readonly (string Name, float X, float Y, float Width, float Height)[] Mendings =
-    [
-        ("door", 0, -335, 220, 290),
-        ("window", 250, -200, 260, 240),
-        ("chimney", 300, 350, 150, 300),
-        ("sign", 0, 10, 460, 150),
-        ("awning", 250, -70, 320, 120),
-        ("flowerbox", -250, -240, 240, 150),
-        ("roof", 0, 300, 860, 220),
-        ("bunting", 0, 100, 1020, 150),
-    ];
+    // The bakery's own pieces, mended in the dream.
+    static readonly string[] Mendings = ["door", "window", "chimney", "sign", "awning", "flowerbox", "roof", "bunting"];
 
-    static readonly (string Name, float X, float Y, float Width, float Height)[] Quayside =
-    [
-        ("step", 0, -500, 340, 90),
-        ("bench", -410, -620, 320, 180),
-        ("lamp", 530, -440, 140, 440),
-        ("cart", -230, -660, 300, 260),
-        ("crates", 440, -700, 280, 220),
-        ("boat", 500, -890, 380, 170),
-        ("table", 210, -640, 240, 230),
-    ];
+    // What stands on the quay before the bakery, shabby throughout.
+    static readonly string[] Quayside = ["step", "bench", "lamp", "cart", "crates", "boat", "table"];
 
     static readonly Vector2[] Glints = [new(-40, -180), new(260, -60), new(120, 120), new(-150, -20), new(330, 260)];
 
@@ -55,15 +38,13 @@ internal static class FirstLaunchClips
         new Node
         {
             new Box("#9fd7f7").Sized(Stage.Width, Stage.Height / 2).At(0, Stage.Height / 4),
-            new Box("#6fbede").Sized(Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
+            StoryClips.LowerWater(),
             new Node
             {
                 new Picture("story/chapter1/harbour-far").Posed((far, t) => far.Y = 40 * Progress(t)),
                 new Picture("story/chapter1/harbour-middle"),
-                Mendings.Select(m => Point(m.Name, "shabby", m.X, m.Y, m.Width, m.Height)),
-                Mendings.Select(m =>
-                    Point(m.Name, "mended", m.X, m.Y, m.Width, m.Height).Posed((mended, t) => mended.Alpha = Dream(t))
-                ),
+                Mendings.Select(name => Point(name, "shabby")),
+                Mendings.Select(name => Point(name, "mended").Posed((mended, t) => mended.Alpha = Dream(t))),
                 Glints.Select(
                     (place, i) =>
                         new Picture("particle-sparkle", 70)
@@ -76,7 +57,7 @@ internal static class FirstLaunchClips
                 new Node
                 {
                     new Picture("story/chapter1/harbour-near"),
-                    Quayside.Select(q => Point(q.Name, "shabby", q.X, q.Y, q.Width, q.Height)),
+                    Quayside.Select(name => Point(name, "shabby")),
                 }.Posed((near, t) => near.Y = -50 * Progress(t)),
                 new Picture("particle-glow", 900) { Color = "#fff3c4" }
                     .At(380, 760)
@@ -90,8 +71,17 @@ internal static class FirstLaunchClips
             ),
         };
 
-    static Picture Point(string name, string look, float x, float y, float width, float height) =>
-        new Picture($"story/chapter1/{name}-{look}", width, height).At(x, y);
+    // Where the chapter's place stands the piece, and at its size, so that the first page shows the quay of the film.
+    static Picture Point(string name, string look)
+    {
+        var sprite = $"story/chapter1/{name}-{look}";
+        var spot = Quay1.Nodes[0].Children.First(node => node.Sprite == sprite);
+        return new Picture(sprite, spot.Width!.Value, spot.Height!.Value).At(spot.X, spot.Y);
+    }
+
+    static StorySceneFile Quay1 =>
+        Packages.Load<StorySceneFile>("1001_S_1")
+        ?? throw new InvalidOperationException("The first chapter's place could not be loaded.");
 
     // Eased, so that the camera neither starts nor stops with a jolt.
     static float Progress(float t) => 0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Clamp(t / Seconds, 0, 1));

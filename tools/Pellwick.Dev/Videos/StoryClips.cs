@@ -47,6 +47,9 @@ internal static class StoryClips
         (0, -420, 1300, -1),
     ];
 
+    // Stage pixels that water as wide as a film reaches past each of its edges.
+    const float Bleed = 4;
+
     static readonly Vector2[] BakeryGlints = [new(-60, -300), new(240, -150), new(300, 420), new(-250, -200)];
 
     [VideoClip]
@@ -139,7 +142,7 @@ internal static class StoryClips
         return new Node
         {
             new Box(SkyColour).Sized(Stage.Width, Stage.Height),
-            new Picture(StoryPageView.Sea, Stage.Width, Stage.Height / 2).At(0, -Stage.Height / 4),
+            LowerWater(),
             bakery.Posed(
                 (camera, t) =>
                 {
@@ -184,6 +187,14 @@ internal static class StoryClips
             }
         );
 
+    /// <summary>
+    /// The harbour's water over the lower half of a film as tall as the stage, as the story page lays it. It bleeds
+    /// off the film's sides and foot, so that the last column of pixels, half past the stage, is water too; its picture
+    /// keeps its shape, so it is drawn that much taller as well.
+    /// </summary>
+    internal static Picture LowerWater() =>
+        new Picture(StoryPageView.Sea, Stage.Width + 2 * Bleed, Stage.Height / 2 + 2 * Bleed).At(0, -Stage.Height / 4);
+
     // The chapter's place as its page draws it, every point shabby or mended as asked.
     static StorySceneView Place(string resource, Func<int, bool> isMended, out float fit, out float lift)
     {
@@ -194,7 +205,10 @@ internal static class StoryClips
         (fit, lift) = (view.Fit, view.Y);
         view.Prepare(
             new(false, 0),
-            scene.Points.ToDictionary(point => point.Id, point => new StoryPointOptions(isMended(point.Id), "", ""))
+            scene.Points.ToDictionary(
+                point => point.Id,
+                point => StoryPointOptions.For(point.Id, isMended(point.Id), "", "")
+            )
         );
         (view.UniformScale, view.Y) = (1, 0);
         return view;

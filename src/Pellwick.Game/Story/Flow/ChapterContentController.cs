@@ -187,14 +187,13 @@ public sealed partial class ChapterContentController(
             new(settings.UnderGlowEffectSwitch, settings.UnderGlowEffectInterval / 1000),
             points.All.ToDictionary(
                 icon => icon.PointIdWithoutChapterId,
-                icon => new StoryPointOptions(
-                    icon.IsCompleted,
-                    // The tidying up of the room has its own way; every other point takes its build type's.
-                    icon.PointIdWithoutChapterId == StoryConst.StoryPlayerItem_tidy_up
-                        ? StoryConst.EffectGroup_BroomEffect1
-                        : icon.EffectType,
-                    icon.AudioRes
-                )
+                icon =>
+                    StoryPointOptions.For(
+                        icon.PointIdWithoutChapterId,
+                        icon.IsCompleted,
+                        icon.EffectType,
+                        icon.AudioRes
+                    )
             )
         );
 

@@ -100,7 +100,10 @@ static class StoryPageSamples
             new(false, 0),
             points
                 .Select((point, built) => (point, built))
-                .ToDictionary(pair => pair.point, pair => new StoryPointOptions(pair.built < mended, "", ""))
+                .ToDictionary(
+                    pair => pair.point,
+                    pair => StoryPointOptions.For(pair.point, pair.built < mended, "", "")
+                )
         );
         page.ShowRewardMarks([6, 9, 12, 15]);
         page.SetProgress(mended, total);

@@ -16,6 +16,10 @@ public sealed class StoryQuayTests : GameTest
     // The boat's hull is its lower half, below the mast's foot.
     const float HullShare = 80f / 170;
 
+    // The bench's seat, as shares of its art's height from the top: what is set on it stands on this band.
+    const float SeatTop = 88f / 180;
+    const float SeatFoot = 116f / 180;
+
     // Pieces may meet at a corner, but no more.
     const float Touch = 12;
 
@@ -40,6 +44,24 @@ public sealed class StoryQuayTests : GameTest
         var boat = Piece(Place(mended), 12, mended);
         var hullTop = boat.Min.Y + HullShare * boat.Size.Y;
         Assert.True(hullTop <= QuayEdge, $"the boat's hull {boat.Min.Y}..{hullTop} lies on the quay, above {QuayEdge}");
+    }
+
+    [Fact]
+    public void TheTonicAndTheMugStandOnTheBenchsSeat()
+    {
+        var scene = Place(true);
+        var bench = Piece(scene, 90, true);
+        var (seatTop, seatFoot) = (bench.Max.Y - SeatTop * bench.Size.Y, bench.Max.Y - SeatFoot * bench.Size.Y);
+        foreach (var name in new[] { "tonic", "mug" })
+        {
+            var thing = scene.Subtree().First(node => node.Name == name);
+            Assert.True(thing.ActiveInHierarchy, $"the {name} is put away on the mended quay");
+            var foot = thing.BoundsIn(scene).Min.Y;
+            Assert.True(
+                foot <= seatTop && foot >= seatFoot,
+                $"the {name}'s foot {foot} is not on the bench's seat, {seatFoot}..{seatTop}"
+            );
+        }
     }
 
     static bool Apart(Rect one, Rect other) => !one.Inflate(-Touch / 2).Overlaps(other.Inflate(-Touch / 2));
