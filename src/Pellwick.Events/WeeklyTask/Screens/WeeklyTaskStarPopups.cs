@@ -2,7 +2,7 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 
 internal interface IWeeklyTaskStarPopup : IPrefabHandle;
 
-/// <summary>A star notice: it plays its own sound as it opens, and a tap anywhere continues, once.</summary>
+/// <summary>A star notice: it plays its own sound as it opens, and a tap anywhere continues, once; it has no close.</summary>
 internal abstract class WeeklyTaskStarNotice : Popup, IWeeklyTaskStarPopup, IPopupShowAudioPolicy
 {
     bool continued;
@@ -55,7 +55,7 @@ internal sealed class WeeklyTaskFallStarPopup : WeeklyTaskStarNotice
     protected override string ShowSound => "WeeklyTaskHeartLost";
 
     protected override Panel Notice() =>
-        new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"))
+        new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"), closable: false)
         {
             new Stack
             {
@@ -113,7 +113,7 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     {
         var chest = new Picture(WeeklyTaskTheme.StarChest, ChestSide).At(0, ChestY);
         var (ground, foot) = (chest.ArtRect, star.ArtRect);
-        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_extraget"))
+        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_extraget"), closable: false)
         {
             new Stack
             {

@@ -46,4 +46,16 @@ public sealed class WeeklyTaskWinStarPopupTests : SampleTest
         );
         Assert.True(star.Right > chest.Right, $"the star {star} stands in front of the chest {chest}, not beside it");
     }
+
+    // A star notice only continues, on a tap anywhere: it offers no close, for it has nothing else to do.
+    [Theory]
+    [InlineData("weekly-task-win-star")]
+    [InlineData("weekly-task-fall-star")]
+    public void A_star_notice_offers_no_close(string sample)
+    {
+        OpenSample(sample);
+
+        var panel = Stage.Root.Subtree().OfType<Panel>().Single(panel => panel.ActiveInHierarchy);
+        Assert.False(panel.CloseButton.ActiveInHierarchy, "the notice shows a close button");
+    }
 }
