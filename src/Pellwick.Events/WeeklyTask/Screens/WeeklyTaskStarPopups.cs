@@ -99,7 +99,8 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     const float ChestSide = 260,
         ChestY = -20,
         StarSide = 200,
-        StarOverChest = 40;
+        StarOverChest = 40,
+        GlowTurnSeconds = 6;
 
     readonly Picture star = new(WeeklyTaskTheme.Star, StarSide);
     readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
@@ -117,7 +118,8 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
         {
             new Stack
             {
-                Kit.Sunburst(440),
+                // The glow turns clockwise once every six seconds.
+                Kit.Sunburst(440).With(glow => glow.StopLoops()).Spin(GlowTurnSeconds),
                 chest,
                 star.At(ground.Right - StarOverChest - foot.X, ChestY + ground.Y - foot.Y),
             }.Sized(520, 380),
