@@ -2,7 +2,7 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 
 internal interface IWeeklyTaskStarPopup : IPrefabHandle;
 
-/// <summary>A star notice: it plays its own sound as it opens, and a tap anywhere continues, once.</summary>
+/// <summary>A star notice: it plays its own sound as it opens, and a tap anywhere continues, once; it has no close.</summary>
 internal abstract class WeeklyTaskStarNotice : Popup, IWeeklyTaskStarPopup, IPopupShowAudioPolicy
 {
     bool continued;
@@ -55,7 +55,7 @@ internal sealed class WeeklyTaskFallStarPopup : WeeklyTaskStarNotice
     protected override string ShowSound => "WeeklyTaskHeartLost";
 
     protected override Panel Notice() =>
-        new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"))
+        new Panel(WeeklyTaskLocalization.GetKey("star_collection_lose_title"), closable: false)
         {
             new Stack
             {
@@ -99,7 +99,8 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     const float ChestSide = 260,
         ChestY = -20,
         StarSide = 200,
-        StarOverChest = 40;
+        StarOverChest = 40,
+        GlowTurnSeconds = 6;
 
     readonly Picture star = new(WeeklyTaskTheme.Star, StarSide);
     readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
@@ -113,11 +114,12 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
     {
         var chest = new Picture(WeeklyTaskTheme.StarChest, ChestSide).At(0, ChestY);
         var (ground, foot) = (chest.ArtRect, star.ArtRect);
-        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_extraget"))
+        return new Panel(WeeklyTaskLocalization.GetKey("star_collection_extraget"), closable: false)
         {
             new Stack
             {
-                Kit.Sunburst(440),
+                // The glow turns clockwise once every six seconds.
+                Kit.Sunburst(440).With(glow => glow.StopLoops()).Spin(GlowTurnSeconds),
                 chest,
                 star.At(ground.Right - StarOverChest - foot.X, ChestY + ground.Y - foot.Y),
             }.Sized(520, 380),

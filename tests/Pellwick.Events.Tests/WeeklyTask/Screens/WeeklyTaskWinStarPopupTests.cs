@@ -46,4 +46,34 @@ public sealed class WeeklyTaskWinStarPopupTests : SampleTest
         );
         Assert.True(star.Right > chest.Right, $"the star {star} stands in front of the chest {chest}, not beside it");
     }
+
+    // A star notice only continues, on a tap anywhere: it offers no close, for it has nothing else to do.
+    [Theory]
+    [InlineData("weekly-task-win-star")]
+    [InlineData("weekly-task-fall-star")]
+    public void A_star_notice_offers_no_close(string sample)
+    {
+        OpenSample(sample);
+
+        var panel = Stage.Root.Subtree().OfType<Panel>().Single(panel => panel.ActiveInHierarchy);
+        Assert.False(panel.CloseButton.ActiveInHierarchy, "the notice shows a close button");
+    }
+
+    // The glow behind the bonus star turns clockwise once every six seconds, evenly, for as long as the notice is up.
+    [Fact]
+    public void The_glow_turns_once_in_six_seconds()
+    {
+        OpenSample("weekly-task-win-star");
+        var glow = Stage
+            .Root.Subtree()
+            .OfType<WeeklyTaskWinStarPopup>()
+            .Single()
+            .Subtree()
+            .OfType<Picture>()
+            .Single(picture => picture.Sprite == Sprites.Get("ui/sunburst"));
+
+        var turned = glow.Rotation;
+        Host.Run(1.5);
+        Assert.Equal(-90, (glow.Rotation - turned - 180) % 360 + 180, 3f);
+    }
 }

@@ -131,18 +131,22 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     /// <summary>
     /// Lays the rewards out at this side, no larger than they fit at, so that every card of the chain draws its
-    /// rewards at one size, the size that the fullest card's fit at.
+    /// rewards at one size, the size that the fullest card's fit at. More than three fill a grid of the room's cells
+    /// instead, each in the middle of its own cell and as large as that allows, whatever the chain's size.
     /// </summary>
     public void LayRewards(float side)
     {
         var count = _rewardModels.Count;
         if (count == 0)
             return;
-        side = Math.Min(side, Fit(count));
         var (columns, rows) = Grid(count);
-        // The hollows stand a gap apart, and their rows an amount's hang and a gap; the whole stands in the middle of
-        // the room, the lowest amount as clear of the button as the top hollow is of the header.
-        var (across, down) = (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
+        var grid = count > 3;
+        side = grid ? Fit(count) : Math.Min(side, Fit(count));
+        // In a row, the hollows stand a gap apart, and its amounts hang under them; the whole stands in the middle of
+        // the room, the amounts as clear of the button as the hollows are of the header.
+        var (across, down) = grid
+            ? (RoomWidth / columns, RoomHeight / rows)
+            : (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
         var top = (rows - 1) * down / 2 + RewardSlot.AmountHang(side) / 2;
         for (var i = 0; i < count; i++)
         {
