@@ -254,9 +254,8 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         incoming.SetInputEnabled(false);
         incoming.Scale = Vector2.Zero;
         var sequence = this.Sequence().Unscaled();
-        foreach (var slot in views[0].RewardSlots.Where(slot => slot.Active))
-            if (slot.Icon.Sprite is { } sprite)
-                IUIMgr.Instance.ShowItemFlyEffect(slot.Icon.WorldPosition, new() { Sprite = sprite, Num = 1 });
+        foreach (var (from, reward) in views[0].Flights)
+            IUIMgr.Instance.ShowItemFlyEffect(from, reward, RewardFlyDuration);
         sequence.Insert(0, Tween.Timer(RewardFlyDuration));
         sequence.Insert(RewardFlyWaitSeconds, views[0].ScaleTo(0, FirstScaleOutDuration, Ease.Linear));
         var moveStart = RewardFlyWaitSeconds + ItemMoveStartDelaySeconds;

@@ -144,9 +144,7 @@ internal sealed class BattlePassTrackRow : Stack
             item?.Sprite ?? (item?.SpriteName is { } name ? Sprites.Get(name) : null),
             item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
         );
-        slot.Get<PointerListener>()?.Destroy();
-        if (detail is not null)
-            slot.OnTap(_ => detail());
+        slot.OnTap(detail is null ? null : _ => detail());
     }
 
     /// <summary>The stage's number turns reached, as the track's highlight passes it.</summary>

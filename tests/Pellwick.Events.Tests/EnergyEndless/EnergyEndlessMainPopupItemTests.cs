@@ -1,4 +1,6 @@
 using Pellwick.Events.EnergyEndless;
+using Pellwick.Ui.Tips;
+using Pellwick.Ui.Toasts;
 
 namespace Pellwick.Events.Tests.EnergyEndless;
 
@@ -107,5 +109,101 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
                     $"reward {k + 1}'s amount {amount} runs onto reward {shown.IndexOf(other) + 1} {other.WorldRect}"
                 );
         }
+    }
+
+    /// <summary>A card laid out again and again still opens one tip for one tap on a reward.</summary>
+    [Fact]
+    public void A_card_bound_again_opens_one_tip_for_one_tap_on_a_reward()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var item = Stage.Add(new Canvas()).Add(new EnergyEndlessMainPopupItem());
+        EnergyEndlessItemModel model = new(
+            "test:0:0",
+            EnergyEndlessItemKind.Paid,
+            EnergyEndlessItemState.Available,
+            ["Coin_200"],
+            20,
+            "20"
+        );
+        for (var bind = 0; bind < 3; bind++)
+            item.Bind(model, _ => { });
+        Host.Run(0.5);
+
+        Pointer.Tap(item.RewardSlots[0].ScreenRect.Center);
+        Host.Run(0.5);
+
+        Assert.Single(Stage.Root.Subtree().OfType<IInteractionTips>(), tip => ((Node)tip).ActiveInHierarchy);
+    }
+
+    /// <summary>When the chain moves on, each of the taken item's rewards flies off carrying its own amount.</summary>
+    [Fact]
+    public void The_taken_items_rewards_fly_off_with_their_own_amounts()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var popup = new EnergyEndlessMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var first = EnergyEndlessMainPopup.SampleModel(["Coin_200", "Energy_15"], ["Energy_60"], ["Gem_5"]);
+        // The sample round, its next revision the chain moved on by one, and a tap that answers with it.
+        EnergyEndlessMainPopupModel Round(
+            long revision,
+            IReadOnlyList<EnergyEndlessItemModel> items,
+            Func<string, Task<EnergyEndlessActionResult>>? onItemClick
+        ) =>
+            new(
+                first.RoundKey,
+                revision,
+                first.ThemeKey,
+                first.EndUtc,
+                first.Title,
+                items,
+                onItemClick,
+                null,
+                false,
+                false,
+                null,
+                null,
+                null,
+                true,
+                null,
+                null,
+                null,
+                null
+            );
+        var after = Round(
+            first.Revision + 1,
+            [
+                first.Items[1] with
+                {
+                    State = EnergyEndlessItemState.Available,
+                },
+                first.Items[2],
+                first.Items[2] with
+                {
+                    ItemKey = "sample:0:3",
+                },
+            ],
+            null
+        );
+        popup.SetModel(
+            Round(
+                first.Revision,
+                first.Items,
+                key => Task.FromResult(new EnergyEndlessActionResult(EnergyEndlessActionStatus.Success, after, key))
+            )
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        popup.ExecuteItemAsync(first.Items[0].ItemKey).Forget();
+        Host.Step();
+
+        var amounts = ToastController
+            .Instance.OpenToasts.Where(toast => toast is IItemFlyEffect)
+            .Select(flight => flight.Subtree().OfType<Label>().Single().Text)
+            .Order()
+            .ToList();
+        Assert.Equal(["+15", "+200"], amounts);
     }
 }

@@ -36,4 +36,26 @@ public sealed class RewardSlotTests : GameTest
             $"On a {side} slot the picture is drawn at {art.Height:0}, too small to be known."
         );
     }
+
+    // A slot that a screen lays out again takes each new tap in place of the one before: a tap acts once, with the
+    // last one given, and a slot given none no longer answers.
+    [Fact]
+    public void A_tap_given_again_replaces_the_one_before()
+    {
+        var slot = new RewardSlot(Sprites.Get("ui/gift"), "", 200);
+        Stage.Add(new Canvas { slot });
+        Host.Step();
+        List<int> taps = [];
+        foreach (var bind in new[] { 1, 2, 3 })
+            slot.OnTap(_ => taps.Add(bind));
+
+        Pointer.Tap(slot.ScreenRect.Center);
+        Host.Step();
+        Assert.Equal([3], taps);
+
+        slot.OnTap(null);
+        Pointer.Tap(slot.ScreenRect.Center);
+        Host.Step();
+        Assert.Equal([3], taps);
+    }
 }

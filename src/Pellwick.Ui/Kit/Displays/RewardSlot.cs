@@ -103,9 +103,16 @@ public class RewardSlot : Stack
 
     public void Show(Sprite? sprite, string count = "") => (Icon.Sprite, Count.Text) = (sprite, count);
 
-    public RewardSlot OnTap(Action<RewardSlot> action)
+    /// <summary>
+    /// What a tap on the slot does, in place of what it did before: a screen that lays its slots out again gives each
+    /// its new tap, and one tap acts once. None leaves the slot deaf to taps.
+    /// </summary>
+    public RewardSlot OnTap(Action<RewardSlot>? action)
     {
-        Add(new PointerListener { Click = _ => action(this) });
+        if (action is null)
+            Get<PointerListener>()?.Destroy();
+        else
+            GetOrAdd<PointerListener>().Click = _ => action(this);
         return this;
     }
 }
