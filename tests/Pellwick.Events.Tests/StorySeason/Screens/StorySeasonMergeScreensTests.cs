@@ -199,6 +199,20 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public void No_sample_level_pays_one_kind_of_reward_in_two_cells()
+    {
+        // A level's payout is one cell a kind: the same bolt twice, "50" and "20", reads as a fault to the player.
+        foreach (var level in StorySeasonMergeScreenSamples.Level().LevelRewards)
+        {
+            var kinds = level
+                .Rewards.Split('|', StringSplitOptions.RemoveEmptyEntries)
+                .Select(token => ICommonRewardService.Instance.BuildRewardItem(token)?.RewardName ?? token)
+                .ToList();
+            Assert.True(kinds.Count == kinds.Distinct().Count(), $"level {level.Level}: {level.Rewards}");
+        }
+    }
+
+    [Fact]
     public void A_pass_or_offer_window_gone_while_open_still_tells_its_owner_it_closed_once()
     {
         var closed = 0;
