@@ -199,6 +199,41 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
+    public void A_taken_rewards_check_covers_its_info_mark_whole()
+    {
+        // A parcel's "!" peeking out from under the check of a claimed rung reads as a stray blot.
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level() });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        var cells = popup
+            .Subtree()
+            .OfType<StorySeasonMergeLevelRewardItem>()
+            .Where(rung => rung.ActiveInHierarchy)
+            .SelectMany(rung => rung.Subtree().OfType<MergeRewardItem>())
+            .Where(cell => cell.ActiveInHierarchy && cell.HasExclamation)
+            .ToList();
+        var checks = popup
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture.ActiveInHierarchy && picture.Sprite?.Name == "check")
+            .Select(check => check.WorldRect)
+            .ToList();
+        var taken = cells.Where(cell => checks.Any(check => check.Overlaps(cell.WorldRect))).ToList();
+        Assert.NotEmpty(taken);
+        foreach (var cell in taken)
+        {
+            var mark = cell.FindDescendant("Info")!.WorldRect;
+            Assert.Contains(checks, check => Covers(check, mark));
+        }
+
+        // Both are round: the mark's circle lies within the check's.
+        static bool Covers(Rect check, Rect mark) =>
+            Vector2.Distance(mark.Center, check.Center) + mark.Width / 2 <= check.Width / 2 + 0.005f;
+    }
+
+    [Fact]
     public void No_sample_level_pays_one_kind_of_reward_in_two_cells()
     {
         // A level's payout is one cell a kind: the same bolt twice, "50" and "20", reads as a fault to the player.
