@@ -62,11 +62,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     [Fact]
     public void The_ladder_sets_its_featured_top_apart_from_the_list_and_its_experience_on_a_bar()
     {
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level() });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level());
         var view = popup.FindDescendant("rectScrollView")!.WorldRect;
         var featured = popup
             .Subtree()
@@ -109,11 +105,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                 RequiredExp = 0,
                 IsMaxLevel = true,
             };
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = data });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(data);
         var bar = Assert.IsType<ProgressBar>(popup.FindDescendant("txtProgress")!.Parent);
         Assert.Equal(share, bar.Value, 0.001f);
     }
@@ -122,11 +114,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     public void The_level_ladder_runs_its_bar_from_star_to_star_and_rests_with_the_current_rung_low_in_its_view()
     {
         const float step = StorySeasonMergeLevelRewardPopup.RowStep;
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level(2) });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level(2));
         var view = (ScrollView)popup.FindDescendant("rectScrollView")!;
         var content = popup.FindDescendant("rectContent")!;
         var rungs = content.Children.OfType<StorySeasonMergeLevelRewardItem>().ToList();
@@ -202,11 +190,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     public void A_taken_rewards_check_covers_its_info_mark_whole()
     {
         // A parcel's "!" peeking out from under the check of a claimed rung reads as a stray blot.
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level() });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level());
         var cells = popup
             .Subtree()
             .OfType<StorySeasonMergeLevelRewardItem>()
@@ -526,5 +510,15 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Assert.Empty(
             LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => $"{fault.Node.Path} {fault.What}")
         );
+    }
+
+    StorySeasonMergeLevelRewardPopup ShowLadder(StorySeasonMergeViewData data)
+    {
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = data });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        return popup;
     }
 }
