@@ -12,9 +12,9 @@ internal static class StorySeasonMergeScreenSamples
         "",
         "Energy_20",
         "Coin_150|Energy_20",
-        "Energy_50|Gem_10|Coin_200|Energy_20",
+        "Energy_50|Gem_10|Coin_200|GachaMixed01",
         "Energy_50|Coin_300|Gem_10",
-        "Gem_20|Energy_50|Coin_400|Energy_20",
+        "Gem_20|Energy_50|Coin_400|GachaMixed02",
         "Energy_80|Gem_25",
         "Gem_50|Energy_100|Coin_800",
     ];

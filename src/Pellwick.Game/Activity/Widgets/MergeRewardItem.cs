@@ -10,7 +10,7 @@ public sealed class MergeRewardItem : RewardSlot
 {
     // The "!" is this share of the slot's side, its centre this share in from the top right corner.
     const float MarkShare = 0.3f;
-    const float MarkInset = 0.04f;
+    public const float MarkInset = 0.04f;
 
     /// <summary>How far the "!" reaches over the slot's top and right edges, as a share of its side.</summary>
     public const float MarkReach = MarkShare / 2 - MarkInset;

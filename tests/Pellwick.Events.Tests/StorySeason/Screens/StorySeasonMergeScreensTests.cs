@@ -62,11 +62,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     [Fact]
     public void The_ladder_sets_its_featured_top_apart_from_the_list_and_its_experience_on_a_bar()
     {
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level() });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level());
         var view = popup.FindDescendant("rectScrollView")!.WorldRect;
         var featured = popup
             .Subtree()
@@ -109,11 +105,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
                 RequiredExp = 0,
                 IsMaxLevel = true,
             };
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = data });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(data);
         var bar = Assert.IsType<ProgressBar>(popup.FindDescendant("txtProgress")!.Parent);
         Assert.Equal(share, bar.Value, 0.001f);
     }
@@ -122,11 +114,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     public void The_level_ladder_runs_its_bar_from_star_to_star_and_rests_with_the_current_rung_low_in_its_view()
     {
         const float step = StorySeasonMergeLevelRewardPopup.RowStep;
-        var popup = new StorySeasonMergeLevelRewardPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = StorySeasonMergeScreenSamples.Level(2) });
-        popup.Show().Forget();
-        Host.Run(1.5);
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level(2));
         var view = (ScrollView)popup.FindDescendant("rectScrollView")!;
         var content = popup.FindDescendant("rectContent")!;
         var rungs = content.Children.OfType<StorySeasonMergeLevelRewardItem>().ToList();
@@ -196,6 +184,51 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         var ladder = StorySeasonMergeScreenSamples.Level();
         Assert.Equal(ladder.LevelRewards[3].Rewards, StorySeasonMergeScreenSamples.RewardsOf(4));
         Assert.Equal(4, ladder.LevelRewards[3].Level);
+    }
+
+    [Fact]
+    public void A_taken_rewards_check_covers_its_info_mark_whole()
+    {
+        // A parcel's "!" peeking out from under the check of a claimed rung reads as a stray blot.
+        var popup = ShowLadder(StorySeasonMergeScreenSamples.Level());
+        var cells = popup
+            .Subtree()
+            .OfType<StorySeasonMergeLevelRewardItem>()
+            .Where(rung => rung.ActiveInHierarchy)
+            .SelectMany(rung => rung.Subtree().OfType<MergeRewardItem>())
+            .Where(cell => cell.ActiveInHierarchy && cell.HasExclamation)
+            .ToList();
+        var checks = popup
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture.ActiveInHierarchy && picture.Sprite?.Name == "check")
+            .Select(check => check.WorldRect)
+            .ToList();
+        var taken = cells.Where(cell => checks.Any(check => check.Overlaps(cell.WorldRect))).ToList();
+        Assert.NotEmpty(taken);
+        foreach (var cell in taken)
+        {
+            var mark = cell.FindDescendant("Info")!.WorldRect;
+            Assert.Contains(checks, check => Covers(check, mark));
+        }
+
+        // Both are round: the mark's circle lies within the check's.
+        static bool Covers(Rect check, Rect mark) =>
+            Vector2.Distance(mark.Center, check.Center) + mark.Width / 2 <= check.Width / 2 + 0.005f;
+    }
+
+    [Fact]
+    public void No_sample_level_pays_one_kind_of_reward_in_two_cells()
+    {
+        // A level's payout is one cell a kind: the same bolt twice, "50" and "20", reads as a fault to the player.
+        foreach (var level in StorySeasonMergeScreenSamples.Level().LevelRewards)
+        {
+            var kinds = level
+                .Rewards.Split('|', StringSplitOptions.RemoveEmptyEntries)
+                .Select(token => ICommonRewardService.Instance.BuildRewardItem(token)?.RewardName ?? token)
+                .ToList();
+            Assert.True(kinds.Count == kinds.Distinct().Count(), $"level {level.Level}: {level.Rewards}");
+        }
     }
 
     [Fact]
@@ -477,5 +510,15 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Assert.Empty(
             LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => $"{fault.Node.Path} {fault.What}")
         );
+    }
+
+    StorySeasonMergeLevelRewardPopup ShowLadder(StorySeasonMergeViewData data)
+    {
+        var popup = new StorySeasonMergeLevelRewardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Init(new() { CalendarId = "StorySeasonHalloween_01", Data = data });
+        popup.Show().Forget();
+        Host.Run(1.5);
+        return popup;
     }
 }

@@ -19,6 +19,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
     // rung of four or five reads as the rungs of three beside it.
     const float RewardSide = 120,
         RewardGap = Kit.FrameGap,
+        CellHeight = 150,
         CompactSide = (RowWidth - 200 - 2 * Kit.CardInset) / MaxVisibleRewards - RewardGap;
     public float regularRewardScale = 0.51666665f,
         compactRewardScale = 0.51666665f * CompactSide / RewardSide;
@@ -52,7 +53,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             {
                 rewardItems.Select(
                     (cell, index) =>
-                        new Stack { cell, rewardChecks[index].OnCorner(4) }.Sized(RewardSide + RewardGap, 150)
+                        new Stack { cell, rewardChecks[index].OnCorner() }.Sized(RewardSide + RewardGap, CellHeight)
                 ),
             },
             imgLock.OnCorner(LockInset),
@@ -92,7 +93,10 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
                 continue;
             // Sized, not scaled, as the kit's slots are, so that the amount keeps a size that can be read.
             cell.Side = RewardSide * scale / regularRewardScale;
-            cell.Parent.Size = new(cell.Side + RewardGap, 150);
+            cell.Parent.Size = new(cell.Side + RewardGap, CellHeight);
+            // A taken reward's check stands centred where its "!" stands, over it, so that none of the mark shows.
+            var mark = RewardSide * MergeRewardItem.MarkInset;
+            rewardChecks[i].Position = new(-(RewardGap / 2 + mark), -((CellHeight - cell.Side) / 2 + mark));
             cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
             // A claimed reward is held back, its amount still read.
             (cell.Icon.Alpha, cell.Back.Alpha) =
