@@ -131,18 +131,18 @@ internal sealed class BattlePassTrackRow : Stack
             slot.Active = index < premium.Count;
             if (!slot.Active)
                 continue;
-            // Each reward of several shows its own amount in its own slot.
-            Show(slot, premium[index], details[index]);
+            // A single premium reward shows its amount; two or three side by side show their pictures only.
+            Show(slot, premium[index], details[index], amount: premium.Count == 1);
         }
         UpdateLevelReached(row.IsReached);
         Refresh(animate: 0);
     }
 
-    static void Show(RewardSlot slot, RewardItem? item, Action? detail)
+    static void Show(RewardSlot slot, RewardItem? item, Action? detail, bool amount = true)
     {
         slot.Show(
             item?.Sprite ?? (item?.SpriteName is { } name ? Sprites.Get(name) : null),
-            item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
+            amount && item is { RewardType: RewardGrant.Asset, Num: > 0 } ? Formats.Number(item.Num) : ""
         );
         slot.OnTap(detail is null ? null : _ => detail());
     }

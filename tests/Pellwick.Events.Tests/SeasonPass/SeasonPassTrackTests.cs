@@ -161,4 +161,31 @@ public sealed class SeasonPassTrackTests : GameTest
                 Assert.InRange(slot.ScreenRect.X, card.ScreenRect.X, card.ScreenRect.Right - slot.ScreenRect.Width);
         }
     }
+
+    // One premium reward shows its amount; two or three side by side show their pictures only.
+    [Fact]
+    public void A_stage_of_one_premium_reward_shows_its_amount_and_of_two_or_three_none()
+    {
+        var popup = Open(3, 0, premium: [1, 2, 3]);
+
+        var rows = popup.Subtree().OfType<BattlePassTrackRow>().Where(row => row.Model is not null);
+        var amounts = rows.OrderBy(row => row.Model!.Level)
+            .Select(row =>
+                string.Join(
+                    ",",
+                    row.Children[0]
+                        .Children[2]
+                        .Subtree()
+                        .OfType<RewardSlot>()
+                        .Where(slot => slot.ActiveInHierarchy)
+                        .Select(slot => slot.Count.Text)
+                )
+            );
+        Assert.Equal(["100", ",", ",,"], amounts);
+        // The free reward keeps its amount beside either.
+        Assert.All(
+            rows,
+            row => Assert.Equal("10", row.Children[0].Children[0].Subtree().OfType<RewardSlot>().Single().Count.Text)
+        );
+    }
 }

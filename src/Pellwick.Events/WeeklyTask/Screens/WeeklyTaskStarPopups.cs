@@ -103,8 +103,6 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
         GlowTurnSeconds = 6;
 
     readonly Picture star = new(WeeklyTaskTheme.Star, StarSide);
-    readonly Label line = Kit.Body(WeeklyTaskLocalization.GetKey("star_collection_htp2"))
-        .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
 
     public int BonusStars { get; set; }
 
@@ -123,7 +121,6 @@ internal sealed class WeeklyTaskWinStarPopup : WeeklyTaskStarNotice
                 chest,
                 star.At(ground.Right - StarOverChest - foot.X, ChestY + ground.Y - foot.Y),
             }.Sized(520, 380),
-            line,
         };
     }
 

@@ -7,7 +7,7 @@ public sealed class WeeklyTaskWinStarPopupTests : SampleTest
 {
     public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
-    // The notice heads itself with the bonus star it gives, in every language, and its line below says something else.
+    // The notice heads itself with the bonus star it gives, in every language, and says it nowhere else.
     [Theory]
     [MemberData(nameof(Languages))]
     public void The_notice_is_titled_with_its_bonus_star(SystemLanguage language)
@@ -21,6 +21,31 @@ public sealed class WeeklyTaskWinStarPopupTests : SampleTest
         Assert.DoesNotContain(
             popup.Subtree().OfType<Label>(),
             label => label.ActiveInHierarchy && label.PlainText == bonus && label.Parent is not Ribbon
+        );
+    }
+
+    // The notice says only its title and how to go on: how stars are collected is the star chest's tip to tell.
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    public void The_notice_says_only_its_title_and_how_to_continue(SystemLanguage language)
+    {
+        OpenSample("weekly-task-win-star", language);
+
+        var popup = Stage.Root.Subtree().OfType<WeeklyTaskWinStarPopup>().Single();
+        var words = popup
+            .Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy && label.PlainText != "")
+            .Select(label => label.PlainText)
+            .Order();
+        Assert.Equal(
+            new[]
+            {
+                WeeklyTaskLocalization.Get("star_collection_extraget"),
+                Texts.Get("common_tap_to_continue"),
+            }.Order(),
+            words
         );
     }
 
