@@ -1,4 +1,5 @@
 using Pellwick.Events.EndlessTreasure;
+using Pellwick.Ui.Toasts;
 
 namespace Pellwick.Events.Tests.EndlessTreasure;
 
@@ -47,6 +48,36 @@ public sealed class EndlessTreasureCardTests : GameTest
         }
         // Every card's rewards stand at one size, so a card of three reads like a card of one.
         Assert.Single(slots.Select(slot => slot.Side).Distinct());
+    }
+
+    /// <summary>A free card taken sends each of its rewards off carrying its own amount.</summary>
+    [Fact]
+    public void A_taken_cards_rewards_fly_off_with_their_own_amounts()
+    {
+        RewardsSetUp.Initialize();
+        var card = new EndlessTreasureMainPopupItem();
+        Stage.Root.Add(new Canvas { card });
+        card.SetModel(
+            0,
+            new()
+            {
+                ItemKey = "1_0",
+                TaskId = 1,
+                Rewards = ["Coin_200", "Energy_15", "Gem_5"],
+            },
+            _ => { }
+        );
+        Host.Run(0.1);
+
+        card.PlayRewardFlyEffect();
+        Host.Step();
+
+        var amounts = ToastController
+            .Instance.OpenToasts.Where(toast => toast is IItemFlyEffect)
+            .Select(flight => flight.Subtree().OfType<Label>().Single().Text)
+            .Order()
+            .ToList();
+        Assert.Equal(["+15", "+200", "+5"], amounts);
     }
 
     // Slots may touch along an edge; a pixel of overlap is within the drawing's rounding.
