@@ -1,5 +1,4 @@
 using Pellwick.Events.EndlessTreasure;
-using Pellwick.Ui.Toasts;
 
 namespace Pellwick.Events.Tests.EndlessTreasure;
 
@@ -72,12 +71,7 @@ public sealed class EndlessTreasureCardTests : GameTest
         card.PlayRewardFlyEffect();
         Host.Step();
 
-        var amounts = ToastController
-            .Instance.OpenToasts.Where(toast => toast is IItemFlyEffect)
-            .Select(flight => flight.Subtree().OfType<Label>().Single().Text)
-            .Order()
-            .ToList();
-        Assert.Equal(["+15", "+200", "+5"], amounts);
+        Assert.Equal(["+15", "+200", "+5"], FlyingAmounts.Shown());
     }
 
     // Slots may touch along an edge; a pixel of overlap is within the drawing's rounding.
