@@ -125,11 +125,11 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
 
     public void ResetAnimationState() => Scale = Vector2.One;
 
+    /// <summary>Each reward shown flies off carrying its own amount.</summary>
     public void PlayRewardFlyEffect()
     {
-        foreach (var view in rewardViews.Where(view => view.Active))
-            if (view.Icon.Sprite is { } sprite)
-                IUIMgr.Instance.ShowItemFlyEffect(view.WorldPosition, new() { Sprite = sprite, Num = 1 });
+        foreach (var (from, reward) in MergeRewardItem.Flights(rewardViews))
+            IUIMgr.Instance.ShowItemFlyEffect(from, reward);
     }
 
     void OnClick()

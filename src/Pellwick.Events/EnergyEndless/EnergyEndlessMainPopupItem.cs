@@ -47,9 +47,6 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     readonly Picture objArrow = new Picture("ui/chevron", ArrowSide) { Overhang = Overhang.Right }.Named("objArrow");
     readonly OfferLockAnimation lockAnimation;
     readonly List<MergeRewardItem> rewardSlots = [];
-
-    // Each slot's amount, one for a reward shown with none: what its reward carries as it flies off.
-    readonly List<int> rewardCounts = [];
     readonly Sprite? gem = Sprites.Get("currency/gem");
     Action<string>? onClick;
     bool inputEnabled;
@@ -79,16 +76,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     public IReadOnlyList<MergeRewardItem> RewardSlots => rewardSlots;
 
     /// <summary>The rewards shown, as they fly off when the item is taken: each one's picture and its own amount.</summary>
-    public IEnumerable<(Vector2 From, RewardItem Reward)> Flights =>
-        rewardSlots
-            .Index()
-            .Where(shown => shown.Item.Active && shown.Item.Icon.Sprite is not null)
-            .Select(shown =>
-                (
-                    shown.Item.Icon.WorldPosition,
-                    new RewardItem { Sprite = shown.Item.Icon.Sprite, Num = rewardCounts[shown.Index] }
-                )
-            );
+    public IEnumerable<(Vector2 From, RewardItem Reward)> Flights => MergeRewardItem.Flights(rewardSlots);
 
     public void Bind(EnergyEndlessItemModel model, Action<string> onClick)
     {
@@ -142,10 +130,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
-        {
             rewardSlots.Add(rewardRoot.Add(new MergeRewardItem(150)));
-            rewardCounts.Add(1);
-        }
         var (side, places) = Places(tokens.Count);
         for (var k = 0; k < rewardSlots.Count; k++)
         {
@@ -159,7 +144,6 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             if (count is { } shown)
                 slot.Count.Text = "+" + Formats.Number(shown);
             slot.SetCountActive(count is not null);
-            rewardCounts[k] = count ?? 1;
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
             slot.At(places[k].X, places[k].Y);
             // Sized, not scaled: the amount keeps a size that can be read.

@@ -49,6 +49,31 @@ public sealed class EndlessTreasureCardTests : GameTest
         Assert.Single(slots.Select(slot => slot.Side).Distinct());
     }
 
+    /// <summary>A free card taken sends each of its rewards off carrying its own amount.</summary>
+    [Fact]
+    public void A_taken_cards_rewards_fly_off_with_their_own_amounts()
+    {
+        RewardsSetUp.Initialize();
+        var card = new EndlessTreasureMainPopupItem();
+        Stage.Root.Add(new Canvas { card });
+        card.SetModel(
+            0,
+            new()
+            {
+                ItemKey = "1_0",
+                TaskId = 1,
+                Rewards = ["Coin_200", "Energy_15", "Gem_5"],
+            },
+            _ => { }
+        );
+        Host.Run(0.1);
+
+        card.PlayRewardFlyEffect();
+        Host.Step();
+
+        Assert.Equal(["+15", "+200", "+5"], FlyingAmounts.Shown());
+    }
+
     // Slots may touch along an edge; a pixel of overlap is within the drawing's rounding.
     static bool Overlap(Rect a, Rect b) =>
         Math.Min(a.Right, b.Right) - Math.Max(a.Left, b.Left) > 2

@@ -1,6 +1,5 @@
 using Pellwick.Events.EnergyEndless;
 using Pellwick.Ui.Tips;
-using Pellwick.Ui.Toasts;
 
 namespace Pellwick.Events.Tests.EnergyEndless;
 
@@ -199,11 +198,6 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         popup.ExecuteItemAsync(first.Items[0].ItemKey).Forget();
         Host.Step();
 
-        var amounts = ToastController
-            .Instance.OpenToasts.Where(toast => toast is IItemFlyEffect)
-            .Select(flight => flight.Subtree().OfType<Label>().Single().Text)
-            .Order()
-            .ToList();
-        Assert.Equal(["+15", "+200"], amounts);
+        Assert.Equal(["+15", "+200"], FlyingAmounts.Shown());
     }
 }

@@ -17,6 +17,9 @@ public sealed class MergeRewardItem : RewardSlot
 
     readonly Node exclamation;
     RewardItemExtend? reward;
+
+    // The reward's own amount, none for a single thing: what it carries as it flies off.
+    int? amount;
     string activityName = "";
     Action<Vector2>? preview;
 
@@ -39,6 +42,15 @@ public sealed class MergeRewardItem : RewardSlot
     public RewardItemExtend? Reward => reward;
     public bool HasExclamation => exclamation.Active;
 
+    /// <summary>
+    /// The rewards these slots show, as they fly off when they are taken: each from its picture, carrying its own
+    /// amount, one for a single thing. Hidden slots and slots without a picture send nothing.
+    /// </summary>
+    public static IEnumerable<(Vector2 From, RewardItem Reward)> Flights(IEnumerable<MergeRewardItem> slots) =>
+        from slot in slots
+        where slot.Active && slot.Icon.Sprite is not null
+        select (slot.Icon.WorldPosition, new RewardItem { Sprite = slot.Icon.Sprite, Num = slot.amount ?? 1 });
+
     /// <param name="isUseDoubleSprite">The richer picture, where there are two.</param>
     public void SetRewardItem(string? rewardToken, string activityName, bool isUseDoubleSprite = false)
     {
@@ -48,7 +60,7 @@ public sealed class MergeRewardItem : RewardSlot
         this.activityName = activityName;
         preview = null;
         // A single thing needs no number.
-        var count = ActivityUIHelper.SetRewardImage(Icon, rewardToken, isUseDoubleSprite);
+        var count = amount = ActivityUIHelper.SetRewardImage(Icon, rewardToken, isUseDoubleSprite);
         if (count >= 2)
             SetCount(count.Value);
         SetCountActive(count >= 2);
