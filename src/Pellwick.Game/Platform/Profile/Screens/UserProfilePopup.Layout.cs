@@ -11,7 +11,7 @@ partial class UserProfilePopup
     const float ShelfWidth = PanelWidth - 140;
     const float GridWidth = ShelfWidth - 2 * ShelfMargin;
     const float FullRowWidth = Columns * UserProfileAssetCell.CellSize + (Columns - 1) * GridSpacing + 2 * 16;
-    const float HeadRowGap = 50;
+    const float HeadRowGap = 20;
 
     // The shelf shows two rows whole; a tab with more shows half of its third row under them, so the player sees
     // the shelf scrolls on.
