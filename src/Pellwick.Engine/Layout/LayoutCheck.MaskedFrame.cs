@@ -67,7 +67,11 @@ public static partial class LayoutCheck
                     free |= Overhang.Top | Overhang.Bottom;
                 if (Within(area, window, free))
                 {
-                    if (graphic is Figure sliced && ShavedEnd(area, mask.ScreenWindow, mask) is { } edge)
+                    if (
+                        graphic is Figure sliced
+                        && ShavedEnd(area, mask.ScreenWindow, mask) is { } edge
+                        && IsRow(sliced, mask)
+                    )
                     {
                         faults.Add(
                             new(
@@ -126,6 +130,28 @@ public static partial class LayoutCheck
         if (end > Slack && end < sliver && start < Slack)
             return vertical ? "foot" : "right";
         return null;
+    }
+
+    /// <summary>
+    /// Whether a frame stands in its list as a row does: the outermost frame that the list's edge cuts, as a tile is,
+    /// not a piece of a tile cut across with it (its dish), nor a section whose rows the edge cuts across (a shelf of
+    /// offers), which the player reads by those rows.
+    /// </summary>
+    static bool IsRow(Figure frame, Mask list)
+    {
+        var window = list.ScreenWindow;
+        bool Crosses(Node node) =>
+            node is Graphic graphic && Draws(graphic) && !Within(graphic.ScreenRect, window, Overhang.None);
+        var across = list is ScrollView { Axis: Axis.Horizontal };
+        bool Holds(Node node) =>
+            Crosses(node)
+            && (across ? ((Graphic)node).ScreenRect.Width : ((Graphic)node).ScreenRect.Height)
+                < (across ? window.Width : window.Height) - Slack;
+        return !Ancestors(frame).TakeWhile(node => node != list).Any(Holds)
+            && !frame
+                .Subtree()
+                .Skip(1)
+                .Any(node => Crosses(node) && ShavedEnd(((Graphic)node).ScreenRect, window, list) is null);
     }
 
     /// <summary>The share of a frame past a list's edge up to which it is shaved rather than cut across.</summary>

@@ -25,6 +25,25 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a row shaved at its foot", () => List(390, 0), ["masked"] },
             { "a row shaved at its top, a little way from its start", () => List(400, 10), ["masked"] },
             { "rows cut across at both ends", () => List(400, 70), [] },
+            {
+                "a section shaved at its foot, its last row cut across",
+                () =>
+                    new ScrollView { Size = new(600, 520) }.Holding(
+                        new Column(20)
+                        {
+                            new Box(Ink) { Size = new(500, 100) },
+                            new Box(Ink) { Size = new(560, 440) }.Holding(
+                                new Column(20)
+                                {
+                                    new Box(Ink) { Size = new(500, 120) },
+                                    new Box(Ink) { Size = new(500, 120) },
+                                    new Box(Ink) { Size = new(500, 120) },
+                                }
+                            ),
+                        }
+                    ),
+                []
+            },
         };
 
     [Theory]
