@@ -7,8 +7,8 @@ partial class CardCollectionPopup
 {
     const float PanelWidth = 1120,
         GridSpacing = 22,
-        // Three rows of tiles whole and half of the fourth under them, so the album is seen to go on below.
-        GridHeight = 3.5f * CardCollectionPopupItem.TileHeight + 3 * GridSpacing;
+        // Two rows of tiles whole and half of the third under them, so the album is seen to go on below.
+        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
