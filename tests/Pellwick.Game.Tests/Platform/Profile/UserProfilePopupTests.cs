@@ -10,19 +10,7 @@ public sealed class UserProfilePopupTests : GameTest
     [Fact]
     public void A_tab_with_few_items_fills_its_row_from_where_a_full_row_starts()
     {
-        var popup = new UserProfilePopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetTabModel(
-            new([
-                new("Avatar", UserProfileContentType.Avatar, () => { }),
-                new("Frame", UserProfileContentType.AvatarFrame, () => { }),
-                new("Badge", UserProfileContentType.Badge, () => { }),
-                new("Name", UserProfileContentType.Name, () => { }),
-            ])
-        );
-        popup.SetContentModel(new(Items("A", 6), Items("F", 1), Items("B", 2)));
-        popup.Show().Forget();
-        Host.Run(2);
+        var popup = OpenWith(6);
         // The columns of the rows, six avatars filling the first.
         var avatars = Shown(popup);
         Assert.Equal(4, avatars.Count);
