@@ -5,11 +5,14 @@ internal sealed class BattlePassTaskPanel : Stack
 {
     public const float TaskItemHeight = 142;
     public const int TaskScrollThreshold = 5;
-    const float PanelWidth = 900;
+    const float CardPadding = 30;
+
+    // The panel is as wide as the track and the offer over it, so that it covers what it lies over to their edges.
+    const float PanelWidth = BattlePassTrackRow.RowWidth - 2 * (Kit.InkWidth + CardPadding);
 
     readonly ScrollView scroll = new() { Name = "TaskList" };
     readonly Column rows = new(0);
-    readonly Box panel = Kit.Card(padding: 30);
+    readonly Box panel = Kit.Card(padding: CardPadding);
 
     public BattlePassTaskPanel()
     {

@@ -63,7 +63,7 @@ class Pic:
         self.add(f'<{tag} {attrs} fill="{self.fill(c)}" stroke="{INK}" stroke-width="4" stroke-linejoin="round"/>')
 
     def path(self, d, c, width=4):
-        fill = "none" if c is None else (c if c.startswith("#") else self.fill(c))
+        fill = "none" if c is None else (c if isinstance(c, str) and c.startswith("#") else self.fill(c))
         self.add(f'<path d="{d}" fill="{fill}" stroke="{INK}" stroke-width="{width}" stroke-linejoin="round" stroke-linecap="round"/>')
 
     def line(self, d, width=3, opacity=.45, colour=INK):
@@ -1024,6 +1024,32 @@ def grand_chest(part, second):
         p.path("M44 110V86C48 84 54 81 60 80V110Z", trim, 3)
         p.path("M180 110V80C186 81 192 84 196 86V110Z", trim, 3)
         p.shine("M70 88Q90 76 116 74")
+    elif part == "lid_open":
+        # The lid thrown back, seen from the front: its inner face stands on the box's back rim, a little wider at
+        # its curved top, with the bands running up its sides.
+        inner = ("#f7b3d4", "#c9558a", "#8a2f5c") if not second else ("#c9b0f5", "#6d45b8", "#3f2378")
+        p.path("M44 96L38 50Q120 14 202 50L196 96Z", body)
+        p.path("M60 92L56 58Q120 32 184 58L180 92Z", inner, 3)
+        p.path("M44 96L38 50Q46 46 54 43L60 96Z", trim, 3)
+        p.path("M196 96L202 50Q194 46 186 43L180 96Z", trim, 3)
+        p.shine("M76 52Q96 42 120 40")
+    elif part == "inside":
+        # The box's open top, from its back rim down to its front one: dark within, heaped with gold and a gem in
+        # the light that rises out of it. It lies over the foot of the lid thrown back behind it.
+        dark = ("#8a3d64", "#5a2342", "#34121f") if not second else ("#6a4aa8", "#3f2770", "#221343")
+        p.path("M36 112L44 92H196L204 112Z", dark)
+        light = uid("g")
+        p.defs.append(
+            f'<radialGradient id="{light}" cx="120" cy="100" r="70" gradientUnits="userSpaceOnUse">'
+            '<stop stop-color="#fff6c8" stop-opacity=".9"/><stop offset="1" stop-color="#ffe27a" stop-opacity="0"/>'
+            "</radialGradient>"
+        )
+        p.add(f'<ellipse cx="120" cy="98" rx="70" ry="14" fill="url(#{light})"/>')
+        p.path("M50 112Q58 98 74 100Q86 88 102 96Q120 84 138 96Q154 88 166 100Q182 98 190 112Z", trim, 3)
+        for x, y in ((84, 102), (156, 103)):
+            p.path(f"M{x - 7} {y}A7 7 0 1 0 {x + 7} {y}A7 7 0 1 0 {x - 7} {y}Z", trim, 2.5)
+        p.path("M120 86L129 95L120 106L111 95Z", "sky", 2.5)
+        p.line("M116 93L120 89", 2.5, .9, "#fff")
     else:
         # A soft light that fades into the dark, with rays that fade as they reach out of it.
         glow, rays = uid("g"), uid("g")
@@ -1078,7 +1104,7 @@ def extras():
     for level in range(3):
         write(f"{prefix}star_chest_{level + 1}", star_chest(level))
     for second in (False, True):
-        for part in ("base", "lid", "glow"):
+        for part in ("base", "lid", "lid_open", "inside", "glow"):
             write(f"{prefix}grand_chest{2 if second else 1}_{part}", grand_chest(part, second))
     packs = {"Green": "green", "Blue": "blue", "Red": "red", "Yellow": "yellow", "Purple": "purple", "Brown": "special"}
     for kind, item in packs.items():
