@@ -20,6 +20,10 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         LastScaleInDuration = 0.3f,
         RewardFlyDuration = 2f;
 
+    // How far a taken reward rises as it flies off (the fly-off's own distance), and the most its picture stands across.
+    const float RewardRiseDistance = -1;
+    internal const float RewardFlyIconMaxSize = 155;
+
     int session;
     bool shown;
     bool adVisibleOnOpen,
@@ -255,7 +259,13 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         incoming.Scale = Vector2.Zero;
         var sequence = this.Sequence().Unscaled();
         foreach (var (from, reward) in views[0].Flights)
-            IUIMgr.Instance.ShowItemFlyEffect(from, reward, RewardFlyDuration);
+            IUIMgr.Instance.ShowItemFlyEffect(
+                from,
+                reward,
+                RewardFlyDuration,
+                RewardRiseDistance,
+                RewardFlyIconMaxSize
+            );
         sequence.Insert(0, Tween.Timer(RewardFlyDuration));
         sequence.Insert(RewardFlyWaitSeconds, views[0].ScaleTo(0, FirstScaleOutDuration, Ease.Linear));
         var moveStart = RewardFlyWaitSeconds + ItemMoveStartDelaySeconds;

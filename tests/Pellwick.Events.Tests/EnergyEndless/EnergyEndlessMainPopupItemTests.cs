@@ -135,9 +135,12 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         Assert.Single(Stage.Root.Subtree().OfType<IInteractionTips>(), tip => ((Node)tip).ActiveInHierarchy);
     }
 
-    /// <summary>When the chain moves on, each of the taken item's rewards flies off carrying its own amount.</summary>
+    /// <summary>
+    /// When the chain moves on, each of the taken item's rewards flies off carrying its own amount, its picture no
+    /// larger than the offer's flights allow.
+    /// </summary>
     [Fact]
-    public void The_taken_items_rewards_fly_off_with_their_own_amounts()
+    public void The_taken_items_rewards_fly_off_with_their_own_amounts_at_the_offers_size()
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
@@ -195,9 +198,17 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         popup.Show().Forget();
         Host.Run(1);
 
+        // A reward drawn larger than a flight may stand shrinks to fit as it flies.
+        var taken = popup.Subtree().OfType<EnergyEndlessMainPopupItem>().Single(view => view.ItemKey == "sample:0:0");
+        taken.RewardSlots[0].Icon.Sprite = Sprites.Get("customers/order_role_style0_type6_image");
         popup.ExecuteItemAsync(first.Items[0].ItemKey).Forget();
         Host.Step();
 
         Assert.Equal(["+15", "+200"], FlyingAmounts.Shown());
+        foreach (var side in FlyingAmounts.PictureSides())
+            Assert.True(
+                side <= EnergyEndlessMainPopup.RewardFlyIconMaxSize + 0.01f,
+                $"a flying reward stands {side} across"
+            );
     }
 }
