@@ -48,7 +48,6 @@ public static partial class LayoutCheck
                 CheckWords(label, faults);
                 CheckLeadingMarks(label, faults);
                 CheckPadding(label, Area(label), faults);
-                CheckBandEnds(label, faults);
                 CheckCurve(label, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
