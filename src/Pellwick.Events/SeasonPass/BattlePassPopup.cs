@@ -180,9 +180,6 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
         if (model is null)
             return;
         var premium = model.IsVip || model.IsDeluxe;
-        var side = BattlePassTrackRow.RewardSide(
-            model.Items.Select(item => item.RightItems.Count()).DefaultIfEmpty().Max()
-        );
         rows =
         [
             .. model.Items.Select(
@@ -196,7 +193,6 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
                         IsReached = i < model.LastUnlockLevel,
                         ShowLine = i > 0,
                         IsLastNormal = i == model.Items.Count - 1,
-                        RewardSide = side,
                     }
             ),
             new()

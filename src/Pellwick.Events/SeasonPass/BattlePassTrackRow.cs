@@ -18,9 +18,6 @@ public sealed class BattlePassListItemModel
     public bool IsLastNormal { get; init; }
     public bool IsDeluxe { get; set; }
     public int EndlessRequiredScore { get; init; }
-
-    /// <summary>The side of every reward on the track, free and premium alike; see <see cref="BattlePassTrackRow.RewardSide"/>.</summary>
-    public float RewardSide { get; init; } = BattlePassTrackRow.FreeSide;
 }
 
 /// <summary>
@@ -57,18 +54,18 @@ internal sealed class BattlePassTrackRow : Stack
         .Named(FreeClaim);
     readonly Row right = new(RewardSpacing);
 
-    // Every reward of the track, the free one and the premium ones, keeps one size down the whole track however many
-    // share a stage, so that they read as one set: the free reward's full size where no stage holds more premium
-    // rewards than fit beside each other at it, else as large as the fullest stage's fit side by side in its card.
+    // A reward fills its place as the kit's reward slot does, at the slot's full side: the free one, and a stage's
+    // premium ones where they fit beside each other in their card at it. Three, which do not, stand as large as they
+    // fit there, and show no amount; a smaller stage elsewhere shrinks none of the others.
     public const float FreeSide = 190;
     const float RewardSpacing = 10,
         RewardMargin = 12;
     readonly List<RewardSlot> rightSlots = [new(size: FreeSide), new(size: FreeSide), new(size: FreeSide)];
 
-    /// <summary>The side of each reward on a track whose fullest stage holds this many premium rewards.</summary>
-    public static float RewardSide(int mostPremium)
+    /// <summary>The side of each premium reward of a stage that holds this many.</summary>
+    public static float RewardSide(int premium)
     {
-        var shared = Math.Max(1, mostPremium);
+        var shared = Math.Max(1, premium);
         var room = PremiumWidth - 2 * (CardInset + RewardMargin) - (shared - 1) * RewardSpacing;
         return Math.Min(FreeSide, room / shared);
     }
@@ -120,11 +117,10 @@ internal sealed class BattlePassTrackRow : Stack
         model = row;
         level.Text = Formats.Number(row.Level);
         var data = row.ItemData!;
-        left.Side = row.RewardSide;
-        foreach (var slot in rightSlots)
-            slot.Side = row.RewardSide;
         Show(left, data.LeftItemInfo, data.LeftItemClickAction);
         List<RewardItem> premium = [.. data.RightItems];
+        foreach (var slot in rightSlots)
+            slot.Side = RewardSide(premium.Count);
         Action?[] details = [data.RightItemClickAction1, data.RightItemClickAction2, data.RightItemClickAction3];
         foreach (var (index, slot) in rightSlots.Index())
         {

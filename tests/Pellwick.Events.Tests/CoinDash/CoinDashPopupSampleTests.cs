@@ -1,4 +1,5 @@
 using Pellwick.Events.CoinDash;
+using SkiaSharp;
 
 namespace Pellwick.Events.Tests.CoinDash;
 
@@ -126,5 +127,43 @@ public sealed class CoinDashPopupSampleTests : SampleTest
             Host.Run(1 / 60f);
         }
         Assert.True(waited < 600, "the racers never showed their scores");
+    }
+
+    // The chests for the first three wait at the finish standing on ground of the quay's scene, not on the sky over
+    // it: just under each chest's foot the scene draws something other than the sky beside it at that height.
+    [Theory]
+    [InlineData("coin-dash")]
+    [InlineData("coin-dash-finish")]
+    public void The_finish_chests_stand_on_ground(string name)
+    {
+        RacersAtRest(name);
+        string?[] scenes = [.. CoinDashArt.Backgrounds.Select(scene => ((Sprite?)scene)?.Name)];
+        var scene = Stage
+            .Root.Subtree()
+            .OfType<Picture>()
+            .Single(picture => picture.ActiveInHierarchy && scenes.Contains(picture.Sprite?.Name));
+        var chests = Enumerable
+            .Range(1, 3)
+            .Select(rank => Stage.Root.FindDescendant($"btnReward{rank}")!)
+            .Select(chest => chest.Subtree().OfType<Picture>().First(picture => picture.ActiveInHierarchy))
+            .Select(chest =>
+                (chest.Path, Art: Rect.Between(chest.ToScreen(chest.ArtRect.Min), chest.ToScreen(chest.ArtRect.Max)))
+            )
+            .ToList();
+        // The scene alone, as it lies under what stands on it.
+        foreach (var other in scene.Parent!.Children.Where(child => child != scene))
+            other.Active = false;
+        using var image = Renderer.Screenshot(1);
+        using var pixels = SKBitmap.FromImage(image);
+        SKColor At(float x, float y) => pixels.GetPixel((int)x, (int)(Stage.Height - y));
+        var map = scene.ScreenRect;
+        foreach (var (path, art) in chests)
+        {
+            var under = art.Bottom - 8;
+            var (ground, sky) = (At(art.Center.X, under), At(map.X + 40, under));
+            var apart =
+                Math.Abs(ground.Red - sky.Red) + Math.Abs(ground.Green - sky.Green) + Math.Abs(ground.Blue - sky.Blue);
+            Assert.True(apart > 40, $"{path} stands on {ground}, the sky beside it being {sky}");
+        }
     }
 }

@@ -3,8 +3,8 @@ using Pellwick.Events.DiceBoard.Screens;
 namespace Pellwick.Events.Tests.DiceBoard;
 
 /// <summary>
-/// The reward ladder's rows: each reward opens its row, its lock or tick closes it with no empty stretch between, and
-/// a paid stage is ticked once.
+/// The reward ladder's rows: across the panel's width, each reward opens its row at a reward slot's size with its
+/// amount read as large, its lock or tick closes it, and a paid stage is ticked once.
 /// </summary>
 public sealed class DiceBoardRewardLadderTests : SampleTest
 {
@@ -23,21 +23,34 @@ public sealed class DiceBoardRewardLadderTests : SampleTest
             .ToList();
         Assert.Equal(5, rewards.Count);
         var check = Sprites.Get("ui/check");
+        // The ladder spans the panel's paper between its margins, not a narrow column down its middle.
+        var paper = popup.Subtree().OfType<Panel>().Single().Content;
+        var inside = paper.ScreenRect.Width - paper.Padding.Left - paper.Padding.Right;
+        var list = popup.Subtree().OfType<ScrollView>().Single().ScreenRect;
+        Assert.True(list.Width >= inside - 1, $"the ladder is {list.Width:0} wide in a panel {inside:0} wide inside");
+        // A reward and its amount are drawn as the kit's reward slot draws them.
+        var kit = new RewardSlot(size: new RewardRow().SlotSize);
         foreach (var (reward, i) in rewards.Select((reward, i) => (reward, i)))
         {
             var row = reward.Parent!;
             var bar = row.Children.OfType<Box>().MaxBy(box => box.Size.X)!.ScreenRect;
             var tile = reward.ScreenRect;
+            Assert.True(tile.Width >= kit.Side - 1, $"{row.Path}: the reward is drawn {tile.Width:0} wide");
+            if (reward.Count.ActiveInHierarchy)
+                Assert.True(
+                    reward.Count.FontSize >= kit.Count.FontSize,
+                    $"{row.Path}: its amount is set at {reward.Count.FontSize:0}, a reward slot's at {kit.Count.FontSize:0}"
+                );
             // The reward stands at the bar's start, not adrift in its middle with the bar's first half empty.
             Assert.True(
                 tile.X - bar.X < tile.Width,
                 $"{row.Path}: the reward begins {tile.X - bar.X:0} in from the bar's start"
             );
-            // The bar is as long as what it holds: its lock or tick follows the reward, not far off across an empty bar.
+            // The lock or tick closes the bar, the row's last thing.
             var mark = row.Children.OfType<Picture>().Single(p => p.ActiveInHierarchy).ScreenRect;
             Assert.True(
-                mark.X - tile.Right < tile.Width && bar.Right - mark.Right < tile.Width,
-                $"{row.Path}: {mark.X - tile.Right:0} empty between the reward and its mark, {bar.Right - mark.Right:0} after"
+                bar.Right - mark.Right < mark.Width,
+                $"{row.Path}: {bar.Right - mark.Right:0} empty after its mark"
             );
             var ticks = row.Subtree().OfType<Picture>().Count(p => p.ActiveInHierarchy && p.Sprite == check);
             Assert.True(ticks == (i >= 3 ? 1 : 0), $"stage {5 - i}'s row shows {ticks} ticks");

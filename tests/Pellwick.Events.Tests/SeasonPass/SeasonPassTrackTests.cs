@@ -135,26 +135,28 @@ public sealed class SeasonPassTrackTests : GameTest
         Assert.All(track.Content.Children.OfType<BattlePassEndlessRow>(), row => Assert.True(row.SiblingIndex > light));
     }
 
-    // The free reward and the premium ones read as one set down the whole track: one size, the largest that the stage
-    // holding the most premium rewards lets them share, their amounts alike.
+    // A reward fills its place on the track as the kit's reward slot does: the free one and a stage's one or two
+    // premium ones at the slot's full side, and a stage's three premium ones as large as they fit side by side in their
+    // card, whatever the other stages hold. The amounts shown are read at one size.
     [Theory]
-    [InlineData(new[] { 1 }, 190)]
-    [InlineData(new[] { 1, 2 }, 190)]
-    [InlineData(new[] { 1, 3, 2 }, 136)]
-    public void Every_reward_on_the_track_is_drawn_at_one_size_as_large_as_its_fullest_stage_lets_it(
-        int[] premium,
-        float side
-    )
+    [InlineData(new[] { 1 }, new[] { 190f, 190f })]
+    [InlineData(new[] { 1, 2 }, new[] { 190f, 190f, 190f, 190f, 190f })]
+    [InlineData(new[] { 1, 3, 2 }, new[] { 190f, 190f, 190f, 137f, 137f, 137f, 190f, 190f, 190f })]
+    public void Each_reward_fills_its_place_at_the_kits_side_as_far_as_its_card_lets_it(int[] premium, float[] sides)
     {
-        var popup = Open(6, 2, premium: premium);
+        var popup = Open(premium.Length, 0, premium: premium);
 
-        var slots = popup.Subtree().OfType<BattlePassTrackRow>().SelectMany(row => row.Subtree().OfType<RewardSlot>());
-        var shown = slots.Where(slot => slot.ActiveInHierarchy).ToList();
-        Assert.True(shown.Count > 6, $"only {shown.Count} rewards shown");
-        Assert.All(shown, slot => Assert.InRange(slot.Side, side - 1, side + 1));
-        Assert.Single(shown.Select(slot => slot.Count.FontSize).Distinct());
+        var rows = popup.Subtree().OfType<BattlePassTrackRow>().Where(row => row.ActiveInHierarchy);
+        var shown = rows.OrderBy(row => row.Model!.Level)
+            .SelectMany(row => row.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy))
+            .ToList();
+        Assert.Equal(
+            string.Join(" ", sides.Select(side => $"{side:0}")),
+            string.Join(" ", shown.Select(slot => $"{slot.Side:0}"))
+        );
+        Assert.Single(shown.Where(slot => slot.Count.Text != "").Select(slot => slot.Count.FontSize).Distinct());
         // Three side by side keep inside their card.
-        foreach (var row in popup.Subtree().OfType<BattlePassTrackRow>())
+        foreach (var row in rows)
         {
             var card = row.Children[0].Children[2];
             foreach (var slot in card.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy))

@@ -7,20 +7,25 @@ namespace Pellwick.Events.DiceBoard.Screens;
 [Template(MonopolyLikeResHandler.RewardDetailPopupLocation)]
 internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewardDetailPopup
 {
-    public const float ItemHeight = 150;
+    public const float ItemHeight = 240;
     public const float ItemSpacing = 14;
     public const float NodeHeight = 96;
-    const float ListHeight = 1100;
+    const float ListHeight = 1260;
     const float TrackWidth = 26;
+    const float PanelWidth = 1000;
 
-    // The ladder stands in the panel's middle, as wide as a row needs: the stage's node on the track, and a bar holding
-    // the reward and its lock or tick; a bar across the panel would stand mostly empty between them.
-    const float ListWidth = 520;
+    // The ladder spans the panel's paper between its margins, as wide as a widened panel's too: each stage's node on
+    // the track at its left, and a bar across the rest holding the reward, drawn as a reward slot is, and its lock or
+    // tick at its end.
+    const float UsualListWidth = PanelWidth - 2 * Panel.Margin;
 
     readonly Node rows = new Column(ItemSpacing);
     readonly Box track = new(Palette.Slot, Box.Round);
     readonly Box fill = new(DiceBoardArt.Mint, Box.Round);
     ScrollView list = null!;
+    Panel panel = null!;
+    MonopolyLilkeRewardDetailModel? shown;
+    float listWidth = UsualListWidth;
     Action? onClose;
 
     public override PanelTheme? Theme => DiceBoardArt.Theme;
@@ -30,12 +35,21 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         list = new ScrollView
         {
             new Stack { track.Named("ProgressTrack"), fill.Named("ProgressFill"), rows },
-        }.Sized(ListWidth, ListHeight);
-        return new Panel("ruvad_oziru_reward_list_title", 1000)
+        }.Sized(UsualListWidth, ListHeight);
+        return panel = new Panel("ruvad_oziru_reward_list_title", PanelWidth)
         {
             Kit.Body("ruvad_oziru_reward_list_des").With(label => (label.Wrap, label.MaxWidth) = (true, 820)),
             list,
         };
+    }
+
+    // A long title widens the panel once its words are set: the ladder widens with it.
+    protected override void OnLateUpdate()
+    {
+        base.OnLateUpdate();
+        var width = panel.Content.Width - 2 * Panel.Margin;
+        if (shown is not null && Math.Abs(width - listWidth) > 0.5f)
+            Bind(shown);
     }
 
     public void SetClose(Action close) => onClose = close;
@@ -44,6 +58,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
 
     public void Bind(MonopolyLilkeRewardDetailModel model)
     {
+        shown = model;
+        listWidth = Math.Max(UsualListWidth, panel.Content.Width - 2 * Panel.Margin);
         rows.DestroyChildren();
         var n = model.Stages.Count;
         var trackLength = TrackLength(n);
@@ -61,23 +77,25 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         ];
         items.Reverse();
         foreach (var row in items)
-            rows.Add(new Item(row));
+            rows.Add(new Item(row, listWidth));
         var content = n * ItemHeight + Math.Max(0, n - 1) * ItemSpacing;
-        rows.Parent!.Size = new(ListWidth, content);
+        rows.Parent!.Size = new(listWidth, content);
         // A short ladder takes only its own height; a long one scrolls.
-        list.Size = new(ListWidth, Math.Clamp(content, ItemHeight, ListHeight));
+        list.Size = new(listWidth, Math.Clamp(content, ItemHeight, ListHeight));
         // The track runs up from the middle of the first stage's row, at the bottom, to the middle of the last's.
         var bottom = -content / 2 + ItemHeight / 2;
         var length = ProgressLength(model);
-        (track.Size, track.Position) = (new(TrackWidth, trackLength), new(TrackX, bottom + trackLength / 2));
-        (fill.Size, fill.Position) = (new(TrackWidth, length), new(TrackX, bottom + length / 2));
+        var x = TrackX(listWidth);
+        (track.Size, track.Position) = (new(TrackWidth, trackLength), new(x, bottom + trackLength / 2));
+        (fill.Size, fill.Position) = (new(TrackWidth, length), new(x, bottom + length / 2));
         fill.Active = length > 0;
         var center = Math.Clamp(n - 1 - model.CurrentStageIndex, 0, Math.Max(0, n - 1));
         var offset = center * (ItemHeight + ItemSpacing) + ItemHeight / 2 - list.Height / 2;
         list.ScrollTo(Math.Clamp(offset, 0, list.MaxOffset));
     }
 
-    const float TrackX = -ListWidth / 2 + 70;
+    // The track runs down the ladder's left, through the middle of each stage's node.
+    static float TrackX(float width) => -width / 2 + 70;
 
     public static float TrackLength(int stages) =>
         stages < 1 ? 0 : ItemHeight / 2 + (ItemHeight + ItemSpacing) * (stages - 1);
@@ -110,30 +128,35 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     /// <summary>One stage: its number on the track, its reward, and a tick once paid.</summary>
     sealed class Item : Stack
     {
-        const float BarWidth = ListWidth - 120;
-        const float BarX = 50;
-        const float RewardSide = 120;
+        // The bar starts under the stage's node and runs to the ladder's end; the reward opens it, as large as the
+        // kit's reward slots are, so that its amount reads at their size.
+        const float BarStart = 110,
+            BarEnd = 10;
+        static readonly float RewardSide = new RewardRow().SlotSize;
+        const float MarkSide = 90;
 
-        // Room between the bar's rounded start and the reward, clear of the stage's node that overlaps that start.
+        // Room between the bar's rounded start and the reward, clear of the stage's node that overlaps that start,
+        // and between the mark and the bar's end.
         const float BarInset = 40;
         const float ClaimedAlpha = 0.55f;
 
-        public Item(MonopolyLilkeRewardDetailModel.RewardRow row)
+        public Item(MonopolyLilkeRewardDetailModel.RewardRow row, float width)
         {
-            Size = new(ListWidth, ItemHeight);
+            Size = new(width, ItemHeight);
             var reward = new MergeRewardItem(RewardSide);
             reward.SetRewardItem(row.Reward, row.ActivityName);
             // A paid stage's reward is dimmed and loses its count; the row's own tick, where an unpaid one has its
             // lock, says it was paid, so the tile carries none of its own.
             if (row.Claimed)
                 (reward.Icon.Alpha, reward.Count.Active) = (ClaimedAlpha, false);
+            var (start, end) = (-width / 2 + BarStart, width / 2 - BarEnd);
             Add(
                 new Box(row.Claimed ? Palette.Slot : Palette.Cream, Box.Round)
                 {
                     Outline = new(Palette.Slot.Shade(), 4),
                 }
-                    .Sized(BarWidth, ItemHeight - 10)
-                    .At(BarX, 0)
+                    .Sized(end - start, ItemHeight - 10)
+                    .At((start + end) / 2, 0)
             );
             Add(
                 new Stack
@@ -143,11 +166,11 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
                         Outline = Kit.InkLine,
                     }.Sized(NodeHeight, NodeHeight),
                     Kit.Numeral(row.StageNo.ToString(System.Globalization.CultureInfo.InvariantCulture), 44),
-                }.At(TrackX, 0)
+                }.At(TrackX(width), 0)
             );
             // The reward opens the bar, just past the stage's node; its tick or lock closes it.
-            Add(reward.At(BarX - BarWidth / 2 + BarInset + RewardSide / 2, 0));
-            Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", 70).At(ListWidth / 2 - 110, 0));
+            Add(reward.At(start + BarInset + RewardSide / 2, 0));
+            Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", MarkSide).At(end - BarInset - MarkSide / 2, 0));
         }
     }
 

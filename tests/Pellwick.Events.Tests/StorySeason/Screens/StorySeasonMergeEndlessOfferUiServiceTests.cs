@@ -192,12 +192,12 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         );
     }
 
-    // More than three rewards stand in a grid of the reward room's cells, each at the middle of its own cell and as
-    // large as its cell allows, whatever size the chain's other packages draw theirs at.
+    // More than three rewards stand in rows at the chain's size, no larger than they fit at, as close together as
+    // three side by side: a block in the middle of the reward room.
     [Theory]
     [InlineData(5)]
     [InlineData(9)]
-    public void A_package_of_many_rewards_stands_them_in_its_rooms_cells(int count)
+    public void A_package_of_many_rewards_stands_them_in_rows_at_the_chains_size(int count)
     {
         var item = new StorySeasonMergeEndlessOfferItem();
         item.SetModel(
@@ -214,19 +214,22 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         item.SetRewards([.. Enumerable.Range(0, count).Select(_ => new StorySeasonMergeEndlessOfferRewardModel())]);
         var cells = item.Subtree().OfType<MergeRewardItem>().Where(cell => cell.Active).ToList();
         var alone = cells[0].Side;
-        item.LayRewards(alone / 2);
+        Assert.Equal(StorySeasonMergeEndlessOfferItem.Fit(count), alone);
+        item.LayRewards(alone * 2);
+        Assert.All(cells, cell => Assert.Equal(alone, cell.Side));
+        var side = alone * 0.8f;
+        item.LayRewards(side);
 
-        var room = item.FindDescendant("extraRewardRoot")!.Size;
         var columns = (int)Math.Ceiling(Math.Sqrt(count));
         var rows = (int)Math.Ceiling(count / (double)columns);
-        var (across, down) = (room.X / columns, room.Y / rows);
+        var (across, down) = (side + 8, side + RewardSlot.AmountHang(side) + 8);
         foreach (var (i, cell) in cells.Index())
         {
             var (row, column, inRow) = StorySeasonMergeEndlessOfferItem.Place(i, count, columns);
-            Assert.Equal(alone, cell.Side);
+            Assert.Equal(side, cell.Side);
             Assert.Equal((column - (inRow - 1) * 0.5f) * across, cell.X, 0.5f);
             var middle = cell.Y - RewardSlot.AmountHang(cell.Side) / 2;
-            Assert.Equal(room.Y * 0.5f - (row + 0.5f) * down, middle, 0.5f);
+            Assert.Equal(((rows - 1) * 0.5f - row) * down, middle, 0.5f);
         }
     }
 

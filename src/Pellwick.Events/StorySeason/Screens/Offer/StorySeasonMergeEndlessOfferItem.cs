@@ -112,13 +112,13 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     /// <summary>
     /// The largest side at which this many rewards fit the card's room as they are laid out, each amount under its
-    /// hollow: up to three side by side, more in rows of a grid.
+    /// hollow and the rewards a gap apart: up to three side by side, more in rows.
     /// </summary>
     internal static float Fit(int count)
     {
         var (columns, rows) = Grid(count);
         var (cellWidth, cellHeight) = (RoomWidth / columns, RoomHeight / rows);
-        return Math.Min(MostSide, Math.Min(cellWidth - 2 * RewardGap, cellHeight - AmountBelow - RewardGap));
+        return Math.Min(MostSide, Math.Min(cellWidth - 2 * RewardGap, cellHeight - AmountBelow - 2 * RewardGap));
     }
 
     static (int Columns, int Rows) Grid(int count)
@@ -131,8 +131,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     /// <summary>
     /// Lays the rewards out at this side, no larger than they fit at, so that every card of the chain draws its
-    /// rewards at one size, the size that the fullest card's fit at. More than three fill a grid of the room's cells
-    /// instead, each in the middle of its own cell and as large as that allows, whatever the chain's size.
+    /// rewards at one size, the size that the fullest card's fit at. More than three stand in rows, each centred, as
+    /// close together as three side by side are: a block in the middle of the room, not spread to its corners.
     /// </summary>
     public void LayRewards(float side)
     {
@@ -140,13 +140,10 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         if (count == 0)
             return;
         var (columns, rows) = Grid(count);
-        var grid = count > 3;
-        side = grid ? Fit(count) : Math.Min(side, Fit(count));
-        // In a row, the hollows stand a gap apart, and its amounts hang under them; the whole stands in the middle of
-        // the room, the amounts as clear of the button as the hollows are of the header.
-        var (across, down) = grid
-            ? (RoomWidth / columns, RoomHeight / rows)
-            : (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
+        side = Math.Min(side, Fit(count));
+        // The hollows stand a gap apart, and their amounts hang under them; the whole stands in the middle of the
+        // room, the amounts as clear of the button as the hollows are of the header.
+        var (across, down) = (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
         var top = (rows - 1) * down / 2 + RewardSlot.AmountHang(side) / 2;
         for (var i = 0; i < count; i++)
         {

@@ -132,12 +132,12 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     }
 
     // Every package of the chain, the waiting seventh among them, draws its rewards at one size, as large as the
-    // fullest one's fit in its card: the cards read as one set, and none changes size as the chain slides on. A
-    // package of more than three fills its own grid of cells, and leaves the others their size.
+    // fullest one's fit in its card, a package of more than three in rows among them: the cards read as one set, and
+    // none changes size as the chain slides on.
     void LayRewards()
     {
         var side = _items
-            .Where(view => view.RewardCount is > 0 and <= 3)
+            .Where(view => view.RewardCount > 0)
             .Select(view => StorySeasonMergeEndlessOfferItem.Fit(view.RewardCount))
             .DefaultIfEmpty()
             .Min();
