@@ -251,6 +251,8 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void FitCustomer()
     {
+        if (standIn is not null)
+            return;
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
         // Where Serve stands beside them, over the items, their body under the face, down to the tray, keeps clear of it
         // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
@@ -281,7 +283,35 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>Shows the customer at a share of their full size, about the point that the card's layout keeps in place.</summary>
-    internal void ShowCustomerAt(float scale) => Customer.ShowAtScale(scale, customerPivotX);
+    internal void ShowCustomerAt(float scale)
+    {
+        if (standIn is not null)
+            standIn(scale);
+        else
+            Customer.ShowAtScale(scale, customerPivotX);
+    }
+
+    /// <summary>Whether the card shows someone: its customer, or whoever stands in their place.</summary>
+    public bool ShowsSomeone => standIn is not null || Customer.Active;
+
+    Action<float>? standIn;
+
+    /// <summary>
+    /// An event's own figure stands in the customer's place and is sized by the card as a customer is: it is shown at
+    /// the size that the cards beside this one share with it (<paramref name="showAtMost"/>, given the largest share
+    /// of its full size it may be shown at), and says the size it has room for (<see cref="StandInFitted"/>).
+    /// </summary>
+    public void StandInForCustomer(Action<float> showAtMost) => standIn = showAtMost;
+
+    /// <summary>The figure standing in the customer's place has room to be shown at this share of its full size.</summary>
+    public void StandInFitted(float share)
+    {
+        FittedCustomerScale = Math.Clamp(share, LeastCustomerScale, 1);
+        if (customerSizes is null)
+            ShowCustomerAt(FittedCustomerScale);
+        else
+            customerSizes.Refit();
+    }
 
     /// <summary>
     /// How large a face may be shown, as a share of its full size, shrinking about a point that keeps its place, for
