@@ -315,6 +315,43 @@ public sealed class OrderBarTests : BoardTest
         bar.Destroy();
     }
 
+    // Ready cards side by side on the bar stand Serve at one height on each: a card with no event rewards under its
+    // items, or one short enough to leave Serve its room beside it, stands it over its items as a card whose row takes
+    // the tray's lower edge does, and all stand it back under their items together once that card is served.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheBarStandsServeAtOneHeightOnEveryReadyCard(int type)
+    {
+        MergeInteractiveConfig.Main.OrderPrefabType = type;
+        entries.AddRange(Order(), Order(), Order());
+        var bar = ShowBar();
+        var cards = bar.Adapter!.OrderCards.ToList();
+        foreach (var (card, under) in cards.Zip(new[] { 0, 1, 3 }))
+        {
+            card.Entry.UpdateInfo(["FoodA01"]);
+            card.OwnMarks.AddRange(Under[..under]);
+            card.UpdateItemUI();
+        }
+        Host.Run(0.9);
+        // How high Serve's middle stands over the tray's foot, in the card's own measure.
+        float Height(CorePlayTopOrderPrefab card) =>
+            (card.SubmitButton.ScreenRect.Center.Y - card.Tray.ScreenRect.Y)
+            * card.AniRoot.Height
+            / card.AniRoot.ScreenRect.Height;
+        var heights = string.Join(", ", cards.Select(card => $"{Height(card):0}"));
+        Assert.True(cards.All(card => Math.Abs(Height(card) - Height(cards[^1])) < 0.5f), $"Serve stands at {heights}");
+
+        bar.Adapter.RemoveItem(cards[^1].Entry.soleID);
+        Host.Run(0.9);
+        Assert.All(
+            bar.Adapter.OrderCards,
+            card => Assert.True(card.SubmitButton.ScreenRect.Center.Y < card.Tray.ScreenRect.Center.Y)
+        );
+        bar.Destroy();
+        MergeInteractiveConfig.Reset();
+    }
+
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
     public static TheoryData<int, string> ServeWords =>
         new()

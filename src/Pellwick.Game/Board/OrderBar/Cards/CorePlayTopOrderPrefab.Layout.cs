@@ -396,19 +396,37 @@ partial class CorePlayTopOrderPrefab
         // ready, stands at the right end of the tray's lower edge as it stands under the items on any card.
         var (width, serve) = (RowWidth(cells, BottomRowSpacing), KitButton.WholeRoom([SubmitButton]));
         StripBesideServe = cells.Count > 0 && width + ServeGap + serve * OrderCardClips.BeckonScale <= GetItemWidth();
-        stripFloor.Width = StripBesideServe ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
-        bottomStrip.X = StripBesideServe ? width / 2 : GetItemWidth() / 2;
         bottomRow.Spacing =
             width <= GetItemWidth() ? BottomRowSpacing
             : cells.Count < 2 ? BottomRowSpacing
             : Math.Max(RowFloor(cells), (GetItemWidth() - RowWidth(cells, 0)) / (cells.Count - 1));
+        serveHeights?.Refit(this);
+        // Where Serve stands over the items, as the bar beside the card may have it do, the row keeps the card's middle.
+        var beside = StripBesideServe && !ServeDisplaced;
+        stripFloor.Width = beside ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
+        bottomStrip.X = beside ? width / 2 : GetItemWidth() / 2;
     }
 
     /// <summary>The row of event rewards leaves Serve its place on the tray's lower edge, beside it.</summary>
     bool StripBesideServe { get; set; }
 
-    /// <summary>The row of event rewards takes the tray's lower edge, and Serve stands elsewhere.</summary>
-    bool ServeDisplaced => bottomStrip.Active && !StripBesideServe;
+    /// <summary>The card's own row of event rewards takes the tray's lower edge, leaving Serve no room beside it.</summary>
+    public bool RowTakesServesEdge => bottomStrip.Active && !StripBesideServe;
+
+    /// <summary>
+    /// Serve stands elsewhere than the tray's lower edge: this card's row of event rewards takes it, or another's on
+    /// the bar beside it does, and Serve stands at one height on them all.
+    /// </summary>
+    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true;
+
+    ServeHeights? serveHeights;
+
+    /// <summary>Stands Serve at the height that the cards beside this one share with it.</summary>
+    public void ShareServeHeight(ServeHeights heights)
+    {
+        serveHeights = heights;
+        heights.Join(this);
+    }
 
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
         cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
