@@ -89,8 +89,8 @@ public sealed class OrderBarTests : BoardTest
             );
     }
 
-    // Nothing beside or above the customer lies on their face, and pills stacked one over another keep the kit's
-    // room between them (a card that draws its rewards on one board rows them edge to edge).
+    // Nothing beside or above the customer lies on their face, and pills stacked one over another, or side by side, keep
+    // the kit's room between them (a card that draws its rewards on one board rows them edge to edge).
     static void KeepsClearOfTheFace(CorePlayTopOrderPrefab card, Rect pack, string what)
     {
         var body = card.Customer.Subtree().First(node => node is IFaced);
@@ -107,10 +107,9 @@ public sealed class OrderBarTests : BoardTest
         foreach (var (upper, lower) in pills.Zip(pills.Skip(1)))
         {
             var scale = upper.ScreenRect.Height / upper.Height;
-            var gap = Math.Max(
-                lower.ScreenRect.Y - upper.ScreenRect.Bottom,
-                upper.ScreenRect.Y - lower.ScreenRect.Bottom
-            );
+            var (a, b) = (upper.ScreenRect.Union(upper.Icon.ScreenRect), lower.ScreenRect.Union(lower.Icon.ScreenRect));
+            // One over the other, or side by side in one line where the highest stands beside the one under it.
+            var gap = Math.Max(Math.Max(b.Y - a.Bottom, a.Y - b.Bottom), Math.Max(b.X - a.Right, a.X - b.Right));
             Assert.True(gap >= (Kit.FrameGap - 0.5f) * scale, $"{what}: pills {gap / scale:0} px apart");
         }
     }
@@ -509,6 +508,37 @@ public sealed class OrderBarTests : BoardTest
             }
             card.Parent!.Destroy();
         }
+    }
+
+    // A ready order with three events' rewards under its items and one to three beside its coins: Serve, standing over
+    // the items, keeps its foot over their tops, however high the rewards rise, and they stay on the card.
+    [Theory]
+    [MemberData(nameof(ServeWords))]
+    public void ServeOverTheItemsLiesOnNoneOfThem(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        var faults = new List<string>();
+        for (var beside = 0; beside <= 3; beside++)
+        {
+            var order = ThreeItemOrder();
+            order.UpdateInfo(["FoodA01", "FoodA02", "FoodA03"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([.. Under, .. Beside[..beside]]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+            var unit = card.AniRoot.ScreenRect.Height / card.AniRoot.Height;
+            var deepest = float.NegativeInfinity;
+            for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                    deepest = Math.Max(deepest, (slot.ScreenRect.Top - card.SubmitButton.ScreenRect.Y) / unit);
+            if (deepest > 0)
+                faults.Add($"{beside} beside: {word} lies {deepest:0.0} down the items");
+            foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+                if (chip.ScreenRect.Top > card.AniRoot.ScreenRect.Top + 0.5f)
+                    faults.Add($"{beside} beside: {chip.Text.Text} leaves the card");
+            card.Parent!.Destroy();
+        }
+        Assert.True(faults.Count == 0, $"type {type}: " + string.Join("; ", faults));
     }
 
     [Fact]

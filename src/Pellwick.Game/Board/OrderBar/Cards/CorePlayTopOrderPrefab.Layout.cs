@@ -146,6 +146,12 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void PlaceServe()
     {
+        if (rewardAside)
+        {
+            rewardAside = false;
+            UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
+            FitRewards();
+        }
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
         if (!ServeDisplaced || serveUnderRewards is null && !Entry.IsCanFinished())
@@ -175,14 +181,35 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// Stands Serve over the items, its middle this far from the card's left edge, and the rewards' column over it.
-    /// Where the column would then rise past the card's top, as four rewards do, Serve and the column stand lower, Serve
-    /// down to the tray's upper edge at most, its foot over the items' tops.
+    /// Stands Serve over the items, its middle this far from the card's left edge, its foot a gap clear of their tops,
+    /// and the rewards' column over it. Where the column would then rise past the card's top, as four rewards do, its
+    /// highest pill stands beside the one under it, left of it, each as narrow as its amount lets it be, and the
+    /// customer is shown smaller beside them; a card that draws its rewards on one board stands Serve and the board
+    /// lower instead, Serve's foot no lower than the items' tops as it swells.
     /// </summary>
     void StandServeOverItems(float x)
     {
-        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeOverItemsY - TrayTop);
+        if (RewardsOverServeY + RewardsTop > CardHeight && !PillsShareWidth)
+            SetHighestRewardAside();
+        var swell = ServeHeight * (OrderCardClips.BeckonScale - 1) / 2;
+        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeGap - swell);
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY - lower, RewardsOverServeY - lower);
+    }
+
+    bool rewardAside;
+
+    /// <summary>Stands the highest reward beside the one under it, left of it, a gap clear of its icon.</summary>
+    void SetHighestRewardAside()
+    {
+        var shown = TopRewards.Where(row => row.Active).ToList();
+        if (shown.Count < 3)
+            return;
+        var (highest, under) = (shown[^1], shown[^2]);
+        under.Fit(under.WholeWidth);
+        under.X = (RewardsWidth - under.Width) / 2;
+        highest.Fit(highest.WholeWidth);
+        (highest.X, highest.Y) = (under.X - under.Width / 2 - under.LeftReach - ServeGap - highest.Width / 2, under.Y);
+        rewardAside = true;
     }
 
     /// <summary>How high what the rewards' column draws reaches over its middle.</summary>
@@ -465,10 +492,15 @@ partial class CorePlayTopOrderPrefab
         }
         var shown = TopRewards.Where(row => row.Active).ToList();
         var (top, reach) = (RewardColumn.Y + shown.Max(row => row.Y + row.Height / 2), shown.Max(row => row.LeftReach));
+        // A reward stood aside, left of the column, reaches further than the column does.
+        var left = Math.Min(
+            width - RewardsWidth - reach,
+            shown.Min(row => RewardColumn.X + row.X - row.Width / 2 - row.LeftReach)
+        );
         (packStrip.X, packStrip.Y) =
             top + gap <= PackY - halfHeight
                 ? (width - halfWidth, top + gap + halfHeight)
-                : (Math.Min(width - halfWidth, width - RewardsWidth - reach - gap - halfWidth), PackY);
+                : (Math.Min(width - halfWidth, left - gap - halfWidth), PackY);
         PackReach = (packStrip.X - halfWidth, packStrip.X + halfWidth, packStrip.Y - halfHeight);
     }
 
