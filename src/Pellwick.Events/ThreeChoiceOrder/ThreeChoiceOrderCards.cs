@@ -60,6 +60,8 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
         presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished(), card.GetActivityCountdownText(), card.FitCountdown);
+        // On the bar it stands at the size that the customers beside it share, as one of them.
+        card.StandInForCustomer(presentation.ShowAtMost);
         KeepFaceClear(card, presentation);
         card.Refreshed += () =>
         {
@@ -93,6 +95,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
                 break;
         }
         Stand(card, presentation, best, presentation.HoldsTag);
+        card.StandInFitted(presentation.Fitted);
     }
 
     /// <summary>
@@ -111,9 +114,9 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         card.RaiseCountdownOver(float.NegativeInfinity);
         StandOver(card, presentation, keepServesPlace);
         var least = presentation.Chin + CorePlayTopOrderPrefab.LeastCustomerScale * presentation.FullFace.Height;
-        if (presentation.Share < CorePlayTopOrderPrefab.LeastCustomerScale && card.RaiseCountdownOver(least + Slack))
+        if (presentation.Fitted < CorePlayTopOrderPrefab.LeastCustomerScale && card.RaiseCountdownOver(least + Slack))
             StandOver(card, presentation, keepServesPlace);
-        return presentation.Share;
+        return presentation.Fitted;
     }
 
     /// <summary>What the face is given over its least size, so that rounding does not leave it just short.</summary>

@@ -70,6 +70,21 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The share of its full size that the hamster is shown at.</summary>
     public float Share { get; private set; } = 1;
 
+    /// <summary>The share of its full size that the card leaves the hamster room for, before the bar's customers' size.</summary>
+    public float Fitted { get; private set; } = 1;
+
+    // The most that the bar lets the hamster be shown at, for it to stand at the size that the customers beside it share.
+    float most = 1;
+    (float Left, float Chin) shownAt;
+
+    /// <summary>Shows the hamster no larger than a share of its full size, as the customers on the bar beside it.</summary>
+    public void ShowAtMost(float share)
+    {
+        most = share;
+        Share = Math.Min(Fitted, most);
+        role.ShowFace(new(shownAt.Left, shownAt.Chin), Share);
+    }
+
     /// <summary>The hamster's face at its full size.</summary>
     public Rect FullFace => role.FullFace;
 
@@ -222,7 +237,9 @@ internal sealed class ThreeChoiceOrderPresentation : Node
         }
         Chin = chin;
         var (left, share) = fit?.Invoke(face with { X = room.FaceLeft, Y = chin }) ?? (room.FaceLeft, 1);
-        Share = Math.Clamp(share, 0, 1);
+        Fitted = Math.Clamp(share, 0, 1);
+        shownAt = (left, chin);
+        Share = Math.Min(Fitted, most);
         role.ShowFace(new(left, chin), Share);
     }
 }

@@ -1,5 +1,6 @@
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.Customers;
 
 namespace Pellwick.Events.Tests.ThreeChoiceOrder;
 
@@ -193,6 +194,49 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             canvas.Destroy();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // Cards side by side on the bar show whoever stands on them at one size, the hamster as a customer: squeezed on its
+    // card by the rewards, it shows the customer beside it as small, and both come back together once it goes.
+    [Fact]
+    public void On_the_bar_the_hamster_and_the_customer_beside_it_stand_at_one_size()
+    {
+        GermanCountdown();
+        var sizes = new CustomerSizes();
+        var hamsterCard = HamsterCard(type: 1, ready: true);
+        hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
+        hamsterCard.ShareCustomerSize(sizes);
+        var hamster = ThreeChoiceOrderCards.Present(hamsterCard, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        var customerCard = Stage.Root.Add(
+            CorePlayTopOrderPrefab.Create(
+                1,
+                new TopOrderLogic(
+                    new OrderData
+                    {
+                        orderID = 8,
+                        roleId = "type1",
+                        orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                        rewardCoin = 48,
+                    }
+                ),
+                _ => null
+            )
+        );
+        customerCard.ShareCustomerSize(sizes);
+        hamsterCard.UpdateItemUI();
+        customerCard.UpdateItemUI();
+        Host.Run(1);
+        var body = customerCard.Customer.Subtree().First(node => node is IFaced);
+        float Customer() => body.WorldScale.X / customerCard.Customer.WorldScale.X;
+        Assert.True(hamster.Share < 0.999f, $"the hamster stands at {hamster.Share:0.00}");
+        Assert.True(
+            Math.Abs(hamster.Share - Customer()) < 0.001f,
+            $"the hamster stands at {hamster.Share:0.00}, the customer beside it at {Customer():0.00}"
+        );
+
+        hamsterCard.Destroy();
+        Host.Step();
+        Assert.Equal(1, Customer(), 0.001f);
     }
 
     static string Places(CorePlayTopOrderPrefab card) =>

@@ -89,8 +89,8 @@ public sealed class OrderBarTests : BoardTest
             );
     }
 
-    // Nothing beside or above the customer lies on their face, and pills stacked one over another keep the kit's
-    // room between them (a card that draws its rewards on one board rows them edge to edge).
+    // Nothing beside or above the customer lies on their face, and pills stacked one over another, or side by side, keep
+    // the kit's room between them (a card that draws its rewards on one board rows them edge to edge).
     static void KeepsClearOfTheFace(CorePlayTopOrderPrefab card, Rect pack, string what)
     {
         var body = card.Customer.Subtree().First(node => node is IFaced);
@@ -107,10 +107,9 @@ public sealed class OrderBarTests : BoardTest
         foreach (var (upper, lower) in pills.Zip(pills.Skip(1)))
         {
             var scale = upper.ScreenRect.Height / upper.Height;
-            var gap = Math.Max(
-                lower.ScreenRect.Y - upper.ScreenRect.Bottom,
-                upper.ScreenRect.Y - lower.ScreenRect.Bottom
-            );
+            var (a, b) = (upper.ScreenRect.Union(upper.Icon.ScreenRect), lower.ScreenRect.Union(lower.Icon.ScreenRect));
+            // One over the other, or side by side in one line where the highest stands beside the one under it.
+            var gap = Math.Max(Math.Max(b.Y - a.Bottom, a.Y - b.Bottom), Math.Max(b.X - a.Right, a.X - b.Right));
             Assert.True(gap >= (Kit.FrameGap - 0.5f) * scale, $"{what}: pills {gap / scale:0} px apart");
         }
     }
@@ -315,6 +314,43 @@ public sealed class OrderBarTests : BoardTest
         bar.Destroy();
     }
 
+    // Ready cards side by side on the bar stand Serve at one height on each: a card with no event rewards under its
+    // items, or one short enough to leave Serve its room beside it, stands it over its items as a card whose row takes
+    // the tray's lower edge does, and all stand it back under their items together once that card is served.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheBarStandsServeAtOneHeightOnEveryReadyCard(int type)
+    {
+        MergeInteractiveConfig.Main.OrderPrefabType = type;
+        entries.AddRange(Order(), Order(), Order());
+        var bar = ShowBar();
+        var cards = bar.Adapter!.OrderCards.ToList();
+        foreach (var (card, under) in cards.Zip(new[] { 0, 1, 3 }))
+        {
+            card.Entry.UpdateInfo(["FoodA01"]);
+            card.OwnMarks.AddRange(Under[..under]);
+            card.UpdateItemUI();
+        }
+        Host.Run(0.9);
+        // How high Serve's middle stands over the tray's foot, in the card's own measure.
+        float Height(CorePlayTopOrderPrefab card) =>
+            (card.SubmitButton.ScreenRect.Center.Y - card.Tray.ScreenRect.Y)
+            * card.AniRoot.Height
+            / card.AniRoot.ScreenRect.Height;
+        var heights = string.Join(", ", cards.Select(card => $"{Height(card):0}"));
+        Assert.True(cards.All(card => Math.Abs(Height(card) - Height(cards[^1])) < 0.5f), $"Serve stands at {heights}");
+
+        bar.Adapter.RemoveItem(cards[^1].Entry.soleID);
+        Host.Run(0.9);
+        Assert.All(
+            bar.Adapter.OrderCards,
+            card => Assert.True(card.SubmitButton.ScreenRect.Center.Y < card.Tray.ScreenRect.Center.Y)
+        );
+        bar.Destroy();
+        MergeInteractiveConfig.Reset();
+    }
+
     // Serve's word in English, and in German, where it is too long for the room beside the rewards on a narrow card.
     public static TheoryData<int, string> ServeWords =>
         new()
@@ -472,6 +508,37 @@ public sealed class OrderBarTests : BoardTest
             }
             card.Parent!.Destroy();
         }
+    }
+
+    // A ready order with three events' rewards under its items and one to three beside its coins: Serve, standing over
+    // the items, keeps its foot over their tops, however high the rewards rise, and they stay on the card.
+    [Theory]
+    [MemberData(nameof(ServeWords))]
+    public void ServeOverTheItemsLiesOnNoneOfThem(int type, string word)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        var faults = new List<string>();
+        for (var beside = 0; beside <= 3; beside++)
+        {
+            var order = ThreeItemOrder();
+            order.UpdateInfo(["FoodA01", "FoodA02", "FoodA03"]);
+            var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+            card.OwnMarks.AddRange([.. Under, .. Beside[..beside]]);
+            card.UpdateItemUI();
+            Host.Run(0.9);
+            var unit = card.AniRoot.ScreenRect.Height / card.AniRoot.Height;
+            var deepest = float.NegativeInfinity;
+            for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                    deepest = Math.Max(deepest, (slot.ScreenRect.Top - card.SubmitButton.ScreenRect.Y) / unit);
+            if (deepest > 0)
+                faults.Add($"{beside} beside: {word} lies {deepest:0.0} down the items");
+            foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+                if (chip.ScreenRect.Top > card.AniRoot.ScreenRect.Top + 0.5f)
+                    faults.Add($"{beside} beside: {chip.Text.Text} leaves the card");
+            card.Parent!.Destroy();
+        }
+        Assert.True(faults.Count == 0, $"type {type}: " + string.Join("; ", faults));
     }
 
     [Fact]

@@ -137,12 +137,15 @@ internal static class OrderBarSamples
                 new Column(80) { rows.Select(row => new Row(17) { row }) },
             }
         );
-        // Each row stands for a bar, whose customers share one size.
+        // Each row stands for a bar, whose customers share one size, and its ready cards one height of Serve.
         foreach (var row in canvas.GetAllInSubtree<Row>().ToList())
         {
-            var sizes = new CustomerSizes();
+            var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
             foreach (var card in row.Children.OfType<CorePlayTopOrderPrefab>())
+            {
                 card.ShareCustomerSize(sizes);
+                card.ShareServeHeight(heights);
+            }
         }
         foreach (var view in canvas.GetAllInSubtree<BaseScrollViewItem>().ToList())
         {

@@ -1,6 +1,7 @@
 using Pellwick.Engine.Text;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Game.Board.OrderBar.Cards;
+using Pellwick.Game.Board.OrderBar.Customers;
 
 namespace Pellwick.Dev.Samples;
 
@@ -53,6 +54,16 @@ internal static class ThreeChoiceCardSamples
                 new Column(80) { rows.Select(row => new Row(17) { row }) },
             }
         );
+        // Each row stands for a bar, whose hamsters and customers share one size, and its ready cards one height of Serve.
+        foreach (var row in canvas.GetAllInSubtree<Row>().ToList())
+        {
+            var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
+            foreach (var card in row.Children.OfType<CorePlayTopOrderPrefab>())
+            {
+                card.ShareCustomerSize(sizes);
+                card.ShareServeHeight(heights);
+            }
+        }
         foreach (var card in canvas.GetAllInSubtree<CorePlayTopOrderPrefab>().ToList())
         {
             card.UpdateItemUI();

@@ -20,6 +20,7 @@ internal sealed class TopScrollAdapter(
 
     readonly Dictionary<int, BaseScrollViewItem> views = [];
     readonly CustomerSizes customerSizes = new();
+    readonly ServeHeights serveHeights = new();
     bool viewsAreDirty,
         layoutIsDirty,
         smileRevealPending;
@@ -55,6 +56,7 @@ internal sealed class TopScrollAdapter(
         // Customers lean over their neighbours, and must not hide the gift box or an event's icon.
         card.SetAsFirst();
         card.ShareCustomerSize(customerSizes);
+        card.ShareServeHeight(serveHeights);
         card.SetSmileRewardRevealPending(smileRevealPending);
         BoardFeatures.Tell(feature => feature.OnOrderCardCreated(card));
         card.UpdateItemUI();

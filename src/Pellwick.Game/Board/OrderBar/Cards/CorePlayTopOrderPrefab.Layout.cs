@@ -146,6 +146,12 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void PlaceServe()
     {
+        if (rewardAside)
+        {
+            rewardAside = false;
+            UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
+            FitRewards();
+        }
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
         if (!ServeDisplaced || serveUnderRewards is null && !Entry.IsCanFinished())
@@ -175,14 +181,35 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>
-    /// Stands Serve over the items, its middle this far from the card's left edge, and the rewards' column over it.
-    /// Where the column would then rise past the card's top, as four rewards do, Serve and the column stand lower, Serve
-    /// down to the tray's upper edge at most, its foot over the items' tops.
+    /// Stands Serve over the items, its middle this far from the card's left edge, its foot a gap clear of their tops,
+    /// and the rewards' column over it. Where the column would then rise past the card's top, as four rewards do, its
+    /// highest pill stands beside the one under it, left of it, each as narrow as its amount lets it be, and the
+    /// customer is shown smaller beside them; a card that draws its rewards on one board stands Serve and the board
+    /// lower instead, Serve's foot no lower than the items' tops as it swells.
     /// </summary>
     void StandServeOverItems(float x)
     {
-        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeOverItemsY - TrayTop);
+        if (RewardsOverServeY + RewardsTop > CardHeight && !PillsShareWidth)
+            SetHighestRewardAside();
+        var swell = ServeHeight * (OrderCardClips.BeckonScale - 1) / 2;
+        var lower = Math.Clamp(RewardsOverServeY + RewardsTop - CardHeight, 0, ServeGap - swell);
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (x, ServeOverItemsY - lower, RewardsOverServeY - lower);
+    }
+
+    bool rewardAside;
+
+    /// <summary>Stands the highest reward beside the one under it, left of it, a gap clear of its icon.</summary>
+    void SetHighestRewardAside()
+    {
+        var shown = TopRewards.Where(row => row.Active).ToList();
+        if (shown.Count < 3)
+            return;
+        var (highest, under) = (shown[^1], shown[^2]);
+        under.Fit(under.WholeWidth);
+        under.X = (RewardsWidth - under.Width) / 2;
+        highest.Fit(highest.WholeWidth);
+        (highest.X, highest.Y) = (under.X - under.Width / 2 - under.LeftReach - ServeGap - highest.Width / 2, under.Y);
+        rewardAside = true;
     }
 
     /// <summary>How high what the rewards' column draws reaches over its middle.</summary>
@@ -251,6 +278,8 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void FitCustomer()
     {
+        if (standIn is not null)
+            return;
         var (face, neck) = (CustomerStand.FullFace, CustomerStand.Neck);
         // Where Serve stands beside them, over the items, their body under the face, down to the tray, keeps clear of it
         // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
@@ -281,7 +310,35 @@ partial class CorePlayTopOrderPrefab
     }
 
     /// <summary>Shows the customer at a share of their full size, about the point that the card's layout keeps in place.</summary>
-    internal void ShowCustomerAt(float scale) => Customer.ShowAtScale(scale, customerPivotX);
+    internal void ShowCustomerAt(float scale)
+    {
+        if (standIn is not null)
+            standIn(scale);
+        else
+            Customer.ShowAtScale(scale, customerPivotX);
+    }
+
+    /// <summary>Whether the card shows someone: its customer, or whoever stands in their place.</summary>
+    public bool ShowsSomeone => standIn is not null || Customer.Active;
+
+    Action<float>? standIn;
+
+    /// <summary>
+    /// An event's own figure stands in the customer's place and is sized by the card as a customer is: it is shown at
+    /// the size that the cards beside this one share with it (<paramref name="showAtMost"/>, given the largest share
+    /// of its full size it may be shown at), and says the size it has room for (<see cref="StandInFitted"/>).
+    /// </summary>
+    public void StandInForCustomer(Action<float> showAtMost) => standIn = showAtMost;
+
+    /// <summary>The figure standing in the customer's place has room to be shown at this share of its full size.</summary>
+    public void StandInFitted(float share)
+    {
+        FittedCustomerScale = Math.Clamp(share, LeastCustomerScale, 1);
+        if (customerSizes is null)
+            ShowCustomerAt(FittedCustomerScale);
+        else
+            customerSizes.Refit();
+    }
 
     /// <summary>
     /// How large a face may be shown, as a share of its full size, shrinking about a point that keeps its place, for
@@ -366,19 +423,37 @@ partial class CorePlayTopOrderPrefab
         // ready, stands at the right end of the tray's lower edge as it stands under the items on any card.
         var (width, serve) = (RowWidth(cells, BottomRowSpacing), KitButton.WholeRoom([SubmitButton]));
         StripBesideServe = cells.Count > 0 && width + ServeGap + serve * OrderCardClips.BeckonScale <= GetItemWidth();
-        stripFloor.Width = StripBesideServe ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
-        bottomStrip.X = StripBesideServe ? width / 2 : GetItemWidth() / 2;
         bottomRow.Spacing =
             width <= GetItemWidth() ? BottomRowSpacing
             : cells.Count < 2 ? BottomRowSpacing
             : Math.Max(RowFloor(cells), (GetItemWidth() - RowWidth(cells, 0)) / (cells.Count - 1));
+        serveHeights?.Refit(this);
+        // Where Serve stands over the items, as the bar beside the card may have it do, the row keeps the card's middle.
+        var beside = StripBesideServe && !ServeDisplaced;
+        stripFloor.Width = beside ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
+        bottomStrip.X = beside ? width / 2 : GetItemWidth() / 2;
     }
 
     /// <summary>The row of event rewards leaves Serve its place on the tray's lower edge, beside it.</summary>
     bool StripBesideServe { get; set; }
 
-    /// <summary>The row of event rewards takes the tray's lower edge, and Serve stands elsewhere.</summary>
-    bool ServeDisplaced => bottomStrip.Active && !StripBesideServe;
+    /// <summary>The card's own row of event rewards takes the tray's lower edge, leaving Serve no room beside it.</summary>
+    public bool RowTakesServesEdge => bottomStrip.Active && !StripBesideServe;
+
+    /// <summary>
+    /// Serve stands elsewhere than the tray's lower edge: this card's row of event rewards takes it, or another's on
+    /// the bar beside it does, and Serve stands at one height on them all.
+    /// </summary>
+    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true;
+
+    ServeHeights? serveHeights;
+
+    /// <summary>Stands Serve at the height that the cards beside this one share with it.</summary>
+    public void ShareServeHeight(ServeHeights heights)
+    {
+        serveHeights = heights;
+        heights.Join(this);
+    }
 
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
         cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
@@ -417,10 +492,15 @@ partial class CorePlayTopOrderPrefab
         }
         var shown = TopRewards.Where(row => row.Active).ToList();
         var (top, reach) = (RewardColumn.Y + shown.Max(row => row.Y + row.Height / 2), shown.Max(row => row.LeftReach));
+        // A reward stood aside, left of the column, reaches further than the column does.
+        var left = Math.Min(
+            width - RewardsWidth - reach,
+            shown.Min(row => RewardColumn.X + row.X - row.Width / 2 - row.LeftReach)
+        );
         (packStrip.X, packStrip.Y) =
             top + gap <= PackY - halfHeight
                 ? (width - halfWidth, top + gap + halfHeight)
-                : (Math.Min(width - halfWidth, width - RewardsWidth - reach - gap - halfWidth), PackY);
+                : (Math.Min(width - halfWidth, left - gap - halfWidth), PackY);
         PackReach = (packStrip.X - halfWidth, packStrip.X + halfWidth, packStrip.Y - halfHeight);
     }
 

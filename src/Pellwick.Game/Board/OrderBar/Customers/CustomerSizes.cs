@@ -3,9 +3,9 @@ using Pellwick.Game.Board.OrderBar.Cards;
 namespace Pellwick.Game.Board.OrderBar.Customers;
 
 /// <summary>
-/// The cards shown side by side, as on the bar, show their customers at one size: the smallest that any of them needs
-/// to keep its customer's face and body clear of what stands beside them, so that no customer looks larger or smaller
-/// than their neighbour for the card they stand on.
+/// The cards shown side by side, as on the bar, show their customers, and an event's own figure standing in a
+/// customer's place, at one size: the smallest that any of them needs to keep its customer's face and body clear of what
+/// stands beside them, so that no customer looks larger or smaller than their neighbour for the card they stand on.
 /// </summary>
 public sealed class CustomerSizes
 {
@@ -33,7 +33,7 @@ public sealed class CustomerSizes
     public void Refit()
     {
         Scale = cards
-            .Where(card => card.Customer.Active && !card.IsDestroyed)
+            .Where(card => card.ShowsSomeone && !card.IsDestroyed)
             .Select(card => card.FittedCustomerScale)
             .DefaultIfEmpty(1)
             .Min();
