@@ -7,11 +7,14 @@ public class AtlasPageTests : IDisposable
 {
     readonly List<Raster> rasters = [];
 
-    // Rasters that earlier tests left behind let go of their pages, so that these start empty.
+    // Rasters that earlier tests left behind let go of their pages, so that these start empty. A pass keeps what it
+    // used, and pixels drawn since the last one ended count as used by the next: the first pass with no budget ends
+    // that one, and the second lets go of them.
     public AtlasPageTests()
     {
         var budget = Raster.Budget;
         Raster.Budget = 0;
+        Raster.Trim();
         Raster.Trim();
         Raster.Budget = budget;
     }
@@ -169,6 +172,20 @@ public class AtlasPageTests : IDisposable
                     page.GetPixel(left + x, top + y)
                 );
         }
+    }
+
+    // Other tests run before these in any order, and the layout check draws the stage between frames: what it draws,
+    // new or already on a page, counts as used by the pass under way, which keeps what it used.
+    [Fact]
+    public void TheyStartFromNoPixelsWhateverAnEarlierTestDrewOutsideAFrame()
+    {
+        var onAPage = Settled(Rendered(40, 250));
+        Rendered(250, 250);
+        Assert.NotNull(onAPage.Image);
+
+        new AtlasPageTests().Dispose();
+        Assert.Equal(0, Raster.BytesInUse);
+        Assert.InRange(AtlasPage.Count, 0, 1);
     }
 
     [Fact]
