@@ -36,16 +36,16 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
-        var (faces, words, things, page) = KeptClear(taught);
+        var (faces, words, things, page, likes) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
         // speaks of.
-        var (dimWords, litWords) = (
-            words.Where(line => Dimmed(line, taught)).ToArray(),
-            words.Where(line => !Dimmed(line, taught))
-        );
-        var litThings = things.Where(thing => !Dimmed(thing, taught));
+        // The days beside the day it teaches, made alike, are what it speaks beside: the dark dims them, but they
+        // stand there to be seen, and the bubble keeps off them as off what the dark leaves lit.
+        bool Behind(Rect area) => Dimmed(area, taught) && !likes.Any(like => like.Contains(area.Center));
+        var (dimWords, litWords) = (words.Where(Behind).ToArray(), words.Where(line => !Behind(line)));
+        var litThings = things.Where(thing => !Behind(thing));
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
@@ -279,11 +279,24 @@ internal sealed class GuideTipClearing(
     /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
     /// from: a bubble over it hides them, dimmed or not.
     /// </summary>
-    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, bool Page) KeptClear(Rect taught)
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, bool Page, List<Rect> Likes) KeptClear(Rect taught)
     {
-        var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
+        var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         Node screen = ScreenOf(view.RuntimeParams);
         var page = !KeepsOffPictures(screen);
+        // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
+        if (
+            GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
+            && LayoutCheck.OneOfMany(anchor) is { } one
+        )
+            foreach (var like in screen.GetAllInSubtree<Node>())
+                if (
+                    like.ActiveInHierarchy
+                    && like != one
+                    && LayoutCheck.OneOfMany(like) == like
+                    && LayoutCheck.LikeOf(one, like)
+                )
+                    likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
         foreach (var node in screen.GetAllInSubtree<Node>())
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
@@ -325,7 +338,7 @@ internal sealed class GuideTipClearing(
             if (!Inside(area, taught))
                 things.Add(area);
         }
-        return (faces, kept, things, page);
+        return (faces, kept, things, page, likes);
     }
 
     // What stands with its middle within what the guide explains is part of it.
