@@ -46,8 +46,18 @@ public static partial class LayoutCheck
             var words = tips.Count == 0 || !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
             // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
             var read = new List<(DrawItem Item, bool Lit, Rect Shown)>();
+            // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
+            // they stand there to be seen.
+            var taughtOne = taught is { } spot ? TaughtOne(items[(cover + 1)..start], lifted, spot) : null;
             for (var i = cover + 1; i < start; i++)
-                read.Add((items[i], !dark.Dims(items[i].Graphic.ScreenRect), dark.Shown(items[i].Graphic.ScreenRect)));
+            {
+                var area = items[i].Graphic.ScreenRect;
+                read.Add(
+                    taughtOne is not null && LikeOf(taughtOne, items[i].Graphic)
+                        ? (items[i], true, area)
+                        : (items[i], !dark.Dims(area), dark.Shown(area))
+                );
+            }
             read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect)));
             foreach (var (below, lit, shown) in read)
             {
@@ -80,6 +90,61 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its
+    /// number, as the third of a week's days): the one whose frame is the area taught.
+    /// </summary>
+    static Node? TaughtOne(ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
+    {
+        foreach (var item in screen)
+            if (Numbered(item.Graphic, taught) is { } found)
+                return found;
+        foreach (var item in lifted)
+            if (Numbered(item.Graphic, taught) is { } found)
+                return found;
+        return null;
+
+        static Node? Numbered(Node node, Rect taught)
+        {
+            for (var at = (Node?)node; at is not null; at = at.Parent)
+                if (Same(at.ScreenRect, taught))
+                    return OneOfMany(at);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The node, or what holds it in the same frame, that is one of several made alike, as by one loop (its name ending
+    /// in its number, as the third of a week's days); none for a node of its own.
+    /// </summary>
+    public static Node? OneOfMany(Node node)
+    {
+        var frame = node.ScreenRect;
+        for (var at = (Node?)node; at is not null && Same(at.ScreenRect, frame); at = at.Parent)
+            if (Counted(at))
+                return at;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a graphic is, or lies in, another of the make of the node taught: of its class and its name but for the
+    /// number, neither holding it nor held by it.
+    /// </summary>
+    public static bool LikeOf(Node taught, Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+        {
+            if (at == taught || IsAncestor(at, taught))
+                return false;
+            if (Counted(at) && at.GetType() == taught.GetType() && Stem(at.Name) == Stem(taught.Name))
+                return true;
+        }
+        return false;
+    }
+
+    // A name that ends in its number, as a loop names what it makes.
+    static bool Counted(Node node) => node.Name is [.., >= '0' and <= '9'] && Stem(node.Name).Length > 0;
 
     /// <summary>How deep a guide's own dark is, and the holes it leaves lit.</summary>
     readonly record struct GuideDark(float Depth, List<Rect> Holes)

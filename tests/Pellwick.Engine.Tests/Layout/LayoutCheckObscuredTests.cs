@@ -192,4 +192,50 @@ public class LayoutCheckObscuredTests : ScreenTest
 
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "obscured");
     }
+
+    // A tip about one of a row of days made alike speaks of the days beside it too: dimmed by the guide's dark, the
+    // next day still stands there to be seen, and a tip laid over it hides the very days it speaks beside. What else
+    // the dark dims, as the coin, lies behind the guide.
+    [Theory]
+    [InlineData("the tip over the last day, the day taught lifted", true, 330, 200, true)]
+    [InlineData("the tip over the last day, the day taught in a hole", false, 330, 200, true)]
+    [InlineData("the tip over the dimmed coin, the day taught lifted", true, -250, -250, false)]
+    [InlineData("the tip over the dimmed coin, the day taught in a hole", false, -250, -250, false)]
+    public void ATipKeepsOffTheDaysBesideTheOneItTeachesThoughItsDarkDimsThem(
+        string place,
+        bool lifted,
+        float x,
+        float y,
+        bool found
+    )
+    {
+        var days = Enumerable
+            .Range(1, 3)
+            .Select(i =>
+                new Box("#fff6e6", 20) { Name = $"Day{i}", Size = new(200, 200) }
+                    .Holding(new Picture(Coin, 100).At(0, 10))
+                    .At((i - 2) * 330, 200)
+            )
+            .ToArray();
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
+            new Picture(Coin, 120) { Name = "Coin" }.At(-250, -250)
+        );
+        foreach (var day in days)
+            popup.Add(day);
+        Show(popup);
+        var tip = Bubble(x, y);
+        var guide = new Guide(days[0]) { Tip = tip }.Filling();
+        if (lifted)
+        {
+            Show(guide.Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling()));
+            days[0].SetParent(guide, keepWorld: true);
+            guide.Add(tip);
+        }
+        else
+            Show(guide.Holding(new Spotlight(days[0]).Filling(), tip));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
 }

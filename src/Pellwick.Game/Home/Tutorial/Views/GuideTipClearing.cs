@@ -28,24 +28,24 @@ internal sealed class GuideTipClearing(
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. On a page, it then takes such a place
-    /// with things between its tail and what it explains, as above a board over a row. Where no place is clear of all that, it may
+    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. It then takes such a place
+    /// with things between its tail and what it explains, as above a board over a row or above a popup's title. Where no place is clear of all that, it may
     /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
-        var (faces, words, things, page) = KeptClear(taught);
+        var (faces, words, things, likes) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
         // speaks of.
-        var (dimWords, litWords) = (
-            words.Where(line => Dimmed(line, taught)).ToArray(),
-            words.Where(line => !Dimmed(line, taught))
-        );
-        var litThings = things.Where(thing => !Dimmed(thing, taught));
+        // The days beside the day it teaches, made alike, are what it speaks beside: the dark dims them, but they
+        // stand there to be seen, and the bubble keeps off them as off what the dark leaves lit.
+        bool Behind(Rect area) => Dimmed(area, taught) && !likes.Any(like => like.Contains(area.Center));
+        var (dimWords, litWords) = (words.Where(Behind).ToArray(), words.Where(line => !Behind(line)));
+        var litThings = things.Where(thing => !Behind(thing));
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
@@ -65,13 +65,16 @@ internal sealed class GuideTipClearing(
             [],
             between
         );
-        // On a page, as a board full of items, the guide's dark leaves the items beside what it explains in sight, and
-        // the bubble stands clear of them over an empty band, as above the board with a row between its tail and what
-        // it explains, before it lies on them.
+        // The guide's dark leaves the things beside what it explains in sight, dimmed, so the bubble stands clear of
+        // them with things between its tail and what it explains, as above a board with a row between, or above a
+        // popup's title with its tail at the hand over the day taught, before it lies on them.
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             clear,
-            .. page ? [clear with { Between = [] }] : Array.Empty<(Rect[], Rect[], Rect[])>(),
+            clear with
+            {
+                Between = [],
+            },
             reached.Length == 0 ? clear : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
             ([.. faces, .. words, .. things, .. around], [], []),
             ([.. faces, .. words], [], []),
@@ -275,15 +278,27 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
-    /// or the page it lies on), in the view's own space, and whether that screen is a page; not those a mask hides, nor the guide's own, nor words and
+    /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
     /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
     /// from: a bubble over it hides them, dimmed or not.
     /// </summary>
-    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, bool Page) KeptClear(Rect taught)
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, List<Rect> Likes) KeptClear(Rect taught)
     {
-        var (faces, kept, things) = (new List<Rect>(), new List<Rect>(), new List<Rect>());
+        var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         Node screen = ScreenOf(view.RuntimeParams);
-        var page = !KeepsOffPictures(screen);
+        // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
+        if (
+            GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
+            && LayoutCheck.OneOfMany(anchor) is { } one
+        )
+            foreach (var like in screen.GetAllInSubtree<Node>())
+                if (
+                    like.ActiveInHierarchy
+                    && like != one
+                    && LayoutCheck.OneOfMany(like) == like
+                    && LayoutCheck.LikeOf(one, like)
+                )
+                    likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
         foreach (var node in screen.GetAllInSubtree<Node>())
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
@@ -325,7 +340,7 @@ internal sealed class GuideTipClearing(
             if (!Inside(area, taught))
                 things.Add(area);
         }
-        return (faces, kept, things, page);
+        return (faces, kept, things, likes);
     }
 
     // What stands with its middle within what the guide explains is part of it.
