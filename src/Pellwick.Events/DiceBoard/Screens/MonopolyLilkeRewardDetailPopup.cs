@@ -179,12 +179,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     }
 
     [Sample("dice-board-rewards")]
-    static Task Sample()
-    {
-        var popup = new MonopolyLilkeRewardDetailPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetClose(popup.Close);
-        popup.Bind(
+    static Task Sample() =>
+        ShowSample(
             new()
             {
                 CurrentStageIndex = 2,
@@ -200,6 +196,41 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
                 ],
             }
         );
+
+    // A ladder longer than the list, opened on a stage in its middle.
+    [Sample("dice-board-rewards-long")]
+    static Task SampleLong() =>
+        ShowSample(
+            new()
+            {
+                CurrentStageIndex = 4,
+                CurrentStageScore = 50,
+                RewardedStageCount = 4,
+                Stages =
+                [
+                    .. new[]
+                    {
+                        "Coin_50",
+                        "Energy_20",
+                        "Gem_5",
+                        "Coin_150",
+                        "Energy_40",
+                        "GachaMixed02",
+                        "Coin_400",
+                        "Gem_20",
+                        "GachaMixed03",
+                        "GachaGem01",
+                    }.Select((reward, i) => new MonopolyLilkeRewardDetailModel.Stage(i + 1, reward, 30 * (i + 1))),
+                ],
+            }
+        );
+
+    static Task ShowSample(MonopolyLilkeRewardDetailModel model)
+    {
+        var popup = new MonopolyLilkeRewardDetailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close);
+        popup.Bind(model);
         return popup.Show();
     }
 }
