@@ -66,7 +66,25 @@ public static partial class LayoutCheck
                 if (area.Height >= window.Height - Slack)
                     free |= Overhang.Top | Overhang.Bottom;
                 if (Within(area, window, free))
+                {
+                    if (
+                        graphic is Figure sliced
+                        && ShavedEnd(area, mask.ScreenWindow, mask) is { } edge
+                        && IsRow(sliced, mask)
+                    )
+                    {
+                        faults.Add(
+                            new(
+                                sliced,
+                                "masked",
+                                $"is shaved at the {edge} of the list {mask.Path}, a sliver off it: it reads as cut off, not as a row the list scrolls on to"
+                            )
+                        );
+                        cut.Add(graphic);
+                        break;
+                    }
                     continue;
+                }
                 faults.Add(new(graphic, "masked", $"is cut by the mask {mask.Path}"));
                 cut.Add(graphic);
                 break;
@@ -91,6 +109,53 @@ public static partial class LayoutCheck
             free |= vertical ? Overhang.Bottom : Overhang.Right;
         return free;
     }
+
+    /// <summary>
+    /// The end of a list at which it cuts a frame by a sliver only, most of the frame in sight: a row shaved so reads
+    /// as one cut off by the list's edge, where a row cut clearly across, or shown whole, reads as the list going on.
+    /// </summary>
+    static string? ShavedEnd(Rect area, Rect window, Mask mask)
+    {
+        if (mask is not ScrollView { CanScroll: true } list)
+            return null;
+        var vertical = list.Axis == Axis.Vertical;
+        var (length, start, end) = vertical
+            ? (area.Height, area.Top - window.Top, window.Bottom - area.Bottom)
+            : (area.Width, window.Left - area.Left, area.Right - window.Right);
+        if (length >= (vertical ? window.Height : window.Width) - Slack)
+            return null;
+        var sliver = length * ShavedShare;
+        if (start > Slack && start < sliver && end < Slack)
+            return vertical ? "top" : "left";
+        if (end > Slack && end < sliver && start < Slack)
+            return vertical ? "foot" : "right";
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a frame stands in its list as a row does: the outermost frame that the list's edge cuts, as a tile is,
+    /// not a piece of a tile cut across with it (its dish), nor a section whose rows the edge cuts across (a shelf of
+    /// offers), which the player reads by those rows.
+    /// </summary>
+    static bool IsRow(Figure frame, Mask list)
+    {
+        var window = list.ScreenWindow;
+        bool Crosses(Node node) =>
+            node is Graphic graphic && Draws(graphic) && !Within(graphic.ScreenRect, window, Overhang.None);
+        var across = list is ScrollView { Axis: Axis.Horizontal };
+        bool Holds(Node node) =>
+            Crosses(node)
+            && (across ? ((Graphic)node).ScreenRect.Width : ((Graphic)node).ScreenRect.Height)
+                < (across ? window.Width : window.Height) - Slack;
+        return !Ancestors(frame).TakeWhile(node => node != list).Any(Holds)
+            && !frame
+                .Subtree()
+                .Skip(1)
+                .Any(node => Crosses(node) && ShavedEnd(((Graphic)node).ScreenRect, window, list) is null);
+    }
+
+    /// <summary>The share of a frame past a list's edge up to which it is shaved rather than cut across.</summary>
+    const float ShavedShare = 0.1f;
 
     static IEnumerable<Node> Ancestors(Node node)
     {

@@ -11,7 +11,11 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     const float ItemRollInterval = 0.35f;
     const float ItemProgressAnimDuration = 0.5f;
     const float ClaimScrollDuration = 0.25f;
-    const float ListHeight = 1180;
+
+    // The list shows five rows whole: centring it on a row, as it does to show the first one still to claim, moves it
+    // by whole rows, so no row stands shaved at its top or foot.
+    const int RowsShown = 5;
+    const float ListHeight = RowsShown * EnergyBattlePassMainPopupItem.RowHeight + (RowsShown - 1) * ItemSpacing;
 
     readonly ActivityTimerPill txtTime = new();
     readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));

@@ -18,9 +18,9 @@ public abstract partial class Popup
 
     /// <summary>
     /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
-    /// title where that stands higher, rather than under it as a second title, and its prompt takes the place of that
-    /// one's buttons at its foot, laid over them whole, rather than beside them as a second choice. Called once this
-    /// popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
+    /// title where that stands higher, or lower within a glance, rather than beside it as a second title, and its
+    /// prompt takes the place of that one's buttons at its foot, laid over them whole, rather than beside them as a
+    /// second choice. Called once this popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
     /// at the top of the screen: a headline far below it stands apart from it, and stays where it is.
     /// </summary>
     /// <param name="headline">What holds the headline's ribbon, standing at the ribbon's middle.</param>
@@ -67,7 +67,7 @@ public abstract partial class Popup
 
     /// <summary>
     /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
-    /// stands higher or partly under it, the prompt over the buttons at its foot.
+    /// stands higher, or lower within a glance, the prompt over the buttons at its foot.
     /// </summary>
     protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
         FrameOver(panel, headline, prompt, farTitle: true);
@@ -83,7 +83,10 @@ public abstract partial class Popup
             // panel sets it lower, shows its lines above and below that ribbon: the headline comes down onto it.
             var lying = ribbon?.BoundsIn(top) ?? own;
             var partlyUnder = under.Y < lying.Top && under.Top > lying.Y;
-            if ((under.Center.Y > own.Center.Y && (farTitle || AtAGlance(own, under))) || partlyUnder)
+            // A panel's title further down, within a glance, would read as a second title under the headline: the
+            // headline comes down onto it, wherever that panel's height sets it.
+            var higher = under.Center.Y > own.Center.Y;
+            if (partlyUnder || (higher && farTitle) || AtAGlance(own, under) && (higher || farTitle))
             {
                 var raised = under.Center.Y - own.Center.Y;
                 // With no panel below it to cover the rest, a headline laid on a title of more lines than its own

@@ -324,8 +324,8 @@ public class LayoutCheckTests : ScreenTest
                 ["masked"]
             },
             {
-                "a row cut under the band at the top of a list scrolled down",
-                () => Tiles(new ScrollView { Size = new(600, 300) }, band: 40, down: 30),
+                "a row cut under the band at the top of a list scrolled down to its end",
+                () => Tiles(new ScrollView { Size = new(600, 300) }, band: 40, down: 40),
                 []
             },
             {

@@ -1,3 +1,4 @@
+using Pellwick.Events.DiceBoard;
 using Pellwick.Events.DiceBoard.Screens;
 
 namespace Pellwick.Events.Tests.DiceBoard;
@@ -55,5 +56,50 @@ public sealed class DiceBoardRewardLadderTests : SampleTest
             var ticks = row.Subtree().OfType<Picture>().Count(p => p.ActiveInHierarchy && p.Sprite == check);
             Assert.True(ticks == (i >= 3 ? 1 : 0), $"stage {5 - i}'s row shows {ticks} ticks");
         }
+    }
+
+    /// <summary>
+    /// A ladder longer than the list opens on the stage being filled, wherever that stands, with its rows whole or cut
+    /// clearly across at the list's ends: a row shaved by a sliver reads as cut off, not as the ladder going on.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_long_ladder_opens_on_the_stage_being_filled_with_no_row_shaved(int stage)
+    {
+        SetUpScreens();
+        var popup = new MonopolyLilkeRewardDetailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new()
+            {
+                CurrentStageIndex = stage,
+                CurrentStageScore = 10,
+                RewardedStageCount = stage,
+                Stages =
+                [
+                    .. Enumerable.Range(1, 10).Select(i => new MonopolyLilkeRewardDetailModel.Stage(i, "Coin_100", 20)),
+                ],
+            }
+        );
+        popup.Show().Forget();
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+
+        var list = popup.Subtree().OfType<ScrollView>().Single();
+        Assert.True(list.MaxOffset > 0, "the ladder is longer than its list");
+        var current = popup
+            .Subtree()
+            .OfType<Label>()
+            .Single(label => label.Text == (stage + 1).ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Parent!.Parent!.ScreenRect;
+        var window = list.ScreenWindow;
+        Assert.True(
+            current.Y >= window.Y && current.Top <= window.Top,
+            $"stage {stage + 1}'s row, {current.Y:0} to {current.Top:0}, stands whole in the list, {window.Y:0} to {window.Top:0}"
+        );
+        Assert.Empty(
+            LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => $"{fault.Node.Path} {fault.What}")
+        );
     }
 }

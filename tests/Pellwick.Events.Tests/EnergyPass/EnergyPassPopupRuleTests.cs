@@ -96,8 +96,8 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
     }
 
     /// <summary>
-    /// A bought ladder of twelve rows, longer than the list shows: rows 0 to 7 are reached, the rest short. The list
-    /// opens at its top, where row 4 is cut by the bottom edge and row 5 lies below it. Rows 1 to 7 are claimed but for
+    /// A bought ladder of thirteen rows, longer than the list shows: rows 0 to 7 are reached, the rest short. The list
+    /// opens at its top, where row 4 stands last in sight and row 5 lies below it. Rows 1 to 7 are claimed but for
     /// <paramref name="stillClaimable"/>; then row 0 is claimed.
     /// </summary>
     [Theory]
@@ -113,7 +113,7 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         var (rows, list, items) = OpenLadder(stillClaimable);
         float TopOf(int row) => -items[row].BoundsIn(list.Content).Top;
         Assert.Equal(0, list.Offset);
-        Assert.True(TopOf(4) < list.ViewLength && TopOf(5) > list.ViewLength, "row 4 is cut, row 5 below the view");
+        Assert.True(TopOf(4) < list.ViewLength && TopOf(5) > list.ViewLength, "row 4 in the view, row 5 below it");
         Assert.True(TopOf(7) < list.MaxOffset, "row 7 can be brought to the top");
 
         items[0].Subtree().OfType<KitButton>().Single(button => button.Name == "ClaimMilestone").Click();
@@ -171,7 +171,7 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
     ) OpenLadder(int[] stillClaimable)
     {
         var rows = Enumerable
-            .Range(0, 12)
+            .Range(0, 13)
             .Select(i => new EnergyBattlePassMainPopupItemModel
             {
                 TaskIndex = i + 1,

@@ -107,6 +107,28 @@ public sealed class PopupBeneathTests : GameTest
         CoversWhole(headline.Title, beneath.Panel.Title);
     }
 
+    [Theory]
+    // A panel's title well under the headline's ribbon, as a shorter panel sets it, within a glance of it.
+    [InlineData(150)]
+    [InlineData(-60)]
+    public void A_headline_over_a_panel_whose_title_stands_lower_within_a_glance_comes_down_onto_it(float panelY)
+    {
+        var alone = new Headline("Won!");
+        Host.Await(alone.Show());
+        var usual = OnScreen(alone.Title);
+        Host.Await(alone.CloseAsync());
+        var beneath = new Sheet(500, panelY, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        var title = OnScreen(beneath.Panel.Ribbon);
+        Assert.True(title.Top < usual.Y, $"the title, up to {title.Top}, stands wholly under {usual}");
+        Assert.True(usual.Center.Y - title.Center.Y <= Stage.Height * LayoutCheck.Glance, "within a glance");
+        Assert.Equal(title.Center.Y, Middle(headline.Title), 1);
+    }
+
     [Fact]
     public void A_popup_on_its_way_out_is_not_the_one_beneath_whose_title_a_ribbon_lies_on()
     {

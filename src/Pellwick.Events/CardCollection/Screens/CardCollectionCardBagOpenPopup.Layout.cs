@@ -24,6 +24,12 @@ partial class CardCollectionCardBagOpenPopup
     // The headline rides a ribbon, and the words under it and the prompt cards: the popup has no panel, and it opens
     // over the album, whose own words would show through the dim under words set straight on it.
     readonly Ribbon heading = new(width: 900, mostWidth: 1000);
+
+    // The headline and the words under it, standing at the ribbon's middle: over the album they come down or go up
+    // together, the ribbon onto the album's own title, wherever the album's height sets that.
+    readonly Node top = new("Top");
+    const float TopY = 860,
+        DescriptionDrop = 220;
     readonly CardCollectionTitleReveal title;
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
     readonly Box descriptionCard = Kit.Card().With(card => card.HitTarget = false);
@@ -80,8 +86,7 @@ partial class CardCollectionCardBagOpenPopup
         {
             screenButton,
             Kit.Sunburst(1400, CardCollectionArt.Lilac.WithAlpha(0.45f)).At(0, 250).Spin(secondsPerTurn: 40),
-            heading.At(0, 860),
-            descriptionCard.Holding(description).At(0, 640),
+            top.Holding(heading, descriptionCard.Holding(description).At(0, -DescriptionDrop)).At(0, TopY),
             pack.At(0, 180),
             cardRoot,
             openBurst.At(0, 250),

@@ -108,6 +108,8 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
 
     protected override void OnPopupWillShow()
     {
+        top.Y = TopY;
+        FrameOverPanelBeneath(top);
         screenButton.Interactable = true;
         PrepareCardPackPresentation(autoOpen: false);
     }

@@ -6,7 +6,9 @@ namespace Pellwick.Events.CardCollection.Screens;
 partial class CardCollectionPopup
 {
     const float PanelWidth = 1120,
-        GridHeight = 1180;
+        GridSpacing = 22,
+        // Two rows of tiles whole and half of the third under them, so the album is seen to go on below.
+        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
@@ -15,7 +17,7 @@ partial class CardCollectionPopup
     readonly Label progressLabel = Kit.Numeral("", 44);
     readonly Row rewards = new(24) { Name = "transReward" };
     readonly Node rewardTipsAnchor = new("transRewardpos");
-    readonly Grid grid = new(ColumnCount, 22) { Name = "transContent" };
+    readonly Grid grid = new(ColumnCount, GridSpacing) { Name = "transContent" };
     readonly Box settlementMask = new(Color.Black, 0) { Name = "f_imgDark" };
     readonly Label settlementStars = Kit.Numeral("", 60, on: Palette.Ink).Named("txtStar");
     Panel panel = null!;

@@ -10,7 +10,11 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     public const float ItemHeight = 240;
     public const float ItemSpacing = 14;
     public const float NodeHeight = 96;
-    const float ListHeight = 1260;
+
+    // The list shows five rows whole: opened centred on a stage, an odd count of rows, it stands whole rows from its
+    // start, so no row stands shaved at its top or foot.
+    const int RowsShown = 5;
+    const float ListHeight = RowsShown * ItemHeight + (RowsShown - 1) * ItemSpacing;
     const float TrackWidth = 26;
     const float PanelWidth = 1000;
 
@@ -91,7 +95,7 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         fill.Active = length > 0;
         var center = Math.Clamp(n - 1 - model.CurrentStageIndex, 0, Math.Max(0, n - 1));
         var offset = center * (ItemHeight + ItemSpacing) + ItemHeight / 2 - list.Height / 2;
-        list.ScrollTo(Math.Clamp(offset, 0, list.MaxOffset));
+        list.ScrollTo(offset);
     }
 
     // The track runs down the ladder's left, through the middle of each stage's node.
@@ -175,12 +179,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
     }
 
     [Sample("dice-board-rewards")]
-    static Task Sample()
-    {
-        var popup = new MonopolyLilkeRewardDetailPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetClose(popup.Close);
-        popup.Bind(
+    static Task Sample() =>
+        ShowSample(
             new()
             {
                 CurrentStageIndex = 2,
@@ -196,6 +196,41 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
                 ],
             }
         );
+
+    // A ladder longer than the list, opened on a stage in its middle.
+    [Sample("dice-board-rewards-long")]
+    static Task SampleLong() =>
+        ShowSample(
+            new()
+            {
+                CurrentStageIndex = 4,
+                CurrentStageScore = 50,
+                RewardedStageCount = 4,
+                Stages =
+                [
+                    .. new[]
+                    {
+                        "Coin_50",
+                        "Energy_20",
+                        "Gem_5",
+                        "Coin_150",
+                        "Energy_40",
+                        "GachaMixed02",
+                        "Coin_400",
+                        "Gem_20",
+                        "GachaMixed03",
+                        "GachaGem01",
+                    }.Select((reward, i) => new MonopolyLilkeRewardDetailModel.Stage(i + 1, reward, 30 * (i + 1))),
+                ],
+            }
+        );
+
+    static Task ShowSample(MonopolyLilkeRewardDetailModel model)
+    {
+        var popup = new MonopolyLilkeRewardDetailPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetClose(popup.Close);
+        popup.Bind(model);
         return popup.Show();
     }
 }

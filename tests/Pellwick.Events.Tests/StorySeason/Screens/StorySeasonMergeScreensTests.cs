@@ -72,8 +72,7 @@ public sealed class StorySeasonMergeScreensTests : GameTest
             .FindDescendant("objRewardPanel")!
             .WorldRect;
 
-        // A line drawn between them, clear of both, so the rung that the list's upper edge cuts reads as the list
-        // going on, not as a rung slid under the featured card.
+        // A line drawn between them, clear of both, sets the featured top apart from the list's rungs.
         Assert.Contains(
             popup.FindDescendant("dividerFeatured") is { } divider ? [divider.WorldRect] : Array.Empty<Rect>(),
             line => line.Top < featured.Bottom && line.Bottom > view.Top
@@ -140,9 +139,8 @@ public sealed class StorySeasonMergeScreensTests : GameTest
         Host.Run(0.2);
         Assert.Equal(0, view.Offset);
 
-        // At whatever level it comes to rest, the current rung is in view whole, and while more of the ladder lies above,
-        // the view's upper edge cuts across a rung's card, so the list reads as going on up to the featured level; at the
-        // top, the rung under the featured one shows whole.
+        // At whatever level it comes to rest, the current rung is in view whole, and every rung's card, its star and
+        // lock with it, stands whole in the view or out of it: none is sliced by the edge under the featured level.
         var height = StorySeasonMergeLevelRewardPopup.ViewHeight;
         for (var level = 1; level <= 8; level++)
         {
@@ -151,16 +149,14 @@ public sealed class StorySeasonMergeScreensTests : GameTest
             var current = rungs[Math.Min(level, rungs.Count) - 1].WorldRect;
             Assert.InRange(Up(current.Bottom), 0, height);
             Assert.InRange(Up(current.Top), 0, height);
-            var cards = rungs
-                .Select(rung => rung.FindDescendant("objRewardPanel")!)
-                .Where(card => card.ActiveInHierarchy);
-            var cut = cards.Any(card =>
-                Up(card.WorldRect.Bottom) < height - step / 4 && Up(card.WorldRect.Top) > height + step / 4
-            );
-            if (view.Offset > 0.5f)
-                Assert.True(cut, $"at level {level} the view's upper edge falls between rungs");
-            else
-                Assert.InRange(Up(rungs[^1].FindDescendant("objRewardPanel")!.WorldRect.Top), 0, height + 0.5f);
+            foreach (var rung in rungs.Where(rung => rung.ActiveInHierarchy))
+            {
+                var (bottom, top) = (Up(rung.WorldRect.Bottom), Up(rung.WorldRect.Top));
+                Assert.True(
+                    (bottom >= -0.5f && top <= height + 0.5f) || bottom >= height - 0.5f || top <= 0.5f,
+                    $"at level {level} a rung from {bottom} to {top} stands whole in a view {height} tall or out of it"
+                );
+            }
         }
 
         // A rung of four rewards draws them as large, near enough, as a rung of three, their amounts alike.

@@ -10,19 +10,7 @@ public sealed class UserProfilePopupTests : GameTest
     [Fact]
     public void A_tab_with_few_items_fills_its_row_from_where_a_full_row_starts()
     {
-        var popup = new UserProfilePopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetTabModel(
-            new([
-                new("Avatar", UserProfileContentType.Avatar, () => { }),
-                new("Frame", UserProfileContentType.AvatarFrame, () => { }),
-                new("Badge", UserProfileContentType.Badge, () => { }),
-                new("Name", UserProfileContentType.Name, () => { }),
-            ])
-        );
-        popup.SetContentModel(new(Items("A", 6), Items("F", 1), Items("B", 2)));
-        popup.Show().Forget();
-        Host.Run(2);
+        var popup = OpenWith(6);
         // The columns of the rows, six avatars filling the first.
         var avatars = Shown(popup);
         Assert.Equal(4, avatars.Count);
@@ -37,6 +25,66 @@ public sealed class UserProfilePopupTests : GameTest
         popup.SelectTab(1);
         Host.Run(0.2);
         Assert.Equal(avatars[0], Assert.Single(Shown(popup)));
+    }
+
+    /// <summary>
+    /// The shelf under the tabs is as tall as the rows its tab fills, so a tab of one row leaves no empty half under
+    /// it, and a tab of more rows than it shows lets half of the next row show, so that it is seen to scroll.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1f)]
+    [InlineData(4, 1f)]
+    [InlineData(6, 2f)]
+    [InlineData(8, 2f)]
+    [InlineData(9, 2.5f)]
+    [InlineData(14, 2.5f)]
+    public void The_shelf_holds_its_tabs_rows_and_no_empty_row_under_them(int count, float rowsSeen)
+    {
+        var popup = OpenWith(count);
+        var shelf = popup.Subtree().OfType<ScrollView>().Single().WorldRect;
+        var cells = popup
+            .Subtree()
+            .OfType<UserProfileAssetCell>()
+            .Where(cell => cell.ActiveInHierarchy)
+            .Select(cell => cell.WorldRect)
+            .ToList();
+        var cell = cells[0].Height;
+        var left = cells.Min(rect => rect.Left);
+        var seen = cells
+            .Where(rect => rect.Left < left + 1)
+            .Sum(rect => Math.Clamp(Math.Min(rect.Top, shelf.Top) - Math.Max(rect.Bottom, shelf.Bottom), 0, cell));
+
+        Assert.Equal(rowsSeen, seen / cell, 0.02f);
+        if (rowsSeen % 1 == 0)
+            Assert.True(cells.Min(rect => rect.Bottom) - shelf.Bottom < cell / 4, $"{shelf} ends under its last row");
+    }
+
+    [Fact]
+    public void The_name_field_ends_where_the_tabs_under_it_end()
+    {
+        var popup = OpenWith(4);
+        var field = popup.FindDescendant("PlayerName")!.WorldRect;
+        var tabs = popup.Subtree().OfType<Tabs>().Single().WorldRect;
+
+        Assert.Equal(tabs.Right, field.Right, 0.02f);
+    }
+
+    UserProfilePopup OpenWith(int avatars)
+    {
+        var popup = new UserProfilePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetTabModel(
+            new([
+                new("Avatar", UserProfileContentType.Avatar, () => { }),
+                new("Frame", UserProfileContentType.AvatarFrame, () => { }),
+                new("Badge", UserProfileContentType.Badge, () => { }),
+                new("Name", UserProfileContentType.Name, () => { }),
+            ])
+        );
+        popup.SetContentModel(new(Items("A", avatars), Items("F", 1), Items("B", 2)));
+        popup.Show().Forget();
+        Host.Run(2);
+        return popup;
     }
 
     static UserProfileContentItemInfo[] Items(string prefix, int count) =>

@@ -11,15 +11,15 @@ namespace Pellwick.Events.StorySeason.Screens.Levels;
 internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMergeLevelRewardPopup
 {
     // A rung's share of the ladder is one step, split where the card below it ends and the lock of the rung above
-    // begins. The view is three and a half shares tall and its lower edge comes to rest on a seam, so its upper edge
-    // falls across the middle of a rung wherever more of the ladder lies above: the list reads as going on up to the
-    // featured top level, never as a ladder with a rung missing under it.
+    // begins. The view is four shares tall and its lower edge comes to rest on a seam, so its upper edge does too:
+    // every rung in sight stands whole, star, card and lock, and one above it is out of sight until the list is
+    // scrolled up to it, never sliced under the featured top level.
     public const float RowStep = 338,
         BottomInset =
             StorySeasonMergeLevelRewardItem.RowHeight / 2
             + (RowStep - StorySeasonMergeLevelRewardItem.RowHeight - StorySeasonMergeLevelRewardItem.LockOverhang) / 2,
         TopInset = RowStep - BottomInset,
-        ViewHeight = 3.5f * RowStep,
+        ViewHeight = 4 * RowStep,
         RungShift = 20,
         // The list holds its rungs, set over by their shift, and the lock that stands out past each card's corner.
         ListWidth =
@@ -70,8 +70,7 @@ internal sealed class StorySeasonMergeLevelRewardPopup : Popup, IStorySeasonMerg
             txtDescription.With(label => (label.Wrap, label.Width) = (true, Kit.ContentWidth)),
             // Set over as far as the listed rungs are, so that its star stands in line with theirs.
             new Stack { _featuredItem.At(RungShift, 0) },
-            // A line sets the featured top apart, so that the rung the list's upper edge cuts reads as the list going
-            // on up, not as a rung slid under the featured card.
+            // A line sets the featured top apart from the rungs of the list under it.
             Kit.Divider().Named("dividerFeatured"),
             _scrollRewards.Named("rectScrollView"),
             barProgress.With(bar => bar.Label.Name = "txtProgress"),

@@ -5,21 +5,32 @@ partial class UserProfilePopup
     const float PanelWidth = 1080;
     const float HeadSize = 300;
     const int Columns = 4;
-    const float GridHeight = 500;
     const float GridSpacing = 28;
-    const float GridWidth = PanelWidth - 140 - 2 * 10;
+    const float GridPadding = 22;
+    const float ShelfMargin = 10;
+    const float ShelfWidth = PanelWidth - 140;
+    const float GridWidth = ShelfWidth - 2 * ShelfMargin;
     const float FullRowWidth = Columns * UserProfileAssetCell.CellSize + (Columns - 1) * GridSpacing + 2 * 16;
+    const float HeadRowGap = 20;
+
+    // The shelf shows two rows whole; a tab with more shows half of its third row under them, so the player sees
+    // the shelf scrolls on.
+    const float ShelfRowsShown = 2.5f;
 
     readonly Avatar imgAvatar = new(size: HeadSize, frame: Palette.Cream);
     readonly Picture imgFrame = new Picture(null, HeadSize * 1.16f).Named("Frame");
     readonly Picture imgBadge = new Picture(null, HeadSize * 0.42f)
         .At(HeadSize * 0.4f, -HeadSize * 0.38f)
         .Named("Badge");
-    readonly TextInput inputPlayerName = new(width: 560, height: 124);
-    readonly Label txtNameHint = Kit.Small("profile_name_hint").LeftAligned(560);
+
+    // The name field ends where the tabs under it end, inside the panel's room.
+    const float NameWidth = ShelfWidth - HeadSize * 1.2f - HeadRowGap;
+
+    readonly TextInput inputPlayerName = new(width: NameWidth, height: 124);
+    readonly Label txtNameHint = Kit.Small("profile_name_hint").LeftAligned(NameWidth);
     readonly Tabs tabs = new(
         ["profile_avatar_tab", "profile_avatar_frame_tab", "profile_badge_tab", "profile_name_tab"],
-        width: PanelWidth - 140
+        width: ShelfWidth
     );
 
     // A tab with few items fills its first row from the left, where a full row starts, and the rest of the rows from
@@ -27,10 +38,11 @@ partial class UserProfilePopup
     readonly Grid grid = new(Columns, GridSpacing)
     {
         CellSize = new(UserProfileAssetCell.CellSize),
-        Padding = new(16, 22),
+        Padding = new(16, GridPadding),
         Align = Align.TopLeft,
     };
-    readonly ScrollView content = new();
+    readonly ScrollView content = new() { Name = "Shelf" };
+    readonly Stack shelf = new();
     readonly Label txtNotEnabled = Kit.Body("").Hidden();
     readonly KitButton btnSave = Kit.PrimaryButton("common_save_button").Named("SaveProfile");
     Panel panel = null!;
@@ -50,17 +62,29 @@ partial class UserProfilePopup
         tabs.Changed += index => tabModel?.Items[index].OnClick();
         return panel = new Panel("profile_title", PanelWidth)
         {
-            new Row(50)
+            new Row(HeadRowGap)
             {
                 new Stack { Kit.Glow(HeadSize * 1.6f), imgAvatar, imgFrame, imgBadge }.Sized(HeadSize * 1.2f),
                 new Column(18) { inputPlayerName, txtNameHint },
             },
             tabs,
-            new Stack { Kit.Slot(radius: 44, padding: 0).Filling(), content.Filling(10), txtNotEnabled }.Sized(
-                PanelWidth - 140,
-                GridHeight
-            ),
+            shelf
+                .Holding(Kit.Slot(radius: 44, padding: 0).Filling(), content.Filling(ShelfMargin), txtNotEnabled)
+                .Sized(ShelfWidth, ShelfHeight(Columns)),
             new Footer { btnSave },
         };
+    }
+
+    /// <summary>
+    /// The shelf is as tall as the rows of what it holds, one row at least (the empty tab's words stand in it), and
+    /// past two rows it shows half of the next one.
+    /// </summary>
+    static float ShelfHeight(int count)
+    {
+        var rows = Math.Clamp((float)Math.Ceiling(count / (double)Columns), 1, ShelfRowsShown);
+        return rows * UserProfileAssetCell.CellSize
+            + (MathF.Ceiling(rows) - 1) * GridSpacing
+            + (rows % 1 == 0 ? 2 : 1) * GridPadding
+            + 2 * ShelfMargin;
     }
 }

@@ -94,6 +94,7 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
             if (kind != (int)type - 1)
                 foreach (var cell in cells[kind])
                     cell.Active = false;
+        shelf.Height = ShelfHeight(items?.Count ?? 0);
         if (items is not { Count: > 0 })
         {
             txtNotEnabled.Active = true;

@@ -1,0 +1,32 @@
+using Pellwick.Events.EnergyPass;
+
+namespace Pellwick.Events.Tests.EnergyPass;
+
+/// <summary>The round's milestones, as the popup lists them.</summary>
+public sealed class EnergyPassListTests : SampleTest
+{
+    /// <summary>
+    /// Centred on the first milestone still to claim, as it opens, the list shows each row whole or not at all: a
+    /// row shaved at its top or foot reads as one cut off, not as a list that scrolls on.
+    /// </summary>
+    [Theory]
+    [InlineData("energy-pass")]
+    [InlineData("energy-pass-bought")]
+    public void The_list_opens_on_whole_rows(string sample)
+    {
+        OpenSample(sample);
+        Host.Run(2);
+
+        var list = Stage.Root.Subtree().OfType<ScrollView>().Single(view => view.Name == "Milestones");
+        var window = list.WorldRect;
+        var rows = list.Subtree().OfType<EnergyBattlePassMainPopupItem>().Where(row => row.ActiveInHierarchy).ToList();
+        Assert.True(rows.Count > 5, "the round's ladder is longer than the list shows");
+        Assert.Equal(0, list.Offset, 0.5f);
+        foreach (var row in rows.Select(row => row.WorldRect))
+        {
+            var whole = row.Top <= window.Top + 0.005f && row.Bottom >= window.Bottom - 0.005f;
+            var away = row.Bottom >= window.Top - 0.005f || row.Top <= window.Bottom + 0.005f;
+            Assert.True(whole || away, $"{row} stands whole in {window} or out of it");
+        }
+    }
+}
