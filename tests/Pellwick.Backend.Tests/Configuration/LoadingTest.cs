@@ -9,6 +9,9 @@ public abstract class LoadingTest : GameTest, IRemoteAb
     protected ConfigDeviceInfo Device { get; } = new() { AsyncDeviceId = "id", AsyncPublicIpAddress = "203.0.113.7" };
     protected List<(string Name, IReadOnlyDictionary<string, string> Fields)> Events { get; private set; } = [];
 
+    /// <summary>Whether the last launch could read its tables before the next frame.</summary>
+    protected bool WasLoadedAtOnce { get; private set; }
+
     protected static MergeEnergyConfigMainMeta Energy => Config.GetMainMeta<MergeEnergyConfigMainMeta>();
 
     /// <returns>The seconds until tables could be read.</returns>
@@ -27,6 +30,7 @@ public abstract class LoadingTest : GameTest, IRemoteAb
                 FinishedAction = () => finishes.Add(Time.Real),
             }
         );
+        WasLoadedAtOnce = finishes.Count == 1;
         Host.Run(7);
         return Assert.Single(finishes) - start;
     }

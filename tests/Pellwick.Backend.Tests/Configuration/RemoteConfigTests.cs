@@ -66,6 +66,7 @@ public sealed class RemoteConfigTests : LoadingTest
     {
         NetworkFaults.Set(connection);
         Assert.InRange(Launch(isNew), seconds - 0.01, seconds + 0.1);
+        Assert.Equal(!isNew, WasLoadedAtOnce);
         Host.Run(30);
         Assert.Empty(Errors);
     }

@@ -80,6 +80,7 @@ internal static class LaunchBench
             : null;
         var lines = new List<string>
         {
+            $"launch.cpu {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:F0} ms",
             $"launch.compiled {System.Runtime.JitInfo.GetCompiledMethodCount()} methods",
             $"launch.compiled-il {System.Runtime.JitInfo.GetCompiledILBytes()} bytes",
             $"launch.allocated {GC.GetTotalAllocatedBytes(precise: true)} bytes",

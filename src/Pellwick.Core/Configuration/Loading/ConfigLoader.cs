@@ -40,9 +40,9 @@ internal sealed class ConfigLoader(ConfigInitParam param, Action<TableSet> loade
 {
     public const string LogTag = "Config";
 
-    // A new or upgraded player has nothing cached, so fresh data is worth a wait. Anyone else starts at once.
+    // A new or upgraded player has nothing cached, so fresh data is worth a wait. Anyone else starts at once, in
+    // this frame: a wait for the next one would hold back the rest of the start-up, and the first page, by a frame.
     const double FirstLaunchSeconds = 6;
-    const double ReturningSeconds = 0.001;
 
     readonly BaseTables baseTables = new(param);
     readonly VisitorOverlay visitor = new(param);
@@ -67,7 +67,8 @@ internal sealed class ConfigLoader(ConfigInitParam param, Action<TableSet> loade
 
     async Task TimeOut()
     {
-        await Wait.RealSeconds(param.IsNewUser || param.IsUpgradeUser ? FirstLaunchSeconds : ReturningSeconds);
+        if (param.IsNewUser || param.IsUpgradeUser)
+            await Wait.RealSeconds(FirstLaunchSeconds);
         foreach (var source in Sources)
             source.HandleData();
         InitFinished();
