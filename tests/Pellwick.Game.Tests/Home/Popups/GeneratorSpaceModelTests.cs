@@ -39,3 +39,53 @@ public sealed class GeneratorSpaceModelTests
         Assert.Equal(chosen, model.GetDefaultSelectedIndex(visible));
     }
 }
+
+public sealed class GeneratorSpacePageTests
+{
+    [Theory]
+    [InlineData(3, 0, "ArrowUp")]
+    [InlineData(3, 2, "ArrowUp")]
+    [InlineData(4, 3, "ArrowDown")]
+    [InlineData(6, 1, "ArrowUp")]
+    [InlineData(6, 5, "ArrowDown")]
+    public void ThePanelStandsBetweenTheRowsAndPointsAtTheChosenCardsMiddle(int count, int chosen, string pointer)
+    {
+        // The one ready card is the one chosen.
+        var page = new GeneratorSpacePage(
+            new()
+            {
+                Cards =
+                [
+                    .. Enumerable
+                        .Range(0, count)
+                        .Select(index => new WareHouseGenSpaceFragmentCardModel
+                        {
+                            TipsProgressValue = index == chosen ? 1 : 0,
+                            TipsProgressMax = 1,
+                            Fragments = [new() { ChessInfo = "Piece01" }],
+                        }),
+                ],
+            }
+        );
+        page.ForceLayout();
+
+        var tips = page.FindDescendant("Tips")!.WorldRect;
+        var (first, second) = (page.FindDescendant("CardRow1")!, page.FindDescendant("CardRow2")!);
+        Assert.True(first.WorldRect.Bottom > tips.Top, "the first row stands over the panel");
+        Assert.Equal(count > 3, second.Active);
+        if (second.Active)
+            Assert.True(second.WorldRect.Top < tips.Bottom, "the second row stands under the panel");
+
+        var (up, down) = (page.FindDescendant("ArrowUp")!, page.FindDescendant("ArrowDown")!);
+        var shown = pointer == "ArrowUp" ? up : down;
+        Assert.Equal((pointer == "ArrowUp", pointer == "ArrowDown"), (up.Active, down.Active));
+        var card = page.FindDescendant($"Card{chosen + 1}")!.WorldRect;
+        Assert.Equal(card.Center.X, shown.WorldRect.Center.X, 0.5f);
+        Assert.True(
+            pointer == "ArrowUp"
+                ? shown.WorldRect.Top > tips.Top && shown.WorldRect.Top < card.Bottom
+                : shown.WorldRect.Bottom < tips.Bottom && shown.WorldRect.Bottom > card.Top,
+            "the pointer stands out of the panel towards the card, short of it"
+        );
+    }
+}

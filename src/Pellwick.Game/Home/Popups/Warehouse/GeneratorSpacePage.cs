@@ -2,7 +2,8 @@ namespace Pellwick.Game.Home.Popups.Warehouse;
 
 /// <summary>
 /// The generator space: a card for each generator that fragments build, and for the chosen one its progress and the
-/// fragments in hand. A tapped fragment goes into the progress.
+/// fragments in hand. A tapped fragment goes into the progress. The chosen one's panel stands between the two rows of
+/// cards and points at it: up at a card of the first row, down at one of the second.
 /// </summary>
 internal sealed class GeneratorSpacePage : Column
 {
@@ -11,8 +12,15 @@ internal sealed class GeneratorSpacePage : Column
     const float CardSide = 230;
     const float SlotSide = 170;
 
+    const float ArrowHeight = 44;
+    const float ArrowReach = 12;
+
     readonly WareHouseGenSpaceFragmentModel model;
-    readonly Column cards = new(20) { Name = "Cards" };
+    readonly Row firstRow = new(20) { Name = "CardRow1" };
+    readonly Row secondRow = new(20) { Name = "CardRow2" };
+    readonly Box tips;
+    readonly Picture arrowUp = Arrow("ArrowUp", Overhang.Top);
+    readonly Picture arrowDown = Arrow("ArrowDown", Overhang.Bottom);
     readonly Picture generator = new(null, 150);
     readonly ProgressBar progress = new(520, 56) { Name = "Progress" };
     readonly Row slots = new(8) { Name = "Fragments" };
@@ -21,12 +29,12 @@ internal sealed class GeneratorSpacePage : Column
     int selected;
 
     public GeneratorSpacePage(WareHouseGenSpaceFragmentModel model)
-        : base(28)
+        : base(ArrowHeight / 2 + ArrowReach + Kit.FrameGap)
     {
         this.model = model;
         selected = model.GetDefaultSelectedIndex(MaxCards);
-        Add(cards);
-        Add(
+        Add(firstRow);
+        tips = Add(
             Kit.Card(Palette.Cream)
                 .Holding(
                     new Column(18)
@@ -36,10 +44,13 @@ internal sealed class GeneratorSpacePage : Column
                         Kit.Small("inventory_generatorspace_popup_des")
                             .With(label => label.Width = Kit.ContentWidth - 80),
                     },
-                    rising
+                    rising,
+                    arrowUp,
+                    arrowDown
                 )
                 .Named("Tips")
         );
+        Add(secondRow);
         collection = new(rising, progress, generator, () => (Card?.TipsProgressValue ?? 0, Card?.TipsProgressMax ?? 1));
         Refresh();
     }
@@ -62,11 +73,17 @@ internal sealed class GeneratorSpacePage : Column
     {
         var shown = model.Cards?.Take(MaxCards).ToList() ?? [];
         selected = Math.Clamp(selected, 0, Math.Max(shown.Count - 1, 0));
-        cards.DestroyChildren();
-        foreach (var (row, group) in shown.Index().Chunk(CardsPerRow).Index())
-            cards.Add(
-                new Row(20) { group.Select(entry => CardView(entry.Item, entry.Index)) }.Named($"CardRow{row + 1}")
-            );
+        firstRow.DestroyChildren();
+        secondRow.DestroyChildren();
+        foreach (var (index, shownCard) in shown.Index())
+            (index < CardsPerRow ? firstRow : secondRow).Add(CardView(shownCard, index));
+        (firstRow.Active, secondRow.Active, tips.Active) = (
+            shown.Count > 0,
+            shown.Count > CardsPerRow,
+            shown.Count > 0
+        );
+        (arrowUp.Active, arrowDown.Active) = (shown.Count > 0 && selected < CardsPerRow, selected >= CardsPerRow);
+        InvalidateLayout();
 
         slots.DestroyChildren();
         if (Card is not { } card)
@@ -81,6 +98,35 @@ internal sealed class GeneratorSpacePage : Column
         foreach (var (index, fragment) in (card.Fragments ?? []).Index())
             slots.Add(SlotView(fragment, index));
     }
+
+    protected override void Arrange(List<Node> items)
+    {
+        base.Arrange(items);
+        // The rows have placed their cards by now; the shown arrow lines up with the chosen card's middle.
+        var row = selected < CardsPerRow ? firstRow : secondRow;
+        if (row.FindDescendant($"Card{selected + 1}") is not { } chosen)
+            return;
+        var middle = chosen.BoundsIn(tips).Center.X - tips.Rect.Center.X;
+        arrowUp.Position = arrowUp.Position with { X = middle };
+        arrowDown.Position = arrowDown.Position with { X = middle };
+    }
+
+    /// <summary>
+    /// The panel's pointer: the kit's tail, out over the panel's top or bottom edge. The rows stand far enough off the
+    /// panel that its tip keeps the room between frames from the card it points at.
+    /// </summary>
+    static Picture Arrow(string name, Overhang side) =>
+        new Picture("ui/bubble-tail", 64, ArrowHeight)
+        {
+            Name = name,
+            IgnoreLayout = true,
+            Overhang = side,
+        }.With(arrow =>
+        {
+            var up = side == Overhang.Top;
+            arrow.AnchorMin = arrow.AnchorMax = new(0.5f, up ? 1 : 0);
+            (arrow.Rotation, arrow.Position) = (up ? 180 : 0, new(0, up ? ArrowReach : -ArrowReach));
+        });
 
     Node CardView(WareHouseGenSpaceFragmentCardModel card, int index)
     {

@@ -35,6 +35,26 @@ static class WareHouseSamples
             )
         );
 
+    /// <summary>Five generators, the one ready in the second row: the panel points down at it.</summary>
+    [Sample("warehouse-generator-space-second-row")]
+    static Task GeneratorSpaceSecondRow() =>
+        Open(
+            new WareHousePopup(
+                new()
+                {
+                    Cards =
+                    [
+                        Card("JoyGenerator05", 3, "JoyGenerator01", 0, "JoyGenerator02", 1, "JoyGenerator03", 0),
+                        Card("ClothingGenerator05", 0, "ClothingGenerator01", 0, "ClothingGenerator02", 0),
+                        Card("ToyGenerator05", 9, "ToyGenerator01", 0, "ToyGenerator02", 1, "ToyGenerator03", 0),
+                        Card("FoodGenerator05", 2, "FoodGenerator01", 1, "FoodGenerator02", 0),
+                        Card("ToyGenerator04", 14, "ToyGenerator01", 2, "ToyGenerator02", 1, "ToyGenerator03", 0),
+                    ],
+                },
+                showFragments: true
+            )
+        );
+
     static WareHouseGenSpaceFragmentCardModel Card(string generator, int progress, params object[] pieces) =>
         new()
         {
