@@ -85,6 +85,24 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
+        if (presentation.CardHasPlace)
+        {
+            card.ShowCountdownBadge(true);
+            presentation.WriteOnCard(true);
+            if (StandLargest(card, presentation) >= CorePlayTopOrderPrefab.LeastCustomerScale)
+                return;
+            card.ShowCountdownBadge(false);
+            presentation.WriteOnCard(false);
+        }
+        StandLargest(card, presentation);
+    }
+
+    /// <summary>
+    /// Stands the hamster where it is shown largest, and answers the share of its size it is shown at there once Serve
+    /// is there, which is the same while the order waits.
+    /// </summary>
+    static float StandLargest(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
+    {
         var (best, largest) = (Giving[0], float.NegativeInfinity);
         foreach (var under in Giving)
         {
@@ -96,6 +114,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         }
         Stand(card, presentation, best, presentation.HoldsTag);
         card.StandInFitted(presentation.Fitted);
+        return largest;
     }
 
     /// <summary>

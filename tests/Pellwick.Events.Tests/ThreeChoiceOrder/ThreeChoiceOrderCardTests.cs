@@ -369,18 +369,15 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
-    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words.
+    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words
+    // in the card's badge.
     static (CorePlayTopOrderPrefab Card, Label Words) TimedHamster(int[] stars)
     {
         var card = HamsterCard();
         card.OwnMarks.AddRange([.. stars.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))]);
-        var words = ThreeChoiceOrderCards
-            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
-            .Subtree()
-            .OfType<Label>()
-            .Single();
+        ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
         card.UpdateItemUI();
-        return (card, words);
+        return (card, card.GetActivityCountdownText());
     }
 
     static void GermanCountdown()

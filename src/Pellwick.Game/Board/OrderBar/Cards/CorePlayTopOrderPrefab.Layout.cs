@@ -125,19 +125,6 @@ partial class CorePlayTopOrderPrefab
     /// <summary>The reward that stands highest.</summary>
     public Node GetTopRewardAnchor() => TopRewards.Where(row => row.Active).MaxBy(row => row.Y) ?? TopRewards[0];
 
-    /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
-    public virtual Label? GetActivityCountdownText() => null;
-
-    /// <summary>Lays out the time written in the card's own label for it, in the room the card gives it.</summary>
-    public virtual void FitCountdown() { }
-
-    /// <summary>
-    /// Stands the card's label for the time left, where it has wrapped, high enough for its foot to keep a gap over a
-    /// height above the card's bottom, as far as the card lets it, so that whoever stands in the customer's place
-    /// under it may reach up to there; else, or for a height below it, in its own place. Answers whether it moved.
-    /// </summary>
-    public virtual bool RaiseCountdownOver(float height) => false;
-
     /// <summary>
     /// Where Serve stands: under the items, at the card's right end beside a short row of event rewards, or, while the
     /// event rewards take the tray's lower edge and the order is ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
@@ -370,7 +357,7 @@ partial class CorePlayTopOrderPrefab
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
-    public virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
+    public IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
     {
         foreach (var row in TopRewards.Where(row => row.Active))
             yield return (
@@ -383,6 +370,9 @@ partial class CorePlayTopOrderPrefab
             );
         if (PackReach is var (packLeft, packRight, packFoot))
             yield return (packLeft, packRight, packFoot, CardHeight);
+        // The badge for the time left stands over the face.
+        if (BadgeReach is { } badge)
+            yield return badge;
         // Under the rewards Serve keeps its place while the order waits, as the tag does beside them.
         if (ServeDisplaced && ServeUnderRewards)
         {
@@ -400,7 +390,7 @@ partial class CorePlayTopOrderPrefab
     protected virtual void RewardsWidened(float width) { }
 
     /// <summary>What a card lays out beside its rewards follows where they stand.</summary>
-    protected virtual void RewardsMoved() { }
+    void RewardsMoved() => KeepBadgeClear();
 
     /// <summary>
     /// The album pack stands with the events' rewards in their row under the items, after them, the row's cells drawing

@@ -34,6 +34,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             ),
         ];
         Add(Layout());
+        AddCountdownBadge();
         Animator = Add(OrderCardClips.For(this));
         Animator.Fired += Cues.Reach;
     }
