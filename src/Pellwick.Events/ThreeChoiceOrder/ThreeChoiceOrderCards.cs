@@ -127,11 +127,11 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     static float Stand(
         CorePlayTopOrderPrefab card,
         ThreeChoiceOrderPresentation presentation,
-        (bool Pack, bool Serve) under,
+        (bool Pack, bool Serve, bool AtEnd) under,
         bool keepServesPlace
     )
     {
-        card.StandUnderRewards(under.Pack, under.Serve);
+        card.StandUnderRewards(under.Pack, under.Serve, under.AtEnd);
         card.RaiseCountdownOver(float.NegativeInfinity);
         StandOver(card, presentation, keepServesPlace);
         var least = presentation.Chin + CorePlayTopOrderPrefab.LeastCustomerScale * presentation.FullFace.Height;
@@ -144,7 +144,13 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     const float Slack = 0.5f;
 
     /// <summary>What goes under the rewards, in the order it gives way to the hamster.</summary>
-    static readonly (bool Pack, bool Serve)[] Giving = [(false, false), (true, false), (false, true)];
+    static readonly (bool Pack, bool Serve, bool AtEnd)[] Giving =
+    [
+        (false, false, false),
+        (true, false, false),
+        (false, true, false),
+        (false, false, true),
+    ];
 
     static void StandOver(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation, bool keepServesPlace)
     {
