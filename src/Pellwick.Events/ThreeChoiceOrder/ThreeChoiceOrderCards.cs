@@ -74,16 +74,16 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// <summary>
     /// The hamster is fitted to the card as a customer is. The time left is written in the card's badge, over the
     /// hamster at the card's top left, where that leaves the hamster as large as a customer may be once Serve is there,
-    /// so that the time stands clear of its body; else, as on a narrow card crowded with four rewards beside it and
-    /// Serve off the tray's lower edge, the hamster holds the time up over the tray, or over Serve where Serve stands
-    /// on the tray's upper edge, left of the rewards. It shows its face as large as the rewards beside it and what
+    /// so that the time stands clear of its body; else the hamster holds the time up over the tray, or over Serve
+    /// where Serve stands on the tray's upper edge, left of the rewards. It shows its face as large as the rewards beside it and what
     /// stands above it, such as the album pack or the badge, leave it room, each a gap clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
     /// stands there. The tag keeps Serve's place while the order waits, so that it does not move as the last item
     /// comes in; a hamster that holds up no tag stands on the tray until Serve is there, its body
     /// reaching down behind the tray rather than ending in the air over it. Where the hamster would be shown smaller
     /// than a customer may be once Serve is there, what squeezes it gives way, waiting or ready alike, so that the
     /// rewards do not move as the last item comes in: first the album pack at the card's top, then Serve under the
-    /// face, each going under the rewards.
+    /// face, each going under the rewards, and last Serve, on the tray's upper edge, to the card's right end under
+    /// them, the hamster standing on the tray beside it.
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
