@@ -34,6 +34,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             ),
         ];
         Add(Layout());
+        AddCountdownBadge();
         Animator = Add(OrderCardClips.For(this));
         Animator.Fired += Cues.Reach;
     }
@@ -158,7 +159,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
                 + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
             )
             .Concat(
-                ServeUnderRewards && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
+                (ServeUnderRewards || ServeAtEnd) && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
                     ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) / 2]
                     : []
             )
