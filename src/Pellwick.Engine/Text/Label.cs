@@ -278,9 +278,15 @@ public class Label : Graphic
             for (var i = 0; i < glyphs.Length; i++)
             {
                 var glyph = glyphs[i];
-                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between.
-                var joins = i + 1 < glyphs.Length && TextLayout.KeepsToWordBefore(glyphs[i + 1]);
-                word = char.IsWhiteSpace(glyph.Character) && !joins ? 0 : word + glyph.Advance;
+                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between, as
+                // does a word joined to it, after a no-break space or a space and a word joiner.
+                var joins =
+                    i + 1 < glyphs.Length
+                    && (
+                        glyphs[i + 1].Character == TextLayout.WordJoiner || TextLayout.KeepsToWordBefore(glyphs[i + 1])
+                    );
+                var parts = char.IsWhiteSpace(glyph.Character) && glyph.Character is not ('\u00A0' or '\u202F');
+                word = parts && !joins ? 0 : word + glyph.Advance;
                 widest = Math.Max(widest, word);
                 // A line may also break after a hyphen.
                 if (glyph.Character == '-')

@@ -47,17 +47,19 @@ public class Panel : Stack, IThemed
     // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
-    readonly bool titled;
     readonly float usualRibbon;
     float width;
     float lowered;
     float closeInset = CloseInset;
     float stretch;
 
-    /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
+    /// <param name="title">
+    /// A language key; empty for a ribbon to fill in later, null for none. A ribbon shown later on a panel made with
+    /// none is placed as one given at the start: the panel makes room under it and widens or lowers it as it would.
+    /// </param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
     {
-        (Theme, titled, this.width) = (theme, title is not null, width);
+        (Theme, this.width) = (theme, width);
         HitTarget = true;
         Content = new Column(32)
         {
@@ -69,7 +71,6 @@ public class Panel : Stack, IThemed
         TuckClose(width);
         usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
-        // A ribbon shown later, for a panel made with none, keeps to these.
         Ribbon = new Ribbon(
             title,
             Math.Min(usualRibbon, width - 2 * Sides),
@@ -96,8 +97,11 @@ public class Panel : Stack, IThemed
         ];
         foreach (var part in parts)
             part.SetParent(this);
-        if (titled)
-            Ribbon.NeedsChanged += PlaceRibbon;
+        Ribbon.NeedsChanged += () =>
+        {
+            if (Titled)
+                PlaceRibbon();
+        };
         Wear(theme ?? PanelTheme.Default);
         if (theme is null)
             this.FollowTheme(Wear);
@@ -143,13 +147,16 @@ public class Panel : Stack, IThemed
             if (field == value)
                 return;
             field = value;
-            if (titled)
+            if (Titled)
                 PlaceRibbon();
         }
     }
 
     public Column Content { get; }
     public Ribbon Ribbon { get; }
+
+    // Whether its ribbon shows, given at the start or shown since.
+    bool Titled => Ribbon is { Active: true };
     public Label Title => Ribbon.Label;
     public VeskCoreButton CloseButton { get; }
 
@@ -177,9 +184,10 @@ public class Panel : Stack, IThemed
     protected override void OnChildrenChanged()
     {
         base.OnChildrenChanged();
-        // The close button shown or hidden gives the ribbon less room or more.
-        if (titled && Ribbon is not null)
-            PlaceRibbon();
+        // The close button shown or hidden gives the ribbon less room or more, and the ribbon shown or hidden takes its
+        // room under it or gives it back.
+        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin))
+            Fit();
     }
 
     /// <summary>
@@ -190,7 +198,7 @@ public class Panel : Stack, IThemed
     public void WidenFor(float contentWidth)
     {
         width = Math.Clamp(contentWidth + 2 * Margin, width, Math.Max(width, Stage.Width - 2 * ScreenSide));
-        if (titled)
+        if (Titled)
             PlaceRibbon();
         else
             TuckClose(Content.Width = width);
@@ -206,10 +214,15 @@ public class Panel : Stack, IThemed
     /// <summary>Widens the panel for its title's longest word or its footer's buttons' words, where they need it.</summary>
     internal void Fit()
     {
-        if (titled)
+        if (Titled)
             PlaceRibbon();
         else
+        {
+            // A ribbon hidden gives its room back.
+            if (Content.Padding.Top != Margin)
+                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin });
             TuckClose(Content.Width = Widened(0));
+        }
     }
 
     // A title's longest word, a footer's buttons' words on their lines, or a part wider than the room between the
