@@ -46,6 +46,10 @@ public sealed class FrameRoomTests : GameTest
                 () => Titled(new Ribbon(width: 700, mostWidth: 800), "Willkommensgeschenk")
             },
             {
+                "a panel's ribbon round a title whose last letter's hook reaches past its advance",
+                () => new Panel("").With(panel => panel.Title.Text = "Cài đặt riêng tư")
+            },
+            {
                 "a panel's ribbon round one long word",
                 () => new Panel("").With(panel => panel.Title.Text = "Mondscheingeschichten")
             },

@@ -86,10 +86,16 @@ public sealed class Ribbon : Node, IBanded
 
     Figure IBanded.Band => band;
 
-    // The band's width beside its title's: its line, the title's room and the title's outline at either end.
+    // The band's width beside its title's: its line, the title's room and the reach of the title's ink at either end,
+    // its outline counted, as the layout check reads it: a mark that reaches past its letter's advance, as a closing
+    // "ư"'s hook, takes its share of the room too. The title stands centred, so the farther end sets both.
     float TitleInset => InsetOf(Label);
 
-    static float InsetOf(Label title) => 2 * (BandLine + TitleRoom + title.Outline.Width);
+    static float InsetOf(Label title)
+    {
+        var (left, right) = title.OneLineInkInset;
+        return 2 * (BandLine + TitleRoom + Math.Max(title.Outline.Width, -Math.Min(left, right)));
+    }
 
     /// <summary>Its band of cloth, which stands out above the ribbon's own bounds for a second line.</summary>
     internal Node Cloak => band;
