@@ -201,9 +201,10 @@ public abstract partial class Popup
         panel.Y += framedBy;
     }
 
-    // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top.
+    // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top where the
+    // top bar's counters are lifted over the popups while a reward flies to them.
     static bool IntoTopStrip(Ribbon ribbon, float up) =>
-        DrawnTop(ribbon, ribbon.ScreenRect) + up > Stage.Height - Panel.ScreenTop;
+        DrawnTop(ribbon, ribbon.ScreenRect) + up > Stage.Height - Panel.TopBarHeight;
 
     // The top of a ribbon's band as drawn: a second line growing up reaches above the ribbon's own frame.
     static float DrawnTop(Ribbon ribbon, Rect bounds) => bounds.Top + (ribbon.GrowsDown ? 0 : ribbon.Grown);

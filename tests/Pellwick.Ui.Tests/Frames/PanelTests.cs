@@ -17,8 +17,11 @@ public sealed class PanelTests : GameTest
 
     static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
 
+    // 1700 leaves room above the panel below the version mark's strip, but not below the top bar, whose counters a
+    // reward lifts over the popups as it flies to them.
     [Theory]
     [InlineData(400, false, false)]
+    [InlineData(1700, true, false)]
     [InlineData(2000, true, false)]
     [InlineData(400, false, true)]
     [InlineData(2000, true, true)]

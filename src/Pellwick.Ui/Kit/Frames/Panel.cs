@@ -39,6 +39,12 @@ public class Panel : Stack, IThemed
     /// <summary>The strip along the screen's top that the version mark shares, which a panel's title keeps out of.</summary>
     public const float ScreenTop = 80;
 
+    /// <summary>
+    /// The strip along the screen's top where the game's top bar stands, whose counters it lifts over the popups while
+    /// a reward flies to them: a title's second line grows its ribbon down into the panel rather than up into it.
+    /// </summary>
+    public const float TopBarHeight = 200;
+
     // The least room between a panel widened for its content and the screen's sides: the close button, standing out
     // past the panel's corner, keeps the margin that the kit gives a frame at the screen's edges.
     const float ScreenSide = Kit.ScreenMargin + Kit.CloseSize / 2 - CloseInset;
@@ -247,8 +253,9 @@ public class Panel : Stack, IThemed
         );
     }
 
-    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it and
-    // nothing asks otherwise, and else down into the panel, whose content moves down with it. A panel too tall to leave its ribbon room
+    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, below
+    // the top bar, and nothing asks otherwise, and else down into the panel, whose content moves down with it: grown up
+    // into the top bar, it would lie under the counters that a reward lifts over the popups as it flies to them. A panel too tall to leave its ribbon room
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
@@ -281,7 +288,7 @@ public class Panel : Stack, IThemed
         );
         Ribbon.CentredWidth = centred;
         var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
-        var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
+        var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
