@@ -287,7 +287,7 @@ public class Panel : Stack, IThemed
             Ribbon.WordWidth > centred || (leaning > centred && Ribbon.LinesAt(centred) > 2) ? leaning : centred
         );
         Ribbon.CentredWidth = centred;
-        var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
+        var own = OwnHeight();
         var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
@@ -295,6 +295,24 @@ public class Panel : Stack, IThemed
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
         Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
+    }
+
+    // How tall the panel stands for what it holds, its title's room and its foot, without the room that a second line
+    // grown down or a lowered ribbon takes above them: read from the parts themselves, as the column's own height may
+    // not yet have caught up with the room last given to the ribbon, and would tip the ribbon back and forth.
+    float OwnHeight()
+    {
+        // What fills the column along both ways, as a backdrop, takes no part in its length.
+        var parts = Content
+            .Children.Where(part =>
+                part is { Active: true, IgnoreLayout: false }
+                && !(part.AnchorMin.X != part.AnchorMax.X && part.AnchorMin.Y != part.AnchorMax.Y)
+            )
+            .ToList();
+        return TitleRoom
+            + Content.Padding.Bottom
+            + parts.Sum(part => part.Rect.Size.Y)
+            + Content.Spacing * Math.Max(0, parts.Count - 1);
     }
 
     void Wear(PanelTheme theme)
