@@ -201,10 +201,9 @@ public abstract partial class Popup
         panel.Y += framedBy;
     }
 
-    // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top where the
-    // top bar's counters are lifted over the popups while a reward flies to them.
+    // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top.
     static bool IntoTopStrip(Ribbon ribbon, float up) =>
-        DrawnTop(ribbon, ribbon.ScreenRect) + up > Stage.Height - Panel.TopBarHeight;
+        DrawnTop(ribbon, ribbon.ScreenRect) + up > Stage.Height - Panel.ScreenTop;
 
     // The top of a ribbon's band as drawn: a second line growing up reaches above the ribbon's own frame.
     static float DrawnTop(Ribbon ribbon, Rect bounds) => bounds.Top + (ribbon.GrowsDown ? 0 : ribbon.Grown);
