@@ -41,6 +41,34 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// A title nearer an end of the band it stands on than the room its kind keeps, as a ribbon's title run up to the
+    /// cloth's ends, beside the folded ends that stick out past them: the band's ends are what the player reads it by,
+    /// not the ribbon's box.
+    /// </summary>
+    static void CheckBandEnds(Label label, List<LayoutFault> faults)
+    {
+        for (var node = label.Parent; node is not null; node = node.Parent)
+        {
+            if (node is not IBanded { Band: { Active: true } band })
+                continue;
+            if (!Padding.TryGetValue(node.FrameKind, out var room))
+                return;
+            var (ink, inner, scale) = (Drawn(label), Inside(band, band.ScreenRect), Scale(band));
+            var (left, right) = (ink.X - inner.X, inner.Right - ink.Right);
+            var (side, gap) = left < right ? ("left", left) : ("right", right);
+            if (gap < room.Left * scale - Slack)
+                faults.Add(
+                    new(
+                        label,
+                        "cramped",
+                        $"lies {gap:0} px from the {side} end of {band.Path}, where a {node.FrameKind.ToString().ToLowerInvariant()} keeps {room.Left * scale:0}"
+                    )
+                );
+            return;
+        }
+    }
+
+    /// <summary>
     /// The node that gives a frame its kind: the figure that fills it and holds what comes after, or a node around it
     /// just as large, as a button is around its face. Null for a frame of no kind.
     /// </summary>

@@ -48,6 +48,7 @@ public static partial class LayoutCheck
                 CheckWords(label, faults);
                 CheckLeadingMarks(label, faults);
                 CheckPadding(label, Area(label), faults);
+                CheckBandEnds(label, faults);
                 CheckCurve(label, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);

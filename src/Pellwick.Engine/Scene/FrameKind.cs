@@ -30,3 +30,13 @@ public interface IFrameRoom
 /// kit gives words at a round frame's curve, which at its ends is less than its straight sides leave.
 /// </summary>
 public interface IRoundEnds;
+
+/// <summary>
+/// A frame whose words stand on a band narrower than its box, as a ribbon's title stands on its cloth between the
+/// folded ends that stick out past it: the layout check holds the words to the room of its kind from the band's ends.
+/// </summary>
+public interface IBanded
+{
+    /// <summary>The figure the words stand on, whose ends the player reads as the frame's.</summary>
+    Figure Band { get; }
+}

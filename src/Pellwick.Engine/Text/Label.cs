@@ -199,29 +199,49 @@ public class Label : Graphic
 
     /// <summary>
     /// How far in the letters' ink, their outline counted, stands from where the text's lines begin and end, the least
-    /// of its lines at each end; less than nothing where the ink reaches past them.
+    /// of its lines at each end; less than nothing where the ink reaches past them, as a closing "ư"'s hook reaches
+    /// past its advance. The layout check reads a text's ink by the same boxes round its letters.
     /// </summary>
-    public (float Left, float Right) InkInset
+    public (float Left, float Right) InkInset => InsetOfInk(TextLayout);
+
+    /// <summary>The <see cref="InkInset"/> of the text set on one line at its own size, whatever its box.</summary>
+    public (float Left, float Right) OneLineInkInset
     {
         get
         {
-            var (layout, line) = (TextLayout, LineWidth);
-            var (left, right) = (float.MaxValue, float.MaxValue);
-            foreach (var row in layout.Lines)
-            {
-                var glyphs = layout.Glyphs.Slice(row.First, row.Count);
-                var (first, last) = (-1, -1);
-                for (var g = 0; g < glyphs.Length; g++)
-                    if (glyphs[g].IsVisible)
-                        (first, last) = (first < 0 ? g : first, g);
-                if (first < 0)
-                    continue;
-                left = Math.Min(left, glyphs[first].Quad.X - glyphs[first].Origin.X - line);
-                var end = glyphs[last].Origin.X + glyphs[last].Advance;
-                right = Math.Min(right, end - glyphs[last].Quad.Right - line);
-            }
-            return left == float.MaxValue ? (0, 0) : (left, right);
+            _ = Parsed;
+            layout.Break(FontSize, 1, float.PositiveInfinity, CharacterSpacing, LineSpacing);
+            var inset = InsetOfInk(layout);
+            // The lines were broken for the question, not for the box: the next look breaks them again.
+            Invalidate();
+            return inset;
         }
+    }
+
+    (float Left, float Right) InsetOfInk(TextLayout laid)
+    {
+        var line = LineWidth;
+        var (left, right) = (float.MaxValue, float.MaxValue);
+        foreach (var row in laid.Lines)
+        {
+            var glyphs = laid.Glyphs.Slice(row.First, row.Count);
+            var (start, end, inkLeft, inkRight) = (float.NaN, float.NaN, float.MaxValue, float.MinValue);
+            foreach (var glyph in glyphs)
+            {
+                if (!glyph.IsVisible)
+                    continue;
+                var ink = glyph.Quad;
+                if (float.IsNaN(start))
+                    start = glyph.Origin.X;
+                end = glyph.Origin.X + glyph.Advance;
+                (inkLeft, inkRight) = (Math.Min(inkLeft, ink.X), Math.Max(inkRight, ink.Right));
+            }
+            if (float.IsNaN(start))
+                continue;
+            left = Math.Min(left, inkLeft - start - line);
+            right = Math.Min(right, end - inkRight - line);
+        }
+        return left == float.MaxValue ? (0, 0) : (left, right);
     }
 
     float LineWidth => Outline is { Width: > 0 } line && line.Color.A > 0 ? line.Width : 0;
@@ -278,9 +298,15 @@ public class Label : Graphic
             for (var i = 0; i < glyphs.Length; i++)
             {
                 var glyph = glyphs[i];
-                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between.
-                var joins = i + 1 < glyphs.Length && TextLayout.KeepsToWordBefore(glyphs[i + 1]);
-                word = char.IsWhiteSpace(glyph.Character) && !joins ? 0 : word + glyph.Advance;
+                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between, as
+                // does a word joined to it, after a no-break space or a space and a word joiner.
+                var joins =
+                    i + 1 < glyphs.Length
+                    && (
+                        glyphs[i + 1].Character == TextLayout.WordJoiner || TextLayout.KeepsToWordBefore(glyphs[i + 1])
+                    );
+                var parts = char.IsWhiteSpace(glyph.Character) && glyph.Character is not ('\u00A0' or '\u202F');
+                word = parts && !joins ? 0 : word + glyph.Advance;
                 widest = Math.Max(widest, word);
                 // A line may also break after a hyphen.
                 if (glyph.Character == '-')

@@ -159,12 +159,14 @@ public abstract partial class Popup
         {
             var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
             // A title of more lines than this one's stands its band up above the ribbon's middle: the ribbon laid on
-            // it rises as high as that band's top, so none of it shows above, and the panel covers what lies below.
-            if (under.Center.Y > own.Center.Y && AtAGlance(own, under))
-                raised = Math.Max(
-                    under.Center.Y - own.Center.Y,
-                    title.Cloak.BoundsIn(layer).Top - panel.Ribbon.Cloak.BoundsIn(layer).Top
-                );
+            // it rises as high as that band's top, so none of it shows above, and the panel covers what lies below,
+            // even where the ribbon's own middle stands level with that title's or a little above it.
+            var higher = Math.Max(
+                under.Center.Y - own.Center.Y,
+                title.Cloak.BoundsIn(layer).Top - panel.Ribbon.Cloak.BoundsIn(layer).Top
+            );
+            if (higher > 0 && AtAGlance(own, under))
+                raised = higher;
             // Laid on a title near the screen's top, a ribbon whose second line grows up would carry its words into
             // the strip the version mark keeps: it grows down instead, its top on that title's, which it still
             // covers whole, its first line standing where that title's words stand.

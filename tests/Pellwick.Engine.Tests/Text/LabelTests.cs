@@ -90,6 +90,13 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.WidestWord, Width($"{before.Split(' ')[^1]} {text[mark]}") - 0.5f, float.MaxValue);
     }
 
+    // Words bound by a word joiner after their space, or by a no-break space, are one word however wide.
+    [Theory]
+    [InlineData("Festival \u2060Kue \u2060Kering")]
+    [InlineData("Festival\u00A0Kue\u00A0Kering")]
+    public void WordsBoundTogetherAreOneWord(string text) =>
+        Assert.Equal(new Label(text, 50).OneLineWidth, new Label(text, 50).WidestWord, 0.5f);
+
     // A wrapped paragraph does not end on a word alone when the line above can spare one and keep two: the last
     // word takes the one before it down with it, as long as the two fit. The lines stay as many.
     [Theory]

@@ -3,7 +3,7 @@ namespace Pellwick.Ui.Tests.Frames;
 /// <summary>
 /// The kit's frames, each fitted to words that fill it, keep the room that they hand the layout check: inside the
 /// frame's line, and for a tag's outlined words outside their outline and shadow; a pill keeps its words clear of its
-/// round ends too.
+/// round ends too, and a ribbon its title clear of its band's ends.
 /// </summary>
 public sealed class FrameRoomTests : GameTest
 {
@@ -37,7 +37,26 @@ public sealed class FrameRoomTests : GameTest
                 "a pill round words",
                 () => new Pill(Palette.Cream, new(24, 8)) { Outline = new(Palette.Ink, 4) }.Holding(Kit.Body("Free"))
             },
+            {
+                "a ribbon round a title it widens for",
+                () => Titled(new Ribbon(width: 700, mostWidth: 900), "Fortschrittskonflikt")
+            },
+            {
+                "a ribbon round one word it shrinks to hold",
+                () => Titled(new Ribbon(width: 700, mostWidth: 800), "Willkommensgeschenk")
+            },
+            {
+                "a panel's ribbon round a title whose last letter's hook reaches past its advance",
+                () => new Panel("").With(panel => panel.Title.Text = "Cài đặt riêng tư")
+            },
+            {
+                "a panel's ribbon round one long word",
+                () => new Panel("").With(panel => panel.Title.Text = "Mondscheingeschichten")
+            },
         };
+
+    // A ribbon given its title once made, as a popup fills in its own.
+    static Ribbon Titled(Ribbon ribbon, string title) => ribbon.With(made => made.Label.Text = title);
 
     // A reward as a pill of rewards holds it: its amount in the lower right corner of its square.
     static Node Amounted(string amount) => new Stack { Kit.Numeral(amount, 40).At(Anchor.BottomRight) }.Sized(120, 120);

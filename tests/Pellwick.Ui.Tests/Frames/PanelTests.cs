@@ -4,9 +4,11 @@ public sealed class PanelTests : GameTest
 {
     const string LongTitle = "Récompenses en gemmes";
 
-    Panel Titled(string title, float contentHeight)
+    // A panel made for a title filled in later, or, shown later, made with none, as a handbook shows its own.
+    Panel Titled(string title, float contentHeight, bool shownLater = false)
     {
-        var panel = new Panel("", 980) { new Node("Body").Sized(800, contentHeight) };
+        var panel = new Panel(shownLater ? null : "", 980) { new Node("Body").Sized(800, contentHeight) };
+        panel.Ribbon.Active = true;
         panel.Title.Text = title;
         Stage.Add(new Canvas { panel });
         Host.Step();
@@ -15,15 +17,21 @@ public sealed class PanelTests : GameTest
 
     static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
 
+    // 1700 leaves room above the panel below the version mark's strip, but not below the top bar, whose counters a
+    // reward lifts over the popups as it flies to them.
     [Theory]
-    [InlineData(400, false)]
-    [InlineData(2000, true)]
+    [InlineData(400, false, false)]
+    [InlineData(1700, true, false)]
+    [InlineData(2000, true, false)]
+    [InlineData(400, false, true)]
+    [InlineData(2000, true, true)]
     public void A_second_line_grows_the_ribbon_up_while_the_screen_has_room_above_and_down_into_the_panel_when_not(
         float contentHeight,
-        bool down
+        bool down,
+        bool shownLater
     )
     {
-        var panel = Titled(LongTitle, contentHeight);
+        var panel = Titled(LongTitle, contentHeight, shownLater);
         var (ribbon, body) = (panel.Ribbon.BoundsIn(panel), panel.Content.Children[0].BoundsIn(panel));
 
         Assert.Equal(2, panel.Title.TextLayout.Lines.Count);
@@ -56,10 +64,11 @@ public sealed class PanelTests : GameTest
     /// and otherwise at a title's size on two lines.
     /// </summary>
     [Theory]
-    [InlineData("Funkelnde Truhe", 1, 1f)]
-    [InlineData("Funkelnde Truhen", 1, 0.9f)]
-    [InlineData("Tägliche Geschenke", 1, 0.85f)]
-    [InlineData("Ein neues Album beginnen?", 2, 1f)]
+    [InlineData("Goldene Truhe", 1, 1f)]
+    [InlineData("Funkelnde Truhe", 1, 0.9f)]
+    [InlineData("Funkelnde Truhen", 1, 0.85f)]
+    [InlineData("Tägliche Geschenke", 2, 1f)]
+    [InlineData("Neues Album beginnen?", 2, 1f)]
     [InlineData("Настройки приватности", 2, 1f)]
     public void A_long_title_widens_its_ribbon_before_it_shrinks_and_stands_centred_over_the_panel(
         string title,
@@ -78,7 +87,7 @@ public sealed class PanelTests : GameTest
 
     [Theory]
     [InlineData("Einstellungen")]
-    [InlineData("Datenschutz-Einstellungen")]
+    [InlineData("Datenschutz-Einstellung")]
     [InlineData("Funkelndes Geheimnis")]
     [InlineData(LongTitle)]
     public void The_ribbons_tails_keep_clear_of_the_close_button_and_take_its_room_back_when_it_is_hidden(string title)

@@ -147,12 +147,21 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(headline.Title), 1);
     }
 
-    [Fact]
-    public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top()
+    // Whether the ribbon of one line stands under the page's title of two, level with its middle or a little above it,
+    // which the band of its second line reaches above, it rises to cover that band.
+    [Theory]
+    [InlineData(-60)]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_ribbon_laid_on_a_taller_title_of_two_lines_covers_its_band_to_the_top(float aboveItsMiddle)
     {
+        var alone = new Sheet(500, 600);
+        Host.Await(alone.Show());
+        var usual = Middle(alone.Panel.Ribbon);
+        Host.Await(alone.CloseAsync());
         var page = new Page("Sparkling Secret of the Harbour", width: 500);
         Host.Await(page.Show(keepVisible: true));
-        var sheet = new Sheet(500, 600);
+        var sheet = new Sheet(500, 600 + Middle(page.Title) + aboveItsMiddle - usual);
         Host.Await(sheet.Show());
         Host.Step();
 

@@ -28,7 +28,7 @@ partial class HomeView
         slots = [energy, coins, gems];
         bar = Add(
             new Node("home_top_prefab") { level.At(LevelX, LevelY), shop.At(522, -20), slots }
-                .Sized(Stage.Width, 200)
+                .Sized(Stage.Width, Panel.TopBarHeight)
                 .At(Anchor.Top)
         );
     }

@@ -39,6 +39,12 @@ public class Panel : Stack, IThemed
     /// <summary>The strip along the screen's top that the version mark shares, which a panel's title keeps out of.</summary>
     public const float ScreenTop = 80;
 
+    /// <summary>
+    /// The strip along the screen's top where the game's top bar stands, whose counters it lifts over the popups while
+    /// a reward flies to them: a title's second line grows its ribbon down into the panel rather than up into it.
+    /// </summary>
+    public const float TopBarHeight = 200;
+
     // The least room between a panel widened for its content and the screen's sides: the close button, standing out
     // past the panel's corner, keeps the margin that the kit gives a frame at the screen's edges.
     const float ScreenSide = Kit.ScreenMargin + Kit.CloseSize / 2 - CloseInset;
@@ -47,17 +53,19 @@ public class Panel : Stack, IThemed
     // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
-    readonly bool titled;
     readonly float usualRibbon;
     float width;
     float lowered;
     float closeInset = CloseInset;
     float stretch;
 
-    /// <param name="title">A language key; empty for a ribbon to fill in later, null for none.</param>
+    /// <param name="title">
+    /// A language key; empty for a ribbon to fill in later, null for none. A ribbon shown later on a panel made with
+    /// none is placed as one given at the start: the panel makes room under it and widens or lowers it as it would.
+    /// </param>
     public Panel(string? title = null, float width = UsualWidth, bool closable = true, PanelTheme? theme = null)
     {
-        (Theme, titled, this.width) = (theme, title is not null, width);
+        (Theme, this.width) = (theme, width);
         HitTarget = true;
         Content = new Column(32)
         {
@@ -69,7 +77,6 @@ public class Panel : Stack, IThemed
         TuckClose(width);
         usualRibbon = Math.Min(width - 140, 860);
         // A long title may widen its ribbon nearly as far as the panel's own sides, or its close button.
-        // A ribbon shown later, for a panel made with none, keeps to these.
         Ribbon = new Ribbon(
             title,
             Math.Min(usualRibbon, width - 2 * Sides),
@@ -96,8 +103,11 @@ public class Panel : Stack, IThemed
         ];
         foreach (var part in parts)
             part.SetParent(this);
-        if (titled)
-            Ribbon.NeedsChanged += PlaceRibbon;
+        Ribbon.NeedsChanged += () =>
+        {
+            if (Titled)
+                PlaceRibbon();
+        };
         Wear(theme ?? PanelTheme.Default);
         if (theme is null)
             this.FollowTheme(Wear);
@@ -143,13 +153,16 @@ public class Panel : Stack, IThemed
             if (field == value)
                 return;
             field = value;
-            if (titled)
+            if (Titled)
                 PlaceRibbon();
         }
     }
 
     public Column Content { get; }
     public Ribbon Ribbon { get; }
+
+    // Whether its ribbon shows, given at the start or shown since.
+    bool Titled => Ribbon is { Active: true };
     public Label Title => Ribbon.Label;
     public VeskCoreButton CloseButton { get; }
 
@@ -177,9 +190,10 @@ public class Panel : Stack, IThemed
     protected override void OnChildrenChanged()
     {
         base.OnChildrenChanged();
-        // The close button shown or hidden gives the ribbon less room or more.
-        if (titled && Ribbon is not null)
-            PlaceRibbon();
+        // The close button shown or hidden gives the ribbon less room or more, and the ribbon shown or hidden takes its
+        // room under it or gives it back.
+        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin))
+            Fit();
     }
 
     /// <summary>
@@ -190,7 +204,7 @@ public class Panel : Stack, IThemed
     public void WidenFor(float contentWidth)
     {
         width = Math.Clamp(contentWidth + 2 * Margin, width, Math.Max(width, Stage.Width - 2 * ScreenSide));
-        if (titled)
+        if (Titled)
             PlaceRibbon();
         else
             TuckClose(Content.Width = width);
@@ -206,10 +220,15 @@ public class Panel : Stack, IThemed
     /// <summary>Widens the panel for its title's longest word or its footer's buttons' words, where they need it.</summary>
     internal void Fit()
     {
-        if (titled)
+        if (Titled)
             PlaceRibbon();
         else
+        {
+            // A ribbon hidden gives its room back.
+            if (Content.Padding.Top != Margin)
+                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin });
             TuckClose(Content.Width = Widened(0));
+        }
     }
 
     // A title's longest word, a footer's buttons' words on their lines, or a part wider than the room between the
@@ -234,8 +253,9 @@ public class Panel : Stack, IThemed
         );
     }
 
-    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it and
-    // nothing asks otherwise, and else down into the panel, whose content moves down with it. A panel too tall to leave its ribbon room
+    // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, below
+    // the top bar, and nothing asks otherwise, and else down into the panel, whose content moves down with it: grown up
+    // into the top bar, it would lie under the counters that a reward lifts over the popups as it flies to them. A panel too tall to leave its ribbon room
     // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
     void PlaceRibbon()
     {
@@ -267,14 +287,32 @@ public class Panel : Stack, IThemed
             Ribbon.WordWidth > centred || (leaning > centred && Ribbon.LinesAt(centred) > 2) ? leaning : centred
         );
         Ribbon.CentredWidth = centred;
-        var own = Content.Height - (Ribbon.GrowsDown ? Ribbon.Grown : 0) - lowered;
-        var above = (Stage.Height - own) / 2 - ScreenTop - RibbonY;
+        var own = OwnHeight();
+        var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
         Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
+    }
+
+    // How tall the panel stands for what it holds, its title's room and its foot, without the room that a second line
+    // grown down or a lowered ribbon takes above them: read from the parts themselves, as the column's own height may
+    // not yet have caught up with the room last given to the ribbon, and would tip the ribbon back and forth.
+    float OwnHeight()
+    {
+        // What fills the column along both ways, as a backdrop, takes no part in its length.
+        var parts = Content
+            .Children.Where(part =>
+                part is { Active: true, IgnoreLayout: false }
+                && !(part.AnchorMin.X != part.AnchorMax.X && part.AnchorMin.Y != part.AnchorMax.Y)
+            )
+            .ToList();
+        return TitleRoom
+            + Content.Padding.Bottom
+            + parts.Sum(part => part.Rect.Size.Y)
+            + Content.Spacing * Math.Max(0, parts.Count - 1);
     }
 
     void Wear(PanelTheme theme)

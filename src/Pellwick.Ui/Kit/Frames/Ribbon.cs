@@ -6,7 +6,7 @@ namespace Pellwick.Ui;
 /// up from its foot to hold it; a ribbon with no room above grows down from its top instead, and is as much taller
 /// for what lies below it.
 /// </summary>
-public sealed class Ribbon : Node
+public sealed class Ribbon : Node, IBanded
 {
     /// <summary>The size of a title's words.</summary>
     public const float TitleSize = 76;
@@ -24,9 +24,18 @@ public sealed class Ribbon : Node
     // differ; a longer one wraps.
     const float OneLineLeast = 0.85f;
 
-    // The tails' room at either end, and the title's room from the band's ends.
+    /// <summary>
+    /// The room that a title keeps from either end of the band, inside its line, to its letters' outline: about a
+    /// letter's width, so that the cloth shows beside its first and last letters.
+    /// </summary>
+    public const float TitleRoom = TitleSize * 0.55f;
+
+    const float BandLine = 6;
+
+    // The tails' room at either end; a word too long for the band between them tucks them further under it, as far
+    // as this leaves of them, before it shrinks past what a title may.
     const float Tails = 150;
-    const float TitleInset = 70;
+    const float LeastTails = 110;
 
     readonly Shape[] tails;
     readonly Shape band;
@@ -40,7 +49,7 @@ public sealed class Ribbon : Node
         var length = width - Tails;
         (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
-            .With(title => (title.Width, title.OneLineLeast) = (length - TitleInset, OneLineLeast))
+            .With(title => (title.Width, title.OneLineLeast) = (length - InsetOf(title), OneLineLeast))
             .At(0, TitleY)
             .Named("Title");
 
@@ -58,9 +67,10 @@ public sealed class Ribbon : Node
             ),
         ];
         band = Add(
-            new Shape(Band, Palette.Coral) { Outline = new(Palette.Ink, 6) }
+            new Shape(Band, Palette.Coral) { Outline = new(Palette.Ink, BandLine) }
                 .Sized(length, BandHeight)
                 .At(0, BandY)
+                .Named("Band")
         );
         Add(Label);
         Cloth = color ?? PanelTheme.Default.Ribbon;
@@ -73,6 +83,19 @@ public sealed class Ribbon : Node
     }
 
     public Label Label { get; }
+
+    Figure IBanded.Band => band;
+
+    // The band's width beside its title's: its line, the title's room and the reach of the title's ink at either end,
+    // its outline counted, as the layout check reads it: a mark that reaches past its letter's advance, as a closing
+    // "ư"'s hook, takes its share of the room too. The title stands centred, so the farther end sets both.
+    float TitleInset => InsetOf(Label);
+
+    static float InsetOf(Label title)
+    {
+        var (left, right) = title.OneLineInkInset;
+        return 2 * (BandLine + TitleRoom + Math.Max(title.Outline.Width, -Math.Min(left, right)));
+    }
 
     /// <summary>Its band of cloth, which stands out above the ribbon's own bounds for a second line.</summary>
     internal Node Cloak => band;
@@ -175,7 +198,7 @@ public sealed class Ribbon : Node
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
                 wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
-        Widen(wide);
+        Widen(wide, Math.Clamp(Tails - (wordWidth - wide), LeastTails, Tails));
         var lines = Label.TextLayout.Lines;
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
@@ -200,9 +223,9 @@ public sealed class Ribbon : Node
         }
     }
 
-    void Widen(float wide)
+    void Widen(float wide, float tucked)
     {
-        (Width, band.Width, Label.Width) = (wide, wide - Tails, wide - Tails - TitleInset);
+        (Width, band.Width, Label.Width) = (wide, wide - tucked, wide - tucked - TitleInset);
         for (var i = 0; i < tails.Length; i++)
             tails[i].X = (i == 0 ? -1 : 1) * (wide / 2 - Tails / 2);
     }
