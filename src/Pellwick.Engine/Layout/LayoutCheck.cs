@@ -49,6 +49,7 @@ public static partial class LayoutCheck
                 CheckLeadingMarks(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckCurve(label, faults);
+                CheckButtonEnds(label, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
             }
