@@ -3,13 +3,13 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// Words in a button whose face has round ends, rounded less than to half its height as the kit's buttons are,
-    /// keep the room that a button keeps around its words from that round as a player sees it, not only from the
-    /// face's straight sides (<c>pinched</c>): a first capital high in the button, the marks over it counted, comes
-    /// nearer the curve than the side's padding though its box keeps that padding. The room towards the curve is
-    /// the button's side room where the letter lies beside the curve's centre and its room above or below where it
-    /// lies over it, and between them as an ellipse of the two would give. A face that rounds to half its height
-    /// is a pill, held to the curve's room by the rule for round frames.
+    /// Words in a button whose face has round corners, rounded less than to half its height as the kit's buttons
+    /// are, keep the room that a button keeps at its ends from that round as a player sees it, not only from the
+    /// face's straight sides (<c>pinched</c>): a capital at the words' end, the marks over it counted, comes nearer
+    /// the curve than the side's room though its box keeps that room. Each letter is measured towards the round's
+    /// centre, its outline counted; a picture set in the words, as a coin before its amount, is an icon and may
+    /// stand in the round. A face that rounds to half its height is a pill, held to the curve's room by the rule for
+    /// round frames.
     /// </summary>
     static void CheckButtonEnds(Label label, List<LayoutFault> faults)
     {
@@ -36,7 +36,6 @@ public static partial class LayoutCheck
         var inner = face.ScreenRect.Inflate(-line * scale);
         room *= Scale(holder);
         (string Corner, float Gap, float Room)? worst = null;
-        float dbg = 999;
         foreach (var letter in Letters(label, glyph => !glyph.IsPicture))
         foreach (var (corner, centre, toward) in Corners(inner, curve))
         {
@@ -51,12 +50,9 @@ public static partial class LayoutCheck
                 toward.Y < 0 ? room.Bottom : room.Top
             );
             var gap = curve - reach;
-            dbg = Math.Min(dbg, gap - wanted);
             if (gap < wanted - Slack && (worst is null || gap - wanted < worst.Value.Gap - worst.Value.Room))
                 worst = (corner, gap, wanted);
         }
-        if (dbg < 999)
-            File.AppendAllText("/tmp/b3-dbgw.txt", $"DBGW {dbg:0.0} [{label.PlainText}] {label.Path} {System.Globalization.CultureInfo.CurrentUICulture.Name}\n");
         if (worst is { } pinch)
             faults.Add(
                 new(

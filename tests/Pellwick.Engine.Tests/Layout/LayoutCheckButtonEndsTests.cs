@@ -30,7 +30,11 @@ public class LayoutCheckButtonEndsTests : ScreenTest
             { "the same words stood in clear of the round", () => Button("Überspringen", 34), false },
             { "the same words in a face whose corners are square", () => Button("Überspringen", 16, 0), false },
             { "low letters at the side's room, beside the round's foot", () => Button("ассо", 16), false },
-            { "the same words in a card, which is no button", () => Button("Überspringen", 16, kind: FrameKind.Card), false },
+            {
+                "the same words in a card, which is no button",
+                () => Button("Überspringen", 16, kind: FrameKind.Card),
+                false
+            },
         };
 
     [Theory]

@@ -180,9 +180,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var beside = icon.Active && !IconAbove;
         var thick = Math.Max(words, beside ? icon.Height : 0);
         var above = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
-        var top =
-            lip + above + Math.Max(0, height - lip - above - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
-        var foot = height - top - words;
+        // A button grows taller for an icon above its words.
+        var whole = Math.Max(height, lip + above + thick + lip * ButtonWords.Below);
+        var top = lip + above + (whole - lip - above - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
+        var foot = whole - top - words;
         var round = Math.Min(height * RoundShare, (height - line) / 2) - line / 2;
         var (left, right) = (padding, padding);
         var (first, last) = (layout.Lines[0].Extents, layout.Lines[^1].Extents);
@@ -197,7 +198,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
             var (fromLeft, fromRight) = (glyph.Quad.X - extents.X, extents.Right - glyph.Quad.Right);
             // How far the letter's ink, its outline counted, stands from the inside of the line at the top and foot.
             var clear = Math.Max(
-                glyph.Line == 0 ? ClearOfRound(Math.Max(lip, top - line - (glyph.Quad.Top - first.Top) - ink), round) : 0,
+                glyph.Line == 0
+                    ? ClearOfRound(Math.Max(lip, top - line - (glyph.Quad.Top - first.Top) - ink), round)
+                    : 0,
                 glyph.Line == layout.Lines.Count - 1
                     ? ClearOfRound(Math.Max(lip, foot - line - (last.Y - glyph.Quad.Y) - ink), round)
                     : 0
@@ -537,7 +540,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float OwnHeight => Math.Max(height, content.Height);
 
     // The button's width beside its words: the inset at either side, and the icon with its gap when it is beside them.
-    float Around => WordInsets.Left + WordInsets.Right + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
+    float Around =>
+        WordInsets.Left + WordInsets.Right + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
 
     // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()
