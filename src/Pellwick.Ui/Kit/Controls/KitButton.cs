@@ -144,8 +144,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
-    /// How far the words stand in from the button's sides: its line, the room, and the words' outline. An icon alone
-    /// keeps only to the line, within the button's least width.
+    /// How far the words stand in from the button's sides, the two sides' mean: its line, the room, and the words'
+    /// outline. An icon alone keeps only to the line, within the button's least width.
     /// </summary>
     public float SideInset => (WordInsets.Left + WordInsets.Right) / 2;
 
