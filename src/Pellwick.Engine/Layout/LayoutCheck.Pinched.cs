@@ -246,13 +246,13 @@ public static partial class LayoutCheck
     // The shortest side a sprite is read at to find its corner's curve.
     const float CornerSide = 64;
 
-    /// <summary>Each visible letter of a label where it is drawn on the screen, its outline counted.</summary>
-    static List<Rect> Letters(Label label)
+    /// <summary>Each visible letter of a label (of those asked for) where it is drawn on the screen, its outline counted.</summary>
+    static List<Rect> Letters(Label label, Func<Glyph, bool>? only = null)
     {
         var outline = LineWidth(label);
         var letters = new List<Rect>();
         foreach (var glyph in label.TextLayout.Glyphs)
-            if (glyph.IsVisible)
+            if (glyph.IsVisible && (only is null || only(glyph)))
                 letters.Add(OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(outline)));
         return letters;
     }

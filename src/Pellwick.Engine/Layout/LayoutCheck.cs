@@ -50,6 +50,7 @@ public static partial class LayoutCheck
                 CheckPadding(label, Area(label), faults);
                 CheckBandEnds(label, faults);
                 CheckCurve(label, faults);
+                CheckButtonEnds(label, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
             }

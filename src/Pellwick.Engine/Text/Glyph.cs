@@ -27,6 +27,9 @@ public struct Glyph
     float transparency;
 
     public readonly bool IsVisible => !char.IsWhiteSpace(Character);
+
+    /// <summary>Whether the character is a picture set in the text, as a coin before its amount, rather than a letter.</summary>
+    public readonly bool IsPicture => Character == RichText.SpriteMark;
     public readonly float Baseline => Origin.Y;
 
     /// <summary>The box around the ink, before <see cref="Transform"/>.</summary>

@@ -200,4 +200,46 @@ public sealed class KitButtonTests : GameTest
         Assert.True(Set(refuse) < refuse.Label.FontSize, "the long words shrink to keep to their button");
         Assert.Equal(Set(refuse), Set(claim), 0.5f);
     }
+
+    /// <summary>
+    /// A letter at the words' end that rises into the round of the face's corner, as a capital with marks over it,
+    /// stands further in: the button grows for it, at that end only, and the layout check finds the words clear of
+    /// the round. Where the row leaves no room to grow, the words shrink alike with their neighbours' instead.
+    /// </summary>
+    [Theory]
+    [InlineData("Überspringen", KitButton.SmallHeight, 0)]
+    [InlineData("Nächster Lauf", KitButton.UsualHeight, 0)]
+    [InlineData("Miễn \u2060phí", KitButton.UsualHeight, 0)]
+    [InlineData("Überspringen", KitButton.SmallHeight, 30)]
+    public void Letters_at_the_words_ends_keep_the_buttons_room_from_the_round_of_its_corners(
+        string words,
+        float height,
+        float lacking
+    )
+    {
+        var (button, beside) = (
+            new KitButton(words, Palette.Green, width: 200, height: height),
+            new KitButton("Weiter", Palette.Green, width: 200, height: height)
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { button, beside },
+            }
+        );
+        KitButton.Share([button, beside], KitButton.WholeRoom([button, beside]) - lacking);
+        Host.Step();
+
+        var plain =
+            button.Label.TextLayout.Size.X + 2 * (Kit.InkLine.Width + button.SidePadding + button.Label.Outline.Width);
+        if (lacking == 0)
+            Assert.True(
+                button.Width > plain + 1,
+                $"{button.Width:0.#} wide, where the sides' room alone gives {plain:0.#}"
+            );
+        else
+            Assert.Equal(Set(button), Set(beside), 0.5f);
+        Assert.Single(button.Label.TextLayout.Lines);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
 }

@@ -75,7 +75,9 @@ partial class DialoguePopup
         if (!options.CanSkip)
             return new Node();
         // "Skip" keeps its right side where a short word puts it, and a longer word widens it inward, off the glass.
-        confirmSkip = Kit.SmallButton("chess_bottom_info_skip", Skip, width: SkipWidth)
+        // Both steps of the skip wear the sky's colour, a side way out of the story rather than a choice set with the
+        // green button that closes the dialogue, which the small skip's words would read smaller beside.
+        confirmSkip = Kit.SmallButton("chess_bottom_info_skip", Skip, Palette.Sky, SkipWidth)
             .Named("btn_dialogue_skip_confirm")
             .With(button => (button.Pivot, button.X) = (new(1, 0.5f), SkipWidth / 2));
         var group = new Node { Name = "DialogueSkip" };

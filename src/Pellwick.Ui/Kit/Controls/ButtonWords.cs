@@ -12,8 +12,8 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
     // The words sit a little above the middle: the room below them is this many times the lip's depth.
     internal const float Below = 1.8f;
 
-    /// <summary>The room at either side of the words, the button's line and their outline counted.</summary>
-    public float Sides
+    /// <summary>The room at the left and right of the words, the button's line and their outline counted.</summary>
+    public (float Left, float Right) Sides
     {
         get;
         set
@@ -58,7 +58,7 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
 
     Insets Fit(List<Node> items, float iconRoom)
     {
-        var usual = new Insets(Sides, lip + iconRoom, Sides, lip * Below);
+        var usual = new Insets(Sides.Left, lip + iconRoom, Sides.Right, lip * Below);
         if (!Words.Active || !items.Contains(Words))
             return usual;
         var thick = Largest(items).Y;
@@ -68,7 +68,7 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         var lines = Words.Wrap ? Words.TextLayout.Lines.Count : 1;
         var least = Least + (lines > 1 ? Words.Height * (lines - 1) / lines : 0);
         var spare = Math.Max(0, least - usual.Top - thick - usual.Bottom) / 2;
-        var roomy = lines > 1 ? new Insets(Sides, usual.Top + spare, Sides, usual.Bottom + spare) : usual;
+        var roomy = lines > 1 ? new Insets(Sides.Left, usual.Top + spare, Sides.Right, usual.Bottom + spare) : usual;
         if (Words.InkBeyondLines() is not var (rise, fall))
             return roomy;
         var inset = (thick - Words.Height) / 2;
@@ -81,6 +81,6 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
             return roomy;
         var above = Math.Max(top, needTop) - inset;
         var below = Math.Max(Math.Max(usual.Bottom, least - above - thick), needBottom - inset);
-        return new(Sides, above, Sides, below);
+        return new(Sides.Left, above, Sides.Right, below);
     }
 }

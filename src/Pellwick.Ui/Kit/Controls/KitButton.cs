@@ -26,6 +26,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The search for a shared size stops this near the size that fits.
     const float FitTolerance = 1e-4f;
 
+    // The face's corners are rounded to this share of its height.
+    const float RoundShare = 0.34f;
+
     readonly Box face;
     readonly Box gloss;
     readonly Picture icon;
@@ -52,7 +55,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         : base(onClick)
     {
         (least, lip, this.height, FrameKind) = (width, height * LipShare, height, FrameKind.Button);
-        var radius = height * 0.34f;
+        var radius = height * RoundShare;
         // A button lower than the small one keeps the small one's room at the sides of its words.
         padding = Math.Max(height * SideShare, LeastPadding.Left);
         icon = new Picture(null, height * BesideShare).Hidden();
@@ -141,10 +144,96 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
-    /// How far the words stand in from the button's sides: its line, the room, and the words' outline. An icon alone
-    /// keeps only to the line, within the button's least width.
+    /// How far the words stand in from the button's sides, the two sides' mean: its line, the room, and the words'
+    /// outline. An icon alone keeps only to the line, within the button's least width.
     /// </summary>
-    public float SideInset => face.Outline.Width + (Label.Active ? padding + Label.Outline.Width : 0);
+    public float SideInset => (WordInsets.Left + WordInsets.Right) / 2;
+
+    // How far the words stand in from the button's left and right sides.
+    (float Left, float Right) WordInsets
+    {
+        get
+        {
+            var line = face.Outline.Width;
+            if (!Label.Active)
+                return (line, line);
+            var (left, right) = EndPadding();
+            return (line + left + Label.Outline.Width, line + right + Label.Outline.Width);
+        }
+    }
+
+    /// <summary>
+    /// The room between the words and the button's left and right sides: the room the button keeps there, or more
+    /// where a letter at the words' ends would otherwise come nearer the round of the face's corners than that room,
+    /// as a capital with marks over it rises into the corner's round. The button grows for it as far as its row lets
+    /// it; past that its words shrink with the others in the row. The icon beside the words stands at their left.
+    /// </summary>
+    (float Left, float Right) EndPadding()
+    {
+        if (Label.TextLayout is not { Lines.Count: > 0 } layout)
+            return (padding, padding);
+        var line = face.Outline.Width;
+        var ink = Label.Outline.Width;
+        // Where the words' first line stands in the button, as its words lay it out: a little above the middle, with
+        // the lip's depth above it at least.
+        var words = layout.Size.Y / layout.Lines.Count;
+        var beside = icon.Active && !IconAbove;
+        var thick = Math.Max(words, beside ? icon.Height : 0);
+        var above = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
+        // A button grows taller for an icon above its words.
+        var whole = Math.Max(height, lip + above + thick + lip * ButtonWords.Below);
+        var top = lip + above + (whole - lip - above - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
+        var foot = whole - top - words;
+        var round = Math.Min(height * RoundShare, (height - line) / 2) - line / 2;
+        var (left, right) = (padding, padding);
+        var (first, last) = (layout.Lines[0].Extents, layout.Lines[^1].Extents);
+        foreach (var glyph in layout.Glyphs)
+        {
+            // A picture set in the words, as a coin before its amount, is an icon, which may stand in the round.
+            if (!glyph.IsVisible || glyph.IsPicture)
+                continue;
+            if (glyph.Line != 0 && glyph.Line != layout.Lines.Count - 1)
+                continue;
+            var extents = layout.Lines[glyph.Line].Extents;
+            var (fromLeft, fromRight) = (glyph.Quad.X - extents.X, extents.Right - glyph.Quad.Right);
+            // How far the letter's ink, its outline counted, stands from the inside of the line at the top and foot.
+            var clear = Math.Max(
+                glyph.Line == 0
+                    ? ClearOfRound(Math.Max(lip, top - line - (glyph.Quad.Top - first.Top) - ink), round)
+                    : 0,
+                glyph.Line == layout.Lines.Count - 1
+                    ? ClearOfRound(Math.Max(lip, foot - line - (last.Y - glyph.Quad.Y) - ink), round)
+                    : 0
+            );
+            if (!beside)
+                left = Math.Max(left, clear - fromLeft);
+            right = Math.Max(right, clear - fromRight);
+        }
+        return (left, right);
+    }
+
+    /// <summary>
+    /// How far in from the inside of the button's line a letter's corner stands, at so far from its top or foot, to
+    /// keep the room the button keeps from the round of a corner of this radius.
+    /// </summary>
+    float ClearOfRound(float fromEdge, float round)
+    {
+        if (fromEdge >= round || round <= 0)
+            return 0;
+        var rise = round - fromEdge;
+        bool Clear(float inset)
+        {
+            var off = new Vector2(round - inset, rise);
+            var reach = off.Length();
+            return round - reach >= LayoutCheck.RoomAtRound(off / reach, padding, lip);
+        }
+        var (low, high) = (0f, round);
+        if (!Clear(high))
+            return round;
+        for (var step = 0; step < 20; step++)
+            (low, high) = Clear((low + high) / 2) ? (low, (low + high) / 2) : ((low + high) / 2, high);
+        return high;
+    }
 
     public string Text
     {
@@ -451,12 +540,13 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float OwnHeight => Math.Max(height, content.Height);
 
     // The button's width beside its words: the inset at either side, and the icon with its gap when it is beside them.
-    float Around => 2 * SideInset + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
+    float Around =>
+        WordInsets.Left + WordInsets.Right + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
 
     // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()
     {
-        content.Sides = SideInset;
+        content.Sides = WordInsets;
         FitWords();
     }
 
@@ -466,6 +556,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             return;
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
+        content.Sides = WordInsets;
         (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
         var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
         Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
