@@ -28,8 +28,8 @@ public sealed class UserProfilePopupTests : GameTest
     }
 
     /// <summary>
-    /// The shelf under the tabs is as tall as the rows its tab fills, so a tab of one row leaves no empty half under
-    /// it, and a tab of more rows than it shows lets half of the next row show, so that it is seen to scroll.
+    /// The shelf under the tabs is as tall as the rows its fullest tab fills, so a shelf of one row leaves no empty half
+    /// under it, and a tab of more rows than it shows lets half of the next row show, so that it is seen to scroll.
     /// </summary>
     [Theory]
     [InlineData(1, 1f)]
@@ -57,6 +57,26 @@ public sealed class UserProfilePopupTests : GameTest
         Assert.Equal(rowsSeen, seen / cell, 0.02f);
         if (rowsSeen % 1 == 0)
             Assert.True(cells.Min(rect => rect.Bottom) - shelf.Bottom < cell / 4, $"{shelf} ends under its last row");
+    }
+
+    /// <summary>
+    /// Tapping a tab changes what the shelf holds, not where the popup stands: the tabs stay under the finger that taps
+    /// them, and Save where it was, whichever tab holds the most rows.
+    /// </summary>
+    [Fact]
+    public void The_tabs_and_save_stay_put_as_the_player_goes_from_tab_to_tab()
+    {
+        var popup = OpenWith(9);
+        var tabs = popup.Subtree().OfType<Tabs>().Single();
+        var save = popup.FindDescendant("SaveProfile")!;
+        var (tabsAt, saveAt) = (tabs.WorldRect, save.WorldRect);
+
+        foreach (var tab in new[] { 1, 2, 3, 0 })
+        {
+            popup.SelectTab(tab);
+            Host.Run(0.5);
+            Assert.Equal((tabsAt.Y, saveAt.Y), (tabs.WorldRect.Y, save.WorldRect.Y));
+        }
     }
 
     [Fact]

@@ -76,7 +76,7 @@ partial class UserProfilePopup
     }
 
     /// <summary>
-    /// The shelf is as tall as the rows of what it holds, one row at least (the empty tab's words stand in it), and
+    /// The shelf is as tall as the rows of this many items, one row at least (the empty tab's words stand in it), and
     /// past two rows it shows half of the next one.
     /// </summary>
     static float ShelfHeight(int count)

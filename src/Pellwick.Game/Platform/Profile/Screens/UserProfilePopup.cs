@@ -94,7 +94,16 @@ internal sealed partial class UserProfilePopup : Popup, IUserProfilePopup
             if (kind != (int)type - 1)
                 foreach (var cell in cells[kind])
                     cell.Active = false;
-        shelf.Height = ShelfHeight(items?.Count ?? 0);
+        // The shelf is as tall as the fullest tab needs, whichever tab is shown, so that the popup stands still and
+        // the tabs stay under the finger as the player goes from one to the next.
+        shelf.Height = ShelfHeight(
+            contentModel is null
+                ? 0
+                : Math.Max(
+                    contentModel.Avatar.Count,
+                    Math.Max(contentModel.AvatarFrame.Count, contentModel.Badge.Count)
+                )
+        );
         if (items is not { Count: > 0 })
         {
             txtNotEnabled.Active = true;
