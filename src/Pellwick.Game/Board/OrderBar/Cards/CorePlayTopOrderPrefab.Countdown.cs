@@ -27,10 +27,15 @@ partial class CorePlayTopOrderPrefab
     float badgeRise,
         countdownRoom = float.PositiveInfinity;
 
-    Label Countdown => countdownBadge.Subtree().OfType<Label>().Single();
+    // Held from the start: a card the bar has let go of is still refreshed by what it showed, though its badge's
+    // words have gone with it.
+    Label countdown = null!;
+
+    Label Countdown => countdown;
 
     void AddCountdownBadge()
     {
+        countdown = countdownBadge.Subtree().OfType<Label>().Single();
         AniRoot.Add(countdownBadge.At(Anchor.TopLeft, 0, -BadgeBelowTop).Hidden());
         Refreshed += KeepBadgeClear;
     }
