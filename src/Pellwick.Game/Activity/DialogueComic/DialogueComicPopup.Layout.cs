@@ -1,4 +1,3 @@
-using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Story.Dialogue;
 
 namespace Pellwick.Game.Activity.DialogueComic;
@@ -6,12 +5,13 @@ namespace Pellwick.Game.Activity.DialogueComic;
 partial class DialogueComicPopup
 {
     // An event opens its comic over the board or the home page, whose words the dim lets through: the top bar, the
-    // corner icons with their times, the board's order row under the title and its information bar at the foot. The
-    // list stands between them, so that no bubble lies across any, and the tap prompt and the closing button stand
-    // above the bar. A line scrolled past the list's top fades away whole, as the list does, leaving no strip of a
-    // bubble under the title. The dim leaves the board's customers in plain sight, so the title's ribbon hangs its foot
-    // above the order bar they stand in, clear of their faces, however many lines it grows up to.
-    const float TitleFoot = CorePlayView.OrdersTop;
+    // corner icons with their times, the board's order row and its information bar at the foot. The comic keeps to the
+    // room between the order row and that bar, so that nothing of it lies across any of them: its title's ribbon
+    // heads that room, a second line growing it down, the skip's row stands under it and the list under both, and the
+    // tap prompt and the closing button stand above the bar. Above the order row there is no room for a ribbon: the
+    // corner icons fill the strip under the top bar from the right, as many as there are events, and the dim leaves
+    // the customers' faces under it in plain sight. A line scrolled past the list's top fades away whole, as the list
+    // does, leaving no strip of a bubble under the title.
     const float ListTop = 800;
     const float TopPadding = 40;
     const float ListBottom = 450;
@@ -19,12 +19,12 @@ partial class DialogueComicPopup
     const float UsualSpacing = 36;
 
     // The skip stands in a row of the comic's own at the list's top, or at its foot where the table puts it there,
-    // which the list gives up: the corner above the list is the corner icons', whose times read longer in some
-    // languages, and under it lies the board's information bar. Its two buttons end where the sentences' rows end, so
-    // the confirming word, wider in some languages, grows towards the middle.
+    // which the list gives up: the corner above the order row is the corner icons', whose times read longer in some
+    // languages, and under the foot lies the board's information bar. Its two buttons end where the sentences' rows
+    // end, so the confirming word, wider in some languages, grows towards the middle.
     const float SkipRow = 130;
 
-    readonly Ribbon titleRibbon = new Ribbon().Named("ComicDialogueTitle");
+    readonly Ribbon titleRibbon = new Ribbon { GrowsDown = true }.Named("ComicDialogueTitle");
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
 
     // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
@@ -46,13 +46,14 @@ partial class DialogueComicPopup
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        titleRibbon.NeedsChanged += PlaceRoom;
         return new Node
         {
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
                 .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
                 .Filling(),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
-            titleRibbon.At(Anchor.Top, 0, titleRibbon.Height - TitleFoot),
+            titleRibbon.At(Anchor.Top, 0, -ListTop),
             tapHint.At(Anchor.Bottom, 0, FootY),
             next.At(Anchor.Bottom, 0, FootY).Hidden(),
             skipGroup
@@ -79,15 +80,25 @@ partial class DialogueComicPopup
         skipGroup.Active = canSkip;
         askSkip.Active = confirmsSkip;
         confirmSkip.Active = !confirmsSkip;
+        PlaceRoom();
+    }
+
+    /// <summary>
+    /// Stacks the title, the skip's row and the list down the comic's room: each takes the room it needs while it
+    /// shows, and the list the rest.
+    /// </summary>
+    void PlaceRoom()
+    {
+        var top = ListTop + (titleRibbon.Active ? titleRibbon.Height : 0);
         var atFoot = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2;
         if (atFoot)
             skipGroup.At(Anchor.Bottom, 0, ListBottom);
         else
-            skipGroup.At(Anchor.Top, 0, -ListTop);
+            skipGroup.At(Anchor.Top, 0, -top);
         // The list gives up the skip's row only while there is a skip.
         var row = canSkip ? SkipRow : 0;
         list.OffsetMin = new(0, ListBottom + (atFoot ? row : 0));
-        list.OffsetMax = new(0, -ListTop - (atFoot ? 0 : row));
+        list.OffsetMax = new(0, -top - (atFoot ? 0 : row));
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>

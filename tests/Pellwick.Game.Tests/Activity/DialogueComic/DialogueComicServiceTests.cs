@@ -1,4 +1,5 @@
 using Pellwick.Game.Activity.DialogueComic;
+using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Story.Dialogue;
 
 namespace Pellwick.Game.Tests.Activity.DialogueComic;
@@ -24,6 +25,7 @@ public sealed class DialogueComicServiceTests : GameTest
             new Dictionary<string, string>
             {
                 ["title"] = "The Fair",
+                ["title_long"] = "The Great Harbour Fair Comes Back to Town",
                 ["line_1"] = "Bunting!",
                 ["line_2"] = "A prize!",
                 ["who"] = "Pip",
@@ -90,6 +92,22 @@ public sealed class DialogueComicServiceTests : GameTest
             // It ends where the sentences' rows end, as their speakers do, not against the screen's edge.
             Assert.InRange(skip.Right, list.Center.X, list.Center.X + ComicItems.Width / 2 + 0.5f);
         }
+    }
+
+    // Above the board's order row stand the top bar and the corner icons, whose words show through the dim: the title
+    // heads the comic's own room instead, a second line growing it down, and the sentences begin under it.
+    [Theory]
+    [InlineData("title", false)]
+    [InlineData("title_long", true)]
+    public void TheTitleHeadsTheSentencesBelowTheOrderRow(string title, bool twoLines)
+    {
+        new DialogueComicService().ShowDialogueAsync(TwoLines with { TitleLocId = title });
+        Host.Run(10);
+        var ribbon = (Ribbon)Stage.Root.FindDescendant("ComicDialogueTitle")!;
+        var (band, list) = (((IBanded)ribbon).Band.ScreenRect, Stage.Root.FindDescendant("ComicChatList")!.ScreenRect);
+        Assert.Equal(twoLines, ribbon.Grown > 0);
+        Assert.True(band.Top <= Stage.Height - CorePlayView.OrdersTop, $"the title's band reaches up to {band.Top}");
+        Assert.True(list.Top <= band.Bottom, "the sentences run under the title");
     }
 
     [Fact]
