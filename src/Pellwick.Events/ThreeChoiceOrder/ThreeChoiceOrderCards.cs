@@ -72,38 +72,18 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     }
 
     /// <summary>
-    /// The hamster is fitted to the card as a customer is. The time left is written in the card's badge, over the
-    /// hamster at the card's top left, where that leaves the hamster as large as a customer may be once Serve is there,
-    /// so that the time stands clear of its body; else the hamster holds the time up over the tray, or over Serve
-    /// where Serve stands on the tray's upper edge, left of the rewards. It shows its face as large as the rewards beside it and what
-    /// stands above it, such as the album pack or the badge, leave it room, each a gap clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
+    /// The hamster is fitted to the card as a customer is: it holds the time left up over the tray, or over Serve where
+    /// Serve stands on the tray's upper edge, left of the rewards, and shows its face over it as large as the rewards
+    /// beside it and what stands above it, such as the album pack or the wide card's badge, leave it room, each a gap
+    /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
     /// stands there. The tag keeps Serve's place while the order waits, so that it does not move as the last item
-    /// comes in; a hamster that holds up no tag stands on the tray until Serve is there, its body
+    /// comes in; a hamster that holds up no tag, as on the wide card, stands on the tray until Serve is there, its body
     /// reaching down behind the tray rather than ending in the air over it. Where the hamster would be shown smaller
     /// than a customer may be once Serve is there, what squeezes it gives way, waiting or ready alike, so that the
     /// rewards do not move as the last item comes in: first the album pack at the card's top, then Serve under the
-    /// face, each going under the rewards, and last Serve, on the tray's upper edge, to the card's right end under
-    /// them, the hamster standing on the tray beside it.
+    /// face, each going under the rewards.
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
-    {
-        if (presentation.CardHasPlace)
-        {
-            card.ShowCountdownBadge(true);
-            presentation.WriteOnCard(true);
-            if (StandLargest(card, presentation) >= CorePlayTopOrderPrefab.LeastCustomerScale)
-                return;
-            card.ShowCountdownBadge(false);
-            presentation.WriteOnCard(false);
-        }
-        StandLargest(card, presentation);
-    }
-
-    /// <summary>
-    /// Stands the hamster where it is shown largest, and answers the share of its size it is shown at there once Serve
-    /// is there, which is the same while the order waits.
-    /// </summary>
-    static float StandLargest(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {
         var (best, largest) = (Giving[0], float.NegativeInfinity);
         foreach (var under in Giving)
@@ -116,7 +96,6 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         }
         Stand(card, presentation, best, presentation.HoldsTag);
         card.StandInFitted(presentation.Fitted);
-        return largest;
     }
 
     /// <summary>
@@ -127,11 +106,11 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     static float Stand(
         CorePlayTopOrderPrefab card,
         ThreeChoiceOrderPresentation presentation,
-        (bool Pack, bool Serve, bool AtEnd) under,
+        (bool Pack, bool Serve) under,
         bool keepServesPlace
     )
     {
-        card.StandUnderRewards(under.Pack, under.Serve, under.AtEnd);
+        card.StandUnderRewards(under.Pack, under.Serve);
         card.RaiseCountdownOver(float.NegativeInfinity);
         StandOver(card, presentation, keepServesPlace);
         var least = presentation.Chin + CorePlayTopOrderPrefab.LeastCustomerScale * presentation.FullFace.Height;
@@ -144,13 +123,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     const float Slack = 0.5f;
 
     /// <summary>What goes under the rewards, in the order it gives way to the hamster.</summary>
-    static readonly (bool Pack, bool Serve, bool AtEnd)[] Giving =
-    [
-        (false, false, false),
-        (true, false, false),
-        (false, true, false),
-        (false, false, true),
-    ];
+    static readonly (bool Pack, bool Serve)[] Giving = [(false, false), (true, false), (false, true)];
 
     static void StandOver(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation, bool keepServesPlace)
     {

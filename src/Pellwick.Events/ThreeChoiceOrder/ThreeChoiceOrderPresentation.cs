@@ -105,33 +105,16 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     public void Bind(DateTime endUtc, bool completed, Label? countdownOverride = null, Action? fitOverride = null)
     {
         this.endUtc = endUtc;
-        (onCard, fitOnCard) = (countdownOverride, fitOverride);
-        WriteOnCard(countdownOverride is not null);
+        shown = countdownOverride ?? countdown;
+        fitShown = fitOverride;
+        tag.Active = countdownOverride is null;
+        Arrange();
         SetCompleted(completed, initial: true);
         UpdateCountdown();
         if (ticker is not null)
             return;
         ticker = TickerMgr.Instance;
         ticker.RegisterUiTickerCallback(UpdateCountdown);
-    }
-
-    Label? onCard;
-    Action? fitOnCard;
-
-    /// <summary>Whether the card has a place of its own for the time left.</summary>
-    public bool CardHasPlace => onCard is not null;
-
-    /// <summary>
-    /// Writes the time left in the card's own place for it, where it has one, or on the tag the hamster holds up, the
-    /// clip it plays going on.
-    /// </summary>
-    public void WriteOnCard(bool written)
-    {
-        shown = written && onCard is not null ? onCard : countdown;
-        fitShown = shown == countdown ? null : fitOnCard;
-        tag.Active = shown == countdown;
-        shown.Text = ActivityHelper.GetCountDownStr(endUtc);
-        Arrange();
     }
 
     protected override void OnDestroy()

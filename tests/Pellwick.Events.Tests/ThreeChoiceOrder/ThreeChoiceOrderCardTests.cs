@@ -163,14 +163,6 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     .Where(fault => fault.Kind == "faces")
                     .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
             );
-            // Wherever the time is written, it keeps off the hamster's body down to its belly's foot, so that it does not
-            // read as standing on its paws.
-            if (TimeFrame(card, end) is { } time && BodyOf(hamster).Overlaps(time.WorldRect))
-            {
-                var body = BodyOf(hamster);
-                var over = Math.Min(body.Top, time.WorldRect.Top) - Math.Max(body.Bottom, time.WorldRect.Bottom);
-                faults.Add($"{state}: the time lies {over / card.WorldScale.Y:0} px down the hamster's body");
-            }
             // Serve, as large as it swells while it beckons, keeps the room that frames keep from each other from the
             // time the hamster holds up over it, and beside the album pack alone under the items it rides the tray's
             // lower edge under them and lies on no wanted item's top.
@@ -245,22 +237,6 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         hamsterCard.Destroy();
         Host.Step();
         Assert.Equal(1, Customer(), 0.001f);
-    }
-
-    /// <summary>The frame that the time left is written on, on the card or held up by the hamster.</summary>
-    static Node? TimeFrame(CorePlayTopOrderPrefab card, DateTime end) =>
-        card.Subtree()
-            .OfType<Label>()
-            .FirstOrDefault(label => label.ActiveInHierarchy && label.Text == ActivityHelper.GetCountDownStr(end))
-            ?.Parent;
-
-    /// <summary>The hamster's body as drawn: a round belly whose foot is the figure's lowest point.</summary>
-    static Rect BodyOf(ThreeChoiceOrderPresentation hamster)
-    {
-        var figure = hamster.Subtree().OfType<Skeleton>().Single();
-        return figure
-            .SlotArea("body", Rect.Between(new(36 - 128, 128 - 244), new(220 - 128, 128 - 112)))!
-            .Value.Transform(figure.WorldMatrix);
     }
 
     static string Places(CorePlayTopOrderPrefab card) =>
@@ -369,15 +345,18 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     /// <summary>The time left as German writes it: the longest of the languages' forms.</summary>
-    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words
-    // in the card's badge.
+    // The hamster's card with stars of these counts beside its coins, 24 minutes 45 seconds left, and its time's words.
     static (CorePlayTopOrderPrefab Card, Label Words) TimedHamster(int[] stars)
     {
         var card = HamsterCard();
         card.OwnMarks.AddRange([.. stars.Select(count => new OrderMark("ui/star", count, OrderMarkPlace.RewardSlot))]);
-        ThreeChoiceOrderCards.Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        var words = ThreeChoiceOrderCards
+            .Present(card, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5))
+            .Subtree()
+            .OfType<Label>()
+            .Single();
         card.UpdateItemUI();
-        return (card, card.GetActivityCountdownText());
+        return (card, words);
     }
 
     static void GermanCountdown()

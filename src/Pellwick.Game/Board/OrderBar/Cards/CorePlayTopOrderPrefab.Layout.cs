@@ -44,8 +44,7 @@ partial class CorePlayTopOrderPrefab
     // over the items, its foot a gap clear of their tops, within the card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
     // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
-    // have it stand on the tray's upper edge instead, beside the column, in the card's middle under it or at the card's
-    // right end under it,
+    // have it stand on the tray's upper edge instead, beside the column or in the card's middle under it,
     // or have the album pack that would stand over their face at the card's top stand under the column. The gap is the
     // room the kit keeps between frames, kept from Serve as large as it swells while it beckons, but for the items',
     // which its swell leaves a little of.
@@ -126,11 +125,24 @@ partial class CorePlayTopOrderPrefab
     /// <summary>The reward that stands highest.</summary>
     public Node GetTopRewardAnchor() => TopRewards.Where(row => row.Active).MaxBy(row => row.Y) ?? TopRewards[0];
 
+    /// <summary>A label for the time that the order has left, on the cards that have a place for one.</summary>
+    public virtual Label? GetActivityCountdownText() => null;
+
+    /// <summary>Lays out the time written in the card's own label for it, in the room the card gives it.</summary>
+    public virtual void FitCountdown() { }
+
+    /// <summary>
+    /// Stands the card's label for the time left, where it has wrapped, high enough for its foot to keep a gap over a
+    /// height above the card's bottom, as far as the card lets it, so that whoever stands in the customer's place
+    /// under it may reach up to there; else, or for a height below it, in its own place. Answers whether it moved.
+    /// </summary>
+    public virtual bool RaiseCountdownOver(float height) => false;
+
     /// <summary>
     /// Where Serve stands: under the items, at the card's right end beside a short row of event rewards, or, while the
     /// event rewards take the tray's lower edge and the order is ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
-    /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards, in the card's
-    /// middle or at its right end under the rewards.
+    /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards or in the card's
+    /// middle.
     /// </summary>
     void PlaceServe()
     {
@@ -162,8 +174,7 @@ partial class CorePlayTopOrderPrefab
             return;
         }
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) =
-            ServeAtEnd ? (width - serve / 2, TrayTop, RewardsBesideFigureY)
-            : serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
+            serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
             : PackUnderX() is { } pack
                 ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), TrayTop, RewardsBesideFigureY)
             : (width / 2, TrayTop, RewardsBesideFigureY);
@@ -221,20 +232,15 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public bool PackUnderRewards { get; private set; }
 
-    /// <summary>Serve on the tray's upper edge stands at the card's right end, under the rewards, not in its middle.</summary>
-    bool ServeAtEnd { get; set; }
-
     /// <summary>
     /// Stands the album pack or Serve, not both, under the rewards, else beside them, and the rewards over them; what
-    /// has no place there, as a pack in the row, stands where it did. Serve on the tray's upper edge stands in the
-    /// card's middle, or at its right end under the rewards when <paramref name="serveAtEnd"/>, which leaves whoever
-    /// stands in the customer's place the tray's edge beside it.
+    /// has no place there, as a pack in the row, stands where it did.
     /// </summary>
-    public void StandUnderRewards(bool pack, bool serve, bool serveAtEnd = false)
+    public void StandUnderRewards(bool pack, bool serve)
     {
-        if ((PackUnderRewards, serveUnderRewards, ServeAtEnd) == (pack && !serve, serve, serveAtEnd && !serve))
+        if ((PackUnderRewards, serveUnderRewards) == (pack && !serve, serve))
             return;
-        (PackUnderRewards, serveUnderRewards, ServeAtEnd) = (pack && !serve, serve, serveAtEnd && !serve);
+        (PackUnderRewards, serveUnderRewards) = (pack && !serve, serve);
         PlaceServe();
         PlaceCardPack();
         RewardsMoved();
@@ -359,12 +365,12 @@ partial class CorePlayTopOrderPrefab
     /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
-        ServeDisplaced && !ServeUnderRewards && !ServeAtEnd && (keepServesPlace || Entry.IsCanFinished())
+        ServeDisplaced && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
             ? TrayTop + ServeHeight * OrderCardClips.BeckonScale / 2
             : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
-    public IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
+    public virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
     {
         foreach (var row in TopRewards.Where(row => row.Active))
             yield return (
@@ -377,11 +383,8 @@ partial class CorePlayTopOrderPrefab
             );
         if (PackReach is var (packLeft, packRight, packFoot))
             yield return (packLeft, packRight, packFoot, CardHeight);
-        // The badge for the time left stands over the face.
-        if (BadgeReach is { } badge)
-            yield return badge;
         // Under the rewards Serve keeps its place while the order waits, as the tag does beside them.
-        if (ServeDisplaced && (ServeUnderRewards || ServeAtEnd))
+        if (ServeDisplaced && ServeUnderRewards)
         {
             var half = KitButton.WholeRoom([SubmitButton]) / 2;
             yield return (
@@ -397,7 +400,7 @@ partial class CorePlayTopOrderPrefab
     protected virtual void RewardsWidened(float width) { }
 
     /// <summary>What a card lays out beside its rewards follows where they stand.</summary>
-    void RewardsMoved() => KeepBadgeClear();
+    protected virtual void RewardsMoved() { }
 
     /// <summary>
     /// The album pack stands with the events' rewards in their row under the items, after them, the row's cells drawing

@@ -34,7 +34,6 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             ),
         ];
         Add(Layout());
-        AddCountdownBadge();
         Animator = Add(OrderCardClips.For(this));
         Animator.Fired += Cues.Reach;
     }
@@ -159,7 +158,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
                 + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
             )
             .Concat(
-                (ServeUnderRewards || ServeAtEnd) && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
+                ServeUnderRewards && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
                     ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) / 2]
                     : []
             )
