@@ -68,6 +68,21 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // A card the bar has let go of may still be refreshed by a reward landing on the board; the time it showed goes
+    // with it, and the refresh finds nothing missing.
+    [Fact]
+    public void AWideCardLetGoOfWhileItsTimeShowsTakesARefresh()
+    {
+        var order = new TopOrderLogic(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", "type1", 48, 1, 1));
+        order.UpdateInfo(["FoodA01"]);
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(3, order, _ => null));
+        card.GetActivityCountdownText()!.Text = "24 min 45 s";
+        card.UpdateItemUI();
+        card.Parent!.Destroy();
+
+        card.UpdateItemUI();
+    }
+
     // How near the corners of the amount's ink come to the curve of the pill's art, which is drawn 1 in from its edge,
     // in the pill's own units; corners short of the round end are clear of it.
     static float CurveGap(CorePlayOrderTopRewardPrefab chip)
