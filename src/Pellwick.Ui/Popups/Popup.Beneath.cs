@@ -18,7 +18,8 @@ public abstract partial class Popup
 
     /// <summary>
     /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
-    /// title where that stands higher, or lower within a glance, rather than beside it as a second title, and its
+    /// title where that stands higher, or lower within a glance and above what this one lays under its headline,
+    /// rather than beside it as a second title, and its
     /// prompt takes the place of that one's buttons at its foot, laid over them whole, rather than beside them as a
     /// second choice. Called once this popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
     /// at the top of the screen: a headline far below it stands apart from it, and stays where it is.
@@ -110,6 +111,10 @@ public abstract partial class Popup
                     headline.ForceLayout();
                     raised = Math.Max(0, DrawnTop(title, under) - ribbon.BoundsIn(top).Top);
                 }
+                // Come down, it stops short of what its own popup lays under it and does not carry with it, as a
+                // reward's prize, which would otherwise hide part of it or lie hidden under it.
+                if (raised < 0 && RoomUnder(headline, prompt, top) is { } room)
+                    raised = Math.Max(raised, Math.Min(0, room));
                 headline.Y += raised;
             }
         }
@@ -199,6 +204,58 @@ public abstract partial class Popup
         else
             framedBy = raised > 0 ? raised : -lowered;
         panel.Y += framedBy;
+    }
+
+    /// <summary>
+    /// How far the headline may come down before it meets what its own popup lays under it, the kit's room between:
+    /// what stands below its foot and across its width, as a reward's prize, which it does not carry with it. None
+    /// when nothing stands under it.
+    /// </summary>
+    static float? RoomUnder(Node headline, Node? prompt, Node top)
+    {
+        if (OwnerOf(headline) is not { } popup || Seen(headline, top).ToList() is not [var first, .. var rest])
+            return null;
+        var own = rest.Aggregate(first, (all, part) => all.Union(part));
+        var under = Seen(popup, top, except: [headline, prompt])
+            .Where(part => part.Top <= own.Y && part.X < own.Right && part.Right > own.X)
+            .Select(part => part.Top)
+            .DefaultIfEmpty(float.NegativeInfinity)
+            .Max();
+        return float.IsFinite(under) ? under + Kit.FrameGap - own.Y : null;
+    }
+
+    static Popup? OwnerOf(Node node)
+    {
+        for (var holder = node.Parent; holder is not null; holder = holder.Parent)
+            if (holder is Popup popup)
+                return popup;
+        return null;
+    }
+
+    // Where the pictures, figures and words that a node holds are drawn, in the space of another, leaving out what
+    // lies in the nodes excepted, and lights, which hide nothing.
+    static IEnumerable<Rect> Seen(Node holder, Node space, Node?[]? except = null) =>
+        holder
+            .GetAllInSubtree<Graphic>()
+            .Where(part =>
+                part is { ActiveInHierarchy: true, Enabled: true, IsLight: false }
+                && part switch
+                {
+                    Label label => label.PlainText.Length > 0,
+                    Picture or RawPicture or Figure or Skeleton => true,
+                    _ => false,
+                }
+                && !Within(part, except ?? [])
+            )
+            .Select(part => part.BoundsIn(space))
+            .Where(bounds => bounds is { Width: > 0, Height: > 0 });
+
+    static bool Within(Node node, Node?[] holders)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+            if (holders.Contains(at))
+                return true;
+        return false;
     }
 
     // Whether a ribbon moved up so far would reach, as it is drawn, into the strip along the screen's top.

@@ -129,6 +129,29 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(title.Center.Y, Middle(headline.Title), 1);
     }
 
+    [Theory]
+    // A short panel sets its title far down, within a glance of the headline but under where the prize stands.
+    [InlineData(200)]
+    [InlineData(300)]
+    // A taller one's title stands clear above the prize: the headline lies on it.
+    [InlineData(400)]
+    public void A_headline_coming_down_onto_a_title_beneath_stays_clear_of_its_own_popups_prize(float bodyHeight)
+    {
+        var beneath = new Sheet(bodyHeight, 0, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        var prize = new Prize();
+        Host.Await(prize.Show());
+        Host.Step();
+
+        var (foot, card, title) = (Foot(prize.Title), OnScreen(prize.Card), OnScreen(beneath.Panel.Ribbon));
+        Assert.True(foot >= card.Top, $"the headline, down to {foot}, stands clear of its own prize, up to {card.Top}");
+        // It lies on the title where that stands clear of the prize, and otherwise comes down as far as it may.
+        if (title.Y >= card.Top + Kit.FrameGap)
+            Assert.Equal(title.Center.Y, Middle(prize.Title), 1);
+        else
+            Assert.Equal(card.Top + Kit.FrameGap, foot, 1);
+    }
+
     [Fact]
     public void A_popup_on_its_way_out_is_not_the_one_beneath_whose_title_a_ribbon_lies_on()
     {
@@ -347,6 +370,9 @@ public sealed class PopupBeneathTests : GameTest
     // The ribbon's band of cloth, which holds its words, on the screen.
     static Rect Band(Ribbon ribbon) => OnScreen(ribbon.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!);
 
+    // The foot of the ribbon as drawn, its slanted tails' lowest corner.
+    static float Foot(Ribbon ribbon) => ribbon.GetAllInSubtree<Shape>().Min(shape => OnScreen(shape).Y);
+
     static Ribbon Titled(string words, float width = 720) =>
         new Ribbon("", width: width).With(ribbon => ribbon.Label.Text = words);
 
@@ -409,6 +435,20 @@ public sealed class PopupBeneathTests : GameTest
         protected override Node Layout() => new Node { Title.At(0, Stage.Height / 2 - 500) }.Filling();
 
         protected override void OnPopupWillShow() => FrameOverPanelBeneath(Title);
+    }
+
+    // A headline over a prize of its own, as a reward's, which it has no part in moving.
+    sealed class Prize : Popup
+    {
+        readonly Node top = new("Top");
+
+        public Ribbon Title { get; } =
+            new Ribbon("", width: 960).With(ribbon => ribbon.Label.Text = "Congratulations!");
+        public Box Card { get; } = Kit.Card().Sized(420, 420);
+
+        protected override Node Layout() => new Node { top.Holding(Title).At(0, 540), Card.At(0, -22) }.Filling();
+
+        protected override void OnPopupWillShow() => FrameOverPanelBeneath(top);
     }
 
     sealed class Prompt : Popup

@@ -46,6 +46,11 @@ internal sealed class CommonRewardPopup : RewardPopup
     [Sample("reward-one-over-popup")]
     static Task OneOverPopup() => ShowOverUnclaimed(new CommonRewardPopup { Rewards = SampleRewards("Gem_25") });
 
+    // Over a short list, whose title stands low, nearer the reward than the headline's own place.
+    [Sample("reward-one-over-short-popup")]
+    static Task OneOverShortPopup() =>
+        ShowOverUnclaimed(new CommonRewardPopup { Rewards = SampleRewards("Gem_25") }, lists: 1);
+
     void OnBgClick()
     {
         if (Time.Now - enterTime >= DeafSeconds)
