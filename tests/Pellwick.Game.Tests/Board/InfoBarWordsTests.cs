@@ -146,6 +146,33 @@ public sealed partial class InfoBarWordsTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>The sample's undo after a sale takes back what the sale's button paid.</summary>
+    [Fact]
+    public void TheSamplesUndoTakesBackWhatItsSalePaid()
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        ContentLanguage.ApplyLanguage(SystemLanguage.English);
+        var shown = Stage.Add(new Canvas());
+        Assert.IsAssignableFrom<Node>(SampleNamed("board-info-bar")).SetParent(shown);
+        Host.Step();
+        var amounts = shown
+            .Subtree()
+            .OfType<Label>()
+            .Where(Seen)
+            .Select(label => Amount().Match(label.PlainText))
+            .Where(found => found.Success)
+            .Select(found => (Sign: found.Groups[1].Value, Figures: found.Groups[2].Value))
+            .ToList();
+        var refund = Assert.Single(amounts, amount => amount.Sign == "-");
+        Assert.All(amounts.Where(amount => amount.Sign == "+"), sale => Assert.Equal(sale.Figures, refund.Figures));
+        shown.Destroy();
+    }
+
+    static object? SampleNamed(string sample) =>
+        Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample).Method.Call();
+
     // How deep the darker lower edge under the bar's paper is.
     const float FaceEdge = 12;
 
@@ -166,6 +193,9 @@ public sealed partial class InfoBarWordsTests : GameTest
 
     // The bar may break a long title onto two lines at its level: the name is read by its letters and figures.
     static string Letters(string title) => string.Concat(title.Where(char.IsLetterOrDigit));
+
+    [GeneratedRegex(@"^\W*([+-])(\d+)$")]
+    private static partial Regex Amount();
 
     [GeneratedRegex(@"\{\d")]
     private static partial Regex Placeholder();

@@ -145,7 +145,7 @@ partial class CorePlayInformationBarView
                 view.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
             if (undo && look == InfoBarLook.Clocked && i == 0)
             {
-                view.ShowUndo(isCanDelete: true, sellCount: 5);
+                view.ShowUndo(isCanDelete: true, sellCount: context.SellCount);
                 view.SetUndoIcon(Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(row.Item));
             }
         }
