@@ -191,14 +191,17 @@ public sealed class Ribbon : Node, IBanded
         );
         var wide = Math.Clamp(lineWidth, least, Math.Max(least, MostWidth));
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
+        // A title that keeps to one line, shrunk no more than a title may, once the tails tuck as far under the band as
+        // they do for a long word, takes that line rather than two.
+        var oneLine = shrunkWidth - (Tails - LeastTails) <= wide;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
-        if (shrunkWidth > wide)
+        if (shrunkWidth > wide && !oneLine)
         {
             (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
                 wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
-        Widen(wide, Math.Clamp(Tails - (wordWidth - wide), LeastTails, Tails));
+        Widen(wide, Math.Clamp(Tails - (Math.Max(wordWidth, oneLine ? shrunkWidth : 0) - wide), LeastTails, Tails));
         var lines = Label.TextLayout.Lines;
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
