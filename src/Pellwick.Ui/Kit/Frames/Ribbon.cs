@@ -169,6 +169,21 @@ public sealed class Ribbon : Node, IBanded
     /// </summary>
     public float TitleFoot { get; private set; }
 
+    /// <summary>
+    /// The lowest that the band's lower edge, its line counted, comes over a span that wide about the ribbon's middle,
+    /// above the ribbon's middle: the edge bows up toward the middle, so what stands under a narrower span may stand
+    /// higher and still keep clear of it.
+    /// </summary>
+    public float BandFootWithin(float width)
+    {
+        // The band's lower edge runs from its path's (12, 160) to (688, 160), bowed up to 116 at the middle; the path
+        // reaches 160.29 down at its corners.
+        var x = Math.Max(0, 350 - width / 2 / band.Width * 700);
+        var t = Math.Clamp((x - 12) / 676, 0, 0.5f);
+        var rise = 88 * t * (1 - t) / 160.29f * (band.Height - BandLine);
+        return band.Y - band.Height * band.Pivot.Y + rise;
+    }
+
     /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
