@@ -81,13 +81,12 @@ partial class MergeSingleBoardPopup
         return new Stack
         {
             new Picture(MergeSingleBoardArt.Backdrop(ThemeName)) { HitTarget = true }.Filling(),
-            new Ribbon(null, RibbonWidth, Theme?.Ribbon)
-                .At(Anchor.Top, 0, -200)
-                .With(ribbon => txtTitle = ribbon.Label),
-            new Box(Palette.Ink.WithAlpha(0.55f), Box.Round)
-                .Sized(380, 70)
-                .At(Anchor.Top, 0, -365)
-                .Holding(txtCountDown),
+            // The time left stands the kit's gap under the band, however many lines the title takes.
+            new UnderRibbon(
+                new Ribbon(null, RibbonWidth, Theme?.Ribbon).With(ribbon => txtTitle = ribbon.Label),
+                new Box(Palette.Ink.WithAlpha(0.55f), Box.Round).Sized(380, 70).Holding(txtCountDown),
+                below: true
+            ).At(Anchor.Top, 0, -200),
             btnClose.At(Anchor.TopRight, -110, -180),
             txtDescription.At(Anchor.Top, 0, -400),
             btnHandbook.At(Anchor.TopLeft, 140, -520),

@@ -61,13 +61,13 @@ public sealed class PanelTests : GameTest
     /// A title longer than the ribbon's usual width widens the ribbon, and the panel with it, as far as the screen lets
     /// with the close button's room at both sides, before its words shrink: it stands centred over the panel, as a
     /// short one does, at a title's size where the screen holds it, a little smaller where only that fits on one line,
-    /// and otherwise at a title's size on two lines.
+    /// its tails tucked further under the band where it needs it, and otherwise at a title's size on two lines.
     /// </summary>
     [Theory]
     [InlineData("Goldene Truhe", 1, 1f)]
     [InlineData("Funkelnde Truhe", 1, 0.9f)]
     [InlineData("Funkelnde Truhen", 1, 0.85f)]
-    [InlineData("Tägliche Geschenke", 2, 1f)]
+    [InlineData("Tägliche Geschenke", 1, 0.85f)]
     [InlineData("Neues Album beginnen?", 2, 1f)]
     [InlineData("Настройки приватности", 2, 1f)]
     public void A_long_title_widens_its_ribbon_before_it_shrinks_and_stands_centred_over_the_panel(

@@ -169,6 +169,21 @@ public sealed class Ribbon : Node, IBanded
     /// </summary>
     public float TitleFoot { get; private set; }
 
+    /// <summary>
+    /// The lowest that the band's lower edge, its line counted, comes over a span that wide about the ribbon's middle,
+    /// above the ribbon's middle: the edge bows up toward the middle, so what stands under a narrower span may stand
+    /// higher and still keep clear of it.
+    /// </summary>
+    public float BandFootWithin(float width)
+    {
+        // The band's lower edge runs from its path's (12, 160) to (688, 160), bowed up to 116 at the middle; the path
+        // reaches 160.29 down at its corners.
+        var x = Math.Max(0, 350 - width / 2 / band.Width * 700);
+        var t = Math.Clamp((x - 12) / 676, 0, 0.5f);
+        var rise = 88 * t * (1 - t) / 160.29f * (band.Height - BandLine);
+        return band.Y - band.Height * band.Pivot.Y + rise;
+    }
+
     /// <summary>The title's lines, its longest word or the ribbon's width changed what the ribbon needs.</summary>
     public event Action? NeedsChanged;
 
@@ -191,14 +206,17 @@ public sealed class Ribbon : Node, IBanded
         );
         var wide = Math.Clamp(lineWidth, least, Math.Max(least, MostWidth));
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
+        // A title that keeps to one line, shrunk no more than a title may, once the tails tuck as far under the band as
+        // they do for a long word, takes that line rather than two.
+        var oneLine = shrunkWidth - (Tails - LeastTails) <= wide;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
-        if (shrunkWidth > wide)
+        if (shrunkWidth > wide && !oneLine)
         {
             (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
                 wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
-        Widen(wide, Math.Clamp(Tails - (wordWidth - wide), LeastTails, Tails));
+        Widen(wide, Math.Clamp(Tails - (Math.Max(wordWidth, oneLine ? shrunkWidth : 0) - wide), LeastTails, Tails));
         var lines = Label.TextLayout.Lines;
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
