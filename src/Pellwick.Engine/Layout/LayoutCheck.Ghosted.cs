@@ -78,9 +78,13 @@ public static partial class LayoutCheck
     static void FindEchoed(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
         var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
-        var words = new List<Rect>(shown.Select(under => under.Letters));
+        // Only words (two letters or more running) stand between two titles: figures, as a bar's count or a time's
+        // "3 d 23 h" on its pill under a title, are read with what they stand by.
+        var words = new List<Rect>(
+            shown.Where(under => Words().IsMatch(under.Label.PlainText)).Select(under => under.Letters)
+        );
         foreach (var item in front)
-            if (item.Graphic is Label label)
+            if (item.Graphic is Label label && Words().IsMatch(label.PlainText))
                 words.Add(Clip(Area(label), item.Mask));
         foreach (var (under, area) in shown)
         {

@@ -10,6 +10,7 @@ internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNew
 
     readonly Picture f_imgItem = new(null, 420);
     readonly Ribbon heading = new(width: 760);
+    readonly Node top = new("Top");
     readonly Box continueHint = Kit.Hint();
     readonly Label txtTitle,
         txtContinue;
@@ -28,23 +29,23 @@ internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNew
     }
 
     // No panel: the headline rides a ribbon and the prompt stands on the kit's hint card, so that neither floats over
-    // the board that the dim lets show through.
+    // the board that the dim lets show through. The headline stands over the item, where the board's title beneath
+    // does not stand within a glance of it.
     protected override Node Layout() =>
         new Stack
         {
             Kit.Tappable(Kit.Dimmer(0.01f).Filling(), OnClickClose).Named("btnClose").Filling(),
-            new Column(40)
-            {
-                heading,
-                new Stack { Kit.Sunburst(760, Palette.Gold), Kit.Glow(520, Palette.Cream), f_imgItem.Float() }.Sized(
-                    760
-                ),
-            },
+            top.Holding(heading).At(0, 400),
+            new Stack { Kit.Sunburst(760, Palette.Gold), Kit.Glow(520, Palette.Cream), f_imgItem.Float() }
+                .Sized(760)
+                .At(0, -70),
             continueHint.At(0, -Stage.Height * 0.38f).Pulse(),
         }.Filling();
 
     protected override void OnPopupWillShow()
     {
+        // The board's title shows through the dim: the headline lies on it rather than under it as a second title.
+        FrameOverPanelBeneath(top);
         txtTitle.Text = Texts.Get("activity_mergegeneral_newitem_popup_title");
         txtContinue.Text = Texts.Get("tap_to_continue");
         _showTime = Time.Unscaled;

@@ -253,8 +253,8 @@ public class LayoutCheckGhostedTests : ScreenTest
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
         * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
 
-    // The popup behind: its title on a ribbon, and its button at the foot, with a line of words between them or not.
-    static Node Behind(bool between = false, string title = "Left behind") =>
+    // The popup behind: its title on a ribbon, and its button at the foot, with a line between them or not.
+    static Node Behind(string? between = null, string title = "Left behind") =>
         new Node
         {
             new Box(Color.Hex("#f06bb4"))
@@ -264,7 +264,7 @@ public class LayoutCheckGhostedTests : ScreenTest
             }
                 .At(0, 900)
                 .Holding(new Label(title, 60, Color.White)),
-            between ? new Label("You left these behind", 40, Ink).At(0, 750) : new Node(),
+            between is null ? new Node() : new Label(between, 40, Ink).At(0, 750),
             new Box(Color.Hex("#5cb85c")) { Size = new(400, 110), FrameKind = FrameKind.Button }
                 .At(0, -900)
                 .Holding(new Label("Claim", 50, Color.White)),
@@ -320,8 +320,14 @@ public class LayoutCheckGhostedTests : ScreenTest
             {
                 "words behind between the two titles",
                 () =>
-                    new Node { Behind(between: true), Dark(0.5f), Over(title: 600, prompt: 0) },
+                    new Node { Behind(between: "You left these behind"), Dark(0.5f), Over(title: 600, prompt: 0) },
                 null
+            },
+            {
+                "only figures behind between the two titles, as a time under its title, which are no words",
+                () =>
+                    new Node { Behind(between: "3 d 23 h"), Dark(0.5f), Over(title: 600, prompt: 0) },
+                "Well done!"
             },
             {
                 "the popup's ribbon laid over the title and its card over the button",

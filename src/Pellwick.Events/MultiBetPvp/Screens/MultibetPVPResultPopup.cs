@@ -7,6 +7,7 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
 {
     // On a ribbon, as the settlement's headline is: the race's ranks and names show through the dim under it.
     readonly Ribbon txtTitle = new(width: 900, mostWidth: 1000);
+    readonly Node top = new("Top");
     readonly Picture picture = new(MultibetPVPArt.Defeat, 520);
     Node btnContinue = null!;
     MultibetPVPResultModel? model;
@@ -17,7 +18,13 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
     protected override Node Layout()
     {
         btnContinue = Kit.TapToContinue(OnContinue, "tap_to_continue");
-        return new Node { Kit.Dimmer(0.7f), btnContinue, txtTitle.At(0, 420), picture.At(0, 40) }.Filling();
+        return new Node
+        {
+            Kit.Dimmer(0.7f),
+            btnContinue,
+            top.Holding(txtTitle).At(0, 420),
+            picture.At(0, 40),
+        }.Filling();
     }
 
     public void Refresh(MultibetPVPResultModel next) => Bind(next);
@@ -42,6 +49,8 @@ internal sealed class MultibetPVPResultPopup : Popup, IMultibetPVPResultPopup
     {
         (visible, didShow) = (true, false);
         Render();
+        // The race's title shows through the dim: the headline lies on it rather than under it as a second title.
+        FrameOverPanelBeneath(top);
         picture.PopIn();
     }
 
