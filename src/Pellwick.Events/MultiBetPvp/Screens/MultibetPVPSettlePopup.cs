@@ -49,6 +49,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
 
     // On a ribbon, as a reward's title is: the race's own words show through the dim under it.
     readonly Ribbon txtTitle = new(width: 900, mostWidth: 1000);
+    readonly Node top = new("Top");
     readonly Label txtGems = Kit.Numeral("", 110).Named("txtBaseGems");
     readonly Picture gem = new Picture(MultibetPVPArt.Gem, 220).Named("img_gem");
     readonly Picture flyingGem = new Picture(MultibetPVPArt.Gem, 220).Named("FlyingGem");
@@ -109,7 +110,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
             rewardConfetti.At(0, 0),
             btnContinue,
             row.At(0, 760),
-            txtTitle.At(0, 520),
+            top.Holding(txtTitle).At(0, 520),
             rectAwardedReward.At(0, 0),
             flyingStake,
             flyingGem,
@@ -167,6 +168,8 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     {
         (visible, didShow) = (true, false);
         ResetPresentation();
+        // The race's title shows through the dim: the headline lies on it rather than under it as a second title.
+        FrameOverPanelBeneath(top);
         EventActionMgr.Instance.TriggerAction("MultiBetPVPMultiplierPopup");
     }
 
@@ -360,6 +363,17 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
 
     [Sample("multibet-pvp-settle-flight", Seconds = 0.5f)]
     static Task SampleFlight() => ShowSample();
+
+    /// <summary>As the race shows it: over its main popup, whose title lies under the dim.</summary>
+    [Sample("multibet-pvp-settle-over-race", Seconds = 3)]
+    static async Task SampleOverRace()
+    {
+        var race = new MultibetPVPMainPopup();
+        IUIMgr.Instance.Adopt(race);
+        race.Bind(MultibetPVPPreviewFactory.Finished(5));
+        await race.Show(keepVisible: true);
+        await ShowSample();
+    }
 
     static Task ShowSample()
     {
