@@ -55,12 +55,14 @@ public static partial class LayoutCheck
         }
         if (worst is { } pinch)
             faults.Add(
-                new(
+                PinchedFault(
                     label,
-                    "pinched",
-                    pinch.Gap < 0
-                        ? $"runs {-pinch.Gap:0} px over the {pinch.Corner} round of the button {holder.Path}, where a button keeps {pinch.Room:0} inside it"
-                        : $"lies {pinch.Gap:0} px from the {pinch.Corner} round inside the line of the button {holder.Path}, where a button keeps {pinch.Room:0}"
+                    pinch.Corner,
+                    pinch.Gap,
+                    pinch.Room,
+                    "round",
+                    $"the button {holder.Path}",
+                    "a button"
                 )
             );
     }

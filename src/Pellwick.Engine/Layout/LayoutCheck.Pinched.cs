@@ -45,16 +45,26 @@ public static partial class LayoutCheck
                 worst = (corner, gap);
         }
         if (worst is { } pinch)
-            faults.Add(
-                new(
-                    label,
-                    "pinched",
-                    pinch.Gap < 0
-                        ? $"runs {-pinch.Gap:0} px over the {pinch.Corner} curve of {holder.Path}, where a round frame keeps {room:0} inside it"
-                        : $"lies {pinch.Gap:0} px from the {pinch.Corner} curve inside the line of {holder.Path}, where a round frame keeps {room:0}"
-                )
-            );
+            faults.Add(PinchedFault(label, pinch.Corner, pinch.Gap, room, "curve", holder.Path, "a round frame"));
     }
+
+    /// <summary>Words that come nearer a frame's round than it keeps, or run over it, told by how far.</summary>
+    static LayoutFault PinchedFault(
+        Label label,
+        string corner,
+        float gap,
+        float room,
+        string round,
+        string holder,
+        string frame
+    ) =>
+        new(
+            label,
+            "pinched",
+            gap < 0
+                ? $"runs {-gap:0} px over the {corner} {round} of {holder}, where {frame} keeps {room:0} inside it"
+                : $"lies {gap:0} px from the {corner} {round} inside the line of {holder}, where {frame} keeps {room:0}"
+        );
 
     /// <summary>
     /// The kit's box that holds a label, where its ends are round, or else a pill laid under it: the box, its room inside
