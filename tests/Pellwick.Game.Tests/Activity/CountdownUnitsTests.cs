@@ -50,7 +50,9 @@ public sealed partial class CountdownUnitsTests : GameTest
 
     static long Total(TimeSpan span) => (long)span.TotalSeconds;
 
-    // Every place that writes a time left, with the times it is asked to write.
+    // Every place that writes a time left in the language's own units, with the times it is asked to write. The board's
+    // recharge and the home energy timer write "1h2m" and "7s" with the same letters in every language, and so stand
+    // outside this.
     static IEnumerable<(string Place, string Text)> EveryPlace()
     {
         TimeSpan[] all =
@@ -67,7 +69,6 @@ public sealed partial class CountdownUnitsTests : GameTest
                 ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + span + TimeSpan.FromSeconds(0.5))
             );
             yield return ("chest's running unlock", InfoBarTimes.FormatChestUnlockTimeUnlocking(Total(span)));
-            yield return ("recharge on the board's bar", InfoBarTimes.FormatTime(Total(span) % 86400));
         }
         foreach (
             var span in (TimeSpan[])[Span(Days), Span(hours: Hours), Span(minutes: Minutes), Span(seconds: Seconds)]
@@ -75,8 +76,6 @@ public sealed partial class CountdownUnitsTests : GameTest
             yield return ("chest's wait", InfoBarTimes.FormatChestUnlockTimeLocked(Total(span)));
         foreach (var span in (TimeSpan[])[Span(Days, Hours), Span(hours: Hours, minutes: Minutes)])
             yield return ("kit's timer pill", Formats.Duration(span));
-        foreach (var span in (TimeSpan[])[Span(Days, Hours, Minutes), Span(hours: Hours, minutes: Minutes)])
-            yield return ("energy timer", CurrencyCounters.FormatTime((int)Total(span)));
         yield return ("inbox letter", Texts.Get(InboxMailItemView.ExpireCountdownLanguageKey, Days));
         yield return ("advert's wait", Texts.Get("sdk_advert_reward_in", Seconds));
         yield return ("advert's end", Texts.Get("sdk_advert_ends_in", Seconds));
@@ -117,18 +116,25 @@ public sealed partial class CountdownUnitsTests : GameTest
         Assert.True(differing.Count == 0, $"{language}: {string.Join("; ", differing)}");
     }
 
-    // English writes the recharge and the energy timer as it always has, now through the countdown's own texts.
+    // The board's recharge and the energy timer keep their own letters whatever the language.
     [Theory]
     [InlineData(90000, "1h0m", "1d1h0m")]
     [InlineData(3725, "1h2m", "1h2m")]
     [InlineData(125, "2m5s", "02:05")]
     [InlineData(7, "7s", "00:07")]
-    public void English_writes_the_bars_and_the_energys_times_unchanged(int seconds, string recharge, string energy)
+    public void The_bars_and_the_energys_times_keep_their_letters_in_every_language(
+        int seconds,
+        string recharge,
+        string energy
+    )
     {
         Config.UseBuiltIn();
-        ContentLanguage.ApplyLanguage(SystemLanguage.English);
-        Assert.Equal(InfoBarTimes.ClockTag + recharge, InfoBarTimes.FormatTime(seconds));
-        Assert.Equal(energy, CurrencyCounters.FormatTime(seconds));
+        foreach (var language in LanguageCodes.Languages)
+        {
+            ContentLanguage.ApplyLanguage(language);
+            Assert.Equal(InfoBarTimes.ClockTag + recharge, InfoBarTimes.FormatTime(seconds));
+            Assert.Equal(energy, CurrencyCounters.FormatTime(seconds));
+        }
     }
 
     [GeneratedRegex(@"(\d+)[\s\u2060]*([^\d\s\u2060]+)")]

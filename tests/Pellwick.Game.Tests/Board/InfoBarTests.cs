@@ -17,9 +17,7 @@ public sealed class InfoBarTests : GameTest
             new Dictionary<string, string>
             {
                 ["chest_unlock_countdown_hour"] = "{0}h",
-                ["countdown_hour_des"] = "{0}h{1}m",
                 ["countdown_minute_des"] = "{0}m{1}s",
-                ["countdown_second_des"] = "{0}s",
                 ["bubble_bottom_break"] = "Pecahkan",
                 ["bubble_bottom_unlock"] = "Bebaskan",
                 ["chess_bottom_info_sell"] = "Verkaufen",
@@ -347,7 +345,6 @@ public sealed class InfoBarTests : GameTest
                 ["bubble_bottom_unlock"] = freeBubble,
                 ["bubble_bottom_break"] = popBubble,
                 ["chess_bottom_info_skip"] = "Überspringen",
-                ["countdown_second_des"] = "{0}s",
             },
             default
         );

@@ -12,13 +12,12 @@ internal sealed class CurrencyCounters(HomeView topBar, Func<HomePageView?> home
     readonly AssetMgr ledger = AssetMgr.Instance;
     readonly TickerMgr tickers = TickerMgr.Instance;
 
-    /// <summary>"1d1h1m" or "1h2m" in the events' own countdown units, "02:05" below an hour.</summary>
     public static string FormatTime(int seconds) =>
         TimeSpan.FromSeconds(seconds) switch
         {
             { Ticks: <= 0 } => "",
-            { Days: > 0 } span => Texts.Get("countdown_day_hour_minute_des", span.Days, span.Hours, span.Minutes),
-            { Hours: > 0 } span => Texts.Get("countdown_hour_des", span.Hours, span.Minutes),
+            { Days: > 0 } span => $"{span.Days}d{span.Hours}h{span.Minutes}m",
+            { Hours: > 0 } span => $"{span.Hours}h{span.Minutes}m",
             var span => $"{span.Minutes:00}:{span.Seconds:00}",
         };
 

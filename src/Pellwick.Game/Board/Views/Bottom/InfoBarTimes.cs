@@ -8,19 +8,13 @@ public static class InfoBarTimes
         Hour = 3600,
         Day = 86400;
 
-    /// <summary>
-    /// For recharges and frozen items, "1h2m", "2m5s" or "7s" in the events' own countdown units. Whole days are
-    /// dropped: they do not last that long.
-    /// </summary>
+    /// <summary>For recharges and frozen items. Whole days are dropped: they do not last that long.</summary>
     public static string FormatTime(long seconds)
     {
         var (h, m, s) = (seconds % Day / Hour, seconds % Hour / Minute, seconds % Minute);
-        return ClockTag
-            + (
-                seconds % Day >= Hour ? Texts.Get("countdown_hour_des", h, m)
-                : seconds % Hour < Minute ? Texts.Get("countdown_second_des", s)
-                : Texts.Get("countdown_minute_des", m, s)
-            );
+        return seconds % Day >= Hour ? $"{ClockTag}{h}h{m}m"
+            : seconds % Hour < Minute ? $"{ClockTag}{s}s"
+            : $"{ClockTag}{m}m{s}s";
     }
 
     /// <summary>A chest's whole wait, in its largest unit.</summary>
