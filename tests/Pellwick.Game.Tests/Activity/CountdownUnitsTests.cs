@@ -1,7 +1,12 @@
+using System.Text.RegularExpressions;
+using Pellwick.Game.Board.Views.Bottom;
+using Pellwick.Game.Home.Scene;
+using Pellwick.Game.Platform.Inbox.Screens;
+
 namespace Pellwick.Game.Tests.Activity;
 
 /// <summary>The shared countdown, as each language the game ships writes it.</summary>
-public sealed class CountdownUnitsTests : GameTest
+public sealed partial class CountdownUnitsTests : GameTest
 {
     public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
@@ -32,4 +37,106 @@ public sealed class CountdownUnitsTests : GameTest
             $"{language}: {string.Join(" / ", shown)}"
         );
     }
+
+    // Each number below stands for one unit, so that the word after it says how that place writes the unit.
+    const int Days = 2,
+        Hours = 3,
+        Minutes = 4,
+        Seconds = 5;
+    static readonly string[] UnitNames = ["", "", "day", "hour", "minute", "second"];
+
+    static TimeSpan Span(int days = 0, int hours = 0, int minutes = 0, int seconds = 0) =>
+        new(days, hours, minutes, seconds);
+
+    static long Total(TimeSpan span) => (long)span.TotalSeconds;
+
+    // Every place that writes a time left in the language's own units, with the times it is asked to write. The board's
+    // recharge and the home energy timer write "1h2m" and "7s" with the same letters in every language, and so stand
+    // outside this.
+    static IEnumerable<(string Place, string Text)> EveryPlace()
+    {
+        TimeSpan[] all =
+        [
+            Span(Days, Hours),
+            Span(hours: Hours, minutes: Minutes),
+            Span(minutes: Minutes, seconds: Seconds),
+            Span(seconds: Seconds),
+        ];
+        foreach (var span in all)
+        {
+            yield return (
+                "event timers",
+                ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + span + TimeSpan.FromSeconds(0.5))
+            );
+            yield return ("chest's running unlock", InfoBarTimes.FormatChestUnlockTimeUnlocking(Total(span)));
+        }
+        foreach (
+            var span in (TimeSpan[])[Span(Days), Span(hours: Hours), Span(minutes: Minutes), Span(seconds: Seconds)]
+        )
+            yield return ("chest's wait", InfoBarTimes.FormatChestUnlockTimeLocked(Total(span)));
+        foreach (var span in (TimeSpan[])[Span(Days, Hours), Span(hours: Hours, minutes: Minutes)])
+            yield return ("kit's timer pill", Formats.Duration(span));
+        yield return ("inbox letter", Texts.Get(InboxMailItemView.ExpireCountdownLanguageKey, Days));
+        yield return ("advert's wait", Texts.Get("sdk_advert_reward_in", Seconds));
+        yield return ("advert's end", Texts.Get("sdk_advert_ends_in", Seconds));
+    }
+
+    // A player who learns how a countdown writes an hour meets the same word for it wherever a time is left.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_place_writes_each_unit_as_the_event_timers_do(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var written = EveryPlace()
+            .SelectMany(shown =>
+                NumberAndUnit()
+                    .Matches(shown.Text.Replace(InfoBarTimes.ClockTag, ""))
+                    .Select(match =>
+                        (shown.Place, Number: int.Parse(match.Groups[1].Value), Unit: match.Groups[2].Value)
+                    )
+            )
+            .Where(found => found.Number is >= Days and <= Seconds)
+            .ToList();
+        var differing = written
+            .GroupBy(found => found.Number)
+            .Where(unit => unit.Select(found => found.Unit).Distinct().Count() > 1)
+            .Select(unit =>
+                $"{UnitNames[unit.Key]}: "
+                + string.Join(
+                    ", ",
+                    unit.GroupBy(found => found.Unit)
+                        .Select(form =>
+                            $"\"{form.Key}\" in {string.Join(", ", form.Select(found => found.Place).Distinct())}"
+                        )
+                )
+            )
+            .ToList();
+
+        Assert.True(differing.Count == 0, $"{language}: {string.Join("; ", differing)}");
+    }
+
+    // The board's recharge and the energy timer keep their own letters whatever the language.
+    [Theory]
+    [InlineData(90000, "1h0m", "1d1h0m")]
+    [InlineData(3725, "1h2m", "1h2m")]
+    [InlineData(125, "2m5s", "02:05")]
+    [InlineData(7, "7s", "00:07")]
+    public void The_bars_and_the_energys_times_keep_their_letters_in_every_language(
+        int seconds,
+        string recharge,
+        string energy
+    )
+    {
+        Config.UseBuiltIn();
+        foreach (var language in LanguageCodes.Languages)
+        {
+            ContentLanguage.ApplyLanguage(language);
+            Assert.Equal(InfoBarTimes.ClockTag + recharge, InfoBarTimes.FormatTime(seconds));
+            Assert.Equal(energy, CurrencyCounters.FormatTime(seconds));
+        }
+    }
+
+    [GeneratedRegex(@"(\d+)[\s\u2060]*([^\d\s\u2060]+)")]
+    private static partial Regex NumberAndUnit();
 }
