@@ -72,7 +72,7 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     }
 
     /// <summary>
-    /// The hamster is fitted to the card as a customer is: it holds the time left up over the tray, or over Serve where
+    /// The hamster is fitted to the card as a customer is: it stands on the time left over the tray, or over Serve where
     /// Serve stands on the tray's upper edge, left of the rewards, and shows its face over it as large as the rewards
     /// beside it and what stands above it, such as the album pack or the wide card's badge, leave it room, each a gap
     /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it

@@ -17,7 +17,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     const float Wide = 220,
         HamsterScale = Wide / 256;
 
-    /// <summary>How far the hamster's face keeps from the tag that it holds up under its chin.</summary>
+    /// <summary>How far the tag it stands on, or its face where it has none, keeps over the floor the card gives it.</summary>
     const float FaceGap = 8;
 
     /// <summary>How far the tag's words stand in from its edge: its line and the room the kit gives a tag.</summary>
@@ -46,7 +46,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             FrameKind = FrameKind.Tag,
         }.Holding(countdown);
         shown = countdown;
-        // The hamster holds the time left up in front of it, under its chin; its body reaches down behind the tag.
+        // The hamster stands on the time left, its belly's foot on the tag's upper edge, so that the tag hides none of it.
         Add(role.Holding(hamster).At(Anchor.BottomLeft));
         Add(tag.At(Anchor.BottomLeft));
         Arrange();
@@ -75,23 +75,23 @@ internal sealed class ThreeChoiceOrderPresentation : Node
 
     // The most that the bar lets the hamster be shown at, for it to stand at the size that the customers beside it share.
     float most = 1;
-    (float Left, float Chin) shownAt;
+    (float Left, float Foot, float Below) shownAt;
 
     /// <summary>Shows the hamster no larger than a share of its full size, as the customers on the bar beside it.</summary>
     public void ShowAtMost(float share)
     {
         most = share;
         Share = Math.Min(Fitted, most);
-        role.ShowFace(new(shownAt.Left, shownAt.Chin), Share);
+        role.ShowFace(new(shownAt.Left, shownAt.Foot + shownAt.Below * Share), Share);
     }
 
     /// <summary>The hamster's face at its full size.</summary>
     public Rect FullFace => role.FullFace;
 
-    /// <summary>How high the face's lower edge stands over this box's foot, over the tag where it holds one.</summary>
+    /// <summary>How high the face's lower edge stands over this box's foot, its body under it over the tag where it has one.</summary>
     public float Chin { get; private set; }
 
-    /// <summary>The hamster holds up the time left on a tag of its own, the card having no place for it.</summary>
+    /// <summary>The hamster shows the time left on a tag of its own, the card having no place for it.</summary>
     public bool HoldsTag => tag.Active;
 
     /// <summary>The clip the hamster plays now.</summary>
@@ -130,7 +130,11 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The hamster's place, which says where its face is, so that nothing of the card is laid over it.</summary>
     sealed class Role(Skeleton hamster) : Node, IFaced
     {
-        readonly Rect head = HeadReach(hamster.Data);
+        readonly Rect head = Reach(hamster.Data, "head", HeadInArt);
+        readonly float foot = Reach(hamster.Data, "body", BodyInArt).Bottom;
+
+        /// <summary>How far the body reaches below the chin at the hamster's full size, its belly's foot.</summary>
+        public float BodyBelowChin => (head.Bottom - foot) * HamsterScale;
 
         public Rect Face => head.Transform(hamster.LocalMatrix);
 
@@ -152,21 +156,27 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// </summary>
     static readonly Rect HeadInArt = Rect.Between(new(41 - 128, 128 - 181), new(215 - 128, 128 - 41));
 
+    /// <summary>
+    /// The body in its drawing, measured as the head is: a round belly from side to side, from under the ears down to
+    /// its foot, the figure's lowest point, its line counted.
+    /// </summary>
+    static readonly Rect BodyInArt = Rect.Between(new(33 - 128, 128 - 247), new(223 - 128, 128 - 109));
+
     /// <summary>The clips the hamster stands in; the hop between them is over in a moment.</summary>
     static readonly string[] Standing = [NormalLoop, FinishLoop];
 
-    static (SkeletonData Data, Rect Reach)? reached;
+    static readonly Dictionary<(SkeletonData, string), Rect> reached = [];
 
     /// <summary>
-    /// Where the head stands in the figure, through all of the clips it stands in, as their keys sway, squash and
+    /// Where a part stands in the figure, through all of the clips it stands in, as their keys sway, squash and
     /// bounce it: each is sampled through its length on a figure of its own.
     /// </summary>
-    static Rect HeadReach(SkeletonData? data)
+    static Rect Reach(SkeletonData? data, string part, Rect inArt)
     {
         if (data is null)
             return default;
-        if (reached is { } known && known.Data == data)
-            return known.Reach;
+        if (reached.TryGetValue((data, part), out var known))
+            return known;
         const int Steps = 24;
         Rect? reach = null;
         foreach (var clip in Standing.Select(data.FindAnimation).OfType<Clip>())
@@ -175,12 +185,11 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             for (var step = 0; step <= Steps; step++)
             {
                 figure.Sample(clip.Name, clip.Length * step / Steps);
-                if (figure.SlotArea("head", HeadInArt) is { } head)
-                    reach = reach?.Union(head) ?? head;
+                if (figure.SlotArea(part, inArt) is { } area)
+                    reach = reach?.Union(area) ?? area;
             }
         }
-        reached = (data, reach ?? HeadInArt);
-        return reached.Value.Reach;
+        return reached[(data, part)] = reach ?? inArt;
     }
 
     /// <summary>A card made for a ready order starts bouncing; one that becomes ready hops first.</summary>
@@ -211,10 +220,12 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     }
 
     /// <summary>
-    /// Words too long for the room wrap, and the hamster stands higher by the lines they add. The tag stands under the
-    /// middle of the hamster's face, or as near it as the room lets it, and rounds its corners as one line would,
-    /// however many it holds. Where the card writes the time in a place of its own, the face stands a gap over the
-    /// floor. The hamster is shown as large as the card lets its face be there, never larger than its full size.
+    /// Words too long for the room wrap, and the hamster stands higher by the lines they add. The tag stands a gap over
+    /// the floor under the middle of the hamster's face, or as near it as the room lets it, and rounds its corners as
+    /// one line would, however many it holds; the hamster stands on it, the whole of its body over it. Where the card
+    /// writes the time in a place of its own, the face stands a gap over the floor and the body reaches down behind
+    /// what is under it. The hamster is shown as large as the card lets its face and the body under it be there, never
+    /// larger than its full size.
     /// </summary>
     void Arrange()
     {
@@ -233,13 +244,17 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             );
             tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
             tag.Position = new(middle - box.X / 2, chin);
-            chin += box.Y + FaceGap;
+            chin += box.Y;
         }
-        Chin = chin;
-        var (left, share) = fit?.Invoke(face with { X = room.FaceLeft, Y = chin }) ?? (room.FaceLeft, 1);
+        // Over its tag the hamster stands on it, its belly's foot on the tag's upper edge, so that the tag hides none
+        // of it; it is fitted from there, the body under the face counted, and shrinks about its foot.
+        var below = tag.Active ? role.BodyBelowChin : 0;
+        var (left, share) =
+            fit?.Invoke(new(room.FaceLeft, chin, face.Width, face.Height + below)) ?? (room.FaceLeft, 1);
         Fitted = Math.Clamp(share, 0, 1);
-        shownAt = (left, chin);
         Share = Math.Min(Fitted, most);
-        role.ShowFace(new(left, chin), Share);
+        Chin = chin + below * Fitted;
+        shownAt = (left, chin, below);
+        role.ShowFace(new(left, chin + below * Share), Share);
     }
 }

@@ -74,7 +74,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         bool events
     )
     {
-        GermanCountdown();
+        // The time left as German writes it, among the widest of the languages' forms.
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(SystemLanguage.German);
         var card = HamsterCard(type, ready);
         card.OwnMarks.AddRange([
             .. Enumerable
@@ -163,6 +165,21 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     .Where(fault => fault.Kind == "faces")
                     .Select(fault => $"{state}: {fault.Node.Path} {fault.What}")
             );
+            // The hamster's paws hold its coin at its chin, their foot 187 down its 256-pixel drawing: the tag it holds up
+            // lies on none of its body under them, through the clip it stands in.
+            var figure = hamster.Subtree().OfType<Skeleton>().Single();
+            var lowest = float.NegativeInfinity;
+            for (var beat = 0; hamster.HoldsTag && beat < 12; beat++, Host.Run(0.1))
+            {
+                var belly = figure
+                    .SlotArea("body", Rect.Between(new(33 - 128, 128 - 247), new(223 - 128, 128 - 187)))!
+                    .Value.Transform(figure.WorldMatrix);
+                var words = hamster.Subtree().OfType<Label>().Single().Parent!.WorldRect;
+                if (words.Overlaps(belly))
+                    lowest = Math.Max(lowest, Math.Min(words.Top, belly.Top) - Math.Max(words.Bottom, belly.Bottom));
+            }
+            if (lowest > 0)
+                faults.Add($"{state}: the time lies {lowest / card.WorldScale.Y:0.0} down the hamster's body");
             // Serve, as large as it swells while it beckons, keeps the room that frames keep from each other from the
             // time the hamster holds up over it, and beside the album pack alone under the items it rides the tray's
             // lower edge under them and lies on no wanted item's top.

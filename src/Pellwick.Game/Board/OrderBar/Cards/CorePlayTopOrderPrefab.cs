@@ -147,7 +147,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
     /// <summary>
     /// How far from the card's left edge the rewards begin that rise over a height above the card's bottom; the
     /// card's width where none does. What stands higher in the customer's place keeps to the left of it. Serve, where it
-    /// stands under them, is counted with them.
+    /// stands under them, is counted with them, as wide as it swells while it beckons.
     /// </summary>
     public float RewardsLeftAbove(float height) =>
         TopRewards
@@ -159,7 +159,7 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
             )
             .Concat(
                 ServeUnderRewards && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
-                    ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) / 2]
+                    ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale / 2]
                     : []
             )
             .DefaultIfEmpty(GetItemWidth())
