@@ -216,17 +216,64 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         Assert.Equal(StorySeasonMergeTrophyPopup.MinimumRows, rows.Count);
         Assert.Equal(6, shelf.Subtree().Count(node => node.Name == "objUnopened"));
         Assert.DoesNotContain(shelf.Subtree(), node => node.Name == "EmptyTrophy");
-        // Every place, the keepsakes' empty ones too, shows its hollow, and the rows that always show stand whole in
-        // the list's view, none cut off at its foot.
+        // The gold and silver rows' places show their hollows, and the rows that always show stand whole in the
+        // list's view, none cut off at its foot.
         var view = shelf.FindDescendant("listAdapter")!.WorldRect;
         foreach (var row in rows)
-        {
-            Assert.InRange(row.WorldRect.Bottom, view.Bottom - 0.005f, view.Top);
-            Assert.All(
-                row.Children.OfType<StorySeasonMergeTrophySlotView>(),
-                place => Assert.Contains(place.Children, part => part is Box { ActiveInHierarchy: true })
-            );
-        }
+            Assert.InRange(row.Parent!.WorldRect.Bottom, view.Bottom - 0.005f, view.Top);
+        Assert.All(
+            rows.Take(2).SelectMany(row => row.Children.OfType<StorySeasonMergeTrophySlotView>()),
+            place => Assert.Contains(place.Children, part => part is Box { ActiveInHierarchy: true })
+        );
+    }
+
+    [Fact]
+    public void The_keepsakes_stand_on_shelves_joined_one_under_the_other_and_a_place_still_empty_is_bare_shelf()
+    {
+        var shelf = OpenShelf(
+            new()
+            {
+                CalendarId = "StorySeasonHalloween_01",
+                Rows =
+                [
+                    new(),
+                    new() { RowType = StorySeasonMergeTrophyRowType.Silver },
+                    new()
+                    {
+                        RowType = StorySeasonMergeTrophyRowType.History,
+                        First = new()
+                        {
+                            HasTrophy = true,
+                            TrophyId = "Dec_01",
+                            CalendarId = "Dec",
+                            State = StorySeasonMergeTrophyDisplayState.Locked,
+                        },
+                    },
+                ],
+            }
+        );
+        Host.Run(1);
+        var rows = shelf.FindDescendant("listAdapter")!.Subtree().Where(node => node.Name.EndsWith("Row")).ToList();
+        Assert.Equal(["GoldRow", "SilverRow", "HistoryRow", "HistoryRow"], rows.Select(row => row.Name));
+        int Count(Node row, string name) => row.Subtree().Count(node => node.Name == name && node.ActiveInHierarchy);
+
+        // A shelf under each row of keepsakes; the second is joined to the first, which nothing stands above.
+        Assert.Equal([0, 0, 1, 1], rows.Select(row => Count(row, "objShelf")));
+        Assert.Equal([0, 0, 0, 1], rows.Select(row => Count(row, "objConnector")));
+        var keepsake = rows[2].FindDescendant("Trophy_Dec_01")!;
+        Assert.Contains(keepsake.Children, part => part is Box { ActiveInHierarchy: true });
+        // A keepsake's place still to fill draws no hollow waiting for a picture: the shelf is bare there.
+        var empty = rows.Skip(2).SelectMany(row => row.Subtree().OfType<StorySeasonMergeTrophySlotView>()).ToList();
+        Assert.Equal(6, empty.Count);
+        Assert.Equal(5, empty.Count(place => !place.Subtree().Any(part => part is Box { ActiveInHierarchy: true })));
+        // The keepsake's hollow stands on its shelf's board, and the lower shelf's brackets reach over the gap onto it.
+        var (upper, lower) = (
+            rows[2].FindDescendant("objShelf")!.WorldRect,
+            rows[3].FindDescendant("objShelf")!.WorldRect
+        );
+        Assert.InRange(keepsake.Children.OfType<Box>().First().WorldRect.Bottom - upper.Bottom, 0, 46);
+        var brackets = rows[3].FindDescendant("objConnector")!.WorldRect;
+        Assert.True(brackets.Top > upper.Bottom && brackets.Bottom < lower.Top, "the brackets join the two shelves");
     }
 
     [Fact]

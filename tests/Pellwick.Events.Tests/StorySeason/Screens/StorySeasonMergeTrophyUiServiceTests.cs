@@ -231,6 +231,25 @@ public sealed class StorySeasonMergeTrophyUiServiceTests : GameTest
         Assert.Equal(StorySeasonMergeTrophyUiResult.Completed, await Done(last));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_strike_is_offered_only_while_the_player_holds_a_hammer_to_use(bool holdsOne)
+    {
+        // The page's count is the hammers struck of those the trophy needs, not those held: 0/5 with one held strikes.
+        var model = Shelf(Gold);
+        model.HammerCount = holdsOne ? 1 : 0;
+        model.Rows[0].First.CanUseHammer = holdsOne;
+        model.OnUseHammerAsync = _ =>
+            Task.FromResult(new StorySeasonMergeTrophyResult(StorySeasonMergeTrophyResultStatus.Failed, model));
+        pages.OpenAsync(model, StorySeasonMergeTrophyPage.Unlock, entry, default).Forget();
+        Host.Run(1.5);
+
+        var unlock = Open<StorySeasonMergeTrophyUnlockPopup>()!;
+        Assert.Equal(holdsOne, Button(unlock, "btnUse").Interactable);
+        Assert.Equal(holdsOne, unlock.ReadyAction is not null);
+    }
+
     [Fact]
     public async Task A_refused_hammer_leaves_the_unlock_page_open_and_a_close_ends_it_as_closed()
     {

@@ -52,10 +52,11 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
         Size = new(260, PlaceHeight);
         if (!slot.HasTrophy)
         {
-            // A keepsake's place still to fill is an empty hollow on the shelf, the gold or silver row's a locked one.
-            var hollow = Add(Kit.Slot().Sized(250, 270));
-            if (unopened)
-                hollow.Add(new Picture("ui/lock", 90).Named("objUnopened"));
+            // A keepsake's place still to fill is bare shelf, with nothing drawn to wait for a picture; the gold or
+            // silver row's stands locked.
+            if (!unopened)
+                return;
+            Add(Kit.Slot().Sized(250, 270)).Add(new Picture("ui/lock", 90).Named("objUnopened"));
             // An empty place of the gold or silver row still says how trophies are won.
             if (onTap is not null)
                 Add(Kit.Tappable(new Node("EmptyTrophy").Sized(250, 270), () => onTap(slot, this)));
@@ -147,11 +148,24 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     public StorySeasonMergeTrophyPopup() =>
         _rowTemplates = [
             .. Enum.GetValues<StorySeasonMergeTrophyRowType>()
-                .Select(type => new RowTemplate<Row>(() => new Row(20).Named(type + "Row"), BindRow)),
+                .Select(type => new RowTemplate<Stack>(
+                    () => new Stack().Sized(RowWidth, RowHeight).Named(type + "Row"),
+                    BindRow
+                )),
         ];
 
     /// <summary>Every row is as tall as a trophy's place, whatever its kind.</summary>
-    const float RowHeight = 290;
+    const float RowHeight = 290,
+        RowWidth = 900,
+        // The keepsakes stand in a shelf as wide as their row and as tall, their hollows' feet on its board; a shelf
+        // under another is bolted to it by a bracket at each end, over the gap between the rows.
+        ShelfWidth = 880,
+        BracketWidth = 44,
+        BracketHeight = 56,
+        BracketInset = 60;
+
+    const string ShelfArt = StorySeasonMergeScreenArt.Folder + "story-season-trophy-shelf",
+        BracketArt = StorySeasonMergeScreenArt.Folder + "story-season-trophy-shelf-bracket";
 
     readonly List<StorySeasonMergeTrophyRowModel> _rows = [];
 
@@ -237,12 +251,14 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     /// <summary>At least this many rows show, empty ones below the keepsakes.</summary>
     public const int MinimumRows = 4;
 
+    const float ListSpacing = 18;
+
     RecyclingList list = null!;
 
     RecyclingList BuildList() =>
-        list = new RecyclingList { Spacing = 18 }
+        list = new RecyclingList { Spacing = ListSpacing }
             // Tall enough for the rows that always show, so that the last of them is not cut off at the foot.
-            .Sized(900, MinimumRows * RowHeight + (MinimumRows - 1) * 18)
+            .Sized(RowWidth, MinimumRows * RowHeight + (MinimumRows - 1) * ListSpacing)
             .With(view => view.Scrolled += CloseTips)
             .Named("listAdapter");
 
@@ -329,16 +345,28 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
             : throw new ArgumentOutOfRangeException("rowType", type, "Invalid trophy row type.");
 
     /// <summary>A row that scrolled into sight shows its places; one that showed another row lets its tips go.</summary>
-    void BindRow(Row view, int index)
+    void BindRow(Stack view, int index)
     {
         CloseTips();
         view.DestroyChildren();
         var row = _rows[index];
         var history = row.RowType == StorySeasonMergeTrophyRowType.History;
+        if (history)
+        {
+            view.Add(new Picture(ShelfArt, ShelfWidth, RowHeight).Named("objShelf"));
+            if (index > 0 && _rows[index - 1].RowType == StorySeasonMergeTrophyRowType.History)
+            {
+                var connector = view.Add(new Node("objConnector").Sized(ShelfWidth, BracketHeight));
+                connector.Add(new Picture(BracketArt, BracketWidth, BracketHeight).At(Anchor.Left, BracketInset, 0));
+                connector.Add(new Picture(BracketArt, BracketWidth, BracketHeight).At(Anchor.Right, -BracketInset, 0));
+                connector.At(Anchor.Top, 0, ListSpacing / 2 + BracketHeight / 2);
+            }
+        }
+        var places = view.Add(new Row(20).Named("places"));
         var lead = row.First;
         // Every row keeps its three places: a gold or silver row's empty ones stand locked beside its trophy.
         foreach (var slot in new[] { row.First, row.Second, row.Third })
-            view.Add(
+            places.Add(
                 new StorySeasonMergeTrophySlotView(
                     slot,
                         // An empty gold or silver place takes no tap; one beside its row's trophy tells of that one.
