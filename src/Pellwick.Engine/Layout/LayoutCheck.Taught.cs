@@ -5,7 +5,8 @@ namespace Pellwick.Engine.Layout;
 // popup's title or a hand over the next day's name. The tip keeps off all the screen shows beneath it but the thing
 // taught, and the hand off its words. A guide's own dark is a layer, as a popup's dim is: what it darkens lies behind
 // the guide, and only what it lights (in its hole, or lifted over it) is read, the thing taught among it for the tip,
-// which would hide it; a tip laid across part of a darkened word leaves its rest showing beside it, cut in two.
+// which would hide it; a tip laid across part of a darkened word leaves its rest showing beside it, cut in two. A
+// page's words, which it always leaves the tip room beside, are read under the dark too.
 public static partial class LayoutCheck
 {
     static void FindObscured(List<LayoutFault> faults)
@@ -43,7 +44,8 @@ public static partial class LayoutCheck
             var dark = DarkOf(items, node);
             var named = new HashSet<Graphic>();
             var cover = LastCover(items, start);
-            var words = tips.Count == 0 || !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+            var page = ReadsAsPage(items[Math.Max(cover, 0)..start]);
+            var words = tips.Count == 0 || !guide.KeepsOffPictures || page;
             // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
             var read = new List<(DrawItem Item, bool Lit, Rect Shown)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
@@ -62,8 +64,11 @@ public static partial class LayoutCheck
             foreach (var (below, lit, shown) in read)
             {
                 // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
-                // a popup's dim are, and a tip's bubble across part of one is found so.
-                if (!lit)
+                // a popup's dim are, and a tip's bubble across part of one is found so. A page's words (two letters
+                // or more running) are read through it all the same: a page leaves the tip room on its things, so a
+                // bubble over a heading, as a shop section's, leaves what it heads nameless for nothing. Figures, as
+                // a reward's amount, go with the thing they count, which the tip may lie on.
+                if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
                 {
                     if (stageCover < start)
                         FindCutByTip(below, tips, named, faults);

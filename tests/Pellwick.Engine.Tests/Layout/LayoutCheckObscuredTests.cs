@@ -148,16 +148,22 @@ public class LayoutCheckObscuredTests : ScreenTest
     }
 
     // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
-    // tip keeps off its words only. A dim under a panel of the usual size covers the screen but hides nothing.
+    // tip keeps off its words only, and keeps off them under the guide's own dark too, for a page leaves it room on
+    // its things: a section's heading hidden whole leaves the section headless. A dim under a panel of the usual size
+    // covers the screen but hides nothing; the dark of a guide over such a panel takes its title behind the guide.
     [Theory]
-    [InlineData(2400, false, 0, 380, 1)]
-    [InlineData(2400, false, -250, -60, 0)]
-    [InlineData(900, true, -250, -60, 1)]
+    [InlineData(2400, false, 0, 380, 0.2f, 1)]
+    [InlineData(2400, false, -250, -60, 0.2f, 0)]
+    [InlineData(900, true, -250, -60, 0.2f, 1)]
+    [InlineData(2400, false, 0, 380, 0.6f, 1)]
+    [InlineData(2400, false, -250, -60, 0.6f, 0)]
+    [InlineData(900, false, 0, 380, 0.6f, 0)]
     public void ATipOverAPopupThatCoversTheScreenKeepsOffItsWordsOnly(
         float panelHeight,
         bool dimmed,
         float tipX,
         float tipY,
+        float darkness,
         int found
     )
     {
@@ -169,7 +175,27 @@ public class LayoutCheckObscuredTests : ScreenTest
         Show(
             new Guide(card) { Tip = tip }
                 .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), tip)
+                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
+        );
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    // A figure on a page goes with the thing it counts, which the tip may lie on: under the guide's dark the tip may
+    // lie on a coin's amount, whole, as on a reward track's, though not on one the dark leaves in sight.
+    [Theory]
+    [InlineData(0.6f, 0)]
+    [InlineData(0.2f, 1)]
+    public void ATipMayLieOnTheFiguresOfAPageThatItsDarkDarkens(float darkness, int found)
+    {
+        var (popup, card) = Panel(2400);
+        popup.Add(new Label("40", 44, Ink) { Name = "Amount" }.At(-250, -110));
+        Show(popup);
+        var tip = Bubble(-250, -130);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
         );
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));

@@ -79,7 +79,13 @@ partial class MergeDigBoardMainPopup
                 .Scaled(Stage.PixelsPerUnit)
                 .With(node => node.IsSortingGroup = true),
         };
-        var buttons = new Row(60) { btnHelp, btnBubble, new Node().Sized(110, 110) };
+        // The bubble keeps its place while it is away, empty, so that the help button does not move when items come.
+        var buttons = new Row(60)
+        {
+            btnHelp,
+            new Node("BubblePlace") { btnBubble }.Sized(BubbleSize, BubbleSize),
+            new Node().Sized(110, 110),
+        };
         // Hung from its top just below the screen's: a second line of the title grows the ribbon down, and what lies
         // below it moves down with it, still above the board.
         var top = new Column(14)

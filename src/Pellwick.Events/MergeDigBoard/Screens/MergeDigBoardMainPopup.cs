@@ -142,6 +142,8 @@ internal sealed partial class MergeDigBoardMainPopup : Popup, IMergeDigBoardMain
             return;
         if (collectingScroll)
         {
+            // The outgoing rows fly into the bubble, so it stands there for them even when it was empty.
+            btnBubble.Active = true;
             pendingRedDot.Active = false;
             imgPending.Sprite = collectedSprite ?? board.GetPendingSprite();
             imgPending.Active = imgPending.Sprite is not null;
@@ -150,6 +152,8 @@ internal sealed partial class MergeDigBoardMainPopup : Popup, IMergeDigBoardMain
         var count = data.PendingChess!.Count;
         txtPendingCount.Text = count.ToString(CultureInfo.InvariantCulture);
         txtPendingCount.Parent!.Active = count > 0;
+        // An empty bubble has nothing to place: it is not shown, rather than drawn as a blank button.
+        btnBubble.Active = count > 0;
         pendingRedDot.Active = count > 0;
         imgPending.Active = count > 0;
         if (count != lastPending)

@@ -29,7 +29,7 @@ internal sealed class GuideTipClearing(
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
     /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
     /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. It then takes such a place
-    /// with things between its tail and what it explains, as above a board over a row or above a popup's title. Where no place is clear of all that, it may
+    /// with things between its tail and what it explains, as above a board over a row or above a popup's title. Where no place is clear of all that, on a page it lies on the page's things, clear of its words; then it may
     /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
     /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
     /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
@@ -68,6 +68,9 @@ internal sealed class GuideTipClearing(
         // The guide's dark leaves the things beside what it explains in sight, dimmed, so the bubble stands clear of
         // them with things between its tail and what it explains, as above a board with a row between, or above a
         // popup's title with its tail at the hand over the day taught, before it lies on them.
+        // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
+        // before it hides any of the page's words, which read through the dark, as a section's heading does.
+        (Rect[] Kept, Rect[] Whole, Rect[] Between) onThings = ([.. faces, .. words, .. around, taught], [], []);
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             clear,
@@ -75,6 +78,7 @@ internal sealed class GuideTipClearing(
             {
                 Between = [],
             },
+            OnPopup(view.RuntimeParams) ? clear : onThings,
             reached.Length == 0 ? clear : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
             ([.. faces, .. words, .. things, .. around], [], []),
             ([.. faces, .. words], [], []),
