@@ -22,6 +22,7 @@ public sealed class InfoBarTests : GameTest
                 ["bubble_bottom_unlock"] = "Bebaskan",
                 ["chess_bottom_info_sell"] = "Verkaufen",
                 ["chess_bottom_info_skip"] = "Überspringen",
+                ["infobar_leveldownchess_usesleft"] = "Noch übrig:",
             },
             default
         );
@@ -542,7 +543,8 @@ public sealed class InfoBarTests : GameTest
 
     /// <summary>
     /// A name that the bar has room for at its size is drawn at it whatever stands beside it, as the player taps one
-    /// item after another: a sale's button, a bubble's two or three, a recharge's three with its time, or one skip.
+    /// item after another: a sale's button, a bubble's two or three, a recharge's three with its time, one skip, or a
+    /// tool's uses left and no button.
     /// </summary>
     [Theory]
     [InlineData(1, "Croissant · Level 5")]
@@ -569,6 +571,7 @@ public sealed class InfoBarTests : GameTest
             ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
             ([], [Sell, Skip, Ad], null),
             ([], [Skip], null),
+            ([], [], 3),
         ];
         var faults = new List<string>();
         foreach (var (normal, small, uses) in layouts)
@@ -586,6 +589,30 @@ public sealed class InfoBarTests : GameTest
             faults.AddRange(LayoutCheck.Find().Select(fault => $"beside {beside}: {ScreenFault(fault)}"));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A tool's uses left stand on a line of their own under its description, on the paper: a long description keeps
+    /// above them, the bar growing for both, rather than running into them and out over the frame's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AToolsUsesLeftStandUnderItsDescriptionOnThePaper(int look)
+    {
+        const string Text = "Zieh sie auf ein Ding, um es in zwei Dinge der Stufe darunter zu schneiden.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        bar.RenderSelection(new("Schere · Stufe 1", Text, [], [], new(), false, default, 1));
+        Host.Step();
+
+        var labels = bar.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
+        var description = labels.Single(label => label.Text == Text);
+        var uses = labels.Single(label => label.Text == "Noch übrig: 1").ScreenRect;
+        Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height + 0.5f, "the description fits");
+        Assert.True(description.ScreenRect.Y >= uses.Top - 0.5f, "the uses left stand under the description");
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";

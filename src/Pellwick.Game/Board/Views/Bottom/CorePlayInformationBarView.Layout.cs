@@ -89,7 +89,8 @@ partial class CorePlayInformationBarView
         Align = Align.TopLeft,
     };
 
-    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum);
+    // The tool's uses left in its colour, dark enough to read on the paper.
+    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum.Deep());
     readonly Node assetPanel = new("AssetBubble");
     readonly Label assetCount = Kit.Numeral("", 52);
 
@@ -139,7 +140,7 @@ partial class CorePlayInformationBarView
                             .Sized(200, AssetLineHeight)
                             .Holding(assetLine.Holding(assetCount, assetProgress, assetProgressCount).At(Anchor.Left)),
                         description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
-                        usesLeft.At(Anchor.BottomLeft, TextLeft, 14),
+                        usesLeft.At(Anchor.BottomLeft, TextLeft, DescriptionFoot).Sized(300, UsesHeight),
                         buttonArea
                             .At(Anchor.Right, -Inset, (ButtonsFoot - ButtonsTop) / 2)
                             .Sized(3 * (InfoBarButton.ButtonWidth + ButtonSpacing), ButtonsHeight)
@@ -351,7 +352,13 @@ partial class CorePlayInformationBarView
         var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
         var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft - IconSide * (1 - iconScale);
         var textLeft = compact ? CompactTextLeft : left;
-        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (
+            left,
+            textLeft,
+            textLeft,
+            left,
+            left - PillLead
+        );
         PlaceButtons(underName);
         // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
@@ -382,7 +389,7 @@ partial class CorePlayInformationBarView
         if (!underName)
             columnTop = HeadlineTop();
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
-        description.Height = Height + description.Y - DescriptionFoot;
+        description.Height = Height + description.Y - WordsFoot();
         return need;
     }
 
@@ -431,7 +438,7 @@ partial class CorePlayInformationBarView
             !title.Active ? 0
             : titlePill.Active ? TagTop + TagHeight - TitleTop - TitleHeight
             : title.Height - TitleHeight;
-        description.Width = textWidth;
+        (description.Width, usesLeft.Width) = (textWidth, textWidth);
         var shownWidth = title.TextLayout.Size.X;
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
         title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
@@ -442,8 +449,14 @@ partial class CorePlayInformationBarView
             below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
         description.Height = float.MaxValue;
-        return -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
+        return -description.Y + description.TextLayout.Size.Y + WordsFoot();
     }
+
+    // A tool's uses left stand on a line of their own under the description, on the paper above the frame's edge: the
+    // description keeps above it, and the bar grows for both.
+    float WordsFoot() => DescriptionFoot + (usesLeft.Active ? UsesHeight : 0);
+
+    const float UsesHeight = 40;
 
     // How far down the information bar the bubble's progress reaches, its line counted: the description keeps a space
     // under it.
