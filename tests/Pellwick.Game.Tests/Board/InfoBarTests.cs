@@ -22,6 +22,7 @@ public sealed class InfoBarTests : GameTest
                 ["bubble_bottom_unlock"] = "Bebaskan",
                 ["chess_bottom_info_sell"] = "Verkaufen",
                 ["chess_bottom_info_skip"] = "Überspringen",
+                ["infobar_leveldownchess_usesleft"] = "Noch übrig:",
             },
             default
         );
@@ -168,7 +169,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void ABubblesDescriptionBesideThreeButtonsKeepsItsSizeInTheRoomUnderTheName(int look)
+    public void ABubblesDescriptionBesideThreeButtonsFitsTheRoomUnderTheName(int look)
     {
         // The longest of the bar's words beside its longest three buttons.
         const string Text = "Gelembung! Bebaskan sebelum pecah.";
@@ -181,9 +182,13 @@ public sealed class InfoBarTests : GameTest
 
         var description = bar.Subtree().OfType<Label>().Single(label => label.Text == Text);
         var (box, icon) = (description.ScreenRect, bar.FindDescendant("InfoIcon")!.ScreenRect);
-        Assert.Equal(1, description.TextLayout.Shrink);
+        // The name over it keeps its size: the description shrinks for it rather, no further than the kit lets it.
+        Assert.Equal(
+            1,
+            bar.Subtree().OfType<Label>().Single(label => label.Text == "Kroisan · Level 5").TextLayout.Shrink
+        );
+        Assert.True(description.FontSize * description.TextLayout.Shrink >= Kit.LeastText - 0.01f);
         Assert.True(description.TextLayout.Size.Y <= box.Height, $"{description.TextLayout.Size.Y} > {box.Height}");
-        Assert.True(box.Width >= 16 * description.FontSize / 2, $"{box.Width} px holds too few letters");
         Assert.True(box.Top <= icon.Y, "the description runs under the picture, not beside it");
         Assert.True(box.Right <= bar.FindDescendant("InfoButtonBubbleBreak")!.ScreenRect.X);
     }
@@ -258,9 +263,10 @@ public sealed class InfoBarTests : GameTest
     /// bar has no room for it there, runs across the bar's top over the buttons' column, the time beside their title.
     /// </summary>
     [Theory]
-    [InlineData(1, "Gingerbread Cottage · Level 10", 1, false)]
-    [InlineData(2, "Gingerbread Cottage · Level 10", 1, false)]
-    [InlineData(3, "Riverside Wool Mill · Level 11", 3, false)]
+    [InlineData(1, "Sunset Bay Gingerbread Cottage · Level 10", 1, false)]
+    [InlineData(2, "Sunset Bay Gingerbread Cottage · Level 10", 1, false)]
+    [InlineData(3, "Gingerbread Cottage · Level 10", 1, true)]
+    [InlineData(3, "Riverside Wool Mill · Level 11", 3, true)]
     [InlineData(1, "Rettungsschwimmerturm · Stufe 7", 3, true)]
     [InlineData(2, "Rettungsschwimmerturm · Stufe 7", 3, true)]
     public void ALongNameKeepsToItsColumnOrRunsAboveTheButtons(int look, string name, int buttons, bool above)
@@ -323,12 +329,14 @@ public sealed class InfoBarTests : GameTest
 
     // The bar writes a name and its level on one line parted by "·"; wrapped at the level or inside it, they stand on
     // two lines that the break parts, the level whole on its own, not led by the mark nor the name's line ended by it.
+    // Beside a bubble's buttons a name wraps only where it is too long to run above them at its size, so those names
+    // carry a long word for their level.
     [Theory]
     [InlineData(1, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
     [InlineData(3, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
-    [InlineData(1, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
-    [InlineData(2, "Festliche Obstschale", "Stufe", 11, "Befreien", "Platzen")]
-    [InlineData(1, "Gingerbread Cottage", "Level", 10, "Free it", "Pop")]
+    [InlineData(1, "Festliche Obstschale", "Spielstufe", 11, "Befreien", "Platzen")]
+    [InlineData(2, "Festliche Obstschale", "Spielstufe", 11, "Befreien", "Platzen")]
+    [InlineData(1, "Gingerbread Cottage", "Cottage Level", 10, "Free it", "Pop")]
     public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(
         int look,
         string item,
@@ -508,7 +516,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1, true)]
     public void TheButtonsTitleStandsInTheNamesLine(int look, bool recharging)
     {
-        const string Name = "Morgenbrötchen · Stufe 3";
+        const string Name = "Croissant · Stufe 5";
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
         BottomInfoSlotKind[] normal = recharging ? [] : [Sell];
@@ -530,6 +538,80 @@ public sealed class InfoBarTests : GameTest
         }
         else
             Assert.Equal(name.Center.Y, headline.Center.Y, 1f);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    /// <summary>
+    /// A name that the bar has room for at its size is drawn at it whatever stands beside it, as the player taps one
+    /// item after another: a sale's button, a bubble's two or three, a recharge's three with its time, one skip, or a
+    /// tool's uses left and no button.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "Croissant · Level 5")]
+    [InlineData(2, "Croissant · Level 5")]
+    [InlineData(3, "Croissant · Level 5")]
+    [InlineData(2, "Morgenbrötchen · Stufe 3")]
+    [InlineData(3, "Bánh sừng bò · Cấp 5")]
+    public void ANameWithRoomKeepsItsSizeBesideAnyButtons(int look, string name)
+    {
+        const string Text = "Warm, rund und das Aufstehen wert.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+        (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, int? Uses)[] layouts =
+        [
+            ([Sell], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
+            ([], [Sell, Skip, Ad], null),
+            ([], [Skip], null),
+            ([], [], 3),
+        ];
+        var faults = new List<string>();
+        foreach (var (normal, small, uses) in layouts)
+        {
+            bar.RenderSelection(new(name, Text, normal, small, context, false, default, uses));
+            if (small.Length > 0)
+                bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+            Host.Step();
+            var label = bar.Subtree().OfType<Label>().Single(label => label.Text == name);
+            var beside = $"{string.Join('+', normal.Concat(small))}{(uses is null ? "" : " uses")}";
+            if (label.TextLayout.Shrink < 1 || label.TextLayout.Lines.Count > 1)
+                faults.Add(
+                    $"beside {beside}: {label.FontSize * label.TextLayout.Shrink:0.#} of {label.FontSize:0}, {label.TextLayout.Lines.Count} lines"
+                );
+            faults.AddRange(LayoutCheck.Find().Select(fault => $"beside {beside}: {ScreenFault(fault)}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A tool's uses left stand on a line of their own under its description, on the paper: a long description keeps
+    /// above them, the bar growing for both, rather than running into them and out over the frame's edge.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AToolsUsesLeftStandUnderItsDescriptionOnThePaper(int look)
+    {
+        const string Text = "Zieh sie auf ein Ding, um es in zwei Dinge der Stufe darunter zu schneiden.";
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        bar.RenderSelection(new("Schere · Stufe 1", Text, [], [], new(), false, default, 1));
+        Host.Step();
+
+        var labels = bar.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
+        var description = labels.Single(label => label.Text == Text);
+        var uses = labels.Single(label => label.Text == "Noch übrig: 1").ScreenRect;
+        Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height + 0.5f, "the description fits");
+        Assert.True(description.ScreenRect.Y >= uses.Top - 0.5f, "the uses left stand under the description");
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
 

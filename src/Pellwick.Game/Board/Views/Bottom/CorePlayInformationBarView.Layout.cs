@@ -88,7 +88,9 @@ partial class CorePlayInformationBarView
         MinFontSize = Kit.LeastText,
         Align = Align.TopLeft,
     };
-    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum);
+
+    // The tool's uses left in its colour, dark enough to read on the paper.
+    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum.Deep());
     readonly Node assetPanel = new("AssetBubble");
     readonly Label assetCount = Kit.Numeral("", 52);
 
@@ -138,7 +140,7 @@ partial class CorePlayInformationBarView
                             .Sized(200, AssetLineHeight)
                             .Holding(assetLine.Holding(assetCount, assetProgress, assetProgressCount).At(Anchor.Left)),
                         description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
-                        usesLeft.At(Anchor.BottomLeft, TextLeft, 14),
+                        usesLeft.At(Anchor.BottomLeft, TextLeft, DescriptionFoot).Sized(300, UsesHeight),
                         buttonArea
                             .At(Anchor.Right, -Inset, (ButtonsFoot - ButtonsTop) / 2)
                             .Sized(3 * (InfoBarButton.ButtonWidth + ButtonSpacing), ButtonsHeight)
@@ -229,6 +231,8 @@ partial class CorePlayInformationBarView
         var need = FitText(compact, underName: false);
         if (FitsBeside(need) && KeepTheirSize())
             return;
+        if (KeepTheNamesSize(compact))
+            return;
         PricesInLine(false);
         need = FitText(compact, underName: false);
         if (FitsBeside(need))
@@ -254,6 +258,53 @@ partial class CorePlayInformationBarView
             return;
         // Where nothing fits, the words take the room that asks the least.
         FitText(compact || stepped < need, underName: false);
+    }
+
+    /// <summary>
+    /// The name is set at its size, on one line, wherever the bar has room for it so, whatever buttons stand beside it:
+    /// beside them, the picture stepped back at its place if need be, or above them, as a long name runs; only a name
+    /// too wide for all of these shrinks. A short name beside three buttons reads as large as beside one.
+    /// </summary>
+    bool KeepTheNamesSize(bool compact)
+    {
+        if (!title.Active)
+            return false;
+        keepNameSize = true;
+        try
+        {
+            // The description keeps its size too where it can; a name is rather set at its size over words shrunk to
+            // fit than smaller than the words it heads.
+            return KeepsTheNamesSize(compact, wordsToo: true) || KeepsTheNamesSize(compact, wordsToo: false);
+        }
+        finally
+        {
+            keepNameSize = false;
+        }
+    }
+
+    // Whether the name is being set at its size, not shrunk to fit.
+    bool keepNameSize;
+
+    bool KeepsTheNamesSize(bool compact, bool wordsToo)
+    {
+        // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
+        bool Kept(bool fits) => fits && title.TextLayout.Lines.Count == 1 && (!wordsToo || KeepTheirSize());
+        // Words that shrink anyway are given the room that a struck price over the price paid leaves them.
+        foreach (var inLine in (bool[])[wordsToo, !wordsToo])
+        {
+            PricesInLine(inLine);
+            // Beside the buttons with the prices in line the bar was set first, the words at their size.
+            if (!(inLine && wordsToo) && Kept(FitsBeside(FitText(compact, underName: false))))
+                return true;
+            if (!compact)
+                foreach (var scale in SteppedIconScales)
+                    if (Kept(FitsBeside(FitText(compact: false, underName: false, scale))))
+                        return true;
+            foreach (var scale in compact ? [1] : (float[])[1, .. SteppedIconScales])
+                if (Kept(FitsAbove(FitText(compact, underName: true, scale))))
+                    return true;
+        }
+        return false;
     }
 
     // A name runs above the buttons on one line, the buttons with their title and time under it, and the description
@@ -301,7 +352,13 @@ partial class CorePlayInformationBarView
         var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
         var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft - IconSide * (1 - iconScale);
         var textLeft = compact ? CompactTextLeft : left;
-        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (left, textLeft, left, left, left - PillLead);
+        (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (
+            left,
+            textLeft,
+            textLeft,
+            left,
+            left - PillLead
+        );
         PlaceButtons(underName);
         // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
@@ -311,9 +368,11 @@ partial class CorePlayInformationBarView
         // beside the buttons' tops, and keep the room the description keeps.
         // The ribbon look's tag is taller than the name's line: where the bar cannot grow for it, the name is set plain.
         var (need, columnTop) = (0f, ButtonsTop);
+        // Nor does it come nearer the buttons' title, in its line, than a space of its font at its size.
+        var besideColumn = Math.Max(Kit.FrameGap, title.SpaceWidth * NameSize / title.FontSize);
         foreach (var tag in (bool[])[look == InfoBarLook.Ribbon, false])
         {
-            need = FitName((underName ? PanelWidth - Inset : buttonsLeft - Kit.FrameGap) - left, width, tag);
+            need = FitName((underName ? PanelWidth - Inset : buttonsLeft - besideColumn) - left, width, tag);
             if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
                 need = FitName(buttonsLeft - TextGap - left, width, tag);
             var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
@@ -330,7 +389,7 @@ partial class CorePlayInformationBarView
         if (!underName)
             columnTop = HeadlineTop();
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
-        description.Height = Height + description.Y - DescriptionFoot;
+        description.Height = Height + description.Y - WordsFoot();
         return need;
     }
 
@@ -366,6 +425,7 @@ partial class CorePlayInformationBarView
     float SetNameOver(float titleWidth, float textWidth, bool tagged)
     {
         title.FontSize = tagged ? TagNameSize : NameSize;
+        title.MinFontSize = keepNameSize ? title.FontSize : Kit.LeastText;
         // The name is measured as it is drawn: on its tag, in the line round its letters, which widens its spaces.
         title.Outline = tagged ? new(Palette.Coral.Deep(), NameLine) : default;
         var wraps = SetName(name, titleWidth);
@@ -378,7 +438,7 @@ partial class CorePlayInformationBarView
             !title.Active ? 0
             : titlePill.Active ? TagTop + TagHeight - TitleTop - TitleHeight
             : title.Height - TitleHeight;
-        description.Width = textWidth;
+        (description.Width, usesLeft.Width) = (textWidth, textWidth);
         var shownWidth = title.TextLayout.Size.X;
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
         title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
@@ -389,8 +449,14 @@ partial class CorePlayInformationBarView
             below = Math.Max(0, AssetBarFoot + description.SpaceWidth - DescriptionTop);
         description.Y = title.Active || assetPanel.Active ? -DescriptionTop - below : -24;
         description.Height = float.MaxValue;
-        return -description.Y + description.TextLayout.Size.Y + DescriptionFoot;
+        return -description.Y + description.TextLayout.Size.Y + WordsFoot();
     }
+
+    // A tool's uses left stand on a line of their own under the description, on the paper above the frame's edge: the
+    // description keeps above it, and the bar grows for both.
+    float WordsFoot() => DescriptionFoot + (usesLeft.Active ? UsesHeight : 0);
+
+    const float UsesHeight = 40;
 
     // How far down the information bar the bubble's progress reaches, its line counted: the description keeps a space
     // under it.

@@ -88,7 +88,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     {
         Show(select);
         context = state.Context;
-        (title.Active, assetPanel.Active) = (!state.IsAssetBubble, state.IsAssetBubble);
+        (title.Active, assetPanel.Active, usesLeft.Active) = (!state.IsAssetBubble, state.IsAssetBubble, false);
         itemIcon.Sprite = state.IsAssetBubble ? state.AssetBubble.AssetSprite : SelectedSprite();
         var actions = state.NormalActions.Count + state.SmallActions.Count;
         PlaceButtons(state.NormalActions, state.SmallActions, state.Context, untitled: state.IsAssetBubble);
