@@ -114,16 +114,6 @@ public sealed class Ribbon : Node, IBanded
         set => Relayout(ref field, value);
     }
 
-    /// <summary>
-    /// How wide it may be about its place, if it is to keep clear of something at one side, as a panel's close button:
-    /// wider, it leans away to the left by half of what it is wider. None when 0.
-    /// </summary>
-    public float CentredWidth
-    {
-        get;
-        set => Relayout(ref field, value);
-    }
-
     /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
@@ -221,8 +211,6 @@ public sealed class Ribbon : Node, IBanded
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
         (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
-        if (CentredWidth > 0)
-            X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;
         // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
         // ribbon is as much taller, and its top stays.
