@@ -127,6 +127,41 @@ public sealed class Ribbon : Node, IBanded
     /// <summary>The width that would hold the title on one line at the ribbons' size.</summary>
     public float LineWidth { get; private set; }
 
+    /// <summary>
+    /// Whether a ribbon this wide holds the title on one line, shrunk no more than a title may, its tails tucked as far
+    /// under the band as they go for a long word.
+    /// </summary>
+    public bool HoldsOneLineAt(float width) => Label.OneLineWidth * OneLineLeast + LeastTails + TitleInset <= width;
+
+    /// <summary>
+    /// Agrees with a close button standing at the right of its row, as over an event's board, where the button stands:
+    /// beside the ribbon while the title keeps to one line in the room the button leaves it there, and otherwise under
+    /// the ribbon's foot, with what stands under the button as far down, so that the ribbon widens across the screen,
+    /// centred still, rather than wrap. The ribbon and the button stand anchored at the screen's top, the ribbon
+    /// <paramref name="top"/> below it and centred, the button at its right with its pivot on its top right corner.
+    /// </summary>
+    public void KeepsClearOf(CloseButton close, float top, params Node[] under)
+    {
+        var (row, below) = (close.Y, under.Select(node => node.Y).ToArray());
+        void Agree()
+        {
+            var beside = Math.Max(UsualWidth, 2 * (Stage.Width / 2 + close.X - Kit.CloseSize - ClearOfClose));
+            var steps = !HoldsOneLineAt(beside);
+            MostWidth = steps ? Stage.Width - 2 * ScreenSide : beside;
+            var drop = steps ? Math.Max(0, top + Height + ClearOfClose + row) : 0;
+            close.Y = row - drop;
+            for (var i = 0; i < under.Length; i++)
+                under[i].Y = below[i] - drop;
+        }
+        NeedsChanged += Agree;
+        Agree();
+    }
+
+    // The room a ribbon keeps from a close button beside it; across the screen, its tails, turned as they are, keep
+    // the kit's margin from the screen's sides with room to spare, as on a panel as wide as the screen lets.
+    const float ClearOfClose = 16;
+    const float ScreenSide = Kit.ScreenMargin + 40;
+
     /// <summary>How many lines the title takes on a ribbon this wide.</summary>
     public int LinesAt(float width)
     {
