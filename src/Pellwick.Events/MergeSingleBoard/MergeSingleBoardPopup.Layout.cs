@@ -6,8 +6,10 @@ partial class MergeSingleBoardPopup
 {
     const float BoardScale = 1f;
 
-    // The title's ribbon stops short of the close button and the pass's badge at the right.
+    // The title's ribbon stops short of the close button and the pass's badge at the right; a title too long for that
+    // takes the screen's width, and they step down under it.
     const float RibbonWidth = 700;
+    const float RibbonTop = 200;
 
     Label txtTitle = null!;
     readonly Label txtDescription = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, 900));
@@ -30,8 +32,8 @@ partial class MergeSingleBoardPopup
     Node objWaitToGrant = null!,
         objBack = null!;
     VeskCoreButton btnBubble = null!,
-        btnHandbook = null!,
-        btnClose = null!;
+        btnHandbook = null!;
+    CloseButton btnClose = null!;
     KitButton btnBcak = null!,
         btnAutomerge = null!,
         btnClearBoard = null!;
@@ -78,19 +80,23 @@ partial class MergeSingleBoardPopup
         objBack = new Stack { btnBcak }
             .Named("objBack")
             .Sized(560, KitButton.UsualHeight);
+        var ribbon = new Ribbon(null, RibbonWidth, Theme?.Ribbon).With(ribbon => txtTitle = ribbon.Label);
+        btnClose.At(Anchor.TopRight, -110, -180);
+        rectBattlePassIconRoot.At(Anchor.TopRight, -110, -370);
+        ribbon.KeepsClearOf(btnClose, RibbonTop, rectBattlePassIconRoot);
         return new Stack
         {
             new Picture(MergeSingleBoardArt.Backdrop(ThemeName)) { HitTarget = true }.Filling(),
             // The time left stands the kit's gap under the band, however many lines the title takes.
             new UnderRibbon(
-                new Ribbon(null, RibbonWidth, Theme?.Ribbon).With(ribbon => txtTitle = ribbon.Label),
+                ribbon,
                 new Box(Palette.Ink.WithAlpha(0.55f), Box.Round).Sized(380, 70).Holding(txtCountDown),
                 below: true
-            ).At(Anchor.Top, 0, -200),
-            btnClose.At(Anchor.TopRight, -110, -180),
+            ).At(Anchor.Top, 0, -RibbonTop),
+            btnClose,
             txtDescription.At(Anchor.Top, 0, -400),
             btnHandbook.At(Anchor.TopLeft, 140, -520),
-            rectBattlePassIconRoot.At(Anchor.TopRight, -110, -370),
+            rectBattlePassIconRoot,
             new Stack { new Box(Palette.Cream.WithAlpha(0.85f), 40).Sized(580, 140), progressController }
                 .Sized(580, 140)
                 .At(Anchor.Top, 30, -500),

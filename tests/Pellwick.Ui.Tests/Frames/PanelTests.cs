@@ -58,6 +58,41 @@ public sealed class PanelTests : GameTest
     }
 
     /// <summary>
+    /// A word too long for the ribbon between the close button's room at both sides, on a panel as wide as the screen
+    /// lets, keeps the ribbon centred over the panel: the close button steps off the ribbon's row, down onto the
+    /// paper's top right corner under the band, clear of the ribbon and of the panel's wall. A title that fits between
+    /// keeps the button on the corner.
+    /// </summary>
+    [Theory]
+    [InlineData("Mondscheingeschichten", true)]
+    [InlineData("Einstellungen", false)]
+    [InlineData(LongTitle, false)]
+    public void A_title_too_long_beside_the_close_button_stays_centred_and_the_button_steps_off_its_row(
+        string title,
+        bool steps
+    )
+    {
+        var panel = Titled(title, 400);
+        var (ribbon, close) = (panel.Ribbon.BoundsIn(panel), panel.CloseButton.BoundsIn(panel));
+        var (frame, words) = (panel.BoundsIn(panel), panel.Title.BoundsIn(panel));
+        var paper = frame.Inflate(-Panel.WallWidth);
+
+        // A pixel for rounding.
+        Assert.Equal(frame.Center.X, ribbon.Center.X, 1f);
+        Assert.Equal(frame.Center.X, words.Center.X, 1f);
+        Assert.False(ribbon.Overlaps(close), $"the ribbon {ribbon} lies on the close button {close}");
+        Assert.Equal(steps, close.Top <= ribbon.Bottom);
+        if (steps)
+            Assert.True(
+                close.X >= paper.X
+                    && close.Right <= paper.Right
+                    && close.Bottom >= paper.Bottom
+                    && close.Top <= paper.Top,
+                $"the close button {close} keeps to the paper {paper}"
+            );
+    }
+
+    /// <summary>
     /// A title longer than the ribbon's usual width widens the ribbon, and the panel with it, as far as the screen lets
     /// with the close button's room at both sides, before its words shrink: it stands centred over the panel, as a
     /// short one does, at a title's size where the screen holds it, a little smaller where only that fits on one line,

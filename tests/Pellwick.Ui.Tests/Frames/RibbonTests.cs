@@ -24,4 +24,38 @@ public sealed class RibbonTests : GameTest
         Assert.InRange(label.TextLayout.Glyphs[0].FontSize, 0.85f * Ribbon.TitleSize - 0.5f, Ribbon.TitleSize);
         Assert.InRange(ribbon.Width, 700, 800);
     }
+
+    /// <summary>
+    /// A ribbon over a screen with a close button at the right of its row, and a badge under the button: a title that
+    /// keeps to one line beside the button leaves both where they stand; a longer one takes the screen's width on one
+    /// line, centred, and the button steps down under the ribbon's foot, the badge as far with it.
+    /// </summary>
+    [Theory]
+    [InlineData("Cozy Kitchen", false)]
+    [InlineData("Gemütliche Küche", true)]
+    [InlineData("Cucina accogliente", true)]
+    public void A_title_too_long_beside_a_close_button_keeps_to_one_line_centred_and_the_button_steps_under_it(
+        string title,
+        bool steps
+    )
+    {
+        var ribbon = new Ribbon("", width: 700).At(Anchor.Top, 0, -200);
+        var close = Kit.CloseButton().At(Anchor.TopRight, -110, -180);
+        var badge = new Node("Badge").Sized(100, 100).At(Anchor.TopRight, -110, -370);
+        ribbon.KeepsClearOf(close, 200, badge);
+        Stage.Add(new Canvas { ribbon, close, badge });
+        ribbon.Label.Text = title;
+        Host.Step();
+
+        var (band, button) = (Stage.WorldToScreen(ribbon.WorldRect), Stage.WorldToScreen(close.WorldRect));
+        Assert.Single(ribbon.Label.TextLayout.Lines);
+        Assert.Equal(Stage.Width / 2, band.Center.X, 0.5f);
+        Assert.False(band.Overlaps(button), $"the ribbon {band} lies on the close button {button}");
+        // Stepped, it stands just under the ribbon's foot, not further down the screen than it must.
+        if (steps)
+            Assert.InRange(band.Bottom - button.Top, 0, 20);
+        else
+            Assert.Equal(-180, close.Y);
+        Assert.Equal(-190, badge.Y - close.Y, 0.5f);
+    }
 }

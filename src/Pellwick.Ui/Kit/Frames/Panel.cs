@@ -25,8 +25,9 @@ public class Panel : Stack, IThemed
     const float RibbonSide = 20;
 
     // The close button's middle stands this far in from the panel's top right corner, and the ribbon's tails keep this
-    // far clear of the button: while it shows, a ribbon keeps as far in at both sides, and one for a title too long for
-    // that leans away from the button, as far as its other tail may go.
+    // far clear of the button: while it shows, a ribbon keeps as far in at both sides. A title too long for that keeps
+    // its ribbon centred, as wide as the panel lets, and the button steps off the ribbon's row, down onto the paper's
+    // top right corner, as far under the ribbon's foot and in from the wall.
     const float CloseInset = 30;
     const float CloseGap = 16;
 
@@ -86,7 +87,6 @@ public class Panel : Stack, IThemed
         {
             IgnoreLayout = true,
             Active = title is not null,
-            CentredWidth = closable ? width - 2 * CloseSide : 0,
         }.At(Anchor.Top, 0, RibbonY);
         Node[] parts =
         [
@@ -278,15 +278,13 @@ public class Panel : Stack, IThemed
         sides = SidesAt(wide);
         TuckClose(Content.Width = wide);
         // The ribbon stands centred over the panel, clear of the close button's room at both sides; a word too long
-        // for that, or a title that would take more than two lines there, leans the ribbon away from the button, into
-        // the room at the other side.
+        // for that, or a title that would take more than two lines there, takes the panel's whole width, and the close
+        // button steps down off its row to make way for it.
         var centred = wide - 2 * sides;
-        var leaning = wide - RibbonSide - sides;
-        (Ribbon.UsualWidth, Ribbon.MostWidth) = (
-            Math.Min(usualRibbon, centred),
-            Ribbon.WordWidth > centred || (leaning > centred && Ribbon.LinesAt(centred) > 2) ? leaning : centred
-        );
-        Ribbon.CentredWidth = centred;
+        var whole = wide - 2 * RibbonSide;
+        var steps =
+            CloseButton.Active && whole > centred && (Ribbon.WordWidth > centred || Ribbon.LinesAt(centred) > 2);
+        (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, centred), steps ? whole : centred);
         var own = OwnHeight();
         var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
@@ -295,6 +293,18 @@ public class Panel : Stack, IThemed
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
         Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
+        StepClose(steps);
+    }
+
+    // Off the ribbon's row, the close button stands wholly on the paper, no longer on the panel's corner: its top under
+    // the ribbon's foot and its side inside the wall, each by the gap its tails keep from it on the row.
+    void StepClose(bool steps)
+    {
+        CloseButton.Overhang = steps ? Overhang.None : Overhang.Corner;
+        if (!steps)
+            return;
+        var foot = Ribbon.Height - Ribbon.Y;
+        CloseButton.Position = new(-(WallWidth + CloseGap + Kit.CloseSize / 2), -(foot + CloseGap + Kit.CloseSize / 2));
     }
 
     // How tall the panel stands for what it holds, its title's room and its foot, without the room that a second line

@@ -114,16 +114,6 @@ public sealed class Ribbon : Node, IBanded
         set => Relayout(ref field, value);
     }
 
-    /// <summary>
-    /// How wide it may be about its place, if it is to keep clear of something at one side, as a panel's close button:
-    /// wider, it leans away to the left by half of what it is wider. None when 0.
-    /// </summary>
-    public float CentredWidth
-    {
-        get;
-        set => Relayout(ref field, value);
-    }
-
     /// <summary>The widest it may grow for a long title, if wider than its usual width.</summary>
     public float MostWidth
     {
@@ -136,6 +126,41 @@ public sealed class Ribbon : Node, IBanded
 
     /// <summary>The width that would hold the title on one line at the ribbons' size.</summary>
     public float LineWidth { get; private set; }
+
+    /// <summary>
+    /// Whether a ribbon this wide holds the title on one line, shrunk no more than a title may, its tails tucked as far
+    /// under the band as they go for a long word.
+    /// </summary>
+    public bool HoldsOneLineAt(float width) => Label.OneLineWidth * OneLineLeast + LeastTails + TitleInset <= width;
+
+    /// <summary>
+    /// Agrees with a close button standing at the right of its row, as over an event's board, where the button stands:
+    /// beside the ribbon while the title keeps to one line in the room the button leaves it there, and otherwise under
+    /// the ribbon's foot, with what stands under the button as far down, so that the ribbon widens across the screen,
+    /// centred still, rather than wrap. The ribbon and the button stand anchored at the screen's top, the ribbon
+    /// <paramref name="top"/> below it and centred, the button at its right with its pivot on its top right corner.
+    /// </summary>
+    public void KeepsClearOf(CloseButton close, float top, params Node[] under)
+    {
+        var (row, below) = (close.Y, under.Select(node => node.Y).ToArray());
+        void Agree()
+        {
+            var beside = Math.Max(UsualWidth, 2 * (Stage.Width / 2 + close.X - Kit.CloseSize - ClearOfClose));
+            var steps = !HoldsOneLineAt(beside);
+            MostWidth = steps ? Stage.Width - 2 * ScreenSide : beside;
+            var drop = steps ? Math.Max(0, top + Height + ClearOfClose + row) : 0;
+            close.Y = row - drop;
+            for (var i = 0; i < under.Length; i++)
+                under[i].Y = below[i] - drop;
+        }
+        NeedsChanged += Agree;
+        Agree();
+    }
+
+    // The room a ribbon keeps from a close button beside it; across the screen, its tails, turned as they are, keep
+    // the kit's margin from the screen's sides with room to spare, as on a panel as wide as the screen lets.
+    const float ClearOfClose = 16;
+    const float ScreenSide = Kit.ScreenMargin + 40;
 
     /// <summary>How many lines the title takes on a ribbon this wide.</summary>
     public int LinesAt(float width)
@@ -221,8 +246,6 @@ public sealed class Ribbon : Node, IBanded
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
         (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
-        if (CentredWidth > 0)
-            X = -Math.Max(0, wide - CentredWidth) / 2;
         band.Height = BandHeight + more;
         // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
         // ribbon is as much taller, and its top stays.
