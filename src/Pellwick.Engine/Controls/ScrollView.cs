@@ -141,13 +141,10 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var more = CanScroll && MaxOffset >= 1;
         var (before, after) = (more && Offset >= 1, more && Offset <= MaxOffset - 1);
-        // A row cut across the edge already shows the list going on there: the cue is for an end of whole rows.
-        if (before || after)
-        {
-            var window = Window;
-            before = before && !HoldsCutAcross(Content, window, atStart: true);
-            after = after && !HoldsCutAcross(Content, window, atStart: false);
-        }
+        // A row cut across the edge already shows the list going on there: the cue is for an end of whole rows, and
+        // only where something lies past it, not room kept for what is still to come.
+        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(Content, Window, atStart: true);
+        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(Content, Window, atStart: false);
         if (cues.Start.Active != before)
             cues.Start.Active = before;
         if (cues.End.Active != after)
@@ -163,16 +160,48 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             cues.End.Position = atEnd;
     }
 
-    bool HoldsCutAcross(Node node, Rect window, bool atStart)
+    /// <summary>
+    /// Whether something the list holds lies past its start, or its end, out of sight: a row faded as it left counts,
+    /// as the player can scroll it back.
+    /// </summary>
+    protected internal virtual bool HoldsMoreBeyond(bool atStart) => Reaches(Content, Window, atStart);
+
+    bool Reaches(Node node, Rect window, bool atStart)
     {
         foreach (var child in node)
         {
             if (!child.Active)
                 continue;
+            if (child is Graphic { Enabled: true, IsLight: false } graphic and not Mask && LayoutCheck.Draws(graphic))
+            {
+                var area = child.BoundsIn(this);
+                var past = (Axis, atStart) switch
+                {
+                    (Axis.Vertical, true) => area.Top - window.Top,
+                    (Axis.Vertical, false) => window.Bottom - area.Bottom,
+                    (_, true) => window.Left - area.Left,
+                    _ => area.Right - window.Right,
+                };
+                if (past > CutTouch)
+                    return true;
+            }
+            if (Reaches(child, window, atStart))
+                return true;
+        }
+        return false;
+    }
+
+    bool HoldsCutAcross(Node node, Rect window, bool atStart)
+    {
+        foreach (var child in node)
+        {
+            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on.
+            if (!child.Active || child.Alpha <= 0)
+                continue;
             if (
                 child is Graphic { Enabled: true, IsLight: false } graphic and not Mask
                 && LayoutCheck.Draws(graphic)
-                && CutsAcross(child.BoundsIn(this), window, Axis, atStart)
+                && CutsAcross(child.BoundsIn(this), window, Axis, atStart, graphic is Label)
             )
                 return true;
             if (HoldsCutAcross(child, window, atStart))
@@ -181,15 +210,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return false;
     }
 
+    const float CutTouch = 3;
+
     /// <summary>
-    /// Whether an area smaller than the window along the list stands across one of its ends, in sight on one side and
-    /// past the edge on the other by more than a touch.
+    /// Whether an area stands across one of a list's ends, in sight on one side and past the edge on the other by more
+    /// than a touch: words running on past it, or a frame or picture smaller than the window along the list (art as
+    /// large as the window is a ground, whatever the list shows on it).
     /// </summary>
-    internal static bool CutsAcross(Rect area, Rect window, Axis axis, bool atStart)
+    internal static bool CutsAcross(Rect area, Rect window, Axis axis, bool atStart, bool words)
     {
-        const float Touch = 3;
         var vertical = axis == Axis.Vertical;
-        if ((vertical ? area.Height : area.Width) >= (vertical ? window.Height : window.Width) - Touch)
+        if (!words && (vertical ? area.Height : area.Width) >= (vertical ? window.Height : window.Width) - CutTouch)
             return false;
         var (past, seen) = (vertical, atStart) switch
         {
@@ -198,7 +229,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             (false, true) => (window.Left - area.Left, area.Right - window.Left),
             _ => (area.Right - window.Right, window.Right - area.Left),
         };
-        return past > Touch && seen > Touch;
+        return past > CutTouch && seen > CutTouch;
     }
 
     // A plain arrowhead, for lists drawn without the kit.

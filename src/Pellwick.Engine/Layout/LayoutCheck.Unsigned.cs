@@ -3,8 +3,8 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// A list that the player can scroll on past an end shows there that more lies beyond: a row or a picture of it
-    /// cut clearly across that edge, or the list's own cue (<see cref="ScrollView.CueShown"/>). A list that stands on
+    /// A list that the player can scroll on past an end, with something out of sight past it, shows there that more
+    /// lies beyond: a row or a picture of it cut clearly across that edge, or the list's own cue (<see cref="ScrollView.CueShown"/>). A list that stands on
     /// whole rows with nothing at its edge reads as all there is, and the rows past it as missing (`unsigned`).
     /// </summary>
     static void FindUnsignedEnds(List<DrawItem> front, List<LayoutFault> faults)
@@ -27,7 +27,12 @@ public static partial class LayoutCheck
                     : [(Overhang.Left, "left", true), (Overhang.Right, "right", false)]
             )
             {
-                if (!free.HasFlag(end) || list.CueShown(atStart) || front.Any(other => CutAcross(other, list, end)))
+                if (
+                    !free.HasFlag(end)
+                    || !list.HoldsMoreBeyond(atStart)
+                    || list.CueShown(atStart)
+                    || front.Any(other => CutAcross(other, list, end))
+                )
                     continue;
                 faults.Add(
                     new(
@@ -57,7 +62,8 @@ public static partial class LayoutCheck
             graphic.ScreenRect,
             list.ScreenWindow,
             list.Axis,
-            end is Overhang.Top or Overhang.Left
+            end is Overhang.Top or Overhang.Left,
+            graphic is Label
         );
     }
 }

@@ -29,6 +29,12 @@ public class LayoutCheckUnsignedTests : ScreenTest
             { "rows cut across at both ends", () => List(400, 70), false, false },
             { "all it holds in sight", () => List(700, 0), false, false },
             { "whole columns along a strip", () => List(400, 0, Axis.Horizontal), false, true },
+            {
+                "room kept under its last row for what is still to come",
+                () => List(700, 0).With(list => list.Add(new Node { Size = new(10, 300) })),
+                false,
+                false
+            },
         };
 
     [Theory]
