@@ -29,8 +29,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     }
 
     /// <summary>
-    /// Makes the cue that stands at one end of a list, pointing past it, while more lies beyond that end; the kit
-    /// draws it in its own colours. It is laid over the list's edge, its middle, and passes the pointer through.
+    /// Makes the cue that stands at one end of a list, pointing past it, while more lies beyond that end and no row cut
+    /// across the edge shows so; the kit draws it in its own colours. It stands just inside the edge, at its middle,
+    /// and passes the pointer through.
     /// </summary>
     public static Func<Axis, bool, Node> CueMaker { get; set; } = DefaultCue;
 
