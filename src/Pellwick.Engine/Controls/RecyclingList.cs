@@ -99,6 +99,10 @@ public class RecyclingList(Axis axis = Axis.Vertical) : ScrollView(axis, new Nod
             Place(row, index);
     }
 
+    // Its rows are all it scrolls over, and those out of sight are not made: past an end it can scroll on to, a row
+    // waits.
+    protected internal override bool HoldsMoreBeyond(bool atStart) => Count > 0;
+
     protected override void OnScrolled()
     {
         var wanted = (

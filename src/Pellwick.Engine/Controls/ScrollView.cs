@@ -25,7 +25,20 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         content.Name = "Content";
         content.Anchor = axis == Axis.Vertical ? Anchor.TopEdge : Anchor.LeftEdge;
         content.SetParent(this);
+        cues = (Cue(atStart: true), Cue(atStart: false));
     }
+
+    /// <summary>
+    /// Makes the cue that stands at one end of a list, pointing past it, while more lies beyond that end and no row cut
+    /// across the edge shows so; the kit draws it in its own colours. It stands just inside the edge, at its middle,
+    /// and passes the pointer through.
+    /// </summary>
+    public static Func<Axis, bool, Node> CueMaker { get; set; } = DefaultCue;
+
+    /// <summary>How far in from the list's edge its cue stands.</summary>
+    public const float CueInset = 6;
+
+    readonly (Node Start, Node End) cues;
 
     public event Action? Scrolled;
     public event Action? DragBegan;
@@ -104,6 +117,136 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     public void Stop() => (Velocity, glide) = (0, null);
 
+    /// <summary>Whether the list's cue shows at its start, or at its end, that more lies beyond it.</summary>
+    public bool CueShown(bool atStart) => (atStart ? cues.Start : cues.End).ActiveInHierarchy;
+
+    Node Cue(bool atStart)
+    {
+        var cue = CueMaker(Axis, atStart);
+        cue.Name = atStart ? "CueStart" : "CueEnd";
+        (cue.BlocksHits, cue.Active) = (false, false);
+        cue.Anchor = (Axis, atStart) switch
+        {
+            (Axis.Vertical, true) => Anchor.Top,
+            (Axis.Vertical, false) => Anchor.Bottom,
+            (_, true) => Anchor.Left,
+            _ => Anchor.Right,
+        };
+        cue.SetParent(this);
+        return cue;
+    }
+
+    /// <summary>Each cue shows while the player can scroll the list on past its end, just inside the edge shown.</summary>
+    void PlaceCues()
+    {
+        var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
+        var more = CanScroll && MaxOffset >= 1;
+        var (before, after) = (more && Offset >= 1, more && Offset <= MaxOffset - 1);
+        // A row cut across the edge already shows the list going on there: the cue is for an end of whole rows, and
+        // only where something lies past it, not room kept for what is still to come.
+        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(Content, Window, atStart: true);
+        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(Content, Window, atStart: false);
+        if (cues.Start.Active != before)
+            cues.Start.Active = before;
+        if (cues.End.Active != after)
+            cues.End.Active = after;
+        var (inStart, inEnd) = (start + CueInset, end + CueInset);
+        var (atStart, atEnd) =
+            Axis == Axis.Vertical
+                ? (new Vector2(0, -inStart), new Vector2(0, inEnd))
+                : (new Vector2(inStart, 0), new Vector2(-inEnd, 0));
+        if (cues.Start.Position != atStart)
+            cues.Start.Position = atStart;
+        if (cues.End.Position != atEnd)
+            cues.End.Position = atEnd;
+    }
+
+    /// <summary>
+    /// Whether something the list holds lies past its start, or its end, out of sight: a row faded as it left counts,
+    /// as the player can scroll it back.
+    /// </summary>
+    protected internal virtual bool HoldsMoreBeyond(bool atStart) => Reaches(Content, Window, atStart);
+
+    bool Reaches(Node node, Rect window, bool atStart)
+    {
+        foreach (var child in node)
+        {
+            if (!child.Active)
+                continue;
+            if (child is Graphic { Enabled: true, IsLight: false } graphic and not Mask && LayoutCheck.Draws(graphic))
+            {
+                var area = child.BoundsIn(this);
+                var past = (Axis, atStart) switch
+                {
+                    (Axis.Vertical, true) => area.Top - window.Top,
+                    (Axis.Vertical, false) => window.Bottom - area.Bottom,
+                    (_, true) => window.Left - area.Left,
+                    _ => area.Right - window.Right,
+                };
+                if (past > CutTouch)
+                    return true;
+            }
+            if (Reaches(child, window, atStart))
+                return true;
+        }
+        return false;
+    }
+
+    bool HoldsCutAcross(Node node, Rect window, bool atStart)
+    {
+        foreach (var child in node)
+        {
+            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on.
+            if (!child.Active || child.Alpha <= 0)
+                continue;
+            if (
+                child is Graphic { Enabled: true, IsLight: false } graphic and not Mask
+                && LayoutCheck.Draws(graphic)
+                && CutsAcross(child.BoundsIn(this), window, Axis, atStart, graphic is Label)
+            )
+                return true;
+            if (HoldsCutAcross(child, window, atStart))
+                return true;
+        }
+        return false;
+    }
+
+    const float CutTouch = 3;
+
+    /// <summary>
+    /// Whether an area stands across one of a list's ends, in sight on one side and past the edge on the other by more
+    /// than a touch: words running on past it, or a frame or picture smaller than the window along the list (art as
+    /// large as the window is a ground, whatever the list shows on it).
+    /// </summary>
+    internal static bool CutsAcross(Rect area, Rect window, Axis axis, bool atStart, bool words)
+    {
+        var vertical = axis == Axis.Vertical;
+        if (!words && (vertical ? area.Height : area.Width) >= (vertical ? window.Height : window.Width) - CutTouch)
+            return false;
+        var (past, seen) = (vertical, atStart) switch
+        {
+            (true, true) => (area.Top - window.Top, window.Top - area.Bottom),
+            (true, false) => (window.Bottom - area.Bottom, area.Top - window.Bottom),
+            (false, true) => (window.Left - area.Left, area.Right - window.Left),
+            _ => (area.Right - window.Right, window.Right - area.Left),
+        };
+        return past > CutTouch && seen > CutTouch;
+    }
+
+    // A plain arrowhead, for lists drawn without the kit.
+    static Node DefaultCue(Axis axis, bool atStart) =>
+        new Shape(CuePath(axis, atStart), "#ffffff") { Outline = new("#404040", 4) };
+
+    /// <summary>An arrowhead pointing past the end it stands at, as SVG path data, 64 across and 30 deep.</summary>
+    public static string CuePath(Axis axis, bool atStart) =>
+        (axis, atStart) switch
+        {
+            (Axis.Vertical, false) => "M0 0L32 18L64 0L64 12L32 30L0 12Z",
+            (Axis.Vertical, true) => "M0 30L32 12L64 30L64 18L32 0L0 18Z",
+            (_, false) => "M0 0L18 32L0 64L12 64L30 32L12 0Z",
+            _ => "M30 0L12 32L30 64L18 64L0 32L18 0Z",
+        };
+
     /// <summary>Goes to an offset, at once or gliding over some seconds along an ease (by default fast, then slowing).</summary>
     public void ScrollTo(float offset, float seconds = 0, Ease ease = Ease.OutCubic)
     {
@@ -176,13 +319,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
     }
 
-    protected virtual void OnScrolled() { }
+    protected virtual void OnScrolled() => PlaceCues();
 
     protected override void Arrange(List<Node> items)
     {
         if (Content is Container container)
             container.Padding = Padding;
         FitTo(Vector2.Max(Largest([.. Content]) + Padding.Total, Content.Size));
+        PlaceCues();
     }
 
     protected override void OnDisable()
@@ -193,6 +337,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     protected override void OnUpdate()
     {
+        PlaceCues();
         var seconds = Time.UnscaledDelta;
         if (seconds <= 0)
             return;

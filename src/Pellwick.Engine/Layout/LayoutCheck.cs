@@ -138,6 +138,7 @@ public static partial class LayoutCheck
         FindOutgrown(front, faults);
         FindGlares(front, faults);
         FindHiddenEnds(front, faults);
+        FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindAims(faults);
         FindBuried(faults);
@@ -305,7 +306,7 @@ public static partial class LayoutCheck
 
     // Effects fly where they will, and containers, masks, hit areas and graphics switched off draw nothing of their
     // own.
-    static bool Draws(Graphic graphic) =>
+    internal static bool Draws(Graphic graphic) =>
         graphic.Enabled
         && graphic switch
         {

@@ -1,0 +1,83 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// A list that scrolls on past an end says so there: by a row cut across that edge, or else by its cue, which the
+/// layout check holds it to.
+/// </summary>
+public class LayoutCheckUnsignedTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    // Five rows 120 tall, 20 apart, in a list of that height, scrolled that far down from its start.
+    static ScrollView List(float height, float offset, Axis axis = Axis.Vertical)
+    {
+        var list = new ScrollView(axis, 20) { Size = axis == Axis.Vertical ? new(600, height) : new(height, 600) };
+        for (var i = 0; i < 5; i++)
+            list.Add(new Box(Ink) { Size = axis == Axis.Vertical ? new(500, 120) : new(120, 500) });
+        list.ScrollTo(offset);
+        return list;
+    }
+
+    public static TheoryData<string, Func<ScrollView>, bool, bool> Lists =>
+        new()
+        {
+            // name, list, cue at its start, cue at its end
+            { "whole rows at its start, more below", () => List(400, 0), false, true },
+            { "whole rows in its middle", () => List(400, 140), true, true },
+            { "whole rows at its end", () => List(400, 280), true, false },
+            { "a row cut across at its foot", () => List(340, 0), false, false },
+            { "rows cut across at both ends", () => List(400, 70), false, false },
+            { "all it holds in sight", () => List(700, 0), false, false },
+            { "whole columns along a strip", () => List(400, 0, Axis.Horizontal), false, true },
+            {
+                "room kept under its last row for what is still to come",
+                () => List(700, 0).With(list => list.Add(new Node { Size = new(10, 300) })),
+                false,
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void ShowsItsCueOnlyAtAnEndOfWholeRowsWithMoreBeyond(
+        string layout,
+        Func<ScrollView> make,
+        bool atStart,
+        bool atEnd
+    )
+    {
+        var list = Show(make());
+        Host.Step();
+        Assert.True(
+            (list.CueShown(atStart: true), list.CueShown(atStart: false)) == (atStart, atEnd),
+            $"{layout}: cue at start {list.CueShown(true)}, at end {list.CueShown(false)}"
+        );
+        Assert.Empty(LayoutCheck.Find());
+    }
+
+    [Fact]
+    public void FindsAListOfWholeRowsThatGivesNoSignOfMore()
+    {
+        var list = Show(List(400, 140));
+        Host.Step();
+        // As a list stood before it wore a cue: whole rows, more above and below, and nothing to say so.
+        foreach (var cue in new[] { "CueStart", "CueEnd" })
+            list.Find(cue)!.Destroy();
+        Host.Step();
+        var faults = LayoutCheck.Find();
+        Assert.Equal(["unsigned", "unsigned"], faults.Select(fault => fault.Kind));
+        Assert.Contains("past its top", faults[0].What);
+        Assert.Contains("past its foot", faults[1].What);
+    }
+
+    [Fact]
+    public void ALockedListNeedsNoSign()
+    {
+        var list = List(400, 0);
+        list.CanScroll = false;
+        Show(list);
+        Host.Step();
+        Assert.False(list.CueShown(atStart: false));
+        Assert.Empty(LayoutCheck.Find());
+    }
+}
