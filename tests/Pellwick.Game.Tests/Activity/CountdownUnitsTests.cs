@@ -52,8 +52,9 @@ public sealed partial class CountdownUnitsTests : GameTest
 
     // Every place that writes a time left in the language's own units, with the times it is asked to write. The board's
     // recharge and the home energy timer write "1h2m" and "7s" with the same letters in every language, and so stand
-    // outside this.
-    static IEnumerable<(string Place, string Text)> EveryPlace()
+    // outside this. A bare time is one that stands on its own, on a pill or a chest; in a sentence, as "Noch 2 T.", a
+    // time is set as the sentence's words are.
+    static IEnumerable<(string Place, string Text, bool Bare)> EveryPlace()
     {
         TimeSpan[] all =
         [
@@ -66,19 +67,20 @@ public sealed partial class CountdownUnitsTests : GameTest
         {
             yield return (
                 "event timers",
-                ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + span + TimeSpan.FromSeconds(0.5))
+                ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + span + TimeSpan.FromSeconds(0.5)),
+                true
             );
-            yield return ("chest's running unlock", InfoBarTimes.FormatChestUnlockTimeUnlocking(Total(span)));
+            yield return ("chest's running unlock", InfoBarTimes.FormatChestUnlockTimeUnlocking(Total(span)), true);
         }
         foreach (
             var span in (TimeSpan[])[Span(Days), Span(hours: Hours), Span(minutes: Minutes), Span(seconds: Seconds)]
         )
-            yield return ("chest's wait", InfoBarTimes.FormatChestUnlockTimeLocked(Total(span)));
+            yield return ("chest's wait", InfoBarTimes.FormatChestUnlockTimeLocked(Total(span)), true);
         foreach (var span in (TimeSpan[])[Span(Days, Hours), Span(hours: Hours, minutes: Minutes)])
-            yield return ("kit's timer pill", Formats.Duration(span));
-        yield return ("inbox letter", Texts.Get(InboxMailItemView.ExpireCountdownLanguageKey, Days));
-        yield return ("advert's wait", Texts.Get("sdk_advert_reward_in", Seconds));
-        yield return ("advert's end", Texts.Get("sdk_advert_ends_in", Seconds));
+            yield return ("kit's timer pill", Formats.Duration(span), true);
+        yield return ("inbox letter", Texts.Get(InboxMailItemView.ExpireCountdownLanguageKey, Days), false);
+        yield return ("advert's wait", Texts.Get("sdk_advert_reward_in", Seconds), false);
+        yield return ("advert's end", Texts.Get("sdk_advert_ends_in", Seconds), false);
     }
 
     // A player who learns how a countdown writes an hour meets the same word for it wherever a time is left.
@@ -114,6 +116,37 @@ public sealed partial class CountdownUnitsTests : GameTest
             .ToList();
 
         Assert.True(differing.Count == 0, $"{language}: {string.Join("; ", differing)}");
+    }
+
+    // A bare time sets its unit against its figure one way wherever it stands: "3g 23h" on an event's icon beside
+    // "3 g 23 h" on a timer pill reads as two forms.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_bare_time_sets_its_units_against_their_figures_as_the_event_timers_do(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var ways = EveryPlace()
+            .Where(shown => shown.Bare)
+            .SelectMany(shown =>
+                NumberAndUnit()
+                    .Matches(shown.Text.Replace(InfoBarTimes.ClockTag, ""))
+                    .Select(match =>
+                        (
+                            shown.Place,
+                            Number: int.Parse(match.Groups[1].Value),
+                            Set: match.Groups[2].Index > match.Groups[1].Index + match.Groups[1].Length
+                                ? "apart"
+                                : "against"
+                        )
+                    )
+            )
+            .Where(found => found.Number is >= Days and <= Seconds)
+            .GroupBy(found => found.Set)
+            .Select(set => $"{set.Key} in {string.Join(", ", set.Select(found => found.Place).Distinct())}")
+            .ToList();
+
+        Assert.True(ways.Count == 1, $"{language}: {string.Join("; ", ways)}");
     }
 
     // The board's recharge and the energy timer keep their own letters whatever the language.
