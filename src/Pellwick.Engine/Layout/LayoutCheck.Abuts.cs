@@ -61,7 +61,7 @@ public static partial class LayoutCheck
             // what is beside it, parts of one thing meet.
             if (!piece.IsText || told.Contains(piece.Graphic) || GroundOf(piece, grounds) is not null)
                 continue;
-            foreach (var (at, figure, area, _, _, _, _) in figures)
+            foreach (var (at, figure, area, _, _, _, _, _) in figures)
             {
                 // A frame round the words, or one they are laid on, holds them; dimmed words are not read by the guide.
                 if (IsAncestor(figure, piece.Graphic) || Overlapping(piece.Area, area))

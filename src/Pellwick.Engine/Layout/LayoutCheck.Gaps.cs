@@ -4,7 +4,9 @@ using System.Text;
 namespace Pellwick.Engine.Layout;
 
 // Two texts in one line, or a text and an icon beside it, read as one word when less than a space of the text's own
-// font stands between them, as "Free" and a crown and "Gold" would run into "Free👑Gold".
+// font stands between them, as "Free" and a crown and "Gold" would run into "Free👑Gold"; and two amounts read as one
+// number when less than two stand between their figures, for a space is how many languages group thousands: "40"
+// and "100" a space apart read as 40100, and "60" beside "×2" as sixty times two.
 public static partial class LayoutCheck
 {
     // Two things share a line when they overlap across it by more than this share of the text's line.
@@ -24,7 +26,8 @@ public static partial class LayoutCheck
         (float Left, float Right) Space,
         bool IsText,
         string What,
-        Node? Marks = null
+        Node? Marks = null,
+        (bool Left, bool Right) Figures = default
     );
 
     static void FindCrowded(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -108,7 +111,15 @@ public static partial class LayoutCheck
             if (!Crowded(first, second) || !told.Add((first.Graphic, second.Graphic)))
                 continue;
             var (text, other) = first.IsText ? (first, second) : (second, first);
-            faults.Add(new(text.Graphic, "crowded", $"stands less than a space from {other.What}"));
+            faults.Add(
+                new(
+                    text.Graphic,
+                    "crowded",
+                    FiguresFacing(first, second)
+                        ? $"stands less than two spaces from the figures of {other.What}, which read as one number"
+                        : $"stands less than a space from {other.What}"
+                )
+            );
         }
         FindIntruding(front, pieces, groundOf.Keys.ToHashSet(), faults);
 
@@ -239,6 +250,13 @@ public static partial class LayoutCheck
     }
 
     /// <summary>Whether two things stand side by side in one line, closer than a space, and not on each other.</summary>
+    /// <summary>Whether two texts in a line face each other with figures, the left one's last and the right one's first.</summary>
+    static bool FiguresFacing(Piece one, Piece other)
+    {
+        var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one, other) : (other, one);
+        return left.IsText && right.IsText && left.Figures.Right && right.Figures.Left;
+    }
+
     static bool Crowded(Piece one, Piece other)
     {
         var across = Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y);
@@ -258,7 +276,7 @@ public static partial class LayoutCheck
         var gap = right.Area.X - left.Area.Right;
         var space = (left.IsText, right.IsText) switch
         {
-            (true, true) => Math.Min(left.Space.Right, right.Space.Left),
+            (true, true) => Math.Min(left.Space.Right, right.Space.Left) * (FiguresFacing(left, right) ? 2 : 1),
             (true, false) => left.Space.Right,
             _ => right.Space.Left,
         };
@@ -333,8 +351,14 @@ public static partial class LayoutCheck
                 return null;
             var scale = OnScreen(label, new Rect(0, 0, 1, 1)).Width;
             var space = (SpaceOf(first) * first.FontSize * scale, SpaceOf(end) * end.FontSize * scale);
-            return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}");
+            var figures = (Figure(first, leads: true), Figure(end, leads: false));
+            return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}", null, figures);
         }
+
+        // A digit, or the sign that a count sets before its digits.
+        bool Figure(Glyph glyph, bool leads) =>
+            glyph.Index < label.PlainText.Length
+            && (char.IsAsciiDigit(label.PlainText[glyph.Index]) || leads && label.PlainText[glyph.Index] == '×');
 
         Piece? Icon(Glyph glyph, TextLine line)
         {

@@ -47,6 +47,10 @@ partial class CoinPvePopup
     [Sample("coin-ladder")]
     static Task Sample() => ShowSample(tasksEnded: 2, score: 1150, rewarded: 1);
 
+    // The first task paid, the coins toward the second just begun: the rows of rewards ahead read as they stand.
+    [Sample("coin-ladder-second")]
+    static Task SampleSecond() => ShowSample(tasksEnded: 1, score: 300, rewarded: 1);
+
     [Sample("coin-ladder-extra")]
     static Task SampleExtra() => ShowSample(tasksEnded: 7, score: 14900, rewarded: 7);
 

@@ -33,7 +33,9 @@ partial class MultibetPVPMainPopup
     protected override Node Layout()
     {
         objCountdown = countdown.Pill("rectCountdown");
-        targetBlock = new Row(16)
+        // The target's figures keep a figure's width from the line beside it, which in some languages opens on the
+        // count of places paid: "120 3 orang pertama" a space apart reads as one number.
+        targetBlock = new Row(txtTargetScore.FontSize * 0.6f)
         {
             new IconRow(txtTargetScore, 6) { new Picture(MultibetPVPArt.FinishFlag, 70), txtTargetScore },
             txtRaceDescription,

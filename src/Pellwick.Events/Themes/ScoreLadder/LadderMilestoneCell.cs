@@ -18,16 +18,24 @@ internal sealed class LadderMilestoneCell : Stack
 
     // Two or three rewards share the hollow: two side by side, three with one above the middle of two, all at one
     // size, so that a task of three reads as rich as a task of two and no picture gives way to a long amount. Two
-    // set their amounts astride the hollow's lower edge as a task of one does; three, with no room there for three
-    // amounts, set each at its own picture's foot, at the least size of words.
+    // set their amounts astride the hollow's lower edge as a task of one does, as a pair about its middle with a
+    // figure's width between them, for figures a space apart read as one number ("40 100" as forty thousand one
+    // hundred, "60 ×2" as sixty times two); three, with no room there for three amounts, set each at its own
+    // picture's foot, at the least size of words.
     const float PrizeSide = 64;
     const float PrizeGap = 12;
     const float PrizeStep = (PrizeSide + PrizeGap) / 2;
+
+    // The room between two amounts on the lower edge, for each point of their size: wider than a figure, so that the
+    // two read apart past their outlines, and the room that the pair keeps from the hollow's sides.
+    const float PairGap = 0.9f;
+    const float PairRoom = 6;
 
     readonly RewardSlot slot = new(null, "", CellSize);
     readonly Node group = new("Prizes");
     readonly Picture[] prizes = [.. Enumerable.Range(0, MaxShown).Select(_ => new Picture(null, PrizeSide))];
     readonly Label[] edgeAmounts;
+    readonly Row edgePair;
     readonly Label[] footAmounts = [.. Enumerable.Range(0, MaxShown).Select(_ => Kit.Numeral("", Kit.LeastText))];
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
@@ -51,7 +59,13 @@ internal sealed class LadderMilestoneCell : Stack
             group.Add(prize.Hidden()).Add(amount);
         }
         slot.Add(group);
-        edgeAmounts = [slot.AddAmount(-PrizeStep), slot.AddAmount(PrizeStep)];
+        var size = slot.Count.FontSize;
+        edgeAmounts = [Kit.Numeral("", size), Kit.Numeral("", size)];
+        foreach (var amount in edgeAmounts)
+            amount.Wrap = false;
+        edgePair = new Row(size * PairGap) { edgeAmounts[0], edgeAmounts[1] };
+        (edgePair.Anchor, edgePair.Overhang, edgePair.Position) = (Anchor.Bottom, Overhang.Bottom, slot.Count.Position);
+        slot.Add(edgePair);
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -66,6 +80,7 @@ internal sealed class LadderMilestoneCell : Stack
             prize.Active = false;
         foreach (var amount in edgeAmounts)
             amount.Text = "";
+        edgePair.Active = false;
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -87,6 +102,31 @@ internal sealed class LadderMilestoneCell : Stack
             (two ? edgeAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
             footAmounts[index].Active = !two;
         }
+        edgePair.Active = two;
+        if (two)
+            FitPair();
+    }
+
+    // Two long amounts shrink together, both alike, as far as needed to keep their room between them within the hollow.
+    void FitPair()
+    {
+        // A single thing has no count: the other's then stands under its own picture alone.
+        var counted = edgeAmounts.Select(amount => amount.Text.Length > 0).ToArray();
+        foreach (var (amount, shown) in edgeAmounts.Zip(counted))
+            amount.Active = shown;
+        edgePair.Position = edgePair.Position with
+        {
+            X =
+                counted[0] == counted[1] ? 0
+                : counted[0] ? -PrizeStep
+                : PrizeStep,
+        };
+        var size = slot.Count.FontSize;
+        var wide = edgeAmounts.Sum(amount => amount.OneLineWidth / amount.FontSize) + PairGap;
+        var fit = Math.Clamp((CellSize - 2 * PairRoom) / wide, Kit.LeastText, size);
+        foreach (var amount in edgeAmounts)
+            amount.FontSize = fit;
+        edgePair.Spacing = fit * PairGap;
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>

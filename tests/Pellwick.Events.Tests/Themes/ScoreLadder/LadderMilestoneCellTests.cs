@@ -42,10 +42,12 @@ public sealed class LadderMilestoneCellTests : GameTest
     }
 
     // Each reward of a task says how much it pays under its own picture, as a task of one does; a single thing, as a
-    // chest, goes uncounted there as everywhere.
+    // chest, goes uncounted there as everywhere. Two amounts side by side keep more than two spaces between them, for
+    // figures a space apart read as one number: "40 100" as forty thousand one hundred.
     [Theory]
     [InlineData(new[] { "Energy_20" }, new[] { "20" })]
     [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "×2" })]
+    [InlineData(new[] { "Energy_40", "Coin_100" }, new[] { "40", "100" })]
     [InlineData(new[] { "Gem_10", "GachaEnergy01" }, new[] { "10", "" })]
     [InlineData(new[] { "Gem_10", "Energy_100", "Coin_40" }, new[] { "10", "100", "40" })]
     public void Every_reward_of_a_task_shows_its_amount_under_its_picture(string[] tokens, string[] amounts)
@@ -58,11 +60,20 @@ public sealed class LadderMilestoneCellTests : GameTest
         var shown = cell.Subtree().OfType<Label>().Where(label => Shown(label, cell) && label.Text != "").ToList();
         Assert.Equal(amounts.Where(amount => amount != "").Order(), shown.Select(label => label.Text).Order());
         var pictures = cell.ShownPictures.ToList();
+        cell.ForceLayout();
         foreach (var (index, amount) in amounts.Index().Where(pair => pair.Item != ""))
         {
-            var label = shown.Single(label => label.Text == amount);
-            Assert.Equal(pictures[index].WorldPosition.X, label.WorldPosition.X, 0.01f);
-            Assert.True(label.WorldPosition.Y < pictures[index].WorldPosition.Y);
+            var (label, picture) = (shown.Single(label => label.Text == amount).WorldRect, pictures[index].WorldRect);
+            Assert.InRange(label.Center.X, picture.X, picture.Right);
+            Assert.True(label.Center.Y < picture.Center.Y);
+        }
+        if (tokens.Length == 2 && !amounts.Contains(""))
+        {
+            var (left, right) = (shown.MinBy(label => label.WorldRect.X)!, shown.MaxBy(label => label.WorldRect.X)!);
+            Assert.True(
+                right.WorldRect.X - left.WorldRect.Right >= 2 * left.SpaceWidth * left.WorldScale.X,
+                $"\"{left.Text}\" and \"{right.Text}\" stand {right.WorldRect.X - left.WorldRect.Right} apart"
+            );
         }
     }
 
