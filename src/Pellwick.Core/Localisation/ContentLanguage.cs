@@ -36,6 +36,13 @@ public static class ContentLanguage
         LanguageService.Instance.Initialize(texts, content);
     }
 
+    /// <summary>A text as each language that the game ships writes it, whichever language is in play.</summary>
+    public static IEnumerable<string> InEveryLanguage(string id) =>
+        Config
+            .GetMetasWithDerived<LanguageConfigMeta>()
+            .Where(row => row.ID == id)
+            .SelectMany(row => Columns.Values.Select(column => Normalize(column(row))));
+
     /// <summary>Turns "\n" into a line break, and drops what translators' tools leave behind. A clean text is not copied.</summary>
     public static string Normalize(string text) =>
         text.Replace("\\n", "\n")

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pellwick.Engine.Layout;
 
 // A popup with no panel of its own, such as a reward's burst, sets its words straight on the dimmed screen behind it.
@@ -79,12 +81,13 @@ public static partial class LayoutCheck
     {
         var shown = new List<(Label Label, Rect Letters)>(behind.Where(under => !CoveredWhole(front, under.Letters)));
         // Only words (two letters or more running) stand between two titles: figures, as a bar's count or a time's
-        // "3 d 23 h" on its pill under a title, are read with what they stand by.
+        // "3 d 23 h" or "3 h 4 min" on its pill under a title, are read with what they stand by.
+        var figures = Figures();
         var words = new List<Rect>(
-            shown.Where(under => Words().IsMatch(under.Label.PlainText)).Select(under => under.Letters)
+            shown.Where(under => HoldsWords(under.Label, figures)).Select(under => under.Letters)
         );
         foreach (var item in front)
-            if (item.Graphic is Label label && Words().IsMatch(label.PlainText))
+            if (item.Graphic is Label label && HoldsWords(label, figures))
                 words.Add(Clip(Area(label), item.Mask));
         foreach (var (under, area) in shown)
         {
@@ -112,6 +115,34 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// The units that the game writes after a number, as its countdowns' "h", "min", "Std." and "giờ" in every language
+    /// it ships. A number with its unit is a figure, read with what it stands by as bare digits are, however many
+    /// letters the unit takes. The game hands them to the check; none are known until it does.
+    /// </summary>
+    public static Func<IReadOnlyCollection<string>> Units { get; set; } = () => [];
+
+    static Tuple<IReadOnlyCollection<string>, Regex?>? figured;
+
+    // What finds each number with the unit written after it, or null while the check knows no units.
+    static Regex? Figures()
+    {
+        var units = Units();
+        if (figured is { } known && ReferenceEquals(known.Item1, units))
+            return known.Item2;
+        var written = units.Where(unit => unit != "").Distinct().OrderByDescending(unit => unit.Length).ToList();
+        var figures =
+            written.Count == 0
+                ? null
+                : new Regex($@"\d+[\s\u2060]*(?:{string.Join('|', written.Select(Regex.Escape))})(?!\p{{L}})");
+        figured = Tuple.Create(units, figures);
+        return figures;
+    }
+
+    // Words, two letters or more running, left once each number and its unit are read as the figure they make.
+    static bool HoldsWords(Label label, Regex? figures) =>
+        Words().IsMatch(figures is null ? label.PlainText : figures.Replace(label.PlainText, " "));
 
     // A control drawn as a sign, with no words, as a close button, that the screen behind leaves in sight within a
     // glance of one of the popup's own made alike (of one class and name), reads as a second one: one screen, two

@@ -290,6 +290,11 @@ public class LayoutCheckGhostedTests : ScreenTest
                 ),
         };
 
+    // The units the game writes after a time's numbers, as it hands them to the check.
+    static LayoutCheckGhostedTests() => LayoutCheck.Units = () => TimeUnits;
+
+    static readonly string[] TimeUnits = ["d", "h", "min", "Std."];
+
     public static TheoryData<string, Func<Node>, string?> Echoes =>
         new()
         {
@@ -328,6 +333,30 @@ public class LayoutCheckGhostedTests : ScreenTest
                 () =>
                     new Node { Behind(between: "3 d 23 h"), Dark(0.5f), Over(title: 600, prompt: 0) },
                 "Well done!"
+            },
+            {
+                "only a time with its units behind between the two titles, which is a figure, not words",
+                () =>
+                    new Node { Behind(between: "3 h 4 min"), Dark(0.5f), Over(title: 600, prompt: 0) },
+                "Well done!"
+            },
+            {
+                "only a time whose unit ends in a point, bound to its number, between the two titles",
+                () =>
+                    new Node { Behind(between: "59\u2060 Std."), Dark(0.5f), Over(title: 600, prompt: 0) },
+                "Well done!"
+            },
+            {
+                "words with a time between the two titles",
+                () =>
+                    new Node { Behind(between: "Ends in 3 min"), Dark(0.5f), Over(title: 600, prompt: 0) },
+                null
+            },
+            {
+                "a number with a word that only begins as a unit does between the two titles",
+                () =>
+                    new Node { Behind(between: "4 mins"), Dark(0.5f), Over(title: 600, prompt: 0) },
+                null
             },
             {
                 "the popup's ribbon laid over the title and its card over the button",

@@ -38,6 +38,28 @@ public sealed partial class CountdownUnitsTests : GameTest
         );
     }
 
+    // The layout check reads every countdown, in whatever language is in play, as numbers each with its unit: a figure
+    // like a bar's count, not words that stand between two titles.
+    [Fact]
+    public void The_layout_check_knows_every_countdowns_units()
+    {
+        Config.UseBuiltIn();
+        var units = LayoutCheck.Units();
+        foreach (var language in LanguageCodes.Languages)
+        {
+            ContentLanguage.ApplyLanguage(language);
+            foreach (var seconds in (int[])[2 * 86400 + 3 * 3600, 3 * 3600 + 4 * 60, 5 * 60 + 6, 7])
+            {
+                var shown = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddSeconds(seconds + 0.5));
+                var left = NumberAndUnit()
+                    .Matches(shown)
+                    .Where(match => !units.Contains(match.Groups[2].Value))
+                    .Select(match => match.Value);
+                Assert.True(!left.Any(), $"{language}: \"{shown}\" leaves {string.Join(", ", left)}");
+            }
+        }
+    }
+
     // Each number below stands for one unit, so that the word after it says how that place writes the unit.
     const int Days = 2,
         Hours = 3,
