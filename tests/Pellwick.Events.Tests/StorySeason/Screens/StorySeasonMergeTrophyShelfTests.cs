@@ -266,12 +266,19 @@ public sealed class StorySeasonMergeTrophyShelfTests : GameTest
         var empty = rows.Skip(2).SelectMany(row => row.Subtree().OfType<StorySeasonMergeTrophySlotView>()).ToList();
         Assert.Equal(6, empty.Count);
         Assert.Equal(5, empty.Count(place => !place.Subtree().Any(part => part is Box { ActiveInHierarchy: true })));
-        // The keepsake's hollow stands on its shelf's board, and the lower shelf's brackets reach over the gap onto it.
+        // The keepsake's hollow stands in its shelf, on the floor behind the front plank, not laid over the plank, and
+        // clear under the shelf's top; the lower shelf's brackets reach over the gap onto it.
         var (upper, lower) = (
             rows[2].FindDescendant("objShelf")!.WorldRect,
             rows[3].FindDescendant("objShelf")!.WorldRect
         );
-        Assert.InRange(keepsake.Children.OfType<Box>().First().WorldRect.Bottom - upper.Bottom, 0, 46);
+        var hollow = keepsake.Children.OfType<Box>().First().WorldRect;
+        var (foot, headroom) = (
+            (hollow.Bottom - upper.Bottom) * Stage.PixelsPerUnit,
+            (upper.Top - hollow.Top) * Stage.PixelsPerUnit
+        );
+        Assert.InRange(foot, StorySeasonMergeTrophyPopup.ShelfFloor - 0.5f, StorySeasonMergeTrophyPopup.ShelfFloor + 4);
+        Assert.True(headroom >= 30, $"the hollow's top lies {headroom:0} under the shelf's top");
         var brackets = rows[3].FindDescendant("objConnector")!.WorldRect;
         Assert.True(brackets.Top > upper.Bottom && brackets.Bottom < lower.Top, "the brackets join the two shelves");
     }

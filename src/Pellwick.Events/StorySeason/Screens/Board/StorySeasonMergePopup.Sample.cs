@@ -1,11 +1,37 @@
 using Pellwick.Events.StorySeason.Presentation;
+using Pellwick.Events.StorySeason.Screens.Dialogue;
 
 namespace Pellwick.Events.StorySeason.Screens.Board;
 
 partial class StorySeasonMergePopup
 {
     [Sample("story-season-board-screen", Seconds = 2.5f)]
-    static Task Sample()
+    static Task Sample() => Board(door: false).Show();
+
+    /// <summary>
+    /// A first visit, as the player meets the season's door: shut over the board, the start dialogue told over it, the
+    /// board shown behind it once the dialogue is up, and the leaves to slide open when the dialogue ends.
+    /// </summary>
+    [Sample("story-season-board-door", Seconds = 3f)]
+    static async Task DoorSample()
+    {
+        var popup = Board(door: true);
+        await popup.Show(keepVisible: true);
+        StorySeasonMergeDialogueUiService
+            .ShowStartAsync(
+                StorySeasonMergeScreenSamples.CalendarId,
+                popup.DestroyToken,
+                () =>
+                {
+                    popup.ShowOpeningBoard();
+                    return Task.CompletedTask;
+                },
+                null
+            )
+            .Forget();
+    }
+
+    static StorySeasonMergePopup Board(bool door)
     {
         var storage = new Records.StorySeasonMergeStorage();
         storage.Initialize("Sample.StorySeasonMerge", "Sample.StorySeasonMerge.PersistData");
@@ -88,8 +114,10 @@ partial class StorySeasonMergePopup
                     ],
                 },
                 Trophy = Trophies.StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 2),
+                PlayDoorOpenAnimation = door,
+                WaitForOpeningDialogue = door,
             }
         );
-        return popup.Show();
+        return popup;
     }
 }

@@ -15,8 +15,7 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
 {
     // The trophy's top stands a little low in its place, so that the chest and the tick on its upper corners lie
     // clear of its rim.
-    const float PlaceHeight = 280,
-        TrophyTop = 76,
+    const float TrophyTop = 76,
         // The hammer count rides the hollow's foot, its hammer the tallest of it; the hollow stands 5 in from the
         // place's edge.
         CountFoot = Kit.SlotInset + 5,
@@ -24,6 +23,10 @@ internal sealed class StorySeasonMergeTrophySlotView : Stack
         // Every trophy on the shelf stands at one size, its foot clear above where a gold one's count goes, so that a
         // counted trophy reads as the same kind of thing as the ones beside it.
         TrophySide = TrophyTop - (CountFoot + CountHeight + Kit.FrameGap - PlaceHeight / 2);
+
+    /// <summary>How tall a trophy's place is; its hollow stands 5 in from each edge.</summary>
+    public const float PlaceHeight = 280;
+
     readonly Picture picture = new Picture(null, TrophySide).Named("imgTrophy").At(0, TrophyTop - TrophySide / 2);
     readonly Label progress = Kit.Numeral("", 36);
     readonly Picture tick = new Picture("ui/check", 60).Named("objObtained");
@@ -157,12 +160,25 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
     /// <summary>Every row is as tall as a trophy's place, whatever its kind.</summary>
     const float RowHeight = 290,
         RowWidth = 900,
-        // The keepsakes stand in a shelf as wide as their row and as tall, their hollows' feet on its board; a shelf
-        // under another is bolted to it by a bracket at each end, over the gap between the rows.
+        // The keepsakes stand in a shelf as wide as their row and as tall; a shelf under another is bolted to it by a
+        // bracket at each end, over the gap between the rows.
         ShelfWidth = 880,
         BracketWidth = 44,
         BracketHeight = 56,
         BracketInset = 60;
+
+    /// <summary>
+    /// How far the top of the shelf's front plank stands above the foot of its art: the floor that the keepsakes
+    /// stand on.
+    /// </summary>
+    public const float ShelfFloor = 46;
+
+    // A keepsake stands inside the shelf, smaller than a gold or silver place, its foot on the floor behind the
+    // plank and its top well under the shelf above, with room between it and the next one and the shelf's sides.
+    const float KeepsakeScale = 0.75f,
+        KeepsakeGap = 60,
+        // A place's hollow stands 5 up from its place's foot.
+        KeepsakeFoot = StorySeasonMergeTrophySlotView.PlaceHeight / 2 - 5;
 
     const string ShelfArt = StorySeasonMergeScreenArt.Folder + "story-season-trophy-shelf",
         BracketArt = StorySeasonMergeScreenArt.Folder + "story-season-trophy-shelf-bracket";
@@ -362,7 +378,9 @@ internal sealed class StorySeasonMergeTrophyPopup : Popup, IStorySeasonMergeTrop
                 connector.At(Anchor.Top, 0, ListSpacing / 2 + BracketHeight / 2);
             }
         }
-        var places = view.Add(new Row(20).Named("places"));
+        var places = view.Add(new Row(history ? KeepsakeGap : 20).Named("places"));
+        if (history)
+            places.Scaled(KeepsakeScale).At(0, ShelfFloor - RowHeight / 2 + KeepsakeFoot * KeepsakeScale);
         var lead = row.First;
         // Every row keeps its three places: a gold or silver row's empty ones stand locked beside its trophy.
         foreach (var slot in new[] { row.First, row.Second, row.Third })
