@@ -249,7 +249,6 @@ public static partial class LayoutCheck
             && off.Y > under.Height / 4;
     }
 
-    /// <summary>Whether two things stand side by side in one line, closer than a space, and not on each other.</summary>
     /// <summary>Whether two texts in a line face each other with figures, the left one's last and the right one's first.</summary>
     static bool FiguresFacing(Piece one, Piece other)
     {
@@ -257,6 +256,10 @@ public static partial class LayoutCheck
         return left.IsText && right.IsText && left.Figures.Right && right.Figures.Left;
     }
 
+    /// <summary>
+    /// Whether two things stand side by side in one line, closer than a space (two between facing figures), and not on
+    /// each other.
+    /// </summary>
     static bool Crowded(Piece one, Piece other)
     {
         var across = Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y);

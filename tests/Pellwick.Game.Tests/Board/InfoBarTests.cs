@@ -593,7 +593,8 @@ public sealed class InfoBarTests : GameTest
 
     /// <summary>
     /// A tool's uses left stand on a line of their own under its description, on the paper: a long description keeps
-    /// above them, the bar growing for both, rather than running into them and out over the frame's edge.
+    /// above them, the bar growing for both, rather than running into them and out over the frame's edge; they begin
+    /// where the description's lines begin, not in the middle of its column.
     /// </summary>
     [Theory]
     [InlineData(1)]
@@ -609,11 +610,18 @@ public sealed class InfoBarTests : GameTest
 
         var labels = bar.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
         var description = labels.Single(label => label.Text == Text);
-        var uses = labels.Single(label => label.Text == "Noch übrig: 1").ScreenRect;
+        var usesLeft = labels.Single(label => label.Text == "Noch übrig: 1");
+        var uses = usesLeft.ScreenRect;
         Assert.True(description.TextLayout.Size.Y <= description.ScreenRect.Height + 0.5f, "the description fits");
         Assert.True(description.ScreenRect.Y >= uses.Top - 0.5f, "the uses left stand under the description");
+        Assert.Equal(LineStart(description), LineStart(usesLeft), 1f);
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
     }
+
+    // Where a label's first line begins on the screen.
+    static float LineStart(Label label) =>
+        label.ScreenRect.X
+        + (label.TextLayout.Lines[0].Extents.X - label.Rect.X) * label.ScreenRect.Width / label.Rect.Width;
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
 

@@ -89,8 +89,8 @@ partial class CorePlayInformationBarView
         Align = Align.TopLeft,
     };
 
-    // The tool's uses left in its colour, dark enough to read on the paper.
-    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum.Deep());
+    // The tool's uses left in its colour, dark enough to read on the paper, from where the description's lines begin.
+    readonly Label usesLeft = Kit.Text("", 32, Palette.Plum.Deep()).With(label => label.Align = Align.Left);
     readonly Node assetPanel = new("AssetBubble");
     readonly Label assetCount = Kit.Numeral("", 52);
 
