@@ -7,7 +7,13 @@ internal sealed class BattlePassExpiredPopup : Popup, IBattlePassExpiredPopup
     public const float ItemSize = 120;
     public const int ColumnCount = 4;
     public const int ScrollThreshold = 16;
-    const float Gap = 40;
+
+    // The grid's unit, a row of 120, counts its rows; on screen the four columns share the panel's content, inside the
+    // hollow that holds them, so that each reward stands as large as the track draws it, its amount at the size of
+    // the track's amounts rather than shrunk to the least that words may take.
+    const float Gap = 24;
+    const float Pitch = (Kit.ContentWidth - 2 * Kit.SlotInset) / ColumnCount;
+    const float Side = Pitch - Gap;
 
     readonly KitButton btnBuy = Kit.CostButton(null, width: 420).Named("BuyOffer");
     readonly ScrollView expiredScrollRect = new() { Name = "OfferRewards" };
@@ -58,17 +64,17 @@ internal sealed class BattlePassExpiredPopup : Popup, IBattlePassExpiredPopup
         generatedItems.Clear();
         if (model?.Rewards is not [_, ..] rewards)
             return;
-        var width = ColumnCount * (ItemSize + Gap);
-        var height = ContentHeight(rewards.Count) * (ItemSize + Gap) / ItemSize;
+        var width = ColumnCount * Pitch;
+        var height = ContentHeight(rewards.Count) * Pitch / ItemSize;
         expiredScrollRect.CanScroll = rewards.Count > ScrollThreshold;
-        expiredScrollRect.Size = new(width, Math.Min(height, ScrollThreshold / ColumnCount * (ItemSize + Gap)));
+        expiredScrollRect.Size = new(width, Math.Min(height, ScrollThreshold / ColumnCount * Pitch));
         expiredContent.Size = new(width, height);
         foreach (var (index, reward) in rewards.Index())
         {
-            var slot = new RewardSlot(reward.Sprite, reward.Num < 1 ? "" : Formats.Number(reward.Num), ItemSize);
+            var slot = new RewardSlot(reward.Sprite, reward.Num < 1 ? "" : Formats.Number(reward.Num), Side);
             slot.Position = new(
-                -width / 2 + (ItemSize + Gap) * (index % ColumnCount + 0.5f),
-                height / 2 - (ItemSize + Gap) * (index / ColumnCount + 0.5f)
+                -width / 2 + Pitch * (index % ColumnCount + 0.5f),
+                height / 2 - Pitch * (index / ColumnCount + 0.5f)
             );
             expiredContent.Add(slot);
             generatedItems.Add(slot);

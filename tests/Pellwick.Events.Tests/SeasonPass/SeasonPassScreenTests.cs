@@ -318,6 +318,45 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
                 .ScreenRect;
     }
 
+    // The last-chance offer's rewards are the track's premium ones: four to a row across the panel, each reads as large
+    // as on the track, its amount at the size the track sets it, not shrunk to the least size words may take.
+    [Fact]
+    public void The_left_behind_offer_shows_its_rewards_and_their_amounts_as_large_as_the_track_does()
+    {
+        var popup = new BattlePassExpiredPopup();
+        IUIMgr.Instance.Adopt(popup);
+        var tokens = new[] { "Energy_20", "Gem_3", "Coin_150", "Energy_25", "Coin_200" };
+        popup.SetModel(new() { Price = "$ 4.99", Rewards = [.. tokens.Select(Reward)] });
+        popup.Show().Forget();
+        Host.Run(2);
+
+        var slots = popup.Subtree().OfType<RewardSlot>().ToList();
+        Assert.Equal(tokens.Length, slots.Count);
+        var track = new RewardSlot(size: BattlePassTrackRow.FreeSide);
+        Assert.All(
+            slots,
+            slot =>
+                Assert.True(
+                    slot.Count.FontSize >= track.Count.FontSize * 0.85f,
+                    $"{slot.Count.Text} is set at {slot.Count.FontSize:0}, against the track's {track.Count.FontSize:0}"
+                )
+        );
+        // Four to a row, and the rows within the panel's content.
+        Assert.Equal(4, slots.Count(slot => Math.Abs(slot.ScreenRect.Y - slots[0].ScreenRect.Y) < 1));
+        var content = popup.FindDescendant("OfferRewards")!.Parent!.ScreenRect;
+        Assert.All(
+            slots,
+            slot =>
+                Assert.True(
+                    slot.ScreenRect.X >= content.X && slot.ScreenRect.Right <= content.Right,
+                    $"{slot.Count.Text} leaves its grid"
+                )
+        );
+
+        static RewardItem Reward(string token) =>
+            new() { RewardName = token.Split('_')[0], Num = int.Parse(token.Split('_')[1]) };
+    }
+
     // The how-to-play page's tips stand on pale cards: a heading there is read by its own letters, as the words under
     // it are, not by a line drawn round pale letters, which at a heading's size runs into a blur.
     [Fact]
