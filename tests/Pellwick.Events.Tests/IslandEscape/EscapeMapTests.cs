@@ -56,7 +56,10 @@ public sealed class EscapeMapTests : EscapePopupTest
     [InlineData(1, 3)]
     [InlineData(2, 3)]
     [InlineData(2, 2)]
-    public void The_next_island_shows_its_waiting_rewards_clear_of_its_palm_rock_and_bush(int stage, int rewards)
+    public void The_next_island_shows_its_waiting_rewards_clear_of_its_palm_rock_and_bush_their_amounts_in_their_bubble(
+        int stage,
+        int rewards
+    )
     {
         var popup = Show(
             EscapeDebugModelFactory.CreateMainSnapshot(stage, EscapeMainVisualMode.StageRunning, 5, rewards, 2)
@@ -68,6 +71,13 @@ public sealed class EscapeMapTests : EscapePopupTest
             Assert.False(
                 bubble.ScreenRect.Overlaps(prop.ScreenRect),
                 $"{island.Name}: {bubble.ScreenRect} over {prop.ScreenRect}"
+            );
+        // The amounts that hang from the chips' feet stay inside the bubble's line, with room to spare.
+        var inside = bubble.ScreenRect.Inflate(-((Box)bubble).Outline.Width - Kit.CurveRoom);
+        foreach (var amount in bubble.Subtree().OfType<RewardSlot>().Select(slot => slot.Count.ScreenRect))
+            Assert.True(
+                inside.Contains(amount.Min) && inside.Contains(amount.Max),
+                $"{island.Name}: an amount at {amount} is not well inside {bubble.ScreenRect}"
             );
     }
 
