@@ -76,7 +76,8 @@ internal sealed class EscapeIslandItem : Stack
         avatars.Add(sleepSpot.Holding(sleep.Float(8)));
         Add(avatars);
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
-        Add(progress.At(0, -120));
+        // The bar lies on the sea under the island's shore, clear of the sand the racers stand on.
+        Add(progress.At(0, EscapeRacerLine.Shore - Kit.FrameGap - ProgressBar.CountedHeight / 2));
         Add(
             // Its corners round about the chips' own, so the outer chips and their amounts keep as much room from
             // its corners as from its sides; round ends would reach in over them.
