@@ -39,7 +39,7 @@ partial class EscapeMainPopup
 
     // Where the racers land on the treasure's isle, in the middle, on its left and on its right: side by side on its
     // sand, in front of the chest, and clear of the words.
-    const float LandingY = GrandPrizeY - 62;
+    const float LandingY = GrandPrizeY - 75;
     const float LandingApart = 84;
     static readonly Vector2[] GrandPrizeLandingPlaces =
     [
