@@ -14,7 +14,9 @@ partial class EscapeMainPopup
     const float ActionHeight = 190;
     const float ActionInset = 20;
     const float MapHeight = 1582;
-    const float LowestIslandOverPanelY = -425;
+
+    // The first island stands high enough that its bar, on the sea under its shore, keeps clear over the panel.
+    const float LowestIslandOverPanelY = -394;
     const float LowestIslandY = LowestIslandOverPanelY - ActionHeight;
     const float HighestIslandY = 351;
     const float ChainGlideSeconds = 0.3f;
