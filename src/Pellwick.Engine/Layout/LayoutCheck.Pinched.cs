@@ -18,7 +18,8 @@ public static partial class LayoutCheck
     /// keeps the kit's room from the curve as a player sees it (<c>pinched</c>): the room that a box's straight sides
     /// leave shrinks at its ends, so that an amount in the last reward's lower corner of a pill runs into its round end
     /// though it keeps the pill's padding. Each letter is measured, its outline counted: words in the straight middle of a pill are clear of its ends
-    /// however near their box comes to the pill's. Text that rides its frame's edge lies on the frame, not in it.
+    /// however near their box comes to the pill's. Text that rides its frame's edge lies on the frame, not in it, but
+    /// text that rides the edge of a frame laid in a round one, as an amount on its slot's foot, lies in the round one.
     /// </summary>
     static void CheckCurve(Label label, List<LayoutFault> faults)
     {
@@ -74,8 +75,16 @@ public static partial class LayoutCheck
     static (Node Holder, Rect Inner, float Curve, float Room)? RoundBox(Label label)
     {
         var (holder, _, free) = Holder(label);
+        // Words that ride the edge of a frame laid in a round one, as an amount on its slot's foot in a pill of
+        // rewards, lie on that frame and inside the round one: they keep its curve's room as the frame's own words do.
         if (free != Overhang.None)
-            return null;
+            return
+                holder is not null
+                && Holder(holder) is (Node outer, _, Overhang.None)
+                && Face(outer, holder) is Box ridden
+                && HasRoundEnds(ridden)
+                ? Round(outer, ridden)
+                : null;
         if (holder is not null && Face(holder, label) is Box box && HasRoundEnds(box))
             return Round(holder, box);
         return PillUnder(label) is { } pill ? Round(pill, pill) : null;

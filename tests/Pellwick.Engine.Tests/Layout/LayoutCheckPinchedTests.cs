@@ -21,6 +21,25 @@ public class LayoutCheckPinchedTests : ScreenTest
             new Row(16) { Reward("20"), Reward("1500") }
         );
 
+    // Two rewards in square hollows in a pill, each amount astride its hollow's foot, the pill this much room at its
+    // ends and room above and below the hollows for the amounts that hang.
+    static Box SlotsInPill(float ends) =>
+        new Pill { Outline = new(Cream, 4), Padding = new(ends, 18) }.Holding(
+            new Row(10) { SlotWithAmount("×50"), SlotWithAmount("×150") }
+        );
+
+    static Node SlotWithAmount(string amount) =>
+        new Stack
+        {
+            new Box(Cream, 16).Filling(),
+            new Label(amount, 32)
+            {
+                Outline = new(Ink, 4),
+                Overhang = Overhang.Bottom,
+                Wrap = false,
+            }.At(Anchor.Bottom, 0, -12),
+        }.Sized(88, 88);
+
     // A name in a line of its own colour on a pill that is drawn before it in the same holder, not around it: the
     // pill is as wide as the name's box and this much room at each end.
     static Node NameOnPill(float ends)
@@ -95,6 +114,8 @@ public class LayoutCheckPinchedTests : ScreenTest
                     ),
                 false
             },
+            { "an amount riding its slot's foot, the slot in a pill's end", () => SlotsInPill(6), true },
+            { "the same slots with the curve's room at the pill's ends", () => SlotsInPill(60), false },
             // A pill drawn as art, its sprite sliced or stretched to the reward that it fills, with the amount set
             // from so far from the reward's right end.
             { "an amount run into a sliced pill's round end", () => Drawn(SlicedPill, 6), true },

@@ -56,7 +56,10 @@ public sealed class EscapeMapTests : EscapePopupTest
     [InlineData(1, 3)]
     [InlineData(2, 3)]
     [InlineData(2, 2)]
-    public void The_next_island_shows_its_waiting_rewards_clear_of_its_palm_rock_and_bush(int stage, int rewards)
+    public void The_next_island_shows_its_waiting_rewards_clear_of_its_palm_rock_and_bush_their_amounts_in_their_bubble(
+        int stage,
+        int rewards
+    )
     {
         var popup = Show(
             EscapeDebugModelFactory.CreateMainSnapshot(stage, EscapeMainVisualMode.StageRunning, 5, rewards, 2)
@@ -68,6 +71,13 @@ public sealed class EscapeMapTests : EscapePopupTest
             Assert.False(
                 bubble.ScreenRect.Overlaps(prop.ScreenRect),
                 $"{island.Name}: {bubble.ScreenRect} over {prop.ScreenRect}"
+            );
+        // The amounts that hang from the chips' feet stay inside the bubble's line, with room to spare.
+        var inside = bubble.ScreenRect.Inflate(-((Box)bubble).Outline.Width - Kit.CurveRoom);
+        foreach (var amount in bubble.Subtree().OfType<RewardSlot>().Select(slot => slot.Count.ScreenRect))
+            Assert.True(
+                inside.Contains(amount.Min) && inside.Contains(amount.Max),
+                $"{island.Name}: an amount at {amount} is not well inside {bubble.ScreenRect}"
             );
     }
 
@@ -171,14 +181,14 @@ public sealed class EscapeMapTests : EscapePopupTest
     }
 
     [Fact]
-    public void The_racers_who_reach_the_treasure_stand_side_by_side_on_its_isle_sand()
+    public void The_racers_who_reach_the_treasure_stand_side_by_side_on_its_isle_sand_in_front_of_the_chest()
     {
         var popup = Moment("grand-prize-jump");
         var isle = popup.FindDescendant("Treasure")!.ScreenRect;
-        // The isle's sand, as its picture draws it: from 16 to 284 of its 300 across, its shore 30 to 64 up from its
-        // foot and its crest 126 up.
-        var (left, right) = (isle.Left + isle.Width * 16 / 300, isle.Right - isle.Width * 16 / 300);
-        var (foot, shore) = (isle.Bottom + isle.Height * 30 / 300, isle.Bottom + isle.Height * 64 / 300);
+        // The isle's sand, as its picture draws it: from 20 to 280 of its 300 across where the racers stand, its shore
+        // 24 up from its foot, and the chest's foot 130 up, at the back of the sand.
+        var (left, right) = (isle.Left + isle.Width * 20 / 300, isle.Right - isle.Width * 20 / 300);
+        var (shore, chest) = (isle.Bottom + isle.Height * 24 / 300, isle.Bottom + isle.Height * 130 / 300);
         var landed = Enumerable
             .Range(1, 3)
             .SelectMany(i => popup.FindDescendant("Landing" + i)!.Children.OfType<HeadPlayer>())
@@ -189,7 +199,11 @@ public sealed class EscapeMapTests : EscapePopupTest
         foreach (var head in landed)
         {
             Assert.InRange(head.Left, left, right - head.Width);
-            Assert.True(head.Bottom >= foot && head.Center.Y >= shore, $"{head} below the sand {foot} {shore}");
+            // On the sand in front of the chest, not on it.
+            Assert.True(
+                head.Bottom >= shore && head.Top <= chest,
+                $"{head} off the sand from {shore} to the chest {chest}"
+            );
         }
         for (var i = 1; i < landed.Length; i++)
             Assert.False(landed[i - 1].Overlaps(landed[i]), $"{landed[i - 1]} over {landed[i]}");

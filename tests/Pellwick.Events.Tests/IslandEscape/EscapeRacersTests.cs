@@ -5,7 +5,7 @@ using Pellwick.Game.Activity.Widgets;
 namespace Pellwick.Events.Tests.IslandEscape;
 
 /// <summary>
-/// The racers on an island stand apart, each on the sand and each face in sight: clear of the others' and of the
+/// The racers on an island stand apart, each on the sand and none on another: clear of each other and of the
 /// island's palm, rocks and bushes; and racers who jump land where they then stand.
 /// </summary>
 public sealed class EscapeRacersTests : EscapePopupTest
@@ -13,14 +13,6 @@ public sealed class EscapeRacersTests : EscapePopupTest
     /// <summary>The racers of an island in the order they are drawn.</summary>
     static HeadPlayer[] Shown(EscapeIslandItem island) =>
         [.. island.Subtree().OfType<HeadPlayer>().Where(head => head.ActiveInHierarchy)];
-
-    /// <summary>The portrait inside the avatar's rim: all of it is who the racer is, so no one stands on it.</summary>
-    static Rect FaceOf(HeadPlayer head)
-    {
-        var side = new Vector2(head.Avatar.Size.X * Avatar.PortraitShare);
-        var portrait = new Rect(head.Rect.Center - side / 2, side);
-        return Stage.WorldToScreen(portrait.Transform(head.WorldMatrix));
-    }
 
     static bool Meet(Rect a, Rect b) => a.Inflate(-1).Overlaps(b.Inflate(-1));
 
@@ -64,17 +56,18 @@ public sealed class EscapeRacersTests : EscapePopupTest
         Assert.Equal(count, heads.Length);
         foreach (var (i, head) in heads.Index())
         {
-            var (face, box) = (FaceOf(head), head.ScreenRect);
+            var box = head.ScreenRect;
+            // No head lies on another, its rim included: a crowd stacked so reads as a pile.
             foreach (var later in heads.Skip(i + 1))
-                Assert.False(Meet(face, later.ScreenRect), $"{later.Name} lies on the face of {head.Name}");
+                Assert.False(Meet(box, later.ScreenRect), $"{later.Name} lies on {head.Name}");
             // Its foot on the sand: within the ends of the island, above its shore and below its ridge.
             var foot = new Vector2(box.Center.X, box.Y);
             Assert.InRange(foot.X, land.At(new(0.1f, 0)).X, land.At(new(0.9f, 0)).X);
             Assert.InRange(foot.Y, land.At(new(0, 0.15f)).Y, land.At(new(0, 0.67f)).Y);
-            // A racer a step back stands on the sand too: the lower part of its head in front of the ridge, not
-            // hanging over the sea beyond it.
+            // A racer a step back stands on the sand too: the middle of its head in front of the ridge, not over the
+            // sea beyond it.
             var ridge = land.At(new(0, 0.67f)).Y;
-            Assert.True(ridge - box.Y >= 0.4f * box.Height, $"{head.Name} at {box} stands above the ridge at {ridge}");
+            Assert.True(box.Center.Y <= ridge, $"{head.Name} at {box} stands over the sea past the ridge at {ridge}");
         }
         Assert.NotNull(props);
         Assert.NotEmpty(props);

@@ -19,6 +19,9 @@ internal sealed class EscapeIslandItem : Stack
     const float RewardSize = 88;
     static readonly Vector2 RewardsAt = new(-58, 48);
 
+    // Round the chips, and under them as much again as their amounts hang below their feet.
+    static readonly Insets BubbleRoom = new(6, 6, 6, 6 + 2 * RewardSlot.AmountHang(RewardSize));
+
     // The Zz over the idle player's shoulder, off its face.
     static readonly Vector2 SleepBeside = new(50, 46);
 
@@ -33,7 +36,10 @@ internal sealed class EscapeIslandItem : Stack
     readonly HeadPlayer[] heads = [.. Enumerable.Range(0, 7).Select(_ => new HeadPlayer(AvatarSize))];
     readonly Picture sleep = new(EscapeArt.Sleep, 52) { Name = "Zz" };
     readonly Node sleepSpot = new("ZzSpot");
-    readonly Node rewards = new Row(10) { Name = "RewardPreview" };
+
+    // The chips stand at the bubble's top, so that its room below them is under them for their amounts: a box sets
+    // what it holds in its middle, whatever room it keeps on each side.
+    readonly Node rewards = new Row(10) { Name = "RewardPreview" }.At(Anchor.Top, 0, -BubbleRoom.Top);
     readonly Picture flag = new(EscapeArt.Flag, 110) { Name = "Flag" };
     readonly Animator[] racerAnimators;
     readonly bool[] falling = new bool[7];
@@ -70,13 +76,15 @@ internal sealed class EscapeIslandItem : Stack
         avatars.Add(sleepSpot.Holding(sleep.Float(8)));
         Add(avatars);
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
-        Add(progress.At(0, -120));
+        // The bar lies on the sea under the island's shore, clear of the sand the racers stand on.
+        Add(progress.At(0, EscapeRacerLine.Shore - Kit.FrameGap - ProgressBar.CountedHeight / 2));
         Add(
-            // Room below the chips for the amounts that ride their lower edges.
-            new Box(Palette.Cream.WithAlpha(0.92f), Box.Round)
+            // Its corners round about the chips' own, so the outer chips and their amounts keep as much room from
+            // its corners as from its sides; round ends would reach in over them.
+            new Box(Palette.Cream.WithAlpha(0.92f), RewardSlot.CornerRadius(RewardSize) + BubbleRoom.Left)
             {
                 Outline = new(Palette.Ink, 4),
-                Padding = new(6, 6, 6, 30),
+                Padding = BubbleRoom,
             }
                 .Holding(rewards)
                 .Named("RewardBubble")

@@ -14,7 +14,9 @@ partial class EscapeMainPopup
     const float ActionHeight = 190;
     const float ActionInset = 20;
     const float MapHeight = 1582;
-    const float LowestIslandOverPanelY = -425;
+
+    // The first island stands high enough that its bar, on the sea under its shore, keeps clear over the panel.
+    const float LowestIslandOverPanelY = -394;
     const float LowestIslandY = LowestIslandOverPanelY - ActionHeight;
     const float HighestIslandY = 351;
     const float ChainGlideSeconds = 0.3f;
@@ -39,7 +41,7 @@ partial class EscapeMainPopup
 
     // Where the racers land on the treasure's isle, in the middle, on its left and on its right: side by side on its
     // sand, in front of the chest, and clear of the words.
-    const float LandingY = GrandPrizeY - 62;
+    const float LandingY = GrandPrizeY - 75;
     const float LandingApart = 84;
     static readonly Vector2[] GrandPrizeLandingPlaces =
     [

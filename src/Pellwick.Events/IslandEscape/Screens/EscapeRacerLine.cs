@@ -3,10 +3,10 @@ namespace Pellwick.Events.IslandEscape.Screens;
 /// <summary>
 /// Where the racers on one island stand: side by side on the open sand between its props, the first of them (the
 /// player, when there) in the middle and the others taking turns on its left and right. Past three the line
-/// zig-zags, every other racer a step back up the sand and drawn behind, its portrait showing whole between the heads
-/// in front, and the lower part of its head still on the sand in front of the ridge, not over the sea beyond. A crowd
-/// too wide for the sand, or one whose back line would stand too high on it, is shown smaller. Two or three racers
-/// who jump over stand in one line, at the height they land at.
+/// zig-zags, every other racer a step back up the sand, a whole head above the line in front so that no head lies on
+/// another, and its middle still on the sand in front of the ridge, not over the sea beyond. The front line stands
+/// just above the shore. A crowd too wide for the sand, or one whose back line would stand too high on it, is shown
+/// smaller. Two or three racers who jump over stand in one line, at the height they land at.
 /// </summary>
 internal static class EscapeRacerLine
 {
@@ -14,24 +14,18 @@ internal static class EscapeRacerLine
     public const float GroundLeft = -130,
         GroundRight = 108;
 
-    /// <summary>
-    /// The height of the front line's feet, on the sand below the island's ridge and above its shore, a little over
-    /// the bar that stands across the shore.
-    /// </summary>
-    public const float FrontFoot = -80;
+    /// <summary>The ridge of the island's sand over the open sand, and the sand's foot at the shore, in the island's own space.</summary>
+    public const float Ridge = 7,
+        Shore = -114;
 
-    /// <summary>The ridge of the island's sand over the open sand, in the island's own space.</summary>
-    public const float Ridge = 7;
-
-    /// <summary>The least share of a head a step back that stands in front of the ridge, on the sand.</summary>
-    const float BackOnSand = 0.4f;
+    /// <summary>The height of the front line's feet: on the sand, a little above its shore.</summary>
+    public const float FrontFoot = Shore + 10;
 
     /// <summary>The most that stand in one line before it zig-zags.</summary>
     const int OneLine = 3;
 
-    /// <summary>Between two heads in one line, and under the portrait of a head a step back.</summary>
-    const float Gap = 8,
-        PortraitRoom = 2;
+    /// <summary>Between two heads in one line, and between a head a step back and those in front.</summary>
+    const float Gap = 8;
 
     /// <summary>
     /// The places of the racers who stand, slot by slot, each with whether it stands a step back, and the scale the
@@ -46,9 +40,10 @@ internal static class EscapeRacerLine
     {
         var head = avatar * HeadPlayer.FramedShare;
         var scale = Math.Min(1, (GroundRight - GroundLeft) / Width(standing.Count, head));
-        // The back line's feet stand a step above the front's: smaller racers take a smaller step.
+        // The back line stands a step above the front, its middle in front of the ridge: smaller racers take a
+        // smaller step.
         if (standing.Count > OneLine)
-            scale = Math.Min(scale, (Ridge - FrontFoot) / (Rise(avatar) + BackOnSand * head));
+            scale = Math.Min(scale, (Ridge - FrontFoot) / (Rise(avatar) + head / 2));
         var line = Line(standing);
         var all = Line([.. Enumerable.Range(0, slots)]);
         var front = FrontFoot / scale + head / 2;
@@ -79,9 +74,8 @@ internal static class EscapeRacerLine
         );
     }
 
-    /// <summary>A step back lifts a racer until its portrait clears the heads in front.</summary>
-    static float Rise(float avatar) =>
-        avatar * HeadPlayer.FramedShare / 2 + avatar * Avatar.PortraitShare / 2 + PortraitRoom;
+    /// <summary>A step back lifts a racer a whole head and a gap, clear of the heads in front.</summary>
+    static float Rise(float avatar) => avatar * HeadPlayer.FramedShare + Gap;
 
     /// <summary>The slots from left to right: the first in the middle, then one to its left, one to its right, …</summary>
     static int[] Line(IReadOnlyCollection<int> standing)

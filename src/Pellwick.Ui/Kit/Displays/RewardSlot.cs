@@ -29,7 +29,7 @@ public class RewardSlot : Stack
         set
         {
             Size = new(value);
-            Back.Radius = value * 0.2f;
+            Back.Radius = CornerRadius(value);
             // The picture keeps one share of the slot near the hollow's top; the amount stands clear under it and
             // across the hollow's lower edge, its letters at the least size of words on a small slot, where it
             // hangs lower, but never by more than two fifths of its size, and the picture stands smaller over it.
@@ -63,6 +63,9 @@ public class RewardSlot : Stack
     /// </summary>
     public static float AmountHang(float side) =>
         Math.Min(AmountSize(side) * Reach - side * 0.21f, AmountSize(side) * 0.4f);
+
+    /// <summary>The round of a slot's corners at this side, for a frame laid round slots to round its own alike.</summary>
+    public static float CornerRadius(float side) => side * 0.2f;
 
     static float AmountSize(float side) => Math.Max(Kit.LeastText, side * 0.26f);
 
