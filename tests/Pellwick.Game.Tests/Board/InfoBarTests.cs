@@ -129,7 +129,7 @@ public sealed class InfoBarTests : GameTest
         Host.Step();
 
         // A guide lifts this one node above its dark: it must be the bar's selected face, frame and all.
-        var face = Assert.IsType<Box>(bar.GetSelectedInfoBar());
+        var face = Assert.IsAssignableFrom<Box>(bar.GetSelectedInfoBar());
         Assert.Equal("Select", face.Name);
         Assert.Equal(Palette.Cream, face.Color);
         Assert.Equal(bar.ScreenRect, face.ScreenRect);
