@@ -96,7 +96,8 @@ public sealed partial class InfoBarWordsTests : GameTest
     /// <summary>
     /// In every language each bar of the samples holds its words on its paper, clear of the frame's line above and of
     /// its darker lower edge below by the least room the kit keeps round words in a frame, and of its sides, where its
-    /// corners round, by the room the bar keeps its words in from them; and beside fewer than three buttons keeps its
+    /// corners round, by the room the bar keeps its words in from them; names the item on one line, shrunk if need be,
+    /// as every name of the game fits one at the kit's least size; and beside fewer than three buttons keeps its
     /// picture at half its size or more, at its place rather than in the name's line.
     /// </summary>
     [Theory]
@@ -141,6 +142,15 @@ public sealed partial class InfoBarWordsTests : GameTest
                     if (!InAButton(label, face) && (left < side - 0.5f || right < side - 0.5f))
                         faults.Add(
                             $"{sample} {i} \"{label.Text}\": {left:0} px from the left line, {right:0} from the right, where the bar keeps {side:0}"
+                        );
+                }
+                var name = bar.Selection.Title;
+                if (face.Name == "Select" && name.Length > 0)
+                {
+                    var title = face.Subtree().OfType<Label>().Single(label => label.Text == name);
+                    if (title.TextLayout.Lines.Count > 1)
+                        faults.Add(
+                            $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
                         );
                 }
                 var buttons = face.Subtree().OfType<KitButton>().Count(Seen);

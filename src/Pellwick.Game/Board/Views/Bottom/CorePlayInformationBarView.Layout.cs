@@ -290,12 +290,21 @@ partial class CorePlayInformationBarView
     {
         if (!title.Active)
             return false;
-        keepNameSize = true;
         try
         {
             // The description keeps its size too where it can; a name is rather set at its size over words shrunk to
-            // fit than smaller than the words it heads.
-            return KeepsTheNamesSize(compact, wordsToo: true) || KeepsTheNamesSize(compact, wordsToo: false);
+            // fit than smaller than the words it heads. A name too wide for the bar at its size shrinks on its one line,
+            // as far as the kit lets it, before it wraps.
+            foreach (
+                var (atItsSize, wordsToo) in ((bool, bool)[])
+                    [(true, true), (true, false), (false, true), (false, false)]
+            )
+            {
+                keepNameSize = atItsSize;
+                if (KeepsTheNamesSize(compact, wordsToo))
+                    return true;
+            }
+            return false;
         }
         finally
         {
@@ -309,13 +318,16 @@ partial class CorePlayInformationBarView
     bool KeepsTheNamesSize(bool compact, bool wordsToo)
     {
         // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
-        bool Kept(bool fits) => fits && title.TextLayout.Lines.Count == 1 && (!wordsToo || KeepTheirSize());
+        bool Kept(bool fits) =>
+            fits
+            && title.TextLayout.Lines.Count == 1
+            && (!wordsToo || !description.Active || description.TextLayout.Shrink >= 1);
         // Words that shrink anyway are given the room that a struck price over the price paid leaves them.
         foreach (var inLine in (bool[])[wordsToo, !wordsToo])
         {
             PricesInLine(inLine);
             // Beside the buttons with the prices in line the bar was set first, the words at their size.
-            if (!(inLine && wordsToo) && Kept(FitsBeside(FitText(compact, underName: false))))
+            if (!(inLine && wordsToo && keepNameSize) && Kept(FitsBeside(FitText(compact, underName: false))))
                 return true;
             if (!compact)
                 foreach (var scale in SteppedIconScales)
