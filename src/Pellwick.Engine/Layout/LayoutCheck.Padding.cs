@@ -13,7 +13,8 @@ public static partial class LayoutCheck
     /// <summary>
     /// Text nearer an edge of its frame than the room that the frame keeps. What counts is what a player sees: the
     /// frame's own line and the letters' outline take their share of the room. Text in a frame of no kind, such as
-    /// a screen's own disc or pill, keeps to that frame and is not held to the kit's. An edge that the text or a part
+    /// a screen's own disc or pill, keeps to that frame and is not held to the kit's, unless the frame says what room
+    /// it keeps through <see cref="IFrameRoom"/>. An edge that the text or a part
     /// it rides in may ride over asks for no room, and text that does ride over one lies on the frame, not in it.
     /// </summary>
     static void CheckPadding(Label label, Rect area, List<LayoutFault> faults)
@@ -21,7 +22,11 @@ public static partial class LayoutCheck
         var (holder, frame, free) = Holder(label);
         if (holder is null || Astride(area, frame, free))
             return;
-        if (KindOf(holder, label, frame) is not { } framing)
+        var face = Face(holder, label);
+        // A frame of no kind that says what room it keeps, as a screen's own strip that words share with buttons, is
+        // held to that room as the kit's frames are to theirs.
+        var framing = KindOf(holder, label, frame) ?? (face is IFrameRoom ? face : null);
+        if (framing is null)
             return;
         var kind = framing.FrameKind;
         Insets room;
@@ -29,13 +34,14 @@ public static partial class LayoutCheck
             room = own.Room;
         else if (!Padding.TryGetValue(kind, out room))
             return;
-        var inner = Inside(Face(holder, label), frame);
+        var inner = Inside(face, frame);
+        var keeper = kind == FrameKind.None ? "it" : $"a {kind.ToString().ToLowerInvariant()}";
         if (Nearest(Drawn(label), inner, room * Scale(holder), free) is { } edge)
             faults.Add(
                 new(
                     label,
                     "cramped",
-                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of {holder.Path}, where a {kind.ToString().ToLowerInvariant()} keeps {edge.Room:0}"
+                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of {holder.Path}, where {keeper} keeps {edge.Room:0}"
                 )
             );
     }

@@ -525,6 +525,16 @@ public class LayoutCheckTests : ScreenTest
                 ["cramped"]
             },
             {
+                "words with a card's room in a frame of no kind that keeps more",
+                () => new Roomy(60) { Size = new(Plain().OneLineWidth + 80, 160) }.Holding(Plain()),
+                ["cramped"]
+            },
+            {
+                "words with the room their frame of no kind keeps",
+                () => new Roomy(60) { Size = new(Plain().OneLineWidth + 130, 180) }.Holding(Plain()),
+                []
+            },
+            {
                 "words with the room their button keeps",
                 () =>
                     new Roomy(60) { FrameKind = FrameKind.Button, Size = new(Plain().OneLineWidth + 130, 180) }.Holding(

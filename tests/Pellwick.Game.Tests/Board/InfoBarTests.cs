@@ -129,7 +129,7 @@ public sealed class InfoBarTests : GameTest
         Host.Step();
 
         // A guide lifts this one node above its dark: it must be the bar's selected face, frame and all.
-        var face = Assert.IsType<Box>(bar.GetSelectedInfoBar());
+        var face = Assert.IsAssignableFrom<Box>(bar.GetSelectedInfoBar());
         Assert.Equal("Select", face.Name);
         Assert.Equal(Palette.Cream, face.Color);
         Assert.Equal(bar.ScreenRect, face.ScreenRect);
@@ -195,12 +195,11 @@ public sealed class InfoBarTests : GameTest
 
     [Theory]
     [InlineData(1, 1)]
-    [InlineData(1, 3)]
     [InlineData(2, 1)]
-    [InlineData(3, 3)]
+    [InlineData(3, 1)]
     public void ANameTooLongForOneLineWrapsAndTheDescriptionStartsUnderIt(int look, int buttons)
     {
-        const string Name = "Sonnenuntergangs-Schnecke · Stufe 3",
+        const string Name = "Sonnenuntergangs-Schnecke vom Leuchtturmfelsen · Stufe 3",
             Text = "Halt sie ans Ohr, und du hörst die Party.";
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
@@ -263,8 +262,9 @@ public sealed class InfoBarTests : GameTest
     /// bar has no room for it there, runs across the bar's top over the buttons' column, the time beside their title.
     /// </summary>
     [Theory]
-    [InlineData(1, "Sunset Bay Gingerbread Cottage · Level 10", 1, false)]
-    [InlineData(2, "Sunset Bay Gingerbread Cottage · Level 10", 1, false)]
+    [InlineData(1, "Sunset Bay Gingerbread Cottage · Level 10", 1, true)]
+    [InlineData(2, "Sunset Bay Gingerbread Cottage · Level 10", 1, true)]
+    [InlineData(2, "Croissant · Level 5", 1, false)]
     [InlineData(3, "Gingerbread Cottage · Level 10", 1, true)]
     [InlineData(3, "Riverside Wool Mill · Level 11", 3, true)]
     [InlineData(1, "Rettungsschwimmerturm · Stufe 7", 3, true)]
@@ -329,14 +329,14 @@ public sealed class InfoBarTests : GameTest
 
     // The bar writes a name and its level on one line parted by "·"; wrapped at the level or inside it, they stand on
     // two lines that the break parts, the level whole on its own, not led by the mark nor the name's line ended by it.
-    // Beside a bubble's buttons a name wraps only where it is too long to run above them at its size, so those names
-    // carry a long word for their level.
+    // A name wraps only where it is too long for one line at the kit's least size, so those names carry a long word for
+    // their level.
     [Theory]
-    [InlineData(1, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
-    [InlineData(3, "Rettungsschwimmerturm", "Stufe", 7, "", "")]
-    [InlineData(1, "Festliche Obstschale", "Spielstufe", 11, "Befreien", "Platzen")]
-    [InlineData(2, "Festliche Obstschale", "Spielstufe", 11, "Befreien", "Platzen")]
-    [InlineData(1, "Gingerbread Cottage", "Cottage Level", 10, "Free it", "Pop")]
+    [InlineData(1, "Rettungsschwimmerturm", "Turmausbaustufe", 7, "", "")]
+    [InlineData(3, "Rettungsschwimmerturm", "Turmausbaustufe", 7, "", "")]
+    [InlineData(1, "Festliche Obstschale", "Spielstufengradzahl", 11, "Befreien", "Platzen")]
+    [InlineData(2, "Festliche Obstschale", "Spielstufengradzahl", 11, "Befreien", "Platzen")]
+    [InlineData(1, "Gingerbread Cottage", "Cottage Level Grade", 10, "Free it", "Pop")]
     public void ANameWrappedAtItsLevelIsPartedFromItByTheBreakAlone(
         int look,
         string item,

@@ -95,8 +95,10 @@ public sealed partial class InfoBarWordsTests : GameTest
 
     /// <summary>
     /// In every language each bar of the samples holds its words on its paper, clear of the frame's line above and of
-    /// its darker lower edge below by the least room the kit keeps round words in a frame, and beside fewer than three
-    /// buttons keeps its picture at half its size or more, at its place rather than in the name's line.
+    /// its darker lower edge below by the least room the kit keeps round words in a frame, and of its sides, where its
+    /// corners round, by the room the bar keeps its words in from them; names the item on one line, shrunk if need be,
+    /// as every name of the game fits one at the kit's least size; and beside fewer than three buttons keeps its
+    /// picture at half its size or more, at its place rather than in the name's line.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -134,6 +136,21 @@ public sealed partial class InfoBarWordsTests : GameTest
                     if (top - ink.Top < Room || ink.Y - foot < Room)
                         faults.Add(
                             $"{sample} {i} \"{label.Text}\": {top - ink.Top:0} px under the line, {ink.Y - foot:0} over the edge"
+                        );
+                    var (left, right) = (ink.X - paper.X - Kit.InkWidth, paper.Right - Kit.InkWidth - ink.Right);
+                    var side = CorePlayInformationBarView.WordsRoom.Left;
+                    if (!InAButton(label, face) && (left < side - 0.5f || right < side - 0.5f))
+                        faults.Add(
+                            $"{sample} {i} \"{label.Text}\": {left:0} px from the left line, {right:0} from the right, where the bar keeps {side:0}"
+                        );
+                }
+                var name = bar.Selection.Title;
+                if (face.Name == "Select" && name.Length > 0)
+                {
+                    var title = face.Subtree().OfType<Label>().Single(label => label.Text == name);
+                    if (title.TextLayout.Lines.Count > 1)
+                        faults.Add(
+                            $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
                         );
                 }
                 var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
@@ -178,6 +195,15 @@ public sealed partial class InfoBarWordsTests : GameTest
 
     // The least room the kit keeps between words and the line of the frame they stand in, a tag's.
     static readonly float Room = Kit.TagPadding.Top;
+
+    // Words on a button keep to the button's room, not the bar's.
+    static bool InAButton(Node node, Node face)
+    {
+        for (var up = node.Parent; up is not null && up != face; up = up.Parent)
+            if (up is KitButton or VeskCoreButton)
+                return true;
+        return false;
+    }
 
     static bool Seen(Node node) => node.ActiveInHierarchy && (node is not Label label || label.Text.Length > 0);
 

@@ -21,7 +21,9 @@ partial class CorePlayInformationBarView
         ButtonSpacing = 8,
         CompactIconScale = 0.4f,
         CompactIconTop = 14,
-        CompactTextLeft = Kit.CardPadding,
+        // How far the bar's words stand in from its sides, its line counted.
+        WordsInset = Kit.CardPadding,
+        CompactTextLeft = WordsInset,
         NormalHeight = 112,
         SmallHeight = 92,
         DescriptionTop = 70,
@@ -164,13 +166,24 @@ partial class CorePlayInformationBarView
             );
     }
 
+    // The bar's words keep their room from its sides, as far in as its round corners' ends, and above and below, on its
+    // narrow paper, the room a tag keeps round its words. It is a frame of its own, not a card: the warehouse's and the
+    // way home's buttons stand over its ends.
     static Box Framed(string name) =>
-        new(Palette.Cream, 40)
+        new BarFrame
         {
             Name = name,
             Outline = Kit.InkLine,
             Edge = new(Palette.Slot.Shade(), EdgeDepth),
         };
+
+    sealed class BarFrame() : Box(Palette.Cream, 40), IFrameRoom
+    {
+        public Insets Room => WordsRoom;
+    }
+
+    /// <summary>The room the bar's words keep inside its line.</summary>
+    public static readonly Insets WordsRoom = new(WordsInset - Kit.InkWidth, Kit.TagPadding.Top);
 
     static void Centred(Label label) => (label.Wrap, label.Align) = (true, Align.Center);
 
@@ -192,7 +205,12 @@ partial class CorePlayInformationBarView
         timeRoom = timeWidth;
         var words = TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
         ArrangeHeadline();
-        buttonArea.Width = right > 0 ? Math.Max(right - ButtonSpacing, words) : 0;
+        var buttons = Math.Max(0, right - ButtonSpacing);
+        buttonArea.Width = right > 0 ? Math.Max(buttons, words) : 0;
+        // The buttons stand nearer the bar's side than its words: where their title or time reaches further out than
+        // the words' room, the column stands in from the side as far as that room asks.
+        columnIn = Math.Clamp(WordsInset - Inset - (buttons - words) / 2, 0, WordsInset - Inset);
+        buttonArea.X = -Inset - columnIn;
     }
 
     /// <summary>The buttons' title over them, with their time under it or beside it, the pair in the column's middle.</summary>
@@ -204,6 +222,9 @@ partial class CorePlayInformationBarView
         actionTitle.At(Anchor.Top, beside ? (titleWidth - words) / 2 : 0, 0);
         timeLine.At(Anchor.Top, beside ? (words - timeWidth) / 2 : 0, beside ? 0 : -TimeDrop);
     }
+
+    // How far further in than the buttons' place their column stands, for its words.
+    float columnIn;
 
     bool TimeBeside() => besideTime && actionTitle.Active && timeLine.Active;
 
@@ -269,12 +290,21 @@ partial class CorePlayInformationBarView
     {
         if (!title.Active)
             return false;
-        keepNameSize = true;
         try
         {
             // The description keeps its size too where it can; a name is rather set at its size over words shrunk to
-            // fit than smaller than the words it heads.
-            return KeepsTheNamesSize(compact, wordsToo: true) || KeepsTheNamesSize(compact, wordsToo: false);
+            // fit than smaller than the words it heads. A name too wide for the bar at its size shrinks on its one line,
+            // as far as the kit lets it, before it wraps.
+            foreach (
+                var (atItsSize, wordsToo) in ((bool, bool)[])
+                    [(true, true), (true, false), (false, true), (false, false)]
+            )
+            {
+                keepNameSize = atItsSize;
+                if (KeepsTheNamesSize(compact, wordsToo))
+                    return true;
+            }
+            return false;
         }
         finally
         {
@@ -288,13 +318,16 @@ partial class CorePlayInformationBarView
     bool KeepsTheNamesSize(bool compact, bool wordsToo)
     {
         // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
-        bool Kept(bool fits) => fits && title.TextLayout.Lines.Count == 1 && (!wordsToo || KeepTheirSize());
+        bool Kept(bool fits) =>
+            fits
+            && title.TextLayout.Lines.Count == 1
+            && (!wordsToo || !description.Active || description.TextLayout.Shrink >= 1);
         // Words that shrink anyway are given the room that a struck price over the price paid leaves them.
         foreach (var inLine in (bool[])[wordsToo, !wordsToo])
         {
             PricesInLine(inLine);
             // Beside the buttons with the prices in line the bar was set first, the words at their size.
-            if (!(inLine && wordsToo) && Kept(FitsBeside(FitText(compact, underName: false))))
+            if (!(inLine && wordsToo && keepNameSize) && Kept(FitsBeside(FitText(compact, underName: false))))
                 return true;
             if (!compact)
                 foreach (var scale in SteppedIconScales)
@@ -362,7 +395,7 @@ partial class CorePlayInformationBarView
         PlaceButtons(underName);
         // The buttons, their title and time make a column of their own; the name keeps to its column beside them, as
         // the description does, so that it never reads on into the buttons' title, or runs above the whole column.
-        var buttonsLeft = PanelWidth - Inset - buttonArea.Width;
+        var buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
         var width = buttonsLeft - TextGap - textLeft;
         // On one line the name keeps the kit's room between frames from the column; wrapped, its lower lines stand
         // beside the buttons' tops, and keep the room the description keeps.
@@ -372,7 +405,7 @@ partial class CorePlayInformationBarView
         var besideColumn = Math.Max(Kit.FrameGap, title.SpaceWidth * NameSize / title.FontSize);
         foreach (var tag in (bool[])[look == InfoBarLook.Ribbon, false])
         {
-            need = FitName((underName ? PanelWidth - Inset : buttonsLeft - besideColumn) - left, width, tag);
+            need = FitName((underName ? PanelWidth - WordsInset : buttonsLeft - besideColumn) - left, width, tag);
             if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
                 need = FitName(buttonsLeft - TextGap - left, width, tag);
             var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
