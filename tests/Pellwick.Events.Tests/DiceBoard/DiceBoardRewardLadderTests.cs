@@ -59,6 +59,36 @@ public sealed class DiceBoardRewardLadderTests : SampleTest
     }
 
     /// <summary>
+    /// What a reward reaches past its tile, the "!" of a chest over its top and an amount under its foot, stays
+    /// inside its row's bar with room to spare, not laid on the bar's line as if it had slipped out of its row.
+    /// </summary>
+    [Fact]
+    public void A_rewards_mark_and_amount_stand_inside_its_bar()
+    {
+        OpenSample("dice-board-rewards", SystemLanguage.German);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<MonopolyLilkeRewardDetailPopup>().Single();
+        var rewards = popup.Subtree().OfType<MergeRewardItem>().Where(slot => slot.ActiveInHierarchy).ToList();
+        Assert.Contains(rewards, reward => reward.HasExclamation);
+        Assert.Contains(rewards, reward => reward.Count.ActiveInHierarchy);
+        foreach (var reward in rewards)
+        {
+            var bar = reward.Parent!.Children.OfType<Box>().MaxBy(box => box.Size.X)!;
+            var scale = bar.ScreenRect.Width / bar.Size.X;
+            var inside = bar.ScreenRect.Inflate(-(bar.Outline.Width + Kit.ThinLine) * scale);
+            var reaches = reward
+                .Subtree()
+                .Where(node => node.ActiveInHierarchy && (node.Name == "Info" || node == reward.Count))
+                .Select(node => (node.Path, Rect: node.ScreenRect));
+            foreach (var (path, rect) in reaches)
+                Assert.True(
+                    rect.Top <= inside.Top && rect.Y >= inside.Y,
+                    $"{path} runs from {rect.Y - bar.ScreenRect.Y:0} to {rect.Top - bar.ScreenRect.Y:0} up its bar, whose line leaves it {inside.Y - bar.ScreenRect.Y:0} to {inside.Top - bar.ScreenRect.Y:0}"
+                );
+        }
+    }
+
+    /// <summary>
     /// A ladder longer than the list opens on the stage being filled, wherever that stands, with its rows whole or cut
     /// clearly across at the list's ends: a row shaved by a sliver reads as cut off, not as the ladder going on.
     /// </summary>
@@ -95,7 +125,10 @@ public sealed class DiceBoardRewardLadderTests : SampleTest
             .Parent!.Parent!.ScreenRect;
         var window = list.ScreenWindow;
         Assert.True(
-            current.Y >= window.Y && current.Top <= window.Top,
+            // Within a hundredth of a pixel: row and list are measured through the screen's scale.
+            current.Y
+                >= window.Y - 0.01f
+                && current.Top <= window.Top + 0.01f,
             $"stage {stage + 1}'s row, {current.Y:0} to {current.Top:0}, stands whole in the list, {window.Y:0} to {window.Top:0}"
         );
         Assert.Empty(

@@ -7,14 +7,15 @@ namespace Pellwick.Events.DiceBoard.Screens;
 [Template(MonopolyLikeResHandler.RewardDetailPopupLocation)]
 internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewardDetailPopup
 {
-    public const float ItemHeight = 240;
+    // A row is as tall as its bar, which holds its reward with what the reward reaches past its tile, and a gap.
+    public static readonly float ItemHeight = Item.BarHeight + 10;
     public const float ItemSpacing = 14;
     public const float NodeHeight = 96;
 
     // The list shows five rows whole: opened centred on a stage, an odd count of rows, it stands whole rows from its
     // start, so no row stands shaved at its top or foot.
     const int RowsShown = 5;
-    const float ListHeight = RowsShown * ItemHeight + (RowsShown - 1) * ItemSpacing;
+    static readonly float ListHeight = RowsShown * ItemHeight + (RowsShown - 1) * ItemSpacing;
     const float TrackWidth = 26;
     const float PanelWidth = 1000;
 
@@ -139,6 +140,22 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
         static readonly float RewardSide = new RewardRow().SlotSize;
         const float MarkSide = 90;
 
+        // What the reward reaches past its tile: a chest's "!" over its top, an amount under its foot.
+        static readonly Insets Reach = MergeRewardItem.Reach(RewardSide);
+
+        // The room between that reach and the bar's line, as a slot keeps round what it holds.
+        const float ReachRoom = Kit.SlotPadding / 2;
+
+        /// <summary>
+        /// The bar's height: its reward, with its reach and that room above and below it, inside its line; in whole
+        /// points, so that the rows stand whole where the list opens.
+        /// </summary>
+        public static readonly float BarHeight = MathF.Ceiling(
+            RewardSide + Reach.Top + Reach.Bottom + 2 * (ReachRoom + BarLine)
+        );
+
+        const float BarLine = 4;
+
         // Room between the bar's rounded start and the reward, clear of the stage's node that overlaps that start,
         // and between the mark and the bar's end.
         const float BarInset = 40;
@@ -157,9 +174,9 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
             Add(
                 new Box(row.Claimed ? Palette.Slot : Palette.Cream, Box.Round)
                 {
-                    Outline = new(Palette.Slot.Shade(), 4),
+                    Outline = new(Palette.Slot.Shade(), BarLine),
                 }
-                    .Sized(end - start, ItemHeight - 10)
+                    .Sized(end - start, BarHeight)
                     .At((start + end) / 2, 0)
             );
             Add(
@@ -173,7 +190,8 @@ internal sealed class MonopolyLilkeRewardDetailPopup : Popup, IMonopolyLilkeRewa
                 }.At(TrackX(width), 0)
             );
             // The reward opens the bar, just past the stage's node; its tick or lock closes it.
-            Add(reward.At(start + BarInset + RewardSide / 2, 0));
+            // The reward stands so that its reach above and below its tile sits evenly in the bar.
+            Add(reward.At(start + BarInset + RewardSide / 2, (Reach.Bottom - Reach.Top) / 2));
             Add(new Picture(row.Claimed ? "ui/check" : "ui/lock", MarkSide).At(end - BarInset - MarkSide / 2, 0));
         }
     }
