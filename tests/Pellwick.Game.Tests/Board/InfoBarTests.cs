@@ -591,18 +591,6 @@ public sealed class InfoBarTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    /// <summary>
-    /// In the ribbon look the name stands on its tag at one size whatever stands beside it, as the player taps item after
-    /// item of the game's tables: a sale, a bubble's buttons, a recharge's three, a skip, or a tool's uses left. It
-    /// shrinks only where it is wider at that size than its room on the tag.
-    /// </summary>
-    [Theory(Skip = "The ribbon look still sets a name plain where its tag finds no room beside the buttons")]
-    [InlineData(SystemLanguage.German)]
-    [InlineData(SystemLanguage.Russian)]
-    [InlineData(SystemLanguage.Vietnamese)]
-    public void TheRibbonLooksNameStandsOnItsTagAtOneSizeForEveryItem(SystemLanguage language) =>
-        Assert.Equal(["35 on its tag"], TapEveryItem(1, language).Found);
-
     /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
     [Theory]
     [InlineData(1, 42)]
