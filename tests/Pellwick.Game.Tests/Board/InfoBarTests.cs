@@ -591,6 +591,78 @@ public sealed class InfoBarTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
+    [Theory]
+    [InlineData(1, 42)]
+    [InlineData(2, 42)]
+    [InlineData(3, 42)]
+    public void ASelectionTriesNoMoreLayoutsThanItsLookNeeds(int look, int most)
+    {
+        var tried = TapEveryItem(look, SystemLanguage.German).MostTried;
+        Assert.True(tried <= most, $"a selection tried {tried} layouts");
+    }
+
+    // Taps every item of the game's tables in turn, each beside the next of the bar's sets of buttons, and says how
+    // the names stood (size, tag, shrunk though they had room, wrapped) and the most layouts one tap tried.
+    (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+        (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, int? Uses)[] layouts =
+        [
+            ([Sell], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
+            ([], [Sell, Skip, Ad], null),
+            ([], [Skip], null),
+            ([], [], 1),
+        ];
+        var items = Config
+            .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+            .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
+            .Select(row =>
+                (
+                    Name: Texts.Get(row.ChessName),
+                    Title: $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}",
+                    Text: CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, false)
+                )
+            )
+            .DistinctBy(item => item.Title)
+            .ToList();
+        Assert.NotEmpty(items);
+        var (found, mostTried) = (new SortedSet<string>(), 0);
+        for (var i = 0; i < items.Count; i++)
+        {
+            var (normal, small, uses) = layouts[i % layouts.Length];
+            bar.RenderSelection(new(items[i].Title, items[i].Text, normal, small, context, false, default, uses));
+            mostTried = Math.Max(mostTried, bar.LayoutsTried);
+            var label = bar.Subtree()
+                .OfType<Label>()
+                .First(label =>
+                    label.ActiveInHierarchy && label.Text.StartsWith(items[i].Name, StringComparison.Ordinal)
+                );
+            var lines = label.TextLayout.Lines.Count;
+            var onTag = bar.Subtree().OfType<Box>().Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
+            // A name shrinks only where, at its look's size, it is wider than its room.
+            var fits = label.TextLayout.Shrink >= 1 || label.OneLineWidth > label.Width;
+            found.Add(
+                $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}"
+            );
+        }
+        return (found, mostTried);
+    }
+
     /// <summary>
     /// A tool's uses left stand on a line of their own under its description, on the paper: a long description keeps
     /// above them, the bar growing for both, rather than running into them and out over the frame's edge; they begin

@@ -241,6 +241,7 @@ partial class CorePlayInformationBarView
     void FitText(int actions)
     {
         fittedFor = actions;
+        LayoutsTried = 0;
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
@@ -292,16 +293,12 @@ partial class CorePlayInformationBarView
             return false;
         try
         {
-            // The description keeps its size too where it can; a name is rather set at its size over words shrunk to
-            // fit than smaller than the words it heads. A name too wide for the bar at its size shrinks on its one line,
-            // as far as the kit lets it, before it wraps.
-            foreach (
-                var (atItsSize, wordsToo) in ((bool, bool)[])
-                    [(true, true), (true, false), (false, true), (false, false)]
-            )
+            // A name too wide for the bar at its size shrinks on its one line, as far as the kit lets it, before it
+            // wraps.
+            foreach (var atItsSize in (bool[])[true, false])
             {
                 keepNameSize = atItsSize;
-                if (KeepsTheNamesSize(compact, wordsToo))
+                if (KeepsTheNamesSize(compact))
                     return true;
             }
             return false;
@@ -315,29 +312,47 @@ partial class CorePlayInformationBarView
     // Whether the name is being set at its size, not shrunk to fit.
     bool keepNameSize;
 
-    bool KeepsTheNamesSize(bool compact, bool wordsToo)
+    /// <summary>
+    /// Tries each layout once: the first that keeps the name on one line with the description at its size too is kept,
+    /// as a name is rather set at its size over words shrunk to fit than smaller than the words it heads. Failing
+    /// that, the name is set on the first layout that keeps it, the words shrunk in the room that a struck price over
+    /// the price paid leaves them.
+    /// </summary>
+    bool KeepsTheNamesSize(bool compact)
     {
-        // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
-        bool Kept(bool fits) =>
-            fits
-            && title.TextLayout.Lines.Count == 1
-            && (!wordsToo || !description.Active || description.TextLayout.Shrink >= 1);
-        // Words that shrink anyway are given the room that a struck price over the price paid leaves them.
-        foreach (var inLine in (bool[])[wordsToo, !wordsToo])
+        var layouts = new List<(bool InLine, bool UnderName, float Scale)>();
+        foreach (var inLine in (bool[])[true, false])
         {
-            PricesInLine(inLine);
-            // Beside the buttons with the prices in line the bar was set first, the words at their size.
-            if (!(inLine && wordsToo && keepNameSize) && Kept(FitsBeside(FitText(compact, underName: false))))
-                return true;
+            layouts.Add((inLine, false, 1));
             if (!compact)
                 foreach (var scale in SteppedIconScales)
-                    if (Kept(FitsBeside(FitText(compact: false, underName: false, scale))))
-                        return true;
+                    layouts.Add((inLine, false, scale));
             foreach (var scale in compact ? [1] : (float[])[1, .. SteppedIconScales])
-                if (Kept(FitsAbove(FitText(compact, underName: true, scale))))
-                    return true;
+                layouts.Add((inLine, true, scale));
         }
-        return false;
+        (bool Name, bool Words) Lay((bool InLine, bool UnderName, float Scale) layout)
+        {
+            PricesInLine(layout.InLine);
+            var need = FitText(compact, layout.UnderName, layout.Scale);
+            var fits = layout.UnderName ? FitsAbove(need) : FitsBeside(need);
+            // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
+            var name = fits && title.TextLayout.Lines.Count == 1;
+            return (name, name && (!description.Active || description.TextLayout.Shrink >= 1));
+        }
+        int? shrunk = null;
+        for (var i = 0; i < layouts.Count; i++)
+        {
+            var (name, words) = Lay(layouts[i]);
+            if (words)
+                return true;
+            // Words that shrink anyway take the room of prices over each other first.
+            if (name && (shrunk is not { } best || layouts[best].InLine && !layouts[i].InLine))
+                shrunk = i;
+        }
+        if (shrunk is not { } chosen)
+            return false;
+        Lay(layouts[chosen]);
+        return true;
     }
 
     // A name runs above the buttons on one line, the buttons with their title and time under it, and the description
@@ -369,12 +384,16 @@ partial class CorePlayInformationBarView
             || title.TextLayout.Lines.Count <= 2 && title.WidestWord * title.MinFontSize / title.FontSize <= title.Width
         );
 
+    /// <summary>How many layouts of its words the bar tried for the item last shown.</summary>
+    public int LayoutsTried { get; private set; }
+
     /// <summary>
     /// Sets the words with the picture at its size or stepped back, the buttons beside the name or under it, and says
     /// how tall the bar would be.
     /// </summary>
     float FitText(bool compact, bool underName, float iconScale = 1)
     {
+        LayoutsTried++;
         infoIcon.UniformScale = compact ? CompactIconScale : iconScale;
         if (compact)
             infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
