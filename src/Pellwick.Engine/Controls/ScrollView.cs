@@ -30,13 +30,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>
     /// Makes the cue that stands at one end of a list, pointing past it, while more lies beyond that end and no row cut
-    /// across the edge shows so; the kit draws it in its own colours. It stands just inside the edge, at its middle,
-    /// and passes the pointer through.
+    /// across the edge shows so; the kit draws it in its own colours. It stands just past the edge, at its middle, on
+    /// what lies round the list rather than on a row of it, astride the edge of a frame that holds the list close, and
+    /// passes the pointer through.
     /// </summary>
     public static Func<Axis, bool, Node> CueMaker { get; set; } = DefaultCue;
 
-    /// <summary>How far in from the list's edge its cue stands.</summary>
-    public const float CueInset = 6;
+    /// <summary>How far out from the list's edge its cue stands.</summary>
+    public const float CueGap = 2;
 
     readonly (Node Start, Node End) cues;
 
@@ -124,19 +125,19 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         var cue = CueMaker(Axis, atStart);
         cue.Name = atStart ? "CueStart" : "CueEnd";
-        (cue.BlocksHits, cue.Active) = (false, false);
-        cue.Anchor = (Axis, atStart) switch
+        (cue.BlocksHits, cue.Active, cue.StandsPastMask) = (false, false, true);
+        (cue.Anchor, cue.Overhang) = (Axis, atStart) switch
         {
-            (Axis.Vertical, true) => Anchor.Top,
-            (Axis.Vertical, false) => Anchor.Bottom,
-            (_, true) => Anchor.Left,
-            _ => Anchor.Right,
+            (Axis.Vertical, true) => (Anchor.Top, Overhang.Top),
+            (Axis.Vertical, false) => (Anchor.Bottom, Overhang.Bottom),
+            (_, true) => (Anchor.Left, Overhang.Left),
+            _ => (Anchor.Right, Overhang.Right),
         };
         cue.SetParent(this);
         return cue;
     }
 
-    /// <summary>Each cue shows while the player can scroll the list on past its end, just inside the edge shown.</summary>
+    /// <summary>Each cue shows while the player can scroll the list on past its end, just past the edge shown.</summary>
     void PlaceCues()
     {
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
@@ -150,11 +151,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             cues.Start.Active = before;
         if (cues.End.Active != after)
             cues.End.Active = after;
-        var (inStart, inEnd) = (start + CueInset, end + CueInset);
+        // Each stands outside the window, its foot the gap away from the edge.
+        var (outStart, outEnd) = (
+            start - CueGap - cues.Start.Rect.Size[(int)Axis],
+            end - CueGap - cues.End.Rect.Size[(int)Axis]
+        );
         var (atStart, atEnd) =
             Axis == Axis.Vertical
-                ? (new Vector2(0, -inStart), new Vector2(0, inEnd))
-                : (new Vector2(inStart, 0), new Vector2(-inEnd, 0));
+                ? (new Vector2(0, -outStart), new Vector2(0, outEnd))
+                : (new Vector2(outStart, 0), new Vector2(-outEnd, 0));
         if (cues.Start.Position != atStart)
             cues.Start.Position = atStart;
         if (cues.End.Position != atEnd)

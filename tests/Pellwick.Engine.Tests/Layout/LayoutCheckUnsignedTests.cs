@@ -71,6 +71,22 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     [Fact]
+    public void FindsACueLaidOnARowOfItsList()
+    {
+        // The last whole row ends on the list's edge, so the cue stands past it, on what lies round the list.
+        var list = Show(List(400, 0));
+        Host.Step();
+        var cue = list.Find("CueEnd")!;
+        Assert.True(cue.ScreenRect.Top <= list.ScreenWindow.Y || cue.ScreenRect.Y >= list.ScreenWindow.Top);
+        // Just inside the edge it lies on that row's card, and reads as the card's own.
+        cue.Position = new(0, 6);
+        Host.Step();
+        var fault = Assert.Single(LayoutCheck.Find());
+        Assert.Equal(("unsigned", cue), (fault.Kind, fault.Node));
+        Assert.Contains("a row of its list", fault.What);
+    }
+
+    [Fact]
     public void ALockedListNeedsNoSign()
     {
         var list = List(400, 0);
