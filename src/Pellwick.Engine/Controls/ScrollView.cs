@@ -41,6 +41,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     readonly (Node Start, Node End) cues;
 
+    // What the cues were last worked out for: they are worked out again only once one of these has changed.
+    (float Offset, Vector2 Size, Vector2 Content, (float, float) Reserved, bool CanScroll, int Held)? cuedFor;
+
+    // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
+    int held;
+
+    /// <summary>How many times the cues have walked over the content to see what lies at its ends.</summary>
+    internal int CueWalks { get; private set; }
+
     public event Action? Scrolled;
     public event Action? DragBegan;
     public event Action? DragEnded;
@@ -118,6 +127,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     public void Stop() => (Velocity, glide) = (0, null);
 
+    internal void HeldChanged() => held++;
+
     /// <summary>Whether the list's cue shows at its start, or at its end, that more lies beyond it.</summary>
     public bool CueShown(bool atStart) => (atStart ? cues.Start : cues.End).ActiveInHierarchy;
 
@@ -137,16 +148,23 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return cue;
     }
 
-    /// <summary>Each cue shows while the player can scroll the list on past its end, just past the edge shown.</summary>
+    /// <summary>
+    /// Each cue shows while the player can scroll the list on past its end, just past the edge shown: worked out again
+    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight.
+    /// </summary>
     void PlaceCues()
     {
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held);
+        if (cuedFor == now)
+            return;
+        cuedFor = now;
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var more = CanScroll && MaxOffset >= 1;
         var (before, after) = (more && Offset >= 1, more && Offset <= MaxOffset - 1);
         // A row cut across the edge already shows the list going on there: the cue is for an end of whole rows, and
         // only where something lies past it, not room kept for what is still to come.
-        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(Content, Window, atStart: true);
-        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(Content, Window, atStart: false);
+        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(atStart: true);
+        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(atStart: false);
         if (cues.Start.Active != before)
             cues.Start.Active = before;
         if (cues.End.Active != after)
@@ -170,7 +188,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// Whether something the list holds lies past its start, or its end, out of sight: a row faded as it left counts,
     /// as the player can scroll it back.
     /// </summary>
-    protected internal virtual bool HoldsMoreBeyond(bool atStart) => Reaches(Content, Window, atStart);
+    protected internal virtual bool HoldsMoreBeyond(bool atStart)
+    {
+        CueWalks++;
+        return Reaches(Content, Window, atStart);
+    }
+
+    bool HoldsCutAcross(bool atStart)
+    {
+        CueWalks++;
+        return HoldsCutAcross(Content, Window, atStart);
+    }
 
     bool Reaches(Node node, Rect window, bool atStart)
     {
