@@ -39,6 +39,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// <summary>How far out from the list's edge its cue stands.</summary>
     public const float CueGap = 2;
 
+    /// <summary>
+    /// The room that a list's cue takes past its edge, with the arrowhead's depth: what a screen stands against an end
+    /// of a list that can show its cue keeps this far off.
+    /// </summary>
+    public const float CueRoom = CueGap + 30;
+
     readonly (Node Start, Node End) cues;
 
     // What the cues were last worked out for: they are worked out again only once one of these has changed.
