@@ -30,15 +30,31 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>
     /// Makes the cue that stands at one end of a list, pointing past it, while more lies beyond that end and no row cut
-    /// across the edge shows so; the kit draws it in its own colours. It stands just inside the edge, at its middle,
-    /// and passes the pointer through.
+    /// across the edge shows so; the kit draws it in its own colours. It stands just past the edge, at its middle, on
+    /// what lies round the list rather than on a row of it, astride the edge of a frame that holds the list close, and
+    /// passes the pointer through.
     /// </summary>
     public static Func<Axis, bool, Node> CueMaker { get; set; } = DefaultCue;
 
-    /// <summary>How far in from the list's edge its cue stands.</summary>
-    public const float CueInset = 6;
+    /// <summary>How far out from the list's edge its cue stands.</summary>
+    public const float CueGap = 2;
+
+    /// <summary>
+    /// The room that a list's cue takes past its edge, with the arrowhead's depth: what a screen stands against an end
+    /// of a list that can show its cue keeps this far off.
+    /// </summary>
+    public const float CueRoom = CueGap + 30;
 
     readonly (Node Start, Node End) cues;
+
+    // What the cues were last worked out for: they are worked out again only once one of these has changed.
+    (float Offset, Vector2 Size, Vector2 Content, (float, float) Reserved, bool CanScroll, int Held)? cuedFor;
+
+    // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
+    int held;
+
+    /// <summary>How many times the cues have walked over the content to see what lies at its ends.</summary>
+    internal int CueWalks { get; private set; }
 
     public event Action? Scrolled;
     public event Action? DragBegan;
@@ -117,6 +133,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     public void Stop() => (Velocity, glide) = (0, null);
 
+    internal void HeldChanged() => held++;
+
     /// <summary>Whether the list's cue shows at its start, or at its end, that more lies beyond it.</summary>
     public bool CueShown(bool atStart) => (atStart ? cues.Start : cues.End).ActiveInHierarchy;
 
@@ -124,37 +142,48 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         var cue = CueMaker(Axis, atStart);
         cue.Name = atStart ? "CueStart" : "CueEnd";
-        (cue.BlocksHits, cue.Active) = (false, false);
-        cue.Anchor = (Axis, atStart) switch
+        (cue.BlocksHits, cue.Active, cue.StandsPastMask) = (false, false, true);
+        (cue.Anchor, cue.Overhang) = (Axis, atStart) switch
         {
-            (Axis.Vertical, true) => Anchor.Top,
-            (Axis.Vertical, false) => Anchor.Bottom,
-            (_, true) => Anchor.Left,
-            _ => Anchor.Right,
+            (Axis.Vertical, true) => (Anchor.Top, Overhang.Top),
+            (Axis.Vertical, false) => (Anchor.Bottom, Overhang.Bottom),
+            (_, true) => (Anchor.Left, Overhang.Left),
+            _ => (Anchor.Right, Overhang.Right),
         };
         cue.SetParent(this);
         return cue;
     }
 
-    /// <summary>Each cue shows while the player can scroll the list on past its end, just inside the edge shown.</summary>
+    /// <summary>
+    /// Each cue shows while the player can scroll the list on past its end, just past the edge shown: worked out again
+    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight.
+    /// </summary>
     void PlaceCues()
     {
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held);
+        if (cuedFor == now)
+            return;
+        cuedFor = now;
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var more = CanScroll && MaxOffset >= 1;
         var (before, after) = (more && Offset >= 1, more && Offset <= MaxOffset - 1);
         // A row cut across the edge already shows the list going on there: the cue is for an end of whole rows, and
         // only where something lies past it, not room kept for what is still to come.
-        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(Content, Window, atStart: true);
-        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(Content, Window, atStart: false);
+        before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(atStart: true);
+        after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(atStart: false);
         if (cues.Start.Active != before)
             cues.Start.Active = before;
         if (cues.End.Active != after)
             cues.End.Active = after;
-        var (inStart, inEnd) = (start + CueInset, end + CueInset);
+        // Each stands outside the window, its foot the gap away from the edge.
+        var (outStart, outEnd) = (
+            start - CueGap - cues.Start.Rect.Size[(int)Axis],
+            end - CueGap - cues.End.Rect.Size[(int)Axis]
+        );
         var (atStart, atEnd) =
             Axis == Axis.Vertical
-                ? (new Vector2(0, -inStart), new Vector2(0, inEnd))
-                : (new Vector2(inStart, 0), new Vector2(-inEnd, 0));
+                ? (new Vector2(0, -outStart), new Vector2(0, outEnd))
+                : (new Vector2(outStart, 0), new Vector2(-outEnd, 0));
         if (cues.Start.Position != atStart)
             cues.Start.Position = atStart;
         if (cues.End.Position != atEnd)
@@ -165,7 +194,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// Whether something the list holds lies past its start, or its end, out of sight: a row faded as it left counts,
     /// as the player can scroll it back.
     /// </summary>
-    protected internal virtual bool HoldsMoreBeyond(bool atStart) => Reaches(Content, Window, atStart);
+    protected internal virtual bool HoldsMoreBeyond(bool atStart)
+    {
+        CueWalks++;
+        return Reaches(Content, Window, atStart);
+    }
+
+    bool HoldsCutAcross(bool atStart)
+    {
+        CueWalks++;
+        return HoldsCutAcross(Content, Window, atStart);
+    }
 
     bool Reaches(Node node, Rect window, bool atStart)
     {

@@ -108,6 +108,7 @@ internal sealed class DrawList
         }
 
         var (first, innerOrder) = (items.Count, node.IsSortingGroup ? 0 : order);
+        var (outerMask, outerScope) = (mask, scope);
         if (node is Graphic { Enabled: true } graphic)
         {
             if (graphic is SpriteMask spriteMask && drawing)
@@ -126,7 +127,10 @@ internal sealed class DrawList
             }
         }
         foreach (var child in node)
-            Visit(child, shading, mask, scope, faded, blocksHits, innerOrder);
+            if (child.StandsPastMask)
+                Visit(child, shading, outerMask, outerScope, faded, blocksHits, innerOrder);
+            else
+                Visit(child, shading, mask, scope, faded, blocksHits, innerOrder);
 
         if (node.IsSortingGroup)
             foreach (ref var item in Sort(first))

@@ -19,6 +19,7 @@ public static partial class LayoutCheck
             var window = list.ScreenWindow;
             if (window is not { Width: > 0, Height: > 0 })
                 continue;
+            FindCuesOnRows(front, list, window, faults);
             var vertical = list.Axis == Axis.Vertical;
             var free = Moving(list);
             foreach (
@@ -44,6 +45,49 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// A list's cue is the list's, so it stands clear of every row in sight: one laid on a row's card reads as that
+    /// card's own chevron (`unsigned`).
+    /// </summary>
+    static void FindCuesOnRows(List<DrawItem> front, ScrollView list, Rect window, List<LayoutFault> faults)
+    {
+        foreach (var name in new[] { "CueStart", "CueEnd" })
+        {
+            if (list.Find(name) is not Graphic { ActiveInHierarchy: true } cue)
+                continue;
+            var area = cue.ScreenRect;
+            foreach (var item in front)
+            {
+                var graphic = item.Graphic;
+                if (graphic == cue || graphic.IsLight || graphic is Mask || !Draws(graphic) || !Inside(item, list))
+                    continue;
+                if (!Covers(Between(area, Between(graphic.ScreenRect, window))))
+                    continue;
+                faults.Add(
+                    new(cue, "unsigned", $"lies on {graphic.Path}, a row of its list, where it reads as that row's own")
+                );
+                break;
+            }
+        }
+    }
+
+    static bool Inside(DrawItem item, ScrollView list)
+    {
+        for (var mask = item.Mask; mask is not null; mask = mask.Outer)
+            if (mask == list)
+                return true;
+        return false;
+    }
+
+    // Where two areas meet, if anywhere; and whether that is more than a touch.
+    static Rect Between(Rect a, Rect b)
+    {
+        var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+        return new(min, Vector2.Max(Vector2.Zero, max - min));
+    }
+
+    static bool Covers(Rect overlap) => overlap is { Width: > 1, Height: > 1 };
 
     /// <summary>
     /// Whether something the list holds is cut clearly across one of its edges, part of it in sight and part past

@@ -49,7 +49,10 @@ public static class LayoutPass
             try
             {
                 if (!node.IsDestroyed)
+                {
                     node.OnLayout();
+                    node.TellLists();
+                }
             }
             catch (Exception e)
             {

@@ -14,7 +14,11 @@ public partial class Node
             // holds it in sight leaves it to be read.
             if (Settles && (value != field || value <= OutOfSight))
                 settlingOn = Time.Frame;
+            // Gone wholly from sight, or back, it changes what a list holding it shows at its ends.
+            var crosses = value <= 0 != field <= 0;
             field = value;
+            if (crosses)
+                TellLists();
         }
     } = 1;
 

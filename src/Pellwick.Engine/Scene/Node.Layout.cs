@@ -17,6 +17,12 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// A child of a mask that its clip leaves whole, drawn as what holds the mask is, as a list's cue standing past its
+    /// edge.
+    /// </summary>
+    internal bool StandsPastMask { get; set; }
+
     /// <summary>This child's share of the length that a row or column of a set size has left over.</summary>
     public float Grow
     {

@@ -169,6 +169,17 @@ public partial class Node : SceneObject, IEnumerable<Node>
             SyncSubtree();
     }
 
+    /// <summary>
+    /// Tells each list that holds this node, or is it, that what it holds has changed, so that it works out its ends
+    /// again.
+    /// </summary>
+    internal void TellLists()
+    {
+        for (var node = this; node is not null; node = node.Parent)
+            if (node is ScrollView list)
+                list.HeldChanged();
+    }
+
     static void DestroyChildren(Node holder)
     {
         foreach (var child in holder.children.ToArray())
@@ -178,6 +189,7 @@ public partial class Node : SceneObject, IEnumerable<Node>
     void ChildrenChanged()
     {
         TreeVersion++;
+        TellLists();
         if (!IsDestroyed)
             OnChildrenChanged();
     }

@@ -71,6 +71,48 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     [Fact]
+    public void FindsACueLaidOnARowOfItsList()
+    {
+        // The last whole row ends on the list's edge, so the cue stands past it, on what lies round the list.
+        var list = Show(List(400, 0));
+        Host.Step();
+        var cue = list.Find("CueEnd")!;
+        Assert.True(cue.ScreenRect.Top <= list.ScreenWindow.Y || cue.ScreenRect.Y >= list.ScreenWindow.Top);
+        // Just inside the edge it lies on that row's card, and reads as the card's own.
+        cue.Position = new(0, 6);
+        Host.Step();
+        var fault = Assert.Single(LayoutCheck.Find());
+        Assert.Equal(("unsigned", cue), (fault.Kind, fault.Node));
+        Assert.Contains("a row of its list", fault.What);
+    }
+
+    [Fact]
+    public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
+    {
+        var list = Show(List(400, 140));
+        // Beside it, as on the board beside its orders, something comes and goes, is laid out anew, and fades.
+        var beside = Show(new Column { new Box(Ink) { Size = new(40, 40) } });
+        Host.Step();
+        var walks = list.CueWalks;
+        for (var frame = 0; frame < 10; frame++)
+        {
+            beside.Add(new Box(Ink) { Size = new(40, 40) });
+            beside.Alpha = frame % 2;
+            Host.Step();
+        }
+        Assert.Equal(0, list.CueWalks - walks);
+        list.ScrollTo(280);
+        Host.Step();
+        Assert.True(list.CueWalks > walks, "scrolled, and not worked out again");
+        Assert.False(list.CueShown(atStart: false));
+        walks = list.CueWalks;
+        list.Add(new Box(Ink) { Size = new(500, 120) });
+        Host.Step();
+        Assert.True(list.CueWalks > walks, "a row added, and not worked out again");
+        Assert.True(list.CueShown(atStart: false));
+    }
+
+    [Fact]
     public void ALockedListNeedsNoSign()
     {
         var list = List(400, 0);

@@ -93,6 +93,9 @@ internal sealed class StorySeasonMergeBattlePassPopup : Popup, IStorySeasonMerge
                 new Spacer(14),
                 TrackHeader("premium-crown", "bp_merge_vip"),
             },
+            // The list opens on the stage to claim, with those before it above: its cue stands there, clear of the
+            // names.
+            new Spacer(ScrollView.CueRoom),
             scrollRect,
         }.Named("Mid");
         midAni = mid.Add(
