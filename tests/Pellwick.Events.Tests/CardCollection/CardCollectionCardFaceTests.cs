@@ -42,6 +42,38 @@ public sealed class CardCollectionCardFaceTests : CardCollectionTest
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(40)));
     }
 
+    [Fact]
+    public void A_locked_cards_name_stands_a_space_over_its_stars_and_the_stars_clear_of_the_backs_line()
+    {
+        var faults = new List<string>();
+        foreach (
+            var (id, language, text) in CardCollectionNameTests.Rows(
+                "card-collection-album.csv",
+                "FluffyCollection_card_"
+            )
+        )
+        {
+            var card = new CardCollectionBookCard();
+            var locked = card.Subtree().First(node => node.Name == "objLock");
+            locked.Active = true;
+            var name = locked.Subtree().OfType<Label>().First();
+            name.Text = text;
+            // The star row is set at its art's size, 200 by 44.
+            locked.Subtree().First(node => node.Name == "f_imgStarLock").Size = new(200, 44);
+            card.ForceLayout();
+            var stars = locked.Subtree().First(node => node.Name == "f_imgStarLock").BoundsIn(card);
+            // The star row's art lies from 3 to 38 down its 44; the back draws its line 10 in from its edge.
+            var (starTop, starFoot) = (stars.Top - 3 * stars.Height / 44, stars.Top - 38 * stars.Height / 44);
+            var line = -CardCollectionCard.CardHeight / 2 + 10;
+            var inkFoot = name.BoundsIn(card).Y - (name.InkBeyondLines()?.Fall ?? 0);
+            if (inkFoot - starTop < name.SpaceWidth)
+                faults.Add($"{id} ({language}) \"{text}\": {inkFoot - starTop:0.#} over the stars");
+            if (starFoot - line < Kit.FrameGap)
+                faults.Add($"the stars stand {starFoot - line:0.#} over the back's line");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct().Take(40)));
+    }
+
     static Node Card(string kind)
     {
         Node card = kind == "pack" ? new CardCollectionCard() : new CardCollectionBookCard();

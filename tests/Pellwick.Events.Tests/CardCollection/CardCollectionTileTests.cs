@@ -32,4 +32,28 @@ public sealed class CardCollectionTileTests : SampleTest
         if (language == SystemLanguage.Russian)
             Assert.Contains(tiles, tile => tile.Lines == 2);
     }
+
+    [Fact]
+    public void A_groups_reward_and_its_amount_stand_inside_the_tiles_line()
+    {
+        OpenSample("card-collection-main", SystemLanguage.German);
+        Host.Run(2);
+
+        var faults = new List<string>();
+        foreach (
+            var tile in Stage.Root.Subtree().Where(node => node is { Name: "CardGroupTile", ActiveInHierarchy: true })
+        )
+        {
+            // The tile draws its line 5 wide round its edge; what lies in it keeps the room between frames from it.
+            var inner = 5 + Kit.FrameGap;
+            var (right, top) = (tile.Width / 2 - inner, tile.Height / 2 - inner);
+            var slot = tile.Subtree().OfType<RewardSlot>().Single(node => node.ActiveInHierarchy);
+            foreach (var (part, area) in new[] { ("slot", slot.BoundsIn(tile)), ("amount", slot.Count.BoundsIn(tile)) })
+                if (area.Right > right || area.Top > top)
+                    faults.Add(
+                        $"the reward's {part} reaches {area.Right - right:0.#} past the side, {area.Top - top:0.#} over the top"
+                    );
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
 }

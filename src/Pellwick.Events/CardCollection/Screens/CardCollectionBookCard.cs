@@ -18,6 +18,16 @@ internal sealed class CardCollectionBookCard : Node
     // A locked card's name wraps within its back's frame.
     const float LockedNameWidth = 250;
 
+    // The back draws its line this far in from its edge; a locked card's star row, 44 high, draws its stars from 3 to
+    // 38 down it. The row stands the room kept between frames over the back's line, so that its points do not run
+    // into it, and the name stands a space of its font over the stars' points, the foot of its lowest letter counted.
+    const float BackLine = 10,
+        StarRowHeight = 44,
+        StarArtTop = 3,
+        StarArtFoot = StarRowHeight - 38;
+    const float LockedStarsAt =
+        -CardCollectionCard.CardHeight / 2 + BackLine + Kit.FrameGap - StarArtFoot + StarRowHeight / 2;
+
     readonly Picture face = CardCollectionCard.Face();
     readonly Picture back = new(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight);
     readonly Picture frame = new Picture(null, CardCollectionCard.CardWidth, CardCollectionCard.CardHeight).Named(
@@ -26,7 +36,7 @@ internal sealed class CardCollectionBookCard : Node
     readonly CardCollectionNamePlaque plaque;
     readonly Picture countBack = new(null, 70, 70);
     readonly Picture stars = new(null);
-    readonly Picture lockedStars = new(null);
+    readonly Picture lockedStars = new Picture(null).Named("f_imgStarLock");
     readonly Label name = Kit.Numeral("", NameSize);
     readonly Label lockedName = Kit.Text(size: NameSize);
     readonly Label count = Kit.Numeral("", 34);
@@ -56,9 +66,9 @@ internal sealed class CardCollectionBookCard : Node
             plaque.At(0, CardCollectionNamePlaque.CardFoot),
             stars.At(0, -150),
         };
-        // The name stands on the stars, and a second line of it rises rather than running onto them.
+        // The name stands over the stars, and a second line of it rises rather than running onto them.
         lockedName.Pivot = new(0.5f, 0);
-        locked = new Node("objLock") { back, lockedName.At(0, -140), lockedStars.At(0, -158) };
+        locked = new Node("objLock") { back, new LockedNameStand(lockedName), lockedStars.At(0, LockedStarsAt) };
         // The page shows its cards smaller than they are made; the mark keeps the size that the kit sets tags at.
         newMark = CardCollectionCard.NewMark(1 / CardCollectionBookPage.CardScale);
         info = Kit.Tappable(
@@ -98,6 +108,7 @@ internal sealed class CardCollectionBookCard : Node
             lockedName.Shadow = default;
         }
         lockedName.Color = model.IsGold ? GoldCardNameColor : NormalCardNameColor;
+        lockedName.Parent?.InvalidateLayout();
         CardCollectionImageService.Set(face, model.CardFaceImageName);
         CardCollectionImageService.Set(back, model.CardBackImageName);
         CardCollectionImageService.Set(frame, model.CardFrameImageName);
@@ -131,5 +142,30 @@ internal sealed class CardCollectionBookCard : Node
             return;
         IsNew = model.IsNew = false;
         newMark.PopOut();
+    }
+
+    /// <summary>
+    /// Stands a locked card's name with the foot of its letters' ink, its lowest letter's tail and outline counted, a
+    /// space of its font over the stars' points, whatever its words.
+    /// </summary>
+    sealed class LockedNameStand : Node
+    {
+        readonly Label name;
+
+        public LockedNameStand(Label name)
+            : base("LockedName")
+        {
+            this.name = name;
+            name.SetParent(this);
+        }
+
+        protected override void OnChildRectChanged(Node child) => InvalidateLayout();
+
+        protected override void OnLayout()
+        {
+            var fall = name.InkBeyondLines()?.Fall ?? 0;
+            var starsTop = LockedStarsAt + StarRowHeight / 2 - StarArtTop;
+            name.Position = new(0, starsTop + name.SpaceWidth + fall);
+        }
     }
 }

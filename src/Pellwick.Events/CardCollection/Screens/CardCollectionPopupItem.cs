@@ -15,6 +15,10 @@ internal sealed class CardCollectionPopupItem : Node
     const float MinProgressWidth = 55,
         MaxProgressWidth = 290;
 
+    // The tile's line round its edge, and its reward's hollow, which stands in its top right corner.
+    const float TileLine = 5,
+        RewardSide = 84;
+
     // The cover, over the name's plaque of one line, whose top lies on the cover's foot.
     static readonly Vector2 CoverSize = new(260, 220);
     const float CoverY = 36;
@@ -24,7 +28,7 @@ internal sealed class CardCollectionPopupItem : Node
     readonly CardCollectionNamePlaque title;
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 3) };
     readonly Label progress = Kit.Numeral("", 34);
-    readonly RewardSlot reward = new(null, "", 84);
+    readonly RewardSlot reward = new(null, "", RewardSide);
     readonly Node collected;
     readonly Node notCollected;
     readonly Node newMark;
@@ -47,7 +51,7 @@ internal sealed class CardCollectionPopupItem : Node
                 .At(0, -136),
             bar.At(-MaxProgressWidth / 2, -136),
             progress.At(0, -136),
-            reward.At(110, 140),
+            reward,
         };
         // The mark stands just inside the tile's top, so that its bounce, stretching it by an eighth, stays inside a
         // list that the tile heads.
@@ -57,7 +61,7 @@ internal sealed class CardCollectionPopupItem : Node
         button = Kit.Tappable(
                 new Node
                 {
-                    new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, 5) }.Sized(TileWidth, TileHeight),
+                    new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, TileLine) }.Sized(TileWidth, TileHeight),
                     cover.At(0, CoverY),
                     // The group's name stands on its progress.
                     title.At(0, -120),
@@ -88,6 +92,7 @@ internal sealed class CardCollectionPopupItem : Node
         var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first, isUseDoubleSprite: true);
         reward.Show(sprite, Formats.Amount(count ?? 1));
+        StandReward();
         var p = Math.Clamp(model.Progress, 0, Math.Max(model.MaxProgress, 0));
         progress.Text =
             p.ToString(CultureInfo.InvariantCulture) + "/" + model.MaxProgress.ToString(CultureInfo.InvariantCulture);
@@ -122,6 +127,18 @@ internal sealed class CardCollectionPopupItem : Node
     }
 
     /// <summary>Nothing at none, the least width at one, the whole at all of them.</summary>
+    // The reward stands in the tile's top right corner, its hollow and the amount astride its foot, the wider of the
+    // two, the room between frames inside the tile's line.
+    void StandReward()
+    {
+        var amount = reward.Count.TextLayout.Size.X + 2 * reward.Count.Outline.Width;
+        var inner = TileLine + Kit.FrameGap;
+        reward.Position = new(
+            TileWidth / 2 - inner - Math.Max(RewardSide, amount) / 2,
+            TileHeight / 2 - inner - RewardSide / 2
+        );
+    }
+
     public static float BarWidth(int progress, int max, float least, float most)
     {
         if (progress < 1)
