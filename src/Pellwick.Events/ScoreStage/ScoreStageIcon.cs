@@ -15,6 +15,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
         Add(bar.At(0, -18));
+        Face.ArtAbove(bar.FiguresTop);
         // The next stage's reward stands beside the emblem, across from the badge, its count on a pill at its foot.
         Face.BesideCounted(reward, left: true);
     }
