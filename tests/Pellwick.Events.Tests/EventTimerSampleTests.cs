@@ -90,4 +90,29 @@ public sealed class EventTimerSampleTests : SampleTest
             .ToList();
         Assert.All(texts, text => Assert.Matches(@"^\D*1\D*\s0\D*$", text));
     }
+
+    /// <summary>
+    /// A countdown whose window has passed says that the event ended, in words that do not read as the done caption
+    /// of an icon whose task is met: under a bar half full, "done" tells the player the event was finished.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.French)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Indonesian)]
+    [InlineData(SystemLanguage.Italian)]
+    [InlineData(SystemLanguage.Portuguese)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Spanish)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void An_ended_countdown_does_not_read_as_done(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+
+        Assert.NotEqual(
+            Texts.Get("activity_coreplay_icon_done").ToLowerInvariant(),
+            ActivityHelper.GetZeroCountDownStr().ToLowerInvariant()
+        );
+    }
 }

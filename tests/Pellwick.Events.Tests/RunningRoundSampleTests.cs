@@ -11,6 +11,7 @@ public sealed class RunningRoundSampleTests : SampleTest
     [InlineData("coin-race-finished-all")]
     [InlineData("coin-dash-icons")]
     [InlineData("multi-board-icons")]
+    [InlineData("score-stage-icon")]
     public void A_sample_of_a_running_round_counts_down_to_its_end(string name)
     {
         OpenSample(name);

@@ -136,6 +136,7 @@ public static partial class LayoutCheck
         FindOnFaces(front, moving, faults);
         FindJutting(front, dimmedFrom, faults);
         FindOutgrown(front, faults);
+        FindWordsOnArt(front, dimmedFrom, faults);
         FindGlares(front, faults);
         FindHiddenEnds(front, faults);
         FindUnsignedEnds(front, faults);

@@ -18,6 +18,7 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
     {
         Name = MoonlitStoriesResHandler.CorePlayIconLocation;
         Add(bar.At(0, -18));
+        Face.ArtAbove(bar.FiguresTop);
         fill = new(
             this,
             (score, target, progress) => (bar.Figures.Text, bar.Value) = (Formats.Fraction(score, target), progress),

@@ -15,14 +15,15 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
     // On the battery's own corner: the picture's, as the face is wider than the art.
     const float DotInset = 32;
 
-    // With no countdown, the bar takes the pill's place and its figures stand over the battery's foot.
+    // With no countdown, the bar takes the pill's place, and the battery stands clear above its figures.
     const float ProgressY = -59;
 
     public EnergyRushCorePlayIcon()
         : base(Sprites.Get(EnergyRushArt.Emblem))
     {
         Name = OrderInterstitialADResHandler.CorePlayIconLocation;
-        Add(progress.At(0, ProgressY));
+        Add(progress);
+        LayOut(Face, progress);
         Face.Picture.Add(redDot.OnCorner(DotInset));
         Face.CountdownVisible = false;
     }
@@ -40,6 +41,12 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         Face.CountdownVisible = false;
         Show(progress, Instance.OrderCount, Instance.OrderRequirement);
         redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
+    }
+
+    static void LayOut(EventIconFace face, IconProgress bar)
+    {
+        bar.Position = new(0, ProgressY);
+        face.ArtAbove(bar.FiguresTop);
     }
 
     /// <summary>A slim bar with the orders served over the requirement above it, so the fill's end stays in sight.</summary>
@@ -75,6 +82,10 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         Show(bar, count, requirement);
         var face = new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }) { CountdownVisible = false };
         face.Picture.Add(Kit.RedDot().OnCorner(DotInset).With(dot => dot.Active = claimable));
-        return new Stack { face, bar.At(0, ProgressY) }.Sized(190, 200);
+        LayOut(face, bar);
+        return new SampleIcon { face, bar }.Sized(190, 200);
     }
+
+    /// <summary>The face and its bar read as one icon, as on the board.</summary>
+    sealed class SampleIcon : Stack, IIconArt;
 }

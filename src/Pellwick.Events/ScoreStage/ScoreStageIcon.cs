@@ -15,6 +15,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
         Add(bar.At(0, -18));
+        Face.ArtAbove(bar.FiguresTop);
         // The next stage's reward stands beside the emblem, across from the badge, its count on a pill at its foot.
         Face.BesideCounted(reward, left: true);
     }
@@ -81,8 +82,8 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
 
     protected override Task OpenAsync() => ScoreStageFlows.ShowPopupAsync(Instance, fromIcon: true);
 
-    // The icon on the shipped ladder, each with the next stage's reward and its count: at its start (energy), one stage
-    // up (coins) and partway up (gems).
+    // The icon on the shipped ladder in a round that runs some days yet, each with the next stage's reward and its
+    // count: at its start (energy), one stage up (coins) and partway up (gems).
     [Sample("score-stage-icon")]
     static Node Sample() =>
         new Canvas
@@ -108,6 +109,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
                 TotalScore = total,
             }.SetTasks(tasks)
         );
+        instance.UseSampleRound(DateTimeHelper.UtcNow.AddHours(70));
         Services.RegisterInstance(instance);
         var icon = new ScoreStageIcon();
         icon.shown = left;

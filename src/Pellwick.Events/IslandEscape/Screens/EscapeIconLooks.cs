@@ -18,6 +18,7 @@ internal sealed class EscapeIconLooks : Stack
     readonly Picture sleep = new(EscapeArt.Sleep, EventIconFace.MarkSide) { Name = "Zz" };
     readonly IconProgress progress = new(EscapeArt.Token, ProgressWidth) { Name = "Progress" };
     int displayedProgress;
+    EventIconFace? face;
 
     public EscapeIconLooks()
     {
@@ -37,10 +38,15 @@ internal sealed class EscapeIconLooks : Stack
     /// </summary>
     public void LayOn(EventIconFace face)
     {
+        this.face = face;
         face.Add(this);
+        KeepArtClear();
         face.Beside(slotsPill, left: true);
         face.Beside(sleep, left: true);
     }
+
+    // The globe stands clear above the bar's number while it shows.
+    void KeepArtClear() => face?.ArtAbove(progress.Active ? progress.FiguresTop : null);
 
     public void Apply(EscapeHomeIconModel model)
     {
@@ -56,6 +62,7 @@ internal sealed class EscapeIconLooks : Stack
     public void ApplyProgress(EscapeCorePlayIconModel model, bool glide)
     {
         progress.Active = model.ShowProgress;
+        KeepArtClear();
         progress.KillTweens();
         if (!glide || !model.ShowProgress)
         {

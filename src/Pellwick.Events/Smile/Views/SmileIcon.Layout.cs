@@ -19,10 +19,13 @@ partial class SmileIcon
         DiscRadius = 39,
         DiscAbove = 2;
 
+    // The tip of the lowest ray, its line counted, stands 56 pixels under the drawing's middle.
+    const float RaysBelow = 56;
+
     readonly Picture sun = new(SmileArt.Sun, SunArt);
 
     // The figures stand above the slim bar, so that the fill's end stays in sight at every count, and the sun over
-    // them, as large as leaves its face a gap clear of them.
+    // them, as large as leaves its lowest ray a gap clear of them: figures across a ray hide the sun's foot.
     readonly IconProgress progress = IconProgress.WithoutToken(BarWidth, Palette.Gold);
 
     // Tucked further into the corner than the kit's usual mark: as it bounces and the sun beams, the usual place
@@ -43,7 +46,7 @@ partial class SmileIcon
         Size = new(BarWidth, 150);
         var progressY = BarY - progress.Bar.Position.Y;
         var faceFoot = progressY + progress.Size.Y / 2 + Kit.FrameGap;
-        var side = (SunTop - faceFoot) / (0.5f + (DiscRadius - DiscAbove) / SunArt);
+        var side = (SunTop - faceFoot) / (0.5f + RaysBelow / SunArt);
         sun.Size = new(side);
         var sunY = SunTop - side / 2;
         var bubble = new SpeechBubble(Align.Right) { Alpha = 0, BlocksHits = false }.Holding(say);

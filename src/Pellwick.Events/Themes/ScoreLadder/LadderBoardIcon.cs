@@ -20,6 +20,7 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
             withToken ? new IconProgress(null, BarWidth, barColour) : IconProgress.WithoutToken(BarWidth, barColour)
         ).Named("Progress");
         Add(Progress.At(0, -18));
+        Face.ArtAbove(Progress.FiguresTop);
     }
 
     /// <summary>The token (given its picture by the family), the bar toward the current task, and the score above it.</summary>

@@ -8,6 +8,7 @@ public sealed class EventIconFace : Stack, IIconArt
     const float PillHeight = 48;
     const float PillY = -74;
     const float PictureY = 18;
+    const float ArtAlone = 156;
 
     // Room between a wide pill and the face's edge, as a pill of the face's width leaves.
     const float PillGap = 14;
@@ -31,7 +32,7 @@ public sealed class EventIconFace : Stack, IIconArt
 
     public EventIconFace(Sprite? sprite, Action onTap)
     {
-        Picture = new(sprite, 156);
+        Picture = new(sprite, ArtAlone);
         Size = new(FaceWidth, 200);
         // The pill is as wide as the face, or as its words where they are longer ("13 ngày 23 giờ"): the face then
         // widens with it, so that the row it stands in leaves the pill room and no neighbour lies under it.
@@ -64,12 +65,36 @@ public sealed class EventIconFace : Stack, IIconArt
     public T Beside<T>(T mark, bool left)
         where T : Node
     {
-        Picture.Size = new(ArtBesideMarks);
-        Picture.Position = new(0, ArtBesideMarksY);
+        besideMarks = true;
+        LayArt();
         if (mark.Width > MarkSide || mark.Height > MarkSide)
             mark.Size = new(Math.Min(mark.Width, MarkSide), Math.Min(mark.Height, MarkSide));
         marks.Add(mark.At(left ? -MarkX : MarkX, MarkY));
         return mark;
+    }
+
+    /// <summary>
+    /// Stands the art clear above a line of the face, as the top of the figures over a slim bar under it: figures laid
+    /// across the art's foot hide it, and neither reads. The art keeps its top and draws smaller from below; none
+    /// gives it back its room.
+    /// </summary>
+    public void ArtAbove(float? floor)
+    {
+        artFloor = floor;
+        LayArt();
+    }
+
+    float? artFloor;
+    bool besideMarks;
+
+    void LayArt()
+    {
+        var (size, middle) = besideMarks ? (ArtBesideMarks, ArtBesideMarksY) : (ArtAlone, PictureY);
+        var top = middle + size / 2;
+        if (artFloor is { } floor)
+            size = Math.Min(size, top - floor);
+        Picture.Size = new(size);
+        Picture.Position = new(0, top - size / 2);
     }
 
     /// <summary>

@@ -39,6 +39,9 @@ public sealed class IconProgress : Stack
     public ProgressBar Bar { get; }
     public Label Figures { get; }
 
+    /// <summary>The top of the figures, in the space of what holds the piece: the art of its icon stands above it.</summary>
+    public float FiguresTop => Position.Y + Height / 2;
+
     /// <summary>How full the bar is, from 0 to 1.</summary>
     public float Value
     {

@@ -17,6 +17,7 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
         Name = location;
         Progress = new(null, BarWidth, barColour);
         Add(Progress.At(0, -18));
+        Face.ArtAbove(Progress.FiguresTop);
         Done = Kit.Caption("activity_coreplay_icon_done").With(label => label.FontSize = 34);
         // In the bar's place, its foot clear of the countdown pill.
         Done.ForceLayout();
