@@ -30,9 +30,17 @@ public static partial class LayoutCheck
             var figure = FigureEnd(text, start);
             if (figure == start || At(text, start - 1) != ' ' || !char.IsLetter(At(text, start - 2)))
                 continue;
+            // The figure goes up with what the text binds to it, as "1 min" is one word.
+            var bound = figure;
+            while (
+                bound < text.Length
+                && text[bound] != '\n'
+                && (text[bound] != ' ' || Binds(At(text, bound + 1)) || JoiningMarks.Contains(At(text, bound + 1)))
+            )
+                bound++;
             var room = 0f;
             foreach (var glyph in glyphs)
-                if (glyph.Index >= start - 1 && glyph.Index < figure)
+                if (glyph.Index >= start - 1 && glyph.Index < bound)
                     room += glyph.Advance;
             if (line.Extents.Width + room <= layout.Width + TextLayout.Tolerance)
             {

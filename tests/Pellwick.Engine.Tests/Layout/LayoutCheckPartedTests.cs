@@ -36,7 +36,9 @@ public class LayoutCheckPartedTests : ScreenTest
                         glyphs
                             .Skip(line.First)
                             .Take(line.Count)
-                            .Where(glyph => glyph.IsVisible || glyph.Character == ' ')
+                            .Where(glyph =>
+                                glyph.IsVisible && glyph.Character != TextLayout.WordJoiner || glyph.Character == ' '
+                            )
                             .Select(glyph => glyph.Character)
                     )
                     .Trim()
@@ -69,10 +71,16 @@ public class LayoutCheckPartedTests : ScreenTest
         Assert.Equal(lines, Lines(label));
     }
 
-    // The separator stays where its title stands on one line, and a line that the text itself ends is its own.
+    // The separator stays where its title stands on one line, a line that the text itself ends is its own, and a
+    // figure that begins its phrase, bound to its unit, may head a line that the line above had no room for.
     [Theory]
     [InlineData("Duel Angsa · Ronde III", "Duel Angsa · Ronde III", new[] { "Duel Angsa · Ronde III" })]
     [InlineData("Stufe\n3 erreicht", "Stufe 3 erreicht", new[] { "Stufe", "3 erreicht" })]
+    [InlineData(
+        "Mis à jour il y a 1 \u2060min 30 \u2060s",
+        "Mis à jour il y a 1 mi",
+        new[] { "Mis à jour il y a", "1 min 30 s" }
+    )]
     public void KeepsWhatNeedsNoBreak(string text, string fits, string[] lines)
     {
         var label = Wrapped(text, Width(fits) + 2);
