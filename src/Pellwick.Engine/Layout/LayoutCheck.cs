@@ -47,6 +47,7 @@ public static partial class LayoutCheck
                 CheckText(label, item.Mask, Straight(label), faults);
                 CheckWords(label, faults);
                 CheckLeadingMarks(label, faults);
+                CheckParted(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckBandEnds(label, faults);
                 CheckCurve(label, faults);

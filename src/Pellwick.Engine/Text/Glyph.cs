@@ -26,7 +26,10 @@ public struct Glyph
     // Kept as its complement, so that a character laid out afresh is opaque.
     float transparency;
 
-    public readonly bool IsVisible => !char.IsWhiteSpace(Character);
+    public readonly bool IsVisible => !Dropped && !char.IsWhiteSpace(Character);
+
+    /// <summary>Whether the layout left the character out, as a title's separator where a line ends in its place.</summary>
+    public bool Dropped { get; internal set; }
 
     /// <summary>Whether the character is a picture set in the text, as a coin before its amount, rather than a letter.</summary>
     public readonly bool IsPicture => Character == RichText.SpriteMark;

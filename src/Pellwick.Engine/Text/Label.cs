@@ -298,18 +298,17 @@ public class Label : Graphic
             for (var i = 0; i < glyphs.Length; i++)
             {
                 var glyph = glyphs[i];
-                // A mark that keeps to the word before it ("Turm ·") makes one with it, and the space between, as
-                // does a word joined to it, after a no-break space or a space and a word joiner.
-                var joins =
-                    i + 1 < glyphs.Length
-                    && (
-                        glyphs[i + 1].Character == TextLayout.WordJoiner || TextLayout.KeepsToWordBefore(glyphs[i + 1])
-                    );
-                var parts = char.IsWhiteSpace(glyph.Character) && glyph.Character is not ('\u00A0' or '\u202F');
-                word = parts && !joins ? 0 : word + glyph.Advance;
+                // A space that the lines may not break at makes one word of what it stands between: a mark that
+                // keeps to the word before it ("Turm ·"), a word joined after a word joiner, the parts of a title
+                // about their separator, a figure and the phrase it closes.
+                var parts =
+                    char.IsWhiteSpace(glyph.Character)
+                    && glyph.Character is not ('\u00A0' or '\u202F')
+                    && (glyph.Character != ' ' || layout.BreaksAtSpace(i));
+                word = parts ? 0 : word + glyph.Advance;
                 widest = Math.Max(widest, word);
                 // A line may also break after a hyphen.
-                if (glyph.Character == '-')
+                if (glyph.Character == '-' && i > 0 && glyphs[i - 1].Character != ' ')
                     word = 0;
             }
             return widest;

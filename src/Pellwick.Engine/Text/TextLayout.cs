@@ -19,6 +19,9 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines => lines;
     public Vector2 Size { get; private set; }
 
+    /// <summary>How wide the lines were last broken to; infinite for text set on one line.</summary>
+    public float Width { get; private set; } = float.PositiveInfinity;
+
     /// <summary>Whether a word was too long for a line of its own.</summary>
     internal bool SplitsWord { get; private set; }
 
@@ -74,7 +77,7 @@ public sealed class TextLayout
     internal void Break(float fontSize, float shrink, float width, float characterSpacing, float lineSpacing)
     {
         lines.Clear();
-        (Size, SplitsWord, Shrink, IsCut) = (default, false, shrink, false);
+        (Size, SplitsWord, Shrink, IsCut, Width) = (default, false, shrink, false, width);
         var all = Glyphs;
         foreach (ref var glyph in all)
         {
@@ -82,7 +85,7 @@ public sealed class TextLayout
             glyph.Advance = char.IsControl(glyph.Character)
                 ? 0
                 : (glyph.EmAdvance + characterSpacing / 100) * glyph.FontSize;
-            (glyph.Transform, glyph.Opacity) = (Matrix3x2.Identity, 1);
+            (glyph.Transform, glyph.Opacity, glyph.Dropped) = (Matrix3x2.Identity, 1, false);
         }
         if (Spread > 0)
             for (var i = 0; i < all.Length; i++)
@@ -107,6 +110,15 @@ public sealed class TextLayout
             var line = all[first..LineEndKeepingCompany(first, width)];
             if (!line.IsEmpty)
                 Unroom(ref line[^1], lead: false);
+            // The line's end parts a title's two halves as its separator did: the dot is not left dangling there.
+            if (
+                line.Length >= 3
+                && first + line.Length < all.Length
+                && line[^1].Character == ' '
+                && line[^2].Character == '·'
+                && line[^3].Character == ' '
+            )
+                line[^2].Dropped = true;
             var size = line.IsEmpty ? fontSize * shrink : 0;
             foreach (ref var glyph in line)
                 size = Math.Max(size, glyph.FontSize);
@@ -244,7 +256,7 @@ public sealed class TextLayout
                 SplitsWord |= lastBreak == first;
                 return lastBreak > first ? lastBreak : i;
             }
-            if (character is '-' or >= '\u2E80' and <= '\u9FFF' || BreaksAtSpace(i))
+            if (character is '-' && At(i - 1) != ' ' || character is >= '\u2E80' and <= '\u9FFF' || BreaksAtSpace(i))
                 lastBreak = i + 1;
         }
         return all.Length;
@@ -268,6 +280,9 @@ public sealed class TextLayout
             last--;
         var lone = (next == all.Length || all[next - 1].Character == '\n') && WordStart(end, last) == end;
         var before = WordStart(first, end - 1);
+        // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
+        if (before > first && FigureAt(before) > before)
+            before = WordStart(first, before - 1);
         var keeps =
             lone
             && before > first
@@ -299,14 +314,58 @@ public sealed class TextLayout
         return from;
     }
 
+    char At(int i) => i >= 0 && i < glyphs.Count ? glyphs[i].Character : ' ';
+
+    /// <summary>
+    /// Where a short figure that begins at glyph i ends, or i where none does: up to three digits, or a Roman numeral
+    /// as a round's "III", standing as a word of its own.
+    /// </summary>
+    internal int FigureAt(int i)
+    {
+        var end = i;
+        if (char.IsAsciiDigit(At(i)))
+            while (end - i < 4 && char.IsAsciiDigit(At(end)))
+                end++;
+        else
+            while (end - i < 5 && At(end) is 'I' or 'V' or 'X')
+                end++;
+        return end - i is > 0 and <= 4 && !char.IsLetterOrDigit(At(end)) && (end - i <= 3 || !char.IsAsciiDigit(At(i)))
+            ? end
+            : i;
+    }
+
+    /// <summary>
+    /// Whether the short figure at glyph i closes its phrase, as the "III" in "Ronde III" or the "3" in "Stufe 3.":
+    /// the text ends after it, or a mark that ends a phrase does.
+    /// </summary>
+    bool ClosesPhrase(int i)
+    {
+        var end = FigureAt(i);
+        return end > i
+            && (
+                end == glyphs.Count
+                || At(end) is '.' or '!' or '?' or ',' or ';' or ':' or ')'
+                || At(end) == ' ' && At(end + 1) is '·' or '–' or '-'
+            );
+    }
+
+    /// <summary>
+    /// A dash set between spaces, as "Goose Duel – Round 3" joins a title's parts: a line breaks before it, not after.
+    /// A dot so set breaks its line after it, and the line's end takes its place.
+    /// </summary>
+    bool IsJoiningDash(int i) => At(i) is '–' or '-' && At(i - 1) == ' ' && At(i + 1) == ' ';
+
     // A word joiner after a space binds the syllables it stands between into one word, as Vietnamese writes them
     // apart; a mark set after a space keeps to the word before it. Scripts without spaces may break after any
     // character.
-    bool BreaksAtSpace(int i)
+    internal bool BreaksAtSpace(int i)
     {
         var all = Glyphs;
         return all[i].Character == ' '
-            && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]));
+            && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
+            // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
+            && !IsJoiningDash(i - 1)
+            && !(i + 1 < all.Length && ClosesPhrase(i + 1));
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public class LayoutCheckLeadsTests : ScreenTest
     // The same words with room for the mark after the word before, a line the text itself ends before a mark, and a
     // mark written against the word after it, as a quotation opens.
     [Theory]
-    [InlineData("Rettungsschwimmerturm · Stufe 7", "Rettungsschwimmerturm · St")]
+    [InlineData("Rettungsschwimmerturm : Stufe 7", "Rettungsschwimmerturm : St")]
     [InlineData("Festliche Obstschale · Stufe 11", "Festliche Obstschale")]
     [InlineData("Rettungsschwimmerturm\n· Stufe 7", "Rettungsschwimmerturm · Stufe 7")]
     [InlineData("Sagte sie «Komm»", "Sagte sie")]

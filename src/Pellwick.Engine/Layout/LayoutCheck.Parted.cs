@@ -1,0 +1,91 @@
+namespace Pellwick.Engine.Layout;
+
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// Lines broken where a reader stumbles, though no word is cut: a line that ends on the separator joining two parts
+    /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
+    /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
+    /// room for it.
+    /// </summary>
+    static void CheckParted(Label label, List<LayoutFault> faults)
+    {
+        var (layout, text) = (label.TextLayout, label.PlainText);
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i + 1 < layout.Lines.Count; i++)
+        {
+            var (line, next) = (layout.Lines[i], layout.Lines[i + 1]);
+            if (line.Count == 0 || next.Count == 0)
+                continue;
+            var last = line.First + line.Count - 1;
+            while (last > line.First && !glyphs[last].IsVisible)
+                last--;
+            var end = glyphs[last].Index;
+            if (glyphs[last].Style.Sprite is null && Separates(text, end))
+            {
+                faults.Add(new(label, "parted", $"ends a line on \"{At(text, end)}\", parting \"{Title(text, end)}\""));
+                return;
+            }
+            var start = glyphs[next.First].Index;
+            var figure = FigureEnd(text, start);
+            if (figure == start || At(text, start - 1) != ' ' || !char.IsLetter(At(text, start - 2)))
+                continue;
+            // The figure goes up with what the text binds to it, as "1 min" is one word.
+            var bound = figure;
+            while (
+                bound < text.Length
+                && text[bound] != '\n'
+                && (text[bound] != ' ' || Binds(At(text, bound + 1)) || JoiningMarks.Contains(At(text, bound + 1)))
+            )
+                bound++;
+            var room = 0f;
+            foreach (var glyph in glyphs)
+                if (glyph.Index >= start - 1 && glyph.Index < bound)
+                    room += glyph.Advance;
+            if (line.Extents.Width + room <= layout.Width + TextLayout.Tolerance)
+            {
+                faults.Add(
+                    new(
+                        label,
+                        "parted",
+                        $"sets \"{text[start..figure]}\" at the head of a line, parted from the word before, that "
+                            + "the line above had room for"
+                    )
+                );
+                return;
+            }
+        }
+    }
+
+    // A separator between spaces, as " · ", " - " and " – " join a title's parts.
+    static bool Separates(string text, int index) =>
+        At(text, index) is '·' or '-' or '–' && At(text, index - 1) == ' ' && At(text, index + 1) == ' ';
+
+    /// <summary>Where a short figure that begins at index ends: up to three digits, or a Roman numeral; index if none.</summary>
+    static int FigureEnd(string text, int index)
+    {
+        var end = index;
+        while (end - index < 4 && char.IsAsciiDigit(At(text, end)))
+            end++;
+        if (end == index)
+            while (end - index < 5 && At(text, end) is 'I' or 'V' or 'X')
+                end++;
+        return
+            end - index is > 0 and <= 4
+            && !char.IsLetterOrDigit(At(text, end))
+            && (end - index <= 3 || !char.IsAsciiDigit(At(text, index)))
+            ? end
+            : index;
+    }
+
+    // The title around the separator at index, up to the text's line ends.
+    static string Title(string text, int index)
+    {
+        var (from, to) = (index, index);
+        while (from > 0 && text[from - 1] != '\n')
+            from--;
+        while (to < text.Length && text[to] != '\n')
+            to++;
+        return text[from..to].Replace(TextLayout.WordJoiner.ToString(), "");
+    }
+}

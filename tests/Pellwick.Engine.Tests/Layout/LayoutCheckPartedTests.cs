@@ -1,0 +1,98 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// Lines break where a reader does not stumble: never after the separator that joins a title's parts, nor between a
+/// word and the short figure that closes its phrase.
+/// </summary>
+public class LayoutCheckPartedTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static float Width(string words) => new Label(words, 40).OneLineWidth;
+
+    static Label Wrapped(string text, float width) =>
+        new Label(text, 40)
+        {
+            MaxWidth = width,
+            MinFontSize = 40,
+            Wrap = true,
+        };
+
+    string[] Kinds(Label label)
+    {
+        Show(new Box(Ink) { Size = new(1000, 400) }.Holding(label));
+        return [.. LayoutCheck.Find().Select(fault => fault.Kind).Distinct()];
+    }
+
+    // What each line shows: its letters and spaces, what the layout left out not among them.
+    static string[] Lines(Label label)
+    {
+        var layout = label.TextLayout;
+        var glyphs = layout.Glyphs.ToArray();
+        return
+        [
+            .. layout.Lines.Select(line =>
+                string.Concat(
+                        glyphs
+                            .Skip(line.First)
+                            .Take(line.Count)
+                            .Where(glyph =>
+                                glyph.IsVisible && glyph.Character != TextLayout.WordJoiner || glyph.Character == ' '
+                            )
+                            .Select(glyph => glyph.Character)
+                    )
+                    .Trim()
+            ),
+        ];
+    }
+
+    // Each text in a line just too narrow for it whole, where a breaker that knew only spaces would leave the
+    // separator dangling or the figure alone at the head of the second line: a dot gives its place to the line's end,
+    // a dash goes down with the part it leads.
+    [Theory]
+    [InlineData("Duel Angsa · Ronde III", "Duel Angsa · Ro", new[] { "Duel Angsa", "Ronde III" })]
+    [InlineData("Kapitel 2 · gebaut: 4", "Kapitel 2 · geb", new[] { "Kapitel 2", "gebaut: 4" })]
+    [InlineData("Duel Angsa - Ronde III", "Duel Angsa - Ro", new[] { "Duel Angsa", "- Ronde III" })]
+    [InlineData("Duel Angsa – Ronde III", "Duel Angsa – Ro", new[] { "Duel Angsa", "– Ronde III" })]
+    [InlineData(
+        "Du hast den Leuchtturm auf Platz 1 erreicht!",
+        "Du hast den Leuchtturm auf Platz 1",
+        new[] { "Du hast den Leuchtturm auf", "Platz 1 erreicht!" }
+    )]
+    [InlineData(
+        "Sammle alle Sterne der Stufe 3.",
+        "Sammle alle Sterne der Stufe",
+        new[] { "Sammle alle Sterne", "der Stufe 3." }
+    )]
+    public void BreaksNeitherAfterASeparatorNorBeforeAClosingFigure(string text, string fits, string[] lines)
+    {
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // The separator stays where its title stands on one line, a line that the text itself ends is its own, and a
+    // figure that begins its phrase, bound to its unit, may head a line that the line above had no room for.
+    [Theory]
+    [InlineData("Duel Angsa · Ronde III", "Duel Angsa · Ronde III", new[] { "Duel Angsa · Ronde III" })]
+    [InlineData("Stufe\n3 erreicht", "Stufe 3 erreicht", new[] { "Stufe", "3 erreicht" })]
+    [InlineData(
+        "Mis à jour il y a 1 \u2060min 30 \u2060s",
+        "Mis à jour il y a 1 mi",
+        new[] { "Mis à jour il y a", "1 min 30 s" }
+    )]
+    public void KeepsWhatNeedsNoBreak(string text, string fits, string[] lines)
+    {
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // A text that ends a line itself right after a title's separator leaves it dangling as the eye sees it.
+    [Fact]
+    public void FindsASeparatorLeftAtALinesEnd()
+    {
+        var label = Wrapped("Duel Angsa · \nRonde III", Width("Duel Angsa · Ronde III") + 2);
+        Assert.Contains("parted", Kinds(label));
+    }
+}
