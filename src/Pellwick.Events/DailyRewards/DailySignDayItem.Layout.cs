@@ -6,22 +6,26 @@ partial class DailySignDayItem
     public const float CellHeight = 276;
     public const float WeekEndWidth = CellWidth * 2 + 24;
 
+    /// <summary>How deep the card's darker lower edge is, under its face.</summary>
+    const float CardEdge = 12;
+
+    // The claim tag stands on the card's face, a frame's room over its lower edge, not on that edge.
+    const float TagRise = CardEdge + Kit.FrameGap;
+
     // The count stands at the card's foot, or a frame's room over the claim tag while the day can be claimed; then
     // the reward rises, a little smaller, into the room under the day's ribbon, so that the picture, its count and
     // the tag each stand clear of the next.
     const float CountRise = 30,
-        CountRiseOverTag = 68,
-        TagRise = 10,
+        CountRiseOverTag = TagRise + 58,
         PictureSide = 124,
-        PictureSideOverTag = 108,
+        PictureSideOverTag = 106,
         PictureRise = -6,
-        PictureRiseOverTag = 18;
+        PictureRiseOverTag = 19;
 
-    // The week's last day keeps its grander picture between the ribbon and the claim tag, the tag a frame's room
-    // over the card's lower edge, and its count on the picture's foot, on the wide card's room beside it.
-    const float WeekEndPicture = 132,
-        WeekEndPictureRise = 8,
-        WeekEndTagRise = 16;
+    // The week's last day keeps its grander picture between the ribbon and the claim tag, and its count on the
+    // picture's foot, on the wide card's room beside it.
+    const float WeekEndPicture = 128,
+        WeekEndPictureRise = 10;
 
     Picture rewardPicture = null!;
     readonly Label rewardCount = Kit.Numeral("", 40).Named("Count");
@@ -41,12 +45,12 @@ partial class DailySignDayItem
         card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
         {
             Outline = new(Palette.Ink, 5),
-            Edge = new((IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper).Shade(), 12),
+            Edge = new((IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper).Shade(), CardEdge),
         }.Sized(width, CellHeight);
         veil = new Box(Palette.Slot.WithAlpha(0.35f), 34).Sized(width, CellHeight).Hidden();
         claimTag = new Pill(Palette.Green, new(22, 4)) { Outline = new(Palette.Ink, 4) }
             .Holding(Kit.Numeral(Texts.Get("activity_dailyrewards_claim"), 34, Palette.Green))
-            .At(Anchor.Bottom, 0, IsWeekEnd ? WeekEndTagRise : TagRise)
+            .At(Anchor.Bottom, 0, TagRise)
             .Named("ClaimTag")
             .Hidden();
         var ribbonColour = IsWeekEnd ? Palette.Coral : DailyRewardsPalette.Ribbon;

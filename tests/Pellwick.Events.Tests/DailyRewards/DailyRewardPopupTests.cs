@@ -119,6 +119,26 @@ public sealed class DailyRewardPopupTests : GameTest
     }
 
     /// <summary>
+    /// Today's claim tag stands on its card's face, a frame's room over the card's darker lower edge: a tag whose foot
+    /// lies on that edge reads as slipped off the card.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(DailyRewardsInstance.DaysInWeek, 29)]
+    public void A_day_to_claim_stands_its_tag_on_the_cards_face(int day, int signedIn)
+    {
+        var popup = ShownWeek(today: day, signedIn);
+        var item = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day" + day);
+
+        var card = All(item).OfType<Box>().Single(box => box.Edge.Width > 0);
+        var tag = item.FindDescendant("ClaimTag")!;
+        var unit = item.WorldScale.Y;
+        var face = card.WorldRect.Y + card.Edge.Width * unit;
+        var room = (tag.WorldRect.Y - face) / unit;
+        Assert.True(room >= Kit.FrameGap, $"the tag's foot stands {room:0} over the card's lower edge");
+    }
+
+    /// <summary>
     /// The month's boxes stand where their counts land on the bar, and the closest two, the gift and the strongbox,
     /// still keep a frame's room between their pictures.
     /// </summary>
