@@ -557,22 +557,8 @@ public sealed class InfoBarTests : GameTest
         const string Text = "Warm, rund und das Aufstehen wert.";
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
-        var context = new BottomInfoRefreshContext
-        {
-            SellCount = 4,
-            BubbleBuyPrice = 20,
-            BubbleDiscountPrice = 12,
-            GetQuickCost = () => 2,
-        };
-        (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, int? Uses)[] layouts =
-        [
-            ([Sell], [], null),
-            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy], [], null),
-            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
-            ([], [Sell, Skip, Ad], null),
-            ([], [Skip], null),
-            ([], [], 3),
-        ];
+        var context = EveryButtonsContext();
+        var layouts = EveryButtonSet(uses: 3);
         var faults = new List<string>();
         foreach (var (normal, small, uses) in layouts)
         {
@@ -602,6 +588,28 @@ public sealed class InfoBarTests : GameTest
         Assert.True(tried <= most, $"a selection tried {tried} layouts");
     }
 
+    // What each of the bar's buttons costs, as the sets below show them.
+    static BottomInfoRefreshContext EveryButtonsContext() =>
+        new()
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+
+    // The sets of buttons the bar stands beside an item's name as the player taps one item after another: a sale's,
+    // a bubble's two or three, a recharge's three with its time, one skip, or a tool's uses left and no button.
+    static (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, int? Uses)[] EveryButtonSet(int uses) =>
+        [
+            ([Sell], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy], [], null),
+            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
+            ([], [Sell, Skip, Ad], null),
+            ([], [Skip], null),
+            ([], [], uses),
+        ];
+
     // Taps every item of the game's tables in turn, each beside the next of the bar's sets of buttons, and says how
     // the names stood (size, tag, shrunk though they had room, wrapped) and the most layouts one tap tried.
     (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language)
@@ -612,22 +620,8 @@ public sealed class InfoBarTests : GameTest
         config.Initialize();
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
-        var context = new BottomInfoRefreshContext
-        {
-            SellCount = 4,
-            BubbleBuyPrice = 20,
-            BubbleDiscountPrice = 12,
-            GetQuickCost = () => 2,
-        };
-        (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, int? Uses)[] layouts =
-        [
-            ([Sell], [], null),
-            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy], [], null),
-            ([BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad], [], null),
-            ([], [Sell, Skip, Ad], null),
-            ([], [Skip], null),
-            ([], [], 1),
-        ];
+        var context = EveryButtonsContext();
+        var layouts = EveryButtonSet(uses: 1);
         var items = Config
             .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
             .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
