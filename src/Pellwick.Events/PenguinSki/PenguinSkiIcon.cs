@@ -10,7 +10,7 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     readonly PenguinSkiConfig config = new();
     const float ProgressSeconds = 0.3f;
 
-    // Between the penguin's feet and the countdown, the figures over the foot of the penguin's white front.
+    // Between the penguin's feet and the countdown, the penguin standing clear above the figures.
     const float BarY = -18;
 
     public PenguinSkiIcon()
@@ -18,6 +18,7 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     {
         Name = PenguinSkiResHandler.CorePlayIconLocation;
         Add(bar.At(0, BarY));
+        Face.ArtAbove(bar.FiguresTop);
     }
 
     /// <summary>The total score the bar shows, which trails the saved one while score flies here.</summary>
@@ -107,14 +108,9 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     void Show(float progress, int range) => Show(bar, progress, range);
 
     /// <summary>
-    /// A slim bar as wide as the stage's full stretch, with the score above it, so its end stays in sight. The score
-    /// stands on the penguin's white front, and is set in ink there.
+    /// A slim bar as wide as the stage's full stretch, with the score above it, so its end stays in sight.
     /// </summary>
-    static IconProgress NewBar() =>
-        IconProgress
-            .WithoutToken(180, PenguinSkiArt.Theme.Fill)
-            .Named("Progress")
-            .With(bar => bar.Figures.OutlinedOnPale());
+    static IconProgress NewBar() => IconProgress.WithoutToken(180, PenguinSkiArt.Theme.Fill).Named("Progress");
 
     /// <summary>The score within the stage over its range, its text cut to whole points.</summary>
     static void Show(IconProgress bar, float progress, int range)
@@ -137,10 +133,14 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     {
         var face = new EventIconFace(Sprites.Get(PenguinSkiArt.IconPenguin(finishedStages)), () => { });
         face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
-        var bar = NewBar();
+        var bar = NewBar().At(0, BarY);
+        face.ArtAbove(bar.FiguresTop);
         Show(bar, progress, range);
-        return new Stack { face, bar.At(0, BarY) }.Sized(face.Width, face.Height);
+        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
     }
+
+    /// <summary>The face and its bar read as one icon, as on the board.</summary>
+    sealed class SampleIcon : Stack, IIconArt;
 }
 
 /// <summary>The flying point, a snowball, that lands on the icon.</summary>
