@@ -102,7 +102,7 @@ partial class BattlePassPopup
                 listAdapter.With(list => list.Grow = 1),
             }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),
         };
-        (title, this.panel, objReward.Covers) = (panel.Title, panel, panel.Ribbon);
+        (title, this.panel, objReward.Covers) = (panel.Title, panel, [panel.Ribbon, panel.CloseButton]);
         objReward.Holding(
             Kit.Dimmer(),
             rewardTarget.Holding(
@@ -140,22 +140,25 @@ partial class BattlePassPopup
     }
 
     // The points over the dimmed pass: while they show, the pass's title is out of sight under their ribbon, which
-    // takes its place whether it stands on one line or two.
+    // takes its place whether it stands on one line or two, and so is the pass's close button, out of reach under
+    // their dim, which beside their ribbon would read as a way to put the points away.
     sealed class ScoreLayer : Stack
     {
-        /// <summary>The pass's title.</summary>
-        public Node? Covers { get; set; }
+        /// <summary>The pass's title and close button.</summary>
+        public Node[] Covers { get; set; } = [];
 
         protected override void OnEnable()
         {
             base.OnEnable();
-            Covers?.Alpha = 0;
+            foreach (var covered in Covers)
+                covered.Alpha = 0;
         }
 
         protected override void OnDisable()
         {
             base.OnDisable();
-            Covers?.Alpha = 1;
+            foreach (var covered in Covers)
+                covered.Alpha = 1;
         }
     }
 

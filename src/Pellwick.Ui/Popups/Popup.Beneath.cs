@@ -92,10 +92,17 @@ public abstract partial class Popup
                 var raised = under.Center.Y - own.Center.Y;
                 // With no panel below it to cover the rest, a headline laid on a title of more lines than its own
                 // stands its band as tall as that title's, band on band, so that no line of it shows above or below.
+                // It stands its band as wide as that title's too, so that neither end of a longer title shows beside
+                // it.
                 if (ribbon is not null)
                 {
-                    ribbon.LeastGrown = 0;
+                    (ribbon.LeastGrown, ribbon.LeastBand) = (0, 0);
                     headline.ForceLayout();
+                    if (title.BandWidth > ribbon.BandWidth)
+                    {
+                        ribbon.LeastBand = title.BandWidth;
+                        headline.ForceLayout();
+                    }
                     if (title.Grown > ribbon.Grown)
                     {
                         ribbon.LeastGrown = title.Grown;

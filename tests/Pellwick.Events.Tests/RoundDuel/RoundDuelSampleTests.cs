@@ -31,6 +31,7 @@ public sealed class RoundDuelSampleTests : SampleTest
     [Theory]
     [InlineData("round-duel-result-win-over-main")]
     [InlineData("round-duel-result-lose-over-main")]
+    [InlineData("round-duel-result-win-over-round-one")]
     public void A_result_over_the_main_popup_lays_its_headline_on_that_popups_title_whole(string sample)
     {
         OpenSample(sample);
@@ -49,6 +50,11 @@ public sealed class RoundDuelSampleTests : SampleTest
         Assert.True(
             band.Y <= under.Y && band.Top >= under.Top,
             $"the headline's band, {band.Y} to {band.Top}, covers the title \"{title.Label.PlainText}\", {under.Y} to {under.Top}"
+        );
+        var beneath = OnScreen(title.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!);
+        Assert.True(
+            band.X <= beneath.X && band.Right >= beneath.Right,
+            $"the headline's band, {band.X} to {band.Right}, covers the band of the title \"{title.Label.PlainText}\", {beneath.X} to {beneath.Right}"
         );
     }
 

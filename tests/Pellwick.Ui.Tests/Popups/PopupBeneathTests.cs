@@ -282,6 +282,50 @@ public sealed class PopupBeneathTests : GameTest
             band.Y <= under.Y && band.Top >= under.Top,
             $"the band, {band.Y} to {band.Top}, covers the title beneath, {under.Y} to {under.Top}, whole"
         );
+        Assert.True(
+            band.X <= under.X && band.Right >= under.Right,
+            $"the band, {band.X} to {band.Right}, covers the title beneath, {under.X} to {under.Right}, end to end"
+        );
+    }
+
+    [Theory]
+    // A title on one line longer than the headline's, as a round's over its result, on a page and on a panel.
+    [InlineData(false, "Goose Duel · Round I")]
+    [InlineData(true, "Harbour Week")]
+    public void A_headline_laid_on_a_longer_title_of_one_line_covers_its_band_end_to_end(bool onPanel, string title)
+    {
+        var alone = new Headline("Won!");
+        Host.Await(alone.Show());
+        var usual = Band(alone.Title);
+        Host.Await(alone.CloseAsync());
+        Ribbon under;
+        if (onPanel)
+        {
+            var sheet = new Sheet(500, 340, title);
+            Host.Await(sheet.Show(keepVisible: true));
+            under = sheet.Panel.Ribbon;
+        }
+        else
+        {
+            var page = new Page(title, width: 1000);
+            Host.Await(page.Show(keepVisible: true));
+            under = page.Title;
+        }
+        var headline = new Headline("Won!");
+        Host.Await(headline.Show());
+        Host.Step();
+
+        Assert.Single(under.Label.TextLayout.Lines);
+        var (band, beneath) = (Band(headline.Title), Band(under));
+        Assert.True(
+            beneath.Width > usual.Width,
+            $"the band beneath, {beneath.Width} wide, is wider than {usual.Width}"
+        );
+        Assert.True(
+            band.X <= beneath.X + 1 && band.Right >= beneath.Right - 1,
+            $"the band, {band.X} to {band.Right}, covers the band beneath, {beneath.X} to {beneath.Right}"
+        );
+        CoversWhole(headline.Title, under.Label);
     }
 
     [Fact]

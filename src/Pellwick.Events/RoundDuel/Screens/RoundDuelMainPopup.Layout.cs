@@ -99,14 +99,24 @@ partial class RoundDuelMainPopup
     static Task Sample() => ShowSample(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false);
 
     [Sample("round-duel-main-settlement", Seconds = 2.5f)]
-    internal static Task SampleSettlement() =>
-        ShowSample(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true);
+    internal static Task SampleSettlement() => SampleSettlementOf(round: 3);
 
-    internal static Task ShowSample(int player, int rival, int seenPlayer, int seenRival, bool settlement)
+    /// <summary>The settlement of that round: the first's title keeps to one line, wider than a result's headline.</summary>
+    internal static Task SampleSettlementOf(int round) =>
+        ShowSample(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true, round);
+
+    internal static Task ShowSample(
+        int player,
+        int rival,
+        int seenPlayer,
+        int seenRival,
+        bool settlement,
+        int round = 3
+    )
     {
         var popup = new RoundDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(SampleModel(player, rival, seenPlayer, seenRival, settlement));
+        popup.SetInfo(SampleModel(player, rival, seenPlayer, seenRival, settlement, round));
         return popup.Show(keepVisible: true);
     }
 
@@ -116,11 +126,12 @@ partial class RoundDuelMainPopup
         int rival,
         int seenPlayer,
         int seenRival,
-        bool settlement
+        bool settlement,
+        int round = 3
     ) =>
         new()
         {
-            RoundIndex = 3,
+            RoundIndex = round,
             PlayerScore = player,
             RivalScore = rival,
             PlayerProfile = RoundDuelSamples.PlayerProfile,

@@ -232,6 +232,14 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
         await ShowSample(win: true);
     }
 
+    /// <summary>Over the first round's settlement, whose title stands on one line, wider than the headline's ribbon.</summary>
+    [Sample("round-duel-result-win-over-round-one", Seconds = 2)]
+    static async Task SampleWinOverRoundOne()
+    {
+        await RoundDuelMainPopup.SampleSettlementOf(round: 1);
+        await ShowSample(win: true);
+    }
+
     [Sample("round-duel-result-lose-over-main", Seconds = 1)]
     static async Task SampleLoseOverMain()
     {

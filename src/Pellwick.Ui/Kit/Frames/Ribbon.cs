@@ -185,6 +185,25 @@ public sealed class Ribbon : Node, IBanded
         }
     }
 
+    /// <summary>
+    /// How wide its band stands at the least, whatever its title: laid on a longer title, it covers that title's band
+    /// from end to end, rather than leave its first and last words showing beside it.
+    /// </summary>
+    internal float LeastBand
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The width of its band of cloth, between its tails.</summary>
+    internal float BandWidth => band.Width;
+
     /// <summary>How much taller than one line's band a second line made it.</summary>
     public float Grown { get; private set; }
 
@@ -223,7 +242,7 @@ public sealed class Ribbon : Node, IBanded
 
     protected override void OnLayout()
     {
-        var least = UsualWidth;
+        var least = Math.Max(UsualWidth, LeastBand + Tails);
         // A long title widens the ribbon to stand at the ribbons' size, as far as it may, before it shrinks.
         var (lineWidth, shrunkWidth) = (
             Label.OneLineWidth + Tails + TitleInset,
