@@ -13,11 +13,8 @@ public static partial class LayoutCheck
     {
         var (layout, text) = (label.TextLayout, label.PlainText);
         var glyphs = layout.Glyphs;
-        for (var i = 0; i + 1 < layout.Lines.Count; i++)
+        foreach (var (line, next) in Breaks(layout))
         {
-            var (line, next) = (layout.Lines[i], layout.Lines[i + 1]);
-            if (line.Count == 0 || next.Count == 0)
-                continue;
             var last = line.First + line.Count - 1;
             while (last > line.First && !glyphs[last].IsVisible)
                 last--;

@@ -2,28 +2,10 @@ namespace Pellwick.Engine.Tests.Layout;
 
 /// <summary>
 /// Lines break where a reader does not stumble: never after the separator that joins a title's parts, nor between a
-/// word and the short figure that closes its phrase.
+/// word and the short figure that closes its phrase, nor after a short word that the language keeps with the next.
 /// </summary>
-public class LayoutCheckPartedTests : ScreenTest
+public class LayoutCheckPartedTests : WrappedTextTest
 {
-    static readonly Color Ink = "#5b3524";
-
-    static float Width(string words) => new Label(words, 40).OneLineWidth;
-
-    static Label Wrapped(string text, float width) =>
-        new Label(text, 40)
-        {
-            MaxWidth = width,
-            MinFontSize = 40,
-            Wrap = true,
-        };
-
-    string[] Kinds(Label label)
-    {
-        Show(new Box(Ink) { Size = new(1000, 400) }.Holding(label));
-        return [.. LayoutCheck.Find().Select(fault => fault.Kind).Distinct()];
-    }
-
     // What each line shows: its letters and spaces, what the layout left out not among them.
     static string[] Lines(Label label)
     {
