@@ -103,18 +103,5 @@ public sealed class EventTimerSampleTests : SampleTest
 
     /// <summary>The game's nine languages, or the eight translations of its English.</summary>
     public static TheoryData<SystemLanguage> Languages(bool english) =>
-        [
-            .. new[]
-            {
-                SystemLanguage.English,
-                SystemLanguage.French,
-                SystemLanguage.German,
-                SystemLanguage.Indonesian,
-                SystemLanguage.Italian,
-                SystemLanguage.Portuguese,
-                SystemLanguage.Russian,
-                SystemLanguage.Spanish,
-                SystemLanguage.Vietnamese,
-            }.Where(language => english || language != SystemLanguage.English),
-        ];
+        [.. ContentLanguage.Shipped.Where(language => english || language != SystemLanguage.English)];
 }
