@@ -72,14 +72,7 @@ public sealed class EventTimerSampleTests : SampleTest
 
     /// <summary>English keeps the game's own compact "1d0h"; the translations set their units apart.</summary>
     [Theory]
-    [InlineData(SystemLanguage.French)]
-    [InlineData(SystemLanguage.German)]
-    [InlineData(SystemLanguage.Indonesian)]
-    [InlineData(SystemLanguage.Italian)]
-    [InlineData(SystemLanguage.Portuguese)]
-    [InlineData(SystemLanguage.Russian)]
-    [InlineData(SystemLanguage.Spanish)]
-    [InlineData(SystemLanguage.Vietnamese)]
+    [MemberData(nameof(Languages), false)]
     public void A_translated_countdown_leaves_a_space_between_its_two_units(SystemLanguage language)
     {
         Config.UseBuiltIn();
@@ -96,15 +89,7 @@ public sealed class EventTimerSampleTests : SampleTest
     /// of an icon whose task is met: under a bar half full, "done" tells the player the event was finished.
     /// </summary>
     [Theory]
-    [InlineData(SystemLanguage.English)]
-    [InlineData(SystemLanguage.French)]
-    [InlineData(SystemLanguage.German)]
-    [InlineData(SystemLanguage.Indonesian)]
-    [InlineData(SystemLanguage.Italian)]
-    [InlineData(SystemLanguage.Portuguese)]
-    [InlineData(SystemLanguage.Russian)]
-    [InlineData(SystemLanguage.Spanish)]
-    [InlineData(SystemLanguage.Vietnamese)]
+    [MemberData(nameof(Languages), true)]
     public void An_ended_countdown_does_not_read_as_done(SystemLanguage language)
     {
         Config.UseBuiltIn();
@@ -115,4 +100,8 @@ public sealed class EventTimerSampleTests : SampleTest
             ActivityHelper.GetZeroCountDownStr().ToLowerInvariant()
         );
     }
+
+    /// <summary>The game's nine languages, or the eight translations of its English.</summary>
+    public static TheoryData<SystemLanguage> Languages(bool english) =>
+        [.. ContentLanguage.Shipped.Where(language => english || language != SystemLanguage.English)];
 }

@@ -20,6 +20,9 @@ public static class ContentLanguage
         [SystemLanguage.Vietnamese] = row => row.Vietnamese,
     };
 
+    /// <summary>The languages that the game ships, English first.</summary>
+    public static IReadOnlyCollection<SystemLanguage> Shipped => Columns.Keys;
+
     public static SystemLanguage GetEffectiveLanguage() =>
         BuildNumAndCommitInfo.IsVietnam ? SystemLanguage.Vietnamese : DeviceHelper.Language;
 

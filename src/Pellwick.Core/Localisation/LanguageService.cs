@@ -1,3 +1,5 @@
+using Pellwick.Engine.Text;
+
 namespace Pellwick.Core.Localisation;
 
 /// <summary>The texts of the content language, by key. A missing text is logged and shown as its key.</summary>
@@ -12,8 +14,12 @@ public sealed class LanguageService : IService
 
     public bool IsInitialized { get; private set; }
 
-    public void Initialize(IReadOnlyDictionary<string, string> dictionary, SystemLanguage contentLanguage) =>
+    /// <summary>Takes the texts of a language, and sets lines as that language does.</summary>
+    public void Initialize(IReadOnlyDictionary<string, string> dictionary, SystemLanguage contentLanguage)
+    {
         (texts, language, IsInitialized) = (new(dictionary), contentLanguage, true);
+        Typesetting.KeptWithNext = ShortWords.For(contentLanguage);
+    }
 
     public bool Has(string id) => texts.ContainsKey(id);
 

@@ -6,17 +6,15 @@ public static partial class LayoutCheck
     /// Lines broken where a reader stumbles, though no word is cut: a line that ends on the separator joining two parts
     /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
     /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
-    /// room for it.
+    /// room for it; and a short word that the language keeps with the next ("Пекарня на" over "причале") left at a
+    /// line's end, where the two had room together on a line.
     /// </summary>
     static void CheckParted(Label label, List<LayoutFault> faults)
     {
         var (layout, text) = (label.TextLayout, label.PlainText);
         var glyphs = layout.Glyphs;
-        for (var i = 0; i + 1 < layout.Lines.Count; i++)
+        foreach (var (line, next) in Breaks(layout))
         {
-            var (line, next) = (layout.Lines[i], layout.Lines[i + 1]);
-            if (line.Count == 0 || next.Count == 0)
-                continue;
             var last = line.First + line.Count - 1;
             while (last > line.First && !glyphs[last].IsVisible)
                 last--;
@@ -27,6 +25,11 @@ public static partial class LayoutCheck
                 return;
             }
             var start = glyphs[next.First].Index;
+            if (KeptWord(layout, text, end, start) is { } kept)
+            {
+                faults.Add(new(label, "parted", $"ends a line on \"{kept}\", which goes down with the word after it"));
+                return;
+            }
             var figure = FigureEnd(text, start);
             if (figure == start || At(text, start - 1) != ' ' || !char.IsLetter(At(text, start - 2)))
                 continue;
@@ -55,6 +58,27 @@ public static partial class LayoutCheck
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The short word that ends a line at text's index end, where the language keeps it with the word that starts the
+    /// next line at start and the two fit on one line; null if none.
+    /// </summary>
+    static string? KeptWord(TextLayout layout, string text, int end, int start)
+    {
+        if (At(text, end + 1) != ' ' || !Typesetting.KeepsWithNext(text, end + 1))
+            return null;
+        var from = end;
+        while (from > 0 && char.IsLetter(text[from - 1]))
+            from--;
+        var to = start;
+        while (to < text.Length && text[to] is not (' ' or '\n'))
+            to++;
+        var width = 0f;
+        foreach (var glyph in layout.Glyphs)
+            if (glyph.Index >= from && glyph.Index < to)
+                width += glyph.Advance;
+        return width <= layout.Width + TextLayout.Tolerance ? text[from..(end + 1)] : null;
     }
 
     // A separator between spaces, as " · ", " - " and " – " join a title's parts.

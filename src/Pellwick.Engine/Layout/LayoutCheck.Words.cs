@@ -16,11 +16,8 @@ public static partial class LayoutCheck
     {
         var (layout, text) = (label.TextLayout, label.PlainText);
         var glyphs = layout.Glyphs;
-        for (var i = 0; i + 1 < layout.Lines.Count; i++)
+        foreach (var (line, next) in Breaks(layout))
         {
-            var (line, next) = (layout.Lines[i], layout.Lines[i + 1]);
-            if (line.Count == 0 || next.Count == 0)
-                continue;
             var (end, start) = (glyphs[line.First + line.Count - 1], glyphs[next.First]);
             if (Binds(At(text, end.Index)) || Binds(At(text, start.Index)) || Binds(At(text, start.Index - 1)))
             {
@@ -37,6 +34,10 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>Each line of a layout that another follows, with that next line, where neither is empty.</summary>
+    static IEnumerable<(TextLine Line, TextLine Next)> Breaks(TextLayout layout) =>
+        layout.Lines.Zip(layout.Lines.Skip(1)).Where(pair => pair.First.Count > 0 && pair.Second.Count > 0);
 
     static char At(string text, int index) => index >= 0 && index < text.Length ? text[index] : ' ';
 

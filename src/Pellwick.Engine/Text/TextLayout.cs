@@ -14,6 +14,7 @@ public sealed class TextLayout
 
     readonly List<Glyph> glyphs = [];
     readonly List<TextLine> lines = [];
+    string plain = "";
 
     public Span<Glyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
     public IReadOnlyList<TextLine> Lines => lines;
@@ -37,6 +38,7 @@ public sealed class TextLayout
     internal void Shape(RichText text, bool bold)
     {
         glyphs.Clear();
+        plain = text.Plain;
         foreach (var (start, length, style) in text.Runs)
         {
             if (style.Sprite is not null || style.Space is not null)
@@ -356,8 +358,8 @@ public sealed class TextLayout
     bool IsJoiningDash(int i) => At(i) is '–' or '-' && At(i - 1) == ' ' && At(i + 1) == ' ';
 
     // A word joiner after a space binds the syllables it stands between into one word, as Vietnamese writes them
-    // apart; a mark set after a space keeps to the word before it. Scripts without spaces may break after any
-    // character.
+    // apart; a mark set after a space keeps to the word before it; a short word that the language keeps with the next
+    // goes down with it ("на причале"). Scripts without spaces may break after any character.
     internal bool BreaksAtSpace(int i)
     {
         var all = Glyphs;
@@ -365,7 +367,8 @@ public sealed class TextLayout
             && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
             // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
             && !IsJoiningDash(i - 1)
-            && !(i + 1 < all.Length && ClosesPhrase(i + 1));
+            && !(i + 1 < all.Length && ClosesPhrase(i + 1))
+            && !Typesetting.KeepsWithNext(plain, all[i].Index);
     }
 
     /// <summary>

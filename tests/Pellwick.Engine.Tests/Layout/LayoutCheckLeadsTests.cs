@@ -1,28 +1,8 @@
 namespace Pellwick.Engine.Tests.Layout;
 
 /// <summary>A wrapped line does not begin with a mark that the text sets after a space: it belongs to the word before.</summary>
-public class LayoutCheckLeadsTests : ScreenTest
+public class LayoutCheckLeadsTests : WrappedTextTest
 {
-    // White words on an ink ground, so that only the rule in question speaks.
-    static readonly Color Ink = "#5b3524";
-
-    static float Width(string words) => new Label(words, 40).OneLineWidth;
-
-    // Words held to their size, in a line just wide enough for the first word, so that what follows it wraps.
-    static Label Wrapped(string text, float width) =>
-        new Label(text, 40)
-        {
-            MaxWidth = width,
-            MinFontSize = 40,
-            Wrap = true,
-        };
-
-    string[] Kinds(Label label)
-    {
-        Show(new Box(Ink) { Size = new(900, 400) }.Holding(label));
-        return [.. LayoutCheck.Find().Select(fault => fault.Kind).Distinct()];
-    }
-
     [Theory]
     [InlineData("·")]
     [InlineData(":")]

@@ -2,28 +2,10 @@ namespace Pellwick.Engine.Tests.Layout;
 
 /// <summary>
 /// Lines break where a reader does not stumble: never after the separator that joins a title's parts, nor between a
-/// word and the short figure that closes its phrase.
+/// word and the short figure that closes its phrase, nor after a short word that the language keeps with the next.
 /// </summary>
-public class LayoutCheckPartedTests : ScreenTest
+public class LayoutCheckPartedTests : WrappedTextTest
 {
-    static readonly Color Ink = "#5b3524";
-
-    static float Width(string words) => new Label(words, 40).OneLineWidth;
-
-    static Label Wrapped(string text, float width) =>
-        new Label(text, 40)
-        {
-            MaxWidth = width,
-            MinFontSize = 40,
-            Wrap = true,
-        };
-
-    string[] Kinds(Label label)
-    {
-        Show(new Box(Ink) { Size = new(1000, 400) }.Holding(label));
-        return [.. LayoutCheck.Find().Select(fault => fault.Kind).Distinct()];
-    }
-
     // What each line shows: its letters and spaces, what the layout left out not among them.
     static string[] Lines(Label label)
     {
@@ -94,5 +76,45 @@ public class LayoutCheckPartedTests : ScreenTest
     {
         var label = Wrapped("Duel Angsa · \nRonde III", Width("Duel Angsa · Ronde III") + 2);
         Assert.Contains("parted", Kinds(label));
+    }
+
+    // Russian keeps a short preposition or conjunction with the word after it: the line breaks before it instead, a
+    // word chained to another goes down with both, and a language that keeps none breaks at the space as ever.
+    [Theory]
+    [InlineData("Пекарня на причале", "Пекарня на пр", true, new[] { "Пекарня", "на причале" })]
+    [InlineData("Гонка в Дреллмайне", "Гонка в Дреллм", true, new[] { "Гонка", "в Дреллмайне" })]
+    [InlineData("Гонка и в Дреллмайне", "Гонка и в Дреллм", true, new[] { "Гонка", "и в Дреллмайне" })]
+    [InlineData("Забери всё, а потом", "Забери всё, а", true, new[] { "Забери всё,", "а потом" })]
+    [InlineData("Bakery on pier", "Bakery on", false, new[] { "Bakery on", "pier" })]
+    public void KeepsAShortWordWithTheNext(string text, string fits, bool russian, string[] lines)
+    {
+        using var _ = Russian(russian);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // A line that the text itself ends on such a word leaves it hanging there as the eye sees it, unless the word
+    // after it is too long to take it on its line.
+    [Theory]
+    [InlineData("Пекарня на \nпричале", true)]
+    [InlineData("Пекарня на \nпричалепричалепричале", false)]
+    public void FindsAShortWordLeftAtALinesEnd(string text, bool parted)
+    {
+        using var _ = Russian(true);
+        var label = Wrapped(text, Width("Пекарня на причале") + 2);
+        Assert.Equal(parted, Kinds(label).Contains("parted"));
+    }
+
+    static Restore Russian(bool keeps)
+    {
+        var before = Typesetting.KeptWithNext.ToArray();
+        Typesetting.KeptWithNext = keeps ? ["в", "и", "а", "на", "из"] : [];
+        return new(before);
+    }
+
+    sealed record Restore(string[] Words) : IDisposable
+    {
+        public void Dispose() => Typesetting.KeptWithNext = Words;
     }
 }

@@ -50,19 +50,7 @@ public sealed class EventIconFaceTests : GameTest
         Assert.Equal(usual, face.Width);
     }
 
-    public static TheoryData<SystemLanguage> Languages =>
-        new()
-        {
-            SystemLanguage.English,
-            SystemLanguage.French,
-            SystemLanguage.German,
-            SystemLanguage.Indonesian,
-            SystemLanguage.Italian,
-            SystemLanguage.Portuguese,
-            SystemLanguage.Russian,
-            SystemLanguage.Spanish,
-            SystemLanguage.Vietnamese,
-        };
+    public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
 
     /// <summary>
     /// An icon at the end of a row, its picture within the screen's margin, hangs its countdown under it: however long

@@ -29,6 +29,19 @@ public sealed class InboxPopupTests : GameTest
         Assert.Equal(["ReadMail", "ReadMail"], Rows().Select(row => row.Name));
     }
 
+    // A read mail's envelope has no dot on its corner, but its subject and date stand in the same column as an
+    // unread one's, so the column does not jump where the read mails begin.
+    [Fact]
+    public void ReadAndUnreadMailsSetTheirWordsInOneColumn()
+    {
+        screens.ShowInboxPopupAsync([Mail(1, isRead: false), Mail(2, isRead: true)], _ => { });
+        Host.Run(1);
+        var columns = Rows()
+            .Select(row => row.Subtree().OfType<Label>().Take(2).Select(label => label.WorldRect.X).ToArray())
+            .ToArray();
+        Assert.Equal(columns[0], columns[1]);
+    }
+
     [Fact]
     public void AnEmptyMailboxShowsItsPictureUntilMailComes()
     {

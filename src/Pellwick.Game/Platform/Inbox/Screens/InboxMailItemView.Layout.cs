@@ -34,11 +34,13 @@ partial class InboxMailItemView
     const float DotInset = 6;
 
     // The dot on the envelope's corner reaches out past it, towards the subject: the envelope keeps that much room
-    // at its side, so that the subject stands as far from the dot as the row sets it from the envelope.
-    static Stack Unread()
+    // at its side, so that the subject stands as far from the dot as the row sets it from the envelope. An opened
+    // envelope keeps the same room, so that read and unread mails set their words in one column.
+    static Stack Envelope(bool isRead)
     {
         var dot = Kit.RedDot().OnCorner(inset: DotInset);
-        return new Stack { new Picture("ui/mail", 128).Holding(dot) }.With(stack =>
+        var envelope = new Picture(isRead ? "inbox/letter-open" : "ui/mail", 128);
+        return new Stack { isRead ? envelope : envelope.Holding(dot) }.With(stack =>
             stack.Padding = new(0, 0, dot.Size.X / 2 - DotInset, 0)
         );
     }
@@ -51,7 +53,7 @@ partial class InboxMailItemView
             Name = "Expiry",
             Outline = new(Color.Lerp(Palette.Slot, Palette.Wood, 0.3f), 3),
         }.Holding(new IconRow(expiry, 10) { new Picture("ui/clock", 38), expiry });
-        var envelope = IsRead ? new Stack { new Picture("inbox/letter-open", 128) } : Unread();
+        var envelope = Envelope(IsRead);
         plate = new ListRow(RowWidth, IsRead ? ReadHeight : UnreadHeight, IsRead ? ReadPlate : (Color?)null)
         {
             envelope,

@@ -1,0 +1,42 @@
+namespace Pellwick.Core.Localisation;
+
+/// <summary>
+/// The short words that each language keeps on the line of the word after them. Russian never leaves a preposition,
+/// conjunction, particle or pronoun of one or two letters at a line's end ("Гонка в" over "Дреллмайне"); the game's other
+/// languages break at any space.
+/// </summary>
+public static class ShortWords
+{
+    static readonly Dictionary<SystemLanguage, string[]> KeptWithNext = new()
+    {
+        [SystemLanguage.Russian] =
+        [
+            "а",
+            "в",
+            "во",
+            "да",
+            "до",
+            "за",
+            "и",
+            "из",
+            "к",
+            "ко",
+            "на",
+            "не",
+            "ни",
+            "но",
+            "о",
+            "об",
+            "от",
+            "по",
+            "с",
+            "со",
+            "у",
+            "я",
+        ],
+    };
+
+    /// <summary>The words that language keeps with the next; none for most.</summary>
+    public static IReadOnlyCollection<string> For(SystemLanguage language) =>
+        KeptWithNext.TryGetValue(language, out var words) ? words : [];
+}

@@ -1,0 +1,42 @@
+namespace Pellwick.Engine.Text;
+
+/// <summary>
+/// How the language in play sets its lines, beyond breaking at spaces: the short words that may not end a line but go
+/// down with the word after them, as Russian keeps "на" with "причале". The game gives them for its language.
+/// </summary>
+public static class Typesetting
+{
+    const int LongestKept = 3;
+
+    static HashSet<string> keptWithNext = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The words, of three letters at most, that stay on the line of the word after them.</summary>
+    public static IReadOnlyCollection<string> KeptWithNext
+    {
+        get => keptWithNext;
+        set
+        {
+            if (value.FirstOrDefault(word => word.Length is 0 or > LongestKept) is { } word)
+                throw new ArgumentException($"\"{word}\" is no short word to keep with the next");
+            keptWithNext = new(value, StringComparer.OrdinalIgnoreCase);
+        }
+    }
+
+    /// <summary>
+    /// Whether the word that ends just before index i of text, a space at i, stays with the word after it: a word
+    /// the language keeps so, standing at the text's or a line's start or after a space or an opening mark.
+    /// </summary>
+    internal static bool KeepsWithNext(string text, int i)
+    {
+        var kept = keptWithNext;
+        if (kept.Count == 0 || i > text.Length)
+            return false;
+        var from = i;
+        while (from > 0 && i - from <= LongestKept && char.IsLetter(text[from - 1]))
+            from--;
+        return from < i
+            && i - from <= LongestKept
+            && (from == 0 || text[from - 1] is ' ' or '\n' or '«' or '„' or '"' or '(' or TextLayout.WordJoiner)
+            && kept.GetAlternateLookup<ReadOnlySpan<char>>().Contains(text.AsSpan(from, i - from));
+    }
+}
