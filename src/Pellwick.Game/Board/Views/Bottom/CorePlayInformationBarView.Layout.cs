@@ -71,6 +71,7 @@ partial class CorePlayInformationBarView
         // the bar's top.
         TagNameSize = 35,
         NameSize = 42,
+        DescriptionSize = 34,
         // The tag stands this far under the top of the bar's frame.
         TagTop = Kit.InkWidth + 4;
 
@@ -86,7 +87,7 @@ partial class CorePlayInformationBarView
     // The room that the tag takes beside the name, past where the name would stand without it.
     static readonly float TagRoom = 2 * TagEnd - PillLead;
     readonly Label title = new("", NameSize, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
-    readonly Label description = new("", 34, Palette.SoftInk)
+    readonly Label description = new("", DescriptionSize, Palette.SoftInk)
     {
         Wrap = true,
         MinFontSize = Kit.LeastText,
@@ -575,6 +576,11 @@ partial class CorePlayInformationBarView
             : titlePill.Active ? TagTop + TagHeight - DescriptionTop
             : title.Height - TitleHeight;
         (description.Width, usesLeft.Width) = (textWidth, textWidth);
+        // The description never stands larger than the name that heads it: under a long name shrunk on its line, it
+        // is set at the name's size.
+        description.FontSize = title.Active
+            ? Math.Max(Kit.LeastText, Math.Min(DescriptionSize, title.FontSize * title.TextLayout.Shrink))
+            : DescriptionSize;
         description.LineSpacing = titlePill.Active ? TaggedLineSpacing : 1;
         var shownWidth = title.TextLayout.Size.X;
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
