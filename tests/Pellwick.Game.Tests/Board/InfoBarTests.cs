@@ -577,6 +577,20 @@ public sealed class InfoBarTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// In the ribbon look every item of the game's tables, tapped one after another beside each of the bar's sets of
+    /// buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room there.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void TheRibbonLookShowsEveryNameOnItsTagAtOneSize(SystemLanguage language) =>
+        Assert.Equal(
+            ["35 on its tag"],
+            TapEveryItem(1, language).Found.Where(found => !found.StartsWith("plain", StringComparison.Ordinal))
+        );
+
     /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
     [Theory]
     [InlineData(1, 42)]
@@ -610,7 +624,8 @@ public sealed class InfoBarTests : GameTest
             ([], [], uses),
         ];
 
-    // Taps every item of the game's tables in turn, each beside the next of the bar's sets of buttons, and says how
+    // Taps every item of the game's tables in turn, each beside the next of the bar's sets of buttons (a bubble's with a
+    // bubble's words), and says how
     // the names stood (size, tag, shrunk though they had room, wrapped) and the most layouts one tap tried.
     (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language)
     {
@@ -629,7 +644,8 @@ public sealed class InfoBarTests : GameTest
                 (
                     Name: Texts.Get(row.ChessName),
                     Title: $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}",
-                    Text: CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, false)
+                    Text: CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, false),
+                    Bubble: CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, true)
                 )
             )
             .DistinctBy(item => item.Title)
@@ -639,7 +655,9 @@ public sealed class InfoBarTests : GameTest
         for (var i = 0; i < items.Count; i++)
         {
             var (normal, small, uses) = layouts[i % layouts.Length];
-            bar.RenderSelection(new(items[i].Title, items[i].Text, normal, small, context, false, default, uses));
+            // A bubble's buttons stand beside the words the bar gives a bubble.
+            var text = normal.Contains(BottomInfoSlotKind.BubbleBreak) ? items[i].Bubble : items[i].Text;
+            bar.RenderSelection(new(items[i].Title, text, normal, small, context, false, default, uses));
             mostTried = Math.Max(mostTried, bar.LayoutsTried);
             var label = bar.Subtree()
                 .OfType<Label>()
@@ -650,6 +668,11 @@ public sealed class InfoBarTests : GameTest
             var onTag = bar.Subtree().OfType<Box>().Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
             // A name shrinks only where, at its look's size, it is wider than its room.
             var fits = label.TextLayout.Shrink >= 1 || label.OneLineWidth > label.Width;
+            if (look == 1 && !onTag && !bar.HasRoomOnItsTag)
+            {
+                found.Add("plain, too long for its tag across the bar");
+                continue;
+            }
             found.Add(
                 $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}"
             );

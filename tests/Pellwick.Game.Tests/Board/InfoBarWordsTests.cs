@@ -152,6 +152,23 @@ public sealed partial class InfoBarWordsTests : GameTest
                         faults.Add(
                             $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
                         );
+                    // The name heads its description: it never stands smaller than the words under it.
+                    var (named, said) = (
+                        Shown(title),
+                        face.Subtree()
+                            .OfType<Label>()
+                            .Where(Seen)
+                            .Where(label =>
+                                label != title && label.TextLayout.Lines.Count > 0 && label.Align == Align.TopLeft
+                            )
+                            .Select(Shown)
+                            .DefaultIfEmpty()
+                            .Max()
+                    );
+                    if (said > named + 0.01f)
+                        faults.Add(
+                            $"{sample} {i} \"{name}\" stands at {named:0.#}, under it its description at {said:0.#}"
+                        );
                 }
                 var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
                 var picture = face.FindDescendant("InfoIcon");
@@ -204,6 +221,8 @@ public sealed partial class InfoBarWordsTests : GameTest
                 return true;
         return false;
     }
+
+    static float Shown(Label label) => label.FontSize * label.TextLayout.Shrink;
 
     static bool Seen(Node node) => node.ActiveInHierarchy && (node is not Label label || label.Text.Length > 0);
 

@@ -26,6 +26,8 @@ partial class CorePlayInformationBarView
         CompactTextLeft = WordsInset,
         NormalHeight = 112,
         SmallHeight = 92,
+        // Under a tag across the whole bar, with their title and time over them.
+        LowHeight = 74,
         DescriptionTop = 70,
         // The description keeps to the paper, above the frame's line and darker lower edge, and leaves above that edge
         // the room that the kit's rows leave over their lip, so that its last line does not sit on the edge.
@@ -69,6 +71,7 @@ partial class CorePlayInformationBarView
         // the bar's top.
         TagNameSize = 35,
         NameSize = 42,
+        DescriptionSize = 34,
         // The tag stands this far under the top of the bar's frame.
         TagTop = Kit.InkWidth + 4;
 
@@ -84,7 +87,7 @@ partial class CorePlayInformationBarView
     // The room that the tag takes beside the name, past where the name would stand without it.
     static readonly float TagRoom = 2 * TagEnd - PillLead;
     readonly Label title = new("", NameSize, Palette.Ink) { MinFontSize = Kit.LeastText, Align = Align.Left };
-    readonly Label description = new("", 34, Palette.SoftInk)
+    readonly Label description = new("", DescriptionSize, Palette.SoftInk)
     {
         Wrap = true,
         MinFontSize = Kit.LeastText,
@@ -108,6 +111,9 @@ partial class CorePlayInformationBarView
 
     // The small buttons also hold the large ones' jobs under a name that runs across the bar.
     readonly InfoBarButton[] smallButtons = [new(SmallHeight), new(SmallHeight), new(SmallHeight)];
+
+    // And lower ones under a tag that runs across the whole bar, their title and time over them.
+    readonly InfoBarButton[] lowButtons = [new(LowHeight), new(LowHeight), new(LowHeight)];
 
     readonly Picture undoIcon = new(null, 120);
     readonly Label undoText = new("", 34, Palette.Ink) { Wrap = true, Align = Align.Left };
@@ -151,6 +157,7 @@ partial class CorePlayInformationBarView
                                 timeLine.At(Anchor.Top, 0, -TimeDrop),
                                 .. normalButtons.Select(button => button.At(Anchor.BottomRight)),
                                 .. smallButtons.Select(button => button.At(Anchor.BottomRight)),
+                                .. lowButtons.Select(button => button.At(Anchor.BottomRight)),
                             ])
                     ),
                 undo.Filling()
@@ -219,9 +226,17 @@ partial class CorePlayInformationBarView
         var beside = TimeBeside();
         var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
         var words = titleWidth + TextGap + timeWidth;
-        actionTitle.At(Anchor.Top, beside ? (titleWidth - words) / 2 : 0, 0);
-        timeLine.At(Anchor.Top, beside ? (words - timeWidth) / 2 : 0, beside ? 0 : -TimeDrop);
+        // Beside a tag that runs over the buttons the pair stands at the column's right, within the words' room, so
+        // that the tag has the room left of it.
+        var shift = headlineAtRight
+            ? Math.Max(0, (buttonArea.Width - HeadlineWidth()) / 2 - Math.Max(0, WordsInset - Inset - columnIn))
+            : 0;
+        actionTitle.At(Anchor.Top, shift + (beside ? (titleWidth - words) / 2 : 0), 0);
+        timeLine.At(Anchor.Top, shift + (beside ? (words - timeWidth) / 2 : 0), beside ? 0 : -TimeDrop);
     }
+
+    // Whether the buttons' title stands at their column's right, beside a tag that runs over them.
+    bool headlineAtRight;
 
     // How far further in than the buttons' place their column stands, for its words.
     float columnIn;
@@ -242,6 +257,15 @@ partial class CorePlayInformationBarView
     {
         fittedFor = actions;
         LayoutsTried = 0;
+        // The ribbon look's tag holds a name on one line; a name too long for it even across the whole bar, the
+        // picture stepped up into its line, is set plain.
+        tagged = false;
+        if (look == InfoBarLook.Ribbon && title.Active)
+        {
+            var across = PanelWidth - WordsInset - (Inset + TagHeight + Math.Max(10, title.SpaceWidth));
+            SetNameOver(across - TagRoom, PanelWidth, tagged: true);
+            tagged = titlePill.Active;
+        }
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
@@ -278,8 +302,12 @@ partial class CorePlayInformationBarView
         // for: it then runs on one line across the top of the bar, and the buttons' column stands under it.
         if (title.Active && FitsAbove(FitText(compact: true, underName: true)))
             return;
-        // Where nothing fits, the words take the room that asks the least.
-        FitText(compact || stepped < need, underName: false);
+        // Where nothing fits, the words take the room that asks the least; the ribbon look's across the bar's top on
+        // its tag, the picture stepped up into its line.
+        if (tagged)
+            FitText(compact: true, underName: true);
+        else
+            FitText(compact || stepped < need, underName: false);
     }
 
     /// <summary>
@@ -320,20 +348,25 @@ partial class CorePlayInformationBarView
     /// </summary>
     bool KeepsTheNamesSize(bool compact)
     {
-        var layouts = new List<(bool InLine, bool UnderName, float Scale)>();
+        var layouts = new List<(bool InLine, bool Compact, bool UnderName, float Scale)>();
+        // The ribbon look's tag takes room from the description under it: beside fewer than three buttons its picture
+        // may step up into the tag's line, as tall as the tag, for the description to run from the bar's side.
+        var ribbon = tagged;
         foreach (var inLine in (bool[])[true, false])
         {
-            layouts.Add((inLine, false, 1));
+            layouts.Add((inLine, compact, false, 1));
             if (!compact)
                 foreach (var scale in SteppedIconScales)
-                    layouts.Add((inLine, false, scale));
-            foreach (var scale in compact ? [1] : (float[])[1, .. SteppedIconScales])
-                layouts.Add((inLine, true, scale));
+                    layouts.Add((inLine, false, false, scale));
+            foreach (var scale in compact || ribbon ? [1] : (float[])[1, .. SteppedIconScales])
+                layouts.Add((inLine, compact, true, scale));
+            if (ribbon && !compact)
+                layouts.AddRange([(inLine, true, false, 1), (inLine, true, true, 1)]);
         }
-        (bool Name, bool Words) Lay((bool InLine, bool UnderName, float Scale) layout)
+        (bool Name, bool Words) Lay((bool InLine, bool Compact, bool UnderName, float Scale) layout)
         {
             PricesInLine(layout.InLine);
-            var need = FitText(compact, layout.UnderName, layout.Scale);
+            var need = FitText(layout.Compact, layout.UnderName, layout.Scale);
             var fits = layout.UnderName ? FitsAbove(need) : FitsBeside(need);
             // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
             var name = fits && title.TextLayout.Lines.Count == 1;
@@ -359,16 +392,26 @@ partial class CorePlayInformationBarView
     // beside them at its size or shrunk as far as the kit lets it.
     bool FitsAbove(float need) =>
         title.TextLayout.Lines.Count == 1
+        && OnItsTag()
         && DescriptionFits(need)
         && buttonArea.Height
             >= Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical)) + TallestButton();
+
+    // The ribbon look's name stands on its tag: set plain, it has not found its room.
+    bool OnItsTag() => !tagged || titlePill.Active;
+
+    // Whether the name stands on the ribbon look's tag, for the item shown.
+    bool tagged;
+
+    /// <summary>Whether the ribbon look has room for the name shown on its tag, in one line across the bar at most.</summary>
+    internal bool HasRoomOnItsTag => tagged;
 
     bool DescriptionFits(float need) =>
         need <= TallestHeight || description.Active && description.TextLayout.Size.Y <= description.Height;
 
     void PricesInLine(bool inLine)
     {
-        foreach (var button in normalButtons.Concat(smallButtons))
+        foreach (var button in AllButtons)
             button.PriceInLine = inLine;
     }
 
@@ -379,6 +422,7 @@ partial class CorePlayInformationBarView
     // size or shrunk as far as the kit lets it.
     bool FitsBeside(float need) =>
         DescriptionFits(need)
+        && OnItsTag()
         && (
             !title.Active
             || title.TextLayout.Lines.Count <= 2 && title.WidestWord * title.MinFontSize / title.FontSize <= title.Width
@@ -394,15 +438,17 @@ partial class CorePlayInformationBarView
     float FitText(bool compact, bool underName, float iconScale = 1)
     {
         LayoutsTried++;
-        infoIcon.UniformScale = compact ? CompactIconScale : iconScale;
+        // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag.
+        var compactScale = tagged ? TagHeight / IconSide : CompactIconScale;
+        infoIcon.UniformScale = compact ? compactScale : iconScale;
         if (compact)
-            infoIcon.At(Anchor.TopLeft, Inset, -CompactIconTop);
+            infoIcon.At(Anchor.TopLeft, Inset, tagged ? -TagTop : -CompactIconTop);
         else
             infoIcon.At(Anchor.Left, Inset, 0);
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
         // font from it and from the mark on its corner.
         var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
-        var left = compact ? Inset + IconSide * CompactIconScale + space : TextLeft - IconSide * (1 - iconScale);
+        var left = compact ? Inset + IconSide * compactScale + space : TextLeft - IconSide * (1 - iconScale);
         var textLeft = compact ? CompactTextLeft : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (
             left,
@@ -422,28 +468,67 @@ partial class CorePlayInformationBarView
         var (need, columnTop) = (0f, ButtonsTop);
         // Nor does it come nearer the buttons' title, in its line, than a space of its font at its size.
         var besideColumn = Math.Max(Kit.FrameGap, title.SpaceWidth * NameSize / title.FontSize);
-        foreach (var tag in (bool[])[look == InfoBarLook.Ribbon, false])
+        // A tag running over the buttons leaves their title and time beside it, in its line, at the column's right:
+        // under a tag they would push the bar past its tallest, unless the buttons stand lower.
+        var headlineLeft =
+            Math.Min(PanelWidth - Inset - columnIn, PanelWidth - WordsInset)
+            - HeadlineWidth()
+            - Math.Max(besideColumn, TagGap);
+        var headlineBeside = false;
+        // A tag too long for the room beside the buttons' title runs across the whole bar, their title and time under
+        // it, and the buttons under those stand lower, so that the three keep to the bar.
+        var lowButtons = false;
+        var tag = tagged;
+        var room =
+            !underName ? buttonsLeft - Math.Max(besideColumn, tag ? TagGap : 0)
+            : tag && buttonArea.Width > 0 ? headlineLeft
+            : PanelWidth - WordsInset;
+        need = FitName(room - left, width, tag);
+        if (tag && underName && buttonArea.Width > 0 && !titlePill.Active)
         {
-            need = FitName((underName ? PanelWidth - WordsInset : buttonsLeft - besideColumn) - left, width, tag);
-            if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
-                need = FitName(buttonsLeft - TextGap - left, width, tag);
-            var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
-            columnTop = underName ? nameFoot + UnderNameGap : ButtonsTop;
-            if (underName)
-            {
-                var words = Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
-                need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
-            }
-            if (!titlePill.Active || need <= TallestHeight)
-                break;
+            PlaceButtons(underName: true, low: true);
+            buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
+            width = buttonsLeft - TextGap - textLeft;
+            need = FitName(PanelWidth - WordsInset - left, width, tag);
+            lowButtons = titlePill.Active;
+            if (!lowButtons)
+                PlaceButtons(underName: true);
+        }
+        if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
+            need = FitName(buttonsLeft - TextGap - left, width, tag);
+        var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
+        headlineBeside = underName && titlePill.Active && !lowButtons;
+        columnTop = underName ? nameFoot + UnderNameGap : ButtonsTop;
+        if (headlineBeside)
+            need = Math.Max(need, columnTop + TallestButton() + ButtonsFoot);
+        else if (underName)
+        {
+            var words = Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
+            need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
-        if (!underName)
+        if (!underName || headlineBeside)
             columnTop = HeadlineTop();
+        headlineAtRight = headlineBeside;
+        ArrangeHeadline();
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
         description.Height = Height + description.Y - WordsFoot();
         return need;
     }
+
+    // How wide the buttons' title is with their time, side by side or one over the other.
+    float HeadlineWidth()
+    {
+        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        return TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
+    }
+
+    // Under the tag the description's lines stand a little closer, so that three of them, or two over a tool's uses
+    // left, keep to the bar.
+    const float TaggedLineSpacing = 0.88f;
+
+    // The least room between the name's tag and the buttons' title in its line, so that they read as two.
+    const float TagGap = Kit.CardPadding;
 
     /// <summary>
     /// Beside the name, the buttons' title stands in the middle of the name's line, as far down as the column leaves
@@ -488,9 +573,15 @@ partial class CorePlayInformationBarView
         title.Y = titlePill.Active ? -TagTop - TagAround : -TitleTop;
         var below =
             !title.Active ? 0
-            : titlePill.Active ? TagTop + TagHeight - TitleTop - TitleHeight
+            : titlePill.Active ? TagTop + TagHeight - DescriptionTop
             : title.Height - TitleHeight;
         (description.Width, usesLeft.Width) = (textWidth, textWidth);
+        // The description never stands larger than the name that heads it: under a long name shrunk on its line, it
+        // is set at the name's size.
+        description.FontSize = title.Active
+            ? Math.Max(Kit.LeastText, Math.Min(DescriptionSize, title.FontSize * title.TextLayout.Shrink))
+            : DescriptionSize;
+        description.LineSpacing = titlePill.Active ? TaggedLineSpacing : 1;
         var shownWidth = title.TextLayout.Size.X;
         (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
         title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
@@ -551,11 +642,8 @@ partial class CorePlayInformationBarView
         return null;
     }
 
+    IEnumerable<InfoBarButton> AllButtons => normalButtons.Concat(smallButtons).Concat(lowButtons);
+
     float TallestButton() =>
-        normalButtons
-            .Concat(smallButtons)
-            .Where(button => button.Active)
-            .Select(button => button.Height)
-            .DefaultIfEmpty()
-            .Max();
+        AllButtons.Where(button => button.Active).Select(button => button.Height).DefaultIfEmpty().Max();
 }

@@ -179,9 +179,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     }
 
     Node? ActiveNormal(BottomInfoSlotKind kind) =>
-        select.Active
-            ? normalButtons.Concat(smallButtons).FirstOrDefault(button => button.Active && button.Kind == kind)
-            : null;
+        select.Active ? AllButtons.FirstOrDefault(button => button.Active && button.Kind == kind) : null;
 
     /// <summary>
     /// Large buttons stand at the right; small ones too, each kind in its usual place. An asset bubble's buttons, two
@@ -217,13 +215,16 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     /// Places the buttons given last, with their title and time over them. Under a name that runs across the bar the
     /// large ones stand as low as the small, and the time stands beside the title, so that the column fits under it.
     /// </summary>
-    void PlaceButtons(bool underName)
+    void PlaceButtons(bool underName, bool low = false)
     {
         var (normal, small, context) = actions;
         activeReduceTime = null;
         var shown = normal.Count > 0 ? normal : small;
-        var slots = normal.Count > 0 && !underName ? normalButtons : smallButtons;
-        foreach (var button in normalButtons.Concat(smallButtons))
+        var slots =
+            low ? lowButtons
+            : normal.Count > 0 && !underName ? normalButtons
+            : smallButtons;
+        foreach (var button in AllButtons)
             button.SetMode(BottomInfoSlotKind.None, null, null);
         var count = Math.Min(slots.Length, shown.Count);
         for (var i = 0; i < count; i++)
