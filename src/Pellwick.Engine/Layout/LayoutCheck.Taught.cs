@@ -43,6 +43,7 @@ public static partial class LayoutCheck
                 continue;
             var dark = DarkOf(items, node);
             var named = new HashSet<Graphic>();
+            var cut = new HashSet<Node>();
             var cover = LastCover(items, start);
             var page = ReadsAsPage(items[Math.Max(cover, 0)..start]);
             var words = tips.Count == 0 || !guide.KeepsOffPictures || page;
@@ -71,7 +72,7 @@ public static partial class LayoutCheck
                 if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
                 {
                     if (stageCover < start)
-                        FindCutByTip(below, tips, named, faults);
+                        FindCutByTip(below, tips, named, cut, faults);
                     continue;
                 }
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
@@ -197,8 +198,19 @@ public static partial class LayoutCheck
 
     // Words the guide's dark takes behind it, which its tip's bubble lies across in part: their rest shows through the
     // dark beside it, as words behind a popup's panel do through its dim.
-    static void FindCutByTip(DrawItem below, List<DrawItem> tips, HashSet<Graphic> named, List<LayoutFault> faults)
+    static void FindCutByTip(
+        DrawItem below,
+        List<DrawItem> tips,
+        HashSet<Graphic> named,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
     {
+        if (below.Graphic is not Label && Hides(below) && ControlOf(below.Graphic) is { } control)
+        {
+            FindControlCutByTip(control, tips, cut, faults);
+            return;
+        }
         if (below.Graphic is not Label label || label.IsIncidental || !Shows(below) || !Hides(below))
             return;
         var letters = Clip(Area(label), below.Mask);
@@ -216,6 +228,46 @@ public static partial class LayoutCheck
                 )
             );
     }
+
+    // A button the guide's dark takes behind it, which its tip's bubble lies across but for an edge: that edge peeks out
+    // from under the bubble through the dark, as a button cut in two, where the tip would cover it whole or keep off it.
+    static void FindControlCutByTip(Button control, List<DrawItem> tips, HashSet<Node> cut, List<LayoutFault> faults)
+    {
+        var frame = control.ScreenRect;
+        if (tips.Count == 0 || cut.Contains(control) || !OneButton(control))
+            return;
+        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), frame)).Max();
+        if (share < CutShare || share > 1 - CutShare || !cut.Add(control))
+            return;
+        faults.Add(
+            new(
+                control,
+                "ghosted",
+                $"lies in part under the guide's tip, its edge peeking out through the guide's dark beside it"
+            )
+        );
+    }
+
+    /// <summary>
+    /// Whether a control is a button of one thing that a player sees, drawn with a face or picture and smaller than a
+    /// tenth of the screen, which a guide's tip covers whole or keeps off: not an area that catches taps over a panel.
+    /// </summary>
+    public static bool OneButton(Button button) =>
+        button.ScreenRect is { Width: > 0, Height: > 0 } frame
+        && frame.Width * frame.Height < 0.1f * Stage.Size.X * Stage.Size.Y
+        && button
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && !graphic.IsLight
+                && graphic switch
+                {
+                    Figure figure => figure.Color.A >= 0.5f,
+                    Picture { Sprite: not null } picture => picture.Color.A >= 0.5f,
+                    _ => false,
+                }
+            );
 
     // A screen that draws a backdrop or a panel of its own over most of the stage, as a shop's, is a page in all but
     // name: its offers leave a tip no room but on their pictures.

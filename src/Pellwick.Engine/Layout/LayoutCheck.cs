@@ -291,6 +291,35 @@ public static partial class LayoutCheck
         return items;
     }
 
+    /// <summary>
+    /// Whether something opaque over the whole stage, no part of <paramref name="node"/>, is drawn in front of all of it,
+    /// so that the player sees none of it, as an advert that plays over the app hides the popup that opens beneath it.
+    /// A popup's dim and a guide's dark let what lies behind show through, and hide nothing so.
+    /// </summary>
+    public static bool HiddenWhole(Node node)
+    {
+        var items = new DrawList().Collect(Stage.Root);
+        var stage = new Rect(default, Stage.Size);
+        for (var i = items.Length - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Graphic.IsUnder(node))
+                return false;
+            if (CoversStage(item, stage) && HidesWhole(item))
+                return true;
+        }
+        return false;
+    }
+
+    static bool HidesWhole(DrawItem item) =>
+        item.Shading.Tint.A * item.Faded >= 0.95f
+        && item.Graphic switch
+        {
+            Figure figure => figure.Color.A >= 0.95f,
+            Picture picture => picture.Color.A >= 0.95f,
+            _ => false,
+        };
+
     // A light over the whole stage, such as a flash, hides nothing beneath it.
     static bool CoversStage(DrawItem item, Rect stage) =>
         item is { IsVisible: true, Graphic: Figure or Picture or RawPicture, Graphic.IsLight: false, Mask: null }

@@ -64,6 +64,64 @@ public sealed class PopupShotsTests : DrivenTest
     }
 
     /// <summary>
+    /// An advert that a tap started lies over the whole app, and a rush's end popup that opens beneath it meanwhile is
+    /// first seen once the advert has gone: it is pictured then, as the player reads it, not as the advert over it.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_under_an_advert_is_pictured_once_the_advert_has_gone()
+    {
+        var script = $"""
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            debug level.add
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait-for "Harbourmaster Tobin" 5
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Wren" 3
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Serve 5 orders" 5
+            tap Close
+            wait-until popups.count = 0 3
+            skip 25h
+            debug page Game
+            wait 1
+            popup-shots shots
+            debug page Home
+            wait-for "Serve 5 orders" 8
+            wait 2
+            tap Close
+            debug ads.play-over
+            wait 4
+            expect popups has SnowstormRushEndPopup
+            tap AdvertClose
+            wait 4
+            shot alone.png 590
+
+            """;
+
+        var output = await Drive(script);
+
+        Assert.Contains("first SnowstormRushEndPopup", output);
+        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
+        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
+    }
+
+    /// <summary>
     /// A toast passes over the screen by itself: a popup opened while the goose duel's lead toast shows is pictured
     /// once the toast has gone, as the popup stands alone, not under it.
     /// </summary>

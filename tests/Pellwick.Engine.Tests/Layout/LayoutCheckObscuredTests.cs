@@ -201,6 +201,47 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
 
+    // A button that the guide's dark takes behind it, as a page's help button under a board, may lie under the tip
+    // whole, but one laid across all but its foot peeks out from under the bubble through the dark, a button cut in
+    // two; on a popup of the usual size as on a page. One that the tip keeps off is in sight as it stands.
+    [Theory]
+    [InlineData("on a page, the button under the tip whole", 2400, -500, false)]
+    [InlineData("on a page, the button's foot peeking out under the tip", 2400, -470, true)]
+    [InlineData("on a page, the button's top peeking out over the tip", 2400, -530, true)]
+    [InlineData("on a page, the tip clear of the button", 2400, -300, false)]
+    [InlineData("on a popup, the button's foot peeking out under the tip", 900, -250, true)]
+    [InlineData("on a popup, the button under the tip whole", 900, -280, false)]
+    public void ATipOverAButtonItsDarkDarkensCoversItWholeOrKeepsOffIt(
+        string place,
+        float panelHeight,
+        float tipY,
+        bool found
+    )
+    {
+        var (popup, card) = Panel(panelHeight);
+        var buttonY = panelHeight > 900 ? -500 : -280;
+        popup.Add(
+            new Button(null) { Name = "Help", Size = new(110, 110) }
+                .Holding(new Box("#3cb4b4", 30).Filling(), new Picture(Coin, 70))
+                .At(-250, buttonY)
+        );
+        card.SetAsLast();
+        Show(popup);
+        var tip = Bubble(-150, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Kind == "ghosted" && fault.Node.Name == "Help") == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}"))}"
+        );
+    }
+
     // A lane whose top stands in the hole is lit only there: the tip below the hole lies on its darkened foot.
     [Fact]
     public void ATipMayLieOnTheDarkenedPartOfAFrameItsHoleShowsInPart()

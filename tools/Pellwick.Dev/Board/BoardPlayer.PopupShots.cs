@@ -94,7 +94,8 @@ internal static partial class BoardPlayer
                         return;
                     }
                     // What the screen shows then is the popup over it, which is no picture of this one.
-                    Console.WriteLine($"{kind} is closed under {Front()?.GetType().Name} before it comes to rest");
+                    var over = Front() == showing.Popup ? "what hides it" : Front()?.GetType().Name;
+                    Console.WriteLine($"{kind} is closed under {over} before it comes to rest");
                     waiting.Remove(showing);
                     showing.WhenClosed.Dispose();
                 });
@@ -106,7 +107,8 @@ internal static partial class BoardPlayer
         // The picture is of the popup as the player reads it: a second after it opens, as its entrance is over and its
         // words have typed themselves in, on the first frame from then on at which all on the screen is still. One that
         // does not come to rest is pictured as it stands, and the check names what still moves. One that another popup
-        // opens over, though kept in sight beneath it, waits until it stands in front again and is given its second anew.
+        // opens over, though kept in sight beneath it, or that an advert plays over, waits until it stands in front again
+        // and is given its second anew.
         // What passes over the screen, as a toast, is no part of the popup: the picture waits for it to have gone, and
         // one that is still there when that wait is over fails the run.
         var atRest = Rest.IsReached;
@@ -139,7 +141,9 @@ internal static partial class BoardPlayer
 
     static Popup? Front() => Services.Existing<UIMgr>()?.OpenPopups.LastOrDefault();
 
-    static bool InFront(Popup popup) => Front() == popup;
+    // A popup stands in front while none is over it and nothing else hides it whole, as an advert that a tap started
+    // plays over the app and the popups that open beneath it meanwhile: the player reads it once the advert has gone.
+    static bool InFront(Popup popup) => Front() == popup && !LayoutCheck.HiddenWhole(popup);
 
     /// <summary>
     /// Pictures a first showing and holds it to the check. One pictured as it starts to close is pictured on the frame

@@ -47,6 +47,13 @@ internal sealed class SimulatedAdvert : Canvas
         return advert;
     }
 
+    /// <summary>
+    /// An advert that pays nothing over whatever the app shows now, as one a tap started plays over the popups that
+    /// open beneath it meanwhile.
+    /// </summary>
+    [DebugOperation("ads.play-over")]
+    public static void PlayOver(double seconds = 30) => Open(rewarded: false, seconds, () => { }, () => { });
+
     [Sample("simulated-advert")]
     static void Sample() => Open(rewarded: true, 5, () => { }, () => { });
 

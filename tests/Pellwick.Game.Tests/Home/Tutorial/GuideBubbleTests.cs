@@ -254,6 +254,53 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(row.Overlaps(bubble) || row.Overlaps(tail.Inflate(-1)), $"{bubble}, {tail} on {row}");
     }
 
+    // On a page full of items, which leaves the tip no room but on them, a button where the bubble would lie across all
+    // but its edge goes under it whole, or the bubble keeps off it: its edge would peek out from under the bubble, as
+    // the dig board's help button under the tip below its board.
+    [Theory]
+    [InlineData(-300)]
+    [InlineData(400)]
+    public void ABubbleOnAPagesThingsCoversAButtonWholeOrKeepsOffIt(float y)
+    {
+        var (canvas, row, bubble, _) = GuideOnPage(y, button: null);
+        var (at, height) = (canvas.ToLocal(bubble.WorldPosition), bubble.ScreenRect.Height);
+        var below = at.Y < y;
+        canvas.Destroy();
+        var edge = at.Y + (below ? -1 : 1) * (height / 2 - 35);
+
+        var (_, _, moved, button) = GuideOnPage(y, button: new(at.X - 200, edge));
+
+        var (shown, help) = (moved.ScreenRect, button!.ScreenRect);
+        Assert.True(
+            !shown.Overlaps(help) || shown.Inflate(1).Contains(help.Min) && shown.Inflate(1).Contains(help.Max),
+            $"{shown} on {help}, the row at {row}"
+        );
+    }
+
+    /// <summary>A page full of items round a task row at y, with a button at a point of it, and the guide's bubble.</summary>
+    static (Node Canvas, Rect Row, SpeechBubble Bubble, Node? Button) GuideOnPage(float y, Vector2? button)
+    {
+        var canvas = Stage.Add(new Sheet());
+        canvas.Add(
+            new Box(Color.White) { Name = "Panel" }
+                .Filling()
+                .Sized(-60, -400)
+        );
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        for (var across = -450; across <= 450; across += 150)
+        for (var down = -900; down <= 900; down += 150)
+            if (Math.Abs(down - y) > 150)
+                canvas.Add(new Picture("ui/arrow", 90) { Name = $"Item{across}:{down}" }.At(across, down));
+        var help = button is { } spot
+            ? canvas.Add(
+                new Button(null) { Name = "Help", Size = new(110, 110) }
+                    .Holding(new Box("#3cb4b4", 30).Filling())
+                    .At(spot.X, spot.Y)
+            )
+            : null;
+        return (canvas, row.ScreenRect, BubbleOn(canvas, row), help);
+    }
+
     // Where words fill the screen above and below a row, farther than a tail reaches, the bubble stays beside the row,
     // its tail ending at it, rather than standing clear at the far end with its tail over something else.
     [Fact]

@@ -36,7 +36,7 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
-        var (faces, words, things, likes) = KeptClear(taught);
+        var (faces, words, things, likes, controls) = KeptClear(taught);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -45,6 +45,9 @@ internal sealed class GuideTipClearing(
         // stand there to be seen, and the bubble keeps off them as off what the dark leaves lit.
         bool Behind(Rect area) => Dimmed(area, taught) && !likes.Any(like => like.Contains(area.Center));
         var (dimWords, litWords) = (words.Where(Behind).ToArray(), words.Where(line => !Behind(line)));
+        // A button that it lies on goes under it whole: one whose edge peeked out from under the bubble through the
+        // dark would read as a button cut in two, as a page's help button under its board.
+        var dimControls = controls.Where(Behind).ToArray();
         var litThings = things.Where(thing => !Behind(thing));
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
@@ -70,7 +73,11 @@ internal sealed class GuideTipClearing(
         // popup's title with its tail at the hand over the day taught, before it lies on them.
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
-        (Rect[] Kept, Rect[] Whole, Rect[] Between) onThings = ([.. faces, .. words, .. around, taught], [], []);
+        (Rect[] Kept, Rect[] Whole, Rect[] Between) onThings = (
+            [.. faces, .. words, .. around, taught],
+            [.. controls],
+            []
+        );
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             clear,
@@ -79,9 +86,11 @@ internal sealed class GuideTipClearing(
                 Between = [],
             },
             OnPopup(view.RuntimeParams) ? clear : onThings,
-            reached.Length == 0 ? clear : ([.. faces, .. litWords, .. litThings, .. around, taught], dimWords, between),
-            ([.. faces, .. words, .. things, .. around], [], []),
-            ([.. faces, .. words], [], []),
+            reached.Length == 0
+                ? clear
+                : ([.. faces, .. litWords, .. litThings, .. around, taught], [.. dimWords, .. dimControls], between),
+            ([.. faces, .. words, .. things, .. around], [.. controls], []),
+            ([.. faces, .. words], [.. controls], []),
             ([.. faces], [], []),
         ];
         var first = Areas(asked, aim, from, size);
@@ -286,9 +295,12 @@ internal sealed class GuideTipClearing(
     /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
     /// from: a bubble over it hides them, dimmed or not.
     /// </summary>
-    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, List<Rect> Likes) KeptClear(Rect taught)
+    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, List<Rect> Likes, List<Rect> Controls) KeptClear(
+        Rect taught
+    )
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
+        var controls = new List<Rect>();
         Node screen = ScreenOf(view.RuntimeParams);
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
@@ -344,7 +356,20 @@ internal sealed class GuideTipClearing(
             if (!Inside(area, taught))
                 things.Add(area);
         }
-        return (faces, kept, things, likes);
+        // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
+        foreach (var button in screen.GetAllInSubtree<Button>())
+        {
+            if (!button.ActiveInHierarchy || Holds(view, button) || Holds(button, tip))
+                continue;
+            if (screen is not Popup && button.GetInParents<Popup>() is not null)
+                continue;
+            if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
+            if (!Inside(area, taught))
+                controls.Add(area);
+        }
+        return (faces, kept, things, likes, controls);
     }
 
     // What stands with its middle within what the guide explains is part of it.
