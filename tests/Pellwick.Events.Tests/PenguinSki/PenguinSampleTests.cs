@@ -7,8 +7,8 @@ namespace Pellwick.Events.Tests.PenguinSki;
 public sealed class PenguinSampleTests : SampleTest
 {
     /// <summary>
-    /// The board icon's figures stand over its penguin's white front: they are not drawn in the colour of what lies
-    /// under them, where a thin line round them would be all that told them apart.
+    /// The board icon's figures, under its penguin and over its bar, are not drawn in the colour of what lies under
+    /// them, where a thin line round them would be all that told them apart.
     /// </summary>
     [Fact]
     public void The_icon_figures_stand_out_from_the_penguin_under_them()

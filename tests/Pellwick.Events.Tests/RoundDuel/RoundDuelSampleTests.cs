@@ -34,7 +34,7 @@ public sealed class RoundDuelSampleTests : SampleTest
     [InlineData("round-duel-result-win-over-round-one")]
     public void A_result_over_the_main_popup_lays_its_headline_on_that_popups_title_whole(string sample)
     {
-        OpenSample(sample);
+        OpenSample(sample, SystemLanguage.Spanish);
 
         var result = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
         var headline = Assert.Single(result.Subtree().OfType<Ribbon>(), ribbon => ribbon.ActiveInHierarchy);
