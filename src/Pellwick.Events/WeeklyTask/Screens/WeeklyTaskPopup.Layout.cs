@@ -31,9 +31,9 @@ partial class WeeklyTaskPopup
         foreach (var (index, card) in cards.Index())
             slots[index].Add(card);
         ladderBar.Label.Active = false;
-        ladder = new Stack { ladderBar.At(0, -40), stepRow.At(0, 30) }
+        ladder = new Stack { ladderBar.At(0, WeeklyTaskStepNode.BarRise), stepRow }
             .Named("Ladder")
-            .Sized(ContentWidth, 230);
+            .Sized(ContentWidth, WeeklyTaskStepNode.StepHeight);
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
             new ActivityTimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
