@@ -7,7 +7,7 @@ partial class WeeklyTaskPopup
 
     readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
-    readonly ProgressBar ladderBar = new(ContentWidth - 40, 36, Palette.Teal);
+    readonly ProgressBar ladderBar = new(ContentWidth - 40, WeeklyTaskStepNode.BarHeight, Palette.Teal);
     readonly Row stepRow = new(8);
     readonly List<WeeklyTaskStepNode> stepNodes = [];
     readonly WeeklyTaskStarChest starChest = new();
