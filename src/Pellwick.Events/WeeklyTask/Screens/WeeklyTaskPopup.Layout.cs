@@ -54,7 +54,7 @@ partial class WeeklyTaskPopup
             }.With(row => row.Width = ContentWidth),
             ladder,
             new Row(WeeklyTaskDayTab.Gap) { dayTabs },
-            new Column(18) { slots },
+            new Column(12) { slots },
             // A line of its own under the cards, kept on every day so that the panel does not jump.
             new Stack { lockedTip }
                 .Named("LockedTipLine")

@@ -12,14 +12,14 @@ internal sealed class WeeklyTaskStepNode : Stack
     const string Play = "Play";
 
     /// <summary>How tall a step stands: its reward over the ladder's bar, its points' tag under it.</summary>
-    public const float StepHeight = 230;
+    public const float StepHeight = 260;
 
     /// <summary>Where the ladder's bar runs across a step, from its middle, between the reward and the tag, and how tall.</summary>
-    public const float BarRise = -20,
+    public const float BarRise = -18,
         BarHeight = 24;
 
-    const float SlotRise = 64,
-        TagRise = -77;
+    const float SlotRise = 70,
+        TagRise = -93;
 
     readonly MergeRewardItem slot = new(112);
     readonly Picture check = new("ui/check", 56);
