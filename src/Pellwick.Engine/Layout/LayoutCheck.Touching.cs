@@ -3,7 +3,8 @@ namespace Pellwick.Engine.Layout;
 // Two of the kit's frames (cards, slots, buttons) that stand beside each other or one over the other keep room between
 // them: reward slots laid edge to edge read as one long hollow, and a button whose top nearly meets the card over it
 // reads as stuck to that card. Only frames of one screen count, and only where they share most of a side; one laid
-// inside another, or hung on another's edge on purpose (its Overhang), is no neighbour of it.
+// inside another, or hung on another's edge on purpose (its Overhang), is no neighbour of it. Frames threaded close on
+// a bar in the colour of their lines run together with it, however much room the bar leaves between them.
 public static partial class LayoutCheck
 {
     /// <summary>The least room between two of the kit's frames side by side; set by the kit (none: not checked).</summary>
@@ -15,14 +16,14 @@ public static partial class LayoutCheck
     {
         if (FrameGap <= 0)
             return;
-        var frames = new List<(Node Frame, Rect Area, Canvas? Screen)>();
+        var frames = new List<(Node Frame, Rect Area, Canvas? Screen, int At)>();
         var seen = new HashSet<Node>();
-        foreach (var item in front)
+        foreach (var (at, item) in front.Index())
         {
             if (NeighbourlyFrame(item) is not { } frame || !seen.Add(frame))
                 continue;
             if (Clip(frame.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } area)
-                frames.Add((frame, area, ScreenOf(frame)));
+                frames.Add((frame, area, ScreenOf(frame), at));
         }
         for (var i = 0; i < frames.Count; i++)
         for (var j = i + 1; j < frames.Count; j++)
@@ -34,6 +35,18 @@ public static partial class LayoutCheck
                 continue;
             if (HungOn(a.Frame, b.Frame) || HungOn(b.Frame, a.Frame))
                 continue;
+            if (Apart(a.Area, b.Area) is null && Strung(front, a, b) is { } strung)
+            {
+                faults.Add(
+                    new(
+                        b.Frame,
+                        "touching",
+                        $"stands {strung.Gap:0} px from the {a.Frame.FrameKind} {a.Frame.Path} along {strung.Bar.Path}, "
+                            + $"a stretch of it in the colour of their lines, shorter than the bar is high ({strung.Bar.ScreenRect.Height:0})"
+                    )
+                );
+                continue;
+            }
             if (Apart(a.Area, b.Area) is { } gap)
                 faults.Add(
                     new(
@@ -94,6 +107,63 @@ public static partial class LayoutCheck
             return -across;
         return null;
     }
+
+    /// <summary>
+    /// Two frames side by side strung on a bar drawn under them both, where what the bar shows between them is drawn in
+    /// about the colour of their lines and is shorter than the bar is high: the two lines and the bar run together, and
+    /// the frames read as links of one chain however much room the bar leaves between them, as milestone tags threaded
+    /// close on a dark trough. Null where the frames are not so strung.
+    /// </summary>
+    static (Node Bar, float Gap)? Strung(
+        List<DrawItem> front,
+        (Node Frame, Rect Area, Canvas? Screen, int At) a,
+        (Node Frame, Rect Area, Canvas? Screen, int At) b
+    )
+    {
+        if (a.Frame is not Figure { Outline.Width: > 0 } left || b.Frame is not Figure { Outline.Width: > 0 } right)
+            return null;
+        var (first, second) = a.Area.X <= b.Area.X ? (a.Area, b.Area) : (b.Area, a.Area);
+        var across = Math.Min(first.Top, second.Top) - Math.Max(first.Y, second.Y);
+        var gap = second.X - first.Right;
+        if (across <= Math.Min(first.Height, second.Height) / 2 || gap < 0)
+            return null;
+        var middle = new Vector2(
+            (first.Right + second.X) / 2,
+            (Math.Min(first.Top, second.Top) + Math.Max(first.Y, second.Y)) / 2
+        );
+        // What is seen between them at their middle: the last opaque figure drawn under both that lies there.
+        for (var at = Math.Min(a.At, b.At) - 1; at >= 0; at--)
+        {
+            var item = front[at];
+            if (item.Graphic is not Figure figure || !Shows(item, figure) || figure.Color.A < 0.9f)
+                continue;
+            var shape = figure.ScreenRect;
+            if (!shape.Contains(middle))
+                continue;
+            // The ground that holds them is no bar they are strung on.
+            if (IsAncestor(figure, a.Frame) || IsAncestor(figure, b.Frame))
+                return null;
+            // Threaded through them: a bar running on under both, its height within theirs.
+            var isBar =
+                shape.Width >= BarLength * shape.Height
+                && shape.X < first.Right
+                && shape.Right > second.X
+                && shape.Y >= Math.Max(first.Y, second.Y) - Slack
+                && shape.Top <= Math.Min(first.Top, second.Top) + Slack;
+            if (!isBar || gap >= shape.Height)
+                return null;
+            var seen = Luminance(figure.Color);
+            return
+                Contrast(seen, Luminance(left.Outline.Color)) < LinkedLines
+                && Contrast(seen, Luminance(right.Outline.Color)) < LinkedLines
+                ? (figure, gap)
+                : null;
+        }
+        return null;
+    }
+
+    // A bar drawn so close to the colour of two frames' lines that the eye runs them together.
+    const float LinkedLines = 2;
 
     /// <summary>Whether a frame, or what holds it short of what holds them both, rides an edge on purpose.</summary>
     static bool HungOn(Node frame, Node other)

@@ -42,6 +42,11 @@ public class LayoutCheckTouchingTests : ScreenTest
             // Tags, as a price's beside a time's, keep the same room from each other as the other frames do.
             { "a tag 3 px beside another", () => new Node().Holding(Tag(0, 0), Tag(163, 0)), 1 },
             { "a tag the frames' room beside another", () => new Node().Holding(Tag(0, 0), Tag(170, 0)), 0 },
+            // Tags threaded on a bar drawn in about the colour of their lines: a stretch of it shorter than it is high
+            // runs their two lines together, a longer one, or a bar that stands out from them, leaves them apart.
+            { "tags 14 px apart on a dark trough 36 high", () => Strung(174, Trough), 1 },
+            { "tags 40 px apart on a dark trough 36 high", () => Strung(200, Trough), 0 },
+            { "tags 14 px apart on a bright bar 36 high", () => Strung(174, Cream), 0 },
             // Pills, whether the kit's boxes or pictures stretched to the words they hold, as a score over a countdown.
             { "a pill 1 px over another", () => new Node().Holding(Pill(0, 0), Pill(0, -49)), 1 },
             { "a pill on another", () => new Node().Holding(Pill(0, 0), Pill(0, -40)), 1 },
@@ -70,6 +75,16 @@ public class LayoutCheckTouchingTests : ScreenTest
         }
             .Holding(new Label("250", 32, "#5b3524"))
             .At(x, y);
+
+    static readonly Color Trough = "#6b4a35";
+
+    // Two tags side by side, their middles this far apart, over a bar of this colour running under both.
+    static Node Strung(float step, Color bar) =>
+        new Node().Holding(
+            new Box(bar, 18) { Outline = new("#5b3524", 4), Size = new(600, 36) },
+            Tag(-step / 2, 0),
+            Tag(step / 2, 0)
+        );
 
     sealed class Round() : Box(Cream, Round), IRoundEnds;
 

@@ -7,7 +7,7 @@ partial class WeeklyTaskPopup
 
     readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
-    readonly ProgressBar ladderBar = new(ContentWidth - 40, 36, Palette.Teal);
+    readonly ProgressBar ladderBar = new(ContentWidth - 40, WeeklyTaskStepNode.BarHeight, Palette.Teal);
     readonly Row stepRow = new(8);
     readonly List<WeeklyTaskStepNode> stepNodes = [];
     readonly WeeklyTaskStarChest starChest = new();
@@ -31,9 +31,9 @@ partial class WeeklyTaskPopup
         foreach (var (index, card) in cards.Index())
             slots[index].Add(card);
         ladderBar.Label.Active = false;
-        ladder = new Stack { ladderBar.At(0, -40), stepRow.At(0, 30) }
+        ladder = new Stack { ladderBar.At(0, WeeklyTaskStepNode.BarRise), stepRow }
             .Named("Ladder")
-            .Sized(ContentWidth, 230);
+            .Sized(ContentWidth, WeeklyTaskStepNode.StepHeight);
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
             new ActivityTimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
@@ -54,7 +54,7 @@ partial class WeeklyTaskPopup
             }.With(row => row.Width = ContentWidth),
             ladder,
             new Row(WeeklyTaskDayTab.Gap) { dayTabs },
-            new Column(18) { slots },
+            new Column(12) { slots },
             // A line of its own under the cards, kept on every day so that the panel does not jump.
             new Stack { lockedTip }
                 .Named("LockedTipLine")

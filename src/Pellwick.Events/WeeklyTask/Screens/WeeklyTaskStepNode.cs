@@ -11,6 +11,16 @@ internal sealed class WeeklyTaskStepNode : Stack
     public const string RewardAniEnd = "ZAni_RewardAniEnd";
     const string Play = "Play";
 
+    /// <summary>How tall a step stands: its reward over the ladder's bar, its points' tag under it.</summary>
+    public const float StepHeight = 260;
+
+    /// <summary>Where the ladder's bar runs across a step, from its middle, between the reward and the tag, and how tall.</summary>
+    public const float BarRise = -18,
+        BarHeight = 24;
+
+    const float SlotRise = 70,
+        TagRise = -93;
+
     readonly MergeRewardItem slot = new(112);
     readonly Picture check = new("ui/check", 56);
     readonly Label requirement = Kit.Numeral("", 34);
@@ -20,13 +30,14 @@ internal sealed class WeeklyTaskStepNode : Stack
     public WeeklyTaskStepNode(int index)
     {
         Name = "Step" + (index + 1);
-        Size = new(120, 200);
-        Add(light.At(0, 40));
-        Add(slot.At(0, 40));
-        Add(check.At(40, 84).Hidden());
-        // The points' tag is no wider than its step, so that the tags of steps side by side keep the room the kit
-        // keeps between frames: longer points shrink a little to fit.
-        var tag = Add(Kit.Tag("", Palette.Gold).Holding(requirement).At(0, -70));
+        Size = new(120, StepHeight);
+        Add(light.At(0, SlotRise));
+        Add(slot.At(0, SlotRise));
+        Add(check.At(40, SlotRise + 44).Hidden());
+        // The points' tag hangs under the ladder's bar, on the paper, not threaded on the bar: there the dark trough
+        // between two tags ran into their lines and strung them together. It is no wider than its step, so that the
+        // tags of steps side by side keep the room the kit keeps between frames: longer points shrink a little to fit.
+        var tag = Add(Kit.Tag("", Palette.Gold).Holding(requirement).At(0, TagRise));
         (requirement.Wrap, requirement.MaxWidth) = (false, Width - tag.Padding.Left - tag.Padding.Right);
         animator = Add(
             new Animator(

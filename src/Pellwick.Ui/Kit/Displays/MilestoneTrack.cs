@@ -13,10 +13,19 @@ public enum GoalState
     Coming,
 }
 
-/// <summary>A bar with evenly spaced goals, each under its reward.</summary>
+/// <summary>A bar with evenly spaced goals, each under its reward, its tag hung under the bar.</summary>
 public class MilestoneTrack : Node
 {
     const float SlotSize = 130;
+
+    // From the track's middle: the rewards stand over the bar and the goals' tags hang under it, on the ground the track
+    // lies on. Threaded on the bar, the dark trough between tags a few goals apart ran into their lines and strung them
+    // together as one chain.
+    const float TrackHeight = 260,
+        SlotRise = 60,
+        BarRise = -32,
+        BarHeight = 36,
+        TagRise = -98;
 
     readonly ProgressBar bar;
     readonly Node marks = new("Marks");
@@ -25,8 +34,8 @@ public class MilestoneTrack : Node
 
     public MilestoneTrack(float width = Kit.ContentWidth, Color? color = null)
     {
-        Size = new(width, 230);
-        bar = Add(new ProgressBar(width - SlotSize / 2, 48, color).At(-SlotSize / 4, -78));
+        Size = new(width, TrackHeight);
+        bar = Add(new ProgressBar(width - SlotSize / 2, BarHeight, color).At(-SlotSize / 4, BarRise));
         Add(marks);
     }
 
@@ -57,7 +66,7 @@ public class MilestoneTrack : Node
         foreach (var (index, slot) in Slots.Index())
         {
             var x = bar.Width * (index + 1) / goals.Length - Width / 2;
-            marks.Holding(slot.At(x, 48), Goals[index].At(x, bar.Y));
+            marks.Holding(slot.At(x, SlotRise), Goals[index].At(x, TagRise));
         }
         ShowGoals(0);
         return this;
