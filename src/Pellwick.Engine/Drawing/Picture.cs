@@ -124,6 +124,33 @@ public class Picture : Graphic
         }
     }
 
+    /// <summary>
+    /// How many times the sprite's own size its edge is drawn, across and down: a stretched picture draws it as much
+    /// larger as it is, so a line round its art thickens and moves in as it grows, while a sliced one keeps its border
+    /// at its own scale, shrinking it only where the picture is too small to hold it.
+    /// </summary>
+    public Vector2 EdgeScale
+    {
+        get
+        {
+            if (Sprite is not { Size: { X: > 0, Y: > 0 } } sprite)
+                return Vector2.One;
+            switch (ModeInUse)
+            {
+                case PictureMode.Stretch:
+                    return Rect.Size / sprite.Size;
+                case PictureMode.Sliced:
+                    var room = Rect.Size / Vector2.Max(sprite.Border.Total, new(0.001f));
+                    return new(Math.Min(DetailScale * NativeSize.X / sprite.Size.X, Math.Min(room.X, room.Y)));
+                case PictureMode.Tiled:
+                    return new(DetailScale * NativeSize.X / sprite.Size.X);
+                case var mode:
+                    var area = SpriteArea(sprite, mode);
+                    return area.Size / sprite.Size;
+            }
+        }
+    }
+
     protected internal override bool Hides(Painter painter, SKRect device) =>
         Sprite is { } sprite
         && Material is null

@@ -23,14 +23,17 @@ public static partial class LayoutCheck
             return;
         if (Plaque(label) is not { } plaque)
             return;
-        var scale = Scale(plaque);
-        var inner = plaque.ScreenRect.Inflate(-Math.Min(PlaqueLine * scale, plaque.ScreenRect.Height / 2));
+        // The line lies as far in as the art draws it: a stretched plaque's moves in as the plaque grows, across and
+        // down, where a sliced one's keeps its place.
+        var (scale, screen) = (Scale(plaque), plaque.ScreenRect);
+        var line = PlaqueLine * scale * plaque.EdgeScale;
+        var inner = new Insets(Math.Min(line.X, screen.Width / 2), Math.Min(line.Y, screen.Height / 2)).Shrink(screen);
         if (Nearest(Drawn(label), inner, PlaqueRoom * scale, Overhang.None) is { } edge)
             faults.Add(
                 new(
                     label,
                     "fills",
-                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of the plaque {plaque.Path}, where a plaque keeps {edge.Room:0}"
+                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of the plaque {plaque.Path}, drawn {(edge.Side is "left" or "right" ? line.X : line.Y):0.#} px in, where a plaque keeps {edge.Room:0}"
                 )
             );
     }

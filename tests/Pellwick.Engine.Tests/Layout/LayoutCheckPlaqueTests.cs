@@ -11,6 +11,12 @@ public class LayoutCheckPlaqueTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="60"><rect x="3" y="3" width="194" height="54" rx="27" fill="#5b3524" stroke="#fff6e3" stroke-width="6"/></svg>"""
     );
 
+    // The same pill drawn as nine slices: its line and round ends keep their size however large it is drawn.
+    static readonly Sprite SlicedPill = Sprites.FromSvg(
+        "sliced-plaque",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="200" height="60" data-slice="30 29"><rect x="3" y="3" width="194" height="54" rx="27" fill="#5b3524" stroke="#fff6e3" stroke-width="6"/></svg>"""
+    );
+
     static LayoutCheckPlaqueTests()
     {
         LayoutCheck.PlaqueRoom = new(16, 8);
@@ -20,11 +26,23 @@ public class LayoutCheckPlaqueTests : ScreenTest
     static Label Name(string text = "Harbourmaster") => new(text, 40) { Wrap = false };
 
     // A plaque as wide as its words and so much more, as tall as given, the art stretched to it or not.
-    static Node Plaque(Label words, float more, float height = 90, PictureMode mode = PictureMode.Stretch)
+    static Node Plaque(
+        Label words,
+        float more,
+        float height = 90,
+        PictureMode mode = PictureMode.Stretch,
+        Sprite? art = null
+    )
     {
         var size = new Vector2(words.OneLineWidth + more, height);
-        return new Node { Size = size }.Holding(new Picture(Pill, size.X, size.Y) { Mode = mode }, words);
+        return new Node { Size = size }.Holding(new Picture(art ?? Pill, size.X, size.Y) { Mode = mode }, words);
     }
+
+    // A long name on a plaque with the room inside a line 6 in, which its art, stretched to three times its width, draws
+    // 18 in.
+    static Label LongName() => Name("Harbourmaster's lighthouse keeper");
+
+    const float RoomAtArtLine = 2 * (6 + 16) + 8;
 
     static Node Ground(Node part) => new Box(Ink) { Size = new(1000, 600) }.Holding(part);
 
@@ -37,6 +55,16 @@ public class LayoutCheckPlaqueTests : ScreenTest
                 false
             },
             { "one line of words from end to end of its plaque", () => Ground(Plaque(Name(), 16)), true },
+            {
+                "words with the room inside the art's line, which its stretch has thickened and moved in",
+                () => Ground(Plaque(LongName(), RoomAtArtLine)),
+                true
+            },
+            {
+                "the same words on the art sliced, whose line keeps its place",
+                () => Ground(Plaque(LongName(), RoomAtArtLine, mode: PictureMode.Sliced, art: SlicedPill)),
+                false
+            },
             {
                 "two lines taller than their plaque, on its border",
                 () =>

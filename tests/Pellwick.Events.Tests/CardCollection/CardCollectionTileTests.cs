@@ -34,7 +34,7 @@ public sealed class CardCollectionTileTests : SampleTest
     }
 
     [Fact]
-    public void A_groups_reward_and_its_amount_stand_inside_the_tiles_line()
+    public void What_a_tile_holds_stands_inside_its_line()
     {
         OpenSample("card-collection-main", SystemLanguage.German);
         Host.Run(2);
@@ -48,10 +48,18 @@ public sealed class CardCollectionTileTests : SampleTest
             var inner = 5 + Kit.FrameGap;
             var (right, top) = (tile.Width / 2 - inner, tile.Height / 2 - inner);
             var slot = tile.Subtree().OfType<RewardSlot>().Single(node => node.ActiveInHierarchy);
-            foreach (var (part, area) in new[] { ("slot", slot.BoundsIn(tile)), ("amount", slot.Count.BoundsIn(tile)) })
-                if (area.Right > right || area.Top > top)
+            var progress = tile.FindDescendant("objNotCollect")!;
+            var parts = new[]
+            {
+                ("reward's slot", slot.BoundsIn(tile)),
+                ("reward's amount", slot.Count.BoundsIn(tile)),
+                ("name's plaque", tile.FindDescendant("Plaque")!.BoundsIn(tile)),
+                ("progress trough", progress.Children.OfType<Box>().First().BoundsIn(tile)),
+            };
+            foreach (var (part, area) in parts)
+                if (area.Right > right || -area.Left > right || area.Top > top)
                     faults.Add(
-                        $"the reward's {part} reaches {area.Right - right:0.#} past the side, {area.Top - top:0.#} over the top"
+                        $"the {part} reaches {Math.Max(area.Right, -area.Left) - right:0.#} past the side, {area.Top - top:0.#} over the top"
                     );
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));

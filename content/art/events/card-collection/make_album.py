@@ -835,8 +835,10 @@ def background(group, palette, pattern):
     return "".join(s)
 
 
-def svg(body, defs="", w=W, h=H):
-    return f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}"><defs>{defs}</defs>{body}</svg>\n'
+def svg(body, defs="", w=W, h=H, slice=None):
+    # A frame for words is drawn in nine slices, so that its line and round ends keep their size as it grows.
+    sliced = f' data-slice="{slice}"' if slice else ""
+    return f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}"{sliced}><defs>{defs}</defs>{body}</svg>\n'
 
 
 def write(name, text):
@@ -917,7 +919,7 @@ def card_back(gold, book):
 
 def plate(palette, w=230, h=56):
     light, mid, dark = PALETTE[palette]
-    return svg(f'<rect x="3" y="3" width="{w - 6}" height="{h - 6}" rx="{(h - 6) / 2}" fill="{mid}" stroke="{INK}" stroke-width="4"/><path d="M{h / 2} 14H{w - h / 2}" stroke="#fff" stroke-opacity=".5" stroke-width="4" stroke-linecap="round"/>', "", w, h)
+    return svg(f'<rect x="3" y="3" width="{w - 6}" height="{h - 6}" rx="{(h - 6) / 2}" fill="{mid}" stroke="{INK}" stroke-width="4"/><path d="M{h / 2} 14H{w - h / 2}" stroke="#fff" stroke-opacity=".5" stroke-width="4" stroke-linecap="round"/>', "", w, h, f"{h // 2} {h // 2 - 1}")
 
 
 def main():
@@ -940,7 +942,7 @@ def main():
             rows_card.append((card_id, ctype, g, slug, res))
             texts.append((prefix + slug, name))
     for i in range(1, 10):
-        write(f"{prefix}img_card_group_di_{i}", svg(f'<rect x="4" y="4" width="292" height="62" rx="31" fill="{TILE[i]}" stroke="{INK}" stroke-width="5"/>', "", 300, 70))
+        write(f"{prefix}img_card_group_di_{i}", svg(f'<rect x="4" y="4" width="292" height="62" rx="31" fill="{TILE[i]}" stroke="{INK}" stroke-width="5"/>', "", 300, 70, "35 34"))
     for i in range(1, 9):
         light, mid, dark = PALETTE[i]
         write(f"{prefix}popup_bg_{i}", svg(f'<rect x="4" y="4" width="952" height="1472" rx="48" fill="{light}" stroke="{dark}" stroke-width="8"/>' + "".join(f'<circle cx="{x}" cy="{y}" r="10" fill="{mid}" opacity=".25"/>' for x in range(60, 960, 90) for y in range(60 + (x // 90 % 2) * 45, 1480, 90)), "", 960, 1480))

@@ -25,7 +25,8 @@ internal sealed class CardCollectionNamePlaque : Stack
         Pivot = new(0.5f, 0);
         (this.name, least) = (name, size);
         (name.MaxWidth, name.Wrap) = (LineWidth(name, Math.Max(size.X, mostWidth)), true);
-        Back = new(null, size.X, size.Y) { Mode = PictureMode.Stretch };
+        // Drawn in slices, its line and round ends keep their size however many lines it grows for.
+        Back = new(null, size.X, size.Y) { Mode = PictureMode.Sliced };
         Add(Back.Filling());
         Add(name);
     }
@@ -34,7 +35,7 @@ internal sealed class CardCollectionNamePlaque : Stack
     public CardCollectionNamePlaque(Label name)
         : this(name, new(236, 58), CardMostWidth) { }
 
-    /// <summary>The plaque's picture, stretched to the name's lines.</summary>
+    /// <summary>The plaque's picture, sliced to the name's lines.</summary>
     public Picture Back { get; }
 
     /// <summary>The longest line of a name on a plaque that grows at most this wide.</summary>

@@ -8,7 +8,10 @@ partial class CardCollectionPopup
     const float PanelWidth = 1120,
         GridSpacing = 22,
         // Two rows of tiles whole and half of the third under them, so the album is seen to go on below.
-        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing;
+        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing,
+        // Three tiles and the gaps between them, and a thin line's room at the sides, where the list's mask would
+        // otherwise shave the tiles' lines.
+        GridWidth = ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * Kit.ThinLine;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
@@ -91,7 +94,7 @@ partial class CardCollectionPopup
             },
             Kit.Divider(PanelWidth - 160),
             new ScrollView { grid }
-                .Sized(PanelWidth - 120, GridHeight)
+                .Sized(GridWidth, GridHeight)
                 .Named("GroupList"),
         };
         return new Node { panel.At(0, -40), settlementMask.Filling().With(mask => mask.HitTarget = false) }.Filling();

@@ -6,18 +6,25 @@ namespace Pellwick.Events.CardCollection.Screens;
 /// <summary>One group tile of the album: cover, name, reward, how many of its nine are in, and its new cards.</summary>
 internal sealed class CardCollectionPopupItem : Node
 {
-    public const float TileWidth = 300,
-        TileHeight = 380;
-
-    /// <summary>The group's name plaque for a name of one line.</summary>
-    public static readonly Vector2 TitleSize = new(290, 68);
-
     const float MinProgressWidth = 55,
         MaxProgressWidth = 290;
 
     // The tile's line round its edge, and its reward's hollow, which stands in its top right corner.
     const float TileLine = 5,
         RewardSide = 84;
+
+    // The progress trough holds the full bar with a little of its own colour round it.
+    const float TroughWidth = MaxProgressWidth + 8;
+
+    /// <summary>
+    /// As wide as the trough and the room between frames at each side of it inside the tile's line, so that the full
+    /// bar stands clear of the tile's sides.
+    /// </summary>
+    public const float TileWidth = TroughWidth + 2 * (TileLine + Kit.FrameGap),
+        TileHeight = 380;
+
+    /// <summary>The group's name plaque for a name of one line, as wide as the trough it stands on.</summary>
+    public static readonly Vector2 TitleSize = new(TroughWidth, 68);
 
     // The cover, over the name's plaque of one line, whose top lies on the cover's foot.
     static readonly Vector2 CoverSize = new(260, 220);
@@ -47,7 +54,7 @@ internal sealed class CardCollectionPopupItem : Node
         notCollected = new Node("objNotCollect")
         {
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 3) }
-                .Sized(MaxProgressWidth + 8, 40)
+                .Sized(TroughWidth, 40)
                 .At(0, -136),
             bar.At(-MaxProgressWidth / 2, -136),
             progress.At(0, -136),

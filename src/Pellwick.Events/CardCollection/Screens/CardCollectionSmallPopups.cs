@@ -93,13 +93,27 @@ internal sealed class CardCollectionNewTurnPopup : Popup, ICardCollectionNewTurn
     }
 }
 
-/// <summary>The album's introduction, once a loop: its title and prize, and one button on.</summary>
+/// <summary>The album's introduction, once a loop: its title, its grand prize under its tag, and one button on.</summary>
 [Template(CardCollectionImageLocation.DefaultWrapper + "StartPopup")]
 internal sealed class CardCollectionStartPopup : Popup, ICardCollectionStartPopup
 {
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 800));
+
+    // The album's grand prize, the chest that completing this album pays, which the gold tag under it names.
+    readonly Node grandChest1 = GrandChest(1, Palette.Gold);
+    readonly Node grandChest2 = GrandChest(2, CardCollectionArt.Rose).Hidden();
     Action? onClose;
     Panel? panel;
+
+    static Node GrandChest(int type, Color glow) =>
+        new Stack
+        {
+            Kit.Sunburst(320, glow.WithAlpha(0.5f)).Spin(20),
+            new Picture($"FluffyCollection_grand_chest{type}_base", 220),
+            new Picture($"FluffyCollection_grand_chest{type}_lid", 220),
+        }
+            .Sized(220)
+            .Named($"objBigreward{type}");
 
     public override PanelTheme? Theme => CardCollectionArt.Theme;
 
@@ -112,8 +126,12 @@ internal sealed class CardCollectionStartPopup : Popup, ICardCollectionStartPopu
                 new Picture("FluffyCollection_cover_1", 260).At(-170, 20).Rotated(10),
                 new Picture("FluffyCollection_cover_11", 260).At(170, 20).Rotated(-10),
                 new Picture(CardCollectionArt.Album, 300),
-            }.Sized(840, 420),
-            Kit.Tag(Texts.Get("collection_title_tag"), Palette.Gold),
+            }.Sized(840, 400),
+            new Column(8)
+            {
+                new Stack { grandChest1, grandChest2 }.Sized(220),
+                Kit.Tag(Texts.Get("collection_title_tag"), Palette.Gold),
+            },
             description,
             new Footer { Kit.PrimaryButton("prologue_continue_button", () => onClose?.Invoke()).Named("btnGreen") },
         };
@@ -131,6 +149,10 @@ internal sealed class CardCollectionStartPopup : Popup, ICardCollectionStartPopu
         // The album's own name goes in the ribbon, as on its other popups.
         panel?.Title.SetKey(images.TitleLanguageKey);
         description.Text = Texts.Get(images.DescriptionLanguageKey);
+        var type = CardCollectionModelBuilder.GetLargeRewardType(
+            Services.Existing<CardCollectionInstance>()?.CompletedCollectionCount ?? 0
+        );
+        (grandChest1.Active, grandChest2.Active) = (type == 1, type == 2);
     }
 
     protected override void OnPopupDidClose() => onClose = null;
