@@ -83,6 +83,22 @@ public static partial class LayoutCheck
                         cut.Add(graphic);
                         break;
                     }
+                    if (
+                        graphic is Figure peeking
+                        && LipEnd(area, mask.ScreenWindow, mask) is { } lip
+                        && IsOuterRow(peeking, mask)
+                    )
+                    {
+                        faults.Add(
+                            new(
+                                peeking,
+                                "masked",
+                                $"shows only a sliver of itself at the {lip} of the list {mask.Path}: a lip with nothing on it reads as a stray scrap, not as a row the list scrolls on to"
+                            )
+                        );
+                        cut.Add(graphic);
+                        break;
+                    }
                     continue;
                 }
                 faults.Add(new(graphic, "masked", $"is cut by the mask {mask.Path}"));
@@ -130,6 +146,47 @@ public static partial class LayoutCheck
         if (end > Slack && end < sliver && start < Slack)
             return vertical ? "foot" : "right";
         return null;
+    }
+
+    /// <summary>
+    /// The end of a list past which a frame runs almost whole, a sliver of it in sight: the lip of a card or a tile left
+    /// standing at the list's edge shows nothing of what the row holds, and reads as a scrap left over rather than as
+    /// the list going on, which a row cut clearly across, or a cue past whole rows, shows.
+    /// </summary>
+    static string? LipEnd(Rect area, Rect window, Mask mask)
+    {
+        if (mask is not ScrollView { CanScroll: true } list)
+            return null;
+        var vertical = list.Axis == Axis.Vertical;
+        var (length, start, end) = vertical
+            ? (area.Height, area.Top - window.Top, window.Bottom - area.Bottom)
+            : (area.Width, window.Left - area.Left, area.Right - window.Right);
+        if (length >= (vertical ? window.Height : window.Width) - Slack)
+            return null;
+        var lip = length * ShavedShare;
+        if (start > Slack && length - start > Slack && length - start < lip && end < Slack)
+            return vertical ? "top" : "left";
+        if (end > Slack && length - end > Slack && length - end < lip && start < Slack)
+            return vertical ? "foot" : "right";
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a frame is the outermost that a list's edge cuts, as a row's card is, rather than a piece of it.
+    /// </summary>
+    static bool IsOuterRow(Figure frame, Mask list)
+    {
+        var window = list.ScreenWindow;
+        var across = list is ScrollView { Axis: Axis.Horizontal };
+        return !Ancestors(frame)
+            .TakeWhile(node => node != list)
+            .Any(node =>
+                node is Graphic graphic
+                && Draws(graphic)
+                && !Within(graphic.ScreenRect, window, Overhang.None)
+                && (across ? graphic.ScreenRect.Width : graphic.ScreenRect.Height)
+                    < (across ? window.Width : window.Height) - Slack
+            );
     }
 
     /// <summary>

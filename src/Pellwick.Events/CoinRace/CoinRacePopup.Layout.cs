@@ -108,7 +108,8 @@ partial class CoinRacePopup
     internal static async Task<CoinRacePopup> OpenSampleRace(bool gained)
     {
         int[] scores = gained ? [310, 120, 265, 430, 60] : [500, 220, 380, 470, 150];
-        var names = new[] { "Marisol", "Linus", "", "Greta", "Oskar" };
+        // The rivals bear the longest names a race gives them, each shortened under its lane as the player's is.
+        var names = new[] { "Marguerite", "Clementine", "", "Henrietta", "Thaddeus" };
         var ranks = scores.Select(score => 1 + scores.Count(other => other > score)).ToArray();
         // Dressed as a race dresses its field: one request, so that each rival has a face of its own.
         var profileService = Services.Find<IUserProfileService>();

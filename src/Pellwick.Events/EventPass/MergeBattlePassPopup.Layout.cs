@@ -2,11 +2,16 @@ namespace Pellwick.Events.EventPass;
 
 partial class MergeBattlePassPopup
 {
-    const float ListHeight = 1240;
+    const float RowGap = 14;
+
+    // Two rows and a half: whether the list stands with a row at its top or one in its middle, as it opens on the
+    // next claim or on a stage just reached, the rows at its ends are cut about halfway across, never down to the lip
+    // of a card with nothing of the stage on it.
+    const float ListHeight = 2.5f * (MergeBattlePassPopupItem.RowHeight + RowGap);
 
     readonly TimerPill timer = new();
     readonly KitButton buyButton = Kit.CostButton(null, "", null, 420);
-    readonly Column content = new(14);
+    readonly Column content = new(RowGap);
     readonly Node claimBurst = new Node("ClaimBurst").Sized(10);
     ScrollView scroll = null!;
     Animator middle = null!;

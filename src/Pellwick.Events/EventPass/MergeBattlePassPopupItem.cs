@@ -10,6 +10,10 @@ internal sealed class MergeBattlePassPopupItem : Stack
     public const float RowWidth = 940;
     const float DescriptionWidth = 290;
 
+    // The room kept round the card, and the row's height: the card round the slots' height, and that room.
+    const float Inset = 6;
+    public const float RowHeight = MergeBattlePassPopupItemSlot.SlotHeight + 2 * (Kit.CardInset + Inset);
+
     /// <summary>The width of the stage's own column, and the gap between the row's columns.</summary>
     public const float LeadWidth = 300,
         Gap = 20;
@@ -27,7 +31,7 @@ internal sealed class MergeBattlePassPopupItem : Stack
         Name = "Row" + index;
         // The card holds the stage's parts within its room, so that a slot's claim button stands inside the card,
         // clear of its lower line, and the row is as tall as what it holds.
-        (Width, Padding) = (RowWidth, 6);
+        (Width, Padding) = (RowWidth, Inset);
         imgProgress.Label.Active = false;
         FreeSlot = new("FreeSlot");
         PremiumSlot = new("PremiumSlot");

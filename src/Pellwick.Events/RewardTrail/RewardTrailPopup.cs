@@ -9,11 +9,17 @@ namespace Pellwick.Events.RewardTrail;
 [PopupVariant("", RewardTrailInstance.DefaultTheme)]
 internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
 {
-    const float ViewHeight = 1500;
     const float StepSeconds = 0.35f;
 
     // The next stop sits just above the view's lower edge, so the stops still to come fill the view above it.
     const float NextStopMargin = 12;
+
+    // Over the next stop, five stops whole and the sixth cut across about its middle, through its bubble and its
+    // lantern alike: the view's top edge never leaves the lip of a bubble or a lantern's foot standing alone there.
+    const float ViewHeight =
+        NextStopMargin
+        + 5 * (RewardTrailNodeView.NodeHeight + RewardTrailNodeView.Spacing)
+        + 0.57f * RewardTrailNodeView.NodeHeight;
 
     readonly RewardTrailNodeView[] nodes =
     [

@@ -159,7 +159,27 @@ internal static class BattlePassSamples
     {
         var popup = new BattlePassExpiredPopup();
         IUIMgr.Instance.Adopt(popup);
-        var tokens = new[] { "Energy_20", "Energy_25", "Gem_3", "Coin_150", "GachaEnergy01", "Coin_200", "Gem_20" };
+        var tokens = new[]
+        {
+            "Energy_20",
+            "Energy_25",
+            "Gem_3",
+            "Coin_150",
+            "Energy_25",
+            "Gem_3",
+            "GachaEnergy01",
+            "Coin_200",
+            "Coin_150",
+            "Energy_20",
+            "Energy_25",
+            "Gem_3",
+            "Coin_150",
+            "Gem_20",
+            "GachaEnergy01",
+            "Energy_50",
+            "Gem_5",
+            "Coin_300",
+        };
         popup.SetModel(
             new() { Price = "$ 4.99", Rewards = [.. ICommonRewardService.Instance.BuildRewardItems(tokens)] }
         );

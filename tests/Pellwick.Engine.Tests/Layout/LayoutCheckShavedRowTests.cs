@@ -1,6 +1,9 @@
 namespace Pellwick.Engine.Tests.Layout;
 
-/// <summary>The layout check's rule that a list cuts its rows clearly across at its ends, or shows them whole.</summary>
+/// <summary>
+/// The layout check's rule that a list cuts its rows clearly across at its ends, or shows them whole: neither shaved by
+/// a sliver nor showing only a sliver of one.
+/// </summary>
 public class LayoutCheckShavedRowTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
@@ -25,6 +28,8 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a row shaved at its foot", () => List(390, 0), ["masked"] },
             { "a row shaved at its top, a little way from its start", () => List(400, 10), ["masked"] },
             { "rows cut across at both ends", () => List(400, 70), [] },
+            { "a row's lip in sight at its foot", () => List(290, 0), ["masked"] },
+            { "a row's lip in sight at its top", () => List(400, 110), ["masked"] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>

@@ -242,6 +242,35 @@ public abstract class MergeBoardHandbookPopup : Popup
         }
         groupParent.Size = new(ListWidth, Math.Max(0, y - groupSpacing));
         groupParent.Anchor = Anchor.Top;
+        scrollRect.Size = new(ListWidth, ClearFoot(ListHeight));
+    }
+
+    // How far the next frame's rim may stand in sight past the list's foot and still be no more than a rim.
+    const float RimShare = 0.25f,
+        RimClearance = 4;
+
+    /// <summary>
+    /// The height at which the list, as it opens at its start, ends in a gap or across its rows: where its foot would
+    /// leave only the rim of a row in sight, a scrap with nothing of the entries on it, it ends just above that row,
+    /// the rows over it whole and the list's cue beneath them.
+    /// </summary>
+    float ClearFoot(float height)
+    {
+        scrollRect.Size = new(ListWidth, height);
+        scrollRect.Offset = 0;
+        scrollRect.ForceLayout();
+        var window = scrollRect.Rect;
+        var foot = height;
+        foreach (var node in groupParent.Subtree())
+        {
+            if (node is not Figure { ActiveInHierarchy: true } frame)
+                continue;
+            var bounds = frame.BoundsIn(scrollRect);
+            var seen = bounds.Top - window.Bottom;
+            if (bounds.Bottom < window.Bottom && seen > 0 && seen < bounds.Height * RimShare)
+                foot = Math.Min(foot, height - seen - RimClearance);
+        }
+        return foot;
     }
 
     public void SetProgress(SingleBoardMergeHandbookProgressModel model)
