@@ -377,6 +377,11 @@ public class LayoutCheckTests : ScreenTest
             // A space between figures is how many languages group thousands: two amounts so close read as one.
             { "two amounts a space apart", () => Card(InLine(14, Words("40"), Words("100"))), ["crowded"] },
             { "an amount a space from a count", () => Card(InLine(14, Words("60"), Words("×2"))), ["crowded"] },
+            {
+                "an amount a space from a count in the letter x",
+                () => Card(InLine(14, Words("60"), Words("x2"))),
+                ["crowded"]
+            },
             { "two amounts two spaces apart", () => Card(InLine(28, Words("40"), Words("100"))), [] },
             { "a word a space from an amount", () => Card(InLine(14, Words("Gold"), Words("100"))), [] },
             { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },
