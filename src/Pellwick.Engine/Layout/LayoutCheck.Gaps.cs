@@ -359,17 +359,9 @@ public static partial class LayoutCheck
         }
 
         // A digit, or the sign that a count sets before its digits ("x3", or a multiplier's "×2").
-        bool Figure(Glyph glyph, bool leads)
-        {
-            var text = label.PlainText;
-            var at = glyph.Index;
-            if (at >= text.Length)
-                return false;
-            if (char.IsAsciiDigit(text[at]))
-                return true;
-            return leads
-                && (text[at] == '×' || text[at] == 'x' && at + 1 < text.Length && char.IsAsciiDigit(text[at + 1]));
-        }
+        bool Figure(Glyph glyph, bool leads) =>
+            glyph.Index < label.PlainText.Length
+            && (char.IsAsciiDigit(label.PlainText[glyph.Index]) || leads && IsCountSign(label.PlainText, glyph.Index));
 
         Piece? Icon(Glyph glyph, TextLine line)
         {
