@@ -365,7 +365,7 @@ public class LayoutCheckTests : ScreenTest
             { "words and an icon stacked, not in one line", () => Card(new Column(0) { Words("Free"), Icon() }), [] },
             {
                 "a number drawn on its own picture, beside another picture",
-                () => Card(InLine(0, new Stack { Icon(), OnIcon("24") }, Icon())),
+                () => Card(InLine(0, new Stack { new Picture(Coin, 120), OnIcon("24") }, Icon())),
                 []
             },
             {
