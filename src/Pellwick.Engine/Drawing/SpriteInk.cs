@@ -16,6 +16,7 @@ public static class SpriteInk
     public const float Side = 96;
 
     static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> shares = [];
+    static readonly ConditionalWeakTable<Sprite, (float Left, float Right)[]?> rows = [];
 
     /// <summary>
     /// The share of a sprite's area that holds its art, from its bottom left: what is left when the clear margins
@@ -68,5 +69,47 @@ public static class SpriteInk
             (right - left) / width,
             (bottom - top) / height
         );
+    }
+
+    /// <summary>
+    /// Where each row of a sprite's art runs from and to, as shares of its width from the left, its rows from the top
+    /// down, a row with no art as (1, 0): a burst's rows through its points run wider than those between them. Null
+    /// for a sliced frame or a picture whose pixels cannot be read.
+    /// </summary>
+    public static (float Left, float Right)[]? Rows(Sprite sprite)
+    {
+        if (rows.TryGetValue(sprite, out var known))
+            return known;
+        (float, float)[]? found = null;
+        if (sprite.Border == default(Insets) && sprite.Size is { X: > 0, Y: > 0 })
+        {
+            var density = Math.Clamp(Side / Math.Max(sprite.Size.X, sprite.Size.Y), 1 / 64f, 1);
+            if (sprite.Rasterise(density, out var source) is { } image)
+                found = RowsIn(image, source);
+        }
+        rows.AddOrUpdate(sprite, found);
+        return found;
+    }
+
+    static (float, float)[]? RowsIn(SKImage image, SKRect source)
+    {
+        using var pixels = image.PeekPixels();
+        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+            return null;
+        var area = SKRectI.Round(source);
+        var bytes = pixels.GetPixelSpan();
+        var least = (byte)(Alpha * 255);
+        var width = (float)area.Width;
+        var found = new (float, float)[area.Height];
+        for (var y = area.Top; y < area.Bottom; y++)
+        {
+            var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
+            var (left, right) = (int.MaxValue, -1);
+            for (var x = area.Left; x < area.Right; x++)
+                if (row[x * 4 + 3] >= least)
+                    (left, right) = (Math.Min(left, x), x + 1);
+            found[y - area.Top] = right < 0 ? (1, 0) : ((left - area.Left) / width, (right - area.Left) / width);
+        }
+        return found;
     }
 }

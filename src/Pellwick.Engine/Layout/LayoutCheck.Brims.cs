@@ -10,7 +10,7 @@ public static partial class LayoutCheck
     /// </summary>
     static void CheckBarWords(Label label, Rect area, List<LayoutFault> faults)
     {
-        if (!label.PlainText.Any(char.IsLetter) || !Padding.TryGetValue(FrameKind.Tag, out var room))
+        if (!HasWords(label.PlainText) || !Padding.TryGetValue(FrameKind.Tag, out var room))
             return;
         var (holder, frame, free) = Holder(label);
         if (

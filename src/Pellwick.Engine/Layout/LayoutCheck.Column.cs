@@ -116,7 +116,7 @@ public static partial class LayoutCheck
     static bool Heads(Piece text, List<(Node Button, Rect Area, Canvas? Screen)> row, Rect span)
     {
         // A figure over a button, as an amount under its reward, heads nothing.
-        if (!((Label)text.Graphic).PlainText.Any(char.IsLetter))
+        if (!HasWords(((Label)text.Graphic).PlainText))
             return false;
         var area = text.Area;
         var above = area.Y - span.Top;

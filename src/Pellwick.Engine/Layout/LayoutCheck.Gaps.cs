@@ -6,7 +6,7 @@ namespace Pellwick.Engine.Layout;
 // Two texts in one line, or a text and an icon beside it, read as one word when less than a space of the text's own
 // font stands between them, as "Free" and a crown and "Gold" would run into "Free👑Gold"; and two amounts read as one
 // number when less than two stand between their figures, for a space is how many languages group thousands: "40"
-// and "100" a space apart read as 40100, and "60" beside "×2" as sixty times two.
+// and "100" a space apart read as 40100, and "60" beside "x2" as sixty times two.
 public static partial class LayoutCheck
 {
     // Two things share a line when they overlap across it by more than this share of the text's line.
@@ -358,10 +358,10 @@ public static partial class LayoutCheck
             return new(at, label, area, space, true, $"the text \"{label.PlainText}\" of {label.Path}", null, figures);
         }
 
-        // A digit, or the sign that a count sets before its digits.
+        // A digit, or the sign that a count sets before its digits ("x3", or a multiplier's "×2").
         bool Figure(Glyph glyph, bool leads) =>
             glyph.Index < label.PlainText.Length
-            && (char.IsAsciiDigit(label.PlainText[glyph.Index]) || leads && label.PlainText[glyph.Index] == '×');
+            && (char.IsAsciiDigit(label.PlainText[glyph.Index]) || leads && IsCountSign(label.PlainText, glyph.Index));
 
         Piece? Icon(Glyph glyph, TextLine line)
         {

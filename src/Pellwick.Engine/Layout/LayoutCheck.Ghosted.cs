@@ -92,11 +92,11 @@ public static partial class LayoutCheck
         foreach (var (under, area) in shown)
         {
             var kind = KindOfFrame(under);
-            if (kind is not (FrameKind.Ribbon or FrameKind.Button) || !under.PlainText.Any(char.IsLetter))
+            if (kind is not (FrameKind.Ribbon or FrameKind.Button) || !HasWords(under.PlainText))
                 continue;
             foreach (var item in front)
             {
-                if (item.Graphic is not Label label || !label.PlainText.Any(char.IsLetter))
+                if (item.Graphic is not Label label || !HasWords(label.PlainText))
                     continue;
                 // What a guide lifts over its dark to teach it is the screen's own, beside the rest of that screen.
                 if (!Answers(kind, label) || Lifted(label))

@@ -16,7 +16,7 @@ public static partial class LayoutCheck
             if (
                 item.Graphic is Label label
                 && !label.IsIncidental
-                && label.PlainText.Any(char.IsLetter)
+                && HasWords(label.PlainText)
                 && label.TextLayout.Lines.Count > 0
             )
                 shown.Add((label, Straight(label), DrawnSize(label)));

@@ -125,5 +125,5 @@ public static partial class LayoutCheck
         return whole.Right - reach;
     }
 
-    static bool IsCount(string text) => text.Any(char.IsDigit) && !text.Any(char.IsLetter);
+    static bool IsCount(string text) => text.Any(char.IsDigit) && !HasWords(text);
 }

@@ -29,7 +29,7 @@ public static partial class LayoutCheck
             var size = label.FontSize * label.TextLayout.Shrink;
             // A unit of the world is a hundred of the stage's pixels: what is left of the scale is the parts' own.
             var drawn = size * Math.Abs(label.WorldScale.Y) * Stage.PixelsPerUnit;
-            var words = label.Text.Any(char.IsLetter);
+            var words = HasWords(label.Text);
             switch (KindOfFrame(label))
             {
                 // A figure, such as a price, is not words, and is not held to the size of words beside it.
@@ -55,7 +55,7 @@ public static partial class LayoutCheck
         CheckButtonSets(buttons, faults);
         foreach (
             var kin in fields.GroupBy(field =>
-                (field.Label.Name, field.Label.FontSize, Words: field.Label.Text.Any(char.IsLetter))
+                (field.Label.Name, field.Label.FontSize, Words: HasWords(field.Label.Text))
             )
         )
         {

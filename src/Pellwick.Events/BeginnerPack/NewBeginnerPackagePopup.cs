@@ -49,7 +49,7 @@ internal sealed partial class NewBeginnerPackagePopup : Popup, INewBeginnerPacka
 
     static RewardSlot Cell(RewardItem item)
     {
-        var cell = new RewardSlot(item.Sprite, item.Num >= 1 ? "x" + Formats.Number(item.Num) : "", 220);
+        var cell = new RewardSlot(item.Sprite, item.Num >= 1 ? Formats.Count(item.Num) : "", 220);
         if (item.RewardType == RewardGrant.Chess)
             cell.OnTap(slot => RewardTips.Explain(item.RewardName + "_1", slot));
         return cell;

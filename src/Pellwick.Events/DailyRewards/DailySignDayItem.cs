@@ -31,7 +31,7 @@ internal sealed partial class DailySignDayItem : Stack
     {
         Reward = token is null ? null : ICommonRewardService.Instance.BuildRewardItem(token);
         (rewardPicture.Sprite, rewardPicture.Active) = (Reward?.Sprite, Reward?.Sprite is not null);
-        rewardCount.Text = Reward is { Sprite: not null, Num: >= 1 } shown ? "x" + Formats.Number(shown.Num) : "";
+        rewardCount.Text = Reward is { Sprite: not null, Num: >= 1 } shown ? Formats.Count(shown.Num) : "";
     }
 
     public void SetInteractable(bool value) => button.Interactable = value;

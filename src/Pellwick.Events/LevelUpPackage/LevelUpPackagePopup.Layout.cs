@@ -4,14 +4,19 @@ partial class LevelUpPackagePopup
 {
     const float CellSize = 180;
 
+    // The burst's body, between its points, is two thirds of its width; its words keep within it, clear of the
+    // points, as the value sizes itself down to fit.
+    const float BurstSide = 270;
+    const float BurstWords = BurstSide * 0.5f;
+
     readonly Label finalPrice = Kit.Numeral("", 56);
     readonly Label realPrice = Kit.Numeral("", 50, on: Palette.Ink);
 
     // The strike crosses the old price on purpose, a thin line that leaves its figures readable: the layout check
     // lets it lie over them, as it does a light.
     readonly Box strike = new(Palette.Red, Box.Round) { Height = 10, IsLight = true };
-    readonly Label discount = Kit.Numeral("", 64, on: Palette.Coral);
-    readonly Label value = Kit.Caption();
+    readonly Label discount = Kit.Numeral("", 64, on: Palette.Coral).With(label => label.MaxWidth = BurstWords);
+    readonly Label value = Kit.Caption().With(label => (label.MaxWidth, label.Wrap) = (BurstWords, false));
     readonly Label onetime = Kit.Small();
     readonly Picture burst = new(LevelUpPackageArt.Burst, 230);
     readonly Row[] rewardRows = [new Row(24), new Row(24)];
@@ -37,7 +42,7 @@ partial class LevelUpPackagePopup
                 {
                     burst,
                     new Column(-6) { discount, value },
-                }.At(300, 40),
+                }.At(285, 40),
             }.Sized(840, 340),
             new Stack
             {

@@ -10,9 +10,16 @@ public static class Formats
     /// </summary>
     public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
-    public static string Count(long value) => $"×{Number(value)}";
+    /// <summary>
+    /// How many alike, "x3": the letter x before the digits, as the daily gifts, the packs and the chests write it, so
+    /// that every count on every screen reads alike.
+    /// </summary>
+    public static string Count(long value) => CountSign + Number(value);
 
-    /// <summary>How many of a reward: "×3" for a few things, "1200" for an amount.</summary>
+    /// <summary>The sign a count sets before its digits.</summary>
+    public const string CountSign = "x";
+
+    /// <summary>How many of a reward: "x3" for a few things, "1200" for an amount.</summary>
     public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
 
     /// <summary>A reward's count on its cell, as <see cref="Amount"/>; nothing for a single thing or no count.</summary>

@@ -57,6 +57,12 @@ public class LayoutCheckColumnTests : ScreenTest
                 true
             },
             { "amounts over a button", () => Stacked(new Label("×25", 42, Ink), 448, new Label("×3", 42, Ink)), false },
+            { "counts over a button", () => Stacked(new Label("x25", 42, Ink), 448, new Label("x3", 42, Ink)), false },
+            {
+                "a word of an x over a button",
+                () => Stacked(new Label("x25", 42, Ink), 448, new Label("Box", 42, Ink)),
+                true
+            },
             {
                 "captions of two steps over the two ends of a wide button",
                 () =>

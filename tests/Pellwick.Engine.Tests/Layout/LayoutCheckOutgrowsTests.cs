@@ -11,6 +11,22 @@ public class LayoutCheckOutgrowsTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="160"><circle cx="80" cy="80" r="60" fill="#f88"/></svg>"""
     );
 
+    // A starburst of 160, its twelve points round a body about 100 across, as a badge that words are set on.
+    static readonly Sprite Burst = Sprites.FromSvg(
+        "burst",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="160"><path d="M80 4L93 32L118 14L115 45L146 42L128 67L156 80L128 93L146 118L115 115L118 146L93 128L80 156L67 128L42 146L45 115L14 118L32 93L4 80L32 67L14 42L45 45L42 14L67 32Z" fill="#f76"/></svg>"""
+    );
+
+    // Words stacked over a badge, drawn after it in the same place, as its percentage is.
+    static Node Badge(Sprite art, Node words) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+            new Stack
+            {
+                new Picture(art, 160) { Name = "Badge" },
+                words,
+            }
+        );
+
     static Node Icon(Node words) =>
         new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
             new Picture(Face, 160) { Name = "Face" }.Holding(words)
@@ -53,6 +69,11 @@ public class LayoutCheckOutgrowsTests : ScreenTest
             { "a count on the face's corner", () => Icon(Words("x300").At(Anchor.BottomRight)), false },
             { "a count over a slim bar across the face, within the bar", () => Icon(Counted(200)), false },
             { "a count wider than the slim bar it stands over", () => Icon(Counted(90)), true },
+            // Across a burst, letters past its body stand on its points and between them.
+            { "words across a burst's points, within its box", () => Badge(Burst, Words("60000%")), true },
+            { "words within a burst's body", () => Badge(Burst, Words("60%")), false },
+            { "words stacked over a round face, within it", () => Badge(Face, Words("Go")), false },
+            { "words stacked over a round face, past its art", () => Badge(Face, Words("Let's go now")), true },
         };
 
     [Theory]

@@ -365,7 +365,7 @@ public class LayoutCheckTests : ScreenTest
             { "words and an icon stacked, not in one line", () => Card(new Column(0) { Words("Free"), Icon() }), [] },
             {
                 "a number drawn on its own picture, beside another picture",
-                () => Card(InLine(0, new Stack { Icon(), OnIcon("24") }, Icon())),
+                () => Card(InLine(0, new Stack { new Picture(Coin, 120), OnIcon("24") }, Icon())),
                 []
             },
             {
@@ -377,6 +377,11 @@ public class LayoutCheckTests : ScreenTest
             // A space between figures is how many languages group thousands: two amounts so close read as one.
             { "two amounts a space apart", () => Card(InLine(14, Words("40"), Words("100"))), ["crowded"] },
             { "an amount a space from a count", () => Card(InLine(14, Words("60"), Words("×2"))), ["crowded"] },
+            {
+                "an amount a space from a count in the letter x",
+                () => Card(InLine(14, Words("60"), Words("x2"))),
+                ["crowded"]
+            },
             { "two amounts two spaces apart", () => Card(InLine(28, Words("40"), Words("100"))), [] },
             { "a word a space from an amount", () => Card(InLine(14, Words("Gold"), Words("100"))), [] },
             { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },

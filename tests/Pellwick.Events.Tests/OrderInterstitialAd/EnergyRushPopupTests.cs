@@ -35,7 +35,7 @@ public sealed class EnergyRushPopupTests : SampleTest
 
     /// <summary>
     /// The two answers stand level at one height, and the claim's words, too long to stand beside the advert's icon
-    /// at their size, keep to one line under it rather than leave their "×3" on a line of its own.
+    /// at their size, keep to one line under it rather than leave their "x3" on a line of its own.
     /// </summary>
     [Theory]
     [InlineData(SystemLanguage.Russian)]

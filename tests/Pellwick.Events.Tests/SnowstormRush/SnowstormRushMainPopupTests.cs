@@ -61,7 +61,7 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         Host.Run(1);
 
         Assert.Equal(
-            ["50", "×3", ""],
+            ["50", "x3", ""],
             popup.Subtree().OfType<RewardSlot>().Where(slot => slot.Active).Select(slot => slot.Count.Text)
         );
     }

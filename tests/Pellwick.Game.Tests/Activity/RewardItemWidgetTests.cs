@@ -8,7 +8,7 @@ public sealed class RewardItemWidgetTests : RewardTest
     [InlineData("Coin_100", "100", false, RewardType.Asset)]
     [InlineData("Gem_1", null, false, RewardType.Asset)]
     [InlineData("FoodA03", null, true, RewardType.Chess)]
-    [InlineData("FoodA03_3", "×3", true, RewardType.Chess)]
+    [InlineData("FoodA03_3", "x3", true, RewardType.Chess)]
     [InlineData("A", null, true, RewardType.AssetGacha)]
     [InlineData("M", null, true, RewardType.MixedGacha)]
     public void ACellCountsFromTwoAndExplainsChestsAndItems(string token, string? count, bool explains, RewardType kind)
@@ -27,6 +27,6 @@ public sealed class RewardItemWidgetTests : RewardTest
         var cell = new MergeRewardItem();
         cell.SetRewardItem("FoodA03_3", "Fete");
         cell.SetRewardItem("", "Fete");
-        Assert.Equal(("×3", "FoodA03"), (cell.Count.Text, cell.Reward?.RewardInfo));
+        Assert.Equal(("x3", "FoodA03"), (cell.Count.Text, cell.Reward?.RewardInfo));
     }
 }

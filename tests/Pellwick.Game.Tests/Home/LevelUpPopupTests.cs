@@ -23,7 +23,7 @@ public sealed class LevelUpPopupTests : GameTest
         var popup = Open();
         Host.Run(1);
 
-        Assert.Equal(["×25", "×3", "×1"], popup.Cells.Select(cell => cell.Count.Text));
+        Assert.Equal(["x25", "x3", "x1"], popup.Cells.Select(cell => cell.Count.Text));
     }
 
     // The star's confetti rains behind the panel's words the whole time it is in the air, not over them.

@@ -20,7 +20,7 @@ internal sealed class LadderMilestoneCell : Stack
     // size, so that a task of three reads as rich as a task of two and no picture gives way to a long amount. Two
     // set their amounts astride the hollow's lower edge as a task of one does, as a pair about its middle with a
     // figure's width between them, for figures a space apart read as one number ("40 100" as forty thousand one
-    // hundred, "60 ×2" as sixty times two); three, with no room there for three amounts, set each at its own
+    // hundred, "60 x2" as sixty times two); three, with no room there for three amounts, set each at its own
     // picture's foot, at the least size of words.
     const float PrizeSide = 64;
     const float PrizeGap = 12;

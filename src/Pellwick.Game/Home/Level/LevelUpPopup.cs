@@ -10,7 +10,7 @@ internal sealed class LevelUpPopup(int level) : RewardPopup
     const float BurstTime = 0.55f;
 
     // Every count of the level's rewards is written alike, energy's 25 as the gems' 3.
-    const string CountPrefix = "×";
+    const string CountPrefix = Formats.CountSign;
 
     readonly Label number = Kit.Numeral($"{level - 1}", 170, Palette.Plum).With(label => label.MaxWidth = 260);
     readonly Picture rays = Kit.Sunburst(640);

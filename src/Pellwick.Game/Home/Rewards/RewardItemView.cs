@@ -11,8 +11,8 @@ public sealed class RewardItemView : RewardSlot
         OnTap(_ => RewardTips.Explain(token, this));
 
     /// <param name="numberPrefix">
-    /// When given, every count is written alike, this before its plain digits ("×25", "×3"), in place of the kit's
-    /// "×3" for a few and "25" for an amount.
+    /// When given, every count is written alike, this before its plain digits ("x25", "x3"), in place of the kit's
+    /// "x3" for a few and "25" for an amount.
     /// </param>
     public RewardItemView(RewardItem item, float size = 200, string? numberPrefix = null)
         : base(item.Sprite, CountOf(item, numberPrefix), size) => (Item, Name) = (item, item.RewardName);

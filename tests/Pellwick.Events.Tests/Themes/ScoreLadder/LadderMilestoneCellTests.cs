@@ -46,7 +46,7 @@ public sealed class LadderMilestoneCellTests : GameTest
     // figures a space apart read as one number: "40 100" as forty thousand one hundred.
     [Theory]
     [InlineData(new[] { "Energy_20" }, new[] { "20" })]
-    [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "×2" })]
+    [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "x2" })]
     [InlineData(new[] { "Energy_40", "Coin_100" }, new[] { "40", "100" })]
     [InlineData(new[] { "Gem_10", "GachaEnergy01" }, new[] { "10", "" })]
     [InlineData(new[] { "Gem_10", "Energy_100", "Coin_40" }, new[] { "10", "100", "40" })]
