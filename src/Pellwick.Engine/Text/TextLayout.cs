@@ -258,10 +258,32 @@ public sealed class TextLayout
                 SplitsWord |= lastBreak == first;
                 return lastBreak > first ? lastBreak : i;
             }
-            if (character is '-' && At(i - 1) != ' ' || character is >= '\u2E80' and <= '\u9FFF' || BreaksAtSpace(i))
+            if (
+                character is '-' && At(i - 1) != ' '
+                || character is >= '\u2E80' and <= '\u9FFF'
+                || BreaksAtSpace(i)
+                || KeptTooWide(i, width)
+            )
                 lastBreak = i + 1;
         }
         return all.Length;
+    }
+
+    /// <summary>
+    /// Whether the space at glyph i follows a short word that the language keeps with the next, where the two are wider
+    /// together than a line: the line may then end on the short word, rather than break the word after it in two.
+    /// </summary>
+    bool KeptTooWide(int i, float width)
+    {
+        var all = Glyphs;
+        if (all[i].Character != ' ' || !BreaksAtSpace(i, keepingShortWords: false) || BreaksAtSpace(i))
+            return false;
+        var (from, to) = (i, i + 1);
+        while (from > 0 && char.IsLetter(all[from - 1].Character))
+            from--;
+        while (to < all.Length && all[to].Character is not (' ' or '\n'))
+            to++;
+        return Extent(from, to) > width + Tolerance;
     }
 
     /// <summary>
@@ -360,7 +382,9 @@ public sealed class TextLayout
     // A word joiner after a space binds the syllables it stands between into one word, as Vietnamese writes them
     // apart; a mark set after a space keeps to the word before it; a short word that the language keeps with the next
     // goes down with it ("на причале"). Scripts without spaces may break after any character.
-    internal bool BreaksAtSpace(int i)
+    internal bool BreaksAtSpace(int i) => BreaksAtSpace(i, keepingShortWords: true);
+
+    bool BreaksAtSpace(int i, bool keepingShortWords)
     {
         var all = Glyphs;
         return all[i].Character == ' '
@@ -368,7 +392,7 @@ public sealed class TextLayout
             // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
             && !IsJoiningDash(i - 1)
             && !(i + 1 < all.Length && ClosesPhrase(i + 1))
-            && !Typesetting.KeepsWithNext(plain, all[i].Index);
+            && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
     }
 
     /// <summary>

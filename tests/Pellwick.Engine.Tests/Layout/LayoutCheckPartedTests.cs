@@ -79,8 +79,11 @@ public class LayoutCheckPartedTests : WrappedTextTest
     }
 
     // Russian keeps a short preposition or conjunction with the word after it: the line breaks before it instead, a
-    // word chained to another goes down with both, and a language that keeps none breaks at the space as ever.
+    // word chained to another goes down with both, and a language that keeps none breaks at the space as ever. Where
+    // the two are wider together than a line, the short word ends its line rather than the word after it breaking.
     [Theory]
+    [InlineData("Гонка в Дреллмайне", "Дреллмайне", true, new[] { "Гонка в", "Дреллмайне" })]
+    [InlineData("Гонка и в Дреллмайне", "Дреллмайне", true, new[] { "Гонка и в", "Дреллмайне" })]
     [InlineData("Пекарня на причале", "Пекарня на пр", true, new[] { "Пекарня", "на причале" })]
     [InlineData("Гонка в Дреллмайне", "Гонка в Дреллм", true, new[] { "Гонка", "в Дреллмайне" })]
     [InlineData("Гонка и в Дреллмайне", "Гонка и в Дреллм", true, new[] { "Гонка", "и в Дреллмайне" })]
