@@ -8,8 +8,10 @@ namespace Pellwick.Engine.Layout;
 // (`piled`); a badge's count rides its corner. Other words of the icon stand clear of its art, in the room the sprite leaves round it.
 public static partial class LayoutCheck
 {
-    // Art under more than this share of the letters' box hides the letters' foot or the art's, not just a sprite's edge.
-    const float WordsOnArt = 0.06f;
+    // How far art may reach into letters, their outline counted, and only touch them: a sprite's soft edge, as it is
+    // drawn from its smaller picture. Its foot laid deeper on the figures' top, however thin, as a ski pole's tip on
+    // "2/10", stands on them. Art over the room that a line keeps above its letters lies on no letter.
+    const float WordsOnArt = 1;
 
     static void FindWordsOnArt(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
@@ -23,8 +25,8 @@ public static partial class LayoutCheck
                 || OnFrame(label, icon)
             )
                 continue;
-            var words = Clip(Area(label), front[j].Mask);
-            if (words is not { Width: > 0, Height: > 0 })
+            var letters = Letters(label, front[j].Mask, LineWidth(label));
+            if (letters.Count == 0)
                 continue;
             for (var i = 0; i < j; i++)
             {
@@ -39,14 +41,39 @@ public static partial class LayoutCheck
                     || Outline(art) is not { } outline
                 )
                     continue;
-                var shared = Intersect(words, Clip(Bounds(outline), item.Mask));
-                var share = InkOf(art, null, shared) / (words.Width * words.Height);
-                if (share <= WordsOnArt)
+                var drawn = Clip(Bounds(outline), item.Mask);
+                if (!letters.Exists(line => Intersect(line, drawn) is { Width: > 0, Height: > 0 }))
                     continue;
-                faults.Add(new(label, "covered", $"lies across {share:P0} of the art of {art.Path} in {icon.Path}"));
+                using var pixels = new ArtPixels(art);
+                var deep = letters.Max(line => Reach(pixels, Intersect(line, drawn)));
+                if (deep <= WordsOnArt)
+                    continue;
+                faults.Add(new(label, "covered", $"lies {deep:0.#} deep on the art of {art.Path} in {icon.Path}"));
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// How far art reaches into an area on the screen, across the narrower way of the patch its ink makes there: a
+    /// foot laid on letters from above by its height, a side laid on them by its width. Read every half unit.
+    /// </summary>
+    static float Reach(ArtPixels art, Rect area)
+    {
+        if (area is not { Width: > 0, Height: > 0 })
+            return 0;
+        var (columns, rows) = (Steps(area.Width), Steps(area.Height));
+        var (inkedColumns, inkedRows) = (new bool[columns], new bool[rows]);
+        for (var row = 0; row < rows; row++)
+        for (var column = 0; column < columns; column++)
+            if (art.InkAt(area.Min + area.Size * new Vector2((column + 0.5f) / columns, (row + 0.5f) / rows)))
+                (inkedColumns[column], inkedRows[row]) = (true, true);
+        return Math.Min(
+            area.Width * inkedColumns.Count(inked => inked) / columns,
+            area.Height * inkedRows.Count(inked => inked) / rows
+        );
+
+        static int Steps(float length) => Math.Clamp((int)Math.Ceiling(length * 2), 1, 256);
     }
 
     /// <summary>

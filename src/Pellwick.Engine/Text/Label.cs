@@ -246,6 +246,12 @@ public class Label : Graphic
 
     float LineWidth => Outline is { Width: > 0 } line && line.Color.A > 0 ? line.Width : 0;
 
+    /// <summary>
+    /// How tall a line of the label's text stands at its own size, whatever the text, empty or not: what stands over a
+    /// label of one line keeps clear of its letters by standing above half this over its middle.
+    /// </summary>
+    public float LineHeight => TextLayout.LineHeight(FontSize);
+
     /// <summary>The text without its tags.</summary>
     public string PlainText => Parsed.Plain;
 

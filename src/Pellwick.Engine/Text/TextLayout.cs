@@ -16,6 +16,9 @@ public sealed class TextLayout
     readonly List<TextLine> lines = [];
     string plain = "";
 
+    /// <summary>How tall a line of text of that size stands, whatever its letters and font.</summary>
+    public static float LineHeight(float fontSize) => (Ascent + Descent) * fontSize;
+
     public Span<Glyph> Glyphs => CollectionsMarshal.AsSpan(glyphs);
     public IReadOnlyList<TextLine> Lines => lines;
     public Vector2 Size { get; private set; }
@@ -133,7 +136,7 @@ public sealed class TextLayout
                 if (glyph.IsVisible)
                     right = x;
             }
-            var height = (Ascent + Descent) * size;
+            var height = LineHeight(size);
             lines.Add(new TextLine(first, line.Length, new Rect(0, top - height, right, height), baseline));
             Size = new Vector2(Math.Max(Size.X, right), height - top);
             top -= height * lineSpacing;

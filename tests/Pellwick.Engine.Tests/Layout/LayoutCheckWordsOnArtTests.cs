@@ -25,6 +25,17 @@ public class LayoutCheckWordsOnArtTests : ScreenTest
         return withEmblem ? icon.Holding(emblem, count) : icon.Holding(emblem, new Stack { count });
     }
 
+    // How far over its middle a count's letters reach, their outline counted: under the top of its line, which
+    // keeps room above them.
+    static float LettersTop()
+    {
+        var count = new Label("120/300", 30, Color.White) { Outline = new(Ink, 4) };
+        return count.LineHeight / 2 - count.InkBeyondLines()!.Value.Rise;
+    }
+
+    // The emblem's foot stands 30 under the icon's middle; the count stands so that its letters' top is so far over it.
+    static Node Reaching(float depth) => Ground(Icon(-30 + depth - LettersTop()));
+
     static Node Ground(Node icon) => new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(icon);
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
@@ -32,6 +43,8 @@ public class LayoutCheckWordsOnArtTests : ScreenTest
         {
             { "a count across the emblem's foot", () => Ground(Icon(-15)), true },
             { "a count just under the emblem, in the room its art leaves", () => Ground(Icon(-50)), false },
+            { "the emblem's foot laid 3 deep on the count's top, as a pole's tip", () => Reaching(3), true },
+            { "the emblem's foot over the room the count's line keeps above its letters", () => Reaching(-1), false },
             {
                 "the same count across a picture in a node that makes no icon",
                 () => Ground(Icon(-15, isIcon: false)),

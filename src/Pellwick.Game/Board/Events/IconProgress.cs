@@ -39,8 +39,12 @@ public sealed class IconProgress : Stack
     public ProgressBar Bar { get; }
     public Label Figures { get; }
 
-    /// <summary>The top of the figures, in the space of what holds the piece: the art of its icon stands above it.</summary>
-    public float FiguresTop => Position.Y + Height / 2;
+    /// <summary>
+    /// The top of the figures as they are drawn, in the space of what holds the piece: the art of its icon stands
+    /// above it. Their line is taller than their size, and its top is known from that size before they are given any
+    /// text; the figures' letters, their outline counted, stand within it.
+    /// </summary>
+    public float FiguresTop => Position.Y + Figures.Position.Y + Figures.LineHeight / 2;
 
     /// <summary>How full the bar is, from 0 to 1.</summary>
     public float Value
