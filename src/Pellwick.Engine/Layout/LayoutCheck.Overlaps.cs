@@ -13,7 +13,12 @@ public static partial class LayoutCheck
     {
         var found = new HashSet<(Button Over, Node Frame)>();
         using var silhouettes = new Silhouettes();
-        var frames = ControlsOver(front, dimmedFrom, below => ControlOf(below) is null ? ShapeOf(below) : null);
+        var frames = ControlsOver(
+            front,
+            dimmedFrom,
+            below => ControlOf(below) is null ? ShapeOf(below) : null,
+            Outlined
+        );
         foreach (var (below, above, frame, control) in frames)
         {
             if (found.Contains((control, frame)) || Hung(control))
@@ -28,16 +33,35 @@ public static partial class LayoutCheck
             if (!Across(upper, lower, seen))
                 continue;
             found.Add((control, frame));
-            faults.Add(new(control, "overlaps", $"lies across the edge of the {frame.FrameKind} {frame.Path}"));
+            faults.Add(new(control, "overlaps", $"lies across the edge of the {KindOf(frame)} {frame.Path}"));
         }
     }
 
-    /// <summary>The frame a figure or picture draws the shape of: a frame's own face, or a part of one, as its tails.</summary>
+    /// <summary>
+    /// The frame a figure or picture draws the shape of: a frame's own face, or a part of one, as its tails; a pill that
+    /// holds words, as a countdown's, is one too.
+    /// </summary>
     static Node? ShapeOf(Graphic graphic) =>
         graphic is not (Figure or Picture) ? null
-        : graphic.FrameKind != FrameKind.None ? graphic
+        : graphic.FrameKind != FrameKind.None || graphic is IRoundEnds ? graphic
         : graphic.Parent is { FrameKind: not FrameKind.None } frame ? frame
         : null;
+
+    static string KindOf(Node frame) =>
+        frame.FrameKind == FrameKind.None && frame is IRoundEnds ? "pill" : frame.FrameKind.ToString();
+
+    /// <summary>
+    /// A frame whose shape the eye reads against what lies round it, as a see-through pill of ink on a night sky is,
+    /// though what lies under it shows through: a control across its end crowds it as it would a solid one.
+    /// </summary>
+    static bool Outlined(DrawItem item) =>
+        Hides(item)
+        || item.Graphic is Figure { IsLight: false } figure
+            && item.Shading.Tint.A * item.Faded >= 0.7f
+            && figure.Color.A >= SeenFrame;
+
+    /// <summary>How solid a see-through frame's fill is, at the least, for its outline to be read as a frame's.</summary>
+    const float SeenFrame = 0.4f;
 
     /// <summary>
     /// What a frame is the face of: the nodes it fills, as a card's plate drawn behind the column that the card holds,

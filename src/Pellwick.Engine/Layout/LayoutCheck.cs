@@ -242,18 +242,21 @@ public static partial class LayoutCheck
     /// Each figure or picture in front that hides what lies under it, paired with each drawn over it that hides too and
     /// is part of a control (but for what a guide draws over a dark that dims it): where a control may hide a frame or
     /// another control. A lower one is paired only where <paramref name="what"/> makes something of it, which comes
-    /// with each of its pairs, as does the upper one's control.
+    /// with each of its pairs, as does the upper one's control; where <paramref name="seen"/> is given, a lower one is
+    /// taken where it holds, hiding what lies under it or not.
     /// </summary>
     static IEnumerable<(DrawItem Below, DrawItem Above, T What, Button Control)> ControlsOver<T>(
         List<DrawItem> front,
         List<int> dimmedFrom,
-        Func<Graphic, T?> what
+        Func<Graphic, T?> what,
+        Func<DrawItem, bool>? seen = null
     )
         where T : class
     {
+        seen ??= Hides;
         for (var i = 0; i < front.Count; i++)
         {
-            if (front[i].Graphic is Label || !Hides(front[i]) || what(front[i].Graphic) is not { } lower)
+            if (front[i].Graphic is Label || !seen(front[i]) || what(front[i].Graphic) is not { } lower)
                 continue;
             for (var j = i + 1; j < front.Count && j < dimmedFrom[i]; j++)
                 if (front[j].Graphic is not Label && Hides(front[j]) && ControlOf(front[j].Graphic) is { } control)

@@ -27,6 +27,11 @@ public class LayoutCheckOverlapsTests : ScreenTest
     static Box Card(float width = 400, float height = 300, FrameKind kind = FrameKind.Card) =>
         new(Gold, 30) { FrameKind = kind, Size = new(width, height) };
 
+    // A pill of ink 400 wide and 90 tall, as a countdown's, as see-through as the kit draws them on a night sky.
+    sealed class RoundEnded(float alpha) : Box(Ink.WithAlpha(alpha), Round), IRoundEnds;
+
+    static Node Pill(float alpha = 0.55f) => new RoundEnded(alpha) { Size = new(400, 90) };
+
     static Node Ground(params Node[] parts) => new Box(Ink) { Size = new(1000, 800) }.Holding([.. parts]);
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
@@ -47,6 +52,9 @@ public class LayoutCheckOverlapsTests : ScreenTest
                 false
             },
             { "a button across a card's foot", () => Ground(Card(), Round(0, -150)), true },
+            { "a close button across a see-through pill's end", () => Ground(Pill(), Round(220)), true },
+            { "a close button beside a see-through pill", () => Ground(Pill(), Round(300)), false },
+            { "a close button across a wash too faint to read as a pill", () => Ground(Pill(0.2f), Round(220)), false },
             {
                 "a button across the plate drawn behind what holds it",
                 () =>

@@ -385,3 +385,30 @@ public sealed class ShippedPuzzleTests : GameTest
             Enumerable.Range(0, board.Count).Select(i => board[i] is { } c ? $"{c.Token}{c.Blocker}" : "-")
         );
 }
+
+/// <summary>The popup's board of the prologue's mini game, drawn from the shipped levels.</summary>
+public sealed class PuzzlePopupTests : GameTest
+{
+    public PuzzlePopupTests() => Config.UseBuiltIn();
+
+    /// <summary>
+    /// The popup sets its cells farther apart the fewer there are, as large as a board of four across or three across
+    /// is drawn, rather than the bottom board's small cells of five across, and stands the board in the middle of the
+    /// room under its goal.
+    /// </summary>
+    [Theory]
+    [InlineData("Coffee", 226)]
+    [InlineData("Bread", 284)]
+    public void Its_cells_stand_as_far_apart_as_its_size_draws_them(string type, float step)
+    {
+        var popup = new StoryBridgeMergePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetBoardData(PuzzleLevel.FromConfig(type), false, () => { });
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var panel = popup.Subtree().OfType<BottomPuzzlePanel>().Single();
+        var (first, second) = (panel.CellScreenPosition(0), panel.CellScreenPosition(1));
+        Assert.Equal(step, (second - first).Length(), 1f);
+    }
+}

@@ -1,5 +1,6 @@
 using Pellwick.Game.Home.Tutorial.Progress;
 using Pellwick.Game.Home.Tutorial.Views;
+using Pellwick.Ui.Popups.Backgrounds;
 
 namespace Pellwick.Game.Home.Tutorial;
 
@@ -233,7 +234,19 @@ public sealed partial class NewUserGuideService : INewUserGuideService
     {
         if (guideRoot is { IsDestroyed: false })
             return guideRoot;
-        var root = Stage.Root.Children.FirstOrDefault(node => node.Name == GuideRootName && node.Active);
-        return root ?? Stage.Keep(new Canvas(GuideSortingOrder) { Name = GuideRootName });
+        var root =
+            Stage.Root.Children.FirstOrDefault(node => node.Name == GuideRootName && node.Active)
+            ?? Stage.Keep(new Canvas(GuideSortingOrder) { Name = GuideRootName });
+        // A guide stands over the popups and darkens them itself: the blurred picture behind a popup that opens, or is
+        // shown again, while a guide is up is of the screen alone, not of the guide's dark, which would fall on the
+        // screen twice.
+        if (!excludedRoots.Contains(root))
+        {
+            PopupBackgroundCapture.RegisterExcludedRoot(root);
+            excludedRoots.Add(root);
+        }
+        return root;
     }
+
+    readonly HashSet<Node> excludedRoots = [];
 }

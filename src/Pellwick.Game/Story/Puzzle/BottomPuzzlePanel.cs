@@ -8,7 +8,7 @@ public sealed partial class BottomPuzzlePanel : Node
 {
     const float CellSide = 188;
     const float CellGap = 8;
-    const float Step = CellSide + CellGap;
+    internal const float Step = CellSide + CellGap;
     const float ItemSide = 158;
     const float FinishDelay = 0.3f;
     const float HandPress = 0.5f;

@@ -6,6 +6,10 @@ partial class StoryBridgeMergePopup
     const float PopSeconds = 0.25f;
     const float PopStep = 0.15f;
 
+    // How far apart the board's cells stand, from middle to middle, on a board of four across and of three.
+    const float FourAcrossStep = 226,
+        ThreeAcrossStep = 284;
+
     // Where the goal chain's levels stand in their row, for two, three and four of them.
     static readonly float[][] TargetX =
     [
@@ -23,7 +27,9 @@ partial class StoryBridgeMergePopup
         {
             new Ribbon("story_puzzle_popup_title", 900).At(Anchor.Center, 0, 1000),
             Kit.Card(Palette.Cream).Sized(1100, 260).At(Anchor.Center, 0, 760).Holding(targetRow.Filling()),
-            boardRoot.At(Anchor.Center, 0, -460),
+            // The board stands on this point, its foot down, which sets a board of four across or three, drawn at
+            // its size, in the middle of the room under the goal.
+            boardRoot.At(Anchor.Center, 0, -790),
         }.Filling();
 
     /// <summary>The chain's first level counts as had; each later one lights up when the board first makes it.</summary>

@@ -29,6 +29,9 @@ public sealed partial class StoryBridgeMergePopup : Popup
         }
         var sprites = PuzzleSprites.Load()!;
         board = boardRoot.Add(new BottomPuzzlePanel(level!, sprites) { GuideEnabled = guideEnabled });
+        // The bottom board's cells are small, to set five across the story's foot; the popup draws its four or three
+        // across as large as the screen holds them.
+        board.UniformScale = (level!.Columns >= 4 ? FourAcrossStep : ThreeAcrossStep) / BottomPuzzlePanel.Step;
         board.Merged += merge =>
         {
             if (merge.Merged.Chain == level!.TargetChain)

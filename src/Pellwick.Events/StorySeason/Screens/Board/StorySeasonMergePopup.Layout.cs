@@ -12,6 +12,9 @@ partial class StorySeasonMergePopup
     const float StripView = 4 * ProgressStep + ProgressItemWidth,
         StripCardHeight = 180;
 
+    // The top of the bar of the level, the time left and the close button.
+    const float TopBarTop = 75;
+
     // The top of the strip's card, the shelf that the trophy stands on.
     const float ShelfTop = BoardTop - 130;
 
@@ -122,17 +125,31 @@ partial class StorySeasonMergePopup
         {
             new Box(StorySeasonMergeScreenArt.Night).Filling(),
             main,
-            new Row(20)
+            // The top bar is laid out as one: the level and the time left run from the left margin towards the close
+            // button in the right corner, however long the time reads in a language, and the info button stands
+            // under the level star rather than at a spot of its own that the star may reach.
+            new Row
             {
-                btnLevel,
-                new Pill(Palette.Ink.WithAlpha(0.55f), new(26, 8)).Holding(
-                    new IconRow(txtCountdown, 8) { new Picture("ui/clock", 48), txtCountdown }
-                ),
-            }.At(Anchor.Top, -40, -140),
-            btnInfo.At(Anchor.TopLeft, 90, -250),
+                new Column(16)
+                {
+                    new Row(20)
+                    {
+                        btnLevel,
+                        new Pill(Palette.Ink.WithAlpha(0.55f), new(26, 8)).Holding(
+                            new IconRow(txtCountdown, 8) { new Picture("ui/clock", 48), txtCountdown }
+                        ),
+                    },
+                    btnInfo,
+                }.With(column => column.Align = Align.Left),
+                new Spacer(),
+                btnClose,
+            }
+                .With(bar => bar.Align = Align.Top)
+                .At(Anchor.TopEdge, 0, -TopBarTop)
+                .Sized(-2 * Kit.ScreenMargin, 0)
+                .With(bar => bar.FitContent(width: false)),
             // The trophy stands on the strip's shelf, at its right end, under the close button.
             btnTrophy.At(Anchor.TopRight, -TrophyEntryInset, -(ShelfTop - TrophyGround * TrophyEntrySize)),
-            btnClose.At(Anchor.TopRight, -80, -130),
             doorCanvas.Hidden(),
         }.Filling();
     }
