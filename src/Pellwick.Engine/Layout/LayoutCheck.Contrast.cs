@@ -43,18 +43,18 @@ public static partial class LayoutCheck
     /// </summary>
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
-        var (hidden, lights, read, texts) = (
+        var (labels, lights, read) = (
             new List<Node>(),
-            new List<Node>(),
-            new List<DrawItem>(),
-            new List<Rect>()
+            new List<(int At, Graphic Light)>(),
+            new List<(int At, DrawItem Item)>()
         );
+        var texts = new List<Rect>();
         for (var i = 0; i < front.Count; i++)
         {
             var graphic = front[i].Graphic;
             if (graphic is Label label)
             {
-                hidden.Add(label);
+                labels.Add(label);
                 texts.Add(Area(label));
                 // Text in a popup or page that fades as one is on its way in or out, and is read once at rest; so is
                 // text that something is fading at this moment.
@@ -64,32 +64,45 @@ public static partial class LayoutCheck
                     && !InFade(label)
                     && label is { IsLight: false, IsIncidental: false, Blend: Blend.Normal }
                 )
-                    read.Add(front[i]);
+                    read.Add((i, front[i]));
             }
-            // A light over text lights the letters as much as their ground: it is no part of that ground.
             else if (graphic.IsLight && texts.Exists(graphic.ScreenRect.Overlaps))
-            {
-                hidden.Add(graphic);
-                lights.Add(graphic);
-            }
+                lights.Add((i, graphic));
         }
         if (read.Count == 0)
             return;
-        using var bare = Renderer.Without(hidden, out var scale);
-        // The letters are read as the stage shows them, under whatever veils them, but for the lights.
-        using var whole = Renderer.Without(lights, out _);
-        using var ground = bare.PeekPixels();
-        using var seen = whole.PeekPixels();
+        // A light over text lights the letters as much as their ground: it is no part of that ground. A light under
+        // text, drawn before it, is its ground, as a glow behind a prize's words, though it lies over other text too.
         var painter = new Painter();
-        foreach (var item in read)
-            if (FaintShareOf(item, ground, seen, scale, painter) is { } share)
-                faults.Add(
-                    new(
-                        item.Graphic,
-                        "faint",
-                        $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of a letter's ink"
-                    )
-                );
+        var byLights = read.Select(entry =>
+                (
+                    entry.Item,
+                    Over: lights
+                        .Where(light =>
+                            light.At > entry.At && light.Light.ScreenRect.Overlaps(Area(entry.Item.Graphic))
+                        )
+                        .ToList()
+                )
+            )
+            .GroupBy(entry => string.Join(",", entry.Over.Select(light => light.At)));
+        foreach (var over in byLights)
+        {
+            List<Node> lit = [.. over.First().Over.Select(light => light.Light)];
+            using var bare = Renderer.Without([.. labels, .. lit], out var scale);
+            // The letters are read as the stage shows them, under whatever veils them, but for the lights over them.
+            using var whole = Renderer.Without(lit, out _);
+            using var ground = bare.PeekPixels();
+            using var seen = whole.PeekPixels();
+            foreach (var (item, _) in over)
+                if (FaintShareOf(item, ground, seen, scale, painter) is { } share)
+                    faults.Add(
+                        new(
+                            item.Graphic,
+                            "faint",
+                            $"stands out by less than {LeastContrast:0}:1 from what lies under {share:P0} of a letter's ink"
+                        )
+                    );
+        }
     }
 
     /// <summary>Whether the alpha of a label, or of a group above it whose alpha it takes, is changing on this frame.</summary>

@@ -35,4 +35,27 @@ public class LayoutCheckFaintTests : ScreenTest
         Show(new Box("#fff6e3") { Size = new(600, 200) }.Holding(new Label("Skip", 34, colour) { Wrap = false }));
         Assert.Equal(found, LayoutCheck.Find().Any(fault => fault.Kind == "faint"));
     }
+
+    /// <summary>
+    /// A glow laid over a heading and on under the pale words below it: it lights the heading as much as its ground,
+    /// and it is the ground of the words drawn over it, which stand out from the deep sea around it but not from it.
+    /// </summary>
+    [Theory]
+    [InlineData("over the glow", true, true)]
+    [InlineData("beside the glow", false, false)]
+    public void AGlowIsTheGroundOfTheWordsDrawnOverIt(string layout, bool onGlow, bool found)
+    {
+        Show(
+            new Box("#1d4f80") { Size = new(900, 600) }.Holding(
+                new Label("Grand prize", 60).At(0, 180),
+                new Box(Color.Hex("#fff6d0").WithAlpha(0.9f)) { Size = new(500, 500), IsLight = true }.At(-200, 0),
+                new Label("Cross every island", 40, "#d9b98a") { Wrap = false }.At(onGlow ? -200 : 230, -100)
+            )
+        );
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "faint").Select(fault => fault.Node).ToList();
+        Assert.True(
+            found == faults.OfType<Label>().Any(label => label.PlainText == "Cross every island"),
+            $"{layout}: {string.Join(", ", faults.Select(node => node.Path))}"
+        );
+    }
 }

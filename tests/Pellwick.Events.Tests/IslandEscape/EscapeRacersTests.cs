@@ -64,10 +64,10 @@ public sealed class EscapeRacersTests : EscapePopupTest
             var foot = new Vector2(box.Center.X, box.Y);
             Assert.InRange(foot.X, land.At(new(0.1f, 0)).X, land.At(new(0.9f, 0)).X);
             Assert.InRange(foot.Y, land.At(new(0, 0.15f)).Y, land.At(new(0, 0.67f)).Y);
-            // A racer a step back stands on the sand too: the middle of its head in front of the ridge, not over the
-            // sea beyond it.
+            // A racer a step back stands on the sand too: its whole head in front of the ridge, none of it over the
+            // sea beyond.
             var ridge = land.At(new(0, 0.67f)).Y;
-            Assert.True(box.Center.Y <= ridge, $"{head.Name} at {box} stands over the sea past the ridge at {ridge}");
+            Assert.True(box.Top <= ridge + 0.5f, $"{head.Name} at {box} rises over the sea past the ridge at {ridge}");
         }
         Assert.NotNull(props);
         Assert.NotEmpty(props);

@@ -41,7 +41,12 @@ internal static class KitSamples
             },
             new ProgressBar().Set(7, 12),
             new MilestoneTrack()
-                .Show((10, "coin", "×50"), (40, "gem", "×3"), (100, "supply-chest", ""), (250, "captains-chest", ""))
+                .Show(
+                    (10, "coin", Formats.Amount(50)),
+                    (40, "gem", Formats.Amount(3)),
+                    (100, "supply-chest", ""),
+                    (250, "captains-chest", "")
+                )
                 .SetScore(55)
                 .With(track => track.Slots[0].IsClaimed = true),
             new SpeechBubble { Kit.Text(Texts.Get("sample_speech_buns")) },
@@ -60,10 +65,15 @@ internal static class KitSamples
         };
         star.Confetti();
         star.Sparkle(300);
+        // A level's rewards, each saying how many alike, as the level's own popup writes them.
         return new Panel("common_new", theme: PanelTheme.Default with { Frame = Palette.Plum, Ribbon = Palette.Berry })
         {
             star,
-            new RewardRow().Show(("EnergyChessIcon", "×25"), ("gem", "×3"), ("supply-chest", "×1")),
+            new RewardRow().Show(
+                ("EnergyChessIcon", Formats.Count(25)),
+                ("gem", Formats.Count(3)),
+                ("supply-chest", Formats.Count(1))
+            ),
             new Footer { Kit.PrimaryButton("common_claim") },
         };
     }

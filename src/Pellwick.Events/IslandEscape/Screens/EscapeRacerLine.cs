@@ -4,9 +4,9 @@ namespace Pellwick.Events.IslandEscape.Screens;
 /// Where the racers on one island stand: side by side on the open sand between its props, the first of them (the
 /// player, when there) in the middle and the others taking turns on its left and right. Past three the line
 /// zig-zags, every other racer a step back up the sand, a whole head above the line in front so that no head lies on
-/// another, and its middle still on the sand in front of the ridge, not over the sea beyond. The front line stands
-/// just above the shore. A crowd too wide for the sand, or one whose back line would stand too high on it, is shown
-/// smaller. Two or three racers who jump over stand in one line, at the height they land at.
+/// another, and its whole head still on the sand in front of the ridge, none of it over the sea beyond. The front line
+/// stands just above the shore. A crowd too wide for the sand, or one whose back line would stand too high on it, is
+/// shown smaller. Two or three racers who jump over stand in one line, at the height they land at.
 /// </summary>
 internal static class EscapeRacerLine
 {
@@ -40,10 +40,10 @@ internal static class EscapeRacerLine
     {
         var head = avatar * HeadPlayer.FramedShare;
         var scale = Math.Min(1, (GroundRight - GroundLeft) / Width(standing.Count, head));
-        // The back line stands a step above the front, its middle in front of the ridge: smaller racers take a
-        // smaller step.
+        // The back line stands a step above the front, its heads whole in front of the ridge, none of them over the
+        // sea beyond: smaller racers take a smaller step.
         if (standing.Count > OneLine)
-            scale = Math.Min(scale, (Ridge - FrontFoot) / (Rise(avatar) + head / 2));
+            scale = Math.Min(scale, (Ridge - FrontFoot) / (Rise(avatar) + head));
         var line = Line(standing);
         var all = Line([.. Enumerable.Range(0, slots)]);
         var front = FrontFoot / scale + head / 2;
