@@ -11,7 +11,8 @@ partial class CardCollectionPopup
         GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing,
         // Three tiles and the gaps between them, and a thin line's room at the sides, where the list's mask would
         // otherwise shave the tiles' lines.
-        GridWidth = ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * Kit.ThinLine;
+        GridWidth =
+            ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * Kit.ThinLine;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
