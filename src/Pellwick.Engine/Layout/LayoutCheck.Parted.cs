@@ -30,7 +30,7 @@ public static partial class LayoutCheck
                 faults.Add(new(label, "parted", $"ends a line on \"{kept}\", which goes down with the word after it"));
                 return;
             }
-            if (Measured(text, end, start) is { } time)
+            if (!TextLayout.IsTimeAlone(text) && Measured(text, end, start) is { } time)
             {
                 faults.Add(new(label, "parted", $"parts the time \"{time}\" across two lines"));
                 return;

@@ -42,6 +42,7 @@ public sealed class TextLayout
     {
         glyphs.Clear();
         plain = text.Plain;
+        timeAlone = IsTimeAlone(plain);
         foreach (var (start, length, style) in text.Runs)
         {
             if (style.Sprite is not null || style.Space is not null)
@@ -399,8 +400,34 @@ public sealed class TextLayout
             // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
             && !IsJoiningDash(i - 1)
             && !(i + 1 < all.Length && ClosesPhrase(i + 1))
-            && !(EndsMeasure(i) && BeginsMeasure(i + 1))
+            && !(!timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
             && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
+    }
+
+    bool timeAlone;
+
+    /// <summary>
+    /// Whether a text is a time and nothing else, as a countdown's "24 min 45 s": its units may stand one over the
+    /// other in a narrow tag, where inside a sentence the time keeps to one line.
+    /// </summary>
+    public static bool IsTimeAlone(string text)
+    {
+        var parts = text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        var figures = 0;
+        foreach (var part in parts)
+        {
+            var unit = part.TrimStart(WordJoiner);
+            var digits = 0;
+            while (digits < unit.Length && char.IsAsciiDigit(unit[digits]))
+                digits++;
+            if (digits > 0)
+                figures++;
+            else if (unit.Length == part.Length)
+                return false;
+            if (!unit[digits..].All(c => char.IsLetter(c) || c == '.'))
+                return false;
+        }
+        return figures >= 2;
     }
 
     bool HoldsMeasure(int from, int to)

@@ -79,6 +79,8 @@ public class LayoutCheckPartedTests : WrappedTextTest
         new[] { "Обновлено", "1 мин 30 с назад" }
     )]
     [InlineData("Aggiornato 1min 30s fa", "Aggiornato 1min 3", new[] { "Aggiornato", "1min 30s fa" })]
+    // A time and nothing else, as a countdown in a narrow tag, stands its units one over the other.
+    [InlineData("24 \u2060Min. 45 \u2060Sek.", "24 Min. 4", new[] { "24 Min.", "45 Sek." })]
     public void KeepsATimeWhole(string text, string fits, string[] lines)
     {
         var label = Wrapped(text, Width(fits) + 2);
