@@ -30,15 +30,25 @@ public static partial class LayoutCheck
                 faults.Add(new(label, "parted", $"ends a line on \"{kept}\", which goes down with the word after it"));
                 return;
             }
+            if (!TextLayout.IsTimeAlone(text) && Measured(text, end, start) is { } time)
+            {
+                faults.Add(new(label, "parted", $"parts the time \"{time}\" across two lines"));
+                return;
+            }
             var figure = FigureEnd(text, start);
             if (figure == start || At(text, start - 1) != ' ' || !char.IsLetter(At(text, start - 2)))
                 continue;
-            // The figure goes up with what the text binds to it, as "1 min" is one word.
+            // The figure goes up with what the text binds to it, as "1 min" is one word and "1 min 30 s" one time.
             var bound = figure;
             while (
                 bound < text.Length
                 && text[bound] != '\n'
-                && (text[bound] != ' ' || Binds(At(text, bound + 1)) || JoiningMarks.Contains(At(text, bound + 1)))
+                && (
+                    text[bound] != ' '
+                    || Binds(At(text, bound + 1))
+                    || JoiningMarks.Contains(At(text, bound + 1))
+                    || Measured(text, bound - 1, bound + 1) is not null
+                )
             )
                 bound++;
             var room = 0f;
@@ -79,6 +89,40 @@ public static partial class LayoutCheck
             if (glyph.Index >= from && glyph.Index < to)
                 width += glyph.Advance;
         return width <= layout.Width + TextLayout.Tolerance ? text[from..(end + 1)] : null;
+    }
+
+    /// <summary>
+    /// The time in two units that a line ending at text's index end and the next beginning at start part, as "1 min"
+    /// over "30 s", each figure with its unit written straight after it or bound to it; null if none.
+    /// </summary>
+    static string? Measured(string text, int end, int start)
+    {
+        var from = end;
+        if (At(text, from) == '.')
+            from--;
+        var letters = from;
+        while (from >= 0 && char.IsLetter(At(text, from)))
+            from--;
+        if (from == letters)
+            return null;
+        if (At(text, from) == TextLayout.WordJoiner && At(text, from - 1) == ' ')
+            from -= 2;
+        if (!char.IsAsciiDigit(At(text, from)) || text[(end + 1)..start].Trim() != "")
+            return null;
+        while (from > 0 && char.IsAsciiDigit(text[from - 1]))
+            from--;
+        var to = start;
+        while (char.IsAsciiDigit(At(text, to)))
+            to++;
+        if (to == start)
+            return null;
+        if (At(text, to) == ' ' && At(text, to + 1) == TextLayout.WordJoiner)
+            to += 2;
+        if (!char.IsLetter(At(text, to)))
+            return null;
+        while (char.IsLetter(At(text, to)) || At(text, to) == '.')
+            to++;
+        return $"{text[from..(end + 1)]} {text[start..to]}".Replace(TextLayout.WordJoiner.ToString(), "");
     }
 
     // A separator between spaces, as " · ", " - " and " – " join a title's parts.

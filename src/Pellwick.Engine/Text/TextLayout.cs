@@ -42,6 +42,7 @@ public sealed class TextLayout
     {
         glyphs.Clear();
         plain = text.Plain;
+        timeAlone = IsTimeAlone(plain);
         foreach (var (start, length, style) in text.Runs)
         {
             if (style.Sprite is not null || style.Space is not null)
@@ -305,7 +306,11 @@ public sealed class TextLayout
         var last = next;
         while (last > end && all[last - 1].Character is ' ' or '\n')
             last--;
-        var lone = (next == all.Length || all[next - 1].Character == '\n') && WordStart(end, last) == end;
+        // A time in two units is one measure but no lone word: "1 min 30 s" keeps a line of its own.
+        var lone =
+            (next == all.Length || all[next - 1].Character == '\n')
+            && WordStart(end, last) == end
+            && !HoldsMeasure(end, last);
         var before = WordStart(first, end - 1);
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
         if (before > first && FigureAt(before) > before)
@@ -395,7 +400,72 @@ public sealed class TextLayout
             // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
             && !IsJoiningDash(i - 1)
             && !(i + 1 < all.Length && ClosesPhrase(i + 1))
+            && !(!timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
             && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
+    }
+
+    bool timeAlone;
+
+    /// <summary>
+    /// Whether a text is a time and nothing else, as a countdown's "24 min 45 s": its units may stand one over the
+    /// other in a narrow tag, where inside a sentence the time keeps to one line.
+    /// </summary>
+    public static bool IsTimeAlone(string text)
+    {
+        var parts = text.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        var figures = 0;
+        foreach (var part in parts)
+        {
+            var unit = part.TrimStart(WordJoiner);
+            var digits = 0;
+            while (digits < unit.Length && char.IsAsciiDigit(unit[digits]))
+                digits++;
+            if (digits > 0)
+                figures++;
+            else if (unit.Length == part.Length)
+                return false;
+            if (!unit[digits..].All(c => char.IsLetter(c) || c == '.'))
+                return false;
+        }
+        return figures >= 2;
+    }
+
+    bool HoldsMeasure(int from, int to)
+    {
+        for (var i = from; i < to; i++)
+            if (At(i) == ' ' && EndsMeasure(i) && BeginsMeasure(i + 1))
+                return true;
+        return false;
+    }
+
+    // A time written in two units, as "1 min 30 s", is one measure: the space between its two figures with their
+    // units is no place for a line to break. A figure's unit follows it at once ("1min") or bound to it by a word
+    // joiner after the space ("1 min").
+    bool EndsMeasure(int space)
+    {
+        var i = space - 1;
+        if (At(i) == '.')
+            i--;
+        var end = i;
+        while (i >= 0 && char.IsLetter(At(i)))
+            i--;
+        if (i == end)
+            return false;
+        if (At(i) == WordJoiner && At(i - 1) == ' ')
+            i -= 2;
+        return char.IsAsciiDigit(At(i));
+    }
+
+    bool BeginsMeasure(int i)
+    {
+        var start = i;
+        while (char.IsAsciiDigit(At(i)))
+            i++;
+        if (i == start)
+            return false;
+        if (At(i) == ' ' && At(i + 1) == WordJoiner)
+            i += 2;
+        return char.IsLetter(At(i));
     }
 
     /// <summary>

@@ -70,6 +70,36 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(lines, Lines(label));
     }
 
+    // A time in two units is one measure: the line breaks before it rather than between its halves, whether each
+    // figure's unit is bound to it after a space or written straight after it.
+    [Theory]
+    [InlineData(
+        "Обновлено 1 \u2060мин 30 \u2060с назад",
+        "Обновлено 1 мин 30",
+        new[] { "Обновлено", "1 мин 30 с назад" }
+    )]
+    [InlineData("Aggiornato 1min 30s fa", "Aggiornato 1min 3", new[] { "Aggiornato", "1min 30s fa" })]
+    // A time and nothing else, as a countdown in a narrow tag, stands its units one over the other.
+    [InlineData("24 \u2060Min. 45 \u2060Sek.", "24 Min. 4", new[] { "24 Min.", "45 Sek." })]
+    public void KeepsATimeWhole(string text, string fits, string[] lines)
+    {
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // A text that ends a line itself between a time's halves parts it as the eye sees it; a figure after a word that
+    // is no unit's is no time.
+    [Theory]
+    [InlineData("Обновлено 1 \u2060мин\n30 \u2060с назад", true)]
+    [InlineData("Vor 3 \u2060Min.\n20 \u2060Sek. aktualisiert", true)]
+    [InlineData("Обновлено\n30 \u2060с назад", false)]
+    public void FindsATimePartedAtALinesEnd(string text, bool parted)
+    {
+        var label = Wrapped(text, Width("Обновлено 1 мин 30 с назад aktualisiert") + 2);
+        Assert.Equal(parted, Kinds(label).Contains("parted"));
+    }
+
     // A text that ends a line itself right after a title's separator leaves it dangling as the eye sees it.
     [Fact]
     public void FindsASeparatorLeftAtALinesEnd()
