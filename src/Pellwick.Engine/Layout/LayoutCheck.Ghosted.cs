@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
 
@@ -320,38 +321,67 @@ public static partial class LayoutCheck
 
     static void FindCutBehind(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
     {
+        using var silhouettes = new Silhouettes();
         var panels = new List<(Figure Panel, Rect Area)>();
         foreach (var item in front)
             if (item.Graphic is Figure panel && Hides(item))
                 panels.Add((panel, Clip(panel.ScreenRect, item.Mask)));
+        // A panel lies over the letters where its cloth does, not its frame: a ribbon's band, whose foot curves up
+        // towards its middle, leaves the lower half of the figures under that middle peeking out below it.
+        float Laid((Figure Panel, Rect Area) panel, Rect letters) =>
+            Share(panel.Area, letters) is var framed and > 0
+                ? Math.Min(framed, Cloth(silhouettes[panel.Panel], panel.Area, letters))
+                : 0;
         // Words that one panel hides, as a card laid over them, are not cut by what is drawn on that card.
         var done = new HashSet<Label>(
             behind
                 .Where(under =>
                     under.Letters is not { Width: > 0, Height: > 0 }
-                    || panels.Exists(panel => Share(panel.Area, under.Letters) > 1 - CutShare)
+                    || panels.Exists(panel => Laid(panel, under.Letters) > 1 - CutShare)
                 )
                 .Select(under => under.Label)
         );
-        foreach (var (panel, area) in panels)
+        foreach (var panel in panels)
         {
             foreach (var (under, letters) in behind)
             {
-                if (done.Contains(under) || !Covers(area, letters))
+                if (done.Contains(under) || !Covers(panel.Area, letters))
                     continue;
-                var share = Share(area, letters);
+                var share = Laid(panel, letters);
                 if (share < CutShare || share > 1 - CutShare)
                     continue;
                 done.Add(under);
                 faults.Add(
                     new(
-                        panel,
+                        panel.Panel,
                         "ghosted",
                         $"cuts across the text \"{under.PlainText}\" of {under.Path}, whose rest shows through the dim beside it"
                     )
                 );
             }
         }
+    }
+
+    // How much of the letters a figure's silhouette lies over within the area it is seen in, read at points spread
+    // evenly over them; a figure with no silhouette is read by its frame.
+    static float Cloth(SKPath? silhouette, Rect area, Rect letters)
+    {
+        if (silhouette is null)
+            return Share(area, letters);
+        const int across = 24,
+            down = 8;
+        var covered = 0;
+        for (var i = 0; i < across; i++)
+        for (var j = 0; j < down; j++)
+        {
+            var point = new Vector2(
+                letters.X + (i + 0.5f) / across * letters.Width,
+                letters.Y + (j + 0.5f) / down * letters.Height
+            );
+            if (area.Contains(point) && silhouette.Contains(point.X, point.Y))
+                covered++;
+        }
+        return covered / (float)(across * down);
     }
 
     /// <summary>

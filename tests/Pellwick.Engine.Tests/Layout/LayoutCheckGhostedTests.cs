@@ -242,6 +242,35 @@ public class LayoutCheckGhostedTests : ScreenTest
         );
     }
 
+    // A ribbon's band, whose foot curves up towards its middle, laid over a count of the screen behind: its frame
+    // covers the figures whole, but its cloth ends across their middle, the rest of them peeking out below it, or above
+    // them, clear of them.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(60, false)]
+    public void FindsABandWhoseCurvedFootCutsAcrossWordsBehind(float raised, bool found)
+    {
+        var count = Show(new Label("48", 44, Ink).At(0, 600));
+        var letters = Letters(count);
+        var band = new Shape(
+            "M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V150Q700 162 688 160Q350 116 12 160Q0 162 0 150Z",
+            Color.Hex("#f0806b")
+        )
+        {
+            Size = new(700, 172),
+        };
+        // The cloth's foot in the middle lies at 138 of its 172: there it crosses the figures' middle.
+        band.At(0, letters.Center.Y - Middle.Y + 138 - 86 + raised);
+        Show(new Node { Dark(0.5f), band });
+
+        Assert.True(Overlap(band.ScreenRect, letters) >= 0.99f * letters.Width * letters.Height || raised > 0);
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("cuts across")) == found,
+            string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
+        );
+    }
+
     // Where a label's letters are on the screen.
     static Rect Letters(Label label) =>
         label
