@@ -30,9 +30,13 @@ public static partial class LayoutCheck
                 faults.Add(new(label, "parted", $"ends a line on \"{kept}\", which goes down with the word after it"));
                 return;
             }
-            if (!TextLayout.IsTimeAlone(text) && Measured(text, end, start) is { } time)
+            if (
+                !TextLayout.IsTimeAlone(text)
+                && Measured(text, end, start) is { } time
+                && Fits(layout, time.From, time.To)
+            )
             {
-                faults.Add(new(label, "parted", $"parts the time \"{time}\" across two lines"));
+                faults.Add(new(label, "parted", $"parts the time \"{time.Text}\" across two lines"));
                 return;
             }
             var figure = FigureEnd(text, start);
@@ -93,9 +97,10 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The time in two units that a line ending at text's index end and the next beginning at start part, as "1 min"
-    /// over "30 s", each figure with its unit written straight after it or bound to it; null if none.
+    /// over "30 s", each figure with its unit written straight after it or bound to it, with where it stands in the
+    /// text; null if none. A time wider than its line may part between its halves, as the breaker then parts it.
     /// </summary>
-    static string? Measured(string text, int end, int start)
+    static (string Text, int From, int To)? Measured(string text, int end, int start)
     {
         var from = end;
         if (At(text, from) == '.')
@@ -122,7 +127,17 @@ public static partial class LayoutCheck
             return null;
         while (char.IsLetter(At(text, to)) || At(text, to) == '.')
             to++;
-        return $"{text[from..(end + 1)]} {text[start..to]}".Replace(TextLayout.WordJoiner.ToString(), "");
+        return ($"{text[from..(end + 1)]} {text[start..to]}".Replace(TextLayout.WordJoiner.ToString(), ""), from, to);
+    }
+
+    /// <summary>Whether text's characters from..to, their spaces counted, stand within a line of the layout.</summary>
+    static bool Fits(TextLayout layout, int from, int to)
+    {
+        var width = 0f;
+        foreach (var glyph in layout.Glyphs)
+            if (glyph.Index >= from && glyph.Index < to)
+                width += glyph.Advance;
+        return width <= layout.Width + TextLayout.Tolerance;
     }
 
     // A separator between spaces, as " · ", " - " and " – " join a title's parts.

@@ -267,6 +267,7 @@ public sealed class TextLayout
                 || character is >= '\u2E80' and <= '\u9FFF'
                 || BreaksAtSpace(i)
                 || KeptTooWide(i, width)
+                || MeasureTooWide(i, width)
             )
                 lastBreak = i + 1;
         }
@@ -392,7 +393,7 @@ public sealed class TextLayout
     // goes down with it ("на причале"). Scripts without spaces may break after any character.
     internal bool BreaksAtSpace(int i) => BreaksAtSpace(i, keepingShortWords: true);
 
-    bool BreaksAtSpace(int i, bool keepingShortWords)
+    bool BreaksAtSpace(int i, bool keepingShortWords, bool keepingMeasures = true)
     {
         var all = Glyphs;
         return all[i].Character == ' '
@@ -400,11 +401,44 @@ public sealed class TextLayout
             // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
             && !IsJoiningDash(i - 1)
             && !(i + 1 < all.Length && ClosesPhrase(i + 1))
-            && !(!timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
+            && !(keepingMeasures && !timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
             && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
     }
 
     bool timeAlone;
+
+    /// <summary>
+    /// Whether the space at glyph i stands between the halves of a time that is wider than a line, as "10 Min. 30 Sek."
+    /// in a narrow card: the line may then end between them, rather than break one of its units in two.
+    /// </summary>
+    bool MeasureTooWide(int i, float width)
+    {
+        if (
+            At(i) != ' '
+            || timeAlone
+            || !EndsMeasure(i)
+            || !BeginsMeasure(i + 1)
+            || !BreaksAtSpace(i, keepingShortWords: true, keepingMeasures: false)
+        )
+            return false;
+        var from = i - 1;
+        if (At(from) == '.')
+            from--;
+        while (char.IsLetter(At(from)))
+            from--;
+        if (At(from) == WordJoiner && At(from - 1) == ' ')
+            from -= 2;
+        while (char.IsAsciiDigit(At(from - 1)))
+            from--;
+        var to = i + 1;
+        while (char.IsAsciiDigit(At(to)))
+            to++;
+        if (At(to) == ' ' && At(to + 1) == WordJoiner)
+            to += 2;
+        while (char.IsLetter(At(to)) || At(to) == '.')
+            to++;
+        return Extent(from, to) > width + Tolerance;
+    }
 
     /// <summary>
     /// Whether a text is a time and nothing else, as a countdown's "24 min 45 s": its units may stand one over the

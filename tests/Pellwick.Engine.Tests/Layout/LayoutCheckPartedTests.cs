@@ -88,6 +88,15 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(lines, Lines(label));
     }
 
+    // A time wider than its line parts between its halves rather than inside a unit, and reads so to the check.
+    [Fact]
+    public void PartsATimeTooWideForItsLineBetweenItsHalves()
+    {
+        var label = Wrapped("Vor 10 \u2060Min. 30 \u2060Sek. aktualisiert", Width("aktualisiert") + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(["Vor 10 Min.", "30 Sek.", "aktualisiert"], Lines(label));
+    }
+
     // A text that ends a line itself between a time's halves parts it as the eye sees it; a figure after a word that
     // is no unit's is no time.
     [Theory]

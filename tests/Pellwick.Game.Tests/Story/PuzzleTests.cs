@@ -394,11 +394,12 @@ public sealed class PuzzlePopupTests : GameTest
     /// <summary>
     /// The popup sets its cells farther apart the fewer there are, as large as a board of four across or three across
     /// is drawn, rather than the bottom board's small cells of five across, and stands the board in the middle of the
-    /// room under its goal.
+    /// room under its goal. From middle to middle a cell's step is its side and the gap after it: 226 and 7 across
+    /// four, 284 and 9 across three.
     /// </summary>
     [Theory]
-    [InlineData("Coffee", 226)]
-    [InlineData("Bread", 284)]
+    [InlineData("Coffee", 233)]
+    [InlineData("Bread", 293)]
     public void Its_cells_stand_as_far_apart_as_its_size_draws_them(string type, float step)
     {
         var popup = new StoryBridgeMergePopup();

@@ -6,9 +6,15 @@ partial class StoryBridgeMergePopup
     const float PopSeconds = 0.25f;
     const float PopStep = 0.15f;
 
-    // How far apart the board's cells stand, from middle to middle, on a board of four across and of three.
-    const float FourAcrossStep = 226,
-        ThreeAcrossStep = 284;
+    // How large the board's cells are drawn and the gap between them, on a board of four across and of three: a cell
+    // stands its side and a gap from the next, middle to middle.
+    const float FourAcrossCell = 226,
+        FourAcrossGap = 7,
+        ThreeAcrossCell = 284,
+        ThreeAcrossGap = 9;
+
+    const float FourAcrossStep = FourAcrossCell + FourAcrossGap,
+        ThreeAcrossStep = ThreeAcrossCell + ThreeAcrossGap;
 
     // Where the goal chain's levels stand in their row, for two, three and four of them.
     static readonly float[][] TargetX =
