@@ -1,3 +1,5 @@
+using Pellwick.Game.Board.Views.Screen;
+
 namespace Pellwick.Game.Board.OrderBar;
 
 /// <summary>The button that shows and changes how much energy a tap spends. The highest bet wears a crown.</summary>
@@ -9,7 +11,16 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
         ShowTip = "SmileIconTips_Show";
     static readonly Color[] betColors = [Palette.Sky, Palette.Green, Palette.Plum, Palette.Coral];
 
-    readonly Box disc = new Box(Palette.Sky, Box.Round) { Outline = Kit.InkLine }.Sized(112, 112);
+    const float Side = 130,
+        DiscSide = 112;
+
+    /// <summary>
+    /// How far the icon stands over the middle of the corner row: the disc's foot rests on the order bar's top, the line
+    /// that the row's icons keep above, so that a customer's face standing up to the top of its card keeps clear of it.
+    /// </summary>
+    const float Rise = DiscSide / 2 + CornerIcons.OrderBarTop;
+
+    readonly Box disc = new Box(Palette.Sky, Box.Round) { Outline = Kit.InkLine }.Sized(DiscSide, DiscSide);
 
     // The depth of the disc's darker lower edge.
     const float Lip = 10;
@@ -25,7 +36,8 @@ internal sealed class EnergyBetIconView : Node, IEnergyBetIcon
 
     public EnergyBetIconView()
     {
-        Size = new(130);
+        Size = new(Side);
+        Anchor = Anchor.Center with { Pivot = new(0.5f, 0.5f - Rise / Side) };
         button = Add(
             Kit.Tappable(disc.Holding(new Picture("EnergyChessIcon", 72).At(0, 18), multiplier)).Named("EnergyBet")
         );
