@@ -467,7 +467,8 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // A ready order on a bar where no card's event rewards take the tray's lower edge: Serve stands under the items,
-    // across the card's foot, and lies on none of their tiles nor their check marks, however it swells as it beckons.
+    // across the card's foot, and lies on none of their tiles nor their check marks, however it swells as it beckons,
+    // and the bar shows it whole, down to its foot under the card.
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 3)]
@@ -488,6 +489,11 @@ public sealed class OrderBarTests : BoardTest
         {
             var serve = card.SubmitButton.ScreenRect;
             Assert.True(serve.Center.Y < card.Tray.ScreenRect.Center.Y, $"type {type}: Serve stands over the items");
+            var shown = bar.ScreenWindow;
+            Assert.True(
+                serve.Y >= shown.Y - 0.5f,
+                $"type {type}: the bar cuts {shown.Y - serve.Y:0.#} off Serve's foot"
+            );
             foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
             {
                 var lap = serve.Top - slot.ScreenRect.Y;
