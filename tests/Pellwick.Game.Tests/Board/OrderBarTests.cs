@@ -466,6 +466,45 @@ public sealed class OrderBarTests : BoardTest
         card.Parent!.Destroy();
     }
 
+    // A ready order on a bar where no card's event rewards take the tray's lower edge: Serve stands under the items,
+    // across the card's foot, and lies on none of their tiles nor their check marks, however it swells as it beckons,
+    // and the bar shows it whole, down to its foot under the card.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    [InlineData(2, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 1)]
+    [InlineData(3, 3)]
+    public void ServeUnderTheItemsLiesOnNoneOfThem(int type, int items)
+    {
+        MergeInteractiveConfig.Main.OrderPrefabType = type;
+        entries.AddRange(items == 1 ? Order() : ThreeItemOrder(), Order());
+        var bar = ShowBar();
+        var card = bar.Adapter!.OrderCards.First();
+        card.Entry.UpdateInfo(items == 1 ? ["FoodA01"] : ["FoodA01", "FoodA02", "FoodA03"]);
+        card.UpdateItemUI();
+        Host.Run(0.9);
+        for (var beat = 0; beat < 12; beat++, Host.Run(0.1))
+        {
+            var serve = card.SubmitButton.ScreenRect;
+            Assert.True(serve.Center.Y < card.Tray.ScreenRect.Center.Y, $"type {type}: Serve stands over the items");
+            var shown = bar.ScreenWindow;
+            Assert.True(
+                serve.Y >= shown.Y - 0.5f,
+                $"type {type}: the bar cuts {shown.Y - serve.Y:0.#} off Serve's foot"
+            );
+            foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+            {
+                var lap = serve.Top - slot.ScreenRect.Y;
+                Assert.False(lap > 0.5f, $"type {type}, {items} items: Serve lies {lap:0.#} high on {slot.Path}");
+                Assert.False(serve.Overlaps(slot.Check.ScreenRect), $"type {type}: Serve lies on {slot.Path}'s check");
+            }
+        }
+        bar.Destroy();
+        MergeInteractiveConfig.Reset();
+    }
+
     // A ready order whose event rewards take the tray's lower edge: Serve, wherever it then stands, in either language,
     // lies neither on the wanted items nor on the customer, their face or the body under it down to the tray, nor do
     // the items sink onto the row under them, and the rewards that rise over Serve stay on the card.

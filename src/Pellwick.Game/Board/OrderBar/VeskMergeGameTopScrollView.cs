@@ -34,6 +34,20 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
         OnScrolled();
     }
 
+    /// <summary>
+    /// The bar shows its cards down past their feet, as far as Serve hangs under a ready card's lower edge, over the
+    /// ledge between the bar and the board.
+    /// </summary>
+    public override Rect Window
+    {
+        get
+        {
+            var window = base.Window;
+            var hang = Cards.CorePlayTopOrderPrefab.ServeHang;
+            return new(new(window.X, window.Y - hang), new(window.Width, window.Height + hang));
+        }
+    }
+
     public void ScrollToLeft(float seconds) => adapter?.ScrollToLeft(seconds);
 
     public void SetDragEnable(bool enable)

@@ -39,7 +39,7 @@ partial class CorePlayTopOrderPrefab
     const float PackY = CardHeight - 24,
         PackStripHeight = 38;
 
-    // Serve stands on the tray's lower edge, under the wanted items, for above it is the customer's face, beside the
+    // Serve hangs across the card's lower edge, under the wanted items, for above it is the customer's face, beside the
     // row of event rewards where that row is short enough to leave it room. When the row takes that edge, it stands
     // over the items, its foot a gap clear of their tops, within the card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
@@ -51,14 +51,21 @@ partial class CorePlayTopOrderPrefab
     const float ServeWidth = 184,
         ServeHeight = 78,
         ServeGap = Kit.FrameGap,
-        ServeY = TrayTop - TrayHeight,
         RewardsY = TrayTop + 30 - LowestRewardY;
 
     // The wanted items stand this far over the tray's middle.
     const float ItemsRise = 6;
 
-    // How high the wanted items' tops stand over the card's bottom.
-    const float ItemsTop = TrayTop - TrayHeight / 2 + ItemsRise + CorePlayTopOrderItemPrefab.HollowHeight / 2;
+    // How high the wanted items' tops and feet stand over the card's bottom.
+    const float ItemsTop = TrayTop - TrayHeight / 2 + ItemsRise + CorePlayTopOrderItemPrefab.HollowHeight / 2,
+        ItemsFoot = ItemsTop - CorePlayTopOrderItemPrefab.HollowHeight;
+
+    // Under the items Serve hangs across the card's lower edge, its top a gap clear of their feet and their ticks as
+    // large as it swells while it beckons; the bar shows it down to its foot, below the card.
+    const float ServeY = ItemsFoot - ServeGap - ServeHeight * OrderCardClips.BeckonScale / 2;
+
+    /// <summary>How far under the card's bottom Serve reaches as it swells, where it hangs under the items.</summary>
+    public const float ServeHang = ServeHeight * OrderCardClips.BeckonScale / 2 - ServeY;
 
     /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them, which its swell as it beckons leaves it.</summary>
     float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight / 2;
