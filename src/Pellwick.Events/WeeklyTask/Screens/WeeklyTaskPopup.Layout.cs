@@ -52,8 +52,8 @@ partial class WeeklyTaskPopup
                             total,
                         },
                     },
-                    new ActivityTimerPill(
-                        () => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
+                    new ActivityTimerPill(() =>
+                        (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
                     ),
                 },
                 new Spacer(),
@@ -66,8 +66,8 @@ partial class WeeklyTaskPopup
             new Stack { lockedTip }
                 .Named("LockedTipLine")
                 .Sized(ContentWidth, 44),
-            // The panel stands low enough to leave a guide's tip of two lines room above its ribbon, its tail down to
-            // the star chest: under the chest the ladder's rewards and figures leave it none.
+            // Standing in the screen's middle, the panel leaves a guide's tip of two lines room above its ribbon, its
+            // tail down to the star chest: under the chest the ladder's rewards and figures leave it none.
         }.At(0, 0);
     }
 
