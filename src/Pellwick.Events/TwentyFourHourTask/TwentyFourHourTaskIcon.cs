@@ -8,7 +8,7 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
     const float ProgressMaxWidth = 176;
 
     // Between the disco ball's foot and the countdown: a slim bar with the tasks claimed over it, so the fill's end
-    // stays in sight.
+    // stays in sight, the ball standing clear above them.
     const float BarY = -18;
 
     readonly IconProgress bar = IconProgress.WithoutToken(ProgressMaxWidth, Palette.Plum);
@@ -18,6 +18,7 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
     {
         Name = TwentyFourHourTaskResHandler.CorePlayIconLocation;
         Add(bar.At(0, BarY));
+        Face.ArtAbove(bar.FiguresTop);
     }
 
     protected override int BadgeCount => Instance.GetAllFinishedTaskCount();
@@ -54,4 +55,26 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
     protected override bool CanOpen => true;
 
     protected override Task OpenAsync() => TwentyFourHourTaskPopup.Open(Instance);
+
+    // The first task claimed, and all but the last, most of a day before the party ends.
+    [Sample("twenty-four-hour-task-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40) { Example(1, 8), Example(7, 8) },
+        };
+
+    static Node Example(int done, int all)
+    {
+        var face = new EventIconFace(Sprites.Get(TwentyFourHourTaskArt.Emblem), () => { });
+        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(20));
+        var bar = IconProgress.WithoutToken(ProgressMaxWidth, Palette.Plum).At(0, BarY);
+        face.ArtAbove(bar.FiguresTop);
+        bar.Figures.Text = Formats.Fraction(done, all);
+        bar.Value = BarWidth(done / (float)all) / ProgressMaxWidth;
+        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
+    }
+
+    /// <summary>The face and its bar read as one icon, as on the board.</summary>
+    sealed class SampleIcon : Stack, IIconArt;
 }

@@ -36,18 +36,25 @@ partial class WeeklyTaskPopup
             .Sized(ContentWidth, WeeklyTaskStepNode.StepHeight);
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
-            new ActivityTimerPill(() => (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow),
-            // The points' name wraps before it would push the star chest out of the panel.
+            // The points' name wraps before it would push the star chest out of the panel. The time left stands
+            // under the points, beside the chest, so that the panel leaves a guide's tip about the chest room above
+            // its ribbon, and a toast room below its foot.
             new Row(30)
             {
-                new Row(12)
+                new Column(12)
                 {
-                    pointsIcon,
-                    new Column(0)
+                    new Row(12)
                     {
-                        Kit.Body("activity_weekly_task_points").With(label => label.MaxWidth = PointsNameWidth),
-                        total,
+                        pointsIcon,
+                        new Column(0)
+                        {
+                            Kit.Body("activity_weekly_task_points").With(label => label.MaxWidth = PointsNameWidth),
+                            total,
+                        },
                     },
+                    new ActivityTimerPill(() =>
+                        (endOverride ?? Data?.EndUtc ?? DateTimeHelper.UtcNow) - DateTimeHelper.UtcNow
+                    ),
                 },
                 new Spacer(),
                 starChest,
@@ -59,7 +66,9 @@ partial class WeeklyTaskPopup
             new Stack { lockedTip }
                 .Named("LockedTipLine")
                 .Sized(ContentWidth, 44),
-        }.At(0, 20);
+            // Standing in the screen's middle, the panel leaves a guide's tip of two lines room above its ribbon, its
+            // tail down to the star chest: under the chest the ladder's rewards and figures leave it none.
+        }.At(0, 0);
     }
 
     [Sample("weekly-task")]

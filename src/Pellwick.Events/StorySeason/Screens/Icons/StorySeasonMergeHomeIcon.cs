@@ -40,7 +40,8 @@ internal sealed class StorySeasonMergeHomeIcon : HomeEventIcon<StorySeasonMergeI
 /// </summary>
 internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySeasonMergeInstance>
 {
-    // Between the emblem's foot and the countdown: a slim bar with the level over it, so the fill's end stays in sight.
+    // Between the emblem's foot and the countdown: a slim bar with the level over it, so the fill's end stays in sight,
+    // the emblem standing clear above the level.
     const float BarY = -18;
 
     readonly IconProgress bar = IconProgress.WithoutToken(176, Palette.Berry);
@@ -50,6 +51,7 @@ internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySea
     {
         Name = "StorySeasonMergeCorePlayIcon";
         Add(bar.At(0, BarY));
+        Face.ArtAbove(bar.FiguresTop);
     }
 
     /// <summary>The bar's label; empty while the season shows no icon.</summary>
@@ -91,6 +93,28 @@ internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySea
 
     [Template(StorySeasonMergeScreenLocations.Halloween + "CorePlayIcon")]
     static StorySeasonMergeCorePlayIconView Halloween() => new();
+
+    // Early in the season, and with the main piece two levels short of its highest, a day before the round ends.
+    [Sample("story-season-board-icon")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(40) { Example(6, 15), Example(13, 15) },
+        };
+
+    static Node Example(int level, int max)
+    {
+        var face = new EventIconFace(Sprites.Get(StorySeasonMergeIcons.Emblem), () => { });
+        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
+        var bar = IconProgress.WithoutToken(176, Palette.Berry).At(0, BarY);
+        face.ArtAbove(bar.FiguresTop);
+        bar.Value = (float)level / max;
+        bar.Figures.Text = Formats.Fraction(level, max);
+        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
+    }
+
+    /// <summary>The face and its bar read as one icon, as on the board.</summary>
+    sealed class SampleIcon : Stack, IIconArt;
 }
 
 internal static class StorySeasonMergeIcons
