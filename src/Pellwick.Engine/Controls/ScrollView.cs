@@ -297,6 +297,83 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             Offset = Clamped(offset);
     }
 
+    /// <summary>
+    /// The offset nearest to the one given at which the view's edges leave each frame of the content whole, or cut it
+    /// clearly across: none shaved by a sliver, a tenth of it or less, nor standing in sight by no more than such a
+    /// sliver, which read as cut off rather than as the list going on. A list brought to rest on a row, as centred on
+    /// it, rests there; the offset given stands where no nearer one clears every frame.
+    /// </summary>
+    public float Resting(float offset)
+    {
+        ForceLayout();
+        offset = Clamped(offset);
+        var spans = Content
+            .Subtree()
+            .Skip(1)
+            .OfType<Figure>()
+            .Where(frame => frame.ActiveInHierarchy && Layout.LayoutCheck.Draws(frame))
+            .Select(frame => frame.BoundsIn(Content))
+            .Select(bounds => Axis == Axis.Vertical ? (-bounds.Top, -bounds.Bottom) : (bounds.Left, bounds.Right))
+            .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
+            .ToList();
+        var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
+        var length = ViewLength - start - end;
+        var moves = new List<float>();
+        bool Clear(float at, List<float>? found)
+        {
+            var (from, to) = (at + start, at + start + length);
+            var clear = true;
+            foreach (var (first, last) in spans)
+            {
+                var size = last - first;
+                if (size >= length - Layout.LayoutCheck.Slack)
+                    continue;
+                var sliver = size * Layout.LayoutCheck.ShavedShare;
+                // Past the start by a sliver, or in sight there by one; and the same at the end.
+                var (past, before) = (from - first, to - last);
+                var cut =
+                    (at >= 1 && past > Touch && (past < sliver || size - past < sliver) && size - past > 0)
+                    || (
+                        at <= MaxOffset - 1
+                        && -before > Touch
+                        && (-before < sliver || size + before < sliver)
+                        && size + before > 0
+                    );
+                if (!cut)
+                    continue;
+                clear = false;
+                // Whole, out of sight, or cut clearly across with little of it hidden or little of it shown.
+                foreach (var left in (float[])[0, size, sliver + 1, size - sliver - 1])
+                    found?.AddRange([at + left - past, at - before - left]);
+            }
+            return clear;
+        }
+        if (Clear(offset, moves))
+            return offset;
+        // Clearing one edge may shave a row at the other: look a few moves on from each.
+        var tried = new HashSet<float> { offset };
+        var best = (float?)null;
+        for (var round = 0; round < 3 && moves.Count > 0; round++)
+        {
+            var next = new List<float>();
+            foreach (
+                var move in moves
+                    .Select(Clamped)
+                    .Where(move => best is null || Math.Abs(move - offset) < Math.Abs(best.Value - offset))
+                    .OrderBy(move => Math.Abs(move - offset))
+                    .Where(tried.Add)
+                    .Take(32)
+            )
+                if (Clear(move, next) && (best is null || Math.Abs(move - offset) < Math.Abs(best.Value - offset)))
+                    best = move;
+            moves = next;
+        }
+        return best ?? offset;
+    }
+
+    // Less past an edge than this is no cut: a frame standing flush with it.
+    const float Touch = 0.5f;
+
     /// <summary>Brings something in the content to the start of the view (0), its middle (0.5) or its end (1).</summary>
     public void ScrollTo(Node target, float seconds = 0, float place = 0.5f, Ease ease = Ease.OutCubic)
     {

@@ -212,7 +212,7 @@ public static partial class LayoutCheck
     }
 
     /// <summary>The share of a frame past a list's edge up to which it is shaved rather than cut across.</summary>
-    const float ShavedShare = 0.1f;
+    internal const float ShavedShare = 0.1f;
 
     static IEnumerable<Node> Ancestors(Node node)
     {

@@ -20,7 +20,7 @@ public static partial class LayoutCheck
     public const float LeastFontSize = 32;
 
     // Edges are antialiased and outlines drawn on them: half a line's width either way is no fault.
-    const float Slack = 3;
+    internal const float Slack = 3;
 
     // Two things that touch by less than this are side by side, not on each other.
     const float Touch = 6;

@@ -62,4 +62,53 @@ public class LayoutCheckShavedRowTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
         );
     }
+
+    // Icons 200 wide, 20 apart, in a bar 500 wide: each its art, 140 wide, over a pill as wide as the icon, which is
+    // all of the icon that reaches its sides.
+    static ScrollView Bar(float offset)
+    {
+        var bar = new ScrollView(Axis.Horizontal) { Size = new(500, 200) };
+        var icons = new Row(20);
+        for (var i = 0; i < 6; i++)
+            icons.Add(
+                new Stack
+                {
+                    new Box(Ink) { Size = new(140, 100) }.At(0, 20),
+                    new Box(Ink, 20) { Size = new(200, 40) }.At(0, -60),
+                }.Sized(200, 160)
+            );
+        bar.Content.Add(icons);
+        bar.ScrollTo(offset);
+        return bar;
+    }
+
+    public static TheoryData<string, Func<ScrollView>, bool> Rests =>
+        new()
+        {
+            { "rows cut across at both ends", () => (ScrollView)List(400, 70), false },
+            { "a row shaved at its foot", () => (ScrollView)List(390, 0), true },
+            { "a row shaved at its top", () => (ScrollView)List(400, 10), true },
+            { "a row's lip at its foot", () => (ScrollView)List(290, 0), true },
+            { "a row's lip at its top", () => (ScrollView)List(400, 110), true },
+            { "icons cut across at both ends", () => Bar(110), false },
+            { "an icon's pill shaved at the right", () => Bar(125), true },
+        };
+
+    [Theory]
+    [MemberData(nameof(Rests))]
+    public void AListComesToRestWithNoRowShaved(string layout, Func<ScrollView> make, bool moves)
+    {
+        var list = make();
+        Show(list);
+        var asked = list.Offset;
+        Assert.Equal((layout, moves), (layout, LayoutCheck.Find().Any(fault => fault.Kind == "masked")));
+        list.ScrollTo(list.Resting(asked));
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Count == 0,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+        Assert.Equal((layout, moves), (layout, list.Offset != asked));
+        Assert.InRange(Math.Abs(list.Offset - asked), 0, 60);
+    }
 }

@@ -185,7 +185,8 @@ internal sealed class TopScrollAdapter(
     {
         if (GetItemBySoleId(soleId) is not { } view)
             return false;
-        scroll.ScrollTo(view.SlotX - (scroll.ViewLength - view.Width) * place, duration);
+        // Where the entry stands so, the bar rests as near as it can without shaving a card or icon at its edges.
+        scroll.ScrollTo(scroll.Resting(view.SlotX - (scroll.ViewLength - view.Width) * place), duration);
         return true;
     }
 }
