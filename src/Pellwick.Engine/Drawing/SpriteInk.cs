@@ -40,8 +40,8 @@ public static class SpriteInk
     /// <summary>The share of an area of a drawn image that holds its art; null where its pixels cannot be read.</summary>
     public static Rect? In(SKImage image, SKRect source)
     {
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        using var pixels = Pixels(image);
+        if (pixels is null)
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
@@ -71,6 +71,16 @@ public static class SpriteInk
         );
     }
 
+    /// <summary>A drawn image's pixels, four bytes each with the alpha last; null where they cannot be read so.</summary>
+    static SKPixmap? Pixels(SKImage image)
+    {
+        var pixels = image.PeekPixels();
+        if (pixels is null || pixels.ColorType is SKColorType.Rgba8888 or SKColorType.Bgra8888)
+            return pixels;
+        pixels.Dispose();
+        return null;
+    }
+
     /// <summary>
     /// Where each row of a sprite's art runs from and to, as shares of its width from the left, its rows from the top
     /// down, a row with no art as (1, 0): a burst's rows through its points run wider than those between them. Null
@@ -93,8 +103,8 @@ public static class SpriteInk
 
     static (float, float)[]? RowsIn(SKImage image, SKRect source)
     {
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        using var pixels = Pixels(image);
+        if (pixels is null)
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
