@@ -15,6 +15,9 @@ public static class SpriteInk
     /// <summary>The longest side a picture is looked at in, to find where its art lies.</summary>
     public const float Side = 96;
 
+    // The least alpha byte of a pixel of art.
+    const byte Least = (byte)(Alpha * 255);
+
     static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> shares = [];
     static readonly ConditionalWeakTable<Sprite, (float Left, float Right)[]?> rows = [];
 
@@ -45,13 +48,12 @@ public static class SpriteInk
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
-        var least = (byte)(Alpha * 255);
         var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
             for (var x = area.Left; x < area.Right; x++)
-                if (row[x * 4 + 3] >= least)
+                if (row[x * 4 + 3] >= Least)
                     (left, top, right, bottom) = (
                         Math.Min(left, x),
                         Math.Min(top, y),
@@ -108,7 +110,6 @@ public static class SpriteInk
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
-        var least = (byte)(Alpha * 255);
         var width = (float)area.Width;
         var found = new (float, float)[area.Height];
         for (var y = area.Top; y < area.Bottom; y++)
@@ -116,7 +117,7 @@ public static class SpriteInk
             var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
             var (left, right) = (int.MaxValue, -1);
             for (var x = area.Left; x < area.Right; x++)
-                if (row[x * 4 + 3] >= least)
+                if (row[x * 4 + 3] >= Least)
                     (left, right) = (Math.Min(left, x), x + 1);
             found[y - area.Top] = right < 0 ? (1, 0) : ((left - area.Left) / width, (right - area.Left) / width);
         }
