@@ -15,6 +15,9 @@ public static class SpriteInk
     /// <summary>The longest side a picture is looked at in, to find where its art lies.</summary>
     public const float Side = 96;
 
+    // The least alpha byte of a pixel of art.
+    const byte Least = (byte)(Alpha * 255);
+
     static readonly ConditionalWeakTable<Sprite, StrongBox<Rect>> shares = [];
     static readonly ConditionalWeakTable<Sprite, (float Left, float Right)[]?> rows = [];
 
@@ -40,18 +43,17 @@ public static class SpriteInk
     /// <summary>The share of an area of a drawn image that holds its art; null where its pixels cannot be read.</summary>
     public static Rect? In(SKImage image, SKRect source)
     {
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        using var pixels = Pixels(image);
+        if (pixels is null)
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
-        var least = (byte)(Alpha * 255);
         var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
         for (var y = area.Top; y < area.Bottom; y++)
         {
             var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
             for (var x = area.Left; x < area.Right; x++)
-                if (row[x * 4 + 3] >= least)
+                if (row[x * 4 + 3] >= Least)
                     (left, top, right, bottom) = (
                         Math.Min(left, x),
                         Math.Min(top, y),
@@ -69,6 +71,16 @@ public static class SpriteInk
             (right - left) / width,
             (bottom - top) / height
         );
+    }
+
+    /// <summary>A drawn image's pixels, four bytes each with the alpha last; null where they cannot be read so.</summary>
+    static SKPixmap? Pixels(SKImage image)
+    {
+        var pixels = image.PeekPixels();
+        if (pixels is null || pixels.ColorType is SKColorType.Rgba8888 or SKColorType.Bgra8888)
+            return pixels;
+        pixels.Dispose();
+        return null;
     }
 
     /// <summary>
@@ -93,12 +105,11 @@ public static class SpriteInk
 
     static (float, float)[]? RowsIn(SKImage image, SKRect source)
     {
-        using var pixels = image.PeekPixels();
-        if (pixels is null || pixels.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888))
+        using var pixels = Pixels(image);
+        if (pixels is null)
             return null;
         var area = SKRectI.Round(source);
         var bytes = pixels.GetPixelSpan();
-        var least = (byte)(Alpha * 255);
         var width = (float)area.Width;
         var found = new (float, float)[area.Height];
         for (var y = area.Top; y < area.Bottom; y++)
@@ -106,7 +117,7 @@ public static class SpriteInk
             var row = bytes.Slice(y * pixels.RowBytes, pixels.RowBytes);
             var (left, right) = (int.MaxValue, -1);
             for (var x = area.Left; x < area.Right; x++)
-                if (row[x * 4 + 3] >= least)
+                if (row[x * 4 + 3] >= Least)
                     (left, right) = (Math.Min(left, x), x + 1);
             found[y - area.Top] = right < 0 ? (1, 0) : ((left - area.Left) / width, (right - area.Left) / width);
         }

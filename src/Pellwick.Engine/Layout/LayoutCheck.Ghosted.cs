@@ -233,17 +233,7 @@ public static partial class LayoutCheck
         // Read at points spread evenly over the letters, so that what lies over them is counted once.
         const int across = 12,
             down = 4;
-        var covered = 0;
-        for (var i = 0; i < across; i++)
-        for (var j = 0; j < down; j++)
-        {
-            var point = new Vector2(
-                letters.X + (i + 0.5f) / across * letters.Width,
-                letters.Y + (j + 0.5f) / down * letters.Height
-            );
-            if (areas.Exists(area => area.Contains(point)))
-                covered++;
-        }
+        var covered = PointsCovered(letters, across, down, point => areas.Exists(area => area.Contains(point)));
         return covered > (1 - CutShare) * across * down;
     }
 
@@ -370,6 +360,18 @@ public static partial class LayoutCheck
             return Share(area, letters);
         const int across = 24,
             down = 8;
+        var covered = PointsCovered(
+            letters,
+            across,
+            down,
+            point => area.Contains(point) && silhouette.Contains(point.X, point.Y)
+        );
+        return covered / (float)(across * down);
+    }
+
+    // How many of a grid of points, spread evenly over the letters at the middle of each cell, something lies over.
+    static int PointsCovered(Rect letters, int across, int down, Func<Vector2, bool> covers)
+    {
         var covered = 0;
         for (var i = 0; i < across; i++)
         for (var j = 0; j < down; j++)
@@ -378,10 +380,10 @@ public static partial class LayoutCheck
                 letters.X + (i + 0.5f) / across * letters.Width,
                 letters.Y + (j + 0.5f) / down * letters.Height
             );
-            if (area.Contains(point) && silhouette.Contains(point.X, point.Y))
+            if (covers(point))
                 covered++;
         }
-        return covered / (float)(across * down);
+        return covered;
     }
 
     /// <summary>

@@ -132,13 +132,7 @@ public static partial class LayoutCheck
     /// </summary>
     static string? ShavedEnd(Rect area, Rect window, Mask mask)
     {
-        if (mask is not ScrollView { CanScroll: true } list)
-            return null;
-        var vertical = list.Axis == Axis.Vertical;
-        var (length, start, end) = vertical
-            ? (area.Height, area.Top - window.Top, window.Bottom - area.Bottom)
-            : (area.Width, window.Left - area.Left, area.Right - window.Right);
-        if (length >= (vertical ? window.Height : window.Width) - Slack)
+        if (ListEnds(area, window, mask) is not (var vertical, var length, var start, var end))
             return null;
         var sliver = length * ShavedShare;
         if (start > Slack && start < sliver && end < Slack)
@@ -149,11 +143,10 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The end of a list past which a frame runs almost whole, a sliver of it in sight: the lip of a card or a tile left
-    /// standing at the list's edge shows nothing of what the row holds, and reads as a scrap left over rather than as
-    /// the list going on, which a row cut clearly across, or a cue past whole rows, shows.
+    /// Along a scrolling list's axis, a frame's length and how far it runs past the list's window at the list's start
+    /// and at its end; none where the list does not scroll or the frame is about as long as the window or longer.
     /// </summary>
-    static string? LipEnd(Rect area, Rect window, Mask mask)
+    static (bool Vertical, float Length, float Start, float End)? ListEnds(Rect area, Rect window, Mask mask)
     {
         if (mask is not ScrollView { CanScroll: true } list)
             return null;
@@ -162,6 +155,18 @@ public static partial class LayoutCheck
             ? (area.Height, area.Top - window.Top, window.Bottom - area.Bottom)
             : (area.Width, window.Left - area.Left, area.Right - window.Right);
         if (length >= (vertical ? window.Height : window.Width) - Slack)
+            return null;
+        return (vertical, length, start, end);
+    }
+
+    /// <summary>
+    /// The end of a list past which a frame runs almost whole, a sliver of it in sight: the lip of a card or a tile left
+    /// standing at the list's edge shows nothing of what the row holds, and reads as a scrap left over rather than as
+    /// the list going on, which a row cut clearly across, or a cue past whole rows, shows.
+    /// </summary>
+    static string? LipEnd(Rect area, Rect window, Mask mask)
+    {
+        if (ListEnds(area, window, mask) is not (var vertical, var length, var start, var end))
             return null;
         var lip = length * ShavedShare;
         if (start > Slack && length - start > Slack && length - start < lip && end < Slack)

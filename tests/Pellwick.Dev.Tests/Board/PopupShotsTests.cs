@@ -11,56 +11,24 @@ public sealed class PopupShotsTests : DrivenTest
     [Fact]
     public async Task A_first_showing_that_another_popup_opens_over_is_pictured_in_front()
     {
-        var script = $"""
-            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
-            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
-            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
-            offline on
-            include {Scenario("_to-home.drive")}
-            debug level.add
-            debug page Game
-            wait 1
-            debug page Home
-            wait-for btnSure 8
-            tap btnSure
-            wait-for "Harbourmaster Tobin" 5
-            wait 2
-            tap DialogueTap
-            wait-for objClose 3
-            wait 0.6
-            tap DialogueTap
-            wait-for "Wren" 3
-            wait 2
-            tap DialogueTap
-            wait-for objClose 3
-            wait 0.6
-            tap DialogueTap
-            wait-for "Serve 5 orders" 5
-            tap Close
-            wait-until popups.count = 0 3
-            debug rush.complete-orders
-            skip 25h
-            debug page Game
-            wait 1
-            popup-shots shots
-            debug page Home
-            wait-for "Serve 5 orders" 8
-            wait 2
-            tap Close
-            wait-for objFail 5
-            debug reward.show Coin_60
-            wait 4
-            tap "Tap to Continue!"
-            wait 4
-            shot alone.png 590
+        var output = await Drive(
+            RushEndScript(
+                """
+                debug rush.complete-orders
 
-            """;
+                """,
+                """
+                wait-for objFail 5
+                debug reward.show Coin_60
+                wait 4
+                tap "Tap to Continue!"
+                wait 4
 
-        var output = await Drive(script);
+                """
+            )
+        );
 
-        Assert.Contains("first SnowstormRushEndPopup", output);
-        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
-        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
+        AssertEndPopupPicturedAlone(output);
     }
 
     /// <summary>
@@ -70,55 +38,21 @@ public sealed class PopupShotsTests : DrivenTest
     [Fact]
     public async Task A_first_showing_under_an_advert_is_pictured_once_the_advert_has_gone()
     {
-        var script = $"""
-            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
-            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
-            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
-            offline on
-            include {Scenario("_to-home.drive")}
-            debug level.add
-            debug page Game
-            wait 1
-            debug page Home
-            wait-for btnSure 8
-            tap btnSure
-            wait-for "Harbourmaster Tobin" 5
-            wait 2
-            tap DialogueTap
-            wait-for objClose 3
-            wait 0.6
-            tap DialogueTap
-            wait-for "Wren" 3
-            wait 2
-            tap DialogueTap
-            wait-for objClose 3
-            wait 0.6
-            tap DialogueTap
-            wait-for "Serve 5 orders" 5
-            tap Close
-            wait-until popups.count = 0 3
-            skip 25h
-            debug page Game
-            wait 1
-            popup-shots shots
-            debug page Home
-            wait-for "Serve 5 orders" 8
-            wait 2
-            tap Close
-            debug ads.play-over
-            wait 4
-            expect popups has SnowstormRushEndPopup
-            tap AdvertClose
-            wait 4
-            shot alone.png 590
+        var output = await Drive(
+            RushEndScript(
+                "",
+                """
+                debug ads.play-over
+                wait 4
+                expect popups has SnowstormRushEndPopup
+                tap AdvertClose
+                wait 4
 
-            """;
+                """
+            )
+        );
 
-        var output = await Drive(script);
-
-        Assert.Contains("first SnowstormRushEndPopup", output);
-        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
-        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
+        AssertEndPopupPicturedAlone(output);
     }
 
     /// <summary>
@@ -154,5 +88,57 @@ public sealed class PopupShotsTests : DrivenTest
 
         var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
         Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+    }
+
+    /// <summary>
+    /// A snowstorm rush opens at level 2 and its start popup is read and closed; <paramref name="beforeTheDayPasses"/>
+    /// runs next, and a day on the rush's end popup opens at home, first showing under <paramref name="overTheEnd"/>,
+    /// before the end popup alone is pictured.
+    /// </summary>
+    private static string RushEndScript(string beforeTheDayPasses, string overTheEnd) =>
+        $"""
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].TriggerType LevelUp
+            set ActivityManageConfig_ActivityLifetime[SnowstormRush_01].Trigger 2
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            debug level.add
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait-for "Harbourmaster Tobin" 5
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Wren" 3
+            wait 2
+            tap DialogueTap
+            wait-for objClose 3
+            wait 0.6
+            tap DialogueTap
+            wait-for "Serve 5 orders" 5
+            tap Close
+            wait-until popups.count = 0 3
+            {beforeTheDayPasses}skip 25h
+            debug page Game
+            wait 1
+            popup-shots shots
+            debug page Home
+            wait-for "Serve 5 orders" 8
+            wait 2
+            tap Close
+            {overTheEnd}shot alone.png 590
+
+            """;
+
+    private void AssertEndPopupPicturedAlone(string output)
+    {
+        Assert.Contains("first SnowstormRushEndPopup", output);
+        var pictured = Directory.GetFiles(InFolder("shots"), "*-SnowstormRushEndPopup.png");
+        Assert.True(Pictures.ShareUnlike(Assert.Single(pictured), InFolder("alone.png")) < 0.05, output);
     }
 }

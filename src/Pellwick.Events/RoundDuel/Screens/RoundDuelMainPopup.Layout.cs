@@ -96,27 +96,21 @@ partial class RoundDuelMainPopup
     }
 
     [Sample("round-duel-main")]
-    static Task Sample() => ShowSample(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false);
+    static Task Sample() =>
+        ShowSample(SampleModel(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false));
 
     [Sample("round-duel-main-settlement", Seconds = 2.5f)]
     internal static Task SampleSettlement() => SampleSettlementOf(round: 3);
 
     /// <summary>The settlement of that round: the first's title keeps to one line, wider than a result's headline.</summary>
     internal static Task SampleSettlementOf(int round) =>
-        ShowSample(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true, round);
+        ShowSample(SampleModel(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true, round));
 
-    internal static Task ShowSample(
-        int player,
-        int rival,
-        int seenPlayer,
-        int seenRival,
-        bool settlement,
-        int round = 3
-    )
+    static Task ShowSample(RoundDuelMainPopupModel model)
     {
         var popup = new RoundDuelMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.SetInfo(SampleModel(player, rival, seenPlayer, seenRival, settlement, round));
+        popup.SetInfo(model);
         return popup.Show(keepVisible: true);
     }
 

@@ -176,13 +176,7 @@ public sealed class Ribbon : Node, IBanded
     internal float LeastGrown
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>
@@ -192,13 +186,7 @@ public sealed class Ribbon : Node, IBanded
     internal float LeastBand
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
+        set => Relayout(ref field, value);
     }
 
     /// <summary>The width of its band of cloth, between its tails.</summary>
