@@ -141,7 +141,7 @@ internal sealed partial class TwentyFourHourTaskPopup : Popup, ITwentyFourHourTa
         {
             claiming.Remove(row);
             claimAnimations = Math.Max(0, claimAnimations - 1);
-            _ = row.Refuse();
+            row.RefuseClaim();
             return;
         }
         model.TotalProgress++;

@@ -66,10 +66,24 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     public void SetData(TwentyFourHourTaskItemData data, Action<TwentyFourHourTaskPopupItem>? onItemClick)
     {
         (Data, onClick) = (data, onItemClick);
+        claim.Interactable = true;
         // A row that cannot be tapped, as in the finish toast, lets taps through to what lies below.
         HitTarget = onItemClick is not null;
         Name = "Task_" + data.TaskName;
         RefreshUI();
+    }
+
+    /// <summary>The claim a finished task offers, greyed once the event has refused it.</summary>
+    internal KitButton Claim => claim;
+
+    /// <summary>
+    /// A claim the event refused, as one left open past the round's end, which has paid it: the row shakes its head
+    /// and its claim greys, for it will not pay.
+    /// </summary>
+    public void RefuseClaim()
+    {
+        claim.Interactable = false;
+        _ = this.Refuse();
     }
 
     public void MarkRewarded()

@@ -38,6 +38,38 @@ public sealed class TwentyFourHourTaskPopupTests : GameTest
         Assert.True(closed);
     }
 
+    // Left open past the round's end, a claim the event refuses (the round's end has paid it) greys its button, so
+    // that neither a player nor the robot taps on at a claim that will never pay.
+    [Fact]
+    public void A_claim_the_event_refuses_greys_its_button()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        var popup = new TwentyFourHourTaskPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(
+            new(
+                [new("merge_3", ActivityTaskType.MergeTimes, TwentyFourHourTaskStatus.Finished, 3, 3, "Gem_1")],
+                0,
+                1,
+                0,
+                ["Gem_20"],
+                _ => null,
+                () => false
+            )
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+        var row = popup.Subtree().OfType<TwentyFourHourTaskPopupItem>().Single();
+        var claim = row.Claim;
+        Assert.True(claim.InteractableInHierarchy);
+
+        Pointer.Tap(Stage.WorldToScreen(claim.WorldPosition));
+        Host.Run(1);
+
+        Assert.False(claim.InteractableInHierarchy);
+    }
+
     [Theory]
     [InlineData(ActivityTaskType.IaaTimes, 1, "Watch 1 video")]
     [InlineData(ActivityTaskType.IaaTimes, 3, "Watch 3 videos")]
