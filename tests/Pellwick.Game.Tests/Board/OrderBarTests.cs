@@ -304,6 +304,37 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal(1, ShowBar().Progress);
     }
 
+    // Brought to any entry, centred or at its left, the bar leaves no event icon or card at its edges shaved by a
+    // sliver or showing no more than one: each stands whole or cut clearly across.
+    [Fact]
+    public void BroughtToAnyEntryTheBarShavesNoneAtItsEdges()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 5).Select(_ => Order()));
+            var bar = ShowBar();
+            Host.Run(0.9);
+            foreach (var entry in entries)
+            foreach (var centre in new[] { true, false })
+            {
+                if (centre)
+                    bar.Adapter!.CenterOnItem(entry.soleID, 0);
+                else
+                    _ = bar.Adapter!.AlignLeftOnItemAsync(entry.soleID, 0);
+                Host.Run(0.1);
+                var masked = LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => fault.What);
+                Assert.True(!masked.Any(), $"at {bar.Offset:0.#}, centred {centre}: {string.Join(", ", masked)}");
+            }
+            bar.Destroy();
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
     // beside its customer shows them smaller, and so does every card beside it, and all come back to their full size
     // together once it is served.
