@@ -64,17 +64,13 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
             new Row(40) { Example(1, 8), Example(7, 8) },
         };
 
-    static Node Example(int done, int all)
+    // The icon itself, as the board shows it, its bar set as the party would set it.
+    static TwentyFourHourTaskIcon Example(int done, int all)
     {
-        var face = new EventIconFace(Sprites.Get(TwentyFourHourTaskArt.Emblem), () => { });
-        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(20));
-        var bar = IconProgress.WithoutToken(ProgressMaxWidth, Palette.Plum).At(0, BarY);
-        face.ArtAbove(bar.FiguresTop);
-        bar.Figures.Text = Formats.Fraction(done, all);
-        bar.Value = BarWidth(done / (float)all) / ProgressMaxWidth;
-        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
+        var icon = new TwentyFourHourTaskIcon();
+        icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(20));
+        icon.bar.Figures.Text = Formats.Fraction(done, all);
+        icon.bar.Value = BarWidth(done / (float)all) / ProgressMaxWidth;
+        return icon;
     }
-
-    /// <summary>The face and its bar read as one icon, as on the board.</summary>
-    sealed class SampleIcon : Stack, IIconArt;
 }

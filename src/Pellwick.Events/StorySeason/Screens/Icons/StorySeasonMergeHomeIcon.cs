@@ -102,19 +102,15 @@ internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySea
             new Row(40) { Example(6, 15), Example(13, 15) },
         };
 
-    static Node Example(int level, int max)
+    // The icon itself, as the board shows it, its bar set as the season would set it.
+    static StorySeasonMergeCorePlayIconView Example(int level, int max)
     {
-        var face = new EventIconFace(Sprites.Get(StorySeasonMergeIcons.Emblem), () => { });
-        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
-        var bar = IconProgress.WithoutToken(176, Palette.Berry).At(0, BarY);
-        face.ArtAbove(bar.FiguresTop);
-        bar.Value = (float)level / max;
-        bar.Figures.Text = Formats.Fraction(level, max);
-        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
+        var icon = new StorySeasonMergeCorePlayIconView();
+        icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
+        icon.bar.Value = (float)level / max;
+        icon.bar.Figures.Text = Formats.Fraction(level, max);
+        return icon;
     }
-
-    /// <summary>The face and its bar read as one icon, as on the board.</summary>
-    sealed class SampleIcon : Stack, IIconArt;
 }
 
 internal static class StorySeasonMergeIcons
