@@ -41,6 +41,37 @@ public sealed class TeamDuelSampleTests : SampleTest
         Assert.Empty(bare);
     }
 
+    /// <summary>
+    /// Each step of the how-to-play draws its picture at no less than three quarters of the size its art was made at,
+    /// so that its lines and marks read as the other steps' do: a banner made to head a page, shrunk into a step,
+    /// draws its burgers and their VS as specks.
+    /// </summary>
+    [Fact]
+    public void Each_how_to_play_picture_is_drawn_near_the_size_its_art_was_made_at()
+    {
+        OpenSample("team-duel-how-to-play");
+
+        var shrunk = Assert
+            .Single(Stage.Root.Subtree().OfType<TeamDuelHtpPopup>())
+            .Subtree()
+            .OfType<HowToPlayRow>()
+            .SelectMany(row => row.Subtree().OfType<Picture>())
+            .Where(picture => picture is { ActiveInHierarchy: true, Sprite.Size.X: > 0 })
+            .Select(picture =>
+                (
+                    picture,
+                    shown: Math.Min(
+                        picture.Rect.Width / picture.Sprite!.Size.X,
+                        picture.Rect.Height / picture.Sprite.Size.Y
+                    )
+                )
+            )
+            .Where(each => each.shown < 0.75f)
+            .Select(each => $"{each.picture.Sprite!.Name} at {each.shown:0.00}")
+            .ToList();
+        Assert.Empty(shrunk);
+    }
+
     [Fact]
     public void The_partner_hint_stands_a_line_clear_of_the_rivals_empty_seats()
     {

@@ -12,6 +12,9 @@ internal static class TeamDuelArt
     public const string Versus = Folder + "duel-welcome-vs";
     public const string IconBack = Folder + "duel-icon-back";
     public const string Header = Folder + "duel-header";
+
+    /// <summary>The two teams' burgers face to face under the VS bolt, drawn at a how-to-play step's size.</summary>
+    public const string Teams = Folder + "duel-htp-teams";
     public const string FaceHappy = Folder + "duel-face-happy";
     public const string FaceSleepy = Folder + "duel-face-sleepy";
     public const string FaceCrying = Folder + "duel-face-crying";

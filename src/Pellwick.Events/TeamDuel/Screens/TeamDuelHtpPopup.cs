@@ -7,7 +7,7 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
     readonly Label[] lines = [.. Enumerable.Range(0, 4).Select(_ => Line())];
     readonly string[] pictures =
     [
-        TeamDuelArt.Header,
+        TeamDuelArt.Teams,
         TeamDuelArt.Token,
         TeamDuelArt.Layers[4].Sprite,
         TeamDuelArt.FaceHappy,

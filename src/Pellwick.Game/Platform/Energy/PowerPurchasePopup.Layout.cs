@@ -57,19 +57,27 @@ partial class PowerPurchasePopup
     }
 
     /// <summary>
-    /// The two offers share the panel's width by what their buttons' words need, so that a long word keeps its size
-    /// beside the other's price, and each card holds its button. Words too long for the panel side by side, as a
-    /// free refill's beside the advert's with its icon, widen it as far as the screen lets them. Call it once their
-    /// words are set.
+    /// The two offers stand on cards of one width, each holding a button as wide as the other's, so that neither
+    /// reads as the lesser offer. The panel widens, as far as the screen lets it, until the longer words fit their
+    /// half of the row whole beside their icon; where they cannot, as a free refill's beside the advert's icon in
+    /// Russian, both buttons stand their icons over their words, and past that their words shrink or wrap alike.
+    /// Call it once their words are set.
     /// </summary>
     void ShareOffers()
     {
         KitButton[] buttons = [buyButtonAd, btnWatchAd];
         const float AroundButtons = OfferGap + 2 * OfferMargin;
-        panel.WidenFor(KitButton.WholeRoom(buttons) + AroundButtons);
-        KitButton.Share(buttons, panel.Content.Width - 2 * Panel.Margin - AroundButtons);
-        gemOffer.Width = buyButtonAd.MostWidth + OfferMargin;
-        adOffer.Width = btnWatchAd.MostWidth + OfferMargin;
+        foreach (var button in buttons)
+            button.IconAbove = false;
+        panel.WidenFor(buttons.Length * Widest() + AroundButtons);
+        var room = panel.Content.Width - 2 * Panel.Margin - AroundButtons;
+        if (Widest() > room / buttons.Length)
+            foreach (var button in buttons)
+                button.IconAbove = true;
+        KitButton.ShareAlike(buttons, room);
+        gemOffer.Width = adOffer.Width = buyButtonAd.MostWidth + OfferMargin;
+
+        float Widest() => buttons.Max(button => KitButton.WholeRoom([button]));
     }
 
     static Box Offer(string icon, Label amount, KitButton button) =>

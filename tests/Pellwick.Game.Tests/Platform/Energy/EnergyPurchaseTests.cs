@@ -209,4 +209,35 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.True(amount.Top <= bolt.Bottom + 1, $"the amount {amount} lies on its bolt {bolt}");
         }
     }
+
+    public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
+
+    /// <summary>
+    /// The two offers stand on cards of one width, with buttons of one width, in every language: for gems and for
+    /// free, beside the advert's free refill.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_two_offers_stand_on_cards_alike(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        foreach (var gem in new[] { 40, -1 })
+        {
+            var popup = new PowerPurchasePopup();
+            popup.SetEventListener(() => { }, () => { }, () => { }, gem, 100);
+            popup.SetAdOffer(50, visible: true);
+            popup.Show().Forget();
+            Host.Run(1);
+
+            var offers = popup.FindDescendant("BuyWithAd")!;
+            var cards = offers.Children.Select(card => card.ScreenRect.Width).ToList();
+            var buttons = offers.Subtree().OfType<KitButton>().Select(button => button.ScreenRect.Width).ToList();
+            Assert.Equal(2, cards.Count);
+            Assert.True(Math.Abs(cards[0] - cards[1]) < 1, $"gem {gem}: cards {string.Join(", ", cards)}");
+            Assert.True(Math.Abs(buttons[0] - buttons[1]) < 1, $"gem {gem}: buttons {string.Join(", ", buttons)}");
+            popup.Close();
+            Host.Run(1);
+        }
+    }
 }
