@@ -145,9 +145,15 @@ public sealed partial class SmileActivity
         Storage.SyncImmediately();
     }
 
-    /// <summary>Pool orders that keep coming without smiles while the pool still holds some point at a broken table.</summary>
+    /// <summary>
+    /// Pool orders that keep coming without smiles while the pool still holds some point at a broken table. Only the
+    /// strategies the pool scores say so: a mole's or a covering order carries no smiles by design, and passes by
+    /// without counting.
+    /// </summary>
     void WatchZeroScore(OrderData order)
     {
+        if (!ScoreConfig.IsStrategy(order.orderTrayStrategyID))
+            return;
         if (Data.GetRemainingQuota() < 1 || Data.SmileTurn < 1 || order.NewSmileScore > 0)
         {
             consecutiveZeroScoreOrderCount = 0;

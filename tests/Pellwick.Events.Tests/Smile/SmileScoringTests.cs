@@ -72,6 +72,42 @@ public sealed class SmileScoringTests : SmileFixture
         Assert.False(Open(Tables(pool: true)).CanAssignStrategy("Other"));
     }
 
+    [Theory]
+    [InlineData("NewMole04", 8, false)]
+    [InlineData("Mole02", 7, false)]
+    [InlineData("Cover01", 9, false)]
+    [InlineData("Main01", 1, true)]
+    public void Only_orders_the_pool_should_have_scored_raise_the_alarm_when_they_keep_coming_without_smiles(
+        string strategy,
+        int tray,
+        bool alarms
+    )
+    {
+        // A range that pays nothing stands for a broken table; the other strategies carry no smiles by design.
+        Ranges((0, 999, 0));
+        var smile = Open(Tables(pool: true, 15));
+        smile.StartActivityStart(null, []);
+
+        for (var id = 1; id <= 6; id++)
+            smile.AssignGeneratedOrderSmile(Order(id, tray, strategy, difficulty: 128));
+
+        Assert.Equal(15, smile.RemainingQuota);
+        Assert.Equal(alarms ? 2 : 0, Errors.Count(error => error.Contains("without score while quota remains")));
+    }
+
+    [Fact]
+    public void Orders_that_carry_no_smiles_by_design_neither_raise_the_alarm_nor_hide_a_broken_table_around_them()
+    {
+        Ranges((0, 999, 0));
+        var smile = Open(Tables(pool: true, 15));
+        smile.StartActivityStart(null, []);
+
+        for (var id = 1; id <= 10; id++)
+            smile.AssignGeneratedOrderSmile(Order(id, strategy: id % 2 == 0 ? "NewMole04" : "Main01"));
+
+        Assert.Single(Errors, error => error.Contains("without score while quota remains"));
+    }
+
     [Fact]
     public void Switching_to_the_pool_rescores_the_waiting_orders_oldest_first_within_what_is_left_of_the_round()
     {
