@@ -72,11 +72,17 @@ partial class StorySeasonMergePopup
         btnClose = Kit.CloseButton(CloseScreen).Named("btnClose");
         btnInfo = Kit.InfoButton(ShowInfo, 110).Named("btnInfo");
         btnLevel = Kit.Tappable(
-                // The red point rides the bar's end, which it marks.
+                // The red point rides the level star's corner, clear of the bar's end, which shows how full it is.
                 new Row(12)
                 {
-                    new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon }.Sized(130),
-                    levelProgress.Holding(objLevelRedpoint),
+                    new Stack
+                    {
+                        new Picture("ui/level-star", 130),
+                        txtLevel,
+                        infiniteLevelIcon,
+                        objLevelRedpoint,
+                    }.Sized(130),
+                    levelProgress,
                 },
                 ShowLevel
             )
