@@ -133,10 +133,11 @@ partial class StorySeasonMergePopup
             main,
             // The top bar is laid out as one: the level and the time left run from the left margin towards the close
             // button in the right corner, however long the time reads in a language, and the info button stands
-            // under the level star rather than at a spot of its own that the star may reach.
+            // under the level star rather than at a spot of its own that the star may reach, the kit's room between
+            // two controls below the star's points.
             new Row
             {
-                new Column(16)
+                new Column(Kit.TapGap)
                 {
                     new Row(20)
                     {
