@@ -75,13 +75,9 @@ partial class StorySeasonMergePopup
                 // The red point rides the level star's corner, clear of the bar's end, which shows how full it is.
                 new Row(12)
                 {
-                    new Stack
-                    {
-                        new Picture("ui/level-star", 130),
-                        txtLevel,
-                        infiniteLevelIcon,
-                        objLevelRedpoint,
-                    }.Sized(130),
+                    new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon, objLevelRedpoint }
+                        .Sized(130)
+                        .Named("levelStar"),
                     levelProgress,
                 },
                 ShowLevel
