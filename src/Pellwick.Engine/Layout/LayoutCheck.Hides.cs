@@ -10,10 +10,14 @@ namespace Pellwick.Engine.Layout;
 // square enough to show there: a half round end comes to its tip in the middle of its height, where the digits
 // stand, and beside them it stops short of that tip, so the player sees it run in under the figures and not where it
 // ends. A bar is a frame of no kind at least three times as long as it is high that holds a fill under its count.
+// A mark on a bar's corner, as a red dot, lies on the far end of its trough, where the fill ends as it comes full: the
+// player cannot tell a bar nearly full from a full one, and the mark reads as the bar's own cap; a mark belongs on the
+// corner of what it marks, clear of the trough.
 public static partial class LayoutCheck
 {
     static void FindHiddenEnds(List<DrawItem> front, List<LayoutFault> faults)
     {
+        FindMarkedBarEnds(front, faults);
         foreach (var item in front)
         {
             if (item.Graphic is not Label label || label.IsIncidental || !IsCount(label.PlainText))
@@ -123,6 +127,36 @@ public static partial class LayoutCheck
                 reach = Math.Max(reach ?? seen.Right, seen.Right);
         }
         return whole.Right - reach;
+    }
+
+    static void FindMarkedBarEnds(List<DrawItem> front, List<LayoutFault> faults)
+    {
+        var seen = new HashSet<Node>();
+        foreach (var item in front)
+        {
+            if (
+                item.Graphic is Label
+                || CornerMark(item.Graphic) is not { Parent: Figure bar } mark
+                || !seen.Add(mark)
+                || !Draws(bar)
+                || bar.ScreenRect is not { Width: > 0 } frame
+                || frame.Width < 3 * frame.Height
+                || KindOf(bar, mark, frame) is not null
+                || !Before(bar, mark).Any(part => part is Figure { Active: true })
+                || Outline(item.Graphic) is not { } drawn
+                || Clip(Bounds(drawn), item.Mask) is not { Width: > 0, Height: > 0 } reach
+            )
+                continue;
+            var inside = Inside(bar, frame);
+            if (Covers(reach, inside))
+                faults.Add(
+                    new(
+                        mark,
+                        "hides",
+                        $"lies on the end of the bar {bar.Path}, over where its fill ends as it comes full"
+                    )
+                );
+        }
     }
 
     static bool IsCount(string text) => text.Any(char.IsDigit) && !HasWords(text);

@@ -7,8 +7,9 @@ partial class CoinDashStageMapPopup
 {
     public const int StageCount = 12;
 
-    // The stages wind up the harbour map from the slipway; chests stand by the milestone stages, clear of the
-    // player's face, which stands on top of its stop and so keeps to the map on the last.
+    // The stages wind up the harbour map from the slipway. A milestone's chest stands on its stop, over the stop's
+    // number, and the player's face stands on top of the stop it is on, over the chest there; the path ends low enough
+    // that the face on the last stop's chest keeps clear of the map's top edge.
     internal static readonly Vector2[] Stops =
     [
         new(-40, -521),
@@ -18,24 +19,33 @@ partial class CoinDashStageMapPopup
         new(-160, -183),
         new(-340, -48),
         new(-130, 39),
-        new(130, 78),
-        new(330, 193),
-        new(160, 319),
-        new(-100, 358),
-        new(-320, 464),
+        new(100, 78),
+        new(340, 150),
+        new(230, 280),
+        new(-100, 291),
+        new(-320, 360),
     ];
 
     static readonly Vector2 StartStop = new(-300, -560);
     internal const float StopSize = 110;
     internal const float FaceSize = 100;
-    internal const float ChestSize = 110;
+    internal const float ChestSize = 90;
+    internal static readonly Vector2 MapSize = new(900, 1240);
 
-    // Each milestone's chest stands by its stop on open sand, a quarter of a stop clear of the other stops and of the
-    // player's face perched on any of them: below its stop where the path leaves room, else at its lower side.
-    static readonly Vector2[] ChestOffsets = [new(-120, -78), new(150, -58), new(0, -100)];
+    /// <summary>Where the chest of milestone <paramref name="j"/> stands: on its stop, its foot on the number's top.</summary>
+    internal static Vector2 ChestAt(int j) =>
+        Stops[MilestoneStages[j] - 1] + new Vector2(0, StageMapJump.NumberTop(StopSize) + ChestSize / 2);
 
-    /// <summary>Where the chest of milestone <paramref name="j"/> stands on the map.</summary>
-    internal static Vector2 ChestAt(int j) => Stops[MilestoneStages[j] - 1] + ChestOffsets[j];
+    /// <summary>How far over a stop's middle the face of a player standing on it stands: over its chest, if it has one.</summary>
+    internal static float PerchOn(int stage) =>
+        StageMapJump.PerchOver(
+            StageMapJump.NumberTop(StopSize) + (MilestoneStages.Contains(stage) ? ChestSize : 0),
+            FaceSize
+        );
+
+    /// <summary>Where the face of a player standing on <paramref name="stage"/> stands on the map (0: the slipway).</summary>
+    internal static Vector2 FaceAt(int stage) =>
+        (stage <= 0 ? StartStop : Stops[stage - 1]) + new Vector2(0, PerchOn(stage));
 
     readonly Node[] completedNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeDone, i + 1))];
     readonly Node[] pendingNodes = [.. Stops.Select((_, i) => StageNode(CoinDashArt.NodeTodo, i + 1))];
@@ -66,10 +76,10 @@ partial class CoinDashStageMapPopup
     {
         var map = new Stack
         {
-            new Picture(CoinDashArt.MapBackdrop, 900, 1240),
+            new Picture(CoinDashArt.MapBackdrop, MapSize.X, MapSize.Y),
             videoMap.At(260, 470),
             rectStageStart,
-        }.Sized(900, 1240);
+        }.Sized(MapSize.X, MapSize.Y);
         for (var i = 0; i < Stops.Length; i++)
         {
             map.Add(pendingNodes[i].At(Stops[i].X, Stops[i].Y));
@@ -81,7 +91,7 @@ partial class CoinDashStageMapPopup
             map.Add(closedChests[j].At(at.X, at.Y));
             map.Add(openedChests[j].At(at.X, at.Y));
         }
-        map.Add(rectPlayer.Holding(StageMapJump.Perched(headPlayer, headPlayer.Size.Y, StopSize)));
+        map.Add(rectPlayer.Holding(headPlayer));
         btnStart = Kit.PrimaryButton(null, OnStartPressed).Named("btnStart");
         return new Panel(null, 1000)
         {

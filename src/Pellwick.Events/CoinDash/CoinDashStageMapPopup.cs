@@ -54,6 +54,7 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
         headPlayer.SetUserProfile(Services.Find<IUserProfileService>()?.Current, isRobot: false);
         rectPlayer.Scale = Vector2.One;
         rectPlayer.Position = PositionOf(stage - 1);
+        headPlayer.Y = PerchOn(stage - 1);
         RefreshTime();
         Play(videoMap);
     }
@@ -68,6 +69,7 @@ internal sealed partial class CoinDashStageMapPopup : CoinDashPanel, ICoinDashSt
             .AppendInterval(jumpDelay)
             .Append(StageMapJump.Arc(rectPlayer, start, end, lift, jumpDuration))
             .Join(StageMapJump.Stretch(rectPlayer, Vector2.One, jumpDuration))
+            .Join(StageMapJump.Reperch(headPlayer, headPlayer.Y, PerchOn(stage), jumpDuration))
             .AppendCallback(() =>
             {
                 rectPlayer.Position = end;

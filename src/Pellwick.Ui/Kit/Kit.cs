@@ -25,6 +25,15 @@ public static class Kit
     /// </summary>
     public const float FrameGap = 2 * ThinLine;
 
+    /// <summary>How far past its art a control made with <see cref="Tappable"/> still takes a tap.</summary>
+    public const float TapMargin = 10;
+
+    /// <summary>
+    /// The least room between two such controls laid one beside or over the other: a frame gap beyond the room each
+    /// takes taps in, so that a tap between them opens neither by chance, and their art does not run together.
+    /// </summary>
+    public const float TapGap = 2 * TapMargin + FrameGap;
+
     /// <summary>The least size of text that a player can read on the stage.</summary>
     public const float LeastText = LayoutCheck.LeastFontSize;
 
@@ -181,7 +190,7 @@ public static class Kit
 
     /// <summary>Makes anything a guarded button that squashes and clicks.</summary>
     public static VeskCoreButton Tappable(Node content, Action? onClick = null) =>
-        new VeskCoreButton(onClick) { Squashed = content, HitMargin = 10 }.Holding(content);
+        new VeskCoreButton(onClick) { Squashed = content, HitMargin = TapMargin }.Holding(content);
 
     /// <summary>A raised, outlined plate. Like every box, it fits what it holds unless given a size.</summary>
     public static Box Card(Color? color = null, float radius = 40, float padding = CardPadding) =>

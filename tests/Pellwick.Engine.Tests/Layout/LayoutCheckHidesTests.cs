@@ -1,6 +1,9 @@
 namespace Pellwick.Engine.Tests.Layout;
 
-/// <summary>A bar's count leaves the end of its fill in sight: figures across most of a slim bar hide it.</summary>
+/// <summary>
+/// A bar's count leaves the end of its fill in sight: figures across most of a slim bar hide it, and so does a mark on
+/// the bar's corner, over its trough's far end.
+/// </summary>
 public class LayoutCheckHidesTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
@@ -64,6 +67,50 @@ public class LayoutCheckHidesTests : ScreenTest
             },
             { "words across a slim bar are a tag's, not a count", () => Bar(124, 0.3f, "Done"), false },
         };
+
+    // A red dot, as the kit sets one on what it marks: centred on the top right corner, a little in from it.
+    static Node Dot(float inset = 14) =>
+        new Box("#e03c3c", Box.Round)
+        {
+            Size = new(48, 48),
+            Pivot = new(0.5f),
+            IgnoreLayout = true,
+            Overhang = Overhang.Corner,
+        }.At(Anchor.TopRight, -inset, -inset);
+
+    public static TheoryData<string, Func<Node>, bool> Marks =>
+        new()
+        {
+            {
+                "a dot on the corner of a counted bar, on its trough's end",
+                () => Bar(300, 0.4f, "45/120", 58).Holding(Dot()),
+                true
+            },
+            { "the same dot on a bar nearly full", () => Bar(300, 0.97f, "", 58).Holding(Dot()), true },
+            {
+                "a dot on the corner of the star beside the bar",
+                () =>
+                    new Node("Level")
+                        .Sized(460, 130)
+                        .Holding(
+                            new Box("#7b5cd6", Box.Round) { Size = new(130, 130) }
+                                .Holding(Dot())
+                                .At(Anchor.Left, 0),
+                            Bar(300, 0.4f, "45/120", 58).At(Anchor.Right, 0)
+                        ),
+                false
+            },
+            {
+                "a dot hung out past the bar's corner, clear of its trough",
+                () => Bar(300, 0.4f, "", 58).Holding(Dot(inset: -60)),
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Marks))]
+    public void AMarkLeavesTheEndOfABarInSight(string layout, Func<Node> make, bool hides) =>
+        LeavesTheEndOfAFillInSight(layout, make, hides);
 
     [Theory]
     [MemberData(nameof(Layouts))]

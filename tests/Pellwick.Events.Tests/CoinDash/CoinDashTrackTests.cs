@@ -220,26 +220,59 @@ public sealed class CoinDashTrackTests
         int[] crossing
     ) => Assert.True(crossing.SequenceEqual(CoinDashPopup.Crossing(at, moving)), passing);
 
-    // On the stage map, each chest keeps a quarter of a stop clear of every other stop and of the player's face perched
-    // on any stop, so that the face at a stop does not stand stacked between a chest and the next.
+    // On the stage map, each milestone's chest rests on its own stop, over the stop's number, and keeps a quarter of a
+    // stop clear of every other stop and of the player's face on any other stop; the face on its own stop stands on it.
     [Fact]
-    public void A_chest_on_the_stage_map_stands_clear_of_the_stops_and_the_player_s_face_on_any_of_them()
+    public void A_chest_on_the_stage_map_rests_on_its_milestone_s_stop_clear_of_the_others_and_of_faces_there()
     {
         var (stops, size) = (CoinDashStageMapPopup.Stops, CoinDashStageMapPopup.StopSize);
-        var perch = StageMapJump.Perched(new Node(), CoinDashStageMapPopup.FaceSize, size).Position;
-        var gap = size / 4;
+        var face = new Vector2(CoinDashStageMapPopup.FaceSize);
         for (var j = 0; j < CoinDashStageMapPopup.MilestoneStages.Length; j++)
         {
-            var chest = Rect.Around(CoinDashStageMapPopup.ChestAt(j), new(CoinDashStageMapPopup.ChestSize))
-                .Inflate(gap);
-            var own = CoinDashStageMapPopup.MilestoneStages[j] - 1;
-            for (var s = 0; s < stops.Length; s++)
+            var own = CoinDashStageMapPopup.MilestoneStages[j];
+            var (stop, at) = (stops[own - 1], CoinDashStageMapPopup.ChestAt(j));
+            var chest = Rect.Around(at, new(CoinDashStageMapPopup.ChestSize));
+            Assert.True(
+                Math.Abs(at.X - stop.X) <= size / 4,
+                $"chest {j + 1} stands {at.X - stop.X:F0} aside of stop {own}"
+            );
+            Assert.InRange(chest.Y, stop.Y + StageMapJump.NumberTop(size), stop.Y + size / 2);
+            Assert.True(chest.Top <= Rect.Around(CoinDashStageMapPopup.FaceAt(own), face).Y, $"the face on stop {own}");
+            for (var s = 1; s <= stops.Length; s++)
             {
-                var face = Rect.Around(stops[s] + perch, new(CoinDashStageMapPopup.FaceSize));
-                Assert.False(chest.Overlaps(face), $"chest {j + 1} by the face on stop {s + 1}");
-                if (s != own)
-                    Assert.False(chest.Overlaps(Rect.Around(stops[s], new(size))), $"chest {j + 1} by stop {s + 1}");
+                if (s == own)
+                    continue;
+                Assert.False(
+                    chest.Inflate(size / 4).Overlaps(Rect.Around(CoinDashStageMapPopup.FaceAt(s), face)),
+                    $"chest {j + 1} by the face on stop {s}"
+                );
+                Assert.False(
+                    chest.Inflate(size / 4).Overlaps(Rect.Around(stops[s - 1], new(size))),
+                    $"chest {j + 1} by stop {s}"
+                );
             }
+        }
+    }
+
+    // The player's face, on any stop and over any chest, stands on the map a quarter of itself clear of its edges, and
+    // off every other stop, whose number it would hide.
+    [Fact]
+    public void The_player_s_face_on_any_stop_of_the_stage_map_keeps_clear_of_the_map_s_edges_and_the_other_stops()
+    {
+        var (size, stops) = (CoinDashStageMapPopup.FaceSize, CoinDashStageMapPopup.Stops);
+        var map = Rect.Around(Vector2.Zero, CoinDashStageMapPopup.MapSize).Inflate(-size / 4);
+        for (var stage = 0; stage <= CoinDashStageMapPopup.StageCount; stage++)
+        {
+            var face = Rect.Around(CoinDashStageMapPopup.FaceAt(stage), new(size));
+            Assert.True(
+                face.X >= map.X && face.Right <= map.Right && face.Y >= map.Y && face.Top <= map.Top,
+                $"the face on stop {stage} at {face}, within {map}"
+            );
+            for (var other = 1; other <= stops.Length; other++)
+                Assert.False(
+                    other != stage && face.Overlaps(Rect.Around(stops[other - 1], new(CoinDashStageMapPopup.StopSize))),
+                    $"the face on stop {stage} over stop {other}"
+                );
         }
     }
 

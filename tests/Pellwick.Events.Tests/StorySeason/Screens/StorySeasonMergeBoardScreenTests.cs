@@ -102,7 +102,7 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         Assert.Equal(1, Rules());
     }
 
-    // A red point rides the corner of what it marks, the level bar's end and the trophy, not a corner of the empty room
+    // A red point rides the corner of what it marks, the level star and the trophy, not a corner of the empty room
     // beside them, where it floats.
     [Fact]
     public void Each_red_point_rides_the_corner_of_what_it_marks()
@@ -110,11 +110,7 @@ public sealed class StorySeasonMergeBoardScreenTests : GameTest
         var popup = Open(1, StorySeasonMergeTrophySamples.Gold(StorySeasonMergeTrophyDisplayState.Unlocking, 1));
         var floating = new List<string>();
         foreach (
-            var (dot, marked) in new[]
-            {
-                ("objLevelRedpoint", "levelProgress"),
-                ("objTrophyRedpoint", "fImgTrophyEntry"),
-            }
+            var (dot, marked) in new[] { ("objLevelRedpoint", "levelStar"), ("objTrophyRedpoint", "fImgTrophyEntry") }
         )
         {
             var (point, frame) = (popup.FindDescendant(dot)!, popup.FindDescendant(marked)!.WorldRect);

@@ -72,11 +72,13 @@ partial class StorySeasonMergePopup
         btnClose = Kit.CloseButton(CloseScreen).Named("btnClose");
         btnInfo = Kit.InfoButton(ShowInfo, 110).Named("btnInfo");
         btnLevel = Kit.Tappable(
-                // The red point rides the bar's end, which it marks.
+                // The red point rides the level star's corner, clear of the bar's end, which shows how full it is.
                 new Row(12)
                 {
-                    new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon }.Sized(130),
-                    levelProgress.Holding(objLevelRedpoint),
+                    new Stack { new Picture("ui/level-star", 130), txtLevel, infiniteLevelIcon, objLevelRedpoint }
+                        .Sized(130)
+                        .Named("levelStar"),
+                    levelProgress,
                 },
                 ShowLevel
             )
@@ -127,10 +129,11 @@ partial class StorySeasonMergePopup
             main,
             // The top bar is laid out as one: the level and the time left run from the left margin towards the close
             // button in the right corner, however long the time reads in a language, and the info button stands
-            // under the level star rather than at a spot of its own that the star may reach.
+            // under the level star rather than at a spot of its own that the star may reach, the kit's room between
+            // two controls below the star's points.
             new Row
             {
-                new Column(16)
+                new Column(Kit.TapGap)
                 {
                     new Row(20)
                     {

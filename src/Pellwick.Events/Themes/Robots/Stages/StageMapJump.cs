@@ -38,17 +38,14 @@ internal static class StageMapJump
             .Append(marker.ScaleTo(new Vector2(1.3f * scale.X, 0.75f * scale.Y), LandSquashSeconds, Ease.OutQuad))
             .Append(marker.ScaleTo(scale, LandSettleSeconds, Ease.OutBack));
 
-    /// <summary>
-    /// A marker's face standing on its stop rather than over it, its lower edge above the stop's number, so that the
-    /// number stays in sight. The marker itself stays on the stop, and so squashes about its feet as it lands.
-    /// </summary>
-    public static T Perched<T>(T face, float faceHeight, float stopSize)
-        where T : Node => face.At(0, PerchOver(NumberTop(stopSize), faceHeight));
-
     /// <summary>How far over a plain stop's middle its number's letters reach.</summary>
     public static float NumberTop(float stopSize) => stopSize * NumberReach;
 
-    /// <summary>Where a face's middle stands over a stop whose art reaches <paramref name="reach"/> over its middle.</summary>
+    /// <summary>
+    /// Where a face's middle stands over a stop whose art reaches <paramref name="reach"/> over its middle: on top of
+    /// the stop rather than over it, so that its number stays in sight. The marker itself stays on the stop, and so
+    /// squashes about its feet as it lands.
+    /// </summary>
     public static float PerchOver(float reach, float faceHeight) => reach + faceHeight / 2;
 
     /// <summary>The face rising or settling from its perch over one stop to that over the next, as long as the arc.</summary>
