@@ -11,11 +11,15 @@ internal sealed class EnergyBattlePassHomeIcon : HomeEventIcon<EnergyBattlePassI
         .Sized(64, 64)
         .Holding(Kit.Numeral("!", 44));
 
+    // The mark stands on the corner where the face's count of rewards stands once the pass is bought, the two never
+    // shown together: set off that corner, it would lie across the storm cloud's shoulder.
+    const float MarkInset = 42;
+
     public EnergyBattlePassHomeIcon()
         : base(EnergyBattlePassArt.Emblem)
     {
         Name = EnergyBattlePassResHandler.HomeIconLocation;
-        Add(objExclamation.At(Anchor.TopRight, -20, -8).Hidden());
+        Add(objExclamation.OnCorner(MarkInset).Hidden());
     }
 
     protected override int BadgeCount => Instance.IsPurchased() ? Instance.GetUnclaimedRewardCount() : 0;
@@ -35,5 +39,15 @@ internal sealed class EnergyBattlePassHomeIcon : HomeEventIcon<EnergyBattlePassI
             .Get<EnergyBattlePassUiService>()
             .ShowMainPopup(EnergyBattlePassUiService.SourceManual, "home_page", "EnergyBattlePass_AutoPopup");
         Refresh();
+    }
+
+    // The icon itself, as home shows it, a milestone reached before the pass is bought, six days before it ends.
+    [Sample("energy-pass-icons")]
+    static Node Sample()
+    {
+        var icon = new EnergyBattlePassHomeIcon();
+        icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddDays(6).AddHours(3));
+        icon.objExclamation.Active = true;
+        return new Canvas { icon };
     }
 }

@@ -22,8 +22,8 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         : base(Sprites.Get(EnergyRushArt.Emblem))
     {
         Name = OrderInterstitialADResHandler.CorePlayIconLocation;
-        Add(progress);
-        LayOut(Face, progress);
+        Add(progress.At(0, ProgressY));
+        Face.ArtAbove(progress.FiguresTop);
         Face.Picture.Add(redDot.OnCorner(DotInset));
         Face.CountdownVisible = false;
     }
@@ -41,12 +41,6 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
         Face.CountdownVisible = false;
         Show(progress, Instance.OrderCount, Instance.OrderRequirement);
         redDot.Active = Instance.IsComplete && Instance.AreAdsReady();
-    }
-
-    static void LayOut(EventIconFace face, IconProgress bar)
-    {
-        bar.Position = new(0, ProgressY);
-        face.ArtAbove(bar.FiguresTop);
     }
 
     /// <summary>A slim bar with the orders served over the requirement above it, so the fill's end stays in sight.</summary>
@@ -76,16 +70,12 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
             new Row(40) { Example(1, 3, claimable: false), Example(3, 3, claimable: true) },
         };
 
-    static Node Example(int count, int requirement, bool claimable)
+    // The icon itself, as the board shows it, its bar and dot set as the rush would set them.
+    static EnergyRushCorePlayIcon Example(int count, int requirement, bool claimable)
     {
-        var bar = NewProgress();
-        Show(bar, count, requirement);
-        var face = new EventIconFace(Sprites.Get(EnergyRushArt.Emblem), () => { }) { CountdownVisible = false };
-        face.Picture.Add(Kit.RedDot().OnCorner(DotInset).With(dot => dot.Active = claimable));
-        LayOut(face, bar);
-        return new SampleIcon { face, bar }.Sized(190, 200);
+        var icon = new EnergyRushCorePlayIcon();
+        Show(icon.progress, count, requirement);
+        icon.redDot.Active = claimable;
+        return icon;
     }
-
-    /// <summary>The face and its bar read as one icon, as on the board.</summary>
-    sealed class SampleIcon : Stack, IIconArt;
 }

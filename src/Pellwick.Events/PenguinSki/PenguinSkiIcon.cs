@@ -129,18 +129,15 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
             new Row(40) { Example(0, 2, 10), Example(1, 7, 10) },
         };
 
-    static Node Example(int finishedStages, int progress, int range)
+    // The icon itself, as the board shows it, its penguin and bar set as the slope would set them.
+    static PenguinSkiIcon Example(int finishedStages, int progress, int range)
     {
-        var face = new EventIconFace(Sprites.Get(PenguinSkiArt.IconPenguin(finishedStages)), () => { });
-        face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
-        var bar = NewBar().At(0, BarY);
-        face.ArtAbove(bar.FiguresTop);
-        Show(bar, progress, range);
-        return new SampleIcon { face, bar }.Sized(face.Width, face.Height);
+        var icon = new PenguinSkiIcon();
+        icon.Face.Picture.Sprite = PenguinSkiArt.IconPenguin(finishedStages);
+        icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(26));
+        Show(icon.bar, progress, range);
+        return icon;
     }
-
-    /// <summary>The face and its bar read as one icon, as on the board.</summary>
-    sealed class SampleIcon : Stack, IIconArt;
 }
 
 /// <summary>The flying point, a snowball, that lands on the icon.</summary>

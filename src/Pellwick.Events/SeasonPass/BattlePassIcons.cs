@@ -55,6 +55,24 @@ internal sealed class BattlePassCorePlayIconView : BoardEventIcon<BattlePassInst
     }
 
     protected override Task OpenAsync() => BattlePassIconLook.Open("merge_flow");
+
+    // The icon itself, as the board shows it, plain and Deluxe, with rewards waiting, six days before the pass ends;
+    // the icon at home is drawn alike.
+    [Sample("season-pass-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(60) { Example(3, deluxe: false), Example(12, deluxe: true) },
+        };
+
+    static BattlePassCorePlayIconView Example(int badge, bool deluxe)
+    {
+        var icon = new BattlePassCorePlayIconView();
+        icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddDays(6).AddHours(3));
+        icon.Face.ShowBadge(badge);
+        icon.look.ShowDeluxe(deluxe);
+        return icon;
+    }
 }
 
 /// <summary>
@@ -71,8 +89,7 @@ internal sealed class BattlePassIconLook
         icon.Add(deluxeMark);
     }
 
-    /// <summary>The Deluxe crown in its place on an icon's face.</summary>
-    public static Picture Crown() => new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6);
+    static Picture Crown() => new Picture(BattlePassArt.DeluxeCrown, 80).At(Anchor.TopLeft, 10, -6);
 
     public static int BadgeCount(BattlePassInstance pass) => pass.GetUnclaimedRewardCount();
 
@@ -80,7 +97,10 @@ internal sealed class BattlePassIconLook
     public static Task Open(string source) =>
         Services.Get<BattlePassUiService>().ShowMainPopup(false, source, "manual", BattlePassInstance.Name + "_Popup");
 
-    public void Refresh(BattlePassInstance pass) => deluxeMark.Active = pass.IsDeluxeUnlocked();
+    public void Refresh(BattlePassInstance pass) => ShowDeluxe(pass.IsDeluxeUnlocked());
+
+    /// <summary>The crown shown once the pass is Deluxe.</summary>
+    public void ShowDeluxe(bool deluxe) => deluxeMark.Active = deluxe;
 
     /// <summary>Redraws the icon as the score, the tier or a claim changes, until the icon is destroyed.</summary>
     public void Follow(Node icon, BattlePassInstance pass, Action refresh)
@@ -94,24 +114,5 @@ internal sealed class BattlePassIconLook
             pass.OnPassTierChanged -= refresh;
             pass.OnRewardClaimed -= refresh;
         });
-    }
-}
-
-/// <summary>The pass's icon as the home page and the board show it, plain and Deluxe, for <c>./dev screens</c>.</summary>
-internal static class PassIconSamples
-{
-    [Sample("season-pass-icons")]
-    static Node Sample() =>
-        new Canvas
-        {
-            new Row(60) { Face(3, deluxe: false), Face(12, deluxe: true) },
-        };
-
-    static Node Face(int badge, bool deluxe)
-    {
-        var icon = PassIconSample.Face(BattlePassArt.Emblem, badge);
-        if (deluxe)
-            icon.Add(BattlePassIconLook.Crown());
-        return icon;
     }
 }

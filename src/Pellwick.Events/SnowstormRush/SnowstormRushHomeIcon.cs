@@ -60,10 +60,12 @@ internal sealed class SnowstormRushCorePlayIcon : BoardEventIcon<SnowstormRushIn
             },
         };
 
-    static EventIconFace Sample(DateTime end, int badge) =>
-        new EventIconFace(Sprites.Get(SnowstormRushArt.Emblem), () => { }).With(face =>
-        {
-            face.ShowCountdown(end);
-            face.ShowBadge(badge);
-        });
+    // The icon itself, as the board shows it, its countdown and badge set as the rush would set them.
+    static SnowstormRushCorePlayIcon Sample(DateTime end, int badge)
+    {
+        var icon = new SnowstormRushCorePlayIcon();
+        icon.Face.ShowCountdown(end);
+        icon.Face.ShowBadge(badge);
+        return icon;
+    }
 }

@@ -24,6 +24,22 @@ internal sealed class MonopolyLilkeCorePlayIcon : BoardEventIcon<MonopolyLikeIns
         Refresh();
         _ = Face.Pop();
     }
+
+    // The icon itself, as the board shows it, no spins held and twelve, its countdown and badge set as the board
+    // would set them; the icon at home is drawn alike.
+    [Sample("dice-board-icons", Seconds = 0.3f)]
+    static Node Sample()
+    {
+        var row = new Row(40);
+        foreach (var spins in new[] { 0, 12 })
+        {
+            var icon = new MonopolyLilkeCorePlayIcon();
+            icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
+            icon.Face.ShowBadge(spins);
+            row.Add(icon);
+        }
+        return new Canvas { row };
+    }
 }
 
 /// <summary>The dice board at home, with the same countdown and count of spins.</summary>
@@ -57,19 +73,4 @@ internal sealed class MonopolyLilkeHomeIcon : Node, IHomeIconView
     }
 
     static Task OnClickPopup() => MonopolyLilkeUiService.OpenMainPopupAsync();
-
-    [Sample("dice-board-icons", Seconds = 0.3f)]
-    static Node Sample()
-    {
-        var row = new Row(40);
-        foreach (var spins in new[] { 0, 12 })
-        {
-            var icon = new EventIconFace(DiceBoardArt.IconBack, () => { });
-            icon.Picture.Add(new Picture(DiceBoardArt.Ticket, 100).At(0, 6));
-            icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
-            icon.ShowBadge(spins);
-            row.Add(icon);
-        }
-        return new Canvas { row };
-    }
 }

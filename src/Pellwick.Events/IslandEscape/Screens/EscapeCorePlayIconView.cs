@@ -46,9 +46,12 @@ internal sealed class EscapeCorePlayIconView : BoardEventIcon<EscapeInstance>
 
     void OnStatusChanged(ActivityStatus status) => Bind(glide: false);
 
-    void Bind(bool glide)
+    void Bind(bool glide) => Draw(Flow.Get().BuildCorePlayIconModel(), glide);
+
+    /// <summary>The slots, bar, countdown and badge as the race's model tells them.</summary>
+    void Draw(EscapeCorePlayIconModel? shown, bool glide)
     {
-        model = EscapePopupModelFactory.NormalizeCorePlayIcon(Flow.Get().BuildCorePlayIconModel());
+        model = EscapePopupModelFactory.NormalizeCorePlayIcon(shown);
         looks.Apply(model);
         looks.ApplyProgress(model, glide);
         base.Refresh();
@@ -63,4 +66,22 @@ internal sealed class EscapeCorePlayIconView : BoardEventIcon<EscapeInstance>
         Bind(glide: true);
         _ = Face.Pop();
     }
+
+    // The icon itself, as the board shows it, before signing up, while racing and with a reward waiting, and the
+    // shell that lands on it.
+    [Sample("island-escape-icons")]
+    static Node Sample() =>
+        new Canvas
+        {
+            new Row(30)
+            {
+                Example(EscapeDebugModelFactory.CreateCorePlayIcon(false, 0, 0, 0, 0)),
+                Example(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, 60, 250, 0)),
+                Example(EscapeDebugModelFactory.CreateCorePlayIcon(true, 1, 250, 250, 1)),
+                new ActivityFlyItem(EscapeArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
+            },
+        };
+
+    static EscapeCorePlayIconView Example(EscapeCorePlayIconModel model) =>
+        new EscapeCorePlayIconView().With(icon => icon.Draw(model, glide: false));
 }

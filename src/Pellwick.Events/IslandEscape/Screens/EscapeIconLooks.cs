@@ -100,32 +100,3 @@ internal sealed class EscapeIconLooks : Stack
             $"{number.ToString(CultureInfo.InvariantCulture)}/{total.ToString(CultureInfo.InvariantCulture)}";
     }
 }
-
-/// <summary>The icons' looks before signing up, while racing and with a reward waiting, for the samples.</summary>
-internal static class EscapeIconSamples
-{
-    [Sample("island-escape-icons")]
-    static Node Sample() =>
-        new Canvas
-        {
-            new Row(30)
-            {
-                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(false, 0, 0, 0, 0)),
-                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(true, 2, 60, 250, 0)),
-                Icon(EscapeDebugModelFactory.CreateCorePlayIcon(true, 1, 250, 250, 1)),
-                new ActivityFlyItem(EscapeArt.Token).Sized(160, 160).With(token => token.SetCount(12)),
-            },
-        };
-
-    static EventIconFace Icon(EscapeCorePlayIconModel model)
-    {
-        var looks = new EscapeIconLooks();
-        looks.Apply(model);
-        looks.ApplyProgress(model, glide: false);
-        var face = new EventIconFace(EscapeArt.IconBack, () => { });
-        looks.LayOn(face);
-        face.ShowCountdown(model.Countdown?.EndTimeUtc ?? DateTimeHelper.UtcNow);
-        face.ShowBadge(model.ShowRewardRedpoint || model.ShowRedpoint ? 1 : 0);
-        return face;
-    }
-}

@@ -112,15 +112,21 @@ internal static class MultibetPVPIconSamples
             }.With(row => row.MaxWidth = Stage.Width - 2 * 60),
         };
 
-    static EventIconFace Icon(MultibetPVPIconState state, bool withProgress)
+    // The icons themselves: at home before signing up and once over, on the board while racing and with the result
+    // waiting, each shown as its screen shows it.
+    static Node Icon(MultibetPVPIconState state, bool withProgress)
     {
         var model = MultibetPVPPreviewFactory.Icon(state);
-        var look = new MultibetPVPIconLook(withProgress);
-        look.Render(model);
-        var face = new EventIconFace(null, () => { });
-        face.Picture.Add(look);
-        face.ShowCountdown(model.EndTimeUtc);
-        face.ShowBadge(state == MultibetPVPIconState.Signup ? 1 : 0);
-        return face;
+        if (withProgress)
+            return new MultibetPVPCorePlayIconView().With(icon =>
+            {
+                icon.Refresh(model);
+                icon.OnCreate(null);
+            });
+        return new MultibetPVPHomeIcon().With(icon =>
+        {
+            icon.Refresh(model);
+            icon.Show();
+        });
     }
 }

@@ -12,8 +12,10 @@ internal static class RoundDuelArt
     public const string Flame = Folder + "flame";
     public const string Flag = Folder + "flag";
     public const string Trophy = Folder + "trophy";
-    public const string Nest = Folder + "nest";
     public const string IconBack = Folder + "icon-back";
+
+    /// <summary>The board's other icon: the disc sitting in a nest, drawn as one picture.</summary>
+    public const string IconBackNest = Folder + "icon-back-nest";
     public const string FacePlayerHappy = Folder + "face-white-happy";
     public const string FacePlayerIdle = Folder + "face-white-idle";
     public const string FacePlayerSad = Folder + "face-white-sad";

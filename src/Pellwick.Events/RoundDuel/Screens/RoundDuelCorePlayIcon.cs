@@ -10,20 +10,20 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
     bool visualDirty = true;
     RoundDuelEntryModel? lastDrawn;
 
+    // The nest is drawn into the disc's own picture: laid on the disc as a picture of its own, its rim would cross
+    // the disc and lie under the scores.
     RoundDuelCorePlayIcon(string location, bool nest)
-        : base(RoundDuelArt.IconBack)
+        : base(nest ? RoundDuelArt.IconBackNest : RoundDuelArt.IconBack)
     {
         Name = location;
-        if (nest)
-            Face.Picture.Add(new Picture(RoundDuelArt.Nest, 190).At(0, -46));
         looks = RoundDuelIconLooks.LayOn(Face, showScores: true);
     }
 
     [Template(RoundDuelResHandler.CorePlayIconLocation)]
-    static RoundDuelCorePlayIcon Plain() => new(RoundDuelResHandler.CorePlayIconLocation, nest: false);
+    internal static RoundDuelCorePlayIcon Plain() => new(RoundDuelResHandler.CorePlayIconLocation, nest: false);
 
     [Template(RoundDuelResHandler.CorePlayNestIconLocation)]
-    static RoundDuelCorePlayIcon Nest() => new(RoundDuelResHandler.CorePlayNestIconLocation, nest: true);
+    internal static RoundDuelCorePlayIcon Nest() => new(RoundDuelResHandler.CorePlayNestIconLocation, nest: true);
 
     protected override bool CanOpen => true;
 
@@ -61,10 +61,12 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
             Face.ShowCountdown(EndUtc);
     }
 
-    public override void Refresh()
+    public override void Refresh() => Draw(RoundDuelUiService.Get().BuildEntryModel());
+
+    /// <summary>The geese, badge and countdown of the duel as the model tells them.</summary>
+    internal void Draw(RoundDuelEntryModel model)
     {
         visualDirty = false;
-        var model = RoundDuelUiService.Get().BuildEntryModel();
         if (lastDrawn is not { } last || !RoundDuelHomeIcon.Same(last, model))
         {
             lastDrawn = model;

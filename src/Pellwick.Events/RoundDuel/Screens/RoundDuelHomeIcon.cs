@@ -37,7 +37,12 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
     public void Refresh()
     {
         instance ??= Services.Existing<RoundDuelInstance>();
-        var model = RoundDuelUiService.Get().BuildEntryModel();
+        Draw(RoundDuelUiService.Get().BuildEntryModel());
+    }
+
+    /// <summary>The goose, badge and countdown of the duel as the model tells them.</summary>
+    internal void Draw(RoundDuelEntryModel model)
+    {
         if (lastDrawn is not { } last || !Same(last, model))
         {
             lastDrawn = model;

@@ -120,28 +120,37 @@ internal sealed class RoundDuelIconLooks : Stack
         sleepGoosePlaying = true;
     }
 
+    // The icons themselves, as home and the board show them: at home the goose asleep before the duel and in one
+    // drawn level; on the board, the plain icon and the one on its nest, each in a duel.
     [Sample("round-duel-icons", Seconds = 0.5f)]
     static Node Sample() =>
         new Canvas
         {
-            new Row(40)
+            new Column(40)
             {
-                Example(new(DateTimeHelper.UtcNow.AddHours(30), ActivityStatus.Signup, 0, 0, false, true), false),
-                Example(new(DateTimeHelper.UtcNow.AddHours(20), ActivityStatus.Running, 42, 35, true, false), true),
-                Example(new(DateTimeHelper.UtcNow.AddHours(9), ActivityStatus.Running, 28, 61, true, true), true),
-                Example(new(DateTimeHelper.UtcNow.AddHours(2), ActivityStatus.Running, 50, 50, true, false), false),
+                new Row(40)
+                {
+                    Home(new(DateTimeHelper.UtcNow.AddHours(30), ActivityStatus.Signup, 0, 0, false, true)),
+                    Home(new(DateTimeHelper.UtcNow.AddHours(2), ActivityStatus.Running, 50, 50, true, false)),
+                },
+                new Row(40)
+                {
+                    Board(
+                        RoundDuelCorePlayIcon.Plain(),
+                        new(DateTimeHelper.UtcNow.AddHours(20), ActivityStatus.Running, 42, 35, true, false)
+                    ),
+                    Board(
+                        RoundDuelCorePlayIcon.Nest(),
+                        new(DateTimeHelper.UtcNow.AddHours(9), ActivityStatus.Running, 28, 61, true, true)
+                    ),
+                },
             },
         };
 
-    static EventIconFace Example(RoundDuelEntryModel model, bool showScores)
-    {
-        var face = new EventIconFace(RoundDuelArt.IconBack, () => { });
-        var looks = LayOn(face, showScores);
-        looks.Apply(model);
-        face.ShowCountdown(model.EndTimeUtc);
-        face.ShowBadge(BadgeCount(model));
-        return face;
-    }
+    static RoundDuelHomeIcon Home(RoundDuelEntryModel model) => new RoundDuelHomeIcon().With(icon => icon.Draw(model));
+
+    static RoundDuelCorePlayIcon Board(RoundDuelCorePlayIcon icon, RoundDuelEntryModel model) =>
+        icon.With(icon => icon.Draw(model));
 
     /// <summary>
     /// The badge asks for a look while the goose sleeps. In a duel the rival's head takes the badge's corner, and

@@ -23,9 +23,18 @@ internal sealed class TeamDuelIconLooks : Stack
     // Over the score's bar it stands as small, only its clear margin behind the figures, so that they never hide its chin.
     const float FaceOverBarTucked = 10;
 
-    readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize) { Name = "objExpressionHappy" };
-    readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize) { Name = "objExpressionSleepy" };
-    readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize) { Name = "objExpressionCrying" };
+    internal readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize)
+    {
+        Name = "objExpressionHappy",
+    };
+    internal readonly TeamDuelExpressionVideo sleepy = new(TeamDuelArt.FaceSleepy, FaceSize)
+    {
+        Name = "objExpressionSleepy",
+    };
+    internal readonly TeamDuelExpressionVideo crying = new(TeamDuelArt.FaceCrying, FaceSize)
+    {
+        Name = "objExpressionCrying",
+    };
 
     // In a match the board shows the team's score over the round's cap on a slim bar, its figures above it.
     readonly IconProgress progress = IconProgress.WithoutToken(176, Palette.Teal).Named("Progress");
@@ -117,7 +126,7 @@ internal sealed class TeamDuelIconLooks : Stack
     /// <summary>How full the bar stands: the score over the cap, never past full, and empty for a cap below one.</summary>
     static float Fill(int score, int cap) => cap < 1 ? 0 : Math.Clamp(score / (float)cap, 0, 1);
 
-    void Show(TeamDuelExpressionVideo face)
+    internal void Show(TeamDuelExpressionVideo face)
     {
         foreach (var each in new[] { happy, sleepy, crying })
             if (each.Active != (each == face))
@@ -130,30 +139,6 @@ internal sealed class TeamDuelIconLooks : Stack
         : duel.PendingRewardCount > 0 ? duel.PendingRewardCount
         : !duel.IsMatchRunning || duel.HasPendingResult ? 1
         : 0;
-
-    [Sample("team-duel-icons", Seconds = 0.3f)]
-    static Node Sample()
-    {
-        var row = new Row(40);
-        foreach (var face in new[] { TeamDuelArt.FaceSleepy, TeamDuelArt.FaceHappy, TeamDuelArt.FaceCrying })
-        {
-            var icon = new EventIconFace(TeamDuelArt.IconBack, () => { });
-            var looks = LayOn(icon, board: true);
-            looks.Show(
-                face == TeamDuelArt.FaceSleepy ? looks.sleepy
-                : face == TeamDuelArt.FaceHappy ? looks.happy
-                : looks.crying
-            );
-            looks.ShowProgress(
-                face == TeamDuelArt.FaceSleepy ? null : (42, 100),
-                asksToStart: face == TeamDuelArt.FaceSleepy
-            );
-            icon.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
-            icon.ShowBadge(face == TeamDuelArt.FaceSleepy ? 1 : 0);
-            row.Add(icon);
-        }
-        return new Canvas { row };
-    }
 }
 
 /// <summary>The duel on the board: redrawn each second and when points land; a result waiting asks the board's flow to run.</summary>
@@ -200,6 +185,31 @@ internal sealed class TeamDuelCorePlayIcon : BoardEventIcon<TeamDuelInstance>
     {
         Refresh();
         _ = Face.Pop();
+    }
+
+    // The icon itself, as the board shows it: asking to start, and ahead and behind in a match.
+    [Sample("team-duel-icons", Seconds = 0.3f)]
+    static Node Sample()
+    {
+        var row = new Row(40);
+        foreach (var face in new[] { TeamDuelArt.FaceSleepy, TeamDuelArt.FaceHappy, TeamDuelArt.FaceCrying })
+        {
+            var icon = new TeamDuelCorePlayIcon();
+            var looks = icon.looks;
+            looks.Show(
+                face == TeamDuelArt.FaceSleepy ? looks.sleepy
+                : face == TeamDuelArt.FaceHappy ? looks.happy
+                : looks.crying
+            );
+            looks.ShowProgress(
+                face == TeamDuelArt.FaceSleepy ? null : (42, 100),
+                asksToStart: face == TeamDuelArt.FaceSleepy
+            );
+            icon.Face.ShowCountdown(DateTimeHelper.UtcNow.AddHours(30));
+            icon.Face.ShowBadge(face == TeamDuelArt.FaceSleepy ? 1 : 0);
+            row.Add(icon);
+        }
+        return new Canvas { row };
     }
 }
 
