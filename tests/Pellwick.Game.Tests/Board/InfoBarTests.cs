@@ -262,7 +262,7 @@ public sealed class InfoBarTests : GameTest
     /// bar has no room for it there, runs across the bar's top over the buttons' column, the time beside their title.
     /// </summary>
     [Theory]
-    [InlineData(1, "Sunset Bay Gingerbread Cottage · Level 10", 1, true)]
+    [InlineData(1, "Sunset Bay Gingerbread Cottage · Level 10", 1, false)]
     [InlineData(2, "Sunset Bay Gingerbread Cottage · Level 10", 1, true)]
     [InlineData(2, "Croissant · Level 5", 1, false)]
     [InlineData(3, "Gingerbread Cottage · Level 10", 1, true)]
@@ -578,18 +578,27 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
-    /// In the ribbon look every item of the game's tables, tapped one after another beside each of the bar's sets of
-    /// buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room there.
+    /// In the ribbon look every item of the game's tables, in every language, tapped one after another beside each of
+    /// the bar's sets of buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room
+    /// there: a name too wide for one line across the bar with the picture in it runs from the bar's side, the picture
+    /// under the tag, or takes a second line on its tag. Beside three buttons the words under a long name's tag may
+    /// find no room at the kit's least size, and only there is the name set plain.
     /// </summary>
     [Theory]
-    [InlineData(SystemLanguage.German)]
-    [InlineData(SystemLanguage.Russian)]
-    [InlineData(SystemLanguage.Vietnamese)]
-    public void TheRibbonLookShowsEveryNameOnItsTagAtOneSize(SystemLanguage language) =>
-        Assert.Equal(
-            ["35 on its tag"],
-            TapEveryItem(1, language).Found.Where(found => !found.StartsWith("plain", StringComparison.Ordinal))
-        );
+    [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
+    public void TheRibbonLookShowsEveryNameOnItsTagAtOneSize(SystemLanguage language)
+    {
+        var found = TapEveryItem(1, language).Found;
+        Assert.Contains("35 on its tag", found);
+        var otherwise = found
+            .Where(found => found is not ("35 on its tag" or "35 on its tag wrapped"))
+            .Where(found => !(found.StartsWith("42 plain:", StringComparison.Ordinal) && BesideThree(found)))
+            .ToList();
+        Assert.True(otherwise.Count == 0, string.Join("\n", otherwise));
+
+        static bool BesideThree(string found) =>
+            found[(found.LastIndexOf(" beside ", StringComparison.Ordinal) + 8)..].Count(c => c == '+') == 2;
+    }
 
     /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
     [Theory]
@@ -668,13 +677,13 @@ public sealed class InfoBarTests : GameTest
             var onTag = bar.Subtree().OfType<Box>().Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
             // A name shrinks only where, at its look's size, it is wider than its room.
             var fits = label.TextLayout.Shrink >= 1 || label.OneLineWidth > label.Width;
-            if (look == 1 && !onTag && !bar.HasRoomOnItsTag)
-            {
-                found.Add("plain, too long for its tag across the bar");
-                continue;
-            }
+            var stood =
+                $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}";
+            // What a look does not do names the item it did it to.
             found.Add(
-                $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}"
+                look == 1 && !stood.StartsWith("35 on its tag", StringComparison.Ordinal)
+                    ? $"{stood}: {items[i].Title} beside {string.Join('+', normal.Concat(small))}{(uses is null ? "" : " uses")}"
+                    : stood
             );
         }
         return (found, mostTried);

@@ -97,7 +97,8 @@ public sealed partial class InfoBarWordsTests : GameTest
     /// In every language each bar of the samples holds its words on its paper, clear of the frame's line above and of
     /// its darker lower edge below by the least room the kit keeps round words in a frame, and of its sides, where its
     /// corners round, by the room the bar keeps its words in from them; names the item on one line, shrunk if need be,
-    /// as every name of the game fits one at the kit's least size; and beside fewer than three buttons keeps its
+    /// as every name of the game fits one at the kit's least size, or on two of the ribbon look's tag, which is taller
+    /// than the plain name's line; and beside fewer than three buttons keeps its
     /// picture at half its size or more, at its place rather than in the name's line.
     /// </summary>
     [Theory]
@@ -148,7 +149,11 @@ public sealed partial class InfoBarWordsTests : GameTest
                 if (face.Name == "Select" && name.Length > 0)
                 {
                     var title = face.Subtree().OfType<Label>().Single(label => label.Text == name);
-                    if (title.TextLayout.Lines.Count > 1)
+                    // The ribbon look's tag holds a name too long for one line across the bar on two.
+                    var onTag = face.Subtree()
+                        .OfType<Box>()
+                        .Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
+                    if (title.TextLayout.Lines.Count > (onTag ? 2 : 1))
                         faults.Add(
                             $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
                         );

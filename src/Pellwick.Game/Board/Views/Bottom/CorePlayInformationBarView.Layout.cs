@@ -253,19 +253,28 @@ partial class CorePlayInformationBarView
     /// Both shrink to fit, but no smaller than the kit's least; past that the name wraps and the description moves
     /// down under it, and the bar grows down as far as it may for the description.
     /// </summary>
-    void FitText(int actions)
+    void FitText(int actions, bool onItsTag = true)
     {
         fittedFor = actions;
-        LayoutsTried = 0;
-        // The ribbon look's tag holds a name on one line; a name too long for it even across the whole bar, the
-        // picture stepped up into its line, is set plain.
-        tagged = false;
-        if (look == InfoBarLook.Ribbon && title.Active)
-        {
-            var across = PanelWidth - WordsInset - (Inset + TagHeight + Math.Max(10, title.SpaceWidth));
-            SetNameOver(across - TagRoom, PanelWidth, tagged: true);
-            tagged = titlePill.Active;
-        }
+        if (onItsTag)
+            LayoutsTried = 0;
+        // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
+        // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
+        // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
+        // long for that too takes two lines of its tag.
+        (tagged, tagLines, pictureUnderTag) = (false, 1, false);
+        if (look == InfoBarLook.Ribbon && title.Active && onItsTag)
+            foreach (var (lines, under) in TagFits)
+            {
+                tagLines = lines;
+                // The name is set on the tag first, so that its space is measured in its own letters at the tag's size.
+                SetNameOver(PanelWidth, PanelWidth, tagged: true);
+                var from = under ? Inset + PillLead : Inset + TagHeight + NameSpace(TagNameSize);
+                SetNameOver(PanelWidth - WordsInset - from - TagRoom, PanelWidth, tagged: true);
+                (tagged, pictureUnderTag) = (titlePill.Active, under);
+                if (tagged)
+                    break;
+            }
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
@@ -304,11 +313,25 @@ partial class CorePlayInformationBarView
             return;
         // Where nothing fits, the words take the room that asks the least; the ribbon look's across the bar's top on
         // its tag, the picture stepped up into its line.
-        if (tagged)
-            FitText(compact: true, underName: true);
-        else
+        if (!tagged)
             FitText(compact || stepped < need, underName: false);
+        // A name on its tag with the picture in its line across the bar takes the room that asks the least there; one
+        // too long for that, or on two lines, takes the bar's height from the words and buttons under it: where they
+        // find no room beside it, the picture in its line or under the tag, the name is set plain, as the other looks
+        // set it.
+        else if (
+            !FitsAbove(FitText(compact: true, underName: true))
+            && (pictureUnderTag || tagLines > 1)
+            && !FitsAbove(FitText(compact: true, underName: true, iconUnder: true))
+        )
+            FitText(actions, onItsTag: false);
     }
+
+    // The ways the tag may hold the name, in the order tried: its lines, and whether the picture stands under it.
+    static readonly (int Lines, bool PictureUnder)[] TagFits = [(1, false), (1, true), (2, false)];
+
+    // Whether the name is too long for the tag's one line with the picture in it.
+    bool pictureUnderTag;
 
     /// <summary>
     /// The name is set at its size, on one line, wherever the bar has room for it so, whatever buttons stand beside it:
@@ -369,7 +392,7 @@ partial class CorePlayInformationBarView
             var need = FitText(layout.Compact, layout.UnderName, layout.Scale);
             var fits = layout.UnderName ? FitsAbove(need) : FitsBeside(need);
             // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
-            var name = fits && title.TextLayout.Lines.Count == 1;
+            var name = fits && OnItsLines();
             return (name, name && (!description.Active || description.TextLayout.Shrink >= 1));
         }
         int? shrunk = null;
@@ -391,8 +414,9 @@ partial class CorePlayInformationBarView
     // A name runs above the buttons on one line, the buttons with their title and time under it, and the description
     // beside them at its size or shrunk as far as the kit lets it.
     bool FitsAbove(float need) =>
-        title.TextLayout.Lines.Count == 1
+        OnItsLines()
         && OnItsTag()
+        && columnFits
         && DescriptionFits(need)
         && buttonArea.Height
             >= Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical)) + TallestButton();
@@ -403,8 +427,17 @@ partial class CorePlayInformationBarView
     // Whether the name stands on the ribbon look's tag, for the item shown.
     bool tagged;
 
-    /// <summary>Whether the ribbon look has room for the name shown on its tag, in one line across the bar at most.</summary>
-    internal bool HasRoomOnItsTag => tagged;
+    // How many lines the ribbon look's tag holds the name shown on: one, or two for a name too long for one.
+    int tagLines = 1;
+
+    const float TagLineSpacing = 0.9f;
+
+    // The room the name keeps from the picture stepped into its line: a space of its letters at the size its look sets
+    // it at, whatever size the last layout tried left it at.
+    float NameSpace(float size) => Math.Max(10, title.SpaceWidth * size / title.FontSize);
+
+    // The name stands on as many lines as its look gives it there: one above the buttons, or its tag's.
+    bool OnItsLines() => title.TextLayout.Lines.Count <= (tagged ? tagLines : 1);
 
     bool DescriptionFits(float need) =>
         need <= TallestHeight || description.Active && description.TextLayout.Size.Y <= description.Height;
@@ -435,21 +468,35 @@ partial class CorePlayInformationBarView
     /// Sets the words with the picture at its size or stepped back, the buttons beside the name or under it, and says
     /// how tall the bar would be.
     /// </summary>
-    float FitText(bool compact, bool underName, float iconScale = 1)
+    float FitText(bool compact, bool underName, float iconScale = 1, bool iconUnder = false)
     {
         LayoutsTried++;
-        // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag.
-        var compactScale = tagged ? TagHeight / IconSide : CompactIconScale;
+        // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag; under
+        // a tag of two lines it may stand under the tag instead, as tall as the buttons in that row.
+        var compactScale =
+            iconUnder ? LowHeight / IconSide
+            : tagged ? TagHeight / IconSide
+            : CompactIconScale;
         infoIcon.UniformScale = compact ? compactScale : iconScale;
-        if (compact)
+        if (iconUnder)
+            infoIcon.At(Anchor.BottomLeft, Inset, ButtonsFoot);
+        else if (compact)
             infoIcon.At(Anchor.TopLeft, Inset, tagged ? -TagTop : -CompactIconTop);
         else
             infoIcon.At(Anchor.Left, Inset, 0);
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
-        // font from it and from the mark on its corner.
-        var space = Math.Max(10, (assetPanel.Active ? assetCount : title).SpaceWidth);
-        var left = compact ? Inset + IconSide * compactScale + space : TextLeft - IconSide * (1 - iconScale);
-        var textLeft = compact ? CompactTextLeft : left;
+        // font from it and from the mark on its corner. Under the tag, the description keeps that space from it.
+        var space = assetPanel.Active
+            ? Math.Max(10, assetCount.SpaceWidth)
+            : NameSpace(tagged ? TagNameSize : NameSize);
+        var left =
+            iconUnder ? Inset + PillLead
+            : compact ? Inset + IconSide * compactScale + space
+            : TextLeft - IconSide * (1 - iconScale);
+        var textLeft =
+            iconUnder ? Inset + LowHeight + space
+            : compact ? CompactTextLeft
+            : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (
             left,
             textLeft,
@@ -470,10 +517,7 @@ partial class CorePlayInformationBarView
         var besideColumn = Math.Max(Kit.FrameGap, title.SpaceWidth * NameSize / title.FontSize);
         // A tag running over the buttons leaves their title and time beside it, in its line, at the column's right:
         // under a tag they would push the bar past its tallest, unless the buttons stand lower.
-        var headlineLeft =
-            Math.Min(PanelWidth - Inset - columnIn, PanelWidth - WordsInset)
-            - HeadlineWidth()
-            - Math.Max(besideColumn, TagGap);
+        var headlineLeft = HeadlineLeft(besideColumn);
         var headlineBeside = false;
         // A tag too long for the room beside the buttons' title runs across the whole bar, their title and time under
         // it, and the buttons under those stand lower, so that the three keep to the bar.
@@ -484,6 +528,19 @@ partial class CorePlayInformationBarView
             : tag && buttonArea.Width > 0 ? headlineLeft
             : PanelWidth - WordsInset;
         need = FitName(room - left, width, tag);
+        // A tag of two lines beside their title and time leaves the buttons under it room only when they stand lower.
+        if (tag && underName && buttonArea.Width > 0 && titlePill.Active && title.TextLayout.Lines.Count > 1)
+        {
+            PlaceButtons(underName: true, low: true);
+            buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
+            width = buttonsLeft - TextGap - textLeft;
+            need = FitName(HeadlineLeft(besideColumn) - left, width, tag);
+            if (!titlePill.Active)
+            {
+                PlaceButtons(underName: true);
+                need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag);
+            }
+        }
         if (tag && underName && buttonArea.Width > 0 && !titlePill.Active)
         {
             PlaceButtons(underName: true, low: true);
@@ -496,9 +553,14 @@ partial class CorePlayInformationBarView
         }
         if (!underName && title.Active && title.TextLayout.Lines.Count > 1)
             need = FitName(buttonsLeft - TextGap - left, width, tag);
-        var nameFoot = titlePill.Active ? TagTop + TagHeight : -title.Y + title.Height;
+        var nameFoot = titlePill.Active ? TagTop + titlePill.Height : -title.Y + title.Height;
         headlineBeside = underName && titlePill.Active && !lowButtons;
         columnTop = underName ? nameFoot + UnderNameGap : ButtonsTop;
+        // The buttons under a tag keep clear of it, wherever their title stands.
+        columnFits = !underName || columnTop + TallestButton() + ButtonsFoot <= TallestHeight;
+        // The picture under the tag keeps clear of it too.
+        if (iconUnder)
+            need = Math.Max(need, nameFoot + UnderNameGap + LowHeight + ButtonsFoot);
         if (headlineBeside)
             need = Math.Max(need, columnTop + TallestButton() + ButtonsFoot);
         else if (underName)
@@ -515,6 +577,15 @@ partial class CorePlayInformationBarView
         description.Height = Height + description.Y - WordsFoot();
         return need;
     }
+
+    // Where the buttons' title, or their time, begins in the name's line, with the room the name keeps from it.
+    float HeadlineLeft(float besideColumn) =>
+        Math.Min(PanelWidth - Inset - columnIn, PanelWidth - WordsInset)
+        - HeadlineWidth()
+        - Math.Max(besideColumn, TagGap);
+
+    // Whether the buttons' column keeps under the name in the bar, for the layout last tried.
+    bool columnFits = true;
 
     // How wide the buttons' title is with their time, side by side or one over the other.
     float HeadlineWidth()
@@ -548,7 +619,7 @@ partial class CorePlayInformationBarView
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
     float FitName(float room, float textWidth, bool tag)
     {
-        // The tag holds a name on one line, in room of its own; a name that does not fit it is set plain.
+        // The tag holds a name on its lines, in room of its own; a name that does not fit them is set plain.
         var need = SetNameOver(Math.Max(120, room - (tag ? TagRoom : 0)), textWidth, tag);
         if (tag && !titlePill.Active && title.Active)
             need = SetNameOver(Math.Max(120, room), textWidth, false);
@@ -565,15 +636,26 @@ partial class CorePlayInformationBarView
         title.MinFontSize = keepNameSize ? title.FontSize : Kit.LeastText;
         // The name is measured as it is drawn: on its tag, in the line round its letters, which widens its spaces.
         title.Outline = tagged ? new(Palette.Coral.Deep(), NameLine) : default;
-        var wraps = SetName(name, titleWidth);
-        if (wraps && LevelOnALineOfItsOwn() is { } parted)
-            SetName(parted, titleWidth);
-        titlePill.Active = tagged && title.Active && !wraps;
+        // On its tag the name is sized to the tag's lines; it wraps past them.
+        var lines = tagged ? tagLines : 1;
+        // Its lines stand a little closer on the tag, as a heading's do, so that the tag keeps room under it.
+        title.LineSpacing = lines > 1 ? TagLineSpacing : 1;
+        if (SetName(name, titleWidth, lines) && LevelOnALineOfItsOwn() is { } parted)
+        {
+            SetName(parted, titleWidth, lines);
+            // On the tag the level on a line of its own may take the name past the tag's lines: the level then shares
+            // its line with the name's end.
+            if (tagged && title.TextLayout.Lines.Count > lines)
+                SetName(name, titleWidth, lines);
+        }
+        titlePill.Active = tagged && title.Active && title.TextLayout.Lines.Count <= lines;
+        // The tag is as tall as the name's lines on it.
+        titlePill.Height = TagHeight + title.Height - TagNameHeight;
         // A name on its tag stands in the tag's middle, and the description under the tag.
         title.Y = titlePill.Active ? -TagTop - TagAround : -TitleTop;
         var below =
             !title.Active ? 0
-            : titlePill.Active ? TagTop + TagHeight - DescriptionTop
+            : titlePill.Active ? TagTop + titlePill.Height - DescriptionTop
             : title.Height - TitleHeight;
         (description.Width, usesLeft.Width) = (textWidth, textWidth);
         // The description never stands larger than the name that heads it: under a long name shrunk on its line, it
@@ -583,7 +665,7 @@ partial class CorePlayInformationBarView
             : DescriptionSize;
         description.LineSpacing = titlePill.Active ? TaggedLineSpacing : 1;
         var shownWidth = title.TextLayout.Size.X;
-        (titlePill.Width, titlePill.Height) = (Math.Min(title.Width, shownWidth) + 2 * TagEnd, TagHeight);
+        titlePill.Width = Math.Min(title.Width, shownWidth) + 2 * TagEnd;
         title.X = titlePill.X + (titlePill.Active ? TagEnd : PillLead);
         title.Color = titlePill.Active ? Color.White : Palette.Ink;
         if (!titlePill.Active)
@@ -608,14 +690,18 @@ partial class CorePlayInformationBarView
     // The level that follows the item's name, with the mark that parts them.
     const string LevelKey = "chess_bottom_info_name_level";
 
-    /// <summary>Sets the name at the width given, and says whether it wraps.</summary>
-    bool SetName(string text, float width)
+    /// <summary>Sets the name at the width given, in the lines given, and says whether it wraps.</summary>
+    bool SetName(string text, float width, int lines = 1)
     {
-        (title.Text, title.Width, title.Height) = (text, width, TitleHeight * title.FontSize / NameSize);
-        // A name too long for one line at the kit's least size wraps, and the description starts below it.
+        var line = TitleHeight * title.FontSize / NameSize;
+        (title.Text, title.Width, title.Height) = (
+            text,
+            width,
+            line + (lines - 1) * TextLayout.LineHeight(title.FontSize) * title.LineSpacing
+        );
+        // A name too long for its lines at the kit's least size wraps, and the description starts below it.
         var wraps = title.Active && title.TextLayout.Lines.Count > 1;
-        if (wraps)
-            title.Height = title.TextLayout.Size.Y;
+        title.Height = wraps ? title.TextLayout.Size.Y : line;
         return wraps;
     }
 
