@@ -224,6 +224,53 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A customer's card whose row of event rewards takes its tray's lower edge stands the bar's Serve over the items;
+    // the hamster's card beside it, its own row over its items under the tag, has Serve hang under its items still,
+    // for over the items and the row Serve would leave the hamster no room: it stands at a customer's least size or
+    // more, and Serve lies on none of its items.
+    [Fact]
+    public void Beside_a_customer_whose_row_raises_Serve_the_hamster_keeps_a_customers_size()
+    {
+        GermanCountdown();
+        var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
+        var hamsterCard = HamsterCard(type: 1, ready: true);
+        hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
+        var customerCard = Stage.Root.Add(
+            CorePlayTopOrderPrefab.Create(
+                1,
+                new TopOrderLogic(
+                    new OrderData
+                    {
+                        orderID = 8,
+                        roleId = "type1",
+                        orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                        rewardCoin = 48,
+                    }
+                ),
+                _ => null
+            )
+        );
+        customerCard.OwnMarks.AddRange(Under);
+        foreach (var card in new[] { hamsterCard, customerCard })
+        {
+            card.ShareCustomerSize(sizes);
+            card.ShareServeHeight(heights);
+        }
+        var hamster = ThreeChoiceOrderCards.Present(hamsterCard, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        hamsterCard.UpdateItemUI();
+        customerCard.UpdateItemUI();
+        Host.Run(2);
+
+        Assert.True(heights.Raised);
+        Assert.True(
+            hamster.Share >= CorePlayTopOrderPrefab.LeastCustomerScale,
+            $"the hamster stands at {hamster.Share:0.00}"
+        );
+        var serve = hamsterCard.SubmitButton.WorldRect;
+        var items = hamsterCard.ItemSlots.Where(slot => slot.ActiveInHierarchy).Select(slot => slot.WorldRect);
+        Assert.All(items, item => Assert.True(serve.Top <= item.Bottom, $"Serve {serve} lies on {item}"));
+    }
+
     // Cards side by side on the bar show whoever stands on them at one size, the hamster as a customer: squeezed on its
     // card by the rewards, it shows the customer beside it as small, and both come back together once it goes.
     [Fact]

@@ -473,19 +473,19 @@ partial class CorePlayTopOrderPrefab
     /// Where an event's own figure stands in the customer's place, such a row stands over the items instead, its foot
     /// a gap clear of their tops and the rewards' column over it, whether the order waits or is ready, and leaves
     /// Serve the tray's lower edge to hang across, as it does on any card, and the figure the room over the row: the
-    /// row is shorter than Serve by half and needs no gap over a figure's tag. A bar whose other cards stand Serve
-    /// elsewhere keeps the row under the tray, so that Serve stands at one height on them all.
+    /// row is shorter than Serve by half and needs no gap over a figure's tag. Serve hangs there even where the bar's
+    /// other cards stand it over their items: over the row too, it would leave the figure no room.
     /// </summary>
-    bool RowOverItems => standsOverRow && bottomStrip.Active && !StripBesideServe && serveHeights?.Raised != true;
+    bool RowOverItems => standsOverRow && bottomStrip.Active && !StripBesideServe;
 
     /// <summary>The card's own row of event rewards takes the tray's lower edge, leaving Serve no room beside it.</summary>
     public bool RowTakesServesEdge => bottomStrip.Active && !StripBesideServe && !RowOverItems;
 
     /// <summary>
     /// Serve stands elsewhere than the tray's lower edge: this card's row of event rewards takes it, or another's on
-    /// the bar beside it does, and Serve stands at one height on them all.
+    /// the bar beside it does, and Serve stands at one height on them all, but on a card whose row stands over its items.
     /// </summary>
-    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true;
+    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true && !RowOverItems;
 
     ServeHeights? serveHeights;
 
