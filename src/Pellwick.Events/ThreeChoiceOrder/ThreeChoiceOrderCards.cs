@@ -60,8 +60,10 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         // Where the customer stands in the card's order, so that the tray and the serve button are drawn over it.
         presentation.SiblingIndex = card.Customer.SiblingIndex + 1;
         presentation.Bind(endUtc, card.Entry.IsCanFinished(), card.GetActivityCountdownText(), card.FitCountdown);
-        // On the bar it stands at the size that the customers beside it share, as one of them.
-        card.StandInForCustomer(presentation.ShowAtMost);
+        // On the bar it stands at the size that the customers beside it share, as one of them. Standing on its tag, it
+        // has the row of event rewards stand over the items under it, and Serve hang across the card's lower edge as it
+        // does on a customer's card: the row takes less of the room over the tray than Serve would.
+        card.StandInForCustomer(presentation.ShowAtMost, rowOverItems: presentation.HoldsTag);
         KeepFaceClear(card, presentation);
         card.Refreshed += () =>
         {
@@ -72,16 +74,16 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     }
 
     /// <summary>
-    /// The hamster is fitted to the card as a customer is: it stands on the time left over the tray, or over Serve where
-    /// Serve stands on the tray's upper edge, left of the rewards, and shows its face over it as large as the rewards
-    /// beside it and what stands above it, such as the album pack or the wide card's badge, leave it room, each a gap
-    /// clear of it, within the card. Where the face would be larger beside what stands above it than under it, it
-    /// stands there. The tag keeps Serve's place while the order waits, so that it does not move as the last item
-    /// comes in; a hamster that holds up no tag, as on the wide card, stands on the tray until Serve is there, its body
-    /// reaching down behind the tray rather than ending in the air over it. Where the hamster would be shown smaller
-    /// than a customer may be once Serve is there, what squeezes it gives way, waiting or ready alike, so that the
-    /// rewards do not move as the last item comes in: first the album pack at the card's top, then Serve under the
-    /// face, each going under the rewards.
+    /// The hamster is fitted to the card as a customer is: it stands on the time left over the tray, over the row of
+    /// event rewards where that row stands over the items, or over Serve where Serve stands over them left of the
+    /// rewards, and shows its face over it as large as the rewards beside it and what stands above it, such as the
+    /// album pack or the wide card's badge, leave it room, each a gap clear of it, within the card. Where the face would
+    /// be larger beside what stands above it than under it, it stands there. The tag keeps Serve's place while the order
+    /// waits, so that it does not move as the last item comes in; a hamster that holds up no tag, as on the wide card,
+    /// stands on the tray until Serve is there, its body reaching down behind the tray rather than ending in the air
+    /// over it. Where the hamster would be shown smaller than a customer may be once Serve is there, what squeezes it
+    /// gives way, waiting or ready alike, so that the rewards do not move as the last item comes in: first the album
+    /// pack at the card's top, then Serve under the face, each going under the rewards.
     /// </summary>
     static void KeepFaceClear(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation)
     {

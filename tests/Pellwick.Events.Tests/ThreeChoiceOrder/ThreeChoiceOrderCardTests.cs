@@ -181,11 +181,13 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             if (lowest > 0)
                 faults.Add($"{state}: the time lies {lowest / card.WorldScale.Y:0.0} down the hamster's body");
             // Serve, as large as it swells while it beckons, keeps the room that frames keep from each other from the
-            // time the hamster holds up over it, and beside the album pack alone under the items it rides the tray's
-            // lower edge under them and lies on no wanted item's top.
+            // time the hamster holds up over it. Beside the album pack alone under the items it rides the tray's lower
+            // edge under them and lies on no wanted item's top; where the events' row takes that edge, it stands over
+            // the items or beside them and lies on none of them nor their ticks.
             var serve = card.SubmitButton.Subtree().OfType<Box>().First();
             var tag = hamster.HoldsTag ? hamster.Subtree().OfType<Label>().Single().Parent : null;
             var met = new HashSet<string>();
+            var deepest = float.NegativeInfinity;
             for (var beat = 0; ready && beat < 12; beat++, Host.Run(0.1))
             {
                 var room = (Kit.FrameGap - 0.5f) * card.WorldScale.Y;
@@ -193,11 +195,20 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                     met.Add(
                         $"{state}: Serve meets the time over it {(tag.WorldRect.Bottom - serve.WorldRect.Top) / card.WorldScale.Y:0.0}"
                     );
-                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy && !events))
-                    if (serve.WorldRect.Center.Y > slot.WorldRect.Center.Y && serve.WorldRect.Overlaps(slot.WorldRect))
+                foreach (var slot in card.ItemSlots.Where(slot => slot.ActiveInHierarchy))
+                {
+                    var item = slot.Check.ActiveInHierarchy
+                        ? slot.WorldRect.Union(slot.Check.WorldRect)
+                        : slot.WorldRect;
+                    if (events && serve.WorldRect.Overlaps(item.Inflate(-0.5f * card.WorldScale.Y)))
+                        deepest = Math.Max(deepest, (item.Top - serve.WorldRect.Bottom) / card.WorldScale.Y);
+                    else if (!events && serve.WorldRect.Center.Y > item.Center.Y && serve.WorldRect.Overlaps(item))
                         met.Add($"{state}: Serve lies on {slot.Path}");
+                }
             }
             faults.AddRange(met);
+            if (deepest > float.NegativeInfinity)
+                faults.Add($"{state}: Serve lies {deepest:0.0} down the items");
             if (!ready)
             {
                 var before = Places(card);
@@ -211,6 +222,53 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
             canvas.Destroy();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // A customer's card whose row of event rewards takes its tray's lower edge stands the bar's Serve over the items;
+    // the hamster's card beside it, its own row over its items under the tag, has Serve hang under its items still,
+    // for over the items and the row Serve would leave the hamster no room: it stands at a customer's least size or
+    // more, and Serve lies on none of its items.
+    [Fact]
+    public void Beside_a_customer_whose_row_raises_Serve_the_hamster_keeps_a_customers_size()
+    {
+        GermanCountdown();
+        var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
+        var hamsterCard = HamsterCard(type: 1, ready: true);
+        hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
+        var customerCard = Stage.Root.Add(
+            CorePlayTopOrderPrefab.Create(
+                1,
+                new TopOrderLogic(
+                    new OrderData
+                    {
+                        orderID = 8,
+                        roleId = "type1",
+                        orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
+                        rewardCoin = 48,
+                    }
+                ),
+                _ => null
+            )
+        );
+        customerCard.OwnMarks.AddRange(Under);
+        foreach (var card in new[] { hamsterCard, customerCard })
+        {
+            card.ShareCustomerSize(sizes);
+            card.ShareServeHeight(heights);
+        }
+        var hamster = ThreeChoiceOrderCards.Present(hamsterCard, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
+        hamsterCard.UpdateItemUI();
+        customerCard.UpdateItemUI();
+        Host.Run(2);
+
+        Assert.True(heights.Raised);
+        Assert.True(
+            hamster.Share >= CorePlayTopOrderPrefab.LeastCustomerScale,
+            $"the hamster stands at {hamster.Share:0.00}"
+        );
+        var serve = hamsterCard.SubmitButton.WorldRect;
+        var items = hamsterCard.ItemSlots.Where(slot => slot.ActiveInHierarchy).Select(slot => slot.WorldRect);
+        Assert.All(items, item => Assert.True(serve.Top <= item.Bottom, $"Serve {serve} lies on {item}"));
     }
 
     // Cards side by side on the bar show whoever stands on them at one size, the hamster as a customer: squeezed on its

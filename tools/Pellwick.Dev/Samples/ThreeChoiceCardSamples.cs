@@ -22,11 +22,11 @@ internal static class ThreeChoiceCardSamples
 
     /// <summary>
     /// Each type of card with the hamster's order, waiting and ready, with one reward beside it and with all four and the
-    /// album's pack, and with the row of event rewards under the items; then the first type again, ready with Serve on
-    /// the tray's upper edge beside the coins alone, and with all four rewards but no pack, ready and waiting, with Serve
-    /// under the items and over the tray: the hamster's face stays clear of its time, Serve, the rewards however many
-    /// rise, and the pack that moves along the card's top to keep clear of them, or, where the hamster would have too
-    /// little room under it there, stands under them on the tray's upper edge.
+    /// album's pack, and with the row of event rewards, which stands over the items under the hamster's tag; then the
+    /// first type again, ready with that row beside the coins alone, and with all four rewards but no pack, ready and
+    /// waiting, with Serve under the items and the row over them: the hamster's face stays clear of its time, Serve,
+    /// the rewards however many rise, and the pack that moves along the card's top to keep clear of them, or, where the
+    /// rewards leave it no room there, stands at the left end of the tray's lower edge, Serve beside it.
     /// </summary>
     [Sample("order-cards-three-choice")]
     static Task Cards()

@@ -44,7 +44,7 @@ partial class CorePlayTopOrderPrefab
     // over the items, its foot a gap clear of their tops, within the card, where a tap still reaches it (under the row it would fall off the bar): at the card's right end, beside the
     // customer, the rewards' column rising over it by its upper half and the gap, and the customer shown smaller where
     // their face and the body under it would reach it. Whoever stands in the customer's place of an event's own may
-    // have it stand on the tray's upper edge instead, beside the column or in the card's middle under it,
+    // have it stand over the items' left or middle instead, its foot a gap clear of them, beside the column or under it,
     // or have the album pack that would stand over their face at the card's top stand under the column. The gap is the
     // room the kit keeps between frames, kept from Serve as large as it swells while it beckons, but for the items',
     // which its swell leaves a little of.
@@ -70,13 +70,12 @@ partial class CorePlayTopOrderPrefab
     /// <summary>Where Serve's middle stands over the items, its foot a gap clear of them, which its swell as it beckons leaves it.</summary>
     float ServeOverItemsY => ItemsTop + ServeGap + ServeHeight / 2;
 
-    // Where an event's own figure in the customer's place has Serve stand on the tray's upper edge, under the rewards,
-    // they rise over it by its upper half and the gap.
-    const float RewardsBesideFigureY = RewardsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap;
-
     /// <summary>Where the rewards' column stands over Serve there, its lowest pill a gap clear of it as it swells.</summary>
     float RewardsOverServeY =>
         ServeOverItemsY + ServeHeight * OrderCardClips.BeckonScale / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
+
+    /// <summary>Where the rewards' column stands over the row of event rewards over the items, a gap clear of it.</summary>
+    float RewardsOverRowY => RowOverItemsY + BottomRowHeight / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
 
     /// <summary>How far what the rewards' column draws reaches below its lowest pill's middle.</summary>
     protected virtual float RewardsReachBelow => RewardHeight / 2;
@@ -99,9 +98,15 @@ partial class CorePlayTopOrderPrefab
 
     static Pill Strip() => new(Palette.Wood.Shade(), new(BottomRowPadding, 0)) { Outline = new(Palette.Ink, 4) };
 
-    // The strip stands at least this wide, its round ends counted, however few its cells.
-    const float LeastStripWidth = 210;
-    readonly Node stripFloor = new() { Size = new(LeastStripWidth, 46) };
+    // The strip stands at least this wide, its round ends counted, however few its cells, and this tall; under the
+    // tray its middle stands this high over the card's bottom.
+    const float LeastStripWidth = 210,
+        BottomRowHeight = 46,
+        BottomRowY = 28;
+    readonly Node stripFloor = new() { Size = new(LeastStripWidth, BottomRowHeight) };
+
+    /// <summary>Where the row of event rewards stands over the items, its foot a gap clear of their tops.</summary>
+    const float RowOverItemsY = ItemsTop + ServeGap + BottomRowHeight / 2;
 
     /// <summary>The parent of all that moves with the card's clips; decorations go here.</summary>
     public Node AniRoot { get; } = new("AniRoot");
@@ -148,7 +153,7 @@ partial class CorePlayTopOrderPrefab
     /// <summary>
     /// Where Serve stands: under the items, at the card's right end beside a short row of event rewards, or, while the
     /// event rewards take the tray's lower edge and the order is ready, over the items, at the card's right end under the rewards; where an event's own figure stands in the
-    /// customer's place, as it chooses, there likewise or on the tray's upper edge, beside the rewards or in the card's
+    /// customer's place, as it chooses, there likewise or over the items further left, beside the rewards or in the card's
     /// middle.
     /// </summary>
     void PlaceServe()
@@ -164,9 +169,9 @@ partial class CorePlayTopOrderPrefab
         if (!ServeDisplaced || serveUnderRewards is null && !Entry.IsCanFinished())
         {
             (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) = (
-                bottomStrip.Active ? width - serve / 2 : width / 2,
+                bottomStrip.Active && !RowOverItems ? width - serve / 2 : width / 2,
                 ServeY,
-                RewardsY
+                RowOverItems ? Math.Max(RewardsY, RewardsOverRowY) : RewardsY
             );
             return;
         }
@@ -181,10 +186,10 @@ partial class CorePlayTopOrderPrefab
             return;
         }
         (SubmitButton.X, SubmitButton.Y, RewardColumn.Y) =
-            serve <= beside ? (Math.Min(width / 2, beside - serve / 2), TrayTop, RewardsY)
+            serve <= beside ? (Math.Min(width / 2, beside - serve / 2), ServeOverItemsY, RewardsY)
             : PackUnderX() is { } pack
-                ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), TrayTop, RewardsBesideFigureY)
-            : (width / 2, TrayTop, RewardsBesideFigureY);
+                ? (Math.Min(width / 2, pack - PackHalfWidth - ServeGap - serve / 2), ServeOverItemsY, RewardsOverServeY)
+            : (width / 2, ServeOverItemsY, RewardsOverServeY);
     }
 
     /// <summary>
@@ -329,13 +334,23 @@ partial class CorePlayTopOrderPrefab
     public bool ShowsSomeone => standIn is not null || Customer.Active;
 
     Action<float>? standIn;
+    bool standsOverRow;
 
     /// <summary>
     /// An event's own figure stands in the customer's place and is sized by the card as a customer is: it is shown at
     /// the size that the cards beside this one share with it (<paramref name="showAtMost"/>, given the largest share
-    /// of its full size it may be shown at), and says the size it has room for (<see cref="StandInFitted"/>).
+    /// of its full size it may be shown at), and says the size it has room for (<see cref="StandInFitted"/>). One that
+    /// stands on a tag of its own may have the row of event rewards stand over the items under it
+    /// (<paramref name="rowOverItems"/>), rather than Serve.
     /// </summary>
-    public void StandInForCustomer(Action<float> showAtMost) => standIn = showAtMost;
+    public void StandInForCustomer(Action<float> showAtMost, bool rowOverItems = false)
+    {
+        (standIn, standsOverRow) = (showAtMost, rowOverItems);
+        // The row of event rewards may stand over the items for it.
+        FitBottomRow();
+        PlaceServe();
+        PlaceCardPack();
+    }
 
     /// <summary>The figure standing in the customer's place has room to be shown at this share of its full size.</summary>
     public void StandInFitted(float share)
@@ -368,13 +383,14 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// How high over the card's bottom the room above the tray begins: over Serve, as large as it swells while it
-    /// beckons, where it stands on the tray's upper edge, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
+    /// beckons, where it stands over the items left of the rewards or under them, or where it would stand there once the order is ready when <paramref name="keepServesPlace"/>, so that
     /// what stands in the customer's place keeps where it is as the last item comes in; else the tray's top.
     /// </summary>
     public float RoomAboveTray(bool keepServesPlace) =>
-        ServeDisplaced && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
-            ? TrayTop + ServeHeight * OrderCardClips.BeckonScale / 2
-            : TrayTop;
+        RowOverItems ? RowOverItemsY + BottomRowHeight / 2
+        : ServeDisplaced && !ServeUnderRewards && (keepServesPlace || Entry.IsCanFinished())
+            ? ServeOverItemsY + ServeHeight * OrderCardClips.BeckonScale / 2
+        : TrayTop;
 
     /// <summary>What stands beside and above the customer's face: left, right, foot and top, from the card's corner.</summary>
     public virtual IEnumerable<(float Left, float Right, float Foot, float Top)> CustomerNeighbours()
@@ -438,20 +454,38 @@ partial class CorePlayTopOrderPrefab
         // Where Serve stands over the items, as the bar beside the card may have it do, the row keeps the card's middle.
         var beside = StripBesideServe && !ServeDisplaced;
         stripFloor.Width = beside ? 0 : LeastStripWidth - 2 * bottomStrip.EndRoom();
-        bottomStrip.X = beside ? width / 2 : GetItemWidth() / 2;
+        (bottomStrip.X, bottomStrip.Y) = (
+            beside ? width / 2 : GetItemWidth() / 2,
+            RowOverItems ? RowOverItemsY : BottomRowY
+        );
     }
 
     /// <summary>The row of event rewards leaves Serve its place on the tray's lower edge, beside it.</summary>
     bool StripBesideServe { get; set; }
 
+    /// <summary>
+    /// The card's own row of event rewards is too long to leave Serve room beside it on the tray's lower edge, and,
+    /// but where it may stand over the items, takes that edge: Serve then stands elsewhere, on the bar's every card.
+    /// </summary>
+    public bool RowCrowdsServe => bottomStrip.Active && !StripBesideServe && !standsOverRow;
+
+    /// <summary>
+    /// Where an event's own figure stands in the customer's place, such a row stands over the items instead, its foot
+    /// a gap clear of their tops and the rewards' column over it, whether the order waits or is ready, and leaves
+    /// Serve the tray's lower edge to hang across, as it does on any card, and the figure the room over the row: the
+    /// row is shorter than Serve by half and needs no gap over a figure's tag. Serve hangs there even where the bar's
+    /// other cards stand it over their items: over the row too, it would leave the figure no room.
+    /// </summary>
+    bool RowOverItems => standsOverRow && bottomStrip.Active && !StripBesideServe;
+
     /// <summary>The card's own row of event rewards takes the tray's lower edge, leaving Serve no room beside it.</summary>
-    public bool RowTakesServesEdge => bottomStrip.Active && !StripBesideServe;
+    public bool RowTakesServesEdge => bottomStrip.Active && !StripBesideServe && !RowOverItems;
 
     /// <summary>
     /// Serve stands elsewhere than the tray's lower edge: this card's row of event rewards takes it, or another's on
-    /// the bar beside it does, and Serve stands at one height on them all.
+    /// the bar beside it does, and Serve stands at one height on them all, but on a card whose row stands over its items.
     /// </summary>
-    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true;
+    bool ServeDisplaced => RowTakesServesEdge || serveHeights?.Raised == true && !RowOverItems;
 
     ServeHeights? serveHeights;
 
@@ -487,7 +521,7 @@ partial class CorePlayTopOrderPrefab
             return;
         var (width, count, halfWidth, halfHeight) = (GetItemWidth(), CardPackItem.Count, PackHalfWidth, PackHalfHeight);
         var gap = Math.Max(ServeGap, count.SpaceWidth);
-        packStrip.Y = PackY;
+        (packStrip.Pivot, packStrip.Y) = (new(0.5f), PackY);
         if (PackUnderX() is { } under)
         {
             (packStrip.X, packStrip.Y) = (under, Math.Max(TrayTop, ItemsTop + ServeGap + halfHeight));
@@ -504,12 +538,31 @@ partial class CorePlayTopOrderPrefab
             width - RewardsWidth - reach,
             shown.Min(row => RewardColumn.X + row.X - row.Width / 2 - row.LeftReach)
         );
+        if (top + gap > PackY - halfHeight && PackOnServesEdge)
+        {
+            // Held by its left end, which keeps its place however its round ends settle.
+            (packStrip.Pivot, packStrip.X, packStrip.Y) = (new(0, 0.5f), 0, BottomRowY);
+            SubmitButton.X = width - KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale / 2;
+            return;
+        }
         (packStrip.X, packStrip.Y) =
             top + gap <= PackY - halfHeight
                 ? (width - halfWidth, top + gap + halfHeight)
                 : (Math.Min(width - halfWidth, left - gap - halfWidth), PackY);
         PackReach = (packStrip.X - halfWidth, packStrip.X + halfWidth, packStrip.Y - halfHeight);
     }
+
+    /// <summary>
+    /// Where the row of event rewards stands over the items and the rewards rise to the card's top, the album pack's
+    /// strip stands on the tray's lower edge at the card's left end, as a short row does, Serve beside it at the right
+    /// end, where the two have room there.
+    /// </summary>
+    bool PackOnServesEdge =>
+        RowOverItems
+        && CardPackItem.Active
+        && CardPackItem.Parent != bottomRow
+        && 2 * PackHalfWidth + ServeGap + KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale
+            <= GetItemWidth();
 
     /// <summary>How far the pack's strip reaches out from its middle, its round ends counted.</summary>
     float PackHalfWidth =>
@@ -524,7 +577,7 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// Where the album pack stands under the rewards, its middle from the card's left edge: over the wanted items, as
-    /// Serve stands on the tray's upper edge, under the middle of the column or as near it as the card's edge lets it
+    /// Serve stands over the items beside it, under the middle of the column or as near it as the card's edge lets it
     /// be, Serve standing left of it. Null where it is not to stand there, or Serve leaves it no room.
     /// </summary>
     float? PackUnderX()

@@ -16,7 +16,10 @@ internal static class OrderCardClips
 
     const string Beckon = "Ani_Top_Order_Beckon";
 
-    /// <summary>How large Serve swells, at the height of each beat, as it beckons on a ready card.</summary>
+    /// <summary>
+    /// How large Serve swells, at the height of each beat, as it beckons on a ready card, and as it pops in there: it
+    /// grows no larger, so that the room a card keeps round it holds from the moment it shows.
+    /// </summary>
     public const float BeckonScale = 1.06f;
     const float ItemsLanded = 0.6f,
         Payout = 0.7f,
@@ -43,10 +46,12 @@ internal static class OrderCardClips
             new Clip(named(Normal)),
             Arriving(named(Show), card).Then(named(Normal)),
             Arriving(named(ShowReady), card)
-                .Scale(card.SubmitButton, (0.2f, 0), (0.45f, 1, Ease.OutBack))
+                .Scale(card.SubmitButton, (0.2f, 0), (0.38f, BeckonScale, Ease.OutQuad), (0.45f, 1))
                 .Then(named(Beckon)),
             Bouncing(named(Partial), card).Then(named(Normal)),
-            Bouncing(named(Ready), card).Scale(card.SubmitButton, (0, 0), (0.3f, 1, Ease.OutBack)).Then(named(Beckon)),
+            Bouncing(named(Ready), card)
+                .Scale(card.SubmitButton, (0, 0), (0.24f, BeckonScale, Ease.OutQuad), (0.3f, 1))
+                .Then(named(Beckon)),
             new Clip(named(Beckon)).Looping().Scale(card.SubmitButton, (0, 1), (0.6f, BeckonScale), (1.2f, 1)),
             Submitting(named(Submit), card, length: 1.4f),
             Submitting(named(SubmitMole), card, length: 1.5f)

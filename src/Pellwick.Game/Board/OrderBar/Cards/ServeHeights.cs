@@ -34,7 +34,7 @@ public sealed class ServeHeights
     /// </summary>
     public void Refit(CorePlayTopOrderPrefab? changed)
     {
-        var raised = cards.Any(card => !card.IsDestroyed && card.RowTakesServesEdge);
+        var raised = cards.Any(card => !card.IsDestroyed && card.RowCrowdsServe);
         if (raised == Raised)
             return;
         Raised = raised;
