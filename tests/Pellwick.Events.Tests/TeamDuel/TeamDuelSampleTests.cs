@@ -72,6 +72,23 @@ public sealed class TeamDuelSampleTests : SampleTest
         Assert.Empty(shrunk);
     }
 
+    /// <summary>The how-to-play names its four steps with the duel's own lines and closes on the shared prompt.</summary>
+    [Fact]
+    public void The_how_to_play_reads_the_duel_s_steps_and_closes_on_tap_to_continue()
+    {
+        OpenSample("team-duel-how-to-play");
+
+        var popup = Assert.Single(Stage.Root.Subtree().OfType<TeamDuelHtpPopup>());
+        var shown = popup.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).Select(label => label.Text);
+        string[] wanted =
+        [
+            Texts.Get("story_how_to_play_title"),
+            .. Enumerable.Range(1, 4).Select(step => TeamDuelLocalization.Get($"htp_{step}")),
+            Texts.Get("tap_to_continue"),
+        ];
+        Assert.Empty(wanted.Except(shown));
+    }
+
     [Fact]
     public void The_partner_hint_stands_a_line_clear_of_the_rivals_empty_seats()
     {

@@ -43,7 +43,7 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
         panel = new Panel("story_how_to_play_title", 960, closable: true)
         {
             HowToPlayRow.Steps([.. pictures.Select(picture => Sprites.Get(picture))], lines),
-            new Footer { Kit.PrimaryButton("activity_tip_htp_button", CloseOnce, 360).Named("btnClose") },
+            new Footer { Kit.PrimaryButton("tap_to_continue", CloseOnce, 360).Named("btnClose") },
         };
 
     static Label Line() => Kit.Body();
