@@ -48,7 +48,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     readonly (Node Start, Node End) cues;
 
     // What the cues were last worked out for: they are worked out again only once one of these has changed.
-    (float Offset, Vector2 Size, Vector2 Content, (float, float) Reserved, bool CanScroll, int Held)? cuedFor;
+    (
+        float Offset,
+        Vector2 Size,
+        Vector2 Content,
+        (float, float) Reserved,
+        bool CanScroll,
+        int Held,
+        int Rows
+    )? cuedFor;
 
     // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
     int held;
@@ -156,11 +164,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>
     /// Each cue shows while the player can scroll the list on past its end, just past the edge shown: worked out again
-    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight.
+    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight,
+    /// or its rows have moved in it, as they slide along when one before them widens.
     /// </summary>
     void PlaceCues()
     {
-        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held);
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape());
         if (cuedFor == now)
             return;
         cuedFor = now;
@@ -473,6 +482,21 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             MarkSettling();
         }
         lastOffset = Offset;
+    }
+
+    // Where the rows stand in the content, and how large they are.
+    int RowsShape()
+    {
+        var shape = new HashCode();
+        var rows = Content.Children;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            shape.Add(row.Position);
+            shape.Add(row.Size);
+            shape.Add(row.Active);
+        }
+        return shape.ToHashCode();
     }
 
     void Coast(float seconds)
