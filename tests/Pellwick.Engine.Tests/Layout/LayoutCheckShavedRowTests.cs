@@ -112,6 +112,43 @@ public class LayoutCheckShavedRowTests : ScreenTest
         Assert.InRange(Math.Abs(list.Offset - asked), 0, 60);
     }
 
+    // Each way a list that rests clear may be left where it shaves an icon's pill by 15 at its right: set there by code,
+    // as to a remembered place; let go there by a drag; or standing still as its first icon narrows and the rest slide.
+    public static TheoryData<string, Action<LayoutCheckShavedRowTests, ScrollView>> Leavings =>
+        new()
+        {
+            { "set there", (_, bar) => bar.Offset = 125 },
+            { "let go there", (test, bar) => test.Drag(bar.ScreenRect.Center, new(-125, 0), frames: 40) },
+            {
+                "its first icon narrowed under it",
+                (_, bar) =>
+                {
+                    bar.ScrollTo(110);
+                    bar.Content.Children[0].Children[0].Width -= 15;
+                }
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Leavings))]
+    public void AListThatRestsClearComesToRestWithNoRowShaved(
+        string way,
+        Action<LayoutCheckShavedRowTests, ScrollView> leave
+    )
+    {
+        var bar = Show(Bar(0));
+        bar.RestsClear = true;
+        Host.Run(0.5);
+        leave(this, bar);
+        Host.Run(2);
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Count == 0,
+            $"{way}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+        Assert.False(bar.IsMoving, way);
+    }
+
     // Icons 200 wide, 20 apart, standing where they are put in a row 1320 long, in a bar 500 wide scrolled to 330.
     sealed class Strip : ScrollView
     {
