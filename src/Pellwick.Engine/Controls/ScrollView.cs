@@ -48,7 +48,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     readonly (Node Start, Node End) cues;
 
     // What the cues were last worked out for: they are worked out again only once one of these has changed.
-    (float Offset, Vector2 Size, Vector2 Content, (float, float) Reserved, bool CanScroll, int Held)? cuedFor;
+    (
+        float Offset,
+        Vector2 Size,
+        Vector2 Content,
+        (float, float) Reserved,
+        bool CanScroll,
+        int Held,
+        int Rows
+    )? cuedFor;
 
     // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
     int held;
@@ -70,6 +78,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>The share of a fling's speed.</summary>
     public float SpeedLeftAfterASecond { get; set; } = 0.135f;
+
+    /// <summary>
+    /// Whether the list, whenever it comes to stand still, moves on the short way to the nearest offset at which its
+    /// edges shave none of what it holds (<see cref="Resting"/>): where a fling coasts to a stop or a drag lets it go,
+    /// where code sets it, as to a place remembered from before, and where its rows have moved or changed their size
+    /// under it while it stood, as when one widens and those after it slide along.
+    /// </summary>
+    public bool RestsClear { get; set; }
+
     public bool IsDragging { get; private set; }
 
     /// <summary>Of <see cref="Offset"/>, a second.</summary>
@@ -156,11 +173,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>
     /// Each cue shows while the player can scroll the list on past its end, just past the edge shown: worked out again
-    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight.
+    /// only when the list has moved, been sized or laid out anew, or what it holds has changed, come or gone from sight,
+    /// or its rows have moved in it, as they slide along when one before them widens.
     /// </summary>
     void PlaceCues()
     {
-        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held);
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape());
         if (cuedFor == now)
             return;
         cuedFor = now;
@@ -472,7 +490,68 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             Coast(seconds);
             MarkSettling();
         }
+        if (RestsClear && !IsMoving)
+            KeepClear();
+        else
+            (stoodAs, framesChanging) = (null, 0);
         lastOffset = Offset;
+    }
+
+    // How the list and its rows stood on the last frame, and when it last stood clear, to see what has changed since.
+    int? stoodAs,
+        restedAs;
+    float? restingAt;
+    int framesChanging;
+    const float RestSeconds = 0.2f;
+
+    // Rows that move for longer than this, frame after frame, move of their own, as an endless sway: the list waits for
+    // them without taking itself for on its way.
+    const int LongestChange = 30;
+
+    /// <summary>
+    /// Once the list and its rows have stood still a frame since they last changed, glides to where its edges shave
+    /// nothing; it is on its way to rest until then.
+    /// </summary>
+    void KeepClear()
+    {
+        var shape = Shape();
+        if (shape == restedAs)
+            return;
+        if (shape != stoodAs)
+        {
+            stoodAs = shape;
+            if (++framesChanging <= LongestChange)
+                MarkSettling();
+            return;
+        }
+        framesChanging = 0;
+        var rest = Resting(Offset);
+        // Where it glided to clear itself, it stays: the rows may not clear wholly at any offset.
+        if (Math.Abs(rest - Offset) <= Touch || restingAt is { } at && Math.Abs(at - Offset) <= Touch)
+        {
+            (restedAs, restingAt) = (shape, null);
+            return;
+        }
+        restingAt = rest;
+        glide = (Offset, rest, RestSeconds, 0, Ease.OutCubic);
+        MarkSettling();
+    }
+
+    int Shape() => HashCode.Combine(Offset, Rect.Size, Content.Rect.Size, Reserved, held, RowsShape());
+
+    // Where the rows stand in the content, and how large they are.
+    int RowsShape()
+    {
+        var shape = new HashCode();
+        var rows = Content.Children;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            shape.Add(row.Position);
+            shape.Add(row.Size);
+            shape.Add(row.Active);
+        }
+        return shape.ToHashCode();
     }
 
     void Coast(float seconds)

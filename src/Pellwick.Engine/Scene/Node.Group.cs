@@ -45,7 +45,15 @@ public partial class Node
     /// For a move that code makes frame by frame rather than a tween or clip: called on a frame on which the node is
     /// part-way through a move that will end, it is <see cref="IsSettling"/> on that frame, not at rest.
     /// </summary>
-    public void MarkSettling() => settlingOn = Time.Frame;
+    public void MarkSettling() => Settling();
+
+    // Part-way through a move that will end, a node may stand across a list's edge that it will clear, or the reverse,
+    // so the lists that hold it work out their ends again; a list's own move is its offset's.
+    void Settling()
+    {
+        settlingOn = Time.Frame;
+        Parent?.TellLists();
+    }
 
     // Nodes that say a thing of themselves frame by frame, each with the frame on which it last said so.
     sealed class FrameMarks

@@ -21,7 +21,7 @@ public partial class Node
         set
         {
             if (value != field && Settles)
-                settlingOn = Time.Frame;
+                Settling();
             Move(ref field, value);
         }
     } = Vector2.One;

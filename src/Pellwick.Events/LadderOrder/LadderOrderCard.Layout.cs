@@ -54,6 +54,9 @@ partial class LadderOrderCard
         txtCoin = Kit.Numeral("", 34),
         txtSmile = Kit.Numeral("", 34);
     protected readonly Label txtTime = Kit.Text(size: 32);
+
+    /// <summary>What the step pays, plate by plate, under the tray: with large amounts it reaches past the card's sides.</summary>
+    readonly Row payStrip = new(10);
     protected readonly List<CorePlayTopOrderPrefabBottomItemInfo> activityRewardItems = [new(), new(), new()];
     protected readonly Box bottomRewardBackground = new(Palette.Wood.Shade(), Box.Round)
     {
@@ -97,12 +100,13 @@ partial class LadderOrderCard
                         )
                         .At(0, 190),
                     imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
-                    new Row(10)
-                    {
-                        Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
-                        Plate(new Picture("coin", 44), txtCoin),
-                        (imgSmileBackground = Plate(imgSmileIcon, txtSmile).Named("Smiles")),
-                    }.At(0, -98),
+                    payStrip
+                        .Holding(
+                            Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
+                            Plate(new Picture("coin", 44), txtCoin),
+                            imgSmileBackground = Plate(imgSmileIcon, txtSmile).Named("Smiles")
+                        )
+                        .At(0, -98),
                     bottomRewardBackground
                         .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
                         .Sized(210, 50)

@@ -166,6 +166,19 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
         txtSmile.Text = $"+{smiles}";
         RefreshCake(instance.FinishedTaskCount);
         OnUiTick();
+        // Larger amounts or the smiles' plate may widen what the step pays past the card.
+        TellWidthMayHaveChanged();
+    }
+
+    /// <summary>
+    /// The card's cell holds what it pays too, where that strip reaches past the card's sides, and keeps the kit's room
+    /// between frames beyond it, so that its neighbours' frames stand clear of its plates; at the size the card stands
+    /// at, not as it swells in or shrinks away.
+    /// </summary>
+    public override float GetPreferredWidth()
+    {
+        payStrip.ForceLayout();
+        return Math.Max(base.GetPreferredWidth(), payStrip.Width + 2 * Kit.FrameGap);
     }
 
     void RefreshCake(int finished)

@@ -111,4 +111,87 @@ public class LayoutCheckShavedRowTests : ScreenTest
         Assert.Equal((layout, moves), (layout, list.Offset != asked));
         Assert.InRange(Math.Abs(list.Offset - asked), 0, 60);
     }
+
+    // Each way a list that rests clear may be left where it shaves an icon's pill by 15 at its right: set there by code,
+    // as to a remembered place; let go there by a drag; or standing still as its first icon narrows and the rest slide.
+    public static TheoryData<string, Action<LayoutCheckShavedRowTests, ScrollView>> Leavings =>
+        new()
+        {
+            { "set there", (_, bar) => bar.Offset = 125 },
+            { "let go there", (test, bar) => test.Drag(bar.ScreenRect.Center, new(-125, 0), frames: 40) },
+            {
+                "its first icon narrowed under it",
+                (_, bar) =>
+                {
+                    bar.ScrollTo(110);
+                    bar.Content.Children[0].Children[0].Width -= 15;
+                }
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Leavings))]
+    public void AListThatRestsClearComesToRestWithNoRowShaved(
+        string way,
+        Action<LayoutCheckShavedRowTests, ScrollView> leave
+    )
+    {
+        var bar = Show(Bar(0));
+        bar.RestsClear = true;
+        Host.Run(0.5);
+        leave(this, bar);
+        Host.Run(2);
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Count == 0,
+            $"{way}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+        Assert.False(bar.IsMoving, way);
+    }
+
+    // Icons 200 wide, 20 apart, standing where they are put in a row 1320 long, in a bar 500 wide scrolled to 330.
+    sealed class Strip : ScrollView
+    {
+        public Strip()
+            : base(Axis.Horizontal, new Node())
+        {
+            Size = new(500, 200);
+            Content.Size = new(1320, 200);
+            for (var i = 0; i < 6; i++)
+                Content.Add(new Box(Ink) { Size = new(200, 160) }.At(Anchor.Left, 220 * i));
+            ScrollTo(330);
+        }
+    }
+
+    [Fact]
+    public void AListsCueShowsOnceItsRowsHaveSlidWholeToItsEdge()
+    {
+        var bar = Show(new Strip());
+        Host.Step();
+        Assert.False(bar.CueShown(atStart: true));
+        // The second icon, cut clearly across the left edge, slides on until it stands whole there, the first past it.
+        for (var step = 0; step < 11; step++)
+        {
+            foreach (var icon in bar.Content)
+                icon.X += 10;
+            Host.Step();
+        }
+        Assert.True(bar.CueShown(atStart: true));
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "unsigned");
+    }
+
+    [Fact]
+    public void AListsCueShowsOnceARowHasShrunkBackWholeInsideItsEdge()
+    {
+        // The third icon stands whole at the left edge, the two before it past it; swollen, it stands across that edge.
+        var bar = Show(Bar(440));
+        var icon = bar.Content.Children[0].Children[2];
+        icon.Scale = new(1.1f);
+        Host.Step();
+        Assert.False(bar.CueShown(atStart: true));
+        icon.ScaleTo(1, 0.3f);
+        Host.Run(1);
+        Assert.True(bar.CueShown(atStart: true));
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "unsigned");
+    }
 }

@@ -8,8 +8,14 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 {
     TopScrollAdapter? adapter;
 
+    // Wherever a swipe, a remembered place or an icon that widens leaves the bar, it comes to rest with the cards and
+    // icons at its edges whole or cut clearly across.
     public VeskMergeGameTopScrollView()
-        : base(Axis.Horizontal, new Node()) => this.Filling();
+        : base(Axis.Horizontal, new Node())
+    {
+        this.Filling();
+        RestsClear = true;
+    }
 
     public ITopScrollAdapter? Adapter => adapter;
     public Vector2 GiftWorldPosition => adapter?.GetGiftWorldPosition() ?? Vector2.Zero;
