@@ -40,10 +40,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     public const float CueGap = 2;
 
     /// <summary>
-    /// The room that a list's cue takes past its edge, with the arrowhead's depth: what a screen stands against an end
-    /// of a list that can show its cue keeps this far off.
+    /// The room that a list's cue takes past its edge, with the arrowhead's depth, its outline and a space of words
+    /// beyond it: what a screen stands against an end of a list that can show its cue keeps this far off, so that its
+    /// words there are not read as underlined by the cue.
     /// </summary>
-    public const float CueRoom = CueGap + 30;
+    public const float CueRoom = CueGap + 30 + CueClear;
+
+    // Past the arrowhead's tip: its outline, and a space of the words set there.
+    const float CueClear = 14;
 
     readonly (Node Start, Node End) cues;
 

@@ -19,6 +19,7 @@ public static partial class LayoutCheck
         // What words may be drawn on, as a count on its pill: a picture, or a figure filled enough to be seen.
         var grounds = new List<Piece>();
         var words = new List<Piece>();
+        var cues = new List<(ScrollView List, Piece Cue)>();
         var unused = new List<LayoutFault>();
         for (var i = 0; i < front.Count; i++)
         {
@@ -32,6 +33,11 @@ public static partial class LayoutCheck
                     continue;
                 Pieces(i, label, item.Mask, words, unused);
             }
+            else if (
+                item.Graphic is { Name: "CueStart" or "CueEnd", Parent: ScrollView list }
+                && Outline(item.Graphic) is { } drawn
+            )
+                cues.Add((list, new(i, item.Graphic, Bounds(drawn), default, false, item.Graphic.Path)));
             else if (
                 (item.Graphic is Picture || item.Graphic is Figure && Hides(item))
                 && Outline(item.Graphic) is { } outline
@@ -59,9 +65,10 @@ public static partial class LayoutCheck
         {
             // Words on a ground of their own, as a timer on its pill, are read against that ground: where it meets
             // what is beside it, parts of one thing meet.
-            if (!piece.IsText || told.Contains(piece.Graphic) || GroundOf(piece, grounds) is not null)
+            if (!piece.IsText || told.Contains(piece.Graphic))
                 continue;
-            foreach (var (at, figure, area, _, _, _, _, _) in figures)
+            var grounded = GroundOf(piece, grounds) is not null;
+            foreach (var (at, figure, area, _, _, _, _, _) in figures.Where(_ => !grounded))
             {
                 // A frame round the words, or one they are laid on, holds them; dimmed words are not read by the guide.
                 if (IsAncestor(figure, piece.Graphic) || Overlapping(piece.Area, area))
@@ -75,7 +82,42 @@ public static partial class LayoutCheck
                 faults.Add(new(piece.Graphic, "abuts", $"stands less than a space {side} {figure.Path}"));
                 break;
             }
+            if (told.Contains(piece.Graphic))
+                continue;
+            // A list's cue is the list's: words outside it standing hard over or under it read as underlined or
+            // overlined by it, a mark of theirs rather than of the list going on.
+            foreach (var (list, cue) in cues)
+            {
+                var (back, fore) = cue.At < piece.At ? (cue.At, piece.At) : (piece.At, cue.At);
+                if (IsAncestor(list, piece.Graphic) || fore >= dimmedFrom[back])
+                    continue;
+                if (CueGap(piece, cue.Area) is not { } gap)
+                    continue;
+                told.Add(piece.Graphic);
+                faults.Add(
+                    new(
+                        piece.Graphic,
+                        "abuts",
+                        $"stands {gap:0.#} from {cue.Graphic.Path}, less than a space, where it reads as the words' own mark"
+                    )
+                );
+                break;
+            }
         }
+    }
+
+    /// <summary>
+    /// How far a list's cue stands over or under the words, across the width they share, where that is less than a
+    /// space of their font.
+    /// </summary>
+    static float? CueGap(Piece words, Rect cue)
+    {
+        var area = words.Area;
+        var shared = Math.Min(area.Right, cue.Right) - Math.Max(area.X, cue.X);
+        if (shared <= Touch)
+            return null;
+        var gap = cue.Center.Y > area.Center.Y ? cue.Y - area.Top : area.Y - cue.Top;
+        return gap < Math.Min(words.Space.Left, words.Space.Right) - TextLayout.Tolerance ? gap : null;
     }
 
     /// <summary>

@@ -36,11 +36,23 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
     /// <summary>The room between two children as they are laid out.</summary>
     protected virtual float SpacingNow => Spacing;
 
+    /// <summary>The room between one child and the next, as they are laid out: by default the spacing.</summary>
+    protected virtual float SpacingBetween(Node before, Node after) => SpacingNow;
+
+    /// <summary>The room that stands between these children, laid out one after the other.</summary>
+    public float Gaps(IReadOnlyList<Node> items)
+    {
+        var gaps = 0f;
+        for (var i = 1; i < items.Count; i++)
+            gaps += SpacingBetween(items[i - 1], items[i]);
+        return gaps;
+    }
+
     protected override void Arrange(List<Node> items)
     {
         var (along, across) = ((int)axis, 1 - (int)axis);
         var fits = axis == Axis.Horizontal ? FitsWidth : FitsHeight;
-        var (length, shares, thickness) = (SpacingNow * Math.Max(0, items.Count - 1), 0f, 0f);
+        var (length, shares, thickness) = (Gaps(items), 0f, 0f);
         foreach (var item in items)
         {
             if (item.Grow > 0 && !fits)
@@ -63,8 +75,9 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
         var inner = Inner;
         var spare = inner.Size[along] - length;
         var passed = shares > 0 ? 0 : spare * (axis == Axis.Horizontal ? Align.Point().X : 1 - Align.Point().Y);
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Grow > 0 && !fits)
                 Lengthen(item, Math.Max(0, spare) * item.Grow / shares);
             var own = item.Rect.Size[along];
@@ -81,7 +94,7 @@ public abstract class LinearLayout(Axis axis, float spacing) : Container
                         Height = own,
                     };
             Place(item, cell, item.Stretches(across) ? Align.Center : Align);
-            passed += own + SpacingNow;
+            passed += own + (i + 1 < items.Count ? SpacingBetween(item, items[i + 1]) : 0);
         }
     }
 

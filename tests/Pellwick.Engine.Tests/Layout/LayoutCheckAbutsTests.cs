@@ -33,8 +33,18 @@ public class LayoutCheckAbutsTests : ScreenTest
     // A bar whose ends a view cuts off, leaving a piece no longer than thrice its height, and a figure under it.
     static Node CutBar(float gap) => new Mask { Size = new(140, 200) }.Holding(new Column(gap) { Bar(), Figure("50") });
 
+    // Words over a list scrolled into its middle, so that its cue shows at its top, that far above its window.
+    static Node OverAList(float gap)
+    {
+        var list = new ScrollView(Axis.Vertical, 20) { Size = new(600, 400) };
+        for (var i = 0; i < 5; i++)
+            list.Add(new Box(Wood) { Size = new(500, 120) });
+        list.ScrollTo(140);
+        return new Column(gap) { Figure("Every point fills the next stage"), list };
+    }
+
     // On a dark page, so that the white words read wherever they stand.
-    static Node Page(Node part) => new Box(Ink) { Size = new(900, 400) }.Holding(part);
+    static Node Page(Node part) => new Box(Ink) { Size = new(900, 600) }.Holding(part);
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
@@ -63,6 +73,8 @@ public class LayoutCheckAbutsTests : ScreenTest
             { "a price just under a bubble cut to a strip by its view's edge", () => Page(CutBubble()), false },
             { "a figure hard under a bar cut short by its view", () => Page(CutBar(0)), true },
             { "a figure a space under a bar cut short by its view", () => Page(CutBar(14)), false },
+            { "words hard over a list's cue", () => Page(OverAList(ScrollView.CueGap + 30)), true },
+            { "words over a list, the room of its cue kept", () => Page(OverAList(ScrollView.CueRoom)), false },
             {
                 "a name hard under a face",
                 () => Page(new Column(0) { new Picture(Face, 100), Figure("Maren") }),

@@ -68,7 +68,7 @@ public class Panel : Stack, IThemed
     {
         (Theme, this.width) = (theme, width);
         HitTarget = true;
-        Content = new Column(32)
+        Content = new PanelContent(32)
         {
             Name = "Content",
             Width = width,
@@ -319,10 +319,7 @@ public class Panel : Stack, IThemed
                 && !(part.AnchorMin.X != part.AnchorMax.X && part.AnchorMin.Y != part.AnchorMax.Y)
             )
             .ToList();
-        return TitleRoom
-            + Content.Padding.Bottom
-            + parts.Sum(part => part.Rect.Size.Y)
-            + Content.Spacing * Math.Max(0, parts.Count - 1);
+        return TitleRoom + Content.Padding.Bottom + parts.Sum(part => part.Rect.Size.Y) + Content.Gaps(parts);
     }
 
     void Wear(PanelTheme theme)
