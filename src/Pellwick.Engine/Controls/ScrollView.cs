@@ -409,7 +409,11 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         if (AcceptsInput)
             Stop();
+        pressed = true;
     }
+
+    // A finger is down on the list, whether or not it has begun to drag it: the list moves only as the finger moves it.
+    bool pressed;
 
     public virtual void OnBeginDrag(PointerEvent e)
     {
@@ -494,7 +498,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             Coast(seconds);
             MarkSettling();
         }
-        if (RestsClear && !IsMoving)
+        pressed &= Pointer.IsDown;
+        if (RestsClear && !IsMoving && !pressed)
             KeepClear();
         else
             (stoodAs, framesChanging) = (null, 0);

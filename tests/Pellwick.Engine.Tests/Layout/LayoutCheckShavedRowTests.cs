@@ -149,6 +149,25 @@ public class LayoutCheckShavedRowTests : ScreenTest
         Assert.False(bar.IsMoving, way);
     }
 
+    // A finger that stops the list and holds it there, as a press to halt a fling, keeps it where it stands: the list
+    // glides clear of its edges once the finger has gone, not under it.
+    [Fact]
+    public void AListThatRestsClearStaysUnderAFingerHoldingItAndClearsOnceLetGo()
+    {
+        var bar = Show(Bar(0));
+        bar.RestsClear = true;
+        Host.Run(0.5);
+        bar.Offset = 125;
+        Pointer.Down(bar.ScreenRect.Center);
+        Host.Run(1);
+        Assert.Equal(125, bar.Offset);
+        Pointer.Up(bar.ScreenRect.Center);
+        Host.Run(2);
+        Assert.NotEqual(125, bar.Offset);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "masked");
+        Assert.False(bar.IsMoving);
+    }
+
     // Icons 200 wide, 20 apart, standing where they are put in a row 1320 long, in a bar 500 wide scrolled to 330.
     sealed class Strip : ScrollView
     {
