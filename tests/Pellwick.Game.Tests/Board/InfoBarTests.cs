@@ -581,18 +581,23 @@ public sealed class InfoBarTests : GameTest
     /// In the ribbon look every item of the game's tables, in every language, tapped one after another beside each of
     /// the bar's sets of buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room
     /// there: a name too wide for one line across the bar with the picture in it runs from the bar's side, the picture
-    /// under the tag, or takes a second line on its tag. Beside three buttons the words under a long name's tag may
-    /// find no room at the kit's least size, and only there is the name set plain.
+    /// under the tag, or takes a second line on its tag. Beside three buttons, and over a tool's uses left, the words
+    /// under a long name's tag may find no room at the kit's least size, and only there is the name set plain.
     /// </summary>
     [Theory]
     [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
     public void TheRibbonLookShowsEveryNameOnItsTagAtOneSize(SystemLanguage language)
     {
-        var found = TapEveryItem(1, language).Found;
+        var found = TapEveryItem(1, language, everySet: true).Found;
         Assert.Contains("35 on its tag", found);
         var otherwise = found
             .Where(found => found is not ("35 on its tag" or "35 on its tag wrapped"))
-            .Where(found => !(found.StartsWith("42 plain:", StringComparison.Ordinal) && BesideThree(found)))
+            .Where(found =>
+                !(
+                    found.StartsWith("42 plain:", StringComparison.Ordinal)
+                    && (BesideThree(found) || found.EndsWith(" uses", StringComparison.Ordinal))
+                )
+            )
             .ToList();
         Assert.True(otherwise.Count == 0, string.Join("\n", otherwise));
 
@@ -633,10 +638,10 @@ public sealed class InfoBarTests : GameTest
             ([], [], uses),
         ];
 
-    // Taps every item of the game's tables in turn, each beside the next of the bar's sets of buttons (a bubble's with a
-    // bubble's words), and says how
-    // the names stood (size, tag, shrunk though they had room, wrapped) and the most layouts one tap tried.
-    (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language)
+    // Taps every item of the game's tables in turn beside each of the bar's sets of buttons, or only the next of them,
+    // (a bubble's with a bubble's words), and says how the names stood (size, tag, shrunk though they had room,
+    // wrapped) and the most layouts one tap tried.
+    (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language, bool everySet = false)
     {
         Config.UseBuiltIn();
         ContentLanguage.ApplyLanguage(language);
@@ -661,9 +666,9 @@ public sealed class InfoBarTests : GameTest
             .ToList();
         Assert.NotEmpty(items);
         var (found, mostTried) = (new SortedSet<string>(), 0);
-        for (var i = 0; i < items.Count; i++)
+        foreach (var i in Enumerable.Range(0, items.Count))
+        foreach (var (normal, small, uses) in everySet ? layouts : [layouts[i % layouts.Length]])
         {
-            var (normal, small, uses) = layouts[i % layouts.Length];
             // A bubble's buttons stand beside the words the bar gives a bubble.
             var text = normal.Contains(BottomInfoSlotKind.BubbleBreak) ? items[i].Bubble : items[i].Text;
             bar.RenderSelection(new(items[i].Title, text, normal, small, context, false, default, uses));

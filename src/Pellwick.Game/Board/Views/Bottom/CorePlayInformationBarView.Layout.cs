@@ -253,19 +253,21 @@ partial class CorePlayInformationBarView
     /// Both shrink to fit, but no smaller than the kit's least; past that the name wraps and the description moves
     /// down under it, and the bar grows down as far as it may for the description.
     /// </summary>
-    void FitText(int actions, bool onItsTag = true)
+    void FitText(int actions, int fromFit = 0)
     {
         fittedFor = actions;
-        if (onItsTag)
+        if (fromFit == 0)
             LayoutsTried = 0;
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
         // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
         // long for that too takes two lines of its tag.
         (tagged, tagLines, pictureUnderTag) = (false, 1, false);
-        if (look == InfoBarLook.Ribbon && title.Active && onItsTag)
-            foreach (var (lines, under) in TagFits)
+        var fit = fromFit;
+        if (look == InfoBarLook.Ribbon && title.Active)
+            for (; fit < TagFits.Length; fit++)
             {
+                var (lines, under) = TagFits[fit];
                 tagLines = lines;
                 // The name is set on the tag first, so that its space is measured in its own letters at the tag's size.
                 SetNameOver(PanelWidth, PanelWidth, tagged: true);
@@ -317,14 +319,14 @@ partial class CorePlayInformationBarView
             FitText(compact || stepped < need, underName: false);
         // A name on its tag with the picture in its line across the bar takes the room that asks the least there; one
         // too long for that, or on two lines, takes the bar's height from the words and buttons under it: where they
-        // find no room beside it, the picture in its line or under the tag, the name is set plain, as the other looks
-        // set it.
+        // find no room beside it, the picture in its line or under the tag, the tag's next way of holding the name is
+        // tried, and past its last the name is set plain, as the other looks set it.
         else if (
             !FitsAbove(FitText(compact: true, underName: true))
             && (pictureUnderTag || tagLines > 1)
             && !FitsAbove(FitText(compact: true, underName: true, iconUnder: true))
         )
-            FitText(actions, onItsTag: false);
+            FitText(actions, fit + 1);
     }
 
     // The ways the tag may hold the name, in the order tried: its lines, and whether the picture stands under it.
