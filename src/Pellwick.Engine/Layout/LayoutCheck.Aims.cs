@@ -38,7 +38,50 @@ public static partial class LayoutCheck
                 faults.Add(
                     new(guide.Tail!, "aims", $"ends at {Show(end)}, away from what its guide teaches at {Show(taught)}")
                 );
+            else if (Between(items, node, guide, end, taught) is { } between)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} over {between.Parent?.Name}/{between.Name} at {Show(between.ScreenRect)}, short of what its guide teaches at {Show(taught)}"
+                    )
+                );
         }
+    }
+
+    /// <summary>
+    /// The headline's ribbon that stands across the way from a tail's end to what its guide teaches, in the tail's
+    /// width, where no hand or arrow of the guide bridges it: a tip above a popup's title, its tail over the ribbon's
+    /// end, reads as speaking of the ribbon rather than of the chest beneath it. A row or a bar between the tail and
+    /// a board is part of what the tip points across; a ribbon heads the screen and reads as a thing of its own.
+    /// </summary>
+    static Graphic? Between(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tail is not { } tail || Reached(items, guide, taught).Skip(1).Any())
+            return null;
+        var half = tail.ScreenRect.Width / 2;
+        var (low, high) =
+            end.Y <= taught.Y ? (end.Y, taught.Y)
+            : end.Y >= taught.Bottom ? (taught.Bottom, end.Y)
+            : (0f, 0f);
+        if (high - low <= 1)
+            return null;
+        var way = new Rect(end.X - half, low, 2 * half, high - low);
+        foreach (var item in items)
+        {
+            var graphic = item.Graphic;
+            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            if (graphic.GetInParents<IBanded>() is null)
+                continue;
+            var area = graphic.ScreenRect;
+            if (area.Overlaps(taught) || area.Contains(end))
+                continue;
+            // It lies across the way when its middle stands along it, within the tail's width.
+            if (area.Center.Y > low && area.Center.Y < high && area.Overlaps(way))
+                return graphic;
+        }
+        return null;
     }
 
     // Whether a guide that darkens the screen shows what it teaches: through its hole, or drawn over its dark.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Pellwick.Events.TeamDuel;
 using Pellwick.Events.TeamDuel.Screens;
 
@@ -70,6 +71,42 @@ public sealed class TeamDuelSampleTests : SampleTest
             .Select(each => $"{each.picture.Sprite!.Name} at {each.shown:0.00}")
             .ToList();
         Assert.Empty(shrunk);
+    }
+
+    /// <summary>
+    /// The first step's picture shows the two teams as its words speak of them, two against two: our pair at the
+    /// left of the mark between them and the rivals' pair at the right.
+    /// </summary>
+    [Fact]
+    public void The_teams_picture_draws_two_burgers_on_each_side()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (
+            dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "content", "art", "events", "team-duel"))
+        )
+            dir = dir.Parent;
+        Assert.NotNull(dir);
+        var art = System.Xml.Linq.XDocument.Load(
+            Path.Combine(dir.FullName, "content", "art", "events", "team-duel", "duel-htp-teams.svg")
+        );
+        var middle = float.Parse(art.Root!.Attribute("width")!.Value, CultureInfo.InvariantCulture) / 2;
+        // Each figure on the picture is one of the two teams' burgers, set in its place.
+        var figures = art
+            .Root.Elements()
+            .Where(element => element.Name.LocalName == "use")
+            .Select(element =>
+                (
+                    team: element.Attributes().First(attribute => attribute.Name.LocalName == "href").Value,
+                    x: float.Parse(
+                        element.Attribute("transform")!.Value.Split('(', ' ', ')')[1],
+                        CultureInfo.InvariantCulture
+                    )
+                )
+            )
+            .ToList();
+        Assert.Equal(2, figures.Count(figure => figure.team == "#ours" && figure.x < middle));
+        Assert.Equal(2, figures.Count(figure => figure.team == "#rival" && figure.x >= middle));
+        Assert.Equal(4, figures.Count);
     }
 
     /// <summary>The how-to-play names its four steps with the duel's own lines and closes on the shared prompt.</summary>

@@ -43,6 +43,25 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         }
     }
 
+    /// <summary>
+    /// The room that an icon above the words of a button standing in line with this one takes: words with no icon of
+    /// their own above them keep it too, so that the words of buttons side by side stand on one line.
+    /// </summary>
+    public float InLineAbove
+    {
+        get;
+        set
+        {
+            if (Math.Abs(field - value) <= 0.01f)
+                return;
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
+    /// <summary>The room that the icon above the words takes, its gap counted; none while it stands beside them.</summary>
+    public float OwnAbove => IconAbove && icon.Active && Words.Active ? icon.Height + lip / 2 : 0;
+
     protected override void OnRectChanged() => Resized?.Invoke();
 
     protected override void Arrange(List<Node> items)
@@ -50,6 +69,8 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         // An icon above the words takes its height and a gap of half the lip's depth off the room above them.
         var gap = lip / 2;
         var iconRoom = IconAbove && items.Contains(Words) && items.Remove(icon) ? icon.Height + gap : 0;
+        if (items.Contains(Words))
+            iconRoom = Math.Max(iconRoom, InLineAbove);
         Padding = Fit(items, iconRoom);
         base.Arrange(items);
         if (iconRoom > 0)

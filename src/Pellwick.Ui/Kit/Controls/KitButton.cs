@@ -179,7 +179,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var words = layout.Size.Y / layout.Lines.Count;
         var beside = icon.Active && !IconAbove;
         var thick = Math.Max(words, beside ? icon.Height : 0);
-        var above = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
+        var above = Math.Max(icon.Active && IconAbove ? icon.Height + lip / 2 : 0, content.InLineAbove);
         // A button grows taller for an icon above its words.
         var whole = Math.Max(height, lip + above + thick + lip * ButtonWords.Below);
         var top = lip + above + (whole - lip - above - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
@@ -518,6 +518,14 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         if (buttons is null)
             return;
+        // Words beside an icon set above the words of another keep the same room above them, on one line with those.
+        var above = buttons
+            .Where(button => button.Active && button.Label.Active)
+            .Select(button => button.content.OwnAbove)
+            .DefaultIfEmpty(0)
+            .Max();
+        foreach (var button in buttons)
+            button.content.InLineAbove = button.Active ? above : 0;
         var tallest = buttons.Where(button => button.Active).Select(button => button.OwnHeight).DefaultIfEmpty(0).Max();
         foreach (var button in buttons)
         {

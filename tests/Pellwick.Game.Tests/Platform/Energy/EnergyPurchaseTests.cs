@@ -213,8 +213,8 @@ public sealed class EnergyPurchaseTests : GameTest
     public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
 
     /// <summary>
-    /// The two offers stand on cards of one width, with buttons of one width, in every language: for gems and for
-    /// free, beside the advert's free refill.
+    /// The two offers stand on cards of one width, with buttons of one width and their words on one line, in every
+    /// language: for gems and for free, beside the advert's free refill, whose icon may stand above its words.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -236,6 +236,12 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.Equal(2, cards.Count);
             Assert.True(Math.Abs(cards[0] - cards[1]) < 1, $"gem {gem}: cards {string.Join(", ", cards)}");
             Assert.True(Math.Abs(buttons[0] - buttons[1]) < 1, $"gem {gem}: buttons {string.Join(", ", buttons)}");
+            var words = offers
+                .Subtree()
+                .OfType<KitButton>()
+                .Select(button => button.Label.ScreenRect.Center.Y)
+                .ToList();
+            Assert.True(Math.Abs(words[0] - words[1]) < 1, $"gem {gem}: words at {string.Join(", ", words)}");
             popup.Close();
             Host.Run(1);
         }

@@ -63,6 +63,8 @@ internal sealed class GuideTipClearing(
         // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
         Rect[] between = [.. faces, .. words, .. things];
+        // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen.
+        Rect[] ribbons = reached.Length == 1 ? [.. Ribbons(taught)] : [];
         (Rect[] Kept, Rect[] Whole, Rect[] Between) clear = (
             [.. faces, .. words, .. things, .. around, taught],
             [],
@@ -76,14 +78,16 @@ internal sealed class GuideTipClearing(
         (Rect[] Kept, Rect[] Whole, Rect[] Between) onThings = (
             [.. faces, .. words, .. around, taught],
             [.. controls],
-            []
+            ribbons
         );
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             clear,
+            // Things may stand between, but for a ribbon with no hand beyond it: a tip above a popup's title, its tail
+            // over the ribbon's end, reads as speaking of the ribbon, and lies rather on what the dark takes.
             clear with
             {
-                Between = [],
+                Between = ribbons,
             },
             OnPopup(view.RuntimeParams) ? clear : onThings,
             reached.Length == 0
@@ -100,7 +104,7 @@ internal sealed class GuideTipClearing(
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
         var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
-        if (onScreen && Clear(first, levels[0]))
+        if (AskedClear(levels[0]))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         var places = sizes
@@ -108,7 +112,7 @@ internal sealed class GuideTipClearing(
             .ToList();
         foreach (var kept in levels)
         {
-            if (onScreen && Clear(first, kept))
+            if (AskedClear(kept))
                 return (asked, aim, size);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
@@ -116,6 +120,10 @@ internal sealed class GuideTipClearing(
                         return (at, along, sizes[i]);
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
+
+        // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
+        bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between) kept) =>
+            onScreen && Clear(first, kept) && !Across(first.Tail, asked.Y > from, ribbons);
 
         float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between) kept, Vector2 sized)
         {
@@ -370,6 +378,26 @@ internal sealed class GuideTipClearing(
                 controls.Add(area);
         }
         return (faces, kept, things, likes, controls);
+    }
+
+    /// <summary>
+    /// The ribbons that head the screen, in the view's own space: a tail that ends beyond one, short of what the guide
+    /// explains, reads as speaking of the ribbon; not one that holds what the guide explains.
+    /// </summary>
+    List<Rect> Ribbons(Rect taught)
+    {
+        var ribbons = new List<Rect>();
+        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+        {
+            if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
+                continue;
+            if (graphic.GetInParents<IBanded>() is null || !Seen(graphic, graphic.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+            if (!area.Overlaps(taught))
+                ribbons.Add(area);
+        }
+        return ribbons;
     }
 
     // What stands with its middle within what the guide explains is part of it.
