@@ -219,46 +219,44 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     }
 
     [Sample("round-duel-result-win", Seconds = 2)]
-    static Task SampleWin() => ShowSample(win: true);
+    static Task SampleWin() => ShowSample(win: true, round: 4);
 
     [Sample("round-duel-result-lose", Seconds = 1)]
-    static Task SampleLose() => ShowSample(win: false);
+    static Task SampleLose() => ShowSample(win: false, round: 3);
 
-    /// <summary>As the duel shows a round's end: over its main popup's settlement, whose words lie under the dim.</summary>
+    /// <summary>
+    /// As the duel shows a round's end: over its main popup's settlement, whose words lie under the dim. The fourth
+    /// round's win opens the second chest.
+    /// </summary>
     [Sample("round-duel-result-win-over-main", Seconds = 2)]
-    static async Task SampleWinOverMain()
-    {
-        await RoundDuelMainPopup.SampleSettlement();
-        await ShowSample(win: true);
-    }
+    static Task SampleWinOverMain() => ShowOverSettlement(win: true, round: 4);
 
     /// <summary>Over the first round's settlement, whose title stands on one line, wider than the headline's ribbon.</summary>
     [Sample("round-duel-result-win-over-round-one", Seconds = 2)]
-    static async Task SampleWinOverRoundOne()
-    {
-        await RoundDuelMainPopup.SampleSettlementOf(round: 1);
-        await ShowSample(win: true);
-    }
+    static Task SampleWinOverRoundOne() => ShowOverSettlement(win: true, round: 1);
 
+    /// <summary>Over the settlement of a round that the rival reached the target of first.</summary>
     [Sample("round-duel-result-lose-over-main", Seconds = 1)]
-    static async Task SampleLoseOverMain()
+    static Task SampleLoseOverMain() => ShowOverSettlement(win: false, round: 3);
+
+    static async Task ShowOverSettlement(bool win, int round)
     {
-        await RoundDuelMainPopup.SampleSettlement();
-        await ShowSample(win: false);
+        await RoundDuelMainPopup.SampleSettlementOf(round, win);
+        await ShowSample(win, round);
     }
 
-    static Task ShowSample(bool win)
+    /// <summary>The result of that round: a win counts on the wins before it, a loss leaves them as they stand.</summary>
+    static Task ShowSample(bool win, int round)
     {
         var popup = new RoundDuelResultPopup();
         IUIMgr.Instance.Adopt(popup);
+        var before = RoundDuelSamples.WinsBefore(round);
         popup.Init(
             new RoundDuelResultPopupModel
             {
                 IsWin = win,
-                // A win is the fourth, which opens the second chest; a loss is of the round that the main popup's
-                // sample plays, and leaves the wins the player had.
-                TotalWinCount = win ? 4 : RoundDuelSamples.WinsBeforeTheRound,
-                LastSeenTotalWinCount = win ? 3 : RoundDuelSamples.WinsBeforeTheRound,
+                TotalWinCount = before + (win ? 1 : 0),
+                LastSeenTotalWinCount = before,
                 MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
                 MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             }
