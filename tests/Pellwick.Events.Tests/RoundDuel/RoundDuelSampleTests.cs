@@ -98,6 +98,34 @@ public sealed class RoundDuelSampleTests : SampleTest
         );
     }
 
+    // The result's goose steps into the arena where the two raced, rather than across the names and scores under it,
+    // which would read through the dim beside it cut in two.
+    [Theory]
+    [InlineData("round-duel-result-win-over-main")]
+    [InlineData("round-duel-result-lose-over-main")]
+    public void A_result_over_the_main_popup_keeps_its_goose_off_that_popups_names_and_scores(string sample)
+    {
+        OpenSample(sample);
+
+        var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
+        var result = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
+        var goose = Drawn(
+            result
+                .Subtree()
+                .OfType<Skeleton>()
+                .Single(figure => figure.ActiveInHierarchy && figure.Name.EndsWith("Goose"))
+        );
+        var covered = main.Subtree()
+            .OfType<Column>()
+            .Where(column => column.GetType().Name == "Side")
+            .SelectMany(side => side.Subtree().OfType<Label>())
+            .Where(label => label.ActiveInHierarchy && label.PlainText.Length > 0)
+            .Where(label => AmountsOnArt.Letters(label).Overlaps(goose))
+            .Select(label => $"\"{label.PlainText}\"")
+            .ToList();
+        Assert.True(covered.Count == 0, $"the goose {Span(goose)} lies on {string.Join(", ", covered)}");
+    }
+
     [Fact]
     public void The_settlement_form_keeps_its_close_button_whole_but_deaf_to_taps()
     {

@@ -21,6 +21,9 @@ partial class RoundDuelMainPopup
     /// <summary>The milestone track, which a round's result lays its own over.</summary>
     internal RoundDuelMilestoneTrack Milestones => milestones;
 
+    /// <summary>The player's goose, standing in the arena where a round's result steps in.</summary>
+    internal Skeleton PlayerGoose => player.Goose;
+
     /// <summary>The round's target score as the flag shows it.</summary>
     internal string TargetShown => targetScore.PlainText;
     Panel panel = null!;

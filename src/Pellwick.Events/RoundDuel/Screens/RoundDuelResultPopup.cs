@@ -13,6 +13,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     const float GooseScale = 0.9f;
     const float TitleY = 520;
     static readonly Vector2 TrackAt = new(0, -560);
+    static readonly Vector2 GooseAt = new(0, -260);
 
     readonly float progressBarDuration = 0.5f;
     readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
@@ -71,7 +72,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
         var root = new Node(name)
         {
             light.At(0, 140),
-            goose.At(0, -260),
+            new Node("GooseSpot") { goose }.At(GooseAt.X, GooseAt.Y),
             title,
             Kit.Hint(RoundDuelConsts.TapToContinueLanguageKey).At(0, -Stage.Height * 0.38f).Pulse(),
         };
@@ -127,15 +128,23 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
 
     // Over the main popup's settlement, which stays in sight under the dim, the track lies on that popup's own track,
     // which it moves on from, and the victory or the defeat on its title, rather than a second of each standing beside
-    // it.
+    // it. The goose steps into the arena where the two raced, standing where they stand, clear of the names and scores
+    // under it.
     void OverMainPopup()
     {
         (milestones.Position, victory.Y, defeat.Y) = (TrackAt, TitleY, TitleY);
+        var spots = new[] { winningGoose.Parent!, losingGoose.Parent! };
+        foreach (var spot in spots)
+            spot.Position = GooseAt;
         if (PopupBeneath() is not RoundDuelMainPopup main)
             return;
         ForceLayout();
         var layer = milestones.Parent!;
         milestones.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
+        var arena = main.PlayerGoose;
+        var stands = new Vector2(arena.Parent!.WorldRect.Center.X, arena.WorldPosition.Y);
+        foreach (var spot in spots)
+            spot.Position += spot.Parent!.ToLocal(stands) - spot.Parent.ToLocal(spot.WorldPosition);
         FrameOverPanelBeneath(IsWin ? victory : defeat);
     }
 
