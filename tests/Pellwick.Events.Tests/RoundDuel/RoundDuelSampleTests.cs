@@ -14,6 +14,46 @@ public sealed class RoundDuelSampleTests : SampleTest
         Assert.Equal(TrophyOn<RoundDuelMainPopup>(), TrophyOn<RoundDuelResultPopup>());
     }
 
+    // The side that reaches the target first wins the round, the player's side read first; the win then counts on the
+    // wins that the settlement beneath shows, and a loss leaves them as they stand.
+    [Theory]
+    [InlineData("round-duel-result-win-over-main")]
+    [InlineData("round-duel-result-lose-over-main")]
+    [InlineData("round-duel-result-win-over-round-one")]
+    public void A_result_over_the_main_popup_tells_the_round_that_popup_settles(string sample)
+    {
+        OpenSample(sample);
+
+        var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
+        var result = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
+        var scores = main.Subtree()
+            .OfType<Column>()
+            .Where(column => column.GetType().Name == "Side")
+            .Select(side =>
+                int.Parse(
+                    side.Subtree()
+                        .OfType<Label>()
+                        .Last(label => label.ActiveInHierarchy && label.PlainText.Length > 0)
+                        .PlainText
+                )
+            )
+            .ToList();
+        var target = int.Parse(main.TargetShown);
+        var won = scores[0] >= target;
+        Assert.True(
+            won || scores[1] >= target,
+            $"the round stands at {scores[0]} to {scores[1]} of {target}: nobody has won it"
+        );
+        Assert.True(
+            result.IsWin == won,
+            $"the result says {(result.IsWin ? "won" : "lost")} over a round at {scores[0]} to {scores[1]} of {target}"
+        );
+        Assert.Equal(
+            int.Parse(TrophyOn<RoundDuelMainPopup>()) + (won ? 1 : 0),
+            int.Parse(TrophyOn<RoundDuelResultPopup>())
+        );
+    }
+
     [Theory]
     [InlineData("round-duel-result-win-over-main")]
     [InlineData("round-duel-result-lose-over-main")]
@@ -56,6 +96,34 @@ public sealed class RoundDuelSampleTests : SampleTest
             band.X <= beneath.X && band.Right >= beneath.Right,
             $"the headline's band, {band.X} to {band.Right}, covers the band of the title \"{title.Label.PlainText}\", {beneath.X} to {beneath.Right}"
         );
+    }
+
+    // The result's goose steps into the arena where the two raced, rather than across the names and scores under it,
+    // which would read through the dim beside it cut in two.
+    [Theory]
+    [InlineData("round-duel-result-win-over-main")]
+    [InlineData("round-duel-result-lose-over-main")]
+    public void A_result_over_the_main_popup_keeps_its_goose_off_that_popups_names_and_scores(string sample)
+    {
+        OpenSample(sample);
+
+        var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
+        var result = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
+        var goose = Drawn(
+            result
+                .Subtree()
+                .OfType<Skeleton>()
+                .Single(figure => figure.ActiveInHierarchy && figure.Name.EndsWith("Goose"))
+        );
+        var covered = main.Subtree()
+            .OfType<Column>()
+            .Where(column => column.GetType().Name == "Side")
+            .SelectMany(side => side.Subtree().OfType<Label>())
+            .Where(label => label.ActiveInHierarchy && label.PlainText.Length > 0)
+            .Where(label => AmountsOnArt.Letters(label).Overlaps(goose))
+            .Select(label => $"\"{label.PlainText}\"")
+            .ToList();
+        Assert.True(covered.Count == 0, $"the goose {Span(goose)} lies on {string.Join(", ", covered)}");
     }
 
     [Fact]

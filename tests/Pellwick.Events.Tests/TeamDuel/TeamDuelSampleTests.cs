@@ -18,6 +18,25 @@ public sealed class TeamDuelSampleTests : SampleTest
         AmountsOnArt.StandsBy(marker.Subtree().OfType<Label>().Single(), marker.Subtree().OfType<Picture>().First());
     }
 
+    // The page asks the player to find a partner while the round has none, and no match has dealt rivals yet.
+    [Fact]
+    public void The_finding_page_names_neither_a_partner_nor_rivals()
+    {
+        OpenSample("team-duel-main-finding");
+
+        var shown = Popup()
+            .Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy)
+            .Select(label => label.PlainText)
+            .ToHashSet();
+        var named = new[] { TeamDuelArt.SamplePartner, TeamDuelArt.SampleRivalA, TeamDuelArt.SampleRivalB }
+            .Select(profile => profile.GetPlayerName(false))
+            .Where(shown.Contains)
+            .ToList();
+        Assert.True(named.Count == 0, $"the finding page names {string.Join(", ", named)}");
+    }
+
     [Theory]
     [InlineData("team-duel-main")]
     [InlineData("team-duel-main-waiting")]

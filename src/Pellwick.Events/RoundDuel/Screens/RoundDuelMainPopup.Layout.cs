@@ -20,6 +20,12 @@ partial class RoundDuelMainPopup
 
     /// <summary>The milestone track, which a round's result lays its own over.</summary>
     internal RoundDuelMilestoneTrack Milestones => milestones;
+
+    /// <summary>The player's goose, standing in the arena where a round's result steps in.</summary>
+    internal Skeleton PlayerGoose => player.Goose;
+
+    /// <summary>The round's target score as the flag shows it.</summary>
+    internal string TargetShown => targetScore.PlainText;
     Panel panel = null!;
 
     protected override Node Layout()
@@ -100,11 +106,20 @@ partial class RoundDuelMainPopup
         ShowSample(SampleModel(player: 60, rival: 40, seenPlayer: 30, seenRival: 40, settlement: false));
 
     [Sample("round-duel-main-settlement", Seconds = 2.5f)]
-    internal static Task SampleSettlement() => SampleSettlementOf(round: 3);
+    internal static Task SampleSettlement() => SampleSettlementOf(round: 3, won: true);
 
-    /// <summary>The settlement of that round: the first's title keeps to one line, wider than a result's headline.</summary>
-    internal static Task SampleSettlementOf(int round) =>
-        ShowSample(SampleModel(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true, round));
+    /// <summary>
+    /// The settlement of that round, won by the side that reached the target: the first's title keeps to one line,
+    /// wider than a result's headline. The rival's win takes the round's reward away first.
+    /// </summary>
+    internal static Task SampleSettlementOf(int round, bool won)
+    {
+        var model = won
+            ? SampleModel(player: 120, rival: 96, seenPlayer: 80, seenRival: 70, settlement: true, round)
+            : SampleModel(player: 96, rival: 120, seenPlayer: 70, seenRival: 80, settlement: true, round);
+        model.PlayRewardDisappearBeforeSettlement = !won;
+        return ShowSample(model);
+    }
 
     static Task ShowSample(RoundDuelMainPopupModel model)
     {
@@ -132,8 +147,8 @@ partial class RoundDuelMainPopup
             RivalProfile = RoundDuelSamples.RivalProfile,
             TargetScore = 120,
             SingleRoundRewardToken = "Coin_150",
-            TotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
-            LastSeenTotalWinCount = RoundDuelSamples.WinsBeforeTheRound,
+            TotalWinCount = RoundDuelSamples.WinsBefore(round),
+            LastSeenTotalWinCount = RoundDuelSamples.WinsBefore(round),
             MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
             MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             LastSeenPlayerScore = seenPlayer,

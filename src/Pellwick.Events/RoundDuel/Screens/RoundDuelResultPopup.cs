@@ -13,6 +13,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     const float GooseScale = 0.9f;
     const float TitleY = 520;
     static readonly Vector2 TrackAt = new(0, -560);
+    static readonly Vector2 GooseAt = new(0, -260);
 
     readonly float progressBarDuration = 0.5f;
     readonly CommonProgressBarMotionProfile progressMotionProfile = CommonProgressBarMotionProfile.Default;
@@ -71,7 +72,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
         var root = new Node(name)
         {
             light.At(0, 140),
-            goose.At(0, -260),
+            new Node("GooseSpot") { goose }.At(GooseAt.X, GooseAt.Y),
             title,
             Kit.Hint(RoundDuelConsts.TapToContinueLanguageKey).At(0, -Stage.Height * 0.38f).Pulse(),
         };
@@ -127,15 +128,23 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
 
     // Over the main popup's settlement, which stays in sight under the dim, the track lies on that popup's own track,
     // which it moves on from, and the victory or the defeat on its title, rather than a second of each standing beside
-    // it.
+    // it. The goose steps into the arena where the two raced, standing where they stand, clear of the names and scores
+    // under it.
     void OverMainPopup()
     {
         (milestones.Position, victory.Y, defeat.Y) = (TrackAt, TitleY, TitleY);
+        var spots = new[] { winningGoose.Parent!, losingGoose.Parent! };
+        foreach (var spot in spots)
+            spot.Position = GooseAt;
         if (PopupBeneath() is not RoundDuelMainPopup main)
             return;
         ForceLayout();
         var layer = milestones.Parent!;
         milestones.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
+        var arena = main.PlayerGoose;
+        var stands = new Vector2(arena.Parent!.WorldRect.Center.X, arena.WorldPosition.Y);
+        foreach (var spot in spots)
+            spot.Position += spot.Parent!.ToLocal(stands) - spot.Parent.ToLocal(spot.WorldPosition);
         FrameOverPanelBeneath(IsWin ? victory : defeat);
     }
 
@@ -219,46 +228,44 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     }
 
     [Sample("round-duel-result-win", Seconds = 2)]
-    static Task SampleWin() => ShowSample(win: true);
+    static Task SampleWin() => ShowSample(win: true, round: 4);
 
     [Sample("round-duel-result-lose", Seconds = 1)]
-    static Task SampleLose() => ShowSample(win: false);
+    static Task SampleLose() => ShowSample(win: false, round: 3);
 
-    /// <summary>As the duel shows a round's end: over its main popup's settlement, whose words lie under the dim.</summary>
+    /// <summary>
+    /// As the duel shows a round's end: over its main popup's settlement, whose words lie under the dim. The fourth
+    /// round's win opens the second chest.
+    /// </summary>
     [Sample("round-duel-result-win-over-main", Seconds = 2)]
-    static async Task SampleWinOverMain()
-    {
-        await RoundDuelMainPopup.SampleSettlement();
-        await ShowSample(win: true);
-    }
+    static Task SampleWinOverMain() => ShowOverSettlement(win: true, round: 4);
 
     /// <summary>Over the first round's settlement, whose title stands on one line, wider than the headline's ribbon.</summary>
     [Sample("round-duel-result-win-over-round-one", Seconds = 2)]
-    static async Task SampleWinOverRoundOne()
-    {
-        await RoundDuelMainPopup.SampleSettlementOf(round: 1);
-        await ShowSample(win: true);
-    }
+    static Task SampleWinOverRoundOne() => ShowOverSettlement(win: true, round: 1);
 
+    /// <summary>Over the settlement of a round that the rival reached the target of first.</summary>
     [Sample("round-duel-result-lose-over-main", Seconds = 1)]
-    static async Task SampleLoseOverMain()
+    static Task SampleLoseOverMain() => ShowOverSettlement(win: false, round: 3);
+
+    static async Task ShowOverSettlement(bool win, int round)
     {
-        await RoundDuelMainPopup.SampleSettlement();
-        await ShowSample(win: false);
+        await RoundDuelMainPopup.SampleSettlementOf(round, win);
+        await ShowSample(win, round);
     }
 
-    static Task ShowSample(bool win)
+    /// <summary>The result of that round: a win counts on the wins before it, a loss leaves them as they stand.</summary>
+    static Task ShowSample(bool win, int round)
     {
         var popup = new RoundDuelResultPopup();
         IUIMgr.Instance.Adopt(popup);
+        var before = RoundDuelSamples.WinsBefore(round);
         popup.Init(
             new RoundDuelResultPopupModel
             {
                 IsWin = win,
-                // A win is the fourth, which opens the second chest; a loss is of the round that the main popup's
-                // sample plays, and leaves the wins the player had.
-                TotalWinCount = win ? 4 : RoundDuelSamples.WinsBeforeTheRound,
-                LastSeenTotalWinCount = win ? 3 : RoundDuelSamples.WinsBeforeTheRound,
+                TotalWinCount = before + (win ? 1 : 0),
+                LastSeenTotalWinCount = before,
                 MilestoneWinCounts = RoundDuelSamples.MilestoneWinCounts,
                 MilestoneRewardTokens = RoundDuelSamples.MilestoneRewardTokens,
             }

@@ -15,8 +15,8 @@ internal static class RoundDuelSamples
         "Badge_Lighthouse"
     );
 
-    /// <summary>The wins before the third round, which the samples play.</summary>
-    public const int WinsBeforeTheRound = 2;
+    /// <summary>The wins before a round: each round won moves the duel on to the next, and a lost one is played again.</summary>
+    public static int WinsBefore(int round) => round - 1;
 
     /// <summary>The wins that open the three milestone chests, and what each chest holds.</summary>
     public static readonly int[] MilestoneWinCounts = [2, 4, 7];

@@ -464,10 +464,20 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             TeamDuelArt.SampleRivalA,
             TeamDuelArt.SampleRivalB,
         ];
-        // While the partner waits, the rivals are still to be found.
-        var rivalsFound = state != TeamDuelMainState.Matching;
+        // The page that finds a partner stands before the round has one; with the partner found, the rivals are still
+        // to be found, and only a match deals them.
+        var partnerFound = state != TeamDuelMainState.FindingPartner;
+        var rivalsFound = state == TeamDuelMainState.Battle;
         for (var slot = 0; slot < faces.Length; slot++)
-            popup.ApplySlot(slot, slot < 4 || rivalsFound ? faces[slot] : null, isRobot: slot is not (0 or 2));
+        {
+            var found = slot switch
+            {
+                0 or 2 => true,
+                1 or 3 => partnerFound,
+                _ => rivalsFound,
+            };
+            popup.ApplySlot(slot, found ? faces[slot] : null, isRobot: slot is not (0 or 2));
+        }
         popup.txtCountdown.SetLocalizedText(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddHours(80)));
         popup.BindSampleMilestones();
         await popup.Show();
