@@ -1,6 +1,7 @@
 using Pellwick.Game.Activity.Flights;
 using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.Customers;
+using Pellwick.Game.Board.OrderBar.GiftBox;
 
 namespace Pellwick.Game.Tests.Board;
 
@@ -302,6 +303,27 @@ public sealed class OrderBarTests : BoardTest
         Assert.True(bar.Adapter.OrderCards.Last().IsInViewport);
         bar.Destroy();
         Assert.Equal(1, ShowBar().Progress);
+    }
+
+    // The gift cabinet draws a shelf only behind what it shows: a shelf standing empty over the gift reads as a
+    // picture that failed to load.
+    [Fact]
+    public void TheGiftCabinetShowsNoEmptyShelf()
+    {
+        var gifts = Services.Get<StorageGiftsService>();
+        gifts.AddGiftDataBySort([GiftData.Of("FoodA05"), GiftData.Of("FoodB03")], "test");
+        var cabinet = Stage.Add(new Canvas(0)).Add(new CorePlayTopGiftStoryPrefabType2(new(gifts), _ => null));
+        cabinet.UpdateItemUI();
+        Host.Run(0.5);
+
+        var shown = new[] { cabinet.GiftButton, cabinet.StoryButton }.Where(part => part.ActiveInHierarchy).ToList();
+        Assert.Equal([cabinet.GiftButton], shown);
+        var shelves = cabinet
+            .Subtree()
+            .OfType<Box>()
+            .Where(box => box.FrameKind == FrameKind.Slot && box.ActiveInHierarchy);
+        Assert.All(shelves, shelf => Assert.Contains(shown, part => shelf.WorldRect.Contains(part.WorldRect.Center)));
+        Assert.Equal(190, cabinet.GetItemWidth());
     }
 
     // Brought to any entry, centred or at its left, the bar leaves no event icon or card at its edges shaved by a
