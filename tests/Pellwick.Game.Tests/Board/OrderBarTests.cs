@@ -1,6 +1,7 @@
 using Pellwick.Game.Activity.Flights;
 using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.Customers;
+using Pellwick.Game.Board.OrderBar.GiftBox;
 
 namespace Pellwick.Game.Tests.Board;
 
@@ -137,6 +138,7 @@ public sealed class OrderBarTests : BoardTest
     [InlineData(2, 4762)]
     public void ACustomerKeepsTheirSizeBesideAColumnOfRewards(int type, int coins)
     {
+        var alone = float.NaN;
         for (var shown = 0; shown <= 3; shown++)
         {
             var order = new TopOrderLogic(
@@ -148,13 +150,54 @@ public sealed class OrderBarTests : BoardTest
             Host.Run(0.9);
 
             var body = card.Customer.Subtree().First(node => node is IFaced);
+            var scale = body.WorldScale.X / card.Customer.WorldScale.X;
+            if (shown == 0)
+                alone = scale;
             Assert.True(
-                body.WorldScale.X / card.Customer.WorldScale.X > 0.999f,
-                $"type {type}, +{coins} and {shown} more: the customer is shown at {body.WorldScale.X / card.Customer.WorldScale.X:0.00}"
+                Math.Abs(scale - alone) < 0.001f,
+                $"type {type}, +{coins} and {shown} more: the customer is shown at {scale:0.00}, beside the coins alone at {alone:0.00}"
             );
             KeepsClearOfTheFace(card, default, $"type {type}, +{coins} and {shown} more");
             card.Parent!.Destroy();
         }
+    }
+
+    // A long amount's pill under the face keeps off the customer's shoulders and hair under it, as their picture draws
+    // them: the sun-hat girl's braid falls where the coins' pill of the dearest order reaches in.
+    [Theory]
+    [InlineData(1, "type5")]
+    [InlineData(2, "type5")]
+    [InlineData(2, "type1")]
+    [InlineData(1, "type1")]
+    [InlineData(3, "type7")]
+    public void ARewardsPillLiesOnNoneOfTheCustomersBody(int type, string role)
+    {
+        var order = new TopOrderLogic(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", role, 4762, 1, 1));
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+        card.UpdateItemUI();
+        Host.Run(0.9);
+
+        var picture = card.Customer.Subtree().OfType<Picture>().First(picture => picture.Sprite is not null);
+        var rows = SpriteInk.Rows(picture.Sprite!)!;
+        var drawn = picture.Rect;
+        foreach (var chip in card.TopRewards.Where(chip => chip.Active))
+        {
+            var pill = chip.WorldRect.Union(chip.Icon.WorldRect);
+            for (var step = 0; step <= 20; step++)
+            {
+                // Along the pill's left end, where it reaches in towards the customer, from its foot to its top.
+                var at = picture.ToLocal(new Vector2(pill.Left, pill.Bottom + pill.Height * step / 20));
+                var row = (int)((drawn.Top - at.Y) / drawn.Height * rows.Length);
+                if (row < 0 || row >= rows.Length || rows[row].Right <= rows[row].Left)
+                    continue;
+                var reach = drawn.X + rows[row].Right * drawn.Width;
+                Assert.True(
+                    at.X >= reach,
+                    $"type {type}, {role}: {chip.Text.Text} lies {reach - at.X:0} on the customer"
+                );
+            }
+        }
+        card.Parent!.Destroy();
     }
 
     // What a served order pays pops up in a grid from one point on the card and flies off: however small the customer
@@ -302,6 +345,27 @@ public sealed class OrderBarTests : BoardTest
         Assert.True(bar.Adapter.OrderCards.Last().IsInViewport);
         bar.Destroy();
         Assert.Equal(1, ShowBar().Progress);
+    }
+
+    // The gift cabinet draws a shelf only behind what it shows: a shelf standing empty over the gift reads as a
+    // picture that failed to load.
+    [Fact]
+    public void TheGiftCabinetShowsNoEmptyShelf()
+    {
+        var gifts = Services.Get<StorageGiftsService>();
+        gifts.AddGiftDataBySort([GiftData.Of("FoodA05"), GiftData.Of("FoodB03")], "test");
+        var cabinet = Stage.Add(new Canvas(0)).Add(new CorePlayTopGiftStoryPrefabType2(new(gifts), _ => null));
+        cabinet.UpdateItemUI();
+        Host.Run(0.5);
+
+        var shown = new[] { cabinet.GiftButton, cabinet.StoryButton }.Where(part => part.ActiveInHierarchy).ToList();
+        Assert.Equal([cabinet.GiftButton], shown);
+        var shelves = cabinet
+            .Subtree()
+            .OfType<Box>()
+            .Where(box => box.FrameKind == FrameKind.Slot && box.ActiveInHierarchy);
+        Assert.All(shelves, shelf => Assert.Contains(shown, part => shelf.WorldRect.Contains(part.WorldRect.Center)));
+        Assert.Equal(190, cabinet.GetItemWidth());
     }
 
     // Brought to any entry, centred or at its left, the bar leaves no event icon or card at its edges shaved by a

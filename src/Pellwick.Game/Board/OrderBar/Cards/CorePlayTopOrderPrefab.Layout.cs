@@ -297,15 +297,38 @@ partial class CorePlayTopOrderPrefab
         // too, and they are shown smaller about a point at the card's left edge, so that they step back from it.
         var beside = ServeDisplaced && ServeUnderRewards;
         var (foot, pivotX) = beside ? (TrayTop, -CustomerX) : (CustomerY + face.Y, neck.X);
-        var scale = ScaleClearOfNeighbours(
-            new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot),
-            new(CustomerX + pivotX, CustomerY + neck.Y)
+        var pivot = new Vector2(CustomerX + pivotX, CustomerY + neck.Y);
+        var scale = Math.Min(
+            ScaleClearOfNeighbours(new(CustomerX + face.X, foot, face.Width, CustomerY + face.Top - foot), pivot),
+            ScaleClearOfBody(pivot)
         );
         (FittedCustomerScale, customerPivotX) = (Math.Clamp(scale, LeastCustomerScale, 1), pivotX);
         if (customerSizes is null)
             ShowCustomerAt(FittedCustomerScale);
         else
             customerSizes.Refit();
+    }
+
+    /// <summary>
+    /// How large the customer may be shown, shrinking about a point, for what stands beside them under their face, as
+    /// the coins' pill may, to keep a gap clear of their body there, a shoulder or a braid, as the figure's art draws it
+    /// at that height: a pill laid over a shoulder reads as laid on the customer. More than 1 where nothing comes near.
+    /// </summary>
+    float ScaleClearOfBody(Vector2 pivot)
+    {
+        var (scale, chin) = (float.PositiveInfinity, CustomerY + CustomerStand.FullFace.Y);
+        foreach (var (left, _, foot, top) in CustomerNeighbours())
+        {
+            if (foot >= chin || top <= TrayTop)
+                continue;
+            var (from, to) = (Math.Max(foot - ServeGap, TrayTop), Math.Min(top + ServeGap, chin));
+            if (Customer.ReachRight(from - CustomerY, to - CustomerY) is not { } reach)
+                continue;
+            var right = CustomerX + reach;
+            if (right > pivot.X && left - ServeGap < right)
+                scale = Math.Min(scale, (left - ServeGap - pivot.X) / (right - pivot.X));
+        }
+        return scale;
     }
 
     CustomerSizes? customerSizes;

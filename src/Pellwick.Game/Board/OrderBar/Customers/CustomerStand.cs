@@ -72,6 +72,28 @@ public sealed class CustomerStand : Node
     /// <summary>Shows the customer smaller about a point at their neck's height, as far from the stand's left edge as given.</summary>
     public void ShowAtScale(float scale, float pivotX) => body.ScaleAbout(Body.Neck with { X = pivotX }, scale);
 
+    /// <summary>
+    /// How far from the stand's left edge the figure's art reaches at its right, at full size, between two heights over
+    /// the stand's foot: a shoulder or a braid under the face. Null where the picture's pixels cannot be read; a moving
+    /// figure is drawn as its still picture is.
+    /// </summary>
+    public float? ReachRight(float foot, float top)
+    {
+        if (picture.Sprite is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
+            return null;
+        // The picture fits its art into the stand, in its middle.
+        var shown = size * Math.Min(FigureWidth / size.X, FigureHeight / size.Y);
+        var (left, bottom) = ((FigureWidth - shown.X) / 2, (FigureHeight - shown.Y) / 2);
+        // Rows run down from the art's top.
+        int Row(float height) =>
+            Math.Clamp((int)((bottom + shown.Y - height) / shown.Y * rows.Length), 0, rows.Length - 1);
+        var reach = 0f;
+        for (var row = Row(top); row <= Row(foot); row++)
+            if (rows[row].Right > rows[row].Left)
+                reach = Math.Max(reach, left + rows[row].Right * shown.X);
+        return reach;
+    }
+
     // The figures are all drawn to one frame, their heads in its upper middle: from the chin to the hat's crown, and
     // from ear to ear.
     sealed class Body : Node, IFaced
