@@ -224,18 +224,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
-    // A customer's card whose row of event rewards takes its tray's lower edge stands the bar's Serve over the items;
-    // the hamster's card beside it, its own row over its items under the tag, has Serve hang under its items still,
-    // for over the items and the row Serve would leave the hamster no room: it stands at a customer's least size or
-    // more, and Serve lies on none of its items.
-    [Fact]
-    public void Beside_a_customer_whose_row_raises_Serve_the_hamster_keeps_a_customers_size()
-    {
-        GermanCountdown();
-        var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
-        var hamsterCard = HamsterCard(type: 1, ready: true);
-        hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
-        var customerCard = Stage.Root.Add(
+    // A customer's card beside the hamster's: one loaf of bread for 48 coins.
+    static CorePlayTopOrderPrefab BreadCustomerCard() =>
+        Stage.Root.Add(
             CorePlayTopOrderPrefab.Create(
                 1,
                 new TopOrderLogic(
@@ -250,6 +241,19 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
                 _ => null
             )
         );
+
+    // A customer's card whose row of event rewards takes its tray's lower edge stands the bar's Serve over the items;
+    // the hamster's card beside it, its own row over its items under the tag, has Serve hang under its items still,
+    // for over the items and the row Serve would leave the hamster no room: it stands at a customer's least size or
+    // more, and Serve lies on none of its items.
+    [Fact]
+    public void Beside_a_customer_whose_row_raises_Serve_the_hamster_keeps_a_customers_size()
+    {
+        GermanCountdown();
+        var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
+        var hamsterCard = HamsterCard(type: 1, ready: true);
+        hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
+        var customerCard = BreadCustomerCard();
         customerCard.OwnMarks.AddRange(Under);
         foreach (var card in new[] { hamsterCard, customerCard })
         {
@@ -282,21 +286,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         hamsterCard.OwnMarks.AddRange([.. Beside, .. Under]);
         hamsterCard.ShareCustomerSize(sizes);
         var hamster = ThreeChoiceOrderCards.Present(hamsterCard, DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5));
-        var customerCard = Stage.Root.Add(
-            CorePlayTopOrderPrefab.Create(
-                1,
-                new TopOrderLogic(
-                    new OrderData
-                    {
-                        orderID = 8,
-                        roleId = "type1",
-                        orderChessInfos = [new() { chessInfo = "Bread_3", chessChain = "Bread" }],
-                        rewardCoin = 48,
-                    }
-                ),
-                _ => null
-            )
-        );
+        var customerCard = BreadCustomerCard();
         customerCard.ShareCustomerSize(sizes);
         hamsterCard.UpdateItemUI();
         customerCard.UpdateItemUI();
