@@ -375,10 +375,7 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
         popup.Show().Forget();
         Host.Run(2);
 
-        Assert.Equal(
-            ["x3", "x1", "150", ""],
-            popup.Subtree().OfType<RewardSlot>().Select(slot => slot.Count.Text)
-        );
+        Assert.Equal(["x3", "x1", "150", ""], popup.Subtree().OfType<RewardSlot>().Select(slot => slot.Count.Text));
     }
 
     // The how-to-play page's tips stand on pale cards: a heading there is read by its own letters, as the words under
