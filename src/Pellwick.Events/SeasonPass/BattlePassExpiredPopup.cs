@@ -71,7 +71,7 @@ internal sealed class BattlePassExpiredPopup : Popup, IBattlePassExpiredPopup
         expiredContent.Size = new(width, height);
         foreach (var (index, reward) in rewards.Index())
         {
-            var slot = new RewardSlot(reward.Sprite, reward.Num < 1 ? "" : Formats.Number(reward.Num), Side);
+            var slot = new RewardSlot(reward.Sprite, reward.Num < 1 ? "" : Formats.Amount(reward.Num), Side);
             slot.Position = new(
                 -width / 2 + Pitch * (index % ColumnCount + 0.5f),
                 height / 2 - Pitch * (index / ColumnCount + 0.5f)

@@ -357,6 +357,27 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
             new() { RewardName = token.Split('_')[0], Num = int.Parse(token.Split('_')[1]) };
     }
 
+    // The offer's cells write their counts as every reward cell does: a few things as "x3", an amount bare, and
+    // nothing where the reward has no count.
+    [Fact]
+    public void The_left_behind_offer_writes_its_counts_as_the_other_reward_cells()
+    {
+        var popup = new BattlePassExpiredPopup();
+        IUIMgr.Instance.Adopt(popup);
+        RewardItem[] rewards =
+        [
+            new() { RewardName = "Gem", Num = 3 },
+            new() { RewardName = "Energy", Num = 1 },
+            new() { RewardName = "Coin", Num = 150 },
+            new() { RewardName = "Gem", Num = 0 },
+        ];
+        popup.SetModel(new() { Price = "$ 4.99", Rewards = [.. rewards] });
+        popup.Show().Forget();
+        Host.Run(2);
+
+        Assert.Equal(["x3", "x1", "150", ""], popup.Subtree().OfType<RewardSlot>().Select(slot => slot.Count.Text));
+    }
+
     // The how-to-play page's tips stand on pale cards: a heading there is read by its own letters, as the words under
     // it are, not by a line drawn round pale letters, which at a heading's size runs into a blur.
     [Fact]
