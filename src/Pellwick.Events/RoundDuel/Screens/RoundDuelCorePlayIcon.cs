@@ -16,7 +16,7 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
         : base(nest ? RoundDuelArt.IconBackNest : RoundDuelArt.IconBack)
     {
         Name = location;
-        looks = RoundDuelIconLooks.LayOn(Face, showScores: true);
+        looks = RoundDuelIconLooks.LayOn(Face, showScores: true, joins: true);
     }
 
     [Template(RoundDuelResHandler.CorePlayIconLocation)]
@@ -63,7 +63,7 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
 
     public override void Refresh() => Draw(RoundDuelUiService.Get().BuildEntryModel());
 
-    /// <summary>The geese, badge and countdown of the duel as the model tells them.</summary>
+    /// <summary>The geese, their flame and the countdown of the duel as the model tells them.</summary>
     internal void Draw(RoundDuelEntryModel model)
     {
         visualDirty = false;
@@ -71,7 +71,6 @@ internal sealed class RoundDuelCorePlayIcon : BoardEventIcon<RoundDuelInstance>
         {
             lastDrawn = model;
             looks.Apply(model);
-            Face.ShowBadge(RoundDuelIconLooks.BadgeCount(model));
         }
         // After the looks, whose join tag the face widens to.
         Face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);

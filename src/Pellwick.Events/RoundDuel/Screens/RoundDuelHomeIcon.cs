@@ -1,6 +1,6 @@
 namespace Pellwick.Events.RoundDuel.Screens;
 
-/// <summary>The duel at home: its looks over the usual face, the countdown, and a badge while a step waits.</summary>
+/// <summary>The duel at home: its looks over the usual face and the countdown; its flame asks for a look.</summary>
 [Template(RoundDuelResHandler.HomeIconLocation)]
 internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
 {
@@ -15,7 +15,7 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
         face = Add(
             new EventIconFace(RoundDuelArt.IconBack, () => RoundDuelUiService.Get().HandleIconClickAsync().Forget())
         );
-        looks = RoundDuelIconLooks.LayOn(face, showScores: false);
+        looks = RoundDuelIconLooks.LayOn(face, showScores: false, joins: false);
         face.Sizes(this);
         WhenDestroyed(Unsubscribe);
     }
@@ -40,16 +40,14 @@ internal sealed class RoundDuelHomeIcon : Node, IHomeIconView
         Draw(RoundDuelUiService.Get().BuildEntryModel());
     }
 
-    /// <summary>The goose, badge and countdown of the duel as the model tells them.</summary>
+    /// <summary>The geese, their flame and the countdown of the duel as the model tells them.</summary>
     internal void Draw(RoundDuelEntryModel model)
     {
         if (lastDrawn is not { } last || !Same(last, model))
         {
             lastDrawn = model;
             looks.Apply(model);
-            face.ShowBadge(RoundDuelIconLooks.BadgeCount(model));
         }
-        // After the looks, whose join tag the face widens to.
         face.ShowCountdown(model.EndTimeUtc == default ? null : model.EndTimeUtc);
     }
 

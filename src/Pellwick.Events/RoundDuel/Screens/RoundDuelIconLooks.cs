@@ -4,7 +4,8 @@ namespace Pellwick.Events.RoundDuel.Screens;
 
 /// <summary>
 /// What the duel's icons show over their face: both geese, happy, idle or sad by who leads, while a round is on;
-/// otherwise a goose asleep. A red flame asks for a look in either.
+/// otherwise a goose asleep, on the board over the word to join. A red flame, and nothing else, asks for a look in
+/// either.
 /// </summary>
 internal sealed class RoundDuelIconLooks : Stack
 {
@@ -42,10 +43,12 @@ internal sealed class RoundDuelIconLooks : Stack
     readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
     readonly Node statePk;
     readonly Node stateSleep;
+    readonly bool joins;
     bool sleepGoosePlaying;
 
-    public RoundDuelIconLooks(bool showScores)
+    public RoundDuelIconLooks(bool showScores, bool joins)
     {
+        this.joins = joins;
         Size = new(180, 160);
         sleepGoose.Scale = new(GooseScale);
         RoundDuelGooseUtil.ApplySkin(sleepGoose, RoundDuelGooseUtil.PlayerSkinName);
@@ -65,18 +68,34 @@ internal sealed class RoundDuelIconLooks : Stack
         Add(stateSleep);
     }
 
-    /// <summary>New looks on an icon's face, which widens to the join tag where its word is wider than the face.</summary>
-    internal static RoundDuelIconLooks LayOn(EventIconFace face, bool showScores)
+    /// <summary>
+    /// New looks on an icon's face. One that asks the player to join, as the board's does, widens to the join tag
+    /// where its word is wider than the face; the home page's has no tag, and its goose dozes on the disc itself.
+    /// </summary>
+    internal static RoundDuelIconLooks LayOn(EventIconFace face, bool showScores, bool joins)
     {
-        var looks = face.Picture.Add(new RoundDuelIconLooks(showScores));
-        face.LaidWords = looks.join;
-        looks.StandJoin(face.LaidWordsFloor);
+        var looks = face.Picture.Add(new RoundDuelIconLooks(showScores, joins));
+        if (joins)
+        {
+            face.LaidWords = looks.join;
+            looks.StandJoin(face.LaidWordsFloor);
+        }
+        else
+        {
+            looks.join.Active = false;
+            looks.sleepGoose.Scale = new(DiscGooseScale);
+            looks.sleepGoose.Position = new(6, DiscGooseFoot);
+        }
         return looks;
     }
 
     // The goose sleeps on the tag, its feet on the tag's top, so that the tag hides none of it, and small enough that
     // its head keeps within the icon's disc.
     const float GooseScale = 0.15f;
+
+    // With no tag, the goose lies on the disc's lower half, larger, its head still within the disc.
+    const float DiscGooseScale = 0.24f;
+    const float DiscGooseFoot = -52;
 
     /// <summary>The join tag with its foot on this line, and the goose asleep on it.</summary>
     void StandJoin(float foot)
@@ -95,7 +114,7 @@ internal sealed class RoundDuelIconLooks : Stack
             PlaySleepGoose();
         else
             sleepGoosePlaying = false;
-        join.Active = sleeping && model.Status != ActivityStatus.Expired;
+        join.Active = joins && sleeping && model.Status != ActivityStatus.Expired;
         scoreLeft.Text = model.PlayerScore.ToString(CultureInfo.InvariantCulture);
         scoreRight.Text = model.RobotScore.ToString(CultureInfo.InvariantCulture);
         var lead = Math.Sign(model.PlayerScore - model.RobotScore);
@@ -121,7 +140,8 @@ internal sealed class RoundDuelIconLooks : Stack
     }
 
     // The icons themselves, as home and the board show them: at home the goose asleep before the duel and in one
-    // drawn level; on the board, the plain icon and the one on its nest, each in a duel.
+    // drawn level; on the board, the plain icon and the one on its nest, each in a duel, and the goose asleep over
+    // the word to join.
     [Sample("round-duel-icons", Seconds = 0.5f)]
     static Node Sample() =>
         new Canvas
@@ -144,6 +164,13 @@ internal sealed class RoundDuelIconLooks : Stack
                         new(DateTimeHelper.UtcNow.AddHours(9), ActivityStatus.Running, 28, 61, true, true)
                     ),
                 },
+                new Row(40)
+                {
+                    Board(
+                        RoundDuelCorePlayIcon.Plain(),
+                        new(DateTimeHelper.UtcNow.AddHours(30), ActivityStatus.Signup, 0, 0, false, true)
+                    ),
+                },
             },
         };
 
@@ -152,14 +179,7 @@ internal sealed class RoundDuelIconLooks : Stack
     static RoundDuelCorePlayIcon Board(RoundDuelCorePlayIcon icon, RoundDuelEntryModel model) =>
         icon.With(icon => icon.Draw(model));
 
-    /// <summary>
-    /// The badge asks for a look while the goose sleeps. In a duel the rival's head takes the badge's corner, and
-    /// the flame asks for the look alone.
-    /// </summary>
-    internal static int BadgeCount(RoundDuelEntryModel model) =>
-        model.NeedsAttention && !model.ShowBattleVisual ? 1 : 0;
-
-    /// <summary>A goose's head, all face, which the badge and the scores keep off.</summary>
+    /// <summary>A goose's head, all face, which the scores keep off.</summary>
     sealed class GooseHead : Stack, IFaced
     {
         public Rect Face => Rect.Around(Vector2.Zero, new(FaceSize * 0.7f));
