@@ -6,7 +6,8 @@ namespace Pellwick.Engine.Layout;
 // Two texts in one line, or a text and an icon beside it, read as one word when less than a space of the text's own
 // font stands between them, as "Free" and a crown and "Gold" would run into "Free👑Gold"; and two amounts read as one
 // number when less than two stand between their figures, for a space is how many languages group thousands: "40"
-// and "100" a space apart read as 40100, and "60" beside "x2" as sixty times two.
+// and "100" a space apart read as 40100, and "60" beside "x2" as sixty times two. Two amounts riding one frame's
+// edge together, in the place of its one amount, read as one however far apart, short of half the frame's width.
 public static partial class LayoutCheck
 {
     // Two things share a line when they overlap across it by more than this share of the text's line.
@@ -108,6 +109,18 @@ public static partial class LayoutCheck
                 continue;
             if (HiddenUnder(first, second, grounds) || HiddenUnder(second, first, grounds))
                 continue;
+            if (RidingAsOne(first, second) is { } frame)
+            {
+                if (told.Add((first.Graphic, second.Graphic)))
+                    faults.Add(
+                        new(
+                            second.Graphic,
+                            "crowded",
+                            $"rides the edge of {frame.Path} beside {first.What}, and the two read as its one amount"
+                        )
+                    );
+                continue;
+            }
             if (!Crowded(first, second) || !told.Add((first.Graphic, second.Graphic)))
                 continue;
             var (text, other) = first.IsText ? (first, second) : (second, first);
@@ -247,6 +260,35 @@ public static partial class LayoutCheck
             && on.Height < under.Height
             && off.X > under.Width / 4
             && off.Y > under.Height / 4;
+    }
+
+    /// <summary>
+    /// The frame whose edge two amounts ride side by side, figure facing figure, nearer each other than half its width,
+    /// as two rewards' amounts on one hollow's lower edge: an amount astride a frame's edge is that frame's amount, and
+    /// two in its place read as one, "40" and "100" as forty thousand one hundred however many spaces part them. Null
+    /// when they ride no edge together.
+    /// </summary>
+    static Node? RidingAsOne(Piece one, Piece other)
+    {
+        if (
+            !FiguresFacing(one, other)
+            || one.Graphic is not Label first
+            || other.Graphic is not Label second
+            || Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y)
+                < OneLine * Math.Min(one.Area.Height, other.Area.Height)
+        )
+            return null;
+        var (holder, frame, _) = Holder(first);
+        if (holder is null || Holder(second).Holder != holder)
+            return null;
+        var (left, right) = one.Area.Center.X <= other.Area.Center.X ? (one.Area, other.Area) : (other.Area, one.Area);
+        if (right.X - left.Right >= frame.Width / 2)
+            return null;
+        return Astride(one.Area, frame) && Astride(other.Area, frame) ? holder : null;
+
+        // Across the frame's lower or upper edge, partly inside it and partly out.
+        static bool Astride(Rect words, Rect frame) =>
+            words.Y < frame.Y && words.Top > frame.Y || words.Y < frame.Top && words.Top > frame.Top;
     }
 
     /// <summary>Whether two texts in a line face each other with figures, the left one's last and the right one's first.</summary>

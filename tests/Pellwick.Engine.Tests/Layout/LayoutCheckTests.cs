@@ -383,6 +383,20 @@ public class LayoutCheckTests : ScreenTest
                 ["crowded"]
             },
             { "two amounts two spaces apart", () => Card(InLine(28, Words("40"), Words("100"))), [] },
+            // An amount astride a hollow's lower edge is the hollow's own: two in its place, however far apart, read
+            // as one, "40 100" as forty thousand one hundred.
+            {
+                "two amounts riding one slot's edge, three spaces apart",
+                () => Card(OnOneEdge("40", "100")),
+                ["crowded"]
+            },
+            { "an amount and a count riding one slot's edge", () => Card(OnOneEdge("60", "x2")), ["crowded"] },
+            { "a word and an amount riding one slot's edge", () => Card(OnOneEdge("Win", "40")), [] },
+            {
+                "two amounts, each riding a slot of its own",
+                () => Card(InLine(24, OnEdge(120, "40"), OnEdge(120, "100"))),
+                []
+            },
             { "a word a space from an amount", () => Card(InLine(14, Words("Gold"), Words("100"))), [] },
             { "words beside a backdrop's edge", () => Card(InLine(0, Words("Lucky"), new Picture(Coin, 250))), [] },
             {
@@ -634,6 +648,21 @@ public class LayoutCheckTests : ScreenTest
         }.Sized(64);
 
     static Row InLine(float spacing, params Node[] parts) => new Row(spacing).Holding(parts);
+
+    // A slot, its hollow filling it, with amounts in a row three spaces apart riding its lower edge.
+    static Stack OnOneEdge(params string[] amounts) => OnEdge(150, amounts);
+
+    static Stack OnEdge(float side, params string[] amounts) =>
+        new Stack
+        {
+            new Box(Gold) { Size = new(side, side) },
+            new Row(36)
+            {
+                amounts.Select(amount => (Node)new Label(amount, 36) { Wrap = false, Outline = new(Ink, 5) }).ToArray(),
+            }
+                .With(row => row.Overhang = Overhang.Bottom)
+                .At(Anchor.Bottom, 0, -18),
+        }.Sized(side, side);
 
     static Label Rich(string text)
     {

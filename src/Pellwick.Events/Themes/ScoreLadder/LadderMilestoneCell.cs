@@ -8,35 +8,38 @@ internal enum MilestoneState
 }
 
 /// <summary>
-/// A task along the ladder: its rewards, up to three in the one hollow, each picture over its amount, ticked once taken
-/// and lit while it is the current one.
+/// A task along the ladder: its rewards, up to three, one or three in one hollow and two in a hollow each, each picture
+/// over its amount, ticked once taken and lit while it is the current one.
 /// </summary>
 internal sealed class LadderMilestoneCell : Stack
 {
     const float CellSize = 150;
     const int MaxShown = 3;
 
-    // Two or three rewards share the hollow: two side by side, three with one above the middle of two, all at one
-    // size, so that a task of three reads as rich as a task of two and no picture gives way to a long amount. Two
-    // set their amounts astride the hollow's lower edge as a task of one does, as a pair about its middle with a
-    // figure's width between them, for figures a space apart read as one number ("40 100" as forty thousand one
-    // hundred, "60 x2" as sixty times two); three, with no room there for three amounts, set each at its own
-    // picture's foot, at the least size of words.
+    // Two rewards stand each in a hollow of its own, the two side by side filling the task's place, each picture over
+    // its amount astride its own hollow's lower edge as a task of one's is: two amounts on one hollow's edge stand in
+    // the place of its one amount and read as one number ("40 100" as forty thousand one hundred, "60 x2" as sixty
+    // times two). Three share the one hollow, one above the middle of two, each amount at its own picture's foot, at
+    // the least size of words. All are drawn at one size, so that no picture gives way to a long amount.
     const float PrizeSide = 64;
     const float PrizeGap = 12;
     const float PrizeStep = (PrizeSide + PrizeGap) / 2;
 
-    // The room between two amounts on the lower edge, for each point of their size: wider than a figure, so that the
-    // two read apart past their outlines, and the room that the pair keeps from the hollow's sides.
-    const float PairGap = 0.9f;
-    const float PairRoom = 6;
+    // The width of each of two hollows, the kit's room between frames between them, and the room that an amount
+    // keeps from its hollow's sides.
+    const float HalfWidth = (CellSize - Kit.FrameGap) / 2;
+    const float HalfRoom = 8;
+
+    // How high an amount's letters, their outline counted, reach over its label's foot, for each point of its size.
+    const float AmountReach = 1.06f;
 
     readonly RewardSlot slot = new(null, "", CellSize);
     readonly Node group = new("Prizes");
     readonly Picture[] prizes = [.. Enumerable.Range(0, MaxShown).Select(_ => new Picture(null, PrizeSide))];
-    readonly Label[] edgeAmounts;
-    readonly Row edgePair;
     readonly Label[] footAmounts = [.. Enumerable.Range(0, MaxShown).Select(_ => Kit.Numeral("", Kit.LeastText))];
+    readonly Stack[] halves;
+    readonly Picture[] halfPrizes = [new(null, PrizeSide), new(null, PrizeSide)];
+    readonly Label[] halfAmounts;
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
@@ -60,12 +63,32 @@ internal sealed class LadderMilestoneCell : Stack
         }
         slot.Add(group);
         var size = slot.Count.FontSize;
-        edgeAmounts = [Kit.Numeral("", size), Kit.Numeral("", size)];
-        foreach (var amount in edgeAmounts)
-            amount.Wrap = false;
-        edgePair = new Row(size * PairGap) { edgeAmounts[0], edgeAmounts[1] };
-        (edgePair.Anchor, edgePair.Overhang, edgePair.Position) = (Anchor.Bottom, Overhang.Bottom, slot.Count.Position);
-        slot.Add(edgePair);
+        halfAmounts = [Kit.Numeral("", size), Kit.Numeral("", size)];
+        halves =
+        [
+            .. halfPrizes
+                .Zip(halfAmounts)
+                .Select(
+                    (pair, index) =>
+                    {
+                        var (prize, amount) = pair;
+                        (amount.Anchor, amount.Overhang, amount.Wrap, amount.Position) = (
+                            Anchor.Bottom,
+                            Overhang.Bottom,
+                            false,
+                            slot.Count.Position
+                        );
+                        var hollow = Kit.Slot().Filling();
+                        hollow.Radius = RewardSlot.CornerRadius(HalfWidth);
+                        var half = new Stack { hollow, prize, amount }.Named("Half" + (index + 1));
+                        half.Size = new(HalfWidth, CellSize);
+                        return half.At((index * 2 - 1) * (HalfWidth + Kit.FrameGap) / 2, 0).Hidden();
+                    }
+                ),
+        ];
+        // Under the tick, which marks the task taken over both.
+        foreach (var half in halves)
+            slot.Add(half).SiblingIndex = slot.Back.SiblingIndex + 1;
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -78,9 +101,11 @@ internal sealed class LadderMilestoneCell : Stack
         var shown = tokens.Take(MaxShown).ToList();
         foreach (var prize in prizes)
             prize.Active = false;
-        foreach (var amount in edgeAmounts)
+        foreach (var amount in footAmounts)
             amount.Text = "";
-        edgePair.Active = false;
+        slot.Back.Active = shown.Count is not 2;
+        foreach (var half in halves)
+            half.Active = shown.Count is 2;
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -89,56 +114,53 @@ internal sealed class LadderMilestoneCell : Stack
         }
 
         slot.Show(null);
-        var two = shown.Count is 2;
-        Vector2[] places = two
-            ? [new(-PrizeStep, slot.Icon.Position.Y), new(PrizeStep, slot.Icon.Position.Y)]
-            : [new(0, PrizeStep), new(-PrizeStep, -PrizeStep), new(PrizeStep, -PrizeStep)];
+        if (shown.Count is 2)
+        {
+            foreach (var (index, token) in shown.Index())
+            {
+                var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
+                (halfPrizes[index].Sprite, halfAmounts[index].Text) = (sprite, Formats.AmountOfMany(count));
+            }
+            FitHalves();
+            return;
+        }
+        Vector2[] places = [new(0, PrizeStep), new(-PrizeStep, -PrizeStep), new(PrizeStep, -PrizeStep)];
         foreach (var (index, token) in shown.Index())
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
             var prize = prizes[index];
             (prize.Sprite, prize.Active) = (sprite, true);
             prize.At(places[index].X, places[index].Y);
-            (two ? edgeAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
-            footAmounts[index].Active = !two;
+            footAmounts[index].Text = Formats.AmountOfMany(count);
         }
-        edgePair.Active = two;
-        if (two)
-            FitPair();
     }
 
-    // Two long amounts shrink together, both alike, as far as needed to keep their room between them within the hollow.
-    void FitPair()
+    // Two amounts share one size, as small as the longer needs to keep its room within its hollow, and each picture
+    // stands clear over its amount, as large as its hollow lets it be.
+    void FitHalves()
     {
-        // A single thing has no count: the other's then stands under its own picture alone.
-        var counted = edgeAmounts.Select(amount => amount.Text.Length > 0).ToArray();
-        foreach (var (amount, shown) in edgeAmounts.Zip(counted))
-            amount.Active = shown;
-        edgePair.Position = edgePair.Position with
-        {
-            X =
-                counted[0] == counted[1] ? 0
-                : counted[0] ? -PrizeStep
-                : PrizeStep,
-        };
         var size = slot.Count.FontSize;
-        var wide = edgeAmounts.Sum(amount => amount.OneLineWidth / amount.FontSize) + PairGap;
-        var fit = Math.Clamp((CellSize - 2 * PairRoom) / wide, Kit.LeastText, size);
-        foreach (var amount in edgeAmounts)
+        var widest = halfAmounts.Max(amount => amount.Text.Length > 0 ? amount.OneLineWidth / amount.FontSize : 0);
+        var fit = widest > 0 ? Math.Clamp((HalfWidth - 2 * HalfRoom) / widest, Kit.LeastText, size) : size;
+        foreach (var amount in halfAmounts)
             amount.FontSize = fit;
-        edgePair.Spacing = fit * PairGap;
+        var foot = fit * AmountReach - RewardSlot.AmountHang(CellSize) + CellSize * 0.02f;
+        foreach (var prize in halfPrizes)
+            prize.Position = new(0, foot / 2);
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
     internal IEnumerable<Sprite?> Shown => ShownPictures.Select(picture => picture.Sprite);
 
     internal IEnumerable<Picture> ShownPictures =>
-        prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active) : [slot.Icon];
+        halves[0].Active ? halfPrizes
+        : prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active)
+        : [slot.Icon];
 
     public void SetState(MilestoneState state)
     {
         slot.IsClaimed = state == MilestoneState.Finished;
-        foreach (var prize in prizes)
+        foreach (var prize in prizes.Concat(halfPrizes))
             prize.Alpha = slot.IsClaimed ? 0.55f : 1;
         light.Active = state == MilestoneState.WaitFinish;
         track.Color = state switch

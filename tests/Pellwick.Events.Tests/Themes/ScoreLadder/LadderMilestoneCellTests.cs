@@ -42,8 +42,7 @@ public sealed class LadderMilestoneCellTests : GameTest
     }
 
     // Each reward of a task says how much it pays under its own picture, as a task of one does; a single thing, as a
-    // chest, goes uncounted there as everywhere. Two amounts side by side keep more than two spaces between them, for
-    // figures a space apart read as one number: "40 100" as forty thousand one hundred.
+    // chest, goes uncounted there as everywhere.
     [Theory]
     [InlineData(new[] { "Energy_20" }, new[] { "20" })]
     [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "x2" })]
@@ -67,14 +66,13 @@ public sealed class LadderMilestoneCellTests : GameTest
             Assert.InRange(label.Center.X, picture.X, picture.Right);
             Assert.True(label.Center.Y < picture.Center.Y);
         }
-        if (tokens.Length == 2 && !amounts.Contains(""))
-        {
-            var (left, right) = (shown.MinBy(label => label.WorldRect.X)!, shown.MaxBy(label => label.WorldRect.X)!);
-            Assert.True(
-                right.WorldRect.X - left.WorldRect.Right >= 2 * left.SpaceWidth * left.WorldScale.X,
-                $"\"{left.Text}\" and \"{right.Text}\" stand {right.WorldRect.X - left.WorldRect.Right} apart"
-            );
-        }
+        // Two stand each in a hollow of its own, its amount on its own hollow's edge: two amounts on one hollow's edge
+        // read as its one amount.
+        if (tokens.Length != 2)
+            return;
+        Assert.NotSame(pictures[0].Parent, pictures[1].Parent);
+        foreach (var (index, amount) in amounts.Index().Where(pair => pair.Item != ""))
+            Assert.Same(pictures[index].Parent, shown.Single(label => label.Text == amount).Parent);
     }
 
     static bool Shown(Node node, Node root)
