@@ -84,12 +84,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     public float SpeedLeftAfterASecond { get; set; } = 0.135f;
 
     /// <summary>
-    /// Whether the list, whenever it comes to stand still, moves on the short way to the nearest offset at which its
-    /// edges shave none of what it holds (<see cref="Resting"/>): where a fling coasts to a stop or a drag lets it go,
-    /// where code sets it, as to a place remembered from before, and where its rows have moved or changed their size
-    /// under it while it stood, as when one widens and those after it slide along.
+    /// Whether the list, whenever it comes to stand still, keeps its edges from shaving what it holds (<see
+    /// cref="Resting"/>): where the player leaves it, as where a fling coasts to a stop, a drag lets it go or the wheel
+    /// turns it, it moves on the short way to the nearest offset that does so; where code sets it, as to its start or
+    /// a place remembered from before, it stands as it is set, and what owns it lays it out so that its edges come
+    /// clear there (<see cref="ClearInPlace"/>, <see cref="ClearShift"/>), moving only where that cannot be done. The
+    /// same holds where its rows move or change their size under it while it stands.
     /// </summary>
     public bool RestsClear { get; set; }
+
+    // Whether the player, rather than code, put the list where it stands or is on its way to.
+    bool placedByPlayer;
 
     public bool IsDragging { get; private set; }
 
@@ -100,19 +105,27 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// <summary>How far the view is from the top, or the left, of the content.</summary>
     public float Offset
     {
-        get;
+        get => offset;
         set
         {
-            if (field == value)
-                return;
-            field = value;
-            // A tween or clip that will end, moving the view, leaves it part-way through a move, not at rest.
-            if (Animation.AnimatePhase.MovesToAnEnd)
-                MarkSettling();
-            Content.Position = Axis == Axis.Vertical ? new(0, value) : new(-value, 0);
-            OnScrolled();
-            Scrolled?.Invoke();
+            placedByPlayer = false;
+            MoveTo(value);
         }
+    }
+
+    float offset;
+
+    void MoveTo(float value)
+    {
+        if (offset == value)
+            return;
+        offset = value;
+        // A tween or clip that will end, moving the view, leaves it part-way through a move, not at rest.
+        if (Animation.AnimatePhase.MovesToAnEnd)
+            MarkSettling();
+        Content.Position = Axis == Axis.Vertical ? new(0, value) : new(-value, 0);
+        OnScrolled();
+        Scrolled?.Invoke();
     }
 
     /// <summary>
@@ -313,6 +326,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         ForceLayout();
         Stop();
+        placedByPlayer = false;
         if (seconds > 0)
             glide = (Offset, Clamped(offset), seconds, 0, ease);
         else
@@ -329,13 +343,38 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         ForceLayout();
         offset = Clamped(offset);
+        return offset + (Nearest(offset, -offset, MaxOffset - offset, ends: null) ?? 0);
+    }
+
+    /// <summary>
+    /// How far from the offset given, between the least and the most, the view would have to stand so that its edges
+    /// shave nothing, as <see cref="Resting"/> reads them, with the ends that count those the player can scroll it
+    /// towards at that offset: the least such move, 0 where it stands clear, or none within them. What lays a list out
+    /// moves its rows so, by the room it leaves before and after them, to keep a place it is set to and clear it.
+    /// </summary>
+    public float? ClearShift(float offset, float least, float most)
+    {
+        ForceLayout();
+        offset = Clamped(offset);
+        return Nearest(offset, least, most, (offset >= 1, offset <= MaxOffset - 1));
+    }
+
+    // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing: the ends
+    // that count either fixed, or, for a view that stays within the content, those the player could scroll towards at
+    // each offset tried.
+    float? Nearest(float offset, float least, float most, (bool Start, bool End)? ends)
+    {
         var spans = Content
             .Subtree()
             .Skip(1)
             .OfType<Figure>()
             .Where(frame => frame.ActiveInHierarchy && Layout.LayoutCheck.Draws(frame))
-            .Select(frame => frame.BoundsIn(Content))
-            .Select(bounds => Axis == Axis.Vertical ? (-bounds.Top, -bounds.Bottom) : (bounds.Left, bounds.Right))
+            .Select(frame => (Bounds: frame.BoundsIn(Content), Still: StillToMove(RowOf(frame))))
+            .Select(frame =>
+                Axis == Axis.Vertical
+                    ? (-frame.Bounds.Top + frame.Still, -frame.Bounds.Bottom + frame.Still)
+                    : (frame.Bounds.Left + frame.Still, frame.Bounds.Right + frame.Still)
+            )
             .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
             .ToList();
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
@@ -344,6 +383,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         bool Clear(float at, List<float>? found)
         {
             var (from, to) = (at + start, at + start + length);
+            var (atStart, atEnd) = ends ?? (at >= 1, at <= MaxOffset - 1);
             var clear = true;
             foreach (var (first, last) in spans)
             {
@@ -354,13 +394,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 // Past the start by a sliver, or in sight there by one; and the same at the end.
                 var (past, before) = (from - first, to - last);
                 var cut =
-                    (at >= 1 && past > Touch && (past < sliver || size - past < sliver) && size - past > 0)
-                    || (
-                        at <= MaxOffset - 1
-                        && -before > Touch
-                        && (-before < sliver || size + before < sliver)
-                        && size + before > 0
-                    );
+                    (atStart && past > Touch && (past < sliver || size - past < sliver) && size - past > 0)
+                    || (atEnd && -before > Touch && (-before < sliver || size + before < sliver) && size + before > 0);
                 if (!cut)
                     continue;
                 clear = false;
@@ -371,26 +406,46 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             return clear;
         }
         if (Clear(offset, moves))
-            return offset;
+            return 0;
         // Clearing one edge may shave a row at the other: look a few moves on from each.
         var tried = new HashSet<float> { offset };
         var best = (float?)null;
+        bool Nearer(float at) => best is null || Math.Abs(at - offset) < Math.Abs(best.Value - offset);
         for (var round = 0; round < 3 && moves.Count > 0; round++)
         {
             var next = new List<float>();
             foreach (
                 var move in moves
-                    .Select(Clamped)
-                    .Where(move => best is null || Math.Abs(move - offset) < Math.Abs(best.Value - offset))
+                    .Select(move => ends is null ? Clamped(move) : move)
+                    .Where(move => move - offset >= least && move - offset <= most && Nearer(move))
                     .OrderBy(move => Math.Abs(move - offset))
                     .Where(tried.Add)
                     .Take(32)
             )
-                if (Clear(move, next) && (best is null || Math.Abs(move - offset) < Math.Abs(best.Value - offset)))
+                if (Clear(move, next) && Nearer(move))
                     best = move;
             moves = next;
         }
-        return best ?? offset;
+        return best - offset;
+    }
+
+    /// <summary>
+    /// How far a row of the content has still to go, along the list, to the place it is on its way to, as one sliding
+    /// along after its neighbour widens: the list reads its edges as they will stand once it is there.
+    /// </summary>
+    protected virtual float StillToMove(Node row) => 0;
+
+    /// <summary>
+    /// Lays the list out anew, where code set it and its edges would shave a row, so that they clear where it stands,
+    /// keeping its place: whether that could be done. A list that cannot glides to the nearest offset clear instead.
+    /// </summary>
+    protected virtual bool ClearInPlace() => false;
+
+    Node RowOf(Node node)
+    {
+        while (node.Parent is { } parent && parent != Content)
+            node = parent;
+        return node;
     }
 
     // Less past an edge than this is no cut: a frame standing flush with it.
@@ -432,6 +487,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         {
             Stop();
             (IsDragging, e.EligibleForClick, grabbed) = (true, false, (Offset, Along(e.Position - e.Delta)));
+            placedByPlayer = true;
             DragBegan?.Invoke();
         }
     }
@@ -442,7 +498,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             return;
         var wanted = grabbed.Offset + Along(e.Position) - grabbed.Pointer;
         var beyond = (wanted - Clamped(wanted)) * OverscrollGive;
-        Offset = Clamped(wanted) + (Elastic ? beyond / (1 + Math.Abs(beyond) / Math.Max(1, ViewLength)) : 0);
+        MoveTo(Clamped(wanted) + (Elastic ? beyond / (1 + Math.Abs(beyond) / Math.Max(1, ViewLength)) : 0));
     }
 
     public virtual void OnEndDrag(PointerEvent e)
@@ -458,7 +514,10 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     public virtual void OnScroll(PointerEvent e)
     {
         if (AcceptsInput && !IsDragging)
+        {
             ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
+            placedByPlayer = true;
+        }
     }
 
     protected virtual void OnScrolled() => PlaceCues();
@@ -489,7 +548,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         {
             var share = Math.Min(1, (elapsed + seconds) / length);
             glide = share < 1 ? (from, to, length, elapsed + seconds, ease) : null;
-            Offset = float.Lerp(from, to, ease.At(share));
+            MoveTo(float.Lerp(from, to, ease.At(share)));
             MarkSettling();
         }
         else if (IsMoving)
@@ -508,7 +567,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     // How the list and its rows stood on the last frame, and when it last stood clear, to see what has changed since.
     int? stoodAs,
-        restedAs;
+        restedAs,
+        clearedAs;
     float? restingAt;
     int framesChanging;
     const float RestSeconds = 0.2f;
@@ -535,10 +595,21 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         }
         framesChanging = 0;
         var rest = Resting(Offset);
-        // Where it glided to clear itself, it stays: the rows may not clear wholly at any offset.
-        if (Math.Abs(rest - Offset) <= Touch || restingAt is { } at && Math.Abs(at - Offset) <= Touch)
+        // Where it glided or was laid out anew to clear itself, it stays: the rows may not clear wholly at any offset.
+        if (
+            Math.Abs(rest - Offset) <= Touch
+            || restingAt is { } at && Math.Abs(at - Offset) <= Touch
+            || shape == clearedAs
+        )
         {
-            (restedAs, restingAt) = (shape, null);
+            (restedAs, restingAt, clearedAs) = (shape, null, null);
+            return;
+        }
+        if (!placedByPlayer && ClearInPlace())
+        {
+            clearedAs = Shape();
+            stoodAs = clearedAs;
+            MarkSettling();
             return;
         }
         restingAt = rest;
@@ -571,7 +642,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         Velocity *= beyond == 0 ? MathF.Pow(SpeedLeftAfterASecond, seconds) : spring * spring;
         if (Math.Abs(Velocity) < StopSpeed)
             Velocity = 0;
-        Offset = Clamped(next) + (Math.Abs(beyond) > 0.5f ? beyond * spring : 0);
+        MoveTo(Clamped(next) + (Math.Abs(beyond) > 0.5f ? beyond * spring : 0));
     }
 
     float Clamped(float offset) => Math.Clamp(offset, 0, MaxOffset);

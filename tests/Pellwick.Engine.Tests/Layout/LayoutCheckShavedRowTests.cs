@@ -65,9 +65,10 @@ public class LayoutCheckShavedRowTests : ScreenTest
 
     // Icons 200 wide, 20 apart, in a bar 500 wide: each its art, 140 wide, over a pill as wide as the icon, which is
     // all of the icon that reaches its sides.
-    static ScrollView Bar(float offset)
+    static ScrollView Bar(float offset, ScrollView? list = null)
     {
-        var bar = new ScrollView(Axis.Horizontal) { Size = new(500, 200) };
+        var bar = list ?? new ScrollView(Axis.Horizontal);
+        bar.Size = new(500, 200);
         var icons = new Row(20);
         for (var i = 0; i < 6; i++)
             icons.Add(
@@ -164,6 +165,40 @@ public class LayoutCheckShavedRowTests : ScreenTest
         Pointer.Up(bar.ScreenRect.Center);
         Host.Run(2);
         Assert.NotEqual(125, bar.Offset);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "masked");
+        Assert.False(bar.IsMoving);
+    }
+
+    // A list whose owner, where code has set it so that its edges shave an icon, grows the room before its icons as
+    // little as clears them, by no more than 60.
+    sealed class Roomy : ScrollView
+    {
+        public Roomy()
+            : base(Axis.Horizontal) { }
+
+        protected override bool ClearInPlace()
+        {
+            if (ClearShift(Offset, -60, 0) is not { } move)
+                return false;
+            Padding = Padding with { Left = Padding.Left - move };
+            return true;
+        }
+    }
+
+    // Set by code where it shaves the pill by 15 at its right, the list stands there, and its owner moves the icons
+    // under it instead; within no more than 5 it finds no such move.
+    [Fact]
+    public void AListSetByCodeStandsWhereItsOwnerClearsItsEdges()
+    {
+        var bar = Show(Bar(0, new Roomy()));
+        bar.RestsClear = true;
+        Host.Run(0.5);
+        Assert.Equal(0, bar.ClearShift(110, -60, 60));
+        Assert.Null(bar.ClearShift(125, -5, 0));
+        bar.Offset = 125;
+        Host.Run(2);
+        Assert.Equal(125, bar.Offset);
+        Assert.InRange(bar.Padding.Left, 1, 60);
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "masked");
         Assert.False(bar.IsMoving);
     }

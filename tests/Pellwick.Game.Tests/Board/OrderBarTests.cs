@@ -399,6 +399,81 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // The gift box, an event icon with a rank hung beside its face, and four orders.
+    VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120)
+    {
+        var gifts = Services.Get<StorageGiftsService>();
+        gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
+        entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
+        entries.AddRange(Enumerable.Range(0, 4).Select(_ => Order()));
+        var bar = ShowBar();
+        var icon = (ProbeMarkedIcon)((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
+        icon.Mark.Width = rankWidth;
+        Host.Run(0.5);
+        return bar;
+    }
+
+    // So far into an order card, the bar's edge shaves the customer by a sliver.
+    const float SlicedAt = 227.6f;
+
+    static string Masked() =>
+        string.Join(", ", LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => fault.What));
+
+    // Sent to its left end, at once, the bar stands there with the gift box whole at its left, however a card would
+    // stand at its right: the bar leaves room before its entries so that its right edge shaves none.
+    [Fact]
+    public void SentToItsLeftEndTheBarStandsThereWithTheGiftBoxWholeAndNoCardShaved()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order card's
+            // customer by a sliver.
+            var bar = GiftIconAndOrders(rankWidth: 134);
+            Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
+            bar.ScrollTo(400);
+            Host.Run(0.5);
+            bar.ScrollToLeft(0);
+            Assert.Equal(0, bar.Offset);
+            Host.Run(1);
+            Assert.Equal(0, bar.Offset);
+            var (gift, window) = (bar.Adapter!.GiftStoryCard!.ScreenRect, bar.ScreenRect);
+            Assert.True(gift.Left >= window.Left && gift.Right <= window.Right, $"the gift box stands at {gift}");
+            Assert.True(Masked() == "", Masked());
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // Reopened where it was left, the bar stands at once at that place, and stays there, though a card would now
+    // stand shaved at its edge.
+    [Fact]
+    public void ReopenedTheBarStandsAtOnceWhereItWasLeftWithNoCardShaved()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders();
+            // The right edge shaves the third order card's customer by a sliver.
+            var third = bar.Adapter!.OrderCards.ElementAt(2);
+            var left = (third.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
+            bar.Progress = left;
+            bar.Parent!.Destroy();
+
+            bar = ShowBar();
+            Assert.Equal(left, bar.Progress, 0.0001f);
+            Host.Run(1);
+            Assert.Equal(left, bar.Progress, 0.0001f);
+            Assert.True(Masked() == "", Masked());
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
     // beside its customer shows them smaller, and so does every card beside it, and all come back to their full size
     // together once it is served.

@@ -27,19 +27,26 @@ public abstract class BaseScrollViewItem : Node
     /// <summary>Refreshes only what events add to the view.</summary>
     public virtual void UpdateOnlyView() { }
 
-    /// <summary>A view that is on show already slides to its new place.</summary>
-    internal void PlaceAt(float x)
+    /// <summary>
+    /// A view that is on show already slides to its new place; what the bar moves all its entries by, as room it grows
+    /// before them, it moves by at once.
+    /// </summary>
+    internal void PlaceAt(float x, float withAll = 0)
     {
         if (x != SlotX)
         {
             slide?.Kill();
-            if (Width > 0)
+            X += withAll;
+            if (Width > 0 && Math.Abs(x - X) > 0.001f)
                 slide = this.MoveX(x, SlideSeconds);
             else
                 X = x;
         }
         (SlotX, Width) = (x, GetItemWidth());
     }
+
+    /// <summary>How far the view has still to slide to its place.</summary>
+    internal float StillToSlide => SlotX - X;
 
     protected void Click(int buttonId) => Clicked?.Invoke(buttonId);
 

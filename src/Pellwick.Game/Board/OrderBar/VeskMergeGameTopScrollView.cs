@@ -8,8 +8,8 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 {
     TopScrollAdapter? adapter;
 
-    // Wherever a swipe, a remembered place or an icon that widens leaves the bar, it comes to rest with the cards and
-    // icons at its edges whole or cut clearly across.
+    // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
+    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
@@ -34,7 +34,7 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
         adapter.ReFreshScroll(isForce: true);
 
         if (remembered is { } progress)
-            Progress = progress;
+            adapter.StandAt(progress);
         else if (entries.OfType<TopOrderLogic>().FirstOrDefault() is { } first)
             adapter.CenterOnItem(first.soleID, 0);
         OnScrolled();
@@ -55,6 +55,12 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     }
 
     public void ScrollToLeft(float seconds) => adapter?.ScrollToLeft(seconds);
+
+    protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
+
+    // Where code set the bar, and its cards or icons have since changed under it, it keeps its place and grows room
+    // at an end instead.
+    protected override bool ClearInPlace() => adapter?.StandAt(Progress) == true;
 
     public void SetDragEnable(bool enable)
     {
