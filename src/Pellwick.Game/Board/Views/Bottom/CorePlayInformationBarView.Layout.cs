@@ -262,21 +262,34 @@ partial class CorePlayInformationBarView
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
         // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
         // long for that too takes two lines of its tag.
-        (tagged, tagLines, pictureUnderTag) = (false, 1, false);
+        (tagged, tagLines, pictureUnderTag, smallPicture) = (false, 1, false, false);
         var fit = fromFit;
         if (look == InfoBarLook.Ribbon && title.Active)
             for (; fit < TagFits.Length; fit++)
             {
-                var (lines, under) = TagFits[fit];
-                tagLines = lines;
+                var (lines, under, small) = TagFits[fit];
+                (tagLines, smallPicture) = (lines, small);
                 // The name is set on the tag first, so that its space is measured in its own letters at the tag's size.
                 SetNameOver(PanelWidth, PanelWidth, tagged: true);
-                var from = under ? Inset + PillLead : Inset + TagHeight + NameSpace(TagNameSize);
-                SetNameOver(PanelWidth - WordsInset - from - TagRoom, PanelWidth, tagged: true);
+                var from = under
+                    ? Inset + PillLead
+                    : Inset + (small ? SmallTagPicture : TagHeight) + NameSpace(TagNameSize);
+                SetNameOver(PanelWidth - WordsInset + TagReach - from - TagRoom, PanelWidth, tagged: true);
                 (tagged, pictureUnderTag) = (titlePill.Active, under);
                 if (tagged)
                     break;
             }
+        smallPicture &= tagged;
+        // The tag's last way of holding a long name, a smaller picture in its line, is for a name that the others
+        // leave no room under: it runs across the whole bar with the buttons under it, a struck price over the price
+        // paid to keep its button narrow, or the name is set plain.
+        if (smallPicture)
+        {
+            PricesInLine(false);
+            if (!FitsAbove(FitText(compact: true, underName: true)))
+                FitText(actions, fit + 1);
+            return;
+        }
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
@@ -330,7 +343,21 @@ partial class CorePlayInformationBarView
     }
 
     // The ways the tag may hold the name, in the order tried: its lines, and whether the picture stands under it.
-    static readonly (int Lines, bool PictureUnder)[] TagFits = [(1, false), (1, true), (2, false)];
+    static readonly (int Lines, bool PictureUnder, bool SmallPicture)[] TagFits =
+    [
+        (1, false, false),
+        (1, true, false),
+        (2, false, false),
+        (1, false, true),
+    ];
+
+    // Whether the picture stands in the tag's line smaller than the tag, for a name that the tag's other ways leave the
+    // words under it no room, as beside a bubble's three buttons or over a tool's uses left: the name runs on one line
+    // across the whole bar, the description under it from the bar's side.
+    bool smallPicture;
+
+    // How tall that smaller picture stands, in the middle of the tag's line: as tall as the name's letters on it.
+    static readonly float SmallTagPicture = TagNameHeight;
 
     // Whether the name is too long for the tag's one line with the picture in it.
     bool pictureUnderTag;
@@ -477,13 +504,20 @@ partial class CorePlayInformationBarView
         // a tag of two lines it may stand under the tag instead, as tall as the buttons in that row.
         var compactScale =
             iconUnder ? LowHeight / IconSide
+            : smallPicture ? SmallTagPicture / IconSide
             : tagged ? TagHeight / IconSide
             : CompactIconScale;
         infoIcon.UniformScale = compact ? compactScale : iconScale;
         if (iconUnder)
             infoIcon.At(Anchor.BottomLeft, Inset, ButtonsFoot);
         else if (compact)
-            infoIcon.At(Anchor.TopLeft, Inset, tagged ? -TagTop : -CompactIconTop);
+            infoIcon.At(
+                Anchor.TopLeft,
+                Inset,
+                !tagged ? -CompactIconTop
+                    : smallPicture ? -TagTop - (TagHeight - SmallTagPicture) / 2
+                    : -TagTop
+            );
         else
             infoIcon.At(Anchor.Left, Inset, 0);
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
@@ -529,7 +563,8 @@ partial class CorePlayInformationBarView
             !underName ? buttonsLeft - Math.Max(besideColumn, tag ? TagGap : 0)
             : tag && buttonArea.Width > 0 ? headlineLeft
             : PanelWidth - WordsInset;
-        need = FitName(room - left, width, tag);
+        var reach = underName && !(tag && buttonArea.Width > 0) ? TagReach : 0;
+        need = FitName(room - left, width, tag, reach);
         // A tag of two lines beside their title and time leaves the buttons under it room only when they stand lower.
         if (tag && underName && buttonArea.Width > 0 && titlePill.Active && title.TextLayout.Lines.Count > 1)
         {
@@ -540,7 +575,7 @@ partial class CorePlayInformationBarView
             if (!titlePill.Active)
             {
                 PlaceButtons(underName: true);
-                need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag);
+                need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag, reach);
             }
         }
         if (tag && underName && buttonArea.Width > 0 && !titlePill.Active)
@@ -548,7 +583,7 @@ partial class CorePlayInformationBarView
             PlaceButtons(underName: true, low: true);
             buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
             width = buttonsLeft - TextGap - textLeft;
-            need = FitName(PanelWidth - WordsInset - left, width, tag);
+            need = FitName(PanelWidth - WordsInset - left, width, tag, TagReach);
             lowButtons = titlePill.Active;
             if (!lowButtons)
                 PlaceButtons(underName: true);
@@ -600,6 +635,10 @@ partial class CorePlayInformationBarView
     // left, keep to the bar.
     const float TaggedLineSpacing = 0.88f;
 
+    // How much nearer the bar's side than its words a tag across the whole bar may reach: as near as at its left, where
+    // it stands at the picture's side.
+    const float TagReach = WordsInset - Inset;
+
     // The least room between the name's tag and the buttons' title in its line, so that they read as two.
     const float TagGap = Kit.CardPadding;
 
@@ -619,10 +658,11 @@ partial class CorePlayInformationBarView
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
-    float FitName(float room, float textWidth, bool tag)
+    float FitName(float room, float textWidth, bool tag, float reach = 0)
     {
-        // The tag holds a name on its lines, in room of its own; a name that does not fit them is set plain.
-        var need = SetNameOver(Math.Max(120, room - (tag ? TagRoom : 0)), textWidth, tag);
+        // The tag holds a name on its lines, in room of its own; a name that does not fit them is set plain. A tag
+        // across the whole bar reaches as near its right side as its left.
+        var need = SetNameOver(Math.Max(120, room + (tag ? reach - TagRoom : 0)), textWidth, tag);
         if (tag && !titlePill.Active && title.Active)
             need = SetNameOver(Math.Max(120, room), textWidth, false);
         return need;
