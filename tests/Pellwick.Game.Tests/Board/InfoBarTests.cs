@@ -595,14 +595,17 @@ public sealed class InfoBarTests : GameTest
         Assert.True(otherwise.Count == 0, string.Join("\n", otherwise));
     }
 
-    /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
+    /// <summary>
+    /// A tap on an item lays its words out no more often than the look needs, whatever the item and whatever buttons
+    /// stand beside it.
+    /// </summary>
     [Theory]
     [InlineData(1, 42)]
     [InlineData(2, 42)]
     [InlineData(3, 42)]
     public void ASelectionTriesNoMoreLayoutsThanItsLookNeeds(int look, int most)
     {
-        var tried = TapEveryItem(look, SystemLanguage.German).MostTried;
+        var tried = TapEveryItem(look, SystemLanguage.German, everySet: true).MostTried;
         Assert.True(tried <= most, $"a selection tried {tried} layouts");
     }
 
