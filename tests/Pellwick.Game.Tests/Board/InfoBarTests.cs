@@ -581,8 +581,9 @@ public sealed class InfoBarTests : GameTest
     /// In the ribbon look every item of the game's tables, in every language, tapped one after another beside each of
     /// the bar's sets of buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room
     /// there: a name too wide for one line across the bar with the picture in it runs from the bar's side, the picture
-    /// under the tag, or takes a second line on its tag. Beside three buttons, and over a tool's uses left, the words
-    /// under a long name's tag may find no room at the kit's least size, and only there is the name set plain.
+    /// under the tag, or takes a second line on its tag; where the words under those find no room, as beside three
+    /// buttons or over a tool's uses left, it runs on one line across the whole bar with a smaller picture in its line.
+    /// No name is set plain.
     /// </summary>
     [Theory]
     [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
@@ -590,29 +591,21 @@ public sealed class InfoBarTests : GameTest
     {
         var found = TapEveryItem(1, language, everySet: true).Found;
         Assert.Contains("35 on its tag", found);
-        var otherwise = found
-            .Where(found => found is not ("35 on its tag" or "35 on its tag wrapped"))
-            .Where(found =>
-                !(
-                    found.StartsWith("42 plain:", StringComparison.Ordinal)
-                    && (BesideThree(found) || found.EndsWith(" uses", StringComparison.Ordinal))
-                )
-            )
-            .ToList();
+        var otherwise = found.Where(found => found is not ("35 on its tag" or "35 on its tag wrapped")).ToList();
         Assert.True(otherwise.Count == 0, string.Join("\n", otherwise));
-
-        static bool BesideThree(string found) =>
-            found[(found.LastIndexOf(" beside ", StringComparison.Ordinal) + 8)..].Count(c => c == '+') == 2;
     }
 
-    /// <summary>A tap on an item lays its words out no more often than the look needs, whatever the item.</summary>
+    /// <summary>
+    /// A tap on an item lays its words out no more often than the look needs, whatever the item and whatever buttons
+    /// stand beside it.
+    /// </summary>
     [Theory]
     [InlineData(1, 42)]
     [InlineData(2, 42)]
     [InlineData(3, 42)]
     public void ASelectionTriesNoMoreLayoutsThanItsLookNeeds(int look, int most)
     {
-        var tried = TapEveryItem(look, SystemLanguage.German).MostTried;
+        var tried = TapEveryItem(look, SystemLanguage.German, everySet: true).MostTried;
         Assert.True(tried <= most, $"a selection tried {tried} layouts");
     }
 

@@ -257,26 +257,42 @@ partial class CorePlayInformationBarView
     {
         fittedFor = actions;
         if (fromFit == 0)
-            LayoutsTried = 0;
+            (LayoutsTried, judged, laid) = (0, [], null);
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
         // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
         // long for that too takes two lines of its tag.
-        (tagged, tagLines, pictureUnderTag) = (false, 1, false);
+        (tagged, tagLines, pictureUnderTag, smallPicture) = (false, 1, false, false);
         var fit = fromFit;
         if (look == InfoBarLook.Ribbon && title.Active)
             for (; fit < TagFits.Length; fit++)
             {
-                var (lines, under) = TagFits[fit];
-                tagLines = lines;
+                var (lines, under, small) = TagFits[fit];
+                (tagLines, smallPicture) = (lines, small);
                 // The name is set on the tag first, so that its space is measured in its own letters at the tag's size.
                 SetNameOver(PanelWidth, PanelWidth, tagged: true);
-                var from = under ? Inset + PillLead : Inset + TagHeight + NameSpace(TagNameSize);
-                SetNameOver(PanelWidth - WordsInset - from - TagRoom, PanelWidth, tagged: true);
+                var from = under
+                    ? Inset + PillLead
+                    : Inset + (small ? SmallTagPicture : TagHeight) + NameSpace(TagNameSize);
+                SetNameOver(PanelWidth - WordsInset + TagReach - from - TagRoom, PanelWidth, tagged: true);
+                laid = null;
                 (tagged, pictureUnderTag) = (titlePill.Active, under);
                 if (tagged)
                     break;
             }
+        smallPicture &= tagged;
+        // The tag's last way of holding a long name, a smaller picture in its line, is for a name that the others
+        // leave no room under: it runs across the whole bar with the buttons under it, a struck price over the price
+        // paid to keep its button narrow, or the name is set plain.
+        if (smallPicture)
+        {
+            PricesInLine(false);
+            if (Try(compact: true, underName: true) is { Above: true } line)
+                Keep(line);
+            else
+                FitText(actions, fit + 1);
+            return;
+        }
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
         // description beside the buttons runs from the bar's left edge under it, not only from the picture's right;
         // beside fewer, it does so too where the words do not fit otherwise, even with the picture stepped back at its
@@ -285,14 +301,17 @@ partial class CorePlayInformationBarView
         // A struck price stands before the price paid where the words beside the buttons keep their size so, and
         // otherwise over it, which keeps its button narrow.
         PricesInLine(true);
-        var need = FitText(compact, underName: false);
-        if (FitsBeside(need) && KeepTheirSize())
+        var first = Try(compact, underName: false);
+        if (first.Beside && first.AtSize)
+        {
+            Keep(first);
             return;
+        }
         if (KeepTheNamesSize(compact))
             return;
         PricesInLine(false);
-        need = FitText(compact, underName: false);
-        if (FitsBeside(need))
+        var beside = Try(compact, underName: false);
+        if (Kept(beside, beside.Beside))
             return;
         // Beside fewer buttons the picture first gives way a step at a time where it stands, so that the player still
         // sees it whole at the bar's side; a long name that then finds no room beside the buttons runs on one line
@@ -300,37 +319,142 @@ partial class CorePlayInformationBarView
         if (!compact)
         {
             foreach (var scale in SteppedIconScales)
-                if (FitsBeside(FitText(compact: false, underName: false, scale)))
+                if (Try(compact: false, underName: false, scale) is var smaller && Kept(smaller, smaller.Beside))
                     return;
             foreach (var scale in SteppedIconScales)
-                if (title.Active && FitsAbove(FitText(compact: false, underName: true, scale)))
+                if (
+                    title.Active
+                    && Try(compact: false, underName: true, scale) is var above
+                    && Kept(above, above.Above)
+                )
                     return;
         }
-        var stepped = compact ? need : FitText(compact: true, underName: false);
-        if (FitsBeside(stepped))
+        var stepped = compact ? beside : Try(compact: true, underName: false);
+        if (Kept(stepped, stepped.Beside))
             return;
         // A long name may find no room in its column beside the buttons, or only on more lines than the bar can grow
         // for: it then runs on one line across the top of the bar, and the buttons' column stands under it.
-        if (title.Active && FitsAbove(FitText(compact: true, underName: true)))
+        if (title.Active && Try(compact: true, underName: true) is var across && Kept(across, across.Above))
             return;
         // Where nothing fits, the words take the room that asks the least; the ribbon look's across the bar's top on
         // its tag, the picture stepped up into its line.
         if (!tagged)
-            FitText(compact || stepped < need, underName: false);
+            Keep(Try(compact || stepped.Need < beside.Need, underName: false));
         // A name on its tag with the picture in its line across the bar takes the room that asks the least there; one
         // too long for that, or on two lines, takes the bar's height from the words and buttons under it: where they
         // find no room beside it, the picture in its line or under the tag, the tag's next way of holding the name is
         // tried, and past its last the name is set plain, as the other looks set it.
         else if (
-            !FitsAbove(FitText(compact: true, underName: true))
-            && (pictureUnderTag || tagLines > 1)
-            && !FitsAbove(FitText(compact: true, underName: true, iconUnder: true))
+            Try(compact: true, underName: true) is var overAll
+            && (overAll.Above || !(pictureUnderTag || tagLines > 1))
         )
+            Keep(overAll);
+        else if (Try(compact: true, underName: true, iconUnder: true) is { Above: true } underTag)
+            Keep(underTag);
+        else
             FitText(actions, fit + 1);
     }
 
+    /// <summary>A layout of the words: how the prices, picture, name and buttons stand, and the tag holding the name.</summary>
+    readonly record struct Laying(
+        bool InLine,
+        bool Compact,
+        bool UnderName,
+        float Scale,
+        bool IconUnder,
+        bool AtItsSize,
+        bool Tagged,
+        int TagLines,
+        bool SmallPicture
+    );
+
+    /// <summary>What a layout gave: how tall the bar must be, and whether it fits beside the buttons or above them.</summary>
+    readonly record struct Verdict(
+        Laying Laying,
+        float Need,
+        bool Beside,
+        bool Above,
+        bool OnLines,
+        bool WordsAtSize,
+        bool AtSize
+    );
+
+    // The layouts tried for the item shown, each once, and the one its words stand in now.
+    Dictionary<Laying, Verdict> judged = [];
+    Laying? laid;
+
+    // Where the prices stand in their buttons, for the layout to be tried next.
+    bool pricesInLine;
+
+    Laying Next(bool compact, bool underName, float scale, bool iconUnder) =>
+        new(
+            pricesInLine,
+            compact,
+            underName,
+            scale,
+            iconUnder,
+            keepNameSize,
+            tagged,
+            tagged ? tagLines : 1,
+            smallPicture
+        );
+
+    /// <summary>
+    /// Judges a layout of the words as the bar stands, each only once for the item shown: one judged before is not
+    /// laid out again unless it is kept.
+    /// </summary>
+    Verdict Try(bool compact, bool underName, float scale = 1, bool iconUnder = false)
+    {
+        var laying = Next(compact, underName, scale, iconUnder);
+        if (judged.TryGetValue(laying, out var known))
+            return known;
+        var need = FitText(compact, underName, scale, iconUnder);
+        laid = laying;
+        return judged[laying] = new(
+            laying,
+            need,
+            FitsBeside(need),
+            FitsAbove(need),
+            OnItsLines(),
+            !description.Active || description.TextLayout.Shrink >= 1,
+            KeepTheirSize()
+        );
+    }
+
+    /// <summary>Sets the words in the layout judged, laying them out again if another was tried since.</summary>
+    void Keep(Verdict verdict)
+    {
+        if (laid == verdict.Laying)
+            return;
+        var laying = verdict.Laying;
+        PricesInLine(laying.InLine);
+        FitText(laying.Compact, laying.UnderName, laying.Scale, laying.IconUnder);
+        laid = laying;
+    }
+
+    bool Kept(Verdict verdict, bool fits)
+    {
+        if (fits)
+            Keep(verdict);
+        return fits;
+    }
+
     // The ways the tag may hold the name, in the order tried: its lines, and whether the picture stands under it.
-    static readonly (int Lines, bool PictureUnder)[] TagFits = [(1, false), (1, true), (2, false)];
+    static readonly (int Lines, bool PictureUnder, bool SmallPicture)[] TagFits =
+    [
+        (1, false, false),
+        (1, true, false),
+        (2, false, false),
+        (1, false, true),
+    ];
+
+    // Whether the picture stands in the tag's line smaller than the tag, for a name that the tag's other ways leave the
+    // words under it no room, as beside a bubble's three buttons or over a tool's uses left: the name runs on one line
+    // across the whole bar, the description under it from the bar's side.
+    bool smallPicture;
+
+    // How tall that smaller picture stands, in the middle of the tag's line: as tall as the name's letters on it.
+    static readonly float SmallTagPicture = TagNameHeight;
 
     // Whether the name is too long for the tag's one line with the picture in it.
     bool pictureUnderTag;
@@ -388,28 +512,31 @@ partial class CorePlayInformationBarView
             if (ribbon && !compact)
                 layouts.AddRange([(inLine, true, false, 1), (inLine, true, true, 1)]);
         }
-        (bool Name, bool Words) Lay((bool InLine, bool Compact, bool UnderName, float Scale) layout)
+        (bool Name, bool Words, Verdict Verdict) Lay((bool InLine, bool Compact, bool UnderName, float Scale) layout)
         {
             PricesInLine(layout.InLine);
-            var need = FitText(layout.Compact, layout.UnderName, layout.Scale);
-            var fits = layout.UnderName ? FitsAbove(need) : FitsBeside(need);
+            var verdict = Try(layout.Compact, layout.UnderName, layout.Scale);
+            var fits = layout.UnderName ? verdict.Above : verdict.Beside;
             // The name is set on one line, as a name that fits one at the kit's least size is everywhere.
-            var name = fits && OnItsLines();
-            return (name, name && (!description.Active || description.TextLayout.Shrink >= 1));
+            var name = fits && verdict.OnLines;
+            return (name, name && verdict.WordsAtSize, verdict);
         }
-        int? shrunk = null;
+        (int At, Verdict Verdict)? shrunk = null;
         for (var i = 0; i < layouts.Count; i++)
         {
-            var (name, words) = Lay(layouts[i]);
+            var (name, words, verdict) = Lay(layouts[i]);
             if (words)
+            {
+                Keep(verdict);
                 return true;
+            }
             // Words that shrink anyway take the room of prices over each other first.
-            if (name && (shrunk is not { } best || layouts[best].InLine && !layouts[i].InLine))
-                shrunk = i;
+            if (name && (shrunk is not { } best || layouts[best.At].InLine && !layouts[i].InLine))
+                shrunk = (i, verdict);
         }
         if (shrunk is not { } chosen)
             return false;
-        Lay(layouts[chosen]);
+        Keep(chosen.Verdict);
         return true;
     }
 
@@ -446,6 +573,10 @@ partial class CorePlayInformationBarView
 
     void PricesInLine(bool inLine)
     {
+        // The buttons change width with their prices: the words no longer stand in the layout last tried.
+        if (inLine != pricesInLine)
+            laid = null;
+        pricesInLine = inLine;
         foreach (var button in AllButtons)
             button.PriceInLine = inLine;
     }
@@ -477,13 +608,20 @@ partial class CorePlayInformationBarView
         // a tag of two lines it may stand under the tag instead, as tall as the buttons in that row.
         var compactScale =
             iconUnder ? LowHeight / IconSide
+            : smallPicture ? SmallTagPicture / IconSide
             : tagged ? TagHeight / IconSide
             : CompactIconScale;
         infoIcon.UniformScale = compact ? compactScale : iconScale;
         if (iconUnder)
             infoIcon.At(Anchor.BottomLeft, Inset, ButtonsFoot);
         else if (compact)
-            infoIcon.At(Anchor.TopLeft, Inset, tagged ? -TagTop : -CompactIconTop);
+            infoIcon.At(
+                Anchor.TopLeft,
+                Inset,
+                !tagged ? -CompactIconTop
+                    : smallPicture ? -TagTop - (TagHeight - SmallTagPicture) / 2
+                    : -TagTop
+            );
         else
             infoIcon.At(Anchor.Left, Inset, 0);
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
@@ -529,7 +667,8 @@ partial class CorePlayInformationBarView
             !underName ? buttonsLeft - Math.Max(besideColumn, tag ? TagGap : 0)
             : tag && buttonArea.Width > 0 ? headlineLeft
             : PanelWidth - WordsInset;
-        need = FitName(room - left, width, tag);
+        var reach = underName && !(tag && buttonArea.Width > 0) ? TagReach : 0;
+        need = FitName(room - left, width, tag, reach);
         // A tag of two lines beside their title and time leaves the buttons under it room only when they stand lower.
         if (tag && underName && buttonArea.Width > 0 && titlePill.Active && title.TextLayout.Lines.Count > 1)
         {
@@ -540,7 +679,7 @@ partial class CorePlayInformationBarView
             if (!titlePill.Active)
             {
                 PlaceButtons(underName: true);
-                need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag);
+                need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag, reach);
             }
         }
         if (tag && underName && buttonArea.Width > 0 && !titlePill.Active)
@@ -548,7 +687,7 @@ partial class CorePlayInformationBarView
             PlaceButtons(underName: true, low: true);
             buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
             width = buttonsLeft - TextGap - textLeft;
-            need = FitName(PanelWidth - WordsInset - left, width, tag);
+            need = FitName(PanelWidth - WordsInset - left, width, tag, TagReach);
             lowButtons = titlePill.Active;
             if (!lowButtons)
                 PlaceButtons(underName: true);
@@ -600,6 +739,10 @@ partial class CorePlayInformationBarView
     // left, keep to the bar.
     const float TaggedLineSpacing = 0.88f;
 
+    // How much nearer the bar's side than its words a tag across the whole bar may reach: as near as at its left, where
+    // it stands at the picture's side.
+    const float TagReach = WordsInset - Inset;
+
     // The least room between the name's tag and the buttons' title in its line, so that they read as two.
     const float TagGap = Kit.CardPadding;
 
@@ -619,10 +762,11 @@ partial class CorePlayInformationBarView
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>
-    float FitName(float room, float textWidth, bool tag)
+    float FitName(float room, float textWidth, bool tag, float reach = 0)
     {
-        // The tag holds a name on its lines, in room of its own; a name that does not fit them is set plain.
-        var need = SetNameOver(Math.Max(120, room - (tag ? TagRoom : 0)), textWidth, tag);
+        // The tag holds a name on its lines, in room of its own; a name that does not fit them is set plain. A tag
+        // across the whole bar reaches as near its right side as its left.
+        var need = SetNameOver(Math.Max(120, room + (tag ? reach - TagRoom : 0)), textWidth, tag);
         if (tag && !titlePill.Active && title.Active)
             need = SetNameOver(Math.Max(120, room), textWidth, false);
         return need;
