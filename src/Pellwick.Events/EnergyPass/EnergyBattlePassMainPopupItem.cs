@@ -151,12 +151,14 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         claimed.Active = model.IsClaimed;
         lockMark.Active = !isPurchased;
         btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
-        // A reached milestone of a pass not bought shows its claim locked: a tap points at the buy button instead.
+        // A reached milestone of a pass not bought shows its claim held by the padlock, set before its word, so that
+        // the player sees the energy waiting for them: a tap points at the buy button instead.
         var locked = btnClick.Active && !isPurchased;
         lockMark.Active = !isPurchased && !locked;
-        (btnClick.Name, btnClick.Text, btnClick.Icon) = locked
-            ? (LockedName, "", Sprites.Get(EnergyBattlePassArt.Lock))
-            : (ClaimName, Texts.Get("claim_button"), null);
+        var claim = Texts.Get("claim_button");
+        (btnClick.Name, btnClick.Text) = locked
+            ? (LockedName, $"<sprite name=\"{EnergyBattlePassArt.Lock}\"> {claim}")
+            : (ClaimName, claim);
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)

@@ -96,7 +96,11 @@ internal sealed class PopupController : IDisposable
             Raise(DidClose);
         }
         if (entry.HasBackground)
-            Background.Restore(BackgroundOwner(), preserveCurrentOwner: !wasTop || Top is { Popup.Active: true });
+            Background.Restore(
+                BackgroundOwner(),
+                preserveCurrentOwner: !wasTop || Top is { Popup.Active: true },
+                DimBeneath(BackgroundOwner())
+            );
         entry.BackgroundResult = null;
         if (wasTop)
             await RestoreTop();
@@ -132,15 +136,19 @@ internal sealed class PopupController : IDisposable
     {
         var isAlone = stack.Count == 1;
         entry.Popup.OnSharedBackground = false;
+        var previous = stack.Count > 1 ? stack[^2] : null;
+        entry.DimmedBeneath =
+            !hidesPrevious && previous is { HasBackground: true, Popup.Active: true } ? previous : null;
         if (!entry.HasBackground)
         {
             if (isAlone || hidesPrevious)
                 Background.Hide();
         }
         else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
-            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
+            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup, DimBeneath(entry));
         else
         {
+            entry.DimmedBeneath = null;
             Background.Share(entry);
             entry.Popup.OnSharedBackground = true;
         }
@@ -176,6 +184,13 @@ internal sealed class PopupController : IDisposable
         }
     }
 
+    // The popup left in sight under the one whose dim shows, which keeps its own dim under it while it stays.
+    HandleEntry? DimBeneath(HandleEntry? owner) =>
+        owner?.DimmedBeneath is { IsGoing: false, Popup: { IsDestroyed: false, Active: true } } beneath
+        && stack.Contains(beneath)
+            ? beneath
+            : null;
+
     HandleEntry? BackgroundOwner(HandleEntry? except = null) =>
         stack.FindLast(entry =>
             entry != except
@@ -194,7 +209,7 @@ internal sealed class PopupController : IDisposable
                 stack.Where(entry => entry != top && entry.Popup.ActiveInHierarchy).MaxBy(entry => entry.Order)
             );
         if (needsEntrance || top.KeepVisible)
-            Background.Restore(BackgroundOwner(), preserveCurrentOwner: false);
+            Background.Restore(BackgroundOwner(), preserveCurrentOwner: false, DimBeneath(BackgroundOwner()));
         top.Popup.Active = true;
         if (needsEntrance)
             await PopupMotion.Show(top.Popup, profile.Popup);

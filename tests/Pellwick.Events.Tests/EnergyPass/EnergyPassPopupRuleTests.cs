@@ -163,12 +163,36 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         }
     }
 
-    /// <summary>The bought ladder above, opened and settled.</summary>
+    /// <summary>
+    /// A player who has not bought the pass reads a reached milestone's button as a claim held by the padlock: its word
+    /// stands with the lock, and a tap pays nothing. A milestone still short shows the lock alone, no button.
+    /// </summary>
+    [Fact]
+    public void A_non_buyers_reached_milestone_shows_its_claim_word_beside_the_lock_and_pays_nothing()
+    {
+        var claims = 0;
+        var (rows, _, items) = OpenLadder([], bought: false, onClaim: () => claims++);
+        KitButton? ButtonOf(int row) =>
+            items[row].Subtree().OfType<KitButton>().SingleOrDefault(button => button.ActiveInHierarchy);
+
+        var reached = ButtonOf(0)!;
+        reached.Label.ForceLayout();
+        Assert.Contains(Texts.Get("claim_button"), reached.Label.PlainText);
+        Assert.Contains(EnergyBattlePassArt.Lock, reached.Text);
+        Assert.Contains(reached.Label.TextLayout!.Glyphs.ToArray(), glyph => glyph.IsPicture);
+        Assert.Null(ButtonOf(8));
+
+        reached.Click();
+        Host.Run(1);
+        Assert.Equal((0, false), (claims, rows[0].IsClaimed));
+    }
+
+    /// <summary>The ladder above, bought unless told otherwise, opened and settled.</summary>
     (
         List<EnergyBattlePassMainPopupItemModel> Rows,
         ScrollView List,
         List<EnergyBattlePassMainPopupItem> Items
-    ) OpenLadder(int[] stillClaimable)
+    ) OpenLadder(int[] stillClaimable, bool bought = true, Action? onClaim = null)
     {
         var rows = Enumerable
             .Range(0, 13)
@@ -181,7 +205,11 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
                 MaxCoin = 100 * (i + 1),
                 RewardEnergy = 10,
                 IsClaimed = i is > 0 and < 8 && !stillClaimable.Contains(i),
-                OnClaim = (_, _) => true,
+                OnClaim = (_, _) =>
+                {
+                    onClaim?.Invoke();
+                    return true;
+                },
             })
             .ToList();
         var popup = new EnergyBattlePassMainPopup();
@@ -189,7 +217,7 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         popup.SetModel(
             new EnergyBattlePassMainPopupModel
             {
-                IsPurchased = true,
+                IsPurchased = bought,
                 EndUtc = DateTimeHelper.UtcNow.AddDays(1),
                 Items = rows,
             }
