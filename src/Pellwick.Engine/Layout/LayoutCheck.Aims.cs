@@ -46,7 +46,47 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} over {between.Parent?.Name}/{between.Name} at {Show(between.ScreenRect)}, short of what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (Headed(items, node, guide, end, taught) is { } ribbon)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} with its tip against {ribbon.Parent?.Name}/{ribbon.Name} at {Show(ribbon.ScreenRect)}, which reads as its heading rather than what its guide teaches at {Show(taught)}"
+                    )
+                );
         }
+    }
+
+    /// <summary>
+    /// The ribbon that a tip's bubble or tail lies on, or beside whose end its tail ends, hand or no hand beyond: a
+    /// bubble tucked under a shop section's ribbon, its tail at the ribbon's end, reads as a note about the section's
+    /// heading, which it half covers, rather than as pointing on to the hand over the offer above. A ribbon that holds
+    /// what the guide teaches is the tip's to speak of.
+    /// </summary>
+    static Graphic? Headed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is not { } tip || guide.Tail is not { } tail)
+            return null;
+        var (body, stem) = (tip.ScreenRect, tail.ScreenRect);
+        foreach (var item in items)
+        {
+            var graphic = item.Graphic;
+            if (!item.IsVisible || graphic is Label || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            if (graphic.GetInParents<IBanded>() is null)
+                continue;
+            var area = graphic.ScreenRect;
+            if (area.Overlaps(taught))
+                continue;
+            // Within a tail's width of the ribbon, its end reads as stuck to it.
+            if (
+                Overlap(area, body) > Touch * Touch
+                || Overlap(area, stem) > Touch * Touch
+                || area.Inflate(stem.Width).Contains(end)
+            )
+                return graphic;
+        }
+        return null;
     }
 
     /// <summary>

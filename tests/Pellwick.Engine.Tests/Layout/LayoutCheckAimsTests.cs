@@ -75,6 +75,51 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
+    sealed class Ribbon : Node, IBanded
+    {
+        public Ribbon()
+        {
+            (Name, Size, FrameKind) = ("Ribbon", new(420, 100), FrameKind.Ribbon);
+            Band = Add(new Box("#d8604a", 40) { Name = "Band", Size = new(300, 80) });
+        }
+
+        public Figure Band { get; }
+    }
+
+    public static TheoryData<string, float, float, int> Headings =>
+        new()
+        {
+            // Where the bubble's middle stands, the hand over the card's foot beyond the ribbon, and the faults.
+            { "tucked under the ribbon's foot, its tail at the ribbon's end", 30, -430, 1 },
+            { "just clear of the ribbon's foot, its tail ending at the ribbon's end", 50, -450, 1 },
+            { "on the row under the ribbon, its tail off to the ribbon's side", 200, -520, 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Headings))]
+    public void FindsATipThatReadsAsAboutARibbonBesideIt(string place, float x, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Ribbon().At(-150, -330)));
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, -200);
+        Show(
+            new Guide(card)
+            {
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(bubble, pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {

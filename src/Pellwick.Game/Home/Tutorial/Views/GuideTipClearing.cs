@@ -64,7 +64,21 @@ internal sealed class GuideTipClearing(
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
         Rect[] between = [.. faces, .. words, .. things];
         // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen.
-        Rect[] ribbons = reached.Length == 1 ? [.. Ribbons(taught)] : [];
+        var heads = Ribbons(taught);
+        Rect[] ribbons = reached.Length == 1 ? [.. heads] : [];
+        // Hand or no hand, the bubble keeps a tail's width and more off a ribbon, and its tail ends no nearer it: a
+        // bubble tucked under a section's ribbon, its tail at the ribbon's end, reads as a note about that heading,
+        // which it half covers.
+        Rect[] headings = [.. heads.Select(head => head.Inflate(tail.X + ClearingStep))];
+        bool Headed((Rect Body, Rect Tail) at, bool fromAbove) =>
+            headings.Any(head => head.Overlaps(at.Body))
+            || at.Tail.Height > 0
+                && (
+                    heads.Any(head => head.Overlaps(at.Tail))
+                    || headings.Any(head =>
+                        head.Contains(new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
+                    )
+                );
         (Rect[] Kept, Rect[] Whole, Rect[] Between) clear = (
             [.. faces, .. words, .. things, .. around, taught],
             [],
@@ -123,7 +137,10 @@ internal sealed class GuideTipClearing(
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
         bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between) kept) =>
-            onScreen && Clear(first, kept) && !Across(first.Tail, asked.Y > from, ribbons);
+            onScreen
+            && Clear(first, kept)
+            && !Across(first.Tail, asked.Y > from, ribbons)
+            && !Headed(first, asked.Y > from);
 
         float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between) kept, Vector2 sized)
         {
@@ -136,6 +153,7 @@ internal sealed class GuideTipClearing(
                     && Clear(areas, kept)
                     && Distance(areas.Tail, at.Y > from) <= reach
                     && !Across(areas.Tail, at.Y > from, kept.Between)
+                    && !Headed(areas, at.Y > from)
                 )
                     return along;
             return null;
