@@ -11,8 +11,9 @@ public abstract partial class Popup
     float framedBy;
 
     /// <summary>
-    /// The buttons of the popup beneath that this one's own are laid over, in their place: the popup stack keeps them
-    /// out of sight while this one stands over them, or a wider or lower one's edge would show beside or under these.
+    /// The buttons of the popup beneath that this one's own are laid over, in their place, or a page's that stand
+    /// within a glance under them: the popup stack keeps them out of sight while this one stands over them, or a wider
+    /// or lower one's edge would show beside or under these, or the page's as a second choice.
     /// </summary>
     internal IReadOnlyList<KitButton> LaidOver { get; private set; } = [];
 
@@ -140,7 +141,8 @@ public abstract partial class Popup
     /// Over a popup that stays in sight, whose words show through the dim, this one's own panel takes the place of
     /// that one's title, its ribbon laid on it, where that would otherwise stand just above the ribbon as a second
     /// title; or else of that one's buttons, its own laid over them, where they would stand just below its own as a
-    /// second choice. A title or buttons further away stand apart, and the panel stays where its layout puts it. The
+    /// second choice (a page's, at the screen's foot, go out of sight under it instead, the panel keeping its place).
+    /// A title or buttons further away stand apart, and the panel stays where its layout puts it. The
     /// popup stack calls this for every popup it shows over another in sight, once it stands in the stack.
     /// </summary>
     internal void FrameOverPopupBeneath()
@@ -196,8 +198,12 @@ public abstract partial class Popup
             ownRow = ownRow with { Y = ownRow.Y + raised };
             if (underRow.Center.Y < ownRow.Center.Y && AtAGlance(ownRow, underRow))
             {
-                lowered = ownRow.Center.Y - underRow.Center.Y;
                 LaidOver = [.. FootButtons(beneath, layer).OfType<KitButton>()];
+                // A page's buttons stand at the screen's foot, where its own layout sets them: a panel brought down
+                // onto them would stand low and off the screen's middle, the page's rows showing above it. It stays
+                // where its layout puts it, and they go out of sight under it meanwhile.
+                if (FirstPanel(beneath) is not null)
+                    lowered = ownRow.Center.Y - underRow.Center.Y;
             }
         }
         if (raised > 0 && lowered > 0)
