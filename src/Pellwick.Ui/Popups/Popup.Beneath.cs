@@ -23,7 +23,9 @@ public abstract partial class Popup
     /// rather than beside it as a second title, and its
     /// prompt takes the place of that one's buttons at its foot, laid over them whole, rather than beside them as a
     /// second choice. Called once this popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
-    /// at the top of the screen: a headline far below it stands apart from it, and stays where it is.
+    /// at the top of the screen: a headline far below it stands apart from it, and stays where it is; and its buttons
+    /// at the screen's foot, which a prompt brought down onto them would carry its headline to, far under the picture
+    /// it names, go out of sight while this one stands over them within a glance of its prompt.
     /// </summary>
     /// <param name="headline">What holds the headline's ribbon, standing at the ribbon's middle.</param>
     /// <param name="prompt">What holds the prompt's card, and moves with it.</param>
@@ -38,9 +40,23 @@ public abstract partial class Popup
                 if (FirstPanel(beneath) is { } panel)
                     FrameOverPanel(panel, headline, prompt);
                 else
-                    FrameOver(beneath, headline, prompt, farTitle: false);
+                {
+                    FrameOver(beneath, headline, prompt, farTitle: false, movesPrompt: false);
+                    LaidOver = [.. LaidOver.Union(ButtonsBeside(beneath, prompt))];
+                }
             }
         );
+    }
+
+    // The buttons at the foot of a page within a glance of the prompt's card, which would read beside it as a second
+    // choice.
+    static List<KitButton> ButtonsBeside(Node beneath, Node? prompt)
+    {
+        if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
+            return [];
+        if (FootRow(beneath, layer) is not { } row || !AtAGlance(card.BoundsIn(layer), row))
+            return [];
+        return [.. FootButtons(beneath, layer).OfType<KitButton>()];
     }
 
     /// <summary>
@@ -74,7 +90,7 @@ public abstract partial class Popup
     protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
         FrameOver(panel, headline, prompt, farTitle: true);
 
-    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle)
+    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle, bool movesPrompt = true)
     {
         beneath.ForceLayout();
         if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
@@ -126,7 +142,7 @@ public abstract partial class Popup
                 headline.Y += raised;
             }
         }
-        if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
+        if (!movesPrompt || prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
             return;
         if (FootRow(beneath, layer) is not { } row)
             return;

@@ -333,20 +333,26 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
-    public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
+    public void Words_on_the_dim_over_a_page_stay_where_their_layout_puts_them_and_its_buttons_go_out_of_sight()
     {
+        var alone = new Prompt();
+        Host.Await(alone.Show());
+        var (usualCard, usualHeadline) = (OnScreen(alone.Card), Middle(alone.Headline));
+        Host.Await(alone.CloseAsync());
         var page = new Page();
         Host.Await(page.Show(keepVisible: true));
         var prompt = new Prompt();
         Host.Await(prompt.Show());
         Host.Step();
 
-        var (card, button) = (OnScreen(prompt.Card), OnScreen(page.Button));
-        Assert.Equal(button.Center.Y, card.Center.Y, 1);
-        Assert.True(card.Width >= button.Width && card.Height >= button.Height, "the card covers the button whole");
-        // The headline above it in the same column comes down with it, and the page's title, far above, stays.
-        Assert.True(Middle(prompt.Headline) > card.Center.Y);
-        Assert.True(Middle(page.Title) - Middle(prompt.Headline) > Stage.Height / 4);
+        // Brought down onto the page's foot, a headline and its words would stand at the screen's foot, under the
+        // picture they name: they stay, and the page's button within a glance of them goes out of sight meanwhile.
+        Assert.Equal(usualCard, OnScreen(prompt.Card));
+        Assert.Equal(usualHeadline, Middle(prompt.Headline), 1);
+        Assert.Equal(0, Shown(page.Button));
+        Host.Await(prompt.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(page.Button));
     }
 
     [Fact]
