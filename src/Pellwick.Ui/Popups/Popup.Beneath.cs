@@ -11,8 +11,9 @@ public abstract partial class Popup
     float framedBy;
 
     /// <summary>
-    /// The buttons of the popup beneath that this one's own are laid over, in their place: the popup stack keeps them
-    /// out of sight while this one stands over them, or a wider or lower one's edge would show beside or under these.
+    /// The buttons of the popup beneath that this one's own are laid over, in their place, or a page's that stand
+    /// within a glance under them: the popup stack keeps them out of sight while this one stands over them, or a wider
+    /// or lower one's edge would show beside or under these, or the page's as a second choice.
     /// </summary>
     internal IReadOnlyList<KitButton> LaidOver { get; private set; } = [];
 
@@ -22,7 +23,9 @@ public abstract partial class Popup
     /// rather than beside it as a second title, and its
     /// prompt takes the place of that one's buttons at its foot, laid over them whole, rather than beside them as a
     /// second choice. Called once this popup stands in the stack, before it shows. A popup beneath with no panel, as an event's page, has its title
-    /// at the top of the screen: a headline far below it stands apart from it, and stays where it is.
+    /// at the top of the screen: a headline far below it stands apart from it, and stays where it is; and its buttons
+    /// at the screen's foot, which a prompt brought down onto them would carry its headline to, far under the picture
+    /// it names, go out of sight while this one stands over them within a glance of its prompt.
     /// </summary>
     /// <param name="headline">What holds the headline's ribbon, standing at the ribbon's middle.</param>
     /// <param name="prompt">What holds the prompt's card, and moves with it.</param>
@@ -37,9 +40,23 @@ public abstract partial class Popup
                 if (FirstPanel(beneath) is { } panel)
                     FrameOverPanel(panel, headline, prompt);
                 else
-                    FrameOver(beneath, headline, prompt, farTitle: false);
+                {
+                    FrameOver(beneath, headline, prompt, farTitle: false, movesPrompt: false);
+                    LaidOver = [.. LaidOver.Union(ButtonsBeside(beneath, prompt))];
+                }
             }
         );
+    }
+
+    // The buttons at the foot of a page within a glance of the prompt's card, which would read beside it as a second
+    // choice.
+    static List<KitButton> ButtonsBeside(Node beneath, Node? prompt)
+    {
+        if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
+            return [];
+        if (FootRow(beneath, layer) is not { } row || !AtAGlance(card.BoundsIn(layer), row))
+            return [];
+        return [.. FootButtons(beneath, layer).OfType<KitButton>()];
     }
 
     /// <summary>
@@ -73,7 +90,7 @@ public abstract partial class Popup
     protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
         FrameOver(panel, headline, prompt, farTitle: true);
 
-    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle)
+    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle, bool movesPrompt = true)
     {
         beneath.ForceLayout();
         if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
@@ -125,7 +142,7 @@ public abstract partial class Popup
                 headline.Y += raised;
             }
         }
-        if (prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
+        if (!movesPrompt || prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
             return;
         if (FootRow(beneath, layer) is not { } row)
             return;
@@ -140,7 +157,8 @@ public abstract partial class Popup
     /// Over a popup that stays in sight, whose words show through the dim, this one's own panel takes the place of
     /// that one's title, its ribbon laid on it, where that would otherwise stand just above the ribbon as a second
     /// title; or else of that one's buttons, its own laid over them, where they would stand just below its own as a
-    /// second choice. A title or buttons further away stand apart, and the panel stays where its layout puts it. The
+    /// second choice (a page's, at the screen's foot, go out of sight under it instead, the panel keeping its place).
+    /// A title or buttons further away stand apart, and the panel stays where its layout puts it. The
     /// popup stack calls this for every popup it shows over another in sight, once it stands in the stack.
     /// </summary>
     internal void FrameOverPopupBeneath()
@@ -196,8 +214,12 @@ public abstract partial class Popup
             ownRow = ownRow with { Y = ownRow.Y + raised };
             if (underRow.Center.Y < ownRow.Center.Y && AtAGlance(ownRow, underRow))
             {
-                lowered = ownRow.Center.Y - underRow.Center.Y;
                 LaidOver = [.. FootButtons(beneath, layer).OfType<KitButton>()];
+                // A page's buttons stand at the screen's foot, where its own layout sets them: a panel brought down
+                // onto them would stand low and off the screen's middle, the page's rows showing above it. It stays
+                // where its layout puts it, and they go out of sight under it meanwhile.
+                if (FirstPanel(beneath) is not null)
+                    lowered = ownRow.Center.Y - underRow.Center.Y;
             }
         }
         if (raised > 0 && lowered > 0)

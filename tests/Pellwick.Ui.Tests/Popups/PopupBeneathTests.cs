@@ -9,16 +9,19 @@ public sealed class PopupBeneathTests : GameTest
     [Theory]
     // A panel whose ribbon stands just under the page's title takes its place.
     [InlineData(500, 600, true, false)]
-    // One low on the screen lays its button over the page's, its title being far from the page's.
+    // One low on the screen, its title far from the page's, stays where its layout puts it, and the page's button
+    // under it goes out of sight: a panel brought down onto a page's foot would stand low, off the screen's middle.
     [InlineData(500, -300, false, true)]
-    // One near both, once raised onto the title, reaches down over the button, its top staying there.
+    // One in the middle of the screen whose button stands within a glance above the page's, as the next room's.
+    [InlineData(500, -150, false, true)]
+    // One near both, once raised onto the title, leaves the page's button out of sight below it.
     [InlineData(1500, 0, true, true)]
     // One whose button, once raised, stands only a little over the page's: less than a column's spacing.
     [InlineData(1900, 0, true, true)]
     [InlineData(1920, 0, true, true)]
     // One in the middle stands apart from both, where its layout puts it.
     [InlineData(500, 50, false, false)]
-    public void A_panel_over_a_popup_in_sight_takes_the_place_of_its_title_and_buttons_within_a_glance(
+    public void A_panel_over_a_page_takes_the_place_of_its_title_and_hides_its_buttons_within_a_glance(
         float bodyHeight,
         float panelY,
         bool onTitle,
@@ -36,9 +39,10 @@ public sealed class PopupBeneathTests : GameTest
         Host.Step();
 
         var (ribbon, button) = (Middle(sheet.Panel.Ribbon), Middle(sheet.Button));
-        // What is not laid on the page's moves with the panel, and keeps its place in it.
-        Assert.Equal(onTitle ? Middle(page.Title) : usualRibbon + (overButton ? button - usualButton : 0), ribbon, 1);
-        Assert.Equal(overButton ? Middle(page.Button) : usualButton + (onTitle ? ribbon - usualRibbon : 0), button, 1);
+        // What is not laid on the page's title moves with the panel, and keeps its place in it.
+        Assert.Equal(onTitle ? Middle(page.Title) : usualRibbon, ribbon, 1);
+        Assert.Equal(usualButton + (onTitle ? ribbon - usualRibbon : 0), button, 1);
+        Assert.Equal(overButton ? 0 : 1, Shown(page.Button));
     }
 
     [Theory]
@@ -329,20 +333,26 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
-    public void Words_on_the_dim_over_a_page_lay_their_card_over_its_buttons_with_what_holds_it()
+    public void Words_on_the_dim_over_a_page_stay_where_their_layout_puts_them_and_its_buttons_go_out_of_sight()
     {
+        var alone = new Prompt();
+        Host.Await(alone.Show());
+        var (usualCard, usualHeadline) = (OnScreen(alone.Card), Middle(alone.Headline));
+        Host.Await(alone.CloseAsync());
         var page = new Page();
         Host.Await(page.Show(keepVisible: true));
         var prompt = new Prompt();
         Host.Await(prompt.Show());
         Host.Step();
 
-        var (card, button) = (OnScreen(prompt.Card), OnScreen(page.Button));
-        Assert.Equal(button.Center.Y, card.Center.Y, 1);
-        Assert.True(card.Width >= button.Width && card.Height >= button.Height, "the card covers the button whole");
-        // The headline above it in the same column comes down with it, and the page's title, far above, stays.
-        Assert.True(Middle(prompt.Headline) > card.Center.Y);
-        Assert.True(Middle(page.Title) - Middle(prompt.Headline) > Stage.Height / 4);
+        // Brought down onto the page's foot, a headline and its words would stand at the screen's foot, under the
+        // picture they name: they stay, and the page's button within a glance of them goes out of sight meanwhile.
+        Assert.Equal(usualCard, OnScreen(prompt.Card));
+        Assert.Equal(usualHeadline, Middle(prompt.Headline), 1);
+        Assert.Equal(0, Shown(page.Button));
+        Host.Await(prompt.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(page.Button));
     }
 
     [Fact]
@@ -373,10 +383,32 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(page.CloseSign));
     }
 
-    // A sheet that lays its button over the page's, its words in their place, leaves nothing of the page's in sight
-    // beside or under its own, as a wider or lower button's edge, until it goes.
+    // A sheet that lays its button over the button of a panel beneath, its words in their place, leaves nothing of that
+    // one's in sight beside or under its own, as a wider or lower button's edge, until it goes.
     [Fact]
-    public void The_buttons_of_a_popup_under_a_panel_laid_over_them_are_out_of_sight_until_it_goes()
+    public void The_buttons_of_a_panel_under_a_panel_laid_over_them_are_out_of_sight_until_it_goes()
+    {
+        var beneath = new Sheet(500, -500, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        var sheet = new Sheet(500, -200);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.Equal(Middle(beneath.Button), Middle(sheet.Button), 1);
+        Assert.Equal(0, Shown(beneath.Button));
+        Assert.Equal(1, Shown(sheet.Button));
+        Host.Await(sheet.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(beneath.Button));
+
+        // A sheet standing apart from that button leaves it in sight.
+        Host.Await(new Sheet(500, 600).Show());
+        Host.Step();
+        Assert.Equal(1, Shown(beneath.Button));
+    }
+
+    [Fact]
+    public void The_buttons_of_a_page_under_a_panel_within_a_glance_are_out_of_sight_until_it_goes()
     {
         var page = new Page();
         Host.Await(page.Show(keepVisible: true));
@@ -384,15 +416,9 @@ public sealed class PopupBeneathTests : GameTest
         Host.Await(sheet.Show());
         Host.Step();
 
-        Assert.Equal(Middle(page.Button), Middle(sheet.Button), 1);
+        Assert.Equal(-300, sheet.Panel.Y, 1);
         Assert.Equal(0, Shown(page.Button));
-        Assert.Equal(1, Shown(sheet.Button));
         Host.Await(sheet.CloseAsync());
-        Host.Step();
-        Assert.Equal(1, Shown(page.Button));
-
-        // A sheet standing apart from the page's button leaves it in sight.
-        Host.Await(new Sheet(500, 50).Show());
         Host.Step();
         Assert.Equal(1, Shown(page.Button));
     }
