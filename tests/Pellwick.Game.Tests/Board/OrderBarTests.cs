@@ -474,6 +474,42 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // Left by code where its edges stand clear, the bar keeps its place as an icon's rank grows and shaves a card at
+    // an edge: what it shows glides over the room it grows there, never jumping sideways in a frame, and comes to
+    // rest with no card shaved.
+    [Fact]
+    public void AnIconWideningUnderTheBarGlidesWhatItShowsRatherThanJumping()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders();
+            var third = bar.Adapter!.OrderCards.ElementAt(2);
+            bar.Progress = (third.SlotX + SlicedAt + 40 - bar.ViewLength) / bar.MaxOffset;
+            Host.Run(1);
+            var icon = (ProbeMarkedIcon)
+                ((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
+            var gift = bar.Adapter!.GiftStoryCard!;
+            var (last, most) = (gift.ScreenRect.X, 0f);
+            // Ranks of every width from one that clears the edges to ones that shave a card, each given time to rest.
+            for (var width = 124f; width < 240; width += 4)
+            {
+                icon.Mark.Width = width;
+                for (var frame = 0; frame < 40; frame++)
+                {
+                    Host.Run(1 / 60.0);
+                    (most, last) = (Math.Max(most, Math.Abs(gift.ScreenRect.X - last)), gift.ScreenRect.X);
+                }
+                Assert.True(Masked() == "", $"a {width} wide rank: {Masked()}");
+            }
+            Assert.InRange(most, 0, 6);
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
     // beside its customer shows them smaller, and so does every card beside it, and all come back to their full size
     // together once it is served.

@@ -1,5 +1,6 @@
 using Pellwick.Engine.Layout;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Dev.Driving;
 
@@ -20,6 +21,8 @@ internal static class GuideFields
             name = guide.Name,
             strong = guide.IsStrong,
             text = view?.InstructionText ?? "",
+            // The key of the text, which names what the tip speaks of in every language alike.
+            key = (view as ComposedNewUserGuideView)?.ResolvedTextKey ?? "",
             hand = hand is { } points
                 ? new
                 {
