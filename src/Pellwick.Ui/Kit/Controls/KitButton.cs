@@ -539,17 +539,21 @@ public class KitButton : VeskCoreButton, IFrameRoom
         }
     }
 
-    // A button grown taller for its words, or for those beside it, wears a shine as much taller, though no lower than
-    // a space above its words' first line: words wrapped onto more lines keep the room above them that one line has,
-    // and a shine grown with the lines below would come down on to the letters' tops, as a Vietnamese accent's.
+    // A button grown taller for its words, or for those beside it, wears a shine as much taller. Its words lie on the
+    // shine's lower part or stand clear under it, never with its foot on the tops of their letters: words wrapped onto
+    // more lines keep the room above them that one line has, and a shine grown with the lines below could end there,
+    // as on a Vietnamese accent, where it reads as a line drawn on the words. It then ends a space above them.
     void Shine()
     {
         var tall = Math.Max(leastSize.Height, content.Height);
         var shine = GlossShare * tall;
-        if (Label.Active && Label.TextLayout.Lines.Count > 1 && Label.InkBeyondLines() is var (rise, _))
+        if (Label.Active && Label.TextLayout.Lines.Count > 1)
         {
-            var inkTop = (tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, rise);
-            shine = Math.Max(GlossShare * height, Math.Min(shine, inkTop - GlossDrop - Label.SpaceWidth));
+            var (space, foot) = (Label.SpaceWidth, GlossDrop + shine);
+            var inkTop =
+                (tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0);
+            if (foot > inkTop - space && foot < inkTop + space)
+                shine = inkTop - space - GlossDrop > 0 ? inkTop - space - GlossDrop : inkTop + space - GlossDrop;
         }
         if (Math.Abs(gloss.Height - shine) > 0.01f)
             gloss.Height = shine;
