@@ -7,9 +7,11 @@ namespace Pellwick.Events.OrderInterstitialAd;
 [Template(OrderInterstitialADResHandler.ConfirmPopupLocation)]
 internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
 {
-    const float ButtonWidth = 400,
-        PanelWidth = 1000,
+    const float PanelWidth = 1000,
         Gap = 40;
+
+    // The panel's width, parted evenly between the two rewards: each box, and the answer under it, takes a half.
+    const float ColumnWidth = (PanelWidth - 2 * Panel.Margin - Gap) / 2;
 
     readonly Picture f_imgReward = new((Sprite?)null, 140);
     readonly Label txtRewardAmount = Kit.Numeral("", 56, Palette.Gold);
@@ -27,8 +29,8 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
 
     protected override Node Layout()
     {
-        btnPrimary = Kit.SecondaryButton(null, () => Choose(model?.OnGiveUp), ButtonWidth).Named("btnPrimary");
-        btnAdClaim = new KitButton("", Palette.Green, () => Choose(model?.OnClaim), ButtonWidth)
+        btnPrimary = Kit.SecondaryButton(null, () => Choose(model?.OnGiveUp), ColumnWidth).Named("btnPrimary");
+        btnAdClaim = new KitButton("", Palette.Green, () => Choose(model?.OnClaim), ColumnWidth)
         {
             Icon = Sprites.Get("ui/ad"),
         }.Named("btnAdClaim");
@@ -49,11 +51,11 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
     static Node RewardSlot(Picture picture, Label amount, Color glow) =>
         new Stack
         {
-            Kit.Slot().Sized(ButtonWidth, 300),
+            Kit.Slot().Sized(ColumnWidth, 300),
             new Picture("ui/glow", 260) { Color = glow.WithAlpha(0.6f) },
             picture.At(0, 20),
             amount.At(0, -84),
-        }.Sized(ButtonWidth, 300);
+        }.Sized(ColumnWidth, 300);
 
     public void Init(EnergyRushConfirmPopupModel model)
     {
@@ -65,9 +67,10 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
         btnAdClaim.Text = Texts.Get("activity_energyrush_page_button_claim", model.RewardRatio);
         // Words that would not keep to one line at their size beside the icon have the button's whole width under it.
         btnAdClaim.IconAbove = false;
-        btnAdClaim.IconAbove = KitButton.WholeRoom([btnAdClaim]) > ButtonWidth;
-        // The two buttons share the panel's width by what their words need, each at least as wide as its slot.
-        KitButton.Share([btnPrimary, btnAdClaim], PanelWidth - 2 * Panel.Margin - Gap);
+        btnAdClaim.IconAbove = KitButton.WholeRoom([btnAdClaim]) > ColumnWidth;
+        // Each answer keeps to the width of the reward above it, so that it reads as that reward's: words too long for
+        // it wrap, and both answers with them, rather than push the answer out past its box.
+        KitButton.ShareAlike([btnPrimary, btnAdClaim], 2 * ColumnWidth);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);
         f_imgReward.Sprite = f_imgAdReward.Sprite = sprite;
         txtRewardAmount.Text = Formats.Number(count ?? 0);

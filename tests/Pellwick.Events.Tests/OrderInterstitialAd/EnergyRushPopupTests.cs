@@ -58,6 +58,32 @@ public sealed class EnergyRushPopupTests : SampleTest
     }
 
     /// <summary>
+    /// Each answer stands under the reward it gives, as wide as that reward's box, and the two boxes and their answers
+    /// are alike in width, whatever the words' length in the language.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.English)]
+    public void Each_answer_stands_under_its_rewards_box_as_wide_as_it(SystemLanguage language)
+    {
+        OpenSample("energy-rush-confirm", language);
+        Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
+        var popup = Stage.Root.Subtree().OfType<EnergyRushConfirmPopup>().Single();
+        var widths = new List<float>();
+        foreach (var name in new[] { "btnPrimary", "btnAdClaim" })
+        {
+            var button = popup.FindDescendant(name)!;
+            var (face, box) = (button.ScreenRect, button.Parent!.Children[0].ScreenRect);
+            Assert.Equal(box.Width, face.Width, 1f);
+            Assert.Equal(box.Center.X, face.Center.X, 1f);
+            widths.Add(box.Width);
+        }
+        Assert.Equal(widths[0], widths[1], 1f);
+    }
+
+    /// <summary>
     /// Once the battery is full, the advert's multiplied reward is counted in a bubble that points down at the button
     /// that pays it, rather than standing by itself in the panel's foot.
     /// </summary>

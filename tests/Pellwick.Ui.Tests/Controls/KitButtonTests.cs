@@ -87,6 +87,30 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
+    /// Words wrapped onto two lines beside a button whose icon stands above its words sit as low as those, and the
+    /// shine across the taller button's top ends a space above their accents rather than come down on to them.
+    /// </summary>
+    [Fact]
+    public void The_shine_of_a_button_grown_for_its_lines_keeps_a_space_above_its_words()
+    {
+        var (refuse, claim) = (
+            new KitButton("Không, cảm ơn", Palette.Sky, width: 410),
+            new KitButton("Nhận ×3", Palette.Green, width: 410) { Icon = Sprites.Get("ui/ad"), IconAbove = true }
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { refuse, claim },
+            }
+        );
+        KitButton.ShareAlike([refuse, claim], 820);
+        Host.Step();
+
+        Assert.Equal(2, refuse.Label.TextLayout.Lines.Count);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    /// <summary>
     /// Marks stacked over a capital rise above the words' line: the words sit lower for them, and a button too low to
     /// hold them grows, so that they keep the lip's depth of room inside the button's line as plain letters do.
     /// </summary>

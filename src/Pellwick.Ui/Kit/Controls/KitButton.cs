@@ -15,6 +15,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The shine across the button's top, as a share of the button's height, whatever its words make that.
     const float GlossShare = 0.3f;
 
+    // How far below the button's top the shine begins.
+    const float GlossDrop = 12;
+
     /// <summary>The least room that the kit's buttons keep around their words: that of a small button.</summary>
     public static readonly Insets LeastPadding = new(SideShare * SmallHeight, LipShare * SmallHeight);
     const float OneLineLeast = 0.85f;
@@ -66,7 +69,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             {
                 IgnoreLayout = true,
             }
-                .At(Anchor.TopEdge, 0, -12)
+                .At(Anchor.TopEdge, 0, -GlossDrop)
                 .Sized(-height * 0.22f, height * GlossShare),
             content = new ButtonWords(Label, icon, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(
                 icon,
@@ -536,10 +539,22 @@ public class KitButton : VeskCoreButton, IFrameRoom
         }
     }
 
-    // A button grown taller for its words, or for those beside it, wears a shine as much taller.
+    // A button grown taller for its words, or for those beside it, wears a shine as much taller. Its words lie on the
+    // shine's lower part or stand clear under it, never with its foot on the tops of their letters: words wrapped onto
+    // more lines keep the room above them that one line has, and a shine grown with the lines below could end there,
+    // as on a Vietnamese accent, where it reads as a line drawn on the words. It then ends a space above them.
     void Shine()
     {
-        var shine = GlossShare * Math.Max(leastSize.Height, content.Height);
+        var tall = Math.Max(leastSize.Height, content.Height);
+        var shine = GlossShare * tall;
+        if (Label.Active && Label.TextLayout.Lines.Count > 1)
+        {
+            var (space, foot) = (Label.SpaceWidth, GlossDrop + shine);
+            var inkTop =
+                (tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0);
+            if (foot > inkTop - space && foot < inkTop + space)
+                shine = inkTop - space - GlossDrop > 0 ? inkTop - space - GlossDrop : inkTop + space - GlossDrop;
+        }
         if (Math.Abs(gloss.Height - shine) > 0.01f)
             gloss.Height = shine;
     }
