@@ -11,9 +11,6 @@ internal sealed class HandleEntry(Popup popup, Action lowerOpeningCover)
     public float BackgroundAlpha { get; set; }
     public Task? Closing { get; set; }
 
-    /// <summary>The popup left in sight under this one as it opened, with a dim of its own.</summary>
-    public HandleEntry? DimmedBeneath { get; set; }
-
     public PopupBackgroundSnapshot? BackgroundResult
     {
         get;

@@ -96,11 +96,7 @@ internal sealed class PopupController : IDisposable
             Raise(DidClose);
         }
         if (entry.HasBackground)
-            Background.Restore(
-                BackgroundOwner(),
-                preserveCurrentOwner: !wasTop || Top is { Popup.Active: true },
-                DimBeneath(BackgroundOwner())
-            );
+            Background.Restore(BackgroundOwner(), preserveCurrentOwner: !wasTop || Top is { Popup.Active: true });
         entry.BackgroundResult = null;
         if (wasTop)
             await RestoreTop();
@@ -136,19 +132,15 @@ internal sealed class PopupController : IDisposable
     {
         var isAlone = stack.Count == 1;
         entry.Popup.OnSharedBackground = false;
-        var previous = stack.Count > 1 ? stack[^2] : null;
-        entry.DimmedBeneath =
-            !hidesPrevious && previous is { HasBackground: true, Popup.Active: true } ? previous : null;
         if (!entry.HasBackground)
         {
             if (isAlone || hidesPrevious)
                 Background.Hide();
         }
         else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
-            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup, DimBeneath(entry));
+            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
         else
         {
-            entry.DimmedBeneath = null;
             Background.Share(entry);
             entry.Popup.OnSharedBackground = true;
         }
@@ -184,13 +176,6 @@ internal sealed class PopupController : IDisposable
         }
     }
 
-    // The popup left in sight under the one whose dim shows, which keeps its own dim under it while it stays.
-    HandleEntry? DimBeneath(HandleEntry? owner) =>
-        owner?.DimmedBeneath is { IsGoing: false, Popup: { IsDestroyed: false, Active: true } } beneath
-        && stack.Contains(beneath)
-            ? beneath
-            : null;
-
     HandleEntry? BackgroundOwner(HandleEntry? except = null) =>
         stack.FindLast(entry =>
             entry != except
@@ -209,7 +194,7 @@ internal sealed class PopupController : IDisposable
                 stack.Where(entry => entry != top && entry.Popup.ActiveInHierarchy).MaxBy(entry => entry.Order)
             );
         if (needsEntrance || top.KeepVisible)
-            Background.Restore(BackgroundOwner(), preserveCurrentOwner: false, DimBeneath(BackgroundOwner()));
+            Background.Restore(BackgroundOwner(), preserveCurrentOwner: false);
         top.Popup.Active = true;
         if (needsEntrance)
             await PopupMotion.Show(top.Popup, profile.Popup);

@@ -160,34 +160,6 @@ public sealed class PopupTests : GameTest
         Assert.True(middle.Blue > 200 && middle.Red < 50, $"The blur behind the popup is {middle}.");
     }
 
-    /// <summary>
-    /// A popup opened over one that stays in sight dims that one, and the page under both through both dims: the
-    /// page's buttons, dimmed once, would read as live beside the popup beneath.
-    /// </summary>
-    [Fact]
-    public void ThePageUnderTwoPopupsThatBothStayInSightIsDimmedByBoth()
-    {
-        Stage.Root.Add(new Canvas { new Box("#00ff00").Filling() });
-        var corner = new Vector2(120, Stage.Height - 160);
-        float Page()
-        {
-            using var image = Renderer.Screenshot(0.25f);
-            using var pixels = SKBitmap.FromImage(image);
-            return pixels.GetPixel((int)(corner.X * 0.25f), (int)(corner.Y * 0.25f)).Green / 255f;
-        }
-        var first = new Probe();
-        Ui.Adopt(first);
-        Host.Await(Ui.ShowPopup(first, keepVisible: true));
-        Host.Run(1);
-        var once = Page();
-        Shown();
-        Host.Run(1);
-        var twice = Page();
-
-        Assert.True(once < 0.9f, $"the page under one popup lets through {once} of its light");
-        Assert.True(Math.Abs(twice - once * once) < 0.05f, $"under two it lets through {twice}, not {once * once}");
-    }
-
     [Fact]
     public void EachCoverRequestEndsOnce()
     {

@@ -5,8 +5,7 @@ internal sealed class PopupBackground(Node root, AnimationProfile profile)
 {
     readonly FrostedPane shared = root.Add(new FrostedPane(UIConstants.PopupBgPrefabPath));
 
-    // Stands behind the popup beneath, with that popup's own dim: while the shared pane fades out above it, and while a
-    // popup stands over it that leaves it in sight, so that the page under both is dimmed by both.
+    // Stands behind the popup beneath while the shared pane fades out above it.
     readonly FrostedPane retained = root.Add(new FrostedPane("PopupBgRetainedCanvas") { BlocksHits = false });
     HandleEntry? owner;
 
@@ -14,14 +13,11 @@ internal sealed class PopupBackground(Node root, AnimationProfile profile)
 
     public void SetSortingOrder(int order) => shared.SortingOrder = order < 0 ? UIConstants.PopupBgSortingOrder : order;
 
-    /// <param name="beneath">The popup left in sight under this one, with a dim of its own, which stays under it.</param>
-    public Task Capture(HandleEntry entry, Node without, HandleEntry? beneath)
+    public Task Capture(HandleEntry entry, Node without)
     {
         var from = IsVisible ? shared.Alpha : 0;
-        // The picture is of the screen as it stands under the new popup's dim: the popup beneath over its own dim.
-        ShowBeneath(beneath);
-        entry.BackgroundResult = PopupBackgroundCapture.Take(shared, without);
-        Restore(entry, preserveCurrentOwner: false, beneath);
+        entry.BackgroundResult = PopupBackgroundCapture.Take(shared, retained, without);
+        Restore(entry, preserveCurrentOwner: false);
         shared.Alpha = from;
         return profile.Popup.BackgroundFadeIn.Fade(shared, 1).AsTask();
     }
@@ -32,27 +28,17 @@ internal sealed class PopupBackground(Node root, AnimationProfile profile)
         Restore(entry, preserveCurrentOwner: false);
     }
 
-    /// <summary>
-    /// Shows the background that belongs to a popup, or none, and the dim of the popup left in sight beneath it.
-    /// </summary>
-    public void Restore(HandleEntry? entry, bool preserveCurrentOwner, HandleEntry? beneath = null)
+    /// <summary>Shows the background that belongs to a popup, or none.</summary>
+    public void Restore(HandleEntry? entry, bool preserveCurrentOwner)
     {
-        ShowBeneath(entry is null ? null : beneath);
         if (preserveCurrentOwner && entry == owner && entry is not null && IsVisible)
             return;
         owner = entry;
+        retained.Hide();
         if (entry is null)
             shared.Hide();
         else
             shared.ShowUnder(entry);
-    }
-
-    void ShowBeneath(HandleEntry? beneath)
-    {
-        if (beneath is null)
-            retained.Hide();
-        else
-            retained.ShowUnder(beneath);
     }
 
     public void Hide() => Restore(null, preserveCurrentOwner: false);
