@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Pellwick.Dev.Driving;
 
-/// <summary>Finds what a script points at: a quoted visible text, or a node's name or the end of its path.</summary>
+/// <summary>
+/// Finds what a script points at: a quoted visible text, a text of the game's by its key (<c>text:KEY</c>, or
+/// <c>text:KEY:ARGUMENT…</c> for one with blanks to fill) in the language in play, or a node's name or the end of its path.
+/// </summary>
 internal static partial class Targets
 {
     const float Faint = 0.05f;
@@ -68,6 +71,8 @@ internal static partial class Targets
     {
         if (Numbered().Match(target) is { Success: true, Groups: var parts })
             return [.. Find(parts[1].Value).Skip(int.Parse(parts[2].Value)).Take(1)];
+        if (target.StartsWith(TextKey, StringComparison.Ordinal))
+            return FindText(target[TextKey.Length..]);
         var name = Script.Unquote(target);
         return target[0] == '"'
             ?
@@ -82,6 +87,24 @@ internal static partial class Targets
             // The name first: it is cheap, and few nodes have it, while visibility walks the parents.
             : [.. Active(node => HasPath(node, name)).Where(IsVisible)];
     }
+
+    const string TextKey = "text:";
+
+    // A text found by its key is whatever the game writes for it now: the labels that show it, alone or as part of
+    // their words (an item's name before its level, a chest's own words before what it is doing), so that a script
+    // waits on the very words the player reads in every language without spelling them in one.
+    static List<Node> FindText(string keyAndArguments)
+    {
+        var parts = keyAndArguments.Split(':');
+        if (!LanguageService.Instance.Has(parts[0]))
+            throw new StepFailedException($"No text has the key {parts[0]}.");
+        var wanted = Plain(parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]));
+        return [.. Visible<Label>().Where(label => Plain(TextOf(label)).Contains(wanted, StringComparison.Ordinal))];
+    }
+
+    // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
+    static string Plain(string text) =>
+        RichText.Parse(text, 1).Plain.ReplaceLineEndings(" ").Replace("\u2060", "").Replace('\u00A0', ' ').Replace('\u202F', ' ').Trim();
 
     static bool HasPath(Node node, string name) =>
         name.EndsWith(node.Name, StringComparison.Ordinal)
