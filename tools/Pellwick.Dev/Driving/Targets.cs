@@ -4,8 +4,8 @@ using System.Text.RegularExpressions;
 namespace Pellwick.Dev.Driving;
 
 /// <summary>
-/// Finds what a script points at: a quoted visible text, a text of the game's by its key (<c>text:KEY</c>, or
-/// <c>text:KEY:ARGUMENT…</c> for one with blanks to fill) in the language in play, or a node's name or the end of its path.
+/// Finds what a script points at: a quoted visible text, a text of the game's by its key in the language in play
+/// (<c>text:KEY</c>, <c>text:KEY:ARGUMENT…</c>, <c>text:KEY+KEY</c>, <c>text:*KEY*</c>), or a node's name or the end of its path.
 /// </summary>
 internal static partial class Targets
 {
@@ -90,16 +90,36 @@ internal static partial class Targets
 
     const string TextKey = "text:";
 
-    // A text found by its key is whatever the game writes for it now: the labels that show it, alone or as part of
-    // their words (an item's name before its level, a chest's own words before what it is doing), so that a script
-    // waits on the very words the player reads in every language without spelling them in one.
-    static List<Node> FindText(string keyAndArguments)
+    // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
+    // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
+    // other with a space between, as an item's name before its level; a "*" before or after lets the label's words run
+    // on before or after them.
+    static List<Node> FindText(string keys)
+    {
+        var (before, after) = (keys.StartsWith('*'), keys.EndsWith('*') && keys.Length > 1);
+        var words = string.Join(' ', keys.Trim('*').Split('+').Select(TextOfKey));
+        return
+        [
+            .. Visible<Label>()
+                .Where(label => Plain(TextOf(label)) is var shown
+                    && (before, after) switch
+                    {
+                        (false, false) => shown == words,
+                        (true, false) => shown.EndsWith(words, StringComparison.Ordinal),
+                        (false, true) => shown.StartsWith(words, StringComparison.Ordinal),
+                        (true, true) => shown.Contains(words, StringComparison.Ordinal),
+                    }
+                ),
+        ];
+    }
+
+    // "KEY", or "KEY:ARGUMENT…" for a text with blanks to fill.
+    static string TextOfKey(string keyAndArguments)
     {
         var parts = keyAndArguments.Split(':');
         if (!LanguageService.Instance.Has(parts[0]))
             throw new StepFailedException($"No text has the key {parts[0]}.");
-        var wanted = Plain(parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]));
-        return [.. Visible<Label>().Where(label => Plain(TextOf(label)).Contains(wanted, StringComparison.Ordinal))];
+        return Plain(parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]));
     }
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
