@@ -97,7 +97,7 @@ internal static partial class Targets
     static List<Node> FindText(string keys)
     {
         var (before, after) = (keys.StartsWith('*'), keys.EndsWith('*') && keys.Length > 1);
-        var words = string.Join(' ', keys.Trim('*').Split('+').Select(TextOfKey));
+        var words = Plain(WordsOf(keys.Trim('*')));
         return
         [
             .. Visible<Label>()
@@ -113,13 +113,15 @@ internal static partial class Targets
         ];
     }
 
-    // "KEY", or "KEY:ARGUMENT…" for a text with blanks to fill.
+    /// <summary>The game's words for keys joined by "+", each "KEY" or "KEY:ARGUMENT…" for a text with blanks to fill.</summary>
+    public static string WordsOf(string keys) => string.Join(' ', keys.Split('+').Select(TextOfKey));
+
     static string TextOfKey(string keyAndArguments)
     {
         var parts = keyAndArguments.Split(':');
         if (!LanguageService.Instance.Has(parts[0]))
             throw new StepFailedException($"No text has the key {parts[0]}.");
-        return Plain(parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]));
+        return parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]);
     }
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
