@@ -60,7 +60,10 @@ internal static class PlaceSteps
         var point = StateSteps.Select(driver, path);
         Driver.Require(point is JArray { Count: 2 }, $"{path} is {point.ToString(Formatting.None)}, not a point.");
         var middle = One(target).ScreenRect.Center;
-        var (x, y) = ((int)MathF.Round((float)point[0]! - middle.X), (int)MathF.Round((float)point[1]! - (Stage.Height - middle.Y)));
+        var (x, y) = (
+            (int)MathF.Round((float)point[0]! - middle.X),
+            (int)MathF.Round((float)point[1]! - (Stage.Height - middle.Y))
+        );
         Driver.Require(
             Math.Abs(x - dx) <= 1 && Math.Abs(y - dy) <= 1,
             $"It stands {x},{y} from the middle of {target}, not {dx},{dy}."

@@ -5,7 +5,7 @@ namespace Pellwick.Dev.Driving;
 
 /// <summary>
 /// Finds what a script points at: a quoted visible text, a text of the game's by its key in the language in play
-/// (<c>text:KEY</c>, <c>text:KEY:ARGUMENT…</c>, <c>text:KEY+KEY</c>, <c>text:*KEY*</c>), or a node's name or the end of its path.
+/// (<c>text:KEY</c>, <c>text:KEY:ARGUMENT…</c>, <c>text:KEY+KEY</c>), or a node's name or the end of its path.
 /// </summary>
 internal static partial class Targets
 {
@@ -92,25 +92,14 @@ internal static partial class Targets
 
     // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
     // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
-    // other with a space between, as an item's name before its level; a "*" before or after lets the label's words run
-    // on before or after them.
+    // other with a space between, as an item's name before its level.
     static List<Node> FindText(string keys)
     {
-        var (before, after) = (keys.StartsWith('*'), keys.EndsWith('*') && keys.Length > 1);
-        var words = Plain(WordsOf(keys.Trim('*')));
-        return
-        [
-            .. Visible<Label>()
-                .Where(label => Plain(TextOf(label)) is var shown
-                    && (before, after) switch
-                    {
-                        (false, false) => shown == words,
-                        (true, false) => shown.EndsWith(words, StringComparison.Ordinal),
-                        (false, true) => shown.StartsWith(words, StringComparison.Ordinal),
-                        (true, true) => shown.Contains(words, StringComparison.Ordinal),
-                    }
-                ),
-        ];
+        // While the game loads its language there are no words of it on screen to find.
+        if (!LanguageService.Instance.IsInitialized)
+            return [];
+        var words = Plain(WordsOf(keys));
+        return [.. Visible<Label>().Where(label => Plain(TextOf(label)) == words)];
     }
 
     /// <summary>The game's words for keys joined by "+", each "KEY" or "KEY:ARGUMENT…" for a text with blanks to fill.</summary>
@@ -126,7 +115,13 @@ internal static partial class Targets
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
     static string Plain(string text) =>
-        RichText.Parse(text, 1).Plain.ReplaceLineEndings(" ").Replace("\u2060", "").Replace('\u00A0', ' ').Replace('\u202F', ' ').Trim();
+        RichText
+            .Parse(text, 1)
+            .Plain.ReplaceLineEndings(" ")
+            .Replace("\u2060", "")
+            .Replace('\u00A0', ' ')
+            .Replace('\u202F', ' ')
+            .Trim();
 
     static bool HasPath(Node node, string name) =>
         name.EndsWith(node.Name, StringComparison.Ordinal)
