@@ -43,10 +43,10 @@ public sealed class DriveTests
     }
 
     /// <summary>Drives the script in that folder, which its pictures are saved in, and gives what it printed.</summary>
-    internal static async Task<string> Drive(string script, string folder)
+    internal static async Task<string> Drive(string script, string folder, params string[] options)
     {
         using var drive = Process.Start(
-            new ProcessStartInfo("dotnet", [Tool, "drive", "--seed", "7", "-"])
+            new ProcessStartInfo("dotnet", [Tool, "drive", "--seed", "7", .. options, "-"])
             {
                 WorkingDirectory = folder,
                 RedirectStandardInput = true,

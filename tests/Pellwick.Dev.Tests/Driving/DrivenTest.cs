@@ -12,7 +12,8 @@ public abstract class DrivenTest : IDisposable
 
     protected string InFolder(params string[] parts) => Path.Combine([folder.FullName, .. parts]);
 
-    protected Task<string> Drive(string script) => DriveTests.Drive(script, folder.FullName);
+    protected Task<string> Drive(string script, params string[] options) =>
+        DriveTests.Drive(script, folder.FullName, options);
 
     public void Dispose()
     {

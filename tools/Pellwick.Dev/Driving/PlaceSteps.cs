@@ -1,3 +1,6 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
 namespace Pellwick.Dev.Driving;
 
 /// <summary>Where a node stands in the tree and on screen: for a control that a guide lifts above the dark and gives back.</summary>
@@ -44,6 +47,27 @@ internal static class PlaceSteps
         Driver.Require(others.Count > 0, $"{other} is not on screen.");
         foreach (var node in others)
             Driver.Require(!node.ScreenRect.Overlaps(area), $"It overlaps {node.Path} at {Area(node)}.");
+    }
+
+    /// <summary>
+    /// <c>expect-offset PATH TARGET DX DY</c>: the point that the state holds at the path (as a guide's hand) stands so far
+    /// from the middle of the target on screen, in stage pixels from the top left: wherever the words of a language put
+    /// the target, what points at it stands the same way beside it.
+    /// </summary>
+    [Step("expect-offset")]
+    static void ExpectOffset(Driver driver, string path, string target, int dx, int dy)
+    {
+        var point = StateSteps.Select(driver, path);
+        Driver.Require(point is JArray { Count: 2 }, $"{path} is {point.ToString(Formatting.None)}, not a point.");
+        var middle = One(target).ScreenRect.Center;
+        var (x, y) = (
+            (int)MathF.Round((float)point[0]! - middle.X),
+            (int)MathF.Round((float)point[1]! - (Stage.Height - middle.Y))
+        );
+        Driver.Require(
+            Math.Abs(x - dx) <= 1 && Math.Abs(y - dy) <= 1,
+            $"It stands {x},{y} from the middle of {target}, not {dx},{dy}."
+        );
     }
 
     static string TreePlace(Node node) => $"{node.Parent?.Path}#{node.SiblingIndex}";

@@ -73,7 +73,7 @@ internal static partial class StateSteps
         return state;
     }
 
-    static JToken Select(Driver driver, string path)
+    internal static JToken Select(Driver driver, string path)
     {
         if (path.EndsWith(".count"))
             return Select(driver, path[..^".count".Length]) is JContainer many ? many.Count : 0;
@@ -88,8 +88,13 @@ internal static partial class StateSteps
             : found.FirstOrDefault() ?? JValue.CreateNull();
     }
 
+    // A value "text:KEY" is the game's words for the key in the language in play, as a target's is.
     static bool Holds(JToken actual, string relation, string? value) =>
-        (relation, value) switch
+        value is null && relation.StartsWith(TextKey, StringComparison.Ordinal)
+            ? Holds(actual, Targets.WordsOf(relation[TextKey.Length..]), null)
+        : value?.StartsWith(TextKey, StringComparison.Ordinal) == true
+            ? Holds(actual, relation, Targets.WordsOf(value[TextKey.Length..]))
+        : (relation, value) switch
         {
             (_, null) => Text(actual) == relation,
             ("=", _) => Text(actual) == value,
@@ -106,6 +111,8 @@ internal static partial class StateSteps
                 },
             _ => throw new StepFailedException($"\"{relation}\" is no relation."),
         };
+
+    const string TextKey = "text:";
 
     static string Text(JToken token) =>
         token.Type == JTokenType.String ? (string)token! : token.ToString(Formatting.None);

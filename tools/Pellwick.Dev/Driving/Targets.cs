@@ -3,7 +3,10 @@ using System.Text.RegularExpressions;
 
 namespace Pellwick.Dev.Driving;
 
-/// <summary>Finds what a script points at: a quoted visible text, or a node's name or the end of its path.</summary>
+/// <summary>
+/// Finds what a script points at: a quoted visible text, a text of the game's by its key in the language in play
+/// (<c>text:KEY</c>, <c>text:KEY:ARGUMENT…</c>, <c>text:KEY+KEY</c>), or a node's name or the end of its path.
+/// </summary>
 internal static partial class Targets
 {
     const float Faint = 0.05f;
@@ -68,6 +71,8 @@ internal static partial class Targets
     {
         if (Numbered().Match(target) is { Success: true, Groups: var parts })
             return [.. Find(parts[1].Value).Skip(int.Parse(parts[2].Value)).Take(1)];
+        if (target.StartsWith(TextKey, StringComparison.Ordinal))
+            return FindText(target[TextKey.Length..]);
         var name = Script.Unquote(target);
         return target[0] == '"'
             ?
@@ -82,6 +87,41 @@ internal static partial class Targets
             // The name first: it is cheap, and few nodes have it, while visibility walks the parents.
             : [.. Active(node => HasPath(node, name)).Where(IsVisible)];
     }
+
+    const string TextKey = "text:";
+
+    // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
+    // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
+    // other with a space between, as an item's name before its level.
+    static List<Node> FindText(string keys)
+    {
+        // While the game loads its language there are no words of it on screen to find.
+        if (!LanguageService.Instance.IsInitialized)
+            return [];
+        var words = Plain(WordsOf(keys));
+        return [.. Visible<Label>().Where(label => Plain(TextOf(label)) == words)];
+    }
+
+    /// <summary>The game's words for keys joined by "+", each "KEY" or "KEY:ARGUMENT…" for a text with blanks to fill.</summary>
+    public static string WordsOf(string keys) => string.Join(' ', keys.Split('+').Select(TextOfKey));
+
+    static string TextOfKey(string keyAndArguments)
+    {
+        var parts = keyAndArguments.Split(':');
+        if (!LanguageService.Instance.Has(parts[0]))
+            throw new StepFailedException($"No text has the key {parts[0]}.");
+        return parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]);
+    }
+
+    // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
+    static string Plain(string text) =>
+        RichText
+            .Parse(text, 1)
+            .Plain.ReplaceLineEndings(" ")
+            .Replace("\u2060", "")
+            .Replace('\u00A0', ' ')
+            .Replace('\u202F', ' ')
+            .Trim();
 
     static bool HasPath(Node node, string name) =>
         name.EndsWith(node.Name, StringComparison.Ordinal)

@@ -1,0 +1,30 @@
+namespace Pellwick.Dev.Tests.Driving;
+
+public sealed class TextTargetTests : DrivenTest
+{
+    /// <summary>
+    /// In German the bar under the board names a tapped bubble's item in German: its name and level, found by their
+    /// keys, are on screen, while the English words and another item's name are not.
+    /// </summary>
+    [Fact]
+    public async Task A_text_found_by_its_key_reads_as_the_language_played()
+    {
+        var script = $"""
+            include {Scenario("_to-board.drive")}
+            debug board.clear
+            debug board.bubble 3 3 FoodA04
+            wait 1
+            tap-cell 3 3
+            wait-for text:item_name_FoodA04+chess_bottom_info_name_level:4 2
+            wait-for text:bubble_bottom_info 1
+            expect-none text:item_name_FoodA05+chess_bottom_info_name_level:4
+            expect-none text:item_name_FoodA04+chess_bottom_info_name_level:3
+            expect-none "Salty Pretzel · Level 4"
+            wait-for "Laugenbrezel · Stufe 4" 1
+
+            """;
+
+        // The drive fails at the first step that does not hold.
+        await Drive(script, "--language", "de");
+    }
+}
