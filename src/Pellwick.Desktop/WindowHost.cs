@@ -155,7 +155,7 @@ internal sealed unsafe class WindowHost : GameHost
         );
 
     // The swap usually keeps the pace: its interval is 1, so the window presents in step with the display. This is
-    // for the displays and drivers where it does not wait. A target above the display's rate (twice it, on a display
+    // for the displays and drivers where it does not wait, and for the waits that end between two frames. A target above the display's rate (twice it, on a display
     // of 90 or 144 Hz) is the engine's pacing with vertical sync off; the window shows no more than the display can.
     void WaitForNextFrame()
     {
@@ -166,7 +166,9 @@ internal sealed unsafe class WindowHost : GameHost
         }
         var display = App.Shell.RefreshRate;
         var rate = App.TargetFrameRate > 0 ? Math.Min(App.TargetFrameRate, display) : display;
-        var early = TimeSpan.FromSeconds(1 / rate) - Stopwatch.GetElapsedTime(lastFrame);
+        // A wait that falls due before the next frame would start ends in a frame brought forward to its end.
+        var interval = Math.Min(1 / rate, Wait.SecondsToSoonestEnd);
+        var early = TimeSpan.FromSeconds(Math.Max(0, interval)) - Stopwatch.GetElapsedTime(lastFrame);
         if (early > TimeSpan.FromMilliseconds(1))
             SDL_DelayNS((ulong)early.TotalNanoseconds);
     }

@@ -6,6 +6,7 @@ using Pellwick.Game.Platform.Telemetry;
 using Pellwick.Game.Story;
 using Pellwick.Game.Story.Scene;
 using Pellwick.Game.Story.Scene.Files;
+using Pellwick.Game.Story.Screen;
 using Pellwick.Launch.Loading;
 using Pellwick.Launch.Modules;
 
@@ -70,6 +71,24 @@ public sealed class StartUpTests : LaunchTest
         Assert.Empty(Errors);
         Assert.Equal(PageType.Story, IPageService.Current);
         Assert.Equal(1, StorySceneView.Prepared - before);
+    }
+
+    [Fact]
+    public void TheStoryStandsInFullViewAsTheLoadingScreenGoesAndFadesInOnlyOverTheHomePage()
+    {
+        // At launch the story's page is there in the frame in which the loading screen goes, as it would be without
+        // a fade: no black between them. Only a page entered from home fades in over it.
+        Launch(inTheOpening: true);
+        var opened = Assert.Single(Stage.Root.Subtree().OfType<StoryPageView>());
+        Assert.False(Stage.Root.Subtree().OfType<LaunchLoading>().Single().Active);
+        Assert.Equal(1, opened.Alpha);
+
+        Services.Get<IPageNavigationService>().NavigateTo(PageType.Home);
+        Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Home && TestHome.IsSettled));
+        Services.Get<IPageNavigationService>().NavigateTo(PageType.Story);
+        Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Story));
+        Assert.InRange(Stage.Root.Subtree().OfType<StoryPageView>().Single(page => page != opened).Alpha, 0, 0.5f);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -6,6 +6,8 @@ namespace Pellwick.Engine.Drawing;
 public static class Renderer
 {
     static readonly RenderPass pass = new();
+    static readonly RenderPass aheadPass = new();
+    static readonly List<Node> ahead = [];
 
     // The scale a stage that has not been drawn yet is read at.
     const float FirstScale = 0.5f;
@@ -14,7 +16,12 @@ public static class Renderer
     static long? lastFrame;
 
     // A new game's stage has not been drawn: it is not read at the scale that the game before drew its own at.
-    static Renderer() => GameLoop.Resetting += () => (lastScale, lastFrame) = (FirstScale, null);
+    static Renderer() =>
+        GameLoop.Resetting += () =>
+        {
+            (lastScale, lastFrame) = (FirstScale, null);
+            ahead.Clear();
+        };
 
     /// <summary>Draws the stage with its top left corner at the canvas's origin, at so many pixels to a stage pixel. It clears nothing.</summary>
     public static void Draw(SKCanvas canvas, float scale)
@@ -22,8 +29,38 @@ public static class Renderer
         (lastScale, lastFrame, Painter.Gpu) = (scale, Time.Frame, canvas.Context);
         Raster.BeginPass(canvas.DeviceClipBounds.Size);
         pass.Draw(canvas, scale, Stage.Root);
+        if (ahead.Count > 0)
+            DrawAheadNow(canvas.Context, scale);
         Painter.Gpu = null;
         Raster.Trim();
+    }
+
+    /// <summary>
+    /// Draws a subtree that is not on the stage, or lies hidden there, once, in the next frame that a GPU draws, on
+    /// pixels of its own that no one sees and that are then let go. What its first frame on screen would do for the
+    /// first time, uploading its pictures and compiling the GPU's programs that draw them, is then done: a frame that
+    /// has time to spare does it for the frame that will have none. Drawn in memory, there is nothing to do ahead.
+    /// </summary>
+    public static void DrawAhead(Node root) => ahead.Add(root);
+
+    static void DrawAheadNow(GRRecordingContext? gpu, float scale)
+    {
+        var roots = ahead.Where(root => root.IsAlive()).ToList();
+        ahead.Clear();
+        if (gpu is null || roots.Count == 0)
+            return;
+        var info = new SKImageInfo(
+            Math.Max(1, (int)(Stage.Width * scale + 0.01f)),
+            Math.Max(1, (int)(Stage.Height * scale + 0.01f)),
+            SKColorType.Rgba8888,
+            SKAlphaType.Premul
+        );
+        using var surface = SKSurface.Create(gpu, false, info);
+        if (surface is null)
+            return;
+        foreach (var root in roots)
+            aheadPass.Draw(surface.Canvas, scale, root);
+        (gpu as GRContext)?.Flush();
     }
 
     public static SKImage Screenshot(float scale = 0.5f, Color? background = null)

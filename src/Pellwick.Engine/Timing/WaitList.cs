@@ -10,13 +10,27 @@ internal sealed class WaitList
 
     public int Count => arrivals.Count + waiting.Count;
 
-    public Task Add(Func<bool> isOver, CancellationToken token)
+    /// <param name="left">For a wait of so much time: the frame seconds left from the start of this frame.</param>
+    public Task Add(Func<bool> isOver, CancellationToken token, Func<double>? left = null)
     {
         if (token.IsCancellationRequested)
             return Task.FromCanceled(token);
-        var waiter = new Waiter(isOver, token);
+        var waiter = new Waiter(isOver, token, left);
         arrivals.Enqueue(waiter);
         return waiter.Task;
+    }
+
+    /// <summary>The fewest frame seconds left, from the start of this frame, of any wait of so much time.</summary>
+    public double SoonestLeft()
+    {
+        var soonest = double.PositiveInfinity;
+        // A queue's walk allocates, and most frames have nothing newly arrived by their end.
+        if (!arrivals.IsEmpty)
+            foreach (var waiter in arrivals)
+                soonest = Math.Min(soonest, waiter.Left);
+        foreach (var waiter in waiting)
+            soonest = Math.Min(soonest, waiter.Left);
+        return soonest;
     }
 
     public void Poll()
@@ -32,8 +46,11 @@ internal sealed class WaitList
         waiting.Clear();
     }
 
-    sealed class Waiter(Func<bool> isOver, CancellationToken token) : TaskCompletionSource
+    sealed class Waiter(Func<bool> isOver, CancellationToken token, Func<double>? left) : TaskCompletionSource
     {
+        public double Left =>
+            left is null || Task.IsCompleted || token.IsCancellationRequested ? double.PositiveInfinity : left();
+
         public bool TryEnd()
         {
             try

@@ -33,7 +33,9 @@ public interface IStoryLauncher : IStoryService
         Action onChapterChanged,
         Action<float> onDownloadProgress
     );
-    Task<bool> ShowChapter(bool needDelayShowIcons);
+
+    /// <param name="fadesIn">The page fades in, as it does over the home page that fades away; else it is there at once.</param>
+    Task<bool> ShowChapter(bool needDelayShowIcons, bool fadesIn);
     Task HideChapterUI();
     void SetStoryActive(bool isActive);
 

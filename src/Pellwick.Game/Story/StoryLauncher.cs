@@ -93,7 +93,8 @@ public sealed partial class StoryLauncher : IStoryLauncher
         return isLoaded;
     }
 
-    public Task<bool> ShowChapter(bool needDelayShowIcons) => storyMainView.ShowChapterUI(needDelayShowIcons, false);
+    public Task<bool> ShowChapter(bool needDelayShowIcons, bool fadesIn) =>
+        storyMainView.ShowChapterUI(needDelayShowIcons, false, fadesIn);
 
     public Task HideChapterUI() => storyMainView.HideChapterUI();
 

@@ -35,6 +35,20 @@ public class RendererTests : ScreenTest
             Assert.Equal(["ff0000", "0000ff", "000000"], ColoursAt(new(0, 490), new(0, 460), new(0, 520)));
     }
 
+    [Fact]
+    public void WhatIsDrawnAheadNeitherShowsNorTakesPixelsWhereNoGpuDraws()
+    {
+        // Ahead of its first frame on screen, a page is drawn unseen for the GPU's first uploads; in memory there are none.
+        Show(new Picture(Square(), 400));
+        Assert.Equal(["0000ff"], ColoursAt(Vector2.Zero));
+        var bytes = Raster.BytesInUse;
+
+        Renderer.DrawAhead(new Picture(Square(), 3000));
+        Renderer.DrawAhead(new Box(Color.White).Filling());
+        Assert.Equal(["0000ff"], ColoursAt(Vector2.Zero));
+        Assert.Equal(bytes, Raster.BytesInUse);
+    }
+
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0.377f)]

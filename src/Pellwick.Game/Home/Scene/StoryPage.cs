@@ -54,7 +54,11 @@ internal sealed class StoryPage(TestHome scene)
     public async Task<bool> TryEnterAsync(StoryEnterType source)
     {
         var story = Launcher!;
-        if (await TryShowChapterAsync(story, delayIcons: source != StoryEnterType.GameEnter) is not { } isShown)
+        var fromHome = source is StoryEnterType.HomeBtnEnter or StoryEnterType.NextEnter;
+        if (
+            await TryShowChapterAsync(story, delayIcons: source != StoryEnterType.GameEnter, fadesIn: fromHome)
+            is not { } isShown
+        )
             return true;
         if (!isShown)
         {
@@ -112,11 +116,11 @@ internal sealed class StoryPage(TestHome scene)
     }
 
     /// <summary>Null when it was cancelled.</summary>
-    async Task<bool?> TryShowChapterAsync(IStoryLauncher story, bool delayIcons)
+    async Task<bool?> TryShowChapterAsync(IStoryLauncher story, bool delayIcons, bool fadesIn)
     {
         try
         {
-            var isShown = story.ShowChapter(delayIcons);
+            var isShown = story.ShowChapter(delayIcons, fadesIn);
             await scene.While(isShown);
             return await isShown;
         }

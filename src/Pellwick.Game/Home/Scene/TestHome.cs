@@ -156,6 +156,8 @@ public sealed class TestHome : Node
             // page. On the virtual clock the fill takes no real time, and the collection would only add its own.
             if (!Clock.IsVirtual)
                 MainThread.Post(() => GC.Collect());
+            // What lies under the loading screen, the top bar among it, is drawn for the first time unseen.
+            Renderer.DrawAhead(this);
             await Wait.Seconds(BarFillSeconds, DestroyToken);
             ILaunchLoading.Instance?.HideLoading();
             SceneAnalytics.ReportHomeStart();

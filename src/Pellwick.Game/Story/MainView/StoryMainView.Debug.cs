@@ -60,6 +60,6 @@ partial class StoryMainView
         var wasShown = page is not null;
         await HideChapterUI();
         if (await InitCurrentChapterAsync() && wasShown)
-            await ShowChapterUI(false, false);
+            await ShowChapterUI(false, false, fadesIn: false);
     }
 }

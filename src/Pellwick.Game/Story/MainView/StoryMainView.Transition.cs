@@ -128,7 +128,7 @@ partial class StoryMainView
             UnbindPage();
             if (
                 !await InitCurrentChapterAsync()
-                || wasShown && !await ShowChapterUI(false, isInChapterTransition: true)
+                || wasShown && !await ShowChapterUI(false, isInChapterTransition: true, fadesIn: false)
             )
                 return token.IsCancellationRequested
                     ? ChapterTransitionResult.Cancelled

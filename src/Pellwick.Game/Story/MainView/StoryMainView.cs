@@ -156,18 +156,17 @@ public sealed partial class StoryMainView
     }
 
     /// <summary>Puts the chapter's page on the stage and binds it to the controller.</summary>
-    public Task<bool> ShowChapterUI(bool needDelay, bool isInChapterTransition)
+    public Task<bool> ShowChapterUI(bool needDelay, bool isInChapterTransition, bool fadesIn)
     {
         if (currentChapterController is not { } controller || scene is null)
             return Task.FromResult(false);
         ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, TakeScene(controller)));
-        // Entered from home, which has faded away, the place fades in rather than snapping on.
+        // Entered from home, which has faded away, the place fades in rather than snapping on. Elsewhere, at launch
+        // as the loading screen goes, it is there at once, and the chapter's dialogue waits for the frame after.
         var entrance =
-            needDelay && !isInChapterTransition
-                ? page.FadeTo(1, EntranceSeconds).From(0).AsTask()
-                : Task.FromResult(true);
+            fadesIn && !isInChapterTransition ? page.FadeTo(1, EntranceSeconds).From(0).AsTask() : Wait.NextFrame();
         page.SetPopupPresentationEnabled(true);
         controller.Show(page);
         release();
