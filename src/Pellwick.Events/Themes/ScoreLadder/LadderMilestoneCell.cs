@@ -8,27 +8,29 @@ internal enum MilestoneState
 }
 
 /// <summary>
-/// A task along the ladder: its rewards, up to three, one or three in one hollow and two in a hollow each, each picture
-/// over its amount, ticked once taken and lit while it is the current one.
+/// A task along the ladder: its rewards, up to three, in its one hollow, each picture over its amount, ticked once taken
+/// and lit while it is the current one.
 /// </summary>
 internal sealed class LadderMilestoneCell : Stack
 {
-    const float CellSize = 150;
+    // Wide enough that two amounts such as "40" and "100" stand side by side inside the hollow, in the room a slot
+    // keeps round its words, with the room between them that keeps them two.
+    const float CellSize = 176;
     const int MaxShown = 3;
 
-    // Two rewards stand each in a hollow of its own, the two side by side filling the task's place, each picture over
-    // its amount astride its own hollow's lower edge as a task of one's is: two amounts on one hollow's edge stand in
-    // the place of its one amount and read as one number ("40 100" as forty thousand one hundred, "60 x2" as sixty
-    // times two). Three share the one hollow, one above the middle of two, each amount at its own picture's foot, at
-    // the least size of words. All are drawn at one size, so that no picture gives way to a long amount.
+    // Two or three rewards share the task's one hollow, two side by side, three with one above the middle of two, all
+    // at one size, so that a task of three reads as rich as a task of two and no picture gives way to a long amount;
+    // a hollow each would read as a task each. Two set their amounts inside the hollow, each under its own picture,
+    // for two amounts astride the hollow's lower edge stand in the place of its one amount and read as one number
+    // ("40 100" as forty thousand one hundred, "60 x2" as sixty times two); three set each at its own picture's foot,
+    // at the least size of words.
     const float PrizeSide = 64;
     const float PrizeGap = 12;
     const float PrizeStep = (PrizeSide + PrizeGap) / 2;
 
-    // The width of each of two hollows, the kit's room between frames between them, and the room that an amount
-    // keeps from its hollow's sides.
-    const float HalfWidth = (CellSize - Kit.FrameGap) / 2;
-    const float HalfRoom = 8;
+    // The room between two amounts side by side, for each point of their size: wider than a figure, so that the two
+    // read apart past their outlines.
+    const float PairGap = 0.9f;
 
     // How high an amount's letters, their outline counted, reach over its label's foot, for each point of its size.
     const float AmountReach = 1.06f;
@@ -37,9 +39,7 @@ internal sealed class LadderMilestoneCell : Stack
     readonly Node group = new("Prizes");
     readonly Picture[] prizes = [.. Enumerable.Range(0, MaxShown).Select(_ => new Picture(null, PrizeSide))];
     readonly Label[] footAmounts = [.. Enumerable.Range(0, MaxShown).Select(_ => Kit.Numeral("", Kit.LeastText))];
-    readonly Stack[] halves;
-    readonly Picture[] halfPrizes = [new(null, PrizeSide), new(null, PrizeSide)];
-    readonly Label[] halfAmounts;
+    readonly Label[] pairAmounts;
     readonly Node light = Kit.Glow(CellSize * 1.7f, Palette.Gold).Pulse(0.07f).Hidden();
     readonly Box track;
 
@@ -62,33 +62,13 @@ internal sealed class LadderMilestoneCell : Stack
             group.Add(prize.Hidden()).Add(amount);
         }
         slot.Add(group);
-        var size = slot.Count.FontSize;
-        halfAmounts = [Kit.Numeral("", size), Kit.Numeral("", size)];
-        halves =
-        [
-            .. halfPrizes
-                .Zip(halfAmounts)
-                .Select(
-                    (pair, index) =>
-                    {
-                        var (prize, amount) = pair;
-                        (amount.Anchor, amount.Overhang, amount.Wrap, amount.Position) = (
-                            Anchor.Bottom,
-                            Overhang.Bottom,
-                            false,
-                            slot.Count.Position
-                        );
-                        var hollow = Kit.Slot().Filling();
-                        hollow.Radius = RewardSlot.CornerRadius(HalfWidth);
-                        var half = new Stack { hollow, prize, amount }.Named("Half" + (index + 1));
-                        half.Size = new(HalfWidth, CellSize);
-                        return half.At((index * 2 - 1) * (HalfWidth + Kit.FrameGap) / 2, 0).Hidden();
-                    }
-                ),
-        ];
+        pairAmounts = [Kit.Numeral("", slot.Count.FontSize), Kit.Numeral("", slot.Count.FontSize)];
         // Under the tick, which marks the task taken over both.
-        foreach (var half in halves)
-            slot.Add(half).SiblingIndex = slot.Back.SiblingIndex + 1;
+        foreach (var amount in pairAmounts)
+        {
+            (amount.Anchor, amount.Wrap) = (Anchor.Bottom, false);
+            slot.Add(amount.Hidden()).SiblingIndex = slot.Count.SiblingIndex + 1;
+        }
     }
 
     public void SetReward(IReadOnlyList<string> tokens)
@@ -101,11 +81,10 @@ internal sealed class LadderMilestoneCell : Stack
         var shown = tokens.Take(MaxShown).ToList();
         foreach (var prize in prizes)
             prize.Active = false;
-        foreach (var amount in footAmounts)
+        foreach (var amount in footAmounts.Concat(pairAmounts))
             amount.Text = "";
-        slot.Back.Active = shown.Count is not 2;
-        foreach (var half in halves)
-            half.Active = shown.Count is 2;
+        foreach (var amount in pairAmounts)
+            amount.Active = false;
         if (shown.Count <= 1)
         {
             var (sprite, amount) = ActivityUIHelper.GetSpriteByInfo(shown.FirstOrDefault() ?? "");
@@ -114,53 +93,65 @@ internal sealed class LadderMilestoneCell : Stack
         }
 
         slot.Show(null);
-        if (shown.Count is 2)
-        {
-            foreach (var (index, token) in shown.Index())
-            {
-                var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
-                (halfPrizes[index].Sprite, halfAmounts[index].Text) = (sprite, Formats.AmountOfMany(count));
-            }
-            FitHalves();
-            return;
-        }
-        Vector2[] places = [new(0, PrizeStep), new(-PrizeStep, -PrizeStep), new(PrizeStep, -PrizeStep)];
+        var two = shown.Count is 2;
+        Vector2[] places = two
+            ? [new(-PrizeStep, 0), new(PrizeStep, 0)]
+            : [new(0, PrizeStep), new(-PrizeStep, -PrizeStep), new(PrizeStep, -PrizeStep)];
         foreach (var (index, token) in shown.Index())
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token);
             var prize = prizes[index];
             (prize.Sprite, prize.Active) = (sprite, true);
             prize.At(places[index].X, places[index].Y);
-            footAmounts[index].Text = Formats.AmountOfMany(count);
+            (two ? pairAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
+            footAmounts[index].Active = !two;
         }
+        if (two)
+            FitPair();
     }
 
-    // Two amounts share one size, as small as the longer needs to keep its room within its hollow, and each picture
-    // stands clear over its amount, as large as its hollow lets it be.
-    void FitHalves()
+    // Two amounts stand in one line inside the hollow, clear of its lower edge by the room a slot keeps, each under its
+    // own picture, as far toward its middle as the hollow's sides let them: both at one size, as small as needed to
+    // keep their room between them, and the pictures stand clear over them.
+    void FitPair()
     {
+        var counted = pairAmounts.Select(amount => amount.Text.Length > 0).ToArray();
+        foreach (var (amount, shown) in pairAmounts.Zip(counted))
+            amount.Active = shown;
+        // Within the room a slot keeps round its words, their outlines counted.
         var size = slot.Count.FontSize;
-        var widest = halfAmounts.Max(amount => amount.Text.Length > 0 ? amount.OneLineWidth / amount.FontSize : 0);
-        var fit = widest > 0 ? Math.Clamp((HalfWidth - 2 * HalfRoom) / widest, Kit.LeastText, size) : size;
-        foreach (var amount in halfAmounts)
+        var wide = pairAmounts.Sum(amount => amount.OneLineWidth / amount.FontSize) + PairGap;
+        var fit = Math.Clamp(Inked() / wide, Kit.LeastText, size);
+        foreach (var amount in pairAmounts)
             amount.FontSize = fit;
-        var foot = fit * AmountReach - RewardSlot.AmountHang(CellSize) + CellSize * 0.02f;
-        foreach (var prize in halfPrizes)
-            prize.Position = new(0, foot / 2);
+        foreach (var amount in pairAmounts)
+            amount.OutlinedOn(null);
+        var inked = Inked();
+        float[] places =
+        [
+            Math.Max(-PrizeStep, (pairAmounts[0].OneLineWidth - inked) / 2),
+            Math.Min(PrizeStep, (inked - pairAmounts[1].OneLineWidth) / 2),
+        ];
+        var foot = Kit.SlotInset;
+        foreach (var (amount, x) in pairAmounts.Zip(places))
+            amount.Position = new(x, foot);
+        var top = foot + fit * AmountReach - CellSize / 2 + PrizeGap / 2;
+        foreach (var prize in prizes.Take(2))
+            prize.Position = prize.Position with { Y = top + PrizeSide / 2 };
+
+        float Inked() => CellSize - 2 * Kit.SlotInset - 2 * pairAmounts[0].Outline.Width;
     }
 
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
     internal IEnumerable<Sprite?> Shown => ShownPictures.Select(picture => picture.Sprite);
 
     internal IEnumerable<Picture> ShownPictures =>
-        halves[0].Active ? halfPrizes
-        : prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active)
-        : [slot.Icon];
+        prizes.Any(prize => prize.Active) ? prizes.Where(prize => prize.Active) : [slot.Icon];
 
     public void SetState(MilestoneState state)
     {
         slot.IsClaimed = state == MilestoneState.Finished;
-        foreach (var prize in prizes.Concat(halfPrizes))
+        foreach (var prize in prizes)
             prize.Alpha = slot.IsClaimed ? 0.55f : 1;
         light.Active = state == MilestoneState.WaitFinish;
         track.Color = state switch

@@ -29,6 +29,24 @@ public sealed class LadderMilestoneCellTests : GameTest
         Assert.All(cell.Shown, Assert.NotNull);
     }
 
+    // A task is one hollow over its stretch of the track, whatever it pays: two hollows over one stretch read as two
+    // tasks, and the row as more tasks than the track has stops.
+    [Theory]
+    [InlineData("Coin_60")]
+    [InlineData("Coin_60|Gem_2")]
+    [InlineData("Gem_10|GachaEnergy01")]
+    [InlineData("Gem_10|Energy_100|Coin_40")]
+    public void A_task_stands_in_one_hollow_whatever_it_pays(string rewards)
+    {
+        var cell = new LadderMilestoneCell(0, "PinataScorePopupRewardItemProgress");
+        cell.SetReward(["Coin_5", "Gem_5"]);
+        cell.SetReward(rewards.Split('|'));
+
+        var hollows = cell.Subtree().OfType<Box>().Where(box => box.FrameKind == FrameKind.Slot && Shown(box, cell));
+        Assert.Single(hollows);
+        Assert.All(cell.ShownPictures, picture => Assert.True(Shown(picture, cell)));
+    }
+
     [Fact]
     public void Tasks_of_two_and_three_draw_their_pictures_at_one_size_whatever_their_amounts()
     {
@@ -66,13 +84,12 @@ public sealed class LadderMilestoneCellTests : GameTest
             Assert.InRange(label.Center.X, picture.X, picture.Right);
             Assert.True(label.Center.Y < picture.Center.Y);
         }
-        // Two stand each in a hollow of its own, its amount on its own hollow's edge: two amounts on one hollow's edge
-        // read as its one amount.
+        // Two stand in the hollow, off its lower edge: two amounts astride one hollow's edge read as its one amount.
         if (tokens.Length != 2)
             return;
-        Assert.NotSame(pictures[0].Parent, pictures[1].Parent);
-        foreach (var (index, amount) in amounts.Index().Where(pair => pair.Item != ""))
-            Assert.Same(pictures[index].Parent, shown.Single(label => label.Text == amount).Parent);
+        var hollow = cell.Subtree().OfType<Box>().Single(box => box.FrameKind == FrameKind.Slot && Shown(box, cell));
+        foreach (var label in shown)
+            Assert.True(label.WorldRect.Y > hollow.WorldRect.Y, $"\"{label.Text}\" rides the hollow's lower edge");
     }
 
     static bool Shown(Node node, Node root)
