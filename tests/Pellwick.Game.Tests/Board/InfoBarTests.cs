@@ -609,6 +609,58 @@ public sealed class InfoBarTests : GameTest
         Assert.True(tried <= most, $"a selection tried {tried} layouts");
     }
 
+    /// <summary>
+    /// A description too long for the column beside the buttons, even at the kit's least size in the bar at its
+    /// tallest, runs across the bar above the buttons, which stand lower, and on in the column beside them: the bar
+    /// shows all its words on its paper, as the player taps an item after another.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Indonesian, 1, "Baterai", 3)]
+    [InlineData(SystemLanguage.Indonesian, 3, "Koin Keberuntungan", 3)]
+    [InlineData(SystemLanguage.French, 1, "Coque rose", 2)]
+    [InlineData(SystemLanguage.German, 2, "Zuckerstangen-Wellhorn", 3)]
+    [InlineData(SystemLanguage.German, 3, "Liegestuhl", 0)]
+    [InlineData(SystemLanguage.Russian, 2, "Торт-маяк", 0)]
+    public void ALongDescriptionRunsOverTheButtonsAndKeepsToThePaper(
+        SystemLanguage language,
+        int look,
+        string item,
+        int bubbleButtons
+    )
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        var row = Config
+            .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+            .First(row => row.ChessName.Length > 0 && Texts.Get(row.ChessName) == item);
+        var title = $"{item} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}";
+        var text = CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, bubbleButtons > 0);
+        BottomInfoSlotKind[] normal = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
+        BottomInfoSlotKind[] small = bubbleButtons > 0 ? [] : [Sell, Skip, Ad];
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        // Another item first, whose words the bar shrinks to fit, as the player taps one after another.
+        bar.RenderSelection(
+            new(title, text + " " + text, normal[..2], [], EveryButtonsContext(), false, default, null)
+        );
+        bar.RenderSelection(
+            new(title, text, normal[..bubbleButtons], small, EveryButtonsContext(), false, default, null)
+        );
+        if (small.Length > 0)
+            bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        var shown = bar.Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy && label.Align == Align.TopLeft)
+            .Select(label => label.Text);
+        Assert.Equal(text, string.Join(' ', shown));
+        Assert.True(bar.Height <= CorePlayInformationBarView.TallestHeight, $"{bar.Height} is past the margin");
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
     // What each of the bar's buttons costs, as the sets below show them.
     static BottomInfoRefreshContext EveryButtonsContext() =>
         new()

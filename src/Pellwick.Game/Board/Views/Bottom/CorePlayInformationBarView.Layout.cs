@@ -94,6 +94,18 @@ partial class CorePlayInformationBarView
         Align = Align.TopLeft,
     };
 
+    // The rest of a description whose first lines run across the bar over the buttons, in the column beside them.
+    readonly Label descriptionRest = new("", DescriptionSize, Palette.SoftInk)
+    {
+        Wrap = true,
+        MinFontSize = Kit.LeastText,
+        Align = Align.TopLeft,
+        Active = false,
+    };
+
+    // The description as the bar was given it, which it may part between the two.
+    string descriptionWords = "";
+
     // The tool's uses left in its colour, dark enough to read on the paper, from where the description's lines begin.
     readonly Label usesLeft = Kit.Text("", 32, Palette.Plum.Deep()).With(label => label.Align = Align.Left);
     readonly Node assetPanel = new("AssetBubble");
@@ -148,6 +160,7 @@ partial class CorePlayInformationBarView
                             .Sized(200, AssetLineHeight)
                             .Holding(assetLine.Holding(assetCount, assetProgress, assetProgressCount).At(Anchor.Left)),
                         description.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
+                        descriptionRest.At(Anchor.TopLeft, TextLeft, -DescriptionTop).Sized(300, DescriptionHeight),
                         usesLeft.At(Anchor.BottomLeft, TextLeft, DescriptionFoot).Sized(300, UsesHeight),
                         buttonArea
                             .At(Anchor.Right, -Inset, (ButtonsFoot - ButtonsTop) / 2)
@@ -253,7 +266,14 @@ partial class CorePlayInformationBarView
     /// Both shrink to fit, but no smaller than the kit's least; past that the name wraps and the description moves
     /// down under it, and the bar grows down as far as it may for the description.
     /// </summary>
-    void FitText(int actions, int fromFit = 0)
+    void FitText(int actions)
+    {
+        (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
+        FitWords(actions, 0);
+        FlowOverButtons();
+    }
+
+    void FitWords(int actions, int fromFit)
     {
         fittedFor = actions;
         if (fromFit == 0)
@@ -290,7 +310,7 @@ partial class CorePlayInformationBarView
             if (Try(compact: true, underName: true) is { Above: true } line)
                 Keep(line);
             else
-                FitText(actions, fit + 1);
+                FitWords(actions, fit + 1);
             return;
         }
         // With three buttons the picture steps back to under half its size, up into the name's line, so that the
@@ -352,8 +372,106 @@ partial class CorePlayInformationBarView
         else if (Try(compact: true, underName: true, iconUnder: true) is { Above: true } underTag)
             Keep(underTag);
         else
-            FitText(actions, fit + 1);
+            FitWords(actions, fit + 1);
     }
+
+    /// <summary>
+    /// A description too long for its column beside the buttons, even at the kit's least size in the bar at its tallest,
+    /// takes the bar's width where the buttons leave it: they stand lower, their title and time side by side in the
+    /// name's line, and its first lines run across the bar above them, the rest in the column beside them.
+    /// </summary>
+    void FlowOverButtons()
+    {
+        if (
+            laid is not { } kept
+            || buttonArea.Width <= 0
+            || !description.Active
+            || assetPanel.Active
+            || description.Text != description.PlainText
+            || description.TextLayout.Size.Y <= description.Height + 0.5f && !SplitsAWord(description)
+        )
+            return;
+        PricesInLine(false);
+        PlaceButtons(underName: true, low: true);
+        (Height, headlineAtRight) = (TallestHeight, true);
+        var columnLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
+        var narrow = columnLeft - TextGap - description.X;
+        // The name keeps to its line, on one line, on its tag in the ribbon look, clear of the buttons' column, whose
+        // title and time stand beside it: under them, the first lines would read on into the title.
+        var fits = true;
+        if (title.Active)
+        {
+            var besideColumn = Math.Max(Kit.FrameGap, title.SpaceWidth * NameSize / title.FontSize);
+            var left = titlePill.X + PillLead;
+            FitName(columnLeft - Math.Max(besideColumn, tagged ? TagGap : 0) - left, narrow, tagged);
+            fits = OnItsLines() && OnItsTag();
+            // A longer name stands over the buttons, their title and time beside it at the column's right: on its tag,
+            // or, set plain, most of it over them, so that it reads as standing over the column, not running into it.
+            if (!fits)
+            {
+                FitName(HeadlineLeft(besideColumn) - left, narrow, tagged);
+                fits = OnItsLines() && OnItsTag() && (titlePill.Active || title.X + Shown(title) / 2 >= columnLeft);
+            }
+        }
+        else
+            (description.Width, usesLeft.Width) = (narrow, narrow);
+        var columnTop = HeadlineTop();
+        ArrangeHeadline();
+        (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
+        var top = -description.Y;
+        var nameFoot = titlePill.Active ? TagTop + titlePill.Height : -title.Y + title.Height;
+        fits &= !title.Active || nameFoot <= top;
+        var headlineFoot = columnTop + Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
+        var buttonsTop = Height - ButtonsFoot - TallestButton();
+        fits &= headlineFoot + HeadlineGap <= top;
+        var wide = PanelWidth - WordsInset - description.X;
+        var foot = Height - WordsFoot();
+        var size = description.FontSize;
+        if (fits)
+            for (; size >= Kit.LeastText - 0.01f; size--)
+            {
+                var (line, pitch) = (
+                    TextLayout.LineHeight(size),
+                    TextLayout.LineHeight(size) * description.LineSpacing
+                );
+                var over = (int)MathF.Floor((buttonsTop - top - line) / pitch) + 1;
+                if (over < 1)
+                    continue;
+                (description.Text, description.FontSize, description.MinFontSize) = (descriptionWords, size, size);
+                (description.Width, description.Height) = (wide, float.MaxValue);
+                var lines = description.TextLayout.Lines;
+                if (lines.Count <= over)
+                    break;
+                var cut = description.TextLayout.Glyphs[lines[over].First].Index;
+                description.Text = descriptionWords[..cut].TrimEnd();
+                description.Height = line + (over - 1) * pitch;
+                (descriptionRest.Text, descriptionRest.Active) = (descriptionWords[cut..].TrimStart(), true);
+                (descriptionRest.FontSize, descriptionRest.MinFontSize, descriptionRest.LineSpacing) = (
+                    size,
+                    size,
+                    description.LineSpacing
+                );
+                descriptionRest.X = description.X;
+                descriptionRest.Y = description.Y - over * pitch;
+                (descriptionRest.Width, descriptionRest.Height) = (narrow, foot - top - over * pitch);
+                var rest = descriptionRest.TextLayout;
+                if (rest.Size.Y <= descriptionRest.Height && !SplitsAWord(descriptionRest) && rest.Shrink >= 1)
+                    return;
+            }
+        // No room over the buttons either: the words stand as they were laid out.
+        (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
+        (keepNameSize, tagged, tagLines, smallPicture) = (
+            kept.AtItsSize,
+            kept.Tagged,
+            kept.TagLines,
+            kept.SmallPicture
+        );
+        laid = null;
+        Keep(judged[kept]);
+        keepNameSize = false;
+    }
+
+    static bool SplitsAWord(Label label) => label.WidestWord * label.MinFontSize / label.FontSize > label.Width;
 
     /// <summary>A layout of the words: how the prices, picture, name and buttons stand, and the tag holding the name.</summary>
     readonly record struct Laying(

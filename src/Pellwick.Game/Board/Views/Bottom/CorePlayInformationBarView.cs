@@ -96,7 +96,11 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         {
             assetCount.Text = $"x{state.AssetBubble.AssetNum}";
             ShowAssetProgress(state.AssetBubble.ProgressCurrent, state.AssetBubble.ProgressMax);
-            (description.Text, description.Active) = (state.AssetBubble.DesText, true);
+            (description.Text, descriptionWords, description.Active) = (
+                state.AssetBubble.DesText,
+                state.AssetBubble.DesText,
+                true
+            );
             FitText(actions);
             return;
         }
@@ -105,7 +109,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
             state.RemainingUses is not null,
             state.RemainingUses is { } uses ? $"{Texts.Get("infobar_leveldownchess_usesleft")} {uses}" : ""
         );
-        (description.Text, description.Active) = (state.Description, true);
+        (description.Text, descriptionWords, description.Active) = (state.Description, state.Description, true);
         FitText(state.RemainingUses is null ? actions : 1);
     }
 
