@@ -56,12 +56,17 @@ partial class SnowstormRushMainPopup
     internal sealed class TaskRow : Stack
     {
         readonly Picture icon;
-        readonly Label title = Kit.Body().LeftAligned(400);
-        readonly Label progress = Kit.Numeral("", 40);
+        readonly Label title = Kit.Body().LeftAligned(WordsWidth);
+        readonly Label progress = Kit.Numeral("", 40).LeftAligned(WordsWidth - BarWidth - CountGap);
         readonly ProgressBar bar = new(BarWidth, 48, Palette.Teal);
         readonly Picture check = new("ui/check", 90);
 
         const float BarWidth = 330;
+        const float CountGap = 16;
+
+        // The words and the bar take one width in every row, whatever its title and count, so that the rows' icons,
+        // bars and buttons stand in line down the list: what the card leaves beside its icon and its button.
+        const float WordsWidth = 460;
 
         public TaskRow(int number)
         {
@@ -84,7 +89,7 @@ partial class SnowstormRushMainPopup
                         new Column(12)
                         {
                             title,
-                            new Row(16) { bar, progress },
+                            new Row(CountGap) { bar, progress },
                         },
                         new Stack { Go, check },
                     },
