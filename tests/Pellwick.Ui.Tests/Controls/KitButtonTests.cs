@@ -88,10 +88,11 @@ public sealed class KitButtonTests : GameTest
 
     /// <summary>
     /// Words wrapped onto two lines beside a button whose icon stands above its words sit as low as those, and the
-    /// shine across the taller button's top ends a space above their accents rather than come down on to them.
+    /// shine across the taller button's top ends a space above their accents rather than come down on to them. The
+    /// two grown alike read as a set: the shine of the one whose words stand on one line ends as deep.
     /// </summary>
     [Fact]
-    public void The_shine_of_a_button_grown_for_its_lines_keeps_a_space_above_its_words()
+    public void The_shines_of_buttons_grown_alike_end_at_one_depth_a_space_above_the_wrapped_words()
     {
         var (refuse, claim) = (
             new KitButton("Không, cảm ơn", Palette.Sky, width: 410),
@@ -108,6 +109,14 @@ public sealed class KitButtonTests : GameTest
 
         Assert.Equal(2, refuse.Label.TextLayout.Lines.Count);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+        var (refused, claimed) = (Shine(refuse), Shine(claim));
+        Assert.True(
+            Math.Abs(refused.Bottom - claimed.Bottom) < 0.5f && Math.Abs(refused.Top - claimed.Top) < 0.5f,
+            $"shines from {refused.Top:0.#} to {refused.Bottom:0.#} and from {claimed.Top:0.#} to {claimed.Bottom:0.#}"
+        );
+
+        static Rect Shine(KitButton button) =>
+            button.Subtree().OfType<Box>().Single(box => box.Gradient is not null).BoundsIn(button);
     }
 
     /// <summary>

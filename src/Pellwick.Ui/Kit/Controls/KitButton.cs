@@ -535,29 +535,51 @@ public class KitButton : VeskCoreButton, IFrameRoom
             var stands = button.Active ? Math.Max(button.height, tallest) : button.height;
             if (Math.Abs(button.leastSize.Height - stands) > 0.01f)
                 button.leastSize.Height = stands;
-            button.Shine();
         }
+        // Each shine ends where the words of all of them leave it, so every height is set first.
+        foreach (var button in buttons)
+            button.Shine();
     }
 
     // A button grown taller for its words, or for those beside it, wears a shine as much taller. Its words lie on the
     // shine's lower part or stand clear under it, never with its foot on the tops of their letters: words wrapped onto
     // more lines keep the room above them that one line has, and a shine grown with the lines below could end there,
-    // as on a Vietnamese accent, where it reads as a line drawn on the words. It then ends a space above them.
+    // as on a Vietnamese accent, where it reads as a line drawn on the words. It then ends a space above them, or, with
+    // no room there, a space into them. Buttons standing in line at one height read as a set, so their shines end at
+    // one depth: the deepest that keeps so off the wrapped words of every one of them.
     void Shine()
     {
-        var tall = Math.Max(leastSize.Height, content.Height);
-        var shine = GlossShare * tall;
-        if (Label.Active && Label.TextLayout.Lines.Count > 1)
-        {
-            var (space, foot) = (Label.SpaceWidth, GlossDrop + shine);
-            var inkTop =
-                (tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0);
-            if (foot > inkTop - space && foot < inkTop + space)
-                shine = inkTop - space - GlossDrop > 0 ? inkTop - space - GlossDrop : inkTop + space - GlossDrop;
-        }
+        var row = Active && level is { } line && line.Contains(this) ? line.Where(button => button.Active) : [this];
+        var words = row.Select(button => button.WrappedWords).OfType<(float Top, float Space)>().ToList();
+        var full = GlossDrop + GlossShare * Tall;
+        var foot = Clear(full, up: true);
+        if (foot <= GlossDrop)
+            foot = Clear(full, up: false);
+        var shine = foot - GlossDrop;
         if (Math.Abs(gloss.Height - shine) > 0.01f)
             gloss.Height = shine;
+
+        // The first depth from this one, up or down, that ends no nearer than a space to the top of any words.
+        float Clear(float at, bool up)
+        {
+            while (words.Where(them => at > them.Top - them.Space && at < them.Top + them.Space).ToList() is [_, ..] on)
+                at = up ? on.Min(them => them.Top - them.Space) : on.Max(them => them.Top + them.Space);
+            return at;
+        }
     }
+
+    // How tall the button stands: as its words and icon need, or as those beside it do.
+    float Tall => Math.Max(leastSize.Height, content.Height);
+
+    // How far below the button's top its words wrapped onto more lines begin, the marks over their capitals counted,
+    // and their space: a shine keeps that far off them.
+    (float Top, float Space)? WrappedWords =>
+        Label.Active && Label.TextLayout.Lines.Count > 1
+            ? (
+                (Tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0),
+                Label.SpaceWidth
+            )
+            : null;
 
     // The height the button takes for its words and icon alone, whatever the buttons beside it take.
     float OwnHeight => Math.Max(height, content.Height);
