@@ -57,6 +57,7 @@ internal sealed class GuideTipClearing(
             : [taught];
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !Against(at)
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
@@ -157,6 +158,27 @@ internal sealed class GuideTipClearing(
                 )
                     return along;
             return null;
+        }
+
+        // Whether a tail ends on a thing of the screen, or points straight into one within its own width, short of
+        // what it explains and of the hand beside it: a tip clear below the next task of a list, its tail at that
+        // task's foot, points at that task, whatever stands beyond it. What the bubble lies on, as a page's row
+        // under it, the tail comes out over.
+        bool Against((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var fromAbove = body.Center.Y > tail.Center.Y;
+            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            if (reached.Any(area => area.Contains(end)))
+                return false;
+            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            return between.Any(thing =>
+                (thing.Contains(end) || thing.Overlaps(way))
+                && !thing.Overlaps(body)
+                && !reached.Any(area => area.Overlaps(thing))
+            );
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width.
