@@ -101,7 +101,8 @@ public static partial class LayoutCheck
     /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends on or points
     /// straight into within its own width, short of what its guide teaches and of the hand beside it: a tip clear below
     /// the next task of a list, its tail at that task's foot, points the player at that task rather than at the one
-    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over.
+    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over; and on a
+    /// page, which leaves the tip no room but on its things, only words count.
     /// </summary>
     static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
@@ -114,6 +115,9 @@ public static partial class LayoutCheck
         for (var i = 0; i < items.Length && start == items.Length; i++)
             if (IsAncestor(node, items[i].Graphic))
                 start = i;
+        var cover = LastCover(items, start);
+        // A page, as a board full of items, leaves the tip no room but on its things, and its tail ends among them.
+        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
         var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
         // The way the tail points on from its end, out of the side of the bubble it comes from.
         var (width, middle) = (stem.Width, stem.Center);
@@ -122,7 +126,7 @@ public static partial class LayoutCheck
             : middle.Y < body.Y ? new Rect(end.X - width / 2, end.Y - width, width, width)
             : middle.X > body.Right ? new Rect(end.X, end.Y - stem.Height / 2, width, stem.Height)
             : new Rect(end.X - width, end.Y - stem.Height / 2, width, stem.Height);
-        for (var i = LastCover(items, start) + 1; i < start; i++)
+        for (var i = cover + 1; i < start; i++)
         {
             var item = items[i];
             var graphic = item.Graphic;
@@ -130,7 +134,7 @@ public static partial class LayoutCheck
                 continue;
             var thing = graphic is Label label
                 ? !label.IsIncidental
-                : item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
+                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
             var area = graphic is Label ? Area(graphic) : graphic.ScreenRect;
             // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at.
             if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
