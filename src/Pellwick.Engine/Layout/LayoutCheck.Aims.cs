@@ -54,6 +54,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} with its tip against {ribbon.Parent?.Name}/{ribbon.Name} at {Show(ribbon.ScreenRect)}, which reads as its heading rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (Against(items, node, guide, end, taught) is { } other)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
+                    )
+                );
         }
     }
 
@@ -84,6 +92,54 @@ public static partial class LayoutCheck
                 || Overlap(area, stem) > Touch * Touch
                 || area.Inflate(stem.Width).Contains(end)
             )
+                return graphic;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends on or points
+    /// straight into within its own width, short of what its guide teaches and of the hand beside it: a tip clear below
+    /// the next task of a list, its tail at that task's foot, points the player at that task rather than at the one
+    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over; and on a
+    /// page, which leaves the tip no room but on its things, only words count.
+    /// </summary>
+    static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        if (reached.Exists(area => area.Contains(end)))
+            return null;
+        var start = items.Length;
+        for (var i = 0; i < items.Length && start == items.Length; i++)
+            if (IsAncestor(node, items[i].Graphic))
+                start = i;
+        var cover = LastCover(items, start);
+        // A page, as a board full of items, leaves the tip no room but on its things, and its tail ends among them.
+        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
+        // The way the tail points on from its end, out of the side of the bubble it comes from.
+        var (width, middle) = (stem.Width, stem.Center);
+        var way =
+            middle.Y > body.Top ? new Rect(end.X - width / 2, end.Y, width, width)
+            : middle.Y < body.Y ? new Rect(end.X - width / 2, end.Y - width, width, width)
+            : middle.X > body.Right ? new Rect(end.X, end.Y - stem.Height / 2, width, stem.Height)
+            : new Rect(end.X - width, end.Y - stem.Height / 2, width, stem.Height);
+        for (var i = cover + 1; i < start; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            var thing = graphic is Label label
+                ? !label.IsIncidental
+                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
+            var area = graphic is Label ? Area(graphic) : graphic.ScreenRect;
+            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at.
+            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
+                continue;
+            if (area.Contains(end) || area.Overlaps(way))
                 return graphic;
         }
         return null;

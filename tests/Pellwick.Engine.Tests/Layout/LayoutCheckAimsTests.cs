@@ -120,6 +120,33 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, int> NextThings =>
+        new()
+        {
+            // Where the bubble's middle stands across, under the next card below the one taught, and the faults.
+            { "its tail at the next card's foot", 200, 1 },
+            { "as far under, its tail beside the next card", -250, 0 },
+        };
+
+    // The card taught, and the next one under it from -200 down to -400, as a list's next task, darkened or not.
+    [Theory]
+    [MemberData(nameof(NextThings))]
+    public void FindsATailThatEndsAgainstAnotherThing(string place, float x, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Box("#fff6e6", 20) { Name = "Next", Size = new(300, 200) }.At(200, -300)));
+        var (bubble, tail) = Bubble(x, -514);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {

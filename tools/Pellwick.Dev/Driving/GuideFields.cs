@@ -22,7 +22,7 @@ internal static class GuideFields
             strong = guide.IsStrong,
             text = view?.InstructionText ?? "",
             // The key of the text, which names what the tip speaks of in every language alike.
-            key = (view as ComposedNewUserGuideView)?.ResolvedTextKey ?? "",
+            key = view?.InstructionKey ?? "",
             hand = hand is { } points
                 ? new
                 {

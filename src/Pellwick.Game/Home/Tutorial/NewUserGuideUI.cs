@@ -154,12 +154,14 @@ public sealed partial class NewUserGuideUI
             InitializeComposedView(view, step, textKey);
             return;
         }
-        var text =
+        var key =
             step.Type != NewUserGuideType.General3
             && step.GuidePrefabName is { } name
             && name is not ("smile_tutorial_1_1" or "snowstormrush_tutorial_1_1")
-                ? LanguageService.Instance.Get(TemplateTextKey(name), name)
+                ? TemplateTextKey(name)
                 : null;
+        var text = key is null ? null : LanguageService.Instance.Get(key, step.GuidePrefabName!);
+        view.TextKey = key;
         view.Init(text, step, viewParam, overlayOpacity);
         if (step.GuideTarget is { } target)
         {
@@ -183,7 +185,7 @@ public sealed partial class NewUserGuideUI
             )
         )
             throw new InvalidOperationException("Guide text configuration is invalid: " + step.GuidePrefabName);
-        composed.ResolvedTextKey = key;
+        composed.TextKey = key;
         composed.Init(text, step, viewParam, overlayOpacity);
         if (step.GuideTarget is { } target)
             Lift(target, composed.TargetContainer);

@@ -229,6 +229,26 @@ public sealed class GuideBubbleTests : GameTest
             Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
+    // The next task beside the one taught, on the side the bubble was asked to stand, as the snowstorm's build points
+    // under its orders, and a card on the other side, as its clock: a bubble clear beyond the next task, its tail at
+    // that task or pointing into it from a little farther, points at that task; with no hand to point the rest of the
+    // way, it lies rather on what it finds, as on the next task itself with its tail at the one taught.
+    [Theory]
+    [InlineData(-300)]
+    [InlineData(400)]
+    public void ABubbleStandsNotBeyondTheTaskBesideTheOneTaught(float y)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var side = y < 0 ? 1 : -1;
+        var next = canvas.Add(new Box(Color.White, 20) { Name = "Next", Size = new(800, 120) }.At(0, y + side * 180));
+        canvas.Add(new Box(Color.White, 20) { Name = "Clock", Size = new(800, 200) }.At(0, y - side * 250));
+
+        var (bubble, task) = (BubbleOn(canvas, row).ScreenRect, next.ScreenRect);
+
+        Assert.False(side > 0 ? bubble.Y >= task.Top : bubble.Top <= task.Y, $"{bubble} beyond {task}");
+    }
+
     [Theory]
     [InlineData(-300, 60f)]
     [InlineData(400, 60f)]

@@ -33,7 +33,6 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         handMoves;
 
     public GuidePresentationTuning Tuning { get; private set; } = GuidePresentationTuning.Default;
-    public string? ResolvedTextKey { get; set; }
     public override Node TargetContainer => targetContainer;
     public override string InstructionText => textElement.Active ? textElement.Text : "";
     public Node? ClickReceiver { get; private set; }

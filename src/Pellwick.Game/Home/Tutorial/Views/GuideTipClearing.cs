@@ -27,12 +27,16 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
     /// words or the pictures of the screen beneath, nor on what it explains or the hand that points at it. It stands
-    /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen, on either side of
-    /// what it explains, its tail facing it and coming out over it, and ending at it or at the hand that touches it. It then takes such a place
-    /// with things between its tail and what it explains, as above a board over a row or above a popup's title. Where no place is clear of all that, on a page it lies on the page's things, clear of its words; then it may
-    /// lie on what the guide's dark takes behind it, words whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and where there is no such place
-    /// either, it stands where it was asked to, drawn in onto the screen. At each of these it tries its own size first, then each wider one, so
-    /// that a tip of four lines takes three to fit between a board and the buttons under it before it gives up a place.
+    /// where it was asked to when that is clear and on the screen; otherwise at the nearest clear place on the screen,
+    /// on either side of what it explains, its tail facing it and coming out over it, and ending at it or at the hand
+    /// that touches it. It then takes such a place with things between its tail and what it explains where a hand
+    /// beyond them points the rest of the way, as above a board over a row or above a popup's title; nor does its tail
+    /// end at, or point straight into, another thing it keeps off. Where no place is clear of all that, on a page it
+    /// lies on the page's things, clear of its words; then it may lie on what the guide's dark takes behind it, words
+    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and
+    /// where there is no such place either, it stands where it was asked to, drawn in onto the screen. At each of these
+    /// it tries its own size first, then each wider one, so that a tip of four lines takes three to fit between a board
+    /// and the buttons under it before it gives up a place.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
@@ -57,6 +61,7 @@ internal sealed class GuideTipClearing(
             : [taught];
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !Against(at, level.Kept)
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
@@ -97,11 +102,13 @@ internal sealed class GuideTipClearing(
         (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
         [
             clear,
-            // Things may stand between, but for a ribbon with no hand beyond it: a tip above a popup's title, its tail
-            // over the ribbon's end, reads as speaking of the ribbon, and lies rather on what the dark takes.
+            // Things may stand between where a hand beyond them points the rest of the way, as at the day under a
+            // popup's title. With none, the tail points at the first thing it meets: a tip clear below the next task
+            // of a list, or above a popup's title, its tail over the ribbon's end, reads as speaking of that, and lies
+            // rather on what the dark takes.
             clear with
             {
-                Between = ribbons,
+                Between = reached.Length == 1 ? [.. between, .. heads] : [],
             },
             OnPopup(view.RuntimeParams) ? clear : onThings,
             reached.Length == 0
@@ -157,6 +164,28 @@ internal sealed class GuideTipClearing(
                 )
                     return along;
             return null;
+        }
+
+        // Whether a tail ends on a thing of the screen, or points straight into one within its own width, short of
+        // what it explains and of the hand beside it: a tip clear below the next task of a list, its tail at that
+        // task's foot, points at that task, whatever stands beyond it. Only what the bubble keeps off counts: on a
+        // page full of items, where it lies on them, its tail ends among them, and what the bubble lies on, as a
+        // page's row under it, the tail comes out over.
+        bool Against((Rect Body, Rect Tail) at, Rect[] kept)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var fromAbove = body.Center.Y > tail.Center.Y;
+            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            if (reached.Any(area => area.Contains(end)))
+                return false;
+            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            return kept.Any(thing =>
+                (thing.Contains(end) || thing.Overlaps(way))
+                && !thing.Overlaps(body)
+                && !reached.Any(area => area.Overlaps(thing))
+            );
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width.

@@ -30,6 +30,12 @@ public abstract class GuideView : Node
     /// <summary>The instruction as it shows, for scripts and tests.</summary>
     public abstract string InstructionText { get; }
 
+    /// <summary>The key of the text the instruction was given, whatever the language; none before it is given.</summary>
+    public string? TextKey { get; set; }
+
+    /// <summary>The key of the instruction as it shows, for scripts and tests: empty while none shows.</summary>
+    public string InstructionKey => InstructionText.Length > 0 ? TextKey ?? "" : "";
+
     /// <summary>The hand's start and end on the screen, in stage pixels from the top left; none without a hand.</summary>
     public abstract (Vector2 Start, Vector2 End)? HandOnScreen { get; }
 
