@@ -71,15 +71,17 @@ internal sealed class GuideTipClearing(
         // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen.
         var heads = Ribbons(taught);
         Rect[] ribbons = reached.Length == 1 ? [.. heads] : [];
-        // Hand or no hand, the bubble keeps a tail's width and more off a ribbon, and its tail ends no nearer it: a
-        // bubble tucked under a section's ribbon, its tail at the ribbon's end, reads as a note about that heading,
-        // which it half covers.
+        // Hand or no hand, the bubble and its tail keep a step off a ribbon, and its tail ends a tail's width and more
+        // from it: a bubble tucked under a section's ribbon, its tail at the ribbon's end, reads as a note about that
+        // heading, which it half covers. Kept wider, a long heading, as a section title in a wordy language, leaves
+        // the bubble no place under it, and the tip falls back onto what it teaches.
         Rect[] headings = [.. heads.Select(head => head.Inflate(tail.X + ClearingStep))];
+        Rect[] stepped = [.. heads.Select(head => head.Inflate(ClearingStep))];
         bool Headed((Rect Body, Rect Tail) at, bool fromAbove) =>
-            headings.Any(head => head.Overlaps(at.Body))
+            stepped.Any(head => head.Overlaps(at.Body))
             || at.Tail.Height > 0
                 && (
-                    heads.Any(head => head.Overlaps(at.Tail))
+                    stepped.Any(head => head.Overlaps(at.Tail))
                     || headings.Any(head =>
                         head.Contains(new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
                     )
@@ -264,14 +266,12 @@ internal sealed class GuideTipClearing(
     }
 
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
-    // it, or anywhere over it, nearest the middle first.
+    // it, or anywhere its end lies over it, out to its edges, nearest the middle first, so that it may rise past the
+    // end of a ribbon that stands beside what it explains.
     IEnumerable<float> Tails(Vector2 at, Rect taught, float aim, Vector2 size)
     {
         var reach = Reach(size);
-        var (low, high) = (
-            Math.Max(taught.X + tail.X / 2, at.X - reach),
-            Math.Min(taught.Right - tail.X / 2, at.X + reach)
-        );
+        var (low, high) = (Math.Max(taught.X, at.X - reach), Math.Min(taught.Right, at.X + reach));
         return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
     }
 
