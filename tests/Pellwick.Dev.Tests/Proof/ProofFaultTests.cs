@@ -1,6 +1,10 @@
 using Pellwick.Dev.Proof;
 using Pellwick.Events.DailyRewards;
 using Pellwick.Events.EventPass;
+using Pellwick.Events.MoonlitStories;
+using Pellwick.Events.ScoreStage;
+using Pellwick.Events.Themes.StagePath;
+using Pellwick.Events.WeeklyTask;
 using Pellwick.Game.Activity;
 using Pellwick.Game.Home.Level;
 using Pellwick.Game.Home.Rewards;
@@ -115,12 +119,64 @@ public sealed class ProofFaultTests : GameTest
     }
 
     static string Balances(DailyRewardsInstance family) =>
-        Holdings.Summary(
-            family
-                .HeldBalances()
-                .Where(balance => balance.Value != 0)
-                .Select(balance => ($"DailyRewards.{balance.Key}", balance.Value))
+        Holdings.Summary(Holdings.BalancesOf("DailyRewards", family.HeldBalances()));
+
+    /// <summary>
+    /// A round that the clock opens while the game is shut, or that the level just reached lets in, is set up by the
+    /// next start; the last moment before the kill had none of it, so a round just opened must hold nothing.
+    /// </summary>
+    [Fact]
+    public void A_round_opened_at_the_start_holds_nothing_that_the_proof_counts()
+    {
+        // A week of five merge tasks a day, which the round sets up as it opens.
+        static string Task(int day, int slot) => $"d{day}s{slot}";
+        var days = Enumerable.Range(1, 7).ToList();
+        Config.Supply(
+            days.SelectMany(day =>
+                Enumerable
+                    .Range(1, 5)
+                    .Select(slot => new ActivityWeeklyTaskTaskPoolMeta
+                    {
+                        TaskName = Task(day, slot),
+                        TaskType = "merge_times",
+                        RequireNum = 10,
+                        Score = 30,
+                        TaskReward = "Coin_10",
+                    })
+            )
         );
+        Config.Supply(
+            days.Select(day => new ActivityWeeklyTaskWeeklyMeta
+            {
+                Index = day,
+                Task1 = Task(day, 1),
+                Task2 = Task(day, 2),
+                Task3 = Task(day, 3),
+                Task4 = Task(day, 4),
+                Task5 = Task(day, 5),
+            })
+        );
+        Config.Supply<ActivityWeeklyTaskRewardMeta>();
+        Config.Supply(new ActivityWeeklyTaskMainMeta());
+        var weekly = new WeeklyTaskInstance();
+        weekly.Initialize(
+            new ActivityBaseData
+            {
+                ActivityName = WeeklyTaskInstance.Name,
+                TimeWindowId = "NormalWeeklyTask_1",
+                StartUtcTicks = Morning.Ticks,
+                EndUtcTicks = Morning.AddDays(7).Ticks,
+                Status = ActivityStatus.Running,
+            }
+        );
+        var before = Told();
+        var opened = Holdings.Summary([
+            .. Holdings.BalancesOf(WeeklyTaskInstance.Name, weekly.HeldBalances()),
+            .. Holdings.BalancesOf(ScoreStageInstance.Name, StagePathBalances.Of(new ScoreStageUserData())),
+            .. Holdings.BalancesOf(MoonlitStoriesInstance.Name, StagePathBalances.Of(new MoonlitStoriesUserData())),
+        ]);
+        AssertFails(null, before, Told(balances: opened));
+    }
 
     [Theory]
     [InlineData(false, null)]

@@ -180,16 +180,14 @@ internal sealed record Holdings(
     /// </summary>
     static IEnumerable<(string, long)> FamilyBalances() =>
         (Services.Existing<ActivityMgr>()?.Answering<IHeldBalances>() ?? []).SelectMany(family =>
-            family
-                .HeldBalances()
-                .Where(balance => balance.Value != 0)
-                .Select(balance =>
-                    (
-                        $"{(family as ActivityInstanceBase)?.ActivityName ?? family.GetType().Name}.{balance.Key}",
-                        balance.Value
-                    )
-                )
+            BalancesOf((family as ActivityInstanceBase)?.ActivityName ?? family.GetType().Name, family.HeldBalances())
         );
+
+    /// <summary>A round's balances as holdings count them: by "round.name", those at nought left out.</summary>
+    internal static IEnumerable<(string, long)> BalancesOf(
+        string round,
+        IEnumerable<KeyValuePair<string, long>> balances
+    ) => balances.Where(balance => balance.Value != 0).Select(balance => ($"{round}.{balance.Key}", balance.Value));
 
     /// <summary>Order-free and free of spaces: "a×2,b×1", or "-" for nothing.</summary>
     internal static string Summary(IEnumerable<(string Name, long Count)> counts)
