@@ -21,6 +21,8 @@ internal sealed unsafe class WindowHost : GameHost
     const int LoadingScreenPictures = 2;
 
     readonly string rasterProfile;
+    readonly long started = Stopwatch.GetTimestamp();
+    readonly FramePace pace = new();
     long lastFrame = Stopwatch.GetTimestamp();
     DateTime lastWallClock = Clock.UtcNow;
 
@@ -155,8 +157,9 @@ internal sealed unsafe class WindowHost : GameHost
         );
 
     // The swap usually keeps the pace: its interval is 1, so the window presents in step with the display. This is
-    // for the displays and drivers where it does not wait, and for the waits that end between two frames. A target above the display's rate (twice it, on a display
-    // of 90 or 144 Hz) is the engine's pacing with vertical sync off; the window shows no more than the display can.
+    // for the displays and drivers where it does not wait, and for the waits that end between two frames. A target
+    // above the display's rate (twice it, on a display of 90 or 144 Hz) is the engine's pacing with vertical sync
+    // off; the window shows no more than the display can.
     void WaitForNextFrame()
     {
         if (App.IsPaused)
@@ -166,9 +169,14 @@ internal sealed unsafe class WindowHost : GameHost
         }
         var display = App.Shell.RefreshRate;
         var rate = App.TargetFrameRate > 0 ? Math.Min(App.TargetFrameRate, display) : display;
-        // A wait that falls due before the next frame would start ends in a frame brought forward to its end.
-        var interval = Math.Min(1 / rate, Wait.SecondsToSoonestEnd);
-        var early = TimeSpan.FromSeconds(Math.Max(0, interval)) - Stopwatch.GetElapsedTime(lastFrame);
+        var early = TimeSpan.FromSeconds(
+            pace.SecondsToNextFrame(
+                Stopwatch.GetElapsedTime(started).TotalSeconds,
+                Stopwatch.GetElapsedTime(started, lastFrame).TotalSeconds,
+                1 / rate,
+                Wait.SecondsToSoonestEnd
+            )
+        );
         if (early > TimeSpan.FromMilliseconds(1))
             SDL_DelayNS((ulong)early.TotalNanoseconds);
     }

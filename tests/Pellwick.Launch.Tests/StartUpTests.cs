@@ -92,6 +92,54 @@ public sealed class StartUpTests : LaunchTest
     }
 
     [Fact]
+    public void TheBuildIconsComeAMomentAfterTheStoryAtLaunchAndFromHomeAndAtOnceFromTheBoard()
+    {
+        AssertIconsHeldAMoment(EnterStory(() => Start(inTheOpening: true)));
+        Settle();
+        var pages = Services.Get<IPageNavigationService>();
+
+        pages.NavigateTo(PageType.Home);
+        Assert.True(Host.RunUntil(() => IPageService.Current == PageType.Home && TestHome.IsSettled));
+        AssertIconsHeldAMoment(EnterStory(() => pages.NavigateTo(PageType.Story)));
+        Settle();
+
+        pages.NavigateTo(PageType.Game);
+        Settle();
+        var icons = EnterStory(() => pages.NavigateTo(PageType.Story)).Icons.ToList();
+        Assert.NotEmpty(icons);
+        Assert.All(icons, icon => Assert.True(icon.Active));
+        Assert.Empty(Errors);
+
+        void AssertIconsHeldAMoment(StoryPageView page)
+        {
+            var icons = page.Icons.ToList();
+            var shownAt = Time.Now;
+            Assert.NotEmpty(icons);
+            while (Time.Now - shownAt < 0.09)
+            {
+                Assert.All(icons, icon => Assert.False(icon.Active, $"An icon at {Time.Now - shownAt:0.000} s."));
+                Host.Step();
+            }
+            Host.Run(0.05);
+            Assert.All(icons, icon => Assert.True(icon.Active));
+        }
+
+        StoryPageView EnterStory(Action enter)
+        {
+            var before = Stage.Root.Subtree().OfType<StoryPageView>().ToList();
+            enter();
+            StoryPageView? made = null;
+            Assert.True(
+                Host.RunUntil(() =>
+                    (made = Stage.Root.Subtree().OfType<StoryPageView>().FirstOrDefault(page => !before.Contains(page)))
+                        is not null
+                )
+            );
+            return made!;
+        }
+    }
+
+    [Fact]
     public void WhatTheStoryFirstDoesNotShowIsMadeOnceItIsIn()
     {
         // A returning player in the opening comes to the story: the home page and the flights' icons wait for idle.

@@ -21,6 +21,9 @@ public sealed partial class StoryMainView
     const int CoverMilliseconds = 500;
     const float EntranceSeconds = 0.35f;
 
+    /// <summary>The pause before the build icons appear on a page entered at launch or from home.</summary>
+    public const float EnterShowIconDelay = 0.1f;
+
     ChapterCatalog chapterProvider = null!;
     ChapterStorage chapterStorage = null!;
     IStoryAssetService storyAssetService = null!;
@@ -163,6 +166,9 @@ public sealed partial class StoryMainView
         ClosePage();
         var release = ScreenCover.Instance.ShowAutoHideCover("ShowChapterUI", CoverMilliseconds);
         page = Stage.Add(NewPage(controller, TakeScene(controller)));
+        // At launch and from home the build icons come a moment after the place; back from the board, at once.
+        if (needDelay)
+            page.HoldIcons(EnterShowIconDelay);
         // Entered from home, which has faded away, the place fades in rather than snapping on. Elsewhere, at launch
         // as the loading screen goes, it is there at once, and the chapter's dialogue waits for the frame after.
         var entrance =

@@ -34,6 +34,7 @@ public sealed partial class StoryPageView : Canvas
     readonly Node top;
     readonly HitArea cover = new HitArea { Name = "StoryCover", Active = false }.Filling();
     IUIMgr? popups;
+    bool iconsHeld;
 
     public StoryPageView(StorySceneView scene, string titleKey, int chapterIndex, StoryPageActions actions)
         : base(Order)
@@ -97,14 +98,36 @@ public sealed partial class StoryPageView : Canvas
                 icon = icons.Add(new BuildIcon(model, actions.Build, head));
                 model.RealPosition = head ? model.Position : PlaceIcon(icon, model.Position);
                 icon.Position = model.RealPosition;
-                icon.PlayShowAnim();
+                if (iconsHeld)
+                    icon.Active = false;
+                else
+                    icon.PlayShowAnim();
             }
             // One hidden by a build that was cut short comes back.
-            else if (!icon.Active)
+            else if (!icon.Active && !iconsHeld)
                 icon.PlayShowAnim();
             icon.SetAffordable(balance >= model.Cost);
             icon.SetPresentation(StoryBuildIconVisualState.Default, inputEnabled: true);
         }
+    }
+
+    /// <summary>
+    /// The icons offered in the next <paramref name="seconds"/> of game time stay hidden, then grow in together: on a
+    /// page entered at launch or from home they come a moment after the place.
+    /// </summary>
+    public void HoldIcons(double seconds)
+    {
+        iconsHeld = true;
+        ReleaseIconsAfter(seconds).Forget();
+    }
+
+    async Task ReleaseIconsAfter(double seconds)
+    {
+        await Wait.Seconds(seconds);
+        iconsHeld = false;
+        if (!IsDestroyed)
+            foreach (var icon in Icons.Where(icon => !icon.Active).ToList())
+                icon.PlayShowAnim().Forget();
     }
 
     /// <summary>Beneath the pages of the same rank, such as the home's, for a page that fades in over this one.</summary>
@@ -113,7 +136,11 @@ public sealed partial class StoryPageView : Canvas
     public void HideIcons()
     {
         foreach (var icon in Icons.ToList())
-            RemoveAfter(icon, icon.PlayHideAnim()).Forget();
+            // One still held back has never been seen: it simply goes.
+            if (iconsHeld && !icon.Active)
+                icon.Destroy();
+            else
+                RemoveAfter(icon, icon.PlayHideAnim()).Forget();
     }
 
     /// <summary>
