@@ -436,6 +436,7 @@ internal static partial class BoardPlayer
         }
         if (SpendFragments(driver))
             return;
+        JudgeLastAnswer();
         if (Named(popupAnswers) is not ({ }, { }) && FamilyWayOnNode(inPopup: true) is ({ } own, { } ownPoint))
         {
             if (Answers.Any(answers => answers.IsClaim(own)))
@@ -457,6 +458,8 @@ internal static partial class BoardPlayer
             : AnyAnswer(_ => true);
         if (answer is (var node, { } point))
         {
+            if (node is not null)
+                NoteAnswer(node);
             if (
                 node is not null
                 && Claims()
@@ -484,7 +487,9 @@ internal static partial class BoardPlayer
         answers
             .SelectMany(Targets.Find)
             .Select(node => (Node: (Node?)node, Point: Targets.Reach(node)))
-            .FirstOrDefault(found => found.Point is not null && !OnDisabledButton(found.Node!));
+            .FirstOrDefault(found =>
+                found.Point is not null && !OnDisabledButton(found.Node!) && !AnswersNothing(found.Node!)
+            );
 
     /// <summary>A button whose words take the event on: its start, its play, its entry.</summary>
     static bool WaysOn(string words) => WayOnWords().IsMatch(words);
@@ -497,7 +502,9 @@ internal static partial class BoardPlayer
         (Services.Existing<UIMgr>()?.OpenPopups ?? [])
             .Reverse()
             .SelectMany(popup => popup.Subtree().OfType<Button>())
-            .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
+            .Where(button =>
+                button.InteractableInHierarchy && Targets.IsVisible(button) && !unanswering.Contains(button)
+            )
             .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
             .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words) && passes(found.Words))
             .OrderBy(found =>
@@ -520,7 +527,10 @@ internal static partial class BoardPlayer
     {
         var names = string.Join(" > ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
         if (names != openPopups.Popups)
+        {
             openPopups = (names, Time.Now);
+            ForgetUnanswering();
+        }
         else if (names != "" && Time.Now - openPopups.Since > StuckAfter)
             Stuck ??= $"The popups {names} stayed open for {StuckAfter:0} s of answers.";
     }
