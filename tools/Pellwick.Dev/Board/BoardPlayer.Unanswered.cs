@@ -5,7 +5,7 @@ namespace Pellwick.Dev.Board;
 /// <summary>
 /// Buttons that answer nothing. A person who taps a button and sees nothing happen, or who has tapped the same one
 /// again and again under the same popups, tries something else: such a button is passed over for the next answer,
-/// the close and then the others, until the popups change. A reached milestone of a pass not bought is one: its claim
+/// the close and then the others, until the popups change or every answer has been passed over. A reached milestone of a pass not bought is one: its claim
 /// only points at the buy button.
 /// </summary>
 internal static partial class BoardPlayer
@@ -22,11 +22,13 @@ internal static partial class BoardPlayer
     /// </summary>
     static (Node? Button, string? Look, bool Paid, int Taps) lastAnswer;
 
-    /// <summary>Forgets what answered nothing: the popups have changed.</summary>
-    static void ForgetUnanswering()
+    /// <summary>Forgets what answered nothing, as when the popups have changed; false if nothing was passed over.</summary>
+    static bool ForgetUnanswering()
     {
+        var any = unanswering.Count > 0;
         unanswering.Clear();
         lastAnswer = default;
+        return any;
     }
 
     /// <summary>The button that a tap on this node presses, or the node itself where none holds it.</summary>

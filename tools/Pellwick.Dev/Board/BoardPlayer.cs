@@ -451,11 +451,11 @@ internal static partial class BoardPlayer
         }
         if (Named(popupAnswers) is not ({ }, { }) && PlayEventBoard(driver))
             return;
-        var answer =
-            Named(popupAnswers) is ({ }, { }) named ? named
-            : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
-            : Named(LastPopupAnswers()) is ({ }, { }) last ? last
-            : AnyAnswer(_ => true);
+        var answer = NextAnswer();
+        // Every button passed over: one may have been busy, such as a close while the popup's rewards still fly, and a
+        // person who has tried them all tries them again.
+        if (answer is not (_, { }) && ForgetUnanswering())
+            answer = NextAnswer();
         if (answer is (var node, { } point))
         {
             if (node is not null)
@@ -477,6 +477,12 @@ internal static partial class BoardPlayer
             Tap(driver, Stage.Size / 2);
         driver.Host.Run(PopupRest);
     }
+
+    static (Node?, Vector2?) NextAnswer() =>
+        Named(popupAnswers) is ({ }, { }) named ? named
+        : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
+        : Named(LastPopupAnswers()) is ({ }, { }) last ? last
+        : AnyAnswer(_ => true);
 
     // The words of a button that cannot be pressed may still be reached through what it stands on, such as a finished
     // task's claim under its day's lock, where a tap only says when the day opens: that is no way on.
