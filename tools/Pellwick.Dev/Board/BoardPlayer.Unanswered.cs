@@ -5,16 +5,23 @@ namespace Pellwick.Dev.Board;
 /// <summary>
 /// Buttons that answer nothing. A person who taps a button and sees nothing happen, or who has tapped the same one
 /// again and again under the same popups, tries something else: such a button is passed over for the next answer,
-/// the close and then the others, until the popups change or every answer has been passed over. A reached milestone of a pass not bought is one: its claim
-/// only points at the buy button.
+/// the close and then the others, while the popups show what they showed then, and until they change or every answer
+/// has been passed over. A reached milestone of a pass not bought is one: its claim only points at the buy button.
 /// </summary>
 internal static partial class BoardPlayer
 {
     /// <summary>Taps in a row of the same button under the same popups after which the player tries another.</summary>
     const int SameTapsAllowed = 5;
 
-    /// <summary>The buttons passed over under the popups now open.</summary>
-    static readonly HashSet<Node> unanswering = [];
+    /// <summary>
+    /// The buttons passed over under the popups now open, each with what the popups showed when it answered nothing:
+    /// once they show something else, such as a popup's tips opened, it may answer now, as a close that was tapped
+    /// while the popup's rewards still flew. One tapped too often in a row is passed over whatever they show.
+    /// </summary>
+    static readonly Dictionary<Node, string?> unanswering = [];
+
+    /// <summary>What the popups show as the player picks an answer.</summary>
+    static string lookNow = "";
 
     /// <summary>
     /// The last answer tapped: its button, what the popups showed just before, and whether the event's visit had paid
@@ -34,7 +41,8 @@ internal static partial class BoardPlayer
     /// <summary>The button that a tap on this node presses, or the node itself where none holds it.</summary>
     static Node Pressed(Node node) => node.GetInParents<Button>() ?? node;
 
-    static bool AnswersNothing(Node node) => unanswering.Contains(Pressed(node));
+    static bool AnswersNothing(Node node) =>
+        unanswering.TryGetValue(Pressed(node), out var look) && (look is null || look == lookNow);
 
     /// <summary>
     /// What the open popups show of their buttons: which are there, whether they can be pressed, and their words. A
@@ -59,6 +67,7 @@ internal static partial class BoardPlayer
     /// </summary>
     static void JudgeLastAnswer()
     {
+        lookNow = PopupLook();
         if (lastAnswer is not ({ } button, { } look, var paid, var taps))
             return;
         // Judged once: a tap given since to something else, such as a piece spent, is not this answer's doing.
@@ -66,9 +75,9 @@ internal static partial class BoardPlayer
         {
             Look = null,
         };
-        if (PopupLook() != look && taps < SameTapsAllowed)
+        if (lookNow != look && taps < SameTapsAllowed)
             return;
-        unanswering.Add(button);
+        unanswering[button] = taps >= SameTapsAllowed ? null : lookNow;
         if (!paid && visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { } visit)
             visit.Paid = false;
     }
@@ -79,6 +88,6 @@ internal static partial class BoardPlayer
         var button = Pressed(node);
         var paid = visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { Paid: true };
         var taps = lastAnswer.Button == button ? lastAnswer.Taps + 1 : 1;
-        lastAnswer = (button, PopupLook(), paid, taps);
+        lastAnswer = (button, lookNow, paid, taps);
     }
 }

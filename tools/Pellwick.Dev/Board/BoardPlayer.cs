@@ -508,9 +508,7 @@ internal static partial class BoardPlayer
         (Services.Existing<UIMgr>()?.OpenPopups ?? [])
             .Reverse()
             .SelectMany(popup => popup.Subtree().OfType<Button>())
-            .Where(button =>
-                button.InteractableInHierarchy && Targets.IsVisible(button) && !unanswering.Contains(button)
-            )
+            .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button) && !AnswersNothing(button))
             .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
             .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words) && passes(found.Words))
             .OrderBy(found =>
