@@ -436,6 +436,7 @@ internal static partial class BoardPlayer
         }
         if (SpendFragments(driver))
             return;
+        JudgeLastAnswer();
         if (Named(popupAnswers) is not ({ }, { }) && FamilyWayOnNode(inPopup: true) is ({ } own, { } ownPoint))
         {
             if (Answers.Any(answers => answers.IsClaim(own)))
@@ -450,13 +451,15 @@ internal static partial class BoardPlayer
         }
         if (Named(popupAnswers) is not ({ }, { }) && PlayEventBoard(driver))
             return;
-        var answer =
-            Named(popupAnswers) is ({ }, { }) named ? named
-            : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
-            : Named(LastPopupAnswers()) is ({ }, { }) last ? last
-            : AnyAnswer(_ => true);
+        var answer = NextAnswer();
+        // Every button passed over: one may have been busy, such as a close while the popup's rewards still fly, and a
+        // person who has tried them all tries them again.
+        if (answer is not (_, { }) && ForgetUnanswering())
+            answer = NextAnswer();
         if (answer is (var node, { } point))
         {
+            if (node is not null)
+                NoteAnswer(node);
             if (
                 node is not null
                 && Claims()
@@ -475,6 +478,12 @@ internal static partial class BoardPlayer
         driver.Host.Run(PopupRest);
     }
 
+    static (Node?, Vector2?) NextAnswer() =>
+        Named(popupAnswers) is ({ }, { }) named ? named
+        : AnyAnswer(WaysOn) is ({ }, { }) onward ? onward
+        : Named(LastPopupAnswers()) is ({ }, { }) last ? last
+        : AnyAnswer(_ => true);
+
     // The words of a button that cannot be pressed may still be reached through what it stands on, such as a finished
     // task's claim under its day's lock, where a tap only says when the day opens: that is no way on.
     static bool OnDisabledButton(Node node) => node.GetInParents<Button>() is { InteractableInHierarchy: false };
@@ -484,7 +493,9 @@ internal static partial class BoardPlayer
         answers
             .SelectMany(Targets.Find)
             .Select(node => (Node: (Node?)node, Point: Targets.Reach(node)))
-            .FirstOrDefault(found => found.Point is not null && !OnDisabledButton(found.Node!));
+            .FirstOrDefault(found =>
+                found.Point is not null && !OnDisabledButton(found.Node!) && !AnswersNothing(found.Node!)
+            );
 
     /// <summary>A button whose words take the event on: its start, its play, its entry.</summary>
     static bool WaysOn(string words) => WayOnWords().IsMatch(words);
@@ -497,7 +508,7 @@ internal static partial class BoardPlayer
         (Services.Existing<UIMgr>()?.OpenPopups ?? [])
             .Reverse()
             .SelectMany(popup => popup.Subtree().OfType<Button>())
-            .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button))
+            .Where(button => button.InteractableInHierarchy && Targets.IsVisible(button) && !AnswersNothing(button))
             .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
             .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words) && passes(found.Words))
             .OrderBy(found =>
@@ -520,7 +531,10 @@ internal static partial class BoardPlayer
     {
         var names = string.Join(" > ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
         if (names != openPopups.Popups)
+        {
             openPopups = (names, Time.Now);
+            ForgetUnanswering();
+        }
         else if (names != "" && Time.Now - openPopups.Since > StuckAfter)
             Stuck ??= $"The popups {names} stayed open for {StuckAfter:0} s of answers.";
     }

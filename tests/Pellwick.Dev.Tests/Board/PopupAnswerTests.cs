@@ -1,0 +1,37 @@
+using Pellwick.Dev.Tests.Driving;
+
+namespace Pellwick.Dev.Tests.Board;
+
+public sealed class PopupAnswerTests : DrivenTest
+{
+    /// <summary>
+    /// The Energy Storm, not bought, with two milestones reached: each shows its claim, whose tap only points at the
+    /// buy button. The player taps them, sees nothing come of it, closes the pass and goes on to serve an order, and
+    /// the pass has paid nothing.
+    /// </summary>
+    [Fact]
+    public async Task A_claim_that_answers_nothing_is_passed_over_for_the_close()
+    {
+        var script = $"""
+            set ActivityManageConfig_ActivityInfo[EnergyBattlePass].UnlockLevel 1
+            set ActivityManageConfig_ActivityLoop[EnergyStorm_1].StartDay 1
+            include {Scenario("_to-home.drive")}
+            wait-for BuyEnergyPass 10
+            wait 1
+            tap Close
+            wait 2
+            debug reward.grant Coin_600
+            wait 1
+            expect family.EnergyBattlePass.unclaimed 2
+            tap activity_EnergyBattlePass_icon
+            wait-for LockedMilestone 5
+            wait 2
+            play-until orders 1 200
+            expect family.EnergyBattlePass.claimed 0
+            expect family.EnergyBattlePass.bought false
+
+            """;
+
+        await Drive(script);
+    }
+}

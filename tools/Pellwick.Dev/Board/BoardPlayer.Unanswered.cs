@@ -1,0 +1,93 @@
+using Pellwick.Dev.Driving;
+
+namespace Pellwick.Dev.Board;
+
+/// <summary>
+/// Buttons that answer nothing. A person who taps a button and sees nothing happen, or who has tapped the same one
+/// again and again under the same popups, tries something else: such a button is passed over for the next answer,
+/// the close and then the others, while the popups show what they showed then, and until they change or every answer
+/// has been passed over. A reached milestone of a pass not bought is one: its claim only points at the buy button.
+/// </summary>
+internal static partial class BoardPlayer
+{
+    /// <summary>Taps in a row of the same button under the same popups after which the player tries another.</summary>
+    const int SameTapsAllowed = 5;
+
+    /// <summary>
+    /// The buttons passed over under the popups now open, each with what the popups showed when it answered nothing:
+    /// once they show something else, such as a popup's tips opened, it may answer now, as a close that was tapped
+    /// while the popup's rewards still flew. One tapped too often in a row is passed over whatever they show.
+    /// </summary>
+    static readonly Dictionary<Node, string?> unanswering = [];
+
+    /// <summary>What the popups show as the player picks an answer.</summary>
+    static string lookNow = "";
+
+    /// <summary>
+    /// The last answer tapped: its button, what the popups showed just before, and whether the event's visit had paid
+    /// by then; and how many times in a row that button was tapped.
+    /// </summary>
+    static (Node? Button, string? Look, bool Paid, int Taps) lastAnswer;
+
+    /// <summary>Forgets what answered nothing, as when the popups have changed; false if nothing was passed over.</summary>
+    static bool ForgetUnanswering()
+    {
+        var any = unanswering.Count > 0;
+        unanswering.Clear();
+        lastAnswer = default;
+        return any;
+    }
+
+    /// <summary>The button that a tap on this node presses, or the node itself where none holds it.</summary>
+    static Node Pressed(Node node) => node.GetInParents<Button>() ?? node;
+
+    static bool AnswersNothing(Node node) =>
+        unanswering.TryGetValue(Pressed(node), out var look) && (look is null || look == lookNow);
+
+    /// <summary>
+    /// What the open popups show of their buttons: which are there, whether they can be pressed, and their words. A
+    /// tap that took shuts or opens a popup, or changes a button, such as a claim that then reads as claimed.
+    /// </summary>
+    static string PopupLook() =>
+        string.Join(
+            '\n',
+            (Services.Existing<UIMgr>()?.OpenPopups ?? []).SelectMany(popup =>
+                popup
+                    .Subtree()
+                    .OfType<Button>()
+                    .Where(Targets.IsVisible)
+                    .Select(button => $"{popup.Name} {button.Path} {button.InteractableInHierarchy} {WordsOf(button)}")
+                    .Prepend(popup.Name)
+            )
+        );
+
+    /// <summary>
+    /// Judges the answer tapped last, once its tap has had time to show: one after which the popups look as they did
+    /// before it, or one tapped too often in a row, is passed over. A claim that paid nothing pays no visit either.
+    /// </summary>
+    static void JudgeLastAnswer()
+    {
+        lookNow = PopupLook();
+        if (lastAnswer is not ({ } button, { } look, var paid, var taps))
+            return;
+        // Judged once: a tap given since to something else, such as a piece spent, is not this answer's doing.
+        lastAnswer = lastAnswer with
+        {
+            Look = null,
+        };
+        if (lookNow != look && taps < SameTapsAllowed)
+            return;
+        unanswering[button] = taps >= SameTapsAllowed ? null : lookNow;
+        if (!paid && visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { } visit)
+            visit.Paid = false;
+    }
+
+    /// <summary>Notes the answer about to be tapped, with what the popups show before its tap.</summary>
+    static void NoteAnswer(Node node)
+    {
+        var button = Pressed(node);
+        var paid = visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { Paid: true };
+        var taps = lastAnswer.Button == button ? lastAnswer.Taps + 1 : 1;
+        lastAnswer = (button, lookNow, paid, taps);
+    }
+}
