@@ -4,7 +4,8 @@ public sealed class TextTargetTests : DrivenTest
 {
     /// <summary>
     /// In German the bar under the board names a tapped bubble's item in German: its name and level, found by their
-    /// keys, are on screen, while the English words and another item's name are not.
+    /// keys, are on screen, while the English words and another item's name are not. A blank filled with "*" takes any
+    /// words there and no others.
     /// </summary>
     [Fact]
     public async Task A_text_found_by_its_key_reads_as_the_language_played()
@@ -19,6 +20,9 @@ public sealed class TextTargetTests : DrivenTest
             wait-for text:bubble_bottom_info 1
             expect-none text:item_name_FoodA05+chess_bottom_info_name_level:4
             expect-none text:item_name_FoodA04+chess_bottom_info_name_level:3
+            wait-for text:item_name_FoodA04+chess_bottom_info_name_level:* 1
+            expect-none text:item_name_FoodA05+chess_bottom_info_name_level:*
+            expect-none text:item_name_FoodA04+chess_bottom_info_name_level:3*
             expect-none "Salty Pretzel · Level 4"
             wait-for "Laugenbrezel · Stufe 4" 1
 

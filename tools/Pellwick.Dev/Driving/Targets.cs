@@ -92,14 +92,24 @@ internal static partial class Targets
 
     // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
     // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
-    // other with a space between, as an item's name before its level.
+    // other with a space between, as an item's name before its level. A blank filled with "*" (or "5*") takes any
+    // words there, as a countdown's minutes that go on ticking.
     static List<Node> FindText(string keys)
     {
         // While the game loads its language there are no words of it on screen to find.
         if (!LanguageService.Instance.IsInitialized)
             return [];
         var words = Plain(WordsOf(keys));
-        return [.. Visible<Label>().Where(label => Plain(TextOf(label)) == words)];
+        var anyWords = keys.Split('+').Any(key => key.Split(':').Skip(1).Any(argument => argument.Contains('*')));
+        return
+        [
+            .. Visible<Label>()
+                .Where(label =>
+                    anyWords
+                        ? FileSystemName.MatchesSimpleExpression(words, Plain(TextOf(label)), ignoreCase: false)
+                        : Plain(TextOf(label)) == words
+                ),
+        ];
     }
 
     /// <summary>The game's words for keys joined by "+", each "KEY" or "KEY:ARGUMENT…" for a text with blanks to fill.</summary>
