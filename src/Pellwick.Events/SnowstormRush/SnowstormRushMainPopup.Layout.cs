@@ -62,6 +62,7 @@ partial class SnowstormRushMainPopup
         readonly Picture check = new("ui/check", 90);
 
         const float BarWidth = 330;
+        const float GoWidth = 180;
         const float CountGap = 16;
 
         // The words and the bar take one width in every row, whatever its title and count, so that the rows' icons,
@@ -72,7 +73,7 @@ partial class SnowstormRushMainPopup
         {
             Name = "objTask" + number;
             icon = new(number == 1 ? SnowstormRushArt.OrderTask : SnowstormRushArt.BuildTask, 110);
-            Go = Kit.SmallButton("Story_HomeBuildEntry_NextCharpter", width: 180).Named("btnGo" + number);
+            Go = Kit.SmallButton("Story_HomeBuildEntry_NextCharpter", width: GoWidth).Named("btnGo" + number);
             bar.Label.Active = false;
             GuideArea = new Box(Palette.Cream, 40)
             {
@@ -91,7 +92,14 @@ partial class SnowstormRushMainPopup
                             title,
                             new Row(CountGap) { bar, progress },
                         },
-                        new Stack { Go, check },
+                        // The go button's place, kept as wide once the check stands in it, so that a done task's
+                        // row keeps its icon and bar where a waiting one has them.
+                        new Stack
+                        {
+                            new Node("GoRoom") { Size = new(GoWidth, 0) },
+                            Go,
+                            check,
+                        },
                     },
                 }
             );

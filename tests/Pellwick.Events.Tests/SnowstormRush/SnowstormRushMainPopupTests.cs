@@ -65,4 +65,45 @@ public sealed class SnowstormRushMainPopupTests : GameTest
             popup.Subtree().OfType<RewardSlot>().Where(slot => slot.Active).Select(slot => slot.Count.Text)
         );
     }
+
+    // A done task shows its check where a waiting one shows its go button, and its row keeps its picture, words and
+    // bar where the waiting one has them.
+    [Fact]
+    public void A_done_task_and_a_waiting_one_stand_their_parts_in_line()
+    {
+        var popup = new SnowstormRushMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new()
+            {
+                Tasks =
+                [
+                    new()
+                    {
+                        TaskId = "order_submit",
+                        RequireNum = 1,
+                        CurProgress = 1,
+                        Status = SnowstormRushTaskStatus.Finished,
+                    },
+                    new() { TaskId = "story_build", RequireNum = 1 },
+                ],
+                RewardTokens = [],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        (float Icon, float Bar) Lefts(string task)
+        {
+            var row = popup.FindDescendant(task)!;
+            var parts = row.Subtree().ToList();
+            return (
+                parts.OfType<Picture>().First().ScreenRect.X - row.ScreenRect.X,
+                parts.OfType<ProgressBar>().First().ScreenRect.X - row.ScreenRect.X
+            );
+        }
+        var (done, waiting) = (Lefts("objTask1"), Lefts("objTask2"));
+        Assert.InRange(Math.Abs(done.Icon - waiting.Icon), 0, 2);
+        Assert.InRange(Math.Abs(done.Bar - waiting.Bar), 0, 2);
+    }
 }
