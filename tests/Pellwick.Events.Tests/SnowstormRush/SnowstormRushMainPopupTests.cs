@@ -5,6 +5,15 @@ namespace Pellwick.Events.Tests.SnowstormRush;
 /// <summary>The main popup of a finished rush, before and after its reward was paid.</summary>
 public sealed class SnowstormRushMainPopupTests : GameTest
 {
+    static SnowstormRushTaskProgress OrdersDone() =>
+        new()
+        {
+            TaskId = "order_submit",
+            RequireNum = 1,
+            CurProgress = 1,
+            Status = SnowstormRushTaskStatus.Finished,
+        };
+
     [Theory]
     [InlineData(false, "common_claim", 1)]
     [InlineData(true, "common_button_continue", 0)]
@@ -16,16 +25,7 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         popup.Bind(
             new()
             {
-                Tasks =
-                [
-                    new()
-                    {
-                        TaskId = "order_submit",
-                        RequireNum = 1,
-                        CurProgress = 1,
-                        Status = SnowstormRushTaskStatus.Finished,
-                    },
-                ],
+                Tasks = [OrdersDone()],
                 RewardTokens = [],
                 RewardClaimed = claimed,
                 RecordClaim = () =>
@@ -74,21 +74,7 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         var popup = new SnowstormRushMainPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(
-            new()
-            {
-                Tasks =
-                [
-                    new()
-                    {
-                        TaskId = "order_submit",
-                        RequireNum = 1,
-                        CurProgress = 1,
-                        Status = SnowstormRushTaskStatus.Finished,
-                    },
-                    new() { TaskId = "story_build", RequireNum = 1 },
-                ],
-                RewardTokens = [],
-            }
+            new() { Tasks = [OrdersDone(), new() { TaskId = "story_build", RequireNum = 1 }], RewardTokens = [] }
         );
         popup.Show().Forget();
         Host.Run(1);
