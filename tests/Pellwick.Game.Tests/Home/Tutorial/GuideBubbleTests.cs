@@ -1,6 +1,7 @@
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Game.Home.Tutorial.Tuning;
 using Pellwick.Game.Home.Tutorial.Views;
+using Pellwick.Game.Platform.Shop;
 
 namespace Pellwick.Game.Tests.Home.Tutorial;
 
@@ -54,13 +55,13 @@ public sealed class GuideBubbleTests : GameTest
     }
 
     /// <summary>A guide with a hand tapping on a target of the canvas, and the words it says.</summary>
-    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words)
+    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words, Vector2? tap = null)
     {
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
         view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(words, GuideLook.HandDark.TapOn(target, target.WorldPosition), new GuideViewParam(), 0.5f);
+        view.Init(words, GuideLook.HandDark.TapOn(target, tap ?? target.WorldPosition), new GuideViewParam(), 0.5f);
         canvas.ForceLayout();
         return view;
     }
@@ -411,5 +412,35 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(button.Overlaps(bubble), $"{bubble} on {button}");
         var lowest = words.MinBy(line => Math.Abs(line.Center.Y - button.Center.Y)).Center.Y;
         Assert.InRange(bubble.Center.Y, Math.Min(lowest, button.Center.Y), Math.Max(lowest, button.Center.Y));
+    }
+
+    // A card taught at the top of a page, a section's long ribbon under it whose band reaches nearly to the card's far
+    // edge, and words filling the page but for a tip's height under the ribbon, as the shop's free gift over a long Hot
+    // Sales title: the tip lies in that gap, a step off the band, its tail rising past the band's end to the card, rather
+    // than falling back over the card and its words. The ribbon is its band, as the player sees it: the title's own
+    // box, wider, draws nothing past it.
+    [Fact]
+    public void ATipUnderALongRibbonRisesPastItsEndRatherThanLieOnWhatItTeaches()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var card = canvas.Add(new Box(Color.White, 20) { Name = "Gift", Size = new(300, 400) }.At(300, 700));
+        var free = card.Add(Kit.Text("Free", 44).At(0, -140));
+        var ribbon = canvas.Add(new ShopSectionTitle("Hot Sales of the whole day").At(-90, 230));
+        var words = new List<Label>();
+        for (var y = -1190; y < 1200; y += 120)
+            if (y is < -60 or > 900)
+                foreach (var x in (float[])[-400, 0, 400])
+                    words.Add(canvas.Add(Kit.Text("23:59:56", 44).At(x, y)));
+        for (var y = 320; y < 900; y += 120)
+            words.Add(canvas.Add(Kit.Text("23:59:56", 44).At(-300, y)));
+        var view = HandOn(canvas, card, "Here is a free gift every day. Tap it to take it!", free.WorldPosition);
+
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        var (shown, tail, band) = (bubble.ScreenRect, bubble.Tail.ScreenRect, ((IBanded)ribbon).Band.ScreenRect);
+        Assert.False(shown.Overlaps(free.ScreenRect) || tail.Overlaps(free.ScreenRect), $"{shown}, {tail} on the card");
+        Assert.False(shown.Overlaps(card.ScreenRect), $"{shown} on {card.ScreenRect}");
+        Assert.False(shown.Overlaps(band) || tail.Overlaps(band), $"{shown}, {tail} on {band}");
+        Assert.True(tail.X > band.Right && tail.Top > band.Y, $"{tail} short of the end of {band}");
+        Assert.DoesNotContain(words, line => line.ScreenRect.Overlaps(shown));
     }
 }
