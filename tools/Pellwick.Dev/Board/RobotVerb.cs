@@ -91,7 +91,7 @@ internal static class RobotVerb
         BoardPlayer.Sold = run.Sold;
         BoardPlayer.Stored = run.Stored;
         BoardPlayer.Collected = run.Collected;
-        var events = new EventTally(run);
+        using var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
 
@@ -531,34 +531,47 @@ internal static class RobotVerb
     /// player entered, and the rewards claimed: by the reward report that families send, and by the claims that the
     /// player tapped in its own popups. Rewards reported as left for an end claim were not won by play.
     /// </summary>
-    sealed class EventTally
+    internal sealed class EventTally : IDisposable
     {
         readonly Run run;
+        readonly Func<IEnumerable<(string Name, object Instance)>> owners;
 
-        public EventTally(Run run)
+        /// <param name="owners">Whose popups and reports count; the running families and services by default.</param>
+        public EventTally(Run run, Func<IEnumerable<(string Name, object Instance)>>? owners = null)
         {
             this.run = run;
-            BoardPlayer.ClaimTapped += node =>
+            this.owners = owners ?? (() => Owners);
+            BoardPlayer.ClaimTapped += Tapped;
+            Reporter.Reported += Reported;
+        }
+
+        public void Dispose()
+        {
+            BoardPlayer.ClaimTapped -= Tapped;
+            Reporter.Reported -= Reported;
+        }
+
+        void Tapped(Node node)
+        {
+            var family = node.GetInParents<Popup>()?.GetType().Namespace;
+            // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
+            if (
+                owners().FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
+                ({ } owner, var instance)
+            )
+                Of(owner).Tap(ClaimReports.IsUnreportedTap(node, instance), PaysEarlierRound(owner, instance));
+        }
+
+        void Reported(string name, IReadOnlyDictionary<string, string>? fields)
+        {
+            var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
+            foreach (var (family, claims) in ClaimReports.Count(name, fields, owners(), answering))
             {
-                var family = node.GetInParents<Popup>()?.GetType().Namespace;
-                // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
-                if (
-                    Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
-                    ({ } owner, var instance)
-                )
-                    Of(owner).Tap(ClaimReports.IsUnreportedTap(node, instance), PaysEarlierRound(owner, instance));
-            };
-            Reporter.Reported += (name, fields) =>
-            {
-                var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
-                foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
-                {
-                    var owner = Owners.FirstOrDefault(owner => owner.Name == family).Instance;
-                    Of(family).Report(claims, owner is not null && PaysEarlierRound(family, owner));
-                    // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
-                    run.Met.TryAdd(family, run.Day);
-                }
-            };
+                var owner = owners().FirstOrDefault(owner => owner.Name == family).Instance;
+                Of(family).Report(claims, owner is not null && PaysEarlierRound(family, owner));
+                // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
+                run.Met.TryAdd(family, run.Day);
+            }
         }
 
         /// <summary>
