@@ -43,6 +43,7 @@ internal static partial class BoardPlayer
     {
         OnClaim(claim);
         tap();
+        ClaimSettled?.Invoke(claim);
     }
 
     /// <summary>

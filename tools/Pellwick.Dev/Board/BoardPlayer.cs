@@ -121,6 +121,9 @@ internal static partial class BoardPlayer
     /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
     public static event Action<Node>? ClaimTapped;
 
+    /// <summary>Raised with the same claim once its tap has been answered and the popups have settled.</summary>
+    public static event Action<Node>? ClaimSettled;
+
     /// <summary>Items that the player sold or threw away to make room.</summary>
     public static int Sold { get; set; }
 

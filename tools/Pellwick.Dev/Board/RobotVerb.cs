@@ -476,6 +476,10 @@ internal static class RobotVerb
         [JsonProperty("tappedUnreported")]
         public int TappedUnreported { get; private set; }
 
+        /// <summary>Claims tapped whose tap paid nothing, such as a pass's milestone that asks to be bought first: not counted.</summary>
+        [JsonProperty("unpaidTaps")]
+        public int UnpaidTaps { get; private set; }
+
         /// <summary>What the run's last line prints of the family.</summary>
         [JsonIgnore]
         public object Summary =>
@@ -487,6 +491,7 @@ internal static class RobotVerb
                 entered = Entered,
                 reported = Reported,
                 tapped = Tapped,
+                unpaidTaps = UnpaidTaps,
             };
 
         public void Enter(int day)
@@ -502,6 +507,8 @@ internal static class RobotVerb
             if (RoundOf(earlier) is { } at)
                 rounds[at] = rounds[at] with { Reported = rounds[at].Reported + claims };
         }
+
+        public void TapUnpaid() => UnpaidTaps++;
 
         public void Tap(bool unreported, bool earlier = false)
         {
@@ -542,24 +549,60 @@ internal static class RobotVerb
             this.run = run;
             this.owners = owners ?? (() => Owners);
             BoardPlayer.ClaimTapped += Tapped;
+            BoardPlayer.ClaimSettled += Settled;
             Reporter.Reported += Reported;
         }
 
         public void Dispose()
         {
             BoardPlayer.ClaimTapped -= Tapped;
+            BoardPlayer.ClaimSettled -= Settled;
             Reporter.Reported -= Reported;
+            Judge(now: true);
         }
 
+        /// <summary>The claim last tapped, until it is known whether it paid: whose it is, how it counts, what it pays.</summary>
+        (Node Claim, string Family, bool Unreported, bool Earlier, ClaimPay Pay)? tapped;
+
+        /// <summary>The family and round that a claim pays are found before its tap, which may close its popup.</summary>
         void Tapped(Node node)
         {
-            var family = node.GetInParents<Popup>()?.GetType().Namespace;
+            Judge(now: true);
+            var popup = node.GetInParents<Popup>();
             // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
             if (
-                owners().FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
+                owners().FirstOrDefault(owner => owner.Instance.GetType().Namespace == popup?.GetType().Namespace) is
                 ({ } owner, var instance)
             )
-                Of(owner).Tap(ClaimReports.IsUnreportedTap(node, instance), PaysEarlierRound(owner, instance));
+                tapped = (
+                    node,
+                    owner,
+                    ClaimReports.IsUnreportedTap(node, instance),
+                    PaysEarlierRound(owner, instance),
+                    new ClaimPay(owner, popup)
+                );
+        }
+
+        void Settled(Node node)
+        {
+            if (tapped is { } claim && claim.Claim == node)
+            {
+                claim.Pay.Settle();
+                Judge();
+            }
+        }
+
+        /// <summary>A claim counts once its tap has paid: one that only pointed elsewhere paid nothing.</summary>
+        void Judge(bool now = false)
+        {
+            if (tapped is not { } claim || claim.Pay.Judge(now) is not { } paid)
+                return;
+            tapped = null;
+            claim.Pay.Dispose();
+            if (paid)
+                Of(claim.Family).Tap(claim.Unreported, claim.Earlier);
+            else
+                Of(claim.Family).TapUnpaid();
         }
 
         void Reported(string name, IReadOnlyDictionary<string, string>? fields)
@@ -596,6 +639,7 @@ internal static class RobotVerb
 
         public void Look()
         {
+            Judge();
             foreach (var controller in Controllers)
                 if (
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
