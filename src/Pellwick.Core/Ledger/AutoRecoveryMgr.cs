@@ -6,6 +6,9 @@ public sealed class AutoRecoveryMgr : IService
     const string SaveKey = "User.Asset.AutoRecoveryAssets";
     const int TickMs = 1000;
 
+    /// <summary>The reason that the ledger is given for what time brought back.</summary>
+    public const string RefillReason = "time";
+
     readonly AssetMgr ledger = AssetMgr.Instance;
     List<AutoRecoveryAssetData> entries = [];
     Ticker? ticker;
@@ -93,7 +96,7 @@ public sealed class AutoRecoveryMgr : IService
         // The period moves first, so that listeners of the gain read the new countdown.
         var grant = Math.Min(room, periods * entry.AmountPerPeriod * (PaysEachPeriodTwice ? 2 : 1));
         SetPeriodStart(entry, grant == room ? 0 : entry.LastRecoveryTime + periods * entry.RecoveryInterval);
-        ledger.GainAsset(entry.AssetId, grant, "time");
+        ledger.GainAsset(entry.AssetId, grant, RefillReason);
     }
 
     void AssetChanged(string assetId, long before, long after)

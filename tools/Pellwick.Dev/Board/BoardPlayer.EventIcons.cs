@@ -38,6 +38,14 @@ internal static partial class BoardPlayer
         MarkPaid();
     }
 
+    /// <summary>Taps a claim: <paramref name="tap"/> taps it and lets the popups settle.</summary>
+    internal static void TapClaim(Node claim, Action tap)
+    {
+        OnClaim(claim);
+        tap();
+        ClaimSettled?.Invoke(claim);
+    }
+
     /// <summary>
     /// The player has left the event's popups: the next look is timed from here, and what the badge counts now is what
     /// the player saw on leaving. A long stay that paid, such as a run of dice throws, would otherwise be due again as

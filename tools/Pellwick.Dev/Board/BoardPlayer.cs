@@ -121,6 +121,9 @@ internal static partial class BoardPlayer
     /// <summary>Raised with the button or text of a claim, just before the player taps it.</summary>
     public static event Action<Node>? ClaimTapped;
 
+    /// <summary>Raised with the same claim once its tap has been answered and the popups have settled.</summary>
+    public static event Action<Node>? ClaimSettled;
+
     /// <summary>Items that the player sold or threw away to make room.</summary>
     public static int Sold { get; set; }
 
@@ -439,14 +442,19 @@ internal static partial class BoardPlayer
         JudgeLastAnswer();
         if (Named(popupAnswers) is not ({ }, { }) && FamilyWayOnNode(inPopup: true) is ({ } own, { } ownPoint))
         {
+            void TapOwn()
+            {
+                Tap(driver, ownPoint);
+                // A way on that the tap took, such as a throw of the dice, is play in the popup: a long run of them is
+                // not a popup left open. One that stays offered after its tap did nothing, and counts no more than before.
+                if (FamilyWayOnNode(inPopup: true).Item1 != own)
+                    openPopups = (openPopups.Popups, Time.Now);
+                driver.Host.Run(PopupRest);
+            }
             if (Answers.Any(answers => answers.IsClaim(own)))
-                OnClaim(own);
-            Tap(driver, ownPoint);
-            // A way on that the tap took, such as a throw of the dice, is play in the popup: a long run of them is
-            // not a popup left open. One that stays offered after its tap did nothing, and counts no more than before.
-            if (FamilyWayOnNode(inPopup: true).Item1 != own)
-                openPopups = (openPopups.Popups, Time.Now);
-            driver.Host.Run(PopupRest);
+                TapClaim(own, TapOwn);
+            else
+                TapOwn();
             return;
         }
         if (Named(popupAnswers) is not ({ }, { }) && PlayEventBoard(driver))
@@ -460,6 +468,11 @@ internal static partial class BoardPlayer
         {
             if (node is not null)
                 NoteAnswer(node);
+            void TapAnswer()
+            {
+                Tap(driver, point);
+                driver.Host.Run(PopupRest);
+            }
             if (
                 node is not null
                 && Claims()
@@ -469,13 +482,16 @@ internal static partial class BoardPlayer
                         : ""
                     )
             )
-                OnClaim(node);
-            Tap(driver, point);
+                TapClaim(node, TapAnswer);
+            else
+                TapAnswer();
         }
         else
+        {
             // A popup with no button on show yet is opening, or takes a tap anywhere.
             Tap(driver, Stage.Size / 2);
-        driver.Host.Run(PopupRest);
+            driver.Host.Run(PopupRest);
+        }
     }
 
     static (Node?, Vector2?) NextAnswer() =>

@@ -91,7 +91,7 @@ internal static class RobotVerb
         BoardPlayer.Sold = run.Sold;
         BoardPlayer.Stored = run.Stored;
         BoardPlayer.Collected = run.Collected;
-        var events = new EventTally(run);
+        using var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
 
@@ -476,6 +476,10 @@ internal static class RobotVerb
         [JsonProperty("tappedUnreported")]
         public int TappedUnreported { get; private set; }
 
+        /// <summary>Claims tapped whose tap paid nothing, such as a pass's milestone that asks to be bought first: not counted.</summary>
+        [JsonProperty("unpaidTaps")]
+        public int UnpaidTaps { get; private set; }
+
         /// <summary>What the run's last line prints of the family.</summary>
         [JsonIgnore]
         public object Summary =>
@@ -487,6 +491,7 @@ internal static class RobotVerb
                 entered = Entered,
                 reported = Reported,
                 tapped = Tapped,
+                unpaidTaps = UnpaidTaps,
             };
 
         public void Enter(int day)
@@ -502,6 +507,8 @@ internal static class RobotVerb
             if (RoundOf(earlier) is { } at)
                 rounds[at] = rounds[at] with { Reported = rounds[at].Reported + claims };
         }
+
+        public void TapUnpaid() => UnpaidTaps++;
 
         public void Tap(bool unreported, bool earlier = false)
         {
@@ -531,34 +538,83 @@ internal static class RobotVerb
     /// player entered, and the rewards claimed: by the reward report that families send, and by the claims that the
     /// player tapped in its own popups. Rewards reported as left for an end claim were not won by play.
     /// </summary>
-    sealed class EventTally
+    internal sealed class EventTally : IDisposable
     {
         readonly Run run;
+        readonly Func<IEnumerable<(string Name, object Instance)>> owners;
 
-        public EventTally(Run run)
+        /// <param name="owners">Whose popups and reports count; the running families and services by default.</param>
+        public EventTally(Run run, Func<IEnumerable<(string Name, object Instance)>>? owners = null)
         {
             this.run = run;
-            BoardPlayer.ClaimTapped += node =>
+            this.owners = owners ?? (() => Owners);
+            BoardPlayer.ClaimTapped += Tapped;
+            BoardPlayer.ClaimSettled += Settled;
+            Reporter.Reported += Reported;
+        }
+
+        public void Dispose()
+        {
+            BoardPlayer.ClaimTapped -= Tapped;
+            BoardPlayer.ClaimSettled -= Settled;
+            Reporter.Reported -= Reported;
+            Judge(now: true);
+        }
+
+        /// <summary>The claim last tapped, until it is known whether it paid: whose it is, how it counts, what it pays.</summary>
+        (Node Claim, string Family, bool Unreported, bool Earlier, ClaimPay Pay)? tapped;
+
+        /// <summary>The family and round that a claim pays are found before its tap, which may close its popup.</summary>
+        void Tapped(Node node)
+        {
+            Judge(now: true);
+            var popup = node.GetInParents<Popup>();
+            // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
+            if (
+                owners().FirstOrDefault(owner => owner.Instance.GetType().Namespace == popup?.GetType().Namespace) is
+                ({ } owner, var instance)
+            )
+                tapped = (
+                    node,
+                    owner,
+                    ClaimReports.IsUnreportedTap(node, instance),
+                    PaysEarlierRound(owner, instance),
+                    new ClaimPay(owner, popup)
+                );
+        }
+
+        void Settled(Node node)
+        {
+            if (tapped is { } claim && claim.Claim == node)
             {
-                var family = node.GetInParents<Popup>()?.GetType().Namespace;
-                // A tuple's default is no owner: a popup that is no family's or service's, such as a level-up.
-                if (
-                    Owners.FirstOrDefault(owner => owner.Instance.GetType().Namespace == family) is
-                    ({ } owner, var instance)
-                )
-                    Of(owner).Tap(ClaimReports.IsUnreportedTap(node, instance), PaysEarlierRound(owner, instance));
-            };
-            Reporter.Reported += (name, fields) =>
+                claim.Pay.Settle();
+                Judge();
+            }
+        }
+
+        /// <summary>A claim counts once its tap has paid: one that only pointed elsewhere paid nothing.</summary>
+        void Judge(bool now = false)
+        {
+            if (tapped is not { } claim || claim.Pay.Judge(now) is not { } paid)
+                return;
+            tapped = null;
+            claim.Pay.Dispose();
+            if (paid)
+                Of(claim.Family).Tap(claim.Unreported, claim.Earlier);
+            else
+                Of(claim.Family).TapUnpaid();
+        }
+
+        void Reported(string name, IReadOnlyDictionary<string, string>? fields)
+        {
+            var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
+            foreach (var (family, claims) in ClaimReports.Count(name, fields, owners(), answering))
             {
-                var answering = Services.Existing<ActivityMgr>()?.Answering<IAutoPlayAnswers>() ?? [];
-                foreach (var (family, claims) in ClaimReports.Count(name, fields, Owners, answering))
-                {
-                    var owner = Owners.FirstOrDefault(owner => owner.Name == family).Instance;
-                    Of(family).Report(claims, owner is not null && PaysEarlierRound(family, owner));
-                    // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
-                    run.Met.TryAdd(family, run.Day);
-                }
-            };
+                var owner = owners().FirstOrDefault(owner => owner.Name == family).Instance;
+                Of(family).Report(claims, owner is not null && PaysEarlierRound(family, owner));
+                // A family with neither icon nor popup, such as one that marks order cards, shows by what it pays.
+                run.Met.TryAdd(family, run.Day);
+            }
         }
 
         /// <summary>
@@ -583,6 +639,7 @@ internal static class RobotVerb
 
         public void Look()
         {
+            Judge();
             foreach (var controller in Controllers)
                 if (
                     controller is { Status: ActivityStatus.Running, CurrentData: { } round }
