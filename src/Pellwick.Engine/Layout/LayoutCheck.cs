@@ -59,7 +59,7 @@ public static partial class LayoutCheck
             var mark = CornerMark(graphic);
             if (mark is not null)
             {
-                if (marks.Add(mark) && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, icon.ScreenRect))
+                if (marks.Add(mark) && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, Marked(icon)))
                     faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
             }
             if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
@@ -525,6 +525,13 @@ public static partial class LayoutCheck
                 return at;
         return null;
     }
+
+    // What a corner mark marks: the art that a picture draws, whose clear margin in its box is no part of it, or the
+    // frame it is on.
+    static Rect Marked(Node icon) =>
+        icon is Picture { Sprite: not null } picture
+            ? Stage.WorldToScreen(picture.ArtRect.Transform(picture.WorldMatrix))
+            : icon.ScreenRect;
 
     static bool NearCorner(Rect mark, Rect icon)
     {

@@ -16,23 +16,23 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     const string ClaimName = "ClaimMilestone";
 
     // The row's card stands round it, keeping the kit's room inside its line. The claim takes what the energy's hollow
-    // and the bar leave it there, wide enough for its word in every language at the size of the kit's small buttons,
-    // a long word shrinking a little.
+    // and a bar of the full length leave it there, or more where its held form, the padlock before its word, needs
+    // more to stand in one line at the size of the kit's small buttons: the bar then gives way for it, as drawn, while
+    // its fill keeps its share of the full length.
     const float SlotSize = 124,
         Gap = 10,
-        ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,
+        Inside = RowWidth - 2 * Kit.CardInset - SlotSize - 2 * Gap,
+        LeastClaimWidth = Inside - ProgressMaxWidth,
         ClaimHeight = RowHeight - 2 * Kit.CardInset;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
     readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: SlotSize);
     readonly Label txtCollect = Kit.Small();
-    readonly ProgressBar bar = new(ProgressMaxWidth, ProgressBar.CountedHeight, Palette.Gold);
+    readonly ProgressBar bar;
 
-    // The claim keeps to its own room at the row's end: a long word shrinks a little there.
-    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: ClaimWidth)
-        .With(button => button.MostWidth = ClaimWidth)
-        .Named(ClaimName);
+    // The claim keeps to its own room at the row's end.
+    readonly KitButton btnClick;
     readonly Picture claimed = new("ui/check", 100);
     readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
 
@@ -48,6 +48,13 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     {
         Name = "Milestone";
         Size = new(RowWidth, RowHeight);
+        // Measured in its held form, the longer of its two, before it is held to a width.
+        btnClick = Kit.SmallButton(null, width: LeastClaimWidth).Named(ClaimName);
+        btnClick.Text = HeldClaim(Texts.Get("claim_button"));
+        var claimWidth = Math.Min(Inside - ProgressMinWidth, KitButton.WholeRoom([btnClick]));
+        (btnClick.LeastWidth, btnClick.MostWidth) = (claimWidth, claimWidth);
+        var barWidth = Inside - claimWidth;
+        bar = new(barWidth, ProgressBar.CountedHeight, Palette.Gold);
         bar.Label.FontSize = 32;
         btnClick.Clicked += OnClick;
         Add(
@@ -56,8 +63,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     new Row(Gap)
                     {
                         slot,
-                        new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(ClaimWidth, ClaimHeight),
+                        new Column(14) { txtCollect.LeftAligned(barWidth), bar },
+                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(claimWidth, ClaimHeight),
                     }
                 )
         );
@@ -156,14 +163,14 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         var locked = btnClick.Active && !isPurchased;
         lockMark.Active = !isPurchased && !locked;
         var claim = Texts.Get("claim_button");
-        (btnClick.Name, btnClick.Text) = locked
-            ? (LockedName, $"<sprite name=\"{EnergyBattlePassArt.Lock}\"> {claim}")
-            : (ClaimName, claim);
+        (btnClick.Name, btnClick.Text) = locked ? (LockedName, HeldClaim(claim)) : (ClaimName, claim);
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)
             : Palette.Cream;
     }
+
+    static string HeldClaim(string claim) => $"<sprite name=\"{EnergyBattlePassArt.Lock}\"> {claim}";
 
     void OnClick()
     {

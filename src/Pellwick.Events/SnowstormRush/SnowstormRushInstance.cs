@@ -1,4 +1,5 @@
 using Pellwick.Events.Themes.StagePath;
+using Pellwick.Events.Themes.Tasks;
 using Pellwick.Game.Activity.Families;
 using Pellwick.Game.Home.Tutorial;
 
@@ -209,7 +210,7 @@ internal sealed class SnowstormRushInstance
             (ActivityDefParamName.pve_task_type, ActivityHelper.GetTaskTypeString(task.TaskType))
         );
         var isOrder = task.TaskType == ActivityTaskType.OrderSubmit;
-        var message = Texts.Get(
+        var message = TaskTexts.Describe(
             isOrder ? "activity_snowstormrush_task_order1_des" : "activity_snowstormrush_task_storybuild1_des",
             task.RequireNum
         );

@@ -1,3 +1,5 @@
+using Pellwick.Events.Themes.Tasks;
+
 namespace Pellwick.Events.SnowstormRush;
 
 partial class SnowstormRushMainPopup
@@ -117,7 +119,7 @@ partial class SnowstormRushMainPopup
                 (Go.Active, check.Active) = (true, false);
                 return;
             }
-            title.SetKey(task.LanguageKey, task.RequireNum);
+            title.Text = TaskTexts.Describe(task.LanguageKey, task.RequireNum);
             progress.Text = Formats.Fraction(task.CurProgress, task.RequireNum);
             bar.Value =
                 SnowstormRushTaskBar.Width(task.CurProgress, task.RequireNum) / SnowstormRushTaskBar.ProgressMaxWidth;

@@ -235,6 +235,17 @@ public static class Kit
     public static Picture RedDot() =>
         new Picture("ui/red-dot", 48).Named("RedDot").OnCorner().With(dot => dot.Add(new RedDotBounce()));
 
+    /// <summary>
+    /// Sets a mark on the top right corner of the art a picture draws, outside the layout; see <see cref="MarkOnArt"/>.
+    /// </summary>
+    public static T OnArtCorner<T>(this T mark, Picture art)
+        where T : Node
+    {
+        (mark.IgnoreLayout, mark.Overhang) = (true, Overhang.Corner);
+        mark.Add(new MarkOnArt(art));
+        return mark;
+    }
+
     /// <summary>Centres a node on its parent's top right corner, outside the layout.</summary>
     public static T OnCorner<T>(this T node, float inset = 14)
         where T : Node =>

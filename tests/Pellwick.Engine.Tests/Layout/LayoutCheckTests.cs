@@ -144,6 +144,16 @@ public class LayoutCheckTests : ScreenTest
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
             {
+                "a mark on the corner of a picture's box, off its art",
+                () => new Picture(Inset, 300).Holding(Mark().At(Anchor.TopRight)),
+                ["corner"]
+            },
+            {
+                "a mark on the corner of a picture's art",
+                () => new Picture(Inset, 300).Holding(Mark().At(Anchor.TopRight, -90, -90)),
+                []
+            },
+            {
                 "a mark of parts on its frame's corner",
                 () => Frame(300, 300).Holding(Parts(new Box(Color.Black) { Size = new(60, 60) }).At(Anchor.TopRight)),
                 []
@@ -621,6 +631,12 @@ public class LayoutCheckTests : ScreenTest
     static readonly Sprite Half = Sprites.FromSvg(
         "half",
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="60" width="40" height="100" fill="#333"/></svg>"""
+    );
+
+    // A picture whose art stands in its box with a clear margin at its top and sides, as a banner in a square.
+    static readonly Sprite Inset = Sprites.FromSvg(
+        "inset",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="30" y="30" width="40" height="70" fill="#333"/></svg>"""
     );
 
     static readonly Color Earth = Color.Hex("#8a5a3b").WithAlpha(0.45f);

@@ -29,4 +29,36 @@ public sealed class EnergyPassListTests : SampleTest
             Assert.True(whole || away, $"{row} stands whole in {window} or out of it");
         }
     }
+
+    public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
+
+    /// <summary>
+    /// A reached milestone of a pass not bought holds its claim with the padlock: lock and word stand in one line, at
+    /// the size of the kit's small buttons, in every language, as the word alone does once the pass is bought.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_held_claim_stands_its_lock_and_word_in_one_line(SystemLanguage language)
+    {
+        OpenSample("energy-pass", language);
+        Host.Run(2);
+
+        var held = Stage
+            .Root.Subtree()
+            .OfType<EnergyBattlePassMainPopupItem>()
+            .SelectMany(row => row.Subtree().OfType<KitButton>())
+            .Where(button => button.ActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(held);
+        foreach (var claim in held)
+        {
+            claim.Label.ForceLayout();
+            var words = claim.Label.TextLayout!;
+            Assert.Contains(words.Glyphs.ToArray(), glyph => glyph.IsPicture);
+            Assert.True(
+                (words.Lines.Count, words.Shrink) == (1, 1f),
+                $"\"{claim.Label.PlainText}\" takes {words.Lines.Count} lines at {words.Shrink:0.00} of its size, needing {KitButton.WholeRoom([claim]):0} across"
+            );
+        }
+    }
 }

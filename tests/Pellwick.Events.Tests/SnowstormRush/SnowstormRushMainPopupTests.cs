@@ -92,4 +92,42 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         Assert.InRange(Math.Abs(done.Icon - waiting.Icon), 0, 2);
         Assert.InRange(Math.Abs(done.Bar - waiting.Bar), 0, 2);
     }
+
+    // A task's title counts what it asks: one thing in the singular, more in the plural.
+    [Theory]
+    [InlineData(SystemLanguage.English, "Serve 2 orders", "Finish 1 build point")]
+    [InlineData(SystemLanguage.French, "Sers 2 commandes", "Termine 1 point de chantier")]
+    public void A_tasks_title_names_one_thing_in_the_singular(SystemLanguage language, string orders, string builds)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var popup = new SnowstormRushMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new()
+            {
+                Tasks =
+                [
+                    new()
+                    {
+                        TaskId = "order_submit",
+                        RequireNum = 2,
+                        LanguageKey = "activity_snowstormrush_task_order_des",
+                    },
+                    new()
+                    {
+                        TaskId = "story_build",
+                        RequireNum = 1,
+                        LanguageKey = "activity_snowstormrush_task_storybuild_des",
+                    },
+                ],
+                RewardTokens = [],
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        string Title(string task) => popup.FindDescendant(task)!.Subtree().OfType<Label>().First().Text;
+        Assert.Equal((orders, builds), (Title("objTask1"), Title("objTask2")));
+    }
 }

@@ -185,6 +185,20 @@ public sealed partial class InfoBarWordsTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The first chest's guide tells the player to tap the bar's Open button by its word: the button says that word,
+    /// the verb of what it does, not the state of a chest already open.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheOpenButtonSaysTheWordItsGuideNames(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+
+        Assert.Contains(Texts.Get("chest_unlock_status"), Texts.Get("tutorial_first_unlock_chest_2"));
+    }
+
     /// <summary>The sample's undo after a sale takes back what the sale's button paid.</summary>
     [Fact]
     public void TheSamplesUndoTakesBackWhatItsSalePaid()

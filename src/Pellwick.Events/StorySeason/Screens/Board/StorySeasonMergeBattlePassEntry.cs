@@ -43,8 +43,10 @@ internal sealed class StorySeasonMergeBattlePassEntry : Stack
             : new Box(Palette.Red, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 2) }
                 .Holding(txtCount)
                 .Named("objRedpoint");
-        var face = new Stack { new Picture(StorySeasonMergeScreenArt.Folder + "story-season-pass-entry", 200) };
-        face.Add(objRedpoint.At(Anchor.TopRight, -10, -10));
+        // The badge stands on the art's own corner, which its box's clear margin leaves in from the box's.
+        var art = new Picture(StorySeasonMergeScreenArt.Folder + "story-season-pass-entry", 200);
+        art.Add(objRedpoint.OnArtCorner(art));
+        var face = new Stack { art };
         if (showStageProgress)
         {
             fImgProgress.Size = new(ProgressWidth - 8, ProgressHeight - 8);

@@ -25,15 +25,10 @@ internal abstract class StorySeasonMergeBoardEntry<TModel> : Stack
         objRedpoint = new Box(Palette.Red, Box.Round) { Outline = new(Palette.Ink, 4), Padding = new(16, 2) }
             .Holding(txtCount)
             .Named("objRedpoint");
-        Button = Kit.Tappable(
-                new Stack
-                {
-                    new Picture(StorySeasonMergeScreenArt.Folder + picture, 200),
-                    objRedpoint.At(Anchor.TopRight, -10, -10),
-                    txtInfo.At(Anchor.Bottom, 0, 6),
-                }.Sized(240, 260),
-                OnClick
-            )
+        // The badge stands on the art's own corner, which its box's clear margin leaves in from the box's.
+        var art = new Picture(StorySeasonMergeScreenArt.Folder + picture, 200);
+        art.Add(objRedpoint.OnArtCorner(art));
+        Button = Kit.Tappable(new Stack { art, txtInfo.At(Anchor.Bottom, 0, 6) }.Sized(240, 260), OnClick)
             .Named("btnIcon");
         Add(Button);
         Active = false;
