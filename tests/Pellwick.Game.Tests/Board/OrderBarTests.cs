@@ -419,54 +419,51 @@ public sealed class OrderBarTests : BoardTest
     static string Masked() =>
         string.Join(", ", LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => fault.What));
 
-    // Sent to its left end, at once, the bar stands there with the gift box whole at its left, however a card would
-    // stand at its right: the bar leaves room before its entries so that its right edge shaves none.
+    // Sent to its left end, or reopened where it was left, the bar stands there at once and stays, the gift box whole
+    // at its left, with its entries laid out 30 from its left end and 40 from its right, 17.1 between two. Where
+    // that puts a card under an edge by a sliver, the card stays so: room grown at an end to move it off the edge
+    // would move every entry off the bar's padding.
     [Fact]
-    public void SentToItsLeftEndTheBarStandsThereWithTheGiftBoxWholeAndNoCardShaved()
+    public void SetByCodeTheBarStandsThereWithItsEntriesLaidOutFromItsPadding()
     {
         MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
         try
         {
-            // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order card's
-            // customer by a sliver.
+            // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
+            // card's customer by a sliver.
             var bar = GiftIconAndOrders(rankWidth: 134);
             Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
+            void LaidOutFromItsPadding(string where)
+            {
+                var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+                Assert.True(Math.Abs(views[0].SlotX - 30) < 0.01f, $"{where}: the gift box stands at {views[0].SlotX}");
+                var laidOut = 30 + views.Sum(view => view.Width) + (views.Count - 1) * 17.1f + 40;
+                Assert.True(
+                    Math.Abs(bar.Content.Width - laidOut) < 0.01f,
+                    $"{where}: the bar is {bar.Content.Width} long for entries that take {laidOut}"
+                );
+            }
             bar.ScrollTo(400);
             Host.Run(0.5);
             bar.ScrollToLeft(0);
             Assert.Equal(0, bar.Offset);
+            LaidOutFromItsPadding("sent to its left end");
             Host.Run(1);
             Assert.Equal(0, bar.Offset);
+            LaidOutFromItsPadding("resting at its left end");
             var (gift, window) = (bar.Adapter!.GiftStoryCard!.ScreenRect, bar.ScreenRect);
             Assert.True(gift.Left >= window.Left && gift.Right <= window.Right, $"the gift box stands at {gift}");
-            Assert.True(Masked() == "", Masked());
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
-    }
 
-    // Reopened where it was left, the bar stands at once at that place, and stays there, though a card would now
-    // stand shaved at its edge.
-    [Fact]
-    public void ReopenedTheBarStandsAtOnceWhereItWasLeftWithNoCardShaved()
-    {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
-        {
-            var bar = GiftIconAndOrders();
             // The right edge shaves the third order card's customer by a sliver.
             var third = bar.Adapter!.OrderCards.ElementAt(2);
             var left = (third.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
             bar.Progress = left;
             bar.Parent!.Destroy();
-
             bar = ShowBar();
             Assert.Equal(left, bar.Progress, 0.0001f);
             Host.Run(1);
             Assert.Equal(left, bar.Progress, 0.0001f);
-            Assert.True(Masked() == "", Masked());
+            LaidOutFromItsPadding("reopened where it was left");
         }
         finally
         {
@@ -474,9 +471,8 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    // Left by code where its edges stand clear, the bar keeps its place as an icon's rank grows and shaves a card at
-    // an edge: what it shows glides over the room it grows there, never jumping sideways in a frame, and comes to
-    // rest with no card shaved.
+    // Left by code where its edges stand clear, the bar glides to rest clear as an icon's rank grows and shaves a
+    // card at an edge, never jumping sideways in a frame, and comes to rest with no card shaved.
     [Fact]
     public void AnIconWideningUnderTheBarGlidesWhatItShowsRatherThanJumping()
     {

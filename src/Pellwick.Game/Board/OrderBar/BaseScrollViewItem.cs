@@ -27,17 +27,13 @@ public abstract class BaseScrollViewItem : Node
     /// <summary>Refreshes only what events add to the view.</summary>
     public virtual void UpdateOnlyView() { }
 
-    /// <summary>
-    /// A view that is on show already slides to its new place; what the bar moves all its entries by, as room it grows
-    /// before them, it moves by at once.
-    /// </summary>
-    internal void PlaceAt(float x, float withAll = 0)
+    /// <summary>A view that is on show already slides to its new place.</summary>
+    internal void PlaceAt(float x)
     {
         if (x != SlotX)
         {
             slide?.Kill();
-            X += withAll;
-            if (Width > 0 && Math.Abs(x - X) > 0.001f)
+            if (Width > 0)
                 slide = this.MoveX(x, SlideSeconds);
             else
                 X = x;

@@ -18,15 +18,8 @@ internal sealed class TopScrollAdapter(
         WidthTolerance = 0.01f,
         AtLeftEnd = 0.001f;
 
-    // The most room the bar leaves before or after its entries beyond its padding: where a place set by code would
-    // shave a card or icon at an edge, the bar grows the room at one end, as little as clears it, and stands at that
-    // place all the same, rather than moving off it. A tenth of an order card, and its pill's, is the most a sliver
-    // asks to hide it or show it clearly cut.
-    const float MostRoom = 64;
-
-    // The room grown so, before the first entry and after the last.
-    float roomBefore,
-        roomAfter;
+    // How the entries were laid out when code last set the bar's place, which it keeps while they stand so.
+    int? laidOutWhenSet;
 
     readonly Dictionary<int, BaseScrollViewItem> views = [];
     readonly CustomerSizes customerSizes = new();
@@ -135,38 +128,31 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds, with room grown
-    /// at an end so that its edges shave no card or icon there.
+    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. It stands
+    /// there, its entries laid out from its padding, for as long as they stay as they are, though an edge shave a card
+    /// or icon there.
     /// </summary>
-    /// <returns>Whether room within the most it grows clears the edges there.</returns>
-    public bool StandAt(float progress, float seconds = 0)
+    public void StandAt(float progress, float seconds = 0)
     {
-        progress = Math.Clamp(progress, 0, 1);
-        var (offset, before) = (scroll.Offset, roomBefore);
-        var found = ClearShift(progress);
-        var shift = found ?? 0;
-        (roomBefore, roomAfter) = shift < 0 ? (-shift / (1 - progress), 0f) : (0f, shift > 0 ? shift / progress : 0);
-        Place();
-        // On its way there, what the bar shows does not jump where the room before its entries changes.
-        if (seconds > 0)
-            scroll.Offset = offset + roomBefore - before;
-        scroll.ScrollTo(progress * scroll.MaxOffset, seconds);
+        scroll.ScrollTo(Math.Clamp(progress, 0, 1) * scroll.MaxOffset, seconds);
+        laidOutWhenSet = LaidOut();
         UpdateViewportVisibility();
-        return found is not null;
     }
 
-    // How far the view must stand from the place given, against the entries laid out with no room grown, to shave
-    // none at its edges: a move to the left grows the room before them, one to the right the room after, which moves
-    // the entries under a place the less the nearer that end the place lies.
-    float? ClearShift(float progress)
+    /// <summary>
+    /// Whether the bar stands where code set it, with its entries laid out as they were then: it stays there rather
+    /// than move to clear its edges. Once they have moved or changed their size under it, it rests clear as wherever
+    /// else it is left.
+    /// </summary>
+    public bool StandsAsSet => laidOutWhenSet is { } laidOut && laidOut == LaidOut();
+
+    int LaidOut()
     {
-        (roomBefore, roomAfter) = (0, 0);
-        Place();
-        return scroll.ClearShift(
-            progress * scroll.MaxOffset,
-            least: -(1 - progress) * MostRoom,
-            most: progress * MostRoom
-        );
+        var shape = new HashCode();
+        foreach (var view in ViewsInOrder)
+            shape.Add((view.SlotX, view.Width));
+        shape.Add(scroll.Content.Width);
+        return shape.ToHashCode();
     }
 
     public Vector2 GetGiftWorldPosition()
@@ -214,25 +200,15 @@ internal sealed class TopScrollAdapter(
 
     void LayOut()
     {
-        Place();
-        UpdateViewportVisibility();
-    }
-
-    // Where the entries were last placed after the room before them, which they move by along with the bar.
-    float placedAfter = LeftPadding;
-
-    void Place()
-    {
-        var x = LeftPadding + roomBefore;
-        var withAll = x - placedAfter;
-        placedAfter = x;
+        var x = LeftPadding;
         foreach (var view in ViewsInOrder)
         {
-            view.PlaceAt(x, withAll);
+            view.PlaceAt(x);
             if (view.Width > LeastWidth)
                 x += view.Width + ItemSpacing;
         }
-        scroll.Content.Width = x + RightPadding + roomAfter - ItemSpacing;
+        scroll.Content.Width = x + RightPadding - ItemSpacing;
+        UpdateViewportVisibility();
     }
 
     /// <param name="place">Where the entry ends up: 0 at the left edge, 0.5 in the middle.</param>
@@ -240,13 +216,8 @@ internal sealed class TopScrollAdapter(
     {
         if (GetItemBySoleId(soleId) is not { } view)
             return false;
-        // The place as the entries stand with no room grown; where no room clears the edges there, the bar rests as
-        // near it as it can without shaving a card or icon at its edges.
-        var range = scroll.MaxOffset - roomBefore - roomAfter;
-        var target = view.SlotX - roomBefore - (scroll.ViewLength - view.Width) * place;
-        var progress = range > 0 ? Math.Clamp(target, 0, range) / range : 0;
-        if (!StandAt(progress, duration))
-            scroll.ScrollTo(scroll.Resting(progress * scroll.MaxOffset), duration);
+        // Where the entry stands so, the bar rests as near as it can without shaving a card or icon at its edges.
+        scroll.ScrollTo(scroll.Resting(view.SlotX - (scroll.ViewLength - view.Width) * place), duration);
         return true;
     }
 }

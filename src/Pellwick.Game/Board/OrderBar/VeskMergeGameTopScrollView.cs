@@ -58,11 +58,10 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
-    // Where code set the bar, and its cards or icons have since changed under it, it keeps its place and grows room
-    // at an end instead, gliding what it shows over the room grown as it glides to rest, rather than jumping by it.
-    protected override bool ClearInPlace() => adapter?.StandAt(Progress, ClearSeconds) == true;
-
-    const float ClearSeconds = 0.2f;
+    // Where code set the bar, as to its left end or a remembered place, it stands as set while its cards and icons
+    // stay as they were, its edges where the bar's padding puts them; once they change under it, it glides to rest
+    // clear.
+    protected override bool ClearInPlace() => adapter?.StandsAsSet == true;
 
     public void SetDragEnable(bool enable)
     {
