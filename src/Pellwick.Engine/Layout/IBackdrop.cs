@@ -15,4 +15,11 @@ public interface IBackdrop
     /// that popup, hides it, however much of its light comes through.
     /// </summary>
     bool Pictures(Node node) => true;
+
+    /// <summary>
+    /// How far, in stage pixels, its picture of the screen behind spreads each point of that screen: words whose
+    /// letters stand no taller than a few such spreads blur into a smudge, which keeps that screen's shapes and
+    /// colours in sight but cannot be read. None for a plain dim.
+    /// </summary>
+    float Blur => 0;
 }

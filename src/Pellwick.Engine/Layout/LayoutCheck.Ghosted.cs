@@ -12,11 +12,20 @@ namespace Pellwick.Engine.Layout;
 // A panel of the popup laid across words of that screen, as a tap prompt's card over the top half of a bar's title,
 // leaves the rest of them showing through the dim beside it: the player reads a word cut in two, the popup's panel
 // seeming to slide under what the screen behind draws, or that screen's words peeking out from under it. Through a
-// blurred picture of that screen its words are not read, cut or whole.
+// blurred picture of that screen its words are not read cut; and words that the blur spreads into smudges, drawn no
+// larger than a few times its radius, are not read at all, though the shape of what holds them shows.
 public static partial class LayoutCheck
 {
     // Less than this of the light behind a cover coming through shows nothing that can be read.
     const float Unseen = 0.1f;
+
+    // Words are read through a blur only where they are drawn this many times larger than its radius: a blur spreads
+    // each stroke of a letter over about twice its radius to either side, across a letter's body, which is about half
+    // its size, and into the letters beside it.
+    const float ReadThroughBlur = 6;
+
+    // Whether words drawn behind a blurred picture of the screen still read through it, as a title drawn large does.
+    static bool ReadsThrough(Label label, float spread) => DrawnSize(label) > ReadThroughBlur * spread;
 
     /// <summary>Words within this share of the screen's height of each other are read at one glance.</summary>
     public const float Glance = 0.25f;
@@ -30,9 +39,15 @@ public static partial class LayoutCheck
         var behind = new List<(Label Label, Rect Letters)>();
         var sharp = new List<(Label Label, Rect Letters)>();
         var blur = Blur(items, cover);
+        var spread = blur < 0 ? 0 : BackdropOf(items[blur].Graphic)?.Blur ?? 0;
         for (var i = 0; i < cover; i++)
             if (items[i] is { IsVisible: true, Graphic: Label label } item && Draws(label) && Shows(item))
-                if (Hides(item) && !Hidden(items, i, cover) && Pictured(items[cover], item))
+                if (
+                    Hides(item)
+                    && !Hidden(items, i, cover)
+                    && Pictured(items[cover], item)
+                    && (i > blur || ReadsThrough(label, spread))
+                )
                 {
                     behind.Add((label, Clip(Area(label), item.Mask)));
                     if (i > blur)
@@ -41,6 +56,7 @@ public static partial class LayoutCheck
         if (behind.Count == 0)
             return;
         FindCutBehind(front, sharp, faults);
+        FindLitBehind(front, behind, faults);
         FindEchoed(front, behind, faults);
         for (var i = 0; i < front.Count; i++)
         {
@@ -61,6 +77,33 @@ public static partial class LayoutCheck
                     );
                     break;
                 }
+        }
+    }
+
+    // A light of the popup, as a reward's burst of rays, laid straight on the dim over words of the screen behind that
+    // show through it, a blurred picture of that screen included, lights those words as it lights its own: the player
+    // reads them through the rays, jumbled with the popup's own. Over a panel or a picture of the popup, which hides
+    // what lies under it, a light lights only that.
+    static void FindLitBehind(List<DrawItem> front, List<(Label Label, Rect Letters)> behind, List<LayoutFault> faults)
+    {
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Picture { IsLight: true } light || !Draws(light) || IsPiece(light))
+                continue;
+            var lit = Middle(Clip(light.ScreenRect, item.Mask));
+            foreach (var (under, letters) in behind)
+            {
+                if (!lit.Contains(letters.Center) || Covered(front, letters) || CoveredWhole(front, letters))
+                    continue;
+                faults.Add(
+                    new(
+                        light,
+                        "ghosted",
+                        $"lights the text \"{under.PlainText}\" of {under.Path}, which shows through the dim under it"
+                    )
+                );
+                break;
+            }
         }
     }
 

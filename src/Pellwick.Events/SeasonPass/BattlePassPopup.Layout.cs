@@ -1,3 +1,5 @@
+using Pellwick.Ui.Popups.Backgrounds;
+
 namespace Pellwick.Events.SeasonPass;
 
 partial class BattlePassPopup
@@ -103,8 +105,10 @@ partial class BattlePassPopup
             }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),
         };
         (title, this.panel, objReward.Covers) = (panel.Title, panel, [panel.Ribbon, panel.CloseButton]);
+        // Over a blurred picture of the pass, as a reward's popup over a popup: through a dim alone the track's headings,
+        // counts and buttons read through the points' rays, jumbled with the points.
         objReward.Holding(
-            Kit.Dimmer(),
+            new FrostedLayer(),
             rewardTarget.Holding(
                 Kit.Sunburst(700, Palette.Gold),
                 new Column(20)

@@ -65,14 +65,6 @@ internal sealed class SnowstormRushEndPopup : Popup, ISnowstormRushEndPopup
         await IUIMgr.Instance.ShowPopup(chest);
     }
 
-    // The reward of a rush won opens over its end, which stays in sight.
-    [Sample("snowstorm-rush-end-reward")]
-    static async Task UnderRewardSample()
-    {
-        await ShowSample(true, keepVisible: true);
-        await ICommonRewardService.Instance.ShowCommonRewardPopup(["Coin_60"], "snowstorm_rush_sample");
-    }
-
     static Task ShowSample(bool isSuccess, bool keepVisible = false)
     {
         var popup = new SnowstormRushEndPopup();

@@ -167,6 +167,18 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
             Task("story_build", ActivityTaskType.StoryBuild, 3, 3, true),
         ]);
 
+    // The reward of a rush won opens over the main popup that claims it, which stays in sight under it; the end
+    // follows once the reward is taken.
+    [Sample("snowstorm-rush-main-reward")]
+    static async Task RewardSample()
+    {
+        var popup = await ShowSample([
+            Task("order_submit", ActivityTaskType.OrderSubmit, 10, 10, true),
+            Task("story_build", ActivityTaskType.StoryBuild, 3, 3, true),
+        ]);
+        popup.ClaimRewardFlow().Forget();
+    }
+
     static SnowstormRushTaskProgress Task(string id, ActivityTaskType type, int current, int require, bool done) =>
         new()
         {
@@ -191,7 +203,7 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
             claimed: true
         );
 
-    static Task ShowSample(List<SnowstormRushTaskProgress> tasks, bool claimed = false)
+    static async Task<SnowstormRushMainPopup> ShowSample(List<SnowstormRushTaskProgress> tasks, bool claimed = false)
     {
         SnowstormRushSamples.Running(tasks, claimed);
         var popup = new SnowstormRushMainPopup();
@@ -206,6 +218,8 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
                 OnRewardCollected = popup.Close,
             }
         );
-        return popup.Show();
+        // As the rush shows it: what opens over it, as its reward, leaves it in sight.
+        await popup.Show(keepVisible: true);
+        return popup;
     }
 }

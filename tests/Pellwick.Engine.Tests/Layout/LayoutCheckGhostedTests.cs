@@ -5,9 +5,11 @@ public class LayoutCheckGhostedTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
-    sealed class Frosted(float seen, Node? leftOut = null) : Node, IBackdrop
+    sealed class Frosted(float seen, Node? leftOut = null, float blur = 0) : Node, IBackdrop
     {
         public float Seen => seen;
+
+        public float Blur => blur;
 
         public bool Pictures(Node node) => leftOut is null || !node.IsUnder(leftOut);
     }
@@ -617,6 +619,105 @@ public class LayoutCheckGhostedTests : ScreenTest
         Assert.True(
             faults.Select(fault => ((Label)fault.Node).PlainText).Order().SequenceEqual(bare.Order()),
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // A burst of rays, a light, as a reward's over the popup that pays it.
+    static readonly Sprite Burst = Sprites.FromSvg(
+        "ghosted-burst",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><path d="M50 50L0 0H30ZM50 50L100 0V30ZM50 50L100 100H70ZM50 50L0 100V70Z" fill="#ffd24a"/></svg>"""
+    );
+
+    static Picture Rays(float y) => new Picture(Burst, 900, 900) { IsLight = true }.At(0, y);
+
+    // A blurred picture of the screen behind, dimmed, over the whole stage.
+    static RawPicture Blurred() => new() { Color = Color.Black.WithAlpha(0.5f), Size = Stage.Size * 1.2f };
+
+    // The popup beneath: its paragraph on its panel.
+    static Node Paragraph() =>
+        new Node
+        {
+            new Box(Color.Hex("#f4f9ff")) { Size = new(900, 400) },
+            new Label("The storm is over and the town is warm.", 44, Ink),
+        };
+
+    public static TheoryData<string, Func<Node>, bool> Lit =>
+        new()
+        {
+            {
+                "rays over the words of the popup beneath, under a dark that lets half through",
+                () =>
+                    new Node { Paragraph(), Dark(0.5f), Rays(0) },
+                true
+            },
+            {
+                "the same under a picture of the screen behind, dimmed",
+                () =>
+                    new Node
+                    {
+                        Paragraph(),
+                        new Frosted(0.5f) { Dark(1) },
+                        Rays(0),
+                    },
+                true
+            },
+            {
+                "the same under a picture blurred so far that those words are smudges",
+                () =>
+                    new Node
+                    {
+                        Paragraph(),
+                        new Frosted(0.5f, blur: 16) { Blurred(), Dark(1) },
+                        Rays(0),
+                    },
+                false
+            },
+            {
+                "rays over a title drawn large under that blur, which still reads through it",
+                () =>
+                    new Node
+                    {
+                        new Label("Harbour Album", 120, Ink),
+                        new Frosted(0.5f, blur: 16) { Blurred(), Dark(1) },
+                        Rays(0),
+                    },
+                true
+            },
+            {
+                "rays over a panel of the popup's own laid over those words",
+                () =>
+                    new Node
+                    {
+                        Paragraph(),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 500) },
+                        Rays(0),
+                    },
+                false
+            },
+            {
+                "rays clear of those words",
+                () =>
+                    new Node { Paragraph(), Dark(0.5f), Rays(900) },
+                false
+            },
+            {
+                "rays over them under a dark that hides the screen behind",
+                () =>
+                    new Node { Paragraph(), Dark(0.97f), Rays(0) },
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Lit))]
+    public void FindsALightOverWordsBehindTheDim(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.StartsWith("lights")) == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
 }

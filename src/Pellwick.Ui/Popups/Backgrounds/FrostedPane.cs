@@ -22,6 +22,8 @@ internal sealed class FrostedPane : Canvas, IBackdrop
     public float Seen =>
         Snapshot is null ? 1 - fallback.Alpha : blur.Color.A * (Dim.R + Dim.G + Dim.B) / 3 + (1 - blur.Color.A);
 
+    public float Blur => Snapshot?.Blur ?? 0;
+
     /// <summary>Its picture, taken before the popups it was kept clear of, lies over them and hides them.</summary>
     public bool Pictures(Node node) => Snapshot?.Holds(node) != false;
 

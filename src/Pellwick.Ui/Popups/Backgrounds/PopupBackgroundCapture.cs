@@ -4,7 +4,11 @@ namespace Pellwick.Ui.Popups.Backgrounds;
 public sealed class PopupBackgroundCapture : IService
 {
     const int DefaultDownsample = 4;
-    const float DefaultRadius = 7;
+
+    // Spread this far, the words of what lies behind a popup, a popup kept in sight under it among them, blur into
+    // smudges that keep its shapes and colours but cannot be read: a lighter blur leaves a paragraph beneath to be read
+    // through a reward's rays, jumbled with the reward's own words and prizes.
+    const float DefaultRadius = 16;
 
     readonly List<Node> excluded = [];
     (int Downsample, float Radius) blur = (DefaultDownsample, DefaultRadius);
@@ -31,7 +35,8 @@ public sealed class PopupBackgroundCapture : IService
         {
             return new(
                 Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius),
-                without
+                without,
+                Instance.blur.Radius
             );
         }
         catch (Exception error)
