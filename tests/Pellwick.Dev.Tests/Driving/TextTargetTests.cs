@@ -31,4 +31,28 @@ public sealed class TextTargetTests : DrivenTest
         // The drive fails at the first step that does not hold.
         await Drive(script, "--language", "de");
     }
+
+    /// <summary>
+    /// A key in brackets is its text in brackets after the one before: the account deletion's "Yes", locked, counts its
+    /// seconds down after its word in Russian, and the count found by key is the one on screen and no other.
+    /// </summary>
+    [Fact]
+    public async Task A_key_in_brackets_reads_as_its_text_in_brackets()
+    {
+        var script = $"""
+            include {Scenario("_to-home.drive")}
+            tap btn_home_settings
+            wait-for btn_privacy 3
+            tap btn_privacy
+            wait-for btnDeleteAccount 3
+            tap btnDeleteAccount
+            wait-for text:common_button_yes+(countdown_second_des:6) 1
+            expect-none text:common_button_yes+(countdown_second_des:5)
+            expect-none text:common_button_yes
+            expect-none "Yes (6s)"
+
+            """;
+
+        await Drive(script, "--language", "ru");
+    }
 }

@@ -93,7 +93,7 @@ internal static partial class Targets
     // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
     // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
     // other with a space between, as an item's name before its level. A blank filled with "*" (or "5*") takes any
-    // words there, as a countdown's minutes that go on ticking.
+    // words there, as a countdown's minutes that go on ticking. A key in brackets is its text in brackets.
     static List<Node> FindText(string keys)
     {
         // While the game loads its language there are no words of it on screen to find.
@@ -115,8 +115,11 @@ internal static partial class Targets
     /// <summary>The game's words for keys joined by "+", each "KEY" or "KEY:ARGUMENT…" for a text with blanks to fill.</summary>
     public static string WordsOf(string keys) => string.Join(' ', keys.Split('+').Select(TextOfKey));
 
+    // A text in brackets, "(KEY:ARGUMENT)", reads in brackets, as a countdown after a button's word: "Yes (6s)".
     static string TextOfKey(string keyAndArguments)
     {
+        if (keyAndArguments is ['(', .. var inner, ')'])
+            return $"({TextOfKey(inner)})";
         var parts = keyAndArguments.Split(':');
         if (!LanguageService.Instance.Has(parts[0]))
             throw new StepFailedException($"No text has the key {parts[0]}.");
