@@ -392,12 +392,14 @@ partial class CorePlayInformationBarView
         )
             return;
         // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height; in the ribbon
-        // look a name that leaves their title no room in its line goes back onto its tag with a smaller picture.
+        // look a name that leaves their title no room in its line goes back onto its tag with a smaller picture, or
+        // runs on it from the bar's side, the picture under the tag beside the words.
         if (
             FlowsOverButtons(low: true)
             || FlowsOverButtons(low: false)
             || FlowsOverButtons(low: true, smallerPicture: true)
             || FlowsOverButtons(low: false, smallerPicture: true)
+            || FlowsOverButtons(low: true, smallerPicture: true, pictureUnder: true)
         )
             return;
         // No room over the buttons either: the words stand as they were laid out.
@@ -417,17 +419,17 @@ partial class CorePlayInformationBarView
     /// Runs the description's first lines across the bar over the buttons, standing low or at the small buttons'
     /// height, and the rest beside them, and says whether every word then keeps to the paper at the kit's least size
     /// or larger. With a smaller picture the ribbon look's name stands on its tag, the picture as tall as its letters
-    /// in its line, for the buttons' title to keep its room beside it.
+    /// in its line, or under the tag, for the buttons' title to keep its room beside it.
     /// </summary>
-    bool FlowsOverButtons(bool low, bool smallerPicture = false)
+    bool FlowsOverButtons(bool low, bool smallerPicture = false, bool pictureUnder = false)
     {
         if (smallerPicture)
         {
-            if (look != InfoBarLook.Ribbon || !title.Active || tagged && smallPicture)
+            if (look != InfoBarLook.Ribbon || !title.Active || tagged && smallPicture && !pictureUnder)
                 return false;
-            (tagged, tagLines, smallPicture) = (true, 1, true);
+            (tagged, tagLines, smallPicture, pictureUnderTag) = (true, 1, !pictureUnder, pictureUnder);
             PricesInLine(false);
-            FitText(compact: true, underName: true);
+            FitText(compact: true, underName: true, iconUnder: pictureUnder);
             laid = null;
         }
         PricesInLine(false);
