@@ -626,6 +626,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(SystemLanguage.Spanish, 2, "Gema tallada", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Кошелёк", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Штормовой фонарь", 3)]
+    [InlineData(SystemLanguage.Russian, 2, "Батарейка", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Торт-маяк", 0)]
     [InlineData(SystemLanguage.Italian, 1, "Teiera a pois", 0)]
     public void ALongDescriptionRunsOverTheButtonsAndKeepsToThePaper(

@@ -391,9 +391,9 @@ partial class CorePlayInformationBarView
             || description.TextLayout.Size.Y <= description.Height + 0.5f && !SplitsAWord(description)
         )
             return;
-        // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height; in the ribbon
-        // look a name that leaves their title no room in its line goes back onto its tag with a smaller picture, or
-        // runs on it from the bar's side, the picture under the tag beside the words.
+        // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height. A name that
+        // leaves their title no room in its line goes, in the ribbon look, back onto its tag with a smaller picture;
+        // failing that it runs from the bar's side, on its tag or plain, the picture under it beside the words.
         if (
             FlowsOverButtons(low: true)
             || FlowsOverButtons(low: false)
@@ -419,15 +419,17 @@ partial class CorePlayInformationBarView
     /// Runs the description's first lines across the bar over the buttons, standing low or at the small buttons'
     /// height, and the rest beside them, and says whether every word then keeps to the paper at the kit's least size
     /// or larger. With a smaller picture the ribbon look's name stands on its tag, the picture as tall as its letters
-    /// in its line, or under the tag, for the buttons' title to keep its room beside it.
+    /// in its line; with the picture under the name, the name runs from the bar's side: either way the buttons' title
+    /// keeps its room beside it.
     /// </summary>
     bool FlowsOverButtons(bool low, bool smallerPicture = false, bool pictureUnder = false)
     {
         if (smallerPicture)
         {
-            if (look != InfoBarLook.Ribbon || !title.Active || tagged && smallPicture && !pictureUnder)
+            var ribbon = look == InfoBarLook.Ribbon;
+            if (!title.Active || !pictureUnder && (!ribbon || tagged && smallPicture))
                 return false;
-            (tagged, tagLines, smallPicture, pictureUnderTag) = (true, 1, !pictureUnder, pictureUnder);
+            (tagged, tagLines, smallPicture, pictureUnderTag) = (ribbon, 1, ribbon && !pictureUnder, pictureUnder);
             PricesInLine(false);
             FitText(compact: true, underName: true, iconUnder: pictureUnder);
             laid = null;
