@@ -621,6 +621,14 @@ public sealed class InfoBarTests : GameTest
     [InlineData(SystemLanguage.German, 2, "Zuckerstangen-Wellhorn", 3)]
     [InlineData(SystemLanguage.German, 3, "Liegestuhl", 0)]
     [InlineData(SystemLanguage.Russian, 2, "Торт-маяк", 0)]
+    [InlineData(SystemLanguage.French, 1, "Palourde perlière", 3)]
+    [InlineData(SystemLanguage.German, 1, "Rosa Herzmuschel", 3)]
+    [InlineData(SystemLanguage.Spanish, 2, "Gema tallada", 3)]
+    [InlineData(SystemLanguage.Russian, 1, "Кошелёк", 3)]
+    [InlineData(SystemLanguage.Russian, 1, "Штормовой фонарь", 3)]
+    [InlineData(SystemLanguage.Russian, 2, "Батарейка", 3)]
+    [InlineData(SystemLanguage.Russian, 1, "Торт-маяк", 0)]
+    [InlineData(SystemLanguage.Italian, 1, "Teiera a pois", 0)]
     public void ALongDescriptionRunsOverTheButtonsAndKeepsToThePaper(
         SystemLanguage language,
         int look,

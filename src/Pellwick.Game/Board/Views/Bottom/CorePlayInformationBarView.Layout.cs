@@ -391,8 +391,51 @@ partial class CorePlayInformationBarView
             || description.TextLayout.Size.Y <= description.Height + 0.5f && !SplitsAWord(description)
         )
             return;
+        // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height. A name that
+        // leaves their title no room in its line goes, in the ribbon look, back onto its tag with a smaller picture;
+        // failing that it runs from the bar's side, on its tag or plain, the picture under it beside the words.
+        if (
+            FlowsOverButtons(low: true)
+            || FlowsOverButtons(low: false)
+            || FlowsOverButtons(low: true, smallerPicture: true)
+            || FlowsOverButtons(low: false, smallerPicture: true)
+            || FlowsOverButtons(low: true, smallerPicture: true, pictureUnder: true)
+        )
+            return;
+        // No room over the buttons either: the words stand as they were laid out.
+        (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
+        (keepNameSize, tagged, tagLines, smallPicture) = (
+            kept.AtItsSize,
+            kept.Tagged,
+            kept.TagLines,
+            kept.SmallPicture
+        );
+        laid = null;
+        Keep(judged[kept]);
+        keepNameSize = false;
+    }
+
+    /// <summary>
+    /// Runs the description's first lines across the bar over the buttons, standing low or at the small buttons'
+    /// height, and the rest beside them, and says whether every word then keeps to the paper at the kit's least size
+    /// or larger. With a smaller picture the ribbon look's name stands on its tag, the picture as tall as its letters
+    /// in its line; with the picture under the name, the name runs from the bar's side: either way the buttons' title
+    /// keeps its room beside it.
+    /// </summary>
+    bool FlowsOverButtons(bool low, bool smallerPicture = false, bool pictureUnder = false)
+    {
+        if (smallerPicture)
+        {
+            var ribbon = look == InfoBarLook.Ribbon;
+            if (!title.Active || !pictureUnder && (!ribbon || tagged && smallPicture))
+                return false;
+            (tagged, tagLines, smallPicture, pictureUnderTag) = (ribbon, 1, ribbon && !pictureUnder, pictureUnder);
+            PricesInLine(false);
+            FitText(compact: true, underName: true, iconUnder: pictureUnder);
+            laid = null;
+        }
         PricesInLine(false);
-        PlaceButtons(underName: true, low: true);
+        PlaceButtons(underName: true, low);
         (Height, headlineAtRight) = (TallestHeight, true);
         var columnLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
         var narrow = columnLeft - TextGap - description.X;
@@ -440,8 +483,12 @@ partial class CorePlayInformationBarView
                 (description.Text, description.FontSize, description.MinFontSize) = (descriptionWords, size, size);
                 (description.Width, description.Height) = (wide, float.MaxValue);
                 var lines = description.TextLayout.Lines;
+                // A description that the lines over the buttons hold whole stands there alone.
                 if (lines.Count <= over)
-                    break;
+                {
+                    description.Height = line + (lines.Count - 1) * pitch;
+                    return true;
+                }
                 var cut = description.TextLayout.Glyphs[lines[over].First].Index;
                 description.Text = descriptionWords[..cut].TrimEnd();
                 description.Height = line + (over - 1) * pitch;
@@ -456,19 +503,10 @@ partial class CorePlayInformationBarView
                 (descriptionRest.Width, descriptionRest.Height) = (narrow, foot - top - over * pitch);
                 var rest = descriptionRest.TextLayout;
                 if (rest.Size.Y <= descriptionRest.Height && !SplitsAWord(descriptionRest) && rest.Shrink >= 1)
-                    return;
+                    return true;
             }
-        // No room over the buttons either: the words stand as they were laid out.
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
-        (keepNameSize, tagged, tagLines, smallPicture) = (
-            kept.AtItsSize,
-            kept.Tagged,
-            kept.TagLines,
-            kept.SmallPicture
-        );
-        laid = null;
-        Keep(judged[kept]);
-        keepNameSize = false;
+        return false;
     }
 
     static bool SplitsAWord(Label label) => label.WidestWord * label.MinFontSize / label.FontSize > label.Width;

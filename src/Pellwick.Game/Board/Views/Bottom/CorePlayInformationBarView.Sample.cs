@@ -80,6 +80,26 @@ partial class CorePlayInformationBarView
         );
     }
 
+    /// <summary>
+    /// The ribbon look naming a battery in a bubble beside the bubble's three buttons: in most languages its words are
+    /// too long for the column beside the buttons, and their first lines run across the bar over them.
+    /// </summary>
+    [Sample("board-info-bar-long-description")]
+    static Node SampleLongDescription() =>
+        Bars(
+            [
+                (
+                    Title("EnergyChess03", 3),
+                    Described("EnergyChess03", bubble: true),
+                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                    [],
+                    "EnergyChess03"
+                ),
+            ],
+            undo: false,
+            looks: [InfoBarLook.Ribbon]
+        );
+
     /// <summary>Each look with a bubble of coins, its panel and its two buttons, the one with an advert and the one without.</summary>
     [Sample("board-info-bar-asset-bubble")]
     static Node SampleAssetBubble()
@@ -122,11 +142,12 @@ partial class CorePlayInformationBarView
 
     static Column Bars(
         (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Item)[] rows,
-        bool undo
+        bool undo,
+        InfoBarLook[]? looks = null
     )
     {
         var column = new Column(24);
-        foreach (var look in Enum.GetValues<InfoBarLook>())
+        foreach (var look in looks ?? Enum.GetValues<InfoBarLook>())
         foreach (var (i, row) in rows.Index())
         {
             var view = column.Add(new CorePlayInformationBarView(look));
