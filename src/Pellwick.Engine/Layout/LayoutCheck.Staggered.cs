@@ -1,10 +1,13 @@
 namespace Pellwick.Engine.Layout;
 
-// Rows made alike, as by one loop (of one class and a name that differs only by a number), standing one under another
-// in one column, keep their like parts (a bar, a button, an icon) at one x: a bar that starts further left, or a button
-// that stands further right, than in the row above reads as a slip, and the parts zig-zag down the list. A part sized
-// by its own content, as a label by its words or a fill by its amount, lines up by one end and is free at the other;
-// two of different widths that share their middle, as icons centred in one place, line up too.
+// Rows made alike, as by one loop, standing one under another in one column, keep their like parts (a bar, a button,
+// an icon) at one x: a bar that starts further left, or a button that stands further right, than in the row above
+// reads as a slip, and the parts zig-zag down the list. A part sized by its own content, as a label by its words or a
+// fill by its amount, lines up by one end and is free at the other; two of different widths that share their middle,
+// as icons centred in one place, line up too. Rows are made alike when they share their holder and their class and
+// either a name that differs only by a number, or the same build (the classes of all they hold, in order) and a name
+// that one loop would give them, the same before its first separator or after its last (`Task_` and a task's name, an
+// id and `_row`), or a class the game made for its rows, however the row is named.
 public static partial class LayoutCheck
 {
     // Like parts whose edges lie this close stand in line.
@@ -13,15 +16,16 @@ public static partial class LayoutCheck
     static void FindStaggered(List<DrawItem> front, List<LayoutFault> faults)
     {
         // The parts drawn in front, by the rows made alike that hold them.
-        var groups = new Dictionary<(Node Parent, Type Make, string Stem), HashSet<Node>>();
+        var groups = new Dictionary<(Node Parent, Type Make, string Like), HashSet<Node>>();
         var shown = new HashSet<Node>();
+        var builds = new Dictionary<Node, string>();
         foreach (var item in front)
         {
             shown.Add(item.Graphic);
             for (Node? at = item.Graphic; at?.Parent is { } parent; at = parent)
-                if (HasNumber(at.Name))
+                foreach (var like in MadeAlikeBy(at, builds))
                 {
-                    var key = (parent, at.GetType(), Stem(at.Name));
+                    var key = (parent, at.GetType(), like);
                     if (!groups.TryGetValue(key, out var rows))
                         groups[key] = rows = [];
                     rows.Add(at);
@@ -62,6 +66,42 @@ public static partial class LayoutCheck
 
     static bool HasNumber(string name) => Stem(name) != name && Stem(name).Length > 0;
 
+    // Name parts that one loop joins to what it names a row by, as `Task_` to a task's name.
+    static readonly char[] Separators = ['_', '-', ' ', '.', ':'];
+
+    /// <summary>
+    /// What makes a node alike with its siblings that share it: the name but for a number; or its build with the name
+    /// before its first separator, or after its last; or its build alone, for a class of the game's own making.
+    /// </summary>
+    static IEnumerable<string> MadeAlikeBy(Node node, Dictionary<Node, string> builds)
+    {
+        var name = node.Name;
+        if (HasNumber(name))
+            yield return "#" + Stem(name);
+        var first = name.IndexOfAny(Separators);
+        var last = name.LastIndexOfAny(Separators);
+        if (first > 0)
+            yield return $"<{name[..(first + 1)]}|{Build(node, builds)}";
+        if (last >= 0 && last < name.Length - 1)
+            yield return $">{name[last..]}|{Build(node, builds)}";
+        if (node.GetType().Assembly != typeof(Node).Assembly)
+            yield return "=" + Build(node, builds);
+    }
+
+    // The classes of a node and of all it holds, in order, shown or not; a run of like children counts as one, for a
+    // row that holds three rewards is built as one that holds two.
+    static string Build(Node node, Dictionary<Node, string> builds)
+    {
+        if (builds.TryGetValue(node, out var known))
+            return known;
+        var held = new List<string>();
+        foreach (var child in node)
+            if (Build(child, builds) is var build && (held.Count == 0 || held[^1] != build))
+                held.Add(build);
+        return builds[node] =
+            held.Count == 0 ? node.GetType().Name : $"{node.GetType().Name}({string.Join(",", held)})";
+    }
+
     static bool Near(float a, float b) => Math.Abs(a - b) <= LinedUp;
 
     // Two rows in one column share their left and right edges, the lower standing below the upper (the screen's y
@@ -75,7 +115,8 @@ public static partial class LayoutCheck
     /// like siblings it is, of each node from the row down; how it came there is, for each of those nodes, what its row,
     /// column or grid lays out beside it (a row that shows a claim button its like lacks lays its rewards out round it),
     /// or the x at which the row's code set it (a winding trail's stop set to the left or the right, a tier's number by
-    /// its tier, stands where it was set on purpose).
+    /// its tier, stands where it was set on purpose), in whatever units its holder counts, as a board's cell does, and
+    /// in the width that code gave its holder.
     /// </summary>
     static Dictionary<string, (Node Part, string Placed)> LikeParts(Node row, HashSet<Node> shown)
     {
@@ -103,7 +144,7 @@ public static partial class LayoutCheck
                 var how =
                     laidOut is not null && !child.IgnoreLayout
                         ? $"{placed}|{laidOut}"
-                        : $"{placed}|{child.Anchor}{child.Position.X:0}";
+                        : $"{placed}|{child.Anchor}{child.Position.X:0.###}{SizedBy(node)}";
                 if (child is Button || shown.Contains(child))
                     parts[at] = (child, how);
                 if (child is not Button)
@@ -111,6 +152,11 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // A holder that no layout fits to what it holds, whose width its code gave it, as a bar's button group as wide as
+    // the buttons it shows: what it anchors stands where that width puts it.
+    static string SizedBy(Node holder) =>
+        holder is Container || holder.FitsWidth || holder.Stretches(0) ? "" : $"@{holder.Width:0}";
 
     static bool Holds(Node node, HashSet<Node> shown)
     {

@@ -155,7 +155,11 @@ internal sealed class RewardTrailNodeView : Stack
     public State Current { get; private set; }
     public Node PriceButton => priceButton;
 
-    public void Bind(int id, RewardTrailNode node, Action<int> onClick)
+    /// <param name="dearest">
+    /// The trail's dearest price, whose room every price keeps, so that the gems of the stops on one side stand one under
+    /// another.
+    /// </param>
+    public void Bind(int id, RewardTrailNode node, Action<int> onClick, long dearest)
     {
         (Id, this.onClick) = (id, onClick);
         foreach (var stone in stones)
@@ -172,6 +176,7 @@ internal sealed class RewardTrailNodeView : Stack
         gem.Active = node.CostAmount > 0;
         price.Text =
             node.CostAmount > 0 ? node.CostAmount.ToString(CultureInfo.InvariantCulture) : Texts.Get("bp_merge_free");
+        price.RoomForFigures(node.CostAmount > 0 ? dearest.ToString(CultureInfo.InvariantCulture) : "");
         priceButton.Text = price.Text;
         priceButton.Icon = node.CostAmount > 0 ? Sprites.Get(RewardTrailArt.Gem) : null;
     }

@@ -90,7 +90,7 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
         BindClose(model.OnClosed);
         (claiming, intro) = (false, false);
         for (var i = 0; i < nodes.Length && i < model.Steps.Count; i++)
-            nodes[i].Bind(i + 1, model.Steps[i], ClickNode);
+            nodes[i].Bind(i + 1, model.Steps[i], ClickNode, model.Steps.Max(step => step.CostAmount));
     }
 
     protected override void OnPopupWillShow()

@@ -34,8 +34,9 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
     public TwentyFourHourTaskPopupItem(float width = 920)
         : base(width, ItemHeight)
     {
-        // The words take all the row leaves between the task's picture and its reward.
-        descriptionWidth = width - RowPadding.Left - RowPadding.Right - 2 * IconSize - 3 * RowGap;
+        // The words take all the row leaves, inside its rim, between the task's picture and its reward: no more, or a
+        // long task's words would push its reward out past its neighbours'.
+        descriptionWidth = width - 2 * RimWidth - RowPadding.Left - RowPadding.Right - 2 * IconSize - 3 * RowGap;
         claim = Kit.SmallButton("level_reward_popup_button", () => onClick?.Invoke(this), Palette.Green, 210);
         Add(taskIcon);
         // A finished task offers its claim where its progress was.

@@ -134,6 +134,24 @@ public static class Kit
     public static Label LeftAligned(this Label label, float width) =>
         label.With(it => (it.Align, it.Width) = (Align.Left, width));
 
+    /// <summary>
+    /// Sets a label's words left in the room that <paramref name="widest"/> takes with each of its figures the font's
+    /// widest, or that its own words take where they are wider: amounts or dates of as many figures that stand one
+    /// under another, as prices down a track or dates down a list, keep one width, and what stands beside them one
+    /// place.
+    /// </summary>
+    public static Label RoomForFigures(this Label label, string widest)
+    {
+        var (shown, room) = (label.Text, label.OneLineWidth);
+        foreach (var figure in "0123456789")
+        {
+            label.Text = string.Concat(widest.Select(letter => char.IsAsciiDigit(letter) ? figure : letter));
+            room = Math.Max(room, label.OneLineWidth);
+        }
+        label.Text = shown;
+        return label.LeftAligned(room);
+    }
+
     /// <summary>The one main action of a screen, in its theme's colour.</summary>
     public static KitButton PrimaryButton(string? key, Action? onClick = null, float width = 460) =>
         new KitButton(Localised(key), PanelTheme.Default.Action, onClick, width).InThemeColour();

@@ -9,9 +9,18 @@ public class LayoutCheckStaggeredTests : ScreenTest
     // A task row as one loop makes it: an icon, its title over its bar, and its button (or none, as a task still under
     // way shows none), laid out in a row centred in the row's frame; a title of a width of its own, or one as wide as
     // given, left aligned in it.
-    static Node Task(int number, string title, float? titleWidth = null, string name = "Task", bool button = true) =>
-        new Box(Cream) { Size = new(900, 180) }
-            .Named(name + number)
+    static Node Task(
+        int number,
+        string title,
+        float? titleWidth = null,
+        string name = "Task",
+        bool button = true,
+        string? named = null,
+        Box? row = null
+    ) =>
+        (row ?? new Box(Cream))
+            .With(box => box.Size = new(900, 180))
+            .Named(named ?? name + number)
             .Holding(
                 new Row(24)
                 {
@@ -29,11 +38,43 @@ public class LayoutCheckStaggeredTests : ScreenTest
                 }
             );
 
+    // A row of a class made for a list's rows, which names each by the id of what it shows.
+    sealed class TaskRow() : Box(Cream);
+
     // A stretch of a winding path as one loop lays them, its stop set to the left or the right of the middle by turns.
     static Node Stretch(int number) =>
         new Box(Cream) { Size = new(900, 180) }
             .Named("Stretch" + number)
             .Holding(new Box(Ink) { Size = new(100, 100) }.At(number % 2 == 0 ? 200 : -200, 0));
+
+    // A board's cell, counted in the board's own units, with as many marks as its dig asks centred under it by its
+    // code.
+    static Node Cell(int number, int marks) =>
+        new Node("Cell" + number)
+            .Sized(1, 1)
+            .Holding([
+                .. Enumerable
+                    .Range(0, marks)
+                    .Select(i =>
+                        new Box(Ink).Sized(0.26f, 0.12f).At(-(marks * 0.31f - 0.05f) / 2 + 0.13f + i * 0.31f, -0.4f)
+                    ),
+            ]);
+
+    // An item's bar, its buttons' group as wide as the buttons its code shows, the group's title centred over them.
+    static Node Bar(int number, int buttons) =>
+        new Box(Cream) { Size = new(900, 180) }
+            .Named("Bar" + number)
+            .Holding(
+                new Node("Buttons")
+                    .Sized(buttons * 140, 160)
+                    .At(Anchor.Right, -20, 0)
+                    .Holding([
+                        new Label("Sell", 34, Ink).At(Anchor.Top, 0, 0),
+                        .. Enumerable
+                            .Range(0, buttons)
+                            .Select(i => new Button(null) { Size = new(120, 90) }.At(Anchor.BottomRight, -i * 140, 0)),
+                    ])
+            );
 
     static Node List(params Node[] rows) =>
         new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(new Column(20) { rows });
@@ -62,8 +103,54 @@ public class LayoutCheckStaggeredTests : ScreenTest
                 false
             },
             {
+                "rows named by the tasks they ask, their bars and buttons zig-zagging",
+                () =>
+                    List(
+                        Task(1, "Orders served: 10", named: "Task_OrdersServed"),
+                        Task(2, "Builds: 3", named: "Task_Builds")
+                    ),
+                true
+            },
+            {
+                "rows named by their ids after a part that one loop gives them all",
+                () => List(Task(1, "Orders served: 10", named: "a7f3_row"), Task(2, "Builds: 3", named: "b219_row")),
+                true
+            },
+            {
+                "rows of one class made for them, named by their ids alone",
+                () =>
+                    List(
+                        Task(1, "Orders served: 10", named: "a7f3", row: new TaskRow()),
+                        Task(2, "Builds: 3", named: "b219", row: new TaskRow())
+                    ),
+                true
+            },
+            {
+                "rows named alike but built otherwise, one holding a note the other lacks",
+                () =>
+                    List(
+                        Task(1, "Orders served: 10", named: "Task_OrdersServed"),
+                        Task(2, "Builds: 3", named: "Task_Builds").Holding(new Label("New", 30, Ink).At(400, 60))
+                    ),
+                false
+            },
+            {
                 "a row that shows a button its like lacks, laying out its bar round it",
                 () => List(Task(1, "Builds: 3"), Task(2, "Builds: 3", button: false)),
+                false
+            },
+            {
+                "a board's cells one under another, each with the marks its dig asks centred under it",
+                () =>
+                    new Node()
+                        .Sized(1000, 900)
+                        .Holding(Cell(1, 3).At(0, 0.5f), Cell(2, 4).At(0, -0.5f))
+                        .With(board => board.UniformScale = 150),
+                false
+            },
+            {
+                "bars whose code shows other buttons, each group's title centred over its own",
+                () => List(Bar(1, 1), Bar(2, 3)),
                 false
             },
             {

@@ -18,7 +18,8 @@ public sealed class RewardTrailNodeViewTests : GameTest
         view.Bind(
             id,
             new RewardTrailNode { CostAmount = cost, Rewards = rewards.Length > 0 ? rewards : null },
-            _ => { }
+            _ => { },
+            dearest: cost
         );
         return view;
     }

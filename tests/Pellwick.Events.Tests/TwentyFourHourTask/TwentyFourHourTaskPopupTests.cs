@@ -118,6 +118,31 @@ public sealed class TwentyFourHourTaskPopupTests : GameTest
         Assert.True(room >= ListRow.RowPadding.Right - 0.5f, $"the last reward stands {room} px from the plate's edge");
     }
 
+    // Words as wide as a task's room, lines of narrow letters that fill it to the last, still leave its reward where the row's
+    // padding puts it, in line with its neighbours' whatever their words.
+    [Fact]
+    public void A_task_whose_words_fill_their_room_keeps_its_reward_inside_the_row_s_padding()
+    {
+        Config.UseBuiltIn();
+        RewardsSetUp.Initialize();
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["activity_task_iaa_times"] = new string('i', 300) + "{0}" },
+            default
+        );
+        var row = Stage.Keep(new TwentyFourHourTaskPopupItem());
+        row.SetData(new("ads", ActivityTaskType.IaaTimes, TwentyFourHourTaskStatus.Ongoing, 0, 2, "Coin_5"), null);
+        Host.Run(0.5);
+
+        var slot = row.Subtree().OfType<RewardSlot>().Single(slot => slot.ActiveInHierarchy);
+        // The row's own pixels from the slot's right edge to the plate's, its rim counted.
+        var (plate, reward) = (row.ScreenRect, slot.ScreenRect);
+        var room = (plate.Right - reward.Right) / plate.Width * row.Width;
+        Assert.True(
+            room >= ListRow.RimWidth + ListRow.RowPadding.Right - 0.5f,
+            $"the reward stands {room} px from the plate's edge"
+        );
+    }
+
     [Fact]
     public void Six_tasks_in_the_longest_words_keep_the_title_and_close_on_the_screen_with_each_row_as_tall_as_it_needs()
     {

@@ -275,4 +275,19 @@ public sealed class KitButtonTests : GameTest
         Assert.Single(button.Label.TextLayout.Lines);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }
+
+    // In a face wider than its words, words that keep more room at one end, for a letter there that would rise into
+    // the round of a corner, still stand in its middle, in line with the words of the buttons alike above and below.
+    [Theory]
+    [InlineData("Überspringen")]
+    [InlineData("Điều \u2060khoản sử dụng")]
+    public void Words_that_keep_more_room_at_one_end_stand_in_the_middle_of_a_wide_button(string words)
+    {
+        var button = new KitButton(words, Palette.Sky, width: 900);
+        Stage.Add(new Canvas { button });
+        Host.Step();
+
+        var (face, set) = (button.ScreenRect, button.Label.ScreenRect);
+        Assert.Equal(face.Center.X, set.Center.X, 0.5f);
+    }
 }

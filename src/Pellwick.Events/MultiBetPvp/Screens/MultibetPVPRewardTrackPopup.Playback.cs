@@ -138,7 +138,11 @@ partial class MultibetPVPRewardTrackPopup
                 stageItems.Add(entering = NewStageItem());
             entering.Active = true;
             entering.ApplyLayout(SideOf(stage), SlotPosition(stage, top), paths: stage != model.Stages.Length - 1);
-            entering.SetReward(model.Stages[stage].RewardToken, model.Stages[stage].RequiredGems);
+            entering.SetReward(
+                model.Stages[stage].RewardToken,
+                model.Stages[stage].RequiredGems,
+                Dearest(model.Stages)
+            );
             entering.Alpha = 0;
             _ = entering.FadeTo(1, PathShiftSeconds);
         }

@@ -137,11 +137,14 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
                 continue;
             var stage = first + k;
             item.ApplyLayout(SideOf(stage), SlotPosition(stage, k), paths: stage != m.Stages.Length - 1);
-            item.SetReward(m.Stages[stage].RewardToken, m.Stages[stage].RequiredGems);
+            item.SetReward(m.Stages[stage].RewardToken, m.Stages[stage].RequiredGems, Dearest(m.Stages));
         }
     }
 
     static MultibetPVPStageSide SideOf(int stage) => (MultibetPVPStageSide)(stage % 2);
+
+    static long Dearest(IEnumerable<MultibetPVPRewardStage> stages) =>
+        stages.Select(stage => stage.RequiredGems).DefaultIfEmpty().Max();
 
     /// <summary>
     /// Slot 0 at the foot of the track, each next one higher, alternating left and right, all six with their costs

@@ -79,11 +79,15 @@ internal sealed class MultibetPVPStageItem : Stack
         return length >= PathWidth;
     }
 
-    /// <summary>Shows the first reward of the stage's tokens, and what it costs.</summary>
-    public void SetReward(string rewardToken, long requiredGems)
+    /// <summary>
+    /// Shows the first reward of the stage's tokens, and what it costs, in the room of the route's dearest stage, so that
+    /// the gems of the stages on one side stand one under another.
+    /// </summary>
+    public void SetReward(string rewardToken, long requiredGems, long dearest)
     {
         MultibetPVPMainPopup.ShowToken(reward, rewardToken.Split('|')[0]);
         cost.Text = Formats.Number(requiredGems);
+        cost.RoomForFigures(Formats.Number(Math.Max(dearest, requiredGems)));
     }
 
     public async Task PlayReachedAnimationAsync(CancellationToken token)

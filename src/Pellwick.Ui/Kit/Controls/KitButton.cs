@@ -588,10 +588,24 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float Around =>
         WordInsets.Left + WordInsets.Right + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
 
+    // The room the words keep at their ends. A face wider than the words with the larger of their two rooms at both
+    // ends gives them that larger room at both, so that words that need more room at one end, for a letter there
+    // that rises into the round of a corner, still stand in its middle, as the words of buttons alike beside them do.
+    (float Left, float Right) WordSides
+    {
+        get
+        {
+            var (left, right) = WordInsets;
+            var most = Math.Max(left, right);
+            var words = Label.Active ? Label.TextLayout.Size.X : 0;
+            return leastSize.Width >= words + Around - left - right + 2 * most ? (most, most) : (left, right);
+        }
+    }
+
     // The words keep the lip's depth of room above them, however many lines they take.
     void FitRoom()
     {
-        content.Sides = WordInsets;
+        content.Sides = WordSides;
         FitWords();
     }
 
@@ -601,7 +615,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             return;
         // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
         // grows taller for them.
-        content.Sides = WordInsets;
+        content.Sides = WordSides;
         (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
         var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
         Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));

@@ -26,6 +26,8 @@ public sealed partial class InboxMailItemView : VeskCoreButton
         subject.Text = InboxMailUiText.GetSubject(mail.Title);
         plate.Height = HeightFor(mail);
         received.Text = InboxMailUiText.GetReceivedDate(mail.CreatedAtUtcSeconds);
+        // Every date keeps the room of its widest figures, so that the expiry tags beside them stand in line.
+        received.RoomForFigures(received.Text);
         expiry.SetKey(ExpireCountdownLanguageKey, InboxMailUiText.GetRemainingDayCount(mail.ExpireAtUtcSeconds));
         // A mail that never expires has no count to show.
         expiryPill.Active = mail.ExpireAtUtcSeconds > 0;
