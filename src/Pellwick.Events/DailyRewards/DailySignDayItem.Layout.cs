@@ -22,10 +22,9 @@ partial class DailySignDayItem
         PictureRise = -6,
         PictureRiseOverTag = 19;
 
-    // The week's last day keeps its grander picture between the ribbon and the claim tag, and its count on the
-    // picture's foot, on the wide card's room beside it.
-    const float WeekEndPicture = 128,
-        WeekEndPictureRise = 10;
+    // The week's last day stands its picture and count as every other day does, its card's width given to the light
+    // round its reward: a count on its chest's corner, beside six days whose counts stand under theirs, reads as a
+    // stray label.
 
     Picture rewardPicture = null!;
     readonly Label rewardCount = Kit.Numeral("", 40).Named("Count");
@@ -40,7 +39,7 @@ partial class DailySignDayItem
     {
         var width = IsWeekEnd ? WeekEndWidth : CellWidth;
         Size = new(width, CellHeight);
-        rewardPicture = new Picture(null, IsWeekEnd ? WeekEndPicture : PictureSide).Named("Reward");
+        rewardPicture = new Picture(null, PictureSide).Named("Reward");
         glow = Kit.Glow(IsWeekEnd ? width * 1.15f : width * 1.9f, Palette.Gold).Pulse(0.08f).Hidden();
         card = new Box(IsWeekEnd ? DailyRewardsPalette.WeekEnd : DailyRewardsPalette.Paper, 34)
         {
@@ -64,8 +63,8 @@ partial class DailySignDayItem
             veil,
             IsWeekEnd ? Kit.Sunburst(300, Palette.Gold.WithAlpha(0.5f)).At(0, -6) : new Node(),
             ribbon,
-            rewardPicture.At(0, IsWeekEnd ? WeekEndPictureRise : PictureRise),
-            IsWeekEnd ? rewardCount.OnFootOf(rewardPicture) : rewardCount.At(Anchor.Bottom, 0, CountRise),
+            rewardPicture.At(0, PictureRise),
+            rewardCount.At(Anchor.Bottom, 0, CountRise),
             tick.At(0, -6).Hidden(),
             claimTag,
         }.Sized(width, CellHeight);

@@ -64,8 +64,6 @@ internal sealed partial class DailySignDayItem : Stack
         );
         rewardPicture.Alpha = look == Look.Claimed ? 0.45f : 1;
         var claimable = look == Look.Claimable;
-        if (IsWeekEnd)
-            return;
         rewardCount.At(Anchor.Bottom, 0, claimable ? CountRiseOverTag : CountRise);
         rewardPicture.At(0, claimable ? PictureRiseOverTag : PictureRise);
         rewardPicture.Size = new(claimable ? PictureSideOverTag : PictureSide);

@@ -19,7 +19,8 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
     readonly Label label = Kit.Text(size: NameSize)
         .With(label => label.MaxWidth = CardWidth - 2 * Kit.CardInset)
         .Named("txtLabel");
-    readonly MergeRewardItem reward = new(120);
+    const float RewardSide = 120;
+    readonly MergeRewardItem reward = new(RewardSide);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
     readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);
     readonly Node content = new("Content");
@@ -29,7 +30,11 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
 
     public ThreeChoiceOrderOptionItem()
     {
-        face.Add(new Column(10) { icon, label, reward }.Sized(ContentWidth, 400));
+        // The reward's "!" rides its top right corner and reaches over its top: the reward's room in the column counts
+        // that reach, so the name over it keeps the column's room from the mark too, not only from the hollow.
+        var markReach = MergeRewardItem.Reach(RewardSide).Top;
+        var rewardRoom = new Node { reward.At(0, -markReach / 2) }.Sized(RewardSide, RewardSide + markReach);
+        face.Add(new Column(10) { icon, label, rewardRoom }.Sized(ContentWidth, 400));
         content.Holding(glow.Hidden(), face);
         button = Kit.Tappable(content, Select);
         Add(button);

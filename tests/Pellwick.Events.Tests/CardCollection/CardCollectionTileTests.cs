@@ -64,4 +64,42 @@ public sealed class CardCollectionTileTests : SampleTest
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
     }
+
+    /// <summary>
+    /// The reward's hollow and its amount stand in the tile's corner beside the cover's art, not on it: a hollow laid
+    /// over the cover's corner hides what the group's picture shows there, and its amount reads as lying on the picture.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Russian)]
+    public void A_tiles_reward_stands_clear_of_its_cover(SystemLanguage language)
+    {
+        OpenSample("card-collection-main", language);
+        Host.Run(2);
+
+        var faults = new List<string>();
+        foreach (
+            var tile in Stage.Root.Subtree().Where(node => node is { Name: "CardGroupTile", ActiveInHierarchy: true })
+        )
+        {
+            var cover = tile.FindDescendant("Plaque")!.Parent!.Children.OfType<Picture>().Single();
+            var slot = tile.Subtree().OfType<RewardSlot>().Single(node => node.ActiveInHierarchy);
+            var art = AmountsOnArt.Art(cover);
+            foreach (
+                var (part, area) in new[]
+                {
+                    ("hollow", slot.Back.ScreenRect),
+                    ("amount", AmountsOnArt.Letters(slot.Count)),
+                }
+            )
+            {
+                var on = AmountsOnArt.Overlap(area, art);
+                if (on.Width > 0 && on.Height > 0)
+                    faults.Add(
+                        $"the reward's {part} {area} lies {on.Width:0} by {on.Height:0} on the cover's art {art}"
+                    );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
+    }
 }

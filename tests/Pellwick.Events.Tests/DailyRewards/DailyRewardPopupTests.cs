@@ -95,8 +95,7 @@ public sealed class DailyRewardPopupTests : GameTest
 
     /// <summary>
     /// Today's day shows its reward, the reward's count and the claim tag each clear of the next, by the art drawn:
-    /// the count stands on the foot of its picture and a frame's room over the tag, and the week's end sets it on its
-    /// chest's corner, in the card's room beside it.
+    /// the count stands on the foot of its picture and a frame's room over the tag, the week's end's as every day's.
     /// </summary>
     [Theory]
     [InlineData(3, 2)]
@@ -116,6 +115,34 @@ public sealed class DailyRewardPopupTests : GameTest
             letters.Overlaps(tag.Inflate(Kit.FrameGap * scale)),
             $"the count {letters} rests on the tag {tag}"
         );
+    }
+
+    /// <summary>
+    /// Every day shows its count alike, under the middle of its picture, the week's wide last day too: a count set on
+    /// one chest's corner while the six beside it stand under theirs reads as a stray label.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(DailyRewardsInstance.DaysInWeek, 29)]
+    public void Each_days_count_stands_under_the_middle_of_its_picture(int today, int signedIn)
+    {
+        var popup = ShownWeek(today, signedIn);
+
+        var faults = new List<string>();
+        foreach (var item in All(popup).OfType<DailySignDayItem>())
+        {
+            var count = (Label)item.FindDescendant("Count")!;
+            if (!count.ActiveInHierarchy)
+                continue;
+            var (letters, art) = (
+                AmountsOnArt.Letters(count),
+                AmountsOnArt.Art((Picture)item.FindDescendant("Reward")!)
+            );
+            var aside = Math.Abs(letters.Center.X - art.Center.X) / item.WorldScale.X / Stage.PixelsPerUnit;
+            if (aside > 2 || letters.Center.Y > art.Bottom)
+                faults.Add($"{item.Name}'s count {letters} stands {aside:0} aside of its picture {art}, not under it");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
     /// <summary>

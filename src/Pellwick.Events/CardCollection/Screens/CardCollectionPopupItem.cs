@@ -69,7 +69,7 @@ internal sealed class CardCollectionPopupItem : Node
                 new Node
                 {
                     new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, TileLine) }.Sized(TileWidth, TileHeight),
-                    cover.At(0, CoverY),
+                    cover,
                     // The group's name stands on its progress.
                     title.At(0, -120),
                     collected,
@@ -105,6 +105,7 @@ internal sealed class CardCollectionPopupItem : Node
             p.ToString(CultureInfo.InvariantCulture) + "/" + model.MaxProgress.ToString(CultureInfo.InvariantCulture);
         collected.Active = model.IsCollected;
         notCollected.Active = !model.IsCollected;
+        FitCover();
         bar.Size = new(BarWidth(p, model.MaxProgress, MinProgressWidth, MaxProgressWidth), 32);
         bar.Active = bar.Size.X > 0;
         UpdateRedPointCount(model.NewCount);
@@ -120,11 +121,17 @@ internal sealed class CardCollectionPopupItem : Node
 
     // A name of two lines, or of tall marks, grows its plaque up from its foot: the cover keeps its top and is drawn
     // as much smaller, so that the plaque lies on its foot no further than a plaque of one line, not over the picture.
+    // Across, the cover takes the room left of the reward's column where the reward is shown, a frame's room clear of it, and stands in the
+    // middle of that room: laid under the reward's hollow, its corner would be hidden and the amount read on its art.
     void FitCover()
     {
         var grown = Math.Max(0, title.Height - TitleSize.Y);
-        cover.Size = CoverSize * ((CoverSize.Y - grown) / CoverSize.Y);
-        cover.Y = CoverY + grown / 2;
+        var side = CoverSize * ((CoverSize.Y - grown) / CoverSize.Y);
+        var left = -TileWidth / 2 + TileLine + Kit.FrameGap;
+        // A collected group shows no reward, and its cover stands in the middle of the tile.
+        var right = notCollected is { Active: false } ? -left : reward.Position.X - RewardColumn() / 2 - Kit.FrameGap;
+        cover.Size = side with { X = Math.Min(side.X, right - left) };
+        cover.Position = new((left + right) / 2, CoverY + grown / 2);
     }
 
     void HandleClick()
@@ -138,13 +145,13 @@ internal sealed class CardCollectionPopupItem : Node
     // two, the room between frames inside the tile's line.
     void StandReward()
     {
-        var amount = reward.Count.TextLayout.Size.X + 2 * reward.Count.Outline.Width;
         var inner = TileLine + Kit.FrameGap;
-        reward.Position = new(
-            TileWidth / 2 - inner - Math.Max(RewardSide, amount) / 2,
-            TileHeight / 2 - inner - RewardSide / 2
-        );
+        reward.Position = new(TileWidth / 2 - inner - RewardColumn() / 2, TileHeight / 2 - inner - RewardSide / 2);
+        FitCover();
     }
+
+    // How wide the reward stands: its hollow, or its amount astride the hollow's foot where that is wider.
+    float RewardColumn() => Math.Max(RewardSide, reward.Count.TextLayout.Size.X + 2 * reward.Count.Outline.Width);
 
     public static float BarWidth(int progress, int max, float least, float most)
     {
