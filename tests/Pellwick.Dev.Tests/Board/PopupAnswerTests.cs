@@ -34,4 +34,26 @@ public sealed class PopupAnswerTests : DrivenTest
 
         await Drive(script);
     }
+
+    /// <summary>
+    /// The rewards that a story season round left, its claim the only way out, in German, whose claim the player
+    /// cannot read: the first button it finds is a reward's "!", which opens that item's details over the list. It
+    /// looks, closes them, sees the list as it was, and takes the claim rather than the "!" again, and goes on to
+    /// serve an order.
+    /// </summary>
+    [Fact]
+    public async Task A_button_whose_popup_closed_back_to_the_same_look_is_passed_over()
+    {
+        var script = $"""
+            include {Scenario("_to-home.drive")}
+            debug season.ui.forced-claim
+            wait-for StorySeasonMergeForcedClaimPopup 5
+            wait 2
+            play-until orders 1 200
+            expect-none StorySeasonMergeForcedClaimPopup
+
+            """;
+
+        await Drive(script, "--language", "de");
+    }
 }

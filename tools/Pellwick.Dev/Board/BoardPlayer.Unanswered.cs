@@ -7,9 +7,14 @@ namespace Pellwick.Dev.Board;
 /// again and again under the same popups, tries something else: such a button is passed over for the next answer,
 /// the close and then the others, while the popups show what they showed then, and until they change or every answer
 /// has been passed over. A reached milestone of a pass not bought is one: its claim only points at the buy button.
+/// So is a button whose popup, opened over them and closed again, leaves them showing what they showed before, such as
+/// a reward's "!" whose details the player has looked at.
 /// </summary>
 internal static partial class BoardPlayer
 {
+    /// <summary>An answer tapped, as <see cref="lastAnswer"/> holds it.</summary>
+    record struct Answer(Node? Button, string? Look, bool Paid, int Taps);
+
     /// <summary>Taps in a row of the same button under the same popups after which the player tries another.</summary>
     const int SameTapsAllowed = 5;
 
@@ -27,7 +32,42 @@ internal static partial class BoardPlayer
     /// The last answer tapped: its button, what the popups showed just before, and whether the event's visit had paid
     /// by then; and how many times in a row that button was tapped.
     /// </summary>
-    static (Node? Button, string? Look, bool Paid, int Taps) lastAnswer;
+    static Answer lastAnswer;
+
+    /// <summary>
+    /// What the player knew of the popups under one opened over them: the popups' names, the buttons passed over there
+    /// and the answer tapped last, which may have opened it. Once it has closed, back to the popups under it, that
+    /// answer is judged on what they show then: a reward's "!" whose details were looked at and closed has answered
+    /// nothing, and a person tries the next button rather than the "!" again.
+    /// </summary>
+    static readonly Stack<(string Popups, Dictionary<Node, string?> Unanswering, Answer Last)> under = [];
+
+    /// <summary>
+    /// Follows the popups from those open at the last move to those open now: over the old ones, what was known of
+    /// them waits until the new ones close; back down to popups that one opened over, what was known of them returns;
+    /// any other change forgets.
+    /// </summary>
+    static void PopupsChanged(string before, string now)
+    {
+        while (under.TryPeek(out var below) && !IsUnder(below.Popups, now) && below.Popups != now)
+            under.Pop();
+        if (before != "" && IsUnder(before, now))
+            under.Push((before, new(unanswering), lastAnswer));
+        else if (under.TryPeek(out var back) && back.Popups == now)
+        {
+            under.Pop();
+            ForgetUnanswering();
+            foreach (var (button, look) in back.Unanswering)
+                unanswering[button] = look;
+            lastAnswer = back.Last;
+            return;
+        }
+        ForgetUnanswering();
+    }
+
+    /// <summary>Whether the popups named first lie under those named second, which open more over them.</summary>
+    static bool IsUnder(string lower, string upper) =>
+        upper.Length > lower.Length && upper.StartsWith(lower + PopupsJoin, StringComparison.Ordinal);
 
     /// <summary>Forgets what answered nothing, as when the popups have changed; false if nothing was passed over.</summary>
     static bool ForgetUnanswering()
@@ -88,6 +128,6 @@ internal static partial class BoardPlayer
         var button = Pressed(node);
         var paid = visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { Paid: true };
         var taps = lastAnswer.Button == button ? lastAnswer.Taps + 1 : 1;
-        lastAnswer = (button, lookNow, paid, taps);
+        lastAnswer = new(button, lookNow, paid, taps);
     }
 }

@@ -542,14 +542,16 @@ internal static partial class BoardPlayer
             [button.Name, .. button.Subtree().OfType<Label>().Where(Targets.IsVisible).Select(Targets.TextOf)]
         );
 
+    const string PopupsJoin = " > ";
+
     /// <summary>Notes how long the same popups have stayed open; past <see cref="StuckAfter"/> the player is stuck.</summary>
     static void WatchPopups()
     {
-        var names = string.Join(" > ", Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
+        var names = string.Join(PopupsJoin, Services.Existing<UIMgr>()?.OpenPopups.Select(popup => popup.Name) ?? []);
         if (names != openPopups.Popups)
         {
+            PopupsChanged(openPopups.Popups, names);
             openPopups = (names, Time.Now);
-            ForgetUnanswering();
         }
         else if (names != "" && Time.Now - openPopups.Since > StuckAfter)
             Stuck ??= $"The popups {names} stayed open for {StuckAfter:0} s of answers.";
