@@ -212,13 +212,17 @@ public static partial class LayoutCheck
                     (solid, solidCount) = (solid + colour, solidCount + 1);
             }
             var letter = Luminance(solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1));
+            var lineShade = Luminance(seenLine);
             var (inked, faint) = (0, 0);
             foreach (var (_, _, _, under) in letters)
             {
                 inked++;
                 var contrast = Contrast(letter, under);
-                if (lined)
-                    contrast = Math.Max(contrast, Contrast(letter, Luminance(seenLine)));
+                // The line draws the letters' shapes only where it stands out from the ground more than the letters
+                // do: a pale line on a middling ground, round letters that sink into it too, blurs into a halo, and
+                // the eye reads a pale smudge the colour of neither.
+                if (lined && Contrast(lineShade, under) > contrast)
+                    contrast = Math.Max(contrast, Contrast(letter, lineShade));
                 if (contrast < LeastContrast)
                     faint++;
             }

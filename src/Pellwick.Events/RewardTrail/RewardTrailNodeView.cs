@@ -58,7 +58,7 @@ internal sealed class RewardTrailNodeView : Stack
     const float GrandIdleSeconds = 1.2f;
 
     // A claimed stop stands back; its price less so than its bubble, for its ink words to stay legible on the cream.
-    const float ClaimedBubbleAlpha = 0.55f;
+    const float ClaimedBubbleAlpha = 0.7f;
     const float ClaimedPriceAlpha = 0.75f;
 
     /// <summary>When, in the claim, the lantern lights: the stop takes its claimed picture and its tick pops in.</summary>

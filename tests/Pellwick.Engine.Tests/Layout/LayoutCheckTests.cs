@@ -93,6 +93,11 @@ public class LayoutCheckTests : ScreenTest
             {
                 "grey words in a cream line on lilac",
                 () => OnLilac(new Label("Blue Sailboat", 40, Grey) { Outline = new("#fff6e3", 4) }),
+                ["faint"]
+            },
+            {
+                "grey words on a pale lilac",
+                () => Frame(600, 200, "#ddd0f8").Holding(new Label("Blue Sailboat", 40, Grey)),
                 []
             },
             {

@@ -199,4 +199,28 @@ public sealed class DialogueListTests : GameTest
         Host.Run(30);
         Assert.Equal(1, list.Items.First().Alpha);
     }
+
+    [Fact]
+    public void TheListComesToRestWithNoLineAcrossItsTop()
+    {
+        // A line across the top fades away whole, and would leave a hole as tall as what of it was in sight, with the
+        // list's cue over nothing: at rest, the lines past the top are gone whole and the first in sight is whole.
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        for (var i = 1; i < 8; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+            foreach (var item in list.Items)
+            {
+                var bounds = item.BoundsIn(list);
+                Assert.False(
+                    bounds.Top > list.Rect.Top + 1 && bounds.Bottom < list.Rect.Top - 1,
+                    $"after {i} taps, {item.Name} at {bounds} stands across the top of {list.Rect}"
+                );
+            }
+        }
+    }
 }

@@ -12,9 +12,6 @@ internal sealed class CardCollectionBookCard : Node
     // The name is set so that the page's scale draws it at the least size that words are read at.
     static readonly float NameSize = MathF.Ceiling(Kit.LeastText / CardCollectionBookPage.CardScale);
 
-    // As wide as the kit's outline of words of the name's size.
-    const float LockedNameOutline = 4;
-
     // A locked card's name wraps within its back's frame.
     const float LockedNameWidth = 250;
 
@@ -98,15 +95,12 @@ internal sealed class CardCollectionBookCard : Node
         count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
         name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
         // The name keeps its colour. On gold, cream letters are read in a line of ink, as white words are on any
-        // colour (gold's own deep tone is too near the gold for them); the grey letters of a lilac back would sink
-        // into a dark line, and a cream one holds them.
+        // colour (gold's own deep tone is too near the gold for them); the grey letters stand bare on the pale lilac
+        // back, which is drawn pale enough for them: a dark line would sink them, and a pale one blurs into a halo.
         if (model.IsGold)
             lockedName.OutlinedOn(null);
         else
-        {
-            lockedName.Outline = new(Palette.Cream, LockedNameOutline);
-            lockedName.Shadow = default;
-        }
+            (lockedName.Outline, lockedName.Shadow) = (default, default);
         lockedName.Color = model.IsGold ? GoldCardNameColor : NormalCardNameColor;
         lockedName.Parent?.InvalidateLayout();
         CardCollectionImageService.Set(face, model.CardFaceImageName);

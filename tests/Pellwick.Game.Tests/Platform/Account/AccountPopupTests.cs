@@ -54,7 +54,7 @@ public sealed class AccountPopupTests : GameTest
     }
 
     [Fact]
-    public void TheProgressConflictsButtonsStandLevelWhenOnlyOneSaveHasATime()
+    public void TheProgressConflictsButtonsAndRowsStandLevelWhenOnlyOneSaveHasATime()
     {
         Show(
             AccountUiService.ShowProgressConflictPopup(
@@ -72,6 +72,10 @@ public sealed class AccountPopupTests : GameTest
 
         var (local, cloud) = (Button(popup, "btnUseLocal"), Button(popup, "btnUseCloud"));
         Assert.Equal(local.WorldRect.Top, cloud.WorldRect.Top, 0.5f);
+        // The card with a line fewer keeps its rows level with the other's, its room left at its foot: the gems of
+        // the one stand beside the gems of the other.
+        Label Shown(string text) => popup.Subtree().OfType<Label>().Single(label => label.Text == text);
+        Assert.Equal(Shown("100").WorldRect.Top, Shown("121").WorldRect.Top, 0.02f);
     }
 
     [Fact]

@@ -71,13 +71,15 @@ partial class AccountProgressConflictPopup
             var rows = new Column(14);
             for (var i = 0; i < values.Length; i++)
                 rows.Add(new Column(2) { captions[i], values[i] });
+            // What the card holds stands from its top, so that a card set taller than it needs, beside one with a
+            // line more, keeps its rows level with that one's and leaves its room at its foot.
             Add(
                 new Column(18)
                 {
                     new IconRow(heading, 10) { new Picture(icon, 64), heading },
                     rows,
                     updated,
-                }
+                }.At(Anchor.Top, 0, -(CardLine + Kit.CardPadding))
             );
         }
 
