@@ -20,7 +20,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public const string TriggerClaiming = "Claiming";
     public const string TriggerReachingLockToUnLock = "ReachingLockToUnLock";
 
-    readonly RewardSlot reward = new(null, "", 170);
+    // Small enough that, standing over the claim button with its amount clear of it, its picture keeps off the tag in
+    // the slot's corner.
+    readonly RewardSlot reward = new(null, "", 164);
     readonly Picture objLock = new("ui/lock", 64);
     readonly Label moreCount = Kit.Numeral("", 34);
     readonly Box more;
