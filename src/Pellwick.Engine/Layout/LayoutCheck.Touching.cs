@@ -22,7 +22,7 @@ public static partial class LayoutCheck
         {
             if (NeighbourlyFrame(item) is not { } frame || !seen.Add(frame))
                 continue;
-            if (Clip(frame.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } area)
+            if (Clip(WithRiders(frame), item.Mask) is { Width: > 0, Height: > 0 } area)
                 frames.Add((frame, area, ScreenOf(frame), at));
         }
         for (var i = 0; i < frames.Count; i++)
@@ -82,6 +82,25 @@ public static partial class LayoutCheck
         if (face is IRoundEnds || Neighbourly.Contains(face.FrameKind))
             return face;
         return FramedControl(face) is { } control && Neighbourly.Contains(control.FrameKind) ? control : null;
+    }
+
+    /// <summary>
+    /// A frame with the words that ride its edges, as a slot's amount astride its foot: they are read as its own, so a
+    /// button standing clear of the slot but just under its amount, the amount's outline on the button's line, reads
+    /// as stuck to the slot.
+    /// </summary>
+    static Rect WithRiders(Node frame)
+    {
+        var area = frame.ScreenRect;
+        var holder = frame.Parent is { } parent && Fills(frame, parent) ? parent : frame;
+        foreach (var part in holder)
+            if (
+                part is Label { ActiveInHierarchy: true, Text.Length: > 0 } rider
+                && (rider.Overhang & (Overhang.Top | Overhang.Bottom)) != 0
+                && Drawn(rider) is { Width: > 0, Height: > 0 } ink
+            )
+                area = area.Union(ink);
+        return area;
     }
 
     /// <summary>What a stretched picture is the frame of: the node it fills, or itself where it holds what is in it.</summary>

@@ -436,12 +436,18 @@ public static partial class LayoutCheck
     /// </summary>
     static LayoutFault? Outside(Graphic graphic, Rect area, bool isMark)
     {
-        // A corner mark rides its icon's corner, wherever that is in the frames around, but not off the screen.
+        // A corner mark rides its icon's corner, and past it the edges of the frames around that its icon's corner
+        // lies on, as a tab's mark rides the strip of tabs at its end; a mark on a slot inside a card keeps to the
+        // card's line, for sticking out past it, it reads as fallen off the card. Never off the screen.
         var (node, ridden) = ((Node)graphic, isMark ? Sides : Overhang.None);
+        var onIcon = true;
         (Rect Frame, Overhang Free)? inner = null;
         while (true)
         {
             var (holder, frame, free) = Holder(node);
+            if (!onIcon && inner is { } held)
+                ridden &= SharedEdges(held.Frame, frame);
+            onIcon = false;
             free = holder is null ? free : free | ridden;
             // A frame just as large as the one inside it, as a page's own, has the same edges to ride.
             if (inner is { } within && Same(within.Frame, frame))
@@ -460,7 +466,7 @@ public static partial class LayoutCheck
                 return null;
             // A mark of parts is not looked at on its own: they ride its icon's corner with it.
             if (holder.Overhang.HasFlag(Overhang.Corner))
-                ridden = Sides;
+                (ridden, onIcon) = (Sides, true);
             // Wholly inside, it is as well placed as its frame is, which is looked at on its own.
             else if (Within(area, frame))
                 return null;
@@ -469,6 +475,13 @@ public static partial class LayoutCheck
     }
 
     const Overhang Sides = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom;
+
+    // The edges of an outer frame that an inner one lies on.
+    static Overhang SharedEdges(Rect inner, Rect outer) =>
+        (Math.Abs(inner.X - outer.X) <= Slack ? Overhang.Left : Overhang.None)
+        | (Math.Abs(inner.Right - outer.Right) <= Slack ? Overhang.Right : Overhang.None)
+        | (Math.Abs(inner.Bottom - outer.Bottom) <= Slack ? Overhang.Bottom : Overhang.None)
+        | (Math.Abs(inner.Top - outer.Top) <= Slack ? Overhang.Top : Overhang.None);
 
     /// <summary>
     /// The nearest frame around a node: an ancestor that is a filled figure, or one that a filled figure of its own

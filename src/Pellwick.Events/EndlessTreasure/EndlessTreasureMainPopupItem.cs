@@ -7,7 +7,7 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
 {
     public const string ActivityName = EndlessTreasureInstance.Name;
     public const int MaxRewardCount = 3;
-    public const float CardWidth = 250,
+    public const float CardWidth = 262,
         CardHeight = 380;
 
     // The price tag's least width, and the most: inside the card's line by the room the kit keeps between frames.
@@ -18,13 +18,16 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     const float TagHeight = 76,
         TagLift = 18;
 
-    // How wide the rewards' hollows are, on every card, and how far the highest keeps under the card's top.
-    const float RewardSide = 110,
+    // How wide the rewards' hollows are, on every card: as wide as two side by side fit, the room between frames
+    // between them and inside the card's line, with the "!" that the right one's corner may wear reaching past it.
+    // And how far the highest keeps under the card's top.
+    const float RewardSide =
+            (CardWidth / 2 - Kit.InkWidth - Kit.FrameGap - Kit.FrameGap / 2) / (1 + MergeRewardItem.MarkReach),
         RewardsTop = CardHeight / 2 - 20;
 
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
     readonly Node rewardRoot = new Node("rewards").Sized(CardWidth - 20, 200);
-    readonly MergeRewardItem[] rewardViews = [new(130), new(130), new(130)];
+    readonly MergeRewardItem[] rewardViews = [new(RewardSide), new(RewardSide), new(RewardSide)];
     readonly Picture objLock = new Picture("ui/lock", 80).Named("objLock");
     readonly Box priceTag;
     readonly Label txtInfo = Kit.Numeral("", 40);

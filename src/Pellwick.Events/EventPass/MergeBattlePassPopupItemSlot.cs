@@ -20,7 +20,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public const string TriggerClaiming = "Claiming";
     public const string TriggerReachingLockToUnLock = "ReachingLockToUnLock";
 
-    readonly RewardSlot reward = new(null, "", 170);
+    // Small enough that, standing over the claim button with its amount clear of it, its picture keeps off the tag in
+    // the slot's corner.
+    readonly RewardSlot reward = new(null, "", 164);
     readonly Picture objLock = new("ui/lock", 64);
     readonly Label moreCount = Kit.Numeral("", 34);
     readonly Box more;
@@ -37,7 +39,8 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
         // The claim button keeps within its slot, however long its word, so the two tracks' buttons stand apart.
         btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210)
             .With(button => button.MostWidth = SlotWidth);
-        Add(reward.At(0, 52));
+        // The reward stands over the claim button at the slot's foot, its amount the room between frames clear of it.
+        Add(reward.At(0, RewardSlot.MiddleOver(-SlotHeight / 2 + KitButton.SmallHeight, reward.Side)));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         more = new Pill(Palette.Plum, new(0, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
             new Node("Least") { Size = new(20, 50) },

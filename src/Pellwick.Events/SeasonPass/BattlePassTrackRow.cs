@@ -44,6 +44,10 @@ internal sealed class BattlePassTrackRow : Stack
     const float FlyInterval = 0.2f;
     const float BreathScale = 1.1f;
 
+    // A claim button stands under its reward's amount by the room between frames, swelled as it breathes.
+    static readonly float ClaimGap =
+        RewardSlot.AmountHang(FreeSide) + Kit.FrameGap + (BreathScale - 1) * KitButton.SmallHeight / 2;
+
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: FreeSide);
@@ -91,13 +95,13 @@ internal sealed class BattlePassTrackRow : Stack
                 new Stack
                 {
                     Kit.Card().Filling(CardInset),
-                    new Column(14) { left, leftClaim },
+                    new Column(ClaimGap) { left, leftClaim },
                 }.Sized(FreeWidth, 370),
                 new Stack { badge.Holding(level) }.Sized(PathWidth, BattlePassPopup.ItemHeight),
                 new Stack
                 {
                     rightBack.Filling(CardInset),
-                    new Column(14) { right, rightClaim },
+                    new Column(ClaimGap) { right, rightClaim },
                     lockMark.At(Anchor.TopRight, -14, -14),
                 }.Sized(PremiumWidth, 370),
             }

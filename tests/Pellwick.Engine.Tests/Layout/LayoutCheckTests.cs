@@ -218,6 +218,31 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "a mark on a slot inside a card, sticking out past the card's side",
+                () =>
+                    Frame(600, 300)
+                        .Holding(Frame(200, 200).At(Anchor.Right, -10).Holding(Mark().At(Anchor.TopRight, 30, 30))),
+                ["spills"]
+            },
+            {
+                "a mark of parts on a slot inside a card, sticking out past the card's side",
+                () =>
+                    Frame(600, 300)
+                        .Holding(
+                            Frame(200, 200)
+                                .At(Anchor.Right, -10)
+                                .Holding(Parts(new Box(Color.Black) { Size = new(60, 60) }).At(Anchor.TopRight, 30, 30))
+                        ),
+                ["spills"]
+            },
+            {
+                "a mark on a slot inside a card, within the card's line",
+                () =>
+                    Frame(600, 300)
+                        .Holding(Frame(200, 200).At(Anchor.Right, -40).Holding(Mark().At(Anchor.TopRight, 30, 30))),
+                []
+            },
+            {
                 "art as wide as its row, falling out of its foot",
                 () => Frame(300, 200).Holding(new Picture(Art()) { Size = new(300, 100) }.At(Anchor.Center, 0, -120)),
                 ["spills"]

@@ -39,6 +39,9 @@ public class LayoutCheckTouchingTests : ScreenTest
                 () => Card(0, 0).Holding(Slot(0, -150).With(slot => slot.Overhang = Overhang.Bottom)),
                 0
             },
+            // An amount astride a slot's foot is the slot's own: a button under it keeps the frames' room from it.
+            { "a button clear of a slot, just under its amount", () => Counted(-84), 1 },
+            { "a button the frames' room under a slot's amount", () => Counted(-100), 0 },
             // Tags, as a price's beside a time's, keep the same room from each other as the other frames do.
             { "a tag 3 px beside another", () => new Node().Holding(Tag(0, 0), Tag(163, 0)), 1 },
             { "a tag the frames' room beside another", () => new Node().Holding(Tag(0, 0), Tag(170, 0)), 0 },
@@ -64,6 +67,20 @@ public class LayoutCheckTouchingTests : ScreenTest
                 0
             },
         };
+
+    // A slot with "x20" astride its foot, and a button whose top stands this far under the slot's middle, on a card.
+    static Node Counted(float buttonTop) =>
+        Card(0, -60, 500, 420)
+            .Holding(
+                Slot(0, 0)
+                    .Holding(new Label("x20", 40, "#5b3524") { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -25)),
+                new Box(Cream, 20)
+                {
+                    Outline = new("#5b3524", 4),
+                    Size = new(200, 60),
+                    FrameKind = FrameKind.Button,
+                }.At(0, buttonTop - 30)
+            );
 
     // A tag 160 by 50 holding a price, its corners a little round.
     static Box Tag(float x, float y) =>

@@ -28,6 +28,9 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     const float BarWidth = 760;
     const float MarkHeight = 180;
 
+    // How wide each milestone's reward is.
+    const float MilestoneSide = 110;
+
     static readonly string[] States =
     [
         "Base Layer.Victory",
@@ -57,10 +60,13 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
     readonly ProgressBar progressBar = new(BarWidth, 50, TeamDuelArt.Mustard);
     readonly Picture crown = new Picture(TeamDuelArt.Token, 120).Named("MvpCrown");
 
-    // Each milestone's reward stands over its goal's tag by the room the kit keeps between frames.
+    // Each milestone's reward stands over its goal's tag by the room the kit keeps between frames, counted from the
+    // foot of the amount that rides the reward's lower edge.
     readonly Node[] milestoneMarks =
     [
-        .. Enumerable.Range(0, 5).Select(i => new Column(Kit.FrameGap).Named($"Milestone{i + 1}")),
+        .. Enumerable
+            .Range(0, 5)
+            .Select(i => new Column(Kit.FrameGap + RewardSlot.AmountHang(MilestoneSide)).Named($"Milestone{i + 1}")),
     ];
     Label txtTitle => heading.Label;
     Label txtResultNameSelf => nameSelf.GetInSubtree<Label>()!;
@@ -233,7 +239,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                 continue;
             var token = m.MilestoneRewardTokens is { } tokens && i < tokens.Count ? tokens[i] : "";
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
-            var slot = new RewardSlot(sprite, count is { } n ? Formats.Number(n) : "", 110)
+            var slot = new RewardSlot(sprite, count is { } n ? Formats.Number(n) : "", MilestoneSide)
             {
                 IsClaimed = m.ClaimedMilestones is { } claimed && i < claimed.Count && claimed[i],
             };

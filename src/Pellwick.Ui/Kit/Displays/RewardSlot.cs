@@ -64,6 +64,12 @@ public class RewardSlot : Stack
     public static float AmountHang(float side) =>
         Math.Min(AmountSize(side) * Reach - side * 0.21f, AmountSize(side) * 0.4f);
 
+    /// <summary>
+    /// Where the middle of a slot of this side stands over a frame whose top is at <paramref name="top"/>, as a claim
+    /// button under it, so that its amount, astride its lower edge, keeps the room between frames from that frame.
+    /// </summary>
+    public static float MiddleOver(float top, float side) => top + Kit.FrameGap + AmountHang(side) + side / 2;
+
     /// <summary>The round of a slot's corners at this side, for a frame laid round slots to round its own alike.</summary>
     public static float CornerRadius(float side) => side * 0.2f;
 

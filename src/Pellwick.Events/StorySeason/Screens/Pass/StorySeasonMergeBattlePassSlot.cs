@@ -57,7 +57,12 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
             .With(button => button.MostWidth = SlotWidth);
         // A tap on the reward shows what it holds, when it has anything to show.
         reward.Back.HitTarget = true;
-        Add(reward.At(0, 52).OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition)));
+        // The reward stands over the claim button at the cell's foot, its amount the room between frames clear of it.
+        Add(
+            reward
+                .At(0, RewardSlot.MiddleOver(-SlotHeight / 2 + KitButton.SmallHeight, reward.Side))
+                .OnTap(slot => _info?.OnPreview?.Invoke(slot.WorldPosition))
+        );
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         Add(btnClaim.At(Anchor.Bottom, 0, 0).Hidden());
         animator = Add(Clips(reward));

@@ -36,8 +36,9 @@ partial class WareHousePopup
                 Hint.Restart();
             }
         );
-        // Right on the tab's corner, clear of a name that fills the tab.
-        tabs.Buttons[1].Add(dot.OnCorner(0));
+        // On the corner of the strip of tabs, beside which the generator space's tab ends: on the tab's own corner it
+        // would stick out past the strip, or lie on a long name.
+        tabs.Add(dot.OnCorner(0));
         (tabs.Selected, storage.Active, space.Active) = showFragments ? (1, false, true) : (0, true, false);
         return new Panel("inventory_title") { tabs, storage, space };
     }
