@@ -5,7 +5,8 @@ partial class LevelUpPackagePopup
     const float CellSize = 180;
 
     // The burst's body, between its points, is two thirds of its width; its words keep within it, clear of the
-    // points, as the value sizes itself down to fit.
+    // notches between the points, as the value sizes itself down to fit. The burst is drawn at the side its words
+    // are fitted to.
     const float BurstSide = 270;
     const float BurstWords = BurstSide * 0.5f;
 
@@ -18,7 +19,7 @@ partial class LevelUpPackagePopup
     readonly Label discount = Kit.Numeral("", 64, on: Palette.Coral).With(label => label.MaxWidth = BurstWords);
     readonly Label value = Kit.Caption().With(label => (label.MaxWidth, label.Wrap) = (BurstWords, false));
     readonly Label onetime = Kit.Small();
-    readonly Picture burst = new(LevelUpPackageArt.Burst, 230);
+    readonly Picture burst = new(LevelUpPackageArt.Burst, BurstSide);
     readonly Row[] rewardRows = [new Row(24), new Row(24)];
     readonly Box singleBack = Kit.Slot(radius: 44).Sized(840, 240);
     readonly Box doubleBack = Kit.Slot(radius: 44).Sized(840, 450);

@@ -75,4 +75,26 @@ public sealed class SharedPopupTests : GameTest
             Reporter.Reported -= Count;
         }
     }
+
+    public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
+
+    /// <summary>
+    /// A question's two answers are two ways on from one screen: they stand at one width, the pair about the panel's
+    /// middle, whatever either's words need, rather than a wide button beside a narrow one.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void A_questions_two_answers_stand_at_one_width_about_the_panels_middle(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        Popups.ShowNetworkErrorPopup("1001_S_1", isOverLay: false).Forget();
+        Host.Run(1);
+        var popup = Services.Get<UIMgr>().OpenPopups.Last();
+        var (left, right) = (popup.FindDescendant("Left")!.ScreenRect, popup.FindDescendant("Right")!.ScreenRect);
+        var panel = popup.Subtree().OfType<Panel>().First().ScreenRect;
+
+        Assert.Equal(left.Width, right.Width, 1f);
+        Assert.Equal(panel.Center.X, (left.X + right.Right) / 2, 1f);
+    }
 }

@@ -101,6 +101,36 @@ public sealed class GuideTemplateTests : GameTest
         Assert.InRange(Math.Max(shown.Y - tail.Top, tail.Y - shown.Top), float.MinValue, LayoutCheck.AimReach);
     }
 
+    // An arrow stands over the cell it points down at, an order's card with words above it, where the box would be
+    // asked to stand: the box, moved off the card towards the cell, keeps clear of the arrow too, whose tail would
+    // otherwise start on its words, its own tail still within reach of the cell.
+    [Fact]
+    public void TheInstructionKeepsClearOfTheArrowOverTheCell()
+    {
+        var (ui, view) = Template("General1_NoHole_Arrow");
+        var board = Stage.Add(new Canvas());
+        var cell = board.Add(new Node("Cell") { Size = new(160, 160) }.At(230, -300));
+        board.Add(new Box(Palette.Cream, 24) { new Label("Serve the bun", 46) }.Sized(500, 200).At(0, 60));
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            GuideTarget = cell,
+            HandStartPos = cell.WorldPosition,
+            HandEndPos = cell.WorldPosition,
+        };
+        ui.InitializeGuideView(view, step, null);
+        Host.Run(1);
+        var box = (GuideInstructionBox)view.Children.Single(node => node.Name == "guide_instruction_prefab");
+        var arrow = view.Subtree().OfType<Picture>().Single(node => node.Name == "arrow").ScreenRect;
+        var bubble = box.Bubble.ScreenRect;
+
+        Assert.False(arrow.Overlaps(bubble), $"the box {bubble} lies on the arrow {arrow}");
+        // The tail ends within reach of the arrow beside the cell.
+        var tail = box.Bubble.Tail.ScreenRect;
+        Assert.InRange(Math.Max(arrow.Y - tail.Top, tail.Y - arrow.Top), float.MinValue, LayoutCheck.AimReach);
+    }
+
     [Fact]
     public void AHandThatTravelsNoLongerFollowsItsTarget()
     {

@@ -54,7 +54,7 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
     {
         left.Clicked += () => CallOnce(ref onLeft);
         right.Clicked += () => CallOnce(ref onRight);
-        return panel.Holding(new Picture(picture, 280).Float(), text, new Footer { left, right });
+        return panel.Holding(new Picture(picture, 280).Float(), text, new Footer(alike: true) { left, right });
     }
 
     protected override void OnPopupDidShow() => CallOnce(ref onShown);

@@ -182,14 +182,14 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         return Rect.Around(main.Position, Vector2.Zero);
     }
 
-    // Where the hand is drawn at its start, in the guide's own space; none for an arrow.
+    // Where the hand or the arrow is drawn at its start, in the guide's own space: the box keeps off it, as an arrow
+    // standing over what it points down at would otherwise start its tail on the box's words.
     Rect? HandArea()
     {
-        if (PointsWithArrow)
-            return null;
         var start = main.ToWorld(handStartNode.Position);
-        var area = hand.Image.WorldRect;
-        var moved = start - hand.WorldPosition;
+        var (holder, image) = PointsWithArrow ? (arrow, arrow.Children.First()) : (hand, hand.Image);
+        var area = image.WorldRect;
+        var moved = start - holder.WorldPosition;
         return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
     }
 
