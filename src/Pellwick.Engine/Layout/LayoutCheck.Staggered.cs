@@ -36,6 +36,7 @@ public static partial class LayoutCheck
         {
             if (rows.Count < 2)
                 continue;
+            FindStaggeredAcross(rows, shown, told, faults);
             var column = rows.OrderByDescending(row => row.ScreenRect.Top).ToList();
             for (var i = 1; i < column.Count; i++)
             {
@@ -63,6 +64,49 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// Cards made alike standing side by side in one row, their tops and feet shared, keep their like parts at one
+    /// height, at the top, the foot or the middle: a card whose name takes a line more, its picture and words centred
+    /// in it, lifts its picture over its neighbours', and the row's pictures and words no longer line up.
+    /// </summary>
+    static void FindStaggeredAcross(
+        HashSet<Node> cards,
+        HashSet<Node> shown,
+        HashSet<Node> told,
+        List<LayoutFault> faults
+    )
+    {
+        var row = cards.OrderBy(card => card.ScreenRect.X).ToList();
+        for (var i = 1; i < row.Count; i++)
+        {
+            var right = row[i];
+            var left = row.Take(i).LastOrDefault(card => SideBySide(card.ScreenRect, right.ScreenRect));
+            if (left is null)
+                continue;
+            var before = LikeParts(left, shown);
+            foreach (var (key, (part, placed)) in LikeParts(right, shown))
+            {
+                if (!before.TryGetValue(key, out var like) || like.Placed != placed || !told.Add(part))
+                    continue;
+                var (a, b) = (like.Part.ScreenRect, part.ScreenRect);
+                if (Near(a.Top, b.Top) || Near(a.Y, b.Y) || Near(a.Center.Y, b.Center.Y))
+                    continue;
+                var by = b.Top - a.Top;
+                faults.Add(
+                    new(
+                        part,
+                        "staggered",
+                        $"stands {Math.Abs(by):0} px {(by > 0 ? "higher" : "lower")} than {like.Part.Path}, its like in the card made alike beside it"
+                    )
+                );
+            }
+        }
+    }
+
+    // Two cards in one row share their tops and feet, the right one standing beside the left.
+    static bool SideBySide(Rect left, Rect right) =>
+        Near(left.Top, right.Top) && Near(left.Y, right.Y) && right.X >= left.Right - Touch;
 
     static bool HasNumber(string name) => Stem(name) != name && Stem(name).Length > 0;
 
