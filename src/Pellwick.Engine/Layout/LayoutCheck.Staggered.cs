@@ -84,8 +84,8 @@ public static partial class LayoutCheck
             var left = row.Take(i).LastOrDefault(card => SideBySide(card.ScreenRect, right.ScreenRect));
             if (left is null)
                 continue;
-            var before = LikeParts(left, shown);
-            foreach (var (key, (part, placed)) in LikeParts(right, shown))
+            var before = LikeParts(left, shown, across: true);
+            foreach (var (key, (part, placed)) in LikeParts(right, shown, across: true))
             {
                 if (!before.TryGetValue(key, out var like) || like.Placed != placed || !told.Add(part))
                     continue;
@@ -160,9 +160,10 @@ public static partial class LayoutCheck
     /// column or grid lays out beside it (a row that shows a claim button its like lacks lays its rewards out round it),
     /// or the x at which the row's code set it (a winding trail's stop set to the left or the right, a tier's number by
     /// its tier, stands where it was set on purpose), in whatever units its holder counts, as a board's cell does, and
-    /// in the width that code gave its holder.
+    /// in the width that code gave its holder; for cards side by side, the y at which it was set, as a board cell's word
+    /// set lower than a count under its picture.
     /// </summary>
-    static Dictionary<string, (Node Part, string Placed)> LikeParts(Node row, HashSet<Node> shown)
+    static Dictionary<string, (Node Part, string Placed)> LikeParts(Node row, HashSet<Node> shown, bool across = false)
     {
         var parts = new Dictionary<string, (Node, string)>();
         Collect(row, "", "");
@@ -188,7 +189,7 @@ public static partial class LayoutCheck
                 var how =
                     laidOut is not null && !child.IgnoreLayout
                         ? $"{placed}|{laidOut}"
-                        : $"{placed}|{child.Anchor}{child.Position.X:0.###}{SizedBy(node)}";
+                        : $"{placed}|{child.Anchor}{(across ? child.Position.Y : child.Position.X):0.###}{SizedBy(node)}";
                 if (child is Button || shown.Contains(child))
                     parts[at] = (child, how);
                 if (child is not Button)
