@@ -4,7 +4,8 @@ namespace Pellwick.Engine.Layout;
 
 // A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, reaches past that frame:
 // what lies there is its neighbour's, and a coin laid on the end of the pill beside it reads as the two pills run
-// together. So what rides an edge keeps clear of every frame beside its own, as the frame does.
+// together. So what rides an edge keeps clear of every frame beside its own, as the frame does, whether a row lays
+// them out or they are made alike and set side by side by hand, as a bar's counters.
 public static partial class LayoutCheck
 {
     static void FindJutting(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -55,12 +56,25 @@ public static partial class LayoutCheck
         }
     }
 
-    /// <summary>Whether two frames are laid out side by side, the nearest that holds them both a row, column or grid.</summary>
+    /// <summary>
+    /// Whether two frames are laid out side by side: the nearest that holds them both is a row, column or grid, or it
+    /// holds them in things made alike (of one class and name but for a number), as a bar's counters set at their
+    /// places by hand stand in a row of their own.
+    /// </summary>
     static bool LaidBeside(Node frame, Node other)
     {
-        for (var at = frame.Parent; at is not null; at = at.Parent)
+        for (Node? at = frame.Parent, mine = frame; at is not null; (mine, at) = (at, at.Parent))
             if (at == other || IsAncestor(at, other))
-                return at is LinearLayout or Grid or WrapRow;
+                return at is LinearLayout or Grid or WrapRow
+                    || HasNumber(mine.Name) && ChildHolding(at, other) is { } theirs && MadeAlike(mine, theirs);
         return false;
+    }
+
+    static Node? ChildHolding(Node holder, Node node)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+            if (at.Parent == holder)
+                return at;
+        return null;
     }
 }

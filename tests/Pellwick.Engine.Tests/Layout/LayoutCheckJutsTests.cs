@@ -35,6 +35,24 @@ public class LayoutCheckJutsTests : ScreenTest
                     ),
                 false
             },
+            {
+                "counters made alike, set side by side by hand, a coin lying 10 on the pill before",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+                        Purse("Purse1").At(-105, 0),
+                        Purse("Purse2").At(105, 0)
+                    ),
+                true
+            },
+            {
+                "counters made alike, set side by side by hand a gap clear",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+                        Purse("Purse1").At(-135, 0),
+                        Purse("Purse2").At(135, 0)
+                    ),
+                false
+            },
             { "a coin that does not ride its pill's edge", () => Purses(10, rides: false), false },
         };
 
