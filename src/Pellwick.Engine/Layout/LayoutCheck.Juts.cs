@@ -2,7 +2,8 @@ using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
 
-// A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, reaches past that frame:
+// A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, or an amount astride its
+// hollow's foot, reaches past that frame:
 // what lies there is its neighbour's, and a coin laid on the end of the pill beside it reads as the two pills run
 // together. So what rides an edge keeps clear of every frame beside its own, as the frame does, whether a row lays
 // them out or they are made alike and set side by side by hand, as a bar's counters.
@@ -13,12 +14,15 @@ public static partial class LayoutCheck
         for (var j = 0; j < front.Count; j++)
         {
             var rider = front[j].Graphic;
-            if (rider is not Picture || !Hides(front[j]) || CornerMark(rider) is not null)
+            // An amount astride its hollow's foot reaches past it as a coin past its purse's end, by its letters.
+            var words = rider is Label { IsIncidental: false } label && label.Text != "";
+            if (!words && (rider is not Picture || !Hides(front[j])) || CornerMark(rider) is not null)
                 continue;
             var (holder, frame, free) = Holder(rider);
             if (holder is null || (free & Sides) == 0)
                 continue;
-            if (Outline(rider) is not { } corners)
+            var corners = words ? LetterCorners((Label)rider) : Outline(rider);
+            if (corners is not [_, ..])
                 continue;
             var (min, max) = (corners[0], corners[0]);
             foreach (var corner in corners)
@@ -27,9 +31,13 @@ public static partial class LayoutCheck
             // Touching the frame beside it is as bad as lying on it: their lines run into one.
             builder.AddRect(new SKRect(min.X - Slack, min.Y - Slack, max.X + Slack, max.Y + Slack));
             using var art = builder.Detach();
-            for (var i = 0; i < j && i < front.Count; i++)
+            // A frame drawn after a picture lies over it, which the rule for overlaps holds; letters are held apart
+            // from one drawn after them too, which they would touch without lying under it.
+            for (var i = 0; i < (words ? front.Count : j); i++)
             {
-                if (j >= dimmedFrom[i] || front[i].Graphic is not Figure other || !Hides(front[i]))
+                if (i == j || Math.Max(i, j) >= dimmedFrom[Math.Min(i, j)])
+                    continue;
+                if (front[i].Graphic is not Figure other || !Hides(front[i]))
                     continue;
                 // Its own frame and its parts, and the frames it lies in, are where it belongs.
                 if (
@@ -69,6 +77,12 @@ public static partial class LayoutCheck
                     || HasNumber(mine.Name) && ChildHolding(at, other) is { } theirs && MadeAlike(mine, theirs);
         return false;
     }
+
+    static Vector2[] LetterCorners(Label label) =>
+        [
+            .. Letters(label)
+                .SelectMany(letter => new[] { new Vector2(letter.X, letter.Y), new Vector2(letter.Right, letter.Top) }),
+        ];
 
     static Node? ChildHolding(Node holder, Node node)
     {
