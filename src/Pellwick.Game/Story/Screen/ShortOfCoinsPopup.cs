@@ -44,6 +44,10 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
 
     const float StepWidth = 236;
 
+    // The picture keeps the hollow's padding from its top; its glow, a light round it, reaches into that padding.
+    const float PictureSide = 130,
+        GlowSide = 160;
+
     /// <summary>
     /// A step in a hollow of its own, its picture over its words: three of them read left to right. Each stands from
     /// its hollow's top, so that a name that wraps to a line more hangs lower rather than lifting its picture over
@@ -54,10 +58,10 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
             .Holding(
                 new Column(12)
                 {
-                    new Stack { Kit.Glow(160), new Picture(sprite, 130) },
+                    new Stack { Kit.Glow(GlowSide), new Picture(sprite, PictureSide) },
                     // Three steps and their chevrons share the panel's width: a long name wraps under its picture.
                     Kit.Body(key).With(label => label.MaxWidth = StepWidth),
-                }.At(Anchor.Top, 0, -Kit.SlotPadding)
+                }.At(Anchor.Top, 0, -(Kit.SlotPadding - (GlowSide - PictureSide) / 2))
             )
             .Sized(StepWidth + 2 * Kit.SlotPadding, 430)
             .Named($"Step{number}");
