@@ -36,7 +36,9 @@ public static partial class LayoutCheck
         {
             if (rows.Count < 2)
                 continue;
-            FindStaggeredAcross(rows, shown, told, faults);
+            // Cards side by side are read as one loop's only by a name that differs only by a number.
+            if (rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1)
+                FindStaggeredAcross(rows, shown, told, faults);
             var column = rows.OrderByDescending(row => row.ScreenRect.Top).ToList();
             for (var i = 1; i < column.Count; i++)
             {
