@@ -2,9 +2,11 @@ using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
 
-// A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, reaches past that frame:
+// A picture that rides its frame's edge on purpose, as a coin stands on its purse's left end, or an amount astride its
+// hollow's foot, reaches past that frame:
 // what lies there is its neighbour's, and a coin laid on the end of the pill beside it reads as the two pills run
-// together. So what rides an edge keeps clear of every frame beside its own, as the frame does.
+// together. So what rides an edge keeps clear of every frame beside its own, as the frame does, whether a row lays
+// them out or they are made alike and set side by side by hand, as a bar's counters.
 public static partial class LayoutCheck
 {
     static void FindJutting(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
@@ -12,12 +14,15 @@ public static partial class LayoutCheck
         for (var j = 0; j < front.Count; j++)
         {
             var rider = front[j].Graphic;
-            if (rider is not Picture || !Hides(front[j]) || CornerMark(rider) is not null)
+            // An amount astride its hollow's foot reaches past it as a coin past its purse's end, by its letters.
+            var words = rider is Label { IsIncidental: false } label && label.Text != "";
+            if (!words && (rider is not Picture || !Hides(front[j])) || CornerMark(rider) is not null)
                 continue;
             var (holder, frame, free) = Holder(rider);
             if (holder is null || (free & Sides) == 0)
                 continue;
-            if (Outline(rider) is not { } corners)
+            var corners = words ? LetterCorners((Label)rider) : Outline(rider);
+            if (corners is not [_, ..])
                 continue;
             var (min, max) = (corners[0], corners[0]);
             foreach (var corner in corners)
@@ -26,9 +31,13 @@ public static partial class LayoutCheck
             // Touching the frame beside it is as bad as lying on it: their lines run into one.
             builder.AddRect(new SKRect(min.X - Slack, min.Y - Slack, max.X + Slack, max.Y + Slack));
             using var art = builder.Detach();
-            for (var i = 0; i < j && i < front.Count; i++)
+            // A frame drawn after a picture lies over it, which the rule for overlaps holds; letters are held apart
+            // from one drawn after them too, which they would touch without lying under it.
+            for (var i = 0; i < (words ? front.Count : j); i++)
             {
-                if (j >= dimmedFrom[i] || front[i].Graphic is not Figure other || !Hides(front[i]))
+                if (i == j || Math.Max(i, j) >= dimmedFrom[Math.Min(i, j)])
+                    continue;
+                if (front[i].Graphic is not Figure other || !Hides(front[i]))
                     continue;
                 // Its own frame and its parts, and the frames it lies in, are where it belongs.
                 if (
@@ -55,12 +64,31 @@ public static partial class LayoutCheck
         }
     }
 
-    /// <summary>Whether two frames are laid out side by side, the nearest that holds them both a row, column or grid.</summary>
+    /// <summary>
+    /// Whether two frames are laid out side by side: the nearest that holds them both is a row, column or grid, or it
+    /// holds them in things made alike (of one class and name but for a number), as a bar's counters set at their
+    /// places by hand stand in a row of their own.
+    /// </summary>
     static bool LaidBeside(Node frame, Node other)
     {
-        for (var at = frame.Parent; at is not null; at = at.Parent)
+        for (Node? at = frame.Parent, mine = frame; at is not null; (mine, at) = (at, at.Parent))
             if (at == other || IsAncestor(at, other))
-                return at is LinearLayout or Grid or WrapRow;
+                return at is LinearLayout or Grid or WrapRow
+                    || HasNumber(mine.Name) && ChildHolding(at, other) is { } theirs && MadeAlike(mine, theirs);
         return false;
+    }
+
+    static Vector2[] LetterCorners(Label label) =>
+        [
+            .. Letters(label)
+                .SelectMany(letter => new[] { new Vector2(letter.X, letter.Y), new Vector2(letter.Right, letter.Top) }),
+        ];
+
+    static Node? ChildHolding(Node holder, Node node)
+    {
+        for (Node? at = node; at is not null; at = at.Parent)
+            if (at.Parent == holder)
+                return at;
+        return null;
     }
 }

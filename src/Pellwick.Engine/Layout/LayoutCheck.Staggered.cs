@@ -36,6 +36,9 @@ public static partial class LayoutCheck
         {
             if (rows.Count < 2)
                 continue;
+            // Cards side by side are read as one loop's only by a name that differs only by a number.
+            if (rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1)
+                FindStaggeredAcross(rows, shown, told, faults);
             var column = rows.OrderByDescending(row => row.ScreenRect.Top).ToList();
             for (var i = 1; i < column.Count; i++)
             {
@@ -63,6 +66,49 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// Cards made alike standing side by side in one row, their tops and feet shared, keep their like parts at one
+    /// height, at the top, the foot or the middle: a card whose name takes a line more, its picture and words centred
+    /// in it, lifts its picture over its neighbours', and the row's pictures and words no longer line up.
+    /// </summary>
+    static void FindStaggeredAcross(
+        HashSet<Node> cards,
+        HashSet<Node> shown,
+        HashSet<Node> told,
+        List<LayoutFault> faults
+    )
+    {
+        var row = cards.OrderBy(card => card.ScreenRect.X).ToList();
+        for (var i = 1; i < row.Count; i++)
+        {
+            var right = row[i];
+            var left = row.Take(i).LastOrDefault(card => SideBySide(card.ScreenRect, right.ScreenRect));
+            if (left is null)
+                continue;
+            var before = LikeParts(left, shown, across: true);
+            foreach (var (key, (part, placed)) in LikeParts(right, shown, across: true))
+            {
+                if (!before.TryGetValue(key, out var like) || like.Placed != placed || !told.Add(part))
+                    continue;
+                var (a, b) = (like.Part.ScreenRect, part.ScreenRect);
+                if (Near(a.Top, b.Top) || Near(a.Y, b.Y) || Near(a.Center.Y, b.Center.Y))
+                    continue;
+                var by = b.Top - a.Top;
+                faults.Add(
+                    new(
+                        part,
+                        "staggered",
+                        $"stands {Math.Abs(by):0} px {(by > 0 ? "higher" : "lower")} than {like.Part.Path}, its like in the card made alike beside it"
+                    )
+                );
+            }
+        }
+    }
+
+    // Two cards in one row share their tops and feet, the right one standing beside the left.
+    static bool SideBySide(Rect left, Rect right) =>
+        Near(left.Top, right.Top) && Near(left.Y, right.Y) && right.X >= left.Right - Touch;
 
     static bool HasNumber(string name) => Stem(name) != name && Stem(name).Length > 0;
 
@@ -116,9 +162,10 @@ public static partial class LayoutCheck
     /// column or grid lays out beside it (a row that shows a claim button its like lacks lays its rewards out round it),
     /// or the x at which the row's code set it (a winding trail's stop set to the left or the right, a tier's number by
     /// its tier, stands where it was set on purpose), in whatever units its holder counts, as a board's cell does, and
-    /// in the width that code gave its holder.
+    /// in the width that code gave its holder; for cards side by side, the y at which it was set, as a board cell's word
+    /// set lower than a count under its picture.
     /// </summary>
-    static Dictionary<string, (Node Part, string Placed)> LikeParts(Node row, HashSet<Node> shown)
+    static Dictionary<string, (Node Part, string Placed)> LikeParts(Node row, HashSet<Node> shown, bool across = false)
     {
         var parts = new Dictionary<string, (Node, string)>();
         Collect(row, "", "");
@@ -144,7 +191,7 @@ public static partial class LayoutCheck
                 var how =
                     laidOut is not null && !child.IgnoreLayout
                         ? $"{placed}|{laidOut}"
-                        : $"{placed}|{child.Anchor}{child.Position.X:0.###}{SizedBy(node)}";
+                        : $"{placed}|{child.Anchor}{(across ? child.Position.Y : child.Position.X):0.###}{SizedBy(node)}";
                 if (child is Button || shown.Contains(child))
                     parts[at] = (child, how);
                 if (child is not Button)

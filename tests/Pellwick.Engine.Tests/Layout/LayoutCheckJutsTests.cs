@@ -20,6 +20,18 @@ public class LayoutCheckJutsTests : ScreenTest
             new Row(gap) { Purse("First", rides), Purse("Second", rides) }
         );
 
+    // A hollow of 110 with its amount astride its foot, over a tag so far below it, in one column.
+    static Node SlotOverTag(float gap) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+            new Column(gap)
+            {
+                new Box(Color.Hex("#f3e2c0"), 20) { Size = new(110, 110) }.Holding(
+                    new Label("200", 36, Color.Hex("#5b3524")) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -20)
+                ),
+                new Box(Color.Hex("#fc3"), Box.Round) { Size = new(80, 50) },
+            }
+        );
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -35,7 +47,27 @@ public class LayoutCheckJutsTests : ScreenTest
                     ),
                 false
             },
+            {
+                "counters made alike, set side by side by hand, a coin lying 10 on the pill before",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+                        Purse("Purse1").At(-105, 0),
+                        Purse("Purse2").At(105, 0)
+                    ),
+                true
+            },
+            {
+                "counters made alike, set side by side by hand a gap clear",
+                () =>
+                    new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+                        Purse("Purse1").At(-135, 0),
+                        Purse("Purse2").At(135, 0)
+                    ),
+                false
+            },
             { "a coin that does not ride its pill's edge", () => Purses(10, rides: false), false },
+            { "an amount astride its hollow's foot touching the tag under it", () => SlotOverTag(8), true },
+            { "an amount astride its hollow's foot, the tag a gap below its letters", () => SlotOverTag(40), false },
         };
 
     [Theory]

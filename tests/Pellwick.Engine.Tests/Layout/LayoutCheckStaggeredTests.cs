@@ -76,6 +76,26 @@ public class LayoutCheckStaggeredTests : ScreenTest
                     ])
             );
 
+    // A step as one loop makes it: a hollow holding its picture over its words, a long name wrapping to more lines;
+    // the column centred in the hollow, or standing at its top.
+    static Node Step(int number, string words, bool atTop = false) =>
+        new Box(Cream) { Size = new(280, 420) }
+            .Named("Step" + number)
+            .Holding(
+                new Column(12)
+                {
+                    new Box(Ink) { Size = new(120, 120) },
+                    new Label(words, 40, Ink) { Wrap = true, MaxWidth = 240 },
+                }.With(column =>
+                {
+                    if (atTop)
+                        column.At(Anchor.Top, 0, -20);
+                })
+            );
+
+    static Node Steps(params Node[] steps) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(new Row(20) { steps });
+
     static Node List(params Node[] rows) =>
         new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(new Column(20) { rows });
 
@@ -151,6 +171,21 @@ public class LayoutCheckStaggeredTests : ScreenTest
             {
                 "bars whose code shows other buttons, each group's title centred over its own",
                 () => List(Bar(1, 1), Bar(2, 3)),
+                false
+            },
+            {
+                "steps side by side, a name of three lines lifting its picture over the others'",
+                () => Steps(Step(1, "Serve orders"), Step(2, "Earn coins"), Step(3, "Renovate with your coins")),
+                true
+            },
+            {
+                "steps side by side standing their pictures at the hollows' tops, their names ragged below",
+                () =>
+                    Steps(
+                        Step(1, "Serve orders", atTop: true),
+                        Step(2, "Earn coins", atTop: true),
+                        Step(3, "Renovate with your coins", atTop: true)
+                    ),
                 false
             },
             {

@@ -6,11 +6,12 @@ internal sealed class HomeTopAssetPrefab : Node
     public const string PulseState = "anim_home_top_prefab_Click";
 
     // Wide enough, beside the icon and the plus, for a count of four figures at the size of its neighbours'.
-    const float PillWidth = 262;
+    const float PillWidth = 256;
     const float IconLeft = 24 - PillWidth / 2 - IconSide / 2,
         IconSide = 100,
         PlusSide = 54,
-        PlusInset = 10;
+        PlusInset = 10,
+        RoundEndRoom = 32;
 
     readonly string assetId;
     readonly Vector2 rest;
@@ -48,12 +49,13 @@ internal sealed class HomeTopAssetPrefab : Node
             .At(6, -56)
             .Holding(timer.At(0, -8))
             .Hidden();
-        // The count keeps a space of its font from the icon and from the plus, and shrinks rather than come nearer.
+        // The count keeps a space of its font from the icon and from the plus, and shrinks rather than come nearer;
+        // with no plus, it keeps off the pill's round end by the room the kit keeps from a curve.
         count.Wrap = false;
         var space = count.SpaceWidth;
         var (from, to) = (
             IconLeft + IconSide + space,
-            hasPlus ? PillWidth / 2 - PlusInset - PlusSide - space : PillWidth / 2 - 20
+            hasPlus ? PillWidth / 2 - PlusInset - PlusSide - space : PillWidth / 2 - RoundEndRoom
         );
         count.Sized(to - from, 64).At((from + to) / 2, 3);
         Button = Add(
@@ -65,6 +67,15 @@ internal sealed class HomeTopAssetPrefab : Node
         animator = Add(new Animator { Pulse(Icon) });
         SetTappable(hasPlus);
     }
+
+    /// <summary>How far the icon reaches out past the pill's left end.</summary>
+    public const float IconReach = -IconLeft - PillWidth / 2;
+
+    /// <summary>
+    /// From one counter's middle to the next one's in the bar: a pill and its icon's reach, and the room between
+    /// frames, so that an icon riding its pill's end stands clear of the pill before it.
+    /// </summary>
+    public const float Stride = PillWidth + IconReach + Kit.FrameGap;
 
     public Picture Icon { get; }
     public VeskCoreButton Button { get; }

@@ -11,6 +11,9 @@ partial class HomeView
     const float LevelX = -488,
         LevelY = -4;
 
+    // The first counter's middle.
+    const float CountersX = -244;
+
     readonly HomeTopLevelPrefab level = new();
     readonly HomeTopShopPrefab shop = new();
     readonly HomeTopAssetPrefab energy;
@@ -22,9 +25,17 @@ partial class HomeView
     HomeView(Color? tint)
         : base(Order)
     {
-        energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", -244, tint);
-        coins = new("home_top_asset_prefab_2", CoinID, "coin", 50, tint, hasPlus: false);
-        gems = new("home_top_asset_prefab_3", GemID, "gem", 336, tint);
+        // The counters stand in a row, each icon clear of the pill before it, between the profile and the shop.
+        energy = new("home_top_asset_prefab_1", EnergyID, "EnergyChessIcon", CountersX, tint);
+        coins = new(
+            "home_top_asset_prefab_2",
+            CoinID,
+            "coin",
+            CountersX + HomeTopAssetPrefab.Stride,
+            tint,
+            hasPlus: false
+        );
+        gems = new("home_top_asset_prefab_3", GemID, "gem", CountersX + 2 * HomeTopAssetPrefab.Stride, tint);
         slots = [energy, coins, gems];
         bar = Add(
             new Node("home_top_prefab") { level.At(LevelX, LevelY), shop.At(522, -20), slots }

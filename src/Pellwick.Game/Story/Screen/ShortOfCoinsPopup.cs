@@ -27,11 +27,11 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
         {
             new Row(12)
             {
-                Step("story/icons/order-slip", "story_how_to_play_step1"),
+                Step(1, "story/icons/order-slip", "story_how_to_play_step1"),
                 new Picture("ui/chevron", 44),
-                Step("currency/coin", "story_how_to_play_step2"),
+                Step(2, "currency/coin", "story_how_to_play_step2"),
                 new Picture("ui/chevron", 44),
-                Step("story/icons/hammer_icon_1", "story_how_to_play_step3"),
+                Step(3, "story/icons/hammer_icon_1", "story_how_to_play_step3"),
             },
             new Footer { play.With(button => button.Clicked += Play) },
         };
@@ -44,18 +44,27 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
 
     const float StepWidth = 236;
 
-    /// <summary>A step in a hollow of its own, its picture over its words: three of them read left to right.</summary>
-    static Node Step(string sprite, string key) =>
+    // The picture keeps the hollow's padding from its top; its glow, a light round it, reaches into that padding.
+    const float PictureSide = 130,
+        GlowSide = 160;
+
+    /// <summary>
+    /// A step in a hollow of its own, its picture over its words: three of them read left to right. Each stands from
+    /// its hollow's top, so that a name that wraps to a line more hangs lower rather than lifting its picture over
+    /// its neighbours'.
+    /// </summary>
+    static Node Step(int number, string sprite, string key) =>
         Kit.Slot()
             .Holding(
                 new Column(12)
                 {
-                    new Stack { Kit.Glow(160), new Picture(sprite, 130) },
+                    new Stack { Kit.Glow(GlowSide), new Picture(sprite, PictureSide) },
                     // Three steps and their chevrons share the panel's width: a long name wraps under its picture.
                     Kit.Body(key).With(label => label.MaxWidth = StepWidth),
-                }
+                }.At(Anchor.Top, 0, -(Kit.SlotPadding - (GlowSide - PictureSide) / 2))
             )
-            .Sized(StepWidth + 2 * Kit.SlotPadding, 430);
+            .Sized(StepWidth + 2 * Kit.SlotPadding, 430)
+            .Named($"Step{number}");
 
     void Play()
     {
