@@ -443,4 +443,45 @@ public sealed class GuideBubbleTests : GameTest
         Assert.True(tail.X > band.Right && tail.Top > band.Y, $"{tail} short of the end of {band}");
         Assert.DoesNotContain(words, line => line.ScreenRect.Overlaps(shown));
     }
+
+    // A townsperson's guide on an order card's button, the board below the card with a little more room between them
+    // than the townsperson stands tall: their bubble grows wider as a plain tip does, so that the words take fewer
+    // lines, and they stand between card and board, off the board's rim, rather than on the board's corner.
+    [Fact]
+    public void ATownspersonStandsBetweenTheCardAndTheBoardOffItsRim()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var board = canvas.Add(
+            new Box(Palette.Wood, 48) { Name = "Board" }
+                .Sized(570, 570)
+                .At(0, -300)
+        );
+        for (var i = 0; i < 9; i++)
+            canvas.Add(new Picture("ui/arrow", 130) { Name = $"Item{i}" }.At((i % 3 - 1) * 170, -130 - i / 3 * 170));
+        var card = canvas.Add(
+            new Box(Color.White, 20) { Name = "OrderCard" }
+                .Sized(560, 220)
+                .At(0, 105 + 280)
+        );
+        var serve = canvas.Add(
+            new Box(Palette.Cream, 20) { Name = "Serve" }
+                .Sized(260, 140)
+                .At(80, 385)
+        );
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Another order is ready on the counter. Serve it now to earn more coins for the bakery!",
+            (GuideLook.ArrowDark with { Text = GuideInstructionStyle.Character }).Button(serve),
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+
+        var shown = view.FindDescendant("character")!.ScreenRect;
+        Assert.False(shown.Overlaps(board.ScreenRect), $"{shown} on the board {board.ScreenRect}");
+        Assert.False(shown.Overlaps(card.ScreenRect), $"{shown} on the card {card.ScreenRect}");
+    }
 }

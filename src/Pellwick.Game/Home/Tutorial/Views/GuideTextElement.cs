@@ -9,6 +9,9 @@ public sealed class GuideTextElement : Node
     public const string HideAnimation = "anim_guide_instruction_prefab_2";
     const float BubbleWidth = 860;
 
+    // The width a townsperson's words wrap at beside them unless their bubble grows wider to find room.
+    const float CharacterWidth = BubbleWidth - 320;
+
     // How much wider at a time a bubble tries its words, growing to find room.
     const float WideningStep = 20;
 
@@ -24,7 +27,7 @@ public sealed class GuideTextElement : Node
     {
         Name = "guide_instruction_prefab";
         (bubbleText.Width, bubbleText.Wrap) = (BubbleWidth - 80, true);
-        (characterText.Width, characterText.Wrap) = (BubbleWidth - 320, true);
+        (characterText.Width, characterText.Wrap) = (CharacterWidth, true);
         BubbleRoot = new SpeechBubble(Align.Bottom) { Name = "bubble" }.Holding(bubbleText);
         CharacterRoot = new Row(24) { Name = "character" }.Holding(
             CharacterPortrait,
@@ -100,50 +103,56 @@ public sealed class GuideTextElement : Node
         if (style == GuideInstructionStyle.None)
             return;
         Scale = tuning.TextScale;
-        if (style == GuideInstructionStyle.Character && tuning.TextWidth > 0)
-            characterText.Width = tuning.TextWidth;
-        tunedWidth = tuning.TextWidth > 0 ? tuning.TextWidth : BubbleWidth - 80;
+        tunedWidth =
+            tuning.TextWidth > 0 ? tuning.TextWidth
+            : style == GuideInstructionStyle.Character ? CharacterWidth
+            : BubbleWidth - 80;
         KeepTunedWidth();
     }
 
+    // The words of the active root: a townsperson's in the bubble beside them, or the plain tip's.
+    Label ActiveText => style == GuideInstructionStyle.Character ? characterText : bubbleText;
+
     void KeepTunedWidth()
     {
-        bubbleText.Width = tunedWidth;
-        BubbleRoot.ForceLayout();
+        ActiveText.Width = tunedWidth;
+        ActiveRoot.ForceLayout();
     }
 
     /// <summary>
-    /// The sizes, in the bubble's own units, that a bubble grown no wider than widest takes for its words to take
-    /// fewer lines than at the width they were tuned to: one a line fewer, narrowest first. A townsperson's words
-    /// keep their width. The bubble is left at its tuned width.
+    /// The sizes, in the element's own units, that a tip grown no wider than widest takes for its words to take fewer
+    /// lines than at the width they were tuned to: one a line fewer, narrowest first. A townsperson's bubble grows
+    /// beside them as a plain tip does, so that their words too may take fewer lines to fit where they stand. The tip
+    /// is left at its tuned width.
     /// </summary>
     public List<Vector2> WiderSizes(float widest)
     {
         var sizes = new List<Vector2>();
-        if (style != GuideInstructionStyle.Bubble)
+        if (style == GuideInstructionStyle.None)
             return sizes;
         KeepTunedWidth();
-        var (padding, lines) = (BubbleRoot.Width - bubbleText.Width, bubbleText.TextLayout.Lines.Count);
+        var (root, text) = (ActiveRoot, ActiveText);
+        var (padding, lines) = (root.Width - text.Width, text.TextLayout.Lines.Count);
         for (var width = tunedWidth + padding; width < widest && lines > 1; )
         {
             width = Math.Min(width + WideningStep, widest);
             Widen(width);
-            if (bubbleText.TextLayout.Lines.Count >= lines)
+            if (text.TextLayout.Lines.Count >= lines)
                 continue;
-            lines = bubbleText.TextLayout.Lines.Count;
-            sizes.Add(BubbleRoot.Size);
+            lines = text.TextLayout.Lines.Count;
+            sizes.Add(root.Size);
         }
         KeepTunedWidth();
         return sizes;
     }
 
-    /// <summary>Lays the bubble out this wide, its words wrapping inside it; a townsperson keeps its width.</summary>
+    /// <summary>Lays the tip out this wide, its words wrapping inside its bubble.</summary>
     public void Widen(float width)
     {
-        if (style != GuideInstructionStyle.Bubble)
+        if (style == GuideInstructionStyle.None)
             return;
-        bubbleText.Width = width - (BubbleRoot.Width - bubbleText.Width);
-        BubbleRoot.ForceLayout();
+        ActiveText.Width = width - (ActiveRoot.Width - ActiveText.Width);
+        ActiveRoot.ForceLayout();
     }
 
     /// <summary>

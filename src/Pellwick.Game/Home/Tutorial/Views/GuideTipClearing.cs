@@ -120,6 +120,19 @@ internal sealed class GuideTipClearing(
             ([.. faces, .. words], [.. controls], []),
             ([.. faces], [], []),
         ];
+        // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
+        // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
+        // townsperson standing on its edge or pressed against the order card above it, looks jammed in rather than
+        // set between them, though it hides none of their items. Only then does it lie across one, or crowd them.
+        var (rims, holders) = Rims(taught);
+        Rect[] crowded = [.. faces, .. words, .. things, .. holders];
+        bool Jammed(Rect body) =>
+            rims.Any(frame => frame.Inflate(2 * ClearingStep).Overlaps(body) && !Contains(frame, body))
+            || crowded.Any(thing => thing.Inflate(2 * ClearingStep).Overlaps(body));
+        var tried = levels
+            .Take(2)
+            .Select(level => (level, Rimmed: true))
+            .Concat(levels.Select(level => (level, Rimmed: false)));
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
@@ -127,26 +140,27 @@ internal sealed class GuideTipClearing(
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
         var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
-        if (AskedClear(levels[0]))
+        if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         var places = sizes
             .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
             .ToList();
-        foreach (var kept in levels)
+        foreach (var (kept, rimmed) in tried)
         {
-            if (AskedClear(kept))
+            if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
-                    if (FirstClear(at, kept, sizes[i]) is { } along)
+                    if ((!rimmed || !Jammed(Rect.Around(at, sizes[i]))) && FirstClear(at, kept, sizes[i]) is { } along)
                         return (at, along, sizes[i]);
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
-        bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between) kept) =>
+        bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between) kept, bool rimmed = false) =>
             onScreen
+            && !(rimmed && Jammed(first.Body))
             && Clear(first, kept)
             && !Across(first.Tail, asked.Y > from, ribbons)
             && !Headed(first, asked.Y > from);
@@ -207,6 +221,39 @@ internal sealed class GuideTipClearing(
             var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
             return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
         }
+    }
+
+    /// <summary>
+    /// The large frames of the screen of what the guide explains, in the view's own space, too large for the tip to
+    /// keep off as it keeps off a thing, as a board's, that hold nothing it explains; not one that fills most of the
+    /// screen, as a page's backdrop. And the things that hold what it explains, as the order card round its Serve
+    /// button, which count as part of it but reach out past it.
+    /// </summary>
+    (List<Rect> Rims, List<Rect> Holders) Rims(Rect taught)
+    {
+        var (rims, holders) = (new List<Rect>(), new List<Rect>());
+        var screen = ScreenOf(view.RuntimeParams);
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (graphic is Label || graphic.IsLight || !graphic.ActiveInHierarchy || !graphic.Enabled)
+                continue;
+            if (graphic.Color.A < 0.5f || Holds(view, graphic))
+                continue;
+            if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
+                continue;
+            var shown = graphic.ScreenRect;
+            if (shown.Width * shown.Height > Stage.Size.X * Stage.Size.Y / 2)
+                continue;
+            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+            if (!LayoutCheck.TipsKeepOff(graphic))
+            {
+                if (!area.Overlaps(taught))
+                    rims.Add(area);
+            }
+            else if (Contains(area, taught) && area.Width * area.Height > taught.Width * taught.Height * 1.5f)
+                holders.Add(area);
+        }
+        return (rims, holders);
     }
 
     static bool Contains(Rect outer, Rect inner) =>
