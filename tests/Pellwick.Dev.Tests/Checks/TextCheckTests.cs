@@ -81,6 +81,15 @@ public sealed class TextCheckTests
     ) => Finds(word is null ? null : $"{word} is an English word", TextChecks.Borrowed(column, text, isName));
 
     [Theory]
+    [InlineData("de", "Neues Ding!", "\"Ding\"")]
+    [InlineData("de", "Diese Dinge kommen aus deinem Lager.", "\"Dinge\"")]
+    [InlineData("de", "Zieh sie auf einen Gegenstand, um ihn in zwei Gegenstände zu schneiden.", null)]
+    [InlineData("de", "Segeljolle, allerdings neuerdings unbedingt", null)]
+    [InlineData("fr", "Ding", null)]
+    public void German_names_a_board_item_by_one_word(string column, string text, string? word) =>
+        Finds(word is null ? null : $"{word} names a board item", TextChecks.ItemWord(column, text));
+
+    [Theory]
     [InlineData("x{0} Points", "\"x{0}\"")]
     [InlineData("Stake X{0}", "\"X{0}\"")]
     [InlineData("Speed 3x", "\"3x\"")]

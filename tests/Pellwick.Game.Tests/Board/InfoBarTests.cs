@@ -758,7 +758,8 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void AToolsUsesLeftStandUnderItsDescriptionOnThePaper(int look)
     {
-        const string Text = "Zieh sie auf ein Ding, um es in zwei Dinge der Stufe darunter zu schneiden.";
+        const string Text =
+            "Zieh sie auf einen Gegenstand, um ihn in zwei Gegenstände der Stufe darunter zu schneiden.";
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
         bar.RenderSelection(new("Schere · Stufe 1", Text, [], [], new(), false, default, 1));

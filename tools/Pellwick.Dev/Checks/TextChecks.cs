@@ -58,6 +58,7 @@ internal static partial class TextChecks
                             Fault(row.English, text, marked)
                             ?? Address(column, text)
                             ?? Borrowed(column, text, marked)
+                            ?? ItemWord(column, text)
                             ?? Times(text)
                             ?? Punctuation(column, text)
                         ) is
@@ -110,6 +111,15 @@ internal static partial class TextChecks
             word = EnglishInVietnamese().Match(plain);
         return word.Success ? $"\"{word.Value}\" is an English word; write the language's own" : null;
     }
+
+    /// <summary>
+    /// A second German word for a board item, or null: German names one a "Gegenstand" everywhere, and a reader takes
+    /// the colloquial "Ding" for a word left standing in its place, so other things are "Sachen".
+    /// </summary>
+    internal static string? ItemWord(string column, string text) =>
+        column == "de" && GermanThing().Match(Plain(text)) is { Success: true } word
+            ? $"\"{word.Value}\" names a board item; German names it \"Gegenstand\" (plural \"Gegenstände\")"
+            : null;
 
     /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
     internal static string? Times(string text) =>
@@ -211,6 +221,9 @@ internal static partial class TextChecks
         RegexOptions.IgnoreCase
     )]
     private static partial Regex VietnameseAddress();
+
+    [GeneratedRegex(@"(?<!\p{L})Ding(e|en|es|s)?(?!\p{L})")]
+    private static partial Regex GermanThing();
 
     [GeneratedRegex(@"(?<!\p{L})[xX](\{\d+(:[^}]*)?\}|\d+)|(\{\d+(:[^}]*)?\}|\d)[xX](?!\p{L})")]
     private static partial Regex LetterTimes();
