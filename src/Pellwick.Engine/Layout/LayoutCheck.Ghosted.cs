@@ -19,10 +19,15 @@ public static partial class LayoutCheck
     // Less than this of the light behind a cover coming through shows nothing that can be read.
     const float Unseen = 0.1f;
 
-    // Words are read through a blur only where they are drawn this many times larger than its radius: a blur spreads
-    // each stroke of a letter over about twice its radius to either side, across a letter's body, which is about half
-    // its size, and into the letters beside it.
-    const float ReadThroughBlur = 6;
+    // Words are read through a blur only where they are drawn this many times larger than its radius. Measured on the
+    // screen's own blur (a quarter-size picture, blurred by the radius): across the middle of the letters, away from the
+    // word's ends, the strokes keep this share of their contrast against the ground between them, at radius 7:
+    //   size     40    50    60    70    80   100   120   160
+    //   Beendet  0.11  0.16  0.21  0.27  0.35  0.50  0.65  0.81
+    //   15       0.00  0.09  0.15  0.29  0.32  0.53  0.60  0.82
+    // (and so for Cyrillic, 0.48 at 100). Below half its contrast a stroke runs into the counters beside it and a word
+    // is a smudge of its colour; half is reached at about 14 times the radius (95 to 102 at radius 7).
+    const float ReadThroughBlur = 14;
 
     // Whether words drawn behind a blurred picture of the screen still read through it, as a title drawn large does.
     static bool ReadsThrough(Label label, float spread) => DrawnSize(label) > ReadThroughBlur * spread;

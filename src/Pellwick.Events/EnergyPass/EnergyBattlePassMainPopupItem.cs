@@ -16,23 +16,28 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     const string ClaimName = "ClaimMilestone";
 
     // The row's card stands round it, keeping the kit's room inside its line. The claim takes what the energy's hollow
-    // and a bar of the full length leave it there, or more where its held form, the padlock before its word, needs
-    // more to stand in one line at the size of the kit's small buttons: the bar then gives way for it, as drawn, while
-    // its fill keeps its share of the full length.
+    // and the bar at its full length leave it there, wide enough for its word in one line in every language at the
+    // size of the kit's small buttons, a long word shrinking a little.
     const float SlotSize = 124,
         Gap = 10,
-        Inside = RowWidth - 2 * Kit.CardInset - SlotSize - 2 * Gap,
-        LeastClaimWidth = Inside - ProgressMaxWidth,
-        ClaimHeight = RowHeight - 2 * Kit.CardInset;
+        ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,
+        ClaimHeight = RowHeight - 2 * Kit.CardInset,
+        HeldMarkSize = 56;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
     readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: SlotSize);
     readonly Label txtCollect = Kit.Small();
-    readonly ProgressBar bar;
+    readonly ProgressBar bar = new(ProgressMaxWidth, ProgressBar.CountedHeight, Palette.Gold);
 
-    // The claim keeps to its own room at the row's end.
-    readonly KitButton btnClick;
+    // The claim keeps to its own room at the row's end: a long word shrinks a little there. Held, the padlock rides its
+    // corner, so its word keeps the whole of that room in its line.
+    readonly KitButton btnClick = Kit.SmallButton("claim_button", width: ClaimWidth)
+        .With(button => button.MostWidth = ClaimWidth)
+        .Named(ClaimName);
+    readonly Picture heldMark = new Picture(EnergyBattlePassArt.Lock, HeldMarkSize)
+        .Named("HeldLock")
+        .OnCorner(inset: 4);
     readonly Picture claimed = new("ui/check", 100);
     readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
 
@@ -48,14 +53,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     {
         Name = "Milestone";
         Size = new(RowWidth, RowHeight);
-        // Measured in its held form, the longer of its two, before it is held to a width.
-        btnClick = Kit.SmallButton(null, width: LeastClaimWidth).Named(ClaimName);
-        btnClick.Text = HeldClaim(Texts.Get("claim_button"));
-        var claimWidth = Math.Min(Inside - ProgressMinWidth, KitButton.WholeRoom([btnClick]));
-        (btnClick.LeastWidth, btnClick.MostWidth) = (claimWidth, claimWidth);
-        var barWidth = Inside - claimWidth;
-        bar = new(barWidth, ProgressBar.CountedHeight, Palette.Gold);
         bar.Label.FontSize = 32;
+        btnClick.Add(heldMark);
         btnClick.Clicked += OnClick;
         Add(
             card.Filling()
@@ -63,8 +62,8 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     new Row(Gap)
                     {
                         slot,
-                        new Column(14) { txtCollect.LeftAligned(barWidth), bar },
-                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(claimWidth, ClaimHeight),
+                        new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
+                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(ClaimWidth, ClaimHeight),
                     }
                 )
         );
@@ -158,19 +157,17 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         claimed.Active = model.IsClaimed;
         lockMark.Active = !isPurchased;
         btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
-        // A reached milestone of a pass not bought shows its claim held by the padlock, set before its word, so that
-        // the player sees the energy waiting for them: a tap points at the buy button instead.
+        // A reached milestone of a pass not bought shows its claim held by the padlock on its corner, so that the player
+        // sees the energy waiting for them: a tap points at the buy button instead.
         var locked = btnClick.Active && !isPurchased;
         lockMark.Active = !isPurchased && !locked;
-        var claim = Texts.Get("claim_button");
-        (btnClick.Name, btnClick.Text) = locked ? (LockedName, HeldClaim(claim)) : (ClaimName, claim);
+        heldMark.Active = locked;
+        btnClick.Name = locked ? LockedName : ClaimName;
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)
             : Palette.Cream;
     }
-
-    static string HeldClaim(string claim) => $"<sprite name=\"{EnergyBattlePassArt.Lock}\"> {claim}";
 
     void OnClick()
     {

@@ -1,5 +1,3 @@
-using Pellwick.Ui.Popups.Backgrounds;
-
 namespace Pellwick.Events.SeasonPass;
 
 partial class BattlePassPopup
@@ -105,12 +103,11 @@ partial class BattlePassPopup
             }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),
         };
         (title, this.panel, objReward.Covers) = (panel.Title, panel, [panel.Ribbon, panel.CloseButton]);
-        // Over a blurred picture of the pass, as a reward's popup over a popup: through a dim alone the track's headings,
-        // counts and buttons read through the points' rays, jumbled with the points.
+        // Over the pass dimmed, with no rays behind the points: through the dim the track's headings, counts and buttons
+        // show, and rays would light them as they light the points, jumbled with them.
         objReward.Holding(
-            new FrostedLayer(),
+            Kit.Dimmer(),
             rewardTarget.Holding(
-                Kit.Sunburst(700, Palette.Gold),
                 new Column(20)
                 {
                     // On a ribbon and a card, as a reward's are: the pass's track shows through the dim under them.

@@ -667,21 +667,32 @@ public class LayoutCheckGhostedTests : ScreenTest
                     new Node
                     {
                         Paragraph(),
-                        new Frosted(0.5f, blur: 16) { Blurred(), Dark(1) },
+                        new Frosted(0.5f, blur: 7) { Blurred(), Dark(1) },
                         Rays(0),
                     },
                 false
             },
             {
-                "rays over a title drawn large under that blur, which still reads through it",
+                "rays over a title drawn at 120 under that blur, which still reads through it",
                 () =>
                     new Node
                     {
                         new Label("Harbour Album", 120, Ink),
-                        new Frosted(0.5f, blur: 16) { Blurred(), Dark(1) },
+                        new Frosted(0.5f, blur: 7) { Blurred(), Dark(1) },
                         Rays(0),
                     },
                 true
+            },
+            {
+                "rays over a heading drawn at 80 under that blur, whose strokes it runs into their counters",
+                () =>
+                    new Node
+                    {
+                        new Label("Harbour Album", 80, Ink),
+                        new Frosted(0.5f, blur: 7) { Blurred(), Dark(1) },
+                        Rays(0),
+                    },
+                false
             },
             {
                 "rays over a panel of the popup's own laid over those words",

@@ -33,8 +33,9 @@ public sealed class EnergyPassListTests : SampleTest
     public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     /// <summary>
-    /// A reached milestone of a pass not bought holds its claim with the padlock: lock and word stand in one line, at
-    /// the size of the kit's small buttons, in every language, as the word alone does once the pass is bought.
+    /// A reached milestone of a pass not bought holds its claim with the padlock: the lock rides the claim's corner and
+    /// the word stands in one line beside it, at the size of the kit's small buttons or shrunk no more than the kit
+    /// lets a word shrink, in every language, as the word alone does once the pass is bought.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -52,13 +53,30 @@ public sealed class EnergyPassListTests : SampleTest
         Assert.NotEmpty(held);
         foreach (var claim in held)
         {
+            Assert.Contains(claim.Children, node => node is Picture { Name: "HeldLock", ActiveInHierarchy: true });
             claim.Label.ForceLayout();
             var words = claim.Label.TextLayout!;
-            Assert.Contains(words.Glyphs.ToArray(), glyph => glyph.IsPicture);
             Assert.True(
-                (words.Lines.Count, words.Shrink) == (1, 1f),
-                $"\"{claim.Label.PlainText}\" takes {words.Lines.Count} lines at {words.Shrink:0.00} of its size, needing {KitButton.WholeRoom([claim]):0} across"
+                words.Lines.Count == 1 && words.Shrink >= 0.85f,
+                $"\"{claim.Label.PlainText}\" takes {words.Lines.Count} lines at {words.Shrink:0.00} of its size"
             );
         }
+    }
+
+    /// <summary>Every milestone's bar runs its full length, whatever its claim's word takes, in every language.</summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_bar_runs_its_full_length(SystemLanguage language)
+    {
+        OpenSample("energy-pass", language);
+        Host.Run(2);
+
+        var bars = Stage
+            .Root.Subtree()
+            .OfType<EnergyBattlePassMainPopupItem>()
+            .SelectMany(row => row.Subtree().OfType<ProgressBar>())
+            .ToList();
+        Assert.NotEmpty(bars);
+        Assert.All(bars, bar => Assert.Equal(EnergyBattlePassMainPopupItem.ProgressMaxWidth, bar.Size.X, 0.01f));
     }
 }

@@ -165,7 +165,7 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
 
     /// <summary>
     /// A player who has not bought the pass reads a reached milestone's button as a claim held by the padlock: its word
-    /// stands with the lock, and a tap pays nothing. A milestone still short shows the lock alone, no button.
+    /// stands under the lock on its corner, and a tap pays nothing. A milestone still short shows the lock alone, no button.
     /// </summary>
     [Fact]
     public void A_non_buyers_reached_milestone_shows_its_claim_word_beside_the_lock_and_pays_nothing()
@@ -176,10 +176,8 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
             items[row].Subtree().OfType<KitButton>().SingleOrDefault(button => button.ActiveInHierarchy);
 
         var reached = ButtonOf(0)!;
-        reached.Label.ForceLayout();
-        Assert.Contains(Texts.Get("claim_button"), reached.Label.PlainText);
-        Assert.Contains(EnergyBattlePassArt.Lock, reached.Text);
-        Assert.Contains(reached.Label.TextLayout!.Glyphs.ToArray(), glyph => glyph.IsPicture);
+        Assert.Equal(Texts.Get("claim_button"), reached.Label.PlainText);
+        Assert.Contains(reached.Children, node => node is Picture { Name: "HeldLock", ActiveInHierarchy: true });
         Assert.Null(ButtonOf(8));
 
         reached.Click();

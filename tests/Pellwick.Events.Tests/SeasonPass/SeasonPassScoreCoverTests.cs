@@ -1,4 +1,6 @@
 using Pellwick.Events.SeasonPass;
+using Pellwick.Ui.Popups;
+using Pellwick.Ui.Popups.Backgrounds;
 
 namespace Pellwick.Events.Tests.SeasonPass;
 
@@ -24,6 +26,26 @@ public sealed class SeasonPassScoreCoverTests : SampleTest
         points.Active = false;
         Assert.Equal(1, Shown(panel.Ribbon));
         Assert.Equal(1, Shown(close));
+    }
+
+    // The points sit on the pass dimmed black by a popup's background alpha, not on a picture of it, and nothing of
+    // theirs lights the pass's words that show through that dim.
+    [Fact]
+    public void The_points_sit_on_the_pass_dimmed_and_light_none_of_its_words()
+    {
+        OpenSample("season-pass-score");
+        Host.Run(2);
+
+        var points = Stage.Root.Subtree().Single(node => node.Name == "ScoreGet");
+        var dim = Assert.IsType<Box>(points.Children.First());
+        Assert.Equal(Color.Black.WithAlpha(IUIMgr.Instance.GetBgAlpha()), dim.Color);
+        Assert.DoesNotContain(points.Subtree(), node => node is FrostedLayer);
+        Assert.Empty(
+            LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind == "ghosted")
+                .Select(fault => $"{fault.Node.Path} {fault.What}")
+        );
     }
 
     // How much of a node is drawn, through its own alpha and that of all that holds it.

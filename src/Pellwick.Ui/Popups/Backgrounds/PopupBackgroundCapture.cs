@@ -5,10 +5,7 @@ public sealed class PopupBackgroundCapture : IService
 {
     const int DefaultDownsample = 4;
 
-    // Spread this far, the words of what lies behind a popup, a popup kept in sight under it among them, blur into
-    // smudges that keep its shapes and colours but cannot be read: a lighter blur leaves a paragraph beneath to be read
-    // through a reward's rays, jumbled with the reward's own words and prizes.
-    const float DefaultRadius = 16;
+    const float DefaultRadius = 7;
 
     readonly List<Node> excluded = [];
     (int Downsample, float Radius) blur = (DefaultDownsample, DefaultRadius);
