@@ -3,6 +3,9 @@ namespace Pellwick.Events.EventPass;
 /// <summary>The motions of the pass's popup and of its slots, entered by the triggers that the views fire.</summary>
 internal static class MergeBattlePassClips
 {
+    /// <summary>How far a claimable slot's button swells as it beckons.</summary>
+    public const float BeckonScale = 1.06f;
+
     /// <summary>A slot: hidden until reached, a pop as it arrives, a squash as it is claimed or unlocked.</summary>
     public static Animator Slot(Node reward, Node button) =>
         new(
@@ -14,7 +17,7 @@ internal static class MergeBattlePassClips
                 .On(MergeBattlePassPopupItemSlot.TriggerReached)
                 .Alpha(reward, (0, 1))
                 .Then("Beckon"),
-            new Clip("Beckon").Looping().Scale(button, (0, 1), (0.6f, 1.06f), (1.2f, 1)),
+            new Clip("Beckon").Looping().Scale(button, (0, 1), (0.6f, BeckonScale), (1.2f, 1)),
             new Clip(MergeBattlePassPopupItemSlot.TriggerReachedLock, 0.2f)
                 .On(MergeBattlePassPopupItemSlot.TriggerReachedLock)
                 .Alpha(reward, (0, 1)),

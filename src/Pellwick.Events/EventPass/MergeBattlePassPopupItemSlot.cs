@@ -23,6 +23,10 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     // Small enough that, standing over the claim button with its amount clear of it, its picture keeps off the tag in
     // the slot's corner.
     readonly RewardSlot reward = new(null, "", 164);
+
+    // How high the claim button reaches over the slot's foot at the top of its beckoning.
+    const float ButtonReach =
+        KitButton.SmallHeight + (MergeBattlePassClips.BeckonScale - 1) * KitButton.SmallHeight / 2;
     readonly Picture objLock = new("ui/lock", 64);
     readonly Label moreCount = Kit.Numeral("", 34);
     readonly Box more;
@@ -39,8 +43,9 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
         // The claim button keeps within its slot, however long its word, so the two tracks' buttons stand apart.
         btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210)
             .With(button => button.MostWidth = SlotWidth);
-        // The reward stands over the claim button at the slot's foot, its amount the room between frames clear of it.
-        Add(reward.At(0, RewardSlot.MiddleOver(-SlotHeight / 2 + KitButton.SmallHeight, reward.Side)));
+        // The reward stands over the claim button at the slot's foot, its amount the room between frames clear of it,
+        // swelled as it beckons.
+        Add(reward.At(0, RewardSlot.MiddleOver(-SlotHeight / 2 + ButtonReach, reward.Side)));
         Add(objLock.At(Anchor.TopRight, -22, -14).Hidden());
         more = new Pill(Palette.Plum, new(0, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
             new Node("Least") { Size = new(20, 50) },

@@ -16,6 +16,7 @@ public sealed class MergeRewardItem : RewardSlot
     public const float MarkReach = MarkShare / 2 - MarkInset;
 
     readonly Node exclamation;
+    readonly Picture mark;
     RewardItemExtend? reward;
 
     // The reward's own amount, none for a single thing: what it carries as it flies off.
@@ -26,7 +27,19 @@ public sealed class MergeRewardItem : RewardSlot
     public MergeRewardItem(float size = 200)
         : base(size: size)
     {
-        exclamation = Add(Kit.InfoButton(OnExclamationClick, size * MarkShare).OnCorner(size * MarkInset).Hidden());
+        exclamation = Add(Kit.InfoButton(OnExclamationClick).OnCorner().Hidden());
+        mark = (Picture)exclamation.Children.First();
+        Resized(size);
+    }
+
+    // The "!" keeps its share of the side the slot is laid out at, not the one it was made at.
+    protected override void Resized(float side)
+    {
+        if (mark is null)
+            return;
+        mark.Size = new(side * MarkShare);
+        exclamation.Size = mark.Size;
+        exclamation.Position = new(-side * MarkInset);
     }
 
     /// <summary>

@@ -39,8 +39,12 @@ public class RewardSlot : Stack
             StandIconOver(AmountReach(value));
             tick.Size = new(value * 0.36f);
             tick.Position = new(-value * 0.1f);
+            Resized(value);
         }
     }
+
+    /// <summary>Fits what a kind of slot adds to it, as a mark on its corner, to the side it is given.</summary>
+    protected virtual void Resized(float side) { }
 
     /// <summary>How high over the slot's lower edge what stands on it reaches: the amount's letters, or its plate.</summary>
     protected virtual float AmountReach(float side) => Count.FontSize * Reach - AmountHang(side);
