@@ -1,3 +1,5 @@
+using Pellwick.Ui.Popups.Backgrounds;
+
 namespace Pellwick.Events.MultiBetPvp.Screens;
 
 public enum MultibetPVPSettlePhase
@@ -56,6 +58,10 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     readonly Label flyingStake = Kit.Numeral("", 80, on: MultibetPVPArt.DeepEarth);
     Node rectAwardedReward = null!;
     readonly Node rewardConfetti = new("effectRewardConfetti");
+
+    // The settlement's backdrop, laid under the awarded gem while its glow burns: a blurred picture of the race, whose
+    // lanes' counts would otherwise read through the dim, lit by the rays and jumbled with the gem's count.
+    readonly Node objSettle = new FrostedLayer().Named("objSettle").Hidden();
     Node glow = null!;
     Node btnContinue = null!;
     MultibetPVPSettleModel? model;
@@ -106,6 +112,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         return new Node
         {
             Kit.Dimmer(0.7f),
+            objSettle,
             // The reward's confetti rains behind every word of the screen.
             rewardConfetti.At(0, 0),
             btnContinue,
@@ -154,7 +161,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         multiplierAnimator.Enabled = false;
         (rectAwardedReward.Active, rectAwardedReward.UniformScale) = (true, 1);
         flyingGem.Active = flyingStake.Active = false;
-        glow.Active = false;
+        glow.Active = objSettle.Active = false;
         txtTitle.Label.Text = MultibetPVPLocalization.Common("common_reward_congratulations", model.TitleKey);
         txtTitle.Active = false;
         btnContinue.Active = false;
@@ -277,7 +284,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
                 from.Sparkle(60, 6);
             }
             if (!glowStarted && baseGlowCue.Active)
-                (glowStarted, glow.Active) = (true, true);
+                (glowStarted, glow.Active, objSettle.Active) = (true, true, true);
             if (count < 0 && impactCue.Active)
             {
                 count = 0;
@@ -326,7 +333,7 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         if (!visible || Phase != MultibetPVPSettlePhase.Finished)
             throw new InvalidOperationException("Finish the settlement before flying its gems.");
         txtTitle.Active = false;
-        glow.Active = false;
+        glow.Active = objSettle.Active = false;
         if (model is { AwardedGems: >= 1 })
         {
             var start = flyingGem.Parent!.ToLocal(gem.WorldPosition);
