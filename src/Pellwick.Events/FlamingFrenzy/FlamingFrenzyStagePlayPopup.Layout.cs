@@ -67,9 +67,10 @@ partial class FlamingFrenzyStagePlayPopup
             new Column(26)
             {
                 heading,
+                // No rays behind the stage: the board shows through the dim, and rays would light its items' counts
+                // as they light the oven, jumbled with it. The stage's sparks and flames do the celebrating.
                 new Stack
                 {
-                    Kit.Sunburst(560, Palette.Gold),
                     backParticles.Select(particles => particles.At(0, -160)),
                     stageVideos,
                     fireEffect,
