@@ -69,7 +69,7 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public void SetInfo(MergeBattlePassSlotInfo slot, Action? claimParticle)
     {
         (info, onClaimParticle) = (slot, claimParticle);
-        reward.Show(slot.RewardIcon, slot.RewardCount > 0 ? Formats.Count(slot.RewardCount) : "");
+        reward.Show(slot.RewardIcon, slot.RewardCount > 0 ? Formats.Amount(slot.RewardCount) : "");
         SetLocked(slot.IsLocked);
         (more.Active, moreCount.Text) = (
             slot.MoreRewards > 0,

@@ -11,15 +11,18 @@ public static class Formats
     public static string Number(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// How many alike, "x3": the letter x before the digits, as the daily gifts, the packs and the chests write it, so
-    /// that every count on every screen reads alike.
+    /// How many alike, "x3", whatever the count: the letter x before the digits, as the daily gifts, the beginner pack and
+    /// the season's opening write every count of theirs.
     /// </summary>
     public static string Count(long value) => CountSign + Number(value);
 
     /// <summary>The sign a count sets before its digits.</summary>
     public const string CountSign = "x";
 
-    /// <summary>How many of a reward: "x3" for a few things, "1200" for an amount.</summary>
+    /// <summary>
+    /// How many of a reward as a reward cell writes it: "x3" for a few things, up to nine, and "10" or "1200" bare, as
+    /// the passes' slots and the island race's rewards do.
+    /// </summary>
     public static string Amount(long value) => value > LargestMultiple ? Number(value) : Count(value);
 
     /// <summary>A reward's count on its cell, as <see cref="Amount"/>; nothing for a single thing or no count.</summary>

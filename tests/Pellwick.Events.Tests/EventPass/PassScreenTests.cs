@@ -136,6 +136,47 @@ public sealed class PassScreenTests : PassTest
     }
 
     /// <summary>
+    /// A pass's reward writes its count as every reward cell does: "x" before a few things, an amount from ten on bare,
+    /// in the event pass and the story season's pass alike.
+    /// </summary>
+    [Theory]
+    [InlineData(3, "x3")]
+    [InlineData(9, "x9")]
+    [InlineData(10, "10")]
+    [InlineData(250, "250")]
+    public void A_pass_rewards_count_reads_as_a_reward_cells(int count, string shown)
+    {
+        var icon = Sprites.FromSvg(
+            "coin",
+            """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+        );
+        var eventPass = new MergeBattlePassPopupItemSlot("FreeSlot");
+        var storyPass = new Pellwick.Events.StorySeason.Screens.Pass.StorySeasonMergeBattlePassSlot("FreeSlot");
+        Stage.Root.Add(new Canvas { eventPass, storyPass });
+        eventPass.SetInfo(
+            new()
+            {
+                State = PassSlotState.CanClaim,
+                RewardIcon = icon,
+                RewardCount = count,
+            },
+            null
+        );
+        storyPass.SetInfo(
+            new()
+            {
+                RewardIcon = icon,
+                RewardCount = count,
+                HasReward = true,
+            },
+            null
+        );
+
+        Assert.Equal(shown, eventPass.Subtree().OfType<RewardSlot>().Single().Count.Text);
+        Assert.Equal(shown, storyPass.Subtree().OfType<RewardSlot>().First().Count.Text);
+    }
+
+    /// <summary>
     /// A stage's tag for its further rewards stands astride its reward's corner, clear of the reward's picture and of
     /// the lock on the other corner, and inside the stage's slot.
     /// </summary>

@@ -46,4 +46,25 @@ public sealed class EscapeMainLayoutTests : EscapePopupTest
                 $"{island.Name} {island.FindDescendant("Land")!.ScreenRect} {panel.ScreenRect}"
             );
     }
+
+    /// <summary>
+    /// The race's rewards, on the islands and in the grand prize, write their counts as every reward cell does: "x"
+    /// before a few things, an amount from ten on bare.
+    /// </summary>
+    [Fact]
+    public void Reward_counts_read_x_for_a_few_and_bare_from_ten()
+    {
+        var counts = new[] { EscapeMainVisualMode.StageIdle, EscapeMainVisualMode.FinalReward }
+            .SelectMany(mode => Open(mode).Subtree().OfType<RewardSlot>())
+            .Where(slot => slot.ActiveInHierarchy && slot.Count.Text.Length > 0)
+            .Select(slot => slot.Count.Text)
+            .ToList();
+
+        Assert.Contains(counts, text => text.TrimStart('x').Length > 1);
+        foreach (var text in counts)
+        {
+            var n = int.Parse(text.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(n <= 9 ? "x" + n : n.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        }
+    }
 }

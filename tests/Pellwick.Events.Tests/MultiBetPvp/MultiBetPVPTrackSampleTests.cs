@@ -29,4 +29,27 @@ public sealed class MultiBetPVPTrackSampleTests : SampleTest
             Host.Run(0.05);
         }
     }
+
+    /// <summary>The track's stops and its grand prize write their counts as every reward cell: "x3", and "30" bare.</summary>
+    [Fact]
+    public void The_tracks_stops_and_grand_prize_write_counts_as_reward_cells()
+    {
+        OpenSample("multibet-pvp-reward-track");
+        var track = Stage.Root.Subtree().OfType<MultibetPVPRewardTrackPopup>().Single();
+        var counts = track
+            .Subtree()
+            .OfType<MultibetPVPStageItem>()
+            .SelectMany(item => item.Subtree().OfType<RewardSlot>())
+            .Append(track.Subtree().OfType<RewardSlot>().Single(slot => slot.Name == "GrandPrize"))
+            .Select(slot => slot.Count.Text)
+            .Where(text => text.Length > 0)
+            .ToList();
+
+        Assert.Contains(counts, text => text.TrimStart('x').Length > 1);
+        foreach (var text in counts)
+        {
+            var n = int.Parse(text.TrimStart('x'), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(n <= 9 ? "x" + n : n.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
+        }
+    }
 }

@@ -215,7 +215,7 @@ internal sealed class EscapeIslandItem : Stack
             };
             var count =
                 ActivityUIHelper.SetRewardImage(slot.Icon, reward.Token, isUseDoubleSprite: true) ?? reward.Count;
-            slot.Count.Text = count is { } n ? Formats.Count(n) : "";
+            slot.Count.Text = count is { } n ? Formats.Amount(n) : "";
             if (reward.DetailItems is [_, ..])
                 slot.OnTap(tapped =>
                     EscapeRewardDetailPresenter.Show(

@@ -99,7 +99,7 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
                 continue;
             var count =
                 ActivityUIHelper.SetRewardImage(cell.Icon, reward.Token, isUseDoubleSprite: true) ?? reward.Count;
-            cell.Count.Text = reward.ShowCount && count is { } n ? Formats.Count(n) : "";
+            cell.Count.Text = reward.ShowCount && count is { } n ? Formats.Amount(n) : "";
             cell.OnTap(tapped =>
             {
                 if (reward.ShowDetailIndicator && reward.DetailItems is [var first, ..])

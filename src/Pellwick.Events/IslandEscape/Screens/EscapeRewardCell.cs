@@ -7,7 +7,7 @@ internal static class EscapeRewardCell
     {
         var slot = new RewardSlot(null, "", size);
         var count = ActivityUIHelper.SetRewardImage(slot.Icon, token, isUseDoubleSprite: true) ?? fallbackCount;
-        slot.Count.Text = showCount && count is { } n ? Formats.Count(n) : "";
+        slot.Count.Text = showCount && count is { } n ? Formats.Amount(n) : "";
         var details = EscapePopupModelFactory.BuildRewardPreviewItems([token]);
         if (source is not null && details is [var first, ..] && EscapePopupModelFactory.CanShowRewardDetail(first))
             slot.OnTap(tapped => EscapeRewardDetailPresenter.Show(first, tapped.WorldPosition, source));

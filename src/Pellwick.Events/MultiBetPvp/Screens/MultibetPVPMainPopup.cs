@@ -209,14 +209,17 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
         var first = string.IsNullOrEmpty(token) ? null : token.Split('|')[0];
         nextReward.Active = first is not null;
         if (first is not null)
-            ShowToken(nextReward, first);
+            ShowToken(nextReward, first, Formats.Count);
     }
 
-    /// <summary>A reward token's picture and count in a slot.</summary>
-    internal static void ShowToken(RewardSlot slot, string token)
+    /// <summary>
+    /// A reward token's picture and count in a slot, the count written as the slot's screen writes it: the track's
+    /// stops and its grand prize as every reward cell, the next prize with an x before any count.
+    /// </summary>
+    internal static void ShowToken(RewardSlot slot, string token, Func<long, string> written)
     {
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, true);
-        slot.Show(sprite, count is { } n ? Formats.Count(n) : "");
+        slot.Show(sprite, count is { } n ? written(n) : "");
     }
 
     public void RefreshRewardProgress(long gems, long target, string? rewardToken)

@@ -8,7 +8,7 @@ partial class MultibetPVPRewardTrackPopup
     readonly MultibetPVPCountdown countdown = new(40);
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
     readonly RewardSlot progressChest = new(null, "", 130);
-    readonly RewardSlot grandPrize = new(null, "", 230);
+    readonly RewardSlot grandPrize = new(null, "", 230) { Name = "GrandPrize" };
     const float TrackWidth = 820,
         TrackHeight = 1180;
 

@@ -46,7 +46,7 @@ public sealed class MergeSingleBoardHandbookRewardModel : Node
     {
         if (icon is null)
             LogHelper.LogError("[Handbook] RewardModel icon is null");
-        slot.Show(icon, Formats.Count(amount));
+        slot.Show(icon, Formats.Amount(amount));
         slot.Count.Active = showCount;
         animator.Play(isClaimed ? TriggerGot : TriggerNormal);
     }

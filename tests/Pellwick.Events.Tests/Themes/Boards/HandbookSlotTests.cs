@@ -14,6 +14,23 @@ public sealed class HandbookSlotTests : GameTest
         );
 
     /// <summary>
+    /// A group's reward badge writes its count as every reward cell does: "x" before a few things, an amount from ten
+    /// on bare.
+    /// </summary>
+    [Theory]
+    [InlineData(5, "x5")]
+    [InlineData(30, "30")]
+    [InlineData(300, "300")]
+    public void A_groups_reward_badge_writes_its_count_as_a_reward_cell(int count, string shown)
+    {
+        var badge = new MergeSingleBoardHandbookRewardModel();
+        Stage.Root.Add(new Canvas { badge });
+        badge.SetInfo(Bolt, count, showCount: true, isClaimed: false);
+
+        Assert.Equal(shown, badge.Subtree().OfType<RewardSlot>().Single().Count.Text);
+    }
+
+    /// <summary>
     /// A found entry shows its item whole: how many the player holds stands on the entry's corner, clear of the item's
     /// picture, and the reward for finding it stands under the picture, not across its foot.
     /// </summary>

@@ -113,7 +113,7 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
             btnClaim.Active = false;
             return;
         }
-        reward.Show(info.RewardIcon, info.RewardCount is { } count ? Formats.Count(count) : "");
+        reward.Show(info.RewardIcon, info.RewardCount is { } count ? Formats.Amount(count) : "");
         var locked = info.IsLocked;
         objLock.Active = locked;
         SetState(info, locked);
