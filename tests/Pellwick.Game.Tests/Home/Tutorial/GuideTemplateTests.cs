@@ -110,7 +110,11 @@ public sealed class GuideTemplateTests : GameTest
         var (ui, view) = Template("General1_NoHole_Arrow");
         var board = Stage.Add(new Canvas());
         var cell = board.Add(new Node("Cell") { Size = new(160, 160) }.At(230, -300));
-        board.Add(new Box(Palette.Cream, 24) { new Label("Serve the bun", 46) }.Sized(500, 200).At(0, 60));
+        board.Add(
+            new Box(Palette.Cream, 24) { new Label("Serve the bun", 46) }
+                .Sized(500, 200)
+                .At(0, 60)
+        );
         var step = new GuideParams
         {
             Type = NewUserGuideType.General1,
