@@ -41,15 +41,7 @@ public sealed class EnergyPassListTests : SampleTest
     [MemberData(nameof(Languages))]
     public void A_held_claim_stands_its_lock_and_word_in_one_line(SystemLanguage language)
     {
-        OpenSample("energy-pass", language);
-        Host.Run(2);
-
-        var held = Stage
-            .Root.Subtree()
-            .OfType<EnergyBattlePassMainPopupItem>()
-            .SelectMany(row => row.Subtree().OfType<KitButton>())
-            .Where(button => button.ActiveInHierarchy)
-            .ToList();
+        var held = InRows<KitButton>(language).Where(button => button.ActiveInHierarchy).ToList();
         Assert.NotEmpty(held);
         foreach (var claim in held)
         {
@@ -68,15 +60,20 @@ public sealed class EnergyPassListTests : SampleTest
     [MemberData(nameof(Languages))]
     public void Every_bar_runs_its_full_length(SystemLanguage language)
     {
-        OpenSample("energy-pass", language);
-        Host.Run(2);
-
-        var bars = Stage
-            .Root.Subtree()
-            .OfType<EnergyBattlePassMainPopupItem>()
-            .SelectMany(row => row.Subtree().OfType<ProgressBar>())
-            .ToList();
+        var bars = InRows<ProgressBar>(language).ToList();
         Assert.NotEmpty(bars);
         Assert.All(bars, bar => Assert.Equal(EnergyBattlePassMainPopupItem.ProgressMaxWidth, bar.Size.X, 0.01f));
+    }
+
+    /// <summary>The nodes of a kind that the milestone rows hold, the pass not bought, in a language.</summary>
+    IEnumerable<T> InRows<T>(SystemLanguage language)
+        where T : Node
+    {
+        OpenSample("energy-pass", language);
+        Host.Run(2);
+        return Stage
+            .Root.Subtree()
+            .OfType<EnergyBattlePassMainPopupItem>()
+            .SelectMany(row => row.Subtree().OfType<T>());
     }
 }
