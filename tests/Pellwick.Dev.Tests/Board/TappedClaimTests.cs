@@ -24,11 +24,16 @@ public sealed class TappedClaimTests : GameTest
 
         public PassPopup() => Claim.SetParent(this);
 
+        /// <summary>What its close sets off, as a round that waited for its popup ends once that closes.</summary>
+        public Action? OnClosed { get; set; }
+
         protected override Node Layout() => new();
+
+        protected override void OnPopupDidClose() => OnClosed?.Invoke();
     }
 
     readonly RobotVerb.Run run = new(new(Days: 1, SittingsADay: 1, Minutes: 1, Level: 0, Chaos: false));
-    readonly PassPopup popup = new();
+    PassPopup popup = new();
 
     public TappedClaimTests() => OpenLedger();
 
@@ -51,6 +56,15 @@ public sealed class TappedClaimTests : GameTest
 
     void Gain(int energy, string reason) => AssetMgr.Instance.GainAsset(AssetsDefineConst.EnergyID, energy, reason);
 
+    /// <summary>A new popup of the family's, shown on the screen as the robot meets it.</summary>
+    void Show(Action? onClosed = null)
+    {
+        popup = new() { OnClosed = onClosed };
+        Host.Await(popup.Show());
+    }
+
+    void Close() => Host.Await(popup.CloseAsync());
+
     [Fact]
     public void A_claim_whose_tap_pays_nothing_is_not_counted()
     {
@@ -64,6 +78,34 @@ public sealed class TappedClaimTests : GameTest
     }
 
     [Fact]
+    public void What_comes_as_the_player_closes_the_popup_of_a_claim_that_paid_nothing_is_not_its_pay()
+    {
+        // The round that waited for its popup ends as the player closes it, and drops its record; the next begins.
+        Storage.Save(Pass.Record, new List<int>());
+        Show(onClosed: () => Storage.Delete(Pass.Record));
+        Assert.Equal(0, Counted(() => { }, later: Close));
+        Show(onClosed: () => Storage.Save(Pass.Record, new List<int> { 0 }));
+        Assert.Equal(0, Counted(() => { }, later: Close));
+        // What the close brings on from elsewhere, such as the next popup's reward, or an order's coins landing.
+        Show(onClosed: () => Gain(5, "order_submit"));
+        Assert.Equal(0, Counted(() => { }, later: Close));
+        // Nor what comes while the popup stays open, once a claim's moment to pay has passed.
+        Show();
+        Assert.Equal(
+            0,
+            Counted(
+                () => { },
+                later: () =>
+                {
+                    Host.Run(6);
+                    Gain(5, "order_submit");
+                }
+            )
+        );
+        Assert.Equal(4, run.Events[Pass.Name].UnpaidTaps);
+    }
+
+    [Fact]
     public void A_claim_that_pays_the_player_or_marks_the_familys_record_is_counted()
     {
         Assert.Equal(1, Counted(() => Gain(5, Pass.Name)));
@@ -73,6 +115,24 @@ public sealed class TappedClaimTests : GameTest
         Assert.Equal(3, Counted(() => Storage.Save(Pass.Record, new List<int> { 3 })));
         // Another family's record is not this one's pay.
         Assert.Equal(3, Counted(() => Storage.Save($"Activity.ExtraData.{Pass.Name}Other", new List<int> { 3 })));
+        // A claim whose popup stays open pays while it is open, and what it paid holds as the player closes it.
+        Show();
+        Assert.Equal(4, Counted(() => Storage.Save(Pass.Record, new List<int> { 3, 4 }), later: Close));
+        Show();
+        Assert.Equal(
+            5,
+            Counted(
+                () => { },
+                later: () =>
+                {
+                    Gain(5, Pass.Name);
+                    Close();
+                }
+            )
+        );
+        // A gift that closes its own popup as it is tapped pays after.
+        Show();
+        Assert.Equal(6, Counted(Close, later: () => Gain(5, Pass.Name)));
     }
 
     [Theory]

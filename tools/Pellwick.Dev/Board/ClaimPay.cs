@@ -8,7 +8,9 @@ namespace Pellwick.Dev.Board;
 /// was given something (a gain in the ledger that time did not bring back, an item in the gift box, a chest to open, or
 /// a reward popup opened to show what comes), or when the family's own record of its round changed: a milestone marked
 /// claimed, a counter of its own moved on. A claim that only points elsewhere, such as a pass's milestone that asks to
-/// be bought first, changes none of them.
+/// be bought first, changes none of them. A claim whose popup its tap left open pays while that stays open: what comes
+/// as the player closes it, such as the end of a round that waited for its popup or the next popup's reward, was not
+/// the claim's.
 /// </summary>
 internal sealed class ClaimPay : IDisposable
 {
@@ -27,7 +29,11 @@ internal sealed class ClaimPay : IDisposable
     readonly int chests = Chests;
     readonly HashSet<Popup> popups = [.. OpenPopups];
     readonly AssetMgr? ledger = Services.Existing<AssetMgr>();
+    readonly CancellationTokenRegistration closing;
     bool gained;
+
+    /// <summary>What the claim had paid as its popup, left open by the tap, began to close.</summary>
+    bool? paidByClose;
 
     /// <param name="shownIn">The popup that shows the claim.</param>
     public ClaimPay(string family, Popup? shownIn)
@@ -37,9 +43,14 @@ internal sealed class ClaimPay : IDisposable
         records = Records(family);
         if (ledger is not null)
             ledger.OnAssetChangedWithReason += Changed;
+        // Called at once for a popup already closed or never shown, before the tap has settled.
+        if (shownIn is not null && Services.Existing<UIMgr>() is { } ui)
+            closing = ui.GetPopupCloseToken(shownIn).Register(Closing);
     }
 
-    public bool Paid =>
+    public bool Paid => paidByClose ?? PaidNow;
+
+    bool PaidNow =>
         gained
         || Gifts > gifts
         || Chests > chests
@@ -69,8 +80,19 @@ internal sealed class ClaimPay : IDisposable
 
     public void Dispose()
     {
+        closing.Dispose();
         if (ledger is not null)
             ledger.OnAssetChangedWithReason -= Changed;
+    }
+
+    /// <summary>
+    /// A popup that closes as its claim is tapped, such as a gift's, may pay after; one that the tap left open closes
+    /// by the player's next move, and the pay it had then is all it paid.
+    /// </summary>
+    void Closing()
+    {
+        if (settledAt is not null)
+            paidByClose ??= PaidNow;
     }
 
     /// <summary>
@@ -92,7 +114,7 @@ internal sealed class ClaimPay : IDisposable
 
     void Changed(string asset, long before, long after, string reason)
     {
-        if (after > before && reason != AutoRecoveryMgr.RefillReason)
+        if (after > before && reason != AutoRecoveryMgr.RefillReason && Time.Now - tappedAt <= Window)
             gained = true;
     }
 
