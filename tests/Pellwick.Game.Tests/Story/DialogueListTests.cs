@@ -201,26 +201,35 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void TheListComesToRestWithNoLineAcrossItsTop()
+    public void EachLineShiftsTheListByWhatTheNextLineLacksAndTheLastKeepsItsRoomBelow()
     {
-        // A line across the top fades away whole, and would leave a hole as tall as what of it was in sight, with the
-        // list's cue over nothing: at rest, the lines past the top are gone whole and the first in sight is whole.
+        // Every line but the last leaves just room for the one to come below it, no more and no less, and the last
+        // one rests at the list's end with its whole room under it.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
+        var need = ((LinearLayout)list.Content).Spacing + SentenceRow.SpokenHeight;
+        var shifted = 0;
         for (var i = 1; i < 8; i++)
         {
+            var before = list.Offset;
             TapScreen();
             Host.Run(30);
-            foreach (var item in list.Items)
+            var room = list.Items.Last().BoundsIn(list).Bottom - (list.BottomPadding + list.Rect.Bottom);
+            if (i == 7)
+                break;
+            if (list.Offset > before + 0.5f)
             {
-                var bounds = item.BoundsIn(list);
-                Assert.False(
-                    bounds.Top > list.Rect.Top + 1 && bounds.Bottom < list.Rect.Top - 1,
-                    $"after {i} taps, {item.Name} at {bounds} stands across the top of {list.Rect}"
-                );
+                shifted++;
+                Assert.Equal(need, room, 0.5f);
             }
+            else
+                Assert.True(room >= need - 0.5f, $"after {i} taps {room} of room is left for the next line");
         }
+        Assert.True(shifted >= 3, $"the list shifted {shifted} times");
+        Assert.Equal(list.MaxOffset, list.Offset, 0.5f);
+        var spacer = list.Content.Children.Single(c => c.Name == "DialogueBottomSpacer");
+        Assert.Equal(list.LastItemBottomPadding, spacer.Size.Y);
     }
 }

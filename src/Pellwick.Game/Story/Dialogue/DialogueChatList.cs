@@ -169,15 +169,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
             var (view, height, y) = (ViewLength, Content.Rect.Height, Offset);
             if (isLast)
             {
-                // The room under the last sentence gives or takes what leaves the top line whole.
-                var toEnd = Math.Max(0, height - view) - y;
-                var whole = WholeAtTop(item, toEnd, Math.Min(LastItemBottomPadding, toEnd));
-                if (whole != toEnd)
-                {
-                    SetBottomSpacer(LastItemBottomPadding + whole - toEnd);
-                    ForceLayout();
-                }
-                var end = Math.Max(0, Content.Rect.Height - view);
+                var end = Math.Max(0, height - view);
                 await SmoothShiftUpAsync(end - y, end, token);
                 return;
             }
@@ -185,9 +177,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
             var need = nextHeight > 0 ? Math.Max(0, ItemSpacing + nextHeight) : 0;
             if (room >= need)
                 return;
-            var shift = WholeAtTop(item, need - room, need - room);
-            if (shift <= 0)
-                return;
+            var shift = need - room;
             var missing = view + y + shift - height;
             var credit = Math.Max(Math.Max(need, missing), 0);
             AddCredit(credit);
@@ -202,30 +192,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
                 PopScrollLock();
             }
         }
-    }
-
-    /// <summary>
-    /// A shift up of the list, moved so that no line stands across the top once it has shifted: such a line would
-    /// fade away whole and leave a hole as tall as what of it was in sight. One mostly in sight stays whole, the shift
-    /// cut by up to <paramref name="spare"/> so long as the newest line stays in the window; one mostly past the top
-    /// goes on out of sight.
-    /// </summary>
-    float WholeAtTop(Node newest, float shift, float spare)
-    {
-        var (top, bottom) = (Rect.Top, Rect.Bottom);
-        foreach (var item in Items)
-        {
-            if (item == newest || item.Size.Y <= 0)
-                continue;
-            var bounds = item.BoundsIn(this);
-            var (itemTop, itemBottom) = (bounds.Top + shift, bounds.Bottom + shift);
-            if (itemTop <= top + 0.5f || itemBottom >= top - 0.5f)
-                continue;
-            var (past, inSight) = (itemTop - top, top - itemBottom);
-            var newestBottom = newest.BoundsIn(this).Bottom + shift - past;
-            return past <= inSight && past <= spare && newestBottom >= bottom ? shift - past : shift + inSight;
-        }
-        return shift;
     }
 
     async Task SmoothShiftUpAsync(float deltaY, float maxY, CancellationToken token)
