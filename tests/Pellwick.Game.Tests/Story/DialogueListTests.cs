@@ -171,36 +171,6 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void TheFirstLineStartsWholeAndLinesScrolledPastTheTopLeaveWhole()
-    {
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
-        var list = List;
-        Assert.True(list.Items.First().BoundsIn(list).Top <= list.Rect.Top, "the first line starts cut");
-        for (var i = 1; i < 8; i++)
-        {
-            TapScreen();
-            Host.Run(30);
-            // Each line is whole in the list's window and seen, or gone from sight: never a strip of a bubble.
-            foreach (var item in list.Items)
-            {
-                var bounds = item.BoundsIn(list);
-                var whole = bounds.Top <= list.Rect.Top + 1 && bounds.Bottom >= list.Rect.Bottom - 1;
-                Assert.True(
-                    whole ? item.Alpha == 1 : item.Alpha == 0,
-                    $"after {i} taps, {item.Name} at {bounds} in {list.Rect} shows at {item.Alpha}"
-                );
-            }
-        }
-        Assert.Contains(list.Items, item => item.Alpha == 0);
-        // Scrolled back, the first line comes back whole.
-        list.Offset = 0;
-        Host.Run(30);
-        Assert.Equal(1, list.Items.First().Alpha);
-    }
-
-    [Fact]
     public void EachLineShiftsTheListByWhatTheNextLineLacksAndTheLastKeepsItsRoomBelow()
     {
         // Every line but the last leaves just room for the one to come below it, no more and no less, and the last
@@ -231,5 +201,49 @@ public sealed class DialogueListTests : GameTest
         Assert.Equal(list.MaxOffset, list.Offset, 0.5f);
         var spacer = list.Content.Children.Single(c => c.Name == "DialogueBottomSpacer");
         Assert.Equal(list.LastItemBottomPadding, spacer.Size.Y);
+    }
+
+    [Fact]
+    public void TheListShowsNoHoleUnderItsTop()
+    {
+        // The list's window clips what it holds: a line across its top shows cut there, as the list going on, and the
+        // first line in sight stands no further below the top than the list's spacing, wherever the list is scrolled.
+        // A line that went from sight as it touched the top would leave a hole under it, and the list's cue over it.
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        Assert.True(list.Items.First().BoundsIn(list).Top <= list.Rect.Top, "the first line starts cut");
+        var spacing = ((LinearLayout)list.Content).Spacing;
+        var (worst, worstWhen) = (0f, "");
+        void AssertNoHole(string when)
+        {
+            var window = list.Window;
+            if (list.Items.First().BoundsIn(list).Top <= window.Top)
+                return;
+            var drawn = list
+                .Items.Where(item => item.Alpha > 0)
+                .Select(item => item.BoundsIn(list))
+                .Where(bounds => bounds.Top > window.Bottom && bounds.Bottom < window.Top)
+                .ToList();
+            Assert.NotEmpty(drawn);
+            var hole = window.Top - drawn.Max(bounds => bounds.Top);
+            if (hole > worst)
+                (worst, worstWhen) = (hole, when);
+        }
+        for (var i = 1; i < 8; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+            AssertNoHole($"after {i} taps");
+        }
+        // Dragged back up the list, a step at a time.
+        for (var offset = list.Offset; offset > 0; offset -= 45)
+        {
+            list.Offset = offset;
+            Host.Run(10);
+            AssertNoHole($"scrolled to {offset}");
+        }
+        Assert.True(worst <= spacing + 1, $"{worstWhen}, the first line in sight stands {worst} under the list's top");
     }
 }

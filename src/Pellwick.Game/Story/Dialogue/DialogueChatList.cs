@@ -4,15 +4,14 @@ namespace Pellwick.Game.Story.Dialogue;
 /// A dialogue's list of sentences, which grows by one item a tap and scrolls itself so that the newest item, and room
 /// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
-/// turn; a tap during a scroll makes it jump to its end. An item that the list has scrolled past either end fades
-/// away as one, and comes back whole, so that no strip of a bubble is left in sight at the list's edge. The story's and
-/// the events' dialogues share it.
+/// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds, so an item scrolled
+/// part way past an end shows cut at that edge, as the list going on, rather than leaving a gap where it was. The
+/// story's and the events' dialogues share it.
 /// </summary>
 public class DialogueChatList : ScrollView, IPointerClickHandler
 {
     readonly Node creditSpacer = new() { Name = "DialogueCreditSpacer" };
     readonly Node bottomSpacer = new() { Name = "DialogueBottomSpacer" };
-    readonly HashSet<Node> gone = [];
     CancellationTokenSource routines = new();
     float scrollCredit;
     int queuedTaps;
@@ -54,9 +53,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
 
     public int QueuedTaps => queuedTaps;
 
-    /// <summary>Seconds in which an item scrolled past an end fades away, or back.</summary>
-    public const float LeaveSeconds = 0.15f;
-
     float ItemSpacing => Content is LinearLayout layout ? layout.Spacing : 0;
 
     /// <summary>The sentence items, without the spacers.</summary>
@@ -74,7 +70,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
         StopRoutines();
         foreach (var child in Items.ToList())
             child.Destroy();
-        gone.Clear();
         (scrollCredit, queuedTaps) = (0, 0);
         creditSpacer.SetParent(Content);
         bottomSpacer.SetParent(Content);
@@ -268,23 +263,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     }
 
     void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        foreach (var item in Items)
-        {
-            // One not laid out yet has no place to be judged by.
-            if (item.Size.Y <= 0)
-                continue;
-            var bounds = item.BoundsIn(this);
-            var whole = bounds.Top <= Rect.Top + 0.5f && bounds.Bottom >= Rect.Bottom - 0.5f;
-            if (whole ? !gone.Remove(item) : !gone.Add(item))
-                continue;
-            item.KillTweens();
-            item.FadeTo(whole ? 1 : 0, LeaveSeconds);
-        }
-    }
 
     protected override void OnDestroy()
     {
