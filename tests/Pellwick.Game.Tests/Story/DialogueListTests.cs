@@ -246,4 +246,43 @@ public sealed class DialogueListTests : GameTest
         }
         Assert.True(worst <= spacing + 1, $"{worstWhen}, the first line in sight stands {worst} under the list's top");
     }
+
+    [Fact]
+    public void ALineAcrossTheTopIsCutClearlyThereNeverLeftAsAStrip()
+    {
+        // Wherever the list comes to stand, by its own scrolling or by a drag, a line across its top edge shows more
+        // than a tenth of itself and lacks more than a tenth: no strip of a bubble's foot with its words and face
+        // gone, and no line shaved by a sliver.
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        var checkedAcross = 0;
+        void AssertCutClearly(string when)
+        {
+            var top = list.Window.Top;
+            foreach (var bounds in list.Items.Select(item => item.BoundsIn(list)))
+            {
+                if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
+                    continue;
+                var sliver = (bounds.Top - bounds.Bottom) * 0.1f;
+                Assert.True(top - bounds.Bottom > sliver, $"{when}: only {top - bounds.Bottom} of a line shows");
+                Assert.True(bounds.Top - top > sliver, $"{when}: a line is shaved by {bounds.Top - top}");
+                checkedAcross++;
+            }
+        }
+        for (var i = 1; i < 8; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+            AssertCutClearly($"after {i} taps");
+        }
+        for (var offset = list.Offset; offset > 0; offset -= 15)
+        {
+            list.Offset = offset;
+            Host.Run(2);
+            AssertCutClearly($"scrolled to {offset}");
+        }
+        Assert.True(checkedAcross >= 20, $"{checkedAcross} lines stood across the top");
+    }
 }

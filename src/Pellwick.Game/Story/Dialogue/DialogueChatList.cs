@@ -13,6 +13,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     readonly Node creditSpacer = new() { Name = "DialogueCreditSpacer" };
     readonly Node bottomSpacer = new() { Name = "DialogueBottomSpacer" };
     CancellationTokenSource routines = new();
+    (float Offset, float Height)? clearedAt;
     float scrollCredit;
     int queuedTaps;
     bool isQueueRunning;
@@ -77,6 +78,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
         bottomSpacer.SetAsLast();
         SetBottomSpacer(0);
         Offset = 0;
+        (Reserved, clearedAt) = ((0, 0), null);
     }
 
     /// <summary>Ends every routine: queued taps are dropped, a scroll stops where it is.</summary>
@@ -263,6 +265,50 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     }
 
     void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
+
+    // The share of a line past the top, or in sight under it, up to which it reads as a scrap rather than cut
+    // across, and a little more, so that what is left reads clearly as one or the other.
+    const float SliverShare = 0.1f;
+    const float SliverMargin = 4;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (IsLayingOut || isAutoScrolling || IsMoving)
+            return;
+        var at = (Offset, Content.Rect.Height);
+        if (clearedAt == at)
+            return;
+        clearedAt = at;
+        Reserved = (TopClear(), Reserved.End);
+    }
+
+    /// <summary>
+    /// How far below the list's top its window begins, once the list stands still, so that a line across the top is
+    /// cut clearly there rather than left as a strip of a bubble's foot, or shaved by one: the window's edge comes
+    /// down past such a strip, or that much further into a line only just past it. The list's place and the room it
+    /// keeps below its lines are as its scrolling left them.
+    /// </summary>
+    float TopClear()
+    {
+        var top = Rect.Top;
+        foreach (var item in Items)
+        {
+            if (item.Size.Y <= 0)
+                continue;
+            var bounds = item.BoundsIn(this);
+            if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
+                continue;
+            var sliver = (bounds.Top - bounds.Bottom) * SliverShare + SliverMargin;
+            var (past, inSight) = (bounds.Top - top, top - bounds.Bottom);
+            if (inSight <= sliver)
+                return inSight + 1;
+            if (past <= sliver)
+                return sliver + 1 - past;
+            return 0;
+        }
+        return 0;
+    }
 
     protected override void OnDestroy()
     {
