@@ -71,6 +71,7 @@ public static partial class LayoutCheck
                         graphic is Figure sliced
                         && ShavedEnd(area, mask.ScreenWindow, mask) is { } edge
                         && IsRow(sliced, mask)
+                        && !CutAcrossBeside(sliced, mask, edge)
                     )
                     {
                         faults.Add(
@@ -87,6 +88,7 @@ public static partial class LayoutCheck
                         graphic is Figure peeking
                         && LipEnd(area, mask.ScreenWindow, mask) is { } lip
                         && IsOuterRow(peeking, mask)
+                        && !CutAcrossBeside(peeking, mask, lip)
                     )
                     {
                         faults.Add(
@@ -214,6 +216,42 @@ public static partial class LayoutCheck
                 .Subtree()
                 .Skip(1)
                 .Any(node => Crosses(node) && ShavedEnd(((Graphic)node).ScreenRect, window, list) is null);
+    }
+
+    /// <summary>
+    /// Whether another piece of the same row, beside the frame, is cut clearly across the list's edge where the frame
+    /// is shaved or shows only its lip, as a speaker's face cut through its middle beside a bubble whose top line the
+    /// edge takes off, or a bubble cut through its words beside the last of its speaker's face: the eye reads the row
+    /// by what the edge cuts through, and the row as going on past it. A row is what the list holds in one place,
+    /// though it draws no frame round its pieces.
+    /// </summary>
+    static bool CutAcrossBeside(Figure frame, Mask mask, string edge)
+    {
+        if (mask is not ScrollView list)
+            return false;
+        var row = Ancestors(frame).Prepend(frame).FirstOrDefault(node => node.Parent == list.Content);
+        if (row is null || row == frame)
+            return false;
+        var atStart = edge is "top" or "left";
+        var window = mask.ScreenWindow;
+        foreach (var node in row.Subtree())
+        {
+            if (
+                node is not Graphic piece
+                || piece == frame
+                || piece.IsLight
+                || !Draws(piece)
+                || IsAncestor(frame, piece)
+                || IsAncestor(piece, frame)
+            )
+                continue;
+            if (ListEnds(piece.ScreenRect, window, mask) is not (_, var length, var start, var end))
+                continue;
+            var (past, sliver) = (atStart ? start : end, length * ShavedShare);
+            if (past > sliver && length - past > sliver)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The share of a frame past a list's edge up to which it is shaved rather than cut across.</summary>

@@ -20,6 +20,31 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return list;
     }
 
+    // A dialogue's list, scrolled that far down: a line 370 tall, a face 170 tall beside its name plate (60) and its
+    // bubble (300) under it, then more lines, taller than the list.
+    static Node Talk(float offset)
+    {
+        var list = new ScrollView { Size = new(600, 600) };
+        var line = new Row(22) { Align = Align.Top };
+        line.Add(new Box(Ink, Box.Round) { Size = new(170, 170) });
+        line.Add(
+            new Column(10)
+            {
+                new Box(Ink) { Size = new(200, 60) },
+                new Box(Ink) { Size = new(380, 300) },
+            }
+        );
+        list.Content.Add(
+            new Column(36)
+            {
+                line,
+                new Box(Ink) { Size = new(580, 1400) },
+            }
+        );
+        list.ScrollTo(offset);
+        return list;
+    }
+
     public static TheoryData<string, Func<Node>, string[]> Layouts =>
         new()
         {
@@ -30,6 +55,10 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "rows cut across at both ends", () => List(400, 70), [] },
             { "a row's lip in sight at its foot", () => List(290, 0), ["masked"] },
             { "a row's lip in sight at its top", () => List(400, 110), ["masked"] },
+            { "a line cut through its face and its bubble", () => Talk(120), [] },
+            { "a line's bubble shaved beside its face cut through", () => Talk(90), [] },
+            { "a line's face down to its lip beside its bubble cut through", () => Talk(160), [] },
+            { "a line's bubble down to its lip, nothing else of it in sight", () => Talk(362), ["masked"] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>

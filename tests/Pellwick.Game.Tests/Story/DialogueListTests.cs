@@ -171,56 +171,118 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void TheFirstLineStartsWholeAndLinesScrolledPastTheTopLeaveWhole()
+    public void EachLineShiftsTheListByWhatTheNextLineLacksAndTheLastKeepsItsRoomBelow()
     {
+        // Every line but the last leaves just room for the one to come below it, no more and no less, and the last
+        // one rests at the list's end with its whole room under it.
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        var need = ((LinearLayout)list.Content).Spacing + SentenceRow.SpokenHeight;
+        var shifted = 0;
+        for (var i = 1; i < 8; i++)
+        {
+            var before = list.Offset;
+            TapScreen();
+            Host.Run(30);
+            var room = list.Items.Last().BoundsIn(list).Bottom - (list.BottomPadding + list.Rect.Bottom);
+            if (i == 7)
+                break;
+            if (list.Offset > before + 0.5f)
+            {
+                shifted++;
+                Assert.Equal(need, room, 0.5f);
+            }
+            else
+                Assert.True(room >= need - 0.5f, $"after {i} taps {room} of room is left for the next line");
+        }
+        Assert.True(shifted >= 3, $"the list shifted {shifted} times");
+        Assert.Equal(list.MaxOffset, list.Offset, 0.5f);
+        var spacer = list.Content.Children.Single(c => c.Name == "DialogueBottomSpacer");
+        Assert.Equal(list.LastItemBottomPadding, spacer.Size.Y);
+    }
+
+    [Fact]
+    public void TheListShowsNoHoleUnderItsTop()
+    {
+        // The list's window clips what it holds: a line across its top shows cut there, as the list going on, and the
+        // first line in sight stands no further below the top than the list's spacing, wherever the list is scrolled.
+        // A line that went from sight as it touched the top would leave a hole under it, and the list's cue over it.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
         Assert.True(list.Items.First().BoundsIn(list).Top <= list.Rect.Top, "the first line starts cut");
+        var spacing = ((LinearLayout)list.Content).Spacing;
+        var (worst, worstWhen) = (0f, "");
+        void AssertNoHole(string when)
+        {
+            var window = list.Window;
+            if (list.Items.First().BoundsIn(list).Top <= window.Top)
+                return;
+            var drawn = list
+                .Items.Where(item => item.Alpha > 0)
+                .Select(item => item.BoundsIn(list))
+                .Where(bounds => bounds.Top > window.Bottom && bounds.Bottom < window.Top)
+                .ToList();
+            Assert.NotEmpty(drawn);
+            var hole = window.Top - drawn.Max(bounds => bounds.Top);
+            if (hole > worst)
+                (worst, worstWhen) = (hole, when);
+        }
         for (var i = 1; i < 8; i++)
         {
             TapScreen();
             Host.Run(30);
-            // Each line is whole in the list's window and seen, or gone from sight: never a strip of a bubble.
-            foreach (var item in list.Items)
-            {
-                var bounds = item.BoundsIn(list);
-                var whole = bounds.Top <= list.Rect.Top + 1 && bounds.Bottom >= list.Rect.Bottom - 1;
-                Assert.True(
-                    whole ? item.Alpha == 1 : item.Alpha == 0,
-                    $"after {i} taps, {item.Name} at {bounds} in {list.Rect} shows at {item.Alpha}"
-                );
-            }
+            AssertNoHole($"after {i} taps");
         }
-        Assert.Contains(list.Items, item => item.Alpha == 0);
-        // Scrolled back, the first line comes back whole.
-        list.Offset = 0;
-        Host.Run(30);
-        Assert.Equal(1, list.Items.First().Alpha);
+        // Dragged back up the list, a step at a time.
+        for (var offset = list.Offset; offset > 0; offset -= 45)
+        {
+            list.Offset = offset;
+            Host.Run(10);
+            AssertNoHole($"scrolled to {offset}");
+        }
+        Assert.True(worst <= spacing + 1, $"{worstWhen}, the first line in sight stands {worst} under the list's top");
     }
 
     [Fact]
-    public void TheListComesToRestWithNoLineAcrossItsTop()
+    public void ALineAcrossTheTopIsCutClearlyThereNeverLeftAsAStrip()
     {
-        // A line across the top fades away whole, and would leave a hole as tall as what of it was in sight, with the
-        // list's cue over nothing: at rest, the lines past the top are gone whole and the first in sight is whole.
+        // Wherever the list comes to stand, by its own scrolling or by a drag, a line across its top edge shows more
+        // than a tenth of itself and lacks more than a tenth: no strip of a bubble's foot with its words and face
+        // gone, and no line shaved by a sliver.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
+        var checkedAcross = 0;
+        void AssertCutClearly(string when)
+        {
+            var top = list.Window.Top;
+            foreach (var bounds in list.Items.Select(item => item.BoundsIn(list)))
+            {
+                if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
+                    continue;
+                var sliver = (bounds.Top - bounds.Bottom) * 0.1f;
+                Assert.True(top - bounds.Bottom > sliver, $"{when}: only {top - bounds.Bottom} of a line shows");
+                Assert.True(bounds.Top - top > sliver, $"{when}: a line is shaved by {bounds.Top - top}");
+                checkedAcross++;
+            }
+        }
         for (var i = 1; i < 8; i++)
         {
             TapScreen();
             Host.Run(30);
-            foreach (var item in list.Items)
-            {
-                var bounds = item.BoundsIn(list);
-                Assert.False(
-                    bounds.Top > list.Rect.Top + 1 && bounds.Bottom < list.Rect.Top - 1,
-                    $"after {i} taps, {item.Name} at {bounds} stands across the top of {list.Rect}"
-                );
-            }
+            AssertCutClearly($"after {i} taps");
         }
+        for (var offset = list.Offset; offset > 0; offset -= 15)
+        {
+            list.Offset = offset;
+            Host.Run(2);
+            AssertCutClearly($"scrolled to {offset}");
+        }
+        Assert.True(checkedAcross >= 20, $"{checkedAcross} lines stood across the top");
     }
 }

@@ -10,8 +10,8 @@ partial class DialogueComicPopup
     // heads that room, a second line growing it down, the skip's row stands under it and the list under both, and the
     // tap prompt and the closing button stand above the bar. Above the order row there is no room for a ribbon: the
     // corner icons fill the strip under the top bar from the right, as many as there are events, and the dim leaves
-    // the customers' faces under it in plain sight. A line scrolled past the list's top fades away whole, as the list
-    // does, leaving no strip of a bubble under the title.
+    // the customers' faces under it in plain sight. A line scrolled past the list's top shows cut at the list's edge,
+    // under the title, never over it.
     const float ListTop = 800;
     const float TopPadding = 40;
     const float ListBottom = 450;

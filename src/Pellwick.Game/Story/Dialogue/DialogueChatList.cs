@@ -4,16 +4,16 @@ namespace Pellwick.Game.Story.Dialogue;
 /// A dialogue's list of sentences, which grows by one item a tap and scrolls itself so that the newest item, and room
 /// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
-/// turn; a tap during a scroll makes it jump to its end. An item that the list has scrolled past either end fades
-/// away as one, and comes back whole, so that no strip of a bubble is left in sight at the list's edge. The story's and
-/// the events' dialogues share it.
+/// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds, so an item scrolled
+/// part way past an end shows cut at that edge, as the list going on, rather than leaving a gap where it was. The
+/// story's and the events' dialogues share it.
 /// </summary>
 public class DialogueChatList : ScrollView, IPointerClickHandler
 {
     readonly Node creditSpacer = new() { Name = "DialogueCreditSpacer" };
     readonly Node bottomSpacer = new() { Name = "DialogueBottomSpacer" };
-    readonly HashSet<Node> gone = [];
     CancellationTokenSource routines = new();
+    (float Offset, float Height)? clearedAt;
     float scrollCredit;
     int queuedTaps;
     bool isQueueRunning;
@@ -54,9 +54,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
 
     public int QueuedTaps => queuedTaps;
 
-    /// <summary>Seconds in which an item scrolled past an end fades away, or back.</summary>
-    public const float LeaveSeconds = 0.15f;
-
     float ItemSpacing => Content is LinearLayout layout ? layout.Spacing : 0;
 
     /// <summary>The sentence items, without the spacers.</summary>
@@ -74,7 +71,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
         StopRoutines();
         foreach (var child in Items.ToList())
             child.Destroy();
-        gone.Clear();
         (scrollCredit, queuedTaps) = (0, 0);
         creditSpacer.SetParent(Content);
         bottomSpacer.SetParent(Content);
@@ -82,6 +78,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
         bottomSpacer.SetAsLast();
         SetBottomSpacer(0);
         Offset = 0;
+        (Reserved, clearedAt) = ((0, 0), null);
     }
 
     /// <summary>Ends every routine: queued taps are dropped, a scroll stops where it is.</summary>
@@ -169,15 +166,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
             var (view, height, y) = (ViewLength, Content.Rect.Height, Offset);
             if (isLast)
             {
-                // The room under the last sentence gives or takes what leaves the top line whole.
-                var toEnd = Math.Max(0, height - view) - y;
-                var whole = WholeAtTop(item, toEnd, Math.Min(LastItemBottomPadding, toEnd));
-                if (whole != toEnd)
-                {
-                    SetBottomSpacer(LastItemBottomPadding + whole - toEnd);
-                    ForceLayout();
-                }
-                var end = Math.Max(0, Content.Rect.Height - view);
+                var end = Math.Max(0, height - view);
                 await SmoothShiftUpAsync(end - y, end, token);
                 return;
             }
@@ -185,9 +174,7 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
             var need = nextHeight > 0 ? Math.Max(0, ItemSpacing + nextHeight) : 0;
             if (room >= need)
                 return;
-            var shift = WholeAtTop(item, need - room, need - room);
-            if (shift <= 0)
-                return;
+            var shift = need - room;
             var missing = view + y + shift - height;
             var credit = Math.Max(Math.Max(need, missing), 0);
             AddCredit(credit);
@@ -202,30 +189,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
                 PopScrollLock();
             }
         }
-    }
-
-    /// <summary>
-    /// A shift up of the list, moved so that no line stands across the top once it has shifted: such a line would
-    /// fade away whole and leave a hole as tall as what of it was in sight. One mostly in sight stays whole, the shift
-    /// cut by up to <paramref name="spare"/> so long as the newest line stays in the window; one mostly past the top
-    /// goes on out of sight.
-    /// </summary>
-    float WholeAtTop(Node newest, float shift, float spare)
-    {
-        var (top, bottom) = (Rect.Top, Rect.Bottom);
-        foreach (var item in Items)
-        {
-            if (item == newest || item.Size.Y <= 0)
-                continue;
-            var bounds = item.BoundsIn(this);
-            var (itemTop, itemBottom) = (bounds.Top + shift, bounds.Bottom + shift);
-            if (itemTop <= top + 0.5f || itemBottom >= top - 0.5f)
-                continue;
-            var (past, inSight) = (itemTop - top, top - itemBottom);
-            var newestBottom = newest.BoundsIn(this).Bottom + shift - past;
-            return past <= inSight && past <= spare && newestBottom >= bottom ? shift - past : shift + inSight;
-        }
-        return shift;
     }
 
     async Task SmoothShiftUpAsync(float deltaY, float maxY, CancellationToken token)
@@ -303,21 +266,48 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
 
     void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
 
+    // The share of a line past the top, or in sight under it, up to which it reads as a scrap rather than cut
+    // across, and a little more, so that what is left reads clearly as one or the other.
+    const float SliverShare = 0.1f;
+    const float SliverMargin = 4;
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        if (IsLayingOut || isAutoScrolling || IsMoving)
+            return;
+        var at = (Offset, Content.Rect.Height);
+        if (clearedAt == at)
+            return;
+        clearedAt = at;
+        Reserved = (TopClear(), Reserved.End);
+    }
+
+    /// <summary>
+    /// How far below the list's top its window begins, once the list stands still, so that a line across the top is
+    /// cut clearly there rather than left as a strip of a bubble's foot, or shaved by one: the window's edge comes
+    /// down past such a strip, or that much further into a line only just past it. The list's place and the room it
+    /// keeps below its lines are as its scrolling left them.
+    /// </summary>
+    float TopClear()
+    {
+        var top = Rect.Top;
         foreach (var item in Items)
         {
-            // One not laid out yet has no place to be judged by.
             if (item.Size.Y <= 0)
                 continue;
             var bounds = item.BoundsIn(this);
-            var whole = bounds.Top <= Rect.Top + 0.5f && bounds.Bottom >= Rect.Bottom - 0.5f;
-            if (whole ? !gone.Remove(item) : !gone.Add(item))
+            if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
                 continue;
-            item.KillTweens();
-            item.FadeTo(whole ? 1 : 0, LeaveSeconds);
+            var sliver = (bounds.Top - bounds.Bottom) * SliverShare + SliverMargin;
+            var (past, inSight) = (bounds.Top - top, top - bounds.Bottom);
+            if (inSight <= sliver)
+                return inSight + 1;
+            if (past <= sliver)
+                return sliver + 1 - past;
+            return 0;
         }
+        return 0;
     }
 
     protected override void OnDestroy()

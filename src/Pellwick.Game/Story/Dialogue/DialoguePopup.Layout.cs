@@ -5,7 +5,7 @@ partial class DialoguePopup
     const float ActionWidth = 460;
 
     // The list begins below the title ribbon (or the story page's own heading), whose tails reach down to 581,
-    // so that no line ever passes under it; older lines scroll up and fade away whole as they pass the list's top.
+    // so that no line ever passes under it; older lines scroll up and are cut off at the list's top edge.
     // Its first line starts well below that edge, so that the speaker's name and face show whole from the first line on.
     const float ListTop = 590;
     const float SkipWidth = 240;
