@@ -685,12 +685,16 @@ public sealed class InfoBarTests : GameTest
         ContentLanguage.ApplyLanguage(language);
         var config = new VeskMergeGameConfigLogic();
         config.Initialize();
-        var bubbles = Config.GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>().Select(row => row.ChessID);
-        var recharging = Config
+        // The items that may stand in a bubble, and the generators that recharge.
+        var bubbly = Config
+            .GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>()
+            .Select(row => row.ChessID)
+            .ToHashSet();
+        var clocked = Config
             .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
             .Where(row => row.ChessRecoverCD > 0)
-            .Select(row => row.ChessIDAndLevel);
-        var (bubbly, clocked) = (bubbles.ToHashSet(), recharging.ToHashSet());
+            .Select(row => row.ChessIDAndLevel)
+            .ToHashSet();
         BottomInfoSlotKind[] bubble = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
         var faults = new List<string>();
         foreach (var look in (int[])[1, 2, 3])
