@@ -611,8 +611,9 @@ public sealed class InfoBarTests : GameTest
 
     /// <summary>
     /// A description too long for the column beside the buttons, even at the kit's least size in the bar at its
-    /// tallest, runs across the bar above the buttons, which stand lower, and on in the column beside them: the bar
-    /// shows all its words on its paper, as the player taps an item after another.
+    /// tallest, runs across the bar above the buttons, which stand lower, and on in the column beside them, ending short
+    /// of a recharge's time where the time stands under the buttons' title to leave the name its line: the bar shows
+    /// all its words on its paper, as the player taps an item after another and the clock starts.
     /// </summary>
     [Theory]
     [InlineData(SystemLanguage.Indonesian, 1, "Baterai", 3)]
@@ -629,6 +630,8 @@ public sealed class InfoBarTests : GameTest
     [InlineData(SystemLanguage.Russian, 2, "Батарейка", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Торт-маяк", 0)]
     [InlineData(SystemLanguage.Italian, 1, "Teiera a pois", 0)]
+    [InlineData(SystemLanguage.Russian, 1, "Телега шерсти", 0)]
+    [InlineData(SystemLanguage.German, 1, "Wunschstab", 0)]
     public void ALongDescriptionRunsOverTheButtonsAndKeepsToThePaper(
         SystemLanguage language,
         int look,
@@ -667,6 +670,70 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(text, string.Join(' ', shown));
         Assert.True(bar.Height <= CorePlayInformationBarView.TallestHeight, $"{bar.Height} is past the margin");
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    /// <summary>
+    /// Every item of the game's tables, in every language and every look, tapped beside each set of buttons its kind
+    /// gets (a sale; a bubble's two or three where it bubbles; a recharge's three with its time, or its skip alone,
+    /// where it recharges), as its clock then starts, holds its words on the bar's paper.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
+    public void EveryItemBesideTheButtonsItGetsKeepsItsWordsOnThePaper(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        // The items that may stand in a bubble, and the generators that recharge.
+        var bubbly = Config
+            .GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>()
+            .Select(row => row.ChessID)
+            .ToHashSet();
+        var clocked = Config
+            .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
+            .Where(row => row.ChessRecoverCD > 0)
+            .Select(row => row.ChessIDAndLevel)
+            .ToHashSet();
+        BottomInfoSlotKind[] bubble = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
+        var faults = new List<string>();
+        foreach (var look in (int[])[1, 2, 3])
+        {
+            var bar = BarOfLook(look);
+            bar.Initialize(BottomInfoBtnCallbacks.None);
+            foreach (
+                var row in Config
+                    .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+                    .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
+            )
+            {
+                var id = row.ChessId.ChessInfo!;
+                var title =
+                    $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}";
+                var sets = new List<(BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small)> { ([Sell], []) };
+                if (bubbly.Contains(id))
+                    sets.AddRange([(bubble[..2], []), (bubble, [])]);
+                if (clocked.Contains(id))
+                    sets.AddRange([([], [Sell, Skip, Ad]), ([], [Skip])]);
+                foreach (var (normal, small) in sets)
+                {
+                    var text = CorePlayBottomInformationTabBar.DescriptionOf(config, id, normal.Length > 1);
+                    bar.RenderSelection(new(title, text, normal, small, EveryButtonsContext(), false, default, null));
+                    if (small.Length > 0)
+                        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+                    Host.Step();
+                    faults.AddRange(
+                        LayoutCheck
+                            .Find()
+                            .Select(fault =>
+                                $"look {look} {title} beside {string.Join('+', normal.Concat(small))}: {ScreenFault(fault)}"
+                            )
+                    );
+                }
+            }
+            bar.Parent!.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // What each of the bar's buttons costs, as the sets below show them.

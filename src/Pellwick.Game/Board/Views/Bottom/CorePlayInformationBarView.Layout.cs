@@ -269,6 +269,7 @@ partial class CorePlayInformationBarView
     void FitText(int actions)
     {
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
+        timeBesideWords = false;
         FitWords(actions, 0);
         FlowOverButtons();
     }
@@ -393,13 +394,17 @@ partial class CorePlayInformationBarView
             return;
         // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height. A name that
         // leaves their title no room in its line goes, in the ribbon look, back onto its tag with a smaller picture;
-        // failing that it runs from the bar's side, on its tag or plain, the picture under it beside the words.
+        // failing that it runs from the bar's side, on its tag or plain, the picture under it beside the words. A name
+        // that leaves no room for a running clock's time beside the title has the time under the title, where the
+        // first lines end short of it.
         if (
             FlowsOverButtons(low: true)
             || FlowsOverButtons(low: false)
             || FlowsOverButtons(low: true, smallerPicture: true)
             || FlowsOverButtons(low: false, smallerPicture: true)
             || FlowsOverButtons(low: true, smallerPicture: true, pictureUnder: true)
+            || FlowsOverButtons(low: true, timeUnderTitle: true)
+            || FlowsOverButtons(low: true, smallerPicture: true, timeUnderTitle: true)
         )
             return;
         // No room over the buttons either: the words stand as they were laid out.
@@ -420,10 +425,13 @@ partial class CorePlayInformationBarView
     /// height, and the rest beside them, and says whether every word then keeps to the paper at the kit's least size
     /// or larger. With a smaller picture the ribbon look's name stands on its tag, the picture as tall as its letters
     /// in its line; with the picture under the name, the name runs from the bar's side: either way the buttons' title
-    /// keeps its room beside it.
+    /// keeps its room beside it. With the time under the title, the name needs only the title's room in its line.
     /// </summary>
-    bool FlowsOverButtons(bool low, bool smallerPicture = false, bool pictureUnder = false)
+    bool FlowsOverButtons(bool low, bool smallerPicture = false, bool pictureUnder = false, bool timeUnderTitle = false)
     {
+        // Only a name beside a running clock's time gains from the time standing under the title.
+        if (timeUnderTitle && (!title.Active || !timeLine.Active))
+            return false;
         if (smallerPicture)
         {
             var ribbon = look == InfoBarLook.Ribbon;
@@ -435,7 +443,7 @@ partial class CorePlayInformationBarView
             laid = null;
         }
         PricesInLine(false);
-        PlaceButtons(underName: true, low);
+        PlaceButtons(underName: true, low, timeUnderTitle);
         (Height, headlineAtRight) = (TallestHeight, true);
         var columnLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
         var narrow = columnLeft - TextGap - description.X;
@@ -464,10 +472,15 @@ partial class CorePlayInformationBarView
         var top = -description.Y;
         var nameFoot = titlePill.Active ? TagTop + titlePill.Height : -title.Y + title.Height;
         fits &= !title.Active || nameFoot <= top;
-        var headlineFoot = columnTop + Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical));
+        var headlineFoot = columnTop + HeadlineHeight();
         var buttonsTop = Height - ButtonsFoot - TallestButton();
-        fits &= headlineFoot + HeadlineGap <= top;
         var wide = PanelWidth - WordsInset - description.X;
+        // A time under the title reaches down beside the first lines, which then end short of it.
+        if (timeUnderTitle && headlineFoot + HeadlineGap > top)
+            wide = HeadlineStart() - TextGap - description.X;
+        else
+            fits &= headlineFoot + HeadlineGap <= top;
+        fits &= headlineFoot + HeadlineGap <= buttonsTop && wide > narrow;
         var foot = Height - WordsFoot();
         var size = description.FontSize;
         if (fits)
@@ -487,6 +500,7 @@ partial class CorePlayInformationBarView
                 if (lines.Count <= over)
                 {
                     description.Height = line + (lines.Count - 1) * pitch;
+                    timeBesideWords = timeUnderTitle;
                     return true;
                 }
                 var cut = description.TextLayout.Glyphs[lines[over].First].Index;
@@ -503,10 +517,29 @@ partial class CorePlayInformationBarView
                 (descriptionRest.Width, descriptionRest.Height) = (narrow, foot - top - over * pitch);
                 var rest = descriptionRest.TextLayout;
                 if (rest.Size.Y <= descriptionRest.Height && !SplitsAWord(descriptionRest) && rest.Shrink >= 1)
+                {
+                    timeBesideWords = timeUnderTitle;
                     return true;
+                }
             }
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         return false;
+    }
+
+    // Whether the buttons' time stands under their title beside the description's first lines, which end short of it.
+    bool timeBesideWords;
+
+    // How tall the buttons' title is with their time, side by side or one over the other.
+    float HeadlineHeight() =>
+        TimeBeside() || !timeLine.Active
+            ? Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical))
+            : TimeDrop + Shown(timeLine, Axis.Vertical);
+
+    // Where the buttons' title, or their time, begins from the bar's left, as it stands.
+    float HeadlineStart()
+    {
+        var middle = PanelWidth - Inset - columnIn - buttonArea.Width / 2;
+        return Math.Min(actionTitle.X - Shown(actionTitle) / 2, timeLine.X - Shown(timeLine) / 2) + middle;
     }
 
     static bool SplitsAWord(Label label) => label.WidestWord * label.MinFontSize / label.FontSize > label.Width;

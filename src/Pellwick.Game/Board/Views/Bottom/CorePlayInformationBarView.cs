@@ -140,9 +140,9 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         if (timeLine.Active && timeLine.Text != time)
         {
             timeLine.Text = time;
-            if (besideTime && timeLine.TextLayout.Size.X > timeRoom)
+            if ((besideTime || timeBesideWords) && timeLine.TextLayout.Size.X > timeRoom)
                 FitText(fittedFor);
-            else if (besideTime)
+            else if (besideTime || timeBesideWords)
                 ArrangeHeadline();
         }
         if (activeReduceTime is not null && cost != "")
@@ -217,9 +217,10 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
 
     /// <summary>
     /// Places the buttons given last, with their title and time over them. Under a name that runs across the bar the
-    /// large ones stand as low as the small, and the time stands beside the title, so that the column fits under it.
+    /// large ones stand as low as the small, and the time stands beside the title, so that the column fits under it,
+    /// unless it is asked to stand under the title.
     /// </summary>
-    void PlaceButtons(bool underName, bool low = false)
+    void PlaceButtons(bool underName, bool low = false, bool timeUnderTitle = false)
     {
         var (normal, small, context) = actions;
         activeReduceTime = null;
@@ -239,7 +240,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
                 activeReduceTime = button;
         }
 
-        LineUpButtons(slots[(slots.Length - count)..], titleBesideTime: underName);
+        LineUpButtons(slots[(slots.Length - count)..], titleBesideTime: underName && !timeUnderTitle);
     }
 
     string WithLookClock(string time) => look == InfoBarLook.Clocked ? WithClock(time) : time;
