@@ -88,7 +88,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// cref="Resting"/>): where the player leaves it, as where a fling coasts to a stop, a drag lets it go or the wheel
     /// turns it, it moves on the short way to the nearest offset that does so; where code sets it, as to its start or
     /// a place remembered from before, it stands as it is set, and what owns it lays it out so that its edges come
-    /// clear there (<see cref="ClearInPlace"/>, <see cref="ClearShift"/>), moving only where that cannot be done. The
+    /// clear there (<see cref="ClearInPlace"/>), moving only where that cannot be done. The
     /// same holds where its rows move or change their size under it while it stands.
     /// </summary>
     public bool RestsClear { get; set; }
@@ -343,26 +343,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         ForceLayout();
         offset = Clamped(offset);
-        return offset + (Nearest(offset, -offset, MaxOffset - offset, ends: null) ?? 0);
+        return offset + (Nearest(offset, -offset, MaxOffset - offset) ?? 0);
     }
 
-    /// <summary>
-    /// How far from the offset given, between the least and the most, the view would have to stand so that its edges
-    /// shave nothing, as <see cref="Resting"/> reads them, with the ends that count those the player can scroll it
-    /// towards at that offset: the least such move, 0 where it stands clear, or none within them. What lays a list out
-    /// moves its rows so, by the room it leaves before and after them, to keep a place it is set to and clear it.
-    /// </summary>
-    public float? ClearShift(float offset, float least, float most)
-    {
-        ForceLayout();
-        offset = Clamped(offset);
-        return Nearest(offset, least, most, (offset >= 1, offset <= MaxOffset - 1));
-    }
-
-    // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing: the ends
-    // that count either fixed, or, for a view that stays within the content, those the player could scroll towards at
-    // each offset tried.
-    float? Nearest(float offset, float least, float most, (bool Start, bool End)? ends)
+    // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing, with the
+    // ends that count those the player could scroll towards at each offset tried.
+    float? Nearest(float offset, float least, float most)
     {
         var spans = Content
             .Subtree()
@@ -383,7 +369,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         bool Clear(float at, List<float>? found)
         {
             var (from, to) = (at + start, at + start + length);
-            var (atStart, atEnd) = ends ?? (at >= 1, at <= MaxOffset - 1);
+            var (atStart, atEnd) = (at >= 1, at <= MaxOffset - 1);
             var clear = true;
             foreach (var (first, last) in spans)
             {
@@ -416,7 +402,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             var next = new List<float>();
             foreach (
                 var move in moves
-                    .Select(move => ends is null ? Clamped(move) : move)
+                    .Select(Clamped)
                     .Where(move => move - offset >= least && move - offset <= most && Nearer(move))
                     .OrderBy(move => Math.Abs(move - offset))
                     .Where(tried.Add)

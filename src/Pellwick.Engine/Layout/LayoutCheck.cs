@@ -141,6 +141,7 @@ public static partial class LayoutCheck
         FindWordsOnArt(front, dimmedFrom, faults);
         FindGlares(front, faults);
         FindHiddenEnds(front, faults);
+        FindPeeking(front, faults);
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindAims(faults);

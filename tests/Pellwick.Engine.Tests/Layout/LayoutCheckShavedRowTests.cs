@@ -198,8 +198,8 @@ public class LayoutCheckShavedRowTests : ScreenTest
         Assert.False(bar.IsMoving);
     }
 
-    // A list whose owner, where code has set it so that its edges shave an icon, grows the room before its icons as
-    // little as clears them, by no more than 60.
+    // A list whose owner, where code has set it so that its edges shave an icon, lays its icons out 40 further on,
+    // which cuts that icon clearly across.
     sealed class Roomy : ScrollView
     {
         public Roomy()
@@ -207,27 +207,23 @@ public class LayoutCheckShavedRowTests : ScreenTest
 
         protected override bool ClearInPlace()
         {
-            if (ClearShift(Offset, -60, 0) is not { } move)
-                return false;
-            Padding = Padding with { Left = Padding.Left - move };
+            Padding = Padding with { Left = 40 };
             return true;
         }
     }
 
     // Set by code where it shaves the pill by 15 at its right, the list stands there, and its owner moves the icons
-    // under it instead; within no more than 5 it finds no such move.
+    // under it instead.
     [Fact]
     public void AListSetByCodeStandsWhereItsOwnerClearsItsEdges()
     {
         var bar = Show(Bar(0, new Roomy()));
         bar.RestsClear = true;
         Host.Run(0.5);
-        Assert.Equal(0, bar.ClearShift(110, -60, 60));
-        Assert.Null(bar.ClearShift(125, -5, 0));
         bar.Offset = 125;
         Host.Run(2);
         Assert.Equal(125, bar.Offset);
-        Assert.InRange(bar.Padding.Left, 1, 60);
+        Assert.Equal(40, bar.Padding.Left);
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "masked");
         Assert.False(bar.IsMoving);
     }

@@ -397,6 +397,40 @@ public sealed class PuzzlePopupTests : GameTest
     /// room under its goal. From middle to middle a cell's step is its side and the gap after it: 226 and 7 across
     /// four, 284 and 9 across three.
     /// </summary>
+    /// <summary>
+    /// The title, the goal's row and the board stand one under the other as one column, with as much room between
+    /// the goal and the board as between the title and the goal, and the column stands in the middle of the screen:
+    /// no band of bare screen between the goal and the board, nor half the screen left empty under it.
+    /// </summary>
+    [Theory]
+    [InlineData("Coffee")]
+    [InlineData("Bread")]
+    public void ItsTitleGoalAndBoardStandTogetherInTheMiddleOfTheScreen(string type)
+    {
+        var popup = new StoryBridgeMergePopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetBoardData(PuzzleLevel.FromConfig(type), false, () => { });
+        popup.Show().Forget();
+        Host.Run(1);
+
+        static Rect Drawn(Node node) =>
+            node.Subtree()
+                .OfType<Graphic>()
+                .Where(graphic => graphic.ActiveInHierarchy)
+                .Select(graphic => graphic.ScreenRect)
+                .Aggregate((a, b) => a.Union(b));
+        var title = Drawn(popup.Subtree().OfType<Ribbon>().Single());
+        var goal = popup.Subtree().Single(node => node.Name == "PuzzleTargets").Parent!.ScreenRect;
+        var panel = popup.Subtree().OfType<BottomPuzzlePanel>().Single();
+        var (boardTitle, frame) = (
+            panel.Subtree().Single(node => node.Name == "PuzzleTitle").ScreenRect,
+            panel.Subtree().Single(node => node.Name == "PuzzleFrame").ScreenRect
+        );
+        // The screen's rectangles stand with y up.
+        Assert.Equal(title.Bottom - goal.Top, goal.Bottom - boardTitle.Top, 2f);
+        Assert.Equal(Stage.Size.Y - title.Top, frame.Bottom, 4f);
+    }
+
     [Theory]
     [InlineData("Coffee", 233)]
     [InlineData("Bread", 293)]

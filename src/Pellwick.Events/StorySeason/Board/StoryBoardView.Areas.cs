@@ -55,7 +55,7 @@ public sealed partial class StoryBoardView
             _areaRoot = BoardParent.Add(new Node(AreaRootName) { UniformScale = 1 / Stage.PixelsPerUnit });
             for (var index = 0; index < StoryBoardConfig.WindowCells; index++)
                 _areaClouds[index] = _areaRoot.Add(
-                    new StoryBoardCloudView(cell * AreaCloudTileScale)
+                    new StoryBoardCloudView(cell * AreaCloudTileScale, cell)
                     {
                         Name = "Cloud" + index,
                         LocalPosition = CellPixelPosition(index),

@@ -13,8 +13,7 @@ internal sealed class WeeklyTaskDayTab : Stack
     const float TabHeight = 132;
 
     // The lock stands a space beside the number, in a place of its own that it keeps while it falls away.
-    const float LockSize = 46,
-        LockGap = 12;
+    const float LockSize = 46;
 
     readonly Box face = new Box(Palette.Slot, 30) { Outline = new(Palette.Ink, 4) }.Sized(TabWidth, TabHeight);
     readonly Label dayWord = Kit.Text(size: 32);
@@ -34,7 +33,14 @@ internal sealed class WeeklyTaskDayTab : Stack
         dayWord.SetKey("activity_weekly_task_day", "");
         dayWord.Text = dayWord.Text.Trim();
         dayNumber.Text = Formats.Number(day);
-        lockSlot = new Stack { lockIcon }.Sized(LockSize, LockSize);
+        // The lock's place is as wide as its art, not its box with the clear margin beside a padlock, so that the
+        // number and the lock stand together in the middle of the tab as the player sees them; and they stand a space
+        // of the number's font apart from its outline.
+        var art = lockIcon.ArtRect;
+        lockIcon.X = -art.Center.X;
+        lockSlot = new Stack { lockIcon }.Sized(art.Width, LockSize);
+        var (inkLeft, inkRight) = dayNumber.InkInset;
+        var lockGap = dayNumber.SpaceWidth - Math.Min(0, inkRight);
         button = Kit.Tappable(
             new Stack
             {
@@ -43,7 +49,11 @@ internal sealed class WeeklyTaskDayTab : Stack
                 new Column(0)
                 {
                     dayWord,
-                    new Row(LockGap) { dayNumber, lockSlot },
+                    // Room on the side that the number's outline does not reach, so that the row is centred from its
+                    // ink to the lock's.
+                    new Row(lockGap) { dayNumber, lockSlot }.With(row =>
+                        row.Padding = new(Math.Max(0, -inkLeft), 0, Math.Max(0, inkLeft), 0)
+                    ),
                 }.At(0, -8),
             },
             () => onClick(day)
@@ -68,6 +78,9 @@ internal sealed class WeeklyTaskDayTab : Stack
 
     /// <summary>What the badge counts: the day's finished tasks, once the day is open.</summary>
     public int WaitingClaims => redPoint.Count;
+
+    /// <summary>The day's number, the lock beside it while the day is shut, and the tab's face they stand on.</summary>
+    internal (Label Number, Picture Lock, Box Face) Parts => (dayNumber, lockIcon, face);
 
     /// <summary>What a tap on the tab lands on.</summary>
     public Node Face => button;

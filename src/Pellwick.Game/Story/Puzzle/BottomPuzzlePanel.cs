@@ -64,6 +64,16 @@ public sealed partial class BottomPuzzlePanel : Node
     /// </summary>
     public float Top => laidOut.WorldRect.Max.Y;
 
+    /// <summary>How large the board stands as laid out, its title included, before any scale it is drawn at.</summary>
+    public Vector2 Extent
+    {
+        get
+        {
+            ForceLayout();
+            return laidOut.Rect.Size;
+        }
+    }
+
     /// <summary>The centre of a cell, on the stage.</summary>
     public Vector2 CellScreenPosition(int index) => cells[index].Root.ScreenRect.Center;
 

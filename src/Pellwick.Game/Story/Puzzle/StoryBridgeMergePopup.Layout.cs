@@ -25,17 +25,24 @@ partial class StoryBridgeMergePopup
     ];
 
     readonly Node targetRow = new() { Name = "PuzzleTargets" };
-    readonly Node boardRoot = new Node { Name = "PuzzleBoardRoot" }.Sized(1000, 1100);
+    readonly Node boardRoot = new() { Name = "PuzzleBoardRoot" };
     readonly List<(Box Base, Picture Item)> targets = [];
 
+    // The room between the title and the goal's row, and between that row and the board: close enough that the
+    // title's tails still reach its card, and the board reads as the goal's own.
+    const float BlockGap = 40;
+
+    // The title, the goal's row and the board make one column in the middle of the screen, the board at its size.
     protected override Node Layout() =>
         new Node
         {
-            new Ribbon("story_puzzle_popup_title", 900).At(Anchor.Center, 0, 1000),
-            Kit.Card(Palette.Cream).Sized(1100, 260).At(Anchor.Center, 0, 760).Holding(targetRow.Filling()),
-            // The board stands on this point, its foot down, which sets a board of four across or three, drawn at
-            // its size, in the middle of the room under the goal.
-            boardRoot.At(Anchor.Center, 0, -790),
+            new Column(BlockGap)
+            {
+                // A second line of the title lengthens it downward, so that the column stays in the middle.
+                new Ribbon("story_puzzle_popup_title", 900) { GrowsDown = true },
+                Kit.Card(Palette.Cream).Sized(1100, 260).Holding(targetRow.Filling()),
+                boardRoot,
+            }.At(Anchor.Center),
         }.Filling();
 
     /// <summary>The chain's first level counts as had; each later one lights up when the board first makes it.</summary>

@@ -32,6 +32,9 @@ public sealed partial class StoryBridgeMergePopup : Popup
         // The bottom board's cells are small, to set five across the story's foot; the popup draws its four or three
         // across as large as the screen holds them.
         board.UniformScale = (level!.Columns >= 4 ? FourAcrossStep : ThreeAcrossStep) / BottomPuzzlePanel.Step;
+        // Its foot on the foot of the room it is given, which is as large as it is drawn.
+        board.At(Anchor.Bottom);
+        boardRoot.Size = board.Extent * board.UniformScale;
         board.Merged += merge =>
         {
             if (merge.Merged.Chain == level!.TargetChain)

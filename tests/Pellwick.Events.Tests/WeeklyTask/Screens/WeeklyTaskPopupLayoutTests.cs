@@ -62,6 +62,50 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
         Assert.True(stars[^1].Right <= bounds.Right, $"the last star ends at {stars[^1].Right}, past {bounds.Right}");
     }
 
+    /// <summary>
+    /// A shut day's tab sets its number and its lock together in the middle of the tab as the player sees them, as
+    /// much room from the number's outline to the tab's left edge as from the lock's art to its right one, the lock a
+    /// space of the number's font from its outline, and both within the room the tab keeps inside its line.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    public void A_shut_days_number_and_lock_stand_a_space_apart_in_the_middle_of_its_tab(SystemLanguage language)
+    {
+        var popup = Open("weekly-task-locked-day", language);
+        var tabs = popup.Subtree().OfType<WeeklyTaskDayTab>().OrderBy(tab => tab.Day).ToList();
+        Assert.Contains(tabs, Locked);
+        var faults = new List<string>();
+        foreach (var tab in tabs.Where(Locked))
+        {
+            var (number, lockIcon, face) = tab.Parts;
+            var ink = Ink(number);
+            var lockArt = LayoutCheck.ArtOnScreen(lockIcon)!.Value;
+            var edges = face.ScreenRect;
+            var inner = edges.Inflate(-face.Outline.Width - Kit.FrameGap);
+            var (left, gap, right) = (ink.X - edges.X, lockArt.X - ink.Right, edges.Right - lockArt.Right);
+            if (Math.Abs(left - right) > 2)
+                faults.Add(
+                    $"{tab.Name}: {left:0.#} from its edge to its number, {right:0.#} from its lock to its edge"
+                );
+            if (gap < number.SpaceWidth - 0.5f)
+                faults.Add($"{tab.Name}: its lock {gap:0.#} from its number, under a space ({number.SpaceWidth:0.#})");
+            if (ink.X < inner.X || lockArt.Right > inner.Right)
+                faults.Add($"{tab.Name}: its number and lock reach past the room inside its line");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+
+        static bool Locked(WeeklyTaskDayTab tab) => tab.Parts.Lock.ActiveInHierarchy;
+
+        static Rect Ink(Label label)
+        {
+            var (left, right) = label.InkInset;
+            var rect = label.ScreenRect;
+            return new Rect(rect.X + left, rect.Y, rect.Width - left - right, rect.Height);
+        }
+    }
+
     WeeklyTaskPopup Open(string sample, SystemLanguage language)
     {
         OpenSample(sample, language);

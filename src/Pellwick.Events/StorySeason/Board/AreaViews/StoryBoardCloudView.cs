@@ -4,7 +4,7 @@ namespace Pellwick.Events.StorySeason.Board.AreaViews;
 /// The cover over one cell of a locked area: a dark cloud over a later area, a light one over the area being worked
 /// on. When an area becomes current its clouds cross-fade from dark to light; every other change jumps.
 /// </summary>
-public sealed class StoryBoardCloudView : Node
+public sealed class StoryBoardCloudView : Node, IVeil
 {
     public const string DarkState = "Dark",
         LightState = "Light",
@@ -27,8 +27,11 @@ public sealed class StoryBoardCloudView : Node
     float _appliedBlend = NotApplied;
     float _appliedAlpha = NotApplied;
 
-    public StoryBoardCloudView(float side)
+    /// <param name="side">How large the cloud is drawn.</param>
+    /// <param name="cell">The cell it hides, as wide as the cloud unless given: its items may not show past it.</param>
+    public StoryBoardCloudView(float side, float? cell = null)
     {
+        Hidden = Rect.Around(Vector2.Zero, new(cell ?? side));
         darkCloud = Add(new Picture(Sprites.Get(DarkSprite), side) { Name = "DarkCloud" });
         lightCloud = Add(new Picture(Sprites.Get(LightSprite), side) { Name = "LightCloud" });
         Add(blend);
@@ -40,6 +43,8 @@ public sealed class StoryBoardCloudView : Node
             )
         );
     }
+
+    public Rect Hidden { get; }
 
     /// <summary>0 shows the dark cloud alone, 1 the light one alone.</summary>
     public float LightBlend
