@@ -17,13 +17,15 @@ partial class DialogueComicPopup
     // and feet showing above and below it, and the bubbles would lie across the items behind them.
     const float ListTop = 800;
     const float TopPadding = 40;
-    const float ListBottom = 450;
+    const float ListBottom = 560;
     const float FootY = 320;
     const float UsualSpacing = 36;
 
-    // The page holds the sentences' rows between its walls, and its foot stands this far under the list's.
+    // The page holds the sentences' rows between its walls, and its foot stands this far under the list's, clear
+    // above the tap prompt and the closing button. With no title, what it holds starts this far under its top.
     const float PageWidth = 1130;
-    const float PageFoot = 36;
+    const float PageFoot = 60;
+    const float PageTop = 50;
 
     // The ribbon's top above the page's, and the page's own room round what it holds, as the kit's panel gives them.
     const float RibbonRise = 92;
@@ -103,7 +105,7 @@ partial class DialogueComicPopup
     /// </summary>
     void PlaceRoom()
     {
-        var top = ListTop + (titleRibbon.Active ? titleRibbon.Height : 0);
+        var top = ListTop + (titleRibbon.Active ? titleRibbon.Height : PageTop);
         var atFoot = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2;
         if (atFoot)
             skipGroup.At(Anchor.Bottom, 0, ListBottom);
@@ -116,7 +118,10 @@ partial class DialogueComicPopup
         // The page runs from under the ribbon's top, or the room's top with no title, to just under the list.
         var pageTop = ListTop + (titleRibbon.Active ? RibbonRise : 0);
         page.Y = -pageTop;
-        pageRoom.Size = new(PageWidth - 2 * Panel.Margin, Stage.Height - pageTop - ListBottom + PageFoot - PageMargins);
+        pageRoom.Size = new(
+            PageWidth - 2 * Panel.Margin,
+            Stage.Height - pageTop - (ListBottom - PageFoot) - PageMargins
+        );
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>
