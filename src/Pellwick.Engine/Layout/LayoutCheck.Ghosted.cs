@@ -58,6 +58,7 @@ public static partial class LayoutCheck
                     if (i > blur)
                         sharp.Add(behind[^1]);
                 }
+        FindBandsAcross(front, items, cover, blur, faults);
         if (behind.Count == 0)
             return;
         FindCutBehind(front, sharp, faults);
@@ -110,6 +111,69 @@ public static partial class LayoutCheck
                 break;
             }
         }
+    }
+
+    // A ribbon of the popup, a headline's band, laid straight on a dim across the pictures of the screen behind, as
+    // across a row of a board's cells, hides part of each and leaves the rest showing beside it: the band reads as
+    // pasted onto that screen, cutting what it shows, rather than naming what lies on the popup's own ground. Through a
+    // blurred picture of that screen its pictures are smudges, and are not cut.
+    static void FindBandsAcross(
+        List<DrawItem> front,
+        ReadOnlySpan<DrawItem> items,
+        int cover,
+        int blur,
+        List<LayoutFault> faults
+    )
+    {
+        var pictures = new List<(Picture Picture, Rect Art)>();
+        for (var i = blur + 1; i < cover; i++)
+            if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
+                if (Hides(item) && !Hidden(items, i, cover) && Pictured(items[cover], item))
+                    pictures.Add((picture, Middle(Clip(picture.ScreenRect, item.Mask))));
+        if (pictures.Count == 0)
+            return;
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Figure band || !Hides(item) || band.Parent is not IBanded ribbon)
+                continue;
+            if (ribbon.Band != band || OwnPanelUnder(front, item))
+                continue;
+            var area = Clip(band.ScreenRect, item.Mask);
+            foreach (var (picture, art) in pictures)
+            {
+                var share = Share(area, art);
+                if (share < CutShare || share > 1 - CutShare)
+                    continue;
+                faults.Add(
+                    new(
+                        (Node)ribbon,
+                        "ghosted",
+                        $"lies across the picture {picture.Path}, whose rest shows through the dim beside it"
+                    )
+                );
+                break;
+            }
+        }
+    }
+
+    // A panel of the popup's own drawn under a band is the ground it stands on, as the paper of a panel under its
+    // title's ribbon, which straddles the paper's top edge: the band's middle may stand a little above the paper, its
+    // lower half on it. So the band is read down its middle, at a quarter, a half and three quarters of its height.
+    static bool OwnPanelUnder(List<DrawItem> front, DrawItem band)
+    {
+        var area = Clip(band.Graphic.ScreenRect, band.Mask);
+        ReadOnlySpan<float> heights = [0.25f, 0.5f, 0.75f];
+        foreach (var item in front)
+        {
+            if (item.Graphic == band.Graphic)
+                return false;
+            if (item.Graphic is Label || !Hides(item))
+                continue;
+            foreach (var height in heights)
+                if (Under(item, new(area.Center.X, area.Y + height * area.Height)))
+                    return true;
+        }
+        return false;
     }
 
     // The words of the popup's own that answer those behind: a title its title, a button's word its buttons' and its

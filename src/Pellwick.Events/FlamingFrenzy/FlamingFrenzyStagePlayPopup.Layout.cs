@@ -2,9 +2,12 @@ namespace Pellwick.Events.FlamingFrenzy;
 
 partial class FlamingFrenzyStagePlayPopup
 {
-    // The headline's top, below the order cards: a long title takes its second line downward, over the stage, and the
+    // The headline's top, below the order cards: a long title takes its second line downward, into the panel, and the
     // stage and track move down with it, never up onto the cards' buttons.
     const float HeadTop = 460;
+
+    // The ribbon's top above its panel's.
+    const float RibbonRise = 92;
 
     static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
 
@@ -25,10 +28,12 @@ partial class FlamingFrenzyStagePlayPopup
     readonly ParticleSystem stepParticle = new(FlamingFrenzyArt.Catch with { Burst = 30 });
     readonly FlamingFrenzyStageTrack track = new();
 
-    // The board shows through the dim: the headline rides a ribbon, the track stands on a card and the prompt on the
-    // kit's hint, so that none of them lies over the board's items.
-    readonly Ribbon heading = new(width: 900, mostWidth: 1040) { GrowsDown = true };
+    // The board shows through the dim: the headline, the stage and the track stand on a panel of their own, its
+    // ribbon on the panel's paper, and the prompt on the kit's hint, so that none of them lies over the board's items,
+    // nor a bare band across a row of its cells.
+    readonly Panel panel = new(title: "", closable: false) { RibbonGrowsDown = true };
     readonly Box tapToContinue = Kit.Hint("common_tap_to_continue");
+    Ribbon heading => panel.Ribbon;
     Label achieved => heading.Label;
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;
 
@@ -64,23 +69,23 @@ partial class FlamingFrenzyStagePlayPopup
         return new Stack
         {
             Kit.Tappable(fullScreen, OnTap).Filling(),
-            new Column(26)
-            {
-                heading,
-                // No rays behind the stage: the board shows through the dim, and rays would light its items' counts
-                // as they light the oven, jumbled with it. The stage's sparks and flames do the celebrating.
-                new Stack
-                {
-                    backParticles.Select(particles => particles.At(0, -160)),
-                    stageVideos,
-                    fireEffect,
-                    frontParticles.Select(particles => particles.At(0, -40)),
-                    stepParticle,
-                }.Sized(760, 380),
-                Kit.Card(padding: Kit.CardPadding + 12).With(card => card.HitTarget = false).Holding(track),
-            }
-                .With(column => column.Pivot = new(0.5f, 1))
-                .At(0, HeadTop),
+            panel
+                .Holding(
+                    // No rays behind the stage: the board shows through the dim round the panel, and rays would
+                    // light its items' counts as they light the oven, jumbled with it. The stage's sparks and flames
+                    // do the celebrating.
+                    new Stack
+                    {
+                        backParticles.Select(particles => particles.At(0, -160)),
+                        stageVideos,
+                        fireEffect,
+                        frontParticles.Select(particles => particles.At(0, -40)),
+                        stepParticle,
+                    }.Sized(760, 380),
+                    track
+                )
+                .With(it => (it.Pivot, it.HitTarget) = (new(0.5f, 1), false))
+                .At(0, HeadTop - RibbonRise),
             tapToContinue.At(0, -Stage.Height * 0.38f),
         }.Filling();
     }

@@ -179,7 +179,13 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Stretch, panel.RibbonGrowsDown, framedBy, LaidOver) = (panel.Y - framedBy, 0, false, 0, []);
+        (panel.Y, panel.Stretch, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver) = (
+            panel.Y - framedBy,
+            0,
+            false,
+            0,
+            []
+        );
         if (PopupBeneath() is not { } beneath)
             return;
         beneath.ForceLayout();
@@ -202,7 +208,7 @@ public abstract partial class Popup
             // covers whole, its first line standing where that title's words stand.
             if (raised > 0 && panel.Ribbon.Grown > 0 && IntoTopStrip(panel.Ribbon, raised))
             {
-                panel.RibbonGrowsDown = true;
+                panel.RibbonGrowsDownOverBeneath = true;
                 ForceLayout();
                 own = panel.Ribbon.BoundsIn(layer);
                 raised = Math.Max(0, DrawnTop(title, under) - own.Top);

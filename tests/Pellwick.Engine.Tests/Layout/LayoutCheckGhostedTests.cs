@@ -273,6 +273,102 @@ public class LayoutCheckGhostedTests : ScreenTest
         );
     }
 
+    // A headline's band, as a ribbon lays its title on one.
+    sealed class Banner : Node, IBanded
+    {
+        public Banner() => Band = Add(new Box(Color.Hex("#f0806b")) { Size = new(700, 172) });
+
+        public Figure Band { get; }
+    }
+
+    static readonly Sprite SolidCell = Sprites.FromSvg(
+        "solid-cell",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#c98d52"/></svg>"""
+    );
+
+    // A row of a board's cells behind the dim, their middles at 600.
+    static Node Cells() =>
+        new Node { Enumerable.Range(0, 6).Select(i => new Picture(SolidCell, 150).At(-400 + i * 160, 600)) };
+
+    // The popup's band, its middle at 514, over the lower half of the cells' art.
+    static Banner Band() => new Banner().At(0, 514);
+
+    // The popup's paper, its top edge at the given height.
+    static Box Paper(float top) => new Box(Color.Hex("#fff6e3")) { Size = new(900, 600) }.At(0, top - 300);
+
+    public static TheoryData<string, Func<Node>, bool> Bands =>
+        new()
+        {
+            {
+                "a band across a row of cells, on the dim",
+                () =>
+                    new Node { Cells(), Dark(0.5f), Band() },
+                true
+            },
+            {
+                "the band on a panel of the popup's own",
+                () =>
+                    new Node { Cells(), Dark(0.5f), Paper(800), Band() },
+                false
+            },
+            {
+                "the band straddling its panel's top edge, its middle a little above the paper",
+                () =>
+                    new Node { Cells(), Dark(0.5f), Paper(510), Band() },
+                false
+            },
+            {
+                "a panel of the popup's own below the band, clear of it",
+                () =>
+                    new Node { Cells(), Dark(0.5f), Paper(400), Band() },
+                true
+            },
+            {
+                "the band across the cells of a blurred picture of the screen",
+                () =>
+                    new Node
+                    {
+                        Cells(),
+                        new Frosted(0.5f, blur: 7)
+                        {
+                            new RawPicture { Size = Stage.Size * 1.2f, Color = Color.White.WithAlpha(0.5f) },
+                        },
+                        Dark(0.5f),
+                        Band(),
+                    },
+                false
+            },
+            {
+                "the band clear of the cells",
+                () =>
+                    new Node { Cells(), Dark(0.5f), new Banner().At(0, 250) },
+                false
+            },
+            {
+                "a cover that hides the screen behind",
+                () =>
+                    new Node
+                    {
+                        Cells(),
+                        new Frosted(0.05f) { Dark(1) },
+                        Band(),
+                    },
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void FindsABandLaidAcrossPicturesBehindTheDim(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("lies across the picture")) == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
     // Where a label's letters are on the screen.
     static Rect Letters(Label label) =>
         label

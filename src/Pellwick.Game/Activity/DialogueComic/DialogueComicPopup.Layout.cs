@@ -12,11 +12,24 @@ partial class DialogueComicPopup
     // corner icons fill the strip under the top bar from the right, as many as there are events, and the dim leaves
     // the customers' faces under it in plain sight. A line scrolled past the list's top shows cut at the list's edge,
     // under the title, never over it.
+    // The room is a page of the comic's own, the kit's paper in its frame, and the title's ribbon straddles the page's
+    // top as a panel's does: laid bare on the dim, the band would cut across a row of the board's cells, their tops
+    // and feet showing above and below it, and the bubbles would lie across the items behind them.
     const float ListTop = 800;
     const float TopPadding = 40;
-    const float ListBottom = 450;
+    const float ListBottom = 560;
     const float FootY = 320;
     const float UsualSpacing = 36;
+
+    // The page holds the sentences' rows between its walls, and its foot stands this far under the list's, clear
+    // above the tap prompt and the closing button. With no title, what it holds starts this far under its top.
+    const float PageWidth = 1130;
+    const float PageFoot = 60;
+    const float PageTop = 50;
+
+    // The ribbon's top above the page's, and the page's own room round what it holds, as the kit's panel gives them.
+    const float RibbonRise = 92;
+    const float PageMargins = 2 * Panel.Margin + 14;
 
     // The skip stands in a row of the comic's own at the list's top, or at its foot where the table puts it there,
     // which the list gives up: the corner above the order row is the corner icons', whose times read longer in some
@@ -25,6 +38,8 @@ partial class DialogueComicPopup
     const float SkipRow = 130;
 
     readonly Ribbon titleRibbon = new Ribbon { GrowsDown = true }.Named("ComicDialogueTitle");
+    readonly Panel page = new Panel(null, PageWidth, closable: false) { HitTarget = false }.Named("ComicPage");
+    readonly Node pageRoom = new() { Name = "PageRoom" };
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
 
     // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
@@ -52,6 +67,7 @@ partial class DialogueComicPopup
             new VeskCoreButton(OnScreenClick) { Name = "DialogueBackground", Colors = null }
                 .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
                 .Filling(),
+            page.Holding(pageRoom).At(Anchor.Top),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
             titleRibbon.At(Anchor.Top, 0, -ListTop),
             tapHint.At(Anchor.Bottom, 0, FootY),
@@ -89,7 +105,7 @@ partial class DialogueComicPopup
     /// </summary>
     void PlaceRoom()
     {
-        var top = ListTop + (titleRibbon.Active ? titleRibbon.Height : 0);
+        var top = ListTop + (titleRibbon.Active ? titleRibbon.Height : PageTop);
         var atFoot = Config.GetMainMeta<StoryInteractionMainMeta>().DialogueSkipPositionType == 2;
         if (atFoot)
             skipGroup.At(Anchor.Bottom, 0, ListBottom);
@@ -99,6 +115,13 @@ partial class DialogueComicPopup
         var row = canSkip ? SkipRow : 0;
         list.OffsetMin = new(0, ListBottom + (atFoot ? row : 0));
         list.OffsetMax = new(0, -top - (atFoot ? 0 : row));
+        // The page runs from under the ribbon's top, or the room's top with no title, to just under the list.
+        var pageTop = ListTop + (titleRibbon.Active ? RibbonRise : 0);
+        page.Y = -pageTop;
+        pageRoom.Size = new(
+            PageWidth - 2 * Panel.Margin,
+            Stage.Height - pageTop - (ListBottom - PageFoot) - PageMargins
+        );
     }
 
     /// <summary>The height an item of a kind is planned with before it exists, so that room is kept for it.</summary>

@@ -158,6 +158,24 @@ public class Panel : Stack, IThemed
         }
     }
 
+    /// <summary>
+    /// Laid over the popup beneath, the title's second line grows the ribbon down too, whatever its own popup asks:
+    /// the popup stack sets this as it frames the panel over that popup, and clears it again, leaving the popup's own
+    /// <see cref="RibbonGrowsDown"/> as it was given.
+    /// </summary>
+    internal bool RibbonGrowsDownOverBeneath
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (Titled)
+                PlaceRibbon();
+        }
+    }
+
     public Column Content { get; }
     public Ribbon Ribbon { get; }
 
@@ -287,7 +305,7 @@ public class Panel : Stack, IThemed
         (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, centred), steps ? whole : centred);
         var own = OwnHeight();
         var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
-        Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || above < Ribbon.Grown);
+        Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || RibbonGrowsDownOverBeneath || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
