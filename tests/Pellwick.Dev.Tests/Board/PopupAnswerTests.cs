@@ -7,10 +7,13 @@ public sealed class PopupAnswerTests : DrivenTest
     /// <summary>
     /// The Energy Storm, not bought, with two milestones reached: each shows its claim, whose tap only points at the
     /// buy button. The player taps them, sees nothing come of it, closes the pass and goes on to serve an order, and
-    /// the pass has paid nothing.
+    /// the pass has paid nothing. The claims passed over are named in the run's output, in any language: a German
+    /// claim is a claim.
     /// </summary>
-    [Fact]
-    public async Task A_claim_that_answers_nothing_is_passed_over_for_the_close()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public async Task A_claim_that_answers_nothing_is_passed_over_for_the_close_and_named(string language)
     {
         var script = $"""
             set ActivityManageConfig_ActivityInfo[EnergyBattlePass].UnlockLevel 1
@@ -32,7 +35,9 @@ public sealed class PopupAnswerTests : DrivenTest
 
             """;
 
-        await Drive(script);
+        var output = await Drive(script, "--language", language);
+
+        Assert.Matches(@"Passed over the claim "".+"" of \S*EnergyBattlePass\S*: it answered nothing\.", output);
     }
 
     /// <summary>
