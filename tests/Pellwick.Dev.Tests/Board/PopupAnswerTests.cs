@@ -61,4 +61,37 @@ public sealed class PopupAnswerTests : DrivenTest
 
         await Drive(script, "--language", "de");
     }
+
+    /// <summary>
+    /// A snowstorm rush won, in German: its main popup offers the reward's claim, whose reward shows over it. The
+    /// player takes the reward, and back on the main popup, which goes on to its end only once the reward has flown,
+    /// knows that the claim paid: it is not named as passed over.
+    /// </summary>
+    [Fact]
+    public async Task A_snowstorm_won_pays_its_claim_to_the_player()
+    {
+        var script = $"""
+            set ActivitySnowstormRush_Main.Reward Gem_7
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            debug rush.trigger
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait 1
+            debug rush.complete-orders
+            debug rush.complete-builds
+            remember gems gem
+            play-until orders 1 200
+            expect gem $gems+7
+
+            """;
+
+        var output = await Drive(script, "--language", "de");
+
+        Assert.DoesNotContain("Passed over the claim", output);
+    }
 }

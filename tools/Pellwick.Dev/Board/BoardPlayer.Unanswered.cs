@@ -1,4 +1,5 @@
 using Pellwick.Dev.Driving;
+using Pellwick.Game.Home.Rewards.Popups;
 
 namespace Pellwick.Dev.Board;
 
@@ -38,7 +39,9 @@ internal static partial class BoardPlayer
     /// What the player knew of the popups under one opened over them: the popups' names, the buttons passed over there
     /// and the answer tapped last, which may have opened it. Once it has closed, back to the popups under it, that
     /// answer is judged on what they show then: a reward's "!" whose details were looked at and closed has answered
-    /// nothing, and a person tries the next button rather than the "!" again.
+    /// nothing, and a person tries the next button rather than the "!" again. One that opened a reward over them has
+    /// answered, whatever they show once it is taken: a claim whose reward shows over its popup, which goes on only
+    /// once the reward has flown, has paid.
     /// </summary>
     static readonly Stack<(string Popups, Dictionary<Node, string?> Unanswering, Answer Last)> under = [];
 
@@ -52,7 +55,7 @@ internal static partial class BoardPlayer
         while (under.TryPeek(out var below) && !IsUnder(below.Popups, now) && below.Popups != now)
             under.Pop();
         if (before != "" && IsUnder(before, now))
-            under.Push((before, new(unanswering), lastAnswer));
+            under.Push((before, new(unanswering), RewardOpenedOver(before) ? default : lastAnswer));
         else if (under.TryPeek(out var back) && back.Popups == now)
         {
             under.Pop();
@@ -75,6 +78,12 @@ internal static partial class BoardPlayer
         ForgetUnanswering();
         openPopups = ("", Time.Now);
     }
+
+    /// <summary>Whether a reward shows among the popups open over those named.</summary>
+    static bool RewardOpenedOver(string lower) =>
+        (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+            .Skip(lower.Split(PopupsJoin).Length)
+            .Any(popup => popup is RewardPopup);
 
     /// <summary>Whether the popups named first lie under those named second, which open more over them.</summary>
     static bool IsUnder(string lower, string upper) =>
