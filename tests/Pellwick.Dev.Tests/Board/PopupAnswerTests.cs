@@ -7,10 +7,13 @@ public sealed class PopupAnswerTests : DrivenTest
     /// <summary>
     /// The Energy Storm, not bought, with two milestones reached: each shows its claim, whose tap only points at the
     /// buy button. The player taps them, sees nothing come of it, closes the pass and goes on to serve an order, and
-    /// the pass has paid nothing.
+    /// the pass has paid nothing. The claims passed over are named in the run's output, in any language: a German
+    /// claim is a claim.
     /// </summary>
-    [Fact]
-    public async Task A_claim_that_answers_nothing_is_passed_over_for_the_close()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("de")]
+    public async Task A_claim_that_answers_nothing_is_passed_over_for_the_close_and_named(string language)
     {
         var script = $"""
             set ActivityManageConfig_ActivityInfo[EnergyBattlePass].UnlockLevel 1
@@ -32,7 +35,9 @@ public sealed class PopupAnswerTests : DrivenTest
 
             """;
 
-        await Drive(script);
+        var output = await Drive(script, "--language", language);
+
+        Assert.Matches(@"Passed over the claim "".+"" of \S*EnergyBattlePass\S*: it answered nothing\.", output);
     }
 
     /// <summary>
@@ -55,5 +60,38 @@ public sealed class PopupAnswerTests : DrivenTest
             """;
 
         await Drive(script, "--language", "de");
+    }
+
+    /// <summary>
+    /// A snowstorm rush won, in German: its main popup offers the reward's claim, whose reward shows over it. The
+    /// player takes the reward, and back on the main popup, which goes on to its end only once the reward has flown,
+    /// knows that the claim paid: it is not named as passed over.
+    /// </summary>
+    [Fact]
+    public async Task A_snowstorm_won_pays_its_claim_to_the_player()
+    {
+        var script = $"""
+            set ActivitySnowstormRush_Main.Reward Gem_7
+            set ActivityManageConfig_ActivityInfo[SnowstormRush].UnlockLevel 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            debug rush.trigger
+            debug page Game
+            wait 1
+            debug page Home
+            wait-for btnSure 8
+            tap btnSure
+            wait 1
+            debug rush.complete-orders
+            debug rush.complete-builds
+            remember gems gem
+            play-until orders 1 200
+            expect gem $gems+7
+
+            """;
+
+        var output = await Drive(script, "--language", "de");
+
+        Assert.DoesNotContain("Passed over the claim", output);
     }
 }

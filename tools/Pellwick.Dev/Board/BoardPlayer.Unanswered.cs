@@ -1,4 +1,5 @@
 using Pellwick.Dev.Driving;
+using Pellwick.Game.Home.Rewards.Popups;
 
 namespace Pellwick.Dev.Board;
 
@@ -13,7 +14,7 @@ namespace Pellwick.Dev.Board;
 internal static partial class BoardPlayer
 {
     /// <summary>An answer tapped, as <see cref="lastAnswer"/> holds it.</summary>
-    record struct Answer(Node? Button, string? Look, bool Paid, int Taps);
+    record struct Answer(Node? Button, string? Look, bool Paid, int Taps, bool Claim);
 
     /// <summary>Taps in a row of the same button under the same popups after which the player tries another.</summary>
     const int SameTapsAllowed = 5;
@@ -38,7 +39,9 @@ internal static partial class BoardPlayer
     /// What the player knew of the popups under one opened over them: the popups' names, the buttons passed over there
     /// and the answer tapped last, which may have opened it. Once it has closed, back to the popups under it, that
     /// answer is judged on what they show then: a reward's "!" whose details were looked at and closed has answered
-    /// nothing, and a person tries the next button rather than the "!" again.
+    /// nothing, and a person tries the next button rather than the "!" again. One that opened a reward over them has
+    /// answered, whatever they show once it is taken: a claim whose reward shows over its popup, which goes on only
+    /// once the reward has flown, has paid.
     /// </summary>
     static readonly Stack<(string Popups, Dictionary<Node, string?> Unanswering, Answer Last)> under = [];
 
@@ -52,7 +55,7 @@ internal static partial class BoardPlayer
         while (under.TryPeek(out var below) && !IsUnder(below.Popups, now) && below.Popups != now)
             under.Pop();
         if (before != "" && IsUnder(before, now))
-            under.Push((before, new(unanswering), lastAnswer));
+            under.Push((before, new(unanswering), RewardOpenedOver(before) ? default : lastAnswer));
         else if (under.TryPeek(out var back) && back.Popups == now)
         {
             under.Pop();
@@ -64,6 +67,23 @@ internal static partial class BoardPlayer
         }
         ForgetUnanswering();
     }
+
+    /// <summary>
+    /// Forgets all that was known of the popups, as a sitting or a launch begins: what was known of the last speaks of
+    /// buttons that are gone, and would hide the same buttons' answers now.
+    /// </summary>
+    internal static void ForgetPopups()
+    {
+        under.Clear();
+        ForgetUnanswering();
+        openPopups = ("", Time.Now);
+    }
+
+    /// <summary>Whether a reward shows among the popups open over those named.</summary>
+    static bool RewardOpenedOver(string lower) =>
+        (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+            .Skip(lower.Split(PopupsJoin).Length)
+            .Any(popup => popup is RewardPopup);
 
     /// <summary>Whether the popups named first lie under those named second, which open more over them.</summary>
     static bool IsUnder(string lower, string upper) =>
@@ -108,7 +128,7 @@ internal static partial class BoardPlayer
     static void JudgeLastAnswer()
     {
         lookNow = PopupLook();
-        if (lastAnswer is not ({ } button, { } look, var paid, var taps))
+        if (lastAnswer is not ({ } button, { } look, var paid, var taps, var claim))
             return;
         // Judged once: a tap given since to something else, such as a piece spent, is not this answer's doing.
         lastAnswer = lastAnswer with
@@ -118,16 +138,36 @@ internal static partial class BoardPlayer
         if (lookNow != look && taps < SameTapsAllowed)
             return;
         unanswering[button] = taps >= SameTapsAllowed ? null : lookNow;
+        if (claim)
+            PassClaim(button);
         if (!paid && visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { } visit)
             visit.Paid = false;
     }
 
     /// <summary>Notes the answer about to be tapped, with what the popups show before its tap.</summary>
-    static void NoteAnswer(Node node)
+    static void NoteAnswer(Node node, bool claim)
     {
         var button = Pressed(node);
         var paid = visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { Paid: true };
         var taps = lastAnswer.Button == button ? lastAnswer.Taps + 1 : 1;
-        lastAnswer = new(button, lookNow, paid, taps);
+        lastAnswer = new(button, lookNow, paid, taps, claim);
+    }
+
+    /// <summary>
+    /// Claims passed over, by the popup that offered them: each a claim tapped that paid nothing, or came back still
+    /// offered. Most are the game's own, such as a pass's milestone not bought; any other is a reward that a player
+    /// cannot take, and a run shows them all.
+    /// </summary>
+    public static SortedDictionary<string, int> PassedClaims { get; set; } = [];
+
+    static void PassClaim(Node button)
+    {
+        var popup = button.GetInParents<Popup>()?.Name ?? "no popup";
+        PassedClaims[popup] = PassedClaims.GetValueOrDefault(popup) + 1;
+        var words =
+            button is Button pressed ? WordsOf(pressed)
+            : button is Label label ? Targets.TextOf(label)
+            : button.Name;
+        Console.WriteLine($"Passed over the claim \"{words}\" of {popup}: it answered nothing.");
     }
 }

@@ -157,6 +157,7 @@ internal static partial class BoardPlayer
         (wantsStory, lastStoryVisit, visitsHome) = (false, double.MinValue, true);
         soughtOrder = ("", float.MaxValue, 0);
         lastEventVisit.Clear();
+        ForgetPopups();
     }
 
     static VeskMergeCorePlayGame? Game =>
@@ -466,23 +467,23 @@ internal static partial class BoardPlayer
             answer = NextAnswer();
         if (answer is (var node, { } point))
         {
+            var claim =
+                node is not null
+                && Says(
+                    Claims(),
+                    node is Button button ? WordsOf(button)
+                        : node is Label label ? Targets.TextOf(label)
+                        : ""
+                );
             if (node is not null)
-                NoteAnswer(node);
+                NoteAnswer(node, claim);
             void TapAnswer()
             {
                 Tap(driver, point);
                 driver.Host.Run(PopupRest);
             }
-            if (
-                node is not null
-                && Claims()
-                    .IsMatch(
-                        node is Button button ? WordsOf(button)
-                        : node is Label label ? Targets.TextOf(label)
-                        : ""
-                    )
-            )
-                TapClaim(node, TapAnswer);
+            if (claim)
+                TapClaim(node!, TapAnswer);
             else
                 TapAnswer();
         }
@@ -507,6 +508,7 @@ internal static partial class BoardPlayer
     /// <summary>The first of these names or texts that a finger reaches on a button that can be pressed.</summary>
     static (Node?, Vector2?) Named(IEnumerable<string> answers) =>
         answers
+            .SelectMany(InLanguage)
             .SelectMany(Targets.Find)
             .Select(node => (Node: (Node?)node, Point: Targets.Reach(node)))
             .FirstOrDefault(found =>
@@ -514,7 +516,7 @@ internal static partial class BoardPlayer
             );
 
     /// <summary>A button whose words take the event on: its start, its play, its entry.</summary>
-    static bool WaysOn(string words) => WayOnWords().IsMatch(words);
+    static bool WaysOn(string words) => Says(WayOnWords(), words);
 
     /// <summary>
     /// Any button of an open popup, of those whose words pass, that a finger reaches: one that takes a reward or goes
@@ -528,8 +530,8 @@ internal static partial class BoardPlayer
             .Select(button => (Button: button, Point: Targets.Reach(button), Words: WordsOf(button)))
             .Where(found => found.Point is not null && !Purchase().IsMatch(found.Words) && passes(found.Words))
             .OrderBy(found =>
-                GoesOn().IsMatch(found.Words) ? 0
-                : Closes().IsMatch(found.Words) ? 1
+                Says(GoesOn(), found.Words) ? 0
+                : Says(Closes(), found.Words) ? 1
                 : 2
             )
             .Select(found => ((Node?)found.Button, found.Point))

@@ -91,6 +91,8 @@ internal static class RobotVerb
         BoardPlayer.Sold = run.Sold;
         BoardPlayer.Stored = run.Stored;
         BoardPlayer.Collected = run.Collected;
+        BoardPlayer.PassedClaims = run.PassedClaims;
+        BoardPlayer.ForgetPopups();
         using var events = new EventTally(run);
         var gap = TimeSpan.FromDays(1) / plan.SittingsADay - TimeSpan.FromMinutes(plan.Minutes);
         var nextFault = Time.Now + FaultEvery;
@@ -266,6 +268,7 @@ internal static class RobotVerb
             sold = run.Sold,
             stored = run.Stored,
             collected = run.Collected,
+            passedClaims = run.PassedClaims,
             fullBoard = Math.Round(run.BoardMoves.Full / (double)Math.Max(1, run.BoardMoves.Moves), 3),
             faults = run.Faults,
         };
@@ -346,6 +349,9 @@ internal static class RobotVerb
         public int Sold { get; set; }
         public int Stored { get; set; }
         public int Collected { get; set; }
+
+        /// <summary>Claims that the player passed over, by popup, across launches.</summary>
+        public SortedDictionary<string, int> PassedClaims { get; } = [];
         public int LastLevel { get; set; }
         public SortedDictionary<string, EventCount> Events { get; } = [];
         public HashSet<string> Rounds { get; } = [];

@@ -127,7 +127,7 @@ internal static partial class Targets
     }
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
-    static string Plain(string text) =>
+    internal static string Plain(string text) =>
         RichText
             .Parse(text, 1)
             .Plain.ReplaceLineEndings(" ")
