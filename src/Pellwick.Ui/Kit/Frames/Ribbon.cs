@@ -50,6 +50,7 @@ public sealed class Ribbon : Node, IBanded
     readonly Shape[] tails;
     readonly Shape band;
     float laidWidth;
+    string laidTitle = "";
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
@@ -83,6 +84,13 @@ public sealed class Ribbon : Node, IBanded
                 .Named("Band")
         );
         Add(Label);
+        // Words set anew in a box of the same size, as a title read later from the event's tables, stand anew under
+        // the band's bow.
+        Label.BeforeRender += _ =>
+        {
+            if (Label.Text != laidTitle)
+                InvalidateLayout();
+        };
         Cloth = color ?? PanelTheme.Default.Ribbon;
         if (color is null)
             this.FollowTheme(theme =>
@@ -240,6 +248,7 @@ public sealed class Ribbon : Node, IBanded
 
     protected override void OnLayout()
     {
+        laidTitle = Label.Text;
         var least = Math.Max(UsualWidth, LeastBand + Tails);
         // A long title widens the ribbon to stand at the ribbons' size, as far as it may, before it shrinks.
         var (lineWidth, shrunkWidth) = (
@@ -273,6 +282,7 @@ public sealed class Ribbon : Node, IBanded
         var lift = GrowsDown ? 0 : more / 2;
         Height = Tall + (GrowsDown ? more : 0);
         (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
+        Label.Y -= BelowBow();
         foreach (var tail in tails)
             tail.Y = TailY + lift;
         if (changed)
@@ -284,6 +294,37 @@ public sealed class Ribbon : Node, IBanded
             TitleFootMoved?.Invoke();
         }
     }
+
+    /// <summary>
+    /// How far the title stands lower than its place, so that its letters keep the cloth's room under the band's top
+    /// where it falls away towards the ends: a capital with marks over it at either end of a line, as the "Ü" of
+    /// "Überall", reaches up to the line there though the title keeps its room at the band's middle.
+    /// </summary>
+    float BelowBow()
+    {
+        var (left, top) = (band.X - band.Width / 2, band.Y + band.Height * (1 - band.Pivot.Y) - BandLine);
+        var bow = (BandHeight - BandLine) / BandPathHeight;
+        var outline = Label.Outline.Width;
+        var drop = 0f;
+        foreach (var glyph in Label.TextLayout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            // Where the letter rests, whatever a reveal moves it through on its way there.
+            var ink = glyph.Quad;
+            var high = Label.Y + ink.Top + outline + ClothRoom;
+            foreach (var x in (float[])[ink.X - outline, ink.Right + outline])
+            {
+                // The top edge runs from its path's (12, 22) over (350, 0) to (688, 22).
+                var t = Math.Clamp(((Label.X + x - left) / band.Width * 700 - 12) / 676, 0, 1);
+                drop = Math.Max(drop, high - (top - 22 * (1 - 2 * t) * (1 - 2 * t) * bow));
+            }
+        }
+        return drop;
+    }
+
+    // The cloth a title's letters keep under the band's line, a touch and a pixel more.
+    const float ClothRoom = 7;
 
     void Widen(float wide, float tucked)
     {
