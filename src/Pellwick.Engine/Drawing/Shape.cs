@@ -116,14 +116,30 @@ public class Box : Figure
 /// <summary>A figure from SVG path data, stretched over the rectangle, which starts at the path's own size.</summary>
 public class Shape : Figure
 {
-    readonly SKPath path;
+    SKPath path;
     (SKRect Area, SKPath Path)? fitted;
 
     public Shape(string pathData, Color color)
     {
-        path = SKPath.ParseSvgPathData(pathData) ?? throw new FormatException($"'{pathData}' is not path data.");
+        path = Parse(pathData);
         (Color, Size) = (color, new(path.TightBounds.Width, path.TightBounds.Height));
     }
+
+    /// <summary>
+    /// Traces other path data over the same rectangle, as a band grown taller keeps its curves as deep as they were by
+    /// lengthening its straight sides, rather than stretching them with it.
+    /// </summary>
+    public void Retrace(string pathData)
+    {
+        var traced = Parse(pathData);
+        (path, var old) = (traced, path);
+        old.Dispose();
+        fitted?.Path.Dispose();
+        fitted = null;
+    }
+
+    static SKPath Parse(string pathData) =>
+        SKPath.ParseSvgPathData(pathData) ?? throw new FormatException($"'{pathData}' is not path data.");
 
     protected override void Trace(SKCanvas canvas, SKRect area, SKPaint paint)
     {

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 public static partial class LayoutCheck
@@ -70,6 +72,59 @@ public static partial class LayoutCheck
                         $"lies {gap:0} px from the {side} end of {band.Path}, where a {node.FrameKind.ToString().ToLowerInvariant()} keeps {room.Left * scale:0}"
                     )
                 );
+            return;
+        }
+    }
+
+    /// <summary>
+    /// A title nearer the line along the top or the foot of the band it stands on than a touch, where that line runs
+    /// over or under each letter: a band's edges curve, as a ribbon's bow, so a title that keeps its room at the band's
+    /// middle may still run its first line's end letters up against the line where the top edge falls away towards the
+    /// band's ends, or sit its last line on the foot where it curves up. The letters' outline counts.
+    /// </summary>
+    static void CheckBandCloth(Label label, List<LayoutFault> faults)
+    {
+        for (var node = label.Parent; node is not null; node = node.Parent)
+        {
+            if (node is not IBanded { Band: { Active: true } band })
+                continue;
+            if (!Padding.ContainsKey(node.FrameKind))
+                return;
+            var (whole, _) = band.Drawn();
+            if (whole is not { Width: > 0, Height: > 0 })
+                return;
+            var line = band.Outline.Color.A > MostlyClear ? band.Outline.Width / 2 : 0;
+            using var cloth = band.Silhouette(SKRect.Inflate(whole, -line, -line));
+            cloth.Transform(DrawingToScreen(band));
+            var outline = label.Outline is { Width: > 0 } drawn && drawn.Color.A > MostlyClear ? drawn.Width : 0;
+            var room = Touch * Scale(band);
+            foreach (var glyph in label.TextLayout.Glyphs)
+            {
+                if (!glyph.IsVisible || glyph.Index >= label.VisibleCharacters)
+                    continue;
+                var ink = OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(outline));
+                foreach (var x in (float[])[ink.X, ink.Center.X, ink.Right])
+                foreach (
+                    var (edge, way, side) in (ReadOnlySpan<(float, float, string)>)
+                        [(ink.Top, 1, "top"), (ink.Y, -1, "foot")]
+                )
+                {
+                    if (cloth.Contains(x, edge + way * room))
+                        continue;
+                    // How much cloth the letter leaves there, in whole pixels.
+                    var gap = 0;
+                    while (gap < room && cloth.Contains(x, edge + way * (gap + 1)))
+                        gap++;
+                    faults.Add(
+                        new(
+                            label,
+                            "cramped",
+                            $"leaves {gap} px between its \"{glyph.Character}\" and the line along the {side} of {band.Path}, where the band bows over it and keeps {room:0}"
+                        )
+                    );
+                    return;
+                }
+            }
             return;
         }
     }

@@ -50,6 +50,7 @@ public static partial class LayoutCheck
                 CheckParted(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckBandEnds(label, faults);
+                CheckBandCloth(label, faults);
                 CheckCurve(label, faults);
                 CheckButtonEnds(label, faults);
                 CheckPlaque(label, faults);

@@ -44,4 +44,46 @@ public class LayoutCheckRibbonTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
         );
     }
+
+    // A band whose top bows up to its middle and whose foot bows up under it, as a ribbon's cloth does: 40 of its 200
+    // at either edge; its title a letter's width inside its ends, raised this far above the band's middle.
+    sealed class Bowed : Node, IBanded
+    {
+        public Bowed(float rise)
+        {
+            var title = Title();
+            var width = title.OneLineWidth + 2 * (Line + 50);
+            (Size, FrameKind, Overhang) = (new(width + 200, 260), FrameKind.Ribbon, Overhang.Top);
+            Band = Add(
+                new Shape("M0 40Q500 -40 1000 40V200Q500 120 0 200Z", "#d8604a")
+                {
+                    Outline = new(Color.Black, Line),
+                }.Sized(width, 200)
+            );
+            Add(title.At(0, rise));
+        }
+
+        public Figure Band { get; }
+    }
+
+    public static TheoryData<string, float, bool> Bows =>
+        new()
+        {
+            { "a title in the middle of the cloth between its bowed edges", 20, false },
+            { "a title raised under the bow, its end letters against the top edge falling towards the ends", 80, true },
+            { "a title lowered onto the foot where it bows up under the title's middle", -40, true },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bows))]
+    public void HoldsATitleClearOfItsBandsBowedEdges(string layout, float rise, bool cramped)
+    {
+        LayoutCheck.Padding[FrameKind.Ribbon] = new(40, 0);
+        Show(new Bowed(rise));
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "cramped").ToList();
+        Assert.True(
+            cramped == faults.Count > 0,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.What}"))}"
+        );
+    }
 }

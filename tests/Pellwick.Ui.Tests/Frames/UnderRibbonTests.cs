@@ -52,9 +52,10 @@ public sealed class UnderRibbonTests : GameTest
             ribbon.Label.WorldRect
         );
         var gap = UnderRibbon.Gap / Stage.PixelsPerUnit;
-        // The lower edge bows up toward the middle, 44 of the band's 160 there; over the ends of a pill of two thirds
-        // the band's width it stands a quarter of that up: the pill rises into the bow that far, and no further.
-        var bow = (band.Max.Y - band.Min.Y) * 44 / 160;
+        // The lower edge bows up toward the middle, 44 of a one-line band's 160 there, as deep when a second line
+        // makes the band taller; over the ends of a pill of two thirds the band's width it stands a quarter of that up:
+        // the pill rises into the bow that far, and no further.
+        var bow = (band.Max.Y - band.Min.Y - ribbon.Grown / Stage.PixelsPerUnit) * 44 / 160;
         Assert.InRange(under.Max.Y + gap - band.Min.Y, 0.2f * bow, 0.3f * bow);
         Assert.True(under.Max.Y < words.Min.Y - gap, "the pill keeps off the title");
     }

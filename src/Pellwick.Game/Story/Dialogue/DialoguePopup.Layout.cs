@@ -33,6 +33,8 @@ partial class DialoguePopup
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        var title =
+            script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380);
         return new Node
         {
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
@@ -41,14 +43,10 @@ partial class DialoguePopup
                     list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop)))
                 )
                 .Filling(),
-            Head(
-                script.Title == ""
-                    ? new Node()
-                    : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380)
-            ),
+            Head(title),
             tapHint.At(Anchor.Bottom, 0, 200),
             next.At(Anchor.Bottom, 0, 190).Hidden(),
-            Head(SkipButtons()),
+            Head(SkipButtons(title as Ribbon)),
         }.Filling();
     }
 
@@ -70,7 +68,7 @@ partial class DialoguePopup
     /// <summary>
     /// A two-tap skip first shows the fast-forward sign, which turns into "Skip"; a one-tap skip shows "Skip" at once.
     /// </summary>
-    Node SkipButtons()
+    Node SkipButtons(Ribbon? title)
     {
         if (!options.CanSkip)
             return new Node();
@@ -90,7 +88,17 @@ partial class DialoguePopup
         else
             confirmSkip.Name = "btn_dialogue_skip";
         group.Add(confirmSkip);
-        return options.UseBottomSkip ? group.At(Anchor.BottomRight, -160, 70) : group.At(Anchor.TopRight, -160, -260);
+        if (options.UseBottomSkip)
+            return group.At(Anchor.BottomRight, -160, 70);
+        group.At(Anchor.TopRight, -160, -260);
+        // A title of two lines grows its ribbon up under the skip above its end, and the skip rises as far with it.
+        if (title is not null)
+        {
+            void Rise() => group.Y = -260 + title.Grown;
+            title.NeedsChanged += Rise;
+            Rise();
+        }
+        return group;
     }
 
     [Sample("story-dialogue")]

@@ -12,7 +12,17 @@ public sealed class Ribbon : Node, IBanded
     public const float TitleSize = 76;
 
     const string Tail = "M0 0H150V112H0L44 56Z";
-    const string Band = "M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V150Q700 162 688 160Q350 116 12 160Q0 162 0 150Z";
+
+    // The band's cloth, its top bowed up to its middle and its foot bowed up under it; a taller band for more lines
+    // lengthens its straight ends, so that its bows stay as deep as over one line and the cloth keeps its room over
+    // the first line's end letters and under the last line's middle.
+    static string BandPath(float longer) =>
+        FormattableString.Invariant(
+            $"M0 34Q0 24 12 22Q350 -22 688 22Q700 24 700 34V{150 + longer}Q700 {162 + longer} 688 {160 + longer}Q350 {116 + longer} 12 {160 + longer}Q0 {162 + longer} 0 {150 + longer}Z"
+        );
+
+    // How tall the band's path is, to its corners' lowest point, when it holds one line.
+    const float BandPathHeight = 160.29f;
 
     const float Tall = 200;
     const float BandHeight = 172;
@@ -40,6 +50,7 @@ public sealed class Ribbon : Node, IBanded
     readonly Shape[] tails;
     readonly Shape band;
     float laidWidth;
+    string laidTitle = "";
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
     /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
@@ -67,12 +78,19 @@ public sealed class Ribbon : Node, IBanded
             ),
         ];
         band = Add(
-            new Shape(Band, Palette.Coral) { Outline = new(Palette.Ink, BandLine) }
+            new Shape(BandPath(0), Palette.Coral) { Outline = new(Palette.Ink, BandLine) }
                 .Sized(length, BandHeight)
                 .At(0, BandY)
                 .Named("Band")
         );
         Add(Label);
+        // Words set anew in a box of the same size, as a title read later from the event's tables, stand anew under
+        // the band's bow.
+        Label.BeforeRender += _ =>
+        {
+            if (Label.Text != laidTitle)
+                InvalidateLayout();
+        };
         Cloth = color ?? PanelTheme.Default.Ribbon;
         if (color is null)
             this.FollowTheme(theme =>
@@ -209,10 +227,10 @@ public sealed class Ribbon : Node, IBanded
     public float BandFootWithin(float width)
     {
         // The band's lower edge runs from its path's (12, 160) to (688, 160), bowed up to 116 at the middle; the path
-        // reaches 160.29 down at its corners.
+        // reaches 160.29 down at its corners. A taller band lengthens its ends, and its bow stays as deep.
         var x = Math.Max(0, 350 - width / 2 / band.Width * 700);
         var t = Math.Clamp((x - 12) / 676, 0, 0.5f);
-        var rise = 88 * t * (1 - t) / 160.29f * (band.Height - BandLine);
+        var rise = 88 * t * (1 - t) / BandPathHeight * (BandHeight - BandLine);
         return band.Y - band.Height * band.Pivot.Y + rise;
     }
 
@@ -230,6 +248,7 @@ public sealed class Ribbon : Node, IBanded
 
     protected override void OnLayout()
     {
+        laidTitle = Label.Text;
         var least = Math.Max(UsualWidth, LeastBand + Tails);
         // A long title widens the ribbon to stand at the ribbons' size, as far as it may, before it shrinks.
         var (lineWidth, shrunkWidth) = (
@@ -253,12 +272,17 @@ public sealed class Ribbon : Node, IBanded
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
         (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
-        band.Height = BandHeight + more;
+        if (band.Height != BandHeight + more)
+        {
+            band.Height = BandHeight + more;
+            band.Retrace(BandPath(more * BandPathHeight / (BandHeight - BandLine)));
+        }
         // Growing up, the foot stays where it stood and what more lines need is added above; growing down, the
         // ribbon is as much taller, and its top stays.
         var lift = GrowsDown ? 0 : more / 2;
         Height = Tall + (GrowsDown ? more : 0);
         (band.Y, Label.Y) = (BandY + lift, TitleY + lift);
+        Label.Y -= BelowBow();
         foreach (var tail in tails)
             tail.Y = TailY + lift;
         if (changed)
@@ -270,6 +294,37 @@ public sealed class Ribbon : Node, IBanded
             TitleFootMoved?.Invoke();
         }
     }
+
+    /// <summary>
+    /// How far the title stands lower than its place, so that its letters keep the cloth's room under the band's top
+    /// where it falls away towards the ends: a capital with marks over it at either end of a line, as the "Ü" of
+    /// "Überall", reaches up to the line there though the title keeps its room at the band's middle.
+    /// </summary>
+    float BelowBow()
+    {
+        var (left, top) = (band.X - band.Width / 2, band.Y + band.Height * (1 - band.Pivot.Y) - BandLine);
+        var bow = (BandHeight - BandLine) / BandPathHeight;
+        var outline = Label.Outline.Width;
+        var drop = 0f;
+        foreach (var glyph in Label.TextLayout.Glyphs)
+        {
+            if (!glyph.IsVisible)
+                continue;
+            // Where the letter rests, whatever a reveal moves it through on its way there.
+            var ink = glyph.Quad;
+            var high = Label.Y + ink.Top + outline + ClothRoom;
+            foreach (var x in (float[])[ink.X - outline, ink.Right + outline])
+            {
+                // The top edge runs from its path's (12, 22) over (350, 0) to (688, 22).
+                var t = Math.Clamp(((Label.X + x - left) / band.Width * 700 - 12) / 676, 0, 1);
+                drop = Math.Max(drop, high - (top - 22 * (1 - 2 * t) * (1 - 2 * t) * bow));
+            }
+        }
+        return drop;
+    }
+
+    // The cloth a title's letters keep under the band's line, a touch and a pixel more.
+    const float ClothRoom = 7;
 
     void Widen(float wide, float tucked)
     {
