@@ -25,6 +25,7 @@ public static partial class LayoutCheck
             if (Clip(WithRiders(frame), item.Mask) is { Width: > 0, Height: > 0 } area)
                 frames.Add((frame, area, ScreenOf(frame), at));
         }
+        FindAmountsOnBars(front, frames, faults);
         for (var i = 0; i < frames.Count; i++)
         for (var j = i + 1; j < frames.Count; j++)
         {
@@ -82,6 +83,59 @@ public static partial class LayoutCheck
         if (face is IRoundEnds || Neighbourly.Contains(face.FrameKind))
             return face;
         return FramedControl(face) is { } control && Neighbourly.Contains(control.FrameKind) ? control : null;
+    }
+
+    /// <summary>
+    /// A slot's amount astride its foot is the slot's own, and a bar or pill laid beside the slot, clear of the slot
+    /// itself, keeps the room between frames from that amount too, however the two were set there: an amount whose
+    /// outline meets a bar's trough under it reads as slipped down onto the bar, as a milestone track's rewards over the
+    /// trough they stand on did.
+    /// </summary>
+    static void FindAmountsOnBars(
+        List<DrawItem> front,
+        List<(Node Frame, Rect Area, Canvas? Screen, int At)> frames,
+        List<LayoutFault> faults
+    )
+    {
+        var bars = new List<(Box Bar, Rect Area, Canvas? Screen)>();
+        var seen = frames.Select(frame => frame.Frame).ToHashSet();
+        foreach (var item in front)
+            if (
+                item.Graphic is Box { Outline.Width: > 0 } bar
+                && !seen.Contains(bar)
+                && Shows(item, bar)
+                && HasRoundEnds(bar)
+                && Clip(bar.ScreenRect, item.Mask) is { Width: > 0, Height: > 0 } area
+            )
+                bars.Add((bar, area, ScreenOf(bar)));
+        foreach (var (frame, area, screen, _) in frames)
+        {
+            var own = frame.ScreenRect;
+            if (area == own)
+                continue;
+            foreach (var (bar, barArea, barScreen) in bars)
+            {
+                if (screen != barScreen || IsAncestor(bar, frame) || IsAncestor(frame, bar))
+                    continue;
+                if (HungOn(frame, bar) || HungOn(bar, frame) || Apart(own, barArea) is not null)
+                    continue;
+                if (Within(area, barArea.Inflate(Slack)) || Within(barArea, area.Inflate(Slack)))
+                    continue;
+                if (Apart(area, barArea) is { } gap)
+                {
+                    faults.Add(
+                        new(
+                            frame,
+                            "touching",
+                            gap < 0
+                                ? $"lays the amount on its edge {-gap:0} px over the bar {bar.Path}"
+                                : $"stands the amount on its edge {gap:0} px from the bar {bar.Path}, where frames keep {FrameGap:0}"
+                        )
+                    );
+                    break;
+                }
+            }
+        }
     }
 
     /// <summary>

@@ -42,6 +42,9 @@ public class LayoutCheckTouchingTests : ScreenTest
             // An amount astride a slot's foot is the slot's own: a button under it keeps the frames' room from it.
             { "a button clear of a slot, just under its amount", () => Counted(-84), 1 },
             { "a button the frames' room under a slot's amount", () => Counted(-100), 0 },
+            // A bar laid under slots by hand, as a milestone track's trough, keeps the same room from their amounts.
+            { "a bar clear of a slot, just under its amount", () => OverBar(-84), 1 },
+            { "a bar the frames' room under a slot's amount", () => OverBar(-100), 0 },
             // Tags, as a price's beside a time's, keep the same room from each other as the other frames do.
             { "a tag 3 px beside another", () => new Node().Holding(Tag(0, 0), Tag(163, 0)), 1 },
             { "a tag the frames' room beside another", () => new Node().Holding(Tag(0, 0), Tag(170, 0)), 0 },
@@ -81,6 +84,15 @@ public class LayoutCheckTouchingTests : ScreenTest
                     FrameKind = FrameKind.Button,
                 }.At(0, buttonTop - 30)
             );
+
+    // A slot with "x20" astride its foot, and a trough whose top stands this far under the slot's middle, set there
+    // by hand beside it.
+    static Node OverBar(float barTop) =>
+        new Node().Holding(
+            Slot(0, 0)
+                .Holding(new Label("x20", 40, "#5b3524") { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -25)),
+            new Box(Trough, 18) { Outline = new("#5b3524", 4), Size = new(600, 36) }.At(0, barTop - 18)
+        );
 
     // A tag 160 by 50 holding a price, its corners a little round.
     static Box Tag(float x, float y) =>

@@ -21,11 +21,14 @@ public class MilestoneTrack : Node
     // From the track's middle: the rewards stand over the bar and the goals' tags hang under it, on the ground the track
     // lies on. Threaded on the bar, the dark trough between tags a few goals apart ran into their lines and strung them
     // together as one chain.
-    const float TrackHeight = 260,
-        SlotRise = 60,
-        BarRise = -32,
+    const float BarRise = -32,
         BarHeight = 36,
+        BarTop = BarRise + BarHeight / 2,
         TagRise = -98;
+
+    // The rewards' amounts, astride their hollows' feet, keep the room between frames from the bar's trough: laid on
+    // it, their letters' outline ran into its dark edge. The track is as tall as its largest rewards stand.
+    static readonly float TrackHeight = 2 * (RewardSlot.MiddleOver(BarTop, SlotSize) + SlotSize / 2);
 
     readonly ProgressBar bar;
     readonly Node marks = new("Marks");
@@ -66,7 +69,7 @@ public class MilestoneTrack : Node
         foreach (var (index, slot) in Slots.Index())
         {
             var x = bar.Width * (index + 1) / goals.Length - Width / 2;
-            marks.Holding(slot.At(x, SlotRise), Goals[index].At(x, TagRise));
+            marks.Holding(slot.At(x, RewardSlot.MiddleOver(BarTop, side)), Goals[index].At(x, TagRise));
         }
         ShowGoals(0);
         return this;
