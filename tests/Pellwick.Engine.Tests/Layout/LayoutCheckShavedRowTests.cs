@@ -53,6 +53,23 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return list;
     }
 
+    // A bubble of words, 300 tall, over a taller line, in a list scrolled that far down: its words stand in its middle.
+    static ScrollView Words(float offset)
+    {
+        var list = new ScrollView { Size = new(600, 600) };
+        list.Content.Add(
+            new Column(36)
+            {
+                new Box(Cream) { Size = new(500, 300), Outline = new(Ink, 4) }.Holding(
+                    new Label("Tap the oven", 40, Ink)
+                ),
+                new Box(Ink) { Size = new(580, 1400) },
+            }
+        );
+        list.ScrollTo(offset);
+        return list;
+    }
+
     public static TheoryData<string, Func<Node>, string[]> Layouts =>
         new()
         {
@@ -72,6 +89,7 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a line's face down to its rim under a band over the list", () => UnderBand(Talk(168)), [] },
             { "a line's bubble down to its lip under a band over the list", () => UnderBand(Talk(362)), [] },
             { "a row shaved at its top under a band over the list", () => UnderBand((ScrollView)List(400, 10)), [] },
+            { "a bubble's words just under the band it passes under", () => UnderBand(Words(122)), [] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>
