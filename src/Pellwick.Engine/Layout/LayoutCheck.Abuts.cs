@@ -73,6 +73,8 @@ public static partial class LayoutCheck
                 // A frame round the words, or one they are laid on, holds them; dimmed words are not read by the guide.
                 if (IsAncestor(figure, piece.Graphic) || Overlapping(piece.Area, area))
                     continue;
+                if (FrameRunsUnder(piece.Graphic, figure, area))
+                    continue;
                 var (back, fore) = at < piece.At ? (at, piece.At) : (piece.At, at);
                 if (fore >= dimmedFrom[back])
                     continue;
@@ -143,6 +145,21 @@ public static partial class LayoutCheck
         return below < Math.Min(words.Space.Left, words.Space.Right) - TextLayout.Tolerance
             ? "under the foot of"
             : null;
+    }
+
+    /// <summary>
+    /// Whether the frame that holds the words, in a list, runs on past the list's edge under a bar outside the list, as
+    /// a bubble that a list scrolls under its header: the words pass under the bar with their frame, and are not set
+    /// against it.
+    /// </summary>
+    static bool FrameRunsUnder(Graphic words, Graphic bar, Rect area)
+    {
+        if (Ancestors(words).OfType<ScrollView>().FirstOrDefault() is not { } list || IsAncestor(list, bar))
+            return false;
+        var frame = Ancestors(words).TakeWhile(node => node != list).OfType<Figure>().FirstOrDefault(Draws);
+        return frame is not null
+            && !Within(frame.ScreenRect, list.ScreenWindow, Overhang.None)
+            && Overlapping(frame.ScreenRect, area);
     }
 
     // Words on a figure, or a figure over them by more than a touch, lie on each other: that is another rule's.

@@ -72,6 +72,7 @@ public static partial class LayoutCheck
                         && ShavedEnd(area, mask.ScreenWindow, mask) is { } edge
                         && IsRow(sliced, mask)
                         && !CutAcrossBeside(sliced, mask, edge)
+                        && !UnderBand(front, mask, edge)
                     )
                     {
                         faults.Add(
@@ -88,7 +89,7 @@ public static partial class LayoutCheck
                         graphic is Figure peeking
                         && LipEnd(area, mask.ScreenWindow, mask) is { } lip
                         && IsOuterRow(peeking, mask)
-                        && !CutAcrossBeside(peeking, mask, lip)
+                        && !UnderBand(front, mask, lip)
                     )
                     {
                         faults.Add(
@@ -171,11 +172,44 @@ public static partial class LayoutCheck
         if (ListEnds(area, window, mask) is not (var vertical, var length, var start, var end))
             return null;
         var lip = length * ShavedShare;
-        if (start > Slack && length - start > Slack && length - start < lip && end < Slack)
+        if (start > Slack && length - start > InSight && length - start < lip && end < Slack)
             return vertical ? "top" : "left";
-        if (end > Slack && length - end > Slack && length - end < lip && start < Slack)
+        if (end > Slack && length - end > InSight && length - end < lip && start < Slack)
             return vertical ? "foot" : "right";
         return null;
+    }
+
+    // What the eye catches of a frame at a list's edge: a rim of a pixel or two, all outline, is as stray as a wider one.
+    const float InSight = 0.5f;
+
+    /// <summary>
+    /// Whether the list's edge at that end lies along the foot of a band beyond it, across all the list's width, as a
+    /// header over a chat: what the edge cuts there reads as passing under the band, the list going on
+    /// beneath it, however little of it shows below the band.
+    /// </summary>
+    static bool UnderBand(List<DrawItem> front, Mask mask, string edge)
+    {
+        if (mask is not ScrollView { Axis: Axis.Vertical } || edge is not ("top" or "foot"))
+            return false;
+        var window = mask.ScreenWindow;
+        foreach (var item in front)
+        {
+            if (item.Graphic is not Figure band || band.IsLight || !Draws(band) || !Opaque(item))
+                continue;
+            if (item.Mask is { } inner && (inner == mask || IsAncestor(mask, inner)))
+                continue;
+            var area = band.ScreenRect;
+            if (area.Left > window.Left + Slack || area.Right < window.Right - Slack)
+                continue;
+            // The band's foot lies along the edge, and the band stands beyond it.
+            var (foot, beyond) =
+                edge == "top"
+                    ? (area.Bottom - window.Top, area.Top - window.Top)
+                    : (window.Bottom - area.Top, window.Bottom - area.Bottom);
+            if (Math.Abs(foot) <= Slack && beyond > Slack)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -220,10 +254,10 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Whether another piece of the same row, beside the frame, is cut clearly across the list's edge where the frame
-    /// is shaved or shows only its lip, as a speaker's face cut through its middle beside a bubble whose top line the
-    /// edge takes off, or a bubble cut through its words beside the last of its speaker's face: the eye reads the row
-    /// by what the edge cuts through, and the row as going on past it. A row is what the list holds in one place,
-    /// though it draws no frame round its pieces.
+    /// is shaved, as a speaker's face cut through its middle beside a bubble whose top line the edge takes off: the eye
+    /// reads the row by what the edge cuts through, and the row as going on past it. A row is what the list holds in
+    /// one place, though it draws no frame round its pieces. A frame down to its lip or rim is no such help to what it
+    /// stands beside: a face's rim beside a bubble cut through its words is still a scrap to the eye.
     /// </summary>
     static bool CutAcrossBeside(Figure frame, Mask mask, string edge)
     {

@@ -7,6 +7,14 @@ namespace Pellwick.Engine.Tests.Layout;
 public class LayoutCheckShavedRowTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
+    static readonly Color Cream = "#fff6e3";
+
+    // The list under a band as wide as it, whose foot is the list's top edge, as a header over a chat.
+    static Node UnderBand(ScrollView list) =>
+        new Node { list.At(Anchor.Top, 0, -100), new Box(Cream) { Size = new(list.Size.X, 100) }.At(Anchor.Top) }.Sized(
+            list.Size.X,
+            list.Size.Y + 100
+        );
 
     // Five rows 120 tall, 20 apart, in a list of that height, scrolled that far down from its start.
     static Node List(float height, float offset)
@@ -22,11 +30,11 @@ public class LayoutCheckShavedRowTests : ScreenTest
 
     // A dialogue's list, scrolled that far down: a line 370 tall, a face 170 tall beside its name plate (60) and its
     // bubble (300) under it, then more lines, taller than the list.
-    static Node Talk(float offset)
+    static ScrollView Talk(float offset)
     {
         var list = new ScrollView { Size = new(600, 600) };
         var line = new Row(22) { Align = Align.Top };
-        line.Add(new Box(Ink, Box.Round) { Size = new(170, 170) });
+        line.Add(new Box(Cream, Box.Round) { Size = new(170, 170), Outline = new(Ink, 4) });
         line.Add(
             new Column(10)
             {
@@ -38,6 +46,23 @@ public class LayoutCheckShavedRowTests : ScreenTest
             new Column(36)
             {
                 line,
+                new Box(Ink) { Size = new(580, 1400) },
+            }
+        );
+        list.ScrollTo(offset);
+        return list;
+    }
+
+    // A bubble of words, 300 tall, over a taller line, in a list scrolled that far down: its words stand in its middle.
+    static ScrollView Words(float offset)
+    {
+        var list = new ScrollView { Size = new(600, 600) };
+        list.Content.Add(
+            new Column(36)
+            {
+                new Box(Cream) { Size = new(500, 300), Outline = new(Ink, 4) }.Holding(
+                    new Label("Tap the oven", 40, Ink)
+                ),
                 new Box(Ink) { Size = new(580, 1400) },
             }
         );
@@ -57,8 +82,14 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a row's lip in sight at its top", () => List(400, 110), ["masked"] },
             { "a line cut through its face and its bubble", () => Talk(120), [] },
             { "a line's bubble shaved beside its face cut through", () => Talk(90), [] },
-            { "a line's face down to its lip beside its bubble cut through", () => Talk(160), [] },
+            { "a row's rim of two pixels alone at its top", () => List(400, 118), ["masked"] },
+            { "a line's face down to its lip beside its bubble cut through", () => Talk(160), ["masked"] },
+            { "a line's face down to its rim beside its bubble cut through", () => Talk(168), ["masked"] },
             { "a line's bubble down to its lip, nothing else of it in sight", () => Talk(362), ["masked"] },
+            { "a line's face down to its rim under a band over the list", () => UnderBand(Talk(168)), [] },
+            { "a line's bubble down to its lip under a band over the list", () => UnderBand(Talk(362)), [] },
+            { "a row shaved at its top under a band over the list", () => UnderBand((ScrollView)List(400, 10)), [] },
+            { "a bubble's words just under the band it passes under", () => UnderBand(Words(122)), [] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>

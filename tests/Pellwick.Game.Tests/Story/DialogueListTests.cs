@@ -54,7 +54,7 @@ public sealed class DialogueListTests : GameTest
         var list = List;
         var newest = list.Items.Last().BoundsIn(list);
         Assert.True(newest.Bottom >= list.Rect.Bottom - 1, $"the newest item {newest} is below the list {list.Rect}");
-        Assert.True(newest.Top <= list.Rect.Top + 1, $"the newest item {newest} is above the list {list.Rect}");
+        Assert.True(newest.Top <= list.Window.Top + 1, $"the newest item {newest} is above the list {list.Window}");
     }
 
     [Fact]
@@ -203,39 +203,49 @@ public sealed class DialogueListTests : GameTest
         Assert.Equal(list.LastItemBottomPadding, spacer.Size.Y);
     }
 
+    /// <summary>
+    /// Where the list clips its lines: its first line's top, less the fixed room above it, the part of its view above
+    /// lying under the header.
+    /// </summary>
+    static float Edge(DialogueChatList list) => list.Rect.Top - (list.Padding.Top - DialogueChatList.ClipAboveFirst);
+
     [Fact]
     public void TheListShowsNoHoleUnderItsTop()
     {
-        // The list's window clips what it holds: a line across its top shows cut there, as the list going on, and the
-        // first line in sight stands no further below the top than the list's spacing, wherever the list is scrolled.
-        // A line that went from sight as it touched the top would leave a hole under it, and the list's cue over it.
+        // The list's window clips what it holds at a fixed edge: a line across it shows cut there, as the list going
+        // on, and the first line in sight stands no further below the edge than the list's spacing, wherever the list
+        // is scrolled. A line that went from sight as it touched the edge would leave a hole under it.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
-        Assert.True(list.Items.First().BoundsIn(list).Top <= list.Rect.Top, "the first line starts cut");
+        var edge = Edge(list);
+        Assert.True(list.Items.First().BoundsIn(list).Top < edge, "the first line stands at the top of its view");
         var spacing = ((LinearLayout)list.Content).Spacing;
         var (worst, worstWhen) = (0f, "");
         void AssertNoHole(string when)
         {
-            var window = list.Window;
-            if (list.Items.First().BoundsIn(list).Top <= window.Top)
+            Assert.Equal(edge, list.Window.Top, 0.5f);
+            if (list.Items.First().BoundsIn(list).Top <= edge)
                 return;
             var drawn = list
-                .Items.Where(item => item.Alpha > 0)
-                .Select(item => item.BoundsIn(list))
-                .Where(bounds => bounds.Top > window.Bottom && bounds.Bottom < window.Top)
+                .Items.Select(item => item.BoundsIn(list))
+                .Where(bounds => bounds.Top > list.Window.Bottom && bounds.Bottom < edge)
                 .ToList();
             Assert.NotEmpty(drawn);
-            var hole = window.Top - drawn.Max(bounds => bounds.Top);
+            var hole = edge - drawn.Max(bounds => bounds.Top);
             if (hole > worst)
                 (worst, worstWhen) = (hole, when);
         }
         for (var i = 1; i < 8; i++)
         {
             TapScreen();
-            Host.Run(30);
-            AssertNoHole($"after {i} taps");
+            // Frame by frame, through the scroll and after it: the edge never moves.
+            for (var frame = 0; frame < 30; frame++)
+            {
+                Host.Step();
+                AssertNoHole($"tap {i}, frame {frame}");
+            }
         }
         // Dragged back up the list, a step at a time.
         for (var offset = list.Offset; offset > 0; offset -= 45)
@@ -248,40 +258,43 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void ALineAcrossTheTopIsCutClearlyThereNeverLeftAsAStrip()
+    public void ALineAcrossTheTopPassesUnderTheHeaderNeverLeftAsAStripInTheOpen()
     {
-        // Wherever the list comes to stand, by its own scrolling or by a drag, a line across its top edge shows more
-        // than a tenth of itself and lacks more than a tenth: no strip of a bubble's foot with its words and face
-        // gone, and no line shaved by a sliver.
+        // Wherever the list comes to stand, by its own scrolling or by a drag, the header's foot lies along the
+        // list's edge, across all its width: a line across the edge passes under the header, and the layout check,
+        // which reads a scrap at a bare edge as stray, finds nothing cut amiss there.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
+        var header = (Graphic)Stage.Root.FindDescendant("DialogueHeader")!;
         var checkedAcross = 0;
-        void AssertCutClearly(string when)
+        void AssertUnderHeader(string when)
         {
+            var (window, band) = (list.ScreenWindow, header.ScreenRect);
+            Assert.Equal(window.Top, band.Bottom, 0.5f);
+            Assert.True(band.Left <= window.Left && band.Right >= window.Right, $"{when}: the header is {band}");
+            var masked = LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind == "masked" && fault.What.Contains("top of the list"))
+                .Select(fault => fault.What);
+            Assert.True(!masked.Any(), $"{when}: {string.Join("; ", masked)}");
             var top = list.Window.Top;
-            foreach (var bounds in list.Items.Select(item => item.BoundsIn(list)))
-            {
-                if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
-                    continue;
-                var sliver = (bounds.Top - bounds.Bottom) * 0.1f;
-                Assert.True(top - bounds.Bottom > sliver, $"{when}: only {top - bounds.Bottom} of a line shows");
-                Assert.True(bounds.Top - top > sliver, $"{when}: a line is shaved by {bounds.Top - top}");
-                checkedAcross++;
-            }
+            checkedAcross += list
+                .Items.Select(item => item.BoundsIn(list))
+                .Count(bounds => bounds.Top > top + 0.5f && bounds.Bottom < top - 0.5f);
         }
         for (var i = 1; i < 8; i++)
         {
             TapScreen();
             Host.Run(30);
-            AssertCutClearly($"after {i} taps");
+            AssertUnderHeader($"after {i} taps");
         }
         for (var offset = list.Offset; offset > 0; offset -= 15)
         {
             list.Offset = offset;
             Host.Run(2);
-            AssertCutClearly($"scrolled to {offset}");
+            AssertUnderHeader($"scrolled to {offset}");
         }
         Assert.True(checkedAcross >= 20, $"{checkedAcross} lines stood across the top");
     }

@@ -10,8 +10,10 @@ partial class DialogueComicPopup
     // heads that room, a second line growing it down, the skip's row stands under it and the list under both, and the
     // tap prompt and the closing button stand above the bar. Above the order row there is no room for a ribbon: the
     // corner icons fill the strip under the top bar from the right, as many as there are events, and the dim leaves
-    // the customers' faces under it in plain sight. A line scrolled past the list's top shows cut at the list's edge,
-    // under the title, never over it.
+    // the customers' faces under it in plain sight. The title and the skip's row head the page, on a band of its paper
+    // across all the list's width, whose lower edge ends that head: the list's view reaches up under it, and the list
+    // clips its lines at the band's foot, so a line scrolled past it passes under the head, never over the title, and
+    // never ends in the open.
     // The room is a page of the comic's own, the kit's paper in its frame, and the title's ribbon straddles the page's
     // top as a panel's does: laid bare on the dim, the band would cut across a row of the board's cells, their tops
     // and feet showing above and below it, and the bubbles would lie across the items behind them.
@@ -31,6 +33,12 @@ partial class DialogueComicPopup
     const float RibbonRise = 92;
     const float PageMargins = 2 * Panel.Margin + 14;
 
+    // The paper inside the page's frame, and how far under the page's top the head's band begins, below the paper's
+    // round corners.
+    const float PaperWidth = PageWidth - 2 * PaperInset;
+    const float PaperInset = 30;
+    const float HeadFromPageTop = PaperInset + 62;
+
     // The skip stands in a row of the comic's own at the list's top, or at its foot where the table puts it there,
     // which the list gives up: the corner above the order row is the corner icons', whose times read longer in some
     // languages, and under the foot lies the board's information bar. Its two buttons end where the sentences' rows
@@ -40,6 +48,7 @@ partial class DialogueComicPopup
     readonly Ribbon titleRibbon = new Ribbon { GrowsDown = true }.Named("ComicDialogueTitle");
     readonly Panel page = new Panel(null, PageWidth, closable: false) { HitTarget = false }.Named("ComicPage");
     readonly Node pageRoom = new() { Name = "PageRoom" };
+    readonly Box head = new(PanelTheme.Default.Paper) { Name = "ComicDialogueHead", Edge = new(Palette.Teal, 14) };
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
 
     // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
@@ -60,7 +69,7 @@ partial class DialogueComicPopup
         confirmSkip.Clicked += Skip;
         list.Clicked += OnScreenClick;
         list.ShowNext = RevealNext;
-        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        list.ApplyContentPadding(TopPadding);
         titleRibbon.NeedsChanged += PlaceRoom;
         return new Node
         {
@@ -68,6 +77,7 @@ partial class DialogueComicPopup
                 .Holding(new Box(Palette.Ink.WithAlpha(BackgroundAlpha)).Filling())
                 .Filling(),
             page.Holding(pageRoom).At(Anchor.Top),
+            head.At(Anchor.Top),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
             titleRibbon.At(Anchor.Top, 0, -ListTop),
             tapHint.At(Anchor.Bottom, 0, FootY),
@@ -113,10 +123,15 @@ partial class DialogueComicPopup
             skipGroup.At(Anchor.Top, 0, -top);
         // The list gives up the skip's row only while there is a skip.
         var row = canSkip ? SkipRow : 0;
-        list.OffsetMin = new(0, ListBottom + (atFoot ? row : 0));
-        list.OffsetMax = new(0, -top - (atFoot ? 0 : row));
+        // The list keeps to the paper's width, the head's band across it; its window begins at the band's foot.
+        var (side, foot) = ((Stage.Width - PaperWidth) / 2, top + (atFoot ? 0 : row));
+        list.OffsetMin = new(side, ListBottom + (atFoot ? row : 0));
+        list.OffsetMax = new(-side, -foot + list.ClipTop);
         // The page runs from under the ribbon's top, or the room's top with no title, to just under the list.
         var pageTop = ListTop + (titleRibbon.Active ? RibbonRise : 0);
+        var headTop = pageTop + HeadFromPageTop;
+        head.Active = foot > headTop;
+        (head.Y, head.Size) = (-headTop, new(PaperWidth, Math.Max(0, foot - headTop)));
         page.Y = -pageTop;
         pageRoom.Size = new(
             PageWidth - 2 * Panel.Margin,

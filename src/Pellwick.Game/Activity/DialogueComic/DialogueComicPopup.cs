@@ -175,7 +175,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         );
         onEnd?.Invoke(statics);
         done?.TrySetResult();
-        DialogueLeave.Play([titleRibbon, skipGroup], [tapHint, next], list.Items);
+        DialogueLeave.Play([head, titleRibbon, skipGroup], [tapHint, next], list.Items);
     }
 
     void AskToSkip()

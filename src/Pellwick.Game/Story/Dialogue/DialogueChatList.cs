@@ -13,7 +13,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     readonly Node creditSpacer = new() { Name = "DialogueCreditSpacer" };
     readonly Node bottomSpacer = new() { Name = "DialogueBottomSpacer" };
     CancellationTokenSource routines = new();
-    (float Offset, float Height)? clearedAt;
     float scrollCredit;
     int queuedTaps;
     bool isQueueRunning;
@@ -78,7 +77,6 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
         bottomSpacer.SetAsLast();
         SetBottomSpacer(0);
         Offset = 0;
-        (Reserved, clearedAt) = ((0, 0), null);
     }
 
     /// <summary>Ends every routine: queued taps are dropped, a scroll stops where it is.</summary>
@@ -266,49 +264,27 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
 
     void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
 
-    // The share of a line past the top, or in sight under it, up to which it reads as a scrap rather than cut
-    // across, and a little more, so that what is left reads clearly as one or the other.
-    const float SliverShare = 0.1f;
-    const float SliverMargin = 4;
-
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (IsLayingOut || isAutoScrolling || IsMoving)
-            return;
-        var at = (Offset, Content.Rect.Height);
-        if (clearedAt == at)
-            return;
-        clearedAt = at;
-        Reserved = (TopClear(), Reserved.End);
-    }
+    /// <summary>How far above its first line's top the list's window begins: the clip edge lies there, fixed.</summary>
+    public const float ClipAboveFirst = 36;
 
     /// <summary>
-    /// How far below the list's top its window begins, once the list stands still, so that a line across the top is
-    /// cut clearly there rather than left as a strip of a bubble's foot, or shaved by one: the window's edge comes
-    /// down past such a strip, or that much further into a line only just past it. The list's place and the room it
-    /// keeps below its lines are as its scrolling left them.
+    /// Sets the room above the first line and below the newest, and clips the list that far less
+    /// <see cref="ClipAboveFirst"/> below its top: the part of the view above that edge lies under the dialogue's
+    /// header, which covers the edge, so a line scrolled past it reads as passing under the header.
     /// </summary>
-    float TopClear()
+    public void ApplyContentPadding(float top)
     {
-        var top = Rect.Top;
-        foreach (var item in Items)
-        {
-            if (item.Size.Y <= 0)
-                continue;
-            var bounds = item.BoundsIn(this);
-            if (bounds.Top <= top + 0.5f || bounds.Bottom >= top - 0.5f)
-                continue;
-            var sliver = (bounds.Top - bounds.Bottom) * SliverShare + SliverMargin;
-            var (past, inSight) = (bounds.Top - top, top - bounds.Bottom);
-            if (inSight <= sliver)
-                return inSight + 1;
-            if (past <= sliver)
-                return sliver + 1 - past;
-            return 0;
-        }
-        return 0;
+        Padding = new(
+            0,
+            MathF.Round(top, MidpointRounding.ToEven),
+            0,
+            MathF.Round(BottomPadding, MidpointRounding.ToEven)
+        );
+        Reserved = (Math.Max(0, top - ClipAboveFirst), 0);
     }
+
+    /// <summary>Where the list's window begins, below its top.</summary>
+    public float ClipTop => Math.Max(0, Reserved.Start);
 
     protected override void OnDestroy()
     {

@@ -4,10 +4,12 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
 
-    // The list begins below the title ribbon (or the story page's own heading), whose tails reach down to 581,
-    // so that no line ever passes under it; older lines scroll up and are cut off at the list's top edge.
-    // Its first line starts well below that edge, so that the speaker's name and face show whole from the first line on.
-    const float ListTop = 590;
+    // The header, a band across the screen that holds the title ribbon (whose tails reach down to 581) and the skip,
+    // ends at 590. The list's view reaches up under it, and the list clips its lines at the header's foot, so an older
+    // line scrolled up passes under the header rather than ending in the open. Its first line starts well below that
+    // edge, so that the speaker's name and face show whole from the first line on.
+    const float HeaderFoot = 590;
+    const float HeaderEdge = 14;
     const float SkipWidth = 240;
     const float TopPadding = 170;
     const float ListBottom = 360;
@@ -32,15 +34,25 @@ partial class DialoguePopup
         next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
-        list.Padding = new(0, TopPadding, 0, list.BottomPadding);
+        list.ApplyContentPadding(TopPadding);
+        var listTop = HeaderFoot - list.ClipTop;
         var title =
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380);
         return new Node
         {
+            Head(
+                new Box(Palette.Cream)
+                {
+                    Name = "DialogueHeader",
+                    Anchor = Anchor.TopEdge,
+                    Size = new(0, HeaderFoot),
+                    Edge = new(Palette.Teal, HeaderEdge),
+                }
+            ),
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
             new VeskCoreButton(OnScreenClick) { Name = "DialogueTap", Colors = null }
                 .Holding(
-                    list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop)))
+                    list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -listTop)))
                 )
                 .Filling(),
             Head(title),
