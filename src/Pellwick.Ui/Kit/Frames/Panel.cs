@@ -139,7 +139,7 @@ public class Panel : Stack, IThemed
     }
 
     // The room under what the panel holds, and what it is stretched by when it holds no footer.
-    float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any() ? 0 : stretch);
+    float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch);
 
     /// <summary>
     /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
