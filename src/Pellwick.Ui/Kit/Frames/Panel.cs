@@ -131,15 +131,21 @@ public class Panel : Stack, IThemed
         set
         {
             stretch = Math.Max(0, value);
-            // The footer takes the room over its buttons; with none, the paper reaches further down.
+            // What the panel holds stands in the middle of the room: half of it over its first part, and half under
+            // its last, where the footer takes it over its buttons, or, with none, the paper reaches further down.
             if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
-                footer.Reach = stretch;
+                footer.Reach = stretch - Lift;
             Content.Padding = Content.Padding with { Bottom = FootRoom };
+            Fit();
         }
     }
 
-    // The room under what the panel holds, and what it is stretched by when it holds no footer.
-    float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch);
+    // The room that a stretch adds over what the panel holds.
+    float Lift => stretch / 2;
+
+    // The room under what the panel holds, and what it is stretched by there when it holds no footer.
+    float FootRoom =>
+        Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch - Lift);
 
     /// <summary>
     /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
@@ -210,7 +216,7 @@ public class Panel : Stack, IThemed
         base.OnChildrenChanged();
         // The close button shown or hidden gives the ribbon less room or more, and the ribbon shown or hidden takes its
         // room under it or gives it back.
-        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin))
+        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin + Lift))
             Fit();
     }
 
@@ -243,8 +249,8 @@ public class Panel : Stack, IThemed
         else
         {
             // A ribbon hidden gives its room back.
-            if (Content.Padding.Top != Margin)
-                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin });
+            if (Content.Padding.Top != Margin + Lift)
+                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin + Lift });
             TuckClose(Content.Width = Widened(0));
         }
     }
@@ -310,7 +316,7 @@ public class Panel : Stack, IThemed
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
-        Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
+        Content.Padding = new(Margin, TitleRoom + below + lowered + Lift, Margin, FootRoom);
         StepClose(steps);
     }
 
@@ -337,7 +343,7 @@ public class Panel : Stack, IThemed
                 && !(part.AnchorMin.X != part.AnchorMax.X && part.AnchorMin.Y != part.AnchorMax.Y)
             )
             .ToList();
-        return TitleRoom + Content.Padding.Bottom + parts.Sum(part => part.Rect.Size.Y) + Content.Gaps(parts);
+        return TitleRoom + Lift + Content.Padding.Bottom + parts.Sum(part => part.Rect.Size.Y) + Content.Gaps(parts);
     }
 
     void Wear(PanelTheme theme)
