@@ -105,7 +105,10 @@ public sealed class FooterTests : GameTest
     [Fact]
     public void A_footer_with_every_button_hidden_leaves_no_empty_strip_at_the_panels_foot()
     {
-        var (go, later) = (new KitButton("Go", Palette.Green, width: 360), new KitButton("Go", Palette.Green, width: 360));
+        var (go, later) = (
+            new KitButton("Go", Palette.Green, width: 360),
+            new KitButton("Go", Palette.Green, width: 360)
+        );
         var (bare, footed, hiddenFirst) = (
             new Panel("", 980) { new Picture(null, 400, 300) },
             new Panel("", 980)
@@ -121,7 +124,12 @@ public sealed class FooterTests : GameTest
         );
         // Hidden before the panel was ever laid out, as a view hides its button as it is about to show.
         later.Active = false;
-        Stage.Add(new Canvas { new Row { bare, footed, hiddenFirst } });
+        Stage.Add(
+            new Canvas
+            {
+                new Row { bare, footed, hiddenFirst },
+            }
+        );
         Host.Step();
         var withButton = footed.Height;
         Assert.True(withButton > bare.Height + 20, "a shown button takes room at the foot");

@@ -18,14 +18,14 @@ public sealed class PanelTests : GameTest
     static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
 
     /// <summary>
-    /// A panel stretched to reach over the buttons of a popup beneath stands what it holds in the middle of the room
+    /// A panel lengthened to reach over the title and buttons of a popup beneath stands what it holds in the middle of the room
     /// between its title and its buttons, with or without a footer, rather than over an empty band at its foot, which
     /// reads as something missing.
     /// </summary>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_stretched_panel_stands_what_it_holds_in_the_middle_of_the_room_it_is_given(bool footed)
+    public void A_panel_reaching_over_a_popup_beneath_stands_what_it_holds_in_the_middle_of_that_room(bool footed)
     {
         Panel Make(float stretch)
         {
@@ -33,11 +33,16 @@ public sealed class PanelTests : GameTest
             if (footed)
                 panel.Add(new Footer { new KitButton("Go", Palette.Green, width: 360) });
             panel.Title.Text = "Reward";
-            panel.Stretch = stretch;
+            panel.Reach = stretch;
             return panel;
         }
         var (usual, stretched) = (Make(0), Make(200));
-        Stage.Add(new Canvas { new Row { usual, stretched } });
+        Stage.Add(
+            new Canvas
+            {
+                new Row { usual, stretched },
+            }
+        );
         Host.Step();
 
         // How far below the panel's top what it holds starts.

@@ -123,29 +123,43 @@ public class Panel : Stack, IThemed
 
     /// <summary>
     /// Room added at the foot of what the panel holds, above its footer: the panel stands that much taller and its
-    /// footer's buttons that much lower, as when it reaches over the buttons of a popup beneath it.
+    /// footer's buttons that much lower, as for a bubble that stands over one of them.
     /// </summary>
     public float Stretch
     {
         get => stretch;
-        set
-        {
-            stretch = Math.Max(0, value);
-            // What the panel holds stands in the middle of the room: half of it over its first part, and half under
-            // its last, where the footer takes it over its buttons, or, with none, the paper reaches further down.
-            if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
-                footer.Reach = stretch - Lift;
-            Content.Padding = Content.Padding with { Bottom = FootRoom };
-            Fit();
-        }
+        set => Lengthen(value, reach);
     }
 
-    // The room that a stretch adds over what the panel holds.
-    float Lift => stretch / 2;
+    /// <summary>
+    /// Room added to the panel's length as it reaches over the title and the buttons of a popup beneath it: what it
+    /// holds stands in the middle of that room, half of it over its first part and half under its last, rather than
+    /// over an empty band at its foot, which reads as something missing.
+    /// </summary>
+    public float Reach
+    {
+        get => reach;
+        set => Lengthen(stretch, value);
+    }
 
-    // The room under what the panel holds, and what it is stretched by there when it holds no footer.
+    float reach;
+
+    void Lengthen(float foot, float across)
+    {
+        (stretch, reach) = (Math.Max(0, foot), Math.Max(0, across));
+        // The footer takes the room over its buttons; with none, the paper reaches further down.
+        if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
+            footer.Reach = stretch + reach - Lift;
+        Content.Padding = Content.Padding with { Bottom = FootRoom };
+        Fit();
+    }
+
+    // The room that the panel's reach adds over what it holds.
+    float Lift => reach / 2;
+
+    // The room under what the panel holds, and what it is lengthened by there when it holds no footer.
     float FootRoom =>
-        Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch - Lift);
+        Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch + reach - Lift);
 
     /// <summary>
     /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
