@@ -128,9 +128,9 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds, its entries laid
-    /// out from its padding. At its left end it stands there for as long as they stay as they are, though an edge shave
-    /// a card or icon; anywhere else it glides on from there to rest clear, as where the player leaves it.
+    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. It stands
+    /// there, its entries laid out from its padding, for as long as they stay as they are, though an edge shave a card
+    /// or icon there.
     /// </summary>
     public void StandAt(float progress, float seconds = 0)
     {

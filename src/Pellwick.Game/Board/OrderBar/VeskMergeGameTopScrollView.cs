@@ -8,8 +8,8 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 {
     TopScrollAdapter? adapter;
 
-    // Wherever a swipe, a remembered place or an icon that widens leaves the bar, it comes to rest with the cards and
-    // icons at its edges whole or cut clearly across; where code sends it to its left end, it stands there.
+    // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
+    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
@@ -58,12 +58,10 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
-    // Where code sent the bar to its left end, it stands there while its cards and icons stay as they were, its edges
-    // where the bar's padding puts them; once they change under it, it glides to rest clear. A place remembered from
-    // before glides to rest clear at once, the short way: the cards and icons have changed since the player left the
-    // bar there clear, as an event's time that reads longer, and the place kept to the pixel would leave a card's
-    // pill or an icon's time shown by a scrap at an edge.
-    protected override bool ClearInPlace() => adapter?.StandsAsSet == true && Offset < 1;
+    // Where code set the bar, as to its left end or a remembered place, it stands as set while its cards and icons
+    // stay as they were, its edges where the bar's padding puts them; once they change under it, it glides to rest
+    // clear.
+    protected override bool ClearInPlace() => adapter?.StandsAsSet == true;
 
     public void SetDragEnable(bool enable)
     {
