@@ -3,7 +3,8 @@ namespace Pellwick.Engine.Layout;
 // Two of the kit's frames (cards, slots, buttons) that stand beside each other or one over the other keep room between
 // them: reward slots laid edge to edge read as one long hollow, and a button whose top nearly meets the card over it
 // reads as stuck to that card. Only frames of one screen count, and only where they share most of a side; one laid
-// inside another, or hung on another's edge on purpose (its Overhang), is no neighbour of it. Frames threaded close on
+// inside another, or hung on another's edge on purpose (its Overhang), is no neighbour of it, though it is one of the
+// frames beside that other. Frames threaded close on
 // a bar in the colour of their lines run together with it, however much room the bar leaves between them.
 public static partial class LayoutCheck
 {
@@ -238,11 +239,15 @@ public static partial class LayoutCheck
     // A bar drawn so close to the colour of two frames' lines that the eye runs them together.
     const float LinkedLines = 2;
 
-    /// <summary>Whether a frame, or what holds it short of what holds them both, rides an edge on purpose.</summary>
+    /// <summary>
+    /// Whether a frame, or what holds it short of what holds them both, rides the other's edge on purpose: what rides
+    /// an edge rides one of what holds it, so two tags each hung on its own slot's top are neighbours all the same, and
+    /// two such tags wider than their slots, end to end, read as one.
+    /// </summary>
     static bool HungOn(Node frame, Node other)
     {
         for (var node = frame; node is not null && !IsAncestor(node, other); node = node.Parent)
-            if (node.Overhang != Overhang.None)
+            if (node.Overhang != Overhang.None && (node.Parent is not { } holder || IsAncestor(holder, other)))
                 return true;
         return false;
     }

@@ -132,6 +132,7 @@ public static partial class LayoutCheck
         FindGhosted(front, faults);
         FindBare(front, faults);
         FindFloating(front, faults);
+        FindEchoes(front, faults);
         FindUneven(front, faults);
         FindStaggered(front, faults);
         FindBlotted(front, faults);

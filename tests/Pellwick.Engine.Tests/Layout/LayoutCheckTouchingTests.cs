@@ -48,6 +48,9 @@ public class LayoutCheckTouchingTests : ScreenTest
             // Tags, as a price's beside a time's, keep the same room from each other as the other frames do.
             { "a tag 3 px beside another", () => new Node().Holding(Tag(0, 0), Tag(163, 0)), 1 },
             { "a tag the frames' room beside another", () => new Node().Holding(Tag(0, 0), Tag(170, 0)), 0 },
+            // A tag hung on its own slot's top is no neighbour of that slot, but is one of the tag on the next slot.
+            { "tags on the tops of slots a gap apart, 6 px apart", () => Tops(144), 1 },
+            { "tags on the tops of slots a gap apart, the frames' room apart", () => Tops(120), 0 },
             // Tags threaded on a bar drawn in about the colour of their lines: a stretch of it shorter than it is high
             // runs their two lines together, a longer one, or a bar that stands out from them, leaves them apart.
             { "tags 14 px apart on a dark trough 36 high", () => Strung(174, Trough), 1 },
@@ -94,12 +97,20 @@ public class LayoutCheckTouchingTests : ScreenTest
             new Box(Trough, 18) { Outline = new("#5b3524", 4), Size = new(600, 36) }.At(0, barTop - 18)
         );
 
+    // Two slots a gap apart, each with a tag of this width astride its top edge, as a "new" mark.
+    static Node Tops(float tagWidth) =>
+        new Node().Holding([
+            .. new[] { -75f, 75f }.Select(x =>
+                new Node().Holding(Slot(x, 0), Tag(x, 65, tagWidth).With(tag => tag.Overhang = Overhang.Top))
+            ),
+        ]);
+
     // A tag 160 by 50 holding a price, its corners a little round.
-    static Box Tag(float x, float y) =>
+    static Box Tag(float x, float y, float width = 160) =>
         new Box(Cream, 14)
         {
             Outline = new("#5b3524", 4),
-            Size = new(160, 50),
+            Size = new(width, 50),
             FrameKind = FrameKind.Tag,
         }
             .Holding(new Label("250", 32, "#5b3524"))

@@ -2,9 +2,11 @@ namespace Pellwick.Dev.Samples;
 
 internal static class KitSamples
 {
+    // The panel's title names the sample, and the heading under it is one of the controls shown: the two in the same
+    // words would read as one headline printed twice.
     [Sample("kit-controls")]
     static Node Controls() =>
-        new Panel("common_confirm_title", width: 1080)
+        new Panel("sample_kit_controls", width: 1080)
         {
             new Tabs(["common_new", "common_free", "common_claim"]),
             Kit.Heading("common_confirm_title"),

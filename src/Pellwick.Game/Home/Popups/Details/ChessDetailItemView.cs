@@ -10,6 +10,12 @@ internal sealed class ChessDetailItemView : Stack
     /// <summary>How far the item's new tag rises above the slot's top edge, for which its row keeps room.</summary>
     public float TagRise { get; }
 
+    /// <summary>
+    /// How far the item's new tag reaches past each side of the slot, where a long word for "new" makes it wider than
+    /// the slot: its row keeps the frames' room between it and the next one's.
+    /// </summary>
+    public float TagReach { get; }
+
     public ChessDetailItemView(ChessDetailItemModel item, bool isMain, bool isEnd, Action<string>? onClick)
     {
         Name = item.ChessInfo;
@@ -37,13 +43,15 @@ internal sealed class ChessDetailItemView : Stack
         if (item.IsNew)
         {
             // Astride the slot's top edge, its middle on the edge so that no more than half of it lies over the
-            // picture, and no wider than the slot, so that a long word for "new" never reaches the next slot's. The
-            // anchor comes first: it brings a pivot of its own, which the tag's middle then takes the place of.
+            // picture. The anchor comes first: it brings a pivot of its own, which the tag's middle then takes the
+            // place of.
             var tag = Kit.Tag(Texts.Get("chess_info_popup_new"), Palette.Berry)
                 .At(Anchor.Top)
                 .With(tag => (tag.Pivot, tag.IgnoreLayout, tag.Overhang) = (new(0.5f), true, Overhang.Top))
                 .Named("New");
-            TagRise = (tag.Padding.Total.Y + ((Label)tag.Children[0]).TextLayout.Size.Y) / 2;
+            var words = ((Label)tag.Children[0]).TextLayout.Size;
+            TagRise = (tag.Padding.Total.Y + words.Y) / 2;
+            TagReach = Math.Max(0, (tag.Padding.Total.X + words.X - Side) / 2);
             Add(tag);
         }
         if (item.IsUp)

@@ -46,7 +46,7 @@ internal sealed class ChessSectionView : Column
         bool isLast
     )
     {
-        var line = new Row(Gap) { Name = $"Row{rowIndex + 1}" };
+        var line = new ItemRow { Name = $"Row{rowIndex + 1}" };
         for (var i = 0; i < row.Length; i++)
         {
             if (i > 0 && row[i - 1].IsInArrowChain && row[i].IsInArrowChain)
@@ -65,5 +65,15 @@ internal sealed class ChessSectionView : Column
                 new Node("Gap").Sized((RowMaxShowItemCount - row.Length) * (ChessDetailItemView.Side + Gap) - Gap, 1)
             );
         return line;
+    }
+
+    // Items a gap apart, or further where their new tags reach past their slots towards each other: two tags wider
+    // than their slots keep the frames' room between them rather than running into one.
+    sealed class ItemRow() : Row(Gap)
+    {
+        protected override float SpacingBetween(Node before, Node after) =>
+            before is ChessDetailItemView left && after is ChessDetailItemView right
+                ? Math.Max(SpacingNow, left.TagReach + right.TagReach + Kit.FrameGap)
+                : SpacingNow;
     }
 }
