@@ -16,7 +16,13 @@ public static partial class LayoutCheck
             var rider = front[j].Graphic;
             // An amount astride its hollow's foot reaches past it as a coin past its purse's end, by its letters.
             var words = rider is Label { IsIncidental: false } label && label.Text != "";
-            if (!words && (rider is not Picture || !Hides(front[j])) || CornerMark(rider) is not null)
+            if (CornerMark(rider) is { Parent: { } marked })
+            {
+                if (rider is Picture && Hides(front[j]))
+                    FindMarkOnNeighbour(front, dimmedFrom, j, marked, faults);
+                continue;
+            }
+            if (!words && (rider is not Picture || !Hides(front[j])))
                 continue;
             var (holder, frame, free) = Holder(rider);
             if (holder is null || (free & Sides) == 0)
@@ -63,6 +69,49 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// A mark on a thing's corner, as a tick on a taken reward, stands on that thing: one so large that it reaches
+    /// over onto the frame of the thing laid out beside it, by more than a touch, reads as that one's mark, and the two
+    /// run together, drawn before it or after.
+    /// </summary>
+    static void FindMarkOnNeighbour(
+        List<DrawItem> front,
+        List<int> dimmedFrom,
+        int j,
+        Node marked,
+        List<LayoutFault> faults
+    )
+    {
+        var mark = front[j].Graphic;
+        using var art = Silhouette(mark);
+        if (art is null)
+            return;
+        for (var i = 0; i < front.Count; i++)
+        {
+            if (i == j || Math.Max(i, j) >= dimmedFrom[Math.Min(i, j)])
+                continue;
+            // A frame held back, as a taken reward's, is still the frame the mark is read on.
+            if (front[i] is not { Graphic: Figure { IsLight: false } other } seen || Opacity(seen) < 0.3f)
+                continue;
+            if (other == marked || IsAncestor(marked, other) || IsAncestor(other, marked) || IsAncestor(other, mark))
+                continue;
+            if (Covers(other.ScreenRect, marked.ScreenRect) || !LaidBeside(marked, other))
+                continue;
+            using var outline = Silhouette(other);
+            if (outline is null)
+                continue;
+            using var shared = art.Op(outline, SKPathOp.Intersect);
+            if (shared is { Bounds: { Width: > Slack, Height: > Slack } })
+            {
+                faults.Add(new(mark, "juts", $"marks the corner of {marked.Path}, and reaches onto {other.Path}"));
+                return;
+            }
+        }
+    }
+
+    static float Opacity(DrawItem item) =>
+        item.Shading.Tint.A * item.Faded * (item.Graphic is Figure figure ? figure.Color.A : 1);
 
     /// <summary>
     /// Whether two frames are laid out side by side: the nearest that holds them both is a row, column or grid, or it

@@ -100,6 +100,7 @@ public static partial class LayoutCheck
                 )
                     largest = other;
             if (one.Drawn < largest.Drawn * Alike - 0.5f)
+            {
                 faults.Add(
                     new(
                         one.Label,
@@ -107,8 +108,40 @@ public static partial class LayoutCheck
                         $"is drawn at {one.Drawn:0}, below {largest.Drawn:0} on the button {largest.Button.Path} in line with it"
                     )
                 );
+                continue;
+            }
+            // Twins, as two choices side by side under two cards, are read as one pair: words of one set smaller than
+            // the other's show at a glance, however little they had to shrink to fit.
+            foreach (var other in buttons)
+                if (
+                    other.Button != one.Button
+                    && other.Frame == one.Frame
+                    && other.Face == one.Face
+                    && other.Label.FontSize == one.Label.FontSize
+                    && Twins(area, other.Button.ScreenRect)
+                    && one.Drawn < other.Drawn * TwinsAlike - 0.5f
+                )
+                {
+                    faults.Add(
+                        new(
+                            one.Label,
+                            "smaller",
+                            $"is drawn at {one.Drawn:0}, below {other.Drawn:0} on its twin {other.Button.Path} beside it"
+                        )
+                    );
+                    break;
+                }
         }
     }
+
+    // Twin buttons' words set within this share of each other's size read as set alike.
+    const float TwinsAlike = 0.97f;
+
+    // Two buttons of one size standing level side by side, or one straight above the other.
+    static bool Twins(Rect a, Rect b) =>
+        Math.Abs(a.Width - b.Width) <= Touch
+        && Math.Abs(a.Height - b.Height) <= Touch
+        && (Math.Abs(a.Y - b.Y) <= Touch || Math.Abs(a.X - b.X) <= Touch);
 
     // The colour of the face that the words lie on.
     static Color Face(Label label) => Holder(label).Holder is Figure face ? face.Color : default;

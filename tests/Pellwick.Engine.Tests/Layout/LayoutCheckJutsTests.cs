@@ -32,6 +32,28 @@ public class LayoutCheckJutsTests : ScreenTest
             }
         );
 
+    // Tiles of 120 side by side, 12 apart, each with a round mark of the given size centred so far in from its top
+    // right corner.
+    static Node MarkedTiles(float mark, float inset) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+            new Row(12)
+            {
+                Enumerable
+                    .Range(1, 3)
+                    .Select(n =>
+                        new Stack
+                        {
+                            new Box(Color.Hex("#f3e2c0"), 20) { Size = new(120, 120) },
+                            new Picture(Coin, mark) { IgnoreLayout = true, Overhang = Overhang.Corner }
+                                .At(Anchor.TopRight, -inset, -inset)
+                                .With(it => it.Pivot = new(0.5f)),
+                        }
+                            .Named($"Tile{n}")
+                            .Sized(120, 120)
+                    ),
+            }
+        );
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -66,6 +88,8 @@ public class LayoutCheckJutsTests : ScreenTest
                 false
             },
             { "a coin that does not ride its pill's edge", () => Purses(10, rides: false), false },
+            { "a tick so large on a tile's corner that it lies on the next tile", () => MarkedTiles(70, 0), true },
+            { "a tick on a tile's corner, clear of the next tile", () => MarkedTiles(40, 14), false },
             { "an amount astride its hollow's foot touching the tag under it", () => SlotOverTag(8), true },
             { "an amount astride its hollow's foot, the tag a gap below its letters", () => SlotOverTag(40), false },
         };

@@ -76,6 +76,18 @@ public class LayoutCheckWordsTests : ScreenTest
                 ["smaller"]
             },
             {
+                "twin buttons, the words of one shrunk a little to fit",
+                () =>
+                    new Row(20) { Button("Use local"), Button("Use the cloud now") },
+                ["smaller"]
+            },
+            {
+                "twin buttons whose words shrank alike",
+                () =>
+                    new Row(20) { Button("Use local", 44), Button("Use cloud", 44) },
+                []
+            },
+            {
                 "a price at its size beside words that shrank a little",
                 () =>
                     new Row(20) { Button("40"), Button("Einstellungen") },

@@ -52,6 +52,9 @@ public sealed class MergeRewardItem : RewardSlot
         return new(0, mark, mark, AmountHang(side));
     }
 
+    /// <summary>Puts the "!" away, as on a reward already taken, until the next reward is set.</summary>
+    public void HideExclamation() => exclamation.Active = false;
+
     public RewardItemExtend? Reward => reward;
     public bool HasExclamation => exclamation.Active;
 

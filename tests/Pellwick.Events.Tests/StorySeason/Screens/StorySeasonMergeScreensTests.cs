@@ -183,34 +183,32 @@ public sealed class StorySeasonMergeScreensTests : GameTest
     }
 
     [Fact]
-    public void A_taken_rewards_check_covers_its_info_mark_whole()
+    public void A_taken_reward_shows_its_tick_in_its_own_corner_and_no_info_mark()
     {
-        // A parcel's "!" peeking out from under the check of a claimed rung reads as a stray blot.
+        // A parcel's "!" peeking out from under the tick of a claimed rung reads as a stray blot, and a tick so large
+        // that it reaches onto the reward beside it covers both: a taken reward tells no more of what it holds.
         var popup = ShowLadder(StorySeasonMergeScreenSamples.Level());
-        var cells = popup
+        var taken = popup
             .Subtree()
             .OfType<StorySeasonMergeLevelRewardItem>()
             .Where(rung => rung.ActiveInHierarchy)
             .SelectMany(rung => rung.Subtree().OfType<MergeRewardItem>())
-            .Where(cell => cell.ActiveInHierarchy && cell.HasExclamation)
+            .Where(cell => cell.ActiveInHierarchy && cell.Subtree().OfType<Picture>().Any(picture => IsTick(picture)))
             .ToList();
-        var checks = popup
-            .Subtree()
-            .OfType<Picture>()
-            .Where(picture => picture.ActiveInHierarchy && picture.Sprite?.Name == "check")
-            .Select(check => check.WorldRect)
-            .ToList();
-        var taken = cells.Where(cell => checks.Any(check => check.Overlaps(cell.WorldRect))).ToList();
-        Assert.NotEmpty(taken);
+        Assert.Contains(
+            taken,
+            cell => cell.Reward?.RewardType is RewardType.AssetGacha or RewardType.Chess or RewardType.MixedGacha
+        );
         foreach (var cell in taken)
         {
-            var mark = cell.FindDescendant("Info")!.WorldRect;
-            Assert.Contains(checks, check => Covers(check, mark));
+            Assert.False(cell.HasExclamation);
+            var (tick, own) = (cell.Subtree().OfType<Picture>().Single(IsTick).WorldRect, cell.WorldRect);
+            // Within half a frame gap past the reward's top and right edges, and on its top right quarter.
+            Assert.InRange(tick.Right - own.Right, -0.5f, Kit.FrameGap / 2 + 0.5f);
+            Assert.True(tick.Center.X > own.Center.X && tick.Width < own.Width / 2, $"{tick} on {own}");
         }
 
-        // Both are round: the mark's circle lies within the check's.
-        static bool Covers(Rect check, Rect mark) =>
-            Vector2.Distance(mark.Center, check.Center) + mark.Width / 2 <= check.Width / 2 + 0.005f;
+        static bool IsTick(Picture picture) => picture.ActiveInHierarchy && picture.Sprite?.Name == "check";
     }
 
     [Fact]

@@ -78,6 +78,49 @@ public sealed class AccountPopupTests : GameTest
         Assert.Equal(Shown("100").WorldRect.Top, Shown("121").WorldRect.Top, 0.02f);
     }
 
+    public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
+
+    /// <summary>
+    /// The two choices read as a pair in every language: their words at one size, and the mark that takes the chosen
+    /// one's place standing under its card, no wider, whatever "Selected" takes to write.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheProgressConflictsChoicesStandAlikeUnderTheirCards(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        Show(
+            AccountUiService.ShowProgressConflictPopup(
+                AccountUiService.ProgressModel(
+                    new("2_4", 12, 100, 4200, 1),
+                    new("3_1", 14, 121, 3900, 2),
+                    () => { },
+                    () => { },
+                    () => { }
+                )
+            )
+        );
+        var popup = Open<AccountProgressConflictPopup>()!;
+        Host.Run(1);
+        var (local, cloud) = (Button(popup, "btnUseLocal"), Button(popup, "btnUseCloud"));
+        Assert.Equal(
+            local.Label.FontSize * local.Label.TextLayout.Shrink,
+            cloud.Label.FontSize * cloud.Label.TextLayout.Shrink,
+            0.5f
+        );
+
+        cloud.Click();
+        Host.Run(1);
+        var card = cloud.Parent!.Parent!.Children[0].ScreenRect;
+        var mark = popup.Subtree().Single(node => node.Name == "Selected" && node.ActiveInHierarchy).ScreenRect;
+        Assert.True(
+            mark.X >= card.X - 0.5f && mark.Right <= card.Right + 0.5f,
+            $"the mark {mark} is wider than {card}"
+        );
+        Assert.Equal(card.Center.X, mark.Center.X, 1f);
+    }
+
     [Fact]
     public void TheVerificationTakesOnlyItsFourDigitCode()
     {

@@ -20,7 +20,9 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
     const float RewardSide = 120,
         RewardGap = Kit.FrameGap,
         CellHeight = 150,
-        CompactSide = (RowWidth - 200 - 2 * Kit.CardInset) / MaxVisibleRewards - RewardGap;
+        CompactSide = (RowWidth - 200 - 2 * Kit.CardInset) / MaxVisibleRewards - RewardGap,
+        // A taken reward's tick, as a share of the reward's side: it marks the reward without hiding it.
+        TickShare = 0.38f;
     public float regularRewardScale = 0.51666665f,
         compactRewardScale = 0.51666665f * CompactSide / RewardSide;
 
@@ -53,7 +55,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             {
                 rewardItems.Select(
                     (cell, index) =>
-                        new Stack { cell, rewardChecks[index].OnCorner() }.Sized(RewardSide + RewardGap, CellHeight)
+                        new Stack { cell.Holding(rewardChecks[index]) }.Sized(RewardSide + RewardGap, CellHeight)
                 ),
             },
             imgLock.OnCorner(LockInset),
@@ -94,10 +96,15 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             // Sized, not scaled, as the kit's slots are, so that the amount keeps a size that can be read.
             cell.Side = RewardSide * scale / regularRewardScale;
             cell.Parent.Size = new(cell.Side + RewardGap, CellHeight);
-            // A taken reward's check stands centred where its "!" stands, over it, so that none of the mark shows.
-            var mark = RewardSide * MergeRewardItem.MarkInset;
-            rewardChecks[i].Position = new(-(RewardGap / 2 + mark), -((CellHeight - cell.Side) / 2 + mark));
+            // A taken reward's tick stands in its top right corner, the reward's own: it reaches past the reward's
+            // edges by half the gap at most, clear of the reward beside it, and a taken chest tells no more of what
+            // it holds, its "!" put away under the tick.
+            var tick = cell.Side * TickShare;
+            rewardChecks[i].Size = new(tick);
+            rewardChecks[i].OnCorner(tick / 2 - RewardGap / 2);
             cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
+            if (state == StorySeasonMergeLevelRewardState.Claimed)
+                cell.HideExclamation();
             // A claimed reward is held back, its amount still read.
             (cell.Icon.Alpha, cell.Back.Alpha) =
                 state == StorySeasonMergeLevelRewardState.Claimed ? (0.6f, 0.6f) : (1, 1);

@@ -55,6 +55,8 @@ partial class AccountProgressConflictPopup
         readonly Box frame;
         readonly Color accent;
         static readonly Color ChosenPaper = "#eaf8d9";
+        const float MarkTick = 80,
+            MarkGap = 12;
 
         public SaveCard(Sprite icon, Color accent)
             : base(Palette.Slot, 40)
@@ -64,9 +66,18 @@ partial class AccountProgressConflictPopup
             FrameKind = FrameKind.Card;
             Outline = new(accent, 6);
             (frame, this.accent) = (this, accent);
+            // The mark takes the chosen card's button's place under it, no wider than the card inside its line:
+            // beside its tick the words shrink to fit as far as the kit lets them.
             var selected = Kit.Heading()
-                .With(label => label.Text = Localised("progress_conflict_selected", "Selected"));
-            Mark = new IconRow(selected, 12) { new Picture("ui/check", 80), selected }.Named("Selected");
+                .With(label =>
+                    (label.Text, label.MaxWidth, label.Wrap, label.MinFontSize) = (
+                        Localised("progress_conflict_selected", "Selected"),
+                        CardWidth - 2 * CardLine - MarkTick - MarkGap,
+                        false,
+                        label.FontSize * 0.85f
+                    )
+                );
+            Mark = new IconRow(selected, MarkGap) { new Picture("ui/check", MarkTick), selected }.Named("Selected");
             Mark.Active = false;
             var rows = new Column(14);
             for (var i = 0; i < values.Length; i++)

@@ -45,6 +45,8 @@ internal sealed partial class AccountProgressConflictPopup : AccountPopup, IAcco
         countdown.Stop();
         (prompt.Active, confirm.Active) = (false, false);
         (useLocal.Active, useCloud.Active, local.Selected, cloud.Selected) = (true, true, false, false);
+        // The two choices are one pair: where the words of one shrink to fit its card, the other's shrink with them.
+        KitButton.Even([useLocal, useCloud]);
     }
 
     static string[] Captions() =>
