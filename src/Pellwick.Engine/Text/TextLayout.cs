@@ -302,6 +302,10 @@ public sealed class TextLayout
         var all = Glyphs;
         if (end >= all.Length || !BreaksAtSpace(end - 1))
             return end;
+        // A line that ends where a title's parts meet, as "Duello di oche ·" over "Turno VII", parts it at its seam:
+        // the next part is no lone word, and the word before the seam belongs to the part above.
+        if (At(end - 2) == '·' && At(end - 3) == ' ' || IsJoiningDash(end))
+            return end;
         var splits = SplitsWord;
         var next = LineEnd(end, width);
         var last = next;
