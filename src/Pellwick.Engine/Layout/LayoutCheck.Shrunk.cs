@@ -5,7 +5,7 @@ public static partial class LayoutCheck
     // Text of one kind set within this share of the others' size reads as set alike.
     const float Alike = 0.85f;
 
-    // The like fields of parts side by side are read against each other at a glance: one a tenth smaller than the
+    // The words of like fields side by side are read against each other at a glance: one a tenth smaller than the
     // rest, as a step's name shrunk to fit beside two at their size, already reads as set smaller.
     const float FieldsAlike = 0.9f;
 
@@ -69,8 +69,10 @@ public static partial class LayoutCheck
         )
         {
             var largest = kin.Max(field => field.Drawn);
+            // Figures, as counts in pills of their own widths, are held as any text of one kind is.
+            var alike = kin.Key.Words ? FieldsAlike : Alike;
             foreach (var (label, drawn) in kin)
-                if (drawn < largest * FieldsAlike - 0.5f)
+                if (drawn < largest * alike - 0.5f)
                     faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, beside its like at {largest:0}"));
         }
     }
