@@ -7,12 +7,20 @@ public static partial class LayoutCheck
     /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
     /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
     /// room for it; and a short word that the language keeps with the next ("Пекарня на" over "причале") left at a
-    /// line's end, where the two had room together on a line.
+    /// line's end, where the two had room together on a line; and a title broken inside one of its parts ("Duello di"
+    /// over "oche · Turno VII") where each part had room for a line of its own.
     /// </summary>
     static void CheckParted(Label label, List<LayoutFault> faults)
     {
         var (layout, text) = (label.TextLayout, label.PlainText);
         var glyphs = layout.Glyphs;
+        if (PartBrokenInside(layout, text) is { } part)
+        {
+            faults.Add(
+                new(label, "parted", $"breaks \"{part}\" across two lines, where each part of its title fits one")
+            );
+            return;
+        }
         foreach (var (line, next) in Breaks(layout))
         {
             var last = line.First + line.Count - 1;
@@ -72,6 +80,58 @@ public static partial class LayoutCheck
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// The part of a title joined by separators that a line's end falls inside, where every part of that title, up to
+    /// the text's own line ends, fits a line alone; null if none.
+    /// </summary>
+    static string? PartBrokenInside(TextLayout layout, string text)
+    {
+        var glyphs = layout.Glyphs;
+        foreach (var (line, next) in Breaks(layout))
+        {
+            var (end, start) = (glyphs[line.First + line.Count - 1].Index, glyphs[next.First].Index);
+            if (text[end..start].Contains('\n'))
+                continue;
+            var (from, to) = (end, start);
+            while (from > 0 && text[from - 1] != '\n')
+                from--;
+            while (to < text.Length && text[to] != '\n')
+                to++;
+            var cuts = new List<int> { from };
+            for (var i = from; i < to; i++)
+                if (Separates(text, i))
+                    cuts.Add(i);
+            if (cuts.Count == 1)
+                continue;
+            cuts.Add(to);
+            // A break at a separator, the dot dropped at the line's end or the dash gone down, parts the title where it should.
+            if (cuts.Skip(1).SkipLast(1).Any(cut => cut >= end - 2 && cut <= start))
+                continue;
+            var fits = true;
+            for (var i = 0; i + 1 < cuts.Count && fits; i++)
+            {
+                var (partFrom, partTo) = (i == 0 ? cuts[i] : cuts[i] + 1, cuts[i + 1]);
+                while (partFrom < partTo && text[partFrom] == ' ')
+                    partFrom++;
+                while (partTo > partFrom && text[partTo - 1] == ' ')
+                    partTo--;
+                // A dash goes down with the part it leads.
+                if (i > 0 && text[cuts[i]] != '·')
+                    partFrom = cuts[i];
+                // A dot keeps to the part before it, which the line must have room for with it.
+                if (i + 2 < cuts.Count && text[cuts[i + 1]] == '·')
+                    partTo = cuts[i + 1] + 1;
+                fits = Fits(layout, partFrom, partTo);
+            }
+            if (!fits)
+                continue;
+            var inside = cuts.FindLastIndex(cut => cut <= end);
+            var (partStart, partEnd) = (inside == 0 ? cuts[0] : cuts[inside] + 1, cuts[inside + 1]);
+            return text[partStart..partEnd].Trim().Replace(TextLayout.WordJoiner.ToString(), "");
+        }
+        return null;
     }
 
     /// <summary>

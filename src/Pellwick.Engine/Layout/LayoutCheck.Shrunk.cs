@@ -5,6 +5,10 @@ public static partial class LayoutCheck
     // Text of one kind set within this share of the others' size reads as set alike.
     const float Alike = 0.85f;
 
+    // The words of like fields side by side are read against each other at a glance: one a tenth smaller than the
+    // rest, as a step's name shrunk to fit beside two at their size, already reads as set smaller.
+    const float FieldsAlike = 0.9f;
+
     /// <summary>
     /// The size at which the kit sets a ribbon's title, which every ribbon's title is held to; the kit sets it where
     /// it starts, and none is held to it until then.
@@ -48,22 +52,44 @@ public static partial class LayoutCheck
             var shrunk = size < Math.Min(label.FontSize, LeastFontSize) - 0.5f;
             if (words && !shrunk && !label.IsIncidental && drawn < LeastFontSize - 0.5f)
                 faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, below {LeastFontSize:0}"));
-            // A field that a view names is the same field wherever the view is repeated on the screen.
-            if (label.Name != nameof(Label))
+            // A field that a view names is the same field wherever the view is repeated on the screen, and the words
+            // of parts that one loop made, as a row of steps' names, are one field though they go unnamed.
+            if (label.Name != nameof(Label) || LoopMade(label) is not null)
                 fields.Add((label, drawn));
         }
         CheckButtonSets(buttons, faults);
         foreach (
             var kin in fields.GroupBy(field =>
-                (field.Label.Name, field.Label.FontSize, Words: HasWords(field.Label.Text))
+                (
+                    Name: field.Label.Name == nameof(Label) ? LoopMade(field.Label) : field.Label.Name,
+                    field.Label.FontSize,
+                    Words: HasWords(field.Label.Text)
+                )
             )
         )
         {
             var largest = kin.Max(field => field.Drawn);
+            // Figures, as counts in pills of their own widths, are held as any text of one kind is.
+            var alike = kin.Key.Words ? FieldsAlike : Alike;
             foreach (var (label, drawn) in kin)
-                if (drawn < largest * Alike - 0.5f)
+                if (drawn < largest * alike - 0.5f)
                     faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, beside its like at {largest:0}"));
         }
+    }
+
+    /// <summary>
+    /// The make of what holds a node, up from it, where something that holds it is one of a loop's, numbered in its
+    /// name (as "Step2"): the classes and names, less their numbers, of all that holds it; null where none is numbered.
+    /// </summary>
+    static string? LoopMade(Node node)
+    {
+        var (make, numbered) = (new System.Text.StringBuilder(), false);
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            numbered |= at != node && HasNumber(at.Name);
+            make.Append(at.GetType().Name).Append(':').Append(Stem(at.Name)).Append('/');
+        }
+        return numbered ? make.ToString() : null;
     }
 
     static FrameKind KindOfFrame(Node node) => FrameOf(node)?.FrameKind ?? FrameKind.None;

@@ -300,7 +300,13 @@ public sealed class TextLayout
     {
         var end = LineEnd(first, width);
         var all = Glyphs;
-        if (end >= all.Length || !BreaksAtSpace(end - 1))
+        // A word broken at its hyphen, as "week-" over "end", leaves its last piece as alone as a word.
+        var hyphen = end > first + 1 && all[end - 1].Character == '-' && At(end - 2) != ' ';
+        if (end >= all.Length || !hyphen && !BreaksAtSpace(end - 1))
+            return end;
+        // A line that ends where a title's parts meet, as "Duello di oche ·" over "Turno VII", parts it at its seam:
+        // the next part is no lone word, and the word before the seam belongs to the part above.
+        if (At(end - 2) == '·' && At(end - 3) == ' ' || IsJoiningDash(end))
             return end;
         var splits = SplitsWord;
         var next = LineEnd(end, width);
@@ -312,7 +318,7 @@ public sealed class TextLayout
             (next == all.Length || all[next - 1].Character == '\n')
             && WordStart(end, last) == end
             && !HoldsMeasure(end, last);
-        var before = WordStart(first, end - 1);
+        var before = WordStart(first, hyphen ? end : end - 1);
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
         if (before > first && FigureAt(before) > before)
             before = WordStart(first, before - 1);

@@ -87,6 +87,20 @@ public static class Kit
     public static Label Caption(string? key = null, params object?[] args) =>
         Numeral(Localised(key, args), 46).With(label => label.MaxWidth = 1000);
 
+    /// <summary>
+    /// Sets words of one kind that stand side by side, as a row of steps' names, at one size: the smallest that any of
+    /// them shrinks to in its own room, so that none reads smaller than its neighbours. Call it once their words and
+    /// widths are set.
+    /// </summary>
+    public static void OneSize(IReadOnlyList<Label> labels)
+    {
+        if (labels.Count == 0)
+            return;
+        var size = labels.Min(label => label.FontSize * label.TextLayout.Shrink);
+        foreach (var label in labels)
+            label.FontSize = size;
+    }
+
     /// <summary>Ink text, as given.</summary>
     public static Label Text(string text = "", float size = 46, Color? color = null) =>
         new(text, size, color ?? Palette.Ink) { MaxWidth = ContentWidth };

@@ -53,6 +53,28 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(lines, Lines(label));
     }
 
+    // A line that ends at a title's seam gives the next line no word of its own part, though the part after the seam
+    // stands alone on the last line: the title breaks at its seam, not inside its name.
+    [Theory]
+    [InlineData(
+        "Duello di oche · Turno VII",
+        "Duello di oche ·",
+        "oche · Turno VII",
+        new[] { "Duello di oche", "Turno VII" }
+    )]
+    [InlineData(
+        "Duello di oche – Turno VII",
+        "Duello di oche",
+        "oche – Turno VII",
+        new[] { "Duello di oche", "– Turno VII" }
+    )]
+    public void BreaksATitleAtItsSeamRatherThanInsideAPart(string text, string first, string second, string[] lines)
+    {
+        var label = Wrapped(text, Math.Max(Width(first), Width(second)) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
     // The separator stays where its title stands on one line, a line that the text itself ends is its own, and a
     // figure that begins its phrase, bound to its unit, may head a line that the line above had no room for.
     [Theory]

@@ -6,6 +6,8 @@ public class LayoutCheckWordsTests : ScreenTest
     // White words on an ink ground, as the check's other fixtures stand, so that only the rule in question speaks.
     static readonly Color Ink = "#5b3524";
 
+    static float Width(string words, float size = 40) => new Label(words, size).OneLineWidth;
+
     static Box Frame(float width, float height) => new(Ink) { Size = new(width, height) };
 
     static Label Lines(string text, float width, float size = 40) =>
@@ -156,6 +158,29 @@ public class LayoutCheckWordsTests : ScreenTest
                 () =>
                     new Row(20) { Field("Energy", 300), Field("Card pack", 300, 0.7f) },
                 ["smaller"]
+            },
+            {
+                "steps' words, unnamed, one shrunk to fit, by a little, beside the others at their size",
+                () =>
+                    new Row(20)
+                    {
+                        Frame(300, 200)
+                            .Holding(Lines("Bestellungen erfüllen", Width("Bestellungen") * 0.87f))
+                            .Named("Step1"),
+                        Frame(300, 200).Holding(Lines("Münzen sammeln", 260)).Named("Step2"),
+                        Frame(300, 200).Holding(Lines("Bauen", 260)).Named("Step3"),
+                    },
+                ["smaller"]
+            },
+            {
+                "steps' words, unnamed, each at its size",
+                () =>
+                    new Row(20)
+                    {
+                        Frame(300, 200).Holding(Lines("Bestellungen erfüllen", 260)).Named("Step1"),
+                        Frame(300, 200).Holding(Lines("Münzen sammeln", 260)).Named("Step2"),
+                    },
+                []
             },
             {
                 "names drawn at a scale below the least size",

@@ -106,6 +106,7 @@ public class LabelTests : ScreenTest
         "into stars."
     )]
     [InlineData("Thẻ trùng và gói chưa mở sẽ thành sao.", "Thẻ trùng và gói chưa mở sẽ thành", "thành sao.")]
+    [InlineData("Fête du port ce week-end", "Fête du port ce week-", "week-end")]
     [InlineData("Harbour master quay", "Harbour master", "quay")]
     [InlineData("Go out now Harbourmasters", "Harbourmasters", "Harbourmasters")]
     [InlineData("Turn into\nstars", "Turn into stars", "stars")]

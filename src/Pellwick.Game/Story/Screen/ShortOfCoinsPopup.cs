@@ -22,19 +22,30 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
         shown?.Invoke(play);
     }
 
-    protected override Node Layout() =>
-        new Panel("story_how_to_play_title", closable: true)
+    protected override Node Layout()
+    {
+        // Three steps and their chevrons share the panel's width: a long name wraps under its picture, and a word too
+        // long for its step sets all three names at the size it shrinks to, as one row of steps reads.
+        Label[] names =
+        [
+            .. new[] { "story_how_to_play_step1", "story_how_to_play_step2", "story_how_to_play_step3" }.Select(key =>
+                Kit.Body(key).With(label => label.MaxWidth = StepWidth)
+            ),
+        ];
+        Kit.OneSize(names);
+        return new Panel("story_how_to_play_title", closable: true)
         {
             new Row(12)
             {
-                Step(1, "story/icons/order-slip", "story_how_to_play_step1"),
+                Step(1, "story/icons/order-slip", names[0]),
                 new Picture("ui/chevron", 44),
-                Step(2, "currency/coin", "story_how_to_play_step2"),
+                Step(2, "currency/coin", names[1]),
                 new Picture("ui/chevron", 44),
-                Step(3, "story/icons/hammer_icon_1", "story_how_to_play_step3"),
+                Step(3, "story/icons/hammer_icon_1", names[2]),
             },
             new Footer { play.With(button => button.Clicked += Play) },
         };
+    }
 
     public override void OnCloseClicked()
     {
@@ -53,14 +64,13 @@ public sealed class ShortOfCoinsPopup : Popup, IStoryAssetNotEnoughPopup
     /// its hollow's top, so that a name that wraps to a line more hangs lower rather than lifting its picture over
     /// its neighbours'.
     /// </summary>
-    static Node Step(int number, string sprite, string key) =>
+    static Node Step(int number, string sprite, Label name) =>
         Kit.Slot()
             .Holding(
                 new Column(12)
                 {
                     new Stack { Kit.Glow(GlowSide), new Picture(sprite, PictureSide) },
-                    // Three steps and their chevrons share the panel's width: a long name wraps under its picture.
-                    Kit.Body(key).With(label => label.MaxWidth = StepWidth),
+                    name,
                 }.At(Anchor.Top, 0, -(Kit.SlotPadding - (GlowSide - PictureSide) / 2))
             )
             .Sized(StepWidth + 2 * Kit.SlotPadding, 430)
