@@ -2,7 +2,8 @@ namespace Pellwick.Engine.Layout;
 
 // A ribbon's title said again, word for word, by words under it within a glance on the same screen, as a heading
 // that repeats the panel's title, reads as one headline printed twice: the player looks for what the second one
-// names and finds the first.
+// names and finds the first. A button that says its title's words, as "Rate" under "Rate", names what it does: it
+// answers the title rather than printing it again.
 public static partial class LayoutCheck
 {
     static void FindEchoes(List<DrawItem> front, List<LayoutFault> faults)
@@ -18,6 +19,7 @@ public static partial class LayoutCheck
             foreach (var (words, ink, own, at) in shown)
                 if (
                     own is null
+                    && !OnButton(words)
                     && at == screen
                     && ink.Top <= above.Y
                     && above.Y - ink.Top <= Stage.Size.Y * Glance
@@ -31,6 +33,14 @@ public static partial class LayoutCheck
                         )
                     );
         }
+    }
+
+    static bool OnButton(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at.FrameKind == FrameKind.Button)
+                return true;
+        return false;
     }
 
     static bool SameWords(string one, string other) =>

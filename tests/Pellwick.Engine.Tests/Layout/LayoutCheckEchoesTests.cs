@@ -32,6 +32,18 @@ public class LayoutCheckEchoesTests : ScreenTest
                 false
             },
             {
+                "a button under the ribbon that says what the title asks",
+                () =>
+                    new Node
+                    {
+                        Ribbon(),
+                        new Box(Color.Hex("#5fb85a")) { Size = new(400, 120), FrameKind = FrameKind.Button }
+                            .At(0, 300)
+                            .Holding(new Label("Are you sure?", 48, Color.White)),
+                    },
+                false
+            },
+            {
                 "the same words far down the screen, past a glance",
                 () =>
                     new Node { Ribbon(), new Label("Are you sure?", 56, Ink).At(0, -400) },
