@@ -179,7 +179,7 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Reach, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver) = (
+        (panel.Y, panel.Stretch, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver) = (
             panel.Y - framedBy,
             0,
             false,
@@ -232,7 +232,7 @@ public abstract partial class Popup
         {
             // Raised onto the title, the panel reaches down over the buttons too, its ribbon staying on the title.
             var ribbon = panel.Ribbon.BoundsIn(layer).Center.Y;
-            panel.Reach = lowered;
+            panel.Stretch = lowered;
             ForceLayout();
             framedBy = raised + ribbon - panel.Ribbon.BoundsIn(layer).Center.Y;
         }
