@@ -14,6 +14,19 @@ public sealed class AccountPopupTests : GameTest
 
     void Show(Task shown) => Assert.True(Host.RunUntil(() => shown.IsCompleted, 5));
 
+    // The conflict between two saves, shown and come to rest, its choices answering nothing.
+    AccountProgressConflictPopup ShowConflict(AccountSavePreview local, AccountSavePreview cloud)
+    {
+        Show(
+            AccountUiService.ShowProgressConflictPopup(
+                AccountUiService.ProgressModel(local, cloud, () => { }, () => { }, () => { })
+            )
+        );
+        var popup = Open<AccountProgressConflictPopup>()!;
+        Host.Run(1);
+        return popup;
+    }
+
     [Fact]
     public void TheProgressConflictLocksItsConfirmAfterEachChoiceAndAnswersOnceAfterClosing()
     {
@@ -56,19 +69,7 @@ public sealed class AccountPopupTests : GameTest
     [Fact]
     public void TheProgressConflictsButtonsAndRowsStandLevelWhenOnlyOneSaveHasATime()
     {
-        Show(
-            AccountUiService.ShowProgressConflictPopup(
-                AccountUiService.ProgressModel(
-                    new("1_2", 3, 100, 5, 1),
-                    new("1_2", 3, 121, 5, 0),
-                    () => { },
-                    () => { },
-                    () => { }
-                )
-            )
-        );
-        var popup = Open<AccountProgressConflictPopup>()!;
-        Host.Run(1);
+        var popup = ShowConflict(new("1_2", 3, 100, 5, 1), new("1_2", 3, 121, 5, 0));
 
         var (local, cloud) = (Button(popup, "btnUseLocal"), Button(popup, "btnUseCloud"));
         Assert.Equal(local.WorldRect.Top, cloud.WorldRect.Top, 0.5f);
@@ -90,19 +91,7 @@ public sealed class AccountPopupTests : GameTest
     {
         Config.UseBuiltIn();
         ContentLanguage.ApplyLanguage(language);
-        Show(
-            AccountUiService.ShowProgressConflictPopup(
-                AccountUiService.ProgressModel(
-                    new("2_4", 12, 100, 4200, 1),
-                    new("3_1", 14, 121, 3900, 2),
-                    () => { },
-                    () => { },
-                    () => { }
-                )
-            )
-        );
-        var popup = Open<AccountProgressConflictPopup>()!;
-        Host.Run(1);
+        var popup = ShowConflict(new("2_4", 12, 100, 4200, 1), new("3_1", 14, 121, 3900, 2));
         var (local, cloud) = (Button(popup, "btnUseLocal"), Button(popup, "btnUseCloud"));
         Assert.Equal(
             local.Label.FontSize * local.Label.TextLayout.Shrink,
