@@ -9,17 +9,17 @@ public sealed class StageGiftPopup : Popup
 {
     const string BurstEvent = "ZEventGiftBurst";
 
-    // The gift stands on the board that its items fly to, a little below the screen's middle, and its title rides
-    // just over its penguin: so both keep below the order bar over the board, whose cards and counts read whole
-    // through the dim rather than cut in two by the ribbon.
-    const float GiftBelowMiddle = 120,
-        TitleOverGift = 420;
+    // The gift stands over the board that its items fly to, a little below the screen's middle: so its panel, ribbon
+    // and all, keeps below the order bar over the board, whose cards and counts read whole through the dim.
+    const float GiftBelowMiddle = 120;
 
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
-    // On a ribbon, as a reward's title is: the board shows through the dim under it.
-    readonly Ribbon title = new(width: 900, mostWidth: 1080);
+    // The board shows through the dim: the title rides the ribbon of a panel of the gift's own, on its paper, rather
+    // than a bare band across a row of the board's cells.
+    readonly Panel panel = new(title: "", width: 860, closable: false) { RibbonGrowsDown = true };
+    Ribbon title => panel.Ribbon;
 
     // Its own dark ground: it opens with no backdrop of the popups', over the board its items fly to.
     readonly Box dark = Kit.Dimmer();
@@ -71,9 +71,7 @@ public sealed class StageGiftPopup : Popup
         var root = new Node
         {
             dark,
-            new Node { title.At(0, TitleOverGift), gift }
-                .Named("Gift")
-                .At(0, -GiftBelowMiddle),
+            panel.Holding(gift.Sized(620, 560)).With(it => it.HitTarget = false).Named("Gift").At(0, -GiftBelowMiddle),
         }.Filling();
         root.Add(animator);
         return root;
