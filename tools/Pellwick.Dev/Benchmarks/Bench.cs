@@ -5,12 +5,20 @@ namespace Pellwick.Dev.Benchmarks;
 
 /// <param name="Split">Whether the benches that time frames also tell where each frame's time went.</param>
 /// <param name="Samples">The screens' samples to measure, for a bench that goes through them; empty for all.</param>
-internal sealed class Bench(string name, RunOptions options, bool split = false, IReadOnlyList<string>? samples = null)
+/// <param name="Output">Where the figures go; by default standard output.</param>
+internal sealed class Bench(
+    string name,
+    RunOptions options,
+    bool split = false,
+    IReadOnlyList<string>? samples = null,
+    TextWriter? output = null
+)
 {
     public string Name => name;
     public RunOptions Options => options;
     public bool Split => split;
     public IReadOnlyList<string> Samples => samples ?? [];
+    public TextWriter Output => output ?? Console.Out;
 
     /// <summary>Each round's milliseconds, shortest first, after as many rounds of warming up.</summary>
     public static double[] Rounds(int count, Action round)
@@ -40,7 +48,7 @@ internal sealed class Bench(string name, RunOptions options, bool split = false,
 
     /// <summary>Prints a figure under the benchmark's name, or under <c>name.aspect</c>.</summary>
     public void Report(double value, string unit, string? aspect = null) =>
-        Console.WriteLine($"{name}{(aspect is null ? "" : $".{aspect}")} {value:0.###} {unit}");
+        Output.WriteLine($"{name}{(aspect is null ? "" : $".{aspect}")} {value:0.###} {unit}");
 
     public void Compare(double ours, double baseline, string unit)
     {

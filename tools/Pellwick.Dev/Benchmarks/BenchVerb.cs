@@ -49,12 +49,47 @@ internal static class BenchVerb
             var options = RunOptions.From(parsed);
             var chosen = parsed.GetValue(samples) ?? [];
             if (wanted is not [var only])
-                return wanted.Max(name => InOwnProcess(name, options, parsed.GetValue(split), chosen));
+                return RunEach(
+                    wanted,
+                    name => InOwnProcess(name, options, parsed.GetValue(split), chosen),
+                    Console.Error
+                );
             Machine.Describe();
-            all[only].Call(new Bench(only, options, parsed.GetValue(split), chosen));
-            return 0;
+            return RunOne(new Bench(only, options, parsed.GetValue(split), chosen), bench => all[only].Call(bench));
         });
         return command;
+    }
+
+    /// <summary>
+    /// Runs a bench in this process. One that throws prints <c>NAME error: MESSAGE</c> where its figures would stand,
+    /// and the whole exception on standard error.
+    /// </summary>
+    /// <returns>The exit code: 0 when it threw nothing.</returns>
+    internal static int RunOne(Bench bench, Action<Bench> measure)
+    {
+        try
+        {
+            measure(bench);
+            return 0;
+        }
+        catch (Exception exception)
+        {
+            bench.Output.WriteLine($"{bench.Name} error: {exception.Message}");
+            Console.Error.WriteLine(exception);
+            return 1;
+        }
+    }
+
+    /// <summary>Runs every bench, whatever those before it did, and names at the end those that failed.</summary>
+    /// <param name="run">Runs a bench by name, and answers its exit code.</param>
+    /// <returns>The exit code: 0 when none failed.</returns>
+    internal static int RunEach(IReadOnlyList<string> names, Func<string, int> run, TextWriter errors)
+    {
+        var failed = names.Where(name => run(name) != 0).ToList();
+        if (failed.Count == 0)
+            return 0;
+        errors.WriteLine($"{failed.Count} of {names.Count} benchmarks failed: {string.Join(", ", failed)}");
+        return 1;
     }
 
     static int InOwnProcess(string name, RunOptions options, bool split, string[] samples)
