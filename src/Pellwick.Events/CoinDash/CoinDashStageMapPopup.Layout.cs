@@ -113,7 +113,7 @@ partial class CoinDashStageMapPopup
     [Sample("coin-dash-stage-map-last")]
     static Task SampleLast() => ShowSample(stage: StageCount);
 
-    static Task ShowSample(int stage)
+    internal static Task ShowSample(int stage)
     {
         var popup = new CoinDashStageMapPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);
