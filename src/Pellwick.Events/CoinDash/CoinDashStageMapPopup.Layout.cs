@@ -36,11 +36,14 @@ partial class CoinDashStageMapPopup
     internal static Vector2 ChestAt(int j) =>
         Stops[MilestoneStages[j] - 1] + new Vector2(0, StageMapJump.NumberTop(StopSize) + ChestSize / 2);
 
-    /// <summary>How far over a stop's middle the face of a player standing on it stands: over its chest, if it has one.</summary>
+    /// <summary>
+    /// How far over a stop's middle the face of a player standing on it stands: over its chest, if it has one, the
+    /// head's ring round the face standing on the chest's lid rather than over it.
+    /// </summary>
     internal static float PerchOn(int stage) =>
         StageMapJump.PerchOver(
             StageMapJump.NumberTop(StopSize) + (MilestoneStages.Contains(stage) ? ChestSize : 0),
-            FaceSize
+            FaceSize * HeadPlayer.FramedShare
         );
 
     /// <summary>Where the face of a player standing on <paramref name="stage"/> stands on the map (0: the slipway).</summary>
@@ -113,7 +116,7 @@ partial class CoinDashStageMapPopup
     [Sample("coin-dash-stage-map-last")]
     static Task SampleLast() => ShowSample(stage: StageCount);
 
-    static Task ShowSample(int stage)
+    internal static Task ShowSample(int stage)
     {
         var popup = new CoinDashStageMapPopup { SampleEnd = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);

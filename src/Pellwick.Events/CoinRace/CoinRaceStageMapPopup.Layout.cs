@@ -9,22 +9,24 @@ partial class CoinRaceStageMapPopup
     internal static readonly int[] TreasureStages = [4, 8, 12];
 
     // The path winds up the harbour from the start post at the foot of the map, and ends low enough that the player's
-    // face and pointer, perched over the last stop's chest, stay on the map.
+    // face and pointer, perched over the last stop's chest, stay on the map. Its stops stand by turns in six columns a
+    // face and a chest's half apart, so that a stop higher up never stands in the room that the face and pointer take
+    // over the stop below it. The map's art draws the path through these same points.
     static readonly Vector2[] Stops =
     [
         new(-300, -560),
-        new(-60, -523),
-        new(200, -477),
-        new(320, -348),
-        new(110, -275),
-        new(-150, -229),
-        new(-330, -109),
-        new(-120, -26),
-        new(140, 10),
-        new(330, 112),
-        new(150, 231),
-        new(-110, 268),
-        new(-320, 368),
+        new(-70, -540),
+        new(220, -500),
+        new(365, -380),
+        new(75, -300),
+        new(-215, -250),
+        new(-360, -130),
+        new(-70, -40),
+        new(220, 10),
+        new(365, 110),
+        new(75, 230),
+        new(-215, 270),
+        new(-360, 360),
     ];
 
     readonly CoinRaceStageMapItemBase[] mapItemBases =
@@ -81,7 +83,7 @@ partial class CoinRaceStageMapPopup
     [Sample("coin-race-stage-map-last")]
     static Task SampleLast() => ShowSample(nowStage: LastMarker);
 
-    static Task ShowSample(int nowStage)
+    internal static Task ShowSample(int nowStage)
     {
         var popup = new CoinRaceStageMapPopup { endOverride = DateTimeHelper.UtcNow.AddHours(52) };
         IUIMgr.Instance.Adopt(popup);
