@@ -59,6 +59,7 @@ public static partial class LayoutCheck
                         sharp.Add(behind[^1]);
                 }
         FindBandsAcross(front, items, cover, blur, faults);
+        FindBandsBehind(front, items, cover, spread, faults);
         if (behind.Count == 0)
             return;
         FindCutBehind(front, sharp, faults);
@@ -154,6 +155,113 @@ public static partial class LayoutCheck
                 break;
             }
         }
+    }
+
+    // A ribbon of the popup laid on a ribbon of the screen behind, as a headline on the title of the popup beneath, hides
+    // that one's words; but what of that ribbon it leaves in sight beside or under its own, as the ends of a band of
+    // another width or its tails below the band's foot, shows through the dim as the edges of a second band behind the
+    // headline, a second headline peeking out from under it. A blurred picture of that screen keeps the shapes and
+    // colours of what it holds, and a scrap of cloth shows through it as long as it is wider than the blur spreads.
+    static void FindBandsBehind(
+        List<DrawItem> front,
+        ReadOnlySpan<DrawItem> items,
+        int cover,
+        float spread,
+        List<LayoutFault> faults
+    )
+    {
+        var bands = new List<(IBanded Ribbon, DrawItem Band)>();
+        foreach (var item in front)
+            if (item.Graphic is Figure band && Hides(item) && band.Parent is IBanded ribbon && ribbon.Band == band)
+                bands.Add((ribbon, item));
+        if (bands.Count == 0)
+            return;
+        using var silhouettes = new Silhouettes();
+        var covers = new List<DrawItem>();
+        foreach (var item in front)
+            if (item.Graphic is not Label && Hides(item))
+                covers.Add(item);
+        // Whether something drawn over a point hides it there: a figure by its shape, a picture by its art.
+        bool HiddenBy(DrawItem over, Vector2 point) =>
+            over.Graphic is Figure && silhouettes[over.Graphic] is { } path
+                ? Clip(over.Graphic.ScreenRect, over.Mask).Contains(point) && path.Contains(point.X, point.Y)
+                : Under(over, point);
+        var reported = new HashSet<Node>();
+        for (var i = 0; i < cover; i++)
+        {
+            if (items[i] is not { IsVisible: true, Graphic: Figure band } item || !Hides(item) || !Shows(item))
+                continue;
+            if (band.Parent is not IBanded ribbon || ribbon.Band != band || !Pictured(items[cover], item))
+                continue;
+            if (Hidden(items, i, cover))
+                continue;
+            var middle = Clip(band.ScreenRect, item.Mask).Center;
+            if (bands.Find(own => Under(own.Band, middle)) is not ({ } laid, _) || reported.Contains((Node)laid))
+                continue;
+            // The cloth of that ribbon, its band and the rest it draws, in sight past the popup's own and past what
+            // the screen behind draws over it.
+            var cloth = 0f;
+            var least = Math.Max(PeekingLeast, 2 * spread);
+            for (var j = 0; j < cover; j++)
+            {
+                if (items[j] is not { IsVisible: true, Graphic: Figure piece } part || !Hides(part) || !Shows(part))
+                    continue;
+                if (!piece.IsUnder((Node)ribbon) || !Pictured(items[cover], part))
+                    continue;
+                var area = Clip(piece.ScreenRect, part.Mask);
+                var over = covers.Where(above => above.Graphic.ScreenRect.Overlaps(area)).ToList();
+                for (var k = j + 1; k < cover; k++)
+                    if (items[k] is { IsVisible: true, Graphic: not Label } above && Hides(above))
+                        if (!above.Graphic.IsUnder((Node)ribbon) && above.Graphic.ScreenRect.Overlaps(area))
+                            over.Add(above);
+                cloth = Math.Max(
+                    cloth,
+                    Peeking(silhouettes[piece], area, least, point => over.Exists(above => HiddenBy(above, point)))
+                );
+            }
+            if (cloth <= 0)
+                continue;
+            reported.Add((Node)laid);
+            faults.Add(
+                new(
+                    (Node)laid,
+                    "ghosted",
+                    $"lies on the ribbon {((Node)ribbon).Path} of the screen behind, whose cloth shows past it through the dim as a second headline"
+                )
+            );
+        }
+    }
+
+    // A scrap of a ribbon behind narrower or shorter than this, in stage pixels, is a line along the popup's own edge.
+    const float PeekingLeast = 12;
+
+    // How much of a figure's cloth shows, in stage pixels, in the largest square of the given side or more that lies in
+    // sight: read on a grid, a square counts when every point of it is in the figure and nothing hides it.
+    static float Peeking(SKPath? silhouette, Rect area, float least, Func<Vector2, bool> hidden)
+    {
+        if (area is not { Width: > 0, Height: > 0 })
+            return 0;
+        const float step = 4;
+        var (across, down) = ((int)Math.Ceiling(area.Width / step), (int)Math.Ceiling(area.Height / step));
+        var seen = new bool[across, down];
+        for (var x = 0; x < across; x++)
+        for (var y = 0; y < down; y++)
+        {
+            var point = new Vector2(area.X + (x + 0.5f) * step, area.Y + (y + 0.5f) * step);
+            seen[x, y] = (silhouette?.Contains(point.X, point.Y) ?? area.Contains(point)) && !hidden(point);
+        }
+        // The side of the largest square of points in sight, as a run of them across and down.
+        var side = new int[across + 1, down + 1];
+        var most = 0;
+        for (var x = 0; x < across; x++)
+        for (var y = 0; y < down; y++)
+            if (seen[x, y])
+            {
+                side[x + 1, y + 1] = 1 + Math.Min(side[x, y], Math.Min(side[x, y + 1], side[x + 1, y]));
+                most = Math.Max(most, side[x + 1, y + 1]);
+            }
+        var found = most * step;
+        return found >= least ? found * found : 0;
     }
 
     // A panel of the popup's own drawn under a band is the ground it stands on, as the paper of a panel under its

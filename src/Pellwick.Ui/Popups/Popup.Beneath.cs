@@ -18,6 +18,13 @@ public abstract partial class Popup
     internal IReadOnlyList<KitButton> LaidOver { get; private set; } = [];
 
     /// <summary>
+    /// The title of the popup beneath that this one's headline lies on, in its place: the popup stack keeps it out of
+    /// sight while this one stands over it, or what this one's ribbon leaves of it, as the ends of its band or its
+    /// tails, would show beside that ribbon through the dim as a second headline behind it.
+    /// </summary>
+    internal IReadOnlyList<Ribbon> LaidOn { get; private set; } = [];
+
+    /// <summary>
     /// Over a popup that stays in sight, whose words show through the dim: this one's headline lies on that one's
     /// title where that stands higher, or lower within a glance and above what this one lays under its headline,
     /// rather than beside it as a second title, and its
@@ -44,6 +51,7 @@ public abstract partial class Popup
                     FrameOver(beneath, headline, prompt, farTitle: false, movesPrompt: false);
                     LaidOver = [.. LaidOver.Union(ButtonsBeside(beneath, prompt))];
                 }
+                LaidOn = TitleUnder(headline?.GetInSubtree<Ribbon>(), beneath);
             }
         );
     }
@@ -179,11 +187,12 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Stretch, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver) = (
+        (panel.Y, panel.Stretch, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver, LaidOn) = (
             panel.Y - framedBy,
             0,
             false,
             0,
+            [],
             []
         );
         if (PopupBeneath() is not { } beneath)
@@ -239,6 +248,17 @@ public abstract partial class Popup
         else
             framedBy = raised > 0 ? raised : -lowered;
         panel.Y += framedBy;
+        LaidOn = TitleUnder(panel.Ribbon.ActiveInHierarchy ? panel.Ribbon : null, beneath);
+    }
+
+    /// <summary>The title of the popup beneath whose band's middle this one's ribbon lies on, as it stands now.</summary>
+    static Ribbon[] TitleUnder(Ribbon? own, Node beneath)
+    {
+        if (own is null || TitleOf(beneath) is not { } title || title == own)
+            return [];
+        own.ForceLayout();
+        var middle = title.Cloak.ScreenRect.Center;
+        return own.Cloak.ScreenRect.Contains(middle) ? [title] : [];
     }
 
     /// <summary>

@@ -39,7 +39,7 @@ internal sealed class PopupController : IDisposable
         stack.Remove(entry);
         stack.Add(entry);
 
-        var fade = PrepareBackground(entry, hidesPrevious, reuseBackground);
+        var (fade, pictured) = PrepareBackground(entry, hidesPrevious, reuseBackground);
         if (hidesPrevious && previous is { Popup.Active: true })
         {
             await PopupMotion.Hide(previous.Popup, profile.Popup);
@@ -54,6 +54,10 @@ internal sealed class PopupController : IDisposable
         ((IPopupLifecycle)popup).OnPopupWillShow();
         popup.FrameOverPopupBeneath();
         CoverCloses();
+        // The picture behind it was taken before the popups kept in sight in it put out of sight what this one lays
+        // its own over, or what this one's dim puts out of reach.
+        if (pictured && entry == Top)
+            Background.Retake(entry, without: popup);
         Raise(WillShow);
         if (entry.IsGoing)
             return;
@@ -128,7 +132,8 @@ internal sealed class PopupController : IDisposable
         }
     }
 
-    Task PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
+    /// <summary>The background's fade, and whether its new picture holds the popups beneath, kept in sight.</summary>
+    (Task Fade, bool Pictured) PrepareBackground(HandleEntry entry, bool hidesPrevious, bool reuse)
     {
         var isAlone = stack.Count == 1;
         entry.Popup.OnSharedBackground = false;
@@ -138,21 +143,24 @@ internal sealed class PopupController : IDisposable
                 Background.Hide();
         }
         else if (isAlone || !Background.IsVisible || !(hidesPrevious || reuse))
-            return Background.Capture(entry, without: hidesPrevious ? root : entry.Popup);
+            return (Background.Capture(entry, without: hidesPrevious ? root : entry.Popup), !isAlone && !hidesPrevious);
         else
         {
             Background.Share(entry);
             entry.Popup.OnSharedBackground = true;
         }
-        return Task.CompletedTask;
+        return (Task.CompletedTask, false);
     }
 
     // The buttons that a popup standing above lays its own over, kept out of sight until it goes.
     readonly HashSet<KitButton> laidOver = [];
 
+    // The titles that a popup standing above lays its headline on, kept out of sight until it goes.
+    readonly HashSet<Ribbon> laidOn = [];
+
     // A popup's close buttons go out of sight while one with a dim of its own shows over it, and come back as the
     // last such one goes: under that dim they are out of reach, and beside the one on top they would read as a second.
-    // So do the buttons that a popup above lays its own over.
+    // So do the buttons that a popup above lays its own over, and the title that it lays its headline on.
     void CoverCloses()
     {
         var covered = stack
@@ -165,6 +173,16 @@ internal sealed class PopupController : IDisposable
             button.Covered = true;
         laidOver.Clear();
         laidOver.UnionWith(covered);
+        var titles = stack
+            .Where(entry => entry is { IsGoing: false, Popup: { IsDestroyed: false, Active: true } })
+            .SelectMany(entry => entry.Popup.LaidOn)
+            .ToHashSet();
+        foreach (var title in laidOn.Where(title => !titles.Contains(title)))
+            title.Covered = false;
+        foreach (var title in titles)
+            title.Covered = true;
+        laidOn.Clear();
+        laidOn.UnionWith(titles);
         var dimmed = false;
         for (var at = stack.Count - 1; at >= 0; at--)
         {

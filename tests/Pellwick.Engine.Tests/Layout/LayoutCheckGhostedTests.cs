@@ -276,7 +276,16 @@ public class LayoutCheckGhostedTests : ScreenTest
     // A headline's band, as a ribbon lays its title on one.
     sealed class Banner : Node, IBanded
     {
-        public Banner() => Band = Add(new Box(Color.Hex("#f0806b")) { Size = new(700, 172) });
+        /// <param name="tails">How far its tails hang below its band's foot at either end, if it has any.</param>
+        public Banner(float width = 700, float tails = 0)
+        {
+            foreach (var side in (int[])[-1, 1])
+                if (tails > 0)
+                    Add(
+                        new Box(Color.Hex("#c8563f")) { Size = new(150, 112) }.At(side * (width / 2 - 75), -30 - tails)
+                    );
+            Band = Add(new Box(Color.Hex("#f0806b")) { Size = new(width, 172) });
+        }
 
         public Figure Band { get; }
     }
@@ -365,6 +374,77 @@ public class LayoutCheckGhostedTests : ScreenTest
         var faults = LayoutCheck.Find();
         Assert.True(
             faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("lies across the picture")) == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // The title of the popup beneath, its band's middle at 900, and the popup's headline laid on it.
+    static Node TitleBehind(float width, float tails = 0) => new Banner(width, tails).At(0, 900);
+
+    static Banner Headline(float width) => new Banner(width).At(0, 900);
+
+    static Frosted BlurredPicture() => new(0.5f, blur: 7) { Blurred(), Dark(1) };
+
+    public static TheoryData<string, Func<Node>, bool> BandsBehind =>
+        new()
+        {
+            {
+                "a headline on a longer title behind, its band's ends showing beside it",
+                () =>
+                    new Node { TitleBehind(900), Dark(0.5f), Headline(700) },
+                true
+            },
+            {
+                "a headline as wide as the title behind, whose tails hang below its foot",
+                () =>
+                    new Node { TitleBehind(700, tails: 30), Dark(0.5f), Headline(700) },
+                true
+            },
+            {
+                "the same through a blurred picture of the screen, its tails wider than the blur spreads",
+                () =>
+                    new Node { TitleBehind(700, tails: 30), BlurredPicture(), Headline(700) },
+                true
+            },
+            {
+                "tails hanging below it by a sliver that the blur spreads into nothing",
+                () =>
+                    new Node { TitleBehind(700, tails: 10), BlurredPicture(), Headline(700) },
+                false
+            },
+            {
+                "a headline that covers the title behind whole",
+                () =>
+                    new Node { TitleBehind(700), Dark(0.5f), Headline(900) },
+                false
+            },
+            {
+                "a title behind standing clear of the headline",
+                () =>
+                    new Node { new Banner(900, tails: 30).At(0, 300), Dark(0.5f), Headline(700) },
+                false
+            },
+            {
+                "a cover that hides the screen behind",
+                () =>
+                    new Node
+                    {
+                        TitleBehind(900, tails: 30),
+                        new Frosted(0.05f) { Dark(1) },
+                        Headline(700),
+                    },
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(BandsBehind))]
+    public void FindsABandBehindPeekingPastTheHeadlineLaidOnIt(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("as a second headline")) == found,
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }

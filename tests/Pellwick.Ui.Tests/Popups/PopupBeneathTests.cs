@@ -407,6 +407,33 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(beneath.Button));
     }
 
+    // A headline or a panel's ribbon laid on the title of a panel beneath, in its place, leaves nothing of that one in
+    // sight beside or under its own, as the ends of a band of another width or the tails below its foot, until it goes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_title_of_a_panel_under_a_ribbon_laid_on_it_is_out_of_sight_until_it_goes(bool headline)
+    {
+        var beneath = new Sheet(500, 400, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        Popup over = headline ? new Headline("Won!") : new Sheet(500, 600);
+        Host.Await(over.Show());
+        Host.Step();
+
+        var ribbon = over is Headline { Title: var title } ? title : ((Sheet)over).Panel.Ribbon;
+        Assert.Equal(Middle(beneath.Panel.Ribbon), Middle(ribbon), 1);
+        Assert.Equal(0, Seen(beneath.Panel.Ribbon));
+        Assert.Equal(1, Seen(ribbon));
+        Host.Await(over.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Seen(beneath.Panel.Ribbon));
+
+        // A sheet whose ribbon stands apart from that title leaves it in sight.
+        Host.Await(new Sheet(500, -500).Show());
+        Host.Step();
+        Assert.Equal(1, Seen(beneath.Panel.Ribbon));
+    }
+
     [Fact]
     public void The_buttons_of_a_page_under_a_panel_within_a_glance_are_out_of_sight_until_it_goes()
     {
@@ -424,6 +451,15 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     // How much of a button's face is drawn, through the alphas of all that holds it.
+    // How much of a node's own drawing its ancestors and itself let through.
+    static float Seen(Node node)
+    {
+        var seen = 1f;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            seen *= at.Alpha;
+        return seen;
+    }
+
     static float Shown(Node button)
     {
         var shown = 1f;

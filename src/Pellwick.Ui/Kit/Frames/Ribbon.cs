@@ -333,6 +333,17 @@ public sealed class Ribbon : Node, IBanded
             tails[i].X = (i == 0 ? -1 : 1) * (wide / 2 - Tails / 2);
     }
 
+    /// <summary>
+    /// Whether a popup above lays its own headline on this title, in its place: nothing of it is drawn meanwhile, for
+    /// what a headline of another width leaves of it, its band's ends or its tails, would show beside that headline as
+    /// a second one behind it. The popup stack sets it.
+    /// </summary>
+    internal bool Covered
+    {
+        get => Alpha == 0;
+        set => Alpha = value ? 0 : 1;
+    }
+
     public Color Cloth
     {
         get => band.Color;

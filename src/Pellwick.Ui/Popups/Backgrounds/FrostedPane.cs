@@ -43,6 +43,14 @@ internal sealed class FrostedPane : Canvas, IBackdrop
         (Alpha, Active) = (1, true);
     }
 
+    /// <summary>Shows another snapshot in place of its own, its dim and its fade kept.</summary>
+    public void Repicture(PopupBackgroundSnapshot? snapshot)
+    {
+        Snapshot = snapshot;
+        blur.Texture = Snapshot?.Texture;
+        fallback.Active = Snapshot is null;
+    }
+
     public void Hide()
     {
         this.KillTweens();

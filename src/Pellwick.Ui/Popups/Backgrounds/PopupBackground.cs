@@ -22,6 +22,19 @@ internal sealed class PopupBackground(Node root, AnimationProfile profile)
         return profile.Popup.BackgroundFadeIn.Fade(shared, 1).AsTask();
     }
 
+    /// <summary>
+    /// Takes the picture behind a popup anew, its dim and its fade going on as they were: the popups kept in sight under
+    /// it, pictured in it, have since put out of sight what it lays its own over, as a title that its headline lies on.
+    /// </summary>
+    public void Retake(HandleEntry entry, Node without)
+    {
+        if (entry.BackgroundResult is null)
+            return;
+        entry.BackgroundResult = PopupBackgroundCapture.Take(shared, retained, without);
+        if (owner == entry)
+            shared.Repicture(entry.BackgroundResult);
+    }
+
     public void Share(HandleEntry entry)
     {
         entry.BackgroundResult = shared.Snapshot;
