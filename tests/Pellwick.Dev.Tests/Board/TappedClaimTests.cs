@@ -1,3 +1,4 @@
+using Pellwick.Backend.Http;
 using Pellwick.Dev.Board;
 using Pellwick.Engine.Scene;
 using Pellwick.Ui.Popups;
@@ -133,6 +134,55 @@ public sealed class TappedClaimTests : GameTest
         // A gift that closes its own popup as it is tapped pays after.
         Show();
         Assert.Equal(6, Counted(Close, later: () => Gain(5, Pass.Name)));
+    }
+
+    [Theory]
+    [InlineData("away")]
+    [InlineData("clock back")]
+    [InlineData("minimised")]
+    [InlineData("restart")]
+    [InlineData("offline")]
+    [InlineData("kill")]
+    public void A_claim_whose_moment_to_pay_a_fault_cuts_is_neither_paid_nor_unpaid(string fault)
+    {
+        // The claim of a pass not bought, tapped in its popup, which stays open. Before the robot looks again a fault
+        // comes, and on the way back the round, whose time ran out meanwhile, ends and drops its record, and the
+        // player is given its end's energy: neither is the claim's. A kill leaves nothing to look at after.
+        void Cut()
+        {
+            switch (fault)
+            {
+                case "away":
+                    Host.Skip(TimeSpan.FromMinutes(20));
+                    break;
+                case "clock back":
+                    Host.Skip(-TimeSpan.FromHours(2));
+                    break;
+                case "minimised":
+                    Host.SetPaused(true);
+                    Host.Run(10);
+                    Host.SetPaused(false);
+                    break;
+                case "restart":
+                    Host.Quit();
+                    break;
+                case "offline":
+                    NetworkFaults.Set(Connection.Offline);
+                    break;
+                case "kill":
+                    return;
+            }
+            Storage.Delete(Pass.Record);
+            Gain(5, "round_end");
+        }
+        Storage.Save(Pass.Record, new List<int>());
+        Show();
+        Assert.Equal(0, Counted(() => { }, later: Cut));
+        var count = run.Events[Pass.Name];
+        Assert.Equal((0, 0, 1), (count.Tapped, count.UnpaidTaps, count.CutTaps));
+        // A claim that paid as it was tapped keeps its pay through the fault that follows.
+        Storage.Save(Pass.Record, new List<int>());
+        Assert.Equal(1, Counted(() => Storage.Save(Pass.Record, new List<int> { 1 }), later: Cut));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Pellwick.Backend.Http;
 using Pellwick.Game.Board.Gifts;
 using Pellwick.Game.Home.Rewards.Popups;
 
@@ -10,7 +11,10 @@ namespace Pellwick.Dev.Board;
 /// claimed, a counter of its own moved on. A claim that only points elsewhere, such as a pass's milestone that asks to
 /// be bought first, changes none of them. A claim whose popup its tap left open pays while that stays open: what comes
 /// as the player closes it, such as the end of a round that waited for its popup or the next popup's reward, was not
-/// the claim's.
+/// the claim's. A claim whose moment to pay a fault cuts has no verdict: the game going to the background (the player
+/// away, the clock set back, the window minimised, a restart) or the network going or coming back. What the game does
+/// on its way out or back, such as ending a round whose time ran out meanwhile, or what the back end's answers bring,
+/// was not the claim's, and what the claim would have paid after is not known.
 /// </summary>
 internal sealed class ClaimPay : IDisposable
 {
@@ -30,7 +34,9 @@ internal sealed class ClaimPay : IDisposable
     readonly HashSet<Popup> popups = [.. OpenPopups];
     readonly AssetMgr? ledger = Services.Existing<AssetMgr>();
     readonly CancellationTokenRegistration closing;
+    readonly Connection connection = NetworkFaults.Connection;
     bool gained;
+    bool backgrounded;
 
     /// <summary>What the claim had paid as its popup, left open by the tap, began to close.</summary>
     bool? paidByClose;
@@ -43,6 +49,7 @@ internal sealed class ClaimPay : IDisposable
         records = Records(family);
         if (ledger is not null)
             ledger.OnAssetChangedWithReason += Changed;
+        App.PauseChanged += Backgrounded;
         // Called at once for a popup already closed or never shown, before the tap has settled.
         if (shownIn is not null && Services.Existing<UIMgr>() is { } ui)
             closing = ui.GetPopupCloseToken(shownIn).Register(Closing);
@@ -61,26 +68,39 @@ internal sealed class ClaimPay : IDisposable
     public void Settle() => settledAt ??= Time.Now;
 
     /// <summary>
-    /// True once the tap has paid; false once it can no longer pay, or with <paramref name="now"/>, as another claim is
-    /// tapped; null while its pay may still come: its popup is open, or closed only since the last look.
+    /// Paid once the tap has paid; unpaid once it can no longer pay, or with <paramref name="now"/>, as another claim is
+    /// tapped; cut once a fault has come since the tap; null while its pay may still come: its popup is open, or
+    /// closed only since the last look.
     /// </summary>
-    public bool? Judge(bool now = false)
+    public Verdict? Judge(bool now = false)
     {
+        if (backgrounded || NetworkFaults.Connection != connection)
+            return Verdict.Cut;
         if (Paid)
-            return true;
+            return Verdict.Paid;
         if (
             now
             || settledAt is { } settled
                 && Time.Now > settled
                 && (!OpenPopups.Contains(shownIn) || Time.Now - tappedAt > Window)
         )
-            return false;
+            return Verdict.Unpaid;
         return null;
+    }
+
+    public enum Verdict
+    {
+        Paid,
+        Unpaid,
+
+        /// <summary>Neither: the claim's moment to pay was cut short.</summary>
+        Cut,
     }
 
     public void Dispose()
     {
         closing.Dispose();
+        App.PauseChanged -= Backgrounded;
         if (ledger is not null)
             ledger.OnAssetChangedWithReason -= Changed;
     }
@@ -94,6 +114,8 @@ internal sealed class ClaimPay : IDisposable
         if (settledAt is not null)
             paidByClose ??= PaidNow;
     }
+
+    void Backgrounded(bool paused) => backgrounded = true;
 
     /// <summary>
     /// Whether a saved key is one of the family's records of its rounds, by the names that families give them:

@@ -486,6 +486,13 @@ internal static class RobotVerb
         [JsonProperty("unpaidTaps")]
         public int UnpaidTaps { get; private set; }
 
+        /// <summary>
+        /// Claims tapped whose moment to pay a fault cut, such as the game going to the background, the network going,
+        /// or a kill: neither counted nor unpaid.
+        /// </summary>
+        [JsonProperty("cutTaps")]
+        public int CutTaps { get; private set; }
+
         /// <summary>What the run's last line prints of the family.</summary>
         [JsonIgnore]
         public object Summary =>
@@ -498,6 +505,7 @@ internal static class RobotVerb
                 reported = Reported,
                 tapped = Tapped,
                 unpaidTaps = UnpaidTaps,
+                cutTaps = CutTaps,
             };
 
         public void Enter(int day)
@@ -515,6 +523,8 @@ internal static class RobotVerb
         }
 
         public void TapUnpaid() => UnpaidTaps++;
+
+        public void TapCut() => CutTaps++;
 
         public void Tap(bool unreported, bool earlier = false)
         {
@@ -564,7 +574,8 @@ internal static class RobotVerb
             BoardPlayer.ClaimTapped -= Tapped;
             BoardPlayer.ClaimSettled -= Settled;
             Reporter.Reported -= Reported;
-            Judge(now: true);
+            // A life that a kill ends has no verdict on the claim last tapped: what it would have paid is not known.
+            Drop();
         }
 
         /// <summary>The claim last tapped, until it is known whether it paid: whose it is, how it counts, what it pays.</summary>
@@ -601,14 +612,31 @@ internal static class RobotVerb
         /// <summary>A claim counts once its tap has paid: one that only pointed elsewhere paid nothing.</summary>
         void Judge(bool now = false)
         {
-            if (tapped is not { } claim || claim.Pay.Judge(now) is not { } paid)
+            if (tapped is not { } claim || claim.Pay.Judge(now) is not { } verdict)
                 return;
             tapped = null;
             claim.Pay.Dispose();
-            if (paid)
-                Of(claim.Family).Tap(claim.Unreported, claim.Earlier);
-            else
-                Of(claim.Family).TapUnpaid();
+            switch (verdict)
+            {
+                case ClaimPay.Verdict.Paid:
+                    Of(claim.Family).Tap(claim.Unreported, claim.Earlier);
+                    break;
+                case ClaimPay.Verdict.Unpaid:
+                    Of(claim.Family).TapUnpaid();
+                    break;
+                default:
+                    Of(claim.Family).TapCut();
+                    break;
+            }
+        }
+
+        void Drop()
+        {
+            if (tapped is not { } claim)
+                return;
+            tapped = null;
+            claim.Pay.Dispose();
+            Of(claim.Family).TapCut();
         }
 
         void Reported(string name, IReadOnlyDictionary<string, string>? fields)
