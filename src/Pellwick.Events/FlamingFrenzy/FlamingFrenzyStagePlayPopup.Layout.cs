@@ -32,7 +32,7 @@ partial class FlamingFrenzyStagePlayPopup
     // ribbon on the panel's paper, and the prompt on the kit's hint, so that none of them lies over the board's items,
     // nor a bare band across a row of its cells.
     readonly Panel panel = new(title: "", closable: false) { RibbonGrowsDown = true };
-    readonly Box tapToContinue = Kit.Hint("common_tap_to_continue");
+    readonly Box tapToContinue = Kit.Hint("tap_to_continue");
     Ribbon heading => panel.Ribbon;
     Label achieved => heading.Label;
     FlamingFrenzyStagePlayPopupAniEvent aniEvent = null!;

@@ -43,6 +43,35 @@ public sealed class FlamingFrenzyViewTests : GameTest
         Assert.Empty(popup.Trails);
     }
 
+    // The prompt under a celebration is the game's shared "Tap to continue", not the one of the common popups, whose
+    // words may part from it.
+    [Fact]
+    public void ACelebrationPromptsWithTheSharedTapToContinue()
+    {
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string>
+            {
+                ["tap_to_continue"] = "Tap to go on",
+                ["common_tap_to_continue"] = "Tap to close",
+            },
+            default
+        );
+        var popup = new FlamingFrenzyStagePlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetData(
+            new()
+            {
+                TargetStage = 1,
+                CurrentScore = 601,
+                StageScores = [600, 2000, 5000],
+            }
+        );
+        popup.Show(bgAlpha: 0).Forget();
+        Host.Run(2.5);
+        var hint = popup.Subtree().OfType<Label>().Single(label => label.Name == "Hint");
+        Assert.Equal("Tap to go on", hint.Text);
+    }
+
     [Fact]
     public void ACelebrationWithNoFlamesOnTheCardsEndsAtOnce()
     {

@@ -471,6 +471,46 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // Reopened after the player left it clear, with an icon's cell grown or shrunk since, as an event's time that reads
+    // longer or shorter, the bar stands at once as near the place it was left as it can with no card or icon shaved at
+    // its edges; with its cells as they were, it stands just where it was left.
+    [Theory]
+    [InlineData(0, 335)]
+    [InlineData(40, 335)] // a sliver of the first order card shows at the left
+    [InlineData(20, 210)] // the gift box is shaved at the left
+    [InlineData(80, 453)] // a scrap of the first order card shows at the left
+    public void ReopenedAfterItsCellsChangedTheBarStandsAtOnceClearNearWhereItWasLeft(float grown, float near)
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders(rankWidth: ProbeMarkedIcon.MarkWidth);
+            var left = bar.Resting(near);
+            bar.Offset = left;
+            Host.Run(1);
+            Assert.Equal(left, bar.Offset, 0.01f);
+            Assert.Equal("", Masked());
+            var progress = bar.Progress;
+            bar.Parent!.Destroy();
+
+            ProbeMarkedIcon.MarkWidth += grown;
+            bar = ShowBar();
+            var reopenedAt = bar.Offset;
+            Assert.True(Masked() == "", $"reopened at {reopenedAt:0.#} of {bar.MaxOffset:0.#}: {Masked()}");
+            if (grown == 0)
+                Assert.Equal(progress, bar.Progress, 0.0001f);
+            else
+                Assert.InRange(reopenedAt, progress * bar.MaxOffset - 100, progress * bar.MaxOffset + 100);
+            Host.Run(1);
+            Assert.Equal(reopenedAt, bar.Offset, 0.01f);
+        }
+        finally
+        {
+            ProbeMarkedIcon.MarkWidth = 120;
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Left by code where its edges stand clear, the bar glides to rest clear as an icon's rank grows and shaves a
     // card at an edge, never jumping sideways in a frame, and comes to rest with no card shaved.
     [Fact]
@@ -995,9 +1035,15 @@ public sealed class OrderBarTests : BoardTest
             var face = Add(new EventIconFace(null, () => { }));
             face.Sizes(this);
             Mark = Add(
-                new Box(Palette.Cream, Box.Round).Sized(120, 50).With(mark => mark.Pivot = new(1, 0.5f)).At(-30, 70)
+                new Box(Palette.Cream, Box.Round)
+                    .Sized(MarkWidth, 50)
+                    .With(mark => mark.Pivot = new(1, 0.5f))
+                    .At(-30, 70)
             );
         }
+
+        /// <summary>How wide a new icon's mark comes, as a rank that reads longer by the time the bar opens.</summary>
+        public static float MarkWidth { get; set; } = 120;
 
         public Box Mark { get; }
 

@@ -258,6 +258,23 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
+    public void TheListKeepsItsRoomAboveTheFirstLineUnderTheHeaderBut36()
+    {
+        // The list keeps 80 above its first line: the 36 of it nearest the line lie in its window, which begins at the
+        // header's foot, and the rest under the header, so the first line stands 36 below the header's foot.
+        var popup = new DialoguePopup(Lines(3), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        var header = (Graphic)Stage.Root.FindDescendant("DialogueHeader")!;
+        Assert.Equal(80, list.Padding.Top);
+        var (band, window, first) = (header.ScreenRect, list.ScreenWindow, list.Items.First().ScreenRect);
+        Assert.Equal(band.Bottom, window.Top, 0.5f);
+        Assert.Equal(DialogueChatList.ClipAboveFirst, Math.Abs(first.Top - window.Top), 0.5f);
+        Assert.Equal(80, Math.Abs(first.Top - list.ScreenRect.Top), 0.5f);
+    }
+
+    [Fact]
     public void ALineAcrossTheTopPassesUnderTheHeaderNeverLeftAsAStripInTheOpen()
     {
         // Wherever the list comes to stand, by its own scrolling or by a drag, the header's foot lies along the

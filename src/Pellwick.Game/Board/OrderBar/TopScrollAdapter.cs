@@ -30,6 +30,9 @@ internal sealed class TopScrollAdapter(
 
     public event Action<BaseScrollViewItem, ItemLogic, int>? OnItemClicked;
 
+    /// <summary>The entries have been laid out along the bar anew.</summary>
+    public event Action? LaidOutAnew;
+
     public IEnumerable<CorePlayTopOrderPrefab> OrderCards => ViewsInOrder.OfType<CorePlayTopOrderPrefab>();
     public CorePlayTopGiftStoryPrefab? GiftStoryCard =>
         views.Values.OfType<CorePlayTopGiftStoryPrefab>().FirstOrDefault();
@@ -140,13 +143,33 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
+    /// Sets the bar at once at the place, from 0 at its left end to 1 at its right, where the player left it: just
+    /// there when its entries are laid out as they were then (<paramref name="laidOutThen"/>). Where their cells have
+    /// grown or shrunk since, as an event's time that reads longer or shorter, the same share of the bar's length
+    /// falls elsewhere among them and may leave a card or icon shaved at an edge, or a scrap of one in sight: the bar
+    /// stands instead at the place nearest it where its edges shave none.
+    /// </summary>
+    public void Reopen(float progress, int? laidOutThen)
+    {
+        if (laidOutThen == LaidOut())
+        {
+            StandAt(progress);
+            return;
+        }
+        scroll.ScrollTo(scroll.Resting(Math.Clamp(progress, 0, 1) * scroll.MaxOffset));
+        laidOutWhenSet = LaidOut();
+        UpdateViewportVisibility();
+    }
+
+    /// <summary>
     /// Whether the bar stands where code set it, with its entries laid out as they were then: it stays there rather
     /// than move to clear its edges. Once they have moved or changed their size under it, it rests clear as wherever
     /// else it is left.
     /// </summary>
     public bool StandsAsSet => laidOutWhenSet is { } laidOut && laidOut == LaidOut();
 
-    int LaidOut()
+    /// <summary>Where the entries stand along the bar and how wide they are, and how long the bar is.</summary>
+    public int LaidOut()
     {
         var shape = new HashCode();
         foreach (var view in ViewsInOrder)
@@ -209,6 +232,7 @@ internal sealed class TopScrollAdapter(
         }
         scroll.Content.Width = x + RightPadding - ItemSpacing;
         UpdateViewportVisibility();
+        LaidOutAnew?.Invoke();
     }
 
     /// <param name="place">Where the entry ends up: 0 at the left edge, 0.5 in the middle.</param>

@@ -9,7 +9,7 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     TopScrollAdapter? adapter;
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
-    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so.
+    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so, at once.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
@@ -25,16 +25,17 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     public void Initialize(IReadOnlyList<ItemLogic> entries, float decelerationRate)
     {
         SpeedLeftAfterASecond = decelerationRate;
-        var remembered = Services.Get<ScrollMemory>().Progress;
+        var (remembered, laidOutThen) = (Memory.Progress, Memory.LaidOut);
         ForceLayout();
         adapter = new(this, entries, GetSprite);
         adapter.OnItemClicked += new OrderBarTaps(adapter).OnItemClick;
+        adapter.LaidOutAnew += Remember;
         foreach (var entry in entries)
             adapter.AddItem(entry);
         adapter.ReFreshScroll(isForce: true);
 
         if (remembered is { } progress)
-            adapter.StandAt(progress);
+            adapter.Reopen(progress, laidOutThen);
         else if (entries.OfType<TopOrderLogic>().FirstOrDefault() is { } first)
             adapter.CenterOnItem(first.soleID, 0);
         OnScrolled();
@@ -94,12 +95,21 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     protected override void OnScrolled()
     {
-        Services.Get<ScrollMemory>().Progress = Math.Clamp(Progress, 0, 1);
+        Remember();
         adapter?.UpdateViewportVisibility();
     }
+
+    static ScrollMemory Memory => Services.Get<ScrollMemory>();
+
+    // The place is kept with how the entries stood there, moved or laid out anew, so that the bar reopened can tell
+    // whether its cells have changed since.
+    void Remember() => (Memory.Progress, Memory.LaidOut) = (Math.Clamp(Progress, 0, 1), adapter?.LaidOut());
 
     sealed class ScrollMemory : IService
     {
         public float? Progress { get; set; }
+
+        /// <summary>How the entries were laid out there (<see cref="TopScrollAdapter.LaidOut"/>).</summary>
+        public int? LaidOut { get; set; }
     }
 }

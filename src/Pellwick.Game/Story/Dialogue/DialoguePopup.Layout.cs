@@ -5,13 +5,14 @@ partial class DialoguePopup
     const float ActionWidth = 460;
 
     // The header, a band across the screen that holds the title ribbon (whose tails reach down to 581) and the skip,
-    // ends at 590. The list's view reaches up under it, and the list clips its lines at the header's foot, so an older
-    // line scrolled up passes under the header rather than ending in the open. Its first line starts well below that
-    // edge, so that the speaker's name and face show whole from the first line on.
+    // ends at 590. The list's view reaches up under it by what of its top room lies above its clip edge, and the list
+    // clips its lines at the header's foot, so an older line scrolled up passes under the header rather than ending in
+    // the open. Its first line starts the clip's room below that edge, so that the speaker's name and face show whole
+    // from the first line on.
     const float HeaderFoot = 590;
     const float HeaderEdge = 14;
     const float SkipWidth = 240;
-    const float TopPadding = 170;
+    const float TopPadding = 80;
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 

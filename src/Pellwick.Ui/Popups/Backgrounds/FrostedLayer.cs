@@ -8,17 +8,27 @@ namespace Pellwick.Ui.Popups.Backgrounds;
 public sealed class FrostedLayer : Node
 {
     readonly FrostedPane pane = new("Frost");
+    readonly bool overAll;
 
-    public FrostedLayer()
+    /// <param name="overAll">
+    /// Whether the layer is drawn over everything else, as a question put over a loading page: its picture then holds
+    /// the loading pages and the marks that stand over the popups, which a popup's own leaves out.
+    /// </param>
+    public FrostedLayer(bool overAll = false)
     {
         Name = "FrostedLayer";
+        this.overAll = overAll;
         this.Holding(pane).Filling();
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        pane.ShowOver(PopupBackgroundCapture.Take(Parent ?? this), UIMgr.DefaultPopupBgAlpha);
+        var under = Parent ?? this;
+        pane.ShowOver(
+            overAll ? PopupBackgroundCapture.TakeOverAll(under) : PopupBackgroundCapture.Take(under),
+            UIMgr.DefaultPopupBgAlpha
+        );
     }
 
     protected override void OnDisable()

@@ -26,12 +26,20 @@ public sealed class PopupBackgroundCapture : IService
     internal static void DebugResetBlurSettings() => DebugSetBlur(DefaultDownsample, DefaultRadius);
 
     /// <summary>Null, after a logged error, when the picture cannot be taken.</summary>
-    internal static PopupBackgroundSnapshot? Take(params Node[] without)
+    internal static PopupBackgroundSnapshot? Take(params Node[] without) => Take(without, [.. Instance.excluded]);
+
+    /// <summary>
+    /// The picture for a layer drawn over everything else, as a question put over a loading page: what every other
+    /// picture leaves out, as standing over the popups, lies under this layer and is in its picture.
+    /// </summary>
+    internal static PopupBackgroundSnapshot? TakeOverAll(params Node[] without) => Take(without, []);
+
+    static PopupBackgroundSnapshot? Take(Node[] without, Node[] leftOut)
     {
         try
         {
             return new(
-                Renderer.Capture(without.Concat(Instance.excluded), Instance.blur.Downsample, Instance.blur.Radius),
+                Renderer.Capture(without.Concat(leftOut), Instance.blur.Downsample, Instance.blur.Radius),
                 without,
                 Instance.blur.Radius
             );

@@ -76,6 +76,35 @@ public sealed class SharedPopupTests : GameTest
         }
     }
 
+    /// <summary>
+    /// Over the loading page, above the stack and its background, a question lies on a blurred and dimmed picture of
+    /// the page, as any popup lies on one of the screen behind it: through a plain dim the page's sign and words show
+    /// sharp about the question's panel and title, as a second frame behind it.
+    /// </summary>
+    [Fact]
+    public void AQuestionOverTheLoadingPageLiesOnABlurredPictureOfIt()
+    {
+        IUIMgr.Instance.ShowLoading().Forget();
+        Host.Run(1);
+        Popups.ShowNetworkErrorPopup("1001_S_1", isOverLay: true).Forget();
+        Host.Run(1);
+        var popup = Services.Get<UIMgr>().OpenPopups.Last();
+        var backdrops = popup.Subtree().OfType<IBackdrop>().ToList();
+        var backdrop = Assert.Single(backdrops);
+        Assert.True(backdrop.Blur > 0, "the loading page shows sharp through the question's dim");
+        Assert.Equal(new Rect(default, Stage.Size), ((Node)backdrop).ScreenRect);
+        var seen = backdrop.Seen;
+        popup.Close();
+        IUIMgr.Instance.CloseLoading().Forget();
+        Host.Run(1);
+
+        // As dim as a popup's own background on the stack.
+        Popups.ShowNetworkErrorPopup("1001_S_1", isOverLay: false).Forget();
+        Host.Run(1);
+        var shared = Stage.Root.Subtree().OfType<IBackdrop>().Single(pane => ((Node)pane).ActiveInHierarchy);
+        Assert.Equal(shared.Seen, seen, 0.01f);
+    }
+
     public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
 
     /// <summary>

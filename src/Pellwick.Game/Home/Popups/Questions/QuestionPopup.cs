@@ -63,10 +63,12 @@ internal abstract class QuestionPopup(Sprite? picture) : Popup
     {
         if (!isOverlay)
             return;
-        // The blurred background stays with the stack, far below, so an overlay dims the screen itself.
-        var shade = Add(Kit.Dimmer(0.6f));
-        shade.SetAsFirst();
-        shade.SortingOrder = Main.SortingOrder = OverlaySortingOrder;
+        // The stack's blurred background stays with the stack, under the loading pages that an overlay stands over, so
+        // an overlay lays its own blurred picture of the screen under itself, as dim as the stack's: the page's sign and
+        // words keep their shapes and colours there, not sharp about the panel's frame and title.
+        var frost = Add(new FrostedLayer(overAll: true));
+        frost.SetAsFirst();
+        frost.SortingOrder = Main.SortingOrder = OverlaySortingOrder;
     }
 
     static void CallOnce(ref Action? slot) => Interlocked.Exchange(ref slot, null)?.Invoke();
