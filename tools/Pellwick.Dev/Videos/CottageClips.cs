@@ -45,22 +45,9 @@ internal static class CottageClips
 
     public static int StepCount => Things.Length;
 
-    public static string InitialLoop => Folder + "cottage_initial_loop";
-
-    public static string Reaction(int id) => $"{Folder}cottage_{id:00}_reaction";
-
-    public static string Loop(int id) => $"{Folder}cottage_{id:00}_loop";
-
     [VideoClip]
-    static IEnumerable<VideoRecipe> All()
-    {
-        yield return Clip(InitialLoop, () => Place(built: 0, mending: null));
-        foreach (var thing in Things)
-        {
-            yield return Clip(Reaction(thing.Id), () => Place(built: thing.Id - 1, mending: thing.Id));
-            yield return Clip(Loop(thing.Id), () => Place(built: thing.Id, mending: null));
-        }
-    }
+    static IEnumerable<VideoRecipe> All() =>
+        MendedPlace.Clips(Folder + "cottage_", Things.Select(thing => thing.Id), Clip, Place);
 
     static VideoRecipe Clip(string name, Func<Node> build) =>
         new(name, Width, Height, Seconds, () => build().Scaled((float)Width / PlaceWidth))

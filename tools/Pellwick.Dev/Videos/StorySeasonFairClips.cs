@@ -27,22 +27,9 @@ internal static class StorySeasonFairClips
 
     static readonly Vector2[] Fireflies = [new(-480, 120), new(-60, 200), new(360, -160), new(470, 150)];
 
-    public static string InitialLoop => Folder + "fair_initial_loop";
-
-    public static string Reaction(int id) => $"{Folder}fair_{id:00}_reaction";
-
-    public static string Loop(int id) => $"{Folder}fair_{id:00}_loop";
-
     [VideoClip]
-    static IEnumerable<VideoRecipe> All()
-    {
-        yield return Clip(InitialLoop, () => Place(built: 0, mending: null));
-        foreach (var thing in Things)
-        {
-            yield return Clip(Reaction(thing.Id), () => Place(built: thing.Id - 1, mending: thing.Id));
-            yield return Clip(Loop(thing.Id), () => Place(built: thing.Id, mending: null));
-        }
-    }
+    static IEnumerable<VideoRecipe> All() =>
+        MendedPlace.Clips(Folder + "fair_", Things.Select(thing => thing.Id), Clip, Place);
 
     static VideoRecipe Clip(string name, Func<Node> build) =>
         new(name, Width, Height, Seconds, build) { Alpha = PlayAlphaType.None, Quality = 36 };
