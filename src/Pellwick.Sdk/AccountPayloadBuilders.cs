@@ -85,40 +85,28 @@ public sealed class LoginEventBuilder
     }
 
     public LoginEventBuilder SetPhoneNumber(string phoneNumber) =>
-        Ignoring(() =>
-        {
-            if (record is PhoneCodeLogin code)
-                code.phoneNumber = phoneNumber;
-            else if (record is PhonePwdLogin password)
-                password.phoneNumber = phoneNumber;
-        });
+        OnEither<PhoneCodeLogin, PhonePwdLogin>(
+            code => code.phoneNumber = phoneNumber,
+            password => password.phoneNumber = phoneNumber
+        );
 
     public LoginEventBuilder SetEmailNumber(string emailNumber) =>
-        Ignoring(() =>
-        {
-            if (record is EmailCodeLogin code)
-                code.emailNumber = emailNumber;
-            else if (record is EmailPwdLogin password)
-                password.emailNumber = emailNumber;
-        });
+        OnEither<EmailCodeLogin, EmailPwdLogin>(
+            code => code.emailNumber = emailNumber,
+            password => password.emailNumber = emailNumber
+        );
 
     public LoginEventBuilder SetResetCode(string resetCode) =>
-        Ignoring(() =>
-        {
-            if (record is EmailPwdLogin email)
-                email.resetCode = resetCode;
-            else if (record is PhonePwdLogin phone)
-                phone.resetCode = resetCode;
-        });
+        OnEither<EmailPwdLogin, PhonePwdLogin>(
+            email => email.resetCode = resetCode,
+            phone => phone.resetCode = resetCode
+        );
 
     public LoginEventBuilder SetVerifyCodeType(VerifyCodeType type) =>
-        Ignoring(() =>
-        {
-            if (record is EmailCodeLogin email)
-                email.verifyCodeType = type;
-            else if (record is PhoneCodeLogin phone)
-                phone.verifyCodeType = type;
-        });
+        OnEither<EmailCodeLogin, PhoneCodeLogin>(
+            email => email.verifyCodeType = type,
+            phone => phone.verifyCodeType = type
+        );
 
     public LoginEventBuilder SetPhoneCode(string phoneCode) => On<PhoneCodeLogin>(login => login.phoneCode = phoneCode);
 
@@ -137,9 +125,15 @@ public sealed class LoginEventBuilder
     /// <summary>Null before a type is set.</summary>
     public LoginEvent? Build() => record;
 
-    LoginEventBuilder Ignoring(Action set)
+    // Sets a field that two kinds of login share; any other kind has no such field and is left as it is.
+    LoginEventBuilder OnEither<TFirst, TSecond>(Action<TFirst> first, Action<TSecond> second)
+        where TFirst : LoginEvent
+        where TSecond : LoginEvent
     {
-        set();
+        if (record is TFirst one)
+            first(one);
+        else if (record is TSecond other)
+            second(other);
         return this;
     }
 

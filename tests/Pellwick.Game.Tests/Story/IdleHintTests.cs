@@ -143,7 +143,8 @@ public sealed class IdleHintTests : GameTest
         Host.Run(3);
         Assert.Equal(StoryIdleTimeTracker.EnterBoardGuide, Shown);
 
-        var strong = tutorial.ShowGuideFirstMerge(
+        var strong = tutorial.ShowOnceInHole(
+            OnceGuide.FirstMerge,
             new(-1, -1, 300, 200),
             new(-1, -1, 300, 200),
             new(-1, -1),

@@ -27,22 +27,9 @@ internal static class StorySeasonFairClips
 
     static readonly Vector2[] Fireflies = [new(-480, 120), new(-60, 200), new(360, -160), new(470, 150)];
 
-    public static string InitialLoop => Folder + "fair_initial_loop";
-
-    public static string Reaction(int id) => $"{Folder}fair_{id:00}_reaction";
-
-    public static string Loop(int id) => $"{Folder}fair_{id:00}_loop";
-
     [VideoClip]
-    static IEnumerable<VideoRecipe> All()
-    {
-        yield return Clip(InitialLoop, () => Place(built: 0, mending: null));
-        foreach (var thing in Things)
-        {
-            yield return Clip(Reaction(thing.Id), () => Place(built: thing.Id - 1, mending: thing.Id));
-            yield return Clip(Loop(thing.Id), () => Place(built: thing.Id, mending: null));
-        }
-    }
+    static IEnumerable<VideoRecipe> All() =>
+        MendedPlace.Clips(Folder + "fair_", Things.Select(thing => thing.Id), Clip, Place);
 
     static VideoRecipe Clip(string name, Func<Node> build) =>
         new(name, Width, Height, Seconds, build) { Alpha = PlayAlphaType.None, Quality = 36 };
@@ -76,7 +63,7 @@ internal static class StorySeasonFairClips
     static Node Mended(Thing thing, float arrive)
     {
         var picture = Sprite(thing, "mended");
-        var shown = (float t) => arrive <= 0 ? 1 : Smooth(t, arrive, Seconds - 0.1f);
+        var shown = (float t) => arrive <= 0 ? 1 : Posing.Smooth(t, arrive, Seconds - 0.1f);
         var node = new Node { picture };
         switch (thing.Name)
         {
@@ -95,60 +82,20 @@ internal static class StorySeasonFairClips
     }
 
     // The shabby thing shakes and puffs away; the mended one springs up in its place with a sparkle.
-    static Node Mending(Thing thing)
-    {
-        const float Leave = 0.55f;
-        const float Spring = 0.4f;
-        var size = Math.Max(thing.Width, thing.Height);
-        return new Node
-        {
-            Sprite(thing, "shabby")
-                .Posed(
-                    (old, t) =>
-                    {
-                        var shake = t < 0.4f ? 5 * MathF.Sin(t * 60) : 0;
-                        var gone = Smooth(t, 0.35f, Leave);
-                        (old.X, old.UniformScale, old.Alpha) = (thing.X + shake, 1 - 0.4f * gone, 1 - gone);
-                    }
-                ),
-            new Picture("particle-puff", size * 1.1f) { Color = "#fff6e3" }
-                .At(thing.X, thing.Y)
-                .Posed(
-                    (puff, t) => (puff.Alpha, puff.UniformScale) = (Pulse(t, 0.3f, 0.9f), 0.6f + Smooth(t, 0.3f, 0.9f))
-                ),
-            Mended(thing, arrive: Leave)
-                .Posed(
-                    (item, t) =>
-                    {
-                        var s = Math.Clamp((t - Leave) / Spring, 0, 1);
-                        var scale =
-                            s <= 0 ? 0
-                            : s < 1 ? 1.15f * MathF.Sin(s * MathF.PI / 2)
-                            : 1 + 0.15f * (1 - Smooth(t, Leave + Spring, 1.2f));
-                        item.UniformScale = scale;
-                        item.Position = new Vector2(thing.X, thing.Y) * (1 - scale);
-                    }
-                ),
-            Enumerable
-                .Range(0, 5)
-                .Select(i =>
-                    new Picture("particle-sparkle", 60)
-                        .At(thing.X + (i - 2) * size * 0.22f, thing.Y + (i % 2 == 0 ? 0.3f : -0.25f) * size)
-                        .Posed((spark, t) => spark.UniformScale = Pulse(t, 0.7f + 0.08f * i, 1.4f + 0.08f * i))
-                ),
-        };
-    }
+    static Node Mending(Thing thing) =>
+        Posing.Mending(
+            Sprite(thing, "shabby"),
+            Mended(thing, arrive: Posing.MendedArrives),
+            new(thing.X, thing.Y),
+            Math.Max(thing.Width, thing.Height),
+            shake: 5,
+            sparkleSize: 60
+        );
 
     static Picture Sprite(Thing thing, string state) =>
         new Picture($"{Art}{thing.Name}-{state}", thing.Width, thing.Height).At(thing.X, thing.Y);
 
     static float Wave(float t) => Posing.Wave(t, Seconds);
-
-    static float Smooth(float t, float start, float end) =>
-        0.5f - 0.5f * MathF.Cos(MathF.PI * Math.Clamp((t - start) / (end - start), 0, 1));
-
-    static float Pulse(float t, float start, float end) =>
-        t <= start || t >= end ? 0 : MathF.Sin(MathF.PI * (t - start) / (end - start));
 
     sealed record Thing(int Id, string Name, float X, float Y, float Width, float Height);
 }

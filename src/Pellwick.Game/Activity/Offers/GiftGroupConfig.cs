@@ -34,11 +34,12 @@ public static class GiftGroupConfig
             DynamicBundlePricingResolver.Parse(main.DynamicBundlePricing)
         );
         var rows = LoadGroup<
+            IAPLevelUpPackageConfigMainMeta,
             LevelUpPackageGroupRewardMeta,
             IAPLevelUpPackageConfigUserGroup1ListRewardInfoMeta,
             IAPLevelUpPackageConfigUserGroup2ListRewardInfoMeta,
             IAPLevelUpPackageConfigUserGroup3ListRewardInfoMeta
-        >(useGroups ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List) : 0)
+        >(useGroups)
             .ConvertAll(row => new IAPLevelUpPackageConfigRewardInfoMeta
             {
                 PurchaseID = row.PurchaseID,
@@ -53,53 +54,59 @@ public static class GiftGroupConfig
         );
     }
 
-    public static List<IAPEnergyBattlePassUserSegMeta> EnergyBattlePass(bool useGroups)
-    {
-        var main = Config.GetMainMeta<IAPEnergyBattlePassMainMeta>();
-        var rows = LoadGroup<
-            IAPEnergyBattlePassUserSegMeta,
-            IAPEnergyBattlePassUserGroup1ListUserSegMeta,
-            IAPEnergyBattlePassUserGroup2ListUserSegMeta,
-            IAPEnergyBattlePassUserGroup3ListUserSegMeta
-        >(useGroups ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List) : 0);
-        return ValidateOrDefault(rows, row => IsSet(row.PurchaseID) && (!row.Switch || row.Ratio >= 1));
-    }
+    public static List<IAPEnergyBattlePassUserSegMeta> EnergyBattlePass(bool useGroups) =>
+        ValidateOrDefault(
+            LoadGroup<
+                IAPEnergyBattlePassMainMeta,
+                IAPEnergyBattlePassUserSegMeta,
+                IAPEnergyBattlePassUserGroup1ListUserSegMeta,
+                IAPEnergyBattlePassUserGroup2ListUserSegMeta,
+                IAPEnergyBattlePassUserGroup3ListUserSegMeta
+            >(useGroups),
+            row => IsSet(row.PurchaseID) && (!row.Switch || row.Ratio >= 1)
+        );
 
-    public static List<IAPEndlessTreasureRewardInfoMeta> EndlessTreasure(bool useGroups)
-    {
-        var main = Config.GetMainMeta<IAPEndlessTreasureMainMeta>();
-        var rows = LoadGroup<
-            IAPEndlessTreasureRewardInfoMeta,
-            IAPEndlessTreasureUserGroup1ListRewardInfoMeta,
-            IAPEndlessTreasureUserGroup2ListRewardInfoMeta,
-            IAPEndlessTreasureUserGroup3ListRewardInfoMeta
-        >(useGroups ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List) : 0);
-        return ValidateOrDefault(rows, row => IsSet(row.Reward));
-    }
+    public static List<IAPEndlessTreasureRewardInfoMeta> EndlessTreasure(bool useGroups) =>
+        ValidateOrDefault(
+            LoadGroup<
+                IAPEndlessTreasureMainMeta,
+                IAPEndlessTreasureRewardInfoMeta,
+                IAPEndlessTreasureUserGroup1ListRewardInfoMeta,
+                IAPEndlessTreasureUserGroup2ListRewardInfoMeta,
+                IAPEndlessTreasureUserGroup3ListRewardInfoMeta
+            >(useGroups),
+            row => IsSet(row.Reward)
+        );
 
-    public static List<IAPThemeGiftPackRewardInfoMeta> ThemeGiftPack(bool useGroups)
-    {
-        var main = Config.GetMainMeta<IAPThemeGiftPackMainMeta>();
-        var rows = LoadGroup<
-            IAPThemeGiftPackRewardInfoMeta,
-            IAPThemeGiftPackUserGroup1ListRewardInfoMeta,
-            IAPThemeGiftPackUserGroup2ListRewardInfoMeta,
-            IAPThemeGiftPackUserGroup3ListRewardInfoMeta
-        >(useGroups ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List) : 0);
-        return ValidateOrDefault(rows, row => IsSet(row.PurchaseID) && (!row.Switch || IsSet(row.Reward)));
-    }
+    public static List<IAPThemeGiftPackRewardInfoMeta> ThemeGiftPack(bool useGroups) =>
+        ValidateOrDefault(
+            LoadGroup<
+                IAPThemeGiftPackMainMeta,
+                IAPThemeGiftPackRewardInfoMeta,
+                IAPThemeGiftPackUserGroup1ListRewardInfoMeta,
+                IAPThemeGiftPackUserGroup2ListRewardInfoMeta,
+                IAPThemeGiftPackUserGroup3ListRewardInfoMeta
+            >(useGroups),
+            row => IsSet(row.PurchaseID) && (!row.Switch || IsSet(row.Reward))
+        );
 
-    static List<TRow> LoadGroup<TRow, T1, T2, T3>(int group)
+    // The rows of the group table that the main row's lists put the player in; none when groups are not used or the
+    // player is in none of them.
+    static List<TRow> LoadGroup<TMain, TRow, T1, T2, T3>(bool useGroups)
+        where TMain : class, IUserGroupLists
         where T1 : class, TRow
         where T2 : class, TRow
-        where T3 : class, TRow =>
-        group switch
+        where T3 : class, TRow
+    {
+        var main = Config.GetMainMeta<TMain>();
+        return (useGroups ? Select(main.UserGroup1List, main.UserGroup2List, main.UserGroup3List) : 0) switch
         {
             1 => [.. Read<T1>()],
             2 => [.. Read<T2>()],
             3 => [.. Read<T3>()],
             _ => [],
         };
+    }
 
     static IReadOnlyList<T> Read<T>()
         where T : class

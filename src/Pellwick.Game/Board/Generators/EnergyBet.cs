@@ -37,7 +37,7 @@ sealed class EnergyBet(VeskMergeCorePlayGame game) : BoardRule(game)
             Services.Find<INewUserGuideService>() is { } tutorial
             && tutorial.IsShowingGuide("first_unlock_energy_booster")
         )
-            tutorial.CloseGuideFirstUnlockEnergyBoost().Forget();
+            tutorial.CloseOnce(OnceGuide.FirstUnlockEnergyBoost).Forget();
     }
 
     public void RefreshMax()

@@ -266,7 +266,7 @@ partial class BoardGuides
             return false;
         if (warehouse.GetWareHouseItemCount() > 0 || HasDeliverableOrder() || IUIMgr.Instance.GetPopupCount() > 0)
             return false;
-        return Tutorial?.CanGuideFirstInventoryUse() == true;
+        return Tutorial?.CanShowOnce(OnceGuide.FirstInventoryUse) == true;
     }
 
     static bool HasDeliverableOrder() =>
@@ -285,7 +285,11 @@ partial class BoardGuides
         EnterForeGuideMode();
         try
         {
-            await tutorial.ShowGuideFirstInventoryUse(GuideRects.Element(warehouse), warehouse.WorldPosition);
+            await tutorial.ShowOnceTapInHole(
+                OnceGuide.FirstInventoryUse,
+                GuideRects.Element(warehouse),
+                warehouse.WorldPosition
+            );
             if (tutorial.IsShowingGuide(NewUserGuideService.FirstInventoryUseGuide))
                 await clicked.Task;
         }
@@ -293,7 +297,7 @@ partial class BoardGuides
         {
             firstInventoryUseClickSource = null;
             QuitForeGuideMode();
-            await tutorial.CloseGuideFirstInventoryUse();
+            await tutorial.CloseOnce(OnceGuide.FirstInventoryUse);
         }
     }
 

@@ -11,24 +11,28 @@ partial class BoardGuides
     {
         if (Game is not { IsBoardRunning: true } || !IsInTutorialMode() || Tutorial is not { } tutorial)
             return false;
-        if (tutorial.CanGuideFirstMerge())
+        if (tutorial.CanShowOnce(OnceGuide.FirstMerge))
         {
             if (!FindPair(out var first, out var second))
             {
                 ShowEmpty(
                         "FirstMerge guide but no mergeable chess found!",
-                        t => t.ShowGuideFirstMerge(default, default, default, default)
+                        t => t.ShowOnceInHole(OnceGuide.FirstMerge, default, default, default, default)
                     )
                     .Forget();
                 return true;
             }
             isInFirstMergeGuide = true;
             EnterForeGuideMode();
-            ShowOnPair((t, hole, interact, from, to) => t.ShowGuideFirstMerge(hole, interact, from, to), first, second)
+            ShowOnPair(
+                    (t, hole, interact, from, to) => t.ShowOnceInHole(OnceGuide.FirstMerge, hole, interact, from, to),
+                    first,
+                    second
+                )
                 .Forget();
             return true;
         }
-        if (!tutorial.CanGuideFirstGeneratorLevelUpStep_1())
+        if (!tutorial.CanShowOnce(OnceGuide.FirstGeneratorLevelUpStep1))
             return false;
         if (Game.GetGiftLogic().GetTopGiftData() is not { chessLevel: 4, chessChain: FirstGenerator })
             return false;
@@ -36,13 +40,13 @@ partial class BoardGuides
         if (MergeService.Get<IMergeGameTopHelper>()?.GetTopAreaDataList().OfType<TopTaskLogic>().Any() != true)
             ShowEmpty(
                     "isFirstGeneratorLevelUp1 guide but no Task found!",
-                    t => t.ShowGuideFirstGeneratorLevelUpStep_1(null, default, default)
+                    t => t.ShowOnce(OnceGuide.FirstGeneratorLevelUpStep1, null, default, default)
                 )
                 .Forget();
         else if (card is not { ActiveInHierarchy: true })
             ShowEmpty(
                     "isFirstGeneratorLevelUp1 guide but no found!",
-                    t => t.ShowGuideFirstGeneratorLevelUpStep_1(null, default, default)
+                    t => t.ShowOnce(OnceGuide.FirstGeneratorLevelUpStep1, null, default, default)
                 )
                 .Forget();
         else
@@ -50,7 +54,7 @@ partial class BoardGuides
             isFirstGeneratorLevelUp1 = true;
             EnterForeGuideMode();
             var at = card.GiftButton.WorldPosition;
-            tutorial.ShowGuideFirstGeneratorLevelUpStep_1(card.GiftButton, at, at).Forget();
+            tutorial.ShowOnce(OnceGuide.FirstGeneratorLevelUpStep1, card.GiftButton, at, at).Forget();
         }
         return true;
     }
@@ -63,16 +67,17 @@ partial class BoardGuides
         {
             isInFirstMergeGuide = false;
             QuitForeGuideMode();
-            await tutorial.CloseGuideFirstMerge();
+            await tutorial.CloseOnce(OnceGuide.FirstMerge);
         }
-        if (tutorial.CanGuideFirstClearBlocker())
+        if (tutorial.CanShowOnce(OnceGuide.FirstClearBlocker))
         {
             if (FindPair(out var first, out var second))
             {
                 isFirstClearBlocker = true;
                 EnterForeGuideMode();
                 await ShowOnPair(
-                    (t, hole, interact, from, to) => t.ShowGuideFirstClearBlocker(hole, interact, from, to),
+                    (t, hole, interact, from, to) =>
+                        t.ShowOnceInHole(OnceGuide.FirstClearBlocker, hole, interact, from, to),
                     first,
                     second
                 );
@@ -80,7 +85,7 @@ partial class BoardGuides
             else
                 ShowEmpty(
                         "GuideFirstClearBlocker guide but no mergeable chess found!",
-                        t => t.ShowGuideFirstClearBlocker(default, default, default, default)
+                        t => t.ShowOnceInHole(OnceGuide.FirstClearBlocker, default, default, default, default)
                     )
                     .Forget();
         }
@@ -88,29 +93,35 @@ partial class BoardGuides
         {
             isFirstClearBlocker = false;
             QuitForeGuideMode();
-            tutorial.CloseGuideFirstClearBlocker().Forget();
+            tutorial.CloseOnce(OnceGuide.FirstClearBlocker).Forget();
         }
-        if (tutorial.CanGuideFirstGenerateChess() && chessLevel == 4 && chessChain == FirstGenerator)
+        if (tutorial.CanShowOnce(OnceGuide.FirstGenerateChess) && chessLevel == 4 && chessChain == FirstGenerator)
             await ShowFirstGenerate(tutorial, game, cell);
         if (isFirstGeneratorLevelUp2)
         {
             isFirstGeneratorLevelUp2 = false;
             QuitForeGuideMode();
-            await tutorial.CloseGuideFirstGeneratorLevelUpStep_2();
+            await tutorial.CloseOnce(OnceGuide.FirstGeneratorLevelUpStep2);
         }
-        if (tutorial.CanGuideFirstUnlockSubChain() && chessLevel == 5 && chessChain == FirstGenerator)
+        if (tutorial.CanShowOnce(OnceGuide.FirstUnlockSubChain) && chessLevel == 5 && chessChain == FirstGenerator)
         {
             isFirstUnlockSubChain = true;
             EnterForeGuideMode();
-            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideFirstUnlockSubChain(hole, hole, at, at));
+            await ShowOnCell(
+                cell,
+                (t, hole, at) => t.ShowOnceInHole(OnceGuide.FirstUnlockSubChain, hole, hole, at, at)
+            );
         }
-        if (tutorial.CanGuideSecondGenerateChess() && chessChain == SecondGenerator && chessLevel == 4)
+        if (tutorial.CanShowOnce(OnceGuide.SecondGenerateChess) && chessChain == SecondGenerator && chessLevel == 4)
         {
             isSecondGenerateChess = true;
             EnterForeGuideMode();
-            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideSecondGenerateChess(hole, hole, at, at));
+            await ShowOnCell(
+                cell,
+                (t, hole, at) => t.ShowOnceInHole(OnceGuide.SecondGenerateChess, hole, hole, at, at)
+            );
         }
-        if (tutorial.CanGuideSecondUnlockSubChain() && chessChain == SecondGenerator && chessLevel == 5)
+        if (tutorial.CanShowOnce(OnceGuide.SecondUnlockSubChain) && chessChain == SecondGenerator && chessLevel == 5)
             await ShowSecondUnlockSubChain(tutorial);
     }
 
@@ -122,7 +133,7 @@ partial class BoardGuides
         {
             ShowEmpty(
                     $"FirstGenerateChess guide index out of range: target={cell}, idx1={corner}, idx2={far}, length={BoardGeometry.CellCount}",
-                    t => t.ShowGuideFirstGenerateChess(default, default, default, default)
+                    t => t.ShowOnceInHole(OnceGuide.FirstGenerateChess, default, default, default, default)
                 )
                 .Forget();
             return;
@@ -131,7 +142,7 @@ partial class BoardGuides
         {
             ShowEmpty(
                     "FirstGenerateChess guide skipped: empty cells < 3",
-                    t => t.ShowGuideFirstGenerateChess(default, default, default, default)
+                    t => t.ShowOnceInHole(OnceGuide.FirstGenerateChess, default, default, default, default)
                 )
                 .Forget();
             return;
@@ -139,7 +150,8 @@ partial class BoardGuides
         (isFirstGenerateChess, isFirstGenerateChessCount) = (true, 0);
         EnterForeGuideMode();
         var at = GuideRects.Point(game, cell);
-        await tutorial.ShowGuideFirstGenerateChess(
+        await tutorial.ShowOnceInHole(
+            OnceGuide.FirstGenerateChess,
             GuideRects.Cells(game, corner, far),
             GuideRects.Cell(game, cell),
             at,
@@ -169,7 +181,7 @@ partial class BoardGuides
         if (order!.IsCanFinished() || order.IsSubmit())
         {
             isFirstSecondUnlockSubChain = false;
-            tutorial.ShowGuideSecondUnlockSubChain(null, default, default).Forget();
+            tutorial.ShowOnce(OnceGuide.SecondUnlockSubChain, null, default, default).Forget();
             return;
         }
         isFirstSecondUnlockSubChain = true;
@@ -177,7 +189,7 @@ partial class BoardGuides
         card.NotifyViewportVisibility(true);
         // The hand points at the first item, the one to tap.
         var at = (card.ItemSlots.FirstOrDefault() ?? (Node)card).WorldPosition - new Vector2(0, 0.35f);
-        tutorial.ShowGuideSecondUnlockSubChain(card, at, at).Forget();
+        tutorial.ShowOnce(OnceGuide.SecondUnlockSubChain, card, at, at).Forget();
     }
 
     public async Task OnGameGenerateWithGuide()
@@ -188,19 +200,19 @@ partial class BoardGuides
         {
             isFirstGenerateChess = false;
             QuitForeGuideMode();
-            await tutorial.CloseGuideFirstGenerateChess();
+            await tutorial.CloseOnce(OnceGuide.FirstGenerateChess);
         }
         if (isFirstUnlockSubChain)
         {
             isFirstUnlockSubChain = false;
             QuitForeGuideMode();
-            await tutorial.CloseGuideFirstUnlockSubChain();
+            await tutorial.CloseOnce(OnceGuide.FirstUnlockSubChain);
         }
         if (isSecondGenerateChess)
         {
             isSecondGenerateChess = false;
             QuitForeGuideMode();
-            await tutorial.CloseGuideSecondGenerateChess();
+            await tutorial.CloseOnce(OnceGuide.SecondGenerateChess);
         }
     }
 
@@ -210,13 +222,16 @@ partial class BoardGuides
             IsInTutorialMode()
             && chessInfo == SecondGeneratorGift
             && Tutorial is { } tutorial
-            && tutorial.CanGuideSecondGenerateChess()
+            && tutorial.CanShowOnce(OnceGuide.SecondGenerateChess)
             && Game?.GetEmptyCellCount() > 0
         )
         {
             isSecondGenerateChess = true;
             EnterForeGuideMode();
-            await ShowOnCell(cell, (t, hole, at) => t.ShowGuideSecondGenerateChess(hole, hole, at, at));
+            await ShowOnCell(
+                cell,
+                (t, hole, at) => t.ShowOnceInHole(OnceGuide.SecondGenerateChess, hole, hole, at, at)
+            );
         }
     }
 
@@ -226,14 +241,14 @@ partial class BoardGuides
             !IsInTutorialMode()
             || giftChessInfo != LevelUpGift
             || Tutorial is not { } tutorial
-            || !tutorial.CanGuideFirstGeneratorLevelUpStep_2()
+            || !tutorial.CanShowOnce(OnceGuide.FirstGeneratorLevelUpStep2)
         )
             return;
         if (!FindCanMergeIndex(LevelUpGift, out var first, out var second))
         {
             ShowEmpty(
                     "isFirstGeneratorLevelUp2 guide but no mergeable chess found!",
-                    t => t.ShowGuideFirstGeneratorLevelUpStep_2(default, default, default, default)
+                    t => t.ShowOnceInHole(OnceGuide.FirstGeneratorLevelUpStep2, default, default, default, default)
                 )
                 .Forget();
             return;
@@ -241,7 +256,8 @@ partial class BoardGuides
         isFirstGeneratorLevelUp2 = true;
         EnterForeGuideMode();
         await ShowOnPair(
-            (t, hole, interact, from, to) => t.ShowGuideFirstGeneratorLevelUpStep_2(hole, interact, from, to),
+            (t, hole, interact, from, to) =>
+                t.ShowOnceInHole(OnceGuide.FirstGeneratorLevelUpStep2, hole, interact, from, to),
             first,
             second
         );
@@ -253,7 +269,7 @@ partial class BoardGuides
             return;
         isFirstGeneratorLevelUp1 = false;
         QuitForeGuideMode();
-        await tutorial.CloseGuideFirstGeneratorLevelUpStep_1();
+        await tutorial.CloseOnce(OnceGuide.FirstGeneratorLevelUpStep1);
     }
 
     /// <summary>Both submit guides are started; each looks for its own order.</summary>
@@ -261,15 +277,15 @@ partial class BoardGuides
         Task.WhenAll(
             SubmitGuide(
                 1,
-                t => t.CanGuideFirstSubmitOrder(),
-                (t, card, at) => t.ShowGuideFirstSubmitOrder(card, at, at),
+                t => t.CanShowOnce(OnceGuide.FirstSubmitOrder),
+                (t, card, at) => t.ShowOnce(OnceGuide.FirstSubmitOrder, card, at, at),
                 "FirstSubmitOrder guide but no mergeable Order found!",
                 () => isFirstSubmitOrder = true
             ),
             SubmitGuide(
                 2,
-                t => t.CanGuideSecondSubmitOrder(),
-                (t, card, at) => t.ShowGuideSecondSubmitOrder(card, at, at),
+                t => t.CanShowOnce(OnceGuide.SecondSubmitOrder),
+                (t, card, at) => t.ShowOnce(OnceGuide.SecondSubmitOrder, card, at, at),
                 "SecondSubmitOrder guide but no mergeable Order found!",
                 () => isSecondSubmitOrder = true
             )
@@ -304,12 +320,12 @@ partial class BoardGuides
         if (isFirstSubmitOrder)
         {
             isFirstSubmitOrder = false;
-            await tutorial.CloseGuideFirstSubmitOrder();
+            await tutorial.CloseOnce(OnceGuide.FirstSubmitOrder);
         }
         if (isSecondSubmitOrder)
         {
             isSecondSubmitOrder = false;
-            await tutorial.CloseGuideSecondSubmitOrder();
+            await tutorial.CloseOnce(OnceGuide.SecondSubmitOrder);
         }
     }
 
@@ -318,15 +334,15 @@ partial class BoardGuides
         if (!IsInTutorialMode() || Level > 3 || storyButton.IsDestroyed || Tutorial is not { } tutorial)
             return;
         if (
-            !tutorial.CanGuideFirstEnterStory()
-            && !tutorial.CanGuideSecondEnterStory()
-            && !tutorial.CanGuideThirdEnterStory()
+            !tutorial.CanShowOnce(OnceGuide.FirstEnterStory)
+            && !tutorial.CanShowOnce(OnceGuide.SecondEnterStory)
+            && !tutorial.CanShowOnce(OnceGuide.ThirdEnterStory)
         )
             return;
         // The cover holds the board still until the order that is leaving has gone and the guide can show. With no
         // order on its way out (the story was already open on entering the board) there is nothing to wait for, and
         // a cover would only swallow the player's taps for its whole time.
-        if (tutorial.CanGuideFirstEnterStory() && !isTriggerStOnce && IsAnOrderLeaving())
+        if (tutorial.CanShowOnce(OnceGuide.FirstEnterStory) && !isTriggerStOnce && IsAnOrderLeaving())
         {
             isTriggerStOnce = true;
             autoCoverHide = ScreenCover.Instance.ShowAutoHideCover(NewGuideCover, GuideCoverMs);
@@ -373,20 +389,20 @@ partial class BoardGuides
             : target.WorldPosition;
         var at = target.WorldPosition;
         Task? shown = null;
-        if (tutorial.CanGuideFirstEnterStory())
+        if (tutorial.CanShowOnce(OnceGuide.FirstEnterStory))
         {
             (willTriggerTargetGameObject, isFirstEnterStory) = (null, true);
-            shown = tutorial.ShowGuideFirstEnterStory(target, at, at);
+            shown = tutorial.ShowOnce(OnceGuide.FirstEnterStory, target, at, at);
         }
-        else if (isCanTriggerSecAndThirdStory && tutorial.CanGuideSecondEnterStory() && Level == 1)
+        else if (isCanTriggerSecAndThirdStory && tutorial.CanShowOnce(OnceGuide.SecondEnterStory) && Level == 1)
         {
             (isCanTriggerSecAndThirdStory, willTriggerTargetGameObject, isSecondStory) = (false, null, true);
-            shown = tutorial.ShowGuideSecondEnterStory(target, at, at, anchor);
+            shown = tutorial.ShowOnce(OnceGuide.SecondEnterStory, target, at, at, anchor);
         }
-        else if (isCanTriggerSecAndThirdStory && tutorial.CanGuideThirdEnterStory() && Level == 2)
+        else if (isCanTriggerSecAndThirdStory && tutorial.CanShowOnce(OnceGuide.ThirdEnterStory) && Level == 2)
         {
             (isCanTriggerSecAndThirdStory, willTriggerTargetGameObject, isThirdStory) = (false, null, true);
-            shown = tutorial.ShowGuideThirdEnterStory(target, at, at, anchor);
+            shown = tutorial.ShowOnce(OnceGuide.ThirdEnterStory, target, at, at, anchor);
         }
         if (shown is null)
             return;
@@ -407,17 +423,17 @@ partial class BoardGuides
         if (isFirstEnterStory)
         {
             isFirstEnterStory = false;
-            await tutorial.CloseGuideFirstEnterStory();
+            await tutorial.CloseOnce(OnceGuide.FirstEnterStory);
         }
         if (isSecondStory)
         {
             isSecondStory = false;
-            await tutorial.CloseGuideSecondEnterStory();
+            await tutorial.CloseOnce(OnceGuide.SecondEnterStory);
         }
         if (isThirdStory)
         {
             isThirdStory = false;
-            await tutorial.CloseGuideThirdEnterStory();
+            await tutorial.CloseOnce(OnceGuide.ThirdEnterStory);
         }
     }
 
@@ -426,6 +442,6 @@ partial class BoardGuides
         if (!isFirstSecondUnlockSubChain || Tutorial is not { } tutorial)
             return;
         isFirstSecondUnlockSubChain = false;
-        await tutorial.CloseGuideSecondUnlockSubChain();
+        await tutorial.CloseOnce(OnceGuide.SecondUnlockSubChain);
     }
 }

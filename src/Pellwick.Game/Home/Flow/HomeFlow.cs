@@ -105,7 +105,7 @@ public sealed class HomeFlow : IDisposable
                 ScreenCover.Instance.ShowAutoHideCover("launch first guide", FirstGuideCoverMs);
                 Guides?.TryShowGuideLTFirstEnterStory().Forget();
             };
-        if (!tutorial.CanGuideFirstEnterCorePlay())
+        if (!tutorial.CanShowOnce(OnceGuide.FirstEnterCorePlay))
             return null;
 
         return () => Guides?.TryShowGuideFirstEnterCorePlay().Forget();

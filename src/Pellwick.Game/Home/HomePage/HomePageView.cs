@@ -126,18 +126,18 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
 
     public async Task TryShowGuideFirstEnterCorePlay()
     {
-        if (Tutorial is not { } tutorial || !tutorial.CanGuideFirstEnterCorePlay())
+        if (Tutorial is not { } tutorial || !tutorial.CanShowOnce(OnceGuide.FirstEnterCorePlay))
             return;
         guides.FirstEnterCorePlay = true;
-        await tutorial.ShowGuideFirstEnterCorePlay(play);
+        await tutorial.ShowOnce(OnceGuide.FirstEnterCorePlay, play);
     }
 
     public async Task TryShowGuideLTFirstEnterStory()
     {
-        if (Tutorial is not { } tutorial || !tutorial.CanGuideLTFirstEnterStory())
+        if (Tutorial is not { } tutorial || !tutorial.CanShowOnce(OnceGuide.LTFirstEnterStory))
             return;
         guides.LTFirstEnterStory = true;
-        await tutorial.ShowGuideLTFirstEnterStory(story);
+        await tutorial.ShowOnce(OnceGuide.LTFirstEnterStory, story);
     }
 
     /// <summary>Points at the play button after a while, unless something else wants the player first.</summary>
@@ -146,7 +146,7 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         if (
             Tutorial is not { } tutorial
             || Popups.GetPopupCount() >= 1
-            || tutorial.IsStrongGuideSwitchOn() && tutorial.CanGuideFirstEnterCorePlay()
+            || tutorial.IsStrongGuideSwitchOn() && tutorial.CanShowOnce(OnceGuide.FirstEnterCorePlay)
             || !tutorial.CanGuideEnterCorePlay()
             || FlowMgr.Instance.GetExecutor(Flow.HomeFlow.FlowScene) is not { IsExecuting: false }
         )
@@ -317,13 +317,13 @@ public sealed partial class HomePageView : Canvas, IHomePageGuides
         if (Tutorial is not { } tutorial)
             return;
         if (guides.FirstEnterCorePlay)
-            await tutorial.CloseGuideFirstEnterCorePlay();
+            await tutorial.CloseOnce(OnceGuide.FirstEnterCorePlay);
         guides.FirstEnterCorePlay = false;
         if (guides.EnterCorePlay)
             await tutorial.CloseGuideEnterCorePlay();
         guides.EnterCorePlay = false;
         if (guides.LTFirstEnterStory)
-            await tutorial.CloseGuideLTFirstEnterStory();
+            await tutorial.CloseOnce(OnceGuide.LTFirstEnterStory);
         guides.LTFirstEnterStory = false;
     }
 

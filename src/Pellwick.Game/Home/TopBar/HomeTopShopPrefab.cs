@@ -32,7 +32,7 @@ internal sealed class HomeTopShopPrefab : Node
 
     public async Task TryShowGuideAsync(Action? onFinished)
     {
-        if (Tutorial is not { } tutorial || !tutorial.CanGuideShopTutorial1())
+        if (Tutorial is not { } tutorial || !tutorial.CanShowOnce(OnceGuide.ShopTutorial1))
         {
             onFinished?.Invoke();
             return;
@@ -41,7 +41,7 @@ internal sealed class HomeTopShopPrefab : Node
         onGuideFinished = onFinished;
         try
         {
-            await tutorial.ShowGuideShopTutorial1(this, WorldPosition, WorldPosition);
+            await tutorial.ShowOnce(OnceGuide.ShopTutorial1, this, WorldPosition, WorldPosition);
         }
         finally
         {
@@ -57,7 +57,7 @@ internal sealed class HomeTopShopPrefab : Node
         try
         {
             if (Tutorial is { } tutorial && tutorial.IsShowingGuide(GuideName))
-                await tutorial.CloseGuideShopTutorial1();
+                await tutorial.CloseOnce(OnceGuide.ShopTutorial1);
             await (OpenShop?.Invoke() ?? Task.CompletedTask);
         }
         finally

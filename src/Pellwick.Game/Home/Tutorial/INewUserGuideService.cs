@@ -103,108 +103,27 @@ public interface INewUserGuideService : IService
     Task CloseGuideTeamDuel(TeamDuelGuideStep step);
     void CancelGuideTeamDuel();
 
-    // Once-guides of the first play.
-    bool CanGuideLTFirstEnterStory();
-    Task ShowGuideLTFirstEnterStory(Node button);
-    Task CloseGuideLTFirstEnterStory();
-    bool CanGuideFirstEnterCorePlay();
-    Task ShowGuideFirstEnterCorePlay(Node button);
-    Task CloseGuideFirstEnterCorePlay();
-    bool CanGuideFirstMerge();
-    Task ShowGuideFirstMerge(GuideRect holeRect, GuideRect interactRect, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstMerge();
-    bool CanGuideFirstClearBlocker();
-    Task ShowGuideFirstClearBlocker(
-        GuideRect holeRect,
-        GuideRect interactRect,
-        Vector2 handStartPos,
-        Vector2 handEndPos
-    );
-    Task CloseGuideFirstClearBlocker();
-    bool CanGuideFirstGenerateChess();
-    Task ShowGuideFirstGenerateChess(
-        GuideRect holeRect,
-        GuideRect interactRect,
-        Vector2 handStartPos,
-        Vector2 handEndPos
-    );
-    Task CloseGuideFirstGenerateChess();
-    bool CanGuideFirstSubmitOrder();
-    Task ShowGuideFirstSubmitOrder(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstSubmitOrder();
-    bool CanGuideSecondSubmitOrder();
-    Task ShowGuideSecondSubmitOrder(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideSecondSubmitOrder();
-    bool CanGuideFirstEnterStory();
-    Task ShowGuideFirstEnterStory(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstEnterStory();
-    bool CanGuideFirstStoryHTPClick();
-    Task ShowGuideFirstStoryHTPClick(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstStoryHTPClick();
-    bool CanGuideBuildStory1001Medicine();
-    Task ShowGuideBuildStory1001Medicine(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideBuildStory1001Medicine();
-    bool CanGuideBuildStory1001Door();
-    Task ShowGuideBuildStory1001Door(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideBuildStory1001Door();
-    bool CanGuideBuildStory1001Window();
-    Task ShowGuideBuildStory1001Window(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideBuildStory1001Window();
-    bool CanGuideBuildStory1001Bread();
-    Task ShowGuideBuildStory1001Bread(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideBuildStory1001Bread();
-    bool CanGuideSecondEnterStory();
-    Task ShowGuideSecondEnterStory(
+    // Once-guides of the first play, in the look their entry gives.
+    bool CanShowOnce(OnceGuide guide);
+    Task ShowOnce(OnceGuide guide, Node button);
+    Task ShowOnce(OnceGuide guide, Node? target, Vector2 handStartPos, Vector2 handEndPos);
+    Task ShowOnce(
+        OnceGuide guide,
         Node? target,
         Vector2 handStartPos,
         Vector2 handEndPos,
         Vector2 instructionAnchorWorldPos
     );
-    Task CloseGuideSecondEnterStory();
-    bool CanGuideFirstGeneratorLevelUpStep_1();
-    Task ShowGuideFirstGeneratorLevelUpStep_1(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstGeneratorLevelUpStep_1();
-    bool CanGuideFirstGeneratorLevelUpStep_2();
-    Task ShowGuideFirstGeneratorLevelUpStep_2(
+    Task ShowOnceInHole(
+        OnceGuide guide,
         GuideRect holeRect,
         GuideRect interactRect,
         Vector2 handStartPos,
         Vector2 handEndPos
     );
-    Task CloseGuideFirstGeneratorLevelUpStep_2();
-    bool CanGuideFirstUnlockSubChain();
-    Task ShowGuideFirstUnlockSubChain(
-        GuideRect holeRect,
-        GuideRect interactRect,
-        Vector2 handStartPos,
-        Vector2 handEndPos
-    );
-    Task CloseGuideFirstUnlockSubChain();
-    bool CanGuideThirdEnterStory();
-    Task ShowGuideThirdEnterStory(
-        Node? target,
-        Vector2 handStartPos,
-        Vector2 handEndPos,
-        Vector2 instructionAnchorWorldPos
-    );
-    Task CloseGuideThirdEnterStory();
-    bool CanGuideSecondGenerateChess();
-    Task ShowGuideSecondGenerateChess(
-        GuideRect holeRect,
-        GuideRect interactRect,
-        Vector2 handStartPos,
-        Vector2 handEndPos
-    );
-    Task CloseGuideSecondGenerateChess();
-    bool CanGuideSecondUnlockSubChain();
-    Task ShowGuideSecondUnlockSubChain(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideSecondUnlockSubChain();
-    bool CanGuideFirstRestoreEnergy();
-    Task ShowGuideFirstRestoreEnergy(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideFirstRestoreEnergy();
-    bool CanGuideFirstUnlockEnergyBoost();
-    Task ShowGuideFirstUnlockEnergyBoost(Node? target, Vector2 handPosition);
-    Task CloseGuideFirstUnlockEnergyBoost();
+    Task ShowOnceTapOn(OnceGuide guide, Node? target, Vector2 handPosition);
+    Task ShowOnceTapInHole(OnceGuide guide, GuideRect holeRect, Vector2 handPosition);
+    Task CloseOnce(OnceGuide guide);
 
     // Feature tutorials in groups of steps.
     bool CanGuideSmileTutorial_1_1();
@@ -225,12 +144,6 @@ public interface INewUserGuideService : IService
     bool CanGuideSmileTutorial_2_2();
     Task ShowGuideSmileTutorial_2_2(Node? target, Vector2 handStartPos, Vector2 handEndPos);
     Task CloseGuideSmileTutorial_2_2();
-    bool CanGuideShopTutorial1();
-    Task ShowGuideShopTutorial1(Node target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideShopTutorial1();
-    bool CanGuideShopTutorial2();
-    Task ShowGuideShopTutorial2(Node? target, Vector2 handStartPos, Vector2 handEndPos);
-    Task CloseGuideShopTutorial2();
 
     // Event tutorials.
     bool CanGuideBpTutorial1();
@@ -344,9 +257,6 @@ public interface INewUserGuideService : IService
     bool CanGuideGenSpaceFragment();
     Task ShowGuideGenSpaceFragment(GuideRect holeRect);
     Task CloseGuideGenSpaceFragment();
-    bool CanGuideFirstInventoryUse();
-    Task ShowGuideFirstInventoryUse(GuideRect holeRect, Vector2 handPosition);
-    Task CloseGuideFirstInventoryUse();
 
     /// <summary>A pointing hand, between two world positions, with no configuration row.</summary>
     Task ShowGuideNoConfigOperation3(Vector2 handStartPos, Vector2 handEndPos, Vector2 handPosOffset, float handScale);

@@ -202,7 +202,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
             && inCorePlay
             && BetLevel == NoBet
             && Services.Find<INewUserGuideService>() is { } tutorial
-            && tutorial.CanGuideFirstUnlockEnergyBoost()
+            && tutorial.CanShowOnce(OnceGuide.FirstUnlockEnergyBoost)
             && Board?.GetGameView().GetEnergyBoostIcon() is { } icon
         )
             await ShowGuideAsync(tutorial, icon, token);
@@ -219,7 +219,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
         tutorial.OnGuideClose += OnClose;
         try
         {
-            await tutorial.ShowGuideFirstUnlockEnergyBoost(icon, icon.WorldPosition);
+            await tutorial.ShowOnceTapOn(OnceGuide.FirstUnlockEnergyBoost, icon, icon.WorldPosition);
             token.ThrowIfCancellationRequested();
             if (tutorial.IsShowingGuide(GuideName))
                 await closed.Task.Cancellable(token);
@@ -228,7 +228,7 @@ public sealed class EnergyBoostUnlockFlowService : IEnergyBoostUnlockService
         {
             tutorial.OnGuideClose -= OnClose;
             if (tutorial.IsShowingGuide(GuideName))
-                await tutorial.CloseGuideFirstUnlockEnergyBoost();
+                await tutorial.CloseOnce(OnceGuide.FirstUnlockEnergyBoost);
         }
     }
 

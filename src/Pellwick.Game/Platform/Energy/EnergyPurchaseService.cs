@@ -107,12 +107,12 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
 
     async Task ShowGuideAsync()
     {
-        if (isInGuide || Tutorial is not { } tutorial || !tutorial.CanGuideFirstRestoreEnergy())
+        if (isInGuide || Tutorial is not { } tutorial || !tutorial.CanShowOnce(OnceGuide.FirstRestoreEnergy))
             return;
         if (TopBar?.BorrowHomeTopBarEnergyRootForGuide() is not { } root)
             return;
         isInGuide = true;
-        await tutorial.ShowGuideFirstRestoreEnergy(root, root.WorldPosition, root.WorldPosition);
+        await tutorial.ShowOnce(OnceGuide.FirstRestoreEnergy, root, root.WorldPosition, root.WorldPosition);
         if (isInGuide && !tutorial.IsShowingGuide(GuideName))
         {
             isInGuide = false;
@@ -122,7 +122,7 @@ public sealed class EnergyPurchaseService : IEnergyPurchaseService
 
     static async Task CloseGuideAndReturnTopBar(INewUserGuideService tutorial)
     {
-        await tutorial.CloseGuideFirstRestoreEnergy();
+        await tutorial.CloseOnce(OnceGuide.FirstRestoreEnergy);
         TopBar?.ReturnHomeTopBarEnergyRootForGuide();
     }
 

@@ -16,7 +16,7 @@ public static class ShopGuideFlowUnit
     static INewUserGuideService? Tutorial => Services.Find<INewUserGuideService>();
 
     public static bool CanSchedule() =>
-        Shop is { HasOpenedShop: false } && Tutorial is { } tutorial && tutorial.CanGuideShopTutorial1();
+        Shop is { HasOpenedShop: false } && Tutorial is { } tutorial && tutorial.CanShowOnce(OnceGuide.ShopTutorial1);
 
     public static bool CanScheduleForMerge() => Shop is { } shop && shop.IsShopEnable() && CanSchedule();
 

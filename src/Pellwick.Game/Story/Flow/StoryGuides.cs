@@ -72,39 +72,36 @@ internal sealed class StoryGuides(
         var affordable = Affordable().ToList();
         if (affordable.Count == 0)
         {
-            if (tutorial.CanGuideBuildStory1001Medicine() || !tutorial.CanGuideBuildStory1001Bread())
+            if (
+                tutorial.CanShowOnce(OnceGuide.BuildStory1001Medicine)
+                || !tutorial.CanShowOnce(OnceGuide.BuildStory1001Bread)
+            )
                 return false;
-            return Point(
-                view,
-                canBuild: false,
-                Phase.Bread,
-                tutorial.ShowGuideBuildStory1001Bread,
-                "Cannot found point3Go"
-            );
+            return Point(view, canBuild: false, Phase.Bread, OnceGuide.BuildStory1001Bread, "Cannot found point3Go");
         }
         // Each build guide shows once per player: one cut short by a restart is not shown again, and the icons
         // stay there to be tapped without it.
         return Progress switch
         {
-            0 when tutorial.CanGuideBuildStory1001Medicine() => Point(
+            0 when tutorial.CanShowOnce(OnceGuide.BuildStory1001Medicine) => Point(
                 view,
                 true,
                 Phase.Medicine,
-                tutorial.ShowGuideBuildStory1001Medicine,
+                OnceGuide.BuildStory1001Medicine,
                 "Cannot found first can build Point"
             ),
-            1 when tutorial.CanGuideBuildStory1001Door() => Point(
+            1 when tutorial.CanShowOnce(OnceGuide.BuildStory1001Door) => Point(
                 view,
                 true,
                 Phase.Door,
-                tutorial.ShowGuideBuildStory1001Door,
+                OnceGuide.BuildStory1001Door,
                 "Cannot found can build icon fail"
             ),
-            2 when tutorial.CanGuideBuildStory1001Window() => Point(
+            2 when tutorial.CanShowOnce(OnceGuide.BuildStory1001Window) => Point(
                 view,
                 true,
                 Phase.Window,
-                tutorial.ShowGuideBuildStory1001Window,
+                OnceGuide.BuildStory1001Window,
                 "Cannot found can build icon for window guide"
             ),
             _ => false,
@@ -120,10 +117,10 @@ internal sealed class StoryGuides(
             return;
         var closing = phase switch
         {
-            Phase.Medicine => tutorial.CloseGuideBuildStory1001Medicine(),
-            Phase.Door => tutorial.CloseGuideBuildStory1001Door(),
-            Phase.Window => tutorial.CloseGuideBuildStory1001Window(),
-            Phase.Bread => tutorial.CloseGuideBuildStory1001Bread(),
+            Phase.Medicine => tutorial.CloseOnce(OnceGuide.BuildStory1001Medicine),
+            Phase.Door => tutorial.CloseOnce(OnceGuide.BuildStory1001Door),
+            Phase.Window => tutorial.CloseOnce(OnceGuide.BuildStory1001Window),
+            Phase.Bread => tutorial.CloseOnce(OnceGuide.BuildStory1001Bread),
             _ => Task.CompletedTask,
         };
         closing.Forget();
@@ -163,13 +160,7 @@ internal sealed class StoryGuides(
         return false;
     }
 
-    bool Point(
-        StoryPageView view,
-        bool canBuild,
-        Phase guidePhase,
-        Func<Node?, Vector2, Vector2, Task> show,
-        string missing
-    )
+    bool Point(StoryPageView view, bool canBuild, Phase guidePhase, OnceGuide guide, string missing)
     {
         var balance = assets.GetAssetCount(AssetsDefineConst.CoinID);
         if (view.Icons.FirstOrDefault(icon => balance >= icon.Model.Cost == canBuild) is not { } target)
@@ -178,7 +169,7 @@ internal sealed class StoryGuides(
             return false;
         }
         phase = guidePhase;
-        show(target, target.WorldPosition, target.WorldPosition).Forget();
+        Tutorial?.ShowOnce(guide, target, target.WorldPosition, target.WorldPosition).Forget();
         return true;
     }
 
@@ -194,11 +185,13 @@ internal sealed class StoryGuides(
 
     /// <summary>The hand on the how-to-play dialogue's button, which leads to the board, once.</summary>
     public static (Action<Node>? Shown, Func<Task>? Clicked) HowToPlayButtonGuide() =>
-        Tutorial is { } tutorial && tutorial.CanGuideFirstStoryHTPClick()
+        Tutorial is { } tutorial && tutorial.CanShowOnce(OnceGuide.FirstStoryHTPClick)
             ? (
                 button =>
-                    tutorial.ShowGuideFirstStoryHTPClick(button, button.WorldPosition, button.WorldPosition).Forget(),
-                tutorial.CloseGuideFirstStoryHTPClick
+                    tutorial
+                        .ShowOnce(OnceGuide.FirstStoryHTPClick, button, button.WorldPosition, button.WorldPosition)
+                        .Forget(),
+                () => tutorial.CloseOnce(OnceGuide.FirstStoryHTPClick)
             )
             : (null, null);
 

@@ -1,3 +1,4 @@
+using Pellwick.Game.Home.Tutorial;
 using SkiaSharp;
 
 namespace Pellwick.Game.Tests.Home.Tutorial;
@@ -14,7 +15,7 @@ public sealed class GuideBackdropTests : GuideTest
     public void The_screen_behind_a_popup_is_pictured_without_the_guides_dark()
     {
         Stage.Add(new Canvas(0) { new Box(Color.White).Filling() });
-        Show(Tutorial.ShowGuideFirstMerge(Hole, Hole, new(-1, -1), new(0, -1)));
+        Show(Tutorial.ShowOnceInHole(OnceGuide.FirstMerge, Hole, Hole, new(-1, -1), new(0, -1)));
         Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
 
         var popup = new Gift();

@@ -6,12 +6,12 @@ namespace Pellwick.Game.Tests.Home.Tutorial;
 public sealed class GuideServiceTests : GuideTest
 {
     static Task FirstMerge(INewUserGuideService tutorial) =>
-        tutorial.ShowGuideFirstMerge(Hole, Hole, new(-1, -1), new(0, -1));
+        tutorial.ShowOnceInHole(OnceGuide.FirstMerge, Hole, Hole, new(-1, -1), new(0, -1));
 
     [Fact]
     public void AOnceGuideIsRecordedBeforeItShowsAndNeverReturns()
     {
-        Assert.True(Tutorial.CanGuideFirstMerge());
+        Assert.True(Tutorial.CanShowOnce(OnceGuide.FirstMerge));
         var show = FirstMerge(Tutorial);
         Assert.True(Tutorial.IsGuideShownOnce("first_merge_2"));
         Show(show);
@@ -21,24 +21,24 @@ public sealed class GuideServiceTests : GuideTest
 
         // Cut short by a kill, it is not shown again.
         Relaunch();
-        Assert.False(Tutorial.CanGuideFirstMerge());
+        Assert.False(Tutorial.CanShowOnce(OnceGuide.FirstMerge));
         Assert.Contains("first_merge", Tutorial.GetAllGuideShownOnceNames());
     }
 
     [Fact]
     public void AGuideWithNothingToPointAtIsOnlyRecorded()
     {
-        Show(Tutorial.ShowGuideFirstMerge(default, default, default, default));
+        Show(Tutorial.ShowOnceInHole(OnceGuide.FirstMerge, default, default, default, default));
         Assert.True(Tutorial.IsGuideShownOnce("first_merge_2"));
         Assert.Null(Tutorial.GetShowingGuide());
         Assert.DoesNotContain(Events, e => e.Name == "new_user_tutorial");
-        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+        Assert.True(Tutorial.CanShowOnce(OnceGuide.FirstClearBlocker));
     }
 
     [Fact]
     public void AGuideWithoutItsTextNeitherShowsNorCounts()
     {
-        Show(Tutorial.ShowGuideFirstSubmitOrder(new Node("Card"), default, default));
+        Show(Tutorial.ShowOnce(OnceGuide.FirstSubmitOrder, new Node("Card"), default, default));
         Assert.Null(Tutorial.GetShowingGuide());
         Assert.False(Tutorial.IsGuideShownOnce("first_submit_order_2"));
         Assert.Contains(Errors, message => message.Contains("Missing localized guide text"));
@@ -50,27 +50,27 @@ public sealed class GuideServiceTests : GuideTest
         var closed = new List<string>();
         Tutorial.OnGuideClose += closed.Add;
         Show(FirstMerge(Tutorial));
-        Assert.False(Tutorial.CanGuideFirstClearBlocker());
-        Show(Tutorial.CloseGuideFirstClearBlocker());
+        Assert.False(Tutorial.CanShowOnce(OnceGuide.FirstClearBlocker));
+        Show(Tutorial.CloseOnce(OnceGuide.FirstClearBlocker));
         Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
         Assert.Contains(Errors, message => message.Contains("CloseGuideOnce first_clear_blocker_2 is not same"));
 
-        Show(Tutorial.CloseGuideFirstMerge());
+        Show(Tutorial.CloseOnce(OnceGuide.FirstMerge));
         Assert.Null(Tutorial.GetShowingGuide());
         Assert.Equal(["first_merge_2"], closed);
-        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+        Assert.True(Tutorial.CanShowOnce(OnceGuide.FirstClearBlocker));
     }
 
     [Fact]
     public void WithTheGlobalSwitchOffOnlyHintsShow()
     {
         Tutorial.DisableStrongGuideInDebug();
-        Assert.False(Tutorial.CanGuideFirstMerge());
+        Assert.False(Tutorial.CanShowOnce(OnceGuide.FirstMerge));
         Assert.False(Tutorial.CanGuideFirstUnlockChest_1());
         Assert.True(Tutorial.CanGuideMergeChess());
         Tutorial.RestoreStrongGuideInDebug();
-        Assert.True(Tutorial.CanGuideFirstMerge());
-        Assert.False(Tutorial.CanGuideShopTutorial1());
+        Assert.True(Tutorial.CanShowOnce(OnceGuide.FirstMerge));
+        Assert.False(Tutorial.CanShowOnce(OnceGuide.ShopTutorial1));
     }
 
     [Theory]
@@ -109,7 +109,7 @@ public sealed class GuideServiceTests : GuideTest
 
         var strong = FirstMerge(Tutorial);
         Assert.True(Tutorial.IsShowingStrongGuide());
-        Assert.False(Tutorial.CanGuideFirstClearBlocker());
+        Assert.False(Tutorial.CanShowOnce(OnceGuide.FirstClearBlocker));
         Show(strong);
         Assert.Equal(["MergeChess"], closed);
         Assert.True(Tutorial.IsShowingGuide("first_merge_2"));
@@ -120,12 +120,12 @@ public sealed class GuideServiceTests : GuideTest
     {
         Show(Tutorial.ShowGuideMergeChess(new(-1, 0), new(1, 0)));
         var strong = FirstMerge(Tutorial);
-        var close = Tutorial.CloseGuideFirstMerge();
+        var close = Tutorial.CloseOnce(OnceGuide.FirstMerge);
         Show(Task.WhenAll(strong, close));
         Host.Run(1);
         Assert.Null(Tutorial.GetShowingGuide());
         Assert.Empty(Stage.Root.FindDescendant(NewUserGuideService.GuideRootName)?.Children ?? []);
-        Assert.True(Tutorial.CanGuideFirstClearBlocker());
+        Assert.True(Tutorial.CanShowOnce(OnceGuide.FirstClearBlocker));
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public sealed class GuideServiceTests : GuideTest
         Host.Step();
         var (before, world, gemsAt) = (shop.Position, shop.WorldPosition, gems.WorldPosition);
 
-        Show(Tutorial.ShowGuideShopTutorial1(shop, world, world));
+        Show(Tutorial.ShowOnce(OnceGuide.ShopTutorial1, shop, world, world));
         var view = Tutorial.GetShowingGuide()!.View!;
         Assert.Same(view, shop.GetInParents<Game.Home.Tutorial.Views.GuideView>());
         Assert.Equal(world, shop.WorldPosition);
@@ -201,7 +201,7 @@ public sealed class GuideServiceTests : GuideTest
         Assert.Equal(gemsAt, gems.WorldPosition);
         Assert.Contains(Pointer.HitsAt(Stage.Size / 2 + new Vector2(300, 0)), hit => hit.IsUnder(view));
 
-        Show(Tutorial.CloseGuideShopTutorial1());
+        Show(Tutorial.CloseOnce(OnceGuide.ShopTutorial1));
         Assert.Equal(["Coins", "Shop", "Gems"], bar.Children.Select(node => node.Name));
         Host.Step();
         Assert.Equal(before, shop.Position);
@@ -272,7 +272,8 @@ public sealed class GuideServiceTests : GuideTest
         Assert.NotNull(Tutorial.GetShowingGuide()?.View);
         Show(Tutorial.CloseGuideFirstUnlockChest_1());
 
-        var waiting = Tutorial.ShowGuideFirstMerge(
+        var waiting = Tutorial.ShowOnceInHole(
+            OnceGuide.FirstMerge,
             Hole with
             {
                 Over = Stage.Add(new Node("Cell")),
@@ -282,7 +283,7 @@ public sealed class GuideServiceTests : GuideTest
             default
         );
         Host.Run(1);
-        Show(Tutorial.CloseGuideFirstMerge());
+        Show(Tutorial.CloseOnce(OnceGuide.FirstMerge));
         Host.Await(popup.CloseAsync());
         Show(waiting);
         Assert.Null(Tutorial.GetShowingGuide());

@@ -1,7 +1,7 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("IAPEndlessTreasure_Main")]
-public sealed class IAPEndlessTreasureMainMeta
+public sealed class IAPEndlessTreasureMainMeta : IUserGroupLists
 {
     /// <summary>The offer may pop up on the home page.</summary>
     public bool MainPagePopSwitch { get; set; }

@@ -1,7 +1,7 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("IAPEnergyBattlePass_Main")]
-public sealed class IAPEnergyBattlePassMainMeta
+public sealed class IAPEnergyBattlePassMainMeta : IUserGroupLists
 {
     public string DynamicBundlePricing { get; set; } = "";
 

@@ -13,7 +13,7 @@ public abstract class LevelUpPackageGroupRewardMeta : IConfigMeta
 }
 
 [JsonConfig("IAPLevelUpPackageConfig_Main")]
-public sealed class IAPLevelUpPackageConfigMainMeta
+public sealed class IAPLevelUpPackageConfigMainMeta : IUserGroupLists
 {
     /// <summary>Seconds a package stays on sale.</summary>
     public int Duration { get; set; }

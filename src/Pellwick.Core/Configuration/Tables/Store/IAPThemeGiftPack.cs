@@ -1,7 +1,7 @@
 namespace Pellwick.Core.Configuration.Tables;
 
 [JsonConfig("IAPThemeGiftPack_Main")]
-public sealed class IAPThemeGiftPackMainMeta
+public sealed class IAPThemeGiftPackMainMeta : IUserGroupLists
 {
     /// <summary>The pack may pop up on the home page.</summary>
     public bool MainPagePopSwitch { get; set; }

@@ -229,7 +229,7 @@ public sealed partial class MergeShopPopup : Popup
             bar.ElevateToHighLayer(this);
             bar.SetOverrideGemButtonClick(OnTopGemClicked);
         }
-        if (Tutorial?.CanGuideShopTutorial2() == true)
+        if (Tutorial?.CanShowOnce(OnceGuide.ShopTutorial2) == true)
             hideScreenCover = ScreenCover.Instance.ShowAutoHideCover("shop_guide_step2", GuideCoverMs);
     }
 
@@ -237,7 +237,7 @@ public sealed partial class MergeShopPopup : Popup
     {
         // Offers only stand where they will be seen once the popup has come in.
         impressionCheckPending = true;
-        if (Tutorial is { } tutorial && tutorial.CanGuideShopTutorial2())
+        if (Tutorial is { } tutorial && tutorial.CanShowOnce(OnceGuide.ShopTutorial2))
             ShowGuideStep2(tutorial).Forget();
         else
             LowerCover();
@@ -271,7 +271,7 @@ public sealed partial class MergeShopPopup : Popup
             {
                 LowerCover();
                 LogHelper.LogError("ShowShopGuideStep2Delayed: not find slot,Skip!");
-                await tutorial.ShowGuideShopTutorial2(null, default, default);
+                await tutorial.ShowOnce(OnceGuide.ShopTutorial2, null, default, default);
                 return;
             }
             var target = daily[GuideSlotIndex];
@@ -283,12 +283,12 @@ public sealed partial class MergeShopPopup : Popup
             if (!button.ActiveInHierarchy)
             {
                 LogHelper.LogError("NotFindDailySpecialsSlot2: hand target not active,Skip!");
-                await tutorial.ShowGuideShopTutorial2(null, default, default);
+                await tutorial.ShowOnce(OnceGuide.ShopTutorial2, null, default, default);
                 return;
             }
             isShopGuideStep2Showing = true;
             var hand = button.WorldPosition;
-            await tutorial.ShowGuideShopTutorial2(target, hand, hand);
+            await tutorial.ShowOnce(OnceGuide.ShopTutorial2, target, hand, hand);
         }
         finally
         {
@@ -303,7 +303,7 @@ public sealed partial class MergeShopPopup : Popup
         isShopGuideStep2Showing = false;
         guideStep2Slot?.SetExclamationInteractable(true);
         guideStep2Slot = null;
-        Tutorial?.CloseGuideShopTutorial2().Forget();
+        Tutorial?.CloseOnce(OnceGuide.ShopTutorial2).Forget();
     }
 
     void LowerCover()

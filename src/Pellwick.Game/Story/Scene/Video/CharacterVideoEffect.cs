@@ -17,21 +17,12 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     const string ChangeSuitCue = "change_suit";
 
     CharacterVideoSettings settings = new();
-    bool created;
     BuildState currentBuildState;
     CancellationTokenSource? cts;
     readonly CharacterVideoSound sound = new();
+    readonly CharacterFilms films = new("rescue", "old", "new");
 
-    public List<StoryVideoPlayer> rescueLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> rescueReactionVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> oldLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> oldReactionVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> newLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> newReactionVideoPlayers { get; set; } = [];
     public bool hasRescueState { get; set; }
-    public StoryVideoHeart? rescueHeart { get; set; }
-    public StoryVideoHeart? oldHeart { get; set; }
-    public StoryVideoHeart? newHeart { get; set; }
 
     /// <summary>Its sounds, by the name of the film: "old_loop", "new_reaction", and the cue "change_suit".</summary>
     public BoneAudioGroup? boneAudioGroup
@@ -44,16 +35,6 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     public bool IsRescued { get; private set; }
 
     public StoryCharacterKind CharacterKind => StoryCharacterKind.CharacterVideo;
-
-    IEnumerable<List<StoryVideoPlayer>> AllLists =>
-        [
-            rescueLoopVideoPlayers,
-            rescueReactionVideoPlayers,
-            oldLoopVideoPlayers,
-            oldReactionVideoPlayers,
-            newLoopVideoPlayers,
-            newReactionVideoPlayers,
-        ];
 
     [StoryEffectKind(nameof(CharacterVideoEffect))]
     static StoryEffectBase Read(StoryEffectArgs args)
@@ -69,9 +50,8 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
 
     public override void Init(BuildState state)
     {
-        CreatePlayers();
-        foreach (var player in AllLists.SelectMany(list => list))
-            player.Init();
+        films.Make(Node, settings);
+        films.InitPlayers();
         currentBuildState = state;
         if (!hasRescueState)
             IsRescued = true;
@@ -82,15 +62,15 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         currentBuildState = currentState;
         if (pointId == StoryConst.StoryPlayerItem_give_medication)
             IsRescued = currentState == BuildState.AfterBuild;
-        StopAllPlayers();
+        films.StopAll();
         var (players, name) =
             currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_change_skin
-                ? (newLoopVideoPlayers, "new_loop")
+                ? (films.Loop("new"), "new_loop")
             : (currentState == BuildState.AfterBuild && pointId == StoryConst.StoryPlayerItem_give_medication)
             || IsRescued
-                ? (oldLoopVideoPlayers, "old_loop")
+                ? (films.Loop("old"), "old_loop")
             // Without a rescue film the old one stands in, under the rescue's name.
-            : (RescueOrOld(rescueLoopVideoPlayers), "rescue_loop");
+            : (RescueOrOld(films.Loop("rescue")), "rescue_loop");
         PlayList(players, name);
     }
 
@@ -100,11 +80,10 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         currentBuildState = BuildState.Building;
         await HandleVisibility(true, delay);
         sound.Resume();
-        StopAllPlayers();
+        films.StopAll();
 
-        var (reaction, heart, loop, stage) = IsRescued
-            ? (newReactionVideoPlayers, newHeart, newLoopVideoPlayers, "new")
-            : (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers, "old");
+        var stage = IsRescued ? "new" : "old";
+        var (reaction, heart, loop) = (films.Reaction(stage), films.Heart(stage), films.Loop(stage));
         if (IsRescued)
             sound.PlayExtra(ChangeSuitCue);
         if (reaction.HasPlayers())
@@ -126,20 +105,20 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         CancelReaction();
         sound.StopNamedSounds();
-        oldLoopVideoPlayers.StopAll();
-        oldReactionVideoPlayers.StopAll();
-        newLoopVideoPlayers.StopAll();
-        newReactionVideoPlayers.StopAll();
+        films.Loop("old").StopAll();
+        films.Reaction("old").StopAll();
+        films.Loop("new").StopAll();
+        films.Reaction("new").StopAll();
         // The rescue picture stays a little while the build begins.
         StopRescueLater().Forget();
-        StopHearts();
+        films.StopHearts();
         return HandleVisibility(false, 0);
     }
 
     public override void ResetWhenNotVisible()
     {
-        StopAllPlayers();
-        StopHearts();
+        films.StopAll();
+        films.StopHearts();
         sound.StopLong();
     }
 
@@ -148,30 +127,15 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         CancelReaction();
         cts = new();
-        StopAllPlayers();
-        var (reaction, heart, loop, stage) = IsRescued switch
+        films.StopAll();
+        var stage = IsRescued switch
         {
-            true when currentBuildState == BuildState.BeforeBuild => (
-                oldReactionVideoPlayers,
-                oldHeart,
-                oldLoopVideoPlayers,
-                "old"
-            ),
-            true when currentBuildState == BuildState.AfterBuild => (
-                newReactionVideoPlayers,
-                newHeart,
-                newLoopVideoPlayers,
-                "new"
-            ),
-            _ when rescueReactionVideoPlayers.HasPlayers() => (
-                rescueReactionVideoPlayers,
-                rescueHeart,
-                rescueLoopVideoPlayers,
-                "rescue"
-            ),
-            _ => (oldReactionVideoPlayers, oldHeart, oldLoopVideoPlayers, "old"),
+            true when currentBuildState == BuildState.BeforeBuild => "old",
+            true when currentBuildState == BuildState.AfterBuild => "new",
+            _ when films.Reaction("rescue").HasPlayers() => "rescue",
+            _ => "old",
         };
-        React(reaction, heart, loop, stage, cts.Token).Forget();
+        React(stage, cts.Token).Forget();
     }
 
     public void PlayReaction() => PlayRoleVideo();
@@ -195,41 +159,20 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
     {
         CancelReaction();
         sound.Forget();
-        StopHearts();
+        films.StopHearts();
     }
 
     List<StoryVideoPlayer> CurrentLoop =>
-        IsRescued && currentBuildState == BuildState.BeforeBuild ? oldLoopVideoPlayers
-        : IsRescued && currentBuildState == BuildState.AfterBuild ? newLoopVideoPlayers
-        : RescueOrOld(rescueLoopVideoPlayers);
+        IsRescued && currentBuildState == BuildState.BeforeBuild ? films.Loop("old")
+        : IsRescued && currentBuildState == BuildState.AfterBuild ? films.Loop("new")
+        : RescueOrOld(films.Loop("rescue"));
 
     List<StoryVideoPlayer> RescueOrOld(List<StoryVideoPlayer> rescue) =>
-        rescue.HasPlayers() ? rescue : oldLoopVideoPlayers;
+        rescue.HasPlayers() ? rescue : films.Loop("old");
 
-    void CreatePlayers()
+    async Task React(string stage, CancellationToken token)
     {
-        if (created)
-            return;
-        created = true;
-        rescueLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_loop", settings.RescueLoop);
-        rescueReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_reaction", settings.RescueReaction);
-        oldLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "old_loop", settings.OldLoop);
-        oldReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "old_reaction", settings.OldReaction);
-        newLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "new_loop", settings.NewLoop);
-        newReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "new_reaction", settings.NewReaction);
-        rescueHeart = settings.RescueHeart?.Create(Node, "rescue_heart");
-        oldHeart = settings.OldHeart?.Create(Node, "old_heart");
-        newHeart = settings.NewHeart?.Create(Node, "new_heart");
-    }
-
-    async Task React(
-        List<StoryVideoPlayer> reaction,
-        StoryVideoHeart? heart,
-        List<StoryVideoPlayer> loop,
-        string stage,
-        CancellationToken token
-    )
-    {
+        var (reaction, heart, loop) = (films.Reaction(stage), films.Heart(stage), films.Loop(stage));
         if (!reaction.HasPlayers())
         {
             if (loop.HasPlayers())
@@ -268,8 +211,8 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
         await Wait.Seconds(RescueLingerSeconds);
         if (IsDestroyed)
             return;
-        rescueLoopVideoPlayers.StopAll();
-        rescueReactionVideoPlayers.StopAll();
+        films.Loop("rescue").StopAll();
+        films.Reaction("rescue").StopAll();
     }
 
     void PlayList(List<StoryVideoPlayer> players, string name)
@@ -280,21 +223,8 @@ public sealed class CharacterVideoEffect : StoryEffectBase, IStoryCharacterEffec
 
     void ShowHeart(StoryVideoHeart? heart)
     {
-        StopHearts();
+        films.StopHearts();
         heart?.PlayAfterDelay(() => !IsDestroyed).Forget();
-    }
-
-    void StopAllPlayers()
-    {
-        foreach (var list in AllLists)
-            list.StopAll();
-    }
-
-    void StopHearts()
-    {
-        rescueHeart?.Stop();
-        oldHeart?.Stop();
-        newHeart?.Stop();
     }
 
     void CancelReaction()

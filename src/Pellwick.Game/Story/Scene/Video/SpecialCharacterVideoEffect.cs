@@ -13,32 +13,20 @@ namespace Pellwick.Game.Story.Scene.Video;
 public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharacterEffect, IStoryAudioEffect
 {
     public const float BuildingDuration = 0.8f;
-    const string LoopSuffix = "_loop";
-    const string ReactionSuffix = "_reaction";
+    const string LoopSuffix = CharacterFilms.LoopSuffix;
+    const string ReactionSuffix = CharacterFilms.ReactionSuffix;
     const string ChangeSuitCue = "change_suit";
 
     readonly CharacterVideoSound sound = new();
+    readonly CharacterFilms films = new("rescue", "old", "special", "new");
     CharacterVideoSettings settings = new();
-    bool created;
     bool isRescued;
     bool isSpecialDone;
     bool isChanged;
     bool hasRestoredStage;
     CancellationTokenSource? playback;
 
-    public List<StoryVideoPlayer> rescueLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> rescueReactionVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> oldLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> oldReactionVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> specialLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> specialReactionVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> newLoopVideoPlayers { get; set; } = [];
-    public List<StoryVideoPlayer> newReactionVideoPlayers { get; set; } = [];
     public bool hasRescueState { get; set; } = true;
-    public StoryVideoHeart? rescueHeart { get; set; }
-    public StoryVideoHeart? oldHeart { get; set; }
-    public StoryVideoHeart? specialHeart { get; set; }
-    public StoryVideoHeart? newHeart { get; set; }
 
     /// <summary>Its sounds, by the name of the film: "special_loop", "new_reaction", and the cue "change_suit".</summary>
     public BoneAudioGroup? boneAudioGroup
@@ -55,19 +43,6 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         : isSpecialDone && isChanged ? "new"
         : isSpecialDone ? "special"
         : "old";
-
-    /// <summary>The eight lists, rescue to new, each loop before its reaction.</summary>
-    public IReadOnlyList<List<StoryVideoPlayer>> AllPlayers =>
-        [
-            rescueLoopVideoPlayers,
-            rescueReactionVideoPlayers,
-            oldLoopVideoPlayers,
-            oldReactionVideoPlayers,
-            specialLoopVideoPlayers,
-            specialReactionVideoPlayers,
-            newLoopVideoPlayers,
-            newReactionVideoPlayers,
-        ];
 
     [StoryEffectKind(nameof(SpecialCharacterVideoEffect))]
     static StoryEffectBase Read(StoryEffectArgs args)
@@ -93,24 +68,8 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
 
     public override void Init(BuildState state)
     {
-        if (!created)
-        {
-            created = true;
-            rescueLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_loop", settings.RescueLoop);
-            rescueReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "rescue_reaction", settings.RescueReaction);
-            oldLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "old_loop", settings.OldLoop);
-            oldReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "old_reaction", settings.OldReaction);
-            specialLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "special_loop", settings.SpecialLoop);
-            specialReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "special_reaction", settings.SpecialReaction);
-            newLoopVideoPlayers = StoryVideoClip.CreateAll(Node, "new_loop", settings.NewLoop);
-            newReactionVideoPlayers = StoryVideoClip.CreateAll(Node, "new_reaction", settings.NewReaction);
-            rescueHeart = settings.RescueHeart?.Create(Node, "rescue_heart");
-            oldHeart = settings.OldHeart?.Create(Node, "old_heart");
-            specialHeart = settings.SpecialHeart?.Create(Node, "special_heart");
-            newHeart = settings.NewHeart?.Create(Node, "new_heart");
-        }
-        foreach (var player in AllPlayers.SelectMany(list => list))
-            player.Init();
+        films.Make(Node, settings);
+        films.InitPlayers();
     }
 
     public override void ResetWhenVisible(BuildState currentState, int pointId)
@@ -184,9 +143,8 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
         playback?.Dispose();
         playback = null;
         sound.Forget();
-        foreach (var list in AllPlayers)
-            list.StopAll();
-        StopHearts();
+        films.StopAll();
+        films.StopHearts();
         return HandleVisibility(false, 0);
     }
 
@@ -232,28 +190,19 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
             if (IsActiveAndEnabled)
                 PlayList(stage + LoopSuffix);
             else
-                foreach (var list in AllPlayers)
-                    list.StopAll();
+                films.StopAll();
         }
         catch (OperationCanceledException) { }
     }
 
     Task ShowHeart(string stage, CancellationToken token) =>
-        (
-            stage switch
-            {
-                "rescue" => rescueHeart,
-                "old" => oldHeart,
-                "special" => specialHeart,
-                _ => newHeart,
-            }
-        )?.PlayAfterDelay(() => IsActiveAndEnabled, token) ?? Task.CompletedTask;
+        films.Heart(stage)?.PlayAfterDelay(() => IsActiveAndEnabled, token) ?? Task.CompletedTask;
 
     CancellationToken BeginPlayback()
     {
         playback?.Cancel();
         playback?.Dispose();
-        StopHearts();
+        films.StopHearts();
         playback = new();
         return playback.Token;
     }
@@ -262,31 +211,10 @@ public sealed class SpecialCharacterVideoEffect : StoryEffectBase, IStoryCharact
     void PlayList(string name)
     {
         var players = List(name);
-        foreach (var list in AllPlayers)
-            list.StopAll();
+        films.StopAll();
         players.PlayAll();
         sound.Follow(players, name, onLoop: name.EndsWith(LoopSuffix, StringComparison.Ordinal));
     }
 
-    List<StoryVideoPlayer> List(string name) =>
-        name switch
-        {
-            "rescue_loop" => rescueLoopVideoPlayers,
-            "rescue_reaction" => rescueReactionVideoPlayers,
-            "old_loop" => oldLoopVideoPlayers,
-            "old_reaction" => oldReactionVideoPlayers,
-            "special_loop" => specialLoopVideoPlayers,
-            "special_reaction" => specialReactionVideoPlayers,
-            "new_loop" => newLoopVideoPlayers,
-            "new_reaction" => newReactionVideoPlayers,
-            _ => throw new ArgumentException("不支持的人物视频动画: " + name, nameof(name)),
-        };
-
-    void StopHearts()
-    {
-        rescueHeart?.Stop();
-        oldHeart?.Stop();
-        specialHeart?.Stop();
-        newHeart?.Stop();
-    }
+    List<StoryVideoPlayer> List(string name) => films.List(name);
 }
