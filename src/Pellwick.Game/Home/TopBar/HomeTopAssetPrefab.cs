@@ -6,7 +6,12 @@ internal sealed class HomeTopAssetPrefab : Node
     public const string PulseState = "anim_home_top_prefab_Click";
 
     // Wide enough, beside the icon and the plus, for a count of four figures at the size of its neighbours'.
-    const float PillWidth = 256;
+    const float PillWidth = 256,
+        PillHeight = 84;
+
+    // The timer's tab under the pill: 140 wide, as tall as its figures and their room, its lower corners round.
+    const float TabHeight = 52;
+    const string TabPath = "M0 0H140V32A20 20 0 0 1 120 52H20A20 20 0 0 1 0 32Z";
     const float IconLeft = 24 - PillWidth / 2 - IconSide / 2,
         IconSide = 100,
         PlusSide = 54,
@@ -17,7 +22,7 @@ internal sealed class HomeTopAssetPrefab : Node
     readonly Vector2 rest;
     readonly Label count = Kit.Text(size: 46).Named("txt_asset_num");
     readonly Label timer = Kit.Numeral("", 32).Named("txt_asset_resume");
-    readonly Box timerBox;
+    readonly Shape timerBox;
     readonly Picture plus = new Picture("ui/plus", PlusSide).Named("f_img_core_play_add_green");
     readonly Animator animator;
     int overrideDepth;
@@ -27,7 +32,7 @@ internal sealed class HomeTopAssetPrefab : Node
     public HomeTopAssetPrefab(string name, string assetId, Sprite? icon, float x, Color? tint, bool hasPlus = true)
         : base(name)
     {
-        (this.assetId, rest, Size) = (assetId, new(x, 0), new(PillWidth, 84));
+        (this.assetId, rest, Size) = (assetId, new(x, 0), new(PillWidth, PillHeight));
         Position = rest;
         var pill = new Box(tint ?? Palette.Cream, Box.Round) { Name = "f_img_di", Outline = Kit.InkLine }.Filling();
         if (tint is null)
@@ -39,15 +44,16 @@ internal sealed class HomeTopAssetPrefab : Node
         Icon = new Picture(icon, IconSide) { Overhang = Overhang.Left }
             .Named("f_img_core_play_asset_icon")
             .At(24 - PillWidth / 2, 2);
-        timerBox = new Box(tint ?? Palette.Sky.Shade(), 20)
+        // The timer hangs from the pill's foot as a tab, its square top on the pill's lower line, which is drawn over
+        // the tab's own: tucked behind the pill, its top would show through a see-through one.
+        timerBox = new Shape(TabPath, tint ?? Palette.Sky.Shade())
         {
             Name = "gp_asset_time_area",
             Outline = new(Palette.Ink, 4),
             IgnoreLayout = true,
         }
-            .Sized(140, 66)
-            .At(6, -56)
-            .Holding(timer.At(0, -8))
+            .At(6, -PillHeight / 2 + Kit.InkWidth - TabHeight / 2)
+            .Holding(timer)
             .Hidden();
         // The count keeps a space of its font from the icon and from the plus, and shrinks rather than come nearer;
         // with no plus, it keeps off the pill's round end by the room the kit keeps from a curve.
@@ -60,7 +66,7 @@ internal sealed class HomeTopAssetPrefab : Node
         count.Sized(to - from, 64).At((from + to) / 2, 3);
         Button = Add(
             new VeskCoreButton { Name = "f_btn_area", HitMargin = 10 }
-                .Sized(PillWidth, 84)
+                .Sized(PillWidth, PillHeight)
                 .Holding(timerBox, pill, count, Icon, plus.At(Anchor.Right, -PlusInset, 2))
         );
         Button.Squashed = plus;
