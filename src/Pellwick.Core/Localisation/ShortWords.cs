@@ -3,7 +3,7 @@ namespace Pellwick.Core.Localisation;
 /// <summary>
 /// The short words that each language keeps on the line of the word after them. Russian never leaves a preposition,
 /// conjunction, particle or pronoun of one or two letters at a line's end ("Гонка в" over "Дреллмайне"); and every
-/// language that writes its words apart keeps a word of one or two letters with the next, as Italian's "per i" over
+/// language that writes its words apart keeps a word of one letter with the next, as Italian's "per i" over
 /// "tuoi clienti!" leaves the article hanging.
 /// </summary>
 public static class ShortWords
@@ -38,8 +38,8 @@ public static class ShortWords
     };
 
     /// <summary>
-    /// Whether the language keeps every word of one or two letters with the next: not Vietnamese, which writes its
-    /// syllables apart, most of them that short.
+    /// Whether the language keeps every word of one letter with the next: not Vietnamese, which writes its
+    /// syllables apart.
     /// </summary>
     public static bool KeepsShortest(SystemLanguage language) => language != SystemLanguage.Vietnamese;
 

@@ -7,7 +7,7 @@ public static partial class LayoutCheck
     /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
     /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
     /// room for it; and a short word that the language keeps with the next ("Пекарня на" over "причале") left at a
-    /// line's end, where the two had room together on a line, as any word of one or two letters is kept ("per i" over
+    /// line's end, where the two had room together on a line, as any word of one letter is kept ("per i" over
     /// "tuoi clienti!"); a word of three letters or fewer left alone on a paragraph's last line ("Coffres sans" over
     /// "fin") where the word before had room beside it; a word broken at its hyphen beside a piece too short to stand
     /// apart ("ligá-" over "lo"); and a title broken inside one of its parts ("Duello di" over "oche · Turno VII")

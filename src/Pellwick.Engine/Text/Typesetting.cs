@@ -3,7 +3,7 @@ namespace Pellwick.Engine.Text;
 /// <summary>
 /// How the language in play sets its lines, beyond breaking at spaces: the short words that may not end a line but go
 /// down with the word after them, as Russian keeps "на" with "причале", and, in a language that writes its words
-/// apart, any word of one or two letters, as the Italian "i" in "per i tuoi clienti" or the Portuguese "O" that starts
+/// apart, any word of one letter, as the Italian "i" in "per i tuoi clienti" or the Portuguese "O" that starts
 /// a sentence. The game gives them for its language.
 /// </summary>
 public static class Typesetting
@@ -12,11 +12,12 @@ public static class Typesetting
 
     static HashSet<string> keptWithNext = new(StringComparer.OrdinalIgnoreCase);
 
-    const int Shortest = 2;
+    const int Shortest = 1;
 
     /// <summary>
-    /// Whether every word of one or two letters stays on the line of the word after it: so in a language that writes
-    /// its words apart, not in one that writes its syllables apart, as Vietnamese, where most are that short.
+    /// Whether every word of one letter stays on the line of the word after it: so in a language that writes its
+    /// words apart, not in one that writes its syllables apart, as Vietnamese. A longer word is kept only by name: an
+    /// English "Back to" over "the Board" reads well, and keeping "to" would cost the button a third line.
     /// </summary>
     public static bool KeepsShortestWords { get; set; } = true;
 
@@ -31,6 +32,11 @@ public static class Typesetting
             keptWithNext = new(value, StringComparer.OrdinalIgnoreCase);
         }
     }
+
+    // A short word that follows a figure, as the "д" of "3 д 0 ч", is its unit: a time keeps its own rules.
+    static bool IsUnit(string text, int from) =>
+        from > 0 && text[from - 1] == TextLayout.WordJoiner
+        || from > 1 && text[from - 1] == ' ' && char.IsAsciiDigit(text[from - 2]);
 
     /// <summary>
     /// Whether the word that ends just before index i of text, a space at i, stays with the word after it: a word
@@ -48,7 +54,7 @@ public static class Typesetting
             && i - from <= LongestKept
             && (from == 0 || text[from - 1] is ' ' or '\n' or '«' or '„' or '"' or '(' or TextLayout.WordJoiner)
             && (
-                KeepsShortestWords && i - from <= Shortest
+                KeepsShortestWords && i - from <= Shortest && !IsUnit(text, from)
                 || kept.GetAlternateLookup<ReadOnlySpan<char>>().Contains(text.AsSpan(from, i - from))
             );
     }

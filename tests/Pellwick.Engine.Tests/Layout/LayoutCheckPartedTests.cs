@@ -170,7 +170,7 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(parted, Kinds(label).Contains("parted"));
     }
 
-    // A word of one or two letters goes down with the word after it, the lone word of three letters or fewer that
+    // A word of one letter goes down with the word after it, the lone word of three letters or fewer that
     // would end a paragraph takes the word before it down, and a hyphen joining a short piece holds, unless the word
     // is wider than a line; a hyphen between two long pieces breaks as ever.
     [Theory]
@@ -181,7 +181,9 @@ public class LayoutCheckPartedTests : WrappedTextTest
     )]
     [InlineData("lugar. O tesouro", "lugar. O tes", new[] { "lugar.", "O tesouro" })]
     [InlineData("Coffres sans fin", "Coffres sans", new[] { "Coffres", "sans fin" })]
-    [InlineData("no tabuleiro para ligá-lo", "no tabuleiro para ligá-", new[] { "no tabuleiro para", "ligá-lo" })]
+    // A unit of one letter after its figure is no short word: the time "3 д 0 ч" goes down whole.
+    [InlineData("Обновлено 3 \u2060д 0 \u2060ч назад", "Обновлено 3 д", new[] { "Обновлено", "3 д 0 ч назад" })]
+    [InlineData("no tabuleiro para ligá-lo", "no tabuleiro para ligá-", new[] { "no tabuleiro", "para ligá-lo" })]
     [InlineData("um desligá-lo", "desligá-", new[] { "um", "desligá-", "lo" })]
     [InlineData("Die Gutschein-Aktion", "Die Gutschein-", new[] { "Die Gutschein-", "Aktion" })]
     public void KeepsShortWordsAndPiecesInCompany(string text, string fits, string[] lines)

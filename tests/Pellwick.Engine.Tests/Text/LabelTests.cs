@@ -45,10 +45,10 @@ public class LabelTests : ScreenTest
     }
 
     // The narrowest that words wrap to on two lines holds them on two, and any less takes a third, unless two are
-    // as narrow as their widest word, a short word and the one it keeps with counted as one.
+    // as narrow as their widest word.
     [Theory]
     [InlineData("Nächster Tresor", 2)]
-    [InlineData("Retour au plateau", 2)]
+    [InlineData("Retour au plateau", 3)]
     [InlineData("Zum Spielfeld zurück", 3)]
     public void WordsWrapOnTwoLinesAsNarrowAsTheySaid(string text, int linesWhenNarrower)
     {
@@ -112,20 +112,6 @@ public class LabelTests : ScreenTest
     [InlineData("Go out now Harbourmasters", "Harbourmasters", "Harbourmasters")]
     [InlineData("Turn into\nstars", "Turn into stars", "stars")]
     public void AParagraphEndsOnMoreThanOneWordWhereTheLineAboveCanSpareOne(string text, string room, string last)
-    {
-        // Vietnamese writes its syllables apart, and keeps none of its short ones with the next.
-        Typesetting.KeepsShortestWords = !text.StartsWith("Thẻ", StringComparison.Ordinal);
-        try
-        {
-            EndsOn(text, room, last);
-        }
-        finally
-        {
-            Typesetting.KeepsShortestWords = true;
-        }
-    }
-
-    void EndsOn(string text, string room, string last)
     {
         var label = Show(new Label(text, 50) { MaxWidth = new Label(room, 50).OneLineWidth + 2, OneLineLeast = 1 });
         var lines = label.TextLayout.Lines;
