@@ -186,7 +186,10 @@ public static partial class LayoutCheck
         while (lineStart > 0 && text[lineStart - 1] != '\n')
             lineStart--;
         var above = text[lineStart..(end + 1)].TrimEnd();
-        var space = above.LastIndexOf(' ');
+        // A space that a word joiner follows binds syllables into one word, as Vietnamese writes "Hoàn ⁠thành".
+        var space = above.Length - 1;
+        while (space > 0 && (above[space] != ' ' || At(above, space + 1) == TextLayout.WordJoiner))
+            space--;
         if (space <= 0 || above[..space].Trim() == "")
             return null;
         return Fits(layout, lineStart + space + 1, start + word.Length) ? word : null;

@@ -200,6 +200,7 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("Sorrisi freschi per i \ntuoi clienti!", false, false)]
     [InlineData("Coffres sans\nfin", true, true)]
     [InlineData("Coffres\nsans fin", true, false)]
+    [InlineData("Hoàn \u2060thành\nđơn", false, false)]
     [InlineData("Toque para ligá-\nlo", true, true)]
     [InlineData("Die Gutschein-\nAktion", true, false)]
     public void FindsShortWordsAndPiecesLeftAlone(string text, bool keepsShortest, bool parted)
