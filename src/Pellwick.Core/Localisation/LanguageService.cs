@@ -19,6 +19,7 @@ public sealed class LanguageService : IService
     {
         (texts, language, IsInitialized) = (new(dictionary), contentLanguage, true);
         Typesetting.KeptWithNext = ShortWords.For(contentLanguage);
+        Typesetting.KeepsShortestWords = ShortWords.KeepsShortest(contentLanguage);
     }
 
     public bool Has(string id) => texts.ContainsKey(id);

@@ -7,8 +7,11 @@ public static partial class LayoutCheck
     /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
     /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
     /// room for it; and a short word that the language keeps with the next ("Пекарня на" over "причале") left at a
-    /// line's end, where the two had room together on a line; and a title broken inside one of its parts ("Duello di"
-    /// over "oche · Turno VII") where each part had room for a line of its own.
+    /// line's end, where the two had room together on a line, as any word of one letter is kept ("per i" over
+    /// "tuoi clienti!"); a word of three letters or fewer left alone on a paragraph's last line ("Coffres sans" over
+    /// "fin") where the word before had room beside it; a word broken at its hyphen beside a piece too short to stand
+    /// apart ("ligá-" over "lo"); and a title broken inside one of its parts ("Duello di" over "oche · Turno VII")
+    /// where each part had room for a line of its own.
     /// </summary>
     static void CheckParted(Label label, List<LayoutFault> faults)
     {
@@ -33,6 +36,35 @@ public static partial class LayoutCheck
                 return;
             }
             var start = glyphs[next.First].Index;
+            if (
+                At(text, end) == '-'
+                && char.IsLetter(At(text, end - 1))
+                && char.IsLetter(At(text, start))
+                && HyphenedAt(text, end, start) is var (from, to, shortPiece)
+                && shortPiece
+                && Fits(layout, from, to)
+            )
+            {
+                faults.Add(
+                    new(
+                        label,
+                        "parted",
+                        $"breaks \"{HyphenedWord(text, end)}\" at its hyphen, a piece too short to stand apart"
+                    )
+                );
+                return;
+            }
+            if (LoneShortWord(layout, text, end, start) is { } lone)
+            {
+                faults.Add(
+                    new(
+                        label,
+                        "parted",
+                        $"leaves \"{lone}\" alone on its last line, where the word before had room beside it"
+                    )
+                );
+                return;
+            }
             if (KeptWord(layout, text, end, start) is { } kept)
             {
                 faults.Add(new(label, "parted", $"ends a line on \"{kept}\", which goes down with the word after it"));
@@ -132,6 +164,67 @@ public static partial class LayoutCheck
             return text[partStart..partEnd].Trim().Replace(TextLayout.WordJoiner.ToString(), "");
         }
         return null;
+    }
+
+    /// <summary>
+    /// The word of three letters or fewer that stands alone on its paragraph's last line, beginning at text's index
+    /// start, where the line above, ending at end, holds two words or more and its last word had room on one line
+    /// with it ("Coffres sans" over "fin"); null if none.
+    /// </summary>
+    static string? LoneShortWord(TextLayout layout, string text, int end, int start)
+    {
+        var to = start;
+        while (to < text.Length && text[to] != '\n')
+            to++;
+        var word = text[start..to].TrimEnd();
+        var letters = 0;
+        while (letters < word.Length && char.IsLetter(word[letters]))
+            letters++;
+        if (letters is 0 or > TextLayout.ShortWord || word[letters..].Any(char.IsLetterOrDigit) || word.Contains(' '))
+            return null;
+        var lineStart = end;
+        while (lineStart > 0 && text[lineStart - 1] != '\n')
+            lineStart--;
+        var above = text[lineStart..(end + 1)].TrimEnd();
+        // A space that a word joiner follows binds syllables into one word, as Vietnamese writes "Hoàn ⁠thành".
+        var space = above.Length - 1;
+        while (space > 0 && (above[space] != ' ' || At(above, space + 1) == TextLayout.WordJoiner))
+            space--;
+        if (space <= 0 || above[..space].Trim() == "")
+            return null;
+        return Fits(layout, lineStart + space + 1, start + word.Length) ? word : null;
+    }
+
+    /// <summary>
+    /// Where the word broken at the hyphen at text's index end, its rest beginning the next line at start, begins and
+    /// ends, and whether the piece on either side of the hyphen is short.
+    /// </summary>
+    static (int From, int To, bool ShortPiece) HyphenedAt(string text, int end, int start)
+    {
+        var (from, to) = (end, start);
+        while (from > 0 && char.IsLetter(text[from - 1]))
+            from--;
+        while (to < text.Length && char.IsLetter(text[to]))
+            to++;
+        var shortPiece = end - from <= TextLayout.ShortPiece || to - start <= TextLayout.ShortPiece;
+        while (from > 0 && text[from - 1] is not (' ' or '\n'))
+            from--;
+        while (to < text.Length && text[to] is not (' ' or '\n'))
+            to++;
+        return (from, to, shortPiece);
+    }
+
+    // The word around the hyphen at text's index, between spaces, its line's end aside.
+    static string HyphenedWord(string text, int index)
+    {
+        var (from, to) = (index, index + 1);
+        while (from > 0 && text[from - 1] is not (' ' or '\n'))
+            from--;
+        while (to < text.Length && text[to] == '\n')
+            to++;
+        while (to < text.Length && text[to] is not (' ' or '\n'))
+            to++;
+        return text[from..to].Replace("\n", "");
     }
 
     /// <summary>

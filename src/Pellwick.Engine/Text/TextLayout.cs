@@ -263,7 +263,7 @@ public sealed class TextLayout
                 return lastBreak > first ? lastBreak : i;
             }
             if (
-                character is '-' && At(i - 1) != ' '
+                character is '-' && At(i - 1) != ' ' && BreaksAtHyphen(i, width)
                 || character is >= '\u2E80' and <= '\u9FFF'
                 || BreaksAtSpace(i)
                 || KeptTooWide(i, width)
@@ -272,6 +272,42 @@ public sealed class TextLayout
                 lastBreak = i + 1;
         }
         return all.Length;
+    }
+
+    /// <summary>
+    /// Whether a line may end on the hyphen at glyph i: where neither piece it joins is a short one, as a pronoun hung
+    /// on its verb ("ligá-lo"), which would stand stranded at a line's start or end; or where the word is wider than a
+    /// line, which may then end there rather than break the word elsewhere.
+    /// </summary>
+    bool BreaksAtHyphen(int i, float width)
+    {
+        var (from, to) = HyphenedWord(Glyphs, i);
+        return !HasShortPiece(Glyphs, i) || Extent(from, to) > width + Tolerance;
+    }
+
+    /// <summary>The longest piece on either side of a hyphen that still reads as stranded alone: a clitic, "lo", "los".</summary>
+    internal const int ShortPiece = 3;
+
+    /// <summary>Whether the piece just before or just after the hyphen at glyph i is short.</summary>
+    static bool HasShortPiece(ReadOnlySpan<Glyph> all, int i)
+    {
+        var (before, after) = (0, 0);
+        while (i - before - 1 >= 0 && char.IsLetter(all[i - before - 1].Character))
+            before++;
+        while (i + after + 1 < all.Length && char.IsLetter(all[i + after + 1].Character))
+            after++;
+        return before <= ShortPiece || after <= ShortPiece;
+    }
+
+    /// <summary>Where the word holding the hyphen at glyph i begins and ends, between spaces or the text's ends.</summary>
+    static (int From, int To) HyphenedWord(ReadOnlySpan<Glyph> all, int i)
+    {
+        var (from, to) = (i, i);
+        while (from > 0 && all[from - 1].Character is not (' ' or '\n'))
+            from--;
+        while (to < all.Length && all[to].Character is not (' ' or '\n'))
+            to++;
+        return (from, to);
     }
 
     /// <summary>
@@ -322,14 +358,30 @@ public sealed class TextLayout
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
         if (before > first && FigureAt(before) > before)
             before = WordStart(first, before - 1);
+        // A lone word of three letters or fewer, as "fin" under "Coffres sans", takes the word before it down with it
+        // however short the line above is left: "Coffres" over "sans fin" reads as one name.
         var keeps =
             lone
             && before > first
-            && WordStart(first, before - 1) > first
-            && Extent(first, before) >= width / 2
+            && (IsShortWord(end, last) || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2)
             && LineEnd(before, width) == next;
         SplitsWord = splits;
         return keeps ? before : end;
+    }
+
+    /// <summary>The most letters of a word that stands too short to hold a line alone, as "fin".</summary>
+    internal const int ShortWord = 3;
+
+    /// <summary>Whether glyphs from..to hold one word of three letters or fewer, marks after it aside.</summary>
+    bool IsShortWord(int from, int to)
+    {
+        var letters = 0;
+        while (from + letters < to && char.IsLetter(At(from + letters)))
+            letters++;
+        for (var i = from + letters; i < to; i++)
+            if (char.IsLetterOrDigit(At(i)))
+                return false;
+        return letters is > 0 and <= ShortWord;
     }
 
     /// <summary>How wide glyphs from..to stand, the spaces at their end left out.</summary>

@@ -81,9 +81,9 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("Duel Angsa · Ronde III", "Duel Angsa · Ronde III", new[] { "Duel Angsa · Ronde III" })]
     [InlineData("Stufe\n3 erreicht", "Stufe 3 erreicht", new[] { "Stufe", "3 erreicht" })]
     [InlineData(
-        "Mis à jour il y a 1 \u2060min 30 \u2060s",
-        "Mis à jour il y a 1 mi",
-        new[] { "Mis à jour il y a", "1 min 30 s" }
+        "Aktualisiert vor 1 \u2060Min. 30 \u2060Sek.",
+        "Aktualisiert vor 1 Mi",
+        new[] { "Aktualisiert vor", "1 Min. 30 Sek." }
     )]
     public void KeepsWhatNeedsNoBreak(string text, string fits, string[] lines)
     {
@@ -170,15 +170,57 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(parted, Kinds(label).Contains("parted"));
     }
 
-    static Restore Russian(bool keeps)
+    // A word of one letter goes down with the word after it, the lone word of three letters or fewer that
+    // would end a paragraph takes the word before it down, and a hyphen joining a short piece holds, unless the word
+    // is wider than a line; a hyphen between two long pieces breaks as ever.
+    [Theory]
+    [InlineData(
+        "Sorrisi freschi per i tuoi clienti!",
+        "Sorrisi freschi per i",
+        new[] { "Sorrisi freschi per", "i tuoi clienti!" }
+    )]
+    [InlineData("lugar. O tesouro", "lugar. O tes", new[] { "lugar.", "O tesouro" })]
+    [InlineData("Coffres sans fin", "Coffres sans", new[] { "Coffres", "sans fin" })]
+    // A unit of one letter after its figure is no short word: the time "3 д 0 ч" goes down whole.
+    [InlineData("Обновлено 3 \u2060д 0 \u2060ч назад", "Обновлено 3 д", new[] { "Обновлено", "3 д 0 ч назад" })]
+    [InlineData("no tabuleiro para ligá-lo", "no tabuleiro para ligá-", new[] { "no tabuleiro", "para ligá-lo" })]
+    [InlineData("um desligá-lo", "desligá-", new[] { "um", "desligá-", "lo" })]
+    [InlineData("Die Gutschein-Aktion", "Die Gutschein-", new[] { "Die Gutschein-", "Aktion" })]
+    public void KeepsShortWordsAndPiecesInCompany(string text, string fits, string[] lines)
     {
-        var before = Typesetting.KeptWithNext.ToArray();
-        Typesetting.KeptWithNext = keeps ? ["в", "и", "а", "на", "из"] : [];
-        return new(before);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
     }
 
-    sealed record Restore(string[] Words) : IDisposable
+    // Lines so ended read as the eye sees them, and a language that writes its syllables apart leaves its short
+    // ones where they fall.
+    [Theory]
+    [InlineData("Sorrisi freschi per i \ntuoi clienti!", true, true)]
+    [InlineData("Sorrisi freschi per i \ntuoi clienti!", false, false)]
+    [InlineData("Coffres sans\nfin", true, true)]
+    [InlineData("Coffres\nsans fin", true, false)]
+    [InlineData("Hoàn \u2060thành\nđơn", false, false)]
+    [InlineData("Toque para ligá-\nlo", true, true)]
+    [InlineData("Die Gutschein-\nAktion", true, false)]
+    public void FindsShortWordsAndPiecesLeftAlone(string text, bool keepsShortest, bool parted)
     {
-        public void Dispose() => Typesetting.KeptWithNext = Words;
+        using var _ = Keeping([], keepsShortest);
+        var label = Wrapped(text, Width("Sorrisi freschi per i tuoi clienti!") + 2);
+        Assert.Equal(parted, Kinds(label).Contains("parted"));
+    }
+
+    static Restore Russian(bool keeps) => Keeping(keeps ? ["в", "и", "а", "на", "из"] : [], keeps);
+
+    static Restore Keeping(string[] words, bool shortest)
+    {
+        var before = new Restore(Typesetting.KeptWithNext.ToArray(), Typesetting.KeepsShortestWords);
+        (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords) = (words, shortest);
+        return before;
+    }
+
+    sealed record Restore(string[] Words, bool KeepsShortest) : IDisposable
+    {
+        public void Dispose() => (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords) = (Words, KeepsShortest);
     }
 }

@@ -106,7 +106,8 @@ public class LabelTests : ScreenTest
         "into stars."
     )]
     [InlineData("Thẻ trùng và gói chưa mở sẽ thành sao.", "Thẻ trùng và gói chưa mở sẽ thành", "thành sao.")]
-    [InlineData("Fête du port ce week-end", "Fête du port ce week-", "week-end")]
+    // "ce" goes down with the word it leads, and "week-end" is not broken at its short "end".
+    [InlineData("Fête du port ce week-end", "Fête du port ce week-", "ce week-end")]
     [InlineData("Harbour master quay", "Harbour master", "quay")]
     [InlineData("Go out now Harbourmasters", "Harbourmasters", "Harbourmasters")]
     [InlineData("Turn into\nstars", "Turn into stars", "stars")]

@@ -133,12 +133,21 @@ public sealed class KitButtonTests : GameTest
         float most
     )
     {
-        var button = new KitButton(words, Palette.Green, width: 200, height: height) { MostWidth = most };
-        Stage.Add(new Canvas { button });
-        Host.Step();
+        // Set as Vietnamese sets its lines, its syllables written apart and none of one letter kept with the next.
+        Typesetting.KeepsShortestWords = false;
+        try
+        {
+            var button = new KitButton(words, Palette.Green, width: 200, height: height) { MostWidth = most };
+            Stage.Add(new Canvas { button });
+            Host.Step();
 
-        Assert.InRange(button.Height, height, float.PositiveInfinity);
-        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+            Assert.InRange(button.Height, height, float.PositiveInfinity);
+            Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+        }
+        finally
+        {
+            Typesetting.KeepsShortestWords = true;
+        }
     }
 
     /// <summary>

@@ -6,12 +6,6 @@ namespace Pellwick.Events.Themes.Tasks;
 /// </summary>
 public static class TaskTexts
 {
-    public const string SingularSuffix = "_one";
-
-    public static string Describe(string key, int count)
-    {
-        if (count == 1 && LanguageService.Instance.Has(key + SingularSuffix))
-            return Texts.Get(key + SingularSuffix, Formats.Number(count));
-        return Texts.Get(key, Formats.Number(count));
-    }
+    public static string Describe(string key, int count) =>
+        Texts.Get(Texts.CountedKey(key, count), Formats.Number(count));
 }

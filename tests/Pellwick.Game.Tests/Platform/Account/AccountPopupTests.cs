@@ -110,6 +110,21 @@ public sealed class AccountPopupTests : GameTest
         Assert.Equal(card.Center.X, mark.Center.X, 1f);
     }
 
+    // A save of one build reads it in the singular where the language writes its plural after every other count.
+    [Theory]
+    [InlineData(SystemLanguage.Portuguese, "Capítulo 3 · 1 construído", "Capítulo 2 · 4 construídos")]
+    [InlineData(SystemLanguage.French, "Chapitre 3 · 1 construit", "Chapitre 2 · 4 construits")]
+    [InlineData(SystemLanguage.English, "Chapter 3 · 1 built", "Chapter 2 · 4 built")]
+    public void TheProgressConflictCountsOneBuildInTheSingular(SystemLanguage language, string one, string four)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var popup = ShowConflict(new("2_4", 12, 100, 4200, 1), new("3_1", 14, 121, 3900, 2));
+        var shown = popup.Subtree().OfType<Label>().Select(label => label.PlainText.Replace("\u2060", "")).ToList();
+        Assert.Contains(one, shown);
+        Assert.Contains(four, shown);
+    }
+
     [Fact]
     public void TheVerificationTakesOnlyItsFourDigitCode()
     {

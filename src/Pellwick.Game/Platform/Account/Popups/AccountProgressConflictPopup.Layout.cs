@@ -162,14 +162,22 @@ partial class AccountProgressConflictPopup
         }
     }
 
-    /// <summary>"chapter_builds" as a player reads it; any other text as it is.</summary>
+    /// <summary>
+    /// "chapter_builds" as a player reads it, one build in the singular where the language says so; any other text as
+    /// it is.
+    /// </summary>
     static string StoryText(string storyProgress) =>
         storyProgress.Split('_') is [var chapter, var builds]
         && int.TryParse(chapter, System.Globalization.CultureInfo.InvariantCulture, out _)
-        && int.TryParse(builds, System.Globalization.CultureInfo.InvariantCulture, out _)
+        && int.TryParse(builds, System.Globalization.CultureInfo.InvariantCulture, out var built)
             ? string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
-                Localised("progress_conflict_story_value", "Chapter {0} · {1} built"),
+                Localised(
+                    LanguageService.Instance.IsInitialized
+                        ? Texts.CountedKey("progress_conflict_story_value", built)
+                        : "progress_conflict_story_value",
+                    "Chapter {0} · {1} built"
+                ),
                 chapter,
                 builds
             )
