@@ -375,7 +375,7 @@ public static partial class LayoutCheck
             if (items[i] is { IsVisible: true, Graphic: Picture picture } item && Draws(picture) && Shows(item))
                 if (
                     Hides(item)
-                    && !Hidden(items, i, cover)
+                    && !Hidden(items, i, cover, byDims: false)
                     && Pictured(items[cover], item)
                     && Sign(picture) is { } control
                 )
@@ -412,7 +412,30 @@ public static partial class LayoutCheck
                     break;
                 }
         }
+        // A close of the screen behind, in sight through the dim of a popup that has none of its own, reads as that
+        // popup's way out, though the dim keeps it out of reach: one that goes on by a tap anywhere seems closable too.
+        if (
+            Seen(items[cover]) > DimsOutOfReach
+            || front.Exists(item => item.Graphic.GetInParents<Button>() is { Name: WayOut })
+        )
+            return;
+        foreach (var (under, seen) in behind)
+            if (under.Name == WayOut && !Covered(front, seen))
+                faults.Add(
+                    new(
+                        under,
+                        "ghosted",
+                        "shows through the dim, out of reach, as a way out of the popup over it, which has none"
+                    )
+                );
     }
+
+    // The name the game gives a control that closes what holds it.
+    const string WayOut = "Close";
+
+    // A cover letting through no more than this of the light behind it is a popup's dim, which holds the taps on what
+    // it dims; a lighter tint, as a list laid over its screen that a tap beside closes, passes them on.
+    const float DimsOutOfReach = 0.5f;
 
     /// <summary>Whether a guide lifted the node over its dark, out of the screen it teaches: not its own tip or hand.</summary>
     static bool Lifted(Node node) =>
@@ -487,12 +510,20 @@ public static partial class LayoutCheck
     static bool Pictured(DrawItem cover, DrawItem behind) =>
         BackdropOf(cover.Graphic)?.Pictures(behind.Graphic) != false;
 
-    // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover.
-    static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover)
+    // Text is hidden by a panel or a picture drawn over the middle of its letters before the cover. A dim over the
+    // whole stage under the cover, as a popup's own dark under its blurred picture of the screen, hides nothing that
+    // the cover's light lets through when <paramref name="byDims"/> is false: a sign is read by its shape and colour.
+    static bool Hidden(ReadOnlySpan<DrawItem> items, int at, int cover, bool byDims = true)
     {
         var middle = Clip(Area(items[at].Graphic), items[at].Mask).Center;
+        var stage = new Rect(default, Stage.Size);
         for (var j = at + 1; j < cover; j++)
-            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over) && Under(over, middle))
+            if (
+                items[j] is { IsVisible: true, Graphic: not Label } over
+                && Hides(over)
+                && Under(over, middle)
+                && (byDims || !CoversStage(over, stage))
+            )
                 return true;
         return false;
     }

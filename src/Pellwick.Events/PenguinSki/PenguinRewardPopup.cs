@@ -153,8 +153,9 @@ internal sealed partial class PenguinRewardPopup : Popup, IPenguinRewardPopup
         }
         RaiseCover();
         await rewardAnimator.PlayAsync("PenguinRewardPopupRewardAni_Hide", token);
-        // The gift's dim goes with it, so that the way back to the board can be tapped.
+        // The gift's dim goes with it, so that the way back to the board can be tapped, and shows again.
         giftGroup.Active = false;
+        UnframeOverPanel();
         cell.PlayAni();
         LowerCover();
     }

@@ -4,9 +4,6 @@ namespace Pellwick.Ui.Popups;
 // take the place of that one's, rather than standing beside them as a second title or a second choice.
 public abstract partial class Popup
 {
-    // How far a prompt laid over the buttons of the popup beneath reaches past them, past what the blur spreads of them.
-    const float OverButtons = 24;
-
     // How far this popup's panel was moved to stand over the popup beneath, given back before it is framed again.
     float framedBy;
 
@@ -45,7 +42,7 @@ public abstract partial class Popup
             () =>
             {
                 if (FirstPanel(beneath) is { } panel)
-                    FrameOverPanel(panel, headline, prompt);
+                    LaidOver = [.. LaidOver.Union(FrameOver(panel, headline, prompt, farTitle: true))];
                 else
                 {
                     FrameOver(beneath, headline, prompt, farTitle: false, movesPrompt: false);
@@ -93,12 +90,37 @@ public abstract partial class Popup
 
     /// <summary>
     /// Frames words set on a dim laid over that panel, which shows through it: the headline on its title where that
-    /// stands higher, or lower within a glance, the prompt over the buttons at its foot.
+    /// stands higher, or lower within a glance, the prompt in the place of the buttons at its foot, which go out of
+    /// sight until <see cref="UnframeOverPanel"/>: a prompt grown to cover them whole would stand as a tall box rather
+    /// than the small card it is elsewhere.
     /// </summary>
-    protected static void FrameOverPanel(Panel panel, Node? headline, Node? prompt) =>
-        FrameOver(panel, headline, prompt, farTitle: true);
+    protected void FrameOverPanel(Panel panel, Node? headline, Node? prompt)
+    {
+        UnframeOverPanel();
+        framedOwn = FrameOver(panel, headline, prompt, farTitle: true);
+        foreach (var button in framedOwn)
+            button.Covered = true;
+        // Under the dim that a prompt goes on from, the panel's close is out of reach too, and through that dim it
+        // would read as a way out of what the prompt stands for.
+        if (prompt is not null && panel.CloseButton is CloseButton { ActiveInHierarchy: true, Covered: false } close)
+            (framedClose, close.Covered) = (close, true);
+    }
 
-    static void FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle, bool movesPrompt = true)
+    /// <summary>Brings back the buttons that <see cref="FrameOverPanel"/> laid a prompt in the place of.</summary>
+    protected void UnframeOverPanel()
+    {
+        foreach (var button in framedOwn)
+            button.Covered = false;
+        if (framedClose is not null)
+            framedClose.Covered = false;
+        (framedOwn, framedClose) = ([], null);
+    }
+
+    List<KitButton> framedOwn = [];
+    CloseButton? framedClose;
+
+    // The buttons at the panel's foot whose place the prompt takes.
+    static List<KitButton> FrameOver(Node beneath, Node? headline, Node? prompt, bool farTitle, bool movesPrompt = true)
     {
         beneath.ForceLayout();
         if (headline?.Parent is { } top && TitleOf(beneath) is { } title)
@@ -151,14 +173,13 @@ public abstract partial class Popup
             }
         }
         if (!movesPrompt || prompt?.Parent is not { } layer || prompt.GetInSubtree<Box>() is not { } card)
-            return;
+            return [];
         if (FootRow(beneath, layer) is not { } row)
-            return;
-        row = row.Inflate(OverButtons);
-        card.Size = Vector2.Max(card.Size, row.Size);
-        // What holds the card, as a column of a headline over it, moves with it.
+            return [];
+        // The card keeps its own size in their place; what holds it, as a column of a headline over it, moves with it.
         prompt.ForceLayout();
         prompt.Position += row.Center - card.BoundsIn(layer).Center;
+        return [.. FootButtons(beneath, layer).OfType<KitButton>()];
     }
 
     /// <summary>
@@ -384,6 +405,23 @@ public abstract partial class Popup
                     && other.SortingOrder < SortingOrder
                 )
                 .MaxBy(other => other.SortingOrder);
+
+    // How dark a dim that a popup lays itself must be to put what lies under it out of reach for the eye too.
+    const float DimmingAlpha = 0.3f;
+
+    /// <summary>
+    /// Whether this popup lays a dim of its own over the whole stage that stops taps, as one shown with no background
+    /// of the stack's that brings its own dark: what lies beneath it is out of reach, as under the stack's.
+    /// </summary>
+    internal bool DimsStage =>
+        GetAllInSubtree<Box>()
+            .Any(box =>
+                box is { ActiveInHierarchy: true, HitTarget: true }
+                && box.Color.A * box.Alpha >= DimmingAlpha
+                && Stage.WorldToScreen(box.WorldRect) is { X: <= 0, Y: <= 0 } area
+                && area.Right >= Stage.Width
+                && area.Top >= Stage.Height
+            );
 
     static Panel? FirstPanel(Node popup) =>
         popup.GetAllInSubtree<Panel>().FirstOrDefault(panel => panel.ActiveInHierarchy);

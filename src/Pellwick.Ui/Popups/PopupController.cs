@@ -152,14 +152,31 @@ internal sealed class PopupController : IDisposable
         return (Task.CompletedTask, false);
     }
 
+    bool underCover;
+
+    /// <summary>
+    /// Whether a cover over every popup, as the one that holds the screen while a purchase is under way, stands over
+    /// the stack: all their closes are out of reach under it, and out of sight.
+    /// </summary>
+    public bool UnderCover
+    {
+        get => underCover;
+        set
+        {
+            underCover = value;
+            CoverCloses();
+        }
+    }
+
     // The buttons that a popup standing above lays its own over, kept out of sight until it goes.
     readonly HashSet<KitButton> laidOver = [];
 
     // The titles that a popup standing above lays its headline on, kept out of sight until it goes.
     readonly HashSet<Ribbon> laidOn = [];
 
-    // A popup's close buttons go out of sight while one with a dim of its own shows over it, and come back as the
-    // last such one goes: under that dim they are out of reach, and beside the one on top they would read as a second.
+    // A popup's close buttons go out of sight while one with a dim shows over it, the stack's or one it lays itself, as
+    // a reward's own dark, and come back as the last such one goes: under that dim they are out of reach, and beside
+    // the one on top, or through its dim where it has none, they would read as a second way out, or as its own.
     // So do the buttons that a popup above lays its own over, and the title that it lays its headline on.
     void CoverCloses()
     {
@@ -183,14 +200,15 @@ internal sealed class PopupController : IDisposable
             title.Covered = true;
         laidOn.Clear();
         laidOn.UnionWith(titles);
-        var dimmed = false;
+        var dimmed = underCover;
         for (var at = stack.Count - 1; at >= 0; at--)
         {
             var entry = stack[at];
             if (!entry.Popup.IsDestroyed)
                 foreach (var close in entry.Popup.GetAllInSubtree<CloseButton>())
                     close.Covered = dimmed;
-            dimmed |= entry is { HasBackground: true, IsGoing: false } && entry.Popup.Active;
+            dimmed |=
+                entry is { IsGoing: false } && entry.Popup.Active && (entry.HasBackground || entry.Popup.DimsStage);
         }
     }
 

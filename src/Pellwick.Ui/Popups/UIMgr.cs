@@ -165,9 +165,19 @@ public sealed class UIMgr : IUIMgr, IService
 
     public Task CloseStoryLoading() => pages.CloseLoading(pages.Story);
 
-    public Task ShowIAPWaiting() => pages.ShowWaiting();
+    // The waiting cover holds the whole screen: the popups' closes beneath it are out of reach meanwhile, and go out of
+    // sight before its picture of the screen is taken.
+    public Task ShowIAPWaiting()
+    {
+        popups.UnderCover = true;
+        return pages.ShowWaiting();
+    }
 
-    public Task CloseIAPWaiting() => pages.CloseWaiting();
+    public async Task CloseIAPWaiting()
+    {
+        await pages.CloseWaiting();
+        popups.UnderCover = false;
+    }
 
     // What the stack covers the player's input for, a popup's fetch, its wait to be shown and its entrance, or its close,
     // is a move of the screen's from one popup to the next, and ends with the cover.

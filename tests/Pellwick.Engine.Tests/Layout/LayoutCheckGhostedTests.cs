@@ -693,7 +693,74 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "the popup's panel laid over the page's close button", () => TwoCloses(top: 1100), false },
             { "the popup's close button laid on the page's", () => TwoCloses(x: 460, y: 1000), false },
             { "the popup's own far below it", () => TwoCloses(y: -200), false },
-            { "a control of another name beside it", () => TwoCloses(own: () => Sign("Info")), false },
+            { "a control of another name beside it", () => TwoCloses(own: () => Sign("Info")), true },
+            {
+                "the page's close button through the dim of a popup with none of its own",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) },
+                    },
+                true
+            },
+            {
+                "the same through a blurred picture of the page",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        new Frosted(0.5f) { Dark(1) },
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) },
+                    },
+                true
+            },
+            {
+                "the same through a dark of the popup's own under its blurred picture of the page",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        Dark(0.7f),
+                        new Frosted(0.5f) { Dark(1) },
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) },
+                    },
+                true
+            },
+            {
+                "the same through a light tint, as a list's laid over the page, which passes a tap beside it on",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        Dark(0.35f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) },
+                    },
+                false
+            },
+            {
+                "a control of the page of another name through the dim of a popup with no close",
+                () =>
+                    new Node
+                    {
+                        Sign("Info").At(460, 1000),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) },
+                    },
+                false
+            },
+            {
+                "the page's close button under the popup's panel",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(1000, 300) }.At(0, 1000),
+                    },
+                false
+            },
             { "a button that says what it does in words", () => TwoCloses(own: () => Sign(words: "Close")), false },
             { "a cover that hides the page", () => TwoCloses(cover: new Frosted(0.05f) { Dark(1) }), false },
             {

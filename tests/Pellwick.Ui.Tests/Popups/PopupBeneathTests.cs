@@ -383,6 +383,51 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(page.CloseSign));
     }
 
+    // A popup shown with no background of the stack's that lays its own dark over the stage, as a reward's settlement
+    // over its race, puts the closes beneath out of reach as the stack's dim does: through it they would read as its own.
+    [Theory]
+    [InlineData(0.7f, 0)]
+    [InlineData(0.1f, 1)]
+    public void The_close_button_of_a_popup_under_one_that_lays_its_own_dark_is_out_of_sight_until_that_one_goes(
+        float dark,
+        float shown
+    )
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var prize = new Dark(dark);
+        Host.Await(prize.Show(bgAlpha: 0));
+        Host.Step();
+
+        Assert.Equal(shown, Shown(page.CloseSign));
+        Host.Await(prize.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(page.CloseSign));
+    }
+
+    // A prompt on the dim over a panel beneath takes the place of its buttons as the small card it is elsewhere, and
+    // they go out of sight meanwhile, rather than the card growing into a tall box over them.
+    [Fact]
+    public void A_prompt_over_the_buttons_of_a_panel_beneath_keeps_its_size_in_their_place_and_hides_them()
+    {
+        var alone = new Prompt();
+        Host.Await(alone.Show());
+        var usual = OnScreen(alone.Card).Size;
+        Host.Await(alone.CloseAsync());
+        var beneath = new Sheet(500, -200, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        var prompt = new Prompt();
+        Host.Await(prompt.Show());
+        Host.Step();
+
+        Assert.Equal(usual, OnScreen(prompt.Card).Size);
+        Assert.Equal(Middle(beneath.Button), Middle(prompt.Card), 1);
+        Assert.Equal(0, Shown(beneath.Button));
+        Host.Await(prompt.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(beneath.Button));
+    }
+
     // A sheet that lays its button over the button of a panel beneath, its words in their place, leaves nothing of that
     // one's in sight beside or under its own, as a wider or lower button's edge, until it goes.
     [Fact]
@@ -555,6 +600,12 @@ public sealed class PopupBeneathTests : GameTest
         protected override Node Layout() => new Node { top.Holding(Title).At(0, 540), Card.At(0, -22) }.Filling();
 
         protected override void OnPopupWillShow() => FrameOverPanelBeneath(top);
+    }
+
+    // A prize on a dark of its own, shown with no background of the stack's.
+    sealed class Dark(float alpha) : Popup
+    {
+        protected override Node Layout() => new Node { Kit.Dimmer(alpha), Kit.Card().Sized(420, 420) }.Filling();
     }
 
     sealed class Prompt : Popup

@@ -371,7 +371,10 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
     [Sample("multibet-pvp-settle-flight", Seconds = 0.5f)]
     static Task SampleFlight() => ShowSample();
 
-    /// <summary>As the race shows it: over its main popup, whose title lies under the dim.</summary>
+    /// <summary>
+    /// As the race shows it: over its main popup, whose title lies under the dim, with no background of the stack's,
+    /// on its own dark.
+    /// </summary>
     [Sample("multibet-pvp-settle-over-race", Seconds = 3)]
     static async Task SampleOverRace()
     {
@@ -379,14 +382,14 @@ internal sealed class MultibetPVPSettlePopup : Popup, IMultibetPVPSettlePopup
         IUIMgr.Instance.Adopt(race);
         race.Bind(MultibetPVPPreviewFactory.Finished(5));
         await race.Show(keepVisible: true);
-        await ShowSample();
+        await ShowSample(bgAlpha: 0);
     }
 
-    static Task ShowSample()
+    static Task ShowSample(float bgAlpha = -1)
     {
         var popup = new MultibetPVPSettlePopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(MultibetPVPPreviewFactory.Settle(4));
-        return popup.Show();
+        return popup.Show(bgAlpha);
     }
 }

@@ -16,6 +16,9 @@ public sealed class StageGiftPopup : Popup
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
+    // What the box holds, shown under it until it bursts onto the board: the player sees what they got.
+    readonly RewardRow contents = new(slotSize: 160, columns: 5);
+
     // The board shows through the dim: the title rides the ribbon of a panel of the gift's own, on its paper, rather
     // than a bare band across a row of the board's cells.
     readonly Panel panel = new(title: "", width: 860, closable: false) { RibbonGrowsDown = true };
@@ -30,8 +33,21 @@ public sealed class StageGiftPopup : Popup
     public int StageIndex { get; private set; }
 
     /// <param name="stageIndex">The stage shown, from 1.</param>
-    public StageGiftPopup Init(int stageIndex, Sprite? stagePicture, Action<Vector2> startGenerateChess)
+    /// <param name="items">The board items the box holds, shown under it, alike ones counted together.</param>
+    public StageGiftPopup Init(
+        int stageIndex,
+        Sprite? stagePicture,
+        Action<Vector2> startGenerateChess,
+        IEnumerable<CorePlayChessInfoMeta>? items = null
+    )
     {
+        var sprites = Services.Find<IMergeSpriteGetService>();
+        contents.Show(
+            (items ?? [])
+                .GroupBy(item => item.ChessInfo)
+                .Select(alike => (sprites?.GetSpriteByChessInfo(alike.Key), Formats.Count(alike.Count())))
+        );
+        contents.Active = contents.Slots.Count > 0;
         (StageIndex, picture.Sprite, this.startGenerateChess, started) = (
             stageIndex,
             stagePicture,
@@ -54,7 +70,7 @@ public sealed class StageGiftPopup : Popup
 
     protected override Node Layout()
     {
-        var gift = new Stack { Kit.Sunburst(620, Palette.Gold), box, picture.At(0, 150) };
+        var gift = new Stack { Kit.Sunburst(560, Palette.Gold), box.At(0, -60), picture.At(0, 90) };
         animator = new(
             new Clip("Idle").Looping().AsDefault(),
             new Clip("GiftOpen", 1.1f)
@@ -71,7 +87,11 @@ public sealed class StageGiftPopup : Popup
         var root = new Node
         {
             dark,
-            panel.Holding(gift.Sized(620, 560)).With(it => it.HitTarget = false).Named("Gift").At(0, -GiftBelowMiddle),
+            panel
+                .Holding(new Column(Kit.FrameGap * 4).Holding(gift.Sized(620, 460), contents))
+                .With(it => it.HitTarget = false)
+                .Named("Gift")
+                .At(0, -GiftBelowMiddle),
         }.Filling();
         root.Add(animator);
         return root;
@@ -82,7 +102,12 @@ public sealed class StageGiftPopup : Popup
     {
         var popup = new StageGiftPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Init(2, Sprites.Get("ui/star"), _ => { });
+        popup.Init(
+            2,
+            Sprites.Get("ui/star"),
+            _ => { },
+            [.. new[] { "FoodA03", "FoodA03", "FoodA02", "FoodB01" }.Select(CorePlayChessInfoMeta.Of)]
+        );
         return popup.Show(0);
     }
 }

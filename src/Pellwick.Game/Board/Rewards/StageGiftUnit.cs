@@ -44,7 +44,8 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             popup.Init(
                 stageIndex + 1,
                 giver.GiftPicture(stageIndex),
-                at => GrantAsync(shown, giver, expected, actual, rewards, at, signal).Forget()
+                at => GrantAsync(shown, giver, expected, actual, rewards, at, signal).Forget(),
+                rewards
             );
             using var whenClosed = IUIMgr.Instance.GetPopupCloseToken(popup).Register(() => signal.TrySetResult());
             await IUIMgr.Instance.ShowPopup(popup, 0, keepVisible: true);
