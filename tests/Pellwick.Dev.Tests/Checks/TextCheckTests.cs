@@ -109,7 +109,8 @@ public sealed class TextCheckTests
     [InlineData("Cozy Kitchen", "\"Cozy\" is spelt \"cosy\"")]
     [InlineData("Collect shells to fill the pinata!", "\"pinata\" is spelt \"piñata\"")]
     [InlineData("Your <b>favorite</b> colors", "\"favorite\" is spelt \"favourite\"")]
-    [InlineData("A cosy piñata by the harbour", null)]
+    [InlineData("A note from the harbour master", "\"harbour master\" is one word")]
+    [InlineData("A cosy piñata by the harbour, and Harbourmaster Tobin", null)]
     [InlineData("Centered", null)]
     public void The_games_english_is_spelt_british(string text, string? found) =>
         Finds(found, TextChecks.Spelling(text));

@@ -138,10 +138,13 @@ internal static partial class TextChecks
     /// </summary>
     internal static string? Spelling(string text)
     {
-        foreach (Match word in AnyWord().Matches(Plain(text)))
+        var plain = Plain(text);
+        foreach (Match word in AnyWord().Matches(plain))
             if (british.TryGetValue(word.Value.ToLowerInvariant(), out var spelt))
                 return $"\"{word.Value}\" is spelt \"{spelt}\" in the game's English";
-        return null;
+        return HarbourMaster().Match(plain) is { Success: true } apart
+            ? $"\"{apart.Value}\" is one word in the game's English, as Tobin's name tag writes it"
+            : null;
     }
 
     static readonly Dictionary<string, string> british = new()
@@ -284,6 +287,9 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"\p{L}+")]
     private static partial Regex AnyWord();
+
+    [GeneratedRegex(@"(?<!\p{L})harbour master", RegexOptions.IgnoreCase)]
+    private static partial Regex HarbourMaster();
 
     [GeneratedRegex(@"(?<!\p{L})(trifles?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex EnglishInVietnamese();
