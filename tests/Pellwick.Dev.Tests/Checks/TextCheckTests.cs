@@ -71,6 +71,11 @@ public sealed class TextCheckTests
     [InlineData("fr", "Passe Deluxe", false, null)]
     [InlineData("Indonesian", "Kata sandi", false, null)]
     [InlineData("vi", "Deluxe", true, null)]
+    [InlineData("es-CO", "Pase Deluxe", false, "\"Deluxe\"")]
+    [InlineData("es-CO", "¡Set completo!", false, "\"Set\"")]
+    [InlineData("es-CO", "completa los 15 sets", false, "\"sets\"")]
+    [InlineData("pt-BR", "Passe Deluxe", false, "\"Deluxe\"")]
+    [InlineData("es-CO", "Pase de lujo: se te asignó un puesto", false, null)]
     [InlineData("vi", "Bánh trifle quả mọng", false, "\"trifle\"")]
     [InlineData("Indonesian", "Trifle Beri", false, null)]
     public void A_word_other_languages_borrowed_is_english_in_indonesian_and_vietnamese(
@@ -99,6 +104,34 @@ public sealed class TextCheckTests
     [InlineData("{0}xp", null)]
     public void Times_is_written_with_its_sign(string text, string? found) =>
         Finds(found is null ? null : $"{found} writes \"times\" with a letter x", TextChecks.Times(text));
+
+    [Theory]
+    [InlineData("Cozy Kitchen", "\"Cozy\" is spelt \"cosy\"")]
+    [InlineData("Collect shells to fill the pinata!", "\"pinata\" is spelt \"piñata\"")]
+    [InlineData("Your <b>favorite</b> colors", "\"favorite\" is spelt \"favourite\"")]
+    [InlineData("A note from the harbour master", "\"harbour master\" is one word")]
+    [InlineData("A cosy piñata by the harbour, and Harbourmaster Tobin", null)]
+    [InlineData("Centered", null)]
+    public void The_games_english_is_spelt_british(string text, string? found) =>
+        Finds(found, TextChecks.Spelling(text));
+
+    [Fact]
+    public void A_short_text_is_cased_one_way_across_keys()
+    {
+        var casings = new Dictionary<string, (string Text, string Place)>();
+
+        Assert.Null(TextChecks.Casing(casings, "Grand Prize", "a.csv, row 2"));
+        Assert.Null(TextChecks.Casing(casings, "Grand Prize", "b.csv, row 5"));
+        Assert.Equal(
+            "\"Grand prize\" is written \"Grand Prize\" in a.csv, row 2; write one thing one way",
+            TextChecks.Casing(casings, "Grand prize", "c.csv, row 4")
+        );
+        Assert.Null(TextChecks.Casing(casings, "New", "f.csv, row 2"));
+        Assert.Null(TextChecks.Casing(casings, "NEW", "g.csv, row 2"));
+        // A sentence may start a phrase that a title capitalises.
+        Assert.Null(TextChecks.Casing(casings, "Reach the last page for the grand prize!", "d.csv, row 3"));
+        Assert.Null(TextChecks.Casing(casings, "grand prize and more to win", "e.csv, row 3"));
+    }
 
     [Theory]
     [InlineData("de", "Er sagt: \"Komm nach Hause.\"", "sets straight quotes")]

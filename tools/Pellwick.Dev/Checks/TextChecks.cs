@@ -27,6 +27,7 @@ internal static partial class TextChecks
         var folder = Path.Combine(lint.Root, "content", "text");
         var same = SameAsEnglish(folder);
         var firstAt = new Dictionary<string, string>();
+        var casings = new Dictionary<string, (string Text, string Place)>();
         foreach (var path in Directory.EnumerateFiles(folder, "*.csv", SearchOption.AllDirectories).Order())
         {
             var file = new TableFile(
@@ -45,8 +46,11 @@ internal static partial class TextChecks
                         $"{place}, row {line}",
                         $"{row.ID} stands also in {firstAt[row.ID]}; keep it in one file"
                     );
-                if (Times(row.English) is { } sign)
-                    lint.Report($"{place}, row {line}, column en-US", sign);
+                var english = $"{place}, row {line}, column en-US";
+                if ((Times(row.English) ?? Spelling(row.English)) is { } sign)
+                    lint.Report(english, sign);
+                if (Casing(casings, row.English, english) is { } casing)
+                    lint.Report(english, casing);
                 foreach (var (column, read) in Translations)
                 {
                     var text = read(row);
@@ -97,8 +101,9 @@ internal static partial class TextChecks
             : null;
 
     /// <summary>
-    /// An English word that reads as English in this language, though others have taken it in, or null: French, Italian
-    /// and Spanish speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English, and a
+    /// An English word that reads as English in this language, though others have taken it in, or null: French and
+    /// Italian speak of a "pass" and of "deluxe", but Indonesian and Vietnamese players read both as English, Spanish
+    /// and Portuguese have "de lujo" and "de luxo" of their own, a Spanish album is made of "series", not "sets", and a
     /// Vietnamese player reads a "trifle" so, though the Indonesian and German menus serve one.
     /// </summary>
     internal static string? Borrowed(string column, string text, bool isName)
@@ -106,7 +111,13 @@ internal static partial class TextChecks
         if (isName)
             return null;
         var plain = Plain(text);
-        var word = column is "Indonesian" or "vi" ? BorrowedEnglish().Match(plain) : Match.Empty;
+        var word = column switch
+        {
+            "Indonesian" or "vi" => BorrowedEnglish().Match(plain),
+            "es-CO" => EnglishInSpanish().Match(plain),
+            "pt-BR" => Deluxe().Match(plain),
+            _ => Match.Empty,
+        };
         if (!word.Success && column == "vi")
             word = EnglishInVietnamese().Match(plain);
         return word.Success ? $"\"{word.Value}\" is an English word; write the language's own" : null;
@@ -120,6 +131,62 @@ internal static partial class TextChecks
         column == "de" && GermanThing().Match(Plain(text)) is { Success: true } word
             ? $"\"{word.Value}\" names a board item; German names it \"Gegenstand\" (plural \"Gegenstände\")"
             : null;
+
+    /// <summary>
+    /// An American spelling where the game writes British English, as it writes "harbour" and "neighbour", or a word
+    /// taken in without its own letters, or null.
+    /// </summary>
+    internal static string? Spelling(string text)
+    {
+        var plain = Plain(text);
+        foreach (Match word in AnyWord().Matches(plain))
+            if (british.TryGetValue(word.Value.ToLowerInvariant(), out var spelt))
+                return $"\"{word.Value}\" is spelt \"{spelt}\" in the game's English";
+        return HarbourMaster().Match(plain) is { Success: true } apart
+            ? $"\"{apart.Value}\" is one word in the game's English, as Tobin's name tag writes it"
+            : null;
+    }
+
+    static readonly Dictionary<string, string> british = new()
+    {
+        ["cozy"] = "cosy",
+        ["cozier"] = "cosier",
+        ["coziest"] = "cosiest",
+        ["color"] = "colour",
+        ["colors"] = "colours",
+        ["colorful"] = "colourful",
+        ["favorite"] = "favourite",
+        ["favorites"] = "favourites",
+        ["neighbor"] = "neighbour",
+        ["neighbors"] = "neighbours",
+        ["harbor"] = "harbour",
+        ["harbors"] = "harbours",
+        ["center"] = "centre",
+        ["gray"] = "grey",
+        ["jewelry"] = "jewellery",
+        ["pinata"] = "piñata",
+        ["pinatas"] = "piñatas",
+    };
+
+    /// <summary>
+    /// A short English text, a title, a tag or a button's word, that another key writes with other capitals, or null:
+    /// "Grand prize" on one screen and "Grand Prize" on the next read as two names of one thing. The first casing met
+    /// stands in <paramref name="casings"/>.
+    /// </summary>
+    internal static string? Casing(Dictionary<string, (string Text, string Place)> casings, string text, string place)
+    {
+        var plain = Plain(text).Trim();
+        // A badge's "NEW" is set in capitals as its look, not as another name.
+        if (
+            plain.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length is 0 or > 4
+            || plain == plain.ToUpperInvariant()
+        )
+            return null;
+        var key = plain.ToLowerInvariant();
+        if (!casings.TryAdd(key, (plain, place)) && casings[key].Text != plain)
+            return $"\"{plain}\" is written \"{casings[key].Text}\" in {casings[key].Place}; write one thing one way";
+        return null;
+    }
 
     /// <summary>A letter x standing for "times" beside a number, as "x{0}" or "3x", or null.</summary>
     internal static string? Times(string text) =>
@@ -211,6 +278,18 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"(?<!\p{L})(pass|deluxe)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex BorrowedEnglish();
+
+    [GeneratedRegex(@"(?<!\p{L})(deluxe|sets?)(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex EnglishInSpanish();
+
+    [GeneratedRegex(@"(?<!\p{L})deluxe(?!\p{L})", RegexOptions.IgnoreCase)]
+    private static partial Regex Deluxe();
+
+    [GeneratedRegex(@"\p{L}+")]
+    private static partial Regex AnyWord();
+
+    [GeneratedRegex(@"(?<!\p{L})harbour master", RegexOptions.IgnoreCase)]
+    private static partial Regex HarbourMaster();
 
     [GeneratedRegex(@"(?<!\p{L})(trifles?)(?!\p{L})", RegexOptions.IgnoreCase)]
     private static partial Regex EnglishInVietnamese();
