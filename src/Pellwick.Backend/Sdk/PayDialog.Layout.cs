@@ -24,7 +24,9 @@ partial class PayDialog
                     new Picture("ui/warning", 64),
                     Kit.Body("sdk_pay_test_note").With(label => label.Width = 640),
                 },
-                Kit.SecondaryButton("sdk_pay_fail", () => Choose(Choice.Fail), width: 360).Named("Fail"),
+                // Not an answer of the player's, as Cancel is, but the test store's way to have the store refuse the
+                // payment, and it says so.
+                Kit.SecondaryButton("sdk_pay_fail", () => Choose(Choice.Fail), width: 520).Named("Fail"),
                 new Footer
                 {
                     Kit.DangerButton("sdk_pay_cancel", () => Choose(Choice.Cancel), width: 320).Named("Cancel"),

@@ -8,10 +8,13 @@ partial class TournamentPopup
     const float PanelWidth = 1040;
     const float RowSpacing = 14;
 
-    // The list holds four whole rows above the player's row pinned at its foot.
+    // The list holds four whole rows above the player's row pinned at its foot, and the room of its cue between them.
     const int RowsAbovePinned = 4;
     static readonly float ListHeight =
-        RowsAbovePinned * (TournamentPopupNormalItem.RowHeight + RowSpacing) + TournamentPopupNormalItem.RowHeight;
+        RowsAbovePinned * (TournamentPopupNormalItem.RowHeight + RowSpacing)
+        - RowSpacing
+        + ScrollView.CueRoom
+        + TournamentPopupNormalItem.RowHeight;
 
     readonly TournamentPopupTopItem first = new(1);
     readonly TournamentPopupTopItem second = new(2);

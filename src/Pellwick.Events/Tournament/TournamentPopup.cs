@@ -207,14 +207,16 @@ internal sealed partial class TournamentPopup : Popup, ITournamentPopup
         list.Reserved = default;
     }
 
-    // The list shows its rows only up to the pinned row's inner edge, as it is drawn, so that none lies half under it.
+    // The list shows its rows only up to the pinned row's inner edge, as it is drawn, so that none lies half under it,
+    // and keeps its cue's room from it: the rows between the last in sight and the player's own lie under the pinned
+    // row, and the cue, standing in sight between them, says so.
     void ReserveBand()
     {
         var (view, pinned) = (list.WorldRect, floating.DrawnRect);
         var scale = Math.Max(list.WorldScale.Y, 0.0001f);
         list.Reserved =
             Pinned == FloatSide.Top
-                ? (Math.Max(0, view.Top - pinned.Bottom) / scale, 0)
-                : (0, Math.Max(0, pinned.Top - view.Bottom) / scale);
+                ? (Math.Max(0, view.Top - pinned.Bottom) / scale + ScrollView.CueRoom, 0)
+                : (0, Math.Max(0, pinned.Top - view.Bottom) / scale + ScrollView.CueRoom);
     }
 }

@@ -87,6 +87,26 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     [Fact]
+    public void FindsACueThatWhatIsDrawnOverItHides()
+    {
+        // Three whole rows, the fourth under a card pinned over the list's foot, as the player's own rank stands over a
+        // ranking, and more below: the cue stands past the rows, where the card lies over it, and nothing in sight
+        // says that the list goes on.
+        var list = List(540, 0).With(list => list.Reserved = (0, 120));
+        var pinned = new Box(Ink) { Size = new(600, 120) };
+        Show(new Stack { list, pinned.At(Anchor.Bottom) }.Sized(600, 540));
+        Host.Step();
+        Assert.True(list.CueShown(atStart: false));
+        var fault = Assert.Single(LayoutCheck.Find());
+        Assert.Equal(("unsigned", list), (fault.Kind, fault.Node));
+        Assert.Contains("past its foot", fault.What);
+        // Drawn clear of the card, as where the card keeps the room of a cue from the rows, the cue is seen.
+        pinned.Size = new(600, 80);
+        Host.Step();
+        Assert.Empty(LayoutCheck.Find());
+    }
+
+    [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {
         var list = Show(List(400, 140));

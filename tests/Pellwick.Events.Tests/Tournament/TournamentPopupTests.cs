@@ -21,7 +21,8 @@ public sealed class TournamentPopupTests : GameTest
         return (popup, Assert.IsType<RecyclingList>(popup.FindDescendant("TournamentList")));
     }
 
-    // The list's rows end where the pinned row's plate begins, as it is drawn, neither under it nor short of it.
+    // The list's rows end the room of its cue from where the pinned row's plate begins, as it is drawn, neither under
+    // it nor further off: the cue stands in sight between them.
     static void AssertTheBandMeetsThePinnedRow(TournamentPopup popup, RecyclingList list)
     {
         var plate = popup.FindDescendant("MyRankFloating")!.Subtree().OfType<ListRow>().Single().WorldRect;
@@ -30,7 +31,7 @@ public sealed class TournamentPopupTests : GameTest
             popup.Pinned == TournamentPopup.FloatSide.Bottom
                 ? (view.Bottom + list.Reserved.End * scale, plate.Top)
                 : (view.Top - list.Reserved.Start * scale, plate.Bottom);
-        Assert.Equal(0, (drawn - band) / scale, 0.5f);
+        Assert.Equal(ScrollView.CueRoom, Math.Abs(drawn - band) / scale, 0.5f);
     }
 
     [Fact]
@@ -40,7 +41,8 @@ public sealed class TournamentPopupTests : GameTest
 
         Assert.Equal((TournamentPopup.FloatSide.Bottom, 0f), (popup.Pinned, list.Reserved.Start));
         AssertTheBandMeetsThePinnedRow(popup, list);
-        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "covered");
+        Assert.True(list.CueShown(atStart: false));
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "covered" or "unsigned");
 
         list.ScrollTo(list.MaxOffset);
         Host.Run(0.5);

@@ -1,8 +1,8 @@
 namespace Pellwick.Game.Story.Screen;
 
 /// <summary>
-/// Celebrates a finished chapter; when another follows, it says so, and its button leads there. Without one, the story
-/// is over. Its cross puts it away without going on.
+/// Celebrates a finished chapter, with its picture; when another follows, it says that a new chapter is open, and its
+/// button leads there. Without one, the story is over. Its cross puts it away without going on.
 /// </summary>
 public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture = null, bool hasNext = false) : Popup
 {
@@ -16,7 +16,9 @@ public sealed class ChapterCompletePopup(string chapterTitleKey, Sprite? picture
         new Panel(hasNext ? "story_new_story_unlocked" : "story_chapter_complete", closable: true)
         {
             new Stack { Kit.Sunburst(520), new Picture(picture ?? "story/icons/hammer_icon_1", 420).Float() },
-            Kit.Body(hasNext ? "story_new_story_body" : "story_chapter_complete_body", Texts.Get(chapterTitleKey)),
+            hasNext
+                ? Kit.Body("story_unlock_popup_des")
+                : Kit.Body("story_chapter_complete_body", Texts.Get(chapterTitleKey)),
             new Footer { Kit.PrimaryButton("story_dialogue_continue", Continue).Named("btn_chapter_complete") },
         };
 

@@ -1,6 +1,7 @@
 using Pellwick.Events.StorySeason.Presentation;
 using Pellwick.Events.StorySeason.Screens.Trophies;
 using Pellwick.Events.StorySeason.Trophies;
+using SkiaSharp;
 
 namespace Pellwick.Events.Tests.StorySeason.Screens;
 
@@ -33,6 +34,42 @@ public sealed class StorySeasonMergeTrophySpritesTests : GameTest
             locations.Where(location => location.Contains("Halloween26_01_1", StringComparison.Ordinal))
         );
         Assert.Equal(locations.Count, locations.Distinct().Count());
+    }
+
+    /// <summary>
+    /// A trophy's picture of not yet won is drawn without colour, as the shelf's locked places are: a keepsake, which the
+    /// shelf always shows as not yet won, in its full colours would read as won beside the season's one trophy ticked.
+    /// </summary>
+    [Fact]
+    public void Every_picture_of_a_trophy_not_yet_won_is_drawn_grey()
+    {
+        Host.Await(StorySeasonMergeTrophySprites.PreloadAsync());
+        var screen = Stage.Add(new Canvas());
+        var coloured = new List<string>();
+        foreach (
+            var location in StorySeasonMergeTrophySprites.GetLocations().Where(name => name.EndsWith("_notreceived"))
+        )
+        {
+            screen.Add(new Picture(Sprites.Get(location), 400).At(Anchor.Center));
+            Host.Step();
+            using var image = Renderer.Screenshot(0.25f, "#808080");
+            using var pixels = SKBitmap.FromImage(image);
+            var most = 0f;
+            for (var y = 0; y < pixels.Height; y++)
+            for (var x = 0; x < pixels.Width; x++)
+            {
+                var pixel = pixels.GetPixel(x, y);
+                var (high, low) = (
+                    Math.Max(pixel.Red, Math.Max(pixel.Green, pixel.Blue)),
+                    Math.Min(pixel.Red, Math.Min(pixel.Green, pixel.Blue))
+                );
+                most = Math.Max(most, high == 0 ? 0 : (high - low) / (float)high);
+            }
+            if (most > 0.1f)
+                coloured.Add($"{location} ({most:0.00})");
+            screen.DestroyChildren();
+        }
+        Assert.Empty(coloured);
     }
 
     [Fact]
