@@ -46,39 +46,58 @@ public sealed class CardCollectionTileTests : SampleTest
     [InlineData("card-collection-main-complete", SystemLanguage.English)]
     [InlineData("card-collection-pack-reveal", SystemLanguage.English)]
     [InlineData("card-collection-pack-next", SystemLanguage.German)]
+    [InlineData("card-collection-book", SystemLanguage.English)]
+    [InlineData("card-collection-book", SystemLanguage.German)]
     public void Names_side_by_side_stand_on_plaques_of_one_height_at_one_size(string sample, SystemLanguage language)
     {
         OpenSample(sample, language);
         Host.Run(4);
 
-        var plaques = Stage
+        // The plaques of one set of tiles or cards: a grid's, a pack's, or a page's of the book.
+        var sets = Stage
             .Root.Subtree()
             .OfType<CardCollectionNamePlaque>()
             .Where(plaque => plaque.ActiveInHierarchy)
-            .Select(plaque =>
-            {
-                var name = plaque.Children.OfType<Label>().Single();
-                var size = name.FontSize * name.TextLayout.Shrink * Math.Abs(name.WorldScale.Y);
-                return (Name: name.Text, plaque.ScreenRect.Height, Size: size);
-            })
+            .GroupBy(plaque => SetOf(plaque))
+            .Select(set =>
+                set.Select(plaque =>
+                    {
+                        var name = plaque.Children.OfType<Label>().Single();
+                        var size = name.FontSize * name.TextLayout.Shrink * Math.Abs(name.WorldScale.Y);
+                        return (Name: name.Text, plaque.ScreenRect.Height, Size: size);
+                    })
+                    .ToList()
+            )
             .ToList();
 
-        Assert.True(plaques.Count >= 2);
-        var (tallest, largest) = (plaques.Max(plaque => plaque.Height), plaques.Max(plaque => plaque.Size));
-        Assert.All(
-            plaques,
-            plaque =>
-            {
-                Assert.True(
-                    Math.Abs(plaque.Height - tallest) < 0.5f,
-                    $"\"{plaque.Name}\" stands on a plaque {plaque.Height:0.#} tall beside one {tallest:0.#} tall"
-                );
-                Assert.True(
-                    Math.Abs(plaque.Size - largest) < 0.01f,
-                    $"\"{plaque.Name}\" is set at {plaque.Size:0.##} beside one at {largest:0.##}"
-                );
-            }
-        );
+        Assert.Contains(sets, set => set.Count >= 2);
+        foreach (var plaques in sets)
+        {
+            var (tallest, largest) = (plaques.Max(plaque => plaque.Height), plaques.Max(plaque => plaque.Size));
+            Assert.All(
+                plaques,
+                plaque =>
+                {
+                    Assert.True(
+                        Math.Abs(plaque.Height - tallest) < 0.5f,
+                        $"\"{plaque.Name}\" stands on a plaque {plaque.Height:0.#} tall beside one {tallest:0.#} tall"
+                    );
+                    Assert.True(
+                        Math.Abs(plaque.Size - largest) < 0.01f,
+                        $"\"{plaque.Name}\" is set at {plaque.Size:0.##} beside one at {largest:0.##}"
+                    );
+                }
+            );
+        }
+    }
+
+    // What holds the tile or card that a plaque names.
+    static Node? SetOf(Node plaque)
+    {
+        for (var at = plaque.Parent; at is not null; at = at.Parent)
+            if (at is CardCollectionPopupItem or CardCollectionCard or CardCollectionBookCard)
+                return at.Parent;
+        return null;
     }
 
     [Fact]
