@@ -32,12 +32,16 @@ public static partial class LayoutCheck
                 }
         }
         var told = new HashSet<Node>();
-        foreach (var rows in groups.Values)
+        foreach (var ((_, _, madeAlike), rows) in groups)
         {
             if (rows.Count < 2)
                 continue;
-            // Cards side by side are read as one loop's only by a name that differs only by a number.
-            if (rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1)
+            // Cards side by side are read as one loop's by a name that differs only by a number, or by one name for a
+            // class the game made for them, as an album's tiles.
+            if (
+                rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1
+                || madeAlike.StartsWith('=') && rows.Select(row => row.Name).Distinct().Count() == 1
+            )
                 FindStaggeredAcross(rows, shown, told, faults);
             var column = rows.OrderByDescending(row => row.ScreenRect.Top).ToList();
             for (var i = 1; i < column.Count; i++)

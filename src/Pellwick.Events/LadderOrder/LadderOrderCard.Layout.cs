@@ -9,7 +9,17 @@ partial class LadderOrderCard
         TrayTop = 250;
     const float SlotSize = 96,
         SubmitWidth = 160,
-        SubmitHeight = 78;
+        SubmitHeight = 78,
+        TrayHeight = 150;
+
+    /// <summary>
+    /// The button stands over the tray with the room that the kit keeps between frames, from the tray's top to the
+    /// foot of the button's line: any nearer, it reads as stuck to the card.
+    /// </summary>
+    /// <summary>The widest line that either look draws round the countdown.</summary>
+    protected const float CountdownLine = 5;
+
+    static float SubmitY => TrayHeight / 2 + Kit.FrameGap + Kit.InkLine.Width / 2 + SubmitHeight / 2;
 
     /// <summary>How far in from the card's side the prize stands, clear of the button beside it.</summary>
     const float SideInset = 52;
@@ -98,9 +108,14 @@ partial class LadderOrderCard
                                 txtTime
                             )
                         )
-                        .At(0, 190),
-                    imgTray.Sized(CardWidth, 150).At(0, 0).Holding(new Row(8) { itemSlots }.At(0, 4)),
+                        .Named("Countdown"),
+                    imgTray
+                        .Named("Tray")
+                        .Sized(CardWidth, TrayHeight)
+                        .At(0, 0)
+                        .Holding(new Row(8) { itemSlots }.At(0, 4)),
                     payStrip
+                        .Named("PayStrip")
                         .Holding(
                             Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
                             Plate(new Picture("coin", 44), txtCoin),
@@ -112,7 +127,7 @@ partial class LadderOrderCard
                         .Sized(210, 50)
                         .At(0, -150)
                         .Hidden(),
-                    btnSubmit.At(0, 118).Hidden(),
+                    btnSubmit.At(0, SubmitY).Hidden(),
                     flyEndPos
                 )
         );
@@ -130,6 +145,11 @@ partial class LadderOrderCard
         var x = -CardWidth / 2 + room / 2;
         stand.Scaled(room / StandSide).At(x, StandFoot);
         flyEndPos.At(x, StandFoot + room / 2);
+        // The countdown stands on its foot over the button with the same room, its line counted, however tall its
+        // words make it.
+        var buttonTop = SubmitY + btnSubmit.Height / 2 + Kit.InkLine.Width / 2;
+        countdownBadge.Pivot = new(0.5f, 0);
+        countdownBadge.At(0, buttonTop + Kit.FrameGap + CountdownLine / 2);
         var side = Math.Min(PrizeSide, room);
         imgGrandReward.Sized(side, side);
         prize.At(Math.Max(CardWidth / 2 - SideInset, CardWidth / 2 - room + side / 2), 130);
@@ -180,7 +200,7 @@ internal sealed class LadderOrderCardType3 : LadderOrderCard
     {
         imgTray.Sprite = hasSmileReward ? "order-bar/platter-smile" : "order-bar/platter";
         bottomRewardBackground.Color = hasSmileReward ? Palette.Berry : Palette.Teal.Shade();
-        countdownBadge.Outline = new(hasSmileReward ? Palette.Berry : Palette.Teal.Shade(), 5);
+        countdownBadge.Outline = new(hasSmileReward ? Palette.Berry : Palette.Teal.Shade(), CountdownLine);
         foreach (var slot in activityRewardItems)
             slot.Count.Color = hasSmileReward ? Palette.Ink : Color.White;
     }

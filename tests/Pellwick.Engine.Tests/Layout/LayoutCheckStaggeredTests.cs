@@ -41,6 +41,9 @@ public class LayoutCheckStaggeredTests : ScreenTest
     // A row of a class made for a list's rows, which names each by the id of what it shows.
     sealed class TaskRow() : Box(Cream);
 
+    // A tile of a class made for a grid's tiles, each named as the others.
+    sealed class Tile() : Box(Cream);
+
     // A stretch of a winding path as one loop lays them, its stop set to the left or the right of the middle by turns.
     static Node Stretch(int number) =>
         new Box(Cream) { Size = new(900, 180) }
@@ -78,9 +81,10 @@ public class LayoutCheckStaggeredTests : ScreenTest
 
     // A step as one loop makes it: a hollow holding its picture over its words, a long name wrapping to more lines;
     // the column centred in the hollow, or standing at its top.
-    static Node Step(int number, string words, bool atTop = false) =>
-        new Box(Cream) { Size = new(280, 420) }
-            .Named("Step" + number)
+    static Node Step(int number, string words, bool atTop = false, Box? card = null, string? named = null) =>
+        (card ?? new Box(Cream))
+            .With(box => box.Size = new(280, 420))
+            .Named(named ?? "Step" + number)
             .Holding(
                 new Column(12)
                 {
@@ -177,6 +181,24 @@ public class LayoutCheckStaggeredTests : ScreenTest
                 "steps side by side, a name of three lines lifting its picture over the others'",
                 () => Steps(Step(1, "Serve orders"), Step(2, "Earn coins"), Step(3, "Renovate with your coins")),
                 true
+            },
+            {
+                "tiles of one class and one name side by side, a name of three lines lifting its picture",
+                () =>
+                    Steps(
+                        Step(1, "Serve orders", card: new Tile(), named: "Tile"),
+                        Step(2, "Renovate with your coins", card: new Tile(), named: "Tile")
+                    ),
+                true
+            },
+            {
+                "tiles of one class and one name side by side, laid out alike",
+                () =>
+                    Steps(
+                        Step(1, "Serve", card: new Tile(), named: "Tile"),
+                        Step(2, "Earn", card: new Tile(), named: "Tile")
+                    ),
+                false
             },
             {
                 "steps side by side standing their pictures at the hollows' tops, their names ragged below",

@@ -1,3 +1,5 @@
+using Pellwick.Events.CardCollection.Screens;
+
 namespace Pellwick.Events.Tests.CardCollection;
 
 /// <summary>The album's group tiles, as the album's main screen lays them.</summary>
@@ -31,6 +33,71 @@ public sealed class CardCollectionTileTests : SampleTest
         Assert.All(tiles, tile => Assert.Equal(single.Top, tile.Top, 0.5f));
         if (language == SystemLanguage.Russian)
             Assert.Contains(tiles, tile => tile.Lines == 2);
+    }
+
+    /// <summary>
+    /// Tiles and cards shown side by side stand their names' plaques at one height and set the names at one size: a
+    /// plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line reads as tiles
+    /// that do not line up, so the tallest name of those shown gives every plaque its height.
+    /// </summary>
+    [Theory]
+    [InlineData("card-collection-main", SystemLanguage.English)]
+    [InlineData("card-collection-main", SystemLanguage.German)]
+    [InlineData("card-collection-main-complete", SystemLanguage.English)]
+    [InlineData("card-collection-pack-reveal", SystemLanguage.English)]
+    [InlineData("card-collection-pack-next", SystemLanguage.German)]
+    [InlineData("card-collection-book", SystemLanguage.English)]
+    [InlineData("card-collection-book", SystemLanguage.German)]
+    public void Names_side_by_side_stand_on_plaques_of_one_height_at_one_size(string sample, SystemLanguage language)
+    {
+        OpenSample(sample, language);
+        Host.Run(4);
+
+        // The plaques of one set of tiles or cards: a grid's, a pack's, or a page's of the book.
+        var sets = Stage
+            .Root.Subtree()
+            .OfType<CardCollectionNamePlaque>()
+            .Where(plaque => plaque.ActiveInHierarchy)
+            .GroupBy(plaque => SetOf(plaque))
+            .Select(set =>
+                set.Select(plaque =>
+                    {
+                        var name = plaque.Children.OfType<Label>().Single();
+                        var size = name.FontSize * name.TextLayout.Shrink * Math.Abs(name.WorldScale.Y);
+                        return (Name: name.Text, plaque.ScreenRect.Height, Size: size);
+                    })
+                    .ToList()
+            )
+            .ToList();
+
+        Assert.Contains(sets, set => set.Count >= 2);
+        foreach (var plaques in sets)
+        {
+            var (tallest, largest) = (plaques.Max(plaque => plaque.Height), plaques.Max(plaque => plaque.Size));
+            Assert.All(
+                plaques,
+                plaque =>
+                {
+                    Assert.True(
+                        Math.Abs(plaque.Height - tallest) < 0.5f,
+                        $"\"{plaque.Name}\" stands on a plaque {plaque.Height:0.#} tall beside one {tallest:0.#} tall"
+                    );
+                    Assert.True(
+                        Math.Abs(plaque.Size - largest) < 0.01f,
+                        $"\"{plaque.Name}\" is set at {plaque.Size:0.##} beside one at {largest:0.##}"
+                    );
+                }
+            );
+        }
+    }
+
+    // What holds the tile or card that a plaque names.
+    static Node? SetOf(Node plaque)
+    {
+        for (var at = plaque.Parent; at is not null; at = at.Parent)
+            if (at is CardCollectionPopupItem or CardCollectionCard or CardCollectionBookCard)
+                return at.Parent;
+        return null;
     }
 
     [Fact]

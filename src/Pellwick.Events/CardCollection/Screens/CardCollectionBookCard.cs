@@ -79,6 +79,9 @@ internal sealed class CardCollectionBookCard : Node
         Add(info);
     }
 
+    /// <summary>The plaque that the name of a card the player holds stands on; none while the card is locked.</summary>
+    public CardCollectionNamePlaque? ShownPlaque => unlocked.Active ? plaque : null;
+
     public CardCollectionBookCardModel? Model { get; private set; }
     public int CardId => Model?.CardId ?? 0;
     public bool IsNew { get; private set; }

@@ -90,5 +90,8 @@ internal sealed class CardCollectionBookPage : Node
             card.SetData(page.Cards[i]);
             card.SetCardInfoClick(openCardInfo);
         }
+        CardCollectionNamePlaque.Level([
+            .. cards.Where(card => card.Active).Select(card => card.ShownPlaque).OfType<CardCollectionNamePlaque>(),
+        ]);
     }
 }

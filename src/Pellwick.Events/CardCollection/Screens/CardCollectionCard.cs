@@ -61,6 +61,9 @@ internal sealed class CardCollectionCard : Node
         front.Active = false;
     }
 
+    /// <summary>The plaque that the card's name stands on.</summary>
+    public CardCollectionNamePlaque Plaque => plaque;
+
     public bool IsNew { get; private set; }
     public int StarCount { get; private set; }
     public bool IsFaceUp => front.Active;

@@ -221,6 +221,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
             card.UniformScale = CardStartScale;
             cards.Insert(0, card);
         }
+        CardCollectionNamePlaque.Level([.. cards.Select(card => card.Plaque)]);
     }
 
     void HandleSpineEvent(TrackEntry entry, string name)

@@ -17,6 +17,9 @@ internal sealed class CardCollectionNamePlaque : Stack
     readonly Label name;
     readonly Vector2 least;
 
+    // The height that the plaques shown beside it share, where it is one of a set.
+    float shared;
+
     /// <param name="size">The plaque for a name of one line.</param>
     /// <param name="mostWidth">The widest it grows for a long line, if wider than its usual size.</param>
     public CardCollectionNamePlaque(Label name, Vector2 size, float mostWidth = 0)
@@ -44,6 +47,28 @@ internal sealed class CardCollectionNamePlaque : Stack
     // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline.
     static float Sides(Label name) => Kit.ArtLine + Kit.PlaqueRoom.Left + name.Outline.Width;
 
+    /// <summary>
+    /// Stands plaques shown side by side, as a grid's tiles or a pack's cards, at one height: the height of the tallest
+    /// name among them. A plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line
+    /// reads as tiles that do not line up. Call it again once their names change.
+    /// </summary>
+    public static void Level(IReadOnlyCollection<CardCollectionNamePlaque> plaques)
+    {
+        foreach (var plaque in plaques)
+            plaque.Share(0);
+        LayoutPass.Run();
+        var tallest = plaques.Count == 0 ? 0 : plaques.Max(plaque => plaque.Height);
+        foreach (var plaque in plaques)
+            plaque.Share(tallest);
+        LayoutPass.Run();
+    }
+
+    void Share(float height)
+    {
+        shared = height;
+        InvalidateLayout();
+    }
+
     /// <summary>The plaque grew or shrank, for its name's lines or letters.</summary>
     public event Action? Resized;
 
@@ -60,6 +85,6 @@ internal sealed class CardCollectionNamePlaque : Stack
         var reach = (name.Active ? name.InkBeyondLines() : null) is var (rise, fall) ? Math.Max(rise, fall) : 0;
         var (sides, ends) = (Sides(name), Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach));
         Padding = new(sides, ends, sides, ends);
-        FitTo(Vector2.Max(Largest(items) + Padding.Total, least));
+        FitTo(Vector2.Max(Largest(items) + Padding.Total, least with { Y = Math.Max(least.Y, shared) }));
     }
 }

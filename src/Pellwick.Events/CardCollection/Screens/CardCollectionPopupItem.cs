@@ -84,6 +84,9 @@ internal sealed class CardCollectionPopupItem : Node
 
     public CardCollectionPopupItemModel? Model { get; private set; }
 
+    /// <summary>The plaque that the group's name stands on.</summary>
+    public CardCollectionNamePlaque Title => title;
+
     public bool TakesInput
     {
         get => button.Interactable;

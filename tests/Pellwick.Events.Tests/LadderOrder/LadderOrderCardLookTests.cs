@@ -1,0 +1,57 @@
+using Pellwick.Events.LadderOrder;
+
+namespace Pellwick.Events.Tests.LadderOrder;
+
+/// <summary>The ladder's order card as its sample draws it, in both its looks.</summary>
+public sealed class LadderOrderCardLookTests : LadderOrderTest
+{
+    /// <summary>
+    /// A ready card's "Hand in" stands between the countdown over it and the tray under it with the room that the kit
+    /// keeps between frames on both sides: wedged nearly onto the tray it reads as stuck to the card.
+    /// </summary>
+    [Fact]
+    public void The_hand_in_button_keeps_its_room_from_the_tray_and_the_countdown()
+    {
+        var shown = ShowSample();
+        var card = shown.Subtree().OfType<LadderOrderCard>().Single(card => card.SubmitButton.ActiveInHierarchy);
+        var button = Drawn(card.SubmitButton);
+        var tray = card.Body.FindDescendant("Tray")!.ScreenRect;
+        var countdown = Drawn(card.Body.FindDescendant("Countdown")!);
+
+        Assert.True(
+            button.Y - tray.Top >= Kit.FrameGap - 0.5f,
+            $"the button stands {button.Y - tray.Top:0.#} over the tray"
+        );
+        Assert.True(
+            countdown.Y - button.Top >= Kit.FrameGap - 0.5f,
+            $"the button stands {countdown.Y - button.Top:0.#} under the countdown"
+        );
+    }
+
+    Node ShowSample()
+    {
+        Launch();
+        RewardsSetUp.Initialize();
+        var (sample, _) = Discovery
+            .MethodsWith<SampleAttribute>()
+            .Single(found => found.Mark.Name == "ladder-order-card");
+        var shown = Stage.Root.Add((Node)sample.Call()!);
+        // The sample's cards wait for no popup: each shows its order at once.
+        foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
+            card.Body.Parent!.Active = true;
+        shown.ForceLayout();
+        return shown;
+    }
+
+    // What a node draws, its outline included.
+    static Rect Drawn(Node node) =>
+        node.Subtree()
+            .OfType<Graphic>()
+            .Where(graphic => graphic.ActiveInHierarchy && !graphic.IsLight)
+            .Select(graphic =>
+                graphic is Figure { Outline.Width: var line }
+                    ? graphic.ScreenRect.Inflate(line / 2)
+                    : graphic.ScreenRect
+            )
+            .Aggregate((one, other) => one.Union(other));
+}
