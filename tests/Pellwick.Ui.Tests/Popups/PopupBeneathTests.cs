@@ -495,7 +495,6 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(page.Button));
     }
 
-    // How much of a button's face is drawn, through the alphas of all that holds it.
     // How much of a node's own drawing its ancestors and itself let through.
     static float Seen(Node node)
     {
@@ -505,13 +504,8 @@ public sealed class PopupBeneathTests : GameTest
         return seen;
     }
 
-    static float Shown(Node button)
-    {
-        var shown = 1f;
-        for (var node = (Node?)button.GetInSubtree<Picture>(); node is not null; node = node.Parent)
-            shown *= node.Alpha;
-        return shown;
-    }
+    // How much of a button's face is drawn, through the alphas of all that holds it.
+    static float Shown(Node button) => Seen(button.GetInSubtree<Picture>()!);
 
     // On the screen, from its foot up.
     static float Middle(Node node) => OnScreen(node).Center.Y;
