@@ -511,6 +511,39 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // Left while it coasts, as when the player flicks it and leaves the board before it stops, the bar was on its
+    // way through the place it was left, which may shave a card at an edge: it reopens at once at the clear place
+    // nearest, and stays there.
+    [Fact]
+    public void LeftWhileItCoastsTheBarReopensClearNearWhereItWasLeft()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders();
+            bar.Velocity = 700;
+            for (var frames = 0; Masked() == "" && bar.IsMoving; frames++)
+            {
+                Assert.True(frames < 200, "the bar never passed a place where an edge shaves a card");
+                Host.Step();
+            }
+            Assert.True(bar.IsMoving, "the bar came to rest where an edge shaves a card");
+            var left = bar.Offset;
+            bar.Parent!.Destroy();
+
+            bar = ShowBar();
+            var reopenedAt = bar.Offset;
+            Assert.True(Masked() == "", $"left at {left:0.#}, reopened at {reopenedAt:0.#}: {Masked()}");
+            Assert.InRange(reopenedAt, left - 100, left + 100);
+            Host.Run(1);
+            Assert.Equal(reopenedAt, bar.Offset, 0.01f);
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Left by code where its edges stand clear, the bar glides to rest clear as an icon's rank grows and shaves a
     // card at an edge, never jumping sideways in a frame, and comes to rest with no card shaved.
     [Fact]

@@ -147,7 +147,8 @@ internal sealed class TopScrollAdapter(
     /// there when its entries are laid out as they were then (<paramref name="laidOutThen"/>). Where their cells have
     /// grown or shrunk since, as an event's time that reads longer or shorter, the same share of the bar's length
     /// falls elsewhere among them and may leave a card or icon shaved at an edge, or a scrap of one in sight: the bar
-    /// stands instead at the place nearest it where its edges shave none.
+    /// stands instead at the place nearest it where its edges shave none, as it does where it was left while it moved
+    /// (no <paramref name="laidOutThen"/>).
     /// </summary>
     public void Reopen(float progress, int? laidOutThen)
     {

@@ -102,14 +102,19 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     static ScrollMemory Memory => Services.Get<ScrollMemory>();
 
     // The place is kept with how the entries stood there, moved or laid out anew, so that the bar reopened can tell
-    // whether its cells have changed since.
-    void Remember() => (Memory.Progress, Memory.LaidOut) = (Math.Clamp(Progress, 0, 1), adapter?.LaidOut());
+    // whether its cells have changed since. A place it was passing, dragged or coasting, it never stood at: that one
+    // is kept with no layout, and the bar reopens at the clear place nearest it, as after its cells changed.
+    void Remember() =>
+        (Memory.Progress, Memory.LaidOut) = (Math.Clamp(Progress, 0, 1), IsMoving ? null : adapter?.LaidOut());
 
     sealed class ScrollMemory : IService
     {
         public float? Progress { get; set; }
 
-        /// <summary>How the entries were laid out there (<see cref="TopScrollAdapter.LaidOut"/>).</summary>
+        /// <summary>
+        /// How the entries were laid out there (<see cref="TopScrollAdapter.LaidOut"/>); none where the bar was only
+        /// passing.
+        /// </summary>
         public int? LaidOut { get; set; }
     }
 }
