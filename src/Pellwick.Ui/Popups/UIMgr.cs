@@ -166,17 +166,19 @@ public sealed class UIMgr : IUIMgr, IService
     public Task CloseStoryLoading() => pages.CloseLoading(pages.Story);
 
     // The waiting cover holds the whole screen: the popups' closes beneath it are out of reach meanwhile, and go out of
-    // sight before its picture of the screen is taken.
-    public Task ShowIAPWaiting()
+    // sight before its picture of the screen is taken. They come back only once no cover is held, so that one asked
+    // for again while the last one goes keeps them hidden.
+    public async Task ShowIAPWaiting()
     {
         popups.UnderCover = true;
-        return pages.ShowWaiting();
+        await pages.ShowWaiting();
+        popups.UnderCover = pages.HoldsWaiting;
     }
 
     public async Task CloseIAPWaiting()
     {
         await pages.CloseWaiting();
-        popups.UnderCover = false;
+        popups.UnderCover = pages.HoldsWaiting;
     }
 
     // What the stack covers the player's input for, a popup's fetch, its wait to be shown and its entrance, or its close,

@@ -405,6 +405,25 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(page.CloseSign));
     }
 
+    // A purchase's waiting cover asked for again while the last one still goes, as a second purchase tapped at once,
+    // keeps the closes beneath out of sight: the first one's close must not bring them back under the second.
+    [Fact]
+    public void The_close_button_of_a_popup_stays_out_of_sight_under_a_waiting_cover_shown_as_the_last_one_goes()
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        Host.Await(IUIMgr.Instance.ShowIAPWaiting());
+        Host.Step();
+        Assert.Equal(0, Shown(page.CloseSign));
+
+        Host.Await(Task.WhenAll(IUIMgr.Instance.CloseIAPWaiting(), IUIMgr.Instance.ShowIAPWaiting()));
+        Host.Step();
+        Assert.Equal(0, Shown(page.CloseSign));
+        Host.Await(IUIMgr.Instance.CloseIAPWaiting());
+        Host.Step();
+        Assert.Equal(1, Shown(page.CloseSign));
+    }
+
     // A prompt on the dim over a panel beneath takes the place of its buttons as the small card it is elsewhere, and
     // they go out of sight meanwhile, rather than the card growing into a tall box over them.
     [Fact]

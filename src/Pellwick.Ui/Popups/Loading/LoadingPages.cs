@@ -56,9 +56,13 @@ internal sealed class LoadingPages : IDisposable
             await (slot.Ending ??= page.OnLoadEnd());
     }
 
+    /// <summary>A waiting cover is asked for or up and not yet asked to close; one that failed to open is not.</summary>
+    public bool HoldsWaiting =>
+        waiting is { IsCompleted: false } or { IsCompletedSuccessfully: true, Result: not null };
+
     public async Task ShowWaiting()
     {
-        if (waiting is { IsCompleted: false } or { IsCompletedSuccessfully: true, Result: not null })
+        if (HoldsWaiting)
         {
             LogHelper.LogError("IAP waiting popup has already shown");
             return;
