@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Pellwick.Backend.Http;
 using Pellwick.Dev.Board;
 using Pellwick.Engine.Scene;
@@ -134,6 +135,27 @@ public sealed class TappedClaimTests : GameTest
         // A gift that closes its own popup as it is tapped pays after.
         Show();
         Assert.Equal(6, Counted(Close, later: () => Gain(5, Pass.Name)));
+    }
+
+    [Fact]
+    public void The_tally_keeps_what_the_first_taps_counted_paid_were_paid_by()
+    {
+        Counted(() => Gain(5, Pass.Name));
+        Storage.Save(Pass.Record, new List<int>());
+        Counted(() => Storage.Save(Pass.Record, new List<int> { 3 }));
+        Counted(() => Storage.Delete(Pass.Record));
+        Counted(() => { });
+        for (var tap = 0; tap < RobotVerb.EventCount.PaidByKept; tap++)
+            Counted(() => Gain(1, "later"));
+        // Carried from one life of the run to the next with the rest of the tally.
+        var paidBy = JsonConvert
+            .DeserializeObject<RobotVerb.EventCount>(JsonConvert.SerializeObject(run.Events[Pass.Name]))!
+            .PaidBy;
+        Assert.Equal(RobotVerb.EventCount.PaidByKept, paidBy.Count);
+        Assert.Equal($"{AssetsDefineConst.EnergyID} +5 ({Pass.Name})", paidBy[0]);
+        Assert.Matches($@"^{Pass.Record}: \S+ → \S+$", paidBy[1]);
+        Assert.Matches($@"^{Pass.Record}: \S+ → none$", paidBy[2]);
+        Assert.Equal($"{AssetsDefineConst.EnergyID} +1 (later)", paidBy[3]);
     }
 
     [Theory]

@@ -35,11 +35,13 @@ internal sealed class ClaimPay : IDisposable
     readonly AssetMgr? ledger = Services.Existing<AssetMgr>();
     readonly CancellationTokenRegistration closing;
     readonly Connection connection = NetworkFaults.Connection;
-    bool gained;
+
+    /// <summary>The first gain in the ledger that the claim's moment brought: asset, amount and its reason.</summary>
+    string? gained;
     bool backgrounded;
 
-    /// <summary>What the claim had paid as its popup, left open by the tap, began to close.</summary>
-    bool? paidByClose;
+    /// <summary>What the claim had paid as its popup, left open by the tap, began to close, once it has.</summary>
+    (string? By, bool Closed) paidByClose;
 
     /// <param name="shownIn">The popup that shows the claim.</param>
     public ClaimPay(string family, Popup? shownIn)
@@ -55,14 +57,20 @@ internal sealed class ClaimPay : IDisposable
             closing = ui.GetPopupCloseToken(shownIn).Register(Closing);
     }
 
-    public bool Paid => paidByClose ?? PaidNow;
+    public bool Paid => PaidBy is not null;
 
-    bool PaidNow =>
+    /// <summary>What the claim paid, in a few words, such as "Energy +5 (pass_claim)" or a record's change; null for nothing.</summary>
+    public string? PaidBy => paidByClose.Closed ? paidByClose.By : PaidNowBy;
+
+    string? PaidNowBy =>
         gained
-        || Gifts > gifts
-        || Chests > chests
-        || OpenPopups.Any(popup => popup is RewardPopup and not ActivityForcedClaimPopup && !popups.Contains(popup))
-        || !SameRecords(records, Records(family));
+        ?? (Gifts > gifts ? $"gift box +{Gifts - gifts}" : null)
+        ?? (Chests > chests ? $"chests +{Chests - chests}" : null)
+        ?? OpenPopups
+            .Where(popup => popup is RewardPopup and not ActivityForcedClaimPopup && !popups.Contains(popup))
+            .Select(popup => $"popup {popup.GetType().Name}")
+            .FirstOrDefault()
+        ?? ChangedRecord(records, Records(family));
 
     /// <summary>The tap has been answered, and the popups have had their moment to settle.</summary>
     public void Settle() => settledAt ??= Time.Now;
@@ -111,8 +119,8 @@ internal sealed class ClaimPay : IDisposable
     /// </summary>
     void Closing()
     {
-        if (settledAt is not null)
-            paidByClose ??= PaidNow;
+        if (settledAt is not null && !paidByClose.Closed)
+            paidByClose = (PaidNowBy, true);
     }
 
     void Backgrounded(bool paused) => backgrounded = true;
@@ -128,16 +136,35 @@ internal sealed class ClaimPay : IDisposable
         return parts is ["Activity", not "BaseData", ..] && parts.AsSpan(1).Contains(family);
     }
 
-    static bool SameRecords(Dictionary<string, byte[]?> before, Dictionary<string, byte[]?> after) =>
-        before.Count == after.Count
-        && before.All(record =>
-            after.TryGetValue(record.Key, out var now) && (record.Value ?? []).AsSpan().SequenceEqual(now ?? [])
-        );
+    /// <summary>The first record that was made, changed or dropped, as "key: before → after"; null for none.</summary>
+    internal static string? ChangedRecord(Dictionary<string, byte[]?> before, Dictionary<string, byte[]?> after) =>
+        before
+            .Keys.Union(after.Keys)
+            .Where(key =>
+                before.TryGetValue(key, out var was) != after.TryGetValue(key, out var now)
+                || !(was ?? []).AsSpan().SequenceEqual(now ?? [])
+            )
+            .Select(key => $"{key}: {Shown(before, key)} → {Shown(after, key)}")
+            .FirstOrDefault();
+
+    static string Shown(Dictionary<string, byte[]?> records, string key) =>
+        records.TryGetValue(key, out var bytes) ? Shown(bytes) : "none";
+
+    /// <summary>A saved value, short: its text where it is text, else its bytes in hex, cut at a few dozen.</summary>
+    static string Shown(byte[]? bytes)
+    {
+        if (bytes is not { Length: > 0 })
+            return "empty";
+        var text = bytes.All(b => b is >= 0x20 and < 0x7f)
+            ? System.Text.Encoding.ASCII.GetString(bytes)
+            : Convert.ToHexString(bytes);
+        return text.Length <= 48 ? text : $"{text[..24]}…{text[^16..]} ({bytes.Length} bytes)";
+    }
 
     void Changed(string asset, long before, long after, string reason)
     {
         if (after > before && reason != AutoRecoveryMgr.RefillReason && Time.Now - tappedAt <= Window)
-            gained = true;
+            gained ??= $"{asset} +{after - before} ({reason})";
     }
 
     static Dictionary<string, byte[]?> Records(string family) =>
