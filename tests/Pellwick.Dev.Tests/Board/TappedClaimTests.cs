@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Pellwick.Backend.Http;
 using Pellwick.Dev.Board;
+using Pellwick.Dev.Driving;
 using Pellwick.Engine.Scene;
 using Pellwick.Ui.Popups;
 
@@ -105,6 +106,48 @@ public sealed class TappedClaimTests : GameTest
             )
         );
         Assert.Equal(4, run.Events[Pass.Name].UnpaidTaps);
+    }
+
+    [Fact]
+    public void What_comes_after_the_players_next_touch_is_not_the_pay_of_a_claim_that_paid_nothing()
+    {
+        // A careless tap within the claim's moment, wherever it lands, is a move of its own: on the pass's buy button,
+        // which saves the family's first record as it notes the order it starts; on another reward; on an order.
+        void Touch(Action setsOff)
+        {
+            Host.Tap(new(Stage.Width / 2, Stage.Height / 3));
+            setsOff();
+        }
+        Action[] touches =
+        [
+            () => Storage.Save(Pass.Record, new List<int> { 1 }),
+            () => Gain(5, Pass.Name),
+            () => Gain(5, "order_submit"),
+        ];
+        foreach (var setsOff in touches)
+        {
+            Storage.Delete(Pass.Record);
+            Show();
+            Assert.Equal(0, Counted(() => { }, later: () => Touch(setsOff)));
+            // So too once the tap has closed its popup.
+            Storage.Delete(Pass.Record);
+            Assert.Equal(0, Counted(Close, later: () => Touch(setsOff)));
+        }
+        Assert.Equal(6, run.Events[Pass.Name].UnpaidTaps);
+        // What the claim paid before the touch holds.
+        Show();
+        Assert.Equal(
+            1,
+            Counted(
+                () => { },
+                later: () =>
+                {
+                    Gain(5, Pass.Name);
+                    Touch(() => Gain(5, "order_submit"));
+                }
+            )
+        );
+        Assert.Equal([$"{AssetsDefineConst.EnergyID} +5 ({Pass.Name})"], run.Events[Pass.Name].PaidBy);
     }
 
     [Fact]

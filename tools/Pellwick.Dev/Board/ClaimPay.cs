@@ -5,16 +5,17 @@ using Pellwick.Game.Home.Rewards.Popups;
 namespace Pellwick.Dev.Board;
 
 /// <summary>
-/// What a claim's tap paid, watched from just before the tap until its popups have settled. It paid when the player
-/// was given something (a gain in the ledger that time did not bring back, an item in the gift box, a chest to open, or
-/// a reward popup opened to show what comes), or when the family's own record of its round changed: a milestone marked
+/// What a claim's tap paid, watched from just before the tap until its popups have settled. It paid when the player was
+/// given something (a gain in the ledger that time did not bring back, an item in the gift box, a chest to open, or a
+/// reward popup opened to show what comes), or when the family's own record of its round changed: a milestone marked
 /// claimed, a counter of its own moved on. A claim that only points elsewhere, such as a pass's milestone that asks to
 /// be bought first, changes none of them. A claim whose popup its tap left open pays while that stays open: what comes
 /// as the player closes it, such as the end of a round that waited for its popup or the next popup's reward, was not
-/// the claim's. A claim whose moment to pay a fault cuts has no verdict: the game going to the background (the player
-/// away, the clock set back, the window minimised, a restart) or the network going or coming back. What the game does
-/// on its way out or back, such as ending a round whose time ran out meanwhile, or what the back end's answers bring,
-/// was not the claim's, and what the claim would have paid after is not known.
+/// the claim's. Nor is what comes after the player's next touch, wherever it lands: a careless tap on another of the
+/// popup's rewards, or on an order, pays by itself. A claim whose moment to pay a fault cuts has no verdict: the game
+/// going to the background (the player away, the clock set back, the window minimised, a restart) or the network going
+/// or coming back. What the game does on its way out or back, such as ending a round whose time ran out meanwhile, or
+/// what the back end's answers bring, was not the claim's, and what the claim would have paid after is not known.
 /// </summary>
 internal sealed class ClaimPay : IDisposable
 {
@@ -40,8 +41,11 @@ internal sealed class ClaimPay : IDisposable
     string? gained;
     bool backgrounded;
 
-    /// <summary>What the claim had paid as its popup, left open by the tap, began to close, once it has.</summary>
-    (string? By, bool Closed) paidByClose;
+    /// <summary>
+    /// What the claim had paid by the player's next move, once that has come: a touch, wherever it lands, or its popup,
+    /// left open by the tap, beginning to close.
+    /// </summary>
+    (string? By, bool Moved) paidByMove;
 
     /// <param name="shownIn">The popup that shows the claim.</param>
     public ClaimPay(string family, Popup? shownIn)
@@ -52,6 +56,7 @@ internal sealed class ClaimPay : IDisposable
         if (ledger is not null)
             ledger.OnAssetChangedWithReason += Changed;
         App.PauseChanged += Backgrounded;
+        Pointer.Pressed += Touched;
         // Called at once for a popup already closed or never shown, before the tap has settled.
         if (shownIn is not null && Services.Existing<UIMgr>() is { } ui)
             closing = ui.GetPopupCloseToken(shownIn).Register(Closing);
@@ -59,8 +64,10 @@ internal sealed class ClaimPay : IDisposable
 
     public bool Paid => PaidBy is not null;
 
-    /// <summary>What the claim paid, in a few words, such as "Energy +5 (pass_claim)" or a record's change; null for nothing.</summary>
-    public string? PaidBy => paidByClose.Closed ? paidByClose.By : PaidNowBy;
+    /// <summary>
+    /// What the claim paid, in a few words, such as "Energy +5 (pass_claim)" or a record's change; null for nothing.
+    /// </summary>
+    public string? PaidBy => paidByMove.Moved ? paidByMove.By : PaidNowBy;
 
     string? PaidNowBy =>
         gained
@@ -76,12 +83,14 @@ internal sealed class ClaimPay : IDisposable
     public void Settle() => settledAt ??= Time.Now;
 
     /// <summary>
-    /// Paid once the tap has paid; unpaid once it can no longer pay, or with <paramref name="now"/>, as another claim is
-    /// tapped; cut once a fault has come since the tap; null while its pay may still come: its popup is open, or
-    /// closed only since the last look.
+    /// What the claim had paid once the player's next move has come; else paid once the tap has paid; unpaid once it can
+    /// no longer pay, or with <paramref name="now"/>, as another claim is tapped; cut once a fault has come since the
+    /// tap; null while its pay may still come: its popup is open, or closed only since the last look.
     /// </summary>
     public Verdict? Judge(bool now = false)
     {
+        if (paidByMove.Moved)
+            return Paid ? Verdict.Paid : Verdict.Unpaid;
         if (backgrounded || NetworkFaults.Connection != connection)
             return Verdict.Cut;
         if (Paid)
@@ -109,6 +118,7 @@ internal sealed class ClaimPay : IDisposable
     {
         closing.Dispose();
         App.PauseChanged -= Backgrounded;
+        Pointer.Pressed -= Touched;
         if (ledger is not null)
             ledger.OnAssetChangedWithReason -= Changed;
     }
@@ -117,10 +127,18 @@ internal sealed class ClaimPay : IDisposable
     /// A popup that closes as its claim is tapped, such as a gift's, may pay after; one that the tap left open closes
     /// by the player's next move, and the pay it had then is all it paid.
     /// </summary>
-    void Closing()
+    void Closing() => Moved();
+
+    /// <summary>
+    /// The player's next touch after the tap has settled, such as a careless tap on another of the popup's rewards or
+    /// on an order, is a move of its own: what comes after it is its pay, not the claim's.
+    /// </summary>
+    void Touched(PointerEvent press) => Moved();
+
+    void Moved()
     {
-        if (settledAt is not null && !paidByClose.Closed)
-            paidByClose = (PaidNowBy, true);
+        if (settledAt is not null && !paidByMove.Moved)
+            paidByMove = (PaidNowBy, true);
     }
 
     void Backgrounded(bool paused) => backgrounded = true;

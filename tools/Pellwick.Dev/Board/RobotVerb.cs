@@ -493,7 +493,7 @@ internal static class RobotVerb
         [JsonProperty("cutTaps")]
         public int CutTaps { get; private set; }
 
-        /// <summary>What the first few taps counted paid were paid, such as a gain in the ledger or a record's change.</summary>
+        /// <summary>What paid the first few taps counted paid, such as a gain in the ledger or a record's change.</summary>
         [JsonProperty("paidBy")]
         readonly List<string> paidBy = [];
 
