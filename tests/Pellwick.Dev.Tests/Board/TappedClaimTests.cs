@@ -1,5 +1,7 @@
+using Newtonsoft.Json;
 using Pellwick.Backend.Http;
 using Pellwick.Dev.Board;
+using Pellwick.Dev.Driving;
 using Pellwick.Engine.Scene;
 using Pellwick.Ui.Popups;
 
@@ -107,6 +109,48 @@ public sealed class TappedClaimTests : GameTest
     }
 
     [Fact]
+    public void What_comes_after_the_players_next_touch_is_not_the_pay_of_a_claim_that_paid_nothing()
+    {
+        // A careless tap within the claim's moment, wherever it lands, is a move of its own: on the pass's buy button,
+        // which saves the family's first record as it notes the order it starts; on another reward; on an order.
+        void Touch(Action setsOff)
+        {
+            Host.Tap(new(Stage.Width / 2, Stage.Height / 3));
+            setsOff();
+        }
+        Action[] touches =
+        [
+            () => Storage.Save(Pass.Record, new List<int> { 1 }),
+            () => Gain(5, Pass.Name),
+            () => Gain(5, "order_submit"),
+        ];
+        foreach (var setsOff in touches)
+        {
+            Storage.Delete(Pass.Record);
+            Show();
+            Assert.Equal(0, Counted(() => { }, later: () => Touch(setsOff)));
+            // So too once the tap has closed its popup.
+            Storage.Delete(Pass.Record);
+            Assert.Equal(0, Counted(Close, later: () => Touch(setsOff)));
+        }
+        Assert.Equal(6, run.Events[Pass.Name].UnpaidTaps);
+        // What the claim paid before the touch holds.
+        Show();
+        Assert.Equal(
+            1,
+            Counted(
+                () => { },
+                later: () =>
+                {
+                    Gain(5, Pass.Name);
+                    Touch(() => Gain(5, "order_submit"));
+                }
+            )
+        );
+        Assert.Equal([$"{AssetsDefineConst.EnergyID} +5 ({Pass.Name})"], run.Events[Pass.Name].PaidBy);
+    }
+
+    [Fact]
     public void A_claim_that_pays_the_player_or_marks_the_familys_record_is_counted()
     {
         Assert.Equal(1, Counted(() => Gain(5, Pass.Name)));
@@ -134,6 +178,27 @@ public sealed class TappedClaimTests : GameTest
         // A gift that closes its own popup as it is tapped pays after.
         Show();
         Assert.Equal(6, Counted(Close, later: () => Gain(5, Pass.Name)));
+    }
+
+    [Fact]
+    public void The_tally_keeps_what_the_first_taps_counted_paid_were_paid_by()
+    {
+        Counted(() => Gain(5, Pass.Name));
+        Storage.Save(Pass.Record, new List<int>());
+        Counted(() => Storage.Save(Pass.Record, new List<int> { 3 }));
+        Counted(() => Storage.Delete(Pass.Record));
+        Counted(() => { });
+        for (var tap = 0; tap < RobotVerb.EventCount.PaidByKept; tap++)
+            Counted(() => Gain(1, "later"));
+        // Carried from one life of the run to the next with the rest of the tally.
+        var paidBy = JsonConvert
+            .DeserializeObject<RobotVerb.EventCount>(JsonConvert.SerializeObject(run.Events[Pass.Name]))!
+            .PaidBy;
+        Assert.Equal(RobotVerb.EventCount.PaidByKept, paidBy.Count);
+        Assert.Equal($"{AssetsDefineConst.EnergyID} +5 ({Pass.Name})", paidBy[0]);
+        Assert.Matches($@"^{Pass.Record}: \S+ → \S+$", paidBy[1]);
+        Assert.Matches($@"^{Pass.Record}: \S+ → none$", paidBy[2]);
+        Assert.Equal($"{AssetsDefineConst.EnergyID} +1 (later)", paidBy[3]);
     }
 
     [Theory]

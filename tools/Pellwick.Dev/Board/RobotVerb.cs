@@ -493,6 +493,16 @@ internal static class RobotVerb
         [JsonProperty("cutTaps")]
         public int CutTaps { get; private set; }
 
+        /// <summary>What paid the first few taps counted paid, such as a gain in the ledger or a record's change.</summary>
+        [JsonProperty("paidBy")]
+        readonly List<string> paidBy = [];
+
+        [JsonIgnore]
+        public IReadOnlyList<string> PaidBy => paidBy;
+
+        /// <summary>How many taps paid tell what they paid by: enough to see why the family's taps count.</summary>
+        public const int PaidByKept = 5;
+
         /// <summary>What the run's last line prints of the family.</summary>
         [JsonIgnore]
         public object Summary =>
@@ -506,6 +516,7 @@ internal static class RobotVerb
                 tapped = Tapped,
                 unpaidTaps = UnpaidTaps,
                 cutTaps = CutTaps,
+                paidBy = PaidBy,
             };
 
         public void Enter(int day)
@@ -526,9 +537,12 @@ internal static class RobotVerb
 
         public void TapCut() => CutTaps++;
 
-        public void Tap(bool unreported, bool earlier = false)
+        /// <param name="paidBy">What the tap paid, in a few words.</param>
+        public void Tap(bool unreported, bool earlier = false, string? paidBy = null)
         {
             Tapped++;
+            if (paidBy is not null && this.paidBy.Count < PaidByKept)
+                this.paidBy.Add(paidBy);
             TappedUnreported += unreported ? 1 : 0;
             if (RoundOf(earlier) is { } at)
                 rounds[at] = rounds[at] with
@@ -615,11 +629,12 @@ internal static class RobotVerb
             if (tapped is not { } claim || claim.Pay.Judge(now) is not { } verdict)
                 return;
             tapped = null;
+            var paidBy = claim.Pay.PaidBy;
             claim.Pay.Dispose();
             switch (verdict)
             {
                 case ClaimPay.Verdict.Paid:
-                    Of(claim.Family).Tap(claim.Unreported, claim.Earlier);
+                    Of(claim.Family).Tap(claim.Unreported, claim.Earlier, paidBy);
                     break;
                 case ClaimPay.Verdict.Unpaid:
                     Of(claim.Family).TapUnpaid();
