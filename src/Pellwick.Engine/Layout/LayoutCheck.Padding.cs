@@ -169,9 +169,12 @@ public static partial class LayoutCheck
         return null;
     }
 
-    // The frame's line is drawn inside its rectangle: the room begins where the line ends.
+    // The frame's line is drawn inside its rectangle: the room begins where the line ends, or for a walled frame, as a
+    // panel's round its paper, inside the wall.
     static Rect Inside(Figure? face, Rect frame)
     {
+        if (face is { Wall: > 0 } walled)
+            return frame.Inflate(-Math.Min(walled.Wall * Scale(walled), Math.Min(frame.Width, frame.Height) / 2));
         if (face is not { Outline: { Width: > 0 } line } || line.Color.A <= MostlyClear)
             return frame;
         var width = Math.Min(line.Width * Scale(face), Math.Min(frame.Width, frame.Height) / 2);

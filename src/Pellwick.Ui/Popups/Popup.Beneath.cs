@@ -208,7 +208,7 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Stretch, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver, LaidOn) = (
+        (panel.Y, panel.Reach, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver, LaidOn) = (
             panel.Y - framedBy,
             0,
             false,
@@ -262,7 +262,7 @@ public abstract partial class Popup
         {
             // Raised onto the title, the panel reaches down over the buttons too, its ribbon staying on the title.
             var ribbon = panel.Ribbon.BoundsIn(layer).Center.Y;
-            panel.Stretch = lowered;
+            panel.Reach = lowered;
             ForceLayout();
             framedBy = raised + ribbon - panel.Ribbon.BoundsIn(layer).Center.Y;
         }

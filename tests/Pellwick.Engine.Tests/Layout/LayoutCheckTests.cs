@@ -589,6 +589,16 @@ public class LayoutCheckTests : ScreenTest
                 ["cramped"]
             },
             {
+                "a panel's line of words with its room from the frame's edge, but not inside its wall",
+                () => Walled(Plain().OneLineWidth + 2 * 80).Holding(Plain()),
+                ["cramped"]
+            },
+            {
+                "a panel's line of words with its room inside its wall",
+                () => Walled(Plain().OneLineWidth + 2 * (35 + 60)).Holding(Plain()),
+                []
+            },
+            {
                 "words with the room their frame of no kind keeps",
                 () => new Roomy(60) { Size = new(Plain().OneLineWidth + 130, 180) }.Holding(Plain()),
                 []
@@ -749,6 +759,10 @@ public class LayoutCheckTests : ScreenTest
     {
         public Insets Room => new(room, 20);
     }
+
+    // A panel's frame as wide as asked, its wall 35 thick round the paper, whose words keep 60 from the wall at its
+    // sides.
+    static Box Walled(float width) => new Roomy(60) { Size = new(width, 600), Wall = 35 };
 
     static LayoutCheckTests()
     {

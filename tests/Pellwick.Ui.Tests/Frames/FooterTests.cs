@@ -98,6 +98,86 @@ public sealed class FooterTests : GameTest
     }
 
     /// <summary>
+    /// A footer whose buttons are all hidden, as a view that offers its way on only at its start, takes no room: the
+    /// paper ends under what the panel holds, as on a panel with no footer, rather than in an empty strip where a
+    /// button is missing; a button shown again takes its room back astride the foot.
+    /// </summary>
+    [Fact]
+    public void A_footer_with_every_button_hidden_leaves_no_empty_strip_at_the_panels_foot()
+    {
+        var (go, later) = (
+            new KitButton("Go", Palette.Green, width: 360),
+            new KitButton("Go", Palette.Green, width: 360)
+        );
+        var (bare, footed, hiddenFirst) = (
+            new Panel("", 980) { new Picture(null, 400, 300) },
+            new Panel("", 980)
+            {
+                new Picture(null, 400, 300),
+                new Footer { go },
+            },
+            new Panel("", 980)
+            {
+                new Picture(null, 400, 300),
+                new Footer { later },
+            }
+        );
+        // Hidden before the panel was ever laid out, as a view hides its button as it is about to show.
+        later.Active = false;
+        Stage.Add(
+            new Canvas
+            {
+                new Row { bare, footed, hiddenFirst },
+            }
+        );
+        Host.Step();
+        var withButton = footed.Height;
+        Assert.True(withButton > bare.Height + 20, "a shown button takes room at the foot");
+        Assert.Equal(bare.Height, hiddenFirst.Height, 0.5f);
+
+        go.Active = false;
+        Host.Step();
+        Assert.Equal(bare.Height, footed.Height, 0.5f);
+
+        go.Active = true;
+        Host.Step();
+        Assert.Equal(withButton, footed.Height, 0.5f);
+    }
+
+    /// <summary>
+    /// A button shown after the panel was first laid out with every button of its footer hidden, as a popup's ended view
+    /// shows its way on, stands on screen astride the panel's foot, where the player and a script that names it by its
+    /// place in the footer find it, and the panel takes the footer's room back.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_shown_after_the_first_layout_stands_on_screen_astride_the_foot(bool hiddenBeforeLayout)
+    {
+        var go = new KitButton("Go", Palette.Green, width: 360);
+        var panel = new Panel("", 980)
+        {
+            new Picture(null, 400, 300),
+            new Footer { go },
+        };
+        if (hiddenBeforeLayout)
+            go.Active = false;
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+        go.Active = false;
+        Host.Step();
+        var bare = panel.Height;
+
+        go.Active = true;
+        Host.Step();
+        Assert.True(panel.Height > bare + 20, "the footer takes its room back");
+        var (button, frame) = (go.ScreenRect, panel.ScreenRect);
+        Assert.True(new Rect(default, Stage.Size).Contains(button.Center), $"{button} is on screen");
+        Assert.InRange(frame.Min.Y, button.Min.Y, button.Max.Y);
+        Assert.EndsWith("Footer/Row/KitButton", go.Path);
+    }
+
+    /// <summary>
     /// Where one button's words wrap, the buttons beside it grow as tall and stand level with it: a row of two heights
     /// reads as two kinds of button, the taller hanging lower than the rest.
     /// </summary>

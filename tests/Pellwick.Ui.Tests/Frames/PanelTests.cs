@@ -17,6 +17,40 @@ public sealed class PanelTests : GameTest
 
     static float Set(Label label) => label.TextLayout.Glyphs[0].FontSize;
 
+    /// <summary>
+    /// A panel lengthened to reach over the title and buttons of a popup beneath stands what it holds in the middle of the room
+    /// between its title and its buttons, with or without a footer, rather than over an empty band at its foot, which
+    /// reads as something missing.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_panel_reaching_over_a_popup_beneath_stands_what_it_holds_in_the_middle_of_that_room(bool footed)
+    {
+        Panel Make(float stretch)
+        {
+            var panel = new Panel("", 980) { new Node("Body").Sized(800, 300) };
+            if (footed)
+                panel.Add(new Footer { new KitButton("Go", Palette.Green, width: 360) });
+            panel.Title.Text = "Reward";
+            panel.Reach = stretch;
+            return panel;
+        }
+        var (usual, stretched) = (Make(0), Make(200));
+        Stage.Add(
+            new Canvas
+            {
+                new Row { usual, stretched },
+            }
+        );
+        Host.Step();
+
+        // How far below the panel's top what it holds starts.
+        static float Down(Panel panel) => panel.BoundsIn(panel).Max.Y - panel.Content.Children[0].BoundsIn(panel).Max.Y;
+        Assert.Equal(usual.Height + 200, stretched.Height, 0.5f);
+        Assert.Equal(Down(usual) + 100, Down(stretched), 0.5f);
+    }
+
     // 1700 leaves room above the panel below the version mark's strip, but not below the top bar, whose counters a
     // reward lifts over the popups as it flies to them.
     [Theory]

@@ -12,6 +12,7 @@ partial class WeeklyTaskPopup
     readonly List<WeeklyTaskStepNode> stepNodes = [];
     readonly WeeklyTaskStarChest starChest = new();
     readonly Label lockedTip = Kit.Small("activity_task_locked_tip", "");
+    Node lockedLine = null!;
     readonly WeeklyTaskCard[] cards = [.. Enumerable.Range(0, 5).Select(index => new WeeklyTaskCard(index))];
     readonly Node[] slots =
     [
@@ -62,10 +63,13 @@ partial class WeeklyTaskPopup
             ladder,
             new Row(WeeklyTaskDayTab.Gap) { dayTabs },
             new Column(12) { slots },
-            // A line of its own under the cards, kept on every day so that the panel does not jump.
-            new Stack { lockedTip }
-                .Named("LockedTipLine")
-                .Sized(ContentWidth, 44),
+            // A line of its own under the cards on a day still locked; an open day's panel ends under its cards
+            // rather than over an empty strip.
+            (
+                lockedLine = new Stack { lockedTip }
+                    .Named("LockedTipLine")
+                    .Sized(ContentWidth, 44)
+            ),
             // Standing in the screen's middle, the panel leaves a guide's tip of two lines room above its ribbon, its
             // tail down to the star chest: under the chest the ladder's rewards and figures leave it none.
         }.At(0, 0);

@@ -251,7 +251,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         if (data.SelectedDayData is not { } day)
             return;
         var locked = !day.IsUnlocked || day.NeedsUnlockAnimation;
-        lockedTip.Active = !day.IsUnlocked;
+        lockedLine.Active = !day.IsUnlocked;
         lockedTip.SetKey("activity_task_locked_tip", Formats.Number(day.Day));
         var sorted = day.Tasks.ToList();
         sorted.Sort(CompareTasks);

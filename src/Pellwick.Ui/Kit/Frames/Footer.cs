@@ -15,7 +15,7 @@ public sealed class Footer : Node
     const float UsualHeight = 48,
         RowY = -(Panel.Margin + 18);
 
-    readonly Row row = new(36) { Y = RowY };
+    readonly ButtonRow row = new() { Name = "Row", Y = RowY };
 
     public Footer(bool alike = false)
     {
@@ -47,8 +47,16 @@ public sealed class Footer : Node
     // Words set since, or a button shown or hidden, share the width anew.
     protected override void OnChildRectChanged(Node child) => InvalidateLayout();
 
+    /// <summary>
+    /// Whether it shows anything: one whose buttons are all hidden takes no room in the panel, whose paper then ends
+    /// under what it holds rather than in an empty strip where a button seems to be missing.
+    /// </summary>
+    public bool Shows => row.Children.Any(child => child.Active);
+
     protected override void OnLayout()
     {
+        if (IgnoreLayout == Shows)
+            IgnoreLayout = !Shows;
         if (Parent is not { FitsWidth: false } holder)
             return;
         // Words set since may widen the panel first.
@@ -92,6 +100,17 @@ public sealed class Footer : Node
             + row.Spacing * (shown.Count - 1)
             + across
             + shown.Where(child => child is not KitButton).Sum(child => child.Width);
+    }
+
+    // A button shown or hidden, before the row has ever been laid out as well as after, tells the footer, which takes
+    // its room or gives it up.
+    sealed class ButtonRow() : Row(36)
+    {
+        protected override void OnChildrenChanged()
+        {
+            base.OnChildrenChanged();
+            Parent?.InvalidateLayout();
+        }
     }
 
     void Share(float width)

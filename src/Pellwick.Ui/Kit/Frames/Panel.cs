@@ -123,23 +123,43 @@ public class Panel : Stack, IThemed
 
     /// <summary>
     /// Room added at the foot of what the panel holds, above its footer: the panel stands that much taller and its
-    /// footer's buttons that much lower, as when it reaches over the buttons of a popup beneath it.
+    /// footer's buttons that much lower, as for a bubble that stands over one of them.
     /// </summary>
     public float Stretch
     {
         get => stretch;
-        set
-        {
-            stretch = Math.Max(0, value);
-            // The footer takes the room over its buttons; with none, the paper reaches further down.
-            if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
-                footer.Reach = stretch;
-            Content.Padding = Content.Padding with { Bottom = FootRoom };
-        }
+        set => Lengthen(value, reach);
     }
 
-    // The room under what the panel holds, and what it is stretched by when it holds no footer.
-    float FootRoom => Margin + 14 + (Content.Children.OfType<Footer>().Any() ? 0 : stretch);
+    /// <summary>
+    /// Room added to the panel's length as it reaches over the title and the buttons of a popup beneath it: what it
+    /// holds stands in the middle of that room, half of it over its first part and half under its last, rather than
+    /// over an empty band at its foot, which reads as something missing.
+    /// </summary>
+    public float Reach
+    {
+        get => reach;
+        set => Lengthen(stretch, value);
+    }
+
+    float reach;
+
+    void Lengthen(float foot, float across)
+    {
+        (stretch, reach) = (Math.Max(0, foot), Math.Max(0, across));
+        // The footer takes the room over its buttons; with none, the paper reaches further down.
+        if (Content.Children.OfType<Footer>().LastOrDefault() is { } footer)
+            footer.Reach = stretch + reach - Lift;
+        Content.Padding = Content.Padding with { Bottom = FootRoom };
+        Fit();
+    }
+
+    // The room that the panel's reach adds over what it holds.
+    float Lift => reach / 2;
+
+    // The room under what the panel holds, and what it is lengthened by there when it holds no footer.
+    float FootRoom =>
+        Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch + reach - Lift);
 
     /// <summary>
     /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
@@ -210,7 +230,7 @@ public class Panel : Stack, IThemed
         base.OnChildrenChanged();
         // The close button shown or hidden gives the ribbon less room or more, and the ribbon shown or hidden takes its
         // room under it or gives it back.
-        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin))
+        if (Ribbon is not null && (Titled || Content.Padding.Top != Margin + Lift))
             Fit();
     }
 
@@ -243,8 +263,8 @@ public class Panel : Stack, IThemed
         else
         {
             // A ribbon hidden gives its room back.
-            if (Content.Padding.Top != Margin)
-                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin });
+            if (Content.Padding.Top != Margin + Lift)
+                (lowered, Content.Padding) = (0, Content.Padding with { Top = Margin + Lift });
             TuckClose(Content.Width = Widened(0));
         }
     }
@@ -310,7 +330,7 @@ public class Panel : Stack, IThemed
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
         lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
-        Content.Padding = new(Margin, TitleRoom + below + lowered, Margin, FootRoom);
+        Content.Padding = new(Margin, TitleRoom + below + lowered + Lift, Margin, FootRoom);
         StepClose(steps);
     }
 
@@ -337,7 +357,7 @@ public class Panel : Stack, IThemed
                 && !(part.AnchorMin.X != part.AnchorMax.X && part.AnchorMin.Y != part.AnchorMax.Y)
             )
             .ToList();
-        return TitleRoom + Content.Padding.Bottom + parts.Sum(part => part.Rect.Size.Y) + Content.Gaps(parts);
+        return TitleRoom + Lift + Content.Padding.Bottom + parts.Sum(part => part.Rect.Size.Y) + Content.Gaps(parts);
     }
 
     void Wear(PanelTheme theme)

@@ -484,4 +484,39 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(shown.Overlaps(board.ScreenRect), $"{shown} on the board {board.ScreenRect}");
         Assert.False(shown.Overlaps(card.ScreenRect), $"{shown} on the card {card.ScreenRect}");
     }
+
+    // A chest's tip on a popup full of rewards, which leaves it no room but on them under the guide's dark: its tail
+    // ends at the chest, clear of the small info mark that stands on a reward's corner just under it, for the eye
+    // reads a tail as pointing at the first thing it meets, dimmed or not.
+    [Theory]
+    [InlineData(-300)]
+    [InlineData(400)]
+    public void ATipOnDimmedRewardsPointsPastTheirInfoMarksAtWhatItTeaches(float y)
+    {
+        var (plain, _) = ChestTip(y, info: null);
+        // The mark stands on the end of the tail as it would come out with nothing there, a little to its side.
+        var end = plain.Center.Y > y ? plain.Y : plain.Top;
+        var (tail, mark) = ChestTip(y, info: new(plain.Center.X + 12, end));
+
+        Assert.True(tail.Right <= mark!.Value.X || tail.X >= mark.Value.Right, $"{tail} at {mark}");
+    }
+
+    static Rect Local(Node canvas, Node node) =>
+        Rect.Between(canvas.ToLocal(node.WorldRect.Min), canvas.ToLocal(node.WorldRect.Max));
+
+    /// <summary>A chest at y on a popup full of rewards, with an info mark at a point, and the tail of its tip.</summary>
+    static (Rect Tail, Rect? Info) ChestTip(float y, Vector2? info)
+    {
+        var sheet = Stage.Add(new Sheet());
+        var chest = sheet.Add(new Node("rectGuide1") { Size = new(400, 200) }.At(0, y));
+        for (var across = -450; across <= 450; across += 150)
+        for (var down = -1100; down <= 1100; down += 130)
+            if (Math.Abs(down - y) > 160)
+                sheet.Add(new Picture("ui/arrow", 110) { Name = $"Reward{across}:{down}" }.At(across, down));
+        var mark = info is { } at ? sheet.Add(new Picture("ui/arrow", 34) { Name = "Info" }.At(at.X, at.Y)) : null;
+        var tail = Local(sheet, BubbleOn(sheet, chest).Tail);
+        var shown = mark is null ? (Rect?)null : Local(sheet, mark);
+        sheet.Destroy();
+        return (tail, shown);
+    }
 }

@@ -59,17 +59,18 @@ internal sealed class GuideTipClearing(
             taught is { Width: <= 0, Height: <= 0 } ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
-        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between) level) =>
+        bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
-            && !Against(at, level.Kept)
+            && !Against(at, level.Pointed)
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
         // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
-        Rect[] between = [.. faces, .. words, .. things];
-        // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen.
+        // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen,
+        // wherever the bubble lies: above a popup's title, its tail over the ribbon's end, it reads as speaking of that.
         var heads = Ribbons(taught);
+        Rect[] between = [.. faces, .. words, .. things, .. (reached.Length == 1 ? heads : [])];
         Rect[] ribbons = reached.Length == 1 ? [.. heads] : [];
         // Hand or no hand, the bubble and its tail keep a step off a ribbon, and its tail ends a tail's width and more
         // from it: a bubble tucked under a section's ribbon, its tail at the ribbon's end, reads as a note about that
@@ -86,22 +87,27 @@ internal sealed class GuideTipClearing(
                         head.Contains(new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
                     )
                 );
-        (Rect[] Kept, Rect[] Whole, Rect[] Between) clear = (
+        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
             [.. faces, .. words, .. things, .. around, taught],
             [],
-            between
+            between,
+            [.. faces, .. words, .. things, .. around, taught]
         );
         // The guide's dark leaves the things beside what it explains in sight, dimmed, so the bubble stands clear of
         // them with things between its tail and what it explains, as above a board with a row between, or above a
         // popup's title with its tail at the hand over the day taught, before it lies on them.
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
-        (Rect[] Kept, Rect[] Whole, Rect[] Between) onThings = (
+        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = (
             [.. faces, .. words, .. around, taught],
             [.. controls],
-            ribbons
+            ribbons,
+            [.. faces, .. words, .. around, taught]
         );
-        (Rect[] Kept, Rect[] Whole, Rect[] Between)[] levels =
+        // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
+        // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
+        Rect[] pointedThrough = [.. faces, .. words, .. (OnPopup(view.RuntimeParams) ? things : litThings), .. around];
+        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed)[] levels =
         [
             clear,
             // Things may stand between where a hand beyond them points the rest of the way, as at the day under a
@@ -115,10 +121,15 @@ internal sealed class GuideTipClearing(
             OnPopup(view.RuntimeParams) ? clear : onThings,
             reached.Length == 0
                 ? clear
-                : ([.. faces, .. litWords, .. litThings, .. around, taught], [.. dimWords, .. dimControls], between),
-            ([.. faces, .. words, .. things, .. around], [.. controls], []),
-            ([.. faces, .. words], [.. controls], []),
-            ([.. faces], [], []),
+                : (
+                    [.. faces, .. litWords, .. litThings, .. around, taught],
+                    [.. dimWords, .. dimControls],
+                    between,
+                    pointedThrough
+                ),
+            ([.. faces, .. words, .. things, .. around], [.. controls], [], [.. faces, .. words, .. things, .. around]),
+            ([.. faces, .. words], [.. controls], [], [.. faces, .. words]),
+            ([.. faces], [], [], [.. faces]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
@@ -158,14 +169,14 @@ internal sealed class GuideTipClearing(
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
-        bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between) kept, bool rimmed = false) =>
+        bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, bool rimmed = false) =>
             onScreen
             && !(rimmed && Jammed(first.Body))
             && Clear(first, kept)
-            && !Across(first.Tail, asked.Y > from, ribbons)
+            && !Across(first, asked.Y > from, ribbons)
             && !Headed(first, asked.Y > from);
 
-        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between) kept, Vector2 sized)
+        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, Vector2 sized)
         {
             var body = Rect.Around(at, sized);
             if (kept.Kept.Any(area => area.Overlaps(body)))
@@ -175,7 +186,7 @@ internal sealed class GuideTipClearing(
                     Areas(at, along, from, sized) is var areas
                     && Clear(areas, kept)
                     && Distance(areas.Tail, at.Y > from) <= reach
-                    && !Across(areas.Tail, at.Y > from, kept.Between)
+                    && !Across(areas, at.Y > from, kept.Between)
                     && !Headed(areas, at.Y > from)
                 )
                     return along;
@@ -204,14 +215,16 @@ internal sealed class GuideTipClearing(
             );
         }
 
-        // Whether something stands between the end of a tail and what it explains, in the tail's own width.
-        bool Across(Rect tail, bool fromAbove, Rect[] things)
+        // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
+        // bubble lies on, as a reward track under a chest's tip, the tail comes out over rather than ends beyond.
+        bool Across((Rect Body, Rect Tail) at, bool fromAbove, Rect[] things)
         {
+            var (body, tail) = at;
             var (low, high) = fromAbove ? (taught.Top, tail.Y) : (tail.Top, taught.Y);
             if (high - low <= ClearingStep || things.Length == 0)
                 return false;
             var span = new Rect(tail.X, low, tail.Width, high - low);
-            return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught));
+            return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body));
         }
 
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
