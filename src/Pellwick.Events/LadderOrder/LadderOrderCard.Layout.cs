@@ -12,13 +12,13 @@ partial class LadderOrderCard
         SubmitHeight = 78,
         TrayHeight = 150;
 
+    /// <summary>The widest line that either look draws round the countdown.</summary>
+    protected const float CountdownLine = 5;
+
     /// <summary>
     /// The button stands over the tray with the room that the kit keeps between frames, from the tray's top to the
     /// foot of the button's line: any nearer, it reads as stuck to the card.
     /// </summary>
-    /// <summary>The widest line that either look draws round the countdown.</summary>
-    protected const float CountdownLine = 5;
-
     static float SubmitY => TrayHeight / 2 + Kit.FrameGap + Kit.InkLine.Width / 2 + SubmitHeight / 2;
 
     /// <summary>How far in from the card's side the prize stands, clear of the button beside it.</summary>
