@@ -52,4 +52,27 @@ public sealed class MultiBetPVPTrackSampleTests : SampleTest
             Assert.Equal(n <= 9 ? "x" + n : n.ToString(System.Globalization.CultureInfo.InvariantCulture), text);
         }
     }
+
+    /// <summary>
+    /// The route stands under the top bar's counters with its title, in a language whose title takes two lines too: a
+    /// panel that rose into the bar would lie across the counters a reward flies to.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Portuguese)]
+    public void The_track_and_its_title_stand_under_the_top_bar(SystemLanguage language)
+    {
+        OpenSample("multibet-pvp-reward-track", language);
+        var panel = Stage
+            .Root.Subtree()
+            .OfType<MultibetPVPRewardTrackPopup>()
+            .Single()
+            .Subtree()
+            .OfType<Panel>()
+            .First();
+
+        // The stage stands y up from its middle: the title's top, read from the screen's top edge.
+        var fromTop = Stage.Height / 2 - panel.Ribbon.WorldRect.Top * Stage.PixelsPerUnit;
+        Assert.True(fromTop >= Panel.TopBarHeight, $"the title's top stands {fromTop} from the top, in the top bar");
+    }
 }

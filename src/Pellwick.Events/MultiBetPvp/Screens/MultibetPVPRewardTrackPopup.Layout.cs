@@ -9,8 +9,10 @@ partial class MultibetPVPRewardTrackPopup
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
     readonly RewardSlot progressChest = new(null, "", 130);
     readonly RewardSlot grandPrize = new(null, "", 230) { Name = "GrandPrize" };
+    // The panel, its title grown to two lines, stands under the top bar's counters: the track is as tall as its six
+    // stops need and the grand prize's area as its prize and heading, so the popup fits the room under the bar.
     const float TrackWidth = 820,
-        TrackHeight = 1180;
+        TrackHeight = 940;
 
     readonly Stack stageRoot = new Stack().Sized(TrackWidth - 20, TrackHeight - 20).Named("objStageItemRoot");
     Node objGrandPrize = null!;
@@ -20,8 +22,13 @@ partial class MultibetPVPRewardTrackPopup
     protected override Node Layout()
     {
         objCountdown = countdown.Pill("objCountdown");
-        objGrandPrize = new Stack { Kit.Sunburst(420, MultibetPVPArt.Lamp), grandPrize, txtGrandPrize.At(0, -150) }
-            .Sized(600, 380)
+        objGrandPrize = new Stack
+        {
+            Kit.Sunburst(380, MultibetPVPArt.Lamp).At(0, 25),
+            grandPrize.At(0, 25),
+            txtGrandPrize.At(0, -110),
+        }
+            .Sized(600, 270)
             .Named("objGrandPrize");
         return panel = new Panel("", 1000, closable: true)
         {

@@ -151,7 +151,7 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
     /// within the track.
     /// </summary>
     static Vector2 SlotPosition(int stage, int slot) =>
-        new(stage % 2 == 0 ? -150 : 150, -440 + slot * MultibetPVPStageItem.Rise);
+        new(stage % 2 == 0 ? -150 : 150, -318 + slot * MultibetPVPStageItem.Rise);
 
     void HandleClose()
     {

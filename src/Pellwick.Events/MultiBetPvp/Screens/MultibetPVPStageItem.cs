@@ -10,7 +10,7 @@ public enum MultibetPVPStageSide
 internal sealed class MultibetPVPStageItem : Stack
 {
     /// <summary>How far each stage stands above the one before it on the track.</summary>
-    public const float Rise = 186;
+    public const float Rise = 140;
 
     const float RewardRiseSeconds = 1 / 6f;
     const float RewardFadeSeconds = 7 / 15f;
@@ -18,7 +18,7 @@ internal sealed class MultibetPVPStageItem : Stack
     // The path from a stage to the next: its length and width, and the slant at which it crosses the track.
     const float PathLength = 230;
     const float PathWidth = 24;
-    const float PathSlant = 58;
+    const float PathSlant = 65;
 
     readonly RewardSlot reward = new(null, "", 150);
     readonly Label cost = Kit.Numeral("", 40);
