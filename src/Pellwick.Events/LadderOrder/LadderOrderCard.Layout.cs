@@ -160,7 +160,9 @@ partial class LadderOrderCard
         prize.At(Math.Max(CardWidth / 2 - SideInset, CardWidth / 2 - room + side / 2), 130);
     }
 
-    /// <summary>Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles.</summary>
+    /// <summary>
+    /// Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles and more coins.
+    /// </summary>
     [Sample("ladder-order-card")]
     static Node Sample() =>
         new Canvas
@@ -181,7 +183,8 @@ partial class LadderOrderCard
         foreach (var (i, slot) in itemSlots.Index())
             if (slot.Active = i < items.Length)
                 slot.UpdateChessInfo(sprites?.GetSpriteByChessInfo(items[i]), i < matched);
-        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", "+45", $"+{smiles}");
+        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", smiles > 0 ? "+145" : "+45", $"+{smiles}");
+        FitPay();
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
         txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
@@ -189,11 +192,37 @@ partial class LadderOrderCard
         return this;
     }
 
-    /// <summary>The size of each amount's picture on the pay plate, and the room between one amount and the next.</summary>
+    /// <summary>
+    /// The size of each amount's picture on the pay plate, the least it gives up to for long amounts, and the room
+    /// between one amount and the next.
+    /// </summary>
     const float PayIcon = 36,
+        LeastPayIcon = 26,
         PayGap = 14;
 
-    static Node Amount(Picture icon, Label count) => new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) };
+    readonly List<Picture> payPictures = [];
+
+    Node Amount(Picture icon, Label count)
+    {
+        payPictures.Add(icon);
+        return new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) };
+    }
+
+    /// <summary>
+    /// The amounts keep the kit's least text, so longer ones make room on the plate from their pictures, down to the
+    /// least they give up to, so that the plate stands within the card's sides.
+    /// </summary>
+    void FitPay()
+    {
+        for (var side = PayIcon; ; side -= 2)
+        {
+            foreach (var picture in payPictures)
+                picture.Sized(side, side);
+            payStrip.ForceLayout();
+            if (payStrip.Width + payStrip.Outline.Width <= CardWidth || side <= LeastPayIcon)
+                return;
+        }
+    }
 }
 
 /// <summary>The card as the round order cards draw it: wider, with the bar's own trays and ticks.</summary>
