@@ -56,17 +56,20 @@ partial class LadderOrderCard
     protected readonly Label txtGrandRewardCount = Kit.Numeral("", Kit.LeastText);
 
     /// <summary>The smile the order cards show for an order's smiles.</summary>
-    protected readonly Picture imgSmileIcon = new("order-bar/order-smile", 44);
+    protected readonly Picture imgSmileIcon = new("order-bar/order-smile", PayIcon);
 
-    /// <summary>The smiles' plate, shown only while the step pays smiles.</summary>
+    /// <summary>The smiles and their picture on the pay plate, shown only while the step pays smiles.</summary>
     protected Node imgSmileBackground = null!;
-    protected readonly Label txtEnergy = Kit.Numeral("", 34),
-        txtCoin = Kit.Numeral("", 34),
-        txtSmile = Kit.Numeral("", 34);
+    protected readonly Label txtEnergy = Kit.Numeral("", Kit.LeastText),
+        txtCoin = Kit.Numeral("", Kit.LeastText),
+        txtSmile = Kit.Numeral("", Kit.LeastText);
     protected readonly Label txtTime = Kit.Text(size: 32);
 
-    /// <summary>What the step pays, plate by plate, under the tray: with large amounts it reaches past the card's sides.</summary>
-    readonly Row payStrip = new(10);
+    /// <summary>
+    /// What the step pays, under the tray: one plate holding each amount by its picture, at the kit's least text, so
+    /// that energy, coins and smiles together stand within the card's sides rather than three plates reaching past them.
+    /// </summary>
+    readonly Pill payStrip = new(Palette.Teal.Shade(), new(8, 0)) { Outline = new(Palette.Ink, 4) };
     protected readonly List<CorePlayTopOrderPrefabBottomItemInfo> activityRewardItems = [new(), new(), new()];
     protected readonly Box bottomRewardBackground = new(Palette.Wood.Shade(), Box.Round)
     {
@@ -117,9 +120,11 @@ partial class LadderOrderCard
                     payStrip
                         .Named("PayStrip")
                         .Holding(
-                            Plate(new Picture("EnergyChessIcon", 44), txtEnergy),
-                            Plate(new Picture("coin", 44), txtCoin),
-                            imgSmileBackground = Plate(imgSmileIcon, txtSmile).Named("Smiles")
+                            new Row(PayGap).Holding(
+                                Amount(new Picture("EnergyChessIcon", PayIcon), txtEnergy),
+                                Amount(new Picture("coin", PayIcon), txtCoin),
+                                imgSmileBackground = Amount(imgSmileIcon, txtSmile).Named("Smiles")
+                            )
                         )
                         .At(0, -98),
                     bottomRewardBackground
@@ -155,7 +160,9 @@ partial class LadderOrderCard
         prize.At(Math.Max(CardWidth / 2 - SideInset, CardWidth / 2 - room + side / 2), 130);
     }
 
-    /// <summary>Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles.</summary>
+    /// <summary>
+    /// Both looks of the card: a step half at hand, and a higher one ready to hand in that pays smiles and more coins.
+    /// </summary>
     [Sample("ladder-order-card")]
     static Node Sample() =>
         new Canvas
@@ -176,7 +183,8 @@ partial class LadderOrderCard
         foreach (var (i, slot) in itemSlots.Index())
             if (slot.Active = i < items.Length)
                 slot.UpdateChessInfo(sprites?.GetSpriteByChessInfo(items[i]), i < matched);
-        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", "+45", $"+{smiles}");
+        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", smiles > 0 ? "+145" : "+45", $"+{smiles}");
+        FitPay();
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
         txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
@@ -184,10 +192,37 @@ partial class LadderOrderCard
         return this;
     }
 
-    static Node Plate(Picture icon, Label count) =>
-        new Pill(Palette.Teal.Shade(), new(8, 0, 14, 0)) { Outline = new(Palette.Ink, 4) }.Holding(
-            new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) }
-        );
+    /// <summary>
+    /// The size of each amount's picture on the pay plate, the least it gives up to for long amounts, and the room
+    /// between one amount and the next.
+    /// </summary>
+    const float PayIcon = 36,
+        LeastPayIcon = 26,
+        PayGap = 14;
+
+    readonly List<Picture> payPictures = [];
+
+    Node Amount(Picture icon, Label count)
+    {
+        payPictures.Add(icon);
+        return new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) };
+    }
+
+    /// <summary>
+    /// The amounts keep the kit's least text, so longer ones make room on the plate from their pictures, down to the
+    /// least they give up to, so that the plate stands within the card's sides.
+    /// </summary>
+    void FitPay()
+    {
+        for (var side = PayIcon; ; side -= 2)
+        {
+            foreach (var picture in payPictures)
+                picture.Sized(side, side);
+            payStrip.ForceLayout();
+            if (payStrip.Width + payStrip.Outline.Width <= CardWidth || side <= LeastPayIcon)
+                return;
+        }
+    }
 }
 
 /// <summary>The card as the round order cards draw it: wider, with the bar's own trays and ticks.</summary>

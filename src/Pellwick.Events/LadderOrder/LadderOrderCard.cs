@@ -164,6 +164,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
         txtEnergy.Text = $"+{instance.EnergyReward}";
         txtCoin.Text = $"+{instance.CoinReward}";
         txtSmile.Text = $"+{smiles}";
+        FitPay();
         RefreshCake(instance.FinishedTaskCount);
         OnUiTick();
         // Larger amounts or the smiles' plate may widen what the step pays past the card.

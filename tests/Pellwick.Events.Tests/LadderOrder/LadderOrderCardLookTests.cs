@@ -28,6 +28,25 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
         );
     }
 
+    /// <summary>
+    /// What a step pays stands in one row of plates under the tray, within the card's sides: a row wider than the
+    /// card juts past both of them, into the cards beside it in the order bar.
+    /// </summary>
+    [Fact]
+    public void The_pay_plates_stand_within_the_card()
+    {
+        var shown = ShowSample();
+        foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
+        {
+            var tray = card.Body.FindDescendant("Tray")!.ScreenRect;
+            var strip = Drawn(card.Body.FindDescendant("PayStrip")!);
+            Assert.True(
+                strip.Left >= tray.Left - 0.5f && strip.Right <= tray.Right + 0.5f,
+                $"the pay plates are {strip.Width:0.#} wide on a card {tray.Width:0.#} wide"
+            );
+        }
+    }
+
     Node ShowSample()
     {
         Launch();
