@@ -36,13 +36,15 @@ public sealed class CardCollectionTileTests : SampleTest
     }
 
     /// <summary>
-    /// Tiles and cards shown side by side stand their names' plaques at one height and set the names at one size: a
-    /// plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line reads as tiles
-    /// that do not line up, so the tallest name of those shown gives every plaque its height.
+    /// Tiles and cards side by side in one row stand their names' plaques at one height and set the names at one size:
+    /// a plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line reads as tiles
+    /// that do not line up, so the tallest name of a row gives its plaques their height. Another row keeps its own, and
+    /// a row of names of one line keeps plaques of one line while a row under it holds a name of two.
     /// </summary>
     [Theory]
     [InlineData("card-collection-main", SystemLanguage.English)]
     [InlineData("card-collection-main", SystemLanguage.German)]
+    [InlineData("card-collection-main", SystemLanguage.Russian)]
     [InlineData("card-collection-main-complete", SystemLanguage.English)]
     [InlineData("card-collection-pack-reveal", SystemLanguage.English)]
     [InlineData("card-collection-pack-next", SystemLanguage.German)]
@@ -53,25 +55,25 @@ public sealed class CardCollectionTileTests : SampleTest
         OpenSample(sample, language);
         Host.Run(4);
 
-        // The plaques of one set of tiles or cards: a grid's, a pack's, or a page's of the book.
-        var sets = Stage
+        // The plaques of one row of tiles or cards: a grid's, a pack's, or a page's of the book.
+        var rows = Stage
             .Root.Subtree()
             .OfType<CardCollectionNamePlaque>()
             .Where(plaque => plaque.ActiveInHierarchy)
-            .GroupBy(plaque => SetOf(plaque))
-            .Select(set =>
-                set.Select(plaque =>
+            .GroupBy(plaque => (Set: SetOf(plaque), Row: RowOf(plaque)))
+            .Select(row =>
+                row.Select(plaque =>
                     {
                         var name = plaque.Children.OfType<Label>().Single();
                         var size = name.FontSize * name.TextLayout.Shrink * Math.Abs(name.WorldScale.Y);
-                        return (Name: name.Text, plaque.ScreenRect.Height, Size: size);
+                        return (Name: name.Text, plaque.ScreenRect.Height, Size: size, name.TextLayout.Lines.Count);
                     })
                     .ToList()
             )
             .ToList();
 
-        Assert.Contains(sets, set => set.Count >= 2);
-        foreach (var plaques in sets)
+        Assert.Contains(rows, row => row.Count >= 2);
+        foreach (var plaques in rows)
         {
             var (tallest, largest) = (plaques.Max(plaque => plaque.Height), plaques.Max(plaque => plaque.Size));
             Assert.All(
@@ -89,9 +91,32 @@ public sealed class CardCollectionTileTests : SampleTest
                 }
             );
         }
+
+        // A row whose names all keep one line stands lower plaques than a row holding a name of two lines.
+        var (single, doubled) = (
+            rows.Where(row => row.All(plaque => plaque.Count == 1)).ToList(),
+            rows.Where(row => row.Any(plaque => plaque.Count >= 2)).ToList()
+        );
+        if (language == SystemLanguage.Russian)
+            Assert.True(single.Count > 0 && doubled.Count > 0, "the Russian album holds rows of both kinds");
+        foreach (var low in single)
+        foreach (var high in doubled)
+            Assert.True(
+                low[0].Height < high[0].Height - 0.5f,
+                $"\"{low[0].Name}\" of one line stands on a plaque {low[0].Height:0.#} tall, as tall as the row of "
+                    + $"\"{high.First(plaque => plaque.Count >= 2).Name}\", {high[0].Height:0.#}"
+            );
     }
 
-    // What holds the tile or card that a plaque names.
+    // The height the tile or card of a plaque stands at on screen: those side by side share it.
+    static int RowOf(Node plaque)
+    {
+        for (var at = plaque.Parent; at is not null; at = at.Parent)
+            if (at is CardCollectionPopupItem or CardCollectionCard or CardCollectionBookCard)
+                return (int)MathF.Round(at.ScreenRect.Center.Y / 8);
+        return 0;
+    }
+
     static Node? SetOf(Node plaque)
     {
         for (var at = plaque.Parent; at is not null; at = at.Parent)

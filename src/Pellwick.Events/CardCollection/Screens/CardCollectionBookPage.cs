@@ -90,8 +90,12 @@ internal sealed class CardCollectionBookPage : Node
             card.SetData(page.Cards[i]);
             card.SetCardInfoClick(openCardInfo);
         }
-        CardCollectionNamePlaque.Level([
-            .. cards.Where(card => card.Active).Select(card => card.ShownPlaque).OfType<CardCollectionNamePlaque>(),
-        ]);
+        // The cards stand in rows of the page's columns; a locked card shows no name, and so no plaque, to level.
+        CardCollectionNamePlaque.Level(
+            cards
+                .Where(card => card.Active)
+                .Chunk(ColumnCount)
+                .Select(row => row.Select(card => card.ShownPlaque).OfType<CardCollectionNamePlaque>())
+        );
     }
 }

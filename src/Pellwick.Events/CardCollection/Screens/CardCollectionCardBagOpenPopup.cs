@@ -221,7 +221,13 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
             card.UniformScale = CardStartScale;
             cards.Insert(0, card);
         }
-        CardCollectionNamePlaque.Level([.. cards.Select(card => card.Plaque)]);
+        // The cards land in rows: those that land at one height stand side by side.
+        var points = LayoutFor(cardCount);
+        CardCollectionNamePlaque.Level(
+            cards
+                .Select((card, i) => (card.Plaque, Row: points[Math.Min(i, points.Count - 1)].Y))
+                .GroupBy(card => card.Row, card => card.Plaque)
+        );
     }
 
     void HandleSpineEvent(TrackEntry entry, string name)

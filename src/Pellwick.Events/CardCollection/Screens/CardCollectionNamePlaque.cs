@@ -48,20 +48,27 @@ internal sealed class CardCollectionNamePlaque : Stack
     static float Sides(Label name) => Kit.ArtLine + Kit.PlaqueRoom.Left + name.Outline.Width;
 
     /// <summary>
-    /// Stands plaques shown side by side, as a grid's tiles or a pack's cards, at one height: the height of the tallest
-    /// name among them. A plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line
-    /// reads as tiles that do not line up. Call it again once their names change.
+    /// Stands each row of plaques, as a grid's tiles or a pack's cards, at one height: the height of the tallest name
+    /// in that row. A plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line reads
+    /// as tiles that do not line up; a row of names of one line keeps plaques of one line, whatever another row holds.
+    /// Call it again once their names change.
     /// </summary>
-    public static void Level(IReadOnlyCollection<CardCollectionNamePlaque> plaques)
+    public static void Level(IEnumerable<IEnumerable<CardCollectionNamePlaque>> rows)
     {
-        foreach (var plaque in plaques)
+        var level = rows.Select(row => row.ToList()).ToList();
+        foreach (var plaque in level.SelectMany(row => row))
             plaque.Share(0);
         LayoutPass.Run();
-        var tallest = plaques.Count == 0 ? 0 : plaques.Max(plaque => plaque.Height);
-        foreach (var plaque in plaques)
-            plaque.Share(tallest);
+        var tallest = level.Select(row => row.Count == 0 ? 0 : row.Max(plaque => plaque.Height)).ToList();
+        for (var i = 0; i < level.Count; i++)
+            foreach (var plaque in level[i])
+                plaque.Share(tallest[i]);
         LayoutPass.Run();
     }
+
+    /// <summary>Levels plaques laid out in rows of <paramref name="columns"/>, row by row.</summary>
+    public static void Level(IReadOnlyList<CardCollectionNamePlaque> plaques, int columns) =>
+        Level(plaques.Chunk(columns));
 
     void Share(float height)
     {

@@ -157,7 +157,7 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
         starLabel.Text = info.StarCount.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < items.Count && i < info.CardGroups.Count; i++)
             items[i].SetModel(info.CardGroups[i], HandleCardGroupClick);
-        CardCollectionNamePlaque.Level([.. items.Select(item => item.Title)]);
+        CardCollectionNamePlaque.Level([.. items.Select(item => item.Title)], ColumnCount);
     }
 
     public void UpdateRedPointCount(int count) =>
@@ -216,7 +216,7 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
             item.TakesInput = false;
             items.Add(item);
         }
-        CardCollectionNamePlaque.Level([.. items.Select(item => item.Title)]);
+        CardCollectionNamePlaque.Level([.. items.Select(item => item.Title)], ColumnCount);
         // Hidden until the opening brings the rows in; with no opening to come, they show at once.
         foreach (var item in items)
             item.Active = false;
