@@ -414,8 +414,11 @@ public static partial class LayoutCheck
         }
         // A close of the screen behind, in sight through the dim of a popup that has none of its own, reads as that
         // popup's way out, though the dim keeps it out of reach: one that goes on by a tap anywhere seems closable too.
+        // A guide's dark is no popup: it lets a tap through to what it teaches, and the close beneath comes back to
+        // hand when the guide ends.
         if (
             Seen(items[cover]) > DimsOutOfReach
+            || GuideOf(items[cover].Graphic) is not null
             || front.Exists(item => item.Graphic.GetInParents<Button>() is { Name: WayOut })
         )
             return;

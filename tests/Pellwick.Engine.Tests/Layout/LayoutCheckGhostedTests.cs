@@ -764,6 +764,20 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "a button that says what it does in words", () => TwoCloses(own: () => Sign(words: "Close")), false },
             { "a cover that hides the page", () => TwoCloses(cover: new Frosted(0.05f) { Dark(1) }), false },
             {
+                "the page's close button through a guide's dark, its tip on a card with no close of its own",
+                () =>
+                    new Node
+                    {
+                        Sign().At(460, 1000),
+                        new Lifted
+                        {
+                            Dark(0.5f),
+                            new Box(Color.Hex("#fff6e3")) { Size = new(640, 200) },
+                        },
+                    },
+                false
+            },
+            {
                 "the page's own control lifted above the dim by a guide that teaches it",
                 () =>
                     new Node

@@ -107,6 +107,24 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     [Fact]
+    public void FindsACueThatStandsPastTheStagesEdge()
+    {
+        // A strip as wide as the stage, as a bar of cards across the top of the screen, scrolled to whole columns at
+        // its left with more before them: its cue stands just past that edge, off the screen, and says nothing.
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600) };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        list.ScrollTo(140);
+        Show(list);
+        Host.Step();
+        Assert.True(list.CueShown(atStart: true));
+        Assert.Contains(
+            LayoutCheck.Find(),
+            fault => fault.Kind == "unsigned" && fault.Node == list && fault.What.Contains("past its left")
+        );
+    }
+
+    [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {
         var list = Show(List(400, 140));
