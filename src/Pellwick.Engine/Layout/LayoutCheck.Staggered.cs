@@ -7,7 +7,8 @@ namespace Pellwick.Engine.Layout;
 // as icons centred in one place, line up too. Rows are made alike when they share their holder and their class and
 // either a name that differs only by a number, or the same build (the classes of all they hold, in order) and a name
 // that one loop would give them, the same before its first separator or after its last (`Task_` and a task's name, an
-// id and `_row`), or a class the game made for its rows, however the row is named.
+// id and `_row`), or a class the game made for its rows, however the row is named and wherever it stands, as a list's
+// own row pinned over its edge in a holder of its own.
 public static partial class LayoutCheck
 {
     // Like parts whose edges lie this close stand in line.
@@ -16,7 +17,9 @@ public static partial class LayoutCheck
     static void FindStaggered(List<DrawItem> front, List<LayoutFault> faults)
     {
         // The parts drawn in front, by the rows made alike that hold them.
-        var groups = new Dictionary<(Node Parent, Type Make, string Like), HashSet<Node>>();
+        // Rows of a class the game made for them are alike wherever they stand, in one holder or not: a list's own row
+        // pinned over its edge, a copy that its own holder holds, is still read with the rows above it.
+        var groups = new Dictionary<(Node? Parent, Type Make, string Like), HashSet<Node>>();
         var shown = new HashSet<Node>();
         var builds = new Dictionary<Node, string>();
         foreach (var item in front)
@@ -25,29 +28,46 @@ public static partial class LayoutCheck
             for (Node? at = item.Graphic; at?.Parent is { } parent; at = parent)
                 foreach (var like in MadeAlikeBy(at, builds))
                 {
-                    var key = (parent, at.GetType(), like);
-                    if (!groups.TryGetValue(key, out var rows))
-                        groups[key] = rows = [];
-                    rows.Add(at);
+                    Group((parent, at.GetType(), like), at);
+                    if (like.StartsWith('='))
+                        Group((null, at.GetType(), like), at);
                 }
         }
-        var told = new HashSet<Node>();
-        foreach (var ((_, _, madeAlike), rows) in groups)
+
+        void Group((Node?, Type, string) key, Node row)
         {
-            if (rows.Count < 2)
+            if (!groups.TryGetValue(key, out var rows))
+                groups[key] = rows = [];
+            rows.Add(row);
+        }
+        var told = new HashSet<Node>();
+        foreach (var ((holder, _, madeAlike), rows) in groups)
+        {
+            if (rows.Count < 2 || holder is null && rows.Select(row => row.Parent).Distinct().Count() < 2)
                 continue;
             // Cards side by side are read as one loop's by a name that differs only by a number, or by one name for a
             // class the game made for them, as an album's tiles.
             if (
-                rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1
-                || madeAlike.StartsWith('=') && rows.Select(row => row.Name).Distinct().Count() == 1
+                holder is not null
+                && (
+                    rows.All(row => HasNumber(row.Name)) && rows.Select(row => Stem(row.Name)).Distinct().Count() == 1
+                    || madeAlike.StartsWith('=') && rows.Select(row => row.Name).Distinct().Count() == 1
+                )
             )
                 FindStaggeredAcross(rows, shown, told, faults);
             var column = rows.OrderByDescending(row => row.ScreenRect.Top).ToList();
             for (var i = 1; i < column.Count; i++)
             {
                 var lower = column[i];
-                var upper = column.Take(i).LastOrDefault(row => OneUnderOther(row.ScreenRect, lower.ScreenRect));
+                // Across holders, a row is read with a like one that a holder of another make holds, as a list's row
+                // with its copy pinned over the list's edge; rows in holders made alike, as buttons' words in buttons
+                // or cards in the rows of a grid's sections, are read with each other through those holders.
+                var upper = column
+                    .Take(i)
+                    .LastOrDefault(row =>
+                        OneUnderOther(row.ScreenRect, lower.ScreenRect)
+                        && (holder is not null || !HeldAlike(row, lower))
+                    );
                 if (upper is null)
                     continue;
                 var above = LikeParts(upper, shown);
@@ -152,6 +172,9 @@ public static partial class LayoutCheck
             held.Count == 0 ? node.GetType().Name : $"{node.GetType().Name}({string.Join(",", held)})";
     }
 
+    static bool HeldAlike(Node one, Node other) =>
+        one.Parent is { } a && other.Parent is { } b && (a == b || a.GetType() == b.GetType() && a.Name == b.Name);
+
     static bool Near(float a, float b) => Math.Abs(a - b) <= LinedUp;
 
     // Two rows in one column share their left and right edges, the lower standing below the upper (the screen's y
@@ -184,24 +207,36 @@ public static partial class LayoutCheck
                 var make = (child.GetType(), Stem(child.Name));
                 var nth = seen.GetValueOrDefault(make);
                 seen[make] = nth + 1;
-                if (child.Active && Holds(child, shown))
+                if (child.Active)
                     places.Add((child, $"{place}/{make.Item1.Name}:{make.Item2}:{nth}"));
             }
+            // What a layout lays out is all it holds in sight or not, as a gift's place kept empty in a row that pays
+            // nothing: that place still takes its room, and the parts beside it stand as their like ones do.
             var laidOut = node is LinearLayout or Grid or WrapRow
                 ? string.Join(",", places.Select(laid => laid.At))
                 : null;
             foreach (var (child, at) in places)
             {
+                if (!Holds(child, shown))
+                    continue;
                 var how =
                     laidOut is not null && !child.IgnoreLayout
                         ? $"{placed}|{laidOut}"
                         : $"{placed}|{child.Anchor}{(across ? child.Position.Y : child.Position.X):0.###}{SizedBy(node)}";
-                if (child is Button || shown.Contains(child))
+                // A button that is the whole row, as a row the player taps anywhere, is the row's face, not a part.
+                var part = child is Button && !IsWholeRow(child, row);
+                if (part || shown.Contains(child))
                     parts[at] = (child, how);
-                if (child is not Button)
+                if (!part)
                     Collect(child, at, how);
             }
         }
+    }
+
+    static bool IsWholeRow(Node button, Node row)
+    {
+        var (a, b) = (button.ScreenRect, row.ScreenRect);
+        return Near(a.X, b.X) && Near(a.Right, b.Right) && Near(a.Top, b.Top) && Near(a.Y, b.Y);
     }
 
     // A holder that no layout fits to what it holds, whose width its code gave it, as a bar's button group as wide as

@@ -86,10 +86,15 @@ partial class TournamentPopup
     [Sample("tournament-podium")]
     static Task SamplePodium() => ShowSample(playerRank: 2);
 
+    // The player last, with no token yet, as on the festival's first showing: its pinned row's score is a figure of
+    // one beside the field's of four.
+    [Sample("tournament-start")]
+    static Task SampleStart() => ShowSample(playerRank: TournamentSamples.FieldSize, playerScore: 0);
+
     /// <summary>A festival two days from its end, the player somewhere in a field of thirty.</summary>
-    static Task ShowSample(int playerRank)
+    static Task ShowSample(int playerRank, int? playerScore = null)
     {
-        var instance = TournamentSamples.Running(playerRank);
+        var instance = TournamentSamples.Running(playerRank, playerScore: playerScore);
         var popup = new TournamentPopup { instance = instance };
         IUIMgr.Instance.Adopt(popup);
         popup.SetClose(popup.Close);

@@ -64,6 +64,8 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
     static readonly Color Brown = "#f1d9b0";
     static readonly Color Own = "#ffe89a";
 
+    const string ScoreFigures = "0000";
+
     readonly Label txtRank = Kit.Numeral("", 54, Palette.Wood);
     readonly ListRow plate;
 
@@ -100,6 +102,9 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
         txtRank.Text = Formats.Number(data.PlayerRank);
         plate.Color = data.IsYou ? Own : Brown;
         base.Init(data);
+        // Every row's score takes the room of four figures, so that its token stands at one place down the list, the
+        // player's own pinned row among them, however many figures each score has.
+        txtCount.RoomForFigures(ScoreFigures);
     }
 }
 

@@ -7,8 +7,16 @@ internal static class TournamentSamples
 {
     internal const int FieldSize = 30;
 
-    /// <summary>A field of thirty two days from the end, or <paramref name="left"/> from it, the player at the given rank.</summary>
-    public static TournamentInstance Running(int playerRank, TournamentInstance? instance = null, TimeSpan? left = null)
+    /// <summary>
+    /// A field of thirty two days from the end, or <paramref name="left"/> from it, the player at the given rank, with
+    /// <paramref name="playerScore"/> where given, as a player who has yet to earn a token.
+    /// </summary>
+    public static TournamentInstance Running(
+        int playerRank,
+        TournamentInstance? instance = null,
+        TimeSpan? left = null,
+        int? playerScore = null
+    )
     {
         var random = new Random(7);
         var names = ActivityRobotNamePool.CreateShuffled();
@@ -29,6 +37,8 @@ internal static class TournamentSamples
         field[playerRank - 1] = ActivityRobotFactory.CreatePlayerBot();
         foreach (var (index, bot) in field.Index())
             (bot.CurScore, bot.CurRank) = (5200 - (index + 1) * 150 - random.Next(0, 120), index + 1);
+        if (playerScore is { } score)
+            field[playerRank - 1].CurScore = score;
         instance ??= new TournamentInstance();
         instance.UseSample(new() { ActivityBots = field }, DateTimeHelper.UtcNow + (left ?? TimeSpan.FromHours(47)));
         return instance;

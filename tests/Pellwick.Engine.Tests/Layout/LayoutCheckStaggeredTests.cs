@@ -103,6 +103,26 @@ public class LayoutCheckStaggeredTests : ScreenTest
     static Node List(params Node[] rows) =>
         new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(new Column(20) { rows });
 
+    // A row that is one button, as a row the player taps anywhere.
+    static Node Tapped(int number, string title) =>
+        new Button(null) { Size = new(900, 180) }
+            .Named("Row" + number)
+            .Holding(Task(number, title));
+
+    // A list of rows of one class, and the player's own row pinned under it in a holder of its own.
+    static Node Pinned(float? titleWidth) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(
+            new Column(20)
+            {
+                new Column(20)
+                {
+                    Task(1, "Orders served: 10", 400, named: "a7f3", row: new TaskRow()),
+                    Task(2, "Builds: 8", 400, named: "b219", row: new TaskRow()),
+                },
+                new Column(0) { Task(3, "Builds: 3", titleWidth, named: "Mine", row: new TaskRow()) }.Named("Pinned"),
+            }
+        );
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -148,6 +168,21 @@ public class LayoutCheckStaggeredTests : ScreenTest
                         Task(2, "Builds: 3", named: "b219", row: new TaskRow())
                     ),
                 true
+            },
+            {
+                "a row of the list's class pinned under it in a holder of its own, its bar and button off the rows' column",
+                () => Pinned(null),
+                true
+            },
+            {
+                "rows the player taps anywhere, a button their whole face, their bars and buttons zig-zagging",
+                () => List(Tapped(1, "Orders served: 10"), Tapped(2, "Builds: 3")),
+                true
+            },
+            {
+                "a row of the list's class pinned under it in a holder of its own, laid out as the rows are",
+                () => Pinned(400),
+                false
             },
             {
                 "rows named alike but built otherwise, one holding a note the other lacks",

@@ -96,7 +96,7 @@ public sealed class SnowstormRushMainPopupTests : GameTest
     // A task's title counts what it asks: one thing in the singular, more in the plural.
     [Theory]
     [InlineData(SystemLanguage.English, "Serve 2 orders", "Finish 1 build point")]
-    [InlineData(SystemLanguage.French, "Sers 2 commandes", "Termine 1 point de chantier")]
+    [InlineData(SystemLanguage.French, "Sers 2 commandes", "Termine 1 tâche de construction")]
     public void A_tasks_title_names_one_thing_in_the_singular(SystemLanguage language, string orders, string builds)
     {
         Config.UseBuiltIn();
