@@ -34,7 +34,10 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
         // that reach, so the name over it keeps the column's room from the mark too, not only from the hollow.
         var markReach = MergeRewardItem.Reach(RewardSide).Top;
         var rewardRoom = new Node { reward.At(0, -markReach / 2) }.Sized(RewardSide, RewardSide + markReach);
-        face.Add(new Column(10) { icon, label, rewardRoom }.Sized(ContentWidth, 400));
+        // The name's room holds its two lines whatever it shows, so a name of one line and one of two leave the
+        // pictures and rewards of the three cards in line.
+        var nameRoom = new Node("Name") { label }.Sized(ContentWidth, 2 * label.LineHeight);
+        face.Add(new Column(10) { icon, nameRoom, rewardRoom }.Sized(ContentWidth, 400));
         content.Holding(glow.Hidden(), face);
         button = Kit.Tappable(content, Select);
         Add(button);

@@ -44,6 +44,9 @@ public class LayoutCheckStaggeredTests : ScreenTest
     // A tile of a class made for a grid's tiles, each named as the others.
     sealed class Tile() : Box(Cream);
 
+    // A card of a class made for a row of choices, numbered, tapped as a whole.
+    sealed class ChoiceCard() : Box(Cream);
+
     // A stretch of a winding path as one loop lays them, its stop set to the left or the right of the middle by turns.
     static Node Stretch(int number) =>
         new Box(Cream) { Size = new(900, 180) }
@@ -80,22 +83,32 @@ public class LayoutCheckStaggeredTests : ScreenTest
             );
 
     // A step as one loop makes it: a hollow holding its picture over its words, a long name wrapping to more lines;
-    // the column centred in the hollow, or standing at its top.
-    static Node Step(int number, string words, bool atTop = false, Box? card = null, string? named = null) =>
-        (card ?? new Box(Cream))
-            .With(box => box.Size = new(280, 420))
-            .Named(named ?? "Step" + number)
-            .Holding(
-                new Column(12)
-                {
-                    new Box(Ink) { Size = new(120, 120) },
-                    new Label(words, 40, Ink) { Wrap = true, MaxWidth = 240 },
-                }.With(column =>
-                {
-                    if (atTop)
-                        column.At(Anchor.Top, 0, -20);
-                })
-            );
+    // the column centred in the hollow, or standing at its top; or a choice card, tapped as a whole.
+    static Node Step(
+        int number,
+        string words,
+        bool atTop = false,
+        Box? card = null,
+        string? named = null,
+        bool tapped = false
+    )
+    {
+        var column = new Column(12)
+        {
+            new Box(Ink) { Size = new(120, 120) },
+            new Label(words, 40, Ink) { Wrap = true, MaxWidth = 240 },
+        }.With(column =>
+        {
+            if (atTop)
+                column.At(Anchor.Top, 0, -20);
+        });
+        var holder = (card ?? new Box(Cream)).With(box => box.Size = new(280, 420)).Named(named ?? "Step" + number);
+        if (!tapped)
+            return holder.Holding(column);
+        // A choice card, its reward under its name, tapped as a whole.
+        column.Add(new Box(Ink) { Size = new(100, 100) });
+        return holder.Holding(new Button(null) { Size = new(280, 420) }.Holding(column));
+    }
 
     static Node Steps(params Node[] steps) =>
         new Box(Color.Hex("#74c3f5")) { Size = new(1000, 900) }.Holding(new Row(20) { steps });
@@ -232,6 +245,26 @@ public class LayoutCheckStaggeredTests : ScreenTest
                     Steps(
                         Step(1, "Serve", card: new Tile(), named: "Tile"),
                         Step(2, "Earn", card: new Tile(), named: "Tile")
+                    ),
+                false
+            },
+            {
+                "choices side by side, each tapped as a whole, a name of two lines lifting its picture over the others'",
+                () =>
+                    Steps(
+                        Step(1, "Energy", card: new ChoiceCard(), named: "Option1", tapped: true),
+                        Step(2, "Item", card: new ChoiceCard(), named: "Option2", tapped: true),
+                        Step(3, "Pack of cards", card: new ChoiceCard(), named: "Option3", tapped: true)
+                    ),
+                true
+            },
+            {
+                "choices side by side, each tapped as a whole, their names of one line",
+                () =>
+                    Steps(
+                        Step(1, "Energy", card: new ChoiceCard(), named: "Option1", tapped: true),
+                        Step(2, "Item", card: new ChoiceCard(), named: "Option2", tapped: true),
+                        Step(3, "Cards", card: new ChoiceCard(), named: "Option3", tapped: true)
                     ),
                 false
             },

@@ -30,17 +30,21 @@ public sealed class MultiBetPVPTrackSampleTests : SampleTest
         }
     }
 
-    /// <summary>The track's stops and its grand prize write their counts as every reward cell: "x3", and "30" bare.</summary>
-    [Fact]
-    public void The_tracks_stops_and_grand_prize_write_counts_as_reward_cells()
+    /// <summary>
+    /// Every count on the race's screens is written as a reward cell writes it, "x3" and "30" bare, so the prize beside
+    /// the crystal bar reads as the same stop on the track does.
+    /// </summary>
+    [Theory]
+    [InlineData("multibet-pvp-reward-track")]
+    [InlineData("multibet-pvp-reward-track-playing")]
+    [InlineData("multibet-pvp-main")]
+    public void Every_reward_count_is_written_as_a_reward_cell_writes_it(string sample)
     {
-        OpenSample("multibet-pvp-reward-track");
-        var track = Stage.Root.Subtree().OfType<MultibetPVPRewardTrackPopup>().Single();
-        var counts = track
-            .Subtree()
-            .OfType<MultibetPVPStageItem>()
-            .SelectMany(item => item.Subtree().OfType<RewardSlot>())
-            .Append(track.Subtree().OfType<RewardSlot>().Single(slot => slot.Name == "GrandPrize"))
+        OpenSample(sample);
+        var counts = Stage
+            .Root.Subtree()
+            .OfType<RewardSlot>()
+            .Where(slot => slot.ActiveInHierarchy)
             .Select(slot => slot.Count.Text)
             .Where(text => text.Length > 0)
             .ToList();

@@ -209,17 +209,17 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
         var first = string.IsNullOrEmpty(token) ? null : token.Split('|')[0];
         nextReward.Active = first is not null;
         if (first is not null)
-            ShowToken(nextReward, first, Formats.Count);
+            ShowToken(nextReward, first);
     }
 
     /// <summary>
-    /// A reward token's picture and count in a slot, the count written as the slot's screen writes it: the track's
-    /// stops and its grand prize as every reward cell, the next prize with an x before any count.
+    /// A reward token's picture and count in a slot, the count written as every reward cell writes it ("x3", and "30"
+    /// bare), so the prize beside the crystal bar, the track's stops and its grand prize read a stop one way.
     /// </summary>
-    internal static void ShowToken(RewardSlot slot, string token, Func<long, string> written)
+    internal static void ShowToken(RewardSlot slot, string token)
     {
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, true);
-        slot.Show(sprite, count is { } n ? written(n) : "");
+        slot.Show(sprite, count is { } n ? Formats.Amount(n) : "");
     }
 
     public void RefreshRewardProgress(long gems, long target, string? rewardToken)

@@ -104,8 +104,8 @@ internal sealed partial class MultibetPVPRewardTrackPopup : Popup, IMultibetPVPR
             var value = startProgressAtZero ? 0 : gems;
             SetProgressVisual(value, shown.RequiredGems, (float)value / shown.RequiredGems);
         }
-        MultibetPVPMainPopup.ShowToken(grandPrize, last.RewardToken.Split('|')[0], Formats.Amount);
-        MultibetPVPMainPopup.ShowToken(progressChest, shown.RewardToken.Split('|')[0], Formats.Count);
+        MultibetPVPMainPopup.ShowToken(grandPrize, last.RewardToken.Split('|')[0]);
+        MultibetPVPMainPopup.ShowToken(progressChest, shown.RewardToken.Split('|')[0]);
         objGrandPrize.UniformScale = AllReached ? 1.1f : 1;
         RenderStageNodes();
     }

@@ -85,7 +85,7 @@ internal sealed class MultibetPVPStageItem : Stack
     /// </summary>
     public void SetReward(string rewardToken, long requiredGems, long dearest)
     {
-        MultibetPVPMainPopup.ShowToken(reward, rewardToken.Split('|')[0], Formats.Amount);
+        MultibetPVPMainPopup.ShowToken(reward, rewardToken.Split('|')[0]);
         cost.Text = Formats.Number(requiredGems);
         cost.RoomForFigures(Formats.Number(Math.Max(dearest, requiredGems)));
     }
