@@ -16,10 +16,8 @@ public sealed class StageGiftPopup : Popup
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
-    // What the box holds, shown under it until it bursts onto the board: the player sees what they got. It fades as
-    // the items fly out, keeping its room so that the panel stands still.
+    // What the box holds, shown under it until it bursts onto the board: the player sees what they got.
     readonly RewardRow contents = new(slotSize: 160, columns: 5);
-    const float ContentsFadeSeconds = 0.2f;
 
     // The board shows through the dim: the title rides the ribbon of a panel of the gift's own, on its paper, rather
     // than a bare band across a row of the board's cells.
@@ -50,7 +48,6 @@ public sealed class StageGiftPopup : Popup
                 .Select(alike => (sprites?.GetSpriteByChessInfo(alike.Key), Formats.Count(alike.Count())))
         );
         contents.Active = contents.Slots.Count > 0;
-        contents.Alpha = 1;
         (StageIndex, picture.Sprite, this.startGenerateChess, started) = (
             stageIndex,
             stagePicture,
@@ -68,7 +65,6 @@ public sealed class StageGiftPopup : Popup
         if (started || startGenerateChess is not { } start)
             return;
         started = true;
-        contents.FadeTo(0, ContentsFadeSeconds);
         start(box.WorldPosition);
     }
 

@@ -32,32 +32,4 @@ public sealed class StageGiftPopupTests : GameTest
             );
         }
     }
-
-    /// <summary>
-    /// Once the box bursts and its items fly onto the board, the row no longer shows them under the empty box, as
-    /// though the box still held a second lot.
-    /// </summary>
-    [Fact]
-    public void The_gift_no_longer_shows_its_items_once_they_have_burst_out()
-    {
-        var popup = new StageGiftPopup();
-        IUIMgr.Instance.Adopt(popup);
-        var burst = false;
-        popup.Init(1, null, _ => burst = true, [.. new[] { "FoodA03", "FoodA02" }.Select(CorePlayChessInfoMeta.Of)]);
-        IUIMgr.Instance.ShowPopup(popup, 0, keepVisible: true).Forget();
-        Host.Run(1.5f);
-
-        Assert.True(burst);
-        var slots = popup.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy).ToList();
-        Assert.NotEmpty(slots);
-        Assert.All(slots, slot => Assert.Equal(0, Shown(slot), 0.01f));
-    }
-
-    static float Shown(Node node)
-    {
-        var shown = 1f;
-        for (var at = (Node?)node; at is not null; at = at.Parent)
-            shown *= at.Alpha;
-        return shown;
-    }
 }
