@@ -9,6 +9,7 @@ partial class MultibetPVPRewardTrackPopup
     readonly ProgressBar progress = new(600, 60, MultibetPVPArt.Crystal);
     readonly RewardSlot progressChest = new(null, "", 130);
     readonly RewardSlot grandPrize = new(null, "", 230) { Name = "GrandPrize" };
+
     // The panel, its title grown to two lines, stands under the top bar's counters: the track is as tall as its six
     // stops need and the grand prize's area as its prize and heading, so the popup fits the room under the bar.
     const float TrackWidth = 820,
