@@ -56,18 +56,7 @@ public sealed class FlamingFrenzyViewTests : GameTest
             },
             default
         );
-        var popup = new FlamingFrenzyStagePlayPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetData(
-            new()
-            {
-                TargetStage = 1,
-                CurrentScore = 601,
-                StageScores = [600, 2000, 5000],
-            }
-        );
-        popup.Show(bgAlpha: 0).Forget();
-        Host.Run(2.5);
+        var popup = FirstStageCelebrated(() => { });
         var hint = popup.Subtree().OfType<Label>().Single(label => label.Name == "Hint");
         Assert.Equal("Tap to go on", hint.Text);
     }
@@ -76,19 +65,7 @@ public sealed class FlamingFrenzyViewTests : GameTest
     public void ACelebrationWithNoFlamesOnTheCardsEndsAtOnce()
     {
         var ends = 0;
-        var popup = new FlamingFrenzyStagePlayPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.SetData(
-            new()
-            {
-                TargetStage = 1,
-                CurrentScore = 601,
-                StageScores = [600, 2000, 5000],
-                End = () => ends++,
-            }
-        );
-        popup.Show(bgAlpha: 0).Forget();
-        Host.Run(2.5);
+        var popup = FirstStageCelebrated(() => ends++);
         popup.OnTap();
         Host.Run(0.5);
         Assert.Equal(1, ends);
@@ -198,5 +175,24 @@ public sealed class FlamingFrenzyViewTests : GameTest
         Host.Run(1);
         Assert.Equal(["reveal", "end"], steps);
         PoolManager.Instance.ClearPoolByKey("test_cover");
+    }
+
+    /// <summary>A celebration of the first stage, just passed, with no flames on the cards, shown and come to rest.</summary>
+    FlamingFrenzyStagePlayPopup FirstStageCelebrated(Action end)
+    {
+        var popup = new FlamingFrenzyStagePlayPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetData(
+            new()
+            {
+                TargetStage = 1,
+                CurrentScore = 601,
+                StageScores = [600, 2000, 5000],
+                End = end,
+            }
+        );
+        popup.Show(bgAlpha: 0).Forget();
+        Host.Run(2.5);
+        return popup;
     }
 }
