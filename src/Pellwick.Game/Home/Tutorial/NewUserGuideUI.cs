@@ -237,7 +237,7 @@ public sealed partial class NewUserGuideUI
     {
         if (target.Parent is not Container parent)
             return;
-        var standIn = new Node("GuideStandIn") { Size = target.Size };
+        var standIn = new StandIn(target);
         parent.Add(standIn);
         standIn.SiblingIndex = target.SiblingIndex;
         standIns[target] = standIn;
