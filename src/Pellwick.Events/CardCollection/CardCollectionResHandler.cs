@@ -50,7 +50,9 @@ internal sealed class CardCollectionResHandler : ActivityResHandlerBase
             all.AddRange(cards.Select(card => theme.CardFace(card.CardRes)));
         if (Config.TryGetMetas<ActivityCardCollectionCardGroupMeta>(out var groups))
             all.AddRange(
-                groups.SelectMany(group => new[] { theme.GroupCover(group.CardGroupRes), theme.TileCover(group.CardGroupRes) })
+                groups.SelectMany(group =>
+                    new[] { theme.GroupCover(group.CardGroupRes), theme.TileCover(group.CardGroupRes) }
+                )
             );
         all.Add(GetFlyItemPrefabPath(baseData));
         return all;

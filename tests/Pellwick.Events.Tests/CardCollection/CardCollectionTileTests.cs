@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Pellwick.Events.CardCollection.Screens;
+using SkiaSharp;
 
 namespace Pellwick.Events.Tests.CardCollection;
 
@@ -29,7 +29,12 @@ public sealed class CardCollectionTileTests : SampleTest
                 var name = plaque.Children.OfType<Label>().Single();
                 var art = AmountsOnArt.Art(cover);
                 var inside = tile.ScreenRect.Inflate(-5);
-                return (Lines: name.TextLayout.Lines.Count, Art: art, Inside: inside, Onto: plaque.ScreenRect.Top - art.Bottom);
+                return (
+                    Lines: name.TextLayout.Lines.Count,
+                    Art: art,
+                    Inside: inside,
+                    Onto: plaque.ScreenRect.Top - art.Bottom
+                );
             })
             .ToList();
 

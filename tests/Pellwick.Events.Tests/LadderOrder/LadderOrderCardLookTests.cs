@@ -66,9 +66,7 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
     {
         Launch();
         RewardsSetUp.Initialize();
-        var (sample, _) = Discovery
-            .MethodsWith<SampleAttribute>()
-            .Single(found => found.Mark.Name == name);
+        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
         var shown = Stage.Root.Add((Node)sample.Call()!);
         // The sample's cards wait for no popup: each shows its order at once.
         foreach (var card in shown.Subtree().OfType<LadderOrderCard>())

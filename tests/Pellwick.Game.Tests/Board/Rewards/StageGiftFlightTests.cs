@@ -13,7 +13,10 @@ public sealed class StageGiftFlightTests : BoardTest
     [Fact]
     public void Each_item_leaves_the_row_as_it_sets_out_from_its_slot()
     {
-        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["activity_reward_title"] = "Gift" }, default);
+        LanguageService.Instance.Initialize(
+            new Dictionary<string, string> { ["activity_reward_title"] = "Gift" },
+            default
+        );
         Open("");
         var rewards = new[] { "FoodA03", "FoodA03", "FoodA02" }.Select(CorePlayChessInfoMeta.Of).ToList();
         var popup = new StageGiftPopup();
