@@ -90,6 +90,9 @@ public readonly record struct CardCollectionImageLocation(
 
     public string GroupCover(string cardGroupRes) => ResourcePrefix + cardGroupRes;
 
+    /// <summary>The cover as the album's tile lays it, as wide as the tile, its top right corner left to the reward.</summary>
+    public string TileCover(string cardGroupRes) => ResourcePrefix + cardGroupRes + "_tile";
+
     public string CardNameLanguageKey(string cardName) =>
         LanguagePrefix is { } prefix
             ? prefix + cardName

@@ -49,7 +49,11 @@ internal sealed class CardCollectionResHandler : ActivityResHandlerBase
         if (Config.TryGetMetas<ActivityCardCollectionCardInfoMeta>(out var cards))
             all.AddRange(cards.Select(card => theme.CardFace(card.CardRes)));
         if (Config.TryGetMetas<ActivityCardCollectionCardGroupMeta>(out var groups))
-            all.AddRange(groups.Select(group => theme.GroupCover(group.CardGroupRes)));
+            all.AddRange(
+                groups.SelectMany(group =>
+                    new[] { theme.GroupCover(group.CardGroupRes), theme.TileCover(group.CardGroupRes) }
+                )
+            );
         all.Add(GetFlyItemPrefabPath(baseData));
         return all;
     }

@@ -120,17 +120,20 @@ partial class LadderOrderCard
                     payStrip
                         .Named("PayStrip")
                         .Holding(
-                            new Row(PayGap).Holding(
-                                Amount(new Picture("EnergyChessIcon", PayIcon), txtEnergy),
-                                Amount(new Picture("coin", PayIcon), txtCoin),
-                                imgSmileBackground = Amount(imgSmileIcon, txtSmile).Named("Smiles")
+                            payLines.Holding(
+                                payFirst.Holding(
+                                    Amount(new Picture("EnergyChessIcon", PayIcon), txtEnergy),
+                                    Amount(new Picture("coin", PayIcon), txtCoin),
+                                    imgSmileBackground = Amount(imgSmileIcon, txtSmile).Named("Smiles")
+                                ),
+                                paySecond
                             )
                         )
-                        .At(0, -98),
+                        .At(0, PayTop),
                     bottomRewardBackground
                         .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
                         .Sized(210, 50)
-                        .At(0, -150)
+                        .At(0, BottomRewardY)
                         .Hidden(),
                     btnSubmit.At(0, SubmitY).Hidden(),
                     flyEndPos
@@ -174,7 +177,27 @@ partial class LadderOrderCard
             },
         };
 
-    LadderOrderCard ShowSample(string[] items, int matched, int finished, int smiles)
+    /// <summary>A step high on a long ladder, whose amounts run to five figures.</summary>
+    [Sample("ladder-order-card-long")]
+    static Node LongSample() =>
+        new Canvas
+        {
+            new LadderOrderCardType3().ShowSample(
+                ["FoodA04", "FruitA03"],
+                1,
+                finished: 4,
+                smiles: 12,
+                (Energy: 12500, Coins: 12500)
+            ),
+        };
+
+    LadderOrderCard ShowSample(
+        string[] items,
+        int matched,
+        int finished,
+        int smiles,
+        (int Energy, int Coins)? pays = null
+    )
     {
         var sprites = Services.Find<IMergeSpriteGetService>();
         objMain.Active = true;
@@ -183,7 +206,8 @@ partial class LadderOrderCard
         foreach (var (i, slot) in itemSlots.Index())
             if (slot.Active = i < items.Length)
                 slot.UpdateChessInfo(sprites?.GetSpriteByChessInfo(items[i]), i < matched);
-        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ("+20", smiles > 0 ? "+145" : "+45", $"+{smiles}");
+        var (energy, coins) = pays ?? (20, smiles > 0 ? 145 : 45);
+        (txtEnergy.Text, txtCoin.Text, txtSmile.Text) = ($"+{energy}", $"+{coins}", $"+{smiles}");
         FitPay();
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
@@ -196,33 +220,79 @@ partial class LadderOrderCard
     /// The size of each amount's picture on the pay plate, the least it gives up to for long amounts, and the room
     /// between one amount and the next.
     /// </summary>
-    const float PayIcon = 36,
+    const float PayTop = -98,
+        BottomRewardY = -150,
+        PayIcon = 36,
         LeastPayIcon = 26,
         PayGap = 14;
 
     readonly List<Picture> payPictures = [];
+    readonly List<Node> payAmounts = [];
+    readonly Column payLines = new(4);
+    readonly Row payFirst = new(PayGap),
+        paySecond = new(PayGap);
 
     Node Amount(Picture icon, Label count)
     {
         payPictures.Add(icon);
-        return new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) };
+        var amount = new IconRow(count, 4) { icon, count.OutlinedOn(Palette.Teal) };
+        payAmounts.Add(amount);
+        return amount;
     }
 
     /// <summary>
     /// The amounts keep the kit's least text, so longer ones make room on the plate from their pictures, down to the
-    /// least they give up to, so that the plate stands within the card's sides.
+    /// least they give up to; amounts that still do not fit in one line within the card's sides, as five figures of
+    /// coins and of energy, go on in a second line under the first, the plate as tall as both, its top kept under the
+    /// tray.
     /// </summary>
     void FitPay()
     {
+        foreach (var amount in payAmounts)
+            amount.SetParent(payFirst);
+        paySecond.Active = false;
+        payStrip.Radius = Box.Round;
         for (var side = PayIcon; ; side -= 2)
         {
             foreach (var picture in payPictures)
                 picture.Sized(side, side);
             payStrip.ForceLayout();
-            if (payStrip.Width + payStrip.Outline.Width <= CardWidth || side <= LeastPayIcon)
+            if (PlateWidth() <= CardWidth)
+                break;
+            if (side <= LeastPayIcon)
+            {
+                foreach (var picture in payPictures)
+                    picture.Sized(PayIcon, PayIcon);
+                SplitPay();
+                break;
+            }
+        }
+        payStrip.Pivot = new(0.5f, 1);
+        payStrip.At(0, PayTop + OneLineHeight() / 2);
+        bottomRewardBackground.At(0, BottomRewardY - (payStrip.Height - OneLineHeight()));
+    }
+
+    // The amounts shown go into the second line from the last, one by one, until the first fits the card.
+    void SplitPay()
+    {
+        paySecond.Active = true;
+        // Two lines round only the plate's corners, as a pill of one line rounds its ends.
+        payStrip.Radius = OneLineHeight() / 2;
+        var shown = payAmounts.Where(amount => amount.Active).ToList();
+        for (var last = shown.Count - 1; last > 0; last--)
+        {
+            shown[last].SetParent(paySecond);
+            shown[last].SetAsFirst();
+            payStrip.ForceLayout();
+            if (PlateWidth() <= CardWidth)
                 return;
         }
     }
+
+    float PlateWidth() => payStrip.Width + payStrip.Outline.Width;
+
+    // The plate's height for one line of amounts: its first line's, which is as tall as any.
+    float OneLineHeight() => payFirst.Height;
 }
 
 /// <summary>The card as the round order cards draw it: wider, with the bar's own trays and ticks.</summary>

@@ -44,7 +44,7 @@ public sealed class CardCollectionModelTests : CardCollectionTest
             "CardGroup,CardGroupName,Reward,CardGroupRes,Color,GroupCoverColor\n"
                 + string.Join('\n', Enumerable.Range(1, 15).Select(g => $"{g},g{g},Coin_1,c{g},1,1"))
         );
-        Assert.Equal(225, new CardCollectionResHandler().GetRequiredLocations(null).Count);
+        Assert.Equal(240, new CardCollectionResHandler().GetRequiredLocations(null).Count);
     }
 
     [Fact]

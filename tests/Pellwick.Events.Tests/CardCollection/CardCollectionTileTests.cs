@@ -1,14 +1,20 @@
 using Pellwick.Events.CardCollection.Screens;
+using SkiaSharp;
 
 namespace Pellwick.Events.Tests.CardCollection;
 
 /// <summary>The album's group tiles, as the album's main screen lays them.</summary>
 public sealed class CardCollectionTileTests : SampleTest
 {
+    /// <summary>
+    /// The cover fills its tile inside the tile's line, from side to side and from its top, on every tile whatever its
+    /// name: a cover standing in part of the tile stops with a hard edge beside a bare strip. A name of two lines
+    /// grows its plaque up over the cover's foot, no further than the lowest third, where its art draws ground only.
+    /// </summary>
     [Theory]
     [InlineData(SystemLanguage.English)]
     [InlineData(SystemLanguage.Russian)]
-    public void A_name_that_grows_its_plaque_lies_on_its_cover_no_further_than_one_of_one_line(SystemLanguage language)
+    public void A_tiles_cover_fills_its_tile_and_a_longer_name_lies_only_on_its_foot(SystemLanguage language)
     {
         OpenSample("card-collection-main", language);
         Host.Run(2);
@@ -21,16 +27,31 @@ public sealed class CardCollectionTileTests : SampleTest
                 var plaque = tile.FindDescendant("Plaque")!;
                 var cover = plaque.Parent!.Children.OfType<Picture>().Single();
                 var name = plaque.Children.OfType<Label>().Single();
-                var (on, under) = (plaque.BoundsIn(tile), cover.BoundsIn(tile));
-                return (Lines: name.TextLayout.Lines.Count, Onto: on.Max.Y - under.Min.Y, Top: under.Max.Y);
+                var art = AmountsOnArt.Art(cover);
+                var inside = tile.ScreenRect.Inflate(-5);
+                return (
+                    Lines: name.TextLayout.Lines.Count,
+                    Art: art,
+                    Inside: inside,
+                    Onto: plaque.ScreenRect.Top - art.Bottom
+                );
             })
             .ToList();
 
-        // A plaque of one line of short letters is as low as a plaque is; taller names only grow it up.
-        var single = tiles.MinBy(tile => tile.Onto);
-        Assert.Equal(1, single.Lines);
-        Assert.All(tiles, tile => Assert.Equal(single.Onto, tile.Onto, 0.5f));
-        Assert.All(tiles, tile => Assert.Equal(single.Top, tile.Top, 0.5f));
+        Assert.All(
+            tiles,
+            tile =>
+            {
+                Assert.True(
+                    tile.Art.Width >= tile.Inside.Width - 1 && tile.Inside.Top - tile.Art.Top <= 1,
+                    $"the cover's art {tile.Art.Width:0} wide stands in a tile {tile.Inside.Width:0} wide inside its line, its top {tile.Inside.Top - tile.Art.Top:0} under the line"
+                );
+                Assert.True(
+                    tile.Onto <= tile.Art.Height / 3,
+                    $"a name of {tile.Lines} lines lies {tile.Onto:0} up the cover, past its lowest third"
+                );
+            }
+        );
         if (language == SystemLanguage.Russian)
             Assert.Contains(tiles, tile => tile.Lines == 2);
     }
@@ -158,8 +179,9 @@ public sealed class CardCollectionTileTests : SampleTest
     }
 
     /// <summary>
-    /// The reward's hollow and its amount stand in the tile's corner beside the cover's art, not on it: a hollow laid
-    /// over the cover's corner hides what the group's picture shows there, and its amount reads as lying on the picture.
+    /// The reward's hollow and its amount stand in the tile's corner, which the cover's art leaves out, not on the art:
+    /// a hollow laid over the cover's corner hides what the group's picture shows there, and its amount reads as lying
+    /// on the picture. The art is read by what it draws, as its corner is cut round the reward.
     /// </summary>
     [Theory]
     [InlineData(SystemLanguage.English)]
@@ -177,6 +199,9 @@ public sealed class CardCollectionTileTests : SampleTest
             var cover = tile.FindDescendant("Plaque")!.Parent!.Children.OfType<Picture>().Single();
             var slot = tile.Subtree().OfType<RewardSlot>().Single(node => node.ActiveInHierarchy);
             var art = AmountsOnArt.Art(cover);
+            // The sprite keeps its pixels: they are read here, not disposed.
+            var image = cover.Sprite!.Rasterise(1, out var source)!;
+            using var pixels = SKBitmap.FromImage(image);
             foreach (
                 var (part, area) in new[]
                 {
@@ -185,11 +210,23 @@ public sealed class CardCollectionTileTests : SampleTest
                 }
             )
             {
-                var on = AmountsOnArt.Overlap(area, art);
-                if (on.Width > 0 && on.Height > 0)
-                    faults.Add(
-                        $"the reward's {part} {area} lies {on.Width:0} by {on.Height:0} on the cover's art {art}"
+                // Where the cover draws under the part, read on a grid of points two pixels apart.
+                var drawn = 0;
+                for (var x = area.Left + 1; x < area.Right - 1; x += 2)
+                for (var y = area.Bottom + 1; y < area.Top - 1; y += 2)
+                {
+                    var (u, v) = ((x - art.Left) / art.Width, (art.Top - y) / art.Height);
+                    if (u is < 0 or >= 1 || v is < 0 or >= 1)
+                        continue;
+                    var pixel = pixels.GetPixel(
+                        (int)(source.Left + u * source.Width),
+                        (int)(source.Top + v * source.Height)
                     );
+                    if (pixel.Alpha > 32)
+                        drawn++;
+                }
+                if (drawn > 0)
+                    faults.Add($"the reward's {part} {area} lies on the cover's art at {drawn} points");
             }
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));

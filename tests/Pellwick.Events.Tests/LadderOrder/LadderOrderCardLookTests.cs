@@ -29,31 +29,44 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
     }
 
     /// <summary>
-    /// What a step pays stands in one row of plates under the tray, within the card's sides: a row wider than the
-    /// card juts past both of them, into the cards beside it in the order bar.
+    /// What a step pays stands on one plate under the tray, within the card's sides, its amounts at the kit's least
+    /// text or larger, five figures long as they may be: a plate wider than the card juts past both of them, into the
+    /// cards beside it in the order bar, and figures shrunk to fit read smaller than every other amount in the bar.
     /// </summary>
-    [Fact]
-    public void The_pay_plates_stand_within_the_card()
+    [Theory]
+    [InlineData("ladder-order-card")]
+    [InlineData("ladder-order-card-long")]
+    public void The_pay_plate_stands_within_the_card_its_figures_unshrunk(string sample)
     {
-        var shown = ShowSample();
-        foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
+        var shown = ShowSample(sample);
+        var cards = shown.Subtree().OfType<LadderOrderCard>().ToList();
+        foreach (var card in cards)
         {
             var tray = card.Body.FindDescendant("Tray")!.ScreenRect;
-            var strip = Drawn(card.Body.FindDescendant("PayStrip")!);
+            var plate = card.Body.FindDescendant("PayStrip")!;
+            // The card may stand swelled or shrunk in its sample: sizes are read at the card's own.
+            var scale = Math.Abs(card.Body.FindDescendant("Tray")!.WorldScale.Y);
+            var strip = Drawn(plate);
             Assert.True(
                 strip.Left >= tray.Left - 0.5f && strip.Right <= tray.Right + 0.5f,
-                $"the pay plates are {strip.Width:0.#} wide on a card {tray.Width:0.#} wide"
+                $"the pay plate is {strip.Width:0.#} wide on a card {tray.Width:0.#} wide"
             );
+            foreach (var amount in plate.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy))
+            {
+                var size = amount.FontSize * amount.TextLayout.Shrink * Math.Abs(amount.WorldScale.Y) / scale;
+                Assert.True(
+                    size >= Kit.LeastText - 0.01f,
+                    $"\"{amount.Text}\" is set at {size:0.#}, under the kit's least {Kit.LeastText}"
+                );
+            }
         }
     }
 
-    Node ShowSample()
+    Node ShowSample(string name = "ladder-order-card")
     {
         Launch();
         RewardsSetUp.Initialize();
-        var (sample, _) = Discovery
-            .MethodsWith<SampleAttribute>()
-            .Single(found => found.Mark.Name == "ladder-order-card");
+        var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);
         var shown = Stage.Root.Add((Node)sample.Call()!);
         // The sample's cards wait for no popup: each shows its order at once.
         foreach (var card in shown.Subtree().OfType<LadderOrderCard>())

@@ -875,6 +875,42 @@ def cover(gi):
     return svg(f'<rect width="{W}" height="{H}" rx="30" fill="{light}" stroke="{dark}" stroke-width="6"/>' + background(gi, palette, PATTERNS[gi]) + "".join(parts), "".join(defs))
 
 
+# The album's tile lays a set's cover inside its line, as wide as the tile, from its top down past the top of the
+# name's plaque; the set's reward stands in the tile's top right corner, so the tile's cover leaves that corner out,
+# its ground cut round the reward's hollow and the amount under it with the room between frames.
+TILE_W, TILE_H = 314, 259
+NOTCH_X, NOTCH_Y = 214, 123
+
+
+def tile_cover(gi):
+    key, title, palette, tile, cards = GROUPS[gi]
+    light, mid, dark = PALETTE[palette]
+    clip = uid("t")
+    x, y = NOTCH_X, NOTCH_Y
+    outline = (f"M31 0H{x - 16}A16 16 0 0 1 {x} 16V{y - 16}A16 16 0 0 0 {x + 16} {y}H{TILE_W - 16}"
+               f"A16 16 0 0 1 {TILE_W} {y + 16}V{TILE_H - 8}A8 8 0 0 1 {TILE_W - 8} {TILE_H}H8A8 8 0 0 1 0 {TILE_H - 8}V31A31 31 0 0 1 31 0Z")
+    # The ground repeats the cover's pattern, which keeps its spacing across the seams, with its hill along the foot.
+    ground = background(gi, palette, PATTERNS[gi]).rsplit("<ellipse", 1)[0]
+    base, ground = ground.split("/>", 1)
+    base = base.split('fill="')[1].split('"')[0]
+    tiles = "".join(f'<g transform="translate({dx} {dy})">{ground}</g>' for dx in (0, 240) for dy in (0, 240))
+    hill = f'<ellipse cx="{TILE_W / 2}" cy="{TILE_H - 10}" rx="{TILE_W * 0.62}" ry="60" fill="{mid}" opacity=".35"/>'
+    parts, defs = [], []
+    # The set's first and fifth cards stand side by side left of the cut corner and its gold card in front below
+    # them, all three clear of the cut and above the lowest third, where the name's plaque lies; the ground under the
+    # cut is left plain.
+    for ci, dx, dy, sc, rot in ((0, 56, 58, .4, -8), (4, 158, 58, .4, 8), (8, 107, 132, .42, 0)):
+        name, draw, kw = cards[ci]
+        p = Pic()
+        draw(p, **kw)
+        defs += p.defs
+        parts.append(f'<g transform="translate({dx} {dy}) rotate({rot}) scale({sc}) translate(-120 -125)">{"".join(p.body)}</g>')
+    return svg(
+        f'<clipPath id="{clip}"><path d="{outline}"/></clipPath><g clip-path="url(#{clip})">'
+        f'<rect width="{TILE_W}" height="{TILE_H}" fill="{base}"/>{tiles}{hill}</g>' + "".join(parts),
+        "".join(defs), TILE_W, TILE_H)
+
+
 def star_row(count, lit, gold=False, total=None):
     total = total or count
     w = 40 * total
@@ -930,6 +966,7 @@ def main():
         g = gi + 1
         cover_res = f"cover_{g}"
         write(prefix + cover_res, cover(gi))
+        write(prefix + cover_res + "_tile", tile_cover(gi))
         rows_group.append((g, key.lower(), cover_res, palette, tile))
         texts.append((f"{prefix}group_{key.lower()}", title))
         for ci, (name, draw, kw) in enumerate(cards):

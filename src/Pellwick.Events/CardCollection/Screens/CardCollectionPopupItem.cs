@@ -26,11 +26,16 @@ internal sealed class CardCollectionPopupItem : Node
     /// <summary>The group's name plaque for a name of one line, as wide as the trough it stands on.</summary>
     public static readonly Vector2 TitleSize = new(TroughWidth, 68);
 
-    // The cover, over the name's plaque of one line, whose top lies on the cover's foot.
-    static readonly Vector2 CoverSize = new(260, 220);
-    const float CoverY = 36;
+    // The cover fills the tile inside its line, from its top down onto the name's plaque of one line, whose top lies
+    // on the cover's foot; its art leaves the top right corner to the reward, its ground cut round the reward's hollow
+    // and the amount under it, and keeps its pictures above the lowest fifth, where a name of more lines lies.
+    static readonly Vector2 CoverSize = new(TileWidth - 2 * TileLine, 259);
+    const float CoverY = TileHeight / 2 - TileLine - 259 / 2f;
 
-    readonly Picture cover = new(null, CoverSize.X, CoverSize.Y);
+    // The cover stands whole on every tile: a name of two lines, or of tall marks, grows its plaque up over the
+    // cover's plain foot, below its pictures. A collected group shows no reward, and its cover's cut corner stays
+    // bare, as the other tiles' do.
+    readonly Picture cover = new Picture(null, CoverSize.X, CoverSize.Y).At(0, CoverY);
     readonly Label groupName = Kit.Numeral("", 32);
     readonly CardCollectionNamePlaque title;
     readonly Box bar = new(Palette.Green, Box.Round) { Outline = new(Palette.Ink, 3) };
@@ -48,7 +53,6 @@ internal sealed class CardCollectionPopupItem : Node
         Name = "CardGroupTile";
         Size = new(TileWidth, TileHeight);
         title = new(groupName, TitleSize);
-        title.Resized += FitCover;
         bar.Pivot = new(0, 0.5f);
         collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -152) };
         notCollected = new Node("objNotCollect")
@@ -96,7 +100,7 @@ internal sealed class CardCollectionPopupItem : Node
     public void SetModel(CardCollectionPopupItemModel model, Action<int>? click)
     {
         (Model, onClick) = (model, click);
-        CardCollectionImageService.Set(cover, model.CardGroupImageName);
+        CardCollectionImageService.Set(cover, model.TileCoverImageName);
         CardCollectionImageService.Set(title.Back, model.TitleBackgroundImageName);
         groupName.Text = Texts.Get(model.CardGroupName);
         var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
@@ -108,7 +112,6 @@ internal sealed class CardCollectionPopupItem : Node
             p.ToString(CultureInfo.InvariantCulture) + "/" + model.MaxProgress.ToString(CultureInfo.InvariantCulture);
         collected.Active = model.IsCollected;
         notCollected.Active = !model.IsCollected;
-        FitCover();
         bar.Size = new(BarWidth(p, model.MaxProgress, MinProgressWidth, MaxProgressWidth), 32);
         bar.Active = bar.Size.X > 0;
         UpdateRedPointCount(model.NewCount);
@@ -120,21 +123,6 @@ internal sealed class CardCollectionPopupItem : Node
             Model.NewCount = Math.Max(count, 0);
         newMark.Active = count > 0;
         newCount.Text = Math.Max(count, 0).ToString(CultureInfo.InvariantCulture);
-    }
-
-    // A name of two lines, or of tall marks, grows its plaque up from its foot: the cover keeps its top and is drawn
-    // as much smaller, so that the plaque lies on its foot no further than a plaque of one line, not over the picture.
-    // Across, the cover takes the room left of the reward's column where the reward is shown, a frame's room clear of it, and stands in the
-    // middle of that room: laid under the reward's hollow, its corner would be hidden and the amount read on its art.
-    void FitCover()
-    {
-        var grown = Math.Max(0, title.Height - TitleSize.Y);
-        var side = CoverSize * ((CoverSize.Y - grown) / CoverSize.Y);
-        var left = -TileWidth / 2 + TileLine + Kit.FrameGap;
-        // A collected group shows no reward, and its cover stands in the middle of the tile.
-        var right = notCollected is { Active: false } ? -left : reward.Position.X - RewardColumn() / 2 - Kit.FrameGap;
-        cover.Size = side with { X = Math.Min(side.X, right - left) };
-        cover.Position = new((left + right) / 2, CoverY + grown / 2);
     }
 
     void HandleClick()
@@ -150,7 +138,6 @@ internal sealed class CardCollectionPopupItem : Node
     {
         var inner = TileLine + Kit.FrameGap;
         reward.Position = new(TileWidth / 2 - inner - RewardColumn() / 2, TileHeight / 2 - inner - RewardSide / 2);
-        FitCover();
     }
 
     // How wide the reward stands: its hollow, or its amount astride the hollow's foot where that is wider.

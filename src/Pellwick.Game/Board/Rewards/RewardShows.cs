@@ -41,6 +41,18 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
         int delayMs,
         bool finishOnLastSpawn,
         string source
+    ) => GiveByGacha(rewards, _ => worldStart, delayMs, finishOnLastSpawn, source);
+
+    /// <summary>
+    /// As above, each item setting out from where <paramref name="leaveFrom"/> answers for it as it starts: a gift that
+    /// shows what it holds hands each item over from its own place there.
+    /// </summary>
+    public Task GiveByGacha(
+        IReadOnlyList<CorePlayChessInfoMeta> rewards,
+        Func<string, Vector2> leaveFrom,
+        int delayMs,
+        bool finishOnLastSpawn,
+        string source
     )
     {
         var placed = Game.Rewards.Store(rewards, source);
@@ -53,6 +65,7 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
             finishOnLastSpawn,
             (index, reward, view) =>
             {
+                var worldStart = leaveFrom(reward.Item.GetChessInfo());
                 var start = view.GetTransform().LocalPosition = ToLocal(worldStart);
                 if (index == firstGift)
                     Screen.ScrollToLeft(ScrollSeconds);

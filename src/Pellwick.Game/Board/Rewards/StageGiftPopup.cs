@@ -16,8 +16,11 @@ public sealed class StageGiftPopup : Popup
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
-    // What the box holds, shown under it until it bursts onto the board: the player sees what they got.
+    // What the box holds, shown under it: the player sees what they got. As the box bursts, each item sets out for
+    // the board from its own slot, whose count goes down as it leaves, so that no item shows both in the row and on its
+    // way; a slot whose last item has left keeps its empty hollow, and the row stands still.
     readonly RewardRow contents = new(slotSize: 160, columns: 5);
+    readonly Dictionary<string, (RewardSlot Slot, int Left)> held = [];
 
     // The board shows through the dim: the title rides the ribbon of a panel of the gift's own, on its paper, rather
     // than a bare band across a row of the board's cells.
@@ -42,12 +45,12 @@ public sealed class StageGiftPopup : Popup
     )
     {
         var sprites = Services.Find<IMergeSpriteGetService>();
-        contents.Show(
-            (items ?? [])
-                .GroupBy(item => item.ChessInfo)
-                .Select(alike => (sprites?.GetSpriteByChessInfo(alike.Key), Formats.Count(alike.Count())))
-        );
+        var kinds = (items ?? []).GroupBy(item => item.ChessInfo).ToList();
+        contents.Show(kinds.Select(alike => (sprites?.GetSpriteByChessInfo(alike.Key), Formats.Count(alike.Count()))));
         contents.Active = contents.Slots.Count > 0;
+        held.Clear();
+        foreach (var (alike, slot) in kinds.Zip(contents.Slots))
+            held[alike.Key] = (slot, alike.Count());
         (StageIndex, picture.Sprite, this.startGenerateChess, started) = (
             stageIndex,
             stagePicture,
@@ -66,6 +69,26 @@ public sealed class StageGiftPopup : Popup
             return;
         started = true;
         start(box.WorldPosition);
+    }
+
+    /// <summary>
+    /// One item of the box sets out for the board: it leaves its slot in the row, and answers where it sets out from,
+    /// its slot's picture, or the box for an item the row does not show.
+    /// </summary>
+    public Vector2 Release(string chessInfo)
+    {
+        if (!held.TryGetValue(chessInfo, out var at) || at.Left <= 0)
+            return box.WorldPosition;
+        var from = at.Slot.Icon.WorldPosition;
+        held[chessInfo] = at with { Left = at.Left - 1 };
+        if (at.Left > 1)
+            at.Slot.Count.Text = Formats.Count(at.Left - 1);
+        else
+        {
+            at.Slot.Icon.Active = false;
+            at.Slot.Count.Active = false;
+        }
+        return from;
     }
 
     protected override Node Layout()

@@ -44,7 +44,7 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             popup.Init(
                 stageIndex + 1,
                 giver.GiftPicture(stageIndex),
-                at => GrantAsync(shown, giver, expected, actual, rewards, at, signal).Forget(),
+                _ => GrantAsync(shown, giver, expected, actual, rewards, signal).Forget(),
                 rewards
             );
             using var whenClosed = IUIMgr.Instance.GetPopupCloseToken(popup).Register(() => signal.TrySetResult());
@@ -88,6 +88,10 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             _ => GlobalRewardEventType.PenguinStage3,
         };
 
+    /// <summary>The box's items fly onto the board one by one, each from its own place in the gift's row.</summary>
+    internal static Task Fly(VeskMergeCorePlayGame game, StageGiftPopup popup, List<CorePlayChessInfoMeta> rewards) =>
+        game.GiveRewardsByGachaFrom(rewards, popup.Release, ItemGapMs, finishOnLastSpawn: false, Source);
+
     /// <summary>The gift is recorded as given before its items fly, so a stop at any point never gives it twice.</summary>
     async Task GrantAsync(
         StageGiftPopup popup,
@@ -95,7 +99,6 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
         int expected,
         int actual,
         List<CorePlayChessInfoMeta> rewards,
-        Vector2 from,
         TaskCompletionSource signal
     )
     {
@@ -104,7 +107,7 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             var game = manager.GetVeskMergeCorePlayGame();
             giver.MarkClaimReward(expected, actual, rewards.Count);
             if (game is not null && rewards.Count > 0)
-                await game.GiveRewardsByGacha(rewards, from, ItemGapMs, finishOnLastSpawn: false, Source);
+                await Fly(game, popup, rewards);
             await Wait.Milliseconds(CloseDelayMs);
             await IUIMgr.Instance.ClosePopup(popup);
         }

@@ -174,6 +174,15 @@ public sealed partial class VeskMergeCorePlayGame
         string rewardSource
     ) => RewardShows.GiveByGacha(rewards, worldStart, delayMs, finishOnLastSpawn, rewardSource);
 
+    /// <summary>As above, each item setting out from where <paramref name="leaveFrom"/> answers for it as it starts.</summary>
+    public Task GiveRewardsByGachaFrom(
+        IReadOnlyList<CorePlayChessInfoMeta> rewards,
+        Func<string, Vector2> leaveFrom,
+        int delayMs,
+        bool finishOnLastSpawn,
+        string rewardSource
+    ) => RewardShows.GiveByGacha(rewards, leaveFrom, delayMs, finishOnLastSpawn, rewardSource);
+
     public Task GiveRewardsByMole(
         Func<Vector2> worldStart,
         int equivalentPower,

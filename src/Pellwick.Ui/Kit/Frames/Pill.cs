@@ -35,20 +35,25 @@ public class Pill : Box, IRoundEnds
     /// </summary>
     Insets Ends(float held, float ink)
     {
-        var end = EndRoom(held, least, Outline.Width, ink);
+        var end = EndRoom(held, least, Outline.Width, ink, Radius);
         return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
     }
 
     /// <summary>
     /// How far in from a pill's ends what it holds stands, so that its corners, with the line drawn round its words,
-    /// keep the curve's room inside the pill's line: for what is so tall, with so much room above and below it.
+    /// keep the curve's room inside the pill's line: for what is so tall, with so much room above and below it. A pill
+    /// given a radius under half its height, as one holding two lines, rounds only its corners so, and what it holds
+    /// keeps the room of those curves alone.
     /// </summary>
-    public static float EndRoom(float held, Insets around, float line, float ink)
+    public static float EndRoom(float held, Insets around, float line, float ink, float radius = Round)
     {
-        var curve = (held + around.Top + around.Bottom) / 2 - line;
+        var half = (held + around.Top + around.Bottom) / 2;
+        var round = Math.Min(radius, half);
+        var curve = round - line;
         var reach = curve - Kit.CurveRoom;
-        // The corners stand this far above and below the line through the curves' centres.
-        var rise = held / 2 + ink + Math.Abs(around.Top - around.Bottom) / 2;
+        // The corners stand this far above and below the line through the curves' centres, which lie as far in from
+        // the top and foot as the corners are round.
+        var rise = Math.Max(0, held / 2 + ink + Math.Abs(around.Top - around.Bottom) / 2 - (half - round));
         return line + ink + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
     }
 
