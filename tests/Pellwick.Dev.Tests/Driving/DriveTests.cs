@@ -45,6 +45,18 @@ public sealed class DriveTests
     /// <summary>Drives the script in that folder, which its pictures are saved in, and gives what it printed.</summary>
     internal static async Task<string> Drive(string script, string folder, params string[] options)
     {
+        var (exitCode, output, errors) = await Run(script, folder, options);
+        Assert.True(exitCode == 0, output + errors);
+        return output;
+    }
+
+    /// <summary>Drives the script in that folder, and gives how it ended and what it printed, to each stream.</summary>
+    internal static async Task<(int ExitCode, string Output, string Errors)> Run(
+        string script,
+        string folder,
+        params string[] options
+    )
+    {
         using var drive = Process.Start(
             new ProcessStartInfo("dotnet", [Tool, "drive", "--seed", "7", .. options, "-"])
             {
@@ -59,7 +71,6 @@ public sealed class DriveTests
         var errors = drive.StandardError.ReadToEndAsync();
         var output = await drive.StandardOutput.ReadToEndAsync();
         await drive.WaitForExitAsync();
-        Assert.True(drive.ExitCode == 0, output + await errors);
-        return output;
+        return (drive.ExitCode, output, await errors);
     }
 }

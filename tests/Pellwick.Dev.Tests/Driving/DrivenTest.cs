@@ -15,6 +15,10 @@ public abstract class DrivenTest : IDisposable
     protected Task<string> Drive(string script, params string[] options) =>
         DriveTests.Drive(script, folder.FullName, options);
 
+    /// <summary>Drives the script as <see cref="Drive"/> does, for a run that may fail.</summary>
+    protected Task<(int ExitCode, string Output, string Errors)> Run(string script, params string[] options) =>
+        DriveTests.Run(script, folder.FullName, options);
+
     public void Dispose()
     {
         folder.Delete(recursive: true);

@@ -131,9 +131,11 @@ internal static class DriveVerb
 
     static Ending<Progress> Play(Life<Progress> life, bool inWindow)
     {
-        var (lines, next, remembered, home) = life.Carried;
+        var (lines, next, remembered, home, faults) = life.Carried;
         home ??= life.Options.Data!;
         var driver = new Driver(life.Options.NewHost(), remembered);
+        // After the host, which starts the log afresh.
+        LayoutFaults.Resume(faults);
         // Every device of a script plays against the back end of the first.
         if (!string.Equals(life.Options.Data, home, StringComparison.Ordinal))
             Settings.Set("backend.folder", Path.Combine(home, "backend"));
@@ -155,6 +157,7 @@ internal static class DriveVerb
             catch (Exception e)
             {
                 ReportFailure(driver, line, e);
+                LayoutFaults.Report();
                 return new(1);
             }
 
@@ -168,11 +171,18 @@ internal static class DriveVerb
                     Seed = life.Options.Seed + 1000,
                     Data = DeviceData(home, driver.NextDevice) ?? life.Options.Data,
                 };
-                return new(0, new(options, new(lines, driver.RepeatStep ? index : index + 1, remembered, home)));
+                var carried = new Progress(
+                    lines,
+                    driver.RepeatStep ? index : index + 1,
+                    remembered,
+                    home,
+                    LayoutFaults.Folder
+                );
+                return new(0, new(options, carried));
             }
         }
         driver.Host.Quit();
-        return new(0);
+        return new(LayoutFaults.Report() ? 0 : 1);
     }
 
     static void Perform(Driver driver, MethodInfo method, StepAttribute mark, ScriptLine line)
@@ -217,6 +227,7 @@ internal static class DriveVerb
         List<ScriptLine> Lines,
         int Next,
         Dictionary<string, string> Remembered,
-        string? Home = null
+        string? Home = null,
+        string? FaultsFolder = null
     );
 }

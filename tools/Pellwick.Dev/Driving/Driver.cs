@@ -23,7 +23,8 @@ internal sealed class Driver(HeadlessHost host, Dictionary<string, string> remem
 
     public const string FirstDevice = "first";
 
-    public IEnumerable<LogEntry> UnexpectedErrors => Unexpected([.. host.Entries], allowedErrors);
+    public IEnumerable<LogEntry> UnexpectedErrors =>
+        Unexpected([.. host.Entries], allowedErrors).Where(error => !LayoutFaults.Gathers(error));
 
     // A sign-in that the player called off, closing the sign-in choice or cancelling it, is written as a failed login
     // whose reason, in the line after it, says so: the player's own choice, not a fault of the game.
