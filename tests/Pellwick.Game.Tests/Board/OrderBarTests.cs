@@ -278,6 +278,47 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // A card's row of event rewards grows while it shows, as an event opens or its count climbs, until the album pack
+    // has no room left in it: the pack moves to a pill of its own and stands there, inside it, its icon and count
+    // under the pill's ends, refresh after refresh (three short counts and the pack fall just short of the row's room,
+    // with the pack's icon as large as in the row, though not with the smaller icon of its own pill).
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnAlbumPackPushedOutOfItsRowStandsInItsOwnPill(int type)
+    {
+        var order = Order();
+        order.UpdateInfo(["FoodA01"]);
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+        card.OwnMarks.AddRange([
+            new("ui/trophy", 10),
+            new("ui/heart", 2),
+            new("blue-card-pack", 1, OrderMarkPlace.CardPack),
+        ]);
+        card.UpdateItemUI();
+        Host.Run(0.9);
+        var row = card.CardPackItem.Parent;
+
+        card.OwnMarks.Insert(2, new("ui/star", 1));
+        var places = new List<Rect>();
+        for (var refresh = 0; refresh < 3; refresh++)
+        {
+            card.UpdateItemUI();
+            Host.Run(0.3);
+            var pack = card.CardPackItem.Icon.ScreenRect.Union(card.CardPackItem.Count.ScreenRect);
+            var pill = card.CardPackItem.Parent!;
+            Assert.True(pill != row && pill is IRoundEnds, $"type {type}, refresh {refresh}: the pack is in the row");
+            var faults = LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "spills" or "pinched")
+                .Select(fault => $"{fault.Kind} {fault.What}");
+            Assert.True(!faults.Any(), $"type {type}, refresh {refresh}: {string.Join(", ", faults)}");
+            places.Add(pack);
+        }
+        Assert.All(places, place => Assert.Equal(places[0], place));
+        card.Parent!.Destroy();
+    }
+
     // Where three event rewards leave the album pack no room in their row on a narrow card, it is still one of the
     // card's rewards: it stands with its count on a pill of its own, at the card's top or under the rewards' column,
     // never bare over the backdrop nor on the wanted items' tops.

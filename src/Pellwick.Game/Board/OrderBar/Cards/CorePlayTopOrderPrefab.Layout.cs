@@ -458,10 +458,19 @@ partial class CorePlayTopOrderPrefab
     {
         var (pack, events) = (CardPackItem, BottomItems.Where(cell => cell.Active).ToList());
         var inRow = pack.Active && RowWidth([.. events, pack], RowFloor([.. events, pack])) <= GetItemWidth();
+        var moved = inRow != (pack.Parent == bottomRow);
         if (inRow && pack.Parent != bottomRow)
             (bottomRow.Add(pack).Anchor, pack.Icon.Size) = (BottomItems[0].Anchor, BottomItems[0].Icon.Size);
+        // Out of the row, the pack stands in its strip's middle, wherever the row had placed it.
         else if (!inRow && pack.Parent != packStrip)
-            (packStrip.Add(pack).Anchor, pack.Icon.Size) = (Anchor.Center, new(PackStripHeight));
+            (packStrip.Add(pack).Anchor, pack.Position, pack.Icon.Size) = (
+                Anchor.Center,
+                Vector2.Zero,
+                new(PackStripHeight)
+            );
+        // Where the pack stands is worked out from its strip's size, which its new icon changes.
+        if (moved)
+            ForceLayout();
         packStrip.Active = pack.Active && !inRow;
         List<CorePlayTopOrderPrefabBottomItemInfo> cells = inRow ? [.. events, pack] : events;
         bottomStrip.Active = cells.Count > 0;
@@ -522,12 +531,16 @@ partial class CorePlayTopOrderPrefab
     static float RowFloor(IEnumerable<CorePlayTopOrderPrefabBottomItemInfo> cells) =>
         cells.Select(cell => cell.Count.SpaceWidth).DefaultIfEmpty(0).Max();
 
-    /// <summary>How wide the strip stands for these cells this far apart, its round ends counted.</summary>
+    /// <summary>
+    /// How wide the strip stands for these cells this far apart, its round ends counted. The album pack is measured as
+    /// it stands in the row, with the row's icon, wherever it stands now: measured with its own strip's smaller icon,
+    /// a row that it just fails to fit would take it back in, and then put it out again at the next refresh.
+    /// </summary>
     float RowWidth(IReadOnlyList<CorePlayTopOrderPrefabBottomItemInfo> cells, float spacing) =>
         2 * bottomStrip.EndRoom()
         + spacing * Math.Max(0, cells.Count - 1)
         + cells.Sum(cell =>
-            cell.Icon.Width
+            (cell == CardPackItem ? BottomItems[0].Icon.Width : cell.Icon.Width)
             + Math.Max(CorePlayTopOrderPrefabBottomItemInfo.Spacing, cell.Count.SpaceWidth)
             + cell.Count.OneLineWidth
         );
