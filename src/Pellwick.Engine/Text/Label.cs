@@ -422,8 +422,14 @@ public class Label : Graphic
         if (Overflow == Overflow.Ellipsis)
             layout.Truncate(box);
 
+        // Words shrunk to fit their width keep the height of their lines at their own size, as a box keeps its line
+        // whatever it holds: a long name shrunk beside a short one moves nothing that stands under it.
+        var laid = layout.Size with
+        {
+            Y = layout.Size.Y / layout.Shrink,
+        };
         isFitting = true;
-        FitTo(Vector2.Min(layout.Size, box));
+        FitTo(Vector2.Min(laid, box));
         (isFitting, isStale) = (false, false);
         layout.Place(Rect, Align);
         raster.Invalidate();
