@@ -422,8 +422,12 @@ public class Label : Graphic
         if (Overflow == Overflow.Ellipsis)
             layout.Truncate(box);
 
+        // A line shrunk to fit its width keeps its height at its own size, as a box keeps its line whatever it holds: a
+        // long name shrunk beside a short one moves nothing that stands under it. Words shrunk on several lines stand
+        // as tall as they are set, or each line's room would part them.
+        var laid = layout.Lines.Count == 1 ? layout.Size with { Y = layout.Size.Y / layout.Shrink } : layout.Size;
         isFitting = true;
-        FitTo(Vector2.Min(layout.Size, box));
+        FitTo(Vector2.Min(laid, box));
         (isFitting, isStale) = (false, false);
         layout.Place(Rect, Align);
         raster.Invalidate();

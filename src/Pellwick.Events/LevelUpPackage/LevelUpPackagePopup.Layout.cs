@@ -16,7 +16,10 @@ partial class LevelUpPackagePopup
     // The strike crosses the old price on purpose, a thin line that leaves its figures readable: the layout check
     // lets it lie over them, as it does a light.
     readonly Box strike = new(Palette.Red, Box.Round) { Height = 10, IsLight = true };
-    readonly Label discount = Kit.Numeral("", 64, on: Palette.Coral).With(label => label.MaxWidth = BurstWords);
+    const float DiscountSize = 64;
+
+    readonly Label discount = Kit.Numeral("", DiscountSize, on: Palette.Coral)
+        .With(label => label.MaxWidth = BurstWords);
     readonly Label value = Kit.Caption().With(label => (label.MaxWidth, label.Wrap) = (BurstWords, false));
     readonly Label onetime = Kit.Small();
     readonly Picture burst = new(LevelUpPackageArt.Burst, BurstSide);

@@ -29,7 +29,10 @@ internal sealed partial class LevelUpPackagePopup : Popup, ILevelUpPackagePopup
         finalPrice.Text = model.FinalPrice;
         realPrice.Text = model.RealPrice;
         realPriceRow.Active = model.RealPrice != "";
-        discount.Text = model.Discount;
+        // The worth is set at the size that fits it across the burst's body, so that its line stands as tall as its
+        // figures and its word keeps close under it, both within the body.
+        (discount.FontSize, discount.Text) = (DiscountSize, model.Discount);
+        Kit.OneSize([discount]);
         value.Text = model.Value;
         onetime.Text = model.Onetime;
         buy.Text = model.FinalPrice;

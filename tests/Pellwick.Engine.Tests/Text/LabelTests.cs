@@ -222,6 +222,32 @@ public class LabelTests : ScreenTest
             Assert.Equal(new Label(text, 60) { Wrap = false }.OneLineWidth, wide, 0.01f);
     }
 
+    // A label that takes its height from its text stands as tall as its lines at its own size, however far it
+    // shrank to fit its width: a long name shrunk beside a short one lifts nothing that stands under it.
+    [Theory]
+    [InlineData(false, Overflow.Ellipsis, 1f)]
+    [InlineData(false, Overflow.Report, 1f)]
+    [InlineData(true, Overflow.Report, 0.85f)]
+    public void TextShrunkToItsWidthKeepsTheHeightOfItsLines(bool wrap, Overflow overflow, float oneLineLeast)
+    {
+        Label Named(string name) =>
+            Show(
+                new Label(name, 60)
+                {
+                    Wrap = wrap,
+                    Overflow = overflow,
+                    OneLineLeast = oneLineLeast,
+                    Width = 300,
+                }
+            );
+        var (fits, shrunk) = (Named("Yara"), Named("Harbourmistress"));
+
+        Assert.InRange(shrunk.TextLayout.Shrink, 0.5f, 0.99f);
+        Assert.Single(shrunk.TextLayout.Lines);
+        Assert.Equal(fits.Rect.Height, shrunk.Rect.Height, 0.01f);
+        Assert.Equal(TextLayout.LineHeight(60), shrunk.Rect.Height, 0.01f);
+    }
+
     const string Disc =
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>""";
 

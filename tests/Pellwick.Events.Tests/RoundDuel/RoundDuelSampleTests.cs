@@ -14,6 +14,25 @@ public sealed class RoundDuelSampleTests : SampleTest
         Assert.Equal(TrophyOn<RoundDuelMainPopup>(), TrophyOn<RoundDuelResultPopup>());
     }
 
+    // The player's name, long enough to shrink to its room, stands beside the rival's short one: the two scores under
+    // them still stand level, as the cards of two contestants made alike.
+    [Fact]
+    public void The_scores_stand_level_under_a_long_name_and_a_short_one()
+    {
+        OpenSample("round-duel-main");
+
+        var sides = Stage.Root.Subtree().OfType<Column>().Where(column => column.GetType().Name == "Side").ToList();
+        var names = sides.Select(side => side.Subtree().OfType<Label>().First(label => label.PlainText.Length > 0));
+        var scores = sides.Select(side => side.Subtree().OfType<Label>().Last(label => label.PlainText.Length > 0));
+        Assert.Equal(2, sides.Count);
+        Assert.Contains(names, name => name.TextLayout.Shrink < 1);
+        var (left, right) = (scores.First().ScreenRect, scores.Last().ScreenRect);
+        Assert.True(
+            Math.Abs(left.Y - right.Y) < 0.5f,
+            $"the player's score stands at y {left.Y}, the rival's at y {right.Y}"
+        );
+    }
+
     // The side that reaches the target first wins the round, the player's side read first; the win then counts on the
     // wins that the settlement beneath shows, and a loss leaves them as they stand.
     [Theory]

@@ -5,7 +5,9 @@ partial class RoundDuelMainPopup
     const float ArenaWidth = 860;
     const float GooseScale = 0.72f;
     const float ScoreBarWidth = 300;
-    const float NameWidth = 230;
+
+    // Room for the longest name that the game makes, "Player" and seven of the widest digit, shrunk a little to fit.
+    const float NameWidth = 270;
 
     readonly Label countdown = Kit.Text(size: 40);
     readonly Label howToPlay = Kit.Small(RoundDuelConsts.HowToPlayLanguageKey)

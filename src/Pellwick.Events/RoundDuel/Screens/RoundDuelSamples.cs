@@ -5,7 +5,10 @@ namespace Pellwick.Events.RoundDuel.Screens;
 /// <summary>Faces and milestones for the screens' samples.</summary>
 internal static class RoundDuelSamples
 {
-    public static readonly IPlayerProfile PlayerProfile = new UserProfileData("Yara", "Avatar_Baker", "Frame_Rope", "");
+    // The player keeps the name the game gave them, as long as it makes one, and the rival bears a short one: one side's
+    // name shrinks to its room where the other's does not.
+    public static IPlayerProfile PlayerProfile =>
+        new UserProfileData(MadeNames.Numbered(8887743), "Avatar_Baker", "Frame_Rope", "");
 
     // The rival wears a badge on its shoulder, as the robots that the duel deals do.
     public static readonly IPlayerProfile RivalProfile = new UserProfileData(
