@@ -49,6 +49,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     // Past the arrowhead's tip: its outline, and a space of the words set there.
     const float CueClear = 14;
 
+    /// <summary>
+    /// How far past a list's edge its cue reaches, its outline with it: a list set against the screen's edge stands
+    /// this far in from it, or its cue, at an end of whole rows with more beyond, would stand off the screen.
+    /// </summary>
+    public const float CueReach = CueGap + 30 + 2;
+
     readonly (Node Start, Node End) cues;
 
     // What the cues were last worked out for: they are worked out again only once one of these has changed.

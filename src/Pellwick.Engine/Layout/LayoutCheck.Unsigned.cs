@@ -4,8 +4,10 @@ public static partial class LayoutCheck
 {
     /// <summary>
     /// A list that the player can scroll on past an end, with something out of sight past it, shows there that more
-    /// lies beyond: a row or a picture of it cut clearly across that edge, or the list's own cue (<see cref="ScrollView.CueShown"/>). A list that stands on
-    /// whole rows with nothing at its edge reads as all there is, and the rows past it as missing (`unsigned`).
+    /// lies beyond: a row or a picture of it cut clearly across that edge, or the list's own cue (<see cref="ScrollView.CueShown"/>), in
+    /// sight: a cue that something drawn over it hides, as a row pinned over the list's edge, or that stands off the
+    /// screen, past a list as wide as it, says nothing. A list that
+    /// stands on whole rows with nothing at its edge reads as all there is, and the rows past it as missing (`unsigned`).
     /// </summary>
     static void FindUnsignedEnds(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -31,7 +33,7 @@ public static partial class LayoutCheck
                 if (
                     !free.HasFlag(end)
                     || !list.HoldsMoreBeyond(atStart)
-                    || list.CueShown(atStart)
+                    || CueSeen(front, list, atStart)
                     || front.Any(other => CutAcross(other, list, end))
                 )
                     continue;
@@ -44,6 +46,33 @@ public static partial class LayoutCheck
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the list's cue at an end is shown and in sight: some of what it draws lies clear of what is drawn over it
+    /// that hides what lies beneath.
+    /// </summary>
+    static bool CueSeen(List<DrawItem> front, ScrollView list, bool atStart)
+    {
+        if (!list.CueShown(atStart) || list.Find(atStart ? "CueStart" : "CueEnd") is not { } cue)
+            return false;
+        for (var i = 0; i < front.Count; i++)
+        {
+            var graphic = front[i].Graphic;
+            if (!graphic.IsUnder(cue) || !Draws(graphic))
+                continue;
+            var middle = Middle(graphic.ScreenRect);
+            var hidden = false;
+            for (var j = i + 1; j < front.Count && !hidden; j++)
+                hidden =
+                    !front[j].Graphic.IsUnder(cue)
+                    && front[j].Graphic is not Label
+                    && Hides(front[j])
+                    && Within(middle, Clip(front[j].Graphic.ScreenRect, front[j].Mask));
+            if (!hidden)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

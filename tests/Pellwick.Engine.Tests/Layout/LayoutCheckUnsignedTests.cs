@@ -87,6 +87,44 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     [Fact]
+    public void FindsACueThatWhatIsDrawnOverItHides()
+    {
+        // Three whole rows, the fourth under a card pinned over the list's foot, as the player's own rank stands over a
+        // ranking, and more below: the cue stands past the rows, where the card lies over it, and nothing in sight
+        // says that the list goes on.
+        var list = List(540, 0).With(list => list.Reserved = (0, 120));
+        var pinned = new Box(Ink) { Size = new(600, 120) };
+        Show(new Stack { list, pinned.At(Anchor.Bottom) }.Sized(600, 540));
+        Host.Step();
+        Assert.True(list.CueShown(atStart: false));
+        var fault = Assert.Single(LayoutCheck.Find());
+        Assert.Equal(("unsigned", list), (fault.Kind, fault.Node));
+        Assert.Contains("past its foot", fault.What);
+        // Drawn clear of the card, as where the card keeps the room of a cue from the rows, the cue is seen.
+        pinned.Size = new(600, 80);
+        Host.Step();
+        Assert.Empty(LayoutCheck.Find());
+    }
+
+    [Fact]
+    public void FindsACueThatStandsPastTheStagesEdge()
+    {
+        // A strip as wide as the stage, as a bar of cards across the top of the screen, scrolled to whole columns at
+        // its left with more before them: its cue stands just past that edge, off the screen, and says nothing.
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600) };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        list.ScrollTo(140);
+        Show(list);
+        Host.Step();
+        Assert.True(list.CueShown(atStart: true));
+        Assert.Contains(
+            LayoutCheck.Find(),
+            fault => fault.Kind == "unsigned" && fault.Node == list && fault.What.Contains("past its left")
+        );
+    }
+
+    [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {
         var list = Show(List(400, 140));

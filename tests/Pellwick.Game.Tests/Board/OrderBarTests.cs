@@ -440,6 +440,34 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // Across the stage, as the board lays it, the bar brought to a whole card at either end with more beyond shows its
+    // arrow there on the screen, beside the card rather than on it, and the layout check finds every end signed. A
+    // customer stands a little out past their card's left edge: the card stands in from the bar's left end by as much,
+    // to be seen whole there.
+    [Fact]
+    public void AtAnEndOfWholeCardsTheBarsCueStandsOnTheScreen()
+    {
+        entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+        var bar = ShowBar();
+        Host.Run(0.5);
+        var (stage, shown) = (new Rect(Vector2.Zero, Stage.Size), new HashSet<bool>());
+        foreach (var card in bar.Adapter!.OrderCards.ToList())
+        foreach (var atStart in new[] { true, false })
+        {
+            bar.ScrollTo(atStart ? card.SlotX - 17 : card.SlotX + card.Width - bar.ViewLength);
+            Host.Run(0.5);
+            var where = $"at {bar.Offset:0.#}";
+            if (bar.CueShown(atStart) && shown.Add(atStart))
+            {
+                var cue = bar.Find(atStart ? "CueStart" : "CueEnd")!.ScreenRect;
+                Assert.True(stage.Contains(cue.Min) && stage.Contains(cue.Max), $"{where}: the cue stands at {cue}");
+            }
+            var unsigned = LayoutCheck.Find().Where(fault => fault.Kind == "unsigned").Select(fault => fault.What);
+            Assert.True(!unsigned.Any(), $"{where}: {string.Join(", ", unsigned)}");
+        }
+        Assert.Equal([true, false], shown);
+    }
+
     // The gift box, an event icon with a rank hung beside its face, and four orders.
     VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120)
     {
@@ -472,7 +500,7 @@ public sealed class OrderBarTests : BoardTest
         {
             // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
             // card's customer by a sliver.
-            var bar = GiftIconAndOrders(rankWidth: 134);
+            var bar = GiftIconAndOrders(rankWidth: 100);
             Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
             void LaidOutFromItsPadding(string where)
             {

@@ -181,7 +181,24 @@ internal static partial class Targets
         node is { ActiveInHierarchy: true } and not Graphic { Enabled: false }
         && node.WorldScale is { X: not 0, Y: not 0 }
         && AlphaOf(node) * (node is Label label ? label.Color.A : 1) > Faint
-        && node.ScreenRect.Inflate(1).Overlaps(Stage.SafeArea);
+        && node.ScreenRect.Inflate(1) is var area
+        && area.Overlaps(Stage.SafeArea)
+        && InsideItsMasks(node, area);
+
+    // A row that a list has carried past its edge is out of sight however near the screen's edge it lies: what a mask
+    // holds is seen only inside its window, as it is drawn (a cue standing past its list's edge, or a canvas with an
+    // order of its own, escapes the masks above it).
+    static bool InsideItsMasks(Node node, Rect area)
+    {
+        for (var (child, parent) = (node, node.Parent); parent is not null; (child, parent) = (parent, parent.Parent))
+        {
+            if (child is Canvas { SortingOrder: not null })
+                return true;
+            if (parent is Mask { Inverted: false } mask && !child.StandsPastMask && !area.Overlaps(mask.ScreenWindow))
+                return false;
+        }
+        return true;
+    }
 
     public static string TextOf(Label label) => label.PlainText.ReplaceLineEndings(" ").Replace("\uFFFC", "").Trim();
 
