@@ -25,6 +25,7 @@ public static partial class LayoutCheck
     static void CheckShrunk(List<DrawItem> front, List<LayoutFault> faults)
     {
         var fields = new List<(Label Label, float Drawn)>();
+        var made = new List<(Label Label, float Drawn)>();
         var buttons = new List<(Label Label, float Drawn, Node Button, Node? Frame, Color Face)>();
         foreach (var item in front)
         {
@@ -56,8 +57,10 @@ public static partial class LayoutCheck
             // of parts that one loop made, as a row of steps' names, are one field though they go unnamed.
             if (label.Name != nameof(Label) || LoopMade(label) is not null)
                 fields.Add((label, drawn));
+            made.Add((label, drawn));
         }
         CheckButtonSets(buttons, faults);
+        CheckMadeAlike(made, faults);
         foreach (
             var kin in fields.GroupBy(field =>
                 (
@@ -75,6 +78,45 @@ public static partial class LayoutCheck
                 if (drawn < largest * alike - 0.5f)
                     faults.Add(new(label, "smaller", $"is drawn at {drawn:0}, beside its like at {largest:0}"));
         }
+    }
+
+    /// <summary>
+    /// Like figures of parts made alike, the same make of part in the same make of place (as the amounts of the rewards
+    /// in a row of cards), set at sizes of their own by what each part holds: those set down to the least size beside
+    /// a lone one set larger read as shrunk to the floor, though each was set on purpose. Fields set at one size are held by name or
+    /// loop as any field is; these are read only where their sizes differ, and against the like fields of other parts.
+    /// </summary>
+    static void CheckMadeAlike(List<(Label Label, float Drawn)> made, List<LayoutFault> faults)
+    {
+        foreach (var kin in made.Where(field => !HasWords(field.Label.Text)).GroupBy(field => Make(field.Label)))
+        {
+            if (kin.Select(field => field.Label.FontSize).Distinct().Count() < 2)
+                continue;
+            // Figures side by side in one part, as a bar's count and its target, are two fields of that part; the like
+            // field is the one in another part of the same make.
+            foreach (var (label, drawn) in kin)
+                if (
+                    label.FontSize <= LeastFontSize + 0.5f
+                    && kin.Where(other => other.Label.Parent != label.Parent)
+                        .Select(other => other.Drawn)
+                        .DefaultIfEmpty(0)
+                        .Max()
+                        is var largest
+                    && drawn < largest * Alike - 0.5f
+                )
+                    faults.Add(
+                        new(label, "smaller", $"is drawn at {drawn:0}, beside its like made alike at {largest:0}")
+                    );
+        }
+    }
+
+    /// <summary>The classes and names, less their numbers, of a node and all that holds it.</summary>
+    static string Make(Node node)
+    {
+        var make = new System.Text.StringBuilder();
+        for (var at = node; at is not null; at = at.Parent)
+            make.Append(at.GetType().Name).Append(':').Append(Stem(at.Name)).Append('/');
+        return make.ToString();
     }
 
     /// <summary>

@@ -59,7 +59,9 @@ partial class CoinDashPopup
     readonly Node[] chestOpenEffects = [.. Enumerable.Range(0, 3).Select(_ => new Node().Hidden())];
     readonly Node[] rewardTipsPoints = [.. Enumerable.Range(0, 3).Select(_ => new Node())];
     readonly Picture[] backgrounds = [.. CoinDashArt.Backgrounds.Select(sprite => new Picture(sprite, 980, 1320))];
-    readonly Label txtTitle = Kit.Title(),
+
+    // The title beside the target wraps within the room the panel gives its words.
+    readonly Label txtTitle = Kit.Title().With(label => label.MaxWidth = 620),
         txtTarget = Kit.Numeral("", 48);
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 320));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);

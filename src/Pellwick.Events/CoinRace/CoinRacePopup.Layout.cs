@@ -8,7 +8,9 @@ partial class CoinRacePopup
     /// <summary>The field of the shipped race: four robots and the player, a column each.</summary>
     public const int SeatCount = 5;
 
-    const float ColumnPitch = PlayerInfoGroup.ColumnWidth + 8;
+    // The lanes stand the room the kit keeps between frames apart, and the outer ones with their names keep within the
+    // room the panel gives what it holds.
+    const float ColumnPitch = PlayerInfoGroup.ColumnWidth;
 
     PlayerInfoGroup[] infoGroups = [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfoGroup())];
     readonly Picture[] trophies =

@@ -151,6 +151,21 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         }
     }
 
+    /// <summary>The size at which this card's amounts are set on their own: the smallest its rewards' sides give.</summary>
+    public float OwnAmountSize =>
+        rewardSlots
+            .Where(slot => slot.Active)
+            .Select(slot => RewardSlot.AmountSizeFor(slot.Side))
+            .DefaultIfEmpty(0)
+            .Min();
+
+    /// <summary>Sets this card's amounts at one size shared with the cards beside it.</summary>
+    public void ShareAmountSize(float size)
+    {
+        foreach (var slot in rewardSlots)
+            slot.SharedAmountSize = size;
+    }
+
     static (float Side, Vector2[] Places) Places(int count)
     {
         if (count <= 1)

@@ -18,13 +18,13 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     const float ListHeight = RowsShown * EnergyBattlePassMainPopupItem.RowHeight + (RowsShown - 1) * ItemSpacing;
 
     readonly ActivityTimerPill txtTime = new();
-    readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
+    readonly Label txtBuydes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 520));
     readonly Label txtBoughtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 600));
     readonly Label txtMax = Kit.Caption();
     readonly Label txtMaxCount = Kit.Numeral("", 64, Palette.Gold);
     readonly Label txtOff = Kit.Numeral("", 46);
     readonly Label txtOffValue = Kit.Small();
-    readonly KitButton btnBuy = Kit.CostButton(null, width: 380).Named("BuyEnergyPass");
+    readonly KitButton btnBuy = Kit.CostButton(null, width: 320).Named("BuyEnergyPass");
     readonly Row objNotbuy = new(24) { Name = "NotBought" };
     readonly Row objBought = new(24) { Name = "Bought" };
     readonly ScrollView scrollRect = new() { Name = "Milestones" };

@@ -3,7 +3,8 @@ namespace Pellwick.Events.FlamingFrenzy;
 /// <summary>The coins collected, and the red bar with each stage's picture and requirement standing at its place.</summary>
 internal sealed class FlamingFrenzyStageTrack : Row
 {
-    public const float BarWidth = 640;
+    // The count, the bar and the last requirement past its end keep within the room the panel gives its body.
+    public const float BarWidth = 600;
 
     // The coins' count stands under its flame, and shrinks rather than run into the bar.
     const float CountWidth = 140;

@@ -7,6 +7,7 @@ partial class ThreeChoiceOrderSelectPopup
     const float OptionGap = 10;
 
     readonly Label prompt = Kit.Heading();
+    const float PromptGap = 30;
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 860));
     readonly Label countdown = Kit.Text(size: 40);
     readonly CommonVideoPlayer hamster = new(ThreeChoiceOrderArt.HamsterLoop, 260, 260) { Autoplay = false };
@@ -21,13 +22,16 @@ partial class ThreeChoiceOrderSelectPopup
         confirm = Kit.PrimaryButton(null, Confirm).Named("ThreeChoiceConfirm");
         confirmDisabled = new KitButton("", Palette.Slot).Named("ThreeChoiceConfirmDisabled");
         confirmDisabled.Interactable = false;
+        // Wide enough for three cards whose names keep a long word whole, at the least size, on one line.
+        var width = 3 * ThreeChoiceOrderOptionItem.CardWidth + 2 * OptionGap + 2 * Panel.Margin;
+        // The prompt beside the hamster wraps within the room the panel gives its words.
+        prompt.MaxWidth = width - 2 * (Panel.WallWidth + Panel.BodyRoom) - hamster.Width - PromptGap;
         var panel = new Panel(
             ThreeChoiceOrderLocalization.ThemeKey(ThreeChoiceOrderConfig.DefaultTheme, "title"),
-            // Wide enough for three cards whose names keep a long word whole, at the least size, on one line.
-            width: 3 * ThreeChoiceOrderOptionItem.CardWidth + 2 * OptionGap + 2 * Panel.Margin
+            width: width
         )
         {
-            new Row(30)
+            new Row(PromptGap)
             {
                 hamster,
                 new Column(12) { prompt, Pill() },

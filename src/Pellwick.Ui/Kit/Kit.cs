@@ -78,7 +78,12 @@ public static class Kit
 
     public static Label Heading(string? key = null, params object?[] args) => Text(Localised(key, args), 58);
 
-    public static Label Body(string? key = null, params object?[] args) => Text(Localised(key, args));
+    /// <summary>Words set straight on a panel's paper, wrapped to keep the room the panel gives them from its wall.</summary>
+    public static Label Body(string? key = null, params object?[] args) =>
+        Text(Localised(key, args)).With(label => label.MaxWidth = BodyWidth);
+
+    /// <summary>The widest a paragraph on a usual panel's paper stands.</summary>
+    public const float BodyWidth = Panel.UsualWidth - 2 * (Panel.WallWidth + Panel.BodyRoom);
 
     public static Label Small(string? key = null, params object?[] args) =>
         Text(Localised(key, args), 36, Palette.SoftInk);

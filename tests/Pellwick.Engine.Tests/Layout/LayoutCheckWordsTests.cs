@@ -21,6 +21,11 @@ public class LayoutCheckWordsTests : ScreenTest
             new Label(text, size) { Size = new(360, 100), Wrap = false }
         );
 
+    // A card of rewards, each a hollow with its amount, the same make of part whatever it holds.
+    static Box Card(params Node[] rewards) => Frame(300, 200).Holding(new Row(10) { rewards });
+
+    static Node Amount(float size) => new Stack { new Label("+20", size) }.Sized(100, 100);
+
     // One field of a view that a screen repeats, such as a bar's counts or a row of tiles' names.
     static Box Field(string text, float width, float scale = 1) =>
         Frame(width + 20, 80)
@@ -180,6 +185,25 @@ public class LayoutCheckWordsTests : ScreenTest
                         Frame(300, 200).Holding(Lines("Bestellungen erfüllen", 260)).Named("Step1"),
                         Frame(300, 200).Holding(Lines("Münzen sammeln", 260)).Named("Step2"),
                     },
+                []
+            },
+            {
+                "cards' amounts, unnamed, set at the least beside a lone one set larger",
+                () =>
+                    new Row(20) { Card(Amount(44)), Card(Amount(32), Amount(32)), Card(Amount(32)) },
+                ["smaller"]
+            },
+            {
+                "cards' amounts, unnamed, set at one size however many each card holds",
+                () =>
+                    new Row(20) { Card(Amount(32)), Card(Amount(32), Amount(32)) },
+                []
+            },
+            {
+                "a heading over its paragraph in one frame, each at its size",
+                () =>
+                    Frame(800, 300)
+                        .Holding(new Column(20) { new Label("Bankraub", 58), new Label("Hol dir die Beute", 46) }),
                 []
             },
             {

@@ -50,6 +50,15 @@ public sealed class FrameRoomTests : GameTest
                 () => new Panel("").With(panel => panel.Title.Text = "Cài đặt riêng tư")
             },
             {
+                "a panel round a paragraph let run as wide as its content",
+                () =>
+                    new Panel("")
+                    {
+                        Kit.Body("Uscire ora? Puoi tornare quando vuoi, il porto ti aspetta con tutti i suoi ordini.")
+                            .With(label => label.MaxWidth = Kit.ContentWidth),
+                    }
+            },
+            {
                 "a panel's ribbon round one long word",
                 () => new Panel("").With(panel => panel.Title.Text = "Mondscheingeschichten")
             },
@@ -89,5 +98,17 @@ public sealed class FrameRoomTests : GameTest
         Assert.True(told > 12, $"the pill keeps only its padding, {told}, at its round ends");
         Assert.Equal(pill.Padding.Left, told, 3);
         Assert.Equal(pill.Padding.Right, told, 3);
+    }
+
+    /// <summary>Words on a panel's paper that run out nearer its wall than the room it gives its body are cramped.</summary>
+    [Fact]
+    public void Words_run_out_to_a_panels_wall_are_cramped()
+    {
+        var words = Kit.Body("Uscire ora? Puoi tornare quando vuoi.").With(label => label.MaxWidth = Kit.ContentWidth);
+        Stage.Add(new Canvas { new Panel { new Row { words } } });
+        Host.Step();
+
+        var fault = Assert.Single(LayoutCheck.Find(), fault => fault.Kind == "cramped");
+        Assert.Contains("where it keeps 60", fault.What);
     }
 }

@@ -20,7 +20,7 @@ internal sealed class EscapeHowToPlayPopup : Popup, IEscapeHowToPlayPopup
     const float StepPicture = 180;
 
     static Node Step(Node picture, string key) =>
-        new Row(30) { picture, Kit.Body(key).LeftAligned(620).With(label => label.Wrap = true) };
+        new Row(30) { picture, Kit.Body(key).LeftAligned(590).With(label => label.Wrap = true) };
 
     public IEscapeHowToPlayPopup SetInfo(EscapeHowToPlayPopupModel? model)
     {

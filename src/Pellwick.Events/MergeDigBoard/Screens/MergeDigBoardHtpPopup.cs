@@ -31,7 +31,8 @@ internal sealed class MergeDigBoardHtpPopup : Popup, IMergeDigBoardHtpPopup
 
     Row Step(string picture, string key)
     {
-        var text = Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 640));
+        // The picture, the gap and the words keep within the room the panel gives its body.
+        var text = Kit.Body(key).With(label => (label.Wrap, label.MaxWidth) = (true, 580));
         steps.Add(text);
         return new IconRow(text, 30) { new Picture(picture, 150), text };
     }

@@ -142,6 +142,33 @@ internal sealed class LadderMilestoneCell : Stack
         float Inked() => CellSize - 2 * Kit.SlotInset - 2 * pairAmounts[0].Outline.Width;
     }
 
+    /// <summary>
+    /// Sets the cells' amounts at one size, the smallest that any of them takes on its own: the amounts along the
+    /// ladder are one kind of figure, read side by side, so a lone reward's amount stands no larger than those of a
+    /// cell of three beside it.
+    /// </summary>
+    public static void ShareAmountSize(IReadOnlyList<LadderMilestoneCell> cells)
+    {
+        foreach (var cell in cells)
+            cell.slot.SharedAmountSize = null;
+        foreach (var cell in cells.Where(cell => cell.pairAmounts[0].Active))
+            cell.FitPair();
+        var size = cells.Select(cell => cell.OwnAmountSize).DefaultIfEmpty(Kit.LeastText).Min();
+        foreach (var cell in cells)
+        {
+            cell.slot.SharedAmountSize = size;
+            if (cell.pairAmounts[0].Active)
+                cell.FitPair();
+        }
+    }
+
+    // The size the cell's amounts take on their own: three under their pictures at the least, two fitted in one line,
+    // or one at the slot's.
+    float OwnAmountSize =>
+        footAmounts.Any(amount => amount.Active && amount.Text.Length > 0) ? Kit.LeastText
+        : pairAmounts[0].Active ? pairAmounts[0].FontSize
+        : slot.Count.FontSize;
+
     /// <summary>The pictures shown, in order, for a look at the cell without a screen.</summary>
     internal IEnumerable<Sprite?> Shown => ShownPictures.Select(picture => picture.Sprite);
 

@@ -50,8 +50,11 @@ internal abstract class LadderPopup<TInstance> : Popup
             return;
 
         if (!data.IsInExtraChallenge())
+        {
             foreach (var (index, cell) in MilestoneCells.Index())
                 cell.SetReward(RewardAt(data, index));
+            LadderMilestoneCell.ShareAmountSize(MilestoneCells);
+        }
         UpdateUIView();
         TryAutoGetReward().Forget();
     }

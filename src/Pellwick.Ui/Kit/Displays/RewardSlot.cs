@@ -34,7 +34,8 @@ public class RewardSlot : Stack
             // across the hollow's lower edge, its letters at the least size of words on a small slot, where it
             // hangs lower, but never by more than two fifths of its size, and the picture stands smaller over it.
             Count.Anchor = Anchor.Bottom;
-            (Count.Wrap, Count.FontSize, Count.Position) = (false, AmountSize(value), new(0, -AmountHang(value)));
+            var size = sharedSize ?? AmountSize(value);
+            (Count.Wrap, Count.FontSize, Count.Position) = (false, size, new(0, -Hang(size, value)));
             Count.OutlinedOn(null);
             StandIconOver(AmountReach(value));
             tick.Size = new(value * 0.36f);
@@ -42,6 +43,25 @@ public class RewardSlot : Stack
             Resized(value);
         }
     }
+
+    /// <summary>
+    /// The size of the amount, where it is set alike with the amounts of slots of other sides on the screen: null for
+    /// the size that the slot's own side gives it.
+    /// </summary>
+    public float? SharedAmountSize
+    {
+        get => sharedSize;
+        set
+        {
+            sharedSize = value;
+            Side = Side;
+        }
+    }
+
+    float? sharedSize;
+
+    /// <summary>The size that a slot of this side sets its amount at on its own.</summary>
+    public static float AmountSizeFor(float side) => AmountSize(side);
 
     /// <summary>Fits what a kind of slot adds to it, as a mark on its corner, to the side it is given.</summary>
     protected virtual void Resized(float side) { }
@@ -65,8 +85,9 @@ public class RewardSlot : Stack
     /// How far a slot of this side's amount reaches below its lower edge, for a layout that stands slots one over
     /// another to leave room for it.
     /// </summary>
-    public static float AmountHang(float side) =>
-        Math.Min(AmountSize(side) * Reach - side * 0.21f, AmountSize(side) * 0.4f);
+    public static float AmountHang(float side) => Hang(AmountSize(side), side);
+
+    static float Hang(float size, float side) => Math.Min(size * Reach - side * 0.21f, size * 0.4f);
 
     /// <summary>
     /// Where the middle of a slot of this side stands over a frame whose top is at <paramref name="top"/>, as a claim

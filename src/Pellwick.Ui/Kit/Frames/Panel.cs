@@ -21,6 +21,15 @@ public class Panel : Stack, IThemed
     const float PaperInset = 30;
     const float PaperLine = 5;
 
+    /// <summary>
+    /// The room that the words set straight on the paper keep from inside the wall at its sides: as far in as the
+    /// paper's corners round, so that a paragraph reads as laid on the paper rather than run out to its frame.
+    /// </summary>
+    public const float BodyRoom = 60;
+
+    // The room the paper's words keep at its top and foot, as the panel's margins leave it.
+    const float BodyEnds = Margin - WallWidth;
+
     // A widened ribbon's tails, turned as they are, keep this far inside the panel's sides.
     const float RibbonSide = 20;
 
@@ -68,7 +77,7 @@ public class Panel : Stack, IThemed
     {
         (Theme, this.width) = (theme, width);
         HitTarget = true;
-        Content = new PanelContent(32)
+        Content = new PanelContent(32, WallWidth + BodyRoom)
         {
             Name = "Content",
             Width = width,
@@ -91,11 +100,7 @@ public class Panel : Stack, IThemed
         Node[] parts =
         [
             new Box(Color.Black.WithAlpha(0.2f), 92).Filling(-4).At(0, -18),
-            frame = new Box(PanelTheme.Default.Frame, CornerRadius)
-            {
-                Outline = new(Palette.Ink, 6),
-                Wall = WallWidth,
-            }.Filling(),
+            frame = new Frame(PanelTheme.Default.Frame) { Outline = new(Palette.Ink, 6), Wall = WallWidth }.Filling(),
             paper = new Box(PanelTheme.Default.Paper, 62).Filling().Sized(-2 * PaperInset, -74).At(0, 7),
             Content,
             Ribbon,
@@ -368,5 +373,11 @@ public class Panel : Stack, IThemed
             new(theme.Frame.Shade(), 20)
         );
         (paper.Color, paper.Outline) = (theme.Paper, new(theme.Frame.Shade(), PaperLine));
+    }
+
+    // The frame round the paper, which says what room the words on the paper keep from inside it.
+    sealed class Frame(Color color) : Box(color, CornerRadius), IFrameRoom
+    {
+        public Insets Room => new(BodyRoom, BodyEnds);
     }
 }

@@ -5,7 +5,7 @@ partial class EmailDocInfoPopup
     const float LetterWidth = 840;
     const float LetterHeight = 980;
 
-    readonly Label subject = Kit.Heading().With(label => (label.MaxWidth, label.IsRich) = (700, false));
+    readonly Label subject = Kit.Heading().With(label => (label.MaxWidth, label.IsRich) = (640, false));
     readonly Label body = Kit.Body()
         .With(label => (label.MaxWidth, label.Align, label.IsRich) = (LetterWidth - 80, Align.Left, false));
     readonly ScrollView bodyScroll = new() { Name = "Body" };

@@ -27,7 +27,11 @@ partial class UserProfilePopup
     const float NameWidth = ShelfWidth - HeadSize * 1.2f - HeadRowGap;
 
     readonly TextInput inputPlayerName = new(width: NameWidth, height: 124);
-    readonly Label txtNameHint = Kit.Small("profile_name_hint").LeftAligned(NameWidth);
+
+    // The hint stands left under the name, and wraps short of the name's right end, within the room the panel gives
+    // its words from its wall.
+    readonly Label txtNameHint = Kit.Small("profile_name_hint").LeftAligned(NameWidth - HintShort);
+    const float HintShort = 40;
     readonly Tabs tabs = new(
         ["profile_avatar_tab", "profile_avatar_frame_tab", "profile_badge_tab", "profile_name_tab"],
         width: ShelfWidth
@@ -65,7 +69,7 @@ partial class UserProfilePopup
             new Row(HeadRowGap)
             {
                 new Stack { Kit.Glow(HeadSize * 1.6f), imgAvatar, imgFrame, imgBadge }.Sized(HeadSize * 1.2f),
-                new Column(18) { inputPlayerName, txtNameHint },
+                new Column(18) { inputPlayerName, txtNameHint }.With(column => column.Align = Align.Left),
             },
             tabs,
             shelf
