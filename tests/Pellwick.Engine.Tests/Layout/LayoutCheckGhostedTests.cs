@@ -467,11 +467,7 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "a panel over the sign whole", () => SignUnder(1100), false },
             { "a panel over its foot, most of it in sight", () => SignUnder(600), false },
             { "a panel that leaves a sliver the blur spreads into nothing", () => SignUnder(992), false },
-            {
-                "a floor that the screen's own cells stand on",
-                () => SignUnder(800, cellOnIt: true),
-                false
-            },
+            { "a floor that the screen's own cells stand on", () => SignUnder(800, cellOnIt: true), false },
             {
                 "a cover that hides the screen behind",
                 () => SignUnder(800, () => new Frosted(0.05f, blur: 7) { Dark(1) }),

@@ -1,5 +1,5 @@
-using SkiaSharp;
 using Pellwick.Engine.Tests.Drawing;
+using SkiaSharp;
 
 namespace Pellwick.Engine.Tests.Text;
 
@@ -15,7 +15,9 @@ public class OrdinalTests : ScreenTest
         using var image = Renderer.Screenshot(1);
         using var pixels = SKBitmap.FromImage(image);
         bool Ink(int x, int y) => pixels.GetPixel(x, y).Red > 128;
-        var inked = Enumerable.Range(0, pixels.Width).Where(x => Enumerable.Range(0, pixels.Height).Any(y => Ink(x, y)));
+        var inked = Enumerable
+            .Range(0, pixels.Width)
+            .Where(x => Enumerable.Range(0, pixels.Height).Any(y => Ink(x, y)));
         var columns = inked.ToArray();
         var gap = Enumerable.Range(1, columns.Length - 1).First(i => columns[i] > columns[i - 1] + 1);
         var middle = (columns[gap] + columns[^1]) / 2;

@@ -27,11 +27,7 @@ partial class EmailDocRewardPopup
             subject,
             illustration,
             Kit.Slot(Palette.Cream, padding: 0)
-                .Holding(
-                    bodyScroll
-                        .Sized(LetterWidth, BodyMinimumHeight)
-                        .Holding(bodyContent.Holding(body))
-                ),
+                .Holding(bodyScroll.Sized(LetterWidth, BodyMinimumHeight).Holding(bodyContent.Holding(body))),
             Kit.Slot().Holding(rewards),
             claim,
         };
