@@ -16,8 +16,8 @@ public static class Typesetting
     const int Shortest = 1;
 
     // Each language's words of two or three letters that a reader of it sees left hanging at a line's end, away from
-    // the word they lead: Russian's short prepositions, conjunctions and pronouns, and the articles, with the short
-    // prepositions that fuse with them, of the Romance languages. English, German and Indonesian readers take a line
+    // the word they lead: Russian's short prepositions, conjunctions and pronouns, and the articles and short
+    // prepositions of the Romance languages. English, German and Indonesian readers take a line
     // ending on "the", "die" or "di" in their stride.
     static readonly Dictionary<string, string[]> Languages = new()
     {
@@ -48,7 +48,9 @@ public static class Typesetting
         ],
         ["it"] = ["il", "lo", "la", "le", "gli", "un", "uno", "una", "di", "del", "dei", "al", "ai", "nel"],
         ["fr"] = ["le", "la", "les", "un", "une", "des", "du", "au", "aux", "de", "ce", "ces", "ta", "ton", "tes"],
-        ["es"] = ["el", "la", "los", "las", "un", "una", "de", "del", "al", "tu", "tus"],
+        // Spanish keeps its articles; its "de" may end a line, as an item's name in the board's narrow bar ("Emporio de"
+        // over "juguetes · Nivel 7") has no third line to send it down to.
+        ["es"] = ["el", "la", "los", "las", "un", "una", "tu", "tus"],
         ["pt"] =
         [
             "os",
