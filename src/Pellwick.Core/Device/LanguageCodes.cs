@@ -27,6 +27,10 @@ public static class LanguageCodes
     /// <summary>The languages the game ships, in the order the tables hold them.</summary>
     public static IReadOnlyList<SystemLanguage> Languages { get; } = [.. shipped.Select(entry => entry.Language)];
 
+    /// <summary>The short form of a language the game ships, as "it"; "" for any other.</summary>
+    public static string ShortCode(SystemLanguage language) =>
+        shipped.FirstOrDefault(entry => entry.Language == language).Short ?? "";
+
     /// <summary>A column name or its short form, in any case; null for anything else.</summary>
     public static SystemLanguage? FromCode(string code)
     {

@@ -18,8 +18,7 @@ public sealed class LanguageService : IService
     public void Initialize(IReadOnlyDictionary<string, string> dictionary, SystemLanguage contentLanguage)
     {
         (texts, language, IsInitialized) = (new(dictionary), contentLanguage, true);
-        Typesetting.KeptWithNext = ShortWords.For(contentLanguage);
-        Typesetting.KeepsShortestWords = ShortWords.KeepsShortest(contentLanguage);
+        Typesetting.UseLanguage(LanguageCodes.ShortCode(contentLanguage));
     }
 
     public bool Has(string id) => texts.ContainsKey(id);

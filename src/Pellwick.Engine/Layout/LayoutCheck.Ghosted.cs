@@ -60,6 +60,7 @@ public static partial class LayoutCheck
                 }
         FindBandsAcross(front, items, cover, blur, faults);
         FindBandsBehind(front, items, cover, spread, faults);
+        FindPicturesPeeking(front, items, blur, spread, faults);
         if (behind.Count == 0)
             return;
         FindCutBehind(front, sharp, faults);
@@ -230,6 +231,105 @@ public static partial class LayoutCheck
                 )
             );
         }
+    }
+
+    // A popup laid over most of a picture of the screen behind, in its blurred picture of that screen, as an error
+    // over a loading page's hanging sign, leaves the rest of that picture in sight past its panel: the blur keeps the
+    // shapes and colours of what it holds, and a scrap of art wider than the blur spreads reads as a thing of its own,
+    // as the sign's rope and nail over the error's title read as what the error hangs from. The popup covers such a
+    // picture whole, or leaves most of it in sight beside it.
+    static void FindPicturesPeeking(
+        List<DrawItem> front,
+        ReadOnlySpan<DrawItem> items,
+        int blur,
+        float spread,
+        List<LayoutFault> faults
+    )
+    {
+        if (blur < 0 || spread <= 0)
+            return;
+        var stage = new Rect(default, Stage.Size);
+        using var silhouettes = new Silhouettes();
+        var arts = new Dictionary<Graphic, ArtPixels>();
+        try
+        {
+            var covers = front.Where(item => item.Graphic is not Label && Hides(item)).ToList();
+            // Whether the popup hides a point: a figure by its shape, a picture by its art.
+            bool Covered(DrawItem over, Vector2 point)
+            {
+                if (!Clip(over.Graphic.ScreenRect, over.Mask).Contains(point))
+                    return false;
+                if (over.Graphic is Figure && silhouettes[over.Graphic] is { } path)
+                    return path.Contains(point.X, point.Y);
+                if (over.Graphic is not Picture)
+                    return true;
+                if (!arts.TryGetValue(over.Graphic, out var art))
+                    arts[over.Graphic] = art = new ArtPixels(over.Graphic);
+                return !art.Readable || art.InkAt(point, SlotOpaque);
+            }
+            var least = Math.Max(PeekingLeast, 2 * spread);
+            for (var i = 0; i < blur; i++)
+            {
+                if (items[i] is not { IsVisible: true, Graphic: Picture picture } item || !Hides(item) || !Shows(item))
+                    continue;
+                if (CoversStage(item, stage) || Hidden(items, i, blur) || !Pictured(items[blur], item))
+                    continue;
+                var area = Clip(picture.ScreenRect, item.Mask);
+                if (area.Width < stage.Width * CentrepieceWidth || GroundBehind(items, i, blur, area))
+                    continue;
+                var over = covers.Where(above => Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)).ToList();
+                if (over.Count == 0)
+                    continue;
+                using var own = new ArtPixels(picture);
+                if (!own.Readable)
+                    continue;
+                bool HiddenAt(Vector2 point) => over.Exists(above => Covered(above, point));
+                var (art, hidden) = (0, 0);
+                const float step = 8;
+                for (var x = area.X + step / 2; x < area.Right; x += step)
+                for (var y = area.Y + step / 2; y < area.Top; y += step)
+                    if (own.InkAt(new(x, y), SlotOpaque))
+                    {
+                        art++;
+                        hidden += HiddenAt(new(x, y)) ? 1 : 0;
+                    }
+                if (art == 0 || hidden < art * MostlyCovered || hidden == art)
+                    continue;
+                if (Peeking(null, area, least, point => !own.InkAt(point, SlotOpaque) || HiddenAt(point)) <= 0)
+                    continue;
+                faults.Add(
+                    new(
+                        picture,
+                        "ghosted",
+                        "lies mostly under the popup in front, through the blur of the screen behind, its rest showing "
+                            + "past it as a thing of its own"
+                    )
+                );
+            }
+        }
+        finally
+        {
+            foreach (var art in arts.Values)
+                art.Dispose();
+        }
+    }
+
+    // A popup over this share of a picture's art or more lies over it as over a thing it covers.
+    const float MostlyCovered = 0.5f;
+
+    // A picture of the screen behind this share of the stage's width or wider is a thing the eye takes in as a whole,
+    // as a loading page's sign; a reward or an item under a popup's own reward shows by its shapes and colours alone.
+    const float CentrepieceWidth = 0.5f;
+
+    // Whether the screen behind lays a picture or a frame of its own on the picture at items[at], as a board's cells
+    // on its floor: that picture is the ground they stand on, not a thing of its own.
+    static bool GroundBehind(ReadOnlySpan<DrawItem> items, int at, int blur, Rect area)
+    {
+        for (var j = at + 1; j < blur; j++)
+            if (items[j] is { IsVisible: true, Graphic: not Label } over && Hides(over))
+                if (area.Overlaps(Clip(over.Graphic.ScreenRect, over.Mask)) && !over.Graphic.IsUnder(items[at].Graphic))
+                    return true;
+        return false;
     }
 
     // A scrap of a ribbon behind narrower or shorter than this, in stage pixels, is a line along the popup's own edge.

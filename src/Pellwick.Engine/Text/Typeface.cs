@@ -132,18 +132,48 @@ internal sealed class Typeface
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
         for (var i = 0; i < infos.Length; i++)
-            glyphs.Add(
-                new Glyph
-                {
-                    Index = (int)infos[i].Cluster,
-                    Character = text[(int)infos[i].Cluster],
-                    Style = style,
-                    Face = this,
-                    Id = (ushort)infos[i].Codepoint,
-                    EmAdvance = (float)positions[i].XAdvance / UnitsPerEm,
-                    EmOffset = new Vector2(positions[i].XOffset, positions[i].YOffset) / UnitsPerEm,
-                }
-            );
+        {
+            var glyph = new Glyph
+            {
+                Index = (int)infos[i].Cluster,
+                Character = text[(int)infos[i].Cluster],
+                Style = style,
+                Face = this,
+                Id = (ushort)infos[i].Codepoint,
+                EmAdvance = (float)positions[i].XAdvance / UnitsPerEm,
+                EmOffset = new Vector2(positions[i].XOffset, positions[i].YOffset) / UnitsPerEm,
+            };
+            glyphs.Add(glyph.Character == MasculineOrdinal ? Ordinal(glyph) : glyph);
+        }
+    }
+
+    /// <summary>The ordinal mark that Italian, Portuguese and Spanish set after a figure, as "1º".</summary>
+    public const char MasculineOrdinal = 'º';
+
+    // How large the ordinal's "o" is beside the figure it follows.
+    internal const float OrdinalScale = 0.6f;
+
+    // Our rounded faces draw "º" as a ring at the figures' top, the very shape of their degree sign, so "1º posto"
+    // reads "1° posto". The ordinal is set as it is written by hand instead: the face's own "o", small, its top at the
+    // figures' top, over a short rule.
+    Glyph Ordinal(Glyph glyph)
+    {
+        if (!shaper.TryGetGlyph('o', out var o) || !shaper.TryGetGlyph('1', out var one))
+            return glyph;
+        var (letter, figure) = (Ink((ushort)o), Ink((ushort)one));
+        var raise = figure.Top - letter.Top * OrdinalScale;
+        return glyph with
+        {
+            Id = (ushort)o,
+            Style = glyph.Style with
+            {
+                Size = glyph.Style.Size * OrdinalScale,
+                Scale = glyph.Style.Scale * OrdinalScale,
+                Underline = true,
+            },
+            EmAdvance = (float)shaper.GetHorizontalGlyphAdvance(o) / UnitsPerEm,
+            EmOffset = new Vector2(0, raise / OrdinalScale),
+        };
     }
 
     float? space;

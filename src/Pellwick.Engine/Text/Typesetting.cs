@@ -4,7 +4,8 @@ namespace Pellwick.Engine.Text;
 /// How the language in play sets its lines, beyond breaking at spaces: the short words that may not end a line but go
 /// down with the word after them, as Russian keeps "на" with "причале", and, in a language that writes its words
 /// apart, any word of one letter, as the Italian "i" in "per i tuoi clienti" or the Portuguese "O" that starts
-/// a sentence. The game gives them for its language.
+/// a sentence, and the articles and short prepositions that Italian, French, Spanish and Portuguese readers see left
+/// hanging at a line's end ("Il" over "tuo negozio"). The game names its language.
 /// </summary>
 public static class Typesetting
 {
@@ -13,6 +14,73 @@ public static class Typesetting
     static HashSet<string> keptWithNext = new(StringComparer.OrdinalIgnoreCase);
 
     const int Shortest = 1;
+
+    // Each language's words of two or three letters that a reader of it sees left hanging at a line's end, away from
+    // the word they lead: Russian's short prepositions, conjunctions and pronouns, and the articles and short
+    // prepositions of the Romance languages. English, German and Indonesian readers take a line
+    // ending on "the", "die" or "di" in their stride.
+    static readonly Dictionary<string, string[]> Languages = new()
+    {
+        ["ru"] =
+        [
+            "а",
+            "в",
+            "во",
+            "да",
+            "до",
+            "за",
+            "и",
+            "из",
+            "к",
+            "ко",
+            "на",
+            "не",
+            "ни",
+            "но",
+            "о",
+            "об",
+            "от",
+            "по",
+            "с",
+            "со",
+            "у",
+            "я",
+        ],
+        ["it"] = ["il", "lo", "la", "le", "gli", "un", "uno", "una", "di", "del", "dei", "al", "ai", "nel"],
+        ["fr"] = ["le", "la", "les", "un", "une", "des", "du", "au", "aux", "de", "ce", "ces", "ta", "ton", "tes"],
+        // Spanish keeps its articles; its "de" may end a line, as an item's name in the board's narrow bar ("Emporio de"
+        // over "juguetes · Nivel 7") has no third line to send it down to.
+        ["es"] = ["el", "la", "los", "las", "un", "una", "tu", "tus"],
+        ["pt"] =
+        [
+            "os",
+            "as",
+            "um",
+            "uma",
+            "de",
+            "do",
+            "da",
+            "dos",
+            "das",
+            "no",
+            "na",
+            "nos",
+            "nas",
+            "ao",
+            "seu",
+            "sua",
+        ],
+    };
+
+    /// <summary>
+    /// Sets lines as the language of a short code ("it", "ru", "vi") does: the words it keeps with the next, and
+    /// whether it keeps every word of one letter so, which Vietnamese, writing its syllables apart, does not.
+    /// </summary>
+    public static void UseLanguage(string code)
+    {
+        KeptWithNext = Languages.GetValueOrDefault(code) ?? [];
+        KeepsShortestWords = code != "vi";
+    }
 
     /// <summary>
     /// Whether every word of one letter stays on the line of the word after it: so in a language that writes its

@@ -449,6 +449,44 @@ public class LayoutCheckGhostedTests : ScreenTest
         );
     }
 
+    // A sign of the screen behind, from 400 to 1000, in the blurred picture of that screen, and a popup's panel over it
+    // whose top edge lies at the given height.
+    static Node SignUnder(float top, Func<Node>? between = null, bool cellOnIt = false) =>
+        new Node
+        {
+            new Picture(SolidCell, 600).At(0, 700),
+            cellOnIt ? new Picture(SolidCell, 150).At(0, 950) : new Node(),
+            between?.Invoke() ?? BlurredPicture(),
+            new Box(Color.Hex("#fff6e3")) { Size = new(900, 1000) }.At(0, top - 500),
+        };
+
+    public static TheoryData<string, Func<Node>, bool> PicturesUnder =>
+        new()
+        {
+            { "a panel over two thirds of the sign, its top in sight above", () => SignUnder(800), true },
+            { "a panel over the sign whole", () => SignUnder(1100), false },
+            { "a panel over its foot, most of it in sight", () => SignUnder(600), false },
+            { "a panel that leaves a sliver the blur spreads into nothing", () => SignUnder(992), false },
+            { "a floor that the screen's own cells stand on", () => SignUnder(800, cellOnIt: true), false },
+            {
+                "a cover that hides the screen behind",
+                () => SignUnder(800, () => new Frosted(0.05f, blur: 7) { Dark(1) }),
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(PicturesUnder))]
+    public void FindsAPictureBehindPeekingPastThePopupOverMostOfIt(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            faults.Any(fault => fault.Kind == "ghosted" && fault.What.Contains("as a thing of its own")) == found,
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
     // Where a label's letters are on the screen.
     static Rect Letters(Label label) =>
         label

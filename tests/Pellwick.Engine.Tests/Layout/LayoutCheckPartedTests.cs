@@ -210,6 +210,44 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(parted, Kinds(label).Contains("parted"));
     }
 
+    // The articles and short prepositions that a Romance language leads its noun with go down with it, where a
+    // language whose readers take such a line's end in their stride breaks at the space as ever.
+    [Theory]
+    [InlineData("it", "Scopri il nuovo negozio", "Scopri il nu", new[] { "Scopri", "il nuovo", "negozio" })]
+    [InlineData("fr", "Récupère le coffre", "Récupère le co", new[] { "Récupère", "le coffre" })]
+    [InlineData("es", "Abre el cofre dorado", "Abre el cof", new[] { "Abre", "el cofre", "dorado" })]
+    [InlineData("pt", "Abra os baús", "Abra os ba", new[] { "Abra", "os baús" })]
+    [InlineData("de", "Öffne die Truhe", "Öffne die Tr", new[] { "Öffne die", "Truhe" })]
+    public void KeepsALanguagesArticleWithItsNoun(string language, string text, string fits, string[] lines)
+    {
+        using var _ = Language(language);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // A line that the text itself ends on such an article leaves it hanging as a reader of that language sees it.
+    [Theory]
+    [InlineData("it", "Scopri il \nnuovo negozio", true)]
+    [InlineData("fr", "Ouvre la \nboutique", true)]
+    [InlineData("es", "Gana la \ncarrera", true)]
+    [InlineData("pt", "Complete as \ntarefas", true)]
+    [InlineData("de", "Öffne die \nTruhe", false)]
+    [InlineData("en", "Open the \nchest", false)]
+    public void FindsAnArticleLeftAtALinesEnd(string language, string text, bool parted)
+    {
+        using var _ = Language(language);
+        var label = Wrapped(text, Width("Scopri il nuovo negozio Complete") + 2);
+        Assert.Equal(parted, Kinds(label).Contains("parted"));
+    }
+
+    static Restore Language(string code)
+    {
+        var before = new Restore(Typesetting.KeptWithNext.ToArray(), Typesetting.KeepsShortestWords);
+        Typesetting.UseLanguage(code);
+        return before;
+    }
+
     static Restore Russian(bool keeps) => Keeping(keeps ? ["в", "и", "а", "на", "из"] : [], keeps);
 
     static Restore Keeping(string[] words, bool shortest)

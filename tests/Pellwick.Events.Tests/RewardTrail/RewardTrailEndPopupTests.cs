@@ -5,11 +5,12 @@ namespace Pellwick.Events.Tests.RewardTrail;
 /// <summary>The word of thanks once the whole trail is claimed, while its round still runs.</summary>
 public sealed class RewardTrailEndPopupTests : GameTest
 {
-    // The popup stands over the time left on the round, so its heading says the trail is done, not that the event is
-    // over: "Event over" beside a running countdown leaves the player unsure which to believe.
+    // The popup stands over the time left on the round, so its heading, shared with the duels' end, says the trail
+    // has come to its end, not that the event is over: "Event over" beside a running countdown leaves the player
+    // unsure which to believe.
     [Theory]
-    [InlineData(SystemLanguage.English, "All done!")]
-    [InlineData(SystemLanguage.German, "Alles erledigt!")]
+    [InlineData(SystemLanguage.English, "That's a wrap!")]
+    [InlineData(SystemLanguage.German, "Das war's!")]
     public void Its_heading_says_the_trail_is_done_beside_the_time_still_left(SystemLanguage language, string heading)
     {
         Config.UseBuiltIn();

@@ -5,6 +5,29 @@ namespace Pellwick.Events.Tests.RoundDuel;
 /// <summary>The duel's pictures tell one story: a lost round's result reads the wins its main popup reads.</summary>
 public sealed class RoundDuelSampleTests : SampleTest
 {
+    // The invitation and the next round's prompt cheer the player on; the notice that the duel's time has run out
+    // says it has come to its end, never that the player finished it all, which a duel whose time ran out mid-round
+    // did not.
+    [Theory]
+    [InlineData("round-duel-start", "Ready... set... honk!")]
+    [InlineData("round-duel-next-round", "Ready... set... honk!")]
+    [InlineData("round-duel-end", "That's a wrap!")]
+    public void Its_heading_says_where_the_duel_stands(string sample, string heading)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(SystemLanguage.English);
+        OpenSample(sample);
+
+        var shown = Stage
+            .Root.Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy)
+            .Select(label => label.PlainText)
+            .ToList();
+        Assert.Contains(heading, shown);
+        Assert.DoesNotContain(Texts.Get("activity_finish_title"), shown);
+    }
+
     [Fact]
     public void The_lost_rounds_trophy_reads_the_wins_of_the_round_it_ends()
     {

@@ -572,9 +572,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
     float Tall => Math.Max(leastSize.Height, content.Height);
 
     // How far below the button's top its words wrapped onto more lines begin, the marks over their capitals counted,
-    // and their space: a shine keeps that far off them.
+    // and their space: a shine keeps that far off them. So do words on one line in a button grown taller for the words
+    // beside it, which stand lower in its middle, where the taller shine's foot may come down on their tops.
     (float Top, float Space)? WrappedWords =>
-        Label.Active && Label.TextLayout.Lines.Count > 1
+        Label.Active && (Label.TextLayout.Lines.Count > 1 || Tall > OwnHeight + 0.5f)
             ? (
                 (Tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0),
                 Label.SpaceWidth

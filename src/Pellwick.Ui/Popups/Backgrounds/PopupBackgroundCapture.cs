@@ -8,6 +8,7 @@ public sealed class PopupBackgroundCapture : IService
     const float DefaultRadius = 7;
 
     readonly List<Node> excluded = [];
+    readonly List<Node> underOverlays = [];
     (int Downsample, float Radius) blur = (DefaultDownsample, DefaultRadius);
 
     static PopupBackgroundCapture Instance => Services.Get<PopupBackgroundCapture>();
@@ -17,6 +18,17 @@ public sealed class PopupBackgroundCapture : IService
 
     public static void UnregisterExcludedRoot(Node root) =>
         Services.Existing<PopupBackgroundCapture>()?.excluded.Remove(root);
+
+    /// <summary>
+    /// Leaves a page's centrepiece out of the picture that a layer drawn over everything lays under itself, as a
+    /// loading page's sign under a question put over it, until it is unregistered as often as it was registered. The
+    /// layer's panel lies over most of it, and what the panel leaves of it would peek out round the panel through the
+    /// blur, a rope and a nail over the question's title: the question hides it whole instead.
+    /// </summary>
+    public static void RegisterUnderOverlays(Node part) => Instance.underOverlays.Add(part);
+
+    public static void UnregisterUnderOverlays(Node part) =>
+        Services.Existing<PopupBackgroundCapture>()?.underOverlays.Remove(part);
 
     [DebugOperation("popup.blur")]
     internal static void DebugSetBlur(int downsample, float radius) =>
@@ -32,7 +44,8 @@ public sealed class PopupBackgroundCapture : IService
     /// The picture for a layer drawn over everything else, as a question put over a loading page: what every other
     /// picture leaves out, as standing over the popups, lies under this layer and is in its picture.
     /// </summary>
-    internal static PopupBackgroundSnapshot? TakeOverAll(params Node[] without) => Take(without, []);
+    internal static PopupBackgroundSnapshot? TakeOverAll(params Node[] without) =>
+        Take([.. without, .. Instance.underOverlays], leftOut: []);
 
     static PopupBackgroundSnapshot? Take(Node[] without, Node[] leftOut)
     {

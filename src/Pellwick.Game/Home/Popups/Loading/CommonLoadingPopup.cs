@@ -1,3 +1,5 @@
+using Pellwick.Ui.Popups.Backgrounds;
+
 namespace Pellwick.Game.Home.Popups.Loading;
 
 /// <summary>The bakery's blind, pulled down over the screen and let up again.</summary>
@@ -25,6 +27,20 @@ internal sealed class CommonLoadingPopup : LoadingPageBase
     static Label Wordmark() => Kit.Numeral("Pellwick", 124, Palette.Coral).With(label => label.IsVerbatim = true);
 
     public override void HideRoot() => blind.Active = false;
+
+    // A question put over the page, as a network error during launch, lies over most of the sign: its picture of the
+    // page leaves the sign out, rather than its rope and nail peeking out over the question's title.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        PopupBackgroundCapture.RegisterUnderOverlays(sign);
+    }
+
+    protected override void OnDisable()
+    {
+        PopupBackgroundCapture.UnregisterUnderOverlays(sign);
+        base.OnDisable();
+    }
 
     protected override Task ShowPage()
     {

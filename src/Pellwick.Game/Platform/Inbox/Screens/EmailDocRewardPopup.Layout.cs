@@ -6,10 +6,16 @@ partial class EmailDocRewardPopup
     const float LetterWidth = 840;
     const float BodyMinimumHeight = 300;
 
+    // Past this the letter's text scrolls: the panel keeps room on the screen for its rewards and its claim.
+    const float BodyTallest = 520;
+
     readonly Label subject = Kit.Heading().With(label => (label.MaxWidth, label.IsRich) = (760, false));
     readonly Label body = Kit.Body()
         .With(label => (label.MaxWidth, label.Align, label.IsRich) = (LetterWidth - 80, Align.Left, false));
     readonly ScrollView bodyScroll = new() { Name = "Body" };
+    readonly Column bodyContent = new Column().With(column =>
+        column.Padding = new(40, 30, 40, BodyContentBottomPadding)
+    );
     readonly Picture illustration = new Picture(null, 360).Named("Illustration").Hidden();
     readonly RewardRow rewards = new(slotSize: 180) { Name = "Rewards" };
     readonly KitButton claim = Kit.PrimaryButton(ClaimButtonLanguageKey).Named("Claim");
@@ -21,15 +27,7 @@ partial class EmailDocRewardPopup
             subject,
             illustration,
             Kit.Slot(Palette.Cream, padding: 0)
-                .Holding(
-                    bodyScroll
-                        .Sized(LetterWidth, BodyMinimumHeight)
-                        .Holding(
-                            new Column { body }.With(column =>
-                                column.Padding = new(40, 30, 40, BodyContentBottomPadding)
-                            )
-                        )
-                ),
+                .Holding(bodyScroll.Sized(LetterWidth, BodyMinimumHeight).Holding(bodyContent.Holding(body))),
             Kit.Slot().Holding(rewards),
             claim,
         };

@@ -22,6 +22,7 @@ internal sealed partial class EmailDocRewardPopup : Popup, IEmailDocRewardPopup
         subject.Text = model.Subject;
         body.Text = model.BodyText + "\n";
         SetIllustration(model.BodyIllustrationName);
+        LayOutBody();
         claim.Text = Texts.Get(ClaimButtonLanguageKey);
         BindRewards(model.RewardItems);
         onClosed = model.OnClosed;
@@ -33,7 +34,19 @@ internal sealed partial class EmailDocRewardPopup : Popup, IEmailDocRewardPopup
 
     protected override void OnPopupWillShow() => claim.Interactable = true;
 
-    protected override void OnPopupDidShow() => ScrollToTop();
+    protected override void OnPopupDidShow()
+    {
+        LayOutBody();
+        ScrollToTop();
+    }
+
+    // The letter stands as tall as its text, from its least height up to where it starts to scroll, so that a text a
+    // line longer than the least height shows whole with its margin rather than ending flush on the card's foot.
+    void LayOutBody()
+    {
+        bodyContent.ForceLayout();
+        bodyScroll.Size = new(LetterWidth, Math.Clamp(bodyContent.Rect.Height, BodyMinimumHeight, BodyTallest));
+    }
 
     protected override void OnPopupWillClose() => ResetIllustration();
 
