@@ -90,8 +90,16 @@ public readonly record struct CardCollectionImageLocation(
 
     public string GroupCover(string cardGroupRes) => ResourcePrefix + cardGroupRes;
 
-    /// <summary>The cover as the album's tile lays it, as wide as the tile, its top right corner left to the reward.</summary>
-    public string TileCover(string cardGroupRes) => ResourcePrefix + cardGroupRes + "_tile";
+    /// <summary>
+    /// The group's cover as the album's tile lays it, as wide as the tile, named after the cover itself: cut round the
+    /// reward at its top right corner while the group is open, whole once it is collected and its tile shows no reward.
+    /// </summary>
+    public static string TileCover(string groupCover, bool collected) =>
+        groupCover + (collected ? "_tile_whole" : "_tile");
+
+    /// <summary>Both drawings of a group's cover that its tile lays, open and collected.</summary>
+    public static IEnumerable<string> TileCovers(string groupCover) =>
+        [TileCover(groupCover, collected: false), TileCover(groupCover, collected: true)];
 
     public string CardNameLanguageKey(string cardName) =>
         LanguagePrefix is { } prefix

@@ -51,7 +51,9 @@ internal sealed class CardCollectionResHandler : ActivityResHandlerBase
         if (Config.TryGetMetas<ActivityCardCollectionCardGroupMeta>(out var groups))
             all.AddRange(
                 groups.SelectMany(group =>
-                    new[] { theme.GroupCover(group.CardGroupRes), theme.TileCover(group.CardGroupRes) }
+                    CardCollectionImageLocation
+                        .TileCovers(theme.GroupCover(group.CardGroupRes))
+                        .Prepend(theme.GroupCover(group.CardGroupRes))
                 )
             );
         all.Add(GetFlyItemPrefabPath(baseData));

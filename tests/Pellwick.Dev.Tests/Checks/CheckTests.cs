@@ -279,6 +279,18 @@ public sealed class CheckTests : GameTest
         "\n10,wren\n",
         "column Name: 'wren' is a name of the story's Wren"
     )]
+    [InlineData(
+        "ActivityCardCollection_CardGroup",
+        @"(?<=\n3,.*,)cover_3,",
+        "1001,",
+        "row 6, column CardGroupRes: '1001' has no picture FluffyCollection_1001_tile, FluffyCollection_1001_tile_whole"
+    )]
+    [InlineData(
+        "ActivityCardCollection_CardGroup",
+        @"(?<=\n3,.*,)cover_3,",
+        "cover_33,",
+        "row 6, column CardGroupRes: 'cover_33' has no picture FluffyCollection_cover_33, FluffyCollection_cover_33_tile"
+    )]
     public void A_slip_in_a_table_is_found_at_its_place(string table, string pattern, string slip, string finding)
     {
         var root = CheckVerb.FindRepository();

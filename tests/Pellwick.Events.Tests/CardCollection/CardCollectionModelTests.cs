@@ -44,7 +44,13 @@ public sealed class CardCollectionModelTests : CardCollectionTest
             "CardGroup,CardGroupName,Reward,CardGroupRes,Color,GroupCoverColor\n"
                 + string.Join('\n', Enumerable.Range(1, 15).Select(g => $"{g},g{g},Coin_1,c{g},1,1"))
         );
-        Assert.Equal(240, new CardCollectionResHandler().GetRequiredLocations(null).Count);
+        var locations = new CardCollectionResHandler().GetRequiredLocations(null);
+        Assert.Equal(255, locations.Count);
+        // Each group's cover, and the two drawings of it that its tile lays, open and collected.
+        Assert.Subset(
+            locations.ToHashSet(),
+            new HashSet<string> { "FluffyCollection_c7", "FluffyCollection_c7_tile", "FluffyCollection_c7_tile_whole" }
+        );
     }
 
     [Fact]

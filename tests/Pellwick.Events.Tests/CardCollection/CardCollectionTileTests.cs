@@ -231,4 +231,61 @@ public sealed class CardCollectionTileTests : SampleTest
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults.Distinct()));
     }
+
+    /// <summary>
+    /// A collected group's tile shows no reward, so its cover draws the top right corner too: a cover cut round a
+    /// hollow that is not there leaves a bare notch of the tile's ground, which reads as a piece missing from the
+    /// picture. An open group's tile beside it keeps its cut for its reward.
+    /// </summary>
+    [Theory]
+    [InlineData("card-collection-main")]
+    [InlineData("card-collection-main-complete")]
+    public void A_collected_tiles_cover_draws_the_corner_its_reward_would_stand_in(string sample)
+    {
+        OpenSample(sample, SystemLanguage.English);
+        Host.Run(2);
+
+        var tiles = Stage
+            .Root.Subtree()
+            .OfType<CardCollectionPopupItem>()
+            .Where(tile => tile is { ActiveInHierarchy: true, Model: not null })
+            .ToList();
+        Assert.NotEmpty(tiles);
+        if (sample.EndsWith("-complete", StringComparison.Ordinal))
+            Assert.All(tiles, tile => Assert.True(tile.Model!.IsCollected));
+        var faults = new List<string>();
+        foreach (var tile in tiles)
+        {
+            var cover = tile.FindDescendant("Plaque")!.Parent!.Children.OfType<Picture>().Single();
+            var art = AmountsOnArt.Art(cover);
+            // The sprite keeps its pixels: they are read here, not disposed.
+            var image = cover.Sprite!.Rasterise(1, out var source)!;
+            using var pixels = SKBitmap.FromImage(image);
+            // The corner an open group's reward stands in, short of where the cover rounds its corner with the tile's,
+            // read on a grid of points two pixels apart.
+            var (bare, all) = (0, 0);
+            for (var x = art.Right - 80; x < art.Right - 16; x += 2)
+            for (var y = art.Top - 80; y < art.Top - 16; y += 2)
+            {
+                var (u, v) = ((x - art.Left) / art.Width, (art.Top - y) / art.Height);
+                var pixel = pixels.GetPixel(
+                    (int)(source.Left + u * source.Width),
+                    (int)(source.Top + v * source.Height)
+                );
+                all++;
+                if (pixel.Alpha <= 32)
+                    bare++;
+            }
+            var collected = tile.Model!.IsCollected;
+            if (collected && bare > 0)
+                faults.Add(
+                    $"collected group {tile.Model.CardGroupId}: its cover leaves {bare} of {all} points bare in its top right corner"
+                );
+            if (!collected && bare < all / 2)
+                faults.Add(
+                    $"open group {tile.Model.CardGroupId}: its cover draws {all - bare} of {all} points under its reward"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
 }

@@ -882,13 +882,17 @@ TILE_W, TILE_H = 314, 259
 NOTCH_X, NOTCH_Y = 214, 123
 
 
-def tile_cover(gi):
+def tile_cover(gi, whole=False):
+    """The cover as the album's tile lays it. An open set's tile stands its reward in the top right corner, so its
+    cover is cut round it; a collected set's tile shows no reward, and its cover is whole, its cards in the middle."""
     key, title, palette, tile, cards = GROUPS[gi]
     light, mid, dark = PALETTE[palette]
     clip = uid("t")
     x, y = NOTCH_X, NOTCH_Y
-    outline = (f"M31 0H{x - 16}A16 16 0 0 1 {x} 16V{y - 16}A16 16 0 0 0 {x + 16} {y}H{TILE_W - 16}"
-               f"A16 16 0 0 1 {TILE_W} {y + 16}V{TILE_H - 8}A8 8 0 0 1 {TILE_W - 8} {TILE_H}H8A8 8 0 0 1 0 {TILE_H - 8}V31A31 31 0 0 1 31 0Z")
+    corner = (f"H{TILE_W - 31}A31 31 0 0 1 {TILE_W} 31" if whole else
+              f"H{x - 16}A16 16 0 0 1 {x} 16V{y - 16}A16 16 0 0 0 {x + 16} {y}H{TILE_W - 16}A16 16 0 0 1 {TILE_W} {y + 16}")
+    outline = f"M31 0{corner}V{TILE_H - 8}A8 8 0 0 1 {TILE_W - 8} {TILE_H}H8A8 8 0 0 1 0 {TILE_H - 8}V31A31 31 0 0 1 31 0Z"
+    shift = TILE_W / 2 - 107 if whole else 0
     # The ground repeats the cover's pattern, which keeps its spacing across the seams, with its hill along the foot.
     ground = background(gi, palette, PATTERNS[gi]).rsplit("<ellipse", 1)[0]
     base, ground = ground.split("/>", 1)
@@ -898,13 +902,13 @@ def tile_cover(gi):
     parts, defs = [], []
     # The set's first and fifth cards stand side by side left of the cut corner and its gold card in front below
     # them, all three clear of the cut and above the lowest third, where the name's plaque lies; the ground under the
-    # cut is left plain.
+    # cut is left plain. A whole cover stands the three in its middle.
     for ci, dx, dy, sc, rot in ((0, 56, 58, .4, -8), (4, 158, 58, .4, 8), (8, 107, 132, .42, 0)):
         name, draw, kw = cards[ci]
         p = Pic()
         draw(p, **kw)
         defs += p.defs
-        parts.append(f'<g transform="translate({dx} {dy}) rotate({rot}) scale({sc}) translate(-120 -125)">{"".join(p.body)}</g>')
+        parts.append(f'<g transform="translate({dx + shift:g} {dy}) rotate({rot}) scale({sc}) translate(-120 -125)">{"".join(p.body)}</g>')
     return svg(
         f'<clipPath id="{clip}"><path d="{outline}"/></clipPath><g clip-path="url(#{clip})">'
         f'<rect width="{TILE_W}" height="{TILE_H}" fill="{base}"/>{tiles}{hill}</g>' + "".join(parts),
@@ -978,6 +982,9 @@ def main():
             slug = f"card_{g}_{ci + 1}"
             rows_card.append((card_id, ctype, g, slug, res))
             texts.append((prefix + slug, name))
+    # A collected set's tile shows no reward, and its cover stands whole.
+    for gi in range(len(GROUPS)):
+        write(f"{prefix}cover_{gi + 1}_tile_whole", tile_cover(gi, whole=True))
     for i in range(1, 10):
         write(f"{prefix}img_card_group_di_{i}", svg(f'<rect x="4" y="4" width="292" height="62" rx="31" fill="{TILE[i]}" stroke="{INK}" stroke-width="5"/>', "", 300, 70, "35 34"))
     for i in range(1, 9):

@@ -119,7 +119,6 @@ public static class CardCollectionModelBuilder
                 {
                     CardGroupId = row.CardGroup,
                     CardGroupImageName = images.GroupCover(row.CardGroupRes),
-                    TileCoverImageName = images.TileCover(row.CardGroupRes),
                     TitleBackgroundImageName = images.GroupTileBackground(NormalizeGroupColor(row.GroupCoverColor)),
                     CardGroupName = images.GroupNameLanguageKey(row.CardGroupName),
                     Reward = row.Reward,

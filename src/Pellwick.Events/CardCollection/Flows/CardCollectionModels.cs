@@ -47,9 +47,6 @@ public sealed class CardCollectionPopupItemModel
 {
     public int CardGroupId { get; init; }
     public string CardGroupImageName { get; init; } = "";
-
-    /// <summary>The cover as the tile lays it, as wide as the tile, its top right corner left to the reward.</summary>
-    public string TileCoverImageName { get; init; } = "";
     public string TitleBackgroundImageName { get; init; } = "";
     public string CardGroupName { get; init; } = "";
     public string Reward { get; init; } = "";

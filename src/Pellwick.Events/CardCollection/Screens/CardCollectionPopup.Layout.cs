@@ -147,7 +147,6 @@ partial class CardCollectionPopup
                 {
                     CardGroupId = g,
                     CardGroupImageName = images.GroupCover("cover_" + g.ToString(CultureInfo.InvariantCulture)),
-                    TileCoverImageName = images.TileCover("cover_" + g.ToString(CultureInfo.InvariantCulture)),
                     TitleBackgroundImageName = images.GroupTileBackground((g - 1) % 9 + 1),
                     CardGroupName = "FluffyCollection_group_" + SampleGroupKeys[g - 1],
                     Reward = "Coin_200|Energy_25",

@@ -33,8 +33,8 @@ internal sealed class CardCollectionPopupItem : Node
     const float CoverY = TileHeight / 2 - TileLine - 259 / 2f;
 
     // The cover stands whole on every tile: a name of two lines, or of tall marks, grows its plaque up over the
-    // cover's plain foot, below its pictures. A collected group shows no reward, and its cover's cut corner stays
-    // bare, as the other tiles' do.
+    // cover's plain foot, below its pictures. A collected group shows no reward, so its tile lays the drawing of its
+    // cover whose corner is not cut, its cards in the middle.
     readonly Picture cover = new Picture(null, CoverSize.X, CoverSize.Y).At(0, CoverY);
     readonly Label groupName = Kit.Numeral("", 32);
     readonly CardCollectionNamePlaque title;
@@ -100,7 +100,10 @@ internal sealed class CardCollectionPopupItem : Node
     public void SetModel(CardCollectionPopupItemModel model, Action<int>? click)
     {
         (Model, onClick) = (model, click);
-        CardCollectionImageService.Set(cover, model.TileCoverImageName);
+        CardCollectionImageService.Set(
+            cover,
+            CardCollectionImageLocation.TileCover(model.CardGroupImageName, model.IsCollected)
+        );
         CardCollectionImageService.Set(title.Back, model.TitleBackgroundImageName);
         groupName.Text = Texts.Get(model.CardGroupName);
         var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
