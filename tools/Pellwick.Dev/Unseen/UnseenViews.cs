@@ -15,6 +15,9 @@ internal sealed class UnseenViews
     public VeskMergeChessData? InInfoBar { get; private set; }
     public (Vector2 From, Vector2 Onto)? Hint { get; private set; }
 
+    /// <summary>Where each item flown onto the board or into the gift box set out from, in the world, in turn.</summary>
+    public List<Vector2> SetOutFrom { get; } = [];
+
     /// <summary>The confirming button of the last popup.</summary>
     public Action? Confirm { get; private set; }
     public Action<int>? Pick { get; private set; }
@@ -77,8 +80,11 @@ internal sealed class UnseenViews
     public void MoveToSetPos(ICoreMergeGameChessView view, Vector2 position, float seconds) =>
         view.GetTransform().LocalPosition = position;
 
-    public void GenerateMove(ICoreMergeGameChessView view, GenerateFlight flight) =>
+    public void GenerateMove(ICoreMergeGameChessView view, GenerateFlight flight)
+    {
+        SetOutFrom.Add(view.GetTransform().Parent!.ToWorld(flight.Start));
         Arrive(view, flight.End, flight.OnFirstMoveComplete + flight.OnComplete);
+    }
 
     public void GenerateToGiftBoardMove(ICoreMergeGameChessView view, Vector2 end, Action? onComplete) =>
         onComplete?.Invoke();
@@ -88,7 +94,11 @@ internal sealed class UnseenViews
         Vector2 start,
         Func<Vector2> end,
         Action? onComplete
-    ) => onComplete?.Invoke();
+    )
+    {
+        SetOutFrom.Add(start);
+        onComplete?.Invoke();
+    }
 
     public void MoleRewardBounceMove(
         ICoreMergeGameChessView view,

@@ -35,24 +35,18 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
                 .Forget();
     }
 
+    /// <summary>
+    /// The items fly onto the board one by one from <paramref name="worldStart"/>, those that find no cell to the gift
+    /// box. <paramref name="setOut"/> hears of each item as it sets out, in turn: a gift that shows what it holds lets it
+    /// go there.
+    /// </summary>
     public Task GiveByGacha(
         IReadOnlyList<CorePlayChessInfoMeta> rewards,
         Vector2 worldStart,
         int delayMs,
         bool finishOnLastSpawn,
-        string source
-    ) => GiveByGacha(rewards, _ => worldStart, delayMs, finishOnLastSpawn, source);
-
-    /// <summary>
-    /// As above, each item setting out from where <paramref name="leaveFrom"/> answers for it as it starts: a gift that
-    /// shows what it holds hands each item over from its own place there.
-    /// </summary>
-    public Task GiveByGacha(
-        IReadOnlyList<CorePlayChessInfoMeta> rewards,
-        Func<string, Vector2> leaveFrom,
-        int delayMs,
-        bool finishOnLastSpawn,
-        string source
+        string source,
+        Action<string>? setOut = null
     )
     {
         var placed = Game.Rewards.Store(rewards, source);
@@ -65,7 +59,6 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
             finishOnLastSpawn,
             (index, reward, view) =>
             {
-                var worldStart = leaveFrom(reward.Item.GetChessInfo());
                 var start = view.GetTransform().LocalPosition = ToLocal(worldStart);
                 if (index == firstGift)
                     Screen.ScrollToLeft(ScrollSeconds);
@@ -85,7 +78,8 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
                         }
                     );
                 Help.OnAction(FeedbackName.SmileReward);
-            }
+            },
+            setOut is null ? null : reward => setOut(reward.Item.GetChessInfo())
         );
     }
 
@@ -142,11 +136,13 @@ sealed class RewardShows(VeskMergeCorePlayGame game) : BoardRule(game)
         List<PlacedReward> placed,
         int delayMs,
         bool finishOnLastSpawn,
-        Action<int, PlacedReward, ICoreMergeGameChessView> show
+        Action<int, PlacedReward, ICoreMergeGameChessView> show,
+        Action<PlacedReward>? setOut = null
     )
     {
         for (var index = 0; index < placed.Count && !Game.Visit.IsCancellationRequested; index++)
         {
+            setOut?.Invoke(placed[index]);
             if (Game.Rewards.Reveal(placed[index]) is { } view)
                 show(index, placed[index], view);
             if (!finishOnLastSpawn || index < placed.Count - 1)

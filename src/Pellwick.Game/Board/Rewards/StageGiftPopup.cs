@@ -16,9 +16,10 @@ public sealed class StageGiftPopup : Popup
     readonly Picture picture = new(null, 300);
     readonly Picture box = new("ui/gift", 260);
 
-    // What the box holds, shown under it: the player sees what they got. As the box bursts, each item sets out for
-    // the board from its own slot, whose count goes down as it leaves, so that no item shows both in the row and on its
-    // way; a slot whose last item has left keeps its empty hollow, and the row stands still.
+    // What the box holds, shown under it: the player sees what they got. As the box bursts its items fly out of it one
+    // by one, and the row shows what is still in it: a slot's count goes down as its item sets out, so that no item
+    // shows both in the row and on its way; a slot whose last item has left keeps its empty hollow, and the row stands
+    // still.
     readonly RewardRow contents = new(slotSize: 160, columns: 5);
     readonly Dictionary<string, (RewardSlot Slot, int Left)> held = [];
 
@@ -71,15 +72,11 @@ public sealed class StageGiftPopup : Popup
         start(box.WorldPosition);
     }
 
-    /// <summary>
-    /// One item of the box sets out for the board: it leaves its slot in the row, and answers where it sets out from,
-    /// its slot's picture, or the box for an item the row does not show.
-    /// </summary>
-    public Vector2 Release(string chessInfo)
+    /// <summary>One item sets out from the box for the board: its slot in the row holds one fewer.</summary>
+    public void Release(string chessInfo)
     {
         if (!held.TryGetValue(chessInfo, out var at) || at.Left <= 0)
-            return box.WorldPosition;
-        var from = at.Slot.Icon.WorldPosition;
+            return;
         held[chessInfo] = at with { Left = at.Left - 1 };
         if (at.Left > 1)
             at.Slot.Count.Text = Formats.Count(at.Left - 1);
@@ -88,7 +85,6 @@ public sealed class StageGiftPopup : Popup
             at.Slot.Icon.Active = false;
             at.Slot.Count.Active = false;
         }
-        return from;
     }
 
     protected override Node Layout()

@@ -44,7 +44,7 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             popup.Init(
                 stageIndex + 1,
                 giver.GiftPicture(stageIndex),
-                _ => GrantAsync(shown, giver, expected, actual, rewards, signal).Forget(),
+                at => GrantAsync(shown, giver, expected, actual, rewards, at, signal).Forget(),
                 rewards
             );
             using var whenClosed = IUIMgr.Instance.GetPopupCloseToken(popup).Register(() => signal.TrySetResult());
@@ -88,9 +88,16 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             _ => GlobalRewardEventType.PenguinStage3,
         };
 
-    /// <summary>The box's items fly onto the board one by one, each from its own place in the gift's row.</summary>
-    internal static Task Fly(VeskMergeCorePlayGame game, StageGiftPopup popup, List<CorePlayChessInfoMeta> rewards) =>
-        game.GiveRewardsByGachaFrom(rewards, popup.Release, ItemGapMs, finishOnLastSpawn: false, Source);
+    /// <summary>
+    /// The box's items fly onto the board one by one from where the gift bursts, each leaving the gift's row as it
+    /// sets out.
+    /// </summary>
+    internal static Task Fly(
+        VeskMergeCorePlayGame game,
+        StageGiftPopup popup,
+        List<CorePlayChessInfoMeta> rewards,
+        Vector2 from
+    ) => game.GiveRewardsByGacha(rewards, from, ItemGapMs, finishOnLastSpawn: false, Source, popup.Release);
 
     /// <summary>The gift is recorded as given before its items fly, so a stop at any point never gives it twice.</summary>
     async Task GrantAsync(
@@ -99,6 +106,7 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
         int expected,
         int actual,
         List<CorePlayChessInfoMeta> rewards,
+        Vector2 from,
         TaskCompletionSource signal
     )
     {
@@ -107,7 +115,7 @@ sealed class StageGiftUnit(IMergeManagerHelper manager)
             var game = manager.GetVeskMergeCorePlayGame();
             giver.MarkClaimReward(expected, actual, rewards.Count);
             if (game is not null && rewards.Count > 0)
-                await Fly(game, popup, rewards);
+                await Fly(game, popup, rewards, from);
             await Wait.Milliseconds(CloseDelayMs);
             await IUIMgr.Instance.ClosePopup(popup);
         }

@@ -166,22 +166,15 @@ public sealed partial class VeskMergeCorePlayGame
         bool sendDirectlyToWaitingZone = false
     ) => RewardShows.GiveForEvent(worldStart, rewards, reason, delayMs, sendDirectlyToWaitingZone);
 
+    /// <param name="setOut">Hears of each item as it sets out for the board or the gift box, in turn.</param>
     public Task GiveRewardsByGacha(
         IReadOnlyList<CorePlayChessInfoMeta> rewards,
         Vector2 worldStart,
         int delayMs,
         bool finishOnLastSpawn,
-        string rewardSource
-    ) => RewardShows.GiveByGacha(rewards, worldStart, delayMs, finishOnLastSpawn, rewardSource);
-
-    /// <summary>As above, each item setting out from where <paramref name="leaveFrom"/> answers for it as it starts.</summary>
-    public Task GiveRewardsByGachaFrom(
-        IReadOnlyList<CorePlayChessInfoMeta> rewards,
-        Func<string, Vector2> leaveFrom,
-        int delayMs,
-        bool finishOnLastSpawn,
-        string rewardSource
-    ) => RewardShows.GiveByGacha(rewards, leaveFrom, delayMs, finishOnLastSpawn, rewardSource);
+        string rewardSource,
+        Action<string>? setOut = null
+    ) => RewardShows.GiveByGacha(rewards, worldStart, delayMs, finishOnLastSpawn, rewardSource, setOut);
 
     public Task GiveRewardsByMole(
         Func<Vector2> worldStart,

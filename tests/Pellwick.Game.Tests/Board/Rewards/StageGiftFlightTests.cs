@@ -2,50 +2,72 @@ using Pellwick.Game.Board.Rewards;
 
 namespace Pellwick.Game.Tests.Board.Rewards;
 
-/// <summary>The stage gift's items on their way from its row to the board.</summary>
+/// <summary>The stage gift's items on their way from its box to the board.</summary>
 public sealed class StageGiftFlightTests : BoardTest
 {
     /// <summary>
-    /// Each item leaves the gift's row as it sets out for the board, and sets out from its own slot: the row never
-    /// shows an item that is already on its way, as a second lot under the empty box, and an emptied slot keeps its
-    /// hollow, so that the row stands still as it empties.
+    /// Each item sets out from the burst box, onto the board or, with no cell left, into the gift box, and the row
+    /// under the box holds one fewer of it as it leaves: the row shows what is still in the box, never an item already
+    /// on its way, and an emptied slot keeps its hollow, so that the row stands still as it empties.
     /// </summary>
     [Fact]
-    public void Each_item_leaves_the_row_as_it_sets_out_from_its_slot()
+    public void Each_item_sets_out_from_the_box_as_the_row_lets_it_go()
     {
         LanguageService.Instance.Initialize(
             new Dictionary<string, string> { ["activity_reward_title"] = "Gift" },
             default
         );
-        Open("");
+        // Two free cells: the third item goes to the gift box.
+        Open("0= 1=", filler: "FoodB05");
         var rewards = new[] { "FoodA03", "FoodA03", "FoodA02" }.Select(CorePlayChessInfoMeta.Of).ToList();
         var popup = new StageGiftPopup();
         IUIMgr.Instance.Adopt(popup);
-        var (slots, starts) = (new List<RewardSlot>(), new List<Vector2>());
+        Vector2? burst = null;
         popup.Init(
             1,
             null,
-            _ =>
+            at =>
             {
-                slots.AddRange(popup.Subtree().OfType<RewardSlot>());
-                starts.AddRange(slots.Select(slot => slot.Icon.WorldPosition));
-                StageGiftUnit.Fly(Game, popup, rewards).Forget();
+                burst = at;
+                StageGiftUnit.Fly(Game, popup, rewards, at).Forget();
             },
             rewards
         );
         IUIMgr.Instance.ShowPopup(popup, 0, keepVisible: true).Forget();
-        Host.Run(1.05f);
+        var slots = popup.Subtree().OfType<RewardSlot>().ToList();
         Assert.Equal(2, slots.Count);
 
-        // The first item has set out: the row shows what is still in the box, and no more.
-        Assert.Equal([Formats.Count(1), Formats.Count(1)], Shown(slots));
-        Host.Run(0.5f);
-        Assert.Empty(Shown(slots));
+        // What the row shows each time one more item has set out, and where that item set out from.
+        var seen = new List<(string[] Row, Vector2 From)>();
+        for (var step = 0; step < 200 && seen.Count < rewards.Count; step++)
+        {
+            Host.Run(0.01f);
+            if (Views.SetOutFrom.Count > seen.Count)
+                seen.Add((Shown(slots), Views.SetOutFrom[seen.Count]));
+        }
+
+        Assert.NotNull(burst);
+        Assert.Equal(
+            [
+                [Formats.Count(1), Formats.Count(1)],
+                ["", Formats.Count(1)],
+                ["", ""],
+            ],
+            seen.Select(at => at.Row)
+        );
+        Assert.All(
+            seen,
+            at =>
+                Assert.True(
+                    Vector2.Distance(at.From, burst.Value) < 0.5f,
+                    $"set out from {at.From}, the box at {burst}"
+                )
+        );
         Assert.All(slots, slot => Assert.True(slot.Back.ActiveInHierarchy, "an emptied slot keeps its hollow"));
-        Assert.Equal(3, Game.OccupiedCells.Count());
+        Assert.Equal(["FoodA02"], Gifts);
     }
 
-    // The counts the row shows, an emptied slot none.
-    static List<string> Shown(List<RewardSlot> slots) =>
-        [.. slots.Where(slot => slot.Icon.ActiveInHierarchy).Select(slot => slot.Count.PlainText)];
+    // The count each slot shows, an emptied slot none.
+    static string[] Shown(List<RewardSlot> slots) =>
+        [.. slots.Select(slot => slot.Icon.ActiveInHierarchy ? slot.Count.PlainText : "")];
 }
