@@ -10,16 +10,25 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// The most room, at the frame's own scale, between the lowest of what a walled frame holds and its foot (the inner
-    /// edge of its wall, or the top of the buttons that ride that edge): a panel's margin under its last line is 49,
-    /// and the gap over its buttons 66, which leaves room for a row laid out a little loose, while a footer's room kept
-    /// with no button in it is 129. The band must also be more than twice the room over what the frame holds, since what
-    /// stands in the middle of its frame is placed there.
+    /// The room a footer keeps in a walled frame, at the frame's own scale, from the lowest of what the frame holds over
+    /// it to the inner edge of its wall: a band that tall under what a frame holds reads as a footer kept with no button
+    /// in it. The kit hands it over; with none, the check looks for no such band.
     /// </summary>
-    internal const float MostFootRoom = 112;
+    public static float FooterRoom { get; set; }
+
+    /// <summary>
+    /// The most room between the lowest of what a walled frame holds and its foot (the inner edge of its wall, or the
+    /// top of the buttons that ride that edge): most of a footer's room, seven eighths of it, which leaves room for a
+    /// row laid out a little loose over its buttons, while a footer's whole room kept with no button in it is a band.
+    /// The band must also be more than twice the room over what the frame holds, since what stands in the middle of
+    /// its frame is placed there.
+    /// </summary>
+    internal static float MostFootRoom => FooterRoom * 7 / 8;
 
     static void FindHollow(List<DrawItem> front, List<LayoutFault> faults)
     {
+        if (FooterRoom <= 0)
+            return;
         for (var f = 0; f < front.Count; f++)
         {
             if (

@@ -1,3 +1,5 @@
+using Pellwick.Dev.Driving;
+
 namespace Pellwick.Dev.Tests.Driving;
 
 public sealed class LayoutFaultsTests : DrivenTest
@@ -54,5 +56,46 @@ public sealed class LayoutFaultsTests : DrivenTest
         );
 
         Assert.Contains("0 layout faults", output);
+    }
+
+    /// <summary>
+    /// A line passed over is always one that is written down, with its screen, language and fault read from it; a line
+    /// that only begins as a fault does, or any other error, is not passed over and so still stops the step.
+    /// </summary>
+    [Theory]
+    [InlineData(
+        LogLevel.Error,
+        "layout fault: EscapeMainPopup [de]: overflow\tRoot/Label\t12 over",
+        "EscapeMainPopup|de|overflow\tRoot/Label\t12 over"
+    )]
+    [InlineData(
+        LogLevel.Error,
+        "layout fault: Home [Tiếng Việt]: split\nacross lines",
+        "Home|Tiếng Việt|split\nacross lines"
+    )]
+    [InlineData(LogLevel.Error, "layout fault: a screen with no language: overflow", null)]
+    [InlineData(LogLevel.Error, "layout fault: ", null)]
+    [InlineData(LogLevel.Error, "the pack failed to load", null)]
+    [InlineData(LogLevel.Warning, "layout fault: Home [de]: overflow", null)]
+    public void A_fault_passed_over_is_always_written_down(LogLevel level, string message, string? written)
+    {
+        var entry = new LogEntry(level, message);
+        Assert.False(LayoutFaults.Gathers(entry), "nothing is passed over before the step sets a folder");
+        LayoutFaults.Resume(InFolder("shots"));
+        try
+        {
+            var match = LayoutFaults.Gathered(entry);
+            Assert.Equal(written is not null, LayoutFaults.Gathers(entry));
+            Assert.Equal(
+                written,
+                match is null
+                    ? null
+                    : $"{match.Groups["screen"].Value}|{match.Groups["language"].Value}|{match.Groups["fault"].Value}"
+            );
+        }
+        finally
+        {
+            LayoutFaults.Stop();
+        }
     }
 }

@@ -5,6 +5,11 @@ public class LayoutCheckHollowTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
+    // The room the kit's footer keeps in its panel, as the kit hands it to the check.
+    const float KitFooterRoom = 129;
+
+    public LayoutCheckHollowTests() => LayoutCheck.FooterRoom = KitFooterRoom;
+
     // A frame 800 by 600 with a wall 35 thick, its words standing at the height given (up from its middle), and buttons astride its foot
     // when asked; what stands in the band under the words, when asked, a picture 120 tall just above the wall.
     static Node Frame(float words, bool buttons = false, bool filled = false)
@@ -42,6 +47,20 @@ public class LayoutCheckHollowTests : ScreenTest
     {
         Show(make());
         AssertHollow(layout, found);
+    }
+
+    // Words standing some 390 over the wall read as a footer's room kept for nothing while a footer keeps less than
+    // that; a kit whose footer keeps more room, or none handed to the check, leaves that band as the frame's own.
+    [Theory]
+    [InlineData(KitFooterRoom, true)]
+    [InlineData(400, true)]
+    [InlineData(500, false)]
+    [InlineData(0, false)]
+    public void ReadsTheBandByTheRoomTheKitsFooterKeeps(float footerRoom, bool found)
+    {
+        LayoutCheck.FooterRoom = footerRoom;
+        Show(Frame(words: 150));
+        AssertHollow($"a footer's room of {footerRoom}", found);
     }
 
     // A guide's dark, with a hole round nothing, and what it lifts over it drawn above.

@@ -29,6 +29,27 @@ public sealed class FooterTests : GameTest
         Assert.InRange(Set(one), 0.85f * one.Label.FontSize, one.Label.FontSize);
     }
 
+    // The room the kit tells the check a footer keeps is the band the check finds under a panel's words when the footer
+    // keeps its room for nothing a player can see, as a place kept for a button that is not drawn.
+    [Fact]
+    public void A_footer_keeps_the_room_it_tells_the_check()
+    {
+        var panel = new Panel(width: 980)
+        {
+            Kit.Text("Fill the tower's orders", size: 40),
+            new Footer { new Node("Kept") { Size = new(300, 100) } },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        var hollow = LayoutCheck.Find().Where(fault => fault.Kind == "hollow").Select(fault => fault.What).ToList();
+        Assert.Equal(Footer.Room, LayoutCheck.FooterRoom);
+        Assert.Contains(
+            hollow,
+            what => what.StartsWith($"leaves an empty band {Footer.Room:0} tall", StringComparison.Ordinal)
+        );
+    }
+
     [Fact]
     public void Buttons_share_the_panels_width_inside_its_corners_by_what_their_words_need_widening_it_and_then_wrapping()
     {

@@ -79,14 +79,35 @@ internal static partial class LayoutFaults
     }
 
     /// <summary>A logged error that is a layout fault being gathered, and so no failure of the step.</summary>
-    public static bool Gathers(LogEntry entry) =>
+    public static bool Gathers(LogEntry entry) => Gathered(entry) is not null;
+
+    /// <summary>
+    /// The one test of a logged line, both for passing over it and for writing it down: a layout fault being gathered,
+    /// read as the check logs it, or null for any other line, which stops the step. So nothing is passed over unwritten.
+    /// </summary>
+    internal static Match? Gathered(LogEntry entry) =>
         Folder is not null
         && entry.Level == LogLevel.Error
-        && entry.Message.StartsWith(Logged, StringComparison.Ordinal);
+        && entry.Message.StartsWith(Logged, StringComparison.Ordinal)
+        && FaultLine().Match(entry.Message[Logged.Length..]) is { Success: true } match
+            ? match
+            : null;
+
+    /// <summary>Stops gathering: a fault stops the run again.</summary>
+    internal static void Stop()
+    {
+        Log.Written -= Heard;
+        lock (gate)
+        {
+            Folder = null;
+            sightings.Clear();
+            lastPicture = null;
+        }
+    }
 
     static void Heard(LogEntry entry)
     {
-        if (!Gathers(entry) || FaultLine().Match(entry.Message[Logged.Length..]) is not { Success: true } match)
+        if (Gathered(entry) is not { } match)
             return;
         lock (gate)
         {

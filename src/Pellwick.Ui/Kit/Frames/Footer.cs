@@ -12,6 +12,12 @@ public sealed class Footer : Node
     /// </summary>
     public const float Inset = Panel.CornerRadius;
 
+    /// <summary>
+    /// The room a footer keeps in its panel, from the lowest of what the panel holds over it to the inner edge of the
+    /// panel's wall: the gap over it, its own height and the panel's margin under it.
+    /// </summary>
+    public const float Room = Panel.Gap + UsualHeight + Panel.FootMargin - Panel.WallWidth;
+
     const float UsualHeight = 48,
         RowY = -(Panel.Margin + 18);
 

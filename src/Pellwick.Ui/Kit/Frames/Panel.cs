@@ -12,6 +12,12 @@ public class Panel : Stack, IThemed
     public const float UsualWidth = 980;
     public const float Margin = 70;
 
+    /// <summary>The room under what the panel holds, from its outer edge.</summary>
+    public const float FootMargin = Margin + 14;
+
+    /// <summary>The room between what the panel holds, one part over the next, and over its footer.</summary>
+    public const float Gap = 32;
+
     /// <summary>How thick the frame is round the paper, the paper's own line counted: what the panel holds keeps inside it.</summary>
     public const float WallWidth = PaperInset + PaperLine;
 
@@ -77,11 +83,11 @@ public class Panel : Stack, IThemed
     {
         (Theme, this.width) = (theme, width);
         HitTarget = true;
-        Content = new PanelContent(32, WallWidth + BodyRoom)
+        Content = new PanelContent(Gap, WallWidth + BodyRoom)
         {
             Name = "Content",
             Width = width,
-            Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, Margin + 14),
+            Padding = new(Margin, title is null ? Margin : TitleRoom, Margin, FootMargin),
         };
         CloseButton = Kit.CloseButton().OnCorner(inset: CloseInset).With(button => button.Active = closable);
         TuckClose(width);
@@ -122,7 +128,7 @@ public class Panel : Stack, IThemed
     /// The tallest that what a titled panel holds may stand, the panel's margins and title room aside, with its ribbon
     /// still under the screen's top strip and as much room kept below it: a list that needs more scrolls.
     /// </summary>
-    public static float MostContentHeight => Stage.Height - 2 * (ScreenTop + RibbonY) - TitleRoom - (Margin + 14);
+    public static float MostContentHeight => Stage.Height - 2 * (ScreenTop + RibbonY) - TitleRoom - (FootMargin);
 
     public PanelTheme? Theme { get; }
 
@@ -164,7 +170,7 @@ public class Panel : Stack, IThemed
 
     // The room under what the panel holds, and what it is lengthened by there when it holds no footer.
     float FootRoom =>
-        Margin + 14 + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch + reach - Lift);
+        FootMargin + (Content.Children.OfType<Footer>().Any(footer => footer.Shows) ? 0 : stretch + reach - Lift);
 
     /// <summary>
     /// The title's second line grows the ribbon down into the panel, whatever room the screen has above it, as when
