@@ -562,6 +562,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         restedAs,
         clearedAs;
     float? restingAt;
+
+    // How the list and its rows stood, leaving aside what they hold, when it last came to rest.
+    int? restedWith;
     int framesChanging;
     const float RestSeconds = 0.2f;
 
@@ -580,6 +583,13 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             return;
         if (shape != stoodAs)
         {
+            // What changed in place inside rows that stand where they came to rest, as a countdown's figures, moves
+            // nothing: the list stays at rest while its edges still shave nothing there.
+            if (RowsAndView() == restedWith && Math.Abs(Resting(Offset) - Offset) <= Touch)
+            {
+                (restedAs, stoodAs, framesChanging) = (shape, shape, 0);
+                return;
+            }
             stoodAs = shape;
             if (++framesChanging <= LongestChange)
                 MarkSettling();
@@ -595,6 +605,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         )
         {
             (restedAs, restingAt, clearedAs) = (shape, null, null);
+            restedWith = RowsAndView();
             return;
         }
         if (!placedByPlayer && ClearInPlace())
@@ -609,7 +620,10 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         MarkSettling();
     }
 
-    int Shape() => HashCode.Combine(Offset, Rect.Size, Content.Rect.Size, Reserved, held, RowsShape());
+    int Shape() => HashCode.Combine(RowsAndView(), held);
+
+    // Where the list stands and its rows stand in it, without what changes inside them.
+    int RowsAndView() => HashCode.Combine(Offset, Rect.Size, Content.Rect.Size, Reserved, RowsShape());
 
     // Where the rows stand in the content, and how large they are.
     int RowsShape()

@@ -151,6 +151,37 @@ public class LayoutCheckUnsettledTests : ScreenTest
         Assert.True(unsettled ? found.SequenceEqual([list]) : !found.Any(), $"{motion}: {string.Join(", ", found)}");
     }
 
+    // A bar of cards that stands clear of its edges, the first card's time left ticking down a second at a time, as an
+    // order's countdown: a figure that changes in place moves no card, and the bar is at rest on the frame it changes.
+    // A card that grows moves those after it, and the bar is on its way until they stand still.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABarIsAtRestWhileATimeOnACardTicksInPlace(bool grows)
+    {
+        var time = new Label("27 min 30 s", 40);
+        var card = new Stack { time }.Sized(300, 200);
+        var bar = new ScrollView(Axis.Horizontal, spacing: 20) { RestsClear = true }.Sized(1000, 240);
+        bar.Add(card);
+        for (var i = 0; i < 5; i++)
+            bar.Add(new Box("#5b3524") { Size = new(300, 200) });
+        Show(bar);
+        for (var i = 0; i < 60; i++)
+            Host.Step();
+        Assert.Empty(Unsettled());
+        time.Text = "27 min 29 s";
+        if (grows)
+            card.Size += new Vector2(60, 0);
+        // Whatever frame the bar sees the change on.
+        var unsettled = false;
+        for (var i = 0; i < 3; i++)
+        {
+            Host.Step();
+            unsettled |= Unsettled().Contains(bar);
+        }
+        Assert.Equal(grows, unsettled);
+    }
+
     // Sparks thrown once, as where a reward lands on its counter, are on their way until the last has gone; sparks that
     // a looping system keeps throwing, as a flame's glow, are at rest however they move.
     [Theory]
