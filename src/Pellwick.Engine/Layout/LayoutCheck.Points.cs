@@ -62,32 +62,38 @@ public static partial class LayoutCheck
     static bool Lifted(Node graphic, IGuide guide) =>
         !(guide.Pointer is { } pointer && Holds(pointer, graphic)) && !(guide.Tip is { } tip && Holds(tip, graphic));
 
-    /// <summary>
-    /// The face a player sees of a thing beside what a guide points at: a button's whole frame, or an item's picture
-    /// drawn whole, as a board cell's, by its art; none for the frames of empty cells, panels and what is taught.
-    /// </summary>
     static (Node Node, Rect Area)? NeighbourFace(DrawItem item, Rect taught)
     {
         var graphic = item.Graphic;
-        if (!item.IsVisible || !Draws(graphic) || !Shows(item) || graphic.IsLight)
+        if (!item.IsVisible || !Draws(graphic) || !Shows(item) || item.Shading.Tint.A * item.Faded < 0.5f)
             return null;
-        if (item.Shading.Tint.A * item.Faded < 0.5f || graphic is Label)
+        if (FaceOf(graphic) is not { } face)
             return null;
-        (Node Node, Rect Area)? face =
-            ControlOf(graphic) is { } button && OneButton(button) ? (button, button.ScreenRect)
-            : graphic is Picture { Sprite: { } sprite } picture
+        // What is taught, what holds it and what it holds are the pointer's to cover.
+        var area = face.Area;
+        if (Within(Middle(area), taught.Inflate(Slack)) || Within(taught, area.Inflate(Slack)))
+            return null;
+        return face;
+    }
+
+    /// <summary>
+    /// The face a player sees of a thing, on the screen, that a guide's pointer keeps off beside what it points at: the
+    /// whole frame of a button of one thing, or the art of a picture drawn whole, as a board cell's item; none for the
+    /// frames of empty cells and panels, words and lights.
+    /// </summary>
+    public static (Node Node, Rect Area)? FaceOf(Graphic graphic)
+    {
+        if (graphic is Label || graphic.IsLight)
+            return null;
+        if (ControlOf(graphic) is { } button && OneButton(button))
+            return (button, button.ScreenRect);
+        return
+            graphic is Picture { Sprite: { } sprite } picture
             && picture.Color.A >= 0.5f
             && DrawnWhole(picture, sprite)
             && ArtOnScreen(picture) is { } art
             && art.Width * art.Height < 0.1f * Stage.Size.X * Stage.Size.Y
-                ? (picture, art)
+            ? (picture, art)
             : null;
-        if (face is not { } found)
-            return null;
-        // What is taught, what holds it and what it holds are the pointer's to cover.
-        var area = found.Area;
-        if (Within(Middle(area), taught.Inflate(Slack)) || Within(taught, area.Inflate(Slack)))
-            return null;
-        return found;
     }
 }
