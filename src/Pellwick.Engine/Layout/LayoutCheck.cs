@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked or hollow.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow or points.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -150,6 +150,7 @@ public static partial class LayoutCheck
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindAims(faults);
+        FindPointedPast(faults);
         FindBuried(faults);
         CheckUnsettled(faults);
         return faults;

@@ -11,7 +11,7 @@ partial class ComposedNewUserGuideView
     readonly Node arrow = GuideArrow();
 
     // How far the arrow bobs towards what it points at and back.
-    const float ArrowBob = 18;
+    internal const float ArrowBob = 18;
 
     /// <summary>Stands above what it points at, its tip on the anchor, and bobs towards it.</summary>
     public static Node GuideArrow() =>

@@ -401,6 +401,35 @@ internal sealed class GuideTipClearing(
             : Stage.Root;
     }
 
+    /// <summary>
+    /// The faces of the things on the screen beside what the guide explains, which its hand or arrow keeps off: the
+    /// items' art, as a board cell's, and the buttons, in the guide view's own space; not the empty cells between them,
+    /// nor the guide's own, nor what a mask hides or its dark takes out of sight.
+    /// </summary>
+    public List<Rect> FacesBeside(Rect taught)
+    {
+        var faces = new List<Rect>();
+        var screen = ScreenOf(view.RuntimeParams);
+        var seen = new HashSet<Node>();
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (!graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
+                continue;
+            if (screen is not Popup && graphic.GetInParents<Popup>() is not null)
+                continue;
+            if (LayoutCheck.FaceOf(graphic) is not { } face || !seen.Add(face.Node) || !Seen(graphic, face.Area))
+                continue;
+            var area = Rect.Between(
+                view.ToLocal(Stage.ScreenToWorld(face.Area.Min)),
+                view.ToLocal(Stage.ScreenToWorld(face.Area.Max))
+            );
+            if (Inside(area, taught) || Contains(area.Inflate(4), taught) || Dimmed(area, taught))
+                continue;
+            faces.Add(area);
+        }
+        return faces;
+    }
+
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 

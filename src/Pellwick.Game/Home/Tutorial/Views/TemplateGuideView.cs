@@ -130,6 +130,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         teachesPopup = GuideTipClearing.OnPopup(step);
         instruction.Label.Text = text ?? "";
         instruction.Active &= text is { Length: > 0 } && (!hole.IsNone || step.GuideTarget is not null);
+        TurnPointerToRoom(step, hole);
         PlaceInstruction(step, hole);
         InitExtra(area, interact);
     }
@@ -191,6 +192,73 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         var area = image.WorldRect;
         var moved = start - holder.WorldPosition;
         return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
+    }
+
+    // The turns a pointer that points in place may take about its tip, as tuned first: it comes from above (an arrow)
+    // or from below and to the right (a hand), else from the right, the left, or the other way up.
+    static readonly float[] PointerTurns = [0, 90, -90, 180];
+
+    /// <summary>
+    /// A hand or arrow that points in place stands on what it points at from the side where it lies on the fewest of
+    /// the things beside it that the player sees (another item's art, another button), and the least of them, as
+    /// tuned where that covers none: an arrow over a board's oven with bread above it points in from the board's edge
+    /// beside it, or from an empty cell. It keeps its place, its tip on the point it was given, and stays on the
+    /// screen.
+    /// </summary>
+    void TurnPointerToRoom(GuideParams step, GuideRect hole)
+    {
+        pointer.Rotation = 0;
+        if (Vector2.DistanceSquared(handStartNode.Position, handEndNode.Position) > 0.0001f)
+            return;
+        var faces = new GuideTipClearing(this, instruction, default, default, 0, main.Position.X).FacesBeside(
+            TaughtArea(step, hole)
+        );
+        if (faces.Count == 0)
+            return;
+        var (best, least) = (0f, (Count: int.MaxValue, Area: float.MaxValue));
+        foreach (var turn in PointerTurns)
+        {
+            pointer.Rotation = turn;
+            if (PointerArt() is not { } art || !OnScreen(art))
+                continue;
+            var covered = (Count: 0, Area: 0f);
+            foreach (var face in faces)
+            {
+                var (across, along) = (
+                    Math.Min(art.Right, face.Right) - Math.Max(art.X, face.X),
+                    Math.Min(art.Top, face.Top) - Math.Max(art.Y, face.Y)
+                );
+                if (across <= 0 || along <= 0)
+                    continue;
+                covered.Area += across * along;
+                if (Math.Min(across, along) > LayoutCheck.PointerReach)
+                    covered.Count++;
+            }
+            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+                (best, least) = (turn, covered);
+            if (covered.Count == 0 && turn == 0)
+                break;
+        }
+        pointer.Rotation = best;
+    }
+
+    bool OnScreen(Rect area) =>
+        area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
+
+    // Where the pointer's art lies at its start, in the guide's own space, by its ink; an arrow's whole bob counted.
+    Rect? PointerArt()
+    {
+        var (picture, bob) = PointsWithArrow
+            ? (arrow.Children.OfType<Picture>().First(), ComposedNewUserGuideView.ArrowBob)
+            : (hand.Image, 0f);
+        if (LayoutCheck.ArtOnScreen(picture) is not { } art)
+            return null;
+        var moved = main.ToWorld(handStartNode.Position) - pointer.WorldPosition;
+        return Rect.Between(
+                ToLocal(Stage.ScreenToWorld(art.Min) + moved),
+                ToLocal(Stage.ScreenToWorld(art.Max) + moved)
+            )
+            .Inflate(bob);
     }
 
     void InitExtra(Vector2 area, GuideRect interact)

@@ -1,0 +1,99 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide's pointer says "here": laid over the face of something beside what it teaches, as an arrow's tail over the
+// foot of the cell above or a hand's cuff over the item below, it reads as pointing at both. The pointer may reach a
+// little past its target's edge, and lie on what the guide's dark takes out of sight or on an empty stretch of board,
+// but not on another item's or button's face that the player sees.
+public static partial class LayoutCheck
+{
+    /// <summary>How far a guide's pointer may lie on a neighbour's face, past the edge of what it points at.</summary>
+    public const float PointerReach = 12;
+
+    static void FindPointedPast(List<LayoutFault> faults)
+    {
+        var items = Drawn(out _);
+        var starts = new Dictionary<Node, int>();
+        for (var i = 0; i < items.Length; i++)
+            if (GuideOf(items[i].Graphic) is { } guide)
+                starts.TryAdd(guide, i);
+        foreach (var (node, start) in starts)
+        {
+            var guide = (IGuide)node;
+            if (guide.Pointer is not { } pointer || guide.Taught is not { } taught)
+                continue;
+            var art = new List<Vector2[]>();
+            for (var i = start; i < items.Length; i++)
+                if (
+                    items[i] is { IsVisible: true, Graphic: Picture picture } item
+                    && Holds(pointer, picture)
+                    && Draws(picture)
+                    && !picture.IsLight
+                    && picture.Color.A >= 0.5f
+                    && item.Shading.Tint.A * item.Faded >= 0.5f
+                    && Outline(picture) is { } outline
+                )
+                    art.Add(outline);
+            if (art.Count == 0)
+                continue;
+            var dark = DarkOf(items, node);
+            var named = new HashSet<Node>();
+            var cover = LastCover(items, start);
+            for (var i = cover + 1; i < items.Length; i++)
+            {
+                var item = items[i];
+                if (i >= start && IsAncestor(node, item.Graphic) && !Lifted(item.Graphic, guide))
+                    continue;
+                if (NeighbourFace(item, taught) is not { } face || dark.Dims(face.Area) && i < start)
+                    continue;
+                var depth = art.Max(outline => Overlap(outline, face.Area));
+                if (depth > PointerReach && named.Add(face.Node))
+                    faults.Add(
+                        new(
+                            face.Node,
+                            "points",
+                            $"lies {depth:0} px under the guide's pointer {pointer.Path}, beside what it points at"
+                        )
+                    );
+            }
+        }
+    }
+
+    // What the guide lifts over its dark is the screen's, not the guide's own drawing.
+    static bool Lifted(Node graphic, IGuide guide) =>
+        !(guide.Pointer is { } pointer && Holds(pointer, graphic)) && !(guide.Tip is { } tip && Holds(tip, graphic));
+
+    static (Node Node, Rect Area)? NeighbourFace(DrawItem item, Rect taught)
+    {
+        var graphic = item.Graphic;
+        if (!item.IsVisible || !Draws(graphic) || !Shows(item) || item.Shading.Tint.A * item.Faded < 0.5f)
+            return null;
+        if (FaceOf(graphic) is not { } face)
+            return null;
+        // What is taught, what holds it and what it holds are the pointer's to cover.
+        var area = face.Area;
+        if (Within(Middle(area), taught.Inflate(Slack)) || Within(taught, area.Inflate(Slack)))
+            return null;
+        return face;
+    }
+
+    /// <summary>
+    /// The face a player sees of a thing, on the screen, that a guide's pointer keeps off beside what it points at: the
+    /// whole frame of a button of one thing, or the art of a picture drawn whole, as a board cell's item; none for the
+    /// frames of empty cells and panels, words and lights.
+    /// </summary>
+    public static (Node Node, Rect Area)? FaceOf(Graphic graphic)
+    {
+        if (graphic is Label || graphic.IsLight)
+            return null;
+        if (ControlOf(graphic) is { } button && OneButton(button))
+            return (button, button.ScreenRect);
+        return
+            graphic is Picture { Sprite: { } sprite } picture
+            && picture.Color.A >= 0.5f
+            && DrawnWhole(picture, sprite)
+            && ArtOnScreen(picture) is { } art
+            && art.Width * art.Height < 0.1f * Stage.Size.X * Stage.Size.Y
+            ? (picture, art)
+            : null;
+    }
+}

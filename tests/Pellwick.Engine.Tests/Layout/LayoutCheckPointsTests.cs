@@ -1,0 +1,74 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that a guide's pointer lies on the face of nothing beside what it points at.</summary>
+public class LayoutCheckPointsTests : ScreenTest
+{
+    static readonly Sprite Round = Sprites.FromSvg(
+        "round",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    sealed class Guide(Node target) : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Tail => null;
+        public Node? Pointer { get; init; }
+        public Rect? Taught => target.ScreenRect;
+        public bool KeepsOffPictures => false;
+    }
+
+    const float Cell = 170;
+
+    // A column of three cells, 170 apart: an item above, the one taught in the middle, and below an empty cell or,
+    // with a button, a button; the pointer a picture 150 across.
+    static (Node Board, Node Target) Column(bool emptyBelow, bool buttonBelow)
+    {
+        static Box Slot(string name, float y, bool item) =>
+            (item ? new Box("#f6ead2", 24).Holding(new Picture(Round, 130) { Name = "Item" }) : new Box("#f6ead2", 24))
+                .Named(name)
+                .Sized(Cell - 10, Cell - 10)
+                .At(0, y);
+        var target = Slot("Taught", 0, item: true);
+        Node below = buttonBelow
+            ? new Button().Named("Button").Holding(new Box("#5fbf4a", 30).Sized(260, 110)).At(0, -Cell)
+            : Slot("Below", -Cell, item: !emptyBelow);
+        var board = new Node("Board").Holding(Slot("Above", Cell, item: true), target, below);
+        return (board, target);
+    }
+
+    public static TheoryData<string, float, bool, bool, float, int> Places =>
+        new()
+        {
+            // Where the pointer's middle stands from the middle of the cell taught, and how dark the guide is.
+            { "on the item it points at", 0, false, false, 0, 0 },
+            { "its tail over the foot of the item above", 110, false, false, 0, 1 },
+            { "a small reach past its target, onto the item above", 38, false, false, 0, 0 },
+            { "its cuff over the empty cell below", -110, true, false, 0, 0 },
+            { "its cuff over the item below", -110, false, false, 0, 1 },
+            { "over the button below", -110, false, true, 0, 1 },
+            { "over the item below, which the guide's dark takes out of sight", -110, false, false, 0.8f, 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void APointerKeepsOffTheFacesBesideItsTarget(
+        string place,
+        float y,
+        bool emptyBelow,
+        bool buttonBelow,
+        float darkness,
+        int found
+    )
+    {
+        var (board, target) = Column(emptyBelow, buttonBelow);
+        Show(board);
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Arrow" }).At(0, y);
+        var guide = new Guide(target) { Pointer = pointer }.Filling();
+        if (darkness > 0)
+            guide.Add(new Box(Color.Black.WithAlpha(darkness)).Filling());
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+}
