@@ -12,6 +12,13 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     const float ItemProgressAnimDuration = 0.5f;
     const float ClaimScrollDuration = 0.25f;
 
+    // The buy button lights up when a held claim is tapped: brighter in a blink, held, and back slowly. A glow behind
+    // it would be lost on the pale paper round it.
+    const float BuyLight = 0.35f;
+    const float BuyLightRise = 0.12f;
+    const float BuyLightHold = 0.5f;
+    const float BuyLightFall = 0.45f;
+
     // The list shows five rows whole: centring it on a row, as it does to show the first one still to claim, moves it
     // by whole rows, so no row stands shaved at its top or foot.
     const int RowsShown = 5;
@@ -26,6 +33,10 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     readonly Label txtOffValue = Kit.Small();
     readonly KitButton btnBuy = Kit.CostButton(null, width: 320).Named("BuyEnergyPass");
     readonly Row objNotbuy = new(24) { Name = "NotBought" };
+
+    // What the buy button's light is known by, so that a new one ends the last, apart from the button's own motions.
+    readonly object buyLight = new();
+
     readonly Row objBought = new(24) { Name = "Bought" };
     readonly ScrollView scrollRect = new() { Name = "Milestones" };
     readonly Column rectContent = new(ItemSpacing);
@@ -124,6 +135,8 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
         if (model is not { } shown)
             return;
         rollVersion++;
+        Tweens.Kill(buyLight);
+        btnBuy.Brightness = 0;
         title.Text = shown.Title;
         txtBuydes.Text = shown.BuyDescription;
         txtBoughtDes.Text = shown.BoughtDescription;
@@ -190,8 +203,25 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
             item.Roll(ItemProgressAnimDuration + ItemRollInterval * k);
     }
 
-    /// <summary>The buy area is what a player who has not bought needs: it lights up.</summary>
-    void OnLockedClaim() => _ = objNotbuy.Pop();
+    /// <summary>
+    /// The buy area is what a player who has not bought needs: it swells and its button lights up a moment, so that
+    /// the tap on the held claim is answered there.
+    /// </summary>
+    void OnLockedClaim()
+    {
+        Tweens.Kill(buyLight);
+        btnBuy.Brightness = 0;
+        _ = btnBuy
+            .Sequence()
+            .Append(Lighting(BuyLight, BuyLightRise, Ease.OutQuad))
+            .AppendInterval(BuyLightHold)
+            .Append(Lighting(0, BuyLightFall, Ease.InQuad))
+            .Targeting(buyLight);
+        _ = objNotbuy.Pop();
+    }
+
+    Tween Lighting(float to, float seconds, Ease ease) =>
+        Tween.To(() => btnBuy.Brightness, v => btnBuy.Brightness = v, to, seconds).Eased(ease);
 
     /// <summary>
     /// While another claim still shows, even in part, the list stays put; once none does, the last one left is brought

@@ -44,8 +44,10 @@ internal sealed class MergeSingleBoardNewItemPopup : Popup, IMergeSingleBoardNew
 
     protected override void OnPopupWillShow()
     {
-        // The board's title shows through the dim: the headline lies on it rather than under it as a second title.
-        FrameOverPanelBeneath(top);
+        // The board shows through the dim: the headline lies on its title rather than under it as a second title, and
+        // the prompt takes the place of its way back at its foot, as the board's tray stands empty, rather than lying
+        // on that button as though it were the button's word.
+        FrameOverPanelBeneath(top, continueHint);
         txtTitle.Text = Texts.Get("activity_mergegeneral_newitem_popup_title");
         txtContinue.Text = Texts.Get("tap_to_continue");
         _showTime = Time.Unscaled;

@@ -5,11 +5,14 @@ namespace Pellwick.Events.MergeSingleBoard;
 /// <summary>The single board's screens on a round of their own: tickets waiting, a few finds, one of them claimed.</summary>
 internal static class MergeSingleBoardSamples
 {
-    static async Task<MergeSingleBoardInstance> Round(string loopId)
+    static async Task<MergeSingleBoardInstance> Round(string loopId, int tickets = 3)
     {
         var instance = Services.Get<MergeSingleBoardInstance>();
         instance.DebugStartPreview(loopId);
-        instance.DebugAddWaitToGrant("MainChess02", 3);
+        if (tickets > 0)
+            instance.DebugAddWaitToGrant("MainChess02", tickets);
+        else if (instance.GetUserData() is { } round)
+            round.WaitToGrantList = null;
         foreach (var (chain, level) in new[] { ("MainChess", 1), ("MainChess", 2), ("MainChess", 3), ("SideChess", 1) })
             instance.TryUnlockBookChess(chain, level, default);
         instance.TryClaimHandbookChessReward("MainChess01");
@@ -17,9 +20,9 @@ internal static class MergeSingleBoardSamples
         return instance;
     }
 
-    static async Task ShowBoard(string loopId, string? variant)
+    static async Task ShowBoard(string loopId, string? variant, int tickets = 3)
     {
-        await Round(loopId);
+        await Round(loopId, tickets);
         if (await IUIMgr.Instance.GetPopup<IMergeSingleBoardPopup>(variant) is not { } popup)
             return;
         popup.SetClose(() => IUIMgr.Instance.ClosePopup(popup).Forget());
@@ -37,6 +40,20 @@ internal static class MergeSingleBoardSamples
     static async Task NewItemOnBoard()
     {
         await ShowBoard("CozyKitchen_1", null);
+        var popup = new MergeSingleBoardNewItemPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(Sprites.Get("events/merge-single-board/cozy-kitchen/teapot"), popup.Close);
+        await popup.Show();
+    }
+
+    /// <summary>
+    /// A new item found with the board's tray empty: the way back to the town stands at the board's foot, where the
+    /// find's prompt takes its place.
+    /// </summary>
+    [Sample("merge-single-board-new-item-on-empty-tray")]
+    internal static async Task NewItemOnEmptyTray()
+    {
+        await ShowBoard("CozyKitchen_1", null, tickets: 0);
         var popup = new MergeSingleBoardNewItemPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.SetInfo(Sprites.Get("events/merge-single-board/cozy-kitchen/teapot"), popup.Close);

@@ -185,6 +185,42 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
         Assert.Equal((0, false), (claims, rows[0].IsClaimed));
     }
 
+    /// <summary>
+    /// A tap on a held claim answers at the buy button: it lights up, long enough to be seen, and goes back, leaving
+    /// the pass as it was; a second tap lights it anew.
+    /// </summary>
+    [Fact]
+    public void A_held_claim_tapped_lights_the_buy_button_for_a_moment()
+    {
+        var (_, _, items) = OpenLadder([], bought: false);
+        var popup = items[0].GetInParents<Popup>()!;
+        var buy = popup.FindDescendant("BuyEnergyPass")!;
+        var reached = items[0].Subtree().OfType<KitButton>().Single(button => button.ActiveInHierarchy);
+        bool Lit()
+        {
+            var brightness = 0f;
+            for (Node? node = buy; node is not null; node = node.Parent)
+                brightness += node.Brightness;
+            return brightness > 0.2f;
+        }
+        Assert.False(Lit());
+
+        for (var tap = 0; tap < 2; tap++)
+        {
+            reached.Click();
+            var lit = 0f;
+            for (var step = 0; step < 40; step++)
+            {
+                Host.Run(0.05f);
+                if (Lit())
+                    lit += 0.05f;
+            }
+            Assert.InRange(lit, 0.5f, 1.5f);
+            Assert.False(Lit());
+        }
+        Assert.True(popup.FindDescendant("NotBought")!.ActiveInHierarchy);
+    }
+
     /// <summary>The ladder above, bought unless told otherwise, opened and settled.</summary>
     (
         List<EnergyBattlePassMainPopupItemModel> Rows,
