@@ -71,9 +71,15 @@ partial class LadderOrderCard
     /// </summary>
     readonly Pill payStrip = new(Palette.Teal.Shade(), new(8, 0)) { Outline = new(Palette.Ink, 4) };
     protected readonly List<CorePlayTopOrderPrefabBottomItemInfo> activityRewardItems = [new(), new(), new()];
-    protected readonly Box bottomRewardBackground = new(Palette.Wood.Shade(), Box.Round)
+
+    /// <summary>
+    /// The strip of events' tokens under the pay plate: as wide as it stands for one or two, and longer for what its row
+    /// holds, so that the last count keeps the room the kit gives words at the strip's round end.
+    /// </summary>
+    protected readonly Pill bottomRewardBackground = new(Palette.Wood.Shade(), new(12, 0))
     {
         Outline = new(Palette.Ink, 4),
+        LeastWidth = 210,
     };
     protected readonly Node flyEndPos = new("FlyEnd");
     protected readonly Box countdownBadge = new Pill(Palette.Cream, new(0, 0)) { Outline = new(Palette.Ink, 4) };
@@ -131,8 +137,9 @@ partial class LadderOrderCard
                         )
                         .At(0, PayTop),
                     bottomRewardBackground
-                        .Holding(new Row(10) { Padding = new(12, 0) }.Holding([.. activityRewardItems]))
+                        .Holding(new Row(10).Holding([.. activityRewardItems]))
                         .Sized(210, 50)
+                        .With(strip => strip.FitContent(height: false))
                         .At(0, BottomRewardY)
                         .Hidden(),
                     btnSubmit.At(0, SubmitY).Hidden(),
@@ -191,12 +198,30 @@ partial class LadderOrderCard
             ),
         };
 
+    /// <summary>
+    /// A step whose order also pays two events' tokens, the last count two figures shorter than the first, as the
+    /// strip under the pay plate shows them.
+    /// </summary>
+    [Sample("ladder-order-card-tokens")]
+    static Node TokensSample() =>
+        new Canvas
+        {
+            new LadderOrderCard().ShowSample(
+                ["FoodA03", "FruitB02"],
+                matched: 1,
+                finished: 1,
+                smiles: 0,
+                tokens: [("EnergyChessIcon", 16), ("coin", 8)]
+            ),
+        };
+
     LadderOrderCard ShowSample(
         string[] items,
         int matched,
         int finished,
         int smiles,
-        (int Energy, int Coins)? pays = null
+        (int Energy, int Coins)? pays = null,
+        (string Icon, int Count)[]? tokens = null
     )
     {
         var sprites = Services.Find<IMergeSpriteGetService>();
@@ -213,6 +238,10 @@ partial class LadderOrderCard
         RefreshGrandReward("Gem_30");
         txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
         btnSubmit.Active = matched == items.Length;
+        tokens ??= [];
+        foreach (var (i, slot) in activityRewardItems.Index())
+            slot.Show(i < tokens.Length ? new OrderMark(tokens[i].Icon, tokens[i].Count) : null);
+        UpdateActivityRewardLayout(tokens.Length);
         return this;
     }
 

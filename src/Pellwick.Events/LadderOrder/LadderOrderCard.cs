@@ -269,11 +269,8 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     protected virtual void RefreshBackgrounds(bool hasSmileReward) =>
         imgTray.Sprite = hasSmileReward ? "f_img_order_basetray_smile" : "f_img_order_basetray_normal";
 
-    protected virtual void UpdateActivityRewardLayout(int visibleCount)
-    {
+    protected virtual void UpdateActivityRewardLayout(int visibleCount) =>
         bottomRewardBackground.Active = visibleCount > 0;
-        bottomRewardBackground.Size = new(Math.Max(210, 20 + visibleCount * 90), 50);
-    }
 
     void OnActivityChanged()
     {

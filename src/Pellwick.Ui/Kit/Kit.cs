@@ -106,6 +106,20 @@ public static class Kit
             label.FontSize = size;
     }
 
+    /// <summary>
+    /// The time left on a cream pill, a clock before its words: as wide as it is given for a short time, and longer for
+    /// a longer one, so that its words keep the room the kit gives words at its round end.
+    /// </summary>
+    public static Pill ClockPill(Label words, float clock, float width, float height, float spacing = 10)
+    {
+        var pill = new Pill(Palette.Cream, new(0, 0)) { Outline = new(Palette.Ink, 4), LeastWidth = width }.Sized(
+            width,
+            height
+        );
+        pill.FitContent(height: false);
+        return pill.Holding(new IconRow(words, spacing) { new Picture("ui/clock", clock), words });
+    }
+
     /// <summary>Ink text, as given.</summary>
     public static Label Text(string text = "", float size = 46, Color? color = null) =>
         new(text, size, color ?? Palette.Ink) { MaxWidth = ContentWidth };

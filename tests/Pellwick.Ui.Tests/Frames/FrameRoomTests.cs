@@ -38,6 +38,18 @@ public sealed class FrameRoomTests : GameTest
                 () => new Pill(Palette.Cream, new(24, 8)) { Outline = new(Palette.Ink, 4) }.Holding(Kit.Body("Free"))
             },
             {
+                "a clock pill of a least width round a time longer than it holds",
+                () => Kit.ClockPill(Kit.Text("40 phút 22 giây", 42), 46, 380, 70, 12)
+            },
+            {
+                "a pill of a given height and least width round a row whose last count is short",
+                () =>
+                    new Pill(Palette.Cream, new(12, 0)) { Outline = new(Palette.Ink, 4), LeastWidth = 210 }
+                        .Sized(210, 50)
+                        .With(pill => pill.FitContent(height: false))
+                        .Holding(new Row(10) { Counted("16"), Counted("8") })
+            },
+            {
                 "a ribbon round a title it widens for",
                 () => Titled(new Ribbon(width: 700, mostWidth: 900), "Fortschrittskonflikt")
             },
@@ -69,6 +81,33 @@ public sealed class FrameRoomTests : GameTest
 
     // A reward as a pill of rewards holds it: its amount in the lower right corner of its square.
     static Node Amounted(string amount) => new Stack { Kit.Numeral(amount, 40).At(Anchor.BottomRight) }.Sized(120, 120);
+
+    // An event's token and its count, as an order's strip of tokens holds them.
+    static Node Counted(string count) =>
+        new IconRow(Kit.Numeral(count, 32), 2) { new Node { Size = new(46, 46) } }.With(row => row.Add(row.Words));
+
+    /// <summary>
+    /// A pill given a least width stands no narrower for little, and grows along its length, its height kept, for more.
+    /// </summary>
+    [Fact]
+    public void A_pill_of_a_least_width_keeps_it_for_a_short_time_and_grows_for_a_long_one()
+    {
+        var (little, more) = (
+            Kit.ClockPill(Kit.Text("3 h", 42), 46, 380, 70),
+            Kit.ClockPill(Kit.Text("40 phút 22 giây", 42), 46, 380, 70)
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Column(20) { little, more },
+            }
+        );
+        Host.Step();
+
+        Assert.Equal((380f, 70f), (little.Width, little.Height));
+        Assert.True(more.Width > 380, $"the pill stands {more.Width} wide round a longer time");
+        Assert.Equal(70f, more.Height);
+    }
 
     [Theory]
     [MemberData(nameof(Frames))]

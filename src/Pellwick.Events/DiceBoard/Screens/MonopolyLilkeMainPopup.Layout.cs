@@ -102,10 +102,7 @@ partial class MonopolyLilkeMainPopup
             // time left hangs on the band's foot, under the title's last line.
             new UnderRibbon(
                 new Ribbon("ruvad_oziru_title", width: 720, mostWidth: 810),
-                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                    .Sized(380, 70)
-                    .Holding(new IconRow(txtTime, 10) { new Picture("ui/clock", 46), txtTime })
-                    .Named("TimeLeft")
+                Kit.ClockPill(txtTime, 46, 380, 70).Named("TimeLeft")
             ).At(Anchor.Top, 0, -170),
             Kit.CloseButton(OnClickClose).Named("Close").At(Anchor.TopRight, -20, -170),
             Kit.InfoButton(OnClickHtp, 100).Named("Help").At(Anchor.TopLeft, 20, -170),

@@ -16,11 +16,7 @@ internal sealed class MultibetPVPCountdown(float textSize)
     public Label Text { get; } = Kit.Text(size: textSize);
 
     /// <summary>The clock pill that holds the time left, named for the popup's layout.</summary>
-    public Node Pill(string name) =>
-        new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(PillWidth, PillHeight)
-            .Holding(new IconRow(Text, 10) { new Picture("ui/clock", 44), Text })
-            .Named(name);
+    public Node Pill(string name) => Kit.ClockPill(Text, 44, PillWidth, PillHeight).Named(name);
 
     public void Start(Node pill, Func<DateTime?> endUtc, bool zeroWithoutEnd = false)
     {

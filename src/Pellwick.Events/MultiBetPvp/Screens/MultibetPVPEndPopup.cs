@@ -22,10 +22,7 @@ internal sealed class MultibetPVPEndPopup : Popup, IMultibetPVPEndPopup
 
     protected override Node Layout()
     {
-        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(380, 70)
-            .Holding(new Row(12) { new Picture("ui/clock", 46), countdown.Text })
-            .Named("objCountdown");
+        objCountdown = Kit.ClockPill(countdown.Text, 46, 380, 70, 12).Named("objCountdown");
         return panel = new Panel("", 980, closable: true)
         {
             new Stack { Kit.Sunburst(560, MultibetPVPArt.Lamp), picture }.Sized(860, 400),

@@ -19,10 +19,7 @@ partial class MultibetPVPStartPopup
 
     protected override Node Layout()
     {
-        objCountdown = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(380, 70)
-            .Holding(new Row(12) { new Picture("ui/clock", 46), countdown.Text })
-            .Named("objCountdown");
+        objCountdown = Kit.ClockPill(countdown.Text, 46, 380, 70, 12).Named("objCountdown");
         btnRewardTrack.Icon = MultibetPVPArt.Gem;
         return panel = new Panel("", 1000, closable: true)
         {

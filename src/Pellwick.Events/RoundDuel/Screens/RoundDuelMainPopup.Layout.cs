@@ -44,9 +44,7 @@ partial class RoundDuelMainPopup
         );
         return panel = new Panel("", 1000, closable: true)
         {
-            new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                .Sized(360, 64)
-                .Holding(new IconRow(countdown, 10) { new Picture("ui/clock", 44), countdown }),
+            Kit.ClockPill(countdown, 44, 360, 64),
             new Stack
             {
                 new Picture(RoundDuelArt.Meadow, ArenaWidth, 600).At(0, 0),

@@ -174,13 +174,7 @@ partial class TeamDuelMainPopup
         }.Named("objWinnerReward");
         return panel = new Panel("", 1040, closable: true)
         {
-            new Row(24)
-            {
-                new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-                    .Sized(360, 64)
-                    .Holding(new IconRow(txtCountdown, 10) { new Picture("ui/clock", 44), txtCountdown }),
-                btnHelp,
-            },
+            new Row(24) { Kit.ClockPill(txtCountdown, 44, 360, 64), btnHelp },
             pages,
             new Row(24) { MilestoneMarker(), milestoneTrack },
             objWinnerReward,

@@ -42,10 +42,7 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
 
     protected override Node Layout()
     {
-        objCountdownHeader = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(380, 70)
-            .Holding(new IconRow(txtCountdown, 12) { new Picture("ui/clock", 46), txtCountdown })
-            .Named("objCountdownHeader");
+        objCountdownHeader = Kit.ClockPill(txtCountdown, 46, 380, 70, 12).Named("objCountdownHeader");
         return panel = new Panel("", 980, closable: true)
         {
             new Stack
@@ -280,15 +277,21 @@ internal sealed class TeamDuelStartEndPopup : Popup, ITeamDuelStartEndPopup
     [Sample("team-duel-start")]
     static Task SampleStart() => Sample(completed: false);
 
+    // The last hour, its minutes and seconds the longest words the countdown takes in many languages.
+    [Sample("team-duel-start-last-hour")]
+    static Task SampleLastHour() => Sample(completed: false, TimeSpan.FromSeconds(40 * 60 + 22));
+
     [Sample("team-duel-end")]
     static Task SampleEnd() => Sample(completed: true);
 
-    static Task Sample(bool completed)
+    static Task Sample(bool completed, TimeSpan? left = null)
     {
         var popup = new TeamDuelStartEndPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.Init(new() { IsCompleted = completed });
-        popup.txtCountdown.SetLocalizedText(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddHours(100)));
+        popup.txtCountdown.SetLocalizedText(
+            ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow + (left ?? TimeSpan.FromHours(100)))
+        );
         return popup.Show();
     }
 }

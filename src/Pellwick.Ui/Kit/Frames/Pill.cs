@@ -4,7 +4,9 @@ namespace Pellwick.Ui;
 /// A pill: a box as tall as what it holds and its room above and below, whose ends are half circles. It keeps what it
 /// holds clear of those ends by the room the kit gives words at a curve (<see cref="Kit.CurveRoom"/>): the nearer what
 /// it holds comes to its top and foot, the further in from its ends it stands, so that an amount in the lower corner
-/// of its last reward stays inside the curve. The padding it is given is the least it keeps.
+/// of its last reward stays inside the curve. The padding it is given is the least it keeps. One given a height keeps
+/// it, and one given a least width stands no narrower, what it holds in its middle, and grows along its length for
+/// more than that holds with the room its ends keep.
 /// </summary>
 public class Pill : Box, IRoundEnds
 {
@@ -13,9 +15,20 @@ public class Pill : Box, IRoundEnds
     public Pill(Color color, Insets padding)
         : base(color, Round) => Padding = least = padding;
 
+    /// <summary>The least width the pill stands at, however little it holds.</summary>
+    public float LeastWidth
+    {
+        get;
+        set
+        {
+            field = value;
+            InvalidateLayout();
+        }
+    }
+
     protected override void Arrange(List<Node> items)
     {
-        Padding = Ends(Largest(items).Y, Outlined(items));
+        Padding = Ends(Largest(items), Outlined(items));
         base.Arrange(items);
     }
 
@@ -26,17 +39,31 @@ public class Pill : Box, IRoundEnds
     public float EndRoom()
     {
         List<Node> items = [.. Children.Where(child => child is { Active: true, IgnoreLayout: false })];
-        return Ends(Largest(items).Y, Outlined(items)).Left;
+        return Ends(Largest(items), Outlined(items)).Left;
     }
 
     /// <summary>
     /// The room at the ends that puts the corners of what the pill holds, with the line drawn round its words, the
-    /// curve's room inside its line.
+    /// curve's room inside its line: a pill of a given height measures its curves by the room that height leaves above
+    /// and below what it holds, and one of a least width spares what it has left over evenly at its ends.
     /// </summary>
-    Insets Ends(float held, float ink)
+    Insets Ends(Vector2 held, float ink)
     {
-        var end = EndRoom(held, least, Outline.Width, ink, Radius);
-        return least with { Left = Math.Max(least.Left, end), Right = Math.Max(least.Right, end) };
+        var around = FitsHeight ? least : least with { Top = (Height - held.Y) / 2, Bottom = (Height - held.Y) / 2 };
+        var end = EndRoom(held.Y, around, Outline.Width, ink, Radius);
+        var (left, right) = (Math.Max(least.Left, end), Math.Max(least.Right, end));
+        var spare = (LeastWidth - held.X - left - right) / 2;
+        return spare > 0
+            ? least with
+            {
+                Left = left + spare,
+                Right = right + spare,
+            }
+            : least with
+            {
+                Left = left,
+                Right = right,
+            };
     }
 
     /// <summary>
