@@ -108,7 +108,8 @@ public static class Typesetting
 
     /// <summary>
     /// Whether the word that ends just before index i of text, a space at i, stays with the word after it: a word
-    /// the language keeps so, standing at the text's or a line's start or after a space or an opening mark.
+    /// the language keeps so, standing at the text's or a line's start or after a space or an opening mark, as the
+    /// Spanish "¡" and "¿" that lead "¡Un golpe más" or "¿La viste?".
     /// </summary>
     internal static bool KeepsWithNext(string text, int i)
     {
@@ -120,7 +121,10 @@ public static class Typesetting
             from--;
         return from < i
             && i - from <= LongestKept
-            && (from == 0 || text[from - 1] is ' ' or '\n' or '«' or '„' or '"' or '(' or TextLayout.WordJoiner)
+            && (
+                from == 0
+                || text[from - 1] is ' ' or '\n' or '«' or '„' or '"' or '(' or '¡' or '¿' or TextLayout.WordJoiner
+            )
             && (
                 KeepsShortestWords && i - from <= Shortest && !IsUnit(text, from)
                 || kept.GetAlternateLookup<ReadOnlySpan<char>>().Contains(text.AsSpan(from, i - from))

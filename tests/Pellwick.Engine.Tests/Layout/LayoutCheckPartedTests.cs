@@ -216,6 +216,7 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("it", "Scopri il nuovo negozio", "Scopri il nu", new[] { "Scopri", "il nuovo", "negozio" })]
     [InlineData("fr", "Récupère le coffre", "Récupère le co", new[] { "Récupère", "le coffre" })]
     [InlineData("es", "Abre el cofre dorado", "Abre el cof", new[] { "Abre", "el cofre", "dorado" })]
+    [InlineData("es", "Ya. ¡La carrera", "¡La carrera", new[] { "Ya.", "¡La carrera" })]
     [InlineData("pt", "Abra os baús", "Abra os ba", new[] { "Abra", "os baús" })]
     [InlineData("de", "Öffne die Truhe", "Öffne die Tr", new[] { "Öffne die", "Truhe" })]
     public void KeepsALanguagesArticleWithItsNoun(string language, string text, string fits, string[] lines)
@@ -231,6 +232,8 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("it", "Scopri il \nnuovo negozio", true)]
     [InlineData("fr", "Ouvre la \nboutique", true)]
     [InlineData("es", "Gana la \ncarrera", true)]
+    [InlineData("es", "Casi. ¡Un \ngolpe más", true)]
+    [InlineData("es", "¡Ups! ¿La \nviste saltar?", true)]
     [InlineData("pt", "Complete as \ntarefas", true)]
     [InlineData("de", "Öffne die \nTruhe", false)]
     [InlineData("en", "Open the \nchest", false)]
