@@ -275,7 +275,9 @@ public static partial class LayoutCheck
                 if (CoversStage(item, stage) || Hidden(items, i, blur) || !Pictured(items[blur], item))
                     continue;
                 var area = Clip(picture.ScreenRect, item.Mask);
-                if (area.Width < stage.Width * CentrepieceWidth || GroundBehind(items, i, blur, area))
+                if (area.Width < stage.Width * CentrepieceWidth || Backdrop(area, stage))
+                    continue;
+                if (GroundBehind(items, i, blur, area))
                     continue;
                 var over = covers.Where(above => Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)).ToList();
                 if (over.Count == 0)
@@ -320,6 +322,13 @@ public static partial class LayoutCheck
     // A picture of the screen behind this share of the stage's width or wider is a thing the eye takes in as a whole,
     // as a loading page's sign; a reward or an item under a popup's own reward shows by its shapes and colours alone.
     const float CentrepieceWidth = 0.5f;
+
+    // Whether a picture reaches across the stage from one edge to the other, as the story page's sea along its foot:
+    // that is the scene its page is drawn on, seen round the popup as every screen's backdrop is, not a thing hung on
+    // it. A thing hung on the page, as the loading page's sign, stands clear of its edges.
+    static bool Backdrop(Rect area, Rect stage) =>
+        (area.X <= stage.X + 1 && area.Right >= stage.Right - 1)
+        || (area.Y <= stage.Y + 1 && area.Top >= stage.Top - 1);
 
     // Whether the screen behind lays a picture or a frame of its own on the picture at items[at], as a board's cells
     // on its floor: that picture is the ground they stand on, not a thing of its own.

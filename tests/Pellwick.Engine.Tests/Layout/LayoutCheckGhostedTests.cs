@@ -460,6 +460,16 @@ public class LayoutCheckGhostedTests : ScreenTest
             new Box(Color.Hex("#fff6e3")) { Size = new(900, 1000) }.At(0, top - 500),
         };
 
+    // The backdrop of the screen behind, a sea across the lower half of the stage from edge to edge, and a popup's
+    // panel over most of it, the sea in sight at its sides.
+    static Node SeaUnder() =>
+        new Node
+        {
+            new Picture(SolidCell, Stage.Width, Stage.Height / 2).At(Anchor.Bottom),
+            BlurredPicture(),
+            new Box(Color.Hex("#fff6e3")) { Size = new(1000, 1200) }.At(Anchor.Bottom),
+        };
+
     public static TheoryData<string, Func<Node>, bool> PicturesUnder =>
         new()
         {
@@ -468,6 +478,7 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "a panel over its foot, most of it in sight", () => SignUnder(600), false },
             { "a panel that leaves a sliver the blur spreads into nothing", () => SignUnder(992), false },
             { "a floor that the screen's own cells stand on", () => SignUnder(800, cellOnIt: true), false },
+            { "a sea across the foot of the screen, the page's backdrop, in sight at both sides", SeaUnder, false },
             {
                 "a cover that hides the screen behind",
                 () => SignUnder(800, () => new Frosted(0.05f, blur: 7) { Dark(1) }),

@@ -80,6 +80,24 @@ public sealed class PanelTests : GameTest
         Assert.True(onScreen.Min.Y >= 0 && onScreen.Max.Y <= Stage.Height, "the ribbon keeps to the screen");
     }
 
+    // A panel this tall would stand its ribbon up in the top bar, where a reward lifts the counters over the popups
+    // as it flies to them: it lowers the ribbon into itself, with one line or two, grown down.
+    [Theory]
+    [InlineData("Einstellungen", 1790)]
+    [InlineData(LongTitle, 1700)]
+    public void A_tall_panel_lowers_its_ribbon_out_of_the_top_bar(string title, float contentHeight)
+    {
+        var panel = Titled(title, contentHeight);
+        var onScreen = Stage.WorldToScreen(panel.Ribbon.WorldRect);
+
+        var fromTop = Stage.Height - onScreen.Max.Y;
+
+        Assert.True(fromTop >= Panel.TopBarHeight - 0.5f, $"the ribbon's top {fromTop} below the screen's");
+        var body = panel.Content.Children[0].BoundsIn(panel);
+        Assert.True(body.Max.Y <= panel.Ribbon.BoundsIn(panel).Min.Y + 0.5f, "the content starts below the ribbon");
+        Assert.True(Stage.WorldToScreen(panel.WorldRect).Min.Y >= 0, "the panel keeps to the screen");
+    }
+
     [Fact]
     public void A_title_of_one_long_word_widens_the_panel_within_the_screen_to_keep_the_word_whole_at_a_titles_size()
     {

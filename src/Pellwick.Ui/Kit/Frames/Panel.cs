@@ -57,7 +57,8 @@ public class Panel : Stack, IThemed
 
     /// <summary>
     /// The strip along the screen's top where the game's top bar stands, whose counters it lifts over the popups while
-    /// a reward flies to them: a title's second line grows its ribbon down into the panel rather than up into it.
+    /// a reward flies to them: a title's second line grows its ribbon down into the panel rather than up into it, and a
+    /// panel too tall for its ribbon to stand below the strip lowers the ribbon into itself, as far as it may.
     /// </summary>
     public const float TopBarHeight = 200;
 
@@ -304,8 +305,10 @@ public class Panel : Stack, IThemed
 
     // A title's second line grows the ribbon up from its foot while the screen has room above the panel for it, below
     // the top bar, and nothing asks otherwise, and else down into the panel, whose content moves down with it: grown up
-    // into the top bar, it would lie under the counters that a reward lifts over the popups as it flies to them. A panel too tall to leave its ribbon room
-    // below the screen's top strip lowers the ribbon into itself as far as it must, and its content with it.
+    // into the top bar, it would lie under the counters that a reward lifts over the popups as it flies to them. A panel
+    // too tall to leave its ribbon under the top bar lowers the ribbon into itself as far as it must and may, and its
+    // content with it, for the same counters: a second line grown down makes the panel taller, half of it above, and
+    // would otherwise lift a tall panel's ribbon into them.
     void PlaceRibbon()
     {
         // A title widens the panel, as far as the screen lets, for its ribbon to hold it on one line between the close
@@ -339,7 +342,7 @@ public class Panel : Stack, IThemed
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || RibbonGrowsDownOverBeneath || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
         // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
-        lowered = Math.Clamp(2 * (ScreenTop + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
+        lowered = Math.Clamp(2 * (TopBarHeight + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
         Ribbon.Y = RibbonY - lowered;
         Content.Padding = new(Margin, TitleRoom + below + lowered + Lift, Margin, FootRoom);
         StepClose(steps);
