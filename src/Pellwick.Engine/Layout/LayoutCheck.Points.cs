@@ -12,11 +12,7 @@ public static partial class LayoutCheck
     static void FindPointedPast(List<LayoutFault> faults)
     {
         var items = Drawn(out _);
-        var starts = new Dictionary<Node, int>();
-        for (var i = 0; i < items.Length; i++)
-            if (GuideOf(items[i].Graphic) is { } guide)
-                starts.TryAdd(guide, i);
-        foreach (var (node, start) in starts)
+        foreach (var (node, start) in GuideStarts(items))
         {
             var guide = (IGuide)node;
             if (guide.Pointer is not { } pointer || guide.Taught is not { } taught)

@@ -13,11 +13,7 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out var stageCover);
         var stage = new Rect(default, Stage.Size);
-        var starts = new Dictionary<Node, int>();
-        for (var i = 0; i < items.Length; i++)
-            if (GuideOf(items[i].Graphic) is { } guide)
-                starts.TryAdd(guide, i);
-        foreach (var (node, start) in starts)
+        foreach (var (node, start) in GuideStarts(items))
         {
             var guide = (IGuide)node;
             var (tip, pointer, taught) = (guide.Tip, guide.Pointer, guide.Taught);
@@ -316,6 +312,16 @@ public static partial class LayoutCheck
             if (at is IGuide)
                 return at;
         return null;
+    }
+
+    // Each guide on the screen, with where the first thing it draws stands in the order things are drawn.
+    static Dictionary<Node, int> GuideStarts(ReadOnlySpan<DrawItem> items)
+    {
+        var starts = new Dictionary<Node, int>();
+        for (var i = 0; i < items.Length; i++)
+            if (GuideOf(items[i].Graphic) is { } guide)
+                starts.TryAdd(guide, i);
+        return starts;
     }
 
     // Where the screen beneath a guide begins: after the last thing drawn before the guide that covers the whole stage.
