@@ -60,7 +60,7 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
         base.OnPopupWillShow();
         Feedback.Play(rank < 4 ? FeedbackName.CoinDashRankUnlockAnimation : FeedbackName.CoinDashRank45PopupAnimation);
         txtTitle.Text = Localize(isWin ? "success_title" : "failure_title");
-        txtDes.Text = Localize(isWin ? "success_rank" : "failure_rank", rank);
+        txtDes.Text = Localize(isWin ? "success_rank" : "failure_rank", Formats.Place(rank));
         btnContinue.Text = Localize("tap_to_continue");
         txtRank.Text = Formats.Number(rank);
         var shown = hasReward ? Math.Min(rank - 1, 2) : 3;

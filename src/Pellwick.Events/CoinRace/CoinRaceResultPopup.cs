@@ -55,7 +55,7 @@ internal sealed class CoinRaceResultPopup : Popup, ICoinRaceResultPopup
     {
         Feedback.Play(hasReward ? FeedbackName.ActivityRankSuccess : FeedbackName.ActivityRankFail);
         txtTitle.SetKey(hasReward ? "activity_coin_race_win_title" : "activity_coin_race_lose_title");
-        txtDes.SetKey(hasReward ? "activity_coin_race_win_des" : "activity_coin_race_lose_des", rank);
+        txtDes.SetKey(hasReward ? "activity_coin_race_win_des" : "activity_coin_race_lose_des", Formats.Place(rank));
         effect.Active = hasReward;
         var badge = hasReward && rank is >= 1 and <= 3 ? rank : 4;
         for (var i = 0; i < rankBadges.Length; i++)

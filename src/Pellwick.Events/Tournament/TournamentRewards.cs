@@ -26,16 +26,7 @@ public static class TournamentRewards
         $"{Formats.Number(rank)}<size={endingPercent}%>{OrdinalSuffix(rank)}</size>";
 
     /// <summary>The English ordinal ending of a rank: 1st, 2nd, 3rd, 4th, 11th, 12th, 13th, 21st.</summary>
-    public static string OrdinalSuffix(int rank) =>
-        (rank % 100) is 11 or 12 or 13
-            ? "th"
-            : (rank % 10) switch
-            {
-                1 => "st",
-                2 => "nd",
-                3 => "rd",
-                _ => "th",
-            };
+    public static string OrdinalSuffix(int rank) => Formats.OrdinalSuffix(rank);
 
     static int? Integer(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : null;

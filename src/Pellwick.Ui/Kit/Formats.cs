@@ -30,6 +30,25 @@ public static class Formats
 
     const int LargestMultiple = 9;
 
+    /// <summary>
+    /// A place in a race as the sentence that says it takes it: "2nd" in English, whose ordinals end in letters of
+    /// their own; the bare figure elsewhere, where the text sets its own mark round it ("{0}º posto", "{0}-м месте").
+    /// </summary>
+    public static string Place(long rank) =>
+        LanguageService.CurrentLanguage == SystemLanguage.English ? Number(rank) + OrdinalSuffix(rank) : Number(rank);
+
+    /// <summary>The English ordinal ending of a place: 1st, 2nd, 3rd, 4th, 11th, 12th, 13th, 21st.</summary>
+    public static string OrdinalSuffix(long rank) =>
+        (rank % 100) is 11 or 12 or 13
+            ? "th"
+            : (rank % 10) switch
+            {
+                1 => "st",
+                2 => "nd",
+                3 => "rd",
+                _ => "th",
+            };
+
     /// <summary>Progress towards a goal, "1028/1800"; a count past its goal stands as it is, "38/25".</summary>
     public static string Fraction(long current, long total) => $"{Number(current)}/{Number(total)}";
 

@@ -25,6 +25,14 @@ internal static class EscapeArt
     public const string BoatNormal = Folder + "escape-boat-sail";
     public const string BoatHard = Folder + "escape-boat-ship";
     public const string FullSlots = Folder + "escape-full-dock";
+
+    /// <summary>The racers seated on the full raft, one a place, taken in turn.</summary>
+    public static readonly string[] FullRacers =
+    [
+        Folder + "escape-full-racer-1",
+        Folder + "escape-full-racer-2",
+        Folder + "escape-full-racer-3",
+    ];
     public const string Chest = Folder + "escape-chest";
     public const string WaterVideo = "island-escape/escape_water_loop";
     public const string SignupVideo = "island-escape/escape_signup_loop";
