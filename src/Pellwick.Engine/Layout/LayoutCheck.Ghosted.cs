@@ -61,6 +61,7 @@ public static partial class LayoutCheck
         FindBandsAcross(front, items, cover, blur, faults);
         FindBandsBehind(front, items, cover, spread, faults);
         FindPicturesPeeking(front, items, blur, spread, faults);
+        FindRewardsLeftBright(front, items, cover, faults);
         if (behind.Count == 0)
             return;
         FindCutBehind(front, sharp, faults);
@@ -108,6 +109,60 @@ public static partial class LayoutCheck
                         light,
                         "ghosted",
                         $"lights the text \"{under.PlainText}\" of {under.Path}, which shows through the dim under it"
+                    )
+                );
+                break;
+            }
+        }
+    }
+
+    // An amount on a plate of its own, as a chest's count on a milestone track, set straight on a dim over the like
+    // part of the screen behind (a plate of one name in a holder of one name, as that screen's own track's chest),
+    // which shows through under it, reads as that part left bright while the rest of that screen dims: the player
+    // sees two popups mixed, the track of the one beneath standing out of its dim. On a card or panel of the popup's
+    // own it is read as the popup's. A blurred picture of that screen keeps the shapes and colours of what it holds.
+    static void FindRewardsLeftBright(
+        List<DrawItem> front,
+        ReadOnlySpan<DrawItem> items,
+        int cover,
+        List<LayoutFault> faults
+    )
+    {
+        var stage = new Rect(default, Stage.Size);
+        var likes = new List<(Figure Plate, Rect Area)>();
+        for (var i = 0; i < cover; i++)
+            if (items[i] is { IsVisible: true, Graphic: Figure plate } item && Shows(item) && Hides(item))
+                if (!plate.IsLight && !CoversStage(item, stage) && Pictured(items[cover], item))
+                    likes.Add((plate, Clip(plate.ScreenRect, item.Mask)));
+        if (likes.Count == 0)
+            return;
+        // Each amount of the popup on the plate drawn last under it, as a chest's count on its tag, where that plate
+        // lies straight on the dim, no panel of the popup's own under it.
+        var reported = new HashSet<Graphic>();
+        for (var i = 0; i < front.Count; i++)
+        {
+            if (front[i].Graphic is not Label label || !Draws(label) || !label.PlainText.Any(char.IsDigit))
+                continue;
+            var letters = Clip(Area(label), front[i].Mask);
+            var plate = -1;
+            for (var j = i - 1; j >= 0 && plate < 0; j--)
+                if (front[j].Graphic is not Label && !front[j].Graphic.IsLight && Hides(front[j]))
+                    if (Under(front[j], letters.Center))
+                        plate = j;
+            if (plate < 0 || !reported.Add(front[plate].Graphic))
+                continue;
+            var (own, area) = (front[plate].Graphic, Clip(front[plate].Graphic.ScreenRect, front[plate].Mask));
+            if (OnPanel(front, plate, area))
+                continue;
+            foreach (var (like, under) in likes)
+            {
+                if (like.Name != own.Name || like.Parent?.Name != own.Parent?.Name || !under.Contains(area.Center))
+                    continue;
+                faults.Add(
+                    new(
+                        own,
+                        "ghosted",
+                        $"holds \"{label.PlainText}\" straight on the dim over its like {like.Path} behind it, as that one left bright"
                     )
                 );
                 break;

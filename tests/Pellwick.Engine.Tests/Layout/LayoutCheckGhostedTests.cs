@@ -1037,4 +1037,77 @@ public class LayoutCheckGhostedTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // A chest with its count on a tag under it, as a milestone's on a reward track.
+    static Node Chest(float y) =>
+        new Node("Chest")
+        {
+            new Picture(SolidLeaf, 100, 100).At(0, 20),
+            new Box(Color.Hex("#fff6e3")) { Name = "Tag", Size = new(84, 52) }
+                .At(0, -60)
+                .Holding(new Label("4", 40, Ink)),
+        }.At(0, y);
+
+    // The popup beneath: its own chest on its panel.
+    static Node Track() =>
+        new Node
+        {
+            new Box(Color.Hex("#f4f9ff")) { Size = new(900, 400) },
+            Chest(0),
+        };
+
+    public static TheoryData<string, Func<Node>, bool> LeftBright =>
+        new()
+        {
+            {
+                "a chest laid straight on the dim over the like chest of the popup beneath",
+                () =>
+                    new Node { Track(), Dark(0.5f), Chest(0) },
+                true
+            },
+            {
+                "the same over a blurred picture of the popup beneath, which keeps its shapes",
+                () =>
+                    new Node
+                    {
+                        Track(),
+                        new Frosted(0.5f, blur: 7) { Blurred() },
+                        Chest(0),
+                    },
+                true
+            },
+            {
+                "the same chest on a card of the popup's own",
+                () =>
+                    new Node
+                    {
+                        Track(),
+                        Dark(0.5f),
+                        new Box(Color.Hex("#fff6e3")) { Size = new(300, 220) },
+                        Chest(0),
+                    },
+                false
+            },
+            {
+                "the chest on the dim clear of the one beneath",
+                () =>
+                    new Node { Track(), Dark(0.5f), Chest(-700) },
+                false
+            },
+            {
+                "a reward on the dim over the panel beneath, none of its like there",
+                () =>
+                    new Node { Paragraph(), Dark(0.5f), Chest(0) },
+                false
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(LeftBright))]
+    public void FindsARewardLeftBrightOnAPanelBehindTheDim(string layout, Func<Node> make, bool found)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.What.Contains("left bright"));
+        Assert.True(faults.Any() == found, $"{layout}: {string.Join(", ", faults.Select(f => f.What))}");
+    }
 }

@@ -13,6 +13,8 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     const float GooseScale = 0.9f;
     const float TitleY = 520;
     static readonly Vector2 TrackAt = new(0, -560);
+    const float TrackCardWidth = 980;
+    const float TrackCardHeight = 320;
     static readonly Vector2 GooseAt = new(0, -260);
 
     readonly float progressBarDuration = 0.5f;
@@ -23,6 +25,10 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
     readonly Skeleton winningGoose = RoundDuelGooseUtil.NewGoose().Named("WinningGoose");
     readonly Skeleton losingGoose = RoundDuelGooseUtil.NewGoose().Named("LosingGoose");
     readonly RoundDuelMilestoneTrack milestones = new("RoundDuel_ResultMilestoneReward_{0}");
+
+    // The track stands on a card of the result's own: laid bare on the dim over the main popup's panel, it would read
+    // as that panel's own track left bright while the rest of it dims.
+    readonly Box trackCard = Kit.Card().Named("TrackCard");
     readonly Ribbon defeat = new(RoundDuelConsts.DefeatLanguageKey, 760, RoundDuelArt.Plum);
     readonly Ribbon victory = new(RoundDuelConsts.VictoryLanguageKey, 760);
     readonly Picture[] stills = [new(RoundDuelArt.FacePlayerHappy, 10), new(RoundDuelArt.FacePlayerSad, 10)];
@@ -63,7 +69,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             new Stack { stills }.Hidden(),
             winGroup,
             loseGroup,
-            milestones.At(TrackAt.X, TrackAt.Y),
+            trackCard.Sized(TrackCardWidth, TrackCardHeight).Holding(milestones).At(TrackAt.X, TrackAt.Y),
         }.Filling();
     }
 
@@ -105,7 +111,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             winGroup.Active = info.IsWin;
             loseGroup.Active = !info.IsWin;
             (info.IsWin ? winAnimator : loseAnimator).SetTrigger(PlayTrigger);
-            milestones.Active = true;
+            trackCard.Active = true;
             milestones.ShowTotalWins(info.TotalWinCount);
             milestones.Show(info.MilestoneWinCounts, info.MilestoneRewardTokens);
             milestones.SetFill(SeenWins);
@@ -114,7 +120,7 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
             OverMainPopup();
         }
         else
-            (winGroup.Active, loseGroup.Active, milestones.Active) = (false, true, false);
+            (winGroup.Active, loseGroup.Active, trackCard.Active) = (false, true, false);
         foreach (var still in stills)
             still.Active = false;
         RoundDuelGooseUtil.ApplySkin(winningGoose, RoundDuelGooseUtil.PlayerSkinName);
@@ -126,21 +132,21 @@ internal sealed class RoundDuelResultPopup : Popup, IRoundDuelResultPopup
         PlayMilestoneAsync().Forget();
     }
 
-    // Over the main popup's settlement, which stays in sight under the dim, the track lies on that popup's own track,
-    // which it moves on from, and the victory or the defeat on its title, rather than a second of each standing beside
+    // Over the main popup's settlement, which stays in sight under the dim, the track's card lies on that popup's own
+    // track, which it moves on from, and the victory or the defeat on its title, rather than a second of each standing beside
     // it. The goose steps into the arena where the two raced, standing where they stand, clear of the names and scores
     // under it.
     void OverMainPopup()
     {
-        (milestones.Position, victory.Y, defeat.Y) = (TrackAt, TitleY, TitleY);
+        (trackCard.Position, victory.Y, defeat.Y) = (TrackAt, TitleY, TitleY);
         var spots = new[] { winningGoose.Parent!, losingGoose.Parent! };
         foreach (var spot in spots)
             spot.Position = GooseAt;
         if (PopupBeneath() is not RoundDuelMainPopup main)
             return;
         ForceLayout();
-        var layer = milestones.Parent!;
-        milestones.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
+        var layer = trackCard.Parent!;
+        trackCard.Position += main.Milestones.BoundsIn(layer).Center - milestones.BoundsIn(layer).Center;
         var arena = main.PlayerGoose;
         var stands = new Vector2(arena.Parent!.WorldRect.Center.X, arena.WorldPosition.Y);
         foreach (var spot in spots)
