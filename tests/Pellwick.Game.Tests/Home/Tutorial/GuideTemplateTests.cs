@@ -157,4 +157,44 @@ public sealed class GuideTemplateTests : GameTest
         Assert.NotEqual(target.WorldPosition, pointer.WorldPosition);
         Assert.Equal(from.Y, pointer.WorldPosition.Y, 0.01f);
     }
+
+    // A hand tapping in place whose picture its caller moves by a tuned offset, as on a story build point: the offset
+    // puts its finger on the spot, so it stands there the same with a button lying where the hand comes in from.
+    [Fact]
+    public void AHandMovedByATunedOffsetStandsWhereTheOffsetPutsItWhateverLiesBeside()
+    {
+        Vector2 HandAt(bool buttonBeside)
+        {
+            // A hint's hand on a page, with no dark over it.
+            var ui = new NewUserGuideUI();
+            ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0, new GuideViewParam());
+            var view = ui.CreateGuideView("General3_Hand", "shop_tutorial_1")!;
+            view.ForceLayout();
+            var point = view.ToWorld(new(0, -300));
+            var button = Stage
+                .Add(new Canvas())
+                .Add(new Button().Named("Beside").Holding(new Box("#5fbf4a", 30).Sized(260, 220)));
+            button.Active = buttonBeside;
+            button.WorldPosition = view.ToWorld(new(140, -470));
+            view.ForceLayout();
+            var step = new GuideParams
+            {
+                Type = NewUserGuideType.General3,
+                GuidePrefabName = "shop_tutorial_1",
+                HandStartPos = point,
+                HandEndPos = point,
+                OnlyHandPosOffset = new(50, -50),
+            };
+            ui.InitializeGuideView(view, step, null);
+            var at =
+                view.ToLocal(view.GetAllInSubtree<GuideHand>().Single().Image.WorldPosition) - new Vector2(0, -300);
+            view.Parent!.Destroy();
+            button.Parent!.Destroy();
+            return at;
+        }
+
+        var (alone, beside) = (HandAt(buttonBeside: false), HandAt(buttonBeside: true));
+        Assert.Equal(alone.X, beside.X, 0.5f);
+        Assert.Equal(alone.Y, beside.Y, 0.5f);
+    }
 }

@@ -203,12 +203,15 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
     /// the things beside it that the player sees (another item's art, another button), and the least of them, as
     /// tuned where that covers none: an arrow over a board's oven with bread above it points in from the board's edge
     /// beside it, or from an empty cell. It keeps its place, its tip on the point it was given, and stays on the
-    /// screen.
+    /// screen. A hand its caller moves by an offset of its own stands as that offset puts it: turned, the offset would
+    /// turn with it and carry the finger off the spot it was tuned to.
     /// </summary>
     void TurnPointerToRoom(GuideParams step, GuideRect hole)
     {
         pointer.Rotation = 0;
         if (Vector2.DistanceSquared(handStartNode.Position, handEndNode.Position) > 0.0001f)
+            return;
+        if (!PointsWithArrow && step.OnlyHandPosOffset.LengthSquared() >= 1e-10f)
             return;
         var faces = new GuideTipClearing(this, instruction, default, default, 0, main.Position.X).FacesBeside(
             TaughtArea(step, hole)
