@@ -378,12 +378,16 @@ public static partial class LayoutCheck
     // as a loading page's sign; a reward or an item under a popup's own reward shows by its shapes and colours alone.
     const float CentrepieceWidth = 0.5f;
 
-    // Whether a picture reaches across the stage from one edge to the other, as the story page's sea along its foot:
-    // that is the scene its page is drawn on, seen round the popup as every screen's backdrop is, not a thing hung on
-    // it. A thing hung on the page, as the loading page's sign, stands clear of its edges.
-    static bool Backdrop(Rect area, Rect stage) =>
-        (area.X <= stage.X + 1 && area.Right >= stage.Right - 1)
-        || (area.Y <= stage.Y + 1 && area.Top >= stage.Top - 1);
+    // Whether a picture reaches across the stage from one edge to the other and lies against a third, as the story
+    // page's sea across its foot: that is the scene its page is drawn on, seen round the popup as every screen's
+    // backdrop is, not a thing hung on it. A banner or a row across the middle of the page stands clear of its top and
+    // foot, and a thing hung on the page, as the loading page's sign, clear of its sides.
+    static bool Backdrop(Rect area, Rect stage)
+    {
+        var (left, right) = (area.X <= stage.X + 1, area.Right >= stage.Right - 1);
+        var (foot, top) = (area.Y <= stage.Y + 1, area.Top >= stage.Top - 1);
+        return (left && right && (foot || top)) || (foot && top && (left || right));
+    }
 
     // Whether the screen behind lays a picture or a frame of its own on the picture at items[at], as a board's cells
     // on its floor: that picture is the ground they stand on, not a thing of its own.

@@ -295,6 +295,11 @@ public class LayoutCheckGhostedTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#c98d52"/></svg>"""
     );
 
+    static readonly Sprite SolidBand = Sprites.FromSvg(
+        "solid-band",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="100"><rect width="300" height="100" fill="#c98d52"/></svg>"""
+    );
+
     // A row of a board's cells behind the dim, their middles at 600.
     static Node Cells() =>
         new Node { Enumerable.Range(0, 6).Select(i => new Picture(SolidCell, 150).At(-400 + i * 160, 600)) };
@@ -470,6 +475,16 @@ public class LayoutCheckGhostedTests : ScreenTest
             new Box(Color.Hex("#fff6e3")) { Size = new(1000, 1200) }.At(Anchor.Bottom),
         };
 
+    // A banner of the screen behind across the stage from edge to edge in its middle, clear of its top and foot, and a
+    // popup's panel over most of it, the banner's ends in sight at its sides.
+    static Node BannerUnder() =>
+        new Node
+        {
+            new Picture(SolidBand, Stage.Width, Stage.Width / 3).At(0, 0),
+            BlurredPicture(),
+            new Box(Color.Hex("#fff6e3")) { Size = new(1000, 1000) }.At(0, 0),
+        };
+
     public static TheoryData<string, Func<Node>, bool> PicturesUnder =>
         new()
         {
@@ -479,6 +494,7 @@ public class LayoutCheckGhostedTests : ScreenTest
             { "a panel that leaves a sliver the blur spreads into nothing", () => SignUnder(992), false },
             { "a floor that the screen's own cells stand on", () => SignUnder(800, cellOnIt: true), false },
             { "a sea across the foot of the screen, the page's backdrop, in sight at both sides", SeaUnder, false },
+            { "a banner across the middle of the screen, in sight at both sides", BannerUnder, true },
             {
                 "a cover that hides the screen behind",
                 () => SignUnder(800, () => new Frosted(0.05f, blur: 7) { Dark(1) }),
