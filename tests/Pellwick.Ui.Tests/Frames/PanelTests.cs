@@ -105,7 +105,11 @@ public sealed class PanelTests : GameTest
     [InlineData("Latte Haze", 2200, false)]
     [InlineData(LongTitle, 2100, false)]
     [InlineData("Latte Haze", 2200, true)]
-    public void A_tall_panel_keeps_its_close_off_the_screens_top_edge(string title, float contentHeight, bool shownLater)
+    public void A_tall_panel_keeps_its_close_off_the_screens_top_edge(
+        string title,
+        float contentHeight,
+        bool shownLater
+    )
     {
         var panel = Titled(title, contentHeight, shownLater);
 
