@@ -208,14 +208,15 @@ public abstract partial class Popup
 
     void FrameOverBeneath(Panel panel, Node layer)
     {
-        (panel.Y, panel.Reach, panel.RibbonGrowsDownOverBeneath, framedBy, LaidOver, LaidOn) = (
-            panel.Y - framedBy,
-            0,
-            false,
-            0,
-            [],
-            []
-        );
+        (
+            panel.Y,
+            panel.Reach,
+            panel.RibbonGrowsDownOverBeneath,
+            panel.RibbonOnTitleBeneath,
+            framedBy,
+            LaidOver,
+            LaidOn
+        ) = (panel.Y - framedBy, 0, false, false, 0, [], []);
         if (PopupBeneath() is not { } beneath)
             return;
         beneath.ForceLayout();
@@ -223,6 +224,10 @@ public abstract partial class Popup
         var raised = 0f;
         if (panel.Ribbon.ActiveInHierarchy && TitleOf(beneath) is { } title)
         {
+            // Laid on that title, the ribbon stands where the title does, clear of the top bar: a tall panel keeps it
+            // unlowered, as it is measured, and lowers it again if it stays where its layout puts it.
+            panel.RibbonOnTitleBeneath = true;
+            ForceLayout();
             var (own, under) = (panel.Ribbon.BoundsIn(layer), title.BoundsIn(layer));
             // A title of more lines than this one's stands its band up above the ribbon's middle: the ribbon laid on
             // it rises as high as that band's top, so none of it shows above, and the panel covers what lies below,
@@ -242,6 +247,11 @@ public abstract partial class Popup
                 ForceLayout();
                 own = panel.Ribbon.BoundsIn(layer);
                 raised = Math.Max(0, DrawnTop(title, under) - own.Top);
+            }
+            if (raised <= 0)
+            {
+                panel.RibbonOnTitleBeneath = false;
+                ForceLayout();
             }
         }
         var lowered = 0f;

@@ -98,6 +98,29 @@ public sealed class PanelTests : GameTest
         Assert.True(Stage.WorldToScreen(panel.WorldRect).Min.Y >= 0, "the panel keeps to the screen");
     }
 
+    // Lowering its ribbon makes a panel taller, half of it above: however tall its content, with one line
+    // or two, shown at the start or later, it never lifts the panel's top and its close past the screen's edge for a
+    // control.
+    [Theory]
+    [InlineData("Latte Haze", 2200, false)]
+    [InlineData(LongTitle, 2100, false)]
+    [InlineData("Latte Haze", 2200, true)]
+    public void A_tall_panel_keeps_its_close_off_the_screens_top_edge(
+        string title,
+        float contentHeight,
+        bool shownLater
+    )
+    {
+        var panel = Titled(title, contentHeight, shownLater);
+
+        var close = Stage.WorldToScreen(panel.CloseButton.WorldRect);
+        var fromTop = Stage.Height - close.Max.Y;
+
+        Assert.True(fromTop >= Kit.ScreenMargin - 0.5f, $"the close {fromTop} px below the screen's top");
+        var body = panel.Content.Children[0].BoundsIn(panel);
+        Assert.True(body.Max.Y <= panel.Ribbon.BoundsIn(panel).Min.Y + 0.5f, "the content starts below the ribbon");
+    }
+
     [Fact]
     public void A_title_of_one_long_word_widens_the_panel_within_the_screen_to_keep_the_word_whole_at_a_titles_size()
     {

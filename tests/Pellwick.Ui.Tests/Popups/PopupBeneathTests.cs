@@ -69,6 +69,24 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Theory]
+    // A panel as tall as a handbook, laid on a page's title near the screen's top: the title already stands clear of
+    // the top bar, so the panel keeps its ribbon where it belongs, and its top and close stay off the screen's edge.
+    [InlineData(1650)]
+    [InlineData(1750)]
+    public void A_handbook_sized_panel_over_a_page_with_a_title_keeps_its_close_off_the_screens_top(float bodyHeight)
+    {
+        var page = new Page();
+        Host.Await(page.Show(keepVisible: true));
+        var sheet = new Sheet(bodyHeight, 0);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        Assert.Equal(Middle(page.Title), Middle(sheet.Panel.Ribbon), 1);
+        var fromTop = Stage.Height - OnScreen(sheet.Panel.CloseButton).Top;
+        Assert.True(fromTop >= Kit.ScreenMargin - 0.5f, $"the close {fromTop} px below the screen's top");
+    }
+
+    [Theory]
     // A popup opened over another while that one still swells in, smaller or past its size, lays its ribbon on that
     // one's title as it will stand once at rest, not where it stands in the middle of its entrance.
     [InlineData(true, PopupAnimationProfile.ShowStartScale)]

@@ -208,6 +208,25 @@ public class Panel : Stack, IThemed
         }
     }
 
+    /// <summary>
+    /// Laid on the title of the popup beneath, the ribbon stands where that title does, already clear of the top bar:
+    /// the panel keeps it unlowered however tall it stands, as the lift onto that title would otherwise carry the
+    /// lowering up with the whole panel, its top and close past the screen's edge. The popup stack sets this as it
+    /// frames the panel over that popup, and clears it again.
+    /// </summary>
+    internal bool RibbonOnTitleBeneath
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            if (Titled)
+                PlaceRibbon();
+        }
+    }
+
     public Column Content { get; }
     public Ribbon Ribbon { get; }
 
@@ -341,8 +360,14 @@ public class Panel : Stack, IThemed
         var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
         Ribbon.GrowsDown = Ribbon.Grown > 0 && (RibbonGrowsDown || RibbonGrowsDownOverBeneath || above < Ribbon.Grown);
         var below = Ribbon.GrowsDown ? Ribbon.Grown : 0;
-        // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step.
-        lowered = Math.Clamp(2 * (TopBarHeight + RibbonY - (Stage.Height - own - below) / 2), 0, RibbonY);
+        // Each step lower makes the panel as much taller, half of it above: the ribbon comes down by half a step. It
+        // never lifts the panel's top, and the close button standing out over its corner, past the room that the kit
+        // keeps at the screen's edges for a control: a panel that tall lowers its ribbon only as far as that leaves.
+        var overhang = CloseButton.Active && !steps ? Math.Max(0, Kit.CloseSize / 2 - closeInset) : 0;
+        var most = Math.Clamp(Stage.Height - own - below - 2 * (Kit.ScreenMargin + overhang), 0, RibbonY);
+        lowered = RibbonOnTitleBeneath
+            ? 0
+            : Math.Clamp(2 * (TopBarHeight + RibbonY - (Stage.Height - own - below) / 2), 0, most);
         Ribbon.Y = RibbonY - lowered;
         Content.Padding = new(Margin, TitleRoom + below + lowered + Lift, Margin, FootRoom);
         StepClose(steps);
