@@ -21,7 +21,7 @@ internal sealed class BattlePassTaskPanel : Stack
         closer.Add(new PointerListener { Click = PassOn });
         scroll.Content.Add(rows);
         Add(closer);
-        Add(panel.Holding(new Column(20) { Kit.Heading("bp_task_title"), scroll }).At(0, 300));
+        Add(panel.Holding(new Column(20) { Kit.Heading("bp_task_title"), scroll }));
         Active = false;
     }
 
@@ -64,8 +64,27 @@ internal sealed class BattlePassTaskPanel : Stack
             return;
         Active = true;
         panel.KillTweens();
+        StandUnderOpenerRow();
         panel.Scale = Vector2.Zero;
         panel.ScaleTo(1, 0.25f, Ease.OutBack);
+    }
+
+    // How far under the row of its opener the panel's top stands.
+    const float BelowOpenerRow = 24;
+
+    /// <summary>
+    /// The panel's top stands under the row its opener lies in, wherever the pass's layout has put that row (a title
+    /// of two lines lowers it), so that the panel never cuts across that row's words and buttons.
+    /// </summary>
+    void StandUnderOpenerRow()
+    {
+        if (Opener?.Parent is not { } row)
+            return;
+        panel.Scale = Vector2.One;
+        panel.Y = 0;
+        ForceLayout();
+        var (foot, top) = (row.BoundsIn(this).Bottom, panel.BoundsIn(this).Top);
+        panel.Y += foot - BelowOpenerRow - top;
     }
 
     public void Close()
