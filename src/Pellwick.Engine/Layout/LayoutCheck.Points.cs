@@ -75,11 +75,12 @@ public static partial class LayoutCheck
     /// <summary>
     /// The face a player sees of a thing, on the screen, that a guide's pointer keeps off beside what it points at: the
     /// whole frame of a button of one thing, or the art of a picture drawn whole, as a board cell's item; none for the
-    /// frames of empty cells and panels, words and lights.
+    /// frames of empty cells and panels, words and lights, nor the ground things stand on: a still picture, as a board
+    /// cell's floor or a page's backdrop.
     /// </summary>
     public static (Node Node, Rect Area)? FaceOf(Graphic graphic)
     {
-        if (graphic is Label || graphic.IsLight)
+        if (graphic is Label || graphic.IsLight || graphic is Picture { IsStill: true })
             return null;
         if (ControlOf(graphic) is { } button && OneButton(button))
             return (button, button.ScreenRect);

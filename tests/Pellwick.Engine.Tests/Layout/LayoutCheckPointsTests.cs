@@ -23,11 +23,15 @@ public class LayoutCheckPointsTests : ScreenTest
     // with a button, a button; the pointer a picture 150 across.
     static (Node Board, Node Target) Column(bool emptyBelow, bool buttonBelow)
     {
-        static Box Slot(string name, float y, bool item) =>
-            (item ? new Box("#f6ead2", 24).Holding(new Picture(Round, 130) { Name = "Item" }) : new Box("#f6ead2", 24))
+        // Each cell stands on a still floor tile, as a board's do.
+        static Box Slot(string name, float y, bool item)
+        {
+            var slot = new Box("#f6ead2", 24).Holding(new Picture(Round, Cell - 10) { Name = "Floor", IsStill = true });
+            return (item ? slot.Holding(new Picture(Round, 130) { Name = "Item" }) : slot)
                 .Named(name)
                 .Sized(Cell - 10, Cell - 10)
                 .At(0, y);
+        }
         var target = Slot("Taught", 0, item: true);
         Node below = buttonBelow
             ? new Button().Named("Button").Holding(new Box("#5fbf4a", 30).Sized(260, 110)).At(0, -Cell)
