@@ -8,13 +8,18 @@ internal static class PlaceSteps
 {
     /// <summary>
     /// <c>place NAME TARGET</c> remembers the target's parent and its place among its siblings as <c>$NAME</c>, and its
-    /// area on screen as <c>$NAME_area</c>.
+    /// area on screen as <c>$NAME_area</c>, with its upper and lower edges, in stage pixels from the top, as
+    /// <c>$NAME_top</c> and <c>$NAME_foot</c>: so that a script can hold something to where a row or button stands in
+    /// any language and layout, rather than to a bare figure.
     /// </summary>
     [Step("place")]
     static void Place(Driver driver, string name, string target)
     {
         driver.Remembered[name] = TreePlace(One(target));
         driver.Remembered[$"{name}_area"] = Area(One(target));
+        var area = One(target).ScreenRect;
+        driver.Remembered[$"{name}_top"] = $"{Stage.Height - area.Top:0}";
+        driver.Remembered[$"{name}_foot"] = $"{Stage.Height - area.Y:0}";
     }
 
     /// <summary><c>expect-place TARGET $NAME</c>: the target has the parent and the place among its siblings that it had.</summary>
