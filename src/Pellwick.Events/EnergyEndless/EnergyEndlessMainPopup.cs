@@ -24,6 +24,9 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
     const float RewardRiseDistance = -1;
     internal const float RewardFlyIconMaxSize = 155;
 
+    // The advert pays energy: its button shows energy's picture beside the amount.
+    const string AdRewardToken = "Energy_1";
+
     int session;
     bool shown;
     bool adVisibleOnOpen,
@@ -112,6 +115,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         loopHint.Text = model.LoopHint ?? "";
         loopHint.Active = !string.IsNullOrEmpty(model.LoopHint);
         adButton.Text = model.AdRewardText ?? "";
+        adButton.Reward = ActivityUIHelper.GetSpriteByInfo(AdRewardToken, true).Sprite;
         for (var i = 0; i < views.Length; i++)
         {
             var view = views[i];

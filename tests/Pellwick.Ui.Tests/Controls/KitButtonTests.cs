@@ -184,6 +184,43 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
+    /// An advert's button shows its play sign, then the picture of what it pays beside the amount, in one line a space
+    /// apart, together in the middle of its face: the button widens for all three, and where its row holds it
+    /// narrower, the amount shrinks, all keeping clear of the face's round ends.
+    /// </summary>
+    [Theory]
+    [InlineData("+50", KitButton.UsualHeight, 900)]
+    [InlineData("+1.500", KitButton.UsualHeight, 900)]
+    [InlineData("+1.500", KitButton.UsualHeight, 460)]
+    [InlineData("+50", KitButton.SmallHeight, 900)]
+    public void A_reward_picture_stands_between_the_icon_and_its_amount(string amount, float height, float most)
+    {
+        var button = new KitButton(amount, Palette.Sky, width: 300, height: height)
+        {
+            Icon = Sprites.Get("ui/ad"),
+            Reward = Sprites.Get("currency/gem"),
+            MostWidth = most,
+        };
+        Stage.Add(new Canvas { button });
+        Host.Step();
+
+        var pictures = button.Subtree().OfType<Picture>().Where(picture => picture.ActiveInHierarchy).ToList();
+        var (sign, reward) = (
+            pictures.Single(picture => picture.Sprite == button.Icon).ScreenRect,
+            pictures.Single(picture => picture.Sprite == button.Reward).ScreenRect
+        );
+        var (words, face) = (button.Label.ScreenRect, button.ScreenRect);
+        var space = button.Label.SpaceWidth - 0.5f;
+        Assert.True(reward.X - sign.Right >= space, $"the sign {sign} crowds the reward {reward}");
+        Assert.True(words.X - reward.Right >= space, $"the reward {reward} crowds its amount {words}");
+        Assert.Equal(reward.Center.Y, words.Center.Y, 1f);
+        Assert.Equal(face.Center.X, (sign.X + words.Right) / 2, 1f);
+        Assert.InRange(face.Width, 0, most + 0.5f);
+        Assert.Single(button.Label.TextLayout.Lines);
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    /// <summary>
     /// Buttons set alike follow what they hold now: once the one whose words shrank is hidden, or given words that
     /// fit, the other stands at its own size again, whether it is set alike anew or only given the new words.
     /// </summary>

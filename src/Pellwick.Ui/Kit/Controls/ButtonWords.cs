@@ -1,11 +1,11 @@
 namespace Pellwick.Ui;
 
 /// <summary>
-/// A button's words and the icon beside them, or above them where the button is too narrow for both in one line, a
-/// little above the button's middle, clear of its lip. The room above
-/// and below the words runs from inside the button's line to the outer edge of their letters, outline and shadow
-/// counted, so that marks stacked over a capital keep it as plain letters do: such words sit lower, and the button
-/// grows taller where its height cannot hold them.
+/// A button's words and the icon beside them, or above them where the button is too narrow for both in one line, with
+/// the picture of what the button pays between the icon and its amount, a little above the button's middle, clear of
+/// its lip. The room above and below the words runs from inside the button's line to the outer edge of their letters,
+/// outline and shadow counted, so that marks stacked over a capital keep it as plain letters do: such words sit lower,
+/// and the button grows taller where its height cannot hold them.
 /// </summary>
 sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
 {

@@ -1,6 +1,9 @@
 namespace Pellwick.Ui;
 
-/// <summary>A glossy button with a text, an icon or both. It turns grey while it is not interactable.</summary>
+/// <summary>
+/// A glossy button with a text, an icon or both, and the picture of what it pays before words that give its amount.
+/// It turns grey while it is not interactable.
+/// </summary>
 public class KitButton : VeskCoreButton, IFrameRoom
 {
     public const float UsualHeight = 156;
@@ -35,6 +38,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     readonly Box face;
     readonly Box gloss;
     readonly Picture icon;
+    readonly Picture reward;
     readonly ButtonWords content;
     readonly Node leastSize;
     float least;
@@ -62,6 +66,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         // A button lower than the small one keeps the small one's room at the sides of its words.
         padding = Math.Max(height * SideShare, LeastPadding.Left);
         icon = new Picture(null, height * BesideShare).Hidden();
+        reward = new Picture(null, height * BesideShare) { Name = "Reward" }.Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             leastSize = new Node("Least") { Size = new(width, height) },
@@ -73,6 +78,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
                 .Sized(-height * 0.22f, height * GlossShare),
             content = new ButtonWords(Label, icon, lip) { Line = Kit.InkLine.Width, Least = height }.Holding(
                 icon,
+                reward,
                 Label
             )
         );
@@ -169,7 +175,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// The room between the words and the button's left and right sides: the room the button keeps there, or more
     /// where a letter at the words' ends would otherwise come nearer the round of the face's corners than that room,
     /// as a capital with marks over it rises into the corner's round. The button grows for it as far as its row lets
-    /// it; past that its words shrink with the others in the row. The icon beside the words stands at their left.
+    /// it; past that its words shrink with the others in the row. The icon and the reward's picture beside the words
+    /// stand at their left.
     /// </summary>
     (float Left, float Right) EndPadding()
     {
@@ -180,8 +187,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
         // Where the words' first line stands in the button, as its words lay it out: a little above the middle, with
         // the lip's depth above it at least.
         var words = layout.Size.Y / layout.Lines.Count;
-        var beside = icon.Active && !IconAbove;
-        var thick = Math.Max(words, beside ? icon.Height : 0);
+        var besideTall = Math.Max(icon.Active && !IconAbove ? icon.Height : 0, reward.Active ? reward.Height : 0);
+        var beside = besideTall > 0;
+        var thick = Math.Max(words, besideTall);
         var above = Math.Max(icon.Active && IconAbove ? icon.Height + lip / 2 : 0, content.InLineAbove);
         // A button grows taller for an icon above its words.
         var whole = Math.Max(height, lip + above + thick + lip * ButtonWords.Below);
@@ -256,6 +264,20 @@ public class KitButton : VeskCoreButton, IFrameRoom
         set
         {
             (icon.Sprite, icon.Active) = (value, value is not null);
+            FitWords();
+        }
+    }
+
+    /// <summary>
+    /// The picture of what the button pays, between its icon and its words, which give its amount: an advert's play
+    /// sign, the energy it pays and "+50" read as one line. It stands beside the words, as large as an icon beside them.
+    /// </summary>
+    public Sprite? Reward
+    {
+        get => reward.Sprite;
+        set
+        {
+            (reward.Sprite, reward.Active) = (value, value is not null);
             FitWords();
         }
     }
@@ -585,9 +607,13 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The height the button takes for its words and icon alone, whatever the buttons beside it take.
     float OwnHeight => Math.Max(height, content.Height);
 
-    // The button's width beside its words: the inset at either side, and the icon with its gap when it is beside them.
+    // The button's width beside its words: the inset at either side, and the icon and the reward's picture with their
+    // gaps where they stand beside them.
     float Around =>
-        WordInsets.Left + WordInsets.Right + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0);
+        WordInsets.Left
+        + WordInsets.Right
+        + (icon.Active && !IconAbove ? icon.Width + Label.SpaceWidth : 0)
+        + (reward.Active ? reward.Width + Label.SpaceWidth : 0);
 
     // The room the words keep at their ends. A face wider than the words with the larger of their two rooms at both
     // ends gives them that larger room at both, so that words that need more room at one end, for a letter there
