@@ -38,10 +38,18 @@ partial class LadderOrderCard
     const float UsualRoom = CardWidth / 2 - SubmitWidth / 2 - ButtonGap;
 
     /// <summary>
-    /// The order bar stands an event's card with its middle 160 above the bar's foot, where the card's strip of event
-    /// rewards would hang past the foot: raised by this, the strip stands where the order cards' strips stand.
+    /// Where the strip of event rewards stands its middle, over the middle that the bar gives an event's card: where the
+    /// order cards' strips stand. The card is laid from it up: the pay plate a gap over the strip, the tray on the
+    /// plate, and all the rest on the tray, so that a plate of two lines raises the tray and what stands over it, within
+    /// the bar's height, rather than hanging the strip past the bar's foot.
     /// </summary>
-    const float RiseInBar = 18;
+    const float StripY = EventRewardStrip.MiddleOverFoot - ActivityScrollViewItem.IconY;
+
+    /// <summary>How high over the tray's middle the area that opens the popup stands, round the tower and the prize.</summary>
+    const float OpenAreaY = 132;
+
+    /// <summary>Where a tap round the tower and the prize opens the popup.</summary>
+    readonly Node openArea;
 
     /// <summary>The card's body, hidden while the popup tells of a climbed layer.</summary>
     protected readonly Node objMain = new("Main");
@@ -73,14 +81,12 @@ partial class LadderOrderCard
     protected readonly List<CorePlayTopOrderPrefabBottomItemInfo> activityRewardItems = [new(), new(), new()];
 
     /// <summary>
-    /// The strip of events' tokens under the pay plate: as wide as it stands for one or two, and longer for what its row
-    /// holds, so that the last count keeps the room the kit gives words at the strip's round end.
+    /// The strip of events' tokens under the pay plate, the order cards' own: as wide as it stands for one or two, and
+    /// longer for what its row holds, so that the last count keeps the room the kit gives words at the strip's round end.
     /// </summary>
-    protected readonly Pill bottomRewardBackground = new(Palette.Wood.Shade(), new(12, 0))
-    {
-        Outline = new(Palette.Ink, 4),
-        LeastWidth = 210,
-    };
+    protected readonly Pill bottomRewardBackground = EventRewardStrip
+        .Make()
+        .With(strip => strip.LeastWidth = EventRewardStrip.LeastWidth);
     protected readonly Node flyEndPos = new("FlyEnd");
     protected readonly Box countdownBadge = new Pill(Palette.Cream, new(0, 0)) { Outline = new(Palette.Ink, 4) };
 
@@ -103,7 +109,6 @@ partial class LadderOrderCard
         return objMain.Holding(
             aniRoot
                 .Sized(CardWidth, 400)
-                .At(0, RiseInBar)
                 .Holding(
                     stand.Holding(
                         new Picture(LadderOrderArt.Emblem, StandSide).At(0, StandSide / 2),
@@ -135,12 +140,12 @@ partial class LadderOrderCard
                                 paySecond
                             )
                         )
-                        .At(0, PayTop),
+                        .At(0, -TrayHeight / 2),
                     bottomRewardBackground
-                        .Holding(new Row(10).Holding([.. activityRewardItems]))
-                        .Sized(210, 50)
+                        .Named("Tokens")
+                        .Holding(new Row(EventRewardStrip.Spacing).Holding([.. activityRewardItems]))
+                        .Sized(EventRewardStrip.LeastWidth, EventRewardStrip.Height)
                         .With(strip => strip.FitContent(height: false))
-                        .At(0, BottomRewardY)
                         .Hidden(),
                     btnSubmit.At(0, SubmitY).Hidden(),
                     flyEndPos
@@ -237,7 +242,7 @@ partial class LadderOrderCard
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
         txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
-        btnSubmit.Active = matched == items.Length;
+        ready = btnSubmit.Interactable = btnSubmit.Active = matched == items.Length;
         tokens ??= [];
         foreach (var (i, slot) in activityRewardItems.Index())
             slot.Show(i < tokens.Length ? new OrderMark(tokens[i].Icon, tokens[i].Count) : null);
@@ -249,9 +254,7 @@ partial class LadderOrderCard
     /// The size of each amount's picture on the pay plate, the least it gives up to for long amounts, and the room
     /// between one amount and the next.
     /// </summary>
-    const float PayTop = -98,
-        BottomRewardY = -150,
-        PayIcon = 36,
+    const float PayIcon = 36,
         LeastPayIcon = 26,
         PayGap = 14;
 
@@ -273,7 +276,7 @@ partial class LadderOrderCard
     /// The amounts keep the kit's least text, so longer ones make room on the plate from their pictures, down to the
     /// least they give up to; amounts that still do not fit in one line within the card's sides, as five figures of
     /// coins and of energy, go on in a second line under the first, the plate as tall as both, its top kept under the
-    /// tray.
+    /// tray, which it raises with all over it, its foot a gap over the strip of event rewards.
     /// </summary>
     void FitPay()
     {
@@ -297,8 +300,12 @@ partial class LadderOrderCard
             }
         }
         payStrip.Pivot = new(0.5f, 1);
-        payStrip.At(0, PayTop + OneLineHeight() / 2);
-        bottomRewardBackground.At(0, BottomRewardY - (payStrip.Height - OneLineHeight()));
+        // The plate's foot and the strip's top keep the kit's room between frames, their lines counted.
+        var lines = (payStrip.Outline.Width + bottomRewardBackground.Outline.Width) / 2;
+        var rise = StripY + EventRewardStrip.Height / 2 + Kit.FrameGap + lines + payStrip.Height + TrayHeight / 2;
+        aniRoot.At(0, rise);
+        bottomRewardBackground.At(0, StripY - rise);
+        openArea.At(0, rise + OpenAreaY);
     }
 
     // The amounts shown go into the second line from the last, one by one, until the first fits the card.

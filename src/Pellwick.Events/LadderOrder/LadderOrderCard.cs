@@ -45,7 +45,9 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
         ).Named("LadderSubmit");
         Add(Layout());
         FitBesideButton();
-        Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick).At(0, 150)).SetAsFirst();
+        openArea = Add(Kit.Tappable(new Node { Size = new(CardWidth, 120) }, OnItemClick));
+        openArea.SetAsFirst();
+        FitPay();
         IconWidth = CardWidth;
         Size = new(CardWidth, 400);
         animator = Add(LadderOrderCardClips.For(this));

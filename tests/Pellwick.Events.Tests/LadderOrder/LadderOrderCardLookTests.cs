@@ -1,4 +1,5 @@
 using Pellwick.Events.LadderOrder;
+using Pellwick.Game.Board.OrderBar.Cards;
 
 namespace Pellwick.Events.Tests.LadderOrder;
 
@@ -61,6 +62,35 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
             }
         }
     }
+
+    /// <summary>
+    /// In the bar, the card's strip of other events' tokens stands where an order card's strip stands, whether what the
+    /// step pays takes one line on its plate or two, and all the card draws stands within the bar's height: a plate of
+    /// two lines that pushed the strip down hung it past the bar's foot, where the bar cuts it off.
+    /// </summary>
+    [Theory]
+    [InlineData("ladder-order-card-in-bar")]
+    [InlineData("ladder-order-card-in-bar-short")]
+    public void In_the_bar_its_token_strip_stands_with_the_order_cards_and_the_card_within_the_bar(string sample)
+    {
+        var shown = ShowSample(sample);
+        // The bar lays its cards out as it comes to rest.
+        for (var frame = 0; frame < 60; frame++)
+            Host.Step();
+        var card = shown.Subtree().OfType<LadderOrderCard>().Single();
+        var order = shown.Subtree().OfType<CorePlayTopOrderPrefab>().Single();
+        var bar = shown.FindDescendant("OrderArea")!.ScreenRect;
+        var tokens = Middle(card.Body.FindDescendant("Tokens")!.ScreenRect);
+        var theirs = Middle(order.BottomItems[0].Parent!.Parent!.ScreenRect);
+        Assert.True(Math.Abs(tokens - theirs) < 0.5f, $"the strip stands {theirs - tokens:0.#} under the order card's");
+        var drawn = Drawn(card.Body);
+        Assert.True(
+            drawn.Bottom >= bar.Bottom - 0.5f && drawn.Top <= bar.Top + 0.5f,
+            $"the card reaches {bar.Bottom - drawn.Bottom:0.#} under the bar's foot, {drawn.Top - bar.Top:0.#} over its top"
+        );
+    }
+
+    static float Middle(Rect rect) => (rect.Bottom + rect.Top) / 2;
 
     Node ShowSample(string name = "ladder-order-card")
     {

@@ -3,7 +3,8 @@ namespace Pellwick.Game.Board.OrderBar;
 /// <summary>Holds an event's icon. An event whose icon cannot be loaded takes no room.</summary>
 public sealed class ActivityScrollViewItem : BaseScrollViewItem
 {
-    const float IconY = 160;
+    /// <summary>How high over the bar's foot an event's icon stands its middle.</summary>
+    public const float IconY = 160;
 
     public ActivityScrollViewItem(TopActivityLogic entry)
     {

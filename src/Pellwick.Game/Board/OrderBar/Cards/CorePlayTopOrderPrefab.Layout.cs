@@ -27,8 +27,7 @@ partial class CorePlayTopOrderPrefab
     // The row of event rewards under the items keeps this much room between its cells, and at least as much at its ends,
     // where its pill stands it further in, clear of the round ends; it gives up the room between its cells, down to a
     // space of their counts' font, to hold the album pack too.
-    const float BottomRowSpacing = 12,
-        BottomRowPadding = 12;
+    const float BottomRowSpacing = EventRewardStrip.Spacing;
 
     // Where the row has no room for it within the card, the album pack stands on a strip of its own, as the row's
     // rewards stand on theirs, over the rewards' column, its right end at the card's as the pills' ends are, and its
@@ -96,13 +95,13 @@ partial class CorePlayTopOrderPrefab
     /// <summary>The album pack's own strip, where the row of event rewards has no room for it.</summary>
     readonly Pill packStrip = Strip();
 
-    static Pill Strip() => new(Palette.Wood.Shade(), new(BottomRowPadding, 0)) { Outline = new(Palette.Ink, 4) };
+    static Pill Strip() => EventRewardStrip.Make();
 
     // The strip stands at least this wide, its round ends counted, however few its cells, and this tall; under the
     // tray its middle stands this high over the card's bottom.
-    const float LeastStripWidth = 210,
-        BottomRowHeight = 46,
-        BottomRowY = 28;
+    const float LeastStripWidth = EventRewardStrip.LeastWidth,
+        BottomRowHeight = EventRewardStrip.Height,
+        BottomRowY = EventRewardStrip.MiddleOverFoot;
     readonly Node stripFloor = new() { Size = new(LeastStripWidth, BottomRowHeight) };
 
     /// <summary>Where the row of event rewards stands over the items, its foot a gap clear of their tops.</summary>
@@ -659,7 +658,7 @@ partial class CorePlayTopOrderPrefab
                 RewardColumn.Holding([.. TopRewards]).CentredAt(width - RewardWidth / 2, RewardsY),
                 bottomStrip
                     .Holding(stripFloor, bottomRow.Holding([.. BottomItems, CardPackItem]))
-                    .CentredAt(width / 2, 28)
+                    .CentredAt(width / 2, BottomRowY)
                     .Hidden(),
                 packStrip.Holding(new Node { Size = new(0, PackStripHeight) }).CentredAt(width, PackY).Hidden(),
                 SubmitButton.CentredAt(width / 2, ServeY).Hidden(),
