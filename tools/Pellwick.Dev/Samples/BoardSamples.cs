@@ -47,6 +47,27 @@ internal static class BoardSamples
         game.OnClickDown(BoardGeometry.Step(0, Column, Row));
     }
 
+    /// <summary>
+    /// The bar under the board at its tallest: the longest name in the language that a bubble may hold, wrapped beside
+    /// the bubble's three buttons.
+    /// </summary>
+    [Sample("board-tallest-info-bar")]
+    static Task TallestInfoBar()
+    {
+        var game = Enter();
+        Furnish(game);
+        return (game.GetGameView() as CorePlayView)?.BottomBar is CorePlayBottomPrefab bottom
+            ? ShowOnceSelected(bottom.View)
+            : Task.CompletedTask;
+    }
+
+    // Once the board has shown its own selection, as it does a few frames after the tap.
+    static async Task ShowOnceSelected(CorePlayInformationBarView bar)
+    {
+        await Wait.Frames(5);
+        bar.ShowSample(CorePlayInformationBarView.Tallest()[0]);
+    }
+
     /// <summary>An event's comic opened on the board, its tap prompt over the bar that names the tapped item.</summary>
     [Sample("board-comic-dialogue")]
     static Task ComicDialogue()
