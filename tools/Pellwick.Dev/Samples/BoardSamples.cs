@@ -47,6 +47,35 @@ internal static class BoardSamples
         game.OnClickDown(BoardGeometry.Step(0, Column, Row));
     }
 
+    /// <summary>
+    /// The bar under the board at its tallest: the longest name in the language that a bubble may hold, wrapped beside
+    /// the bubble's three buttons.
+    /// </summary>
+    [Sample("board-tallest-info-bar")]
+    static Task TallestInfoBar()
+    {
+        const int Column = 3,
+            Row = 6;
+        var game = Enter();
+        Furnish(game);
+        var tallest = CorePlayInformationBarView.Tallest()[0];
+        PutBubble(Column, Row, tallest.Item);
+        game.OnClickDown(BoardGeometry.Step(0, Column, Row));
+        return (game.GetGameView() as CorePlayView)?.BottomBar is CorePlayBottomPrefab bottom
+            ? ShowOnceSelected(bottom.View, tallest)
+            : Task.CompletedTask;
+    }
+
+    // Once the board has shown the tapped bubble, as it does a few frames after the tap, with the advert ready.
+    static async Task ShowOnceSelected(
+        CorePlayInformationBarView bar,
+        (string, string, BottomInfoSlotKind[], BottomInfoSlotKind[], string) tallest
+    )
+    {
+        await Wait.Frames(5);
+        bar.ShowSample(tallest);
+    }
+
     /// <summary>An event's comic opened on the board, its tap prompt over the bar that names the tapped item.</summary>
     [Sample("board-comic-dialogue")]
     static Task ComicDialogue()

@@ -5,10 +5,7 @@ namespace Pellwick.Game.Board.Views.Bottom;
 public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
 {
     const float Margin = 26,
-        Lift = 14,
-        // The bar hangs this far under the board; grown for a wrapped name beside three buttons, a fifth of its growth
-        // goes up into that gap and the rest down towards the screen's margin.
-        BarTop = 8;
+        Lift = 14;
 
     readonly CorePlayInformationBarView infoView;
     readonly WareHouseIconView warehouse;
@@ -24,12 +21,9 @@ public sealed class CorePlayBottomPrefab : Node, IBoardBottomBar
             .Instantiate<CorePlayInformationBarView>(this);
         warehouse = Templates.Get(WareHouseIconView.LocationFor(type)).Instantiate<WareHouseIconView>(this);
         home = Templates.Get(HomeEntryView.LocationFor(type)).Instantiate<HomeEntryView>(this);
-        infoView.At(
-            Anchor.Top,
-            0,
-            -BarTop - CorePlayInformationBarView.PanelHeight * CorePlayInformationBarView.GrowthUp
-        );
-        infoView.Pivot = new(0.5f, 1 - CorePlayInformationBarView.GrowthUp);
+        // The bar hangs the room between frames under the board, and grows down from there for a wrapped name beside
+        // three buttons: the strip is as tall as the bar at its tallest, with that room and the screen's margin.
+        infoView.At(Anchor.Top, 0, -Kit.FrameGap);
         warehouse.At(Anchor.Left, Margin, Lift);
         home.At(Anchor.Right, -Margin, Lift);
         bar = new(infoView);

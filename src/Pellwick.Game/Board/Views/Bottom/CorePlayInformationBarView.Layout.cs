@@ -4,15 +4,13 @@ partial class CorePlayInformationBarView
 {
     public const float PanelWidth = 795,
         PanelHeight = 206,
-        // The strip under the board leaves the bar this far to grow, for a wrapped name beside three buttons: down to
-        // the screen's margin, and a little up into the gap under the board (see GrowthUp).
+        // The most the bar grows down, for a wrapped name beside three buttons; the board's screen leaves it the room
+        // under the board for that.
         TallestHeight = PanelHeight + 20;
 
     // The sizes the picture steps back to, at its place, before it steps up into the name's line.
     static readonly float[] SteppedIconScales = [0.85f, 0.7f, 0.55f];
 
-    /// <summary>The share of the bar's growth that goes up, into the gap under the board; the rest goes down.</summary>
-    public const float GrowthUp = 0.2f;
     const float Inset = 16,
         IconSide = 136,
         TextLeft = Inset + IconSide + 16,

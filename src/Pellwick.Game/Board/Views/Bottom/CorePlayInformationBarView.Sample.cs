@@ -1,3 +1,11 @@
+using Row = (
+    string Title,
+    string Text,
+    Pellwick.Game.Board.Views.Bottom.BottomInfoSlotKind[] Normal,
+    Pellwick.Game.Board.Views.Bottom.BottomInfoSlotKind[] Small,
+    string Item
+);
+
 namespace Pellwick.Game.Board.Views.Bottom;
 
 partial class CorePlayInformationBarView
@@ -55,29 +63,33 @@ partial class CorePlayInformationBarView
     /// that gets them: a bubble's three, and a recharging generator's three with its time.
     /// </summary>
     [Sample("board-info-bar-long-name-three-buttons")]
-    static Node SampleLongNameThreeButtons()
+    static Node SampleLongNameThreeButtons() => Bars(Tallest(), undo: false);
+
+    /// <summary>
+    /// What the bar is at its tallest for: the most buttons it shows at once, beside the item with the longest name in
+    /// the language that gets them, a bubble's three, and a recharging generator's three with its time.
+    /// </summary>
+    internal static Row[] Tallest()
     {
         var bubble = LongestName(Bubbles());
         var generator = LongestName(Recharging());
-        return Bars(
-            [
-                (
-                    bubble.Title,
-                    Described(bubble.Item, bubble: true),
-                    [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
-                    [],
-                    bubble.Item
-                ),
-                (
-                    generator.Title,
-                    generator.Text,
-                    [],
-                    [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
-                    generator.Item
-                ),
-            ],
-            undo: false
-        );
+        return
+        [
+            (
+                bubble.Title,
+                Described(bubble.Item, bubble: true),
+                [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.Ad],
+                [],
+                bubble.Item
+            ),
+            (
+                generator.Title,
+                generator.Text,
+                [],
+                [BottomInfoSlotKind.Sell, BottomInfoSlotKind.ReduceTime, BottomInfoSlotKind.Ad],
+                generator.Item
+            ),
+        ];
     }
 
     /// <summary>
@@ -140,11 +152,7 @@ partial class CorePlayInformationBarView
     /// <summary>The item that a bubble may hold whose name with its level is the longest in the language.</summary>
     internal static string LongestNamedBubble() => LongestName(Bubbles()).Item;
 
-    static Column Bars(
-        (string Title, string Text, BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small, string Item)[] rows,
-        bool undo,
-        InfoBarLook[]? looks = null
-    )
+    static Column Bars(Row[] rows, bool undo, InfoBarLook[]? looks = null)
     {
         var column = new Column(24);
         foreach (var look in looks ?? Enum.GetValues<InfoBarLook>())
@@ -152,18 +160,7 @@ partial class CorePlayInformationBarView
         {
             var view = column.Add(new CorePlayInformationBarView(look));
             view.Initialize(BottomInfoBtnCallbacks.None);
-            var context = new BottomInfoRefreshContext
-            {
-                SellCount = 4,
-                BubbleBuyPrice = 20,
-                BubbleDiscountPrice = 12,
-                GetQuickCost = () => 2,
-            };
-            view.RenderSelection(new(row.Title, row.Text, row.Normal, row.Small, context, false, default, null));
-            // Off the board nothing is selected, so the bar is given the face of the item it names.
-            view.itemIcon.Sprite = Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(row.Item);
-            if (row.Small.Length > 0)
-                view.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+            var context = view.ShowSample(row);
             if (undo && look == InfoBarLook.Clocked && i == 0)
             {
                 view.ShowUndo(isCanDelete: true, sellCount: context.SellCount);
@@ -171,6 +168,24 @@ partial class CorePlayInformationBarView
             }
         }
         return column;
+    }
+
+    /// <summary>Shows a sample's selection, with a sale, a bubble's prices and a recharge's time.</summary>
+    internal BottomInfoRefreshContext ShowSample(Row row)
+    {
+        var context = new BottomInfoRefreshContext
+        {
+            SellCount = 4,
+            BubbleBuyPrice = 20,
+            BubbleDiscountPrice = 12,
+            GetQuickCost = () => 2,
+        };
+        RenderSelection(new(row.Title, row.Text, row.Normal, row.Small, context, false, default, null));
+        // Off the board nothing is selected, so the bar is given the face of the item it names.
+        itemIcon.Sprite = Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(row.Item);
+        if (row.Small.Length > 0)
+            UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        return context;
     }
 
     // As the bar names a selected item: its name, then its level.

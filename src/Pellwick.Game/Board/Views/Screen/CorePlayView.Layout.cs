@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Themes;
+using Pellwick.Game.Board.Views.Bottom;
 
 namespace Pellwick.Game.Board.Views.Screen;
 
@@ -9,12 +10,15 @@ partial class CorePlayView
 
     // From the top of the stage.
     const float CounterTop = 735,
-        CounterBottom = 800,
-        BoardTop = 812;
+        CounterBottom = 800;
     const float BoardWidth = 1167,
         BoardHeight = 1494,
-        BoardLip = 12,
-        BottomHeight = 250;
+        BoardLip = 12;
+
+    // The strip under the board holds the information bar at its tallest, the room the kit keeps between frames over
+    // it and the screen's margin under it; the board stands on that strip, so the bar never reaches up to its frame.
+    const float BottomHeight = Kit.FrameGap + CorePlayInformationBarView.TallestHeight + Kit.ScreenMargin,
+        BoardTop = Stage.Height - BottomHeight - BoardHeight;
 
     // The corner row's icons stand above the order bar: the line that they keep above runs along the bar's top.
     const float CornerTop = OrdersTop + CornerIcons.RowY + CornerIcons.OrderBarTop;
@@ -43,10 +47,11 @@ partial class CorePlayView
         {
             IsStill = true,
         }.Filling();
+        // Laid over the frame's top edge, wherever the board stands.
         var decoration = Backdrop(
             MergeThemeSpriteNames.GetCoreplayBoardDecoration(theme.ImageType),
-            CounterBottom - 22,
-            CounterBottom + 48
+            BoardTop - 34,
+            BoardTop + 36
         );
         DebugSpriteDic.Instance.SetImage(town, ground, frame, counter);
         return
