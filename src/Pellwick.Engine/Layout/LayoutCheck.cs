@@ -149,6 +149,7 @@ public static partial class LayoutCheck
         FindPeeking(front, faults);
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
+        FindHalfLit(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);

@@ -1,5 +1,6 @@
 using Pellwick.Events.IslandEscape;
 using Pellwick.Events.IslandEscape.Screens;
+using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Events.Tests.IslandEscape;
 
@@ -50,6 +51,38 @@ public sealed class EscapeMapTests : EscapePopupTest
         // The island left behind is passed: its flag is up, and its bar went with the player.
         Assert.True(source.FindDescendant("Flag")!.Active);
         Assert.False(source.FindDescendant("Progress")!.ActiveInHierarchy);
+    }
+
+    // The guide's holes light what they teach with the guide's margin round it: the first island's takes in its tag and
+    // its racers and stops short of the next island's tag beside it and of its own bar below, and the panel's takes in
+    // its strip and stops short of that bar too; either reaching onto one lights it in part, as part of the lesson.
+    [Fact]
+    public void The_guides_holes_light_the_first_island_and_the_panel_and_stop_short_of_what_stands_beside_them()
+    {
+        var popup = Show(EscapeDebugModelFactory.CreateMainSnapshot(1, EscapeMainVisualMode.StageRunning, 5, 2, 5));
+        var (first, second) = (Island(popup, 0), Island(popup, 1));
+        var (island, panel) = (Lit(popup.GetFirstIslandGuideInfo()), Lit(popup.GetBottomBarGuideInfo()));
+        var bar = first.FindDescendant("Progress")!.ScreenRect;
+
+        Assert.True(
+            Holds(island, Tag(first)) && Holds(island, first.FindDescendant("Player")!.ScreenRect),
+            $"{island}"
+        );
+        Assert.False(island.Overlaps(Tag(second)), $"{island} reaches {Tag(second)}");
+        Assert.False(island.Overlaps(bar), $"{island} reaches {bar}");
+        Assert.True(Holds(panel, popup.FindDescendant("TipsStrip")!.ScreenRect), $"{panel}");
+        Assert.False(panel.Overlaps(bar), $"{panel} reaches {bar}");
+
+        static Rect Lit((Vector2 Position, float Width, float Height) hole) =>
+            new Rect(Stage.WorldToScreen(hole.Position), new(hole.Width, hole.Height)).Inflate(GuideView.HoleMargin);
+        static Rect Tag(EscapeIslandItem island) =>
+            island
+                .Subtree()
+                .OfType<Label>()
+                .First(label => label.ActiveInHierarchy && label.Text.Length > 0)
+                .Parent!.ScreenRect;
+        static bool Holds(Rect outer, Rect inner) =>
+            outer.Contains(inner.Min) && outer.Contains(inner.Max - new Vector2(0.01f));
     }
 
     [Theory]

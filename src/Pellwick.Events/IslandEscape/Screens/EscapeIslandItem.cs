@@ -14,6 +14,9 @@ internal sealed class EscapeIslandItem : Stack
     const float BarWidth = 300;
     const float ProgressFadeSeconds = 0.25f;
 
+    /// <summary>Where the foot of the bar lies below the island's middle: on the sea under its shore.</summary>
+    public const float BarFoot = EscapeRacerLine.Shore - Kit.FrameGap - ProgressBar.CountedHeight;
+
     // The rewards that wait on an island float over its open sand, over the tag's shoulder and clear of the palm,
     // rock and bush at its right end, three of them side by side included.
     const float RewardSize = 88;
@@ -77,7 +80,7 @@ internal sealed class EscapeIslandItem : Stack
         Add(avatars);
         Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
         // The bar lies on the sea under the island's shore, clear of the sand the racers stand on.
-        Add(progress.At(0, EscapeRacerLine.Shore - Kit.FrameGap - ProgressBar.CountedHeight / 2));
+        Add(progress.At(0, BarFoot + ProgressBar.CountedHeight / 2));
         Add(
             // Its corners round about the chips' own, so the outer chips and their amounts keep as much room from
             // its corners as from its sides; round ends would reach in over them.
@@ -91,6 +94,43 @@ internal sealed class EscapeIslandItem : Stack
                 .At(RewardsAt.X, RewardsAt.Y)
         );
         RewardBubble.Add(rewardAnimator);
+    }
+
+    /// <summary>
+    /// Where a guide's hole shows the island, in the world: its land and props by their art, its tag, the racers on
+    /// it, and the rewards and flag it shows, which the hole's margin then reaches round; not the room its frame keeps
+    /// round them, which reaches out beside the next island's tag, and not the bar on the sea under its shore, which
+    /// that margin stops short of.
+    /// </summary>
+    public Rect GuideArea(float marginPixels)
+    {
+        Rect? area = null;
+        foreach (var part in Parts())
+            if (part.ActiveInHierarchy)
+            {
+                var world = part is Picture picture ? picture.ArtRect.Transform(picture.WorldMatrix) : part.WorldRect;
+                area = area?.Union(world) ?? world;
+            }
+        if (area is not { } shown)
+            return WorldRect;
+        if (!progress.ActiveInHierarchy)
+            return shown;
+        var foot = Math.Min(progress.WorldRect.Top + marginPixels / Stage.PixelsPerUnit, shown.Top);
+        return shown.Y >= foot ? shown : Rect.Between(new(shown.X, foot), shown.Max);
+
+        IEnumerable<Node> Parts()
+        {
+            yield return island;
+            foreach (var prop in props.Children)
+                yield return prop;
+            yield return goldenTag;
+            yield return greyTag;
+            foreach (var head in heads)
+                yield return head;
+            yield return sleep;
+            yield return RewardBubble;
+            yield return flag;
+        }
     }
 
     static Box Tag(Color color) => new Box(color, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(84, 68);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Home.Tutorial.Views;
 using Pellwick.Video;
 
 namespace Pellwick.Events.IslandEscape.Screens;
@@ -15,8 +16,13 @@ partial class EscapeMainPopup
     const float ActionInset = 20;
     const float MapHeight = 1582;
 
-    // The first island stands high enough that its bar, on the sea under its shore, keeps clear over the panel.
-    const float LowestIslandOverPanelY = -394;
+    // The action panel's strip, in the middle of its place.
+    const float StripHeight = 180;
+    const float StripTop = -MapHeight / 2 + ActionInset + (ActionHeight + StripHeight) / 2;
+
+    // The first island stands high enough that its bar, on the sea under its shore, keeps clear over the panel, and
+    // clear of the margin that a guide's hole round the panel reaches past it, which would light the bar's foot.
+    const float LowestIslandOverPanelY = StripTop + GuideView.HoleMargin + Kit.FrameGap - EscapeIslandItem.BarFoot;
     const float LowestIslandY = LowestIslandOverPanelY - ActionHeight;
     const float HighestIslandY = 351;
     const float ChainGlideSeconds = 0.3f;
@@ -123,7 +129,7 @@ partial class EscapeMainPopup
             new Column(4) { slotsLabel, tips },
         }.Named("LeftNumTips");
         tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
-            .Sized(900, 180)
+            .Sized(900, StripHeight)
             .Holding(leftNumTips)
             .Named("TipsStrip");
         actionPanel = new Stack { tipsStrip, start }

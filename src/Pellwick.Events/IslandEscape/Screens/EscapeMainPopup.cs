@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 
@@ -10,8 +11,6 @@ namespace Pellwick.Events.IslandEscape.Screens;
 [Template(EscapeResHandler.MainPopupLocation)]
 internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
 {
-    const float FirstIslandGuideBottomTrimPixels = 60;
-
     EscapeMainPopupModel model = EscapePopupModelFactory.NormalizeMain(null);
     Func<EscapeIslandModel?>? onStart;
     Action? onHowToPlay;
@@ -290,23 +289,26 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
         (panel.CloseButton.Interactable, howToPlay.Interactable) = (true, true);
     }
 
+    // The first island's hole is what the island shows, so that with the guide's margin round it the hole stops short
+    // of the next island's tag beside it and of the island's own bar on the sea below.
     public (Vector2 Position, float Width, float Height) GetFirstIslandGuideInfo() =>
-        islandItems.Count == 0 ? default : HoleOf(islandItems[0], FirstIslandGuideBottomTrimPixels);
+        islandItems.Count == 0 ? default : HoleOf(islandItems[0].GuideArea(GuideView.HoleMargin));
 
-    public (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo() => HoleOf(actionPanel, 0);
+    // The panel's hole is what it shows, its strip and its button, not the room its place keeps round them: with the
+    // guide's margin round that room, the hole would reach up onto the first island's bar.
+    public (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo() =>
+        HoleOf(
+            actionPanel
+                .Children.Where(part => part.ActiveInHierarchy)
+                .Select(part => part.WorldRect)
+                .DefaultIfEmpty(actionPanel.WorldRect)
+                .Aggregate((all, part) => all.Union(part))
+        );
 
-    /// <summary>The lower-left corner in the world, and the size on screen, less a strip off the bottom.</summary>
-    static (Vector2 Position, float Width, float Height) HoleOf(Node node, float trimPixels)
+    /// <summary>The lower-left corner in the world, and the size on screen.</summary>
+    static (Vector2 Position, float Width, float Height) HoleOf(Rect world)
     {
-        var world = node.WorldRect;
-        var screen = node.ScreenRect;
-        var (corner, width, height) = (world.Min, MathF.Abs(screen.Size.X), MathF.Abs(screen.Size.Y));
-        if (height > 0 && trimPixels > 0)
-        {
-            var trim = Math.Min(trimPixels, height);
-            corner.Y += trim * world.Size.Y / height;
-            height -= trim;
-        }
-        return (corner, width, height);
+        var screen = Stage.WorldToScreen(world);
+        return (world.Min, MathF.Abs(screen.Size.X), MathF.Abs(screen.Size.Y));
     }
 }

@@ -21,8 +21,11 @@ public abstract class GuideView : Node
     /// </summary>
     public virtual (float Depth, bool Hole) Dark => default;
 
+    /// <summary>How far a hole reaches past the area it is given, on every side, in screen pixels.</summary>
+    public const float HoleMargin = 14;
+
     /// <summary>Added around the hole on every side.</summary>
-    public float HolePadding { get; set; } = 14;
+    public float HolePadding { get; set; } = HoleMargin;
 
     /// <summary>Where lifted targets go, above the overlays.</summary>
     public abstract Node TargetContainer { get; }

@@ -1,0 +1,88 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide's hole lights what it teaches and leaves the rest of the screen in its dark. A thing beside it that the
+// hole's edge cuts across, as the next island's stage marker, its near side lit and its far side dark, reads as part
+// of what the guide teaches, half lit: the hole shows what it teaches with its margin, and stops short of the things
+// beside it, or takes them in whole.
+public static partial class LayoutCheck
+{
+    static void FindHalfLit(List<LayoutFault> faults)
+    {
+        var items = Drawn(out _);
+        var named = new HashSet<Graphic>();
+        foreach (var (node, start) in GuideStarts(items))
+        {
+            var dark = DarkOf(items, node);
+            if (dark.Depth < Darkened || dark.Holes.Count == 0)
+                continue;
+            var taught = ((IGuide)node).Taught;
+            var cover = LastCover(items, start);
+            for (var i = cover + 1; i < start; i++)
+            {
+                var item = items[i];
+                var graphic = item.Graphic;
+                if (!item.IsVisible || !Draws(graphic) || !Shows(item) || !OneThing(item))
+                    continue;
+                var area = Clip(
+                    graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(graphic),
+                    item.Mask
+                );
+                if (area is not { Width: > 0, Height: > 0 })
+                    continue;
+                // What the guide teaches is its own, wherever the hole's edge lies across it.
+                if (taught is { } spot && spot.Inflate(Slack).Contains(area.Center))
+                    continue;
+                foreach (var hole in dark.Holes)
+                {
+                    if (!hole.Overlaps(area) || hole.Contains(area.Center))
+                        continue;
+                    var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+                    if (
+                        lit.Width <= Touch
+                        || lit.Height <= Touch
+                        || Share(hole, area) < Sliver
+                        || IsGround(items[(i + 1)..start], graphic, area)
+                    )
+                        continue;
+                    if (!named.Add(graphic))
+                        break;
+                    faults.Add(
+                        new(
+                            graphic,
+                            "halflit",
+                            $"lies across the edge of the guide's hole, away from what it teaches: {Share(hole, area):0%} of it lit"
+                        )
+                    );
+                    break;
+                }
+            }
+        }
+    }
+
+    // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the
+    // hole shows the part of it that lies in it, read with what stands there, and the lane goes on under the dark.
+    static bool IsGround(ReadOnlySpan<DrawItem> after, Graphic frame, Rect area)
+    {
+        var room = area.Inflate(Slack);
+        foreach (var item in after)
+            if (
+                item.IsVisible
+                && !item.Graphic.IsLight
+                && Draws(item.Graphic)
+                && !IsAncestor(frame, item.Graphic)
+                && Within(Area(item.Graphic), room)
+            )
+                return true;
+        return false;
+    }
+
+    // Less of a thing than this in the hole, as a long bar's rounded end beside a button, is a glint on its rim.
+    const float Sliver = 0.1f;
+
+    // A thing the player reads as one: words, or an icon or a frame of one thing, as a marker, a card or a button; not
+    // a panel that holds many, nor the scenery behind it all, nor a light.
+    static bool OneThing(DrawItem item) =>
+        item.Graphic is Label label
+            ? !label.IsIncidental && Hides(item)
+            : item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(item.Graphic);
+}

@@ -1,0 +1,89 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>The layout check's rule that a guide's hole stops short of the things beside what it teaches.</summary>
+public class LayoutCheckHalfLitTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
+    sealed class Spotlight(Node taught, float reach, float darkness) : Graphic, IDarkWithHole
+    {
+        public float Darkness => darkness;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    /// <summary>A guide whose hole is what it teaches, as a guide that lights an area does.</summary>
+    sealed class Guide(Spotlight dark) : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Tail => null;
+        public Node? Pointer => null;
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => Stage.WorldToScreen(dark.Hole.Transform(dark.WorldMatrix));
+    }
+
+    // An island of a map: its sand, and its number on a tag at the sand's left end, reaching out past it.
+    static Node Island(int number, float x, float y) =>
+        new Stack
+        {
+            new Box("#f3d9a4", 30) { Name = "Land", Size = new(360, 200) },
+            new Box("#f6c343", 30) { Name = "Tag", Size = new(84, 68) }
+                .Holding(new Label(number == 1 ? "1" : "2", 40, Ink))
+                .At(-175, 0),
+        }
+            .Sized(420, 300)
+            .Named($"Island{number}")
+            .At(x, y);
+
+    [Theory]
+    // How far the hole reaches past the first island on every side, how dark the guide is, and what is found.
+    [InlineData(20, 0.7f, false)] // it stops short of the next island's tag
+    [InlineData(36, 0.7f, false)] // it touches the tag's edge, by less than a touch
+    [InlineData(50, 0.7f, true)] // it lights the near side of the next tag
+    [InlineData(50, 0.2f, false)] // a dark so light hardly parts lit from dim
+    public void FindsAHoleThatLightsPartOfTheNextThing(float reach, float darkness, bool found)
+    {
+        var first = Island(1, -220, 0);
+        Show(new Box("#7cc4e4", 30) { Name = "Map", Size = new(1000, 800) }.Holding(first, Island(2, 240, 150)));
+        var dark = new Spotlight(first, reach, darkness);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").ToList();
+
+        Assert.Equal(
+            found ? ["Island2/Tag"] : [],
+            faults.Select(fault => $"{fault.Node.Parent?.Name}/{fault.Node.Name}")
+        );
+    }
+
+    // A frame that other things stand on, as a race's lane under its racer and score, is ground: the hole shows its
+    // top with what stands there, and the lane goes on under the dark. A long bar whose end the hole takes a sliver
+    // of glints on its rim.
+    [Theory]
+    [InlineData(120, false, true)] // a card beside the island, its near side lit
+    [InlineData(120, true, false)] // a lane with a score standing on it
+    [InlineData(1200, false, false)] // a bar so long that the hole lights only a sliver of its end
+    public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(float length, bool standsOn, bool found)
+    {
+        var first = Island(1, -220, 0);
+        var beside = new Box("#fff6e6", 20) { Name = "Beside", Size = new(length, 120) }.At(length / 2 + 10, 0);
+        var map = new Box("#7cc4e4", 30) { Name = "Map", Size = new(1000, 800) }.Holding(first, beside);
+        if (standsOn)
+            map.Add(new Box("#8bc34a", 20) { Name = "Score", Size = new(60, 60) }.At(length / 2 + 40, 0));
+        Show(map);
+        var dark = new Spotlight(first, 40, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Beside"] : [], faults);
+    }
+}
