@@ -7,8 +7,9 @@ public static partial class LayoutCheck
     const string JoiningMarks = "·:,;!?…»";
 
     /// <summary>
-    /// A wrapped line that begins with a mark set after a space, as "· Stufe 7" under a name: the mark belongs to the
-    /// end of the line before, and a reader takes the line it leads for a new thought.
+    /// A wrapped line that begins with a mark set after a space, as "· Stufe 7" under a name or "— награда!" under
+    /// "Каждый уровень": the mark belongs to the end of the line before, and a reader takes the line it leads for a new
+    /// thought.
     /// </summary>
     static void CheckLeadingMarks(Label label, List<LayoutFault> faults)
     {
@@ -20,7 +21,7 @@ public static partial class LayoutCheck
             if (line.Count == 0 || previous.Count == 0)
                 continue;
             var start = glyphs[line.First];
-            if (start.Style.Sprite is not null || !JoiningMarks.Contains(At(text, start.Index)))
+            if (start.Style.Sprite is not null || !LeadsParted(text, start.Index))
                 continue;
             if (At(text, start.Index - 1) is not (' ' or '\t'))
                 continue;
@@ -30,6 +31,11 @@ public static partial class LayoutCheck
             return;
         }
     }
+
+    // A joining mark, or a dash set between spaces ("уровень — награда!"), which reads at a line's start as a new
+    // speaker's line or a list's point.
+    static bool LeadsParted(string text, int index) =>
+        JoiningMarks.Contains(At(text, index)) || At(text, index) is '-' or '–' or '—' && At(text, index + 1) == ' ';
 
     // The mark and the word after it, as the line shows them.
     static string Rest(string text, int index)

@@ -3,8 +3,8 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// Lines broken where a reader stumbles, though no word is cut: a line that ends on the separator joining two parts
-    /// of one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
+    /// Lines broken where a reader stumbles, though no word is cut: a line that ends on the dot joining two parts of
+    /// one title ("Duel Angsa ·" over "Ronde III"), which dangles there as a stray mark, and a short figure set at
     /// the head of a line, parted from the word it follows ("auf Platz" over "1 erreicht!"), where the line before had
     /// room for it; and a short word that the language keeps with the next ("Пекарня на" over "причале") left at a
     /// line's end, where the two had room together on a line, as any word of one letter is kept ("per i" over
@@ -30,7 +30,8 @@ public static partial class LayoutCheck
             while (last > line.First && !glyphs[last].IsVisible)
                 last--;
             var end = glyphs[last].Index;
-            if (glyphs[last].Style.Sprite is null && Separates(text, end))
+            // A dash ends its line, the part after it starting the next; a dot gives its place to the line's end.
+            if (glyphs[last].Style.Sprite is null && Separates(text, end) && At(text, end) == '·')
             {
                 faults.Add(new(label, "parted", $"ends a line on \"{At(text, end)}\", parting \"{Title(text, end)}\""));
                 return;
@@ -138,7 +139,7 @@ public static partial class LayoutCheck
             if (cuts.Count == 1)
                 continue;
             cuts.Add(to);
-            // A break at a separator, the dot dropped at the line's end or the dash gone down, parts the title where it should.
+            // A break at a separator, the dot dropped at the line's end or the dash ending it, parts the title where it should.
             if (cuts.Skip(1).SkipLast(1).Any(cut => cut >= end - 2 && cut <= start))
                 continue;
             var fits = true;
@@ -149,11 +150,8 @@ public static partial class LayoutCheck
                     partFrom++;
                 while (partTo > partFrom && text[partTo - 1] == ' ')
                     partTo--;
-                // A dash goes down with the part it leads.
-                if (i > 0 && text[cuts[i]] != '·')
-                    partFrom = cuts[i];
-                // A dot keeps to the part before it, which the line must have room for with it.
-                if (i + 2 < cuts.Count && text[cuts[i + 1]] == '·')
+                // A separator keeps to the part before it, which the line must have room for with it.
+                if (i + 2 < cuts.Count)
                     partTo = cuts[i + 1] + 1;
                 fits = Fits(layout, partFrom, partTo);
             }

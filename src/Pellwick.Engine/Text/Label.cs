@@ -305,8 +305,8 @@ public class Label : Graphic
             {
                 var glyph = glyphs[i];
                 // A space that the lines may not break at makes one word of what it stands between: a mark that
-                // keeps to the word before it ("Turm ·"), a word joined after a word joiner, the parts of a title
-                // about their separator, a figure and the phrase it closes.
+                // keeps to the word before it ("Turm ·"), a word joined after a word joiner, a dash set between
+                // spaces and the word before it, a figure and the phrase it closes.
                 var parts =
                     char.IsWhiteSpace(glyph.Character)
                     && glyph.Character is not ('\u00A0' or '\u202F')

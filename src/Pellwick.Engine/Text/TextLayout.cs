@@ -342,7 +342,7 @@ public sealed class TextLayout
             return end;
         // A line that ends where a title's parts meet, as "Duello di oche ·" over "Turno VII", parts it at its seam:
         // the next part is no lone word, and the word before the seam belongs to the part above.
-        if (At(end - 2) == '·' && At(end - 3) == ' ' || IsJoiningDash(end))
+        if (At(end - 2) == '·' && At(end - 3) == ' ' || IsJoiningDash(end - 2))
             return end;
         var splits = SplitsWord;
         var next = LineEnd(end, width);
@@ -436,19 +436,26 @@ public sealed class TextLayout
             && (
                 end == glyphs.Count
                 || At(end) is '.' or '!' or '?' or ',' or ';' or ':' or ')'
-                || At(end) == ' ' && At(end + 1) is '·' or '–' or '-'
+                || At(end) == ' ' && At(end + 1) is '·' or '–' or '-' or '—'
             );
     }
 
     /// <summary>
-    /// A dash set between spaces, as "Goose Duel – Round 3" joins a title's parts: a line breaks before it, not after.
-    /// A dot so set breaks its line after it, and the line's end takes its place.
+    /// A dash set between spaces, as "Goose Duel – Round 3" joins a title's parts: a line breaks after it, and the part
+    /// after it starts the next. A dot so set breaks its line after it too, and the line's end takes its place.
     /// </summary>
     bool IsJoiningDash(int i) => At(i) is '–' or '-' && At(i - 1) == ' ' && At(i + 1) == ' ';
 
+    /// <summary>
+    /// Whether glyph i is a dash set between spaces, a title's ("Goose Duel – Round 3") or a sentence's ("Каждый
+    /// уровень — награда!"): it stays on the line of the word before it, for a line that starts with a dash reads as
+    /// a new speaker's line or a list's point.
+    /// </summary>
+    bool IsSpacedDash(int i) => At(i) is '–' or '-' or '—' && At(i - 1) == ' ' && At(i + 1) == ' ';
+
     // A word joiner after a space binds the syllables it stands between into one word, as Vietnamese writes them
-    // apart; a mark set after a space keeps to the word before it; a short word that the language keeps with the next
-    // goes down with it ("на причале"). Scripts without spaces may break after any character.
+    // apart; a mark or a dash set after a space keeps to the word before it; a short word that the language keeps with
+    // the next goes down with it ("на причале"). Scripts without spaces may break after any character.
     internal bool BreaksAtSpace(int i) => BreaksAtSpace(i, keepingShortWords: true);
 
     bool BreaksAtSpace(int i, bool keepingShortWords, bool keepingMeasures = true)
@@ -456,8 +463,8 @@ public sealed class TextLayout
         var all = Glyphs;
         return all[i].Character == ' '
             && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
-            // A title's parts stay joined across their dash, and a figure that closes a phrase stays with it.
-            && !IsJoiningDash(i - 1)
+            // A dash between spaces stays with the word before it, and a figure that closes a phrase stays with it.
+            && !IsSpacedDash(i + 1)
             && !(i + 1 < all.Length && ClosesPhrase(i + 1))
             && !(keepingMeasures && !timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
             && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));

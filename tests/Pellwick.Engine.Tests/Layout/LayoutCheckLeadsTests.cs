@@ -17,6 +17,17 @@ public class LayoutCheckLeadsTests : WrappedTextTest
         Assert.Equal(["leads"], Kinds(label));
     }
 
+    // A dash set between spaces, a sentence's or a title's, belongs to the word before it as those marks do.
+    [Theory]
+    [InlineData("—")]
+    [InlineData("–")]
+    [InlineData("-")]
+    public void FindsALineBegunByASpacedDash(string dash)
+    {
+        var label = Wrapped($"Rettungsschwimmerturm {dash} Stufe 7", Width("Rettungsschwimmerturm") + 2);
+        Assert.Equal(["leads"], Kinds(label));
+    }
+
     // The same words with room for the mark after the word before, a line the text itself ends before a mark, and a
     // mark written against the word after it, as a quotation opens.
     [Theory]
@@ -24,6 +35,8 @@ public class LayoutCheckLeadsTests : WrappedTextTest
     [InlineData("Festliche Obstschale · Stufe 11", "Festliche Obstschale")]
     [InlineData("Rettungsschwimmerturm\n· Stufe 7", "Rettungsschwimmerturm · Stufe 7")]
     [InlineData("Sagte sie «Komm»", "Sagte sie")]
+    [InlineData("Каждый уровень — награда!", "Каждый уровень —")]
+    [InlineData("Он сказал:\n— Пора!", "Он сказал: — Пора!")]
     public void PassesAMarkThatEndsItsLine(string text, string fits)
     {
         var label = Wrapped(text, Width(fits) + 2);

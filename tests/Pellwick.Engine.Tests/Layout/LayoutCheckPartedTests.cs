@@ -30,12 +30,12 @@ public class LayoutCheckPartedTests : WrappedTextTest
 
     // Each text in a line just too narrow for it whole, where a breaker that knew only spaces would leave the
     // separator dangling or the figure alone at the head of the second line: a dot gives its place to the line's end,
-    // a dash goes down with the part it leads.
+    // a dash ends the line, the part it leads starting the next.
     [Theory]
     [InlineData("Duel Angsa · Ronde III", "Duel Angsa · Ro", new[] { "Duel Angsa", "Ronde III" })]
     [InlineData("Kapitel 2 · gebaut: 4", "Kapitel 2 · geb", new[] { "Kapitel 2", "gebaut: 4" })]
-    [InlineData("Duel Angsa - Ronde III", "Duel Angsa - Ro", new[] { "Duel Angsa", "- Ronde III" })]
-    [InlineData("Duel Angsa – Ronde III", "Duel Angsa – Ro", new[] { "Duel Angsa", "– Ronde III" })]
+    [InlineData("Duel Angsa - Ronde III", "Duel Angsa - Ro", new[] { "Duel Angsa -", "Ronde III" })]
+    [InlineData("Duel Angsa – Ronde III", "Duel Angsa – Ro", new[] { "Duel Angsa –", "Ronde III" })]
     [InlineData(
         "Du hast den Leuchtturm auf Platz 1 erreicht!",
         "Du hast den Leuchtturm auf Platz 1",
@@ -64,9 +64,9 @@ public class LayoutCheckPartedTests : WrappedTextTest
     )]
     [InlineData(
         "Duello di oche – Turno VII",
-        "Duello di oche",
+        "Duello di oche –",
         "oche – Turno VII",
-        new[] { "Duello di oche", "– Turno VII" }
+        new[] { "Duello di oche –", "Turno VII" }
     )]
     public void BreaksATitleAtItsSeamRatherThanInsideAPart(string text, string first, string second, string[] lines)
     {

@@ -90,6 +90,23 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.WidestWord, Width($"{before.Split(' ')[^1]} {text[mark]}") - 0.5f, float.MaxValue);
     }
 
+    // A dash set between spaces, a sentence's or a title's, stays on the line of the word before it, in a line that has
+    // room for the two: the next line starts with the word after it.
+    [Theory]
+    [InlineData("Каждый уровень — награда!")]
+    [InlineData("Chaque niveau – une récompense !")]
+    [InlineData("Duel Angsa - Ronde III")]
+    public void ASpacedDashKeepsToTheWordBeforeIt(string text)
+    {
+        static float Width(string words) => new Label(words, 50).OneLineWidth;
+        var dash = text.IndexOfAny(['—', '–', '-']);
+        var label = Show(new Label(text, 50) { MaxWidth = Width(text[..(dash + 1)]) + 2, OneLineLeast = 1 });
+        var glyphs = label.TextLayout.Glyphs;
+        Assert.Equal(glyphs[dash - 2].Line, glyphs[dash].Line);
+        Assert.Equal(glyphs[dash].Line + 1, glyphs[dash + 2].Line);
+        Assert.Empty(StageText.Overflowing());
+    }
+
     // Words bound by a word joiner after their space, or by a no-break space, are one word however wide.
     [Theory]
     [InlineData("Festival \u2060Kue \u2060Kering")]

@@ -628,6 +628,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(SystemLanguage.Russian, 1, "Кошелёк", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Штормовой фонарь", 3)]
     [InlineData(SystemLanguage.Russian, 2, "Батарейка", 3)]
+    [InlineData(SystemLanguage.Russian, 1, "Батарейка", 3)]
     [InlineData(SystemLanguage.Russian, 1, "Торт-маяк", 0)]
     [InlineData(SystemLanguage.Italian, 1, "Teiera a pois", 0)]
     [InlineData(SystemLanguage.Russian, 1, "Телега шерсти", 0)]
@@ -670,6 +671,28 @@ public sealed class InfoBarTests : GameTest
         Assert.Equal(text, string.Join(' ', shown));
         Assert.True(bar.Height <= CorePlayInformationBarView.TallestHeight, $"{bar.Height} is past the margin");
         Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+        // The column beside the buttons reads as one block with the lines over them: it had no room on its lines for
+        // the last word over it, which would otherwise leave its first line short under a full one ("чтобы" alone).
+        var words = bar.Subtree()
+            .OfType<Label>()
+            .Where(label => label.ActiveInHierarchy && label.Align == Align.TopLeft);
+        if (words.Count() == 2 && words.Last() is var column)
+        {
+            // A mark or dash set after a space goes down with the word before it.
+            var over = words.First().Text.Split(' ');
+            var last = over[^1].Any(char.IsLetterOrDigit) ? over[^1] : $"{over[^2]} {over[^1]}";
+            var handed = $"{last} {column.Text}";
+            var probe = new Label(handed, column.FontSize)
+            {
+                Wrap = true,
+                MaxWidth = column.Width,
+                OneLineLeast = 1,
+            };
+            Assert.True(
+                probe.TextLayout.Lines.Count > column.TextLayout.Lines.Count,
+                $"\"{column.Text}\" had room for \"{last}\" over it"
+            );
+        }
     }
 
     /// <summary>

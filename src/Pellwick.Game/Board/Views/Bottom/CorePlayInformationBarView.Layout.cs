@@ -501,10 +501,6 @@ partial class CorePlayInformationBarView
                     timeBesideWords = timeUnderTitle;
                     return true;
                 }
-                var cut = description.TextLayout.Glyphs[lines[over].First].Index;
-                description.Text = descriptionWords[..cut].TrimEnd();
-                description.Height = line + (over - 1) * pitch;
-                (descriptionRest.Text, descriptionRest.Active) = (descriptionWords[cut..].TrimStart(), true);
                 (descriptionRest.FontSize, descriptionRest.MinFontSize, descriptionRest.LineSpacing) = (
                     size,
                     size,
@@ -513,6 +509,10 @@ partial class CorePlayInformationBarView
                 descriptionRest.X = description.X;
                 descriptionRest.Y = description.Y - over * pitch;
                 (descriptionRest.Width, descriptionRest.Height) = (narrow, foot - top - over * pitch);
+                var (cut, across) = FillColumn(over, wide, narrow);
+                (description.Text, description.Width) = (descriptionWords[..cut].TrimEnd(), across);
+                description.Height = line + (over - 1) * pitch;
+                (descriptionRest.Text, descriptionRest.Active) = (descriptionWords[cut..].TrimStart(), true);
                 var rest = descriptionRest.TextLayout;
                 if (rest.Size.Y <= descriptionRest.Height && !SplitsAWord(descriptionRest) && rest.Shrink >= 1)
                 {
@@ -522,6 +522,35 @@ partial class CorePlayInformationBarView
             }
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         return false;
+    }
+
+    /// <summary>
+    /// Where the description, set across the bar at wide, parts between its lines over the buttons and the column
+    /// beside them, and how wide those lines stand. Broken once at wide, the lines over the buttons run full and leave
+    /// the column's first line what is left of a phrase, as "чтобы" over "забрать 16.", a ragged block; so they narrow
+    /// together, handing their last words down, for as long as the column holds what it is handed on as many lines.
+    /// </summary>
+    (int Cut, float Width) FillColumn(int over, float wide, float narrow)
+    {
+        description.Width = wide;
+        var layout = description.TextLayout;
+        var cut = layout.Glyphs[layout.Lines[over].First].Index;
+        descriptionRest.Text = descriptionWords[cut..].TrimStart();
+        var (lines, across) = (descriptionRest.TextLayout.Lines.Count, wide);
+        while (true)
+        {
+            var narrower = layout.Lines.Take(over).Max(line => line.Extents.Width) - 1;
+            if (narrower <= narrow)
+                break;
+            description.Width = narrower;
+            layout = description.TextLayout;
+            var handed = layout.Glyphs[layout.Lines[over].First].Index;
+            descriptionRest.Text = descriptionWords[handed..].TrimStart();
+            if (descriptionRest.TextLayout.Lines.Count > lines)
+                break;
+            (cut, across) = (handed, narrower);
+        }
+        return (cut, across);
     }
 
     // Whether the buttons' time stands under their title beside the description's first lines, which end short of it.
