@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow or points.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed or overruns.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -142,6 +142,8 @@ public static partial class LayoutCheck
         FindJutting(front, dimmedFrom, faults);
         FindOutgrown(front, faults);
         FindWordsOnArt(front, dimmedFrom, faults);
+        FindPressed(front, faults);
+        FindOverrunning(front, faults);
         FindGlares(front, faults);
         FindTucked(front, dimmedFrom, faults);
         FindHiddenEnds(front, faults);

@@ -200,8 +200,39 @@ public sealed class EventIconFace : Stack, IIconArt
     /// </summary>
     public float LaidWordsFloor => WordsFloor - Picture.Position.Y;
 
+    /// <summary>The top of the countdown's pill, in the face's own space: a slim bar stands on it, a little clear.</summary>
+    public const float PillTop = PillY + PillHeight / 2;
+
+    /// <summary>The same line in the space of the face's picture, where that stands at its own place.</summary>
+    public const float PillTopOnArt = PillTop - PictureY;
+
+    /// <summary>
+    /// The line a slim bar under the art stands on, in the face's own space: the countdown's pill's top, or, for an
+    /// icon that shows no countdown, the foot of the pill's place, which the bar takes.
+    /// </summary>
+    public float BarFloor => countdownBox.Active ? PillTop : PillY - PillHeight / 2;
+
     /// <summary>The same line in the face's own space, for words that the icon lays over its art, as a done caption.</summary>
-    public float WordsFloor => PillY + PillHeight / 2 + Kit.FrameGap;
+    public float WordsFloor => PillTop + Kit.FrameGap;
+
+    /// <summary>
+    /// Where words laid over the countdown stand their middle, in the face's own space, for their letters' foot to
+    /// stand on <see cref="WordsFloor"/>: a descender, as the "g" of "Fertig", with its outline, reaches below the
+    /// line's foot and would sit on the pill.
+    /// </summary>
+    public float OverPill(Label words)
+    {
+        words.ForceLayout();
+        return WordsFloor + InkFall(words) + words.Height / 2;
+    }
+
+    /// <summary>How far a label's ink, its outline and shadow counted, falls below the foot of its line; none above.</summary>
+    public static float InkFall(Label label)
+    {
+        label.ForceLayout();
+        var fall = label.InkBeyondLines()?.Fall ?? 0;
+        return Math.Max(0, fall + Math.Max(0, -label.Shadow.Offset.Y));
+    }
 
     void FitPill()
     {
