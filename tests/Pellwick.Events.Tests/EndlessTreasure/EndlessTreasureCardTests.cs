@@ -11,6 +11,10 @@ public sealed class EndlessTreasureCardTests : GameTest
         Services.RegisterInstance(Stub.Of<IMergeSpriteGetService>(new object()));
     }
 
+    /// <summary>
+    /// A card's rewards stand apart, inside the room the card keeps under its top and over its price tag: amounts
+    /// hung a frame's gap over the tag read as sitting on it, and three rewards so near the top as crammed in.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -39,9 +43,12 @@ public sealed class EndlessTreasureCardTests : GameTest
         // A slot reaches as far as its amount, which hangs under its hollow's lower edge.
         var reaches = slots.Select(slot => slot.ScreenRect.Union(slot.Count.ScreenRect)).ToList();
         var tag = card.PriceTag.ScreenRect;
+        var top =
+            card.ScreenRect.Top - Kit.CardInset * card.ScreenRect.Height / EndlessTreasureMainPopupItem.CardHeight;
         foreach (var (reach, i) in reaches.Select((reach, i) => (reach, i)))
         {
-            Assert.True(reach.Bottom >= tag.Top + Kit.FrameGap - 1, $"slot {i} {reach} reaches the price tag {tag}");
+            Assert.True(reach.Bottom >= tag.Top + Kit.CardPadding - 1, $"slot {i} {reach} reaches the price tag {tag}");
+            Assert.True(reach.Top <= top + 0.5f, $"slot {i} {reach} reaches over the card's room under its top {top}");
             foreach (var (other, j) in reaches.Select((other, j) => (other, j)).Skip(i + 1))
                 Assert.False(Overlap(reach, other), $"slot {i} {reach} lies on slot {j} {other}");
         }
