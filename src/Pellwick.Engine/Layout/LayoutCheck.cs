@@ -53,6 +53,7 @@ public static partial class LayoutCheck
                 CheckBandCloth(label, faults);
                 CheckCurve(label, faults);
                 CheckButtonEnds(label, faults);
+                CheckLowSet(label, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
             }
