@@ -374,13 +374,21 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
-                "a prop cropped at the foot of a scene",
+                "a prop of the backdrop cropped at the foot of a scene",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Picture(Art()).Sized(600, 300).Holding(new Picture(Art()).Sized(200, 100).At(0, -120))
+                    ),
+                []
+            },
+            {
+                "a layer laid over a scene's backdrop and cut at its foot",
                 () =>
                     new Mask { Size = new(600, 300) }.Holding(
                         new Picture(Art()).Sized(600, 300),
-                        new Picture(Art()).Sized(200, 100).At(0, -120)
+                        new Node("Scene").Holding(new Picture(Art()).Sized(200, 100).At(0, -120)).Scaled(1.5f)
                     ),
-                []
+                ["masked"]
             },
             {
                 "a picture cut at the foot of a window with no scene",
