@@ -86,15 +86,17 @@ public static partial class LayoutCheck
             return null;
         var round = Math.Min(box.Radius, Math.Min(box.Rect.Width, box.Rect.Height) / 2) * scale;
         var window = Clip(frame, item.Mask);
-        // Each edge, its band of line across it, and the straight of it along which the control may stand.
-        (Overhang Side, float From, float To, float Low, float High)[] edges =
+        // Each edge, its band of line across it, the straight of it along which the control may stand, and the
+        // edge from end to end, its round corners counted: a control that leaves a corner's round in sight beside it
+        // lies across the edge that runs on there, however little of the straight it leaves.
+        (Overhang Side, float From, float To, float Low, float High, float Start, float End)[] edges =
         [
-            (Overhang.Bottom, frame.Y, frame.Y + foot, frame.X + round, frame.Right - round),
-            (Overhang.Top, frame.Top - rim, frame.Top, frame.X + round, frame.Right - round),
-            (Overhang.Left, frame.X, frame.X + rim, frame.Y + round, frame.Top - round),
-            (Overhang.Right, frame.Right - rim, frame.Right, frame.Y + round, frame.Top - round),
+            (Overhang.Bottom, frame.Y, frame.Y + foot, frame.X + round, frame.Right - round, frame.X, frame.Right),
+            (Overhang.Top, frame.Top - rim, frame.Top, frame.X + round, frame.Right - round, frame.X, frame.Right),
+            (Overhang.Left, frame.X, frame.X + rim, frame.Y + round, frame.Top - round, frame.Y, frame.Top),
+            (Overhang.Right, frame.Right - rim, frame.Right, frame.Y + round, frame.Top - round, frame.Y, frame.Top),
         ];
-        foreach (var (side, from, to, straightFrom, straightTo) in edges)
+        foreach (var (side, from, to, straightFrom, straightTo, edgeFrom, edgeTo) in edges)
         {
             var across = side is Overhang.Bottom or Overhang.Top;
             var (start, end) = across ? (inner.Y, inner.Top) : (inner.X, inner.Right);
@@ -106,7 +108,10 @@ public static partial class LayoutCheck
             var (low, high) = across
                 ? (Math.Max(straightFrom, window.X), Math.Min(straightTo, window.Right))
                 : (Math.Max(straightFrom, window.Y), Math.Min(straightTo, window.Top));
-            if (start < to && end > from && first < high && last > low && (low < first || high > last))
+            var (runsFrom, runsTo) = across
+                ? (Math.Max(edgeFrom, window.X), Math.Min(edgeTo, window.Right))
+                : (Math.Max(edgeFrom, window.Y), Math.Min(edgeTo, window.Top));
+            if (start < to && end > from && first < high && last > low && (runsFrom < first || runsTo > last))
                 return side;
         }
         return null;
