@@ -45,6 +45,16 @@ public class LayoutCheckStraddlesTests : ScreenTest
                 false
             },
             {
+                "a button laid over a card's end from beside it, the card's round corners showing above and below it",
+                () =>
+                    new Stack
+                    {
+                        new Stack { Card().Sized(800, 140) }.Sized(800, 140),
+                        Claim(0).At(Anchor.Center, 400, 0),
+                    }.Sized(1100, 300),
+                false
+            },
+            {
                 "a button wider than the card whose lower line it covers from end to end",
                 () => new Stack { Card(), Claim(0, width: 840).At(Anchor.Bottom, 0, -40) }.Sized(840, 400),
                 false
