@@ -132,7 +132,7 @@ public static partial class LayoutCheck
                     "crowded",
                     FiguresFacing(first, second)
                             ? $"stands less than two spaces from the figures of {other.What}, which read as one number"
-                        : RoomInside(other, text.Area.Center.X < other.Area.Center.X ? Side.Left : Side.Right)
+                        : RoomInside(other, text, text.Area.Center.X < other.Area.Center.X ? Side.Left : Side.Right)
                         > (text.Area.Center.X < other.Area.Center.X ? text.Space.Right : text.Space.Left)
                             ? $"stands nearer the line of {other.What}, a button's face, than the button's own words"
                         : $"stands less than a space from {other.What}"
@@ -327,8 +327,8 @@ public static partial class LayoutCheck
         var space = (left.IsText, right.IsText) switch
         {
             (true, true) => Math.Min(left.Space.Right, right.Space.Left) * (FiguresFacing(left, right) ? 2 : 1),
-            (true, false) => Math.Max(left.Space.Right, RoomInside(right, Side.Left)),
-            _ => Math.Max(right.Space.Left, RoomInside(left, Side.Right)),
+            (true, false) => Math.Max(left.Space.Right, RoomInside(right, left, Side.Left)),
+            _ => Math.Max(right.Space.Left, RoomInside(left, right, Side.Right)),
         };
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
         return gap > -Touch && gap < space - TextLayout.Tolerance;
@@ -342,10 +342,12 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The room that a button keeps between its line and its own words at the side where other words stand beside it,
-    /// when the piece is its face: words outside it nearer its line than its own words read as pressed against it, a
-    /// word of the line run up to its edge, however far a space would part two words. Nothing for any other piece.
+    /// when the piece is its face and a row lays the two out side by side: words outside it nearer its line than its
+    /// own words read as pressed against it, a word of the line run up to its edge, however far a space would part two
+    /// words. Nothing for any other piece, nor for words that code stands beside a button by hand, as the board's
+    /// information bar does its name beside its column of buttons.
     /// </summary>
-    static float RoomInside(Piece piece, Side side)
+    static float RoomInside(Piece piece, Piece words, Side side)
     {
         if (piece.IsText || piece.Graphic is not Figure face)
             return 0;
@@ -353,6 +355,11 @@ public static partial class LayoutCheck
         {
             if (node.FrameKind != FrameKind.Button)
                 continue;
+            var shared = node.Parent;
+            while (shared is not null && !IsAncestor(shared, words.Graphic))
+                shared = shared.Parent;
+            if (shared is not Row)
+                return 0;
             Insets room;
             if (node is IFrameRoom own)
                 room = own.Room;
