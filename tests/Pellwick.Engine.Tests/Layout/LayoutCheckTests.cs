@@ -519,6 +519,18 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             { "words hard against a chip's edge", () => Card(InLine(0, Words("Get"), Chip())), ["crowded"] },
+            // A button keeps its words so far inside its line: words beside it nearer that line read as pressed
+            // against it, however much a space would part two words.
+            {
+                "words more than a space from a button, nearer its line than its own words",
+                () => Card(InLine(16, Words("Basket full!"), Claim())),
+                ["crowded"]
+            },
+            {
+                "words as far from a button's line as its own words stand",
+                () => Card(InLine(26, Words("Basket full!"), Claim())),
+                []
+            },
             {
                 "a mark on a picture's corner",
                 () =>
@@ -781,6 +793,18 @@ public class LayoutCheckTests : ScreenTest
         return Card(words.OneLineWidth + 2 * (40 + more), 200)
             .With(card => card.Outline = new(Gold, 10))
             .Holding(words);
+    }
+
+    // A button that keeps 24 at the sides of its words, its face filling it.
+    static Node Claim() =>
+        new RoomyButton(24) { Size = new(220, 100), FrameKind = FrameKind.Button }.Holding(
+            new Box(Gold, 30) { Outline = new(Ink, 5) }.Filling(),
+            OnIcon("Get")
+        );
+
+    sealed class RoomyButton(float room) : Button(null), IFrameRoom
+    {
+        public Insets Room => new(room, 12);
     }
 
     // A frame that keeps more room at the sides of its words than the least of its kind, as a tall button does.
