@@ -101,8 +101,8 @@ public static partial class LayoutCheck
     /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends on or points
     /// straight into within its own width, short of what its guide teaches and of the hand beside it: a tip clear below
     /// the next task of a list, its tail at that task's foot, points the player at that task rather than at the one
-    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over; and on a
-    /// page, which leaves the tip no room but on its things, only words count.
+    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over, unless it
+    /// ends on it; and on a page, which leaves the tip no room but on its things, only words count.
     /// </summary>
     static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
@@ -136,10 +136,11 @@ public static partial class LayoutCheck
                 ? !label.IsIncidental
                 : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
             var area = graphic is Label ? Area(graphic) : graphic.ScreenRect;
-            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at.
-            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
+            if (!thing || reached.Exists(area.Overlaps))
                 continue;
-            if (area.Contains(end) || area.Overlaps(way))
+            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
+            // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
+            if (area.Contains(end) || area.Overlaps(way) && Overlap(area, body) <= Touch * Touch)
                 return graphic;
         }
         return null;

@@ -208,9 +208,10 @@ internal sealed class GuideTipClearing(
             if (reached.Any(area => area.Contains(end)))
                 return false;
             var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
+            // next milestone's reward under a chest's tip.
             return kept.Any(thing =>
-                (thing.Contains(end) || thing.Overlaps(way))
-                && !thing.Overlaps(body)
+                (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
                 && !reached.Any(area => area.Overlaps(thing))
             );
         }
