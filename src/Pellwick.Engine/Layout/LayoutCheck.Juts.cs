@@ -116,16 +116,22 @@ public static partial class LayoutCheck
     /// <summary>
     /// Whether two frames are laid out side by side: the nearest that holds them both is a row, column or grid, or it
     /// holds them in things made alike (of one class and name but for a number), as a bar's counters set at their
-    /// places by hand stand in a row of their own.
+    /// places by hand stand in a row of their own. Things of one class of the game's own making and of one name, as
+    /// reward tiles that a card sets in rows by hand, are made alike with no number to tell them apart.
     /// </summary>
     static bool LaidBeside(Node frame, Node other)
     {
         for (Node? at = frame.Parent, mine = frame; at is not null; (mine, at) = (at, at.Parent))
             if (at == other || IsAncestor(at, other))
                 return at is LinearLayout or Grid or WrapRow
-                    || HasNumber(mine.Name) && ChildHolding(at, other) is { } theirs && MadeAlike(mine, theirs);
+                    || (HasNumber(mine.Name) || OwnMake(mine))
+                        && ChildHolding(at, other) is { } theirs
+                        && MadeAlike(mine, theirs);
         return false;
     }
+
+    // A class that the engine does not make, whose every copy is one thing of the game's, as a reward tile.
+    static bool OwnMake(Node node) => node.GetType().Assembly != typeof(Node).Assembly;
 
     static Vector2[] LetterCorners(Label label) =>
         [

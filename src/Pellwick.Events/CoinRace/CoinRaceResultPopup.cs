@@ -12,7 +12,11 @@ internal sealed class CoinRaceResultPopup : Popup, ICoinRaceResultPopup
     readonly HeadPlayer headPlayer = new(200);
     readonly Picture[] rankBadges = [.. CoinRaceArt.Trophies.Select(sprite => new Picture(sprite, 220).Hidden())];
     readonly Stack obj4 = new Stack().Sized(220);
-    readonly Label txtRank4 = Kit.Numeral("", 96);
+
+    // A place past the podium stands on the pointer's face: the triangle is widest at its top, so the figure stands a
+    // little over the middle of its box and small enough to keep inside the pointer's line.
+    readonly Label txtRank4 = Kit.Numeral("", 84);
+    const float RankRise = 12;
     readonly Node effect = new Stack { Kit.Sunburst(700, Palette.Gold) };
     readonly Label txtTitle = Kit.Heading();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
@@ -40,7 +44,11 @@ internal sealed class CoinRaceResultPopup : Popup, ICoinRaceResultPopup
                 new Row(30)
                 {
                     headPlayer,
-                    new Stack { rankBadges, obj4.Holding(new Picture(CoinRaceArt.Pointer, 200), txtRank4) },
+                    new Stack
+                    {
+                        rankBadges,
+                        obj4.Holding(new Picture(CoinRaceArt.Pointer, 200), txtRank4.At(0, RankRise)),
+                    },
                 },
             }.Sized(880, 460),
             txtTitle,

@@ -18,17 +18,32 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     const float TagHeight = 76,
         TagLift = 18;
 
-    // How wide the rewards' hollows are, on every card: as wide as two side by side fit, the room between frames
-    // between them and inside the card's line, with the "!" that the right one's corner may wear reaching past it.
-    // And how far the highest keeps under the card's top.
-    const float RewardSide =
-            (CardWidth / 2 - Kit.InkWidth - Kit.FrameGap - Kit.FrameGap / 2) / (1 + MergeRewardItem.MarkReach),
-        RewardsTop = CardHeight / 2 - 20;
+    // The rewards' room: inside the card's line by the room the kit keeps between frames at its sides, and by the
+    // card's padding under its top and over its price tag, the foot of what it holds. The lock stands on the corner.
+    const float RoomWidth = CardWidth - 2 * (Kit.InkWidth + Kit.FrameGap),
+        RoomTop = CardHeight / 2 - Kit.CardInset,
+        RoomFloor = -CardHeight / 2 + TagLift + TagHeight + Kit.CardPadding,
+        LockSide = 80,
+        LockInset = 14,
+        LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - Kit.FrameGap;
+
+    // Three rewards stand at the largest size at which they fit the room; one or two, which leave a card of that size
+    // mostly empty, stand larger as far as the room lets them, up to the size a lone reward takes beside three. Every
+    // card's amounts are set at the size three set theirs, so that the figures read alike from card to card.
+    static readonly float RewardSide = RewardGrid.Fit(
+        MaxRewardCount,
+        2,
+        new(RoomWidth, RoomTop - RoomFloor),
+        float.MaxValue,
+        MergeRewardItem.Reach
+    );
+    const float FewerScale = 1 / 0.6f;
+    static readonly float AmountSize = RewardSlot.AmountSizeFor(RewardSide);
 
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
-    readonly Node rewardRoot = new Node("rewards").Sized(CardWidth - 20, 200);
+    readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewards");
     readonly MergeRewardItem[] rewardViews = [new(RewardSide), new(RewardSide), new(RewardSide)];
-    readonly Picture objLock = new Picture("ui/lock", 80).Named("objLock");
+    readonly Picture objLock = new Picture("ui/lock", LockSide).Named("objLock");
     readonly Box priceTag;
     readonly Label txtInfo = Kit.Numeral("", 40);
     readonly OfferLockAnimation lockAnimation;
@@ -55,7 +70,7 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
                 .Named("btnClick")
         );
         // The lock is a mark on the card's corner, clear of the rewards beneath it.
-        Add(objLock.OnCorner());
+        Add(objLock.OnCorner(LockInset));
         lockAnimation = new OfferLockAnimation(objLock, rewardRoot, "Card");
         Add(lockAnimation.Animator);
     }
@@ -93,27 +108,20 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         if (tokens.Count > MaxRewardCount)
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
-        // One sits in the middle, two side by side, three in a triangle with its point up, all at the one size that
-        // three fit at, so that every card's rewards read alike; all stay below the lock's corner, and each amount,
-        // hanging under its hollow, keeps the room between frames from the price tag and from the hollows under it.
-        // Each is sized, not scaled, so that its amount stays readable.
-        var hang = RewardSlot.AmountHang(RewardSide);
-        var floor = -CardHeight / 2 + TagLift + TagHeight + Kit.FrameGap;
-        var (low, middle) = (floor + hang + RewardSide / 2, (floor + hang + RewardsTop) / 2);
-        var apart = (RewardSide + Kit.FrameGap) / 2;
-        Vector2[] places = shown.Count switch
-        {
-            1 => [new(0, middle)],
-            2 => [new(-apart, middle), new(apart, middle)],
-            _ => [new(0, low + RewardSide + hang + Kit.FrameGap), new(-apart, low), new(apart, low)],
-        };
+        // One sits in the middle, two side by side, three with the first over the other two, in a grid whose gaps
+        // count each amount hanging under its hollow. Rows that reach under the lock's corner stand below its foot;
+        // the lone one over two stands clear beside it. Each is sized, not scaled, so that its amount stays readable.
         for (var i = 0; i < shown.Count; i++)
         {
             var view = rewardViews[i];
             view.Active = true;
             view.SetRewardItem(shown[i], ActivityName, true);
-            (view.Side, view.Position) = (RewardSide, places[i]);
+            view.SharedAmountSize = AmountSize;
         }
+        var top = shown.Count == MaxRewardCount ? RoomTop : Math.Min(RoomTop, LockFoot);
+        var most = shown.Count < MaxRewardCount ? RewardSide * FewerScale : RewardSide;
+        rewardRoot.Lay(Math.Min(shown.Count, 2), new(RoomWidth, top - RoomFloor), most);
+        rewardRoot.Position = new(0, (top + RoomFloor) / 2);
     }
 
     public void PlayLockAnimation() => lockAnimation.Play(OfferLockAnimation.TriggerLock);

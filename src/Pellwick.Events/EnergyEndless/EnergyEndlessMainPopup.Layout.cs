@@ -11,12 +11,13 @@ partial class EnergyEndlessMainPopup
     readonly Label loopHint = Kit.Small();
     KitButton adButton = null!;
     Panel panel = null!;
+    Node row = null!;
 
     protected override Node Layout()
     {
         adButton = Kit.CostButton(Sprites.Get("ui/ad"), "", null, width: 360).Named("btnAd");
         adButton.FaceColor = Palette.Sky;
-        var row = new Node("items") { views }.Sized(900, EnergyEndlessMainPopupItem.CardHeight);
+        row = new Node("items") { views }.Sized(900, EnergyEndlessMainPopupItem.CardHeight);
         foreach (var view in views)
             view.Active = false;
         return panel = new Panel("", width: 1040)

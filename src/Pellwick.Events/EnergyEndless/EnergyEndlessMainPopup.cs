@@ -132,8 +132,22 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
                 view.Unbind(resetVisuals: true);
             view.Active = used;
         }
+        StandCardsAlike(model);
         ShareAmountSize();
         UpdateCountDown();
+    }
+
+    // The cards stand in one row, as tall as the one whose rewards need most room.
+    void StandCardsAlike(EnergyEndlessMainPopupModel model)
+    {
+        var height = model
+            .Items.Take(VisibleItemCount)
+            .Select(item => EnergyEndlessMainPopupItem.HeightFor(item.RewardTokens.Count))
+            .DefaultIfEmpty(EnergyEndlessMainPopupItem.CardHeight)
+            .Max();
+        row.Height = height;
+        foreach (var view in views)
+            view.StandTall(height);
     }
 
     // The rewards' amounts across the cards are one kind of figure, read side by side: all are set at the size of the

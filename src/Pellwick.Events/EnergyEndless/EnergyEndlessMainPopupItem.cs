@@ -17,29 +17,24 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         LockInset = 14;
     internal const float RewardSide = 100;
 
-    // A lone reward is drawn at the offer's full size, and three at 0.6 of it, the size that three fit at. Two side by
-    // side already fill the card's width at that size, and keep it.
+    // A lone reward is drawn at the offer's full size, and several at most at the size that three fit at.
     const float LoneSide = RewardSide / 0.6f;
 
-    // Between two rewards side by side and two rows, at any size: no less than the room the kit keeps between frames.
-    static readonly Vector2 RewardGap = new(12, 10);
+    // The rewards' room: inside the card's line by the room the kit keeps between frames, and over the button's head
+    // by the room between two controls, for a reward's tap opens its tip. Rows that reach under the lock's corner
+    // stand below its foot; a lone reward atop the others, narrow enough to stand clear of the lock beside it, may
+    // rise over that.
+    const float RoomWidth = CardWidth - 2 * (Kit.InkWidth + Kit.FrameGap),
+        RoomFloor = ButtonFoot + ButtonHeight + Kit.TapGap,
+        LockDrop = LockInset + LockSide / 2 + Kit.FrameGap,
+        LockLeft = CardWidth / 2 - LockInset - LockSide / 2,
+        TopDrop = Kit.InkWidth + Kit.FrameGap;
 
-    // The rewards' room: the card above the button's head, a little in from it and from the card's top. A row of two
-    // reaches under the lock's corner, so rows of two stand below the lock's foot.
-    const float RoomGap = Kit.FrameGap,
-        RoomTop = CardHeight / 2 - 45,
-        RoomBottom = -CardHeight / 2 + ButtonFoot + ButtonHeight + RoomGap,
-        RoomHeight = RoomTop - RoomBottom,
-        RoomMiddle = (RoomTop + RoomBottom) / 2,
-        LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - RoomGap;
-
-    // Where one row of rewards stands in the room, and where the triangle's two rows stand about: as high as they may
-    // go clear of the lock beside them.
-    const float RowMiddle = 60 - RoomMiddle,
-        TriangleMiddle = 55 - RoomMiddle;
+    // A card grows to hold up to three rows of rewards at the size that three fit at; past that they stand smaller.
+    const int TallestRows = 3;
 
     readonly Box card;
-    readonly Node rewardRoot = new Node("rewardRoot").Sized(CardWidth - 30, RoomHeight);
+    readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewardRoot");
     readonly Picture objLock = new Picture("ui/lock", LockSide).Named("objLock");
 
     // The chevron stands in the gap after its card, pointing on to the next one, and moves with its card: it rides
@@ -56,7 +51,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Name = "EnergyEndlessItem";
         Size = new(CardWidth, CardHeight);
         Add(card = Kit.Card().Filling());
-        Add(rewardRoot.At(0, RoomMiddle));
+        Add(rewardRoot);
         // The button keeps within its card, a little in from its sides, however long its word: a longer word shrinks
         // a little, then wraps, and the button grows taller.
         btnAction = Kit.CostButton(null, "", OnAction, width: CardWidth - 2 * ButtonSide, height: ButtonHeight)
@@ -122,16 +117,36 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     public float UnlockDuration => lockAnimation.OpeningDuration;
 
-    // One reward sits in the middle at the offer's full size, whatever the other cards hold; two side by side, three in
-    // a triangle with its point up and four in a square at the size that three fit at: each amount stays clear of the
-    // other hollows, and all stay inside the card, clear of its lock's corner and above the button. Four and more hang
-    // from the lock's foot; a longer list stands in rows of two under its odd one, drawn smaller only as far as its
-    // rows must to keep between the lock's foot and the button.
+    /// <summary>
+    /// How tall a card stands to hold so many rewards at the size that three fit at, in rows under its lock and over
+    /// its button: the cards of one popup stand as tall as the one that needs most.
+    /// </summary>
+    public static float HeightFor(int count)
+    {
+        if (count <= 4)
+            return CardHeight;
+        var rows = Math.Min((count + 1) / 2, TallestRows);
+        var grid = RewardGrid.Extent(2, rows, RewardSide, MergeRewardItem.Reach(RewardSide));
+        return Math.Max(CardHeight, LockDrop + grid.Y + RoomFloor);
+    }
+
+    /// <summary>Stands the card so tall, its rewards laid anew in the room that gives them.</summary>
+    public void StandTall(float height)
+    {
+        if (Math.Abs(Size.Y - height) < 0.01f)
+            return;
+        Size = new(CardWidth, height);
+        if (Model is { } model)
+            RefreshRewards(model.RewardTokens);
+    }
+
+    // One reward stands alone at the offer's full size; more in rows of two under a lone odd one, all of one size, as
+    // large as the room lets them be up to the size that three fit at: each amount, hanging under its hollow, keeps
+    // the room between frames from the reward under it and from the button.
     void RefreshRewards(IReadOnlyList<string> tokens)
     {
         while (rewardSlots.Count < tokens.Count)
             rewardSlots.Add(rewardRoot.Add(new MergeRewardItem(150)));
-        var (side, places) = Places(tokens.Count);
         for (var k = 0; k < rewardSlots.Count; k++)
         {
             var slot = rewardSlots[k];
@@ -145,10 +160,30 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
                 slot.Count.Text = "+" + Formats.Number(shown);
             slot.SetCountActive(count is not null);
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
-            slot.At(places[k].X, places[k].Y);
-            // Sized, not scaled: the amount keeps a size that can be read.
-            slot.Side = side;
         }
+        var (top, floor) = Room(tokens.Count);
+        var columns = tokens.Count == 1 ? 1 : 2;
+        rewardRoot.Lay(columns, new(RoomWidth, top - floor), tokens.Count == 1 ? LoneSide : RewardSide);
+        rewardRoot.Position = new(0, (top + floor) / 2);
+    }
+
+    // The top and foot of the room the rewards stand in, from the card's middle: under the lock's foot, or up to the
+    // card's top where a lone odd reward atop them stands clear of the lock, and the rows under it below its foot.
+    (float Top, float Floor) Room(int count)
+    {
+        var (half, floor) = (Size.Y / 2, RoomFloor - Size.Y / 2);
+        var under = (half - LockDrop, floor);
+        if (count < 3 || count % 2 == 0)
+            return under;
+        var high = half - TopDrop;
+        var side = RewardGrid.Fit(count, 2, new(RoomWidth, high - floor), RewardSide, MergeRewardItem.Reach);
+        var low = RewardGrid.Fit(count, 2, new(RoomWidth, under.Item1 - floor), RewardSide, MergeRewardItem.Reach);
+        var reach = MergeRewardItem.Reach(side);
+        var grid = RewardGrid.Extent(2, (count + 1) / 2, side, reach);
+        // The grid stands in the middle of the room: its second row's top, its marks counted, under the lock's foot.
+        var second = (high + floor + grid.Y) / 2 - reach.Top - side - reach.Bottom - Kit.FrameGap;
+        var clear = side / 2 + reach.Right + Kit.FrameGap <= LockLeft && second <= half - LockDrop;
+        return clear && side > low ? (high, floor) : under;
     }
 
     /// <summary>The size at which this card's amounts are set on their own: the smallest its rewards' sides give.</summary>
@@ -164,35 +199,6 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     {
         foreach (var slot in rewardSlots)
             slot.SharedAmountSize = size;
-    }
-
-    static (float Side, Vector2[] Places) Places(int count)
-    {
-        if (count <= 1)
-            return (LoneSide, [new(0, RowMiddle)]);
-        if (count == 2)
-            return (RewardSide, [new(-60, RowMiddle), new(60, RowMiddle)]);
-        var rows = (count + 1) / 2;
-        // Each row's amounts hang below its hollows, and keep the gap from the row under them, the lowest row's from
-        // the button.
-        var hang = RewardSlot.AmountHang(RewardSide);
-        var fit = Math.Min(1, (LockFoot - RoomBottom - rows * hang - RewardGap.Y * (rows - 1)) / (RewardSide * rows));
-        var (across, down) = (RewardSide * fit + RewardGap.X, RewardSide * fit + hang + RewardGap.Y);
-        var top = count == 3 ? TriangleMiddle + down / 2 : LockFoot - RoomMiddle - RewardSide * fit / 2;
-        return (
-            RewardSide * fit,
-            [
-                .. Enumerable
-                    .Range(0, count)
-                    .Select(k =>
-                    {
-                        // The odd one stands alone in the top row; the others in twos beneath it.
-                        var (row, column) =
-                            count % 2 == 1 ? ((k + 1) / 2, k == 0 ? 0.5f : (k + 1) % 2) : (k / 2, k % 2);
-                        return new Vector2((column - 0.5f) * across, top - row * down);
-                    }),
-            ]
-        );
     }
 
     void OnAction()

@@ -17,7 +17,7 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
         : base(Sprites.Get(MoonlitStoriesArt.Emblem))
     {
         Name = MoonlitStoriesResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -18));
+        Add(bar.StandOn(Face.BarFloor));
         Face.ArtAbove(bar.FiguresTop);
         fill = new(
             this,
@@ -51,7 +51,7 @@ internal sealed class MoonlitStoriesIcon : BoardEventIcon<MoonlitStoriesInstance
     {
         base.Refresh();
         Face.CountdownVisible = EndUtc is not null;
-        bar.Position = new(0, EndUtc is null ? -59 : -18);
+        bar.StandOn(Face.BarFloor);
     }
 
     protected override void OnHeartbeat()

@@ -15,17 +15,15 @@ internal sealed class EnergyRushCorePlayIcon : BoardEventIcon<OrderInterstitialA
     // On the battery's own corner: the picture's, as the face is wider than the art.
     const float DotInset = 32;
 
-    // With no countdown, the bar takes the pill's place, and the battery stands clear above its figures.
-    const float ProgressY = -59;
-
     public EnergyRushCorePlayIcon()
         : base(Sprites.Get(EnergyRushArt.Emblem))
     {
         Name = OrderInterstitialADResHandler.CorePlayIconLocation;
-        Add(progress.At(0, ProgressY));
+        // With no countdown, the bar takes the pill's place, and the battery stands clear above its figures.
+        Face.CountdownVisible = false;
+        Add(progress.StandOn(Face.BarFloor));
         Face.ArtAbove(progress.FiguresTop);
         Face.Picture.Add(redDot.OnCorner(DotInset));
-        Face.CountdownVisible = false;
     }
 
     public override void OnCreate(Action? onClick)

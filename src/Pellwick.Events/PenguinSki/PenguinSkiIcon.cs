@@ -10,14 +10,11 @@ internal sealed class PenguinSkiIcon : BoardEventIcon<PenguinSkiInstance>
     readonly PenguinSkiConfig config = new();
     const float ProgressSeconds = 0.3f;
 
-    // Between the penguin's feet and the countdown, the penguin standing clear above the figures.
-    const float BarY = -18;
-
     public PenguinSkiIcon()
         : base(Sprites.Get(PenguinSkiArt.Emblem))
     {
         Name = PenguinSkiResHandler.CorePlayIconLocation;
-        Add(bar.At(0, BarY));
+        Add(bar.StandOn(Face.BarFloor));
         Face.ArtAbove(bar.FiguresTop);
     }
 

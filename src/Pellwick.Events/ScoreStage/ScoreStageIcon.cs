@@ -14,7 +14,7 @@ internal sealed class ScoreStageIcon : BoardEventIcon<ScoreStageInstance>
         : base(Sprites.Get(ScoreStageArt.Emblem))
     {
         Name = ScoreStageResHandler.CorePlayIconLocation;
-        Add(bar.At(0, -18));
+        Add(bar.StandOn(Face.BarFloor));
         Face.ArtAbove(bar.FiguresTop);
         // The next stage's reward stands beside the emblem, across from the badge, its count on a pill at its foot.
         Face.BesideCounted(reward, left: true);

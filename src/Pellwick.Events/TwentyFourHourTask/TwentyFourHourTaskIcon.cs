@@ -7,17 +7,13 @@ internal sealed class TwentyFourHourTaskIcon : BoardEventIcon<TwentyFourHourTask
     const float ProgressMinWidth = 36;
     const float ProgressMaxWidth = 176;
 
-    // Between the disco ball's foot and the countdown: a slim bar with the tasks claimed over it, so the fill's end
-    // stays in sight, the ball standing clear above them.
-    const float BarY = -18;
-
     readonly IconProgress bar = IconProgress.WithoutToken(ProgressMaxWidth, Palette.Plum);
 
     public TwentyFourHourTaskIcon()
         : base(TwentyFourHourTaskArt.Emblem)
     {
         Name = TwentyFourHourTaskResHandler.CorePlayIconLocation;
-        Add(bar.At(0, BarY));
+        Add(bar.StandOn(Face.BarFloor));
         Face.ArtAbove(bar.FiguresTop);
     }
 

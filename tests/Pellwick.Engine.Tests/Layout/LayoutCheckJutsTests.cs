@@ -54,6 +54,24 @@ public class LayoutCheckJutsTests : ScreenTest
             }
         );
 
+    // A hollow of the game's own make: a slot of 110 with its amount astride its foot.
+    sealed class Tile : Stack
+    {
+        public Tile()
+        {
+            Name = "Tile";
+            Size = new(110, 110);
+            Add(new Box(Color.Hex("#f3e2c0"), 20).Filling());
+            Add(new Label("+20", 36, Color.Hex("#5b3524")) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -20));
+        }
+    }
+
+    // Two tiles that a card sets one over the other by hand, their hollows so far apart.
+    static Node TilesByHand(float gap) =>
+        new Box(Color.Hex("#74c3f5")) { Size = new(1000, 800) }.Holding(
+            new Node { new Tile().At(0, (110 + gap) / 2), new Tile().At(0, -(110 + gap) / 2) }.Sized(400, 400)
+        );
+
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
         {
@@ -92,6 +110,8 @@ public class LayoutCheckJutsTests : ScreenTest
             { "a tick on a tile's corner, clear of the next tile", () => MarkedTiles(40, 14), false },
             { "an amount astride its hollow's foot touching the tag under it", () => SlotOverTag(8), true },
             { "an amount astride its hollow's foot, the tag a gap below its letters", () => SlotOverTag(40), false },
+            { "reward tiles set one over another by hand, an amount on the tile below", () => TilesByHand(10), true },
+            { "reward tiles set one over another by hand, a gap under each amount", () => TilesByHand(40), false },
         };
 
     [Theory]

@@ -40,6 +40,18 @@ public class LayoutTests : ScreenTest
     }
 
     [Fact]
+    public void AGridMayStandItsShortRowFirst()
+    {
+        var grid = Show(
+            new Grid(2, 10) { ShortRowFirst = true }.Holding([.. Enumerable.Range(0, 5).Select(_ => Block(100, 50))])
+        );
+        Assert.Equal(
+            [new(0, 60), new(-55, 0), new(55, 0), new(-55, -60), new(55, -60)],
+            grid.Select(cell => cell.Position)
+        );
+    }
+
+    [Fact]
     public void AWrapRowTakesAsFewLinesAsHoldItsChildrenAndSharesThemEvenly()
     {
         var row = Show(

@@ -11,6 +11,10 @@ public sealed class EndlessTreasureCardTests : GameTest
         Services.RegisterInstance(Stub.Of<IMergeSpriteGetService>(new object()));
     }
 
+    /// <summary>
+    /// A card's rewards stand apart, inside the room the card keeps under its top and over its price tag: amounts
+    /// hung a frame's gap over the tag read as sitting on it, and three rewards so near the top as crammed in.
+    /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -39,14 +43,55 @@ public sealed class EndlessTreasureCardTests : GameTest
         // A slot reaches as far as its amount, which hangs under its hollow's lower edge.
         var reaches = slots.Select(slot => slot.ScreenRect.Union(slot.Count.ScreenRect)).ToList();
         var tag = card.PriceTag.ScreenRect;
+        var top =
+            card.ScreenRect.Top - Kit.CardInset * card.ScreenRect.Height / EndlessTreasureMainPopupItem.CardHeight;
         foreach (var (reach, i) in reaches.Select((reach, i) => (reach, i)))
         {
-            Assert.True(reach.Bottom >= tag.Top + Kit.FrameGap - 1, $"slot {i} {reach} reaches the price tag {tag}");
+            Assert.True(reach.Bottom >= tag.Top + Kit.CardPadding - 1, $"slot {i} {reach} reaches the price tag {tag}");
+            Assert.True(reach.Top <= top + 0.5f, $"slot {i} {reach} reaches over the card's room under its top {top}");
             foreach (var (other, j) in reaches.Select((other, j) => (other, j)).Skip(i + 1))
                 Assert.False(Overlap(reach, other), $"slot {i} {reach} lies on slot {j} {other}");
         }
         // Every card's rewards stand at one size, so a card of three reads like a card of one.
         Assert.Single(slots.Select(slot => slot.Side).Distinct());
+    }
+
+    /// <summary>
+    /// One or two rewards, which leave a card mostly empty at the size three fit at, stand larger than three do, and
+    /// their amounts at the size of three's, so that the figures read alike from card to card.
+    /// </summary>
+    [Fact]
+    public void Fewer_rewards_stand_larger_their_amounts_alike()
+    {
+        string[] rewards = ["Gem_80", "Energy_100", "Coin_1000"];
+        var cards = Enumerable
+            .Range(1, 3)
+            .Select(count =>
+            {
+                var card = new EndlessTreasureMainPopupItem();
+                Stage.Root.Add(new Canvas { card });
+                card.SetModel(
+                    0,
+                    new()
+                    {
+                        ItemKey = $"{count}_0",
+                        TaskId = count,
+                        Rewards = [.. rewards[..count]],
+                    },
+                    _ => { }
+                );
+                return card;
+            })
+            .ToList();
+        Host.Run(0.1);
+
+        var slots = cards
+            .Select(card => card.Subtree().OfType<MergeRewardItem>().Where(slot => slot.ActiveInHierarchy).ToList())
+            .ToList();
+        var (one, two, three) = (slots[0][0].Side, slots[1][0].Side, slots[2][0].Side);
+        Assert.True(one > three * 1.2f, $"a lone reward stands {one:0.#}, three {three:0.#}");
+        Assert.True(two > three * 1.05f, $"two rewards stand {two:0.#}, three {three:0.#}");
+        Assert.Single(slots.SelectMany(card => card).Select(slot => slot.Count.FontSize).Distinct());
     }
 
     /// <summary>A free card taken sends each of its rewards off carrying its own amount.</summary>

@@ -7,12 +7,15 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
 {
     /// <summary>
     /// Each card draws its rewards at the size its own count gives, whatever its neighbours hold: one alone at the
-    /// offer's full size, two or three at the size that three fit at.
+    /// offer's full size, two to six at the size that three fit at, the cards standing as tall as their rows need:
+    /// five shrunk to fit a card of two rows read as specks, their amounts as large as their hollows.
     /// </summary>
     [Theory]
     [InlineData(new[] { "Energy_15" }, 1 / 0.6f)]
     [InlineData(new[] { "Coin_200", "Energy_10" }, 1)]
     [InlineData(new[] { "Coin_200", "Energy_10", "Gem_5" }, 1)]
+    [InlineData(new[] { "Coin_200", "Energy_10", "Gem_5", "Coin_30", "Energy_5" }, 1)]
+    [InlineData(new[] { "Coin_200", "Energy_10", "Gem_5", "Coin_30", "Energy_5", "Gem_1" }, 1)]
     public void Each_card_draws_its_rewards_at_the_size_its_own_count_gives(string[] last, float scale)
     {
         Config.UseBuiltIn();
@@ -38,8 +41,8 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
 
     /// <summary>
     /// A card shows every reward its item holds, one at the offer's full size, two to four at the size that three fit
-    /// at and a longer list smaller, up to six no smaller than an item is known at, clear of one another and of the lock on a locked card, inside the rewards' room above
-    /// the button.
+    /// at and, in a card as tall as the popup stands it for them, a longer list no smaller than an item is known at up
+    /// to six, clear of one another and of the lock on a locked card, inside the rewards' room above the button.
     /// </summary>
     [Theory]
     [InlineData(1, EnergyEndlessItemState.Available)]
@@ -59,6 +62,8 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         RewardsSetUp.Initialize();
         string[] tokens = ["Energy_120", "Coin_150", "Gem_5", "Energy_20", "Coin_30", "Gem_1", "Energy_5"];
         var item = Stage.Add(new Canvas()).Add(new EnergyEndlessMainPopupItem());
+        // As tall as the popup stands it for its rewards.
+        item.StandTall(EnergyEndlessMainPopupItem.HeightFor(count));
         item.Bind(new("test:0:0", EnergyEndlessItemKind.Paid, state, tokens[..count], 20, "20"), _ => { });
         Host.Run(0.5);
 

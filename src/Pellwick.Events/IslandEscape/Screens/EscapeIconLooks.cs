@@ -23,14 +23,11 @@ internal sealed class EscapeIconLooks : Stack
     public EscapeIconLooks()
     {
         Size = new(180, 170);
-        Add(progress.At(0, BarY));
+        Add(progress);
         progress.Active = false;
         slotsPill.Holding(slots);
         sleep.Float(6);
     }
-
-    // Where the board icons' slim bars ride, in the face's own space: between the art's foot and the countdown.
-    const float BarY = -18;
 
     /// <summary>
     /// Lays the looks on an icon's face: the free slots and the sleeping mark in the corner beside the globe, across
@@ -40,6 +37,7 @@ internal sealed class EscapeIconLooks : Stack
     {
         this.face = face;
         face.Add(this);
+        progress.StandOn(face.BarFloor);
         KeepArtClear();
         face.Beside(slotsPill, left: true);
         face.Beside(sleep, left: true);

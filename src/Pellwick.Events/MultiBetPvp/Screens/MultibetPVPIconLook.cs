@@ -10,7 +10,6 @@ internal sealed class MultibetPVPIconLook : Stack
     // no figure lies on the art; while a place shows, its tag and the tile stand side by side, a gap apart, level
     // with each other and over the middle of the bar, as wide together as the bar is.
     const float ArtSide = 80;
-    const float ProgressY = -36;
     const float TagWidth = 84,
         TagHeight = 46,
         RankSize = 34;
@@ -38,8 +37,9 @@ internal sealed class MultibetPVPIconLook : Stack
         Add(objSleepingIcon);
         Add(objStaticIcon);
         Add(rankTag);
-        Add(progress.At(0, ProgressY));
-        artY = ProgressY + progress.Size.Y / 2 + Kit.FrameGap + ArtSide / 2;
+        // Laid on the face's picture, which stands at its own place: the bar over the countdown as the other icons'.
+        Add(progress.StandOn(EventIconFace.PillTopOnArt));
+        artY = progress.Position.Y + progress.Size.Y / 2 + Kit.FrameGap + ArtSide / 2;
         Size = new(136, 136);
         Place();
     }

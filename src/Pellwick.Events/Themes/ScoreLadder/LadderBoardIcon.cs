@@ -19,7 +19,7 @@ internal abstract class LadderBoardIcon<TInstance> : BoardEventIcon<TInstance>
         Progress = (
             withToken ? new IconProgress(null, BarWidth, barColour) : IconProgress.WithoutToken(BarWidth, barColour)
         ).Named("Progress");
-        Add(Progress.At(0, -18));
+        Add(Progress.StandOn(Face.BarFloor));
         Face.ArtAbove(Progress.FiguresTop);
     }
 

@@ -46,7 +46,7 @@ public sealed class EventIconFace : Stack, IIconArt
             .Named("CountPill");
         Add(
             Kit.Tappable(
-                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
+                new Stack { tags, Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
                     FaceWidth,
                     200
                 ),
@@ -87,14 +87,53 @@ public sealed class EventIconFace : Stack, IIconArt
     float? artFloor;
     bool besideMarks;
 
+    /// <summary>
+    /// Stands words that need more room than the art's width on a tag of their own under the art, as a duel's word to
+    /// start: the tag's foot over the countdown's pill by the room the kit keeps between frames, and, while it shows
+    /// (<see cref="ShowTag"/>), the art drawn smaller above it, whole, with all that is laid on it, its foot on the room
+    /// the tag keeps above its words: a tag laid across the art hides most of it, and the icon reads as its tag. The face widens to the tag, as to a long countdown.
+    /// </summary>
+    public T TagUnder<T>(T tag)
+        where T : Node
+    {
+        underTag = tags.Add(tag);
+        LaidWords = tag;
+        tag.ForceLayout();
+        tag.Position = new(0, WordsFloor + tag.Height / 2);
+        ShowTag(tag.Active);
+        return tag;
+    }
+
+    /// <summary>Shows or hides the tag that <see cref="TagUnder"/> stood, and lays the art over it or back in its room.</summary>
+    public void ShowTag(bool shown)
+    {
+        if (underTag is null)
+            return;
+        underTag.Active = shown;
+        LayArt();
+        FitPill();
+    }
+
+    // The art stands on the tag, drawn over the room the tag keeps above its words, as a thing on its plinth.
+    static float Tucked(Node tag) => tag is Box box ? Math.Max(0, box.Padding.Top - Kit.ThinLine) : 0;
+
+    readonly Node tags = new("Tags");
+    Node? underTag;
+
     void LayArt()
     {
         var (size, middle) = besideMarks ? (ArtBesideMarks, ArtBesideMarksY) : (ArtAlone, PictureY);
-        var top = middle + size / 2;
+        var (top, full) = (middle + size / 2, size);
         if (artFloor is { } floor)
             size = Math.Min(size, top - floor);
+        if (underTag is { Active: true } tag)
+            size = Math.Min(size, top - (tag.Position.Y + tag.Height / 2 - Tucked(tag)));
         Picture.Size = new(size);
         Picture.Position = new(0, top - size / 2);
+        // What a tag stands under is drawn smaller as a whole, what is laid on the art with it.
+        if (underTag is not null)
+            foreach (var laid in Picture)
+                laid.Scale = new(size / full);
     }
 
     /// <summary>
@@ -200,8 +239,39 @@ public sealed class EventIconFace : Stack, IIconArt
     /// </summary>
     public float LaidWordsFloor => WordsFloor - Picture.Position.Y;
 
+    /// <summary>The top of the countdown's pill, in the face's own space: a slim bar stands on it, a little clear.</summary>
+    public const float PillTop = PillY + PillHeight / 2;
+
+    /// <summary>The same line in the space of the face's picture, where that stands at its own place.</summary>
+    public const float PillTopOnArt = PillTop - PictureY;
+
+    /// <summary>
+    /// The line a slim bar under the art stands on, in the face's own space: the countdown's pill's top, or, for an
+    /// icon that shows no countdown, the foot of the pill's place, which the bar takes.
+    /// </summary>
+    public float BarFloor => countdownBox.Active ? PillTop : PillY - PillHeight / 2;
+
     /// <summary>The same line in the face's own space, for words that the icon lays over its art, as a done caption.</summary>
-    public float WordsFloor => PillY + PillHeight / 2 + Kit.FrameGap;
+    public float WordsFloor => PillTop + Kit.FrameGap;
+
+    /// <summary>
+    /// Where words laid over the countdown stand their middle, in the face's own space, for their letters' foot to
+    /// stand on <see cref="WordsFloor"/>: a descender, as the "g" of "Fertig", with its outline, reaches below the
+    /// line's foot and would sit on the pill.
+    /// </summary>
+    public float OverPill(Label words)
+    {
+        words.ForceLayout();
+        return WordsFloor + InkFall(words) + words.Height / 2;
+    }
+
+    /// <summary>How far a label's ink, its outline and shadow counted, falls below the foot of its line; none above.</summary>
+    public static float InkFall(Label label)
+    {
+        label.ForceLayout();
+        var fall = label.InkBeyondLines()?.Fall ?? 0;
+        return Math.Max(0, fall + Math.Max(0, -label.Shadow.Offset.Y));
+    }
 
     void FitPill()
     {

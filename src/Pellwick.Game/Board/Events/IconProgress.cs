@@ -1,3 +1,5 @@
+using Pellwick.Game.Activity.Icons;
+
 namespace Pellwick.Game.Board.Events;
 
 /// <summary>
@@ -6,10 +8,16 @@ namespace Pellwick.Game.Board.Events;
 /// </summary>
 public sealed class IconProgress : Stack
 {
-    const float TokenSide = 40;
+    const float TokenSide = 34;
     const float Gap = 2;
-    const float BarHeight = 28;
+    const float BarHeight = 24;
     const float FiguresSize = 30;
+
+    /// <summary>
+    /// The room an icon keeps between the pieces it stacks in one column: the figures' letters over the bar's top, and
+    /// the bar's foot over the countdown's pill under it, so that the three never read as one pile.
+    /// </summary>
+    public const float Room = 6;
 
     public IconProgress(Sprite? token, float width, Color? barColour = null)
         : this(token, width, barColour, withToken: true) { }
@@ -23,12 +31,34 @@ public sealed class IconProgress : Stack
         Bar.Label.Active = false;
         Figures = Kit.Numeral("", FiguresSize);
         Figures.Name = "Figures";
-        Size = new(width, BarHeight + FiguresSize);
+        // The figures' outline and shadow reach a little below their line: their letters, not their line, stand the
+        // room clear of the bar's top.
+        var fall = FiguresFall(Figures);
+        // The token, taller than the bar, stands its foot the room clear of what lies under the piece too.
+        var lowest = withToken ? Math.Max(BarHeight, TokenSide) : BarHeight;
+        var height = lowest / 2 + BarHeight / 2 + Room + fall + Figures.LineHeight;
+        Size = new(width, height);
         var barX = room / 2;
-        var barY = -FiguresSize / 2;
+        var barY = -height / 2 + lowest / 2;
         Add(Bar.At(barX, barY));
         Add(Token.At(-(width - TokenSide) / 2, barY));
-        Add(Figures.At(barX, BarHeight / 2));
+        Add(Figures.At(barX, height / 2 - Figures.LineHeight / 2));
+    }
+
+    /// <summary>How far a numeral's ink, its outline and shadow counted, falls below the foot of its line.</summary>
+    static float FiguresFall(Label figures)
+    {
+        return EventIconFace.InkFall(Kit.Numeral("0123456789/", figures.FontSize));
+    }
+
+    /// <summary>
+    /// Stands the piece on a line of what holds it, as the top of an icon's countdown pill: the feet of the bar and
+    /// its token the <see cref="Room"/> over it, and the figures over the bar.
+    /// </summary>
+    public IconProgress StandOn(float floor)
+    {
+        Position = new(Position.X, floor + Room + Height / 2);
+        return this;
     }
 
     /// <summary>A bar as wide as the piece, with its figures above it, for an icon whose points have no token to show.</summary>

@@ -10,7 +10,9 @@ internal sealed class HomeTopLevelPrefab : Node
     const float RiseDelay = 0.5f;
 
     readonly Picture ring = new("home/experience-ring", Diameter - 8) { FillMode = FillMode.Clockwise };
-    readonly Label level = Kit.Numeral("", 38, Palette.Plum).Named("txt_level");
+    const float LevelSize = 30,
+        LongLevelSize = 24;
+    readonly Label level = Kit.Numeral("", LevelSize, Palette.Plum).Named("txt_level");
     readonly Label gain = Kit.Numeral("", 40, Palette.Plum).With(label => label.Alpha = 0);
     readonly Animator animator;
     (int Current, int Needed) shown;
@@ -48,7 +50,20 @@ internal sealed class HomeTopLevelPrefab : Node
     public int StepExp { get; set; }
     public float Progress => ring.FillAmount;
 
-    public void SetLevel(int value) => level.Text = $"{value}";
+    /// <summary>
+    /// Shows the level on the star. Its figures are sized for two digits on the star's face, every level alike, so
+    /// that "17" keeps inside the star's line as "7" does; a level past the ladder's two digits draws smaller.
+    /// </summary>
+    public void SetLevel(int value)
+    {
+        level.Text = $"{value}";
+        var size = level.Text.Length <= 2 ? LevelSize : LongLevelSize;
+        if (Math.Abs(level.FontSize - size) > 0.01f)
+        {
+            level.FontSize = size;
+            level.OutlinedOn(Palette.Plum);
+        }
+    }
 
     /// <summary>Waits for the end of a rise that is under way.</summary>
     public void SetExpProgress((int Current, int Needed) progress)

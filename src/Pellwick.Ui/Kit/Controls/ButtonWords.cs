@@ -44,8 +44,8 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
     }
 
     /// <summary>
-    /// The room that an icon above the words of a button standing in line with this one takes: words with no icon of
-    /// their own above them keep it too, so that the words of buttons side by side stand on one line.
+    /// The room that an icon above the words of a button standing in line with this one takes: a button whose words
+    /// have no icon of their own above them keeps it too, as tall as that one, and stands its words in its middle.
     /// </summary>
     public float InLineAbove
     {
@@ -69,17 +69,18 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         // An icon above the words takes its height and a gap of half the lip's depth off the room above them.
         var gap = lip / 2;
         var iconRoom = IconAbove && items.Contains(Words) && items.Remove(icon) ? icon.Height + gap : 0;
-        if (items.Contains(Words))
-            iconRoom = Math.Max(iconRoom, InLineAbove);
-        Padding = Fit(items, iconRoom);
+        // Words with no icon over them, in a button standing as tall as one beside it that has one, stand in the
+        // middle of that height: the room the icon takes there, left empty over them, would read as a picture missing.
+        var shared = items.Contains(Words) ? Math.Max(0, InLineAbove - iconRoom) : 0;
+        Padding = Fit(items, iconRoom + shared / 2, shared / 2);
         base.Arrange(items);
         if (iconRoom > 0)
             Place(icon, new(Rect.X, Inner.Top + gap, Rect.Width, icon.Height), Align.Center);
     }
 
-    Insets Fit(List<Node> items, float iconRoom)
+    Insets Fit(List<Node> items, float iconRoom, float underRoom)
     {
-        var usual = new Insets(Sides.Left, lip + iconRoom, Sides.Right, lip * Below);
+        var usual = new Insets(Sides.Left, lip + iconRoom, Sides.Right, lip * Below + underRoom);
         if (!Words.Active || !items.Contains(Words))
             return usual;
         var thick = Largest(items).Y;

@@ -190,10 +190,14 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var besideTall = Math.Max(icon.Active && !IconAbove ? icon.Height : 0, reward.Active ? reward.Height : 0);
         var beside = besideTall > 0;
         var thick = Math.Max(words, besideTall);
-        var above = Math.Max(icon.Active && IconAbove ? icon.Height + lip / 2 : 0, content.InLineAbove);
-        // A button grows taller for an icon above its words.
-        var whole = Math.Max(height, lip + above + thick + lip * ButtonWords.Below);
-        var top = lip + above + (whole - lip - above - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
+        var own = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
+        // A button grows taller for an icon above its words, or for one above the words beside it, which its own
+        // words stand in the middle of.
+        var shared = Math.Max(0, content.InLineAbove - own);
+        var above = own + shared / 2;
+        var whole = Math.Max(height, lip + own + shared + thick + lip * ButtonWords.Below);
+        var top =
+            lip + above + (whole - lip - own - shared - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
         var foot = whole - top - words;
         var round = Math.Min(height * RoundShare, (height - line) / 2) - line / 2;
         var (left, right) = (padding, padding);

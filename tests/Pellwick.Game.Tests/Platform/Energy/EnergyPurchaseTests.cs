@@ -236,12 +236,24 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.Equal(2, cards.Count);
             Assert.True(Math.Abs(cards[0] - cards[1]) < 1, $"gem {gem}: cards {string.Join(", ", cards)}");
             Assert.True(Math.Abs(buttons[0] - buttons[1]) < 1, $"gem {gem}: buttons {string.Join(", ", buttons)}");
-            var words = offers
-                .Subtree()
-                .OfType<KitButton>()
-                .Select(button => button.Label.ScreenRect.Center.Y)
-                .ToList();
-            Assert.True(Math.Abs(words[0] - words[1]) < 1, $"gem {gem}: words at {string.Join(", ", words)}");
+            // Words on one line where no icon stands above either's; otherwise those with none above them stand in
+            // the middle of their button, as tall as the other, not low under the room the other's icon takes.
+            var buttonsShown = offers.Subtree().OfType<KitButton>().ToList();
+            var above = buttonsShown.Where(button => button is { IconAbove: true, Icon: not null }).ToList();
+            var plain = buttonsShown.Except(above).ToList();
+            if (above.Count == 0)
+                Assert.True(
+                    Math.Abs(plain[0].Label.ScreenRect.Center.Y - plain[1].Label.ScreenRect.Center.Y) < 1,
+                    $"gem {gem}: words at {string.Join(", ", plain.Select(button => button.Label.ScreenRect.Center.Y))}"
+                );
+            foreach (var button in above.Count > 0 ? plain : [])
+            {
+                var (at, middle) = (button.Label.ScreenRect.Center.Y, button.ScreenRect.Center.Y);
+                Assert.True(
+                    Math.Abs(at - middle) < 20,
+                    $"gem {gem}: words at {at:0} in a button whose middle is {middle:0}"
+                );
+            }
             popup.Close();
             Host.Run(1);
         }

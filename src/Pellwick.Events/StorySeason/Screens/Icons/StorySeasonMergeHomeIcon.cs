@@ -40,17 +40,13 @@ internal sealed class StorySeasonMergeHomeIcon : HomeEventIcon<StorySeasonMergeI
 /// </summary>
 internal sealed class StorySeasonMergeCorePlayIconView : BoardEventIcon<StorySeasonMergeInstance>
 {
-    // Between the emblem's foot and the countdown: a slim bar with the level over it, so the fill's end stays in sight,
-    // the emblem standing clear above the level.
-    const float BarY = -18;
-
     readonly IconProgress bar = IconProgress.WithoutToken(176, Palette.Berry);
 
     public StorySeasonMergeCorePlayIconView()
         : base(Sprites.Get(StorySeasonMergeIcons.Emblem))
     {
         Name = "StorySeasonMergeCorePlayIcon";
-        Add(bar.At(0, BarY));
+        Add(bar.StandOn(Face.BarFloor));
         Face.ArtAbove(bar.FiguresTop);
     }
 

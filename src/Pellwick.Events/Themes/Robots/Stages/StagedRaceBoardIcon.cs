@@ -16,12 +16,11 @@ internal abstract class StagedRaceBoardIcon<TInstance, TRecord> : BoardEventIcon
     {
         Name = location;
         Progress = new(null, BarWidth, barColour);
-        Add(Progress.At(0, -18));
+        Add(Progress.StandOn(Face.BarFloor));
         Face.ArtAbove(Progress.FiguresTop);
         Done = Kit.Caption("activity_coreplay_icon_done").With(label => label.FontSize = 34);
-        // In the bar's place, its foot clear of the countdown pill.
-        Done.ForceLayout();
-        Add(Done.At(0, Face.WordsFloor + Done.Height / 2).Hidden());
+        // In the bar's place, its letters' foot clear of the countdown pill.
+        Add(Done.At(0, Face.OverPill(Done)).Hidden());
     }
 
     /// <summary>The coin (given its picture as the icon is made), the bar toward the stage's target, and the coins so far above it.</summary>
