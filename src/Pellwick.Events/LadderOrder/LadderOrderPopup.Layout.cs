@@ -135,6 +135,9 @@ partial class LadderOrderPopup
     [Sample("ladder-order-ended")]
     static Task SampleEnded() => ShowSample(opening: false, ended: true, finished: 3);
 
+    [Sample("ladder-order-completed")]
+    static Task SampleCompleted() => ShowSample(opening: false, ended: true, finished: LadderOrderArt.Layers.Count);
+
     static Task ShowSample(bool opening, bool ended, int finished)
     {
         var popup = new LadderOrderPopup();
