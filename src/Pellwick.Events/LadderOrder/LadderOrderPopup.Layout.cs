@@ -60,10 +60,11 @@ partial class LadderOrderPopup
         {
             new Mask(40)
             {
-                new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight),
                 new Node("Pivot")
                     .Holding(
+                        // The backdrop is the scene's own, so a zoom takes it in with the tower, as a camera would.
                         sceneRoot.Holding([
+                            new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight).At(0, InScene(0)),
                             new Picture(
                                 LadderOrderArt.Plate,
                                 CakeTowerLayout.PlateWidth * Tower.Scale,
@@ -134,6 +135,9 @@ partial class LadderOrderPopup
 
     [Sample("ladder-order-ended")]
     static Task SampleEnded() => ShowSample(opening: false, ended: true, finished: 3);
+
+    [Sample("ladder-order-completed")]
+    static Task SampleCompleted() => ShowSample(opening: false, ended: true, finished: LadderOrderArt.Layers.Count);
 
     static Task ShowSample(bool opening, bool ended, int finished)
     {
