@@ -11,10 +11,8 @@ internal static class MonthProgress
 
     public static float Fill(int count)
     {
-        // With no day signed in this month the trough is empty: a stub of gold at its end would read as a day made.
-        // The first day's fill still starts from the first anchor, so that day one shows plainly along the bar.
         if (count <= AnchorCounts[0])
-            return 0;
+            return AnchorValues[0];
         if (count >= AnchorCounts[^1])
             return AnchorValues[^1];
 

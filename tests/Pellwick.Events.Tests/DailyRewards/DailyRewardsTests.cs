@@ -157,8 +157,7 @@ public sealed class DailyRewardsTests : GameTest
     }
 
     [Theory]
-    [InlineData(-1, 0f)]
-    [InlineData(0, 0f)]
+    [InlineData(-1, 0.07f)]
     [InlineData(1, 0.0929f)]
     [InlineData(7, 0.23f)]
     [InlineData(8, 0.32f)]
@@ -166,7 +165,7 @@ public sealed class DailyRewardsTests : GameTest
     [InlineData(20, 0.6367f)]
     [InlineData(29, 0.90f)]
     [InlineData(31, 1f)]
-    public void The_month_bar_is_empty_at_no_days_and_passes_through_its_boxes(int count, float fill) =>
+    public void The_month_bar_passes_through_its_boxes(int count, float fill) =>
         Assert.Equal(fill, MonthProgress.Fill(count), 0.0005f);
 
     void StartOn(DateTime utc)
