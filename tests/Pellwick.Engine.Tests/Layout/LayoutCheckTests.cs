@@ -149,6 +149,27 @@ public class LayoutCheckTests : ScreenTest
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
             {
+                "a mark riding its frame's top left corner",
+                () => Frame(300, 300).Holding(Mark().At(Anchor.TopLeft, -24, 24)),
+                []
+            },
+            {
+                "a mark inside its frame's top left corner, over what the frame holds",
+                () => Frame(300, 300).Holding(Mark().At(Anchor.TopLeft, 12, -12)),
+                ["corner"]
+            },
+            {
+                "a mark on the corner of a holder of its own size, away from its frame's corner",
+                () =>
+                    Frame(300, 300)
+                        .Holding(
+                            new Stack { Mark() }
+                                .Sized(44, 44)
+                                .At(Anchor.BottomLeft, 60, 60)
+                        ),
+                ["corner"]
+            },
+            {
                 "a mark on the corner of a picture's box, off its art",
                 () => new Picture(Inset, 300).Holding(Mark().At(Anchor.TopRight)),
                 ["corner"]

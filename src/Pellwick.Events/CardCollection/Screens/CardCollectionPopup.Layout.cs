@@ -7,12 +7,13 @@ partial class CardCollectionPopup
 {
     const float PanelWidth = 1120,
         GridSpacing = 22,
+        // Room at the list's sides and top for the tiles' new-card marks, which ride their corners, and for a thin
+        // line, where the list's mask would otherwise shave the tiles' lines.
+        GridRoom = CardCollectionPopupItem.NewMarkReach + Kit.ThinLine,
         // Two rows of tiles whole and half of the third under them, so the album is seen to go on below.
-        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing,
-        // Three tiles and the gaps between them, and a thin line's room at the sides, where the list's mask would
-        // otherwise shave the tiles' lines.
-        GridWidth =
-            ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * Kit.ThinLine;
+        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing + GridRoom,
+        // Three tiles and the gaps between them.
+        GridWidth = ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * GridRoom;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
@@ -21,7 +22,11 @@ partial class CardCollectionPopup
     readonly Label progressLabel = Kit.Numeral("", 44);
     readonly Row rewards = new(24) { Name = "transReward" };
     readonly Node rewardTipsAnchor = new("transRewardpos");
-    readonly Grid grid = new(ColumnCount, GridSpacing) { Name = "transContent" };
+    readonly Grid grid = new(ColumnCount, GridSpacing)
+    {
+        Name = "transContent",
+        Padding = new(GridRoom, GridRoom, GridRoom, 0),
+    };
     readonly Box settlementMask = new(Color.Black, 0) { Name = "f_imgDark" };
     readonly Label settlementStars = Kit.Numeral("", 60, on: Palette.Ink).Named("txtStar");
     Panel panel = null!;
@@ -104,15 +109,19 @@ partial class CardCollectionPopup
     [Sample("card-collection-main", Seconds = 2f)]
     static Task Sample() => ShowSample(canReset: false);
 
+    // The new-card marks, each of one card, at the widest of their bounce, as a player may catch them at any moment.
+    [Sample("card-collection-main-bounce", Seconds = 3.4f)]
+    static Task SampleBounce() => ShowSample(canReset: false, newCards: 1);
+
     [Sample("card-collection-main-complete", Seconds = 2f)]
     static Task SampleComplete() => ShowSample(canReset: true);
 
-    static Task ShowSample(bool canReset)
+    static Task ShowSample(bool canReset, int newCards = 2)
     {
         var popup = new CardCollectionPopup();
         IUIMgr.Instance.Adopt(popup);
         var images = CardCollectionImageLocation.DefaultTheme;
-        var groups = SampleGroups(canReset);
+        var groups = SampleGroups(canReset, newCards);
         popup.SetModel(
             new()
             {
@@ -135,7 +144,7 @@ partial class CardCollectionPopup
     /// The sample's fifteen groups, some part-collected: a group's new cards are among those it holds, so only a
     /// group with cards in it shows how many of them are new.
     /// </summary>
-    internal static List<CardCollectionPopupItemModel> SampleGroups(bool canReset)
+    internal static List<CardCollectionPopupItemModel> SampleGroups(bool canReset, int newCards = 2)
     {
         var images = CardCollectionImageLocation.DefaultTheme;
         return Enumerable
@@ -152,7 +161,7 @@ partial class CardCollectionPopup
                     Reward = "Coin_200|Energy_25",
                     Progress = progress,
                     MaxProgress = 9,
-                    NewCount = g % 4 == 1 ? Math.Min(2, progress) : 0,
+                    NewCount = g % 4 == 1 ? Math.Min(newCards, progress) : 0,
                 };
             })
             .ToList();
