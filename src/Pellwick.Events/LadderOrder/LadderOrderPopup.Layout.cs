@@ -139,7 +139,10 @@ partial class LadderOrderPopup
     [Sample("ladder-order-completed")]
     static Task SampleCompleted() => ShowSample(opening: false, ended: true, finished: LadderOrderArt.Layers.Count);
 
-    static Task ShowSample(bool opening, bool ended, int finished)
+    static Task ShowSample(bool opening, bool ended, int finished) => SamplePopup(opening, ended, finished).Show();
+
+    /// <summary>The popup as the samples show it, adopted and filled, not yet shown.</summary>
+    internal static LadderOrderPopup SamplePopup(bool opening, bool ended, int finished)
     {
         var popup = new LadderOrderPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -157,6 +160,6 @@ partial class LadderOrderPopup
             },
             () => { }
         );
-        return popup.Show();
+        return popup;
     }
 }

@@ -17,22 +17,7 @@ public sealed class LadderOrderPopupLayoutTests : GameTest
     {
         Config.UseBuiltIn();
         RewardsSetUp.Initialize();
-        var popup = new LadderOrderPopup();
-        IUIMgr.Instance.Adopt(popup);
-        popup.Init(
-            new LadderOrderPopupModel
-            {
-                ThemeName = LadderOrderArt.Theme_,
-                TaskCount = LadderOrderArt.Layers.Count,
-                FinishedTaskCount = finished,
-                PresentedTaskCount = finished,
-                Opening = opening,
-                Ended = ended,
-                GrandReward = "Gem_30",
-                GetEndUtc = () => DateTimeHelper.UtcNow.AddMinutes(187),
-            },
-            () => { }
-        );
+        var popup = LadderOrderPopup.SamplePopup(opening, ended, finished);
         popup.Show().Forget();
         Host.Run(1);
         var pivot = popup.FindDescendant("Pivot")!;
