@@ -41,8 +41,8 @@ public sealed class PopupAnswerTests : DrivenTest
     }
 
     /// <summary>
-    /// Two rounds' end claims, one after the other: the second opens in the place of the first as that closes, and
-    /// looks just as it did. The player claims both, and neither claim is passed over as having answered nothing.
+    /// Three rounds' end claims, one after another: each opens in the place of the one before as that closes, and looks
+    /// just as it did. The player claims them all, and no claim is passed over as having answered nothing.
     /// </summary>
     [Fact]
     public async Task An_end_claim_that_closes_into_the_next_has_answered()
