@@ -41,6 +41,28 @@ public sealed class PopupAnswerTests : DrivenTest
     }
 
     /// <summary>
+    /// Three rounds' end claims, one after another: each opens in the place of the one before as that closes, and looks
+    /// just as it did. The player claims them all, and no claim is passed over as having answered nothing.
+    /// </summary>
+    [Fact]
+    public async Task An_end_claim_that_closes_into_the_next_has_answered()
+    {
+        var script = $"""
+            include {Scenario("_to-home.drive")}
+            debug reward.unclaimed-in-turn Coin_10 Coin_20 Energy_5
+            wait-for ActivityForcedClaimPopup 5
+            wait 2
+            play-until orders 1 200
+            expect-none ActivityForcedClaimPopup
+
+            """;
+
+        var output = await Drive(script);
+
+        Assert.DoesNotContain("Passed over the claim", output);
+    }
+
+    /// <summary>
     /// The rewards that a story season round left, its claim the only way out, in German, whose claim the player
     /// cannot read: the first button it finds is a reward's "!", which opens that item's details over the list. It
     /// looks, closes them, sees the list as it was, and takes the claim rather than the "!" again, and goes on to

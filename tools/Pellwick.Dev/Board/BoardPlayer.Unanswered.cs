@@ -13,8 +13,8 @@ namespace Pellwick.Dev.Board;
 /// </summary>
 internal static partial class BoardPlayer
 {
-    /// <summary>An answer tapped, as <see cref="lastAnswer"/> holds it.</summary>
-    record struct Answer(Node? Button, string? Look, bool Paid, int Taps, bool Claim);
+    /// <summary>An answer tapped, as <see cref="lastAnswer"/> holds it, with the popup that it was given to.</summary>
+    record struct Answer(Node? Button, string? Look, bool Paid, int Taps, bool Claim, Popup? In);
 
     /// <summary>Taps in a row of the same button under the same popups after which the player tries another.</summary>
     const int SameTapsAllowed = 5;
@@ -123,23 +123,25 @@ internal static partial class BoardPlayer
 
     /// <summary>
     /// Judges the answer tapped last, once its tap has had time to show: one after which the popups look as they did
-    /// before it, or one tapped too often in a row, is passed over. A claim that paid nothing pays no visit either.
+    /// before it, or one tapped too often in a row, is passed over. A claim that paid nothing pays no visit either. An
+    /// answer that closed the popup it was given to has answered it, whatever stands in its place: the next of two
+    /// rounds' end claims, opening as the first closes, looks as that did.
     /// </summary>
     static void JudgeLastAnswer()
     {
         lookNow = PopupLook();
-        if (lastAnswer is not ({ } button, { } look, var paid, var taps, var claim))
+        if (lastAnswer is not ({ } button, { } look, var paid, var taps, var claim, var popup))
             return;
         // Judged once: a tap given since to something else, such as a piece spent, is not this answer's doing.
         lastAnswer = lastAnswer with
         {
             Look = null,
         };
-        if (lookNow != look && taps < SameTapsAllowed)
+        if (lookNow != look && taps < SameTapsAllowed || popup is { CloseToken.IsCancellationRequested: true })
             return;
         unanswering[button] = taps >= SameTapsAllowed ? null : lookNow;
         if (claim)
-            PassClaim(button);
+            PassClaim(button, popup);
         if (!paid && visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { } visit)
             visit.Paid = false;
     }
@@ -150,7 +152,7 @@ internal static partial class BoardPlayer
         var button = Pressed(node);
         var paid = visiting is { } path && lastEventVisit.GetValueOrDefault(path) is { Paid: true };
         var taps = lastAnswer.Button == button ? lastAnswer.Taps + 1 : 1;
-        lastAnswer = new(button, lookNow, paid, taps, claim);
+        lastAnswer = new(button, lookNow, paid, taps, claim, button.GetInParents<Popup>());
     }
 
     /// <summary>
@@ -160,9 +162,9 @@ internal static partial class BoardPlayer
     /// </summary>
     public static SortedDictionary<string, int> PassedClaims { get; set; } = [];
 
-    static void PassClaim(Node button)
+    static void PassClaim(Node button, Popup? shownIn)
     {
-        var popup = button.GetInParents<Popup>()?.Name ?? "no popup";
+        var popup = shownIn?.Name ?? "no popup";
         PassedClaims[popup] = PassedClaims.GetValueOrDefault(popup) + 1;
         var words =
             button is Button pressed ? WordsOf(pressed)
