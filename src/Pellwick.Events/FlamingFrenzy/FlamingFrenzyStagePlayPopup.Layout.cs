@@ -9,6 +9,10 @@ partial class FlamingFrenzyStagePlayPopup
     // The ribbon's top above its panel's.
     const float RibbonRise = 92;
 
+    // How far the headline swells as it breathes while the player reads it: its ribbon keeps to its panel at that
+    // size, its words set for it there.
+    const float HeadlineSwell = 1.04f;
+
     static readonly Vector2[] FireEffectPositions = [new(0, -130), new(0, -110), new(0, -90)];
 
     readonly Box fullScreen = new Box(Palette.Ink.WithAlpha(0.7f)).Filling();
@@ -31,7 +35,9 @@ partial class FlamingFrenzyStagePlayPopup
     // The board shows through the dim: the headline, the stage and the track stand on a panel of their own, its
     // ribbon on the panel's paper, and the prompt on the kit's hint, so that none of them lies over the board's items,
     // nor a bare band across a row of its cells.
-    readonly Panel panel = new(title: "", closable: false) { RibbonGrowsDown = true };
+    readonly Panel panel = new Panel(title: "", closable: false) { RibbonGrowsDown = true }.With(panel =>
+        panel.Ribbon.Swell = HeadlineSwell
+    );
     readonly Box tapToContinue = Kit.Hint("tap_to_continue");
     Ribbon heading => panel.Ribbon;
     Label achieved => heading.Label;
@@ -51,7 +57,7 @@ partial class FlamingFrenzyStagePlayPopup
                     new Clip(FlamingFrenzyStagePlayPopupAniEvent.IdleClip)
                         .Looping()
                         .AsDefault()
-                        .Scale(heading, (0, 1), (0.8f, 1.04f), (1.6f, 1)),
+                        .Scale(heading, (0, 1), (0.8f, HeadlineSwell), (1.6f, 1)),
                     new Clip(FlamingFrenzyStagePlayPopupAniEvent.StepClip, 1.8f)
                         .On(
                             FlamingFrenzyStagePlayPopupAniEvent.StepTrigger,

@@ -58,4 +58,30 @@ public sealed class RibbonTests : GameTest
             Assert.Equal(-180, close.Y);
         Assert.Equal(-190, badge.Y - close.Y, 0.5f);
     }
+
+    /// <summary>
+    /// A headline that swells as it breathes keeps its ribbon on its panel, tails and all, at its fullest, its words
+    /// set for that size within what a title may shrink: a short title, titles that widen the ribbon to the panel's
+    /// sides, and one of two lines.
+    /// </summary>
+    [Theory]
+    [InlineData("Cozy Kitchen")]
+    [InlineData("The oven burns brighter!")]
+    [InlineData("Печь разгорается ярче!")]
+    [InlineData("Gemütliche Küchenecke für alle unsere Gäste")]
+    public void A_swelling_ribbon_keeps_to_its_panel_at_its_fullest(string title)
+    {
+        const float swell = 1.04f;
+        var panel = new Panel("", closable: false) { new Node("Body").Sized(800, 300) };
+        panel.Ribbon.Swell = swell;
+        panel.Title.Text = title;
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+        panel.Ribbon.Scale = new(swell, swell);
+        Host.Step();
+
+        var spills = LayoutCheck.Find().Where(fault => fault.Kind == "spills").Select(fault => fault.Node.Path);
+        Assert.Empty(spills);
+        Assert.InRange(panel.Title.TextLayout.Shrink, 0.85f, 1);
+    }
 }

@@ -139,6 +139,17 @@ public sealed class Ribbon : Node, IBanded
         set => Relayout(ref field, value);
     }
 
+    /// <summary>
+    /// The most that a motion swells it by, as a headline that breathes while the player reads it: its widths, usual
+    /// and most, are the room it keeps to at that size, tails and all, and the widths it asks for are the room it
+    /// needs at that size, so that a panel keeps it on its paper at every moment of the swell, as it keeps one at rest.
+    /// </summary>
+    public float Swell
+    {
+        get;
+        set => Relayout(ref field, Math.Max(1, value));
+    } = 1;
+
     /// <summary>The width that would hold the title's longest word on a line, shrunk no more than a title may.</summary>
     public float WordWidth { get; private set; }
 
@@ -149,7 +160,8 @@ public sealed class Ribbon : Node, IBanded
     /// Whether a ribbon this wide holds the title on one line, shrunk no more than a title may, its tails tucked as far
     /// under the band as they go for a long word.
     /// </summary>
-    public bool HoldsOneLineAt(float width) => Label.OneLineWidth * OneLineLeast + LeastTails + TitleInset <= width;
+    public bool HoldsOneLineAt(float width) =>
+        Label.OneLineWidth * OneLineLeast + LeastTails + TitleInset <= width / Swell;
 
     /// <summary>
     /// Agrees with a close button standing at the right of its row, as over an event's board, where the button stands:
@@ -183,7 +195,7 @@ public sealed class Ribbon : Node, IBanded
     /// <summary>How many lines the title takes on a ribbon this wide.</summary>
     public int LinesAt(float width)
     {
-        (measure.Text, measure.Width) = (Label.Text, width - Tails - TitleInset);
+        (measure.Text, measure.Width) = (Label.Text, width / Swell - Tails - TitleInset);
         return measure.TextLayout.Lines.Count;
     }
 
@@ -249,13 +261,14 @@ public sealed class Ribbon : Node, IBanded
     protected override void OnLayout()
     {
         laidTitle = Label.Text;
-        var least = Math.Max(UsualWidth, LeastBand + Tails);
+        // The room given is the room for it swollen: at rest it stands that much narrower.
+        var least = Math.Max(UsualWidth / Swell, LeastBand + Tails);
         // A long title widens the ribbon to stand at the ribbons' size, as far as it may, before it shrinks.
         var (lineWidth, shrunkWidth) = (
             Label.OneLineWidth + Tails + TitleInset,
             Label.OneLineWidth * OneLineLeast + Tails + TitleInset
         );
-        var wide = Math.Clamp(lineWidth, least, Math.Max(least, MostWidth));
+        var wide = Math.Clamp(lineWidth, least, Math.Max(least, MostWidth / Swell));
         var wordWidth = Label.WidestWord * OneLineLeast + Tails + TitleInset;
         // A title that keeps to one line, shrunk no more than a title may, once the tails tuck as far under the band as
         // they do for a long word, takes that line rather than two.
@@ -270,6 +283,8 @@ public sealed class Ribbon : Node, IBanded
         Widen(wide, Math.Clamp(Tails - (Math.Max(wordWidth, oneLine ? shrunkWidth : 0) - wide), LeastTails, Tails));
         var lines = Label.TextLayout.Lines;
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
+        // What it asks for, it asks for swollen.
+        (wordWidth, lineWidth) = (wordWidth * Swell, lineWidth * Swell);
         var changed = (Grown, WordWidth, LineWidth, laidWidth) != (more, wordWidth, lineWidth, wide);
         (Grown, WordWidth, LineWidth, laidWidth) = (more, wordWidth, lineWidth, wide);
         if (band.Height != BandHeight + more)
