@@ -62,6 +62,7 @@ internal sealed class GuideTipClearing(
             : [taught];
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
             && !level.Whole.Any(line =>
@@ -216,6 +217,27 @@ internal sealed class GuideTipClearing(
                 (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
                 && !reached.Any(area => area.Overlaps(thing))
             );
+        }
+
+        // Whether a tail ends beside a thing it keeps its tail off, level with its end or on beyond it, off the way it
+        // points straight on, and nearer it than what it explains and the hand beside it: a race's tip at the foot of
+        // the screen, its tail rising past the end of the popup's button to end level with its foot, reads as a note
+        // about the button. The layout check reads it alike; what the bubble lies on its tail comes out over, and the
+        // guide's own hand is no thing of the screen.
+        bool Beside((Rect Body, Rect Tail) at, Rect[] kept)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            Rect[] others =
+            [
+                .. kept.Where(thing =>
+                    !around.Contains(thing) && !thing.Overlaps(body) && !reached.Any(thing.Overlaps)
+                ),
+            ];
+            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, others, reached)
+                is not null;
         }
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
