@@ -307,12 +307,19 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         PointTail(areaIsAbove: at.Y < y0, tailX);
     }
 
-    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines.
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
+    // last narrow to take one more.
     GuideTipClearing TipClearing(bool wider = false)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
         var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
-        var sizes = wider ? textElement.WiderSizes(widest).Select(size => size * scale).ToList() : null;
+        var sizes = wider
+            ? textElement
+                .WiderSizes(widest)
+                .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
+                .Select(size => size * scale)
+                .ToList()
+            : null;
         return new(
             this,
             textElement,
