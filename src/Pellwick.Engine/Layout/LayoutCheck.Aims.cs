@@ -62,6 +62,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (Landed(items, node, guide, end, taught) is { } frame)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} on {frame.Parent?.Name}/{frame.Name} at {Show(frame.ScreenRect)}, which it reads as about rather than what its guide teaches at {Show(taught)}"
+                    )
+                );
         }
     }
 
@@ -119,13 +127,7 @@ public static partial class LayoutCheck
         // A page, as a board full of items, leaves the tip no room but on its things, and its tail ends among them.
         var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
         var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        // The way the tail points on from its end, out of the side of the bubble it comes from.
-        var (width, middle) = (stem.Width, stem.Center);
-        var way =
-            middle.Y > body.Top ? new Rect(end.X - width / 2, end.Y, width, width)
-            : middle.Y < body.Y ? new Rect(end.X - width / 2, end.Y - width, width, width)
-            : middle.X > body.Right ? new Rect(end.X, end.Y - stem.Height / 2, width, stem.Height)
-            : new Rect(end.X - width, end.Y - stem.Height / 2, width, stem.Height);
+        var way = Way(stem, body, end);
         for (var i = cover + 1; i < start; i++)
         {
             var item = items[i];
@@ -140,6 +142,67 @@ public static partial class LayoutCheck
             if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
                 continue;
             if (area.Contains(end) || area.Overlaps(way))
+                return graphic;
+        }
+        return null;
+    }
+
+    // Whether a frame holds words or pictures of the screen, drawn on it.
+    static bool HoldsThings(ReadOnlySpan<DrawItem> after, Rect frame)
+    {
+        var room = frame.Inflate(Slack);
+        foreach (var item in after)
+            if (item.IsVisible && !item.Graphic.IsLight && Draws(item.Graphic) && Within(Area(item.Graphic), room))
+                return true;
+        return false;
+    }
+
+    // The way a tail points on from its end, out of the side of the bubble it comes from, in its own width.
+    static Rect Way(Rect stem, Rect body, Vector2 end)
+    {
+        var (width, middle) = (stem.Width, stem.Center);
+        return middle.Y > body.Top ? new Rect(end.X - width / 2, end.Y, width, width)
+            : middle.Y < body.Y ? new Rect(end.X - width / 2, end.Y - width, width, width)
+            : middle.X > body.Right ? new Rect(end.X, end.Y - stem.Height / 2, width, stem.Height)
+            : new Rect(end.X - width, end.Y - stem.Height / 2, width, stem.Height);
+    }
+
+    /// <summary>
+    /// The frame of one thing on the screen beneath that holds words or pictures, as a card, a strip or a cell, lit or
+    /// darkened, that a tail ends on
+    /// or points straight into within its own width, other than what its guide teaches: the eye takes a tail's end for
+    /// what the tip speaks of, so a tip under a panel's strip, its tail ending inside the strip beside its count or at
+    /// the strip's foot, reads as about the strip rather than the island lit above it. It counts on a page as on a popup, and where the bubble lies on the frame too: a bubble laid over a
+    /// frame's foot, its tail ending in it, speaks of it all the more.
+    /// </summary>
+    static Graphic? Landed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        // A tail that ends within its own width of what its guide teaches points at that, as at the weekly chest from
+        // over the reward under it.
+        var (reached, width) = (Reached(items, guide, taught).ToList(), tail.ScreenRect.Width);
+        if (reached.Exists(area => area.Inflate(width).Contains(end)))
+            return null;
+        var way = Way(tail.ScreenRect, bubble.ScreenRect, end);
+        var start = items.Length;
+        for (var i = 0; i < items.Length && start == items.Length; i++)
+            if (IsAncestor(node, items[i].Graphic))
+                start = i;
+        for (var i = LastCover(items, start) + 1; i < start; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || graphic is Label || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            if (graphic is not Figure || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
+                continue;
+            var area = graphic.ScreenRect;
+            if (
+                (area.Contains(end) || area.Overlaps(way))
+                && !reached.Exists(area.Overlaps)
+                && HoldsThings(items[(i + 1)..start], area)
+            )
                 return graphic;
         }
         return null;

@@ -8,6 +8,8 @@ namespace Pellwick.Engine.Layout;
 // number when less than two stand between their figures, for a space is how many languages group thousands: "40"
 // and "100" a space apart read as 40100, and "60" beside "x2" as sixty times two. Two amounts riding one frame's
 // edge together, in the place of its one amount, read as one however far apart, short of half the frame's width.
+// Words beside a button keep from its line the room it keeps round its own words, and read as pressed against it
+// nearer.
 public static partial class LayoutCheck
 {
     // Two things share a line when they overlap across it by more than this share of the text's line.
@@ -129,7 +131,10 @@ public static partial class LayoutCheck
                     text.Graphic,
                     "crowded",
                     FiguresFacing(first, second)
-                        ? $"stands less than two spaces from the figures of {other.What}, which read as one number"
+                            ? $"stands less than two spaces from the figures of {other.What}, which read as one number"
+                        : RoomInside(other, text, text.Area.Center.X < other.Area.Center.X ? Side.Left : Side.Right)
+                        > (text.Area.Center.X < other.Area.Center.X ? text.Space.Right : text.Space.Left)
+                            ? $"stands nearer the line of {other.What}, a button's face, than the button's own words"
                         : $"stands less than a space from {other.What}"
                 )
             );
@@ -322,11 +327,47 @@ public static partial class LayoutCheck
         var space = (left.IsText, right.IsText) switch
         {
             (true, true) => Math.Min(left.Space.Right, right.Space.Left) * (FiguresFacing(left, right) ? 2 : 1),
-            (true, false) => left.Space.Right,
-            _ => right.Space.Left,
+            (true, false) => Math.Max(left.Space.Right, RoomInside(right, left, Side.Left)),
+            _ => Math.Max(right.Space.Left, RoomInside(left, right, Side.Right)),
         };
         // Things that run into each other by more than a touch lie on each other, which is another fault, or is meant.
         return gap > -Touch && gap < space - TextLayout.Tolerance;
+    }
+
+    enum Side
+    {
+        Left,
+        Right,
+    }
+
+    /// <summary>
+    /// The room that a button keeps between its line and its own words at the side where other words stand beside it,
+    /// when the piece is its face and a row lays the two out side by side: words outside it nearer its line than its
+    /// own words read as pressed against it, a word of the line run up to its edge, however far a space would part two
+    /// words. Nothing for any other piece, nor for words that code stands beside a button by hand, as the board's
+    /// information bar does its name beside its column of buttons.
+    /// </summary>
+    static float RoomInside(Piece piece, Piece words, Side side)
+    {
+        if (piece.IsText || piece.Graphic is not Figure face)
+            return 0;
+        for (Node? node = face; node is not null && Same(node.ScreenRect, face.ScreenRect); node = node.Parent)
+        {
+            if (node.FrameKind != FrameKind.Button)
+                continue;
+            var shared = node.Parent;
+            while (shared is not null && !IsAncestor(shared, words.Graphic))
+                shared = shared.Parent;
+            if (shared is not Row)
+                return 0;
+            Insets room;
+            if (node is IFrameRoom own)
+                room = own.Room;
+            else if (!Padding.TryGetValue(FrameKind.Button, out room))
+                return 0;
+            return (side == Side.Left ? room.Left : room.Right) * Scale(node);
+        }
+        return 0;
     }
 
     /// <summary>

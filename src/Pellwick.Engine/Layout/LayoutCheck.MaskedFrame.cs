@@ -35,29 +35,30 @@ public static partial class LayoutCheck
     /// <summary>
     /// A frame or a picture that a mask cuts where the player cannot scroll it into sight, as a tile sliced off at
     /// the foot of a panel that does not scroll, or a row cut at the top of a list standing at its start. Art as
-    /// large as the mask's window is cropped to it on purpose, along the way it is as large; so is what stands in a
-    /// scene, a window that a backdrop fills, which crops it as a camera would, as a zoomed scene crops its props.
-    /// What a frame or picture holds goes with it, and is not named again.
+    /// large as the mask's window is cropped to it on purpose, along the way it is as large; so is the art that a
+    /// scene's backdrop holds, in a window that the backdrop fills, which crops it as a camera would. What the screen
+    /// lays over the backdrop, as a tower's layers and their locks, is its own and must be shown whole. What a frame or
+    /// picture holds goes with it, and is not named again.
     /// </summary>
     static void CheckMaskedArt(List<DrawItem> front, List<LayoutFault> faults)
     {
         var cut = faults.Where(fault => fault.Kind == "masked").Select(fault => fault.Node).ToHashSet();
-        var scenes = new HashSet<Mask>();
+        var backdrops = new HashSet<Picture>();
         foreach (var item in front)
             if (item is { Graphic: Picture backdrop, Mask: { Inverted: false } window } && window is not ScrollView)
                 if (Within(window.ScreenWindow, backdrop.ScreenRect))
-                    scenes.Add(window);
+                    backdrops.Add(backdrop);
         foreach (var item in front)
         {
             var graphic = item.Graphic;
             if (graphic is Label || graphic.IsLight || item.Mask is null || cut.Contains(graphic))
                 continue;
-            if (Ancestors(graphic).Any(cut.Contains))
+            if (Ancestors(graphic).Any(cut.Contains) || Ancestors(graphic).Any(backdrops.Contains))
                 continue;
             var area = graphic.ScreenRect;
             for (var mask = item.Mask; mask is not null; mask = mask.Outer)
             {
-                if (mask.Inverted || scenes.Contains(mask))
+                if (mask.Inverted)
                     continue;
                 var window = graphic is Figure frame ? Shaved(mask.ScreenWindow, frame) : mask.ScreenWindow;
                 var free = Moving(mask);

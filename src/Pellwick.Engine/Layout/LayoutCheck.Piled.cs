@@ -134,12 +134,18 @@ public static partial class LayoutCheck
             for (var b = a + 1; b < drawn.Count && !found; b++)
             {
                 var (lower, upper) = (drawn[a], drawn[b]);
-                if (
-                    lower.Piece is Box
-                    || upper.Piece is Box && upper.Piece.IsUnder(lower.Piece)
-                    || upper.At >= lower.Dimmed
-                    || !Covers(upper.Ink, lower.Ink)
-                )
+                if (lower.Piece is not Box && upper.Piece is Box && upper.Piece.IsUnder(lower.Piece))
+                {
+                    if (upper.At < lower.Dimmed && Buries(lower, upper))
+                    {
+                        found = true;
+                        faults.Add(
+                            new(upper.Piece, "piled", $"hides most of the art of {lower.Piece.Path} that holds it")
+                        );
+                    }
+                    continue;
+                }
+                if (lower.Piece is Box || upper.At >= lower.Dimmed || !Covers(upper.Ink, lower.Ink))
                     continue;
                 var shared = InkOf(lower.Piece, upper.Piece, Intersect(lower.Ink, upper.Ink));
                 var (below, above) = (InkOf(lower.Piece, null, lower.Ink), InkOf(upper.Piece, null, upper.Ink));
@@ -151,6 +157,24 @@ public static partial class LayoutCheck
                 );
             }
         }
+    }
+
+    // A tag that a picture holds for words that need more room stands on the picture's foot, most of its art in sight
+    // above it: one over more than this share of the art leaves a sliver of it, and the icon reads as its tag.
+    const float ArtBuried = 0.4f;
+
+    /// <summary>Whether a frame that a picture holds lies over most of that picture's art.</summary>
+    static bool Buries(
+        (DrawItem Item, int At, int Dimmed, Graphic Piece, Rect Ink) art,
+        (DrawItem Item, int At, int Dimmed, Graphic Piece, Rect Ink) frame
+    )
+    {
+        if (!Covers(frame.Ink, art.Ink))
+            return false;
+        var shared = InkOf(art.Piece, frame.Piece, Intersect(art.Ink, frame.Ink));
+        var whole = InkOf(art.Piece, null, art.Ink);
+
+        return shared > ArtBuried * whole;
     }
 
     /// <summary>A frame that words sit in, as a time's pill; a bar's trough laid on the art holds none of its own.</summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Pellwick.Engine.Layout;
 
 // An icon is small, and the pieces it stacks in one column, as a count over its slim bar over its countdown's pill,
@@ -60,10 +62,6 @@ public static partial class LayoutCheck
         }
     }
 
-    // How much of a figure's letters may lie off its badge's face: a letter's box holds empty corners round its
-    // strokes, as a "4"'s over its slant, which may lie over the line; a few hundredths of it are no ink.
-    const float OffBadge = 0.035f;
-
     static void FindOverrunning(List<DrawItem> front, List<LayoutFault> faults)
     {
         for (var j = 0; j < front.Count; j++)
@@ -75,7 +73,7 @@ public static partial class LayoutCheck
                 || label.Parent is not { } holder
             )
                 continue;
-            var letters = LetterBoxes(label);
+            var letters = LetterInk(label);
             if (letters.Count == 0)
                 continue;
             var middle = Drawn(label).Center;
@@ -96,31 +94,31 @@ public static partial class LayoutCheck
                 using var pixels = new ArtPixels(badge);
                 if (!pixels.Readable)
                     break;
-                var (off, all) = (0, 0);
-                foreach (var box in letters)
-                    for (var row = 0; row < BadgeSamples; row++)
-                    for (var column = 0; column < BadgeSamples; column++)
-                    {
-                        all++;
-                        var point = box.At(new((column + 0.5f) / BadgeSamples, (row + 0.5f) / BadgeSamples));
-                        if (!OnFace(pixels, point))
-                            off++;
-                    }
-                var share = (float)off / all;
-                if (share > OffBadge)
+                // The ink of each letter that lies off the face, across the narrower way of the patch it makes: a
+                // letter's own soft edge may touch the line, as a sprite's may touch words, and no more.
+                var deep = letters.Max(letter =>
+                {
+                    var off = letter.Where(point => !OnFace(pixels, point)).ToList();
+                    if (off.Count == 0)
+                        return 0;
+                    var (columns, rows) = (
+                        off.Select(point => point.X).Distinct().Count(),
+                        off.Select(point => point.Y).Distinct().Count()
+                    );
+                    return Math.Min(columns, rows) * InkStep;
+                });
+                if (deep > WordsOnArt)
                     faults.Add(
                         new(
                             label,
                             "overruns",
-                            $"lays {share:P0} of \"{text}\" off the face of its badge {badge.Path}, onto its line or past its art"
+                            $"lays the ink of \"{text}\" {deep:0.#} deep off the face of its badge {badge.Path}, onto its line or past its art"
                         )
                     );
                 break;
             }
         }
     }
-
-    const int BadgeSamples = 12;
 
     // Figures set on a badge stand in its middle: an amount on a picture's corner, as a reward's count, is the
     // picture's own and reads with it.
@@ -147,14 +145,51 @@ public static partial class LayoutCheck
     // The line a badge's art draws round its face, as a star's, at the size badges are drawn.
     const float BadgeLine = Slack;
 
-    /// <summary>The box of each of a label's letters on the screen, their outline counted.</summary>
-    static List<Rect> LetterBoxes(Label label)
+    // How far apart the points are that a letter's ink is read at, on the screen.
+    const float InkStep = 0.5f;
+
+    /// <summary>
+    /// The points of each of a label's letters that its ink covers, its outline counted, on the screen, read every
+    /// <see cref="InkStep"/>: the empty corners of a letter's box, as a "4"'s over its slant, hold none.
+    /// </summary>
+    static List<List<Vector2>> LetterInk(Label label)
     {
         var round = LineWidth(label);
-        var boxes = new List<Rect>();
+        var letters = new List<List<Vector2>>();
+        using var paint = new SKPaint
+        {
+            Style = round > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+            StrokeWidth = 2 * round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
         foreach (var glyph in label.TextLayout.Glyphs)
-            if (glyph.IsVisible && glyph.Quad is { Width: > 0, Height: > 0 })
-                boxes.Add(OnScreen(label, glyph.Quad.Transform(new Matrix4x4(glyph.Transform)).Inflate(round)));
-        return boxes;
+        {
+            if (!glyph.IsVisible || glyph.Face is not { } face || glyph.Quad is not { Width: > 0, Height: > 0 } quad)
+                continue;
+            using var outline = face.At(glyph.FontSize, glyph.Style.Italic).GetGlyphPath(glyph.Id);
+            if (outline is null || outline.IsEmpty)
+                continue;
+            using var stroked = new SKPathBuilder();
+            paint.GetFillPath(outline, stroked);
+            using var ink = stroked.Detach();
+            // The glyph's outline is drawn from its pen, down the screen, in the label's own space, up it.
+            var pen = glyph.Origin + glyph.EmOffset * glyph.FontSize;
+            var move = new Matrix4x4(glyph.Transform);
+            var box = OnScreen(label, quad.Transform(move).Inflate(round));
+            var points = new List<Vector2>();
+            for (var y = MathF.Floor(box.Y / InkStep) * InkStep + InkStep / 2; y < box.Top; y += InkStep)
+            for (var x = MathF.Floor(box.X / InkStep) * InkStep + InkStep / 2; x < box.Right; x += InkStep)
+            {
+                var screen = new Vector2(x, y);
+                var local = label.FromScreen(screen);
+                if (Matrix3x2.Invert(glyph.Transform, out var back))
+                    local = Vector2.Transform(local, back);
+                if (ink.Contains(local.X - pen.X, pen.Y - local.Y))
+                    points.Add(screen);
+            }
+            if (points.Count > 0)
+                letters.Add(points);
+        }
+        return letters;
     }
 }

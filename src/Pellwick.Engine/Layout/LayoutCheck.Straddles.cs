@@ -24,7 +24,8 @@ public static partial class LayoutCheck
                     continue;
                 if (ScreenOf(line) != screen)
                     continue;
-                if (!Shows(front[j], line) || Crossed(front[j], line, face) is not { } edge)
+                var holds = IsAncestor(line.Parent ?? line, control);
+                if (!Shows(front[j], line) || Crossed(front[j], line, face, holds) is not { } edge)
                     continue;
                 if (Rides(control, line, edge))
                     continue;
@@ -64,9 +65,12 @@ public static partial class LayoutCheck
     /// The line of a figure drawn under a control that the control lies across: the figure itself where it is a thin
     /// line or path that runs out past the control at both its ends (<see cref="Overhang.None"/>), or an edge of a
     /// box drawn with a line round it, where the control reaches into that line from one side and out of it at the
-    /// other while the edge runs on past it. Null when it lies across none.
+    /// other while the edge runs on past it. Null when it lies across none. In a frame that holds it, as a card its
+    /// claim button, the edge runs on past it where a round corner of the frame shows beside it; a neighbour laid over
+    /// the frame's end from outside, as the board's warehouse button over the end of the bar beside it, may leave the
+    /// corners' rounds in sight above and below it.
     /// </summary>
-    static Overhang? Crossed(DrawItem item, Figure figure, Rect face)
+    static Overhang? Crossed(DrawItem item, Figure figure, Rect face, bool holds)
     {
         var inner = face.Inflate(-Slack);
         if (inner is not { Width: > 0, Height: > 0 })
@@ -86,15 +90,17 @@ public static partial class LayoutCheck
             return null;
         var round = Math.Min(box.Radius, Math.Min(box.Rect.Width, box.Rect.Height) / 2) * scale;
         var window = Clip(frame, item.Mask);
-        // Each edge, its band of line across it, and the straight of it along which the control may stand.
-        (Overhang Side, float From, float To, float Low, float High)[] edges =
+        // Each edge, its band of line across it, the straight of it along which the control may stand, and the
+        // edge from end to end, its round corners counted: a control in the frame that leaves a corner's round in
+        // sight beside it lies across the edge that runs on there, however little of the straight it leaves.
+        (Overhang Side, float From, float To, float Low, float High, float Start, float End)[] edges =
         [
-            (Overhang.Bottom, frame.Y, frame.Y + foot, frame.X + round, frame.Right - round),
-            (Overhang.Top, frame.Top - rim, frame.Top, frame.X + round, frame.Right - round),
-            (Overhang.Left, frame.X, frame.X + rim, frame.Y + round, frame.Top - round),
-            (Overhang.Right, frame.Right - rim, frame.Right, frame.Y + round, frame.Top - round),
+            (Overhang.Bottom, frame.Y, frame.Y + foot, frame.X + round, frame.Right - round, frame.X, frame.Right),
+            (Overhang.Top, frame.Top - rim, frame.Top, frame.X + round, frame.Right - round, frame.X, frame.Right),
+            (Overhang.Left, frame.X, frame.X + rim, frame.Y + round, frame.Top - round, frame.Y, frame.Top),
+            (Overhang.Right, frame.Right - rim, frame.Right, frame.Y + round, frame.Top - round, frame.Y, frame.Top),
         ];
-        foreach (var (side, from, to, straightFrom, straightTo) in edges)
+        foreach (var (side, from, to, straightFrom, straightTo, edgeFrom, edgeTo) in edges)
         {
             var across = side is Overhang.Bottom or Overhang.Top;
             var (start, end) = across ? (inner.Y, inner.Top) : (inner.X, inner.Right);
@@ -106,7 +112,11 @@ public static partial class LayoutCheck
             var (low, high) = across
                 ? (Math.Max(straightFrom, window.X), Math.Min(straightTo, window.Right))
                 : (Math.Max(straightFrom, window.Y), Math.Min(straightTo, window.Top));
-            if (start < to && end > from && first < high && last > low && (low < first || high > last))
+            var (runsFrom, runsTo) =
+                !holds ? (low, high)
+                : across ? (Math.Max(edgeFrom, window.X), Math.Min(edgeTo, window.Right))
+                : (Math.Max(edgeFrom, window.Y), Math.Min(edgeTo, window.Top));
+            if (start < to && end > from && first < high && last > low && (runsFrom < first || runsTo > last))
                 return side;
         }
         return null;

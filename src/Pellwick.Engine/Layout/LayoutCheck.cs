@@ -61,7 +61,7 @@ public static partial class LayoutCheck
             var mark = CornerMark(graphic);
             if (mark is not null)
             {
-                if (marks.Add(mark) && mark.Parent is { } icon && !NearCorner(mark.ScreenRect, Marked(icon)))
+                if (marks.Add(mark) && MarkedBy(mark) is { } icon && !NearCorner(mark.ScreenRect, Marked(icon)))
                     faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
             }
             if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
@@ -550,6 +550,20 @@ public static partial class LayoutCheck
         return null;
     }
 
+    // What a corner mark is on: what holds it, past a holder of its own no larger than it, as a dot and its count
+    // stacked together, which has no corner to ride but the mark's.
+    static Node? MarkedBy(Node mark)
+    {
+        var at = mark.Parent;
+        while (
+            at is { Parent: not null }
+            && !(at is Figure figure && Draws(figure))
+            && Within(at.ScreenRect, mark.ScreenRect)
+        )
+            at = at.Parent;
+        return at;
+    }
+
     // What a corner mark marks: the art that a picture draws, whose clear margin in its box is no part of it, or the
     // frame it is on.
     static Rect Marked(Node icon) =>
@@ -559,9 +573,12 @@ public static partial class LayoutCheck
 
     static bool NearCorner(Rect mark, Rect icon)
     {
-        var corner = new Vector2(icon.Right, icon.Top);
-        // A mark may stand in from the corner of a frame wider than its picture, but by no more than its own size.
-        return Vector2.Distance(mark.Center, corner) <= Math.Max(mark.Width, mark.Height) + Slack;
+        // A mark may stand in from the top right corner of a frame wider than its picture, but by no more than its own
+        // size. One on the top left, where the right is another's, as a reward's hollow on a tile, rides the corner,
+        // its middle no more than half its size from it: standing further in, it lies on what the frame holds.
+        var side = Math.Max(mark.Width, mark.Height);
+        return Vector2.Distance(mark.Center, new(icon.Right, icon.Top)) <= side + Slack
+            || Vector2.Distance(mark.Center, new(icon.X, icon.Top)) <= side / 2 + Slack;
     }
 
     // An edge that may be ridden is still ridden: what leaves its frame wholly past that edge has fallen off it.

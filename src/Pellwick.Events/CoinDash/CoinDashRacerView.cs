@@ -21,8 +21,14 @@ internal sealed class CoinDashRacerView : Stack
     readonly Label txtScoreSelf = Kit.Text("", 32, Palette.Ink);
     readonly Pill scoreTag = new(Palette.Cream, new(TagPadding, 0)) { Outline = new(Palette.Ink, 3) };
     readonly Node tagFloor = new("TagFloor");
-    readonly Label txtRank = Kit.Numeral("", 32);
-    readonly Label txtRankSelf = Kit.Numeral("", 32);
+
+    // The rank stands on the flag's face, the square over its point: the middle of that square lies a little over the
+    // middle of the picture, and the widest figure keeps inside the flag's line at this size.
+    const float FlagSide = 52,
+        RankSize = 28,
+        RankRise = FlagSide * 10 / 128;
+    readonly Label txtRank = Kit.Numeral("", RankSize);
+    readonly Label txtRankSelf = Kit.Numeral("", RankSize);
     readonly Stack rankFlag;
     int score = -1;
     Vector2 stackOffset,
@@ -37,7 +43,14 @@ internal sealed class CoinDashRacerView : Stack
         Add(objSelfStyle);
         Add(fImgAvatar);
         scoreObjects = Add(new Stack { scoreTag.Holding(tagFloor, txtScore, txtScoreSelf) }.At(0, -70));
-        rankFlag = Add(new Stack { new Picture(CoinDashArt.RankFlag, 52), txtRank, txtRankSelf }.At(44, 44));
+        rankFlag = Add(
+            new Stack
+            {
+                new Picture(CoinDashArt.RankFlag, FlagSide),
+                txtRank.At(0, RankRise),
+                txtRankSelf.At(0, RankRise),
+            }.At(44, 44)
+        );
     }
 
     public ActivityBotSingleData? Player { get; private set; }

@@ -27,7 +27,9 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         LockInset = 14,
         LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - Kit.FrameGap;
 
-    // Every card's rewards stand at one size, the largest at which three fit the room, so that the cards read alike.
+    // Three rewards stand at the largest size at which they fit the room; one or two, which leave a card of that size
+    // mostly empty, stand larger as far as the room lets them, up to the size a lone reward takes beside three. Every
+    // card's amounts are set at the size three set theirs, so that the figures read alike from card to card.
     static readonly float RewardSide = RewardGrid.Fit(
         MaxRewardCount,
         2,
@@ -35,6 +37,8 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         float.MaxValue,
         MergeRewardItem.Reach
     );
+    const float FewerScale = 1 / 0.6f;
+    static readonly float AmountSize = RewardSlot.AmountSizeFor(RewardSide);
 
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
     readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewards");
@@ -104,18 +108,19 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         if (tokens.Count > MaxRewardCount)
             LogHelper.LogError($"EndlessTreasure reward count overflow. index:{Index} count:{tokens.Count}");
         var shown = tokens.Take(MaxRewardCount).ToList();
-        // One sits in the middle, two side by side, three with the first over the other two, all at the one size
-        // that three fit at, in a grid whose gaps count each amount hanging under its hollow. Rows that reach under
-        // the lock's corner stand below its foot; the lone one over two stands clear beside it. Each is sized, not
-        // scaled, so that its amount stays readable.
+        // One sits in the middle, two side by side, three with the first over the other two, in a grid whose gaps
+        // count each amount hanging under its hollow. Rows that reach under the lock's corner stand below its foot;
+        // the lone one over two stands clear beside it. Each is sized, not scaled, so that its amount stays readable.
         for (var i = 0; i < shown.Count; i++)
         {
             var view = rewardViews[i];
             view.Active = true;
             view.SetRewardItem(shown[i], ActivityName, true);
+            view.SharedAmountSize = AmountSize;
         }
         var top = shown.Count == MaxRewardCount ? RoomTop : Math.Min(RoomTop, LockFoot);
-        rewardRoot.Lay(Math.Min(shown.Count, 2), new(RoomWidth, top - RoomFloor), RewardSide);
+        var most = shown.Count < MaxRewardCount ? RewardSide * FewerScale : RewardSide;
+        rewardRoot.Lay(Math.Min(shown.Count, 2), new(RoomWidth, top - RoomFloor), most);
         rewardRoot.Position = new(0, (top + RoomFloor) / 2);
     }
 

@@ -83,6 +83,8 @@ internal sealed class EnergyBattlePassMainPopup : Popup, IEnergyBattlePassMainPo
     {
         btnBuy.Clicked += () =>
             BuyAsync().Forget(error => LogHelper.LogException(error, EnergyBattlePassInstance.Name + " buy"));
+        // The words keep from the button's line as much room as the button keeps round its own words.
+        objNotbuy.Spacing = Math.Max(objNotbuy.Spacing, btnBuy.Room.Left);
         objNotbuy.Holding(txtBuydes, btnBuy);
         objBought.Holding(new Picture("ui/check", 110), txtBoughtDes);
         scrollRect.Content.Add(rectContent);

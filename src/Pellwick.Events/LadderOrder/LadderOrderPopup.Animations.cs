@@ -165,8 +165,8 @@ partial class LadderOrderPopup
     {
         foreach (var (i, (ribbon, rest)) in ribbons.Zip(ribbonPositions).Index())
         {
-            ribbon.Position = new(rest.X, 780 + 120 * i);
-            ribbon.MoveY(-900, 2.6f + 0.3f * i, Ease.Linear).Looped(2).Unscaled();
+            ribbon.Position = new(rest.X, InScene(780 + 120 * i));
+            ribbon.MoveY(InScene(-900), 2.6f + 0.3f * i, Ease.Linear).Looped(2).Unscaled();
             ribbon.RotateTo(360, 2, Ease.Linear).Looped(3).Unscaled();
         }
     }

@@ -8,9 +8,25 @@ partial class LadderOrderPopup
     const string LocalizationTheme = "cake_tower";
     const float SceneWidth = 900,
         SceneHeight = 1080,
-        LayerHeight = 104,
-        LowestLayerY = -360,
         PillInset = 24;
+
+    /// <summary>Where the backdrop's ground lies, which the tower's plate stands on.</summary>
+    const float GroundY = -500;
+
+    /// <summary>
+    /// The point the scene zooms about, below the frame: the announcement's zoom, moved as it is, then keeps the
+    /// ground at the foot of what it shows, and the whole tower above it in sight.
+    /// </summary>
+    static float ZoomPivot => (GroundY - (-SceneHeight / 2 - OpeningOffset.Y) / OpeningZoom) / (1 - 1 / OpeningZoom);
+
+    /// <summary>The top of the scene that the announcement's zoom shows, seen at rest.</summary>
+    static float OpeningTop => ZoomPivot * (1 - 1 / OpeningZoom) + (SceneHeight / 2 - OpeningOffset.Y) / OpeningZoom;
+
+    /// <summary>The scene's own height for a height in the frame, as it stands at rest.</summary>
+    static float InScene(float y) => y - ZoomPivot;
+
+    static CakeTowerLayout Tower =>
+        field ??= CakeTowerLayout.Fit(LadderOrderArt.Layers.Count, GroundY - ZoomPivot, OpeningTop - ZoomPivot);
 
     readonly LadderOrderPopupAnimationSettings animationSettings = new();
     readonly float prizeZoom = 1.4f;
@@ -45,15 +61,23 @@ partial class LadderOrderPopup
             new Mask(40)
             {
                 new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight),
-                sceneRoot.Holding([
-                    new Picture(LadderOrderArt.Plate, 660, 124).At(0, LowestLayerY - 80),
-                    cake,
-                    prize
-                        // The caption hangs below the prize's amount, clear of it.
-                        .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -142))
-                        .At(0, LowestLayerY + LayerHeight * LadderOrderArt.Layers.Count + 150),
-                    .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, 700)),
-                ]),
+                new Node("Pivot")
+                    .Holding(
+                        sceneRoot.Holding([
+                            new Picture(
+                                LadderOrderArt.Plate,
+                                CakeTowerLayout.PlateWidth * Tower.Scale,
+                                CakeTowerLayout.PlateHeight * Tower.Scale
+                            ).At(0, Tower.PlateY),
+                            cake,
+                            prize
+                                // The caption hangs below the prize's amount, clear of it.
+                                .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -142))
+                                .At(0, Tower.PrizeY),
+                            .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, InScene(700))),
+                        ])
+                    )
+                    .At(0, ZoomPivot),
                 // The countdown keeps to the scene's top-left corner however long its words run.
                 (countdownArea = Pill()).At(Anchor.TopLeft, PillInset, -PillInset),
             }.Sized(SceneWidth, SceneHeight),
@@ -76,7 +100,7 @@ partial class LadderOrderPopup
 
     Node Stage(int index, string layer)
     {
-        var width = 560 - index * 50;
+        var width = Tower.LayerWidth(index);
         var complete = new Picture(layer, width, width * LadderOrderArt.LayerAspect);
         // The tier being climbed is still to bake: solid, paler than a finished one, and lit from behind.
         var current = new Stack
@@ -90,7 +114,7 @@ partial class LadderOrderPopup
         );
         var root = new Node($"Stage{index + 1}")
             .Holding(locked, current, complete, marker.At(width / 2 + 40, 0))
-            .At(0, LowestLayerY + index * LayerHeight);
+            .At(0, Tower.LayerY(index));
         var animator = root.Add(CakeStage.Motions(complete, locked, current, complete));
         stages.Add(new(animator, complete, marker, locked, current, complete));
         return root;

@@ -59,11 +59,12 @@ internal sealed class BattlePassTrackRow : Stack
     readonly Row right = new(RewardSpacing);
 
     // A reward fills its place as the kit's reward slot does, at the slot's full side: the free one, and a stage's
-    // premium ones where they fit beside each other in their card at it. Three, which do not, stand as large as they
-    // fit there, and show no amount; a smaller stage elsewhere shrinks none of the others.
+    // premium ones where they fit beside each other in their card at it, keeping the room the kit gives a card's
+    // contents inside its line. Three, which do not, stand as large as they fit there, and show no amount; a smaller
+    // stage elsewhere shrinks none of the others.
     public const float FreeSide = 190;
     const float RewardSpacing = 10,
-        RewardMargin = 12;
+        RewardMargin = Kit.CardInset;
     readonly List<RewardSlot> rightSlots = [new(size: FreeSide), new(size: FreeSide), new(size: FreeSide)];
 
     /// <summary>The side of each premium reward of a stage that holds this many.</summary>

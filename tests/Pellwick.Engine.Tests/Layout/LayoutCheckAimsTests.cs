@@ -147,6 +147,44 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, int> Strips =>
+        new()
+        {
+            // Where the bubble's middle stands on the page, under the strip at its foot, and the faults.
+            { "on the strip's foot, its tail ending in the strip beside its count", 0, -250, 1 },
+            { "clear under the strip, its tail pointing up into it", 0, -330, 1 },
+            { "clear under the strip's end, its tail ending on the page beside it", 600, -330, 0 },
+        };
+
+    // A page that fills the screen, the card taught on it from 50 to 350 up, and a strip under the card from -190 to
+    // -10 holding a count at its left: a page leaves the tip room on its things, but its tail still ends off them.
+    [Theory]
+    [MemberData(nameof(Strips))]
+    public void FindsATailThatEndsOnAFrameBesideWhatItsGuideTeaches(string place, float x, float y, int found)
+    {
+        var card = Card().At(200, 200);
+        Show(
+            new Box("#e9d8b8") { Name = "Page" }
+                .Filling()
+                .Holding(
+                    card,
+                    new Box("#fff6e6", 30) { Name = "Strip", Size = new(700, 180) }
+                        .Holding(new Label("5", 64, Ink).At(-250, 0))
+                        .At(0, -100)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {

@@ -100,6 +100,12 @@ public class LayoutCheckPiledTests : ScreenTest
             { "a coin on the pill's end, the pill's own", () => Ground(Timed(-100, coinOnPill: true)), false },
             { "a slim bar laid on the emblem's foot, holding no words", () => Ground(Timed(-60, words: false)), false },
             { "a tag the emblem holds, laid on its foot", () => Ground(Timed(-60, heldByEmblem: true)), false },
+            // A tag of two lines over the emblem's middle leaves a sliver of it, as a start word over a duel's ball.
+            {
+                "a tag the emblem holds, laid across most of it",
+                () => Ground(Timed(-20, heldByEmblem: true, tall: true)),
+                true
+            },
             // Art that moves is art all the same: a tag over a figure asleep on it, or over a film's face.
             { "a tag laid across a figure's body", () => Ground(Sleeper(Figure(), -60)), true },
             { "a tag under a figure's feet", () => Ground(Sleeper(Figure(), -105)), false },
@@ -140,12 +146,18 @@ public class LayoutCheckPiledTests : ScreenTest
                     .Holding(new Label("Join", 30, Ink))
             );
 
-    // The icon 200 square with its time on a pill 160 by 44 so far under its middle, or a trough of the same shape
-    // holding no words; the emblem may hold the pill, as a tag of its own.
-    static Node Timed(float pillY, bool coinOnPill = false, bool words = true, bool heldByEmblem = false)
+    // The icon 200 square with its time on a pill 160 by 44 (or 100, a tag of two lines) so far under its middle, or a
+    // trough of the same shape holding no words; the emblem may hold the pill, as a tag of its own.
+    static Node Timed(
+        float pillY,
+        bool coinOnPill = false,
+        bool words = true,
+        bool heldByEmblem = false,
+        bool tall = false
+    )
     {
         var emblem = new Picture(Coin, 150);
-        var pill = new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, 44) }
+        var pill = new Box(Color.Hex("#fff6e3"), Box.Round) { Size = new(160, tall ? 100 : 44) }
             .At(0, pillY)
             .Holding([
                 .. words ? [new Label("1:30", 30, Ink)] : Array.Empty<Node>(),

@@ -71,13 +71,13 @@ public class LayoutCheckPressedTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="128" height="128"><path d="M64 10L81 42L117 49L92 75L97 111L64 95L31 111L36 75L11 49L47 42Z" fill="#a67bec" stroke="#5b3524" stroke-width="4" stroke-linejoin="round"/></svg>"""
     );
 
-    static Node OnStar(string figures, float size) =>
+    static Node OnStar(string figures, float size, float x = 0) =>
         Ground(
             new Stack
             {
                 new Picture(Star, 92) { Name = "Star" },
                 new Label(figures, size, Color.Hex("#5e3a8c")) { Outline = new(Color.White, 4), Wrap = false }.At(
-                    0,
+                    x,
                     -3
                 ),
             }
@@ -89,6 +89,7 @@ public class LayoutCheckPressedTests : ScreenTest
             { "one digit well inside the star", () => OnStar("7", 38), false },
             { "two digits running onto the star's line and points", () => OnStar("27", 38), true },
             { "two digits set small enough for the star's face", () => OnStar("27", 26), false },
+            { "one digit off the middle, its stroke over the star's line", () => OnStar("1", 40, x: 12), true },
             { "words, not figures, are held by the rule for words on art", () => OnStar("ab", 38), false },
         };
 

@@ -16,9 +16,9 @@ public class LayoutCheckStraddlesTests : ScreenTest
             Edge = new("#e6c897", 14),
         };
 
-    // A button drawn as a frame, 200 by 100, its foot so far above the foot of what holds it.
-    static Button Claim(float foot, Overhang rides = Overhang.None) =>
-        new Button(null) { Size = new(200, 100), Overhang = rides }
+    // A button drawn as a frame, 200 by 100 unless told, its foot so far above the foot of what holds it.
+    static Button Claim(float foot, Overhang rides = Overhang.None, float width = 200) =>
+        new Button(null) { Size = new(width, 100), Overhang = rides }
             .Holding(new Box(Green, 30) { Outline = new(Ink, 5) }.Filling())
             .At(Anchor.Bottom, 0, foot);
 
@@ -34,6 +34,31 @@ public class LayoutCheckStraddlesTests : ScreenTest
             { "a button held inside its row, clear of the line", () => Row(Claim(40)), false },
             { "a button on the lower line of the card that holds it", () => Card().Holding(Claim(4)), true },
             { "a button inside the card that holds it", () => Card().Holding(Claim(40)), false },
+            {
+                "a button nearly as wide as its card on the card's lower line, its round corners showing beside it",
+                () => Card().Holding(Claim(4, width: 760)),
+                true
+            },
+            {
+                "a button nearly as wide as its card, clear above its lower line",
+                () => Card().Holding(Claim(40, width: 760)),
+                false
+            },
+            {
+                "a button laid over a card's end from beside it, the card's round corners showing above and below it",
+                () =>
+                    new Stack
+                    {
+                        new Stack { Card().Sized(800, 140) }.Sized(800, 140),
+                        Claim(0).At(Anchor.Center, 400, 0),
+                    }.Sized(1100, 300),
+                false
+            },
+            {
+                "a button wider than the card whose lower line it covers from end to end",
+                () => new Stack { Card(), Claim(0, width: 840).At(Anchor.Bottom, 0, -40) }.Sized(840, 400),
+                false
+            },
             { "a button riding its card's foot on purpose", () => Card().Holding(Claim(-50, Overhang.Bottom)), false },
             {
                 "a button below its row",

@@ -149,6 +149,27 @@ public class LayoutCheckTests : ScreenTest
             { "a mark on its frame's corner", () => Frame(300, 300).Holding(Mark().At(Anchor.TopRight)), [] },
             { "a mark away from its corner", () => Frame(300, 300).Holding(Mark().At(Anchor.BottomLeft)), ["corner"] },
             {
+                "a mark riding its frame's top left corner",
+                () => Frame(300, 300).Holding(Mark().At(Anchor.TopLeft, -24, 24)),
+                []
+            },
+            {
+                "a mark inside its frame's top left corner, over what the frame holds",
+                () => Frame(300, 300).Holding(Mark().At(Anchor.TopLeft, 12, -12)),
+                ["corner"]
+            },
+            {
+                "a mark on the corner of a holder of its own size, away from its frame's corner",
+                () =>
+                    Frame(300, 300)
+                        .Holding(
+                            new Stack { Mark() }
+                                .Sized(44, 44)
+                                .At(Anchor.BottomLeft, 60, 60)
+                        ),
+                ["corner"]
+            },
+            {
                 "a mark on the corner of a picture's box, off its art",
                 () => new Picture(Inset, 300).Holding(Mark().At(Anchor.TopRight)),
                 ["corner"]
@@ -374,13 +395,21 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
-                "a prop cropped at the foot of a scene",
+                "a prop of the backdrop cropped at the foot of a scene",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Picture(Art()).Sized(600, 300).Holding(new Picture(Art()).Sized(200, 100).At(0, -120))
+                    ),
+                []
+            },
+            {
+                "a layer laid over a scene's backdrop and cut at its foot",
                 () =>
                     new Mask { Size = new(600, 300) }.Holding(
                         new Picture(Art()).Sized(600, 300),
-                        new Picture(Art()).Sized(200, 100).At(0, -120)
+                        new Node("Scene").Holding(new Picture(Art()).Sized(200, 100).At(0, -120)).Scaled(1.5f)
                     ),
-                []
+                ["masked"]
             },
             {
                 "a picture cut at the foot of a window with no scene",
@@ -490,6 +519,18 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             { "words hard against a chip's edge", () => Card(InLine(0, Words("Get"), Chip())), ["crowded"] },
+            // A button keeps its words so far inside its line: words beside it nearer that line read as pressed
+            // against it, however much a space would part two words.
+            {
+                "words more than a space from a button, nearer its line than its own words",
+                () => Card(InLine(16, Words("Basket full!"), Claim())),
+                ["crowded"]
+            },
+            {
+                "words as far from a button's line as its own words stand",
+                () => Card(InLine(26, Words("Basket full!"), Claim())),
+                []
+            },
             {
                 "a mark on a picture's corner",
                 () =>
@@ -752,6 +793,18 @@ public class LayoutCheckTests : ScreenTest
         return Card(words.OneLineWidth + 2 * (40 + more), 200)
             .With(card => card.Outline = new(Gold, 10))
             .Holding(words);
+    }
+
+    // A button that keeps 24 at the sides of its words, its face filling it.
+    static Node Claim() =>
+        new RoomyButton(24) { Size = new(220, 100), FrameKind = FrameKind.Button }.Holding(
+            new Box(Gold, 30) { Outline = new(Ink, 5) }.Filling(),
+            OnIcon("Get")
+        );
+
+    sealed class RoomyButton(float room) : Button(null), IFrameRoom
+    {
+        public Insets Room => new(room, 12);
     }
 
     // A frame that keeps more room at the sides of its words than the least of its kind, as a tall button does.

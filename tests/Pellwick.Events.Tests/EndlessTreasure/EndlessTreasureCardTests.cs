@@ -56,6 +56,44 @@ public sealed class EndlessTreasureCardTests : GameTest
         Assert.Single(slots.Select(slot => slot.Side).Distinct());
     }
 
+    /// <summary>
+    /// One or two rewards, which leave a card mostly empty at the size three fit at, stand larger than three do, and
+    /// their amounts at the size of three's, so that the figures read alike from card to card.
+    /// </summary>
+    [Fact]
+    public void Fewer_rewards_stand_larger_their_amounts_alike()
+    {
+        string[] rewards = ["Gem_80", "Energy_100", "Coin_1000"];
+        var cards = Enumerable
+            .Range(1, 3)
+            .Select(count =>
+            {
+                var card = new EndlessTreasureMainPopupItem();
+                Stage.Root.Add(new Canvas { card });
+                card.SetModel(
+                    0,
+                    new()
+                    {
+                        ItemKey = $"{count}_0",
+                        TaskId = count,
+                        Rewards = [.. rewards[..count]],
+                    },
+                    _ => { }
+                );
+                return card;
+            })
+            .ToList();
+        Host.Run(0.1);
+
+        var slots = cards
+            .Select(card => card.Subtree().OfType<MergeRewardItem>().Where(slot => slot.ActiveInHierarchy).ToList())
+            .ToList();
+        var (one, two, three) = (slots[0][0].Side, slots[1][0].Side, slots[2][0].Side);
+        Assert.True(one > three * 1.2f, $"a lone reward stands {one:0.#}, three {three:0.#}");
+        Assert.True(two > three * 1.05f, $"two rewards stand {two:0.#}, three {three:0.#}");
+        Assert.Single(slots.SelectMany(card => card).Select(slot => slot.Count.FontSize).Distinct());
+    }
+
     /// <summary>A free card taken sends each of its rewards off carrying its own amount.</summary>
     [Fact]
     public void A_taken_cards_rewards_fly_off_with_their_own_amounts()

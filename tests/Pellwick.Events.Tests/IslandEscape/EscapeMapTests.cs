@@ -85,6 +85,32 @@ public sealed class EscapeMapTests : EscapePopupTest
             outer.Contains(inner.Min) && outer.Contains(inner.Max - new Vector2(0.01f));
     }
 
+    // The first island's hole is its frame less a strip off its foot, and the panel's is the panel's frame; the frames
+    // are what is drawn there, so the holes light the island and the strip and nothing beside them.
+    [Fact]
+    public void The_first_islands_hole_is_its_frame_less_its_foot_and_the_panels_is_its_frame()
+    {
+        var popup = Show(EscapeDebugModelFactory.CreateMainSnapshot(1, EscapeMainVisualMode.StageRunning, 5, 2, 5));
+        var (island, panel) = (Island(popup, 0).ScreenRect, popup.FindDescendant("ActionPanel")!.ScreenRect);
+        var trim = EscapeMainPopup.FirstIslandGuideBottomTrimPixels;
+
+        AssertHole(
+            new Rect(island.X, island.Y + trim, island.Width, island.Height - trim),
+            popup.GetFirstIslandGuideInfo()
+        );
+        AssertHole(panel, popup.GetBottomBarGuideInfo());
+        Assert.Equal(popup.FindDescendant("TipsStrip")!.ScreenRect.Size, panel.Size);
+
+        static void AssertHole(Rect expected, (Vector2 Position, float Width, float Height) hole)
+        {
+            var corner = Stage.WorldToScreen(hole.Position);
+            Assert.Equal(expected.X, corner.X, 0.01f);
+            Assert.Equal(expected.Y, corner.Y, 0.01f);
+            Assert.Equal(expected.Width, hole.Width, 0.01f);
+            Assert.Equal(expected.Height, hole.Height, 0.01f);
+        }
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 3)]

@@ -135,13 +135,13 @@ public sealed class SeasonPassTrackTests : GameTest
         Assert.All(track.Content.Children.OfType<BattlePassEndlessRow>(), row => Assert.True(row.SiblingIndex > light));
     }
 
-    // A reward fills its place on the track as the kit's reward slot does: the free one and a stage's one or two
-    // premium ones at the slot's full side, and a stage's three premium ones as large as they fit side by side in their
-    // card, whatever the other stages hold. The amounts shown are read at one size.
+    // A reward fills its place on the track as the kit's reward slot does: the free one and a stage's one premium one
+    // at the slot's full side, and a stage's two or three premium ones as large as they fit side by side in their card,
+    // the kit's room kept inside its line, whatever the other stages hold. The amounts shown are read at one size.
     [Theory]
     [InlineData(new[] { 1 }, new[] { 190f, 190f })]
-    [InlineData(new[] { 1, 2 }, new[] { 190f, 190f, 190f, 190f, 190f })]
-    [InlineData(new[] { 1, 3, 2 }, new[] { 190f, 190f, 190f, 137f, 137f, 137f, 190f, 190f, 190f })]
+    [InlineData(new[] { 1, 2 }, new[] { 190f, 190f, 190f, 189f, 189f })]
+    [InlineData(new[] { 1, 3, 2 }, new[] { 190f, 190f, 190f, 123f, 123f, 123f, 190f, 189f, 189f })]
     public void Each_reward_fills_its_place_at_the_kits_side_as_far_as_its_card_lets_it(int[] premium, float[] sides)
     {
         var popup = Open(premium.Length, 0, premium: premium);
@@ -155,12 +155,14 @@ public sealed class SeasonPassTrackTests : GameTest
             string.Join(" ", shown.Select(slot => $"{slot.Side:0}"))
         );
         Assert.Single(shown.Where(slot => slot.Count.Text != "").Select(slot => slot.Count.FontSize).Distinct());
-        // Three side by side keep inside their card.
+        // Side by side, they keep the room the kit gives a card's contents inside its line.
         foreach (var row in rows)
         {
-            var card = row.Children[0].Children[2];
-            foreach (var slot in card.Subtree().OfType<RewardSlot>().Where(slot => slot.ActiveInHierarchy))
-                Assert.InRange(slot.ScreenRect.X, card.ScreenRect.X, card.ScreenRect.Right - slot.ScreenRect.Width);
+            var card = row.Children[0].Children[2].Children.OfType<Box>().First().ScreenRect.Inflate(-Kit.CardInset);
+            foreach (
+                var slot in row.Children[0].Children[2].Subtree().OfType<RewardSlot>().Where(it => it.ActiveInHierarchy)
+            )
+                Assert.InRange(slot.ScreenRect.X, card.X - 0.5f, card.Right - slot.ScreenRect.Width + 0.5f);
         }
     }
 

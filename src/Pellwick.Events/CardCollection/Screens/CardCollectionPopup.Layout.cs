@@ -7,12 +7,13 @@ partial class CardCollectionPopup
 {
     const float PanelWidth = 1120,
         GridSpacing = 22,
+        // Room at the list's sides and top for the tiles' new-card marks, which ride their corners, and for a thin
+        // line, where the list's mask would otherwise shave the tiles' lines.
+        GridRoom = CardCollectionPopupItem.NewMarkReach + Kit.ThinLine,
         // Two rows of tiles whole and half of the third under them, so the album is seen to go on below.
-        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing,
-        // Three tiles and the gaps between them, and a thin line's room at the sides, where the list's mask would
-        // otherwise shave the tiles' lines.
-        GridWidth =
-            ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * Kit.ThinLine;
+        GridHeight = 2.5f * CardCollectionPopupItem.TileHeight + 2 * GridSpacing + GridRoom,
+        // Three tiles and the gaps between them.
+        GridWidth = ColumnCount * CardCollectionPopupItem.TileWidth + (ColumnCount - 1) * GridSpacing + 2 * GridRoom;
 
     readonly ActivityTimerPill timer = new();
     readonly Label roundLabel = Kit.Caption();
@@ -21,7 +22,11 @@ partial class CardCollectionPopup
     readonly Label progressLabel = Kit.Numeral("", 44);
     readonly Row rewards = new(24) { Name = "transReward" };
     readonly Node rewardTipsAnchor = new("transRewardpos");
-    readonly Grid grid = new(ColumnCount, GridSpacing) { Name = "transContent" };
+    readonly Grid grid = new(ColumnCount, GridSpacing)
+    {
+        Name = "transContent",
+        Padding = new(GridRoom, GridRoom, GridRoom, 0),
+    };
     readonly Box settlementMask = new(Color.Black, 0) { Name = "f_imgDark" };
     readonly Label settlementStars = Kit.Numeral("", 60, on: Palette.Ink).Named("txtStar");
     Panel panel = null!;

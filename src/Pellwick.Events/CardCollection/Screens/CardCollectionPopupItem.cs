@@ -23,6 +23,16 @@ internal sealed class CardCollectionPopupItem : Node
     public const float TileWidth = TroughWidth + 2 * (TileLine + Kit.FrameGap),
         TileHeight = 380;
 
+    // The new cards' mark, its middle so far in from the tile's corner; the rest of it reaches out past the tile.
+    const float NewMarkSide = 60,
+        NewMarkIn = 18;
+
+    /// <summary>
+    /// How far the new cards' mark reaches past the tile's top and left, its bounce, stretching it by an eighth,
+    /// counted: a list of tiles keeps that room at its sides and top.
+    /// </summary>
+    public const float NewMarkReach = NewMarkSide * 9 / 16 - NewMarkIn;
+
     /// <summary>The group's name plaque for a name of one line, as wide as the trough it stands on.</summary>
     public static readonly Vector2 TitleSize = new(TroughWidth, 68);
 
@@ -64,11 +74,11 @@ internal sealed class CardCollectionPopupItem : Node
             progress.At(0, -136),
             reward,
         };
-        // The mark stands just inside the tile's top, so that its bounce, stretching it by an eighth, stays inside a
-        // list that the tile heads.
-        newMark = new Stack { Kit.RedDot().Sized(60), newCount }
+        // The mark rides the tile's top left corner, the reward's hollow having the right: clear of the cover's
+        // pictures, it reads as the tile's, as a badge on its corner does.
+        newMark = new Stack { Kit.RedDot().Sized(NewMarkSide), newCount }
             .Named("objNew")
-            .At(-120, 152);
+            .At(-TileWidth / 2 + NewMarkIn, TileHeight / 2 - NewMarkIn);
         button = Kit.Tappable(
                 new Node
                 {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 
@@ -8,14 +9,17 @@ namespace Pellwick.Events.IslandEscape.Screens;
 /// </summary>
 internal sealed class EscapeIslandItem : Stack
 {
-    public const float ItemWidth = 420;
-    public const float ItemHeight = 300;
+    const float ItemWidth = 420;
     const float AvatarSize = 64;
     const float BarWidth = 300;
     const float ProgressFadeSeconds = 0.25f;
 
     /// <summary>Where the foot of the bar lies below the island's middle: on the sea under its shore.</summary>
     public const float BarFoot = EscapeRacerLine.Shore - Kit.FrameGap - ProgressBar.CountedHeight;
+
+    // The island's number stands on its tag at the left end of its sand.
+    static readonly Vector2 TagAt = new(-175, -58);
+    static readonly Vector2 TagSize = new(84, 68);
 
     // The rewards that wait on an island float over its open sand, over the tag's shoulder and clear of the palm,
     // rock and bush at its right end, three of them side by side included.
@@ -60,7 +64,6 @@ internal sealed class EscapeIslandItem : Stack
     public EscapeIslandItem(int index)
     {
         Name = "Island" + (index + 1).ToString(CultureInfo.InvariantCulture);
-        Size = new(ItemWidth, ItemHeight);
         var look = index % 2 == 0 ? EscapeIslandLook.Grassy : EscapeIslandLook.Sandy;
         island = new Picture(look.Land, EscapeIslandLook.LandWidth, EscapeIslandLook.LandHeight) { Name = "Land" };
         Add(island.At(0, EscapeIslandLook.LandY));
@@ -78,7 +81,7 @@ internal sealed class EscapeIslandItem : Stack
         flag.Add(flagAnimator);
         avatars.Add(sleepSpot.Holding(sleep.Float(8)));
         Add(avatars);
-        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(-175, -58));
+        Add(new Stack { goldenTag.Holding(goldenNumber), greyTag.Holding(greyNumber) }.At(TagAt.X, TagAt.Y));
         // The bar lies on the sea under the island's shore, clear of the sand the racers stand on.
         Add(progress.At(0, BarFoot + ProgressBar.CountedHeight / 2));
         Add(
@@ -94,46 +97,38 @@ internal sealed class EscapeIslandItem : Stack
                 .At(RewardsAt.X, RewardsAt.Y)
         );
         RewardBubble.Add(rewardAnimator);
+        FitFrame();
     }
 
     /// <summary>
-    /// Where a guide's hole shows the island, in the world: its land and props by their art, its tag, the racers on
-    /// it, and the rewards and flag it shows, which the hole's margin then reaches round; not the room its frame keeps
-    /// round them, which reaches out beside the next island's tag, and not the bar on the sea under its shore, which
-    /// that margin stops short of.
+    /// Fits the island's frame to the island as drawn: across, its land and props by their art and its tag, and from
+    /// the top of that art down onto the bar under its shore, so far that a guide's hole over the island, its foot left
+    /// dark and its margin round it, takes in all of the sand the racers stand on and ends at the bar's top. The room
+    /// round the art stays out of it: that reaches out beside the next island's tag. The frame is uneven about the
+    /// island's middle, which stays its origin, and what it holds stands about that middle.
     /// </summary>
-    public Rect GuideArea(float marginPixels)
+    void FitFrame()
     {
-        Rect? area = null;
-        foreach (var part in Parts())
-            if (part.ActiveInHierarchy)
-            {
-                var world = part is Picture picture ? picture.ArtRect.Transform(picture.WorldMatrix) : part.WorldRect;
-                area = area?.Union(world) ?? world;
-            }
-        if (area is not { } shown)
-            return WorldRect;
-        if (!progress.ActiveInHierarchy)
-            return shown;
-        var foot = Math.Min(progress.WorldRect.Top + marginPixels / Stage.PixelsPerUnit, shown.Top);
-        return shown.Y >= foot ? shown : Rect.Between(new(shown.X, foot), shown.Max);
-
-        IEnumerable<Node> Parts()
+        Rect? art = null;
+        foreach (var picture in props.Children.OfType<Picture>().Prepend(island))
         {
-            yield return island;
-            foreach (var prop in props.Children)
-                yield return prop;
-            yield return goldenTag;
-            yield return greyTag;
-            foreach (var head in heads)
-                yield return head;
-            yield return sleep;
-            yield return RewardBubble;
-            yield return flag;
+            var area = picture.ArtRect.Transform(picture.LocalMatrix * props.LocalMatrix);
+            art = art?.Union(area) ?? area;
         }
+        var shown = art!.Value.Union(Rect.Around(TagAt, TagSize));
+        var foot =
+            BarFoot
+            + ProgressBar.CountedHeight
+            + GuideView.HoleMargin
+            - EscapeMainPopup.FirstIslandGuideBottomTrimPixels;
+        var frame = Rect.Between(new(shown.X, Math.Min(foot, shown.Y)), shown.Max);
+        (Size, Pivot) = (frame.Size, -frame.Min / frame.Size);
+        foreach (var part in Children)
+            part.AnchorMin = part.AnchorMax = Pivot;
     }
 
-    static Box Tag(Color color) => new Box(color, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(84, 68);
+    static Box Tag(Color color) =>
+        new Box(color, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(TagSize.X, TagSize.Y);
 
     Node RewardBubble => rewards.Parent!;
 
@@ -167,6 +162,7 @@ internal sealed class EscapeIslandItem : Stack
 
     public void SetInfo(EscapeIslandModel info)
     {
+        FitFrame();
         model = info;
         onRewardsCollected = null;
         (startModel, onStartComplete) = (null, null);

@@ -132,9 +132,10 @@ partial class EscapeMainPopup
             .Sized(900, StripHeight)
             .Holding(leftNumTips)
             .Named("TipsStrip");
+        // The panel is its strip, which a guide lights to teach it; the button stands on it in its place.
         actionPanel = new Stack { tipsStrip, start }
             .Named("ActionPanel")
-            .Sized(920, ActionHeight);
+            .Sized(900, StripHeight);
         // The panel slides out of its place and back; the place itself lies over the sea's foot.
         map.Add(
             actionPlace = new Stack { actionPanel }

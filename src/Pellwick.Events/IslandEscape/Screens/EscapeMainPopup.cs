@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Events.IslandEscape.Screens;
 
@@ -11,6 +10,9 @@ namespace Pellwick.Events.IslandEscape.Screens;
 [Template(EscapeResHandler.MainPopupLocation)]
 internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
 {
+    /// <summary>The strip off the foot of the first island's frame that its guide's hole leaves dark.</summary>
+    public const float FirstIslandGuideBottomTrimPixels = 60;
+
     EscapeMainPopupModel model = EscapePopupModelFactory.NormalizeMain(null);
     Func<EscapeIslandModel?>? onStart;
     Action? onHowToPlay;
@@ -289,26 +291,46 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
         (panel.CloseButton.Interactable, howToPlay.Interactable) = (true, true);
     }
 
-    // The first island's hole is what the island shows, so that with the guide's margin round it the hole stops short
-    // of the next island's tag beside it and of the island's own bar on the sea below.
-    public (Vector2 Position, float Width, float Height) GetFirstIslandGuideInfo() =>
-        islandItems.Count == 0 ? default : HoleOf(islandItems[0].GuideArea(GuideView.HoleMargin));
-
-    // The panel's hole is what it shows, its strip and its button, not the room its place keeps round them: with the
-    // guide's margin round that room, the hole would reach up onto the first island's bar.
-    public (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo() =>
-        HoleOf(
-            actionPanel
-                .Children.Where(part => part.ActiveInHierarchy)
-                .Select(part => part.WorldRect)
-                .DefaultIfEmpty(actionPanel.WorldRect)
-                .Aggregate((all, part) => all.Union(part))
-        );
-
-    /// <summary>The lower-left corner in the world, and the size on screen.</summary>
-    static (Vector2 Position, float Width, float Height) HoleOf(Rect world)
+    public (Vector2 Position, float Width, float Height) GetFirstIslandGuideInfo()
     {
-        var screen = Stage.WorldToScreen(world);
-        return (world.Min, MathF.Abs(screen.Size.X), MathF.Abs(screen.Size.Y));
+        EnsureIslandItems(model.Islands!.Count);
+        var first = islandItems.Count == 0 ? null : islandItems[0];
+        return ApplyGuideHoleBottomTrim(
+            BuildGuideHoleInfo(first),
+            first?.WorldRect.Height ?? 0,
+            FirstIslandGuideBottomTrimPixels
+        );
+    }
+
+    public (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo() => BuildGuideHoleInfo(actionPanel);
+
+    /// <summary>
+    /// The lower-left corner of a node's frame in the world, and its size on the screen; nothing for no node.
+    /// </summary>
+    static (Vector2 Position, float Width, float Height) BuildGuideHoleInfo(Node? node)
+    {
+        if (node is null)
+            return (Vector2.Zero, 0, 0);
+        var world = node.WorldRect;
+        var (corner, far) = (Stage.WorldToScreen(world.Min), Stage.WorldToScreen(world.Max));
+        return (world.Min, MathF.Abs(far.X - corner.X), MathF.Abs(far.Y - corner.Y));
+    }
+
+    /// <summary>
+    /// A hole less a strip of pixels off its foot, its corner raised by as much of the world's height as the strip is
+    /// of the hole's height on the screen.
+    /// </summary>
+    static (Vector2 Position, float Width, float Height) ApplyGuideHoleBottomTrim(
+        (Vector2 Position, float Width, float Height) hole,
+        float worldHeight,
+        float trimPixels
+    )
+    {
+        var (corner, width, height) = hole;
+        if (height <= 0 || trimPixels <= 0)
+            return hole;
+        var trim = Math.Min(trimPixels, height);
+        corner.Y += trim * worldHeight / height;
+        return (corner, width, height - trim);
     }
 }

@@ -35,15 +35,16 @@ internal sealed class RoundDuelIconLooks : Stack
     readonly Label scoreLeft = Kit.Numeral("0", 34);
     readonly Label scoreRight = Kit.Numeral("0", 34);
 
-    // The word that asks the player to join stands on a tag of its own under the goose: in some languages it is wider
-    // than the icon's face, and words laid on the face would run past it and over the goose. The icon widens to the
-    // tag, as to a long countdown.
+    // The word that asks the player to join stands on a tag of its own under the disc: in some languages it is wider
+    // than the icon's face, and words laid on the face would run past it and over the goose. The icon's face stands
+    // it and draws the disc, the goose asleep on it, smaller above it.
     readonly Box join = Kit.Tag(Texts.Get(RoundDuelConsts.CorePlayStartLanguageKey), Palette.Green).Named("StartTag");
     readonly Picture flamePk = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkPk");
     readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
     readonly Node statePk;
     readonly Node stateSleep;
     readonly bool joins;
+    EventIconFace? face;
     bool sleepGoosePlaying;
 
     public RoundDuelIconLooks(bool showScores, bool joins)
@@ -63,47 +64,31 @@ internal sealed class RoundDuelIconLooks : Stack
                 .With(row => row.Active = showScores),
             flamePk.At(-64, 66),
         }.Named("StatePk");
-        stateSleep = new Stack { sleepGoose.At(6, -20), join, flameSleep.At(-64, 66) }.Named("StateSleep");
+        stateSleep = new Stack { sleepGoose.At(6, DiscGooseFoot), flameSleep.At(-64, 66) }.Named("StateSleep");
         Add(statePk);
         Add(stateSleep);
     }
 
     /// <summary>
-    /// New looks on an icon's face. One that asks the player to join, as the board's does, widens to the join tag
-    /// where its word is wider than the face; the home page's has no tag, and its goose dozes on the disc itself.
+    /// New looks on an icon's face. One that asks the player to join, as the board's does, stands the join tag under
+    /// its disc; the home page's has no tag. The goose dozes on the disc either way.
     /// </summary>
     internal static RoundDuelIconLooks LayOn(EventIconFace face, bool showScores, bool joins)
     {
         var looks = face.Picture.Add(new RoundDuelIconLooks(showScores, joins));
         if (joins)
         {
-            face.LaidWords = looks.join;
-            looks.StandJoin(face.LaidWordsFloor);
+            looks.face = face;
+            face.TagUnder(looks.join);
         }
         else
-        {
             looks.join.Active = false;
-            looks.sleepGoose.Scale = new(DiscGooseScale);
-            looks.sleepGoose.Position = new(6, DiscGooseFoot);
-        }
         return looks;
     }
 
-    // The goose sleeps on the tag, its feet on the tag's top, so that the tag hides none of it, and small enough that
-    // its head keeps within the icon's disc.
-    const float GooseScale = 0.15f;
-
-    // With no tag, the goose lies on the disc's lower half, larger, its head still within the disc.
-    const float DiscGooseScale = 0.24f;
+    // The goose lies on the disc's lower half, its head within the disc.
+    const float GooseScale = 0.24f;
     const float DiscGooseFoot = -52;
-
-    /// <summary>The join tag with its foot on this line, and the goose asleep on it.</summary>
-    void StandJoin(float foot)
-    {
-        join.ForceLayout();
-        join.At(0, foot + join.Height / 2);
-        sleepGoose.Position = sleepGoose.Position with { Y = foot + join.Height };
-    }
 
     public void Apply(RoundDuelEntryModel model)
     {
@@ -114,7 +99,11 @@ internal sealed class RoundDuelIconLooks : Stack
             PlaySleepGoose();
         else
             sleepGoosePlaying = false;
-        join.Active = joins && sleeping && model.Status != ActivityStatus.Expired;
+        var asksToJoin = joins && sleeping && model.Status != ActivityStatus.Expired;
+        if (face is null)
+            join.Active = asksToJoin;
+        else
+            face.ShowTag(asksToJoin);
         scoreLeft.Text = model.PlayerScore.ToString(CultureInfo.InvariantCulture);
         scoreRight.Text = model.RobotScore.ToString(CultureInfo.InvariantCulture);
         var lead = Math.Sign(model.PlayerScore - model.RobotScore);

@@ -48,18 +48,22 @@ internal sealed class SmileArrivalToast : Node
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
     {
-        // Hamper, words and button in one line, a space of the words' font at least between them: the card is as wide
-        // as they are and as tall as the button.
+        // Hamper, words and button in one line, a space of the words' font at least between them, and between the words
+        // and the button as much room as the button keeps round its own words, so that the words do not read as
+        // pressed against its line: the card is as wide as they are and as tall as the button.
         // Its place is that of its right foot, counted from the window's right edge at the icon's side.
         content = Kit.Card(Palette.Cream, 36)
             .With(card => (card.Anchor, card.IgnoreLayout) = (new(new(1, 0.5f), new(1, 0.5f), new(1, 0)), true))
             .Holding(
                 glow.With(picture => (picture.BlocksHits, picture.IgnoreLayout) = (false, true))
                     .At(Anchor.Left, Kit.CardInset + (HamperSize - GlowSize) / 2, 0),
-                new IconRow(words.With(label => (label.Wrap, label.Align) = (true, Align.Left)), RowGap)
+                new IconRow(words, claim.Room.Left)
                 {
-                    hamper,
-                    words,
+                    new IconRow(words.With(label => (label.Wrap, label.Align) = (true, Align.Left)), RowGap)
+                    {
+                        hamper,
+                        words,
+                    },
                     claim,
                 }
             );

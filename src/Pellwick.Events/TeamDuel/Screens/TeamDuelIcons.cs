@@ -11,17 +11,13 @@ internal sealed class TeamDuelIconLooks : Stack
     const float FaceSize = 96;
     const float FaceY = 22;
 
-    // Over the start tag the burger dozes smaller and higher, whole over the tag and clear of the corner's badge: only
-    // the clear room that the faces' art leaves under the chin lies behind the tag's top, so that the tag hides none of
-    // the face.
-    const float FaceOverTagScale = 0.7f;
+    // Over the score's bar the burger stands smaller and higher, only its clear margin behind the figures, so that they
+    // never hide its chin.
+    const float FaceOverBarScale = 0.7f;
+    const float FaceOverBarTucked = 10;
 
     /// <summary>The share of a face's picture that its art leaves clear under the chin.</summary>
     internal const float FaceClearUnderChin = 16f / 128;
-    const float FaceTucked = FaceSize * FaceClearUnderChin;
-
-    // Over the score's bar it stands as small, only its clear margin behind the figures, so that they never hide its chin.
-    const float FaceOverBarTucked = 10;
 
     internal readonly TeamDuelExpressionVideo happy = new(TeamDuelArt.FaceHappy, FaceSize)
     {
@@ -39,10 +35,12 @@ internal sealed class TeamDuelIconLooks : Stack
     // In a match the board shows the team's score over the round's cap on a slim bar, its figures above it.
     readonly IconProgress progress = IconProgress.WithoutToken(176, Palette.Teal).Named("Progress");
 
-    // The word that asks the player to start stands on a tag of its own under the face: in some languages it is wider
-    // than the icon, and words laid on the face would run past it. The icon widens to the tag, as to a long countdown.
+    // The word that asks the player to start stands on a tag of its own under the ball: in some languages it is wider
+    // than the icon, and words laid on the ball would run past it. The icon's face stands it and draws the ball, the
+    // burger with it, smaller above it.
     readonly Box start = Kit.Tag(Texts.Get("activity_button_start"), Palette.Green).Named("StartTag");
     readonly bool board;
+    EventIconFace? face;
 
     public TeamDuelIconLooks(bool board)
     {
@@ -52,26 +50,25 @@ internal sealed class TeamDuelIconLooks : Stack
         Add(sleepy.At(0, FaceY));
         Add(crying.At(0, FaceY));
         Add(progress);
-        Add(start);
         // One face shows at a time, the sleepy one until the duel says otherwise: each face is a film, and one that
         // started on the page for a frame would bring its decoder for nothing.
         Show(sleepy);
     }
 
-    /// <summary>New looks on an icon's face, which widens to the start tag where its word is wider than the face.</summary>
+    /// <summary>New looks on an icon's face, which stands the start tag under its ball.</summary>
     internal static TeamDuelIconLooks LayOn(EventIconFace face, bool board)
     {
         var looks = face.Picture.Add(new TeamDuelIconLooks(board));
-        face.LaidWords = looks.start;
-        looks.StandStart(face.LaidWordsFloor);
+        // The bar stands where the art stands in its own room, before the tag draws it smaller.
+        looks.StandBar(face.LaidWordsFloor);
+        looks.face = face;
+        face.TagUnder(looks.start);
         return looks;
     }
 
-    /// <summary>The start tag and the score's bar with their feet on this line, and the faces over what shows.</summary>
-    void StandStart(float foot)
+    /// <summary>The score's bar with its foot on this line, and the faces over what shows.</summary>
+    void StandBar(float foot)
     {
-        start.ForceLayout();
-        start.At(0, foot + start.Height / 2);
         progress.At(0, foot + progress.Height / 2);
         ShowProgress(shownScore, start.Active);
     }
@@ -110,15 +107,16 @@ internal sealed class TeamDuelIconLooks : Stack
         progress.Active = score is not null;
         if (score is var (points, cap))
             (progress.Figures.Text, progress.Value) = (Formats.Fraction(points, cap), Fill(points, cap));
-        start.Active = asksToStart;
-        Node? under =
-            asksToStart ? start
-            : progress.Active ? progress
-            : null;
-        var tucked = asksToStart ? FaceTucked : FaceOverBarTucked;
-        var (scale, y) = under is null
+        if (face is null)
+            start.Active = asksToStart;
+        else
+            face.ShowTag(asksToStart);
+        var (scale, y) = !progress.Active
             ? (1, FaceY)
-            : (FaceOverTagScale, under.Position.Y + under.Height / 2 + (FaceSize / 2 - tucked) * FaceOverTagScale);
+            : (
+                FaceOverBarScale,
+                progress.Position.Y + progress.Height / 2 + (FaceSize / 2 - FaceOverBarTucked) * FaceOverBarScale
+            );
         foreach (var each in new[] { happy, sleepy, crying })
             (each.Scale, each.Position) = (new(scale), each.Position with { Y = y });
     }

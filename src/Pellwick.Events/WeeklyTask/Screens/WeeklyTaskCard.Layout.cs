@@ -30,8 +30,9 @@ partial class WeeklyTaskCard
     Node rewards = null!;
     Node lockCover = null!;
 
-    // A locked day's lock stands where the reward would be, which a locked day hides, so that a finished task's claim
-    // still reads; the words keep clear of it.
+    // A locked day's lock stands at the card's right end, in one column down the list whatever each task shows: a
+    // finished task's claim stands before it, where the reward would be, which a locked day hides; the words keep clear
+    // of both.
     readonly Node lockRoom = new Node("LockRoom") { Size = new(196, 10) }.Hidden();
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
@@ -77,8 +78,8 @@ partial class WeeklyTaskCard
                 new Stack { progressGroup, doneLabel },
             }.With(column => (column.Align, column.Grow) = (Align.Left, 1)),
             rewards,
-            lockRoom,
             claimRoom,
+            lockRoom,
         }.With(row => (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth));
         root = new Stack { card, body, veil, check.At(Anchor.Right, -60, 0).Named("objCheck").Hidden() }.Named("root");
         Add(root);

@@ -46,7 +46,7 @@ public sealed class EventIconFace : Stack, IIconArt
             .Named("CountPill");
         Add(
             Kit.Tappable(
-                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
+                new Stack { tags, Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
                     FaceWidth,
                     200
                 ),
@@ -87,14 +87,53 @@ public sealed class EventIconFace : Stack, IIconArt
     float? artFloor;
     bool besideMarks;
 
+    /// <summary>
+    /// Stands words that need more room than the art's width on a tag of their own under the art, as a duel's word to
+    /// start: the tag's foot over the countdown's pill by the room the kit keeps between frames, and, while it shows
+    /// (<see cref="ShowTag"/>), the art drawn smaller above it, whole, with all that is laid on it, its foot on the room
+    /// the tag keeps above its words: a tag laid across the art hides most of it, and the icon reads as its tag. The face widens to the tag, as to a long countdown.
+    /// </summary>
+    public T TagUnder<T>(T tag)
+        where T : Node
+    {
+        underTag = tags.Add(tag);
+        LaidWords = tag;
+        tag.ForceLayout();
+        tag.Position = new(0, WordsFloor + tag.Height / 2);
+        ShowTag(tag.Active);
+        return tag;
+    }
+
+    /// <summary>Shows or hides the tag that <see cref="TagUnder"/> stood, and lays the art over it or back in its room.</summary>
+    public void ShowTag(bool shown)
+    {
+        if (underTag is null)
+            return;
+        underTag.Active = shown;
+        LayArt();
+        FitPill();
+    }
+
+    // The art stands on the tag, drawn over the room the tag keeps above its words, as a thing on its plinth.
+    static float Tucked(Node tag) => tag is Box box ? Math.Max(0, box.Padding.Top - Kit.ThinLine) : 0;
+
+    readonly Node tags = new("Tags");
+    Node? underTag;
+
     void LayArt()
     {
         var (size, middle) = besideMarks ? (ArtBesideMarks, ArtBesideMarksY) : (ArtAlone, PictureY);
-        var top = middle + size / 2;
+        var (top, full) = (middle + size / 2, size);
         if (artFloor is { } floor)
             size = Math.Min(size, top - floor);
+        if (underTag is { Active: true } tag)
+            size = Math.Min(size, top - (tag.Position.Y + tag.Height / 2 - Tucked(tag)));
         Picture.Size = new(size);
         Picture.Position = new(0, top - size / 2);
+        // What a tag stands under is drawn smaller as a whole, what is laid on the art with it.
+        if (underTag is not null)
+            foreach (var laid in Picture)
+                laid.Scale = new(size / full);
     }
 
     /// <summary>

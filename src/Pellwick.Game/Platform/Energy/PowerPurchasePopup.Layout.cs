@@ -80,6 +80,8 @@ partial class PowerPurchasePopup
         float Widest() => buttons.Max(button => KitButton.WholeRoom([button]));
     }
 
+    // A card is as tall as what it holds and its room, so that a button grown taller for its icon above its words
+    // keeps the card's room under it rather than standing on the card's lower line.
     static Box Offer(string icon, Label amount, KitButton button) =>
         Kit.Card()
             .Holding(
@@ -91,5 +93,5 @@ partial class PowerPurchasePopup
                     button,
                 }
             )
-            .Sized(OfferWidth, 560);
+            .With(card => card.Width = OfferWidth);
 }

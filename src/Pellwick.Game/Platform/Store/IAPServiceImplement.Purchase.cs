@@ -22,10 +22,10 @@ public sealed partial class IAPServiceImplement
         );
         if (!Web.IsReachable)
         {
-            LogHelper.LogError("No network connection", LogTag);
+            LogHelper.LogError(NoNetwork, LogTag);
             Toast("shoppage_purchase_timeout");
-            ReportClickFail(param, price, "No network connection");
-            return Task.FromResult(new PurchaseRetModel(false, "No network connection", ""));
+            ReportClickFail(param, price, NoNetwork);
+            return Task.FromResult(new PurchaseRetModel(false, NoNetwork, ""));
         }
         var refusal =
             !isInitialized ? "System not initialized"

@@ -19,7 +19,10 @@ public sealed partial class IAPServiceImplement : IAPService
     const int MaxSyncRetryCount = 3;
     const double SyncRetrySeconds = 2;
     const long OrderContextLifetimeSeconds = 7 * 24 * 3600;
-    const string LogTag = "IAPService";
+    public const string LogTag = "IAPService";
+
+    /// <summary>Why a purchase tapped while the device is offline is refused, as logged and reported.</summary>
+    public const string NoNetwork = "No network connection";
 
     /// <summary>The store's billing channel, as the platform library names it.</summary>
     const string ChargeService = "googleiab.global.app";

@@ -1,3 +1,4 @@
+using Pellwick.Events.WeeklyTask;
 using Pellwick.Events.WeeklyTask.Screens;
 
 namespace Pellwick.Events.Tests.WeeklyTask.Screens;
@@ -104,6 +105,42 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
             var rect = label.ScreenRect;
             return new Rect(rect.X + left, rect.Y, rect.Width - left - right, rect.Height);
         }
+    }
+
+    /// <summary>
+    /// A locked day's locks stand in one column down its list, at the cards' right ends, whatever each task shows: a
+    /// finished task's claim stands before its lock, where the reward would be.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Indonesian)]
+    [InlineData(SystemLanguage.Russian)]
+    public void A_locked_days_locks_stand_in_one_column(SystemLanguage language)
+    {
+        var popup = Open("weekly-task-locked-day", language);
+        var cards = popup.Subtree().OfType<WeeklyTaskCard>().Where(card => card.ActiveInHierarchy).ToList();
+        Assert.Contains(cards, card => card.Task?.TaskStatus == WeeklyTaskStatus.Finished);
+        var locks = cards
+            .Select(card =>
+                (
+                    card,
+                    art: LayoutCheck
+                        .ArtOnScreen(card.FindDescendant("objLock")!.Subtree().OfType<Picture>().Single())!
+                        .Value
+                )
+            )
+            .ToList();
+        var faults = new List<string>();
+        foreach (var (card, art) in locks)
+        {
+            var face = card.ScreenRect;
+            if (Math.Abs(face.Right - art.Right - (locks[^1].card.ScreenRect.Right - locks[^1].art.Right)) > 0.5f)
+                faults.Add(
+                    $"{card.Task?.TaskStatus} task's lock ends {face.Right - art.Right:0.#} from its card's end"
+                );
+            if (card.FindDescendant("btnClaim") is { ActiveInHierarchy: true } claim && claim.ScreenRect.Right > art.X)
+                faults.Add($"{card.Task?.TaskStatus} task's claim runs past its lock");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 
     WeeklyTaskPopup Open(string sample, SystemLanguage language)

@@ -77,6 +77,37 @@ public sealed class ShopPopupTests : GameTest
     }
 
     [Fact]
+    public void AnAdvertsTallerButtonStandsInItsCardInLineWithAPricedOneBeside()
+    {
+        ShopSlot Offer(ShopSlotPayType pay) =>
+            new()
+            {
+                SectionType = ShopSectionType.DailySpecials,
+                PayType = pay,
+                Price = pay == ShopSlotPayType.Ad ? 0 : 30,
+                RewardContent = "Coin_1",
+                RemainingCount = 1,
+            };
+        var section = new MergeShopSectionData(nameof(ShopSectionType.DailySpecials));
+        section.Elements.Add(
+            new MergeShopSectionSlotRowElement([Offer(ShopSlotPayType.Ad), Offer(ShopSlotPayType.Gem)])
+        );
+        var tab = new MergeShopTabData();
+        tab.Sections.Add(section);
+        var popup = new MergeShopPopup();
+        popup.Init(new() { ShopTabDataRight = tab, DefaultSelectLeft = false });
+        popup.Show().Forget();
+        Host.Run(1.5);
+
+        var cards = popup.GetAllInSubtree<ShopSlotCard>().Where(card => card.ActiveInHierarchy).ToList();
+        var (advert, priced) = (cards[0].ShownBuyButton.ScreenRect, cards[1].ShownBuyButton.ScreenRect);
+        Assert.True(advert.Height > priced.Height);
+        Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind == "straddles").Select(fault => fault.What));
+        Assert.Equal(cards[0].ScreenRect.Height, cards[1].ScreenRect.Height, 0.5f);
+        Assert.Equal(advert.Center.Y, priced.Center.Y, 0.5f);
+    }
+
+    [Fact]
     public void AnOfferDearerThanTheGemsToastsAndShowsTheGemTab()
     {
         Open("top_bar_shop_btn");
@@ -248,16 +279,18 @@ public sealed class ShopPopupTests : GameTest
         Host.Run(1.5);
 
         var list = (ScrollView)popup.FindDescendant("GemList")!;
-        var height = Assert.Single(popup.GetAllInSubtree<ShopSlotCard>().Select(card => card.Size.Y).Distinct());
+        var cards = popup.GetAllInSubtree<ShopSlotCard>().ToList();
+        var height = Assert.Single(cards.Select(card => card.Size.Y).Distinct());
+        var standing = Assert.Single(cards.Select(card => card.StandingHeight).Distinct());
         if (fills)
         {
             Assert.InRange(list.Content.Rect.Size.Y, list.ViewLength - 1, list.ViewLength + 1);
-            Assert.InRange(height, 446, 445 + ShopSlotCard.MostStretch);
+            Assert.InRange(height, standing + 1, standing + ShopSlotCard.MostStretch);
         }
         else
         {
             Assert.True(list.MaxOffset > 0);
-            Assert.Equal(445, height);
+            Assert.Equal(standing, height);
         }
         Assert.True(popup.FindDescendant("Restore")!.ActiveInHierarchy);
     }

@@ -41,6 +41,7 @@ internal sealed class GuideTipClearing(
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
         var (faces, words, things, likes, controls) = KeptClear(taught);
+        var frames = Frames(taught, [.. words, .. things]);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -62,6 +63,7 @@ internal sealed class GuideTipClearing(
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
             && !Against(at, level.Pointed)
+            && !Landed(at)
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
@@ -215,6 +217,25 @@ internal sealed class GuideTipClearing(
             );
         }
 
+        // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
+        // its own width, lit or darkened, at every level and whatever the bubble lies on: a bubble laid over a panel's
+        // strip, its tail ending inside the strip beside its count, or under the strip, its tail at the strip's foot,
+        // reads as about the strip rather than the island lit above it. A tail that ends within its own width of what it
+        // explains points at that, as at the weekly chest from over the reward under it.
+        bool Landed((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var fromAbove = body.Center.Y > tail.Center.Y;
+            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            return !reached.Any(area => Apart(area, end) <= tail.Width)
+                && frames.Any(frame =>
+                    (frame.Contains(end) || frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
+                );
+        }
+
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
         // bubble lies on, as a reward track under a chest's tip, the tail comes out over rather than ends beyond.
         bool Across((Rect Body, Rect Tail) at, bool fromAbove, Rect[] things)
@@ -277,7 +298,22 @@ internal sealed class GuideTipClearing(
     /// behind it: all of it, or all but its hole about what it explains.
     /// </summary>
     bool Dimmed(Rect area, Rect taught) =>
-        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && area.Overlaps(taught));
+        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && LitShare(area, taught) >= Glint);
+
+    // Less of a thing than this in the hole, as the corner of the next island's frame by the island taught, is a glint
+    // on its rim: the dark takes the rest of it.
+    const float Glint = 0.1f;
+
+    static float LitShare(Rect area, Rect taught)
+    {
+        var (across, along) = (
+            Math.Min(area.Right, taught.Right) - Math.Max(area.X, taught.X),
+            Math.Min(area.Top, taught.Top) - Math.Max(area.Y, taught.Y)
+        );
+        return across <= 0 || along <= 0 ? 0
+            : area.Width * area.Height <= 0 ? 1
+            : across * along / (area.Width * area.Height);
+    }
 
     // How far a point lies outside an area, the farther of the ways across and along; none inside it.
     static float Apart(Rect area, Vector2 point) =>
@@ -514,6 +550,28 @@ internal sealed class GuideTipClearing(
                 controls.Add(area);
         }
         return (faces, kept, things, likes, controls);
+    }
+
+    /// <summary>
+    /// The frames of one thing on the screen of what the guide explains, as a card or a strip, that hold words or
+    /// pictures of the screen, in the view's own space; not those that hold what it explains.
+    /// </summary>
+    List<Rect> Frames(Rect taught, Rect[] held)
+    {
+        var frames = new List<Rect>();
+        var screen = ScreenOf(view.RuntimeParams);
+        foreach (var figure in screen.GetAllInSubtree<Figure>())
+        {
+            if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
+                continue;
+            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max));
+            if (Inside(area, taught) || !held.Any(thing => thing != area && Contains(area.Inflate(4), thing)))
+                continue;
+            frames.Add(area);
+        }
+        return frames;
     }
 
     /// <summary>
