@@ -488,13 +488,24 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         foreach (var button in buttons)
         {
-            (button.evenShrink, button.evenWith, button.level) = (1, buttons, buttons);
+            (button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (1, false, buttons, buttons);
             button.FitWords();
         }
         var holder = CommonHolder(buttons);
         var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
-        if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+        if (shown.Count < 2)
             return;
+        // Where some words wrap, those that shrank onto one line wrap too, at their own size: beside wrapped words at
+        // their size, shrunk ones read as another kind of button.
+        if (shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+        {
+            foreach (var button in shown.Where(button => button.Label.TextLayout.Shrink < 1))
+            {
+                button.wrapsAlike = true;
+                button.FitWords();
+            }
+            return;
+        }
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
         // The words shrink by the same steps from their own size, so each reaches this one and fits there.
         foreach (var button in shown)
