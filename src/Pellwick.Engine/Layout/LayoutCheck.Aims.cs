@@ -109,8 +109,8 @@ public static partial class LayoutCheck
     /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends on or points
     /// straight into within its own width, short of what its guide teaches and of the hand beside it: a tip clear below
     /// the next task of a list, its tail at that task's foot, points the player at that task rather than at the one
-    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over; and on a
-    /// page, which leaves the tip no room but on its things, only words count.
+    /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over, unless it
+    /// ends on it; and on a page, which leaves the tip no room but on its things, only words count.
     /// </summary>
     static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
@@ -138,10 +138,11 @@ public static partial class LayoutCheck
                 ? !label.IsIncidental
                 : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
             var area = graphic is Label ? Area(graphic) : graphic.ScreenRect;
-            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at.
-            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
+            if (!thing || reached.Exists(area.Overlaps))
                 continue;
-            if (area.Contains(end) || area.Overlaps(way))
+            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
+            // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
+            if (area.Contains(end) || area.Overlaps(way) && Overlap(area, body) <= Touch * Touch)
                 return graphic;
         }
         return null;
@@ -169,21 +170,25 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The frame of one thing on the screen beneath that holds words or pictures, as a card, a strip or a cell, lit or
-    /// darkened, that a tail ends on
-    /// or points straight into within its own width, other than what its guide teaches: the eye takes a tail's end for
-    /// what the tip speaks of, so a tip under a panel's strip, its tail ending inside the strip beside its count or at
-    /// the strip's foot, reads as about the strip rather than the island lit above it. It counts on a page as on a popup, and where the bubble lies on the frame too: a bubble laid over a
-    /// frame's foot, its tail ending in it, speaks of it all the more.
+    /// darkened, that a tail ends on or points straight into within its own width, other than what its guide teaches:
+    /// the eye takes a tail's end for what the tip speaks of, so a tip under a panel's strip, its tail ending inside the
+    /// strip beside its count or at the strip's foot, reads as about the strip rather than the island lit above it. It
+    /// counts on a page as on a popup, and where the bubble lies on the frame too: a bubble laid over a frame's foot,
+    /// its tail ending in it, speaks of it all the more. A tail that ends on such a frame points at it however near what its guide teaches,
+    /// as on the next milestone's reward under the weekly chest, as one that ends on anything its bubble lies on does;
+    /// one that ends within its own width of what its guide teaches, off any frame, points on at that, whatever its
+    /// width beyond reaches into.
     /// </summary>
     static Graphic? Landed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
         if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
             return null;
-        // A tail that ends within its own width of what its guide teaches points at that, as at the weekly chest from
-        // over the reward under it.
+        // A tail that ends within its own width of what its guide teaches, off any frame, points on at that, as at the
+        // weekly chest from the gap between it and the milestones under it.
         var (reached, width) = (Reached(items, guide, taught).ToList(), tail.ScreenRect.Width);
-        if (reached.Exists(area => area.Inflate(width).Contains(end)))
+        if (reached.Exists(area => area.Contains(end)))
             return null;
+        var near = reached.Exists(area => area.Inflate(width).Contains(end));
         var way = Way(tail.ScreenRect, bubble.ScreenRect, end);
         var start = items.Length;
         for (var i = 0; i < items.Length && start == items.Length; i++)
@@ -199,7 +204,7 @@ public static partial class LayoutCheck
                 continue;
             var area = graphic.ScreenRect;
             if (
-                (area.Contains(end) || area.Overlaps(way))
+                (area.Contains(end) || !near && area.Overlaps(way))
                 && !reached.Exists(area.Overlaps)
                 && HoldsThings(items[(i + 1)..start], area)
             )

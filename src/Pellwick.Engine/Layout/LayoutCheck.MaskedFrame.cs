@@ -36,24 +36,32 @@ public static partial class LayoutCheck
     /// A frame or a picture that a mask cuts where the player cannot scroll it into sight, as a tile sliced off at
     /// the foot of a panel that does not scroll, or a row cut at the top of a list standing at its start. Art as
     /// large as the mask's window is cropped to it on purpose, along the way it is as large; so is the art that a
-    /// scene's backdrop holds, in a window that the backdrop fills, which crops it as a camera would. What the screen
-    /// lays over the backdrop, as a tower's layers and their locks, is its own and must be shown whole. What a frame or
+    /// scene's backdrop holds, in a window that the backdrop fills, which crops it as a camera would, and all that a
+    /// zoom takes past the window with the backdrop (<see cref="Camera"/>). What the screen lays over a backdrop at
+    /// rest, as a tower's layers and their locks, is its own and must be shown whole. What a frame or
     /// picture holds goes with it, and is not named again.
     /// </summary>
     static void CheckMaskedArt(List<DrawItem> front, List<LayoutFault> faults)
     {
         var cut = faults.Where(fault => fault.Kind == "masked").Select(fault => fault.Node).ToHashSet();
         var backdrops = new HashSet<Picture>();
+        var cameras = new HashSet<Node>();
         foreach (var item in front)
             if (item is { Graphic: Picture backdrop, Mask: { Inverted: false } window } && window is not ScrollView)
                 if (Within(window.ScreenWindow, backdrop.ScreenRect))
+                {
                     backdrops.Add(backdrop);
+                    if (Camera(backdrop, window) is { } camera)
+                        cameras.Add(camera);
+                }
         foreach (var item in front)
         {
             var graphic = item.Graphic;
             if (graphic is Label || graphic.IsLight || item.Mask is null || cut.Contains(graphic))
                 continue;
-            if (Ancestors(graphic).Any(cut.Contains) || Ancestors(graphic).Any(backdrops.Contains))
+            if (
+                Ancestors(graphic).Any(node => cut.Contains(node) || backdrops.Contains(node) || cameras.Contains(node))
+            )
                 continue;
             var area = graphic.ScreenRect;
             for (var mask = item.Mask; mask is not null; mask = mask.Outer)
@@ -111,6 +119,26 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// The node that zooms a scene in past its window as a camera would, its backdrop and what is laid over it alike:
+    /// the outermost between the backdrop and its window that scales it up, where the backdrop then runs past the
+    /// window. What such a zoom holds is cropped on purpose, as a view closing in on a prize crops the tower under it.
+    /// A scene at its own scale, or one whose layers are zoomed over a backdrop that stays still, holds them whole.
+    /// </summary>
+    static Node? Camera(Picture backdrop, Mask window)
+    {
+        var area = backdrop.ScreenRect;
+        var frame = window.ScreenWindow;
+        if (area.Width <= frame.Width + Slack && area.Height <= frame.Height + Slack)
+            return null;
+        return Ancestors(backdrop)
+            .TakeWhile(node => node != window)
+            .LastOrDefault(node => node.Scale.X > 1 + ZoomTolerance && node.Scale.Y > 1 + ZoomTolerance);
+    }
+
+    // A scale this near 1 is a pulse or a rounding, not a zoom.
+    const float ZoomTolerance = 0.01f;
 
     /// <summary>
     /// The edges past which a mask may cut what it holds: the ends of a list that the player can scroll it towards,

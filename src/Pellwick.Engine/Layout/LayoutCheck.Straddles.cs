@@ -24,7 +24,7 @@ public static partial class LayoutCheck
                     continue;
                 if (ScreenOf(line) != screen)
                     continue;
-                var holds = IsAncestor(line.Parent ?? line, control);
+                var holds = HoldsControl(line, control);
                 if (!Shows(front[j], line) || Crossed(front[j], line, face, holds) is not { } edge)
                     continue;
                 if (Rides(control, line, edge))
@@ -34,6 +34,14 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// Whether the frame a line draws holds the control: the line's own node does, or the node whose face the line is,
+    /// as a card's drawn ground beside its column of contents. A neighbour laid beside the frame in one holder, as a
+    /// bar and the buttons over its ends, is not held by it.
+    /// </summary>
+    static bool HoldsControl(Figure line, Node control) =>
+        IsAncestor(line, control) || line.Parent is { } whole && Fills(line, whole) && IsAncestor(whole, control);
 
     static readonly Dictionary<Overhang, string> Names = new()
     {

@@ -74,6 +74,10 @@ partial class DailyRewardPopup
     [Sample("daily-rewards")]
     static Task Sample() => Open(new() { NowNeedSignDay = 3, TotalSignCount = 9 });
 
+    /// <summary>A new player's first showing: no day taken yet this month, and the month's bar an empty trough.</summary>
+    [Sample("daily-rewards-first-day")]
+    static Task SampleFirstDay() => Open(new() { NowNeedSignDay = 1, TotalSignCount = 0 });
+
     [Sample("daily-rewards-week-end")]
     static Task SampleWeekEnd() => Open(new() { NowNeedSignDay = 7, TotalSignCount = 29 });
 

@@ -60,10 +60,11 @@ partial class LadderOrderPopup
         {
             new Mask(40)
             {
-                new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight),
                 new Node("Pivot")
                     .Holding(
+                        // The backdrop is the scene's own, so a zoom takes it in with the tower, as a camera would.
                         sceneRoot.Holding([
+                            new Picture(LadderOrderArt.Backdrop).Sized(SceneWidth, SceneHeight).At(0, InScene(0)),
                             new Picture(
                                 LadderOrderArt.Plate,
                                 CakeTowerLayout.PlateWidth * Tower.Scale,
@@ -135,7 +136,13 @@ partial class LadderOrderPopup
     [Sample("ladder-order-ended")]
     static Task SampleEnded() => ShowSample(opening: false, ended: true, finished: 3);
 
-    static Task ShowSample(bool opening, bool ended, int finished)
+    [Sample("ladder-order-completed")]
+    static Task SampleCompleted() => ShowSample(opening: false, ended: true, finished: LadderOrderArt.Layers.Count);
+
+    static Task ShowSample(bool opening, bool ended, int finished) => SamplePopup(opening, ended, finished).Show();
+
+    /// <summary>The popup as the samples show it, adopted and filled, not yet shown.</summary>
+    internal static LadderOrderPopup SamplePopup(bool opening, bool ended, int finished)
     {
         var popup = new LadderOrderPopup();
         IUIMgr.Instance.Adopt(popup);
@@ -153,6 +160,6 @@ partial class LadderOrderPopup
             },
             () => { }
         );
-        return popup.Show();
+        return popup;
     }
 }

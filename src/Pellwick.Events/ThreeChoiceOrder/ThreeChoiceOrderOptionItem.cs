@@ -19,7 +19,10 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
     readonly Label label = Kit.Text(size: NameSize)
         .With(label => label.MaxWidth = CardWidth - 2 * Kit.CardInset)
         .Named("txtLabel");
-    const float RewardSide = 120;
+
+    // Large enough that its amount is set above the kit's least size, as the rewards beside the popup's are.
+    const float RewardSide = 140;
+    const float ColumnHeight = 424;
     readonly MergeRewardItem reward = new(RewardSide);
     readonly Picture glow = Kit.Glow(360, Palette.Gold);
     readonly Box face = Kit.Card(Palette.Cream, padding: CardPadding);
@@ -30,18 +33,22 @@ internal sealed class ThreeChoiceOrderOptionItem : Stack
 
     public ThreeChoiceOrderOptionItem()
     {
-        // The reward's "!" rides its top right corner and reaches over its top: the reward's room in the column counts
-        // that reach, so the name over it keeps the column's room from the mark too, not only from the hollow.
-        var markReach = MergeRewardItem.Reach(RewardSide).Top;
-        var rewardRoom = new Node { reward.At(0, -markReach / 2) }.Sized(RewardSide, RewardSide + markReach);
+        // The reward's "!" rides its top right corner and reaches over its top, and its amount hangs under its foot:
+        // the reward's room in the column counts both, so the name over it keeps the column's room from the mark, and
+        // the amount keeps the card's room from the card's foot, not only the hollow does.
+        var reach = MergeRewardItem.Reach(RewardSide);
+        var rewardRoom = new Node("Reward") { reward.At(0, (reach.Bottom - reach.Top) / 2) }.Sized(
+            RewardSide,
+            RewardSide + reach.Top + reach.Bottom
+        );
         // The name's room holds its two lines whatever it shows, so a name of one line and one of two leave the
         // pictures and rewards of the three cards in line.
         var nameRoom = new Node("Name") { label }.Sized(ContentWidth, 2 * label.LineHeight);
-        face.Add(new Column(10) { icon, nameRoom, rewardRoom }.Sized(ContentWidth, 400));
+        face.Add(new Column(10) { icon, nameRoom, rewardRoom }.Sized(ContentWidth, ColumnHeight));
         content.Holding(glow.Hidden(), face);
         button = Kit.Tappable(content, Select);
         Add(button);
-        this.Sized(CardWidth, 460);
+        this.Sized(CardWidth, ColumnHeight + 60);
     }
 
     public void SetInfo(ThreeChoiceOrderOptionData data, int index, Action<int> onSelect)

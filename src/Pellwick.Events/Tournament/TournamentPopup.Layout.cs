@@ -46,15 +46,15 @@ partial class TournamentPopup
             new Row(16) { txtInfo, Kit.InfoButton(OpenHowToPlay).Named("TournamentHowToPlay") },
             new Stack
             {
-                Step(2, 80).At(-290, -190),
-                Step(1, 120).At(0, -170),
-                Step(3, 60).At(290, -200),
+                Step(2).At(-290, PodiumBase + StepHeight(2) / 2),
+                Step(1).At(0, PodiumBase + StepHeight(1) / 2),
+                Step(3).At(290, PodiumBase + StepHeight(3) / 2),
                 myEffect,
                 // Each place stands a little over its step, its score clear of the step's top.
-                second.At(-290, -4),
-                first.At(0, 56),
-                third.At(290, -24),
-            }.Sized(PanelWidth - 120, 460),
+                second.At(-290, PodiumBase + StepHeight(2) + PlaceOverStep),
+                first.At(0, PodiumBase + StepHeight(1) + FirstOverStep),
+                third.At(290, PodiumBase + StepHeight(3) + PlaceOverStep),
+            }.Sized(PanelWidth - 120, PodiumHeight),
             new Stack
             {
                 Kit.Slot().Sized(TournamentPopupNormalItem.RowWidth + 40, ListHeight + 20),
@@ -66,18 +66,46 @@ partial class TournamentPopup
         };
     }
 
+    const float PodiumHeight = 460;
+
+    // The steps stand on the foot of the podium's room.
+    const float PodiumBase = -PodiumHeight / 2;
+
+    // How high each place's middle stands over the top of its step, the first's higher for its larger portrait.
+    const float PlaceOverStep = 146,
+        FirstOverStep = 166;
+
     // The depth of a podium step's darker lower edge.
     const float StepLip = 10;
 
-    // The podium's steps, the first the tallest, each with its place standing on its face, above its lower edge.
-    static Node Step(int place, float height)
+    const float StepOutline = 5;
+
+    // The three places' figures are set alike, at one size.
+    const float PlaceSize = 46;
+
+    // The first the tallest. The lowest still holds its figure with a tag's room above it and above its lower edge:
+    // a figure filling its step from line to line reads as squeezed into it.
+    static float StepHeight(int place) =>
+        place switch
+        {
+            1 => 120,
+            2 => 96,
+            _ => 80,
+        };
+
+    // The podium's steps, each with its place standing on its face, above its lower edge.
+    static Node Step(int place)
     {
         var metal = TournamentArt.MedalColour(place);
-        return new Box(metal, 22) { Outline = new(Palette.Ink, 5), Edge = new(metal.Shade(), StepLip) }
-            .Sized(250, height)
-            .Holding(
-                Kit.Numeral(Formats.Number(place), Math.Min(46, height - StepLip - 8), metal.Shade()).At(0, StepLip / 2)
-            );
+        return new Box(metal, 22)
+        {
+            Outline = new(Palette.Ink, StepOutline),
+            Edge = new(metal.Shade(), StepLip),
+            FrameKind = FrameKind.Tag,
+        }
+            .Sized(250, StepHeight(place))
+            .Named($"PodiumStep{place}")
+            .Holding(Kit.Numeral(Formats.Number(place), PlaceSize, metal.Shade()).At(0, StepLip / 2));
     }
 
     [Sample("tournament")]

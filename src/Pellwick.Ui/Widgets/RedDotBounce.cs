@@ -5,6 +5,9 @@ public sealed class RedDotBounce : Component
 {
     const float Duration = 2;
 
+    /// <summary>The most the bounce stretches a dot, across or up, for what keeps room for a dot at its widest.</summary>
+    public const float Widest = 1.14f;
+
     static readonly Curve CurveX = new(
         new(0, 1, 1.041f, 1.041f),
         new(0.0833f, 1.113f, 0, 0),

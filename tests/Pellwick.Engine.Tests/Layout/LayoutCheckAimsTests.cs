@@ -147,6 +147,34 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, int> LaidOnThings =>
+        new()
+        {
+            // Where the bubble's middle stands, lying on the next reward under the card, and the faults.
+            { "its tail ending on the reward it lies on", -340, 1 },
+            { "its tail coming out over that reward to end under the card", -300, 0 },
+        };
+
+    // The card taught, and a reward under it from -320 up to -200, as the next milestone's under a chest: what the
+    // bubble lies on its tail comes out over, but a tail that ends on it points at it.
+    [Theory]
+    [MemberData(nameof(LaidOnThings))]
+    public void FindsATailThatEndsOnWhatItsBubbleLiesOn(string place, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Box("#fff6e6", 20) { Name = "Reward", Size = new(120, 120) }.At(200, -260)));
+        var (bubble, tail) = Bubble(200, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, int> Strips =>
         new()
         {

@@ -54,6 +54,13 @@ public class LayoutCheckStraddlesTests : ScreenTest
                     }.Sized(1100, 300),
                 false
             },
+            // The card and its neighbour in one holder, as a bar and the buttons over its ends: the holder is not the
+            // card, which holds no button.
+            {
+                "a button laid over the end of a card beside it in their one holder",
+                () => new Stack { Card().Sized(800, 140), Claim(0).At(Anchor.Center, 400, 0) }.Sized(1100, 300),
+                false
+            },
             {
                 "a button wider than the card whose lower line it covers from end to end",
                 () => new Stack { Card(), Claim(0, width: 840).At(Anchor.Bottom, 0, -40) }.Sized(840, 400),

@@ -412,6 +412,27 @@ public class LayoutCheckTests : ScreenTest
                 ["masked"]
             },
             {
+                "a layer zoomed past the window with the backdrop it lies on, cropped at its foot as a camera would",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Node("Scene")
+                            .Holding(new Picture(Art()).Sized(600, 300), new Picture(Art()).Sized(200, 100).At(0, -80))
+                            .Scaled(1.4f)
+                    ),
+                []
+            },
+            {
+                "a layer cut at its foot in a scene that holds its backdrop at its own scale",
+                () =>
+                    new Mask { Size = new(600, 300) }.Holding(
+                        new Node("Scene").Holding(
+                            new Picture(Art()).Sized(600, 300),
+                            new Picture(Art()).Sized(200, 100).At(0, -120)
+                        )
+                    ),
+                ["masked"]
+            },
+            {
                 "a picture cut at the foot of a window with no scene",
                 () => new Mask { Size = new(600, 300) }.Holding(new Picture(Art()).Sized(200, 100).At(0, -120)),
                 ["masked"]

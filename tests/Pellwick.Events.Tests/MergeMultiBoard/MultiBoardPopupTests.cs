@@ -53,6 +53,26 @@ public sealed class MultiBoardPopupTests : GameTest
         Assert.False(art.Overlaps(lockMark.WorldRect), "the lock lies on the item's picture");
     }
 
+    // The lock is the tray's: with nothing left in the tray its bubble is gone, and the lock goes with it rather than
+    // hang under the way back to the board.
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(0, false)]
+    public void The_open_door_locks_the_tray_only_while_the_tray_is_there(int pending, bool locked)
+    {
+        var instance = Services.Get<MergeMultiBoardInstance>();
+        instance.DebugSetUpSample(stage: 2, pending: pending, portalOpen: true);
+        var popup = new MergeMultiBoardPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetInfo(instance, popup.Close, preview: true, null);
+        popup.Show().Forget();
+        Host.Run(3);
+
+        var shown = popup.Subtree().Where(node => node.ActiveInHierarchy).ToList();
+        Assert.Equal(locked, shown.Any(node => node is Picture && node.Parent?.Name == "TrayLock"));
+        Assert.Equal(locked, shown.Any(node => node.Name == "PendingBubble"));
+    }
+
     [Fact]
     public void The_stage_popup_takes_the_first_answer_and_closing_it_declines()
     {

@@ -31,6 +31,36 @@ public sealed class MultiBetPVPTrackSampleTests : SampleTest
     }
 
     /// <summary>
+    /// The heading says the last reward is the grand prize, and the prize above the route shows it: no other stop of the
+    /// route may wear its picture, or the player cannot tell which stop the grand prize is.
+    /// </summary>
+    [Fact]
+    public void The_grand_prize_wears_a_picture_no_earlier_stop_of_the_route_wears()
+    {
+        SetUpScreens();
+        var stages = MultibetPVPConfig.RewardStages();
+        string Picture(MultibetPVPRewardStage stage) =>
+            ActivityUIHelper.GetSpriteNameByInfo(stage.RewardToken.Split('|')[0]);
+
+        var grand = Picture(stages[^1]);
+        Assert.Empty(
+            stages[..^1].Where(stage => Picture(stage) == grand).Select(stage => $"stage {stage.StageId} shows {grand}")
+        );
+
+        OpenSample("multibet-pvp-reward-track-start");
+        var shown = Stage
+            .Root.Subtree()
+            .OfType<MultibetPVPStageItem>()
+            .Where(item => item.ActiveInHierarchy)
+            .SelectMany(item => item.Subtree().OfType<RewardSlot>())
+            .Select(slot => slot.Icon.Sprite)
+            .ToList();
+        var prize = Stage.Root.Subtree().OfType<RewardSlot>().Single(slot => slot.Name == "GrandPrize").Icon.Sprite;
+        Assert.NotNull(prize);
+        Assert.DoesNotContain(prize, shown);
+    }
+
+    /// <summary>
     /// Every count on the race's screens is written as a reward cell writes it, "x3" and "30" bare, so the prize beside
     /// the crystal bar reads as the same stop on the track does.
     /// </summary>

@@ -34,6 +34,33 @@ public sealed class TournamentPopupTests : GameTest
         Assert.Equal(ScrollView.CueRoom, Math.Abs(drawn - band) / scale, 0.5f);
     }
 
+    // A place's figure keeps a tag's room from its step's line above it and from the step's darker lower edge, its
+    // outline counted: the lowest step once held its "3" from line to line, squeezed in.
+    [Fact]
+    public void Each_podium_figure_keeps_room_in_its_step()
+    {
+        var (popup, _) = OpenWithPlayerAt(14);
+        foreach (var place in (string[])["1", "2", "3"])
+        {
+            var figure = popup
+                .Subtree()
+                .OfType<Label>()
+                .Single(label => label.Text == place && label.Parent is Box { Edge.Width: > 0 });
+            var step = (Box)figure.Parent!;
+            var scale = step.ScreenRect.Width / step.Size.X;
+            var (frame, ink) = (step.ScreenRect, ScreenInk.Ink(figure));
+            var line = step.Outline.Width * scale;
+            var above = frame.Top - line - ink.Top;
+            var below = ink.Bottom - (frame.Bottom + line + step.Edge.Width * scale);
+            var room = Kit.TagPadding.Top * scale;
+            Assert.True(
+                above >= room && below >= room,
+                $"\"{place}\" leaves {above:0.#} px above it and {below:0.#} over the lip, where a tag keeps {room:0.#}"
+            );
+        }
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "cramped" or "rim");
+    }
+
     [Fact]
     public void The_pinned_row_keeps_its_band_of_the_list_so_no_row_lies_under_it()
     {

@@ -109,15 +109,19 @@ partial class CardCollectionPopup
     [Sample("card-collection-main", Seconds = 2f)]
     static Task Sample() => ShowSample(canReset: false);
 
+    // The new-card marks, each of one card, at the widest of their bounce, as a player may catch them at any moment.
+    [Sample("card-collection-main-bounce", Seconds = 3.4f)]
+    static Task SampleBounce() => ShowSample(canReset: false, newCards: 1);
+
     [Sample("card-collection-main-complete", Seconds = 2f)]
     static Task SampleComplete() => ShowSample(canReset: true);
 
-    static Task ShowSample(bool canReset)
+    static Task ShowSample(bool canReset, int newCards = 2)
     {
         var popup = new CardCollectionPopup();
         IUIMgr.Instance.Adopt(popup);
         var images = CardCollectionImageLocation.DefaultTheme;
-        var groups = SampleGroups(canReset);
+        var groups = SampleGroups(canReset, newCards);
         popup.SetModel(
             new()
             {
@@ -140,7 +144,7 @@ partial class CardCollectionPopup
     /// The sample's fifteen groups, some part-collected: a group's new cards are among those it holds, so only a
     /// group with cards in it shows how many of them are new.
     /// </summary>
-    internal static List<CardCollectionPopupItemModel> SampleGroups(bool canReset)
+    internal static List<CardCollectionPopupItemModel> SampleGroups(bool canReset, int newCards = 2)
     {
         var images = CardCollectionImageLocation.DefaultTheme;
         return Enumerable
@@ -157,7 +161,7 @@ partial class CardCollectionPopup
                     Reward = "Coin_200|Energy_25",
                     Progress = progress,
                     MaxProgress = 9,
-                    NewCount = g % 4 == 1 ? Math.Min(2, progress) : 0,
+                    NewCount = g % 4 == 1 ? Math.Min(newCards, progress) : 0,
                 };
             })
             .ToList();

@@ -28,10 +28,10 @@ internal sealed class CardCollectionPopupItem : Node
         NewMarkIn = 18;
 
     /// <summary>
-    /// How far the new cards' mark reaches past the tile's top and left, its bounce, stretching it by an eighth,
-    /// counted: a list of tiles keeps that room at its sides and top.
+    /// How far the new cards' mark reaches past the tile's top and left at the widest of its bounce: a list of tiles
+    /// keeps that room at its sides and top, so that no moment of the bounce meets the list's edge.
     /// </summary>
-    public const float NewMarkReach = NewMarkSide * 9 / 16 - NewMarkIn;
+    public const float NewMarkReach = NewMarkSide / 2 * RedDotBounce.Widest - NewMarkIn;
 
     /// <summary>The group's name plaque for a name of one line, as wide as the trough it stands on.</summary>
     public static readonly Vector2 TitleSize = new(TroughWidth, 68);
@@ -76,7 +76,9 @@ internal sealed class CardCollectionPopupItem : Node
         };
         // The mark rides the tile's top left corner, the reward's hollow having the right: clear of the cover's
         // pictures, it reads as the tile's, as a badge on its corner does.
-        newMark = new Stack { Kit.RedDot().Sized(NewMarkSide), newCount }
+        // The dot is centred on its count, not set on the count's corner, so that where it stands, and how far it
+        // reaches, does not hang on how wide the count's figures are.
+        newMark = new Stack { Kit.RedDot().Sized(NewMarkSide).At(Anchor.Center), newCount }
             .Named("objNew")
             .At(-TileWidth / 2 + NewMarkIn, TileHeight / 2 - NewMarkIn);
         button = Kit.Tappable(

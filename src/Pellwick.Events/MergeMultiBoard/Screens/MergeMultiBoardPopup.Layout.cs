@@ -71,9 +71,10 @@ partial class MergeMultiBoardPopup
         objWaitToGrant.Add(btnBubble);
         objWaitToGrant.Add(new Stack { new Box(Palette.Coral, 30).Sized(88, 60), txtLeftcount }.At(86, 78));
         // Locked, the bubble greys and its lock hangs on its lower left corner, clear of the item waiting in it and of
-        // the count over its other corner.
+        // the count over its other corner. The lock is the bubble's own, so with the tray empty it goes with it.
         const float LockAt = LockSize / 2 + LockInset - BubbleSize / 2;
         objLock.Add(new Picture("ui/lock", LockSize).At(LockAt, LockAt));
+        objWaitToGrant.Add(objLock);
         return new Node
         {
             new Picture(MultiBoardArt.Folder + "cafe-backdrop").Filling().Named("Backdrop"),
@@ -103,7 +104,7 @@ partial class MergeMultiBoardPopup
             // and not into the pass's countdown.
             txtDescription.With(label => label.Pivot = new(0.5f, 1)).At(0, StripY - StripHeight / 2 - 12),
             new Stack { btnAutomerge }.At(-400, TrayY),
-            new Stack { objWaitToGrant, objLock, btnBack }.At(0, TrayY),
+            new Stack { objWaitToGrant, btnBack }.At(0, TrayY),
             flyLayer,
             guideHand,
         }.Filling();

@@ -90,6 +90,9 @@ internal sealed class RoundDuelIconLooks : Stack
     const float GooseScale = 0.24f;
     const float DiscGooseFoot = -52;
 
+    // How high the goose's head reaches on the disc, standing at its scale on its foot there.
+    const float GooseHeadLine = 62;
+
     public void Apply(RoundDuelEntryModel model)
     {
         var sleeping = !model.ShowBattleVisual;
@@ -104,6 +107,11 @@ internal sealed class RoundDuelIconLooks : Stack
             join.Active = asksToJoin;
         else
             face.ShowTag(asksToJoin);
+        // Over the join tag the goose dozes with its feet on the tag's top, clear of it, and smaller, so that its head
+        // keeps the line it keeps on the bare disc.
+        var foot = face is not null && asksToJoin ? face.TagTopOnArt : DiscGooseFoot;
+        sleepGoose.Position = sleepGoose.Position with { Y = foot };
+        sleepGoose.Scale = new(GooseScale * (GooseHeadLine - foot) / (GooseHeadLine - DiscGooseFoot));
         scoreLeft.Text = model.PlayerScore.ToString(CultureInfo.InvariantCulture);
         scoreRight.Text = model.RobotScore.ToString(CultureInfo.InvariantCulture);
         var lead = Math.Sign(model.PlayerScore - model.RobotScore);

@@ -37,6 +37,8 @@ partial class WeeklyTaskCard
     WeeklyTaskLockDrop lockDrop = null!;
     KitButton claim = null!;
     Node claimRoom = null!;
+    Node words = null!;
+    Node body = null!;
 
     void Build()
     {
@@ -69,19 +71,30 @@ partial class WeeklyTaskCard
             new Node("Least") { Size = new(ClaimWidth, 10) },
             claim,
         }.Named("ClaimRoom");
-        var body = new Row(12)
+        words = new Column(12)
         {
-            icon,
-            new Column(12)
-            {
-                intro.At(Anchor.FillWidth),
-                new Stack { progressGroup, doneLabel },
-            }.With(column => (column.Align, column.Grow) = (Align.Left, 1)),
-            rewards,
-            claimRoom,
-            lockRoom,
-        }.With(row => (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth));
+            intro.At(Anchor.FillWidth),
+            new Stack { progressGroup, doneLabel },
+        }.With(column => (column.Align, column.Grow) = (Align.Left, 1));
+        body = new BodyRow(12, this) { icon, words, rewards, claimRoom, lockRoom }.With(row =>
+            (row.Align, row.Padding, row.Width) = (Align.Left, new(30, 0, 18, 0), CardWidth)
+        );
         root = new Stack { card, body, veil, check.At(Anchor.Right, -60, 0).Named("objCheck").Hidden() }.Named("root");
         Add(root);
+    }
+
+    // The card's parts a gap apart. Where the claim stands right after the words, with no reward between, as on a
+    // locked day, the words keep as far from its line as the claim keeps its own words; the claim takes that room out
+    // of the gap before the lock's room, which is wider than its lock, so that the words keep their width and the lock
+    // its column.
+    sealed class BodyRow(float spacing, WeeklyTaskCard card) : Row(spacing)
+    {
+        protected override float SpacingBetween(Node before, Node after) =>
+            before == card.words && after == card.claimRoom ? SpacingNow + ClaimRoomBeyondGap()
+            : before == card.claimRoom && after == card.lockRoom ? Math.Max(0, SpacingNow - ClaimRoomBeyondGap())
+            : SpacingNow;
+
+        // How much more room than the row's gap the claim keeps round its own words, while it shows.
+        float ClaimRoomBeyondGap() => card.claim.Active ? Math.Max(0, card.claim.Room.Left - SpacingNow) : 0;
     }
 }

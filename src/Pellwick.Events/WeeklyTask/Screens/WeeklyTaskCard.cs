@@ -103,6 +103,8 @@ internal sealed partial class WeeklyTaskCard : Stack
         claim.Interactable = status == WeeklyTaskStatus.Finished && !isLocked;
         // Until then a tap on it is a tap on the card, which says when the day opens.
         claim.BlocksHits = !isLocked;
+        // The room between the words and the claim follows whether the claim shows.
+        body.InvalidateLayout();
     }
 
     /// <summary>The card's face: plain while under way, lit gold while it can be claimed, green once claimed.</summary>

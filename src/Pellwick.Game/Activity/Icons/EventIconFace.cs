@@ -46,7 +46,7 @@ public sealed class EventIconFace : Stack, IIconArt
             .Named("CountPill");
         Add(
             Kit.Tappable(
-                new Stack { tags, Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
+                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
                     FaceWidth,
                     200
                 ),
@@ -88,18 +88,17 @@ public sealed class EventIconFace : Stack, IIconArt
     bool besideMarks;
 
     /// <summary>
-    /// Stands words that need more room than the art's width on a tag of their own under the art, as a duel's word to
-    /// start: the tag's foot over the countdown's pill by the room the kit keeps between frames, and, while it shows
-    /// (<see cref="ShowTag"/>), the art drawn smaller above it, whole, with all that is laid on it, its foot on the room
-    /// the tag keeps above its words: a tag laid across the art hides most of it, and the icon reads as its tag. The face widens to the tag, as to a long countdown.
+    /// Stands words that need more room than the art's width on a tag of their own across the art's foot, as a duel's
+    /// word to start: the tag's foot over the countdown's pill by the room the kit keeps between frames, and, while it
+    /// shows (<see cref="ShowTag"/>), the art drawn as large as it may be with no more than <see cref="ArtUnderTag"/>
+    /// of its height behind the tag, all that is laid on it drawn with it. The picture holds the tag, as a medallion
+    /// its banner; the face widens to the tag, as to a long countdown.
     /// </summary>
     public T TagUnder<T>(T tag)
         where T : Node
     {
-        underTag = tags.Add(tag);
+        underTag = Picture.Add(tag);
         LaidWords = tag;
-        tag.ForceLayout();
-        tag.Position = new(0, WordsFloor + tag.Height / 2);
         ShowTag(tag.Active);
         return tag;
     }
@@ -114,10 +113,19 @@ public sealed class EventIconFace : Stack, IIconArt
         FitPill();
     }
 
-    // The art stands on the tag, drawn over the room the tag keeps above its words, as a thing on its plinth.
-    static float Tucked(Node tag) => tag is Box box ? Math.Max(0, box.Padding.Top - Kit.ThinLine) : 0;
+    /// <summary>
+    /// The share of the art's height that a tag under it lies across: a banner over its foot, most of the art in sight
+    /// above it. A tag over more of it leaves a sliver of the art, and the icon reads as its tag; a tag under the whole
+    /// art leaves it a thumbnail on a plinth.
+    /// </summary>
+    public const float ArtUnderTag = 0.4f;
 
-    readonly Node tags = new("Tags");
+    /// <summary>
+    /// Where the top of a tag that shows stands in the space of what is laid on the art at its own size, as a
+    /// figure's feet stand on it: what stands lower lies behind the tag.
+    /// </summary>
+    public float TagTopOnArt => (besideMarks ? ArtBesideMarks : ArtAlone) * (ArtUnderTag - 0.5f);
+
     Node? underTag;
 
     void LayArt()
@@ -127,13 +135,19 @@ public sealed class EventIconFace : Stack, IIconArt
         if (artFloor is { } floor)
             size = Math.Min(size, top - floor);
         if (underTag is { Active: true } tag)
-            size = Math.Min(size, top - (tag.Position.Y + tag.Height / 2 - Tucked(tag)));
+        {
+            tag.ForceLayout();
+            size = Math.Min(size, (top - (WordsFloor + tag.Height)) / (1 - ArtUnderTag));
+        }
         Picture.Size = new(size);
         Picture.Position = new(0, top - size / 2);
-        // What a tag stands under is drawn smaller as a whole, what is laid on the art with it.
-        if (underTag is not null)
-            foreach (var laid in Picture)
+        if (underTag is null)
+            return;
+        // What is laid on the art is drawn smaller with it; the tag keeps its words' size, its foot on the words' floor.
+        foreach (var laid in Picture)
+            if (laid != underTag)
                 laid.Scale = new(size / full);
+        underTag.Position = new(0, WordsFloor + underTag.Height / 2 - Picture.Position.Y);
     }
 
     /// <summary>

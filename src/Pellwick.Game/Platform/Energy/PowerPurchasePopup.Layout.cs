@@ -60,7 +60,7 @@ partial class PowerPurchasePopup
     /// The two offers stand on cards of one width, each holding a button as wide as the other's, so that neither
     /// reads as the lesser offer. The panel widens, as far as the screen lets it, until the longer words fit their
     /// half of the row whole beside their icon; where they cannot, as a free refill's beside the advert's icon in
-    /// Russian, both buttons stand their icons over their words, and past that their words shrink or wrap alike.
+    /// Russian, that button stands its icon over its words, and past that their words shrink or wrap alike.
     /// Call it once their words are set.
     /// </summary>
     void ShareOffers()
@@ -71,8 +71,10 @@ partial class PowerPurchasePopup
             button.IconAbove = false;
         panel.WidenFor(buttons.Length * Widest() + AroundButtons);
         var room = panel.Content.Width - 2 * Panel.Margin - AroundButtons;
-        if (Widest() > room / buttons.Length)
-            foreach (var button in buttons)
+        // Only a button whose own words cannot stand beside its icon in its half stands the icon over them: the other
+        // keeps its icon in line, as a price's gem before its figures, and stands its words in the middle of its face.
+        foreach (var button in buttons)
+            if (KitButton.WholeRoom([button]) > room / buttons.Length)
                 button.IconAbove = true;
         KitButton.ShareAlike(buttons, room);
         gemOffer.Width = adOffer.Width = buyButtonAd.MostWidth + OfferMargin;

@@ -180,14 +180,7 @@ public class Panel : Stack, IThemed
     public bool RibbonGrowsDown
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            if (Titled)
-                PlaceRibbon();
-        }
+        set => SetRibbonFlag(ref field, value);
     }
 
     /// <summary>
@@ -198,14 +191,7 @@ public class Panel : Stack, IThemed
     internal bool RibbonGrowsDownOverBeneath
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            if (Titled)
-                PlaceRibbon();
-        }
+        set => SetRibbonFlag(ref field, value);
     }
 
     /// <summary>
@@ -217,14 +203,17 @@ public class Panel : Stack, IThemed
     internal bool RibbonOnTitleBeneath
     {
         get;
-        set
-        {
-            if (field == value)
-                return;
-            field = value;
-            if (Titled)
-                PlaceRibbon();
-        }
+        set => SetRibbonFlag(ref field, value);
+    }
+
+    /// <summary>Sets one of the flags that decide where the ribbon stands, and places it anew when it changed.</summary>
+    void SetRibbonFlag(ref bool flag, bool value)
+    {
+        if (flag == value)
+            return;
+        flag = value;
+        if (Titled)
+            PlaceRibbon();
     }
 
     public Column Content { get; }

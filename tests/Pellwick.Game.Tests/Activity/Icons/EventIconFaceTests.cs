@@ -97,4 +97,39 @@ public sealed class EventIconFaceTests : GameTest
             Assert.Equal(face.Picture.ScreenRect.Center.X, pill.ScreenRect.Center.X, 0.5f);
         }
     }
+
+    /// <summary>
+    /// A tag under the art, as a duel's word to start, lies across the art's foot as a banner, most of the art in sight
+    /// above it and the art larger than the tag is tall, rather than under the whole art, which then stands on it as a
+    /// thumbnail on a plinth; it stands clear over the countdown, and the art takes back its room when the tag goes.
+    /// </summary>
+    [Theory]
+    [InlineData("Start")]
+    [InlineData("Los geht's")]
+    public void A_tag_under_the_art_lies_across_its_foot_and_leaves_most_of_it_large_above(string words)
+    {
+        var face = new EventIconFace(null, () => { });
+        Stage.Keep(new Canvas { face });
+        var alone = face.Picture.ScreenRect;
+        var tag = face.TagUnder(Kit.Tag(words, Palette.Green));
+        Host.Step();
+
+        var (art, at, pill) = (
+            face.Picture.ScreenRect,
+            tag.ScreenRect,
+            face.FindDescendant("CountdownPill")!.ScreenRect
+        );
+        var behind = at.Top - art.Bottom;
+        Assert.True(behind >= art.Height / 4, $"the tag {at} under the art {art}, not across its foot");
+        Assert.True(
+            behind <= EventIconFace.ArtUnderTag * art.Height + 0.5f,
+            $"the tag {at} over most of the art {art}"
+        );
+        Assert.True(art.Height > at.Height, $"the art {art} no larger than the tag {at}");
+        Assert.True(at.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the tag {at} on the countdown {pill}");
+
+        face.ShowTag(false);
+        Host.Step();
+        Assert.Equal(alone, face.Picture.ScreenRect);
+    }
 }

@@ -178,6 +178,23 @@ public sealed class RewardFlowTests : RewardTest
         Assert.Equal(["second"], arrivals);
     }
 
+    // The next popup of a chain, opened while the last one's coins land, stands over the counters with the rest of
+    // the screen: lifted over its dim, they read as part of it. They come down once, and count on under it.
+    [Fact]
+    public void APopupOpenedAsACountLandsStandsOverTheCounters()
+    {
+        Flights.PrepareAssetFlyingAndTopChangeAnim("Coin", "test");
+        var flight = Flights.PlayAssetFlyingAndTopChangeAnim(Vector2.One, "Coin", 40, "test");
+        Host.Run(0.2);
+        Assert.Equal(1, bar.Lifts);
+        Rewards.ShowCommonRewardPopup(["Gem_9"], "test").Forget();
+        Host.Run(0.1);
+        Assert.Equal(0, bar.Lifts);
+        Host.Await(flight, 10);
+        Host.Run(2);
+        Assert.Equal((0, 40), (bar.Lifts, bar.CountedUp));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(1, 3)]

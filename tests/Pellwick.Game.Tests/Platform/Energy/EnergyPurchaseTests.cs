@@ -236,6 +236,10 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.Equal(2, cards.Count);
             Assert.True(Math.Abs(cards[0] - cards[1]) < 1, $"gem {gem}: cards {string.Join(", ", cards)}");
             Assert.True(Math.Abs(buttons[0] - buttons[1]) < 1, $"gem {gem}: buttons {string.Join(", ", buttons)}");
+            // A price is its gem followed by its figures, on one line: short figures keep it so, whatever the advert's
+            // words beside them need.
+            var price = offers.Subtree().OfType<KitButton>().Single(button => button.Name == "BuyEnergy");
+            Assert.False(gem >= 0 && price.IconAbove, $"gem {gem}: the price's gem stands over its figures");
             // Words on one line where no icon stands above either's; otherwise those with none above them stand in
             // the middle of their button, as tall as the other, not low under the room the other's icon takes.
             var buttonsShown = offers.Subtree().OfType<KitButton>().ToList();

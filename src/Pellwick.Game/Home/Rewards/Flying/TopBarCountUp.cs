@@ -19,31 +19,55 @@ internal static class TopBarCountUp
         }
 
         var isRolling = false;
+        var isLifted = true;
         bar.ElevateToHighLayer(layer);
+        // A popup that opens while the reward lands, as the next one of a chain, stands over the counters as over the
+        // rest of the screen: lifted over its dim, they would read as part of it. They count on under it.
+        var popups = IUIMgr.Instance;
+        popups.PopupWillShow += Lower;
         try
         {
             await fly(() => Roll().Forget());
         }
         finally
         {
-            if (!isRolling && layer.IsAlive())
+            if (!isRolling)
             {
-                bar.EndTopBarAssetUIOverride(assetId, tag);
-                bar.ResetToOriginalLayer();
+                popups.PopupWillShow -= Lower;
+                if (layer.IsAlive())
+                {
+                    bar.EndTopBarAssetUIOverride(assetId, tag);
+                    Lower();
+                }
             }
         }
 
         async Task Roll()
         {
             isRolling = true;
-            var step = (count - 1) / MaxSteps + 1;
-            for (var left = count; left > 0; left -= step)
+            try
             {
-                await Wait.Seconds(StepSeconds, layer.DestroyToken);
-                bar.ApplyTopBarAssetUIDelta(assetId, Math.Min(step, left), tag);
+                var step = (count - 1) / MaxSteps + 1;
+                for (var left = count; left > 0; left -= step)
+                {
+                    await Wait.Seconds(StepSeconds, layer.DestroyToken);
+                    bar.ApplyTopBarAssetUIDelta(assetId, Math.Min(step, left), tag);
+                }
+                bar.EndTopBarAssetUIOverride(assetId, tag);
+                await Wait.Seconds(LingerSeconds, layer.DestroyToken);
+                Lower();
             }
-            bar.EndTopBarAssetUIOverride(assetId, tag);
-            await Wait.Seconds(LingerSeconds, layer.DestroyToken);
+            finally
+            {
+                popups.PopupWillShow -= Lower;
+            }
+        }
+
+        void Lower()
+        {
+            if (!isLifted)
+                return;
+            isLifted = false;
             bar.ResetToOriginalLayer();
         }
     }

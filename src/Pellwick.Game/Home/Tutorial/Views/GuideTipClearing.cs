@@ -210,9 +210,10 @@ internal sealed class GuideTipClearing(
             if (reached.Any(area => area.Contains(end)))
                 return false;
             var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
+            // next milestone's reward under a chest's tip.
             return kept.Any(thing =>
-                (thing.Contains(end) || thing.Overlaps(way))
-                && !thing.Overlaps(body)
+                (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
                 && !reached.Any(area => area.Overlaps(thing))
             );
         }
@@ -220,8 +221,9 @@ internal sealed class GuideTipClearing(
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
         // its own width, lit or darkened, at every level and whatever the bubble lies on: a bubble laid over a panel's
         // strip, its tail ending inside the strip beside its count, or under the strip, its tail at the strip's foot,
-        // reads as about the strip rather than the island lit above it. A tail that ends within its own width of what it
-        // explains points at that, as at the weekly chest from over the reward under it.
+        // reads as about the strip rather than the island lit above it. A tail that ends on one points at it however
+        // near what it explains, as on the next milestone's reward under the weekly chest; one that ends within its own
+        // width of what it explains, off any frame, points on at that, whatever its width beyond reaches into.
         bool Landed((Rect Body, Rect Tail) at)
         {
             var (body, tail) = at;
@@ -230,10 +232,10 @@ internal sealed class GuideTipClearing(
             var fromAbove = body.Center.Y > tail.Center.Y;
             var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
             var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
-            return !reached.Any(area => Apart(area, end) <= tail.Width)
-                && frames.Any(frame =>
-                    (frame.Contains(end) || frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
-                );
+            var near = reached.Any(area => Apart(area, end) <= tail.Width);
+            return frames.Any(frame =>
+                (frame.Contains(end) || !near && frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
+            );
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
