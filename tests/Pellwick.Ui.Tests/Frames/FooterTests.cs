@@ -5,9 +5,11 @@ public sealed class FooterTests : GameTest
     static float Set(KitButton button) => button.Label.TextLayout.Glyphs[0].FontSize;
 
     // Two ways on that stand alike share the row evenly, whatever their words: long words wrap on one, at the same
-    // size as the short ones beside them; words that both hold on one line shrink alike, or not at all.
+    // size as the short ones beside them, the panel widening for their longest word to stand whole at that size;
+    // words that both hold on one line shrink alike, or not at all.
     [Theory]
     [InlineData("Zum Spielfeld", "Nächster Tresor")]
+    [InlineData("На поле", "Следующее хранилище")]
     [InlineData("Back", "Next Vault")]
     public void Buttons_standing_alike_share_the_row_evenly(string first, string second)
     {

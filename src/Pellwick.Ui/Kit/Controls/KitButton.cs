@@ -137,6 +137,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public float TwoLineWidth =>
         Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 + Around : 0;
 
+    /// <summary>The width at which the longest of its words stands whole on its line at its own size.</summary>
+    public float WidestWordWidth => Label.Active ? Label.WidestWord + Around : 0;
+
     /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
     public Insets Room => new(padding, lip);
 
