@@ -85,6 +85,13 @@ public sealed class Footer : Node
 
     float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
 
+    /// <summary>
+    /// The panel's width that the buttons' longest words need, each whole on a line of its own at its own size beside
+    /// the room the button keeps at its ends: a word cannot wrap, so a panel widens for it nearer the screen's sides,
+    /// as for words of one long word each, rather than shrink it beside words at their size.
+    /// </summary>
+    public float WordsNeed => Across(button => Math.Max(button.LeastWidth, button.WidestWordWidth));
+
     /// <summary>Whether the words of any button shown have a space to wrap at.</summary>
     public bool Wraps =>
         row

@@ -300,13 +300,18 @@ public class Panel : Stack, IThemed
         );
         var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active);
         var buttons = footer?.Needs(most) ?? 0;
+        // Words that wrap still keep each word whole at its size.
+        var words =
+            footer is null ? 0
+            : footer.Wraps ? footer.WordsNeed
+            : buttons;
         var widest = Content
             .Children.Where(part => part is { Active: true, IgnoreLayout: false } and not Footer)
             .Select(part => part.Width + 2 * Margin)
             .DefaultIfEmpty(0)
             .Max();
         return Math.Max(
-            Math.Clamp(Math.Max(ribbon, footer?.Wraps == false ? buttons : 0), width, mostForWords),
+            Math.Clamp(Math.Max(ribbon, words), width, mostForWords),
             Math.Clamp(Math.Max(buttons, widest), width, most)
         );
     }

@@ -276,7 +276,7 @@ partial class CorePlayInformationBarView
     {
         fittedFor = actions;
         if (fromFit == 0)
-            (LayoutsTried, judged, laid) = (0, [], null);
+            (LayoutsTried, judged, laid, lowUnderName) = (0, [], null, false);
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
         // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
@@ -581,7 +581,8 @@ partial class CorePlayInformationBarView
         bool AtItsSize,
         bool Tagged,
         int TagLines,
-        bool SmallPicture
+        bool SmallPicture,
+        bool Low
     );
 
     /// <summary>What a layout gave: how tall the bar must be, and whether it fits beside the buttons or above them.</summary>
@@ -612,7 +613,8 @@ partial class CorePlayInformationBarView
             keepNameSize,
             tagged,
             tagged ? tagLines : 1,
-            smallPicture
+            smallPicture,
+            lowUnderName
         );
 
     /// <summary>
@@ -620,6 +622,30 @@ partial class CorePlayInformationBarView
     /// laid out again unless it is kept.
     /// </summary>
     Verdict Try(bool compact, bool underName, float scale = 1, bool iconUnder = false)
+    {
+        var verdict = TryAt(compact, underName, scale, iconUnder);
+        if (!underName || verdict.Above || lowUnderName || ShownActions() < 3)
+            return verdict;
+        // Three buttons under the name whose words leave the description no room beside them stand low, where the
+        // round ends of their faces ask the least room at the sides of their words.
+        lowUnderName = true;
+        try
+        {
+            var low = TryAt(compact, underName, scale, iconUnder);
+            return low.Above ? low : verdict;
+        }
+        finally
+        {
+            lowUnderName = false;
+        }
+    }
+
+    // Whether three buttons under the name stand low, for the layout tried or kept.
+    bool lowUnderName;
+
+    int ShownActions() => Math.Max(actions.Normal.Count, actions.Small.Count);
+
+    Verdict TryAt(bool compact, bool underName, float scale, bool iconUnder)
     {
         var laying = Next(compact, underName, scale, iconUnder);
         if (judged.TryGetValue(laying, out var known))
@@ -640,6 +666,7 @@ partial class CorePlayInformationBarView
     /// <summary>Sets the words in the layout judged, laying them out again if another was tried since.</summary>
     void Keep(Verdict verdict)
     {
+        lowUnderName = verdict.Laying.Low;
         if (laid == verdict.Laying)
             return;
         var laying = verdict.Laying;

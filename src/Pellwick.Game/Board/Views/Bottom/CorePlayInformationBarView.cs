@@ -225,6 +225,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         var (normal, small, context) = actions;
         activeReduceTime = null;
         var shown = normal.Count > 0 ? normal : small;
+        low |= underName && lowUnderName;
         var slots =
             low ? lowButtons
             : normal.Count > 0 && !underName ? normalButtons
