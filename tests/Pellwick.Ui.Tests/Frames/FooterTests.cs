@@ -31,6 +31,30 @@ public sealed class FooterTests : GameTest
         Assert.InRange(Set(one), 0.85f * one.Label.FontSize, one.Label.FontSize);
     }
 
+    // A footer tells whether a panel as wide as the screen lets it holds its buttons side by side, each word on its
+    // line shrunk no more than the kit lets words shrink: where it says no, the words would shrink past that to share
+    // the row.
+    [Theory]
+    [InlineData("Verstanden", "Wiederherstellen", false)]
+    [InlineData("OK", "Restore", true)]
+    public void A_footer_tells_whether_a_panel_as_wide_as_the_screen_holds_its_buttons_words(
+        string first,
+        string second,
+        bool holds
+    )
+    {
+        var (one, other) = (Kit.SecondaryButton(null, width: 300), Kit.PrimaryButton(null, width: 380));
+        (one.Text, other.Text) = (first, second);
+        var footer = new Footer { one, other };
+        Assert.Equal(holds, footer.HoldsSideBySide);
+
+        var panel = new Panel("") { Kit.Text("Bitte versuch den Kauf später noch einmal!", size: 40), footer };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+        var least = Math.Min(Set(one) / one.Label.FontSize, Set(other) / other.Label.FontSize);
+        Assert.Equal(holds, least >= 0.85f - 0.01f);
+    }
+
     // The room the kit tells the check a footer keeps is the band the check finds under a panel's words when the footer
     // keeps its room for nothing a player can see, as a place kept for a button that is not drawn.
     [Fact]

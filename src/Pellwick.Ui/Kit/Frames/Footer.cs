@@ -83,6 +83,12 @@ public sealed class Footer : Node
         return OneLine <= most ? OneLine : Across(button => Math.Max(button.LeastWidth, button.TwoLineWidth));
     }
 
+    /// <summary>
+    /// Whether a panel as wide as the screen lets it holds the buttons side by side, their words on their lines shrunk
+    /// no more than the kit lets words shrink: where it does not, a screen stands a button over the footer instead.
+    /// </summary>
+    public bool HoldsSideBySide => Needs(Panel.Widest(wraps: true)) <= Panel.Widest(Wraps);
+
     float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
 
     /// <summary>

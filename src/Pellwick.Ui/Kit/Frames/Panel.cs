@@ -70,6 +70,12 @@ public class Panel : Stack, IThemed
     // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
+    /// <summary>
+    /// The widest a panel stands for what it holds: for words that wrap, as far as its close button keeps the screen's
+    /// margin; for words of one long word each, nearer the screen's sides.
+    /// </summary>
+    internal static float Widest(bool wraps) => Stage.Width - 2 * (wraps ? ScreenSide : WordScreenSide);
+
     readonly float usualRibbon;
     float width;
     float lowered;
