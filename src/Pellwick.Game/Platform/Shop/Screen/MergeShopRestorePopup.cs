@@ -30,13 +30,14 @@ public sealed class MergeShopRestorePopup : Popup
     {
         btnRestore.Clicked += () => model?.OnClickRestore?.Invoke();
         btnOk.Clicked += () => model?.OnClickClose?.Invoke();
-        return panel.Holding(
-            new Picture("ui/warning", 200),
-            txtTip,
-            txtDescription,
-            txtStatus,
-            new Footer { btnOk, btnRestore }
-        );
+        // The two buttons stand side by side in the footer where a panel as wide as the screen lets it holds their words
+        // there at their size; otherwise, as "Verstanden" beside "Wiederherstellen", OK stands over the footer in the
+        // paper and Restore alone astride the panel's foot, so that neither shrinks its words to share the row.
+        var footer = new Footer { btnOk, btnRestore };
+        panel.Holding(new Picture("ui/warning", 200), txtTip, txtDescription, txtStatus);
+        if (!footer.HoldsSideBySide)
+            panel.Add(btnOk);
+        return panel.Holding(footer);
     }
 
     [Sample("shop-restore")]
