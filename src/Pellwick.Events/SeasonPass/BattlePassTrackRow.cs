@@ -67,6 +67,11 @@ internal sealed class BattlePassTrackRow : Stack
     static readonly float ClaimGap =
         RewardSlot.AmountHang(FreeSide) + Kit.FrameGap + (BreathScale - 1) * KitButton.SmallHeight / 2;
 
+    // Centred in its card, a reward and its claim keep the breath's whole swell under the claim, and so stand higher
+    // by half of it: at its fullest the button's foot comes down only as far as a still one's would, clear of the
+    // card's lower edge.
+    static readonly Insets BreathRoom = new(0, 0, 0, (BreathScale - 1) * KitButton.SmallHeight);
+
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: FreeSide);
@@ -118,13 +123,13 @@ internal sealed class BattlePassTrackRow : Stack
                 new Stack
                 {
                     Kit.Card().Filling(CardInset),
-                    new Column(ClaimGap) { left, leftClaim },
+                    new Column(ClaimGap) { Padding = BreathRoom }.Holding(left, leftClaim),
                 }.Sized(freeWidth, 370),
                 new Stack { badge.Holding(level) }.Sized(PathWidth, BattlePassPopup.ItemHeight),
                 new Stack
                 {
                     rightBack.Filling(CardInset),
-                    new Column(ClaimGap) { right, rightClaim },
+                    new Column(ClaimGap) { Padding = BreathRoom }.Holding(right, rightClaim),
                     lockMark.At(Anchor.TopRight, -14, -14),
                 }.Sized(PremiumWidth, 370),
             }
