@@ -19,11 +19,7 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
 
     /// <summary>How wide the slots stand, both tracks' alike: as their claim button's words ask, within their row.</summary>
     public static float SlotWidth =>
-        Math.Clamp(
-            Kit.SmallButton(ClaimKey, width: LeastWidth).WholeWidth,
-            LeastWidth,
-            MergeBattlePassPopupItem.SlotRoom
-        );
+        Math.Clamp(Kit.SmallButtonWholeWidth(ClaimKey), LeastWidth, MergeBattlePassPopupItem.SlotRoom);
     public const string TriggerClaimed = "Claimed";
     public const string TriggerReached = "Reached";
     public const string TriggerReachedLock = "Reached_Lock";

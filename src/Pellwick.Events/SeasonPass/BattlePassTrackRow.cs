@@ -47,7 +47,7 @@ internal sealed class BattlePassTrackRow : Stack
     /// </summary>
     public static float FreeWidth =>
         Math.Clamp(
-            Kit.SmallButton(ClaimKey, width: ClaimLeast).WholeWidth * BreathScale + 2 * (CardInset + ClaimMargin),
+            Kit.SmallButtonWholeWidth(ClaimKey) * BreathScale + 2 * (CardInset + ClaimMargin),
             UsualFreeWidth,
             MostFreeWidth
         );

@@ -338,4 +338,33 @@ public sealed class KitButtonTests : GameTest
         var (face, set) = (button.ScreenRect, button.Label.ScreenRect);
         Assert.Equal(face.Center.X, set.Center.X, 0.5f);
     }
+
+    /// <summary>
+    /// Buttons set alike, each in its own room, where one's words wrap at their size: another's that would shrink onto
+    /// one line wrap at their own size too, rather than stand smaller beside the wrapped ones.
+    /// </summary>
+    [Fact]
+    public void Buttons_set_alike_wrap_at_their_size_beside_wrapped_words_rather_than_shrink()
+    {
+        var (local, cloud) = (
+            new KitButton("Den Spielstand dieses Geräts behalten", Palette.Sky, width: 300),
+            new KitButton("Spielstand laden", Palette.Green, width: 300)
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { local, cloud },
+            }
+        );
+        Host.Step();
+        // Room for the shorter words on one line only a little shrunk; the longer wrap in as much.
+        var most = cloud.WholeWidth - 0.08f * cloud.Label.OneLineWidth;
+        (local.MostWidth, cloud.MostWidth) = (most, most);
+        KitButton.Even([local, cloud]);
+        Host.Step();
+
+        Assert.True(local.Label.TextLayout.Lines.Count > 1);
+        Assert.Equal(2, cloud.Label.TextLayout.Lines.Count);
+        Assert.All([local, cloud], button => Assert.Equal(button.Label.FontSize, Set(button), 0.5f));
+    }
 }

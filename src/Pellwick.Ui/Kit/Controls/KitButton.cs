@@ -113,6 +113,18 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     public Label Label { get; }
 
+    // A button taken out of the row that shared its room among its buttons keeps none of that share, nor the size its
+    // words shrank to beside them: it stands at its own least width, its words at their own size, until a row it joins
+    // shares its room anew, as OK standing over a footer whose row cannot hold it beside its neighbour.
+    protected override void OnParentChanged()
+    {
+        base.OnParentChanged();
+        if (level is null && evenWith is null)
+            return;
+        (Yielded, evenShrink, wrapsAlike, evenWith, level) = (least, 1, false, null, null);
+        (MostWidth, Label.MaxWidth) = (float.PositiveInfinity, float.PositiveInfinity);
+    }
+
     /// <summary>The least width: a long text widens the button past it.</summary>
     public float LeastWidth
     {

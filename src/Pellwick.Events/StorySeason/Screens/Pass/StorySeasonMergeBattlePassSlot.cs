@@ -17,11 +17,7 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
 
     /// <summary>How wide the cells stand, both tracks' alike: as their claim button's words ask, within their row.</summary>
     public static float SlotWidth =>
-        Math.Clamp(
-            Kit.SmallButton(ClaimKey, width: LeastWidth).WholeWidth,
-            LeastWidth,
-            StorySeasonMergeBattlePassItem.SlotRoom
-        );
+        Math.Clamp(Kit.SmallButtonWholeWidth(ClaimKey), LeastWidth, StorySeasonMergeBattlePassItem.SlotRoom);
 
     const string ClaimKey = "story_season_merge_collect_button";
     public const string StatePrefix = "MergeBattlePassPopupItemSlot_";
