@@ -41,8 +41,11 @@ internal static class AnimatePhase
     {
         for (int i = 0, count = Playing.Count; i < count; i++)
         {
-            MovesToAnEnd = !Playing[i].IsEndless;
-            Playing[i].Advance();
+            var tween = Playing[i];
+            MovesToAnEnd = !tween.IsEndless;
+            tween.Advance();
+            if (tween is { IsEndless: true, IsActive: true, IsPaused: false, IsNested: false })
+                tween.MarkSwells();
         }
         MovesToAnEnd = false;
         Playing.RemoveAll(static tween => tween.IsNested || tween.IsOver);

@@ -78,6 +78,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} on {frame.Parent?.Name}/{frame.Name} at {Show(frame.ScreenRect)}, which it reads as about rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (Amid(items, node, guide, end, taught) is var (first, second))
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} between {first.Parent?.Name}/{first.Name} at {Show(Area(first))} and {second.Parent?.Name}/{second.Name} at {Show(Area(second))}, level with them, which it reads as pointing at rather than what its guide teaches at {Show(taught)}"
+                    )
+                );
         }
     }
 
@@ -220,6 +228,108 @@ public static partial class LayoutCheck
         }
         return null;
     }
+
+    /// <summary>
+    /// The two things of the screen beneath, words or pictures, lit or darkened, that a tail ends between, level with
+    /// them and nearer them than what its guide teaches and the hand beside it: the weekly star chest's tip, laid on
+    /// the milestone track under the chest, its tail ending in the gap between two milestones at their height, reads as
+    /// pointing at that gap, or at them, rather than on at the chest, however near the chest. What the bubble lies on
+    /// counts, as the track does there; and on a page, which leaves the tip no room but on its things, only words count.
+    /// </summary>
+    static (Graphic First, Graphic Second)? Amid(
+        ReadOnlySpan<DrawItem> items,
+        Node node,
+        IGuide guide,
+        Vector2 end,
+        Rect taught
+    )
+    {
+        if (guide.Tip is null || guide.Tail is not { } tail)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        var start = items.Length;
+        for (var i = 0; i < items.Length && start == items.Length; i++)
+            if (IsAncestor(node, items[i].Graphic))
+                start = i;
+        var cover = LastCover(items, start);
+        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+        var (things, areas) = (new List<Graphic>(), new List<Rect>());
+        for (var i = cover + 1; i < start; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            var thing = graphic is Label label
+                ? !label.IsIncidental
+                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
+            var area = Area(graphic);
+            if (!thing || reached.Exists(area.Overlaps))
+                continue;
+            things.Add(graphic);
+            areas.Add(area);
+        }
+        return EndsBetween(end, tail.ScreenRect.Width, areas, reached) is var (first, second)
+            ? (things[first], things[second])
+            : null;
+    }
+
+    /// <summary>
+    /// Which two of the things of a screen a guide's tail, of a width, ends between, level with them (in the line
+    /// between them, within the height, or the width, that both span, or between them within its own width of both),
+    /// each nearer its end than what it may end at (what its guide teaches, and the hand beside it): the eye reads a
+    /// tail that ends so as pointing at the gap, or at the two beside it, rather than on past them, as a tail ending
+    /// between two milestones of a track at their height under the chest it teaches. A tail that ends on one of them,
+    /// or on what its guide teaches, is read by what it ends on. The layout check and a guide's tip placement read it
+    /// alike.
+    /// </summary>
+    public static (int First, int Second)? EndsBetween(
+        Vector2 end,
+        float width,
+        IReadOnlyList<Rect> things,
+        IReadOnlyList<Rect> reached
+    )
+    {
+        if (reached.Any(area => area.Contains(end)))
+            return null;
+        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => Away(area, end));
+        for (var i = 0; i < things.Count; i++)
+        {
+            if (things[i].Contains(end) || Away(things[i], end) >= aim)
+                continue;
+            for (var j = i + 1; j < things.Count; j++)
+                if (
+                    !things[j].Contains(end)
+                    && Away(things[j], end) < aim
+                    && (
+                        Flanked(things[i], things[j], end, width, across: true)
+                        || Flanked(things[i], things[j], end, width, across: false)
+                    )
+                )
+                    return (i, j);
+        }
+        return null;
+    }
+
+    // Whether two things stand on either side of a point, across the screen or up it, the point in the line between
+    // them or within a width of both.
+    static bool Flanked(Rect a, Rect b, Vector2 point, float width, bool across)
+    {
+        var (at, level) = across ? (point.X, point.Y) : (point.Y, point.X);
+        var (aLow, aHigh, bLow, bHigh) = across ? (a.X, a.Right, b.X, b.Right) : (a.Y, a.Top, b.Y, b.Top);
+        if (!(aHigh <= at && at <= bLow || bHigh <= at && at <= aLow))
+            return false;
+        var (aFrom, aTo, bFrom, bTo) = across ? (a.Y, a.Top, b.Y, b.Top) : (a.X, a.Right, b.X, b.Right);
+        return level >= Math.Max(aFrom, bFrom) && level <= Math.Min(aTo, bTo)
+            || Away(a, point) <= width && Away(b, point) <= width;
+    }
+
+    // How far a point lies outside an area, the farther of the ways across and up; none inside it.
+    static float Away(Rect area, Vector2 point) =>
+        Math.Max(
+            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
+            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
+        );
 
     /// <summary>
     /// The headline's ribbon that stands across the way from a tail's end to what its guide teaches, in the tail's

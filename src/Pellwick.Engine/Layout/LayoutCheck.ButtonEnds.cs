@@ -35,6 +35,8 @@ public static partial class LayoutCheck
             return;
         var inner = face.ScreenRect.Inflate(-line * scale);
         room *= Scale(holder);
+        if (CheckRoundEnds(label, holder, inner, curve, faults))
+            return;
         (string Corner, float Gap, float Room)? worst = null;
         foreach (var letter in Letters(label, glyph => !glyph.IsPicture))
         foreach (var (corner, centre, toward) in Corners(inner, curve))
@@ -65,6 +67,42 @@ public static partial class LayoutCheck
                     "a button"
                 )
             );
+    }
+
+    /// <summary>
+    /// The share of the round of a button's corners, inside its line, that its words keep at its ends, their outline
+    /// counted, however far their letters stand from the round itself. The kit hands it in as it starts; until then a
+    /// button's ends ask for no more than its sides.
+    /// </summary>
+    public static float ButtonEndShare { get; set; }
+
+    /// <summary>
+    /// Words whose ends come nearer the sides of a button with round corners than the share of the round that its
+    /// ends keep: the eye reads a button's end by its round, which turns over most of its height, not by the short
+    /// straight between, so words that keep only a straight side's room run into its ends, their first and last
+    /// letters nearly on the rim. Told as <c>pinched</c>; true when found.
+    /// </summary>
+    static bool CheckRoundEnds(Label label, Node holder, Rect inner, float curve, List<LayoutFault> faults)
+    {
+        var wanted = ButtonEndShare * curve;
+        if (wanted <= 0)
+            return false;
+        // A picture set in the words, as a coin before its amount, is an icon, which may stand in the round.
+        if (Letters(label, glyph => !glyph.IsPicture) is not [var first, .. var rest])
+            return false;
+        var ink = rest.Aggregate(first, (all, letter) => all.Union(letter));
+        var (left, right) = (ink.X - inner.X, inner.Right - ink.Right);
+        var (side, gap) = left < right ? ("left", left) : ("right", right);
+        if (gap >= wanted - Slack)
+            return false;
+        faults.Add(
+            new(
+                label,
+                "pinched",
+                $"lies {gap:0} px from the {side} end inside the line of the button {holder.Path}, where a button keeps {wanted:0} at its round ends"
+            )
+        );
+        return true;
     }
 
     /// <summary>

@@ -32,19 +32,14 @@ public static partial class LayoutCheck
     {
         var faults = new List<LayoutFault>();
         var (front, dimmedFrom, moving) = Front();
-        var inks = new Dictionary<Graphic, Rect>();
-        // What a mask hides is not seen: only the rest can spill or cover.
-        foreach (var item in front)
-            inks[item.Graphic] = Clip(Area(item.Graphic), item.Mask);
+        CheckRoom(front, dimmedFrom, faults);
 
         var marks = new HashSet<Node>();
         foreach (var item in front)
         {
             var graphic = item.Graphic;
-            var area = inks[graphic];
             if (graphic is Label label)
             {
-                CheckText(label, item.Mask, Straight(label), faults);
                 CheckWords(label, faults);
                 CheckLeadingMarks(label, faults);
                 CheckParted(label, faults);
@@ -64,14 +59,69 @@ public static partial class LayoutCheck
                 if (marks.Add(mark) && MarkedBy(mark) is { } icon && !NearCorner(mark.ScreenRect, Marked(icon)))
                     faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
             }
-            if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
-                continue;
-            if (Outside(graphic, area, mark == graphic) is { } spill)
-                faults.Add(spill);
         }
 
         CheckShrunk(front, faults);
         CheckHeads(front, faults);
+        CheckFlying(front, dimmedFrom, faults);
+        CheckContrast(front, dimmedFrom, faults);
+        FindCrowded(front, dimmedFrom, faults);
+        FindAbutting(front, dimmedFrom, faults);
+        FindPiledArt(front, dimmedFrom, moving, faults);
+        FindOnRims(front, dimmedFrom, faults);
+        FindGhosted(front, faults);
+        FindBare(front, faults);
+        FindFloating(front, faults);
+        FindEchoes(front, faults);
+        FindUneven(front, faults);
+        FindStaggered(front, faults);
+        FindBlotted(front, faults);
+        FindTouching(front, faults);
+        FindOnFaces(front, moving, faults);
+        FindStrays(front, faults);
+        FindOutgrown(front, faults);
+        FindWordsOnArt(front, dimmedFrom, faults);
+        FindPressed(front, faults);
+        FindOverrunning(front, faults);
+        FindGlares(front, faults);
+        FindTucked(front, dimmedFrom, faults);
+        FindHiddenEnds(front, faults);
+        FindHollow(front, faults);
+        FindPeeking(front, faults);
+        FindUnsignedEnds(front, faults);
+        FindObscured(faults);
+        FindHalfLit(faults);
+        FindAims(faults);
+        FindPointedPast(faults);
+        FindBuried(faults);
+        FindSwollen(faults);
+        CheckUnsettled(faults);
+        return faults;
+    }
+
+    /// <summary>
+    /// The rules of room, which hold where each thing stands and how large: text and pictures within their frames and
+    /// the screen and uncut by a mask, what is drawn over text or over a control, a control's edge against the frames
+    /// around it, and the screen's margins.
+    /// </summary>
+    static void CheckRoom(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
+    {
+        var inks = new Dictionary<Graphic, Rect>();
+        // What a mask hides is not seen: only the rest can spill or cover.
+        foreach (var item in front)
+            inks[item.Graphic] = Clip(Area(item.Graphic), item.Mask);
+
+        foreach (var item in front)
+        {
+            var graphic = item.Graphic;
+            var area = inks[graphic];
+            if (graphic is Label label)
+                CheckText(label, item.Mask, Straight(label), faults);
+            if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
+                continue;
+            if (Outside(graphic, area, CornerMark(graphic) == graphic) is { } spill)
+                faults.Add(spill);
+        }
 
         var counted = Counted(front);
         for (var i = 0; i < front.Count; i++)
@@ -122,42 +172,9 @@ public static partial class LayoutCheck
         CheckMaskedArt(front, faults);
         CheckOverlaps(front, dimmedFrom, faults);
         CheckEdges(front, faults);
-        CheckFlying(front, dimmedFrom, faults);
-        CheckContrast(front, dimmedFrom, faults);
         FindStraddling(front, dimmedFrom, faults);
-        FindCrowded(front, dimmedFrom, faults);
-        FindAbutting(front, dimmedFrom, faults);
         FindPiled(front, dimmedFrom, faults);
-        FindPiledArt(front, dimmedFrom, moving, faults);
-        FindOnRims(front, dimmedFrom, faults);
-        FindGhosted(front, faults);
-        FindBare(front, faults);
-        FindFloating(front, faults);
-        FindEchoes(front, faults);
-        FindUneven(front, faults);
-        FindStaggered(front, faults);
-        FindBlotted(front, faults);
-        FindTouching(front, faults);
-        FindOnFaces(front, moving, faults);
-        FindStrays(front, faults);
         FindJutting(front, dimmedFrom, faults);
-        FindOutgrown(front, faults);
-        FindWordsOnArt(front, dimmedFrom, faults);
-        FindPressed(front, faults);
-        FindOverrunning(front, faults);
-        FindGlares(front, faults);
-        FindTucked(front, dimmedFrom, faults);
-        FindHiddenEnds(front, faults);
-        FindHollow(front, faults);
-        FindPeeking(front, faults);
-        FindUnsignedEnds(front, faults);
-        FindObscured(faults);
-        FindHalfLit(faults);
-        FindAims(faults);
-        FindPointedPast(faults);
-        FindBuried(faults);
-        CheckUnsettled(faults);
-        return faults;
     }
 
     /// <summary>The nodes that show a number among what they hold: a reward chip with its amount, a cell with its count.</summary>

@@ -47,6 +47,42 @@ public partial class Node
     /// </summary>
     public void MarkSettling() => Settling();
 
+    // The frame on which an endless loop last said how far it swells the node, and how far, across and up.
+    long swellingOn = -1;
+    Vector2 swell;
+
+    /// <summary>
+    /// For a loop that code plays frame by frame, as a pulse or a bounce: called on a frame on which it poses the node,
+    /// the loop swells it up to this scale, across and up, and back, without end. Though at rest, the node is held to
+    /// its room at that scale as well as at the one it stands at. Endless tweens of its scale and looping clips say so
+    /// by themselves.
+    /// </summary>
+    public void MarkSwelling(Vector2 fullest)
+    {
+        MarkSwelling(0, fullest.X);
+        MarkSwelling(1, fullest.Y);
+    }
+
+    /// <summary>As <see cref="MarkSwelling(Vector2)"/>, for one axis (0 across, 1 up), as a clip's track swells it.</summary>
+    internal void MarkSwelling(int axis, float fullest)
+    {
+        if (swellingOn != Time.Frame)
+            (swellingOn, swell) = (Time.Frame, Vector2.Zero);
+        swell[axis] = Math.Max(swell[axis], Math.Abs(fullest));
+    }
+
+    /// <summary>
+    /// The largest scale, across and up, that an endless loop carries this node to, as said on the current frame;
+    /// null where none swells it.
+    /// </summary>
+    public Vector2? FullestScale =>
+        swellingOn == Time.Frame && Time.Frame > 0
+            ? new(
+                float.CopySign(Math.Max(Math.Abs(Scale.X), swell.X), Scale.X),
+                float.CopySign(Math.Max(Math.Abs(Scale.Y), swell.Y), Scale.Y)
+            )
+            : null;
+
     // Part-way through a move that will end, a node may stand across a list's edge that it will clear, or the reverse,
     // so the lists that hold it work out their ends again; a list's own move is its offset's.
     void Settling()

@@ -2,9 +2,16 @@ namespace Pellwick.Events.EnergyEndless;
 
 partial class EnergyEndlessMainPopup
 {
-    // Three slots, and the place the next item comes in from.
-    const float Spacing = EnergyEndlessMainPopupItem.CardWidth + EnergyEndlessMainPopupItem.Gap;
-    static readonly Vector2[] positions = [new(-Spacing, 0), new(0, 0), new(Spacing, 0), new(1.6f * Spacing, 0)];
+    const float RowWidth = 900;
+
+    // Three slots, and the place the next item comes in from, as far apart as the cards stand wide.
+    readonly Vector2[] positions = Positions(EnergyEndlessMainPopupItem.CardWidth);
+
+    static Vector2[] Positions(float cardWidth)
+    {
+        var spacing = cardWidth + EnergyEndlessMainPopupItem.Gap;
+        return [new(-spacing, 0), new(0, 0), new(spacing, 0), new(1.6f * spacing, 0)];
+    }
 
     readonly EnergyEndlessMainPopupItem[] views = [new(), new(), new(), new()];
     readonly Label countdown = Kit.Text("", 40);
@@ -17,7 +24,7 @@ partial class EnergyEndlessMainPopup
     {
         adButton = Kit.CostButton(Sprites.Get("ui/ad"), "", null, width: 360).Named("btnAd");
         adButton.FaceColor = Palette.Sky;
-        row = new Node("items") { views }.Sized(900, EnergyEndlessMainPopupItem.CardHeight);
+        row = new Node("items") { views }.Sized(RowWidth, EnergyEndlessMainPopupItem.CardHeight);
         foreach (var view in views)
             view.Active = false;
         return panel = new Panel("", width: 1040)

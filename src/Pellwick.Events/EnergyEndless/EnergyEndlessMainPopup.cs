@@ -137,9 +137,23 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         UpdateCountDown();
     }
 
-    // The cards stand in one row, as tall as the one whose rewards need most room.
+    // The cards stand in one row, as wide as the one whose button's words need most, within the row, and as tall as
+    // the one whose rewards need most room.
     void StandCardsAlike(EnergyEndlessMainPopupModel model)
     {
+        var most = (RowWidth - 2 * EnergyEndlessMainPopupItem.Gap) / VisibleItemCount;
+        var width = Math.Min(
+            most,
+            views.Where(view => view.Active).Select(view => view.WordsWidth).DefaultIfEmpty(0).Max()
+        );
+        width = Math.Max(EnergyEndlessMainPopupItem.CardWidth, width);
+        Positions(width).CopyTo(positions, 0);
+        for (var i = 0; i < views.Length; i++)
+        {
+            views[i].StandWide(width);
+            if (i < VisibleItemCount)
+                views[i].Position = positions[i];
+        }
         var height = model
             .Items.Take(VisibleItemCount)
             .Select(item => EnergyEndlessMainPopupItem.HeightFor(item.RewardTokens.Count))

@@ -6,6 +6,7 @@ namespace Pellwick.Events.EnergyEndless;
 /// <summary>One item of the chain: its rewards on a card, a gem price or a free label, and a lock until it is next.</summary>
 internal sealed class EnergyEndlessMainPopupItem : Stack
 {
+    /// <summary>The least width of a card: one whose button's words need more stands wider.</summary>
     public const float CardWidth = 256,
         CardHeight = 480,
         Gap = 44;
@@ -24,14 +25,15 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     // by the room between two controls, for a reward's tap opens its tip. Rows that reach under the lock's corner
     // stand below its foot; a lone reward atop the others, narrow enough to stand clear of the lock beside it, may
     // rise over that.
-    const float RoomWidth = CardWidth - 2 * (Kit.InkWidth + Kit.FrameGap),
-        RoomFloor = ButtonFoot + ButtonHeight + Kit.TapGap,
+    const float RoomFloor = ButtonFoot + ButtonHeight + Kit.TapGap,
         LockDrop = LockInset + LockSide / 2 + Kit.FrameGap,
-        LockLeft = CardWidth / 2 - LockInset - LockSide / 2,
         TopDrop = Kit.InkWidth + Kit.FrameGap;
 
     // A card grows to hold up to three rows of rewards at the size that three fit at; past that they stand smaller.
     const int TallestRows = 3;
+
+    float RoomWidth => Size.X - 2 * (Kit.InkWidth + Kit.FrameGap);
+    float LockLeft => Size.X / 2 - LockInset - LockSide / 2;
 
     readonly Box card;
     readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewardRoot");
@@ -52,8 +54,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Size = new(CardWidth, CardHeight);
         Add(card = Kit.Card().Filling());
         Add(rewardRoot);
-        // The button keeps within its card, a little in from its sides, however long its word: a longer word shrinks
-        // a little, then wraps, and the button grows taller.
+        // The button keeps within its card, a little in from its sides, however long its word: the cards widen for
+        // it as far as their row lets them, and past that a longer word shrinks a little, then wraps, and the button
+        // grows taller.
         btnAction = Kit.CostButton(null, "", OnAction, width: CardWidth - 2 * ButtonSide, height: ButtonHeight)
             .Named("btnAction")
             .With(button => button.MostWidth = CardWidth - 2 * ButtonSide);
@@ -131,11 +134,24 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     }
 
     /// <summary>Stands the card so tall, its rewards laid anew in the room that gives them.</summary>
-    public void StandTall(float height)
+    public void StandTall(float height) => Stand(Size.X, height);
+
+    /// <summary>
+    /// The width the card takes for its button's words at their own size on one line, a little in from its sides:
+    /// the cards of one popup stand as wide as the one that needs most, as far as their row lets them.
+    /// </summary>
+    public float WordsWidth => Math.Max(CardWidth, btnAction.WholeWidth + 2 * ButtonSide);
+
+    /// <summary>Stands the card so wide, its button and chevron with it, its rewards laid anew in the room that gives them.</summary>
+    public void StandWide(float width) => Stand(width, Size.Y);
+
+    void Stand(float width, float height)
     {
-        if (Math.Abs(Size.Y - height) < 0.01f)
+        if (Math.Abs(Size.X - width) < 0.01f && Math.Abs(Size.Y - height) < 0.01f)
             return;
-        Size = new(CardWidth, height);
+        Size = new(width, height);
+        (btnAction.LeastWidth, btnAction.MostWidth) = (width - 2 * ButtonSide, width - 2 * ButtonSide);
+        objArrow.At((width + Gap) / 2, 40);
         if (Model is { } model)
             RefreshRewards(model.RewardTokens);
     }

@@ -11,13 +11,16 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     public const float ProgressMinWidth = 20;
     public const float ProgressMaxWidth = 497;
     public const float RowHeight = 230;
-    public const float RowWidth = 940;
+
+    // As wide as the panel's paper holds the rows with room round them: the bar keeps its length, and what it leaves
+    // the claim holds the claim's word at its own size, or near it, in every language.
+    public const float RowWidth = 980;
     const string ModuleTag = EnergyBattlePassInstance.Name;
     const string ClaimName = "ClaimMilestone";
 
     // The row's card stands round it, keeping the kit's room inside its line. The claim takes what the energy's hollow
     // and the bar at its full length leave it there, wide enough for its word in one line in every language at the
-    // size of the kit's small buttons, a long word shrinking a little.
+    // size of the kit's small buttons beside the room its round ends keep, a long word shrinking a little.
     const float SlotSize = 124,
         Gap = 10,
         ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,

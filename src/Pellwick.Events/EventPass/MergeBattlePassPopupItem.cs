@@ -8,18 +8,30 @@ internal sealed class MergeBattlePassPopupItem : Stack
     public const float ProgressAnimDuration = 0.3f;
     public const float ProgressMaxWidth = 253;
     public const float RowWidth = 940;
-    const float DescriptionWidth = 290;
 
     // The room kept round the card, and the row's height: the card round the slots' height, and that room.
     const float Inset = 6;
     public const float RowHeight = MergeBattlePassPopupItemSlot.SlotHeight + 2 * (Kit.CardInset + Inset);
 
-    /// <summary>The width of the stage's own column, and the gap between the row's columns.</summary>
-    public const float LeadWidth = 300,
-        Gap = 20;
+    /// <summary>The gap between the row's columns.</summary>
+    public const float Gap = 20;
+
+    // The stage's own column stands so wide where the slots beside it leave it the room, and gives way to slots that
+    // widen for their claim words, down to its bar's length. What reaches the stage wraps a little inside it.
+    const float UsualLead = 300,
+        DescriptionInset = 5,
+        CardWidth = RowWidth - 12,
+        CardRoom = CardWidth - 2 * Kit.CardInset;
+
+    /// <summary>The most a slot may stand wide: the card's room beside the stage's column at its narrowest, halved.</summary>
+    internal const float SlotRoom = (CardRoom - ProgressMaxWidth - 2 * Gap) / 2;
+
+    /// <summary>The width of the stage's own column: what the slots leave of the card's room, and no more than usual.</summary>
+    public static float LeadWidth =>
+        Math.Min(UsualLead, CardRoom - 2 * MergeBattlePassPopupItemSlot.SlotWidth - 2 * Gap);
 
     // What reaches the stage wraps within its column ("Примени инструменты: 5"), clear of the rewards beside it.
-    readonly Label txtDes = Kit.Small().With(label => (label.Wrap, label.MaxWidth) = (true, DescriptionWidth));
+    readonly Label txtDes = Kit.Small().With(label => label.Wrap = true);
     readonly Picture imgTarget = new(null, 120);
     readonly ProgressBar imgProgress = new(ProgressMaxWidth, 40, Palette.Green);
     readonly Label txtProgress = Kit.Numeral("", 34);
@@ -35,9 +47,11 @@ internal sealed class MergeBattlePassPopupItem : Stack
         imgProgress.Label.Active = false;
         FreeSlot = new("FreeSlot");
         PremiumSlot = new("PremiumSlot");
+        var lead = LeadWidth;
+        txtDes.MaxWidth = lead - 2 * DescriptionInset;
         Add(
             Kit.Card()
-                .With(card => card.Width = RowWidth - 12)
+                .With(card => card.Width = CardWidth)
                 .Holding(
                     new Row(Gap)
                     {
@@ -55,7 +69,7 @@ internal sealed class MergeBattlePassPopupItem : Stack
                             }.Sized(150),
                             txtDes,
                             new Stack { imgProgress, txtProgress },
-                        }.Sized(LeadWidth, MergeBattlePassPopupItemSlot.SlotHeight),
+                        }.Sized(lead, MergeBattlePassPopupItemSlot.SlotHeight),
                         FreeSlot,
                         PremiumSlot,
                     }

@@ -9,9 +9,17 @@ namespace Pellwick.Events.EventPass;
 /// </summary>
 internal sealed class MergeBattlePassPopupItemSlot : Stack
 {
-    // Narrow enough that the row keeps its card's room at the side of what reaches the stage.
-    public const float SlotWidth = 260,
-        SlotHeight = 300;
+    public const float SlotHeight = 300;
+
+    // A slot stands so wide at least, narrow enough that the row keeps its card's room at the side of what reaches the
+    // stage; one whose claim words need more at their own size stands wider, as far as the stage's own column gives way
+    // to it, and past that its words shrink.
+    const float LeastWidth = 260;
+    const string ClaimKey = "bp_claim_button";
+
+    /// <summary>How wide the slots stand, both tracks' alike: as their claim button's words ask, within their row.</summary>
+    public static float SlotWidth =>
+        Math.Clamp(Kit.SmallButtonWholeWidth(ClaimKey), LeastWidth, MergeBattlePassPopupItem.SlotRoom);
     public const string TriggerClaimed = "Claimed";
     public const string TriggerReached = "Reached";
     public const string TriggerReachedLock = "Reached_Lock";
@@ -39,10 +47,10 @@ internal sealed class MergeBattlePassPopupItemSlot : Stack
     public MergeBattlePassPopupItemSlot(string name)
     {
         Name = name;
-        Size = new(SlotWidth, SlotHeight);
+        var width = SlotWidth;
+        Size = new(width, SlotHeight);
         // The claim button keeps within its slot, however long its word, so the two tracks' buttons stand apart.
-        btnClick = Kit.SmallButton("bp_claim_button", OnClickClaim, width: 210)
-            .With(button => button.MostWidth = SlotWidth);
+        btnClick = Kit.SmallButton(ClaimKey, OnClickClaim, width: 210).With(button => button.MostWidth = width);
         // The reward stands over the claim button at the slot's foot, its amount the room between frames clear of it,
         // swelled as it beckons.
         Add(reward.At(0, RewardSlot.MiddleOver(-SlotHeight / 2 + ButtonReach, reward.Side)));

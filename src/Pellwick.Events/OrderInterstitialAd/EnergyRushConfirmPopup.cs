@@ -7,7 +7,9 @@ namespace Pellwick.Events.OrderInterstitialAd;
 [Template(OrderInterstitialADResHandler.ConfirmPopupLocation)]
 internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
 {
-    const float PanelWidth = 1000,
+    // Wide enough that each answer holds its words on one line beside the room its round ends keep, shrunk no more
+    // than the kit lets words shrink, in the languages whose refusal is long ("Нет, спасибо").
+    const float PanelWidth = 1060,
         Gap = 40;
 
     // The panel's width, parted evenly between the two rewards: each box, and the answer under it, takes a half.

@@ -69,11 +69,13 @@ partial class BattlePassPopup
         );
         barNormal.Label.Active = barDeluxe.Label.Active = false;
         listAdapter.Size = new(BattlePassTrackRow.RowWidth + 20, ListHeight);
+        // The track's columns stand as wide as the free claim's words ask, and the headings and the path with them.
+        var free = BattlePassTrackRow.FreeWidth;
         rectLightEmpty.Add(lightSpark.At(Anchor.Bottom, 0, 0));
         foreach (var strip in new Node[] { rectImgDi, unlitLine, rectLight, rectLightEmpty })
         {
             strip.Size = new(strip == rectImgDi ? PathLaneWidth : PathLineWidth, OverflowPadding);
-            listAdapter.Content.Add(strip.At(Anchor.Top, BattlePassTrackRow.PathX, OverflowPadding));
+            listAdapter.Content.Add(strip.At(Anchor.Top, BattlePassTrackRow.PathXBeside(free), OverflowPadding));
         }
         // The spark's strip runs over the rows: each row made is put behind it.
         listAdapter.RowCreated += _ => rectLightEmpty.SetAsLast();
@@ -95,9 +97,9 @@ partial class BattlePassPopup
                 ),
                 new Row(0)
                 {
-                    Kit.Caption("bp_free_track").Sized(BattlePassTrackRow.FreeWidth, 50),
+                    Kit.Caption("bp_free_track").Sized(free, 50),
                     new Spacer(BattlePassTrackRow.PathWidth + 2 * BattlePassTrackRow.Gap),
-                    Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidth, 50),
+                    Kit.Caption("bp_premium_track").Sized(BattlePassTrackRow.PremiumWidthBeside(free), 50),
                 },
                 listAdapter.With(list => list.Grow = 1),
             }.With(track => track.Height = OfferBand + PanelGap + 50 + PanelGap + ListHeight),

@@ -28,17 +28,36 @@ internal sealed class BattlePassTrackRow : Stack
 {
     public const float RowWidth = 980;
 
-    // The free column is wide enough for its claim button, breathing, to keep a card's inset from the card's sides.
-    public const float FreeWidth = 340;
     public const float PathWidth = 130;
     public const float Gap = 24;
-    public const float PremiumWidth = RowWidth - FreeWidth - PathWidth - 2 * Gap;
     const float CardInset = 4;
     const float ClaimMargin = 16;
-    const float ClaimRoom = FreeWidth - 2 * CardInset - 2 * ClaimMargin;
+    const string ClaimKey = "bp_claim_button";
+    const float ClaimLeast = 220;
 
-    /// <summary>Where, across the row, the path of stage numbers runs: the popup's strips draw the line there.</summary>
-    public const float PathX = -RowWidth / 2 + FreeWidth + Gap + PathWidth / 2;
+    // The free column stands so wide at least, and at most half of what the path leaves the two columns, so that the
+    // premium column keeps as much room for its claim.
+    const float UsualFreeWidth = 340,
+        MostFreeWidth = (RowWidth - PathWidth - 2 * Gap) / 2;
+
+    /// <summary>
+    /// How wide the free column stands: wide enough for its claim button, breathing, to keep a card's inset from the
+    /// card's sides, its words at their own size beside the room its round ends keep, as far as the premium column
+    /// gives way to it; past that its words shrink a little, both claims' alike.
+    /// </summary>
+    public static float FreeWidth =>
+        Math.Clamp(
+            Kit.SmallButtonWholeWidth(ClaimKey) * BreathScale + 2 * (CardInset + ClaimMargin),
+            UsualFreeWidth,
+            MostFreeWidth
+        );
+
+    /// <summary>How wide the premium column stands beside a free column so wide: what the path leaves.</summary>
+    public static float PremiumWidthBeside(float free) => RowWidth - free - PathWidth - 2 * Gap;
+
+    /// <summary>Where, across the row, the path of stage numbers runs beside a free column so wide.</summary>
+    public static float PathXBeside(float free) => -RowWidth / 2 + free + Gap + PathWidth / 2;
+
     public const string FreeClaim = "ClaimFree";
     public const string PremiumClaim = "ClaimPremium";
     const float FlyInterval = 0.2f;
@@ -48,15 +67,21 @@ internal sealed class BattlePassTrackRow : Stack
     static readonly float ClaimGap =
         RewardSlot.AmountHang(FreeSide) + Kit.FrameGap + (BreathScale - 1) * KitButton.SmallHeight / 2;
 
+    // Centred in its card, a reward and its claim keep the breath's whole swell under the claim, and so stand higher
+    // by half of it: at its fullest the button's foot comes down only as far as a still one's would, clear of the
+    // card's lower edge.
+    static readonly Insets BreathRoom = new(0, 0, 0, (BreathScale - 1) * KitButton.SmallHeight);
+
     readonly Box badge = new Box(Palette.Slot, Box.Round) { Outline = Kit.InkLine }.Sized(110, 110);
     readonly Label level = Kit.Numeral("", 52);
     readonly RewardSlot left = new(size: FreeSide);
 
     // The claims keep to the free column's width as they breathe: a long word shrinks a little there, and both alike.
-    readonly KitButton leftClaim = Kit.SmallButton("bp_claim_button", width: 220)
-        .With(button => button.MostWidth = ClaimRoom / BreathScale)
-        .Named(FreeClaim);
+    readonly KitButton leftClaim = Kit.SmallButton(ClaimKey, width: ClaimLeast).Named(FreeClaim);
     readonly Row right = new(RewardSpacing);
+
+    readonly float freeWidth = FreeWidth;
+    float PremiumWidth => PremiumWidthBeside(freeWidth);
 
     // A reward fills its place as the kit's reward slot does, at the slot's full side: the free one, and a stage's
     // premium ones where they fit beside each other in their card at it, keeping the room the kit gives a card's
@@ -68,15 +93,14 @@ internal sealed class BattlePassTrackRow : Stack
     readonly List<RewardSlot> rightSlots = [new(size: FreeSide), new(size: FreeSide), new(size: FreeSide)];
 
     /// <summary>The side of each premium reward of a stage that holds this many.</summary>
-    public static float RewardSide(int premium)
+    float RewardSide(int premium)
     {
         var shared = Math.Max(1, premium);
         var room = PremiumWidth - 2 * (CardInset + RewardMargin) - (shared - 1) * RewardSpacing;
         return Math.Min(FreeSide, room / shared);
     }
 
-    readonly KitButton rightClaim = Kit.SmallButton("bp_claim_button", color: Palette.Gold, width: 220)
-        .With(button => button.MostWidth = ClaimRoom / BreathScale)
+    readonly KitButton rightClaim = Kit.SmallButton(ClaimKey, color: Palette.Gold, width: ClaimLeast)
         .Named(PremiumClaim);
     readonly Picture lockMark = new(BattlePassArt.Lock, 80);
     readonly Box rightBack = Kit.Card(Palette.Gold.Lighten(0.6f), radius: 36);
@@ -88,6 +112,9 @@ internal sealed class BattlePassTrackRow : Stack
         Size = new(RowWidth, BattlePassPopup.ItemHeight);
         leftClaim.Clicked += OnLeftClaim;
         rightClaim.Clicked += OnRightClaim;
+        var claimRoom = freeWidth - 2 * CardInset - 2 * ClaimMargin;
+        foreach (var claim in new[] { leftClaim, rightClaim })
+            claim.MostWidth = claimRoom / BreathScale;
         foreach (var slot in rightSlots)
             right.Add(slot);
         Add(
@@ -96,13 +123,13 @@ internal sealed class BattlePassTrackRow : Stack
                 new Stack
                 {
                     Kit.Card().Filling(CardInset),
-                    new Column(ClaimGap) { left, leftClaim },
-                }.Sized(FreeWidth, 370),
+                    new Column(ClaimGap) { Padding = BreathRoom }.Holding(left, leftClaim),
+                }.Sized(freeWidth, 370),
                 new Stack { badge.Holding(level) }.Sized(PathWidth, BattlePassPopup.ItemHeight),
                 new Stack
                 {
                     rightBack.Filling(CardInset),
-                    new Column(ClaimGap) { right, rightClaim },
+                    new Column(ClaimGap) { Padding = BreathRoom }.Holding(right, rightClaim),
                     lockMark.At(Anchor.TopRight, -14, -14),
                 }.Sized(PremiumWidth, 370),
             }

@@ -206,6 +206,13 @@ public static class Kit
                 KitButton.SmallHeight
             ).InThemeColour();
 
+    /// <summary>
+    /// How wide a small button stands for the words of this key at their own size on one line, beside the room its
+    /// round ends keep: what a screen that widens its cells or columns for their buttons' words asks before it lays
+    /// them out.
+    /// </summary>
+    public static float SmallButtonWholeWidth(string? key) => SmallButton(key).WholeWidth;
+
     /// <summary>An icon and a price; change them through <see cref="KitButton.Icon"/> and <see cref="KitButton.Text"/>.</summary>
     public static KitButton CostButton(
         Sprite? icon,

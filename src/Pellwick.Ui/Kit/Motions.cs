@@ -7,7 +7,11 @@ public static class Motions
         where T : Node
     {
         public T Pulse(float strength = 0.05f) =>
-            node.Looping(1.3f, (turn, _) => node.UniformScale = 1 + strength * (1 - float.CosPi(2 * turn)) / 2);
+            node.Looping(
+                1.3f,
+                (turn, _) => node.UniformScale = 1 + strength * (1 - float.CosPi(2 * turn)) / 2,
+                swells: 1 + strength
+            );
 
         /// <summary>Bobs up and down. In a row or column, put it in a stack first.</summary>
         public T Float(float height = 10) =>
@@ -22,9 +26,9 @@ public static class Motions
                 (turn, _) => node.Rotation = turn < 0.3f ? 9 * float.SinPi(turn * 20) * (1 - turn / 0.3f) : 0
             );
 
-        T Looping(float period, Action<float, float> pose)
+        T Looping(float period, Action<float, float> pose, float? swells = null)
         {
-            node.Add(new Loop(period, pose));
+            node.Add(new Loop(period, pose, swells));
             return node;
         }
     }
@@ -84,8 +88,11 @@ public static class Motions
         );
     }
 
-    /// <summary>Gives the pose its share of the period, now and in the frame before. It costs nothing while hidden.</summary>
-    sealed class Loop(float period, Action<float, float> pose) : Component
+    /// <summary>
+    /// Gives the pose its share of the period, now and in the frame before, and says how far it swells its node, if it
+    /// does. It costs nothing while hidden.
+    /// </summary>
+    sealed class Loop(float period, Action<float, float> pose, float? swells) : Component
     {
         float turn;
 
@@ -93,6 +100,8 @@ public static class Motions
         {
             var before = turn;
             pose(turn = (turn + Time.UnscaledDelta / period) % 1, before);
+            if (swells is { } fullest)
+                Node.MarkSwelling(new(fullest));
         }
 
         protected override void OnDestroy() => pose(0, turn);

@@ -29,5 +29,6 @@ public sealed class RedDotBounce : Component
     {
         var time = (float)(Time.Now % Duration);
         Node.Scale = new(CurveX.Evaluate(time), CurveY.Evaluate(time));
+        Node.MarkSwelling(new(Widest));
     }
 }

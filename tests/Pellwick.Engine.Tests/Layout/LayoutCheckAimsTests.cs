@@ -214,6 +214,43 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, int> Gaps =>
+        new()
+        {
+            // Where the bubble's middle stands, lying on the two rewards side by side under the card, and the faults.
+            { "its tail ending in the gap between them, at their height", 200, -350, 1 },
+            { "its tail ending just over that gap, nearer them than the card", 200, -300, 1 },
+            { "its tail coming out over the second to end just under the card", 260, -300, 0 },
+            { "its tail ending at their height past the second's end", 340, -350, 0 },
+        };
+
+    // The card taught, and two rewards under it from -320 up to -200, one from 90 to 190 across and one from 210 to
+    // 310, as two milestones of a track under a chest: a tail that ends between them, level with them and nearer them
+    // than the card, points at the gap, or at them, rather than on at the card.
+    [Theory]
+    [MemberData(nameof(Gaps))]
+    public void FindsATailThatEndsBetweenTwoThings(string place, float x, float y, int found)
+    {
+        var card = Card();
+        Show(
+            Panel(card)
+                .Holding(
+                    new Box("#fff6e6", 20) { Name = "Fifth", Size = new(100, 120) }.At(140, -260),
+                    new Box("#fff6e6", 20) { Name = "Sixth", Size = new(100, 120) }.At(260, -260)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, int> Strips =>
         new()
         {

@@ -48,4 +48,29 @@ public class LayoutCheckButtonEndsTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    /// <summary>
+    /// Words that keep a straight side's room from a button's sides still run into its ends where its corners round
+    /// over most of its height: its ends keep a share of the round, however low the letters there.
+    /// </summary>
+    [Theory]
+    [InlineData("low letters that keep the side's room, in the round's reach", 16, true)]
+    [InlineData("the same letters three quarters of the round in from the sides", 30, false)]
+    public void HoldsAButtonsWordsOffItsRoundEndsByAShareOfTheRound(string layout, float sides, bool found)
+    {
+        LayoutCheck.ButtonEndShare = 0.75f;
+        try
+        {
+            Show(Button("ассо", sides));
+            var faults = LayoutCheck.Find();
+            Assert.True(
+                faults.Any(fault => fault.Kind == "pinched") == found,
+                $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+            );
+        }
+        finally
+        {
+            LayoutCheck.ButtonEndShare = 0;
+        }
+    }
 }

@@ -5,11 +5,15 @@ namespace Pellwick.Events.Tests.SeasonPass;
 /// <summary>The task panel, opened over the pass, hides what it lies over.</summary>
 public sealed class SeasonPassTaskPanelCoverTests : SampleTest
 {
-    // A button of the pass that the open panel lies over is covered whole: no edge of it shows beside the panel.
-    [Fact]
-    public void The_open_task_panel_covers_the_pass_s_buttons_it_lies_over()
+    // A button of the pass that the open panel lies over is covered whole: no edge of it shows beside the panel, as
+    // the player reads its words, whose length sets how wide and tall the track's claims stand.
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    public void The_open_task_panel_covers_the_pass_s_buttons_it_lies_over(SystemLanguage language)
     {
-        OpenSample("season-pass-tasks");
+        OpenSample("season-pass-tasks", language);
         Host.Run(2);
 
         var tasks = Stage.Root.Subtree().OfType<BattlePassTaskPanel>().Single();

@@ -5,8 +5,11 @@ namespace Pellwick.Events.Tests.SeasonPass;
 /// <summary>The reward track's strips: the lane behind the whole track, and the light down to the last stage reached.</summary>
 public sealed class SeasonPassTrackTests : GameTest
 {
+    // In English, as the samples show it: the claims' words set how wide the track's columns stand.
     BattlePassPopup Open(int stages, int reached, BattlePassRewardAnimData? anim = null, int[]? premium = null)
     {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(SystemLanguage.English);
         var popup = new BattlePassPopup();
         IUIMgr.Instance.Adopt(popup);
         popup.SetModel(

@@ -8,7 +8,7 @@ public sealed class KitButtonTests : GameTest
     public void Buttons_set_alike_share_the_size_at_which_the_longest_words_keep_to_their_button_and_a_price_keeps_its_own()
     {
         KitButton Offer(string words) =>
-            new KitButton(words, Palette.Sky, width: 360) { Icon = Sprites.Get("ui/ad"), MostWidth = 360 };
+            new KitButton(words, Palette.Sky, width: 380) { Icon = Sprites.Get("ui/ad"), MostWidth = 380 };
         var (price, free, watch) = (Offer("40"), Offer("Бесплатно"), Offer("Смотри"));
         Stage.Add(
             new Canvas
@@ -23,7 +23,7 @@ public sealed class KitButtonTests : GameTest
         Assert.Equal(Set(free), Set(watch), 0.5f);
         Assert.Equal(price.Label.FontSize, Set(price));
         Assert.All([price, free, watch], button => Assert.Single(button.Label.TextLayout.Lines));
-        Assert.All([price, free, watch], button => Assert.InRange(button.Width, 0, 360.5f));
+        Assert.All([price, free, watch], button => Assert.InRange(button.Width, 0, 380.5f));
         Assert.False(free.Label.IsOverflowing);
     }
 
@@ -282,8 +282,9 @@ public sealed class KitButtonTests : GameTest
 
     /// <summary>
     /// A letter at the words' end that rises into the round of the face's corner, as a capital with marks over it,
-    /// stands further in: the button grows for it, at that end only, and the layout check finds the words clear of
-    /// the round. Where the row leaves no room to grow, the words shrink alike with their neighbours' instead.
+    /// stands clear of it: the button keeps its round ends' share of the round at its sides, more than a straight
+    /// side's room, and the layout check finds the words clear of the round. Where the row leaves no room to grow,
+    /// the words shrink alike with their neighbours' instead.
     /// </summary>
     [Theory]
     [InlineData("Überspringen", KitButton.SmallHeight, 0)]
@@ -309,12 +310,13 @@ public sealed class KitButtonTests : GameTest
         KitButton.Share([button, beside], KitButton.WholeRoom([button, beside]) - lacking);
         Host.Step();
 
-        var plain =
-            button.Label.TextLayout.Size.X + 2 * (Kit.InkLine.Width + button.SidePadding + button.Label.Outline.Width);
+        // A straight side's room is 0.17 of the button's height.
+        var straight =
+            button.Label.TextLayout.Size.X + 2 * (Kit.InkLine.Width + 0.17f * height + button.Label.Outline.Width);
         if (lacking == 0)
             Assert.True(
-                button.Width > plain + 1,
-                $"{button.Width:0.#} wide, where the sides' room alone gives {plain:0.#}"
+                button.Width > straight + 1,
+                $"{button.Width:0.#} wide, where a straight side's room gives {straight:0.#}"
             );
         else
             Assert.Equal(Set(button), Set(beside), 0.5f);
@@ -335,5 +337,34 @@ public sealed class KitButtonTests : GameTest
 
         var (face, set) = (button.ScreenRect, button.Label.ScreenRect);
         Assert.Equal(face.Center.X, set.Center.X, 0.5f);
+    }
+
+    /// <summary>
+    /// Buttons set alike, each in its own room, where one's words wrap at their size: another's that would shrink onto
+    /// one line wrap at their own size too, rather than stand smaller beside the wrapped ones.
+    /// </summary>
+    [Fact]
+    public void Buttons_set_alike_wrap_at_their_size_beside_wrapped_words_rather_than_shrink()
+    {
+        var (local, cloud) = (
+            new KitButton("Den Spielstand dieses Geräts behalten", Palette.Sky, width: 300),
+            new KitButton("Spielstand laden", Palette.Green, width: 300)
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { local, cloud },
+            }
+        );
+        Host.Step();
+        // Room for the shorter words on one line only a little shrunk; the longer wrap in as much.
+        var most = cloud.WholeWidth - 0.08f * cloud.Label.OneLineWidth;
+        (local.MostWidth, cloud.MostWidth) = (most, most);
+        KitButton.Even([local, cloud]);
+        Host.Step();
+
+        Assert.True(local.Label.TextLayout.Lines.Count > 1);
+        Assert.Equal(2, cloud.Label.TextLayout.Lines.Count);
+        Assert.All([local, cloud], button => Assert.Equal(button.Label.FontSize, Set(button), 0.5f));
     }
 }

@@ -5,9 +5,11 @@ public sealed class FooterTests : GameTest
     static float Set(KitButton button) => button.Label.TextLayout.Glyphs[0].FontSize;
 
     // Two ways on that stand alike share the row evenly, whatever their words: long words wrap on one, at the same
-    // size as the short ones beside them; words that both hold on one line shrink alike, or not at all.
+    // size as the short ones beside them, the panel widening for their longest word to stand whole at that size;
+    // words that both hold on one line shrink alike, or not at all.
     [Theory]
     [InlineData("Zum Spielfeld", "Nächster Tresor")]
+    [InlineData("На поле", "Следующее хранилище")]
     [InlineData("Back", "Next Vault")]
     public void Buttons_standing_alike_share_the_row_evenly(string first, string second)
     {
@@ -27,6 +29,30 @@ public sealed class FooterTests : GameTest
         Assert.Equal(panel.Content.Width - 2 * Footer.Inset - 36, one.Width + other.Width, 1);
         Assert.Equal(Set(one), Set(other), 0.01f);
         Assert.InRange(Set(one), 0.85f * one.Label.FontSize, one.Label.FontSize);
+    }
+
+    // A footer tells whether a panel as wide as the screen lets it holds its buttons side by side, each word on its
+    // line shrunk no more than the kit lets words shrink: where it says no, the words would shrink past that to share
+    // the row.
+    [Theory]
+    [InlineData("Verstanden", "Wiederherstellen", false)]
+    [InlineData("OK", "Restore", true)]
+    public void A_footer_tells_whether_a_panel_as_wide_as_the_screen_holds_its_buttons_words(
+        string first,
+        string second,
+        bool holds
+    )
+    {
+        var (one, other) = (Kit.SecondaryButton(null, width: 300), Kit.PrimaryButton(null, width: 380));
+        (one.Text, other.Text) = (first, second);
+        var footer = new Footer { one, other };
+        Assert.Equal(holds, footer.HoldsSideBySide);
+
+        var panel = new Panel("") { Kit.Text("Bitte versuch den Kauf später noch einmal!", size: 40), footer };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+        var least = Math.Min(Set(one) / one.Label.FontSize, Set(other) / other.Label.FontSize);
+        Assert.Equal(holds, least >= 0.85f - 0.01f);
     }
 
     // The room the kit tells the check a footer keeps is the band the check finds under a panel's words when the footer
@@ -232,7 +258,7 @@ public sealed class FooterTests : GameTest
 
     /// <summary>
     /// A button whose words need less than its least width gives that room up to words beside it before they wrap:
-    /// "Beenden" stands narrower, so that "Erneut versuchen" keeps to one line. Both words shrink a little to share the
+    /// "Beenden" stands narrower, so that "Neu versuchen" keeps to one line. Both words shrink a little to share the
     /// panel's widest, and "Beenden" keeps no room for its words at the size they no longer stand at.
     /// </summary>
     [Fact]
@@ -240,7 +266,7 @@ public sealed class FooterTests : GameTest
     {
         var (exit, retry) = (
             new KitButton("Beenden", Palette.Sky, width: 390),
-            new KitButton("Erneut versuchen", Palette.Green, width: 390)
+            new KitButton("Neu versuchen", Palette.Green, width: 390)
         );
         var panel = new Panel("", 980)
         {
@@ -266,7 +292,7 @@ public sealed class FooterTests : GameTest
     /// "Lancer le casse" does not push "Retour au plateau" onto a third.
     /// </summary>
     [Theory]
-    [InlineData("Zum Spielfeld", 400, "Nächster Tresor", 340, 1060, "Zum Spielfeld")]
+    [InlineData("Zum Spielfeld", 400, "Nächster Tresor", 340, 1100, "Zum Spielfeld")]
     [InlineData("Retour au plateau", 360, "Lancer le casse", 360, 980, null)]
     public void Words_that_the_room_left_by_wrapped_neighbours_holds_whole_keep_to_one_line(
         string back,

@@ -221,7 +221,7 @@ public sealed class PanelTests : GameTest
     /// the close button tucks into its corner.
     /// </summary>
     [Theory]
-    [InlineData("Erneut versuchen", 1, Kit.ScreenMargin)]
+    [InlineData("Neu versuchen", 1, Kit.ScreenMargin)]
     [InlineData("Noch einmal versuchen", 2, Kit.ScreenMargin)]
     [InlineData("Wiederherstellen", 1, Kit.ScreenMargin)]
     public void A_footer_widens_its_panel_for_its_words_lines_keeping_its_close_button_off_the_edge(

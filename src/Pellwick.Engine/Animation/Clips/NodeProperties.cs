@@ -9,8 +9,17 @@ internal static class NodeProperties
             Channel.MoveY => Offset(() => node.Y, v => node.Y = v),
             Channel.X => Number(() => node.X, v => node.X = v),
             Channel.Y => Number(() => node.Y, v => node.Y = v),
-            Channel.ScaleX => Number(() => node.Scale.X, v => node.Scale = node.Scale with { X = v }),
-            Channel.ScaleY => Number(() => node.Scale.Y, v => node.Scale = node.Scale with { Y = v }),
+            // A clip that loops a scale swells its node as far as its track goes, whatever moment it stands at.
+            Channel.ScaleX => new NumberProperty(
+                () => node.Scale.X,
+                v => node.Scale = node.Scale with { X = v },
+                farthest => node.MarkSwelling(0, farthest)
+            ),
+            Channel.ScaleY => new NumberProperty(
+                () => node.Scale.Y,
+                v => node.Scale = node.Scale with { Y = v },
+                farthest => node.MarkSwelling(1, farthest)
+            ),
             Channel.Rotation => Number(() => node.Rotation, v => node.Rotation = v),
             Channel.TiltX => Number(() => node.Tilt.X, v => node.Tilt = node.Tilt with { X = v }),
             Channel.TiltY => Number(() => node.Tilt.Y, v => node.Tilt = node.Tilt with { Y = v }),

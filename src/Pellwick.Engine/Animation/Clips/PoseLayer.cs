@@ -18,6 +18,9 @@ internal sealed class PoseLayer(Func<Track, Property?> bind)
     public bool MovesToAnEnd => IsFading || Playback is { IsFinished: false, Repeats: false };
     float Weight => IsFading ? faded / fadeSeconds : 1;
 
+    // Playing a clip that loops without end, and no longer fading into it.
+    bool Loops => !IsFading && Playback is { Repeats: true };
+
     /// <summary>Later layers win over earlier ones.</summary>
     public static void Show(List<PoseLayer> layers)
     {
@@ -35,7 +38,12 @@ internal sealed class PoseLayer(Func<Track, Property?> bind)
         {
             AnimatePhase.MovesToAnEnd = ends && layer.MovesToAnEnd;
             for (var i = 0; i < layer.bound.Count; i++)
-                layer.bound[i].Property.Show(layer.bound[i].Track, layer.Playback!.PoseTime, layer.Weight);
+            {
+                var (track, property) = layer.bound[i];
+                property.Show(track, layer.Playback!.PoseTime, layer.Weight);
+                if (layer.Loops)
+                    property.Loops(track);
+            }
         }
         AnimatePhase.MovesToAnEnd = ends;
     }

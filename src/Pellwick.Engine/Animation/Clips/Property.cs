@@ -9,10 +9,14 @@ internal abstract class Property
     public abstract void Show(Track track, float time, float weight);
 
     public abstract void Rest(float weight);
+
+    /// <summary>Told, frame by frame, when a clip that loops without end moves it by a track.</summary>
+    public virtual void Loops(Track track) { }
 }
 
 /// <summary>Rests where it was when a clip first moved it.</summary>
-internal sealed class NumberProperty(Func<float> get, Action<float> set) : Property
+/// <param name="looped">Given the farthest a track takes it, while a clip that loops without end moves it.</param>
+internal sealed class NumberProperty(Func<float> get, Action<float> set, Action<float>? looped = null) : Property
 {
     readonly float rest = get();
     float held;
@@ -22,6 +26,8 @@ internal sealed class NumberProperty(Func<float> get, Action<float> set) : Prope
     public override void Show(Track track, float time, float weight) => Blend(track.At(time), weight);
 
     public override void Rest(float weight) => Blend(rest, weight);
+
+    public override void Loops(Track track) => looped?.Invoke(track.Farthest);
 
     void Blend(float value, float weight) => set(weight >= 1 ? value : float.Lerp(held, value, weight));
 }

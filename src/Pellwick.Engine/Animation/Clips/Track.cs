@@ -42,6 +42,12 @@ public enum Channel
 /// <param name="Sprites">For the sprite channel, whose keys are places in this list.</param>
 internal sealed record Track(ClipTarget Target, Channel Channel, Keyframe[] Keys, string[]? Sprites = null)
 {
+    // Steps a way between two keys is looked at in, for how far an ease that overshoots takes it past them.
+    const int StepsBetweenKeys = 24;
+
+    /// <summary>The farthest from naught that it takes its value, at a key or on the way between, as an ease that overshoots does.</summary>
+    public float Farthest { get; } = FarthestOf(Keys);
+
     public float At(float time)
     {
         if (time < Keys[0].Time)
@@ -55,5 +61,17 @@ internal sealed record Track(ClipTarget Target, Channel Channel, Keyframe[] Keys
                     : float.Lerp(from.Value, to.Value, to.Ease.At((time - from.Time) / (to.Time - from.Time)));
         }
         return Keys[^1].Value;
+    }
+
+    static float FarthestOf(Keyframe[] keys)
+    {
+        var farthest = keys.Length > 0 ? Math.Abs(keys[0].Value) : 0;
+        for (var i = 1; i < keys.Length; i++)
+        for (var step = 1; step <= StepsBetweenKeys; step++)
+        {
+            var share = keys[i].Ease.At((float)step / StepsBetweenKeys);
+            farthest = Math.Max(farthest, Math.Abs(float.Lerp(keys[i - 1].Value, keys[i].Value, share)));
+        }
+        return farthest;
     }
 }

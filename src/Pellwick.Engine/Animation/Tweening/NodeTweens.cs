@@ -65,7 +65,7 @@ public static class NodeTweens
         }
 
         public Tween<Vector2> ScaleTo(Vector2 to, float seconds, Ease ease = Ease.OutQuad) =>
-            Tween.To(() => node.Scale, v => node.Scale = v, to, seconds).Eased(ease).BoundTo(node);
+            Scaling(node, Tween.To(() => node.Scale, v => node.Scale = v, to, seconds).Eased(ease).BoundTo(node));
 
         public Tween<Vector2> ScaleTo(float to, float seconds, Ease ease = Ease.OutQuad) =>
             node.ScaleTo(new Vector2(to), seconds, ease);
@@ -78,15 +78,18 @@ public static class NodeTweens
 
         /// <summary>Swells by a share of its scale, and springs back to where it was.</summary>
         public Tween<Vector2> Punch(float strength = 0.2f, float seconds = 0.3f, int swings = 2) =>
-            new Tween<Vector2>(
-                () => node.Scale,
-                v => node.Scale = v,
-                default,
-                seconds,
-                (rest, _, t) => rest * (1 + strength * Wobble(t, swings))
-            )
-                .Eased(Ease.Linear)
-                .BoundTo(node);
+            Scaling(
+                node,
+                new Tween<Vector2>(
+                    () => node.Scale,
+                    v => node.Scale = v,
+                    default,
+                    seconds,
+                    (rest, _, t) => rest * (1 + strength * Wobble(t, swings))
+                )
+                    .Eased(Ease.Linear)
+                    .BoundTo(node)
+            );
 
         /// <summary>Swings to either side, less each time, and ends where it was.</summary>
         public Tween<Vector2> Shake(Vector2 reach, float seconds = 0.4f, int swings = 6) =>
@@ -96,6 +99,13 @@ public static class NodeTweens
     extension(Tween<Vector2> tween)
     {
         public Tween<Vector2> From(float both) => tween.From(new Vector2(both));
+    }
+
+    // A tween of a node's scale, which says how far it swells the node when it loops without end.
+    static Tween<Vector2> Scaling(Node node, Tween<Vector2> tween)
+    {
+        tween.Scaled = node;
+        return tween;
     }
 
     static Tween<Vector2> Moving(Node node, Vector2 end, float seconds, Func<Vector2, Vector2, float, Vector2> mix) =>

@@ -57,6 +57,13 @@ public sealed class Sequence : Tween
             items[i].Tween.Kill();
     }
 
+    // A sequence that loops without end swells what each of its scale tweens swells, moving or waiting its turn.
+    internal override void MarkSwells()
+    {
+        for (var i = 0; i < items.Count; i++)
+            items[i].Tween.MarkSwells();
+    }
+
     private protected override void Render(float share)
     {
         var next = (double)share * Duration;

@@ -174,6 +174,15 @@ public class Tween
     /// <summary>Shows the state at an eased share of one loop.</summary>
     private protected virtual void Render(float share) { }
 
+    /// <summary>
+    /// Called on each frame that a tween that loops without end moves on: a tween of a node's scale says how far its
+    /// loop swells the node, which stands at rest at any moment of it.
+    /// </summary>
+    internal virtual void MarkSwells() { }
+
+    /// <summary>The share of the way that its ease has come at a share of one loop.</summary>
+    private protected float EasedAt(float share) => CustomEase?.Invoke(share) ?? Ease.At(share);
+
     private protected virtual void Restart() => Render(0);
 
     static void Raise(Action? handlers)
@@ -187,6 +196,6 @@ public class Tween
         var share = Duration == 0 ? 1 : position / Duration;
         if (IsYoyo && cycle % 2 == 1)
             share = 1 - share;
-        Render(CustomEase?.Invoke(share) ?? Ease.At(share));
+        Render(EasedAt(share));
     }
 }

@@ -22,5 +22,24 @@ public sealed class Tween<T> : Tween
         return this;
     }
 
+    // Steps a loop is looked at in, for how far it swells what it scales.
+    const int SwellSteps = 24;
+
+    /// <summary>The node whose scale it sets, for a tween of a scale.</summary>
+    internal Node? Scaled { get; set; }
+
     private protected override void Render(float share) => set(mix(start ??= get(), end, share));
+
+    internal override void MarkSwells()
+    {
+        if (Scaled is not { } node || this is not Tween<Vector2> scale)
+            return;
+        var (from, farthest) = (scale.start ?? scale.get(), Vector2.Zero);
+        for (var step = 0; step <= SwellSteps; step++)
+            farthest = Vector2.Max(
+                farthest,
+                Vector2.Abs(scale.mix(from, scale.end, EasedAt((float)step / SwellSteps)))
+            );
+        node.MarkSwelling(farthest);
+    }
 }

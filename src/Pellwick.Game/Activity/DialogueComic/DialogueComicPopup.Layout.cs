@@ -42,13 +42,20 @@ partial class DialogueComicPopup
     // The skip stands in a row of the comic's own at the list's top, or at its foot where the table puts it there,
     // which the list gives up: the corner above the order row is the corner icons', whose times read longer in some
     // languages, and under the foot lies the board's information bar. Its two buttons end where the sentences' rows
-    // end, so the confirming word, wider in some languages, grows towards the middle.
-    const float SkipRow = 130;
+    // end, so the confirming word, wider in some languages, grows towards the middle. At the top the head's lower edge
+    // runs along the row's foot, and the row holds its buttons over that edge, the confirming one pulsing, at its
+    // fullest too, clear of it.
+    const float HeadEdge = 14;
+    const float SkipRow = 130 + HeadEdge;
 
     readonly Ribbon titleRibbon = new Ribbon { GrowsDown = true }.Named("ComicDialogueTitle");
     readonly Panel page = new Panel(null, PageWidth, closable: false) { HitTarget = false }.Named("ComicPage");
     readonly Node pageRoom = new() { Name = "PageRoom" };
-    readonly Box head = new(PanelTheme.Default.Paper) { Name = "ComicDialogueHead", Edge = new(Palette.Teal, 14) };
+    readonly Box head = new(PanelTheme.Default.Paper)
+    {
+        Name = "ComicDialogueHead",
+        Edge = new(Palette.Teal, HeadEdge),
+    };
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList" };
 
     // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.

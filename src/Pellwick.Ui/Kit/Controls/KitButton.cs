@@ -35,6 +35,26 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // The face's corners are rounded to this share of its height.
     const float RoundShare = 0.34f;
 
+    /// <summary>
+    /// The room at the ends of the words as a share of the round of the face's corners inside its line: the eye reads
+    /// a button's end by that round, which turns over most of its height, so a straight side's room there reads as
+    /// words run into the rim.
+    /// </summary>
+    public const float EndShare = 0.75f;
+
+    /// <summary>
+    /// The room at the sides of the words of a button so tall: a share of its height, and no less than its round ends
+    /// keep. A button lower than the small one keeps the small one's room at its sides, which holds its ends too.
+    /// </summary>
+    public static float SideRoom(float height) => Math.Max(EndRoom(height), LeastPadding.Left);
+
+    // The room at the sides of the words of a button so tall: a share of its height, and no less than its ends keep.
+    static float EndRoom(float height)
+    {
+        var line = Kit.InkLine.Width;
+        return Math.Max(height * SideShare, EndShare * (Math.Min(height * RoundShare, (height - line) / 2) - line / 2));
+    }
+
     readonly Box face;
     readonly Box gloss;
     readonly Picture icon;
@@ -63,8 +83,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         (least, lip, this.height, FrameKind) = (width, height * LipShare, height, FrameKind.Button);
         var radius = height * RoundShare;
-        // A button lower than the small one keeps the small one's room at the sides of its words.
-        padding = Math.Max(height * SideShare, LeastPadding.Left);
+        padding = SideRoom(height);
         icon = new Picture(null, height * BesideShare).Hidden();
         reward = new Picture(null, height * BesideShare) { Name = "Reward" }.Hidden();
         Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
@@ -94,6 +113,18 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     public Label Label { get; }
 
+    // A button taken out of the row that shared its room among its buttons keeps none of that share, nor the size its
+    // words shrank to beside them: it stands at its own least width, its words at their own size, until a row it joins
+    // shares its room anew, as OK standing over a footer whose row cannot hold it beside its neighbour.
+    protected override void OnParentChanged()
+    {
+        base.OnParentChanged();
+        if (level is null && evenWith is null)
+            return;
+        (Yielded, evenShrink, wrapsAlike, evenWith, level) = (least, 1, false, null, null);
+        (MostWidth, Label.MaxWidth) = (float.PositiveInfinity, float.PositiveInfinity);
+    }
+
     /// <summary>The least width: a long text widens the button past it.</summary>
     public float LeastWidth
     {
@@ -117,6 +148,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// </summary>
     public float TwoLineWidth =>
         Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 + Around : 0;
+
+    /// <summary>The width at which the longest of its words stands whole on its line at its own size.</summary>
+    public float WidestWordWidth => Label.Active ? Label.WidestWord + Around : 0;
 
     /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
     public Insets Room => new(padding, lip);
@@ -454,9 +488,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>The room across that buttons side by side need to keep their words whole, on one line at their own size.</summary>
     public static float WholeRoom(IReadOnlyList<KitButton> buttons) =>
-        buttons.Sum(button =>
-            Math.Max(button.least, (button.Label.Active ? button.Label.OneLineWidth : 0) + button.Around)
-        );
+        buttons.Sum(button => Math.Max(button.least, button.WholeWidth));
+
+    /// <summary>The width at which the words keep to one line at their own size, whatever the button's least width.</summary>
+    public float WholeWidth => (Label.Active ? Label.OneLineWidth : 0) + Around;
 
     /// <summary>
     /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
@@ -468,13 +503,24 @@ public class KitButton : VeskCoreButton, IFrameRoom
     {
         foreach (var button in buttons)
         {
-            (button.evenShrink, button.evenWith, button.level) = (1, buttons, buttons);
+            (button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (1, false, buttons, buttons);
             button.FitWords();
         }
         var holder = CommonHolder(buttons);
         var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
-        if (shown.Count < 2 || shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+        if (shown.Count < 2)
             return;
+        // Where some words wrap, those that shrank onto one line wrap too, at their own size: beside wrapped words at
+        // their size, shrunk ones read as another kind of button.
+        if (shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
+        {
+            foreach (var button in shown.Where(button => button.Label.TextLayout.Shrink < 1))
+            {
+                button.wrapsAlike = true;
+                button.FitWords();
+            }
+            return;
+        }
         var step = shown.Min(button => button.Label.TextLayout.Shrink);
         // The words shrink by the same steps from their own size, so each reaches this one and fits there.
         foreach (var button in shown)

@@ -61,20 +61,31 @@ public sealed class Tabs : Box
             KitButton.Even(buttons);
     }
 
-    // Gives the names that need more than an even share what they need, from the others' spare room; whether each
-    // then has what it needs.
+    // Gives the names that need more than an even share what they need, from the others' spare room, and so on down
+    // for a name that what is left to share would not hold, so that a second long name beside a long one takes its
+    // need too; whether each then has what it needs.
     bool Spread(float even, List<float> needs)
     {
-        var longer = needs.Where(need => need > even).ToList();
-        if (longer.Count == 0)
+        if (needs.All(need => need <= even))
             return true;
-        if (longer.Count == needs.Count)
+        var room = even * needs.Count;
+        if (needs.Sum() > room)
             return false;
-        var spare = (even * needs.Count - longer.Sum()) / (needs.Count - longer.Count);
-        if (needs.Any(need => need <= even && need > spare))
-            return false;
-        foreach (var (button, need) in buttons.Zip(needs))
-            button.LeastWidth = button.MostWidth = need > even ? need : spare;
+        var taking = needs.Select(need => need > even).ToArray();
+        var spare = even;
+        while (true)
+        {
+            var left = needs.Count - taking.Count(takes => takes);
+            if (left == 0)
+                break;
+            spare = (room - needs.Where((_, i) => taking[i]).Sum()) / left;
+            var more = needs.Select((need, i) => !taking[i] && need > spare).ToArray();
+            if (!more.Any(takes => takes))
+                break;
+            taking = [.. taking.Zip(more, (takes, also) => takes || also)];
+        }
+        foreach (var (i, button) in buttons.Index())
+            button.LeastWidth = button.MostWidth = taking[i] ? needs[i] : spare;
         return true;
     }
 

@@ -83,7 +83,20 @@ public sealed class Footer : Node
         return OneLine <= most ? OneLine : Across(button => Math.Max(button.LeastWidth, button.TwoLineWidth));
     }
 
+    /// <summary>
+    /// Whether a panel as wide as the screen lets it holds the buttons side by side, their words on their lines shrunk
+    /// no more than the kit lets words shrink: where it does not, a screen stands a button over the footer instead.
+    /// </summary>
+    public bool HoldsSideBySide => Needs(Panel.Widest(wraps: true)) <= Panel.Widest(Wraps);
+
     float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
+
+    /// <summary>
+    /// The panel's width that the buttons' longest words need, each whole on a line of its own at its own size beside
+    /// the room the button keeps at its ends: a word cannot wrap, so a panel widens for it nearer the screen's sides,
+    /// as for words of one long word each, rather than shrink it beside words at their size.
+    /// </summary>
+    public float WordsNeed => Across(button => Math.Max(button.LeastWidth, button.WidestWordWidth));
 
     /// <summary>Whether the words of any button shown have a space to wrap at.</summary>
     public bool Wraps =>

@@ -70,6 +70,12 @@ public class Panel : Stack, IThemed
     // sides, rather than shrink past the kit's floor: its close button then tucks further into its corner.
     const float WordScreenSide = Kit.CloseSize / 2 - CloseInset;
 
+    /// <summary>
+    /// The widest a panel stands for what it holds: for words that wrap, as far as its close button keeps the screen's
+    /// margin; for words of one long word each, nearer the screen's sides.
+    /// </summary>
+    internal static float Widest(bool wraps) => Stage.Width - 2 * (wraps ? ScreenSide : WordScreenSide);
+
     readonly float usualRibbon;
     float width;
     float lowered;
@@ -300,13 +306,18 @@ public class Panel : Stack, IThemed
         );
         var footer = Content.Children.OfType<Footer>().LastOrDefault(footer => footer.Active);
         var buttons = footer?.Needs(most) ?? 0;
+        // Words that wrap still keep each word whole at its size.
+        var words =
+            footer is null ? 0
+            : footer.Wraps ? footer.WordsNeed
+            : buttons;
         var widest = Content
             .Children.Where(part => part is { Active: true, IgnoreLayout: false } and not Footer)
             .Select(part => part.Width + 2 * Margin)
             .DefaultIfEmpty(0)
             .Max();
         return Math.Max(
-            Math.Clamp(Math.Max(ribbon, footer?.Wraps == false ? buttons : 0), width, mostForWords),
+            Math.Clamp(Math.Max(ribbon, words), width, mostForWords),
             Math.Clamp(Math.Max(buttons, widest), width, most)
         );
     }

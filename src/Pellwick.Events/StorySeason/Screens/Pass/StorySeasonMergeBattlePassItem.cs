@@ -13,7 +13,11 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
         ProgressAnimDuration = 0.3f;
     const float DescriptionWidth = 300,
         HollowWidth = 220,
-        RowGap = 16;
+        RowGap = 16,
+        SlotGap = 14;
+
+    /// <summary>The most a cell may stand wide: the card's room beside the description, halved.</summary>
+    internal const float SlotRoom = (RowWidth - 20 - 2 * Kit.CardPadding - DescriptionWidth - 2 * SlotGap) / 2;
 
     readonly Label txtDes = Kit.Text("", Kit.LeastText, Palette.SoftInk).Named("txtDes");
     readonly Picture imgTarget = new Picture(null, 120).Named("imgTarget");
@@ -37,7 +41,7 @@ internal sealed class StorySeasonMergeBattlePassItem : Stack
             Kit.Card(StorySeasonMergeScreenArt.Moon)
                 .With(card => card.Width = RowWidth - 20)
                 .Holding(
-                    new Row(14)
+                    new Row(SlotGap)
                     {
                         new Column(6)
                         {

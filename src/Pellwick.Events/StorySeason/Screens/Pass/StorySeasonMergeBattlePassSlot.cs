@@ -9,8 +9,17 @@ namespace Pellwick.Events.StorySeason.Screens.Pass;
 /// </summary>
 internal sealed class StorySeasonMergeBattlePassSlot : Stack
 {
-    public const float SlotWidth = 260,
-        SlotHeight = 300;
+    public const float SlotHeight = 300;
+
+    // A cell stands so wide at least; one whose claim words need more at their own size stands wider, as far as its
+    // row lets it, and past that its words shrink.
+    const float LeastWidth = 260;
+
+    /// <summary>How wide the cells stand, both tracks' alike: as their claim button's words ask, within their row.</summary>
+    public static float SlotWidth =>
+        Math.Clamp(Kit.SmallButtonWholeWidth(ClaimKey), LeastWidth, StorySeasonMergeBattlePassItem.SlotRoom);
+
+    const string ClaimKey = "story_season_merge_collect_button";
     public const string StatePrefix = "MergeBattlePassPopupItemSlot_";
     public const string Claimed = "Claimed",
         Reached = "Reached",
@@ -50,11 +59,12 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     public StorySeasonMergeBattlePassSlot(string name)
     {
         Name = name;
-        Size = new(SlotWidth, SlotHeight);
+        var width = SlotWidth;
+        Size = new(width, SlotHeight);
         // The claim button keeps within its cell, however long its word, so the two tracks' buttons stand apart.
-        btnClaim = Kit.SmallButton("story_season_merge_collect_button", OnClick, width: 210)
+        btnClaim = Kit.SmallButton(ClaimKey, OnClick, width: 210)
             .Named("Claim")
-            .With(button => button.MostWidth = SlotWidth);
+            .With(button => button.MostWidth = width);
         // A tap on the reward shows what it holds, when it has anything to show.
         reward.Back.HitTarget = true;
         // The reward stands over the claim button at the cell's foot, its amount the room between frames clear of it.

@@ -276,7 +276,7 @@ partial class CorePlayInformationBarView
     {
         fittedFor = actions;
         if (fromFit == 0)
-            (LayoutsTried, judged, laid) = (0, [], null);
+            (LayoutsTried, judged, laid, standLow) = (0, [], null, false);
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
         // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
@@ -347,6 +347,17 @@ partial class CorePlayInformationBarView
                     && Kept(above, above.Above)
                 )
                     return;
+            // Beside two buttons or more whose words leave the description no room, even with the picture stepped
+            // back, the buttons stand low, where the round ends of their faces ask the least room at the sides of
+            // their words, so that the picture keeps its place.
+            if (ShownActions() > 1)
+            {
+                standLow = true;
+                foreach (var scale in (float[])[1, .. SteppedIconScales])
+                    if (Try(compact: false, underName: false, scale) is var low && Kept(low, low.Beside))
+                        return;
+                standLow = false;
+            }
         }
         var stepped = compact ? beside : Try(compact: true, underName: false);
         if (Kept(stepped, stepped.Beside))
@@ -581,7 +592,8 @@ partial class CorePlayInformationBarView
         bool AtItsSize,
         bool Tagged,
         int TagLines,
-        bool SmallPicture
+        bool SmallPicture,
+        bool Low
     );
 
     /// <summary>What a layout gave: how tall the bar must be, and whether it fits beside the buttons or above them.</summary>
@@ -612,7 +624,8 @@ partial class CorePlayInformationBarView
             keepNameSize,
             tagged,
             tagged ? tagLines : 1,
-            smallPicture
+            smallPicture,
+            standLow
         );
 
     /// <summary>
@@ -620,6 +633,31 @@ partial class CorePlayInformationBarView
     /// laid out again unless it is kept.
     /// </summary>
     Verdict Try(bool compact, bool underName, float scale = 1, bool iconUnder = false)
+    {
+        var verdict = TryAt(compact, underName, scale, iconUnder);
+        if (!underName || verdict.Above || standLow || ShownActions() < 3)
+            return verdict;
+        // Three buttons under the name whose words leave the description no room beside them stand low, where the
+        // round ends of their faces ask the least room at the sides of their words.
+        standLow = true;
+        try
+        {
+            var low = TryAt(compact, underName, scale, iconUnder);
+            return low.Above ? low : verdict;
+        }
+        finally
+        {
+            standLow = false;
+        }
+    }
+
+    // Whether the buttons stand low, for the layout tried or kept: three under the name, or beside words that find no
+    // room beside them at their height.
+    bool standLow;
+
+    int ShownActions() => Math.Max(actions.Normal.Count, actions.Small.Count);
+
+    Verdict TryAt(bool compact, bool underName, float scale, bool iconUnder)
     {
         var laying = Next(compact, underName, scale, iconUnder);
         if (judged.TryGetValue(laying, out var known))
@@ -640,6 +678,7 @@ partial class CorePlayInformationBarView
     /// <summary>Sets the words in the layout judged, laying them out again if another was tried since.</summary>
     void Keep(Verdict verdict)
     {
+        standLow = verdict.Laying.Low;
         if (laid == verdict.Laying)
             return;
         var laying = verdict.Laying;

@@ -198,7 +198,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     {
         if (untitled && normal.Count > 2)
             normal = [.. normal.Take(2)];
-        actions = (normal, small, context);
+        (actions, standLow) = ((normal, small, context), false);
         var isPassive = context.PassiveCountdown is not null;
         var shown = normal.Count > 0 ? normal : small;
         var count = Math.Min(3, shown.Count);
@@ -225,6 +225,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         var (normal, small, context) = actions;
         activeReduceTime = null;
         var shown = normal.Count > 0 ? normal : small;
+        low |= standLow;
         var slots =
             low ? lowButtons
             : normal.Count > 0 && !underName ? normalButtons

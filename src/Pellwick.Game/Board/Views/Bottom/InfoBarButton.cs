@@ -19,12 +19,9 @@ internal sealed class InfoBarButton : Node
         {
             Name = "Button",
         };
-        // Small buttons side by side, which keep the small button's room at the sides of their words.
-        (button.Label.FontSize, button.Label.Wrap, button.SidePadding) = (
-            Kit.LeastText,
-            false,
-            KitButton.LeastPadding.Left
-        );
+        // Small buttons side by side, each keeping the room that its own round ends ask at the sides of its words: a
+        // low one keeps the small button's.
+        (button.Label.FontSize, button.Label.Wrap) = (Kit.LeastText, false);
         Add(button);
     }
 

@@ -58,12 +58,19 @@ public sealed class HintPulse
         // Whatever ends a node's tweens (a drag, its pool) ends the hint too, or it would go on moving a reused view.
         foreach (var pose in poses)
             pose.Watch = Tween.Timer(1).Looped().BoundTo(pose.Node).OnKill(Stop);
-        loop = Tween.Sequence().Looped();
+        // Moving or resting between its pulses, it swells the two as far as its fullest, where the check reads them too.
+        loop = Tween.Sequence().Looped().OnUpdate(Swelling);
         for (var pulse = 1; pulse <= Pulses; pulse++)
             loop.Append(Tween.Value(0, 1, OutSeconds, Show).Eased(Ease.Linear))
                 .AppendInterval(HoldSeconds)
                 .Append(Tween.Value(1, 0, BackSeconds, Show).Eased(Ease.Linear))
                 .AppendInterval(pulse < Pulses ? PauseSeconds : restSeconds);
+    }
+
+    void Swelling()
+    {
+        foreach (var pose in poses)
+            pose.Swelling();
     }
 
     void Show(float amount)
@@ -78,10 +85,18 @@ public sealed class HintPulse
 
         public Tween? Watch { get; set; }
 
+        public void Swelling()
+        {
+            if (IsHeld)
+                Node.MarkSwelling(Scale * Enlarge);
+        }
+
+        bool IsHeld => !Node.IsDestroyed && Node.Parent == parent;
+
         /// <summary>Leaves alone an item that has gone to its pool, or to an order's card.</summary>
         public void Show(float amount)
         {
-            if (Node.IsDestroyed || Node.Parent != parent)
+            if (!IsHeld)
                 return;
             Node.Scale = Scale * float.Lerp(1, Enlarge, amount);
             if (Rest is { } rest)

@@ -29,6 +29,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     bool initialized,
         teachesPopup,
         isHiding,
+        entering,
         indicatorPlaying,
         handMoves;
 
@@ -307,12 +308,19 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         PointTail(areaIsAbove: at.Y < y0, tailX);
     }
 
-    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines.
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
+    // last narrow to take one more.
     GuideTipClearing TipClearing(bool wider = false)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
         var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
-        var sizes = wider ? textElement.WiderSizes(widest).Select(size => size * scale).ToList() : null;
+        var sizes = wider
+            ? textElement
+                .WiderSizes(widest)
+                .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
+                .Select(size => size * scale)
+                .ToList()
+            : null;
         return new(
             this,
             textElement,
@@ -413,14 +421,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         if (initialized && !isHiding)
             FollowHandTarget();
+        if (Entering)
+            MarkScreenSettling();
     }
+
+    // From its first frame until its hand has come in, the guide is on its way in: its dark fades in with its words,
+    // and only then does the hand that points in place fade in, by its colour, so a frame between them shows the step
+    // without the hand that it speaks beside. A hand that moves loops from then on, and is at rest as it loops.
+    bool Entering =>
+        entering && !isHiding && (!indicatorPlaying || !handMoves && handFade is { IsActive: true, IsComplete: false });
 
     public override async Task PlayShowAnim()
     {
         isHiding = false;
-        await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
+        entering = true;
+        try
+        {
+            await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
+        }
+        catch
+        {
+            entering = false;
+            throw;
+        }
         if (IsDestroyed || isHiding || !ActiveInHierarchy)
+        {
+            entering = false;
             return;
+        }
         indicatorPlaying = true;
         PlayIndicator();
     }

@@ -146,6 +146,34 @@ public sealed class GuideTextElement : Node
         return sizes;
     }
 
+    /// <summary>
+    /// The size, in the element's own units, that a tip takes for its words to take a line more than at the width they
+    /// were tuned to, at the narrowest that does so, its lines evened out, and no narrower than half that width; none
+    /// where no such width is. A tip of two lines with no room between what lies over and under it on a reward track
+    /// takes three to lie on the track whole, as the same tip in a wordier language does. The tip is left at its tuned
+    /// width.
+    /// </summary>
+    public Vector2? NarrowerSize()
+    {
+        if (style == GuideInstructionStyle.None)
+            return null;
+        KeepTunedWidth();
+        var (root, text) = (ActiveRoot, ActiveText);
+        var (padding, lines) = (root.Width - text.Width, text.TextLayout.Lines.Count);
+        Vector2? size = null;
+        for (var width = tunedWidth + padding - WideningStep; width >= tunedWidth / 2 + padding; width -= WideningStep)
+        {
+            Widen(width);
+            if (text.TextLayout.Lines.Count <= lines)
+                continue;
+            if (text.TextLayout.Lines.Count > lines + 1)
+                break;
+            size = root.Size;
+        }
+        KeepTunedWidth();
+        return size;
+    }
+
     /// <summary>Lays the tip out this wide, its words wrapping inside its bubble.</summary>
     public void Widen(float width)
     {

@@ -3,8 +3,9 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// <summary>
 /// Where a guide's tip stands clear of the screen it teaches: a bubble of a size, in the guide view's own space, whose
 /// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
-/// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines: wider lists
-/// the sizes it takes so, narrowest first, and it takes one of them where its own size finds no clear place.
+/// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines, and narrower
+/// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
+/// the narrower), and it takes one of them where its own size finds no clear place.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -65,6 +66,7 @@ internal sealed class GuideTipClearing(
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
+            && !Amid(at, level.Pointed)
             && !level.Whole.Any(line =>
                 line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
             );
@@ -258,6 +260,20 @@ internal sealed class GuideTipClearing(
             return frames.Any(frame =>
                 (frame.Contains(end) || !near && frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
             );
+        }
+
+        // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
+        // explains and the hand beside it, whatever the bubble lies on: a chest's tip laid on the milestone track under
+        // it, its tail ending in the gap between two milestones at their height, reads as pointing at that gap, or at
+        // them. The layout check reads it alike; the guide's own hand is no thing of the screen.
+        bool Amid((Rect Body, Rect Tail) at, Rect[] kept)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            Rect[] others = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
+            return LayoutCheck.EndsBetween(end, tail.Width, others, reached) is not null;
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the

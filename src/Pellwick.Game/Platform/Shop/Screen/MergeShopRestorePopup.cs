@@ -10,6 +10,7 @@ public sealed class MergeShopRestorePopup : Popup
     readonly KitButton btnRestore = Kit.PrimaryButton(null, width: 380).Named("Restore");
     readonly KitButton btnOk = Kit.SecondaryButton(null, width: 300).Named("Ok");
     readonly Panel panel = new("");
+    readonly Footer footer = new();
 
     public void Init(MergeShopRestoreModel shown)
     {
@@ -20,6 +21,19 @@ public sealed class MergeShopRestorePopup : Popup
         (txtStatus.Text, txtStatus.Active) = (shown.Status ?? "", !string.IsNullOrEmpty(shown.Status));
         btnRestore.Text = shown.RestoreButtonText;
         btnOk.Text = shown.OkButtonText;
+        PlaceOk();
+    }
+
+    // The two buttons stand side by side in the footer where a panel as wide as the screen lets it holds their words
+    // there at their size; otherwise, as "Verstanden" beside "Wiederherstellen", OK stands over the footer in the paper
+    // and Restore alone astride the panel's foot, so that neither shrinks its words to share the row. Their words
+    // decide it, so it is decided again whenever they are set, before the popup is laid out or after.
+    void PlaceOk()
+    {
+        footer.Add(btnOk).SetAsFirst();
+        if (footer.Parent is null || footer.HoldsSideBySide)
+            return;
+        panel.Add(btnOk).SiblingIndex = footer.SiblingIndex;
     }
 
     public override void OnCloseClicked() => model?.OnClickClose?.Invoke();
@@ -30,13 +44,10 @@ public sealed class MergeShopRestorePopup : Popup
     {
         btnRestore.Clicked += () => model?.OnClickRestore?.Invoke();
         btnOk.Clicked += () => model?.OnClickClose?.Invoke();
-        return panel.Holding(
-            new Picture("ui/warning", 200),
-            txtTip,
-            txtDescription,
-            txtStatus,
-            new Footer { btnOk, btnRestore }
-        );
+        footer.Add(btnRestore);
+        panel.Holding(new Picture("ui/warning", 200), txtTip, txtDescription, txtStatus, footer);
+        PlaceOk();
+        return panel;
     }
 
     [Sample("shop-restore")]
