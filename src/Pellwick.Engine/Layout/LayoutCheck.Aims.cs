@@ -62,6 +62,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (Beside(items, node, guide, end, taught) is { } beside)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} beside {beside.Parent?.Name}/{beside.Name} at {Show(Area(beside))}, nearer it than what its guide teaches at {Show(taught)}, and reads as about it"
+                    )
+                );
             else if (Landed(items, node, guide, end, taught) is { } frame)
                 faults.Add(
                     new(

@@ -147,6 +147,45 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, int> BesideThings =>
+        new()
+        {
+            // Where the bubble's middle, and its tail, stand under the button, and the faults.
+            { "its tail rising past the button's end to end level with its foot", 60, -410, 1 },
+            { "its tail rising farther off the button's end, still nearer it than the card", -40, -410, 1 },
+            { "lower, its tail ending under the button's corner", 60, -480, 1 },
+            { "its tail ending on the button's foot", 200, -410, 1 },
+            { "its tail rising so far off the button's end that the card lies nearer", -100, -410, 0 },
+        };
+
+    // The card taught, and a narrower button under it, from -310 up to -210 and from 100 to 300 across, as a popup's
+    // footer under the lanes of a race: a tail that ends beside the button, nearer it than the card, reads as a note
+    // about the button, though it points on past it.
+    [Theory]
+    [MemberData(nameof(BesideThings))]
+    public void FindsATailThatEndsBesideAnotherThing(string place, float x, float y, int found)
+    {
+        var card = Card();
+        Show(
+            Panel(card)
+                .Holding(
+                    new Box("#7fd348", 40) { Name = "Button", Size = new(200, 100) }
+                        .Holding(new Label("Back", 44, Ink))
+                        .At(200, -260)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, int> LaidOnThings =>
         new()
         {

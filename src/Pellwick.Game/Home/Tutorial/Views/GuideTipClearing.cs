@@ -41,7 +41,7 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
-        var (faces, words, things, likes, controls) = KeptClear(taught);
+        var (faces, words, things, likes, controls, within) = KeptClear(taught);
         var frames = Frames(taught, [.. words, .. things]);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -55,6 +55,11 @@ internal sealed class GuideTipClearing(
         // dark would read as a button cut in two, as a page's help button under its board.
         var dimControls = controls.Where(Behind).ToArray();
         var litThings = things.Where(thing => !Behind(thing));
+        // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
+        // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
+        // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
+        // prize keeps off the rank buttons and rewards in its hole.
+        Rect[] shown = [.. within.Where(area => !Dimmed(area, taught))];
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
@@ -63,6 +68,7 @@ internal sealed class GuideTipClearing(
             : [taught];
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
             && !Amid(at, level.Pointed)
@@ -131,9 +137,14 @@ internal sealed class GuideTipClearing(
                     between,
                     pointedThrough
                 ),
-            ([.. faces, .. words, .. things, .. around], [.. controls], [], [.. faces, .. words, .. things, .. around]),
-            ([.. faces, .. words], [.. controls], [], [.. faces, .. words]),
-            ([.. faces], [], [], [.. faces]),
+            (
+                [.. faces, .. words, .. things, .. around, .. shown],
+                [.. controls],
+                [],
+                [.. faces, .. words, .. things, .. around]
+            ),
+            ([.. faces, .. words, .. shown], [.. controls], [], [.. faces, .. words]),
+            ([.. faces, .. shown], [], [], [.. faces]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
@@ -218,6 +229,27 @@ internal sealed class GuideTipClearing(
                 (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
                 && !reached.Any(area => area.Overlaps(thing))
             );
+        }
+
+        // Whether a tail ends beside a thing it keeps its tail off, level with its end or on beyond it, off the way it
+        // points straight on, and nearer it than what it explains and the hand beside it: a race's tip at the foot of
+        // the screen, its tail rising past the end of the popup's button to end level with its foot, reads as a note
+        // about the button. The layout check reads it alike; what the bubble lies on its tail comes out over, and the
+        // guide's own hand is no thing of the screen.
+        bool Beside((Rect Body, Rect Tail) at, Rect[] kept)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || reached.Length == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            Rect[] others =
+            [
+                .. kept.Where(thing =>
+                    !around.Contains(thing) && !thing.Overlaps(body) && !reached.Any(thing.Overlaps)
+                ),
+            ];
+            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, others, reached)
+                is not null;
         }
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
@@ -490,15 +522,21 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
-    /// pictures of what it explains. A face is what a player looks at first, as a rival's on the island they race
-    /// from: a bubble over it hides them, dimmed or not.
+    /// pictures of what it explains, which are listed apart (its pictures only on a popup, as the layout check reads
+    /// them). A face is what a player looks at first, as a rival's on the island they race from: a bubble over it
+    /// hides them, dimmed or not.
     /// </summary>
-    (List<Rect> Faces, List<Rect> Words, List<Rect> Things, List<Rect> Likes, List<Rect> Controls) KeptClear(
-        Rect taught
-    )
+    (
+        List<Rect> Faces,
+        List<Rect> Words,
+        List<Rect> Things,
+        List<Rect> Likes,
+        List<Rect> Controls,
+        List<Rect> Within
+    ) KeptClear(Rect taught)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
-        var controls = new List<Rect>();
+        var (controls, within) = (new List<Rect>(), new List<Rect>());
         Node screen = ScreenOf(view.RuntimeParams);
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
@@ -536,8 +574,8 @@ internal sealed class GuideTipClearing(
                 var world = line.Extents.Transform(label.WorldMatrix);
                 if (!Seen(label, Stage.WorldToScreen(world)))
                     continue;
-                if (Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)) is var ink && !Inside(ink, taught))
-                    kept.Add(ink);
+                var ink = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
+                (Inside(ink, taught) ? within : kept).Add(ink);
             }
         }
         // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
@@ -553,6 +591,8 @@ internal sealed class GuideTipClearing(
             var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
             if (!Inside(area, taught))
                 things.Add(area);
+            else if (KeepsOffPictures(screen))
+                within.Add(area);
         }
         // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
         foreach (var button in screen.GetAllInSubtree<Button>())
@@ -567,7 +607,7 @@ internal sealed class GuideTipClearing(
             if (!Inside(area, taught))
                 controls.Add(area);
         }
-        return (faces, kept, things, likes, controls);
+        return (faces, kept, things, likes, controls, within);
     }
 
     /// <summary>

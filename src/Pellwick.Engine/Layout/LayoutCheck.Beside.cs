@@ -1,0 +1,112 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide's tail that ends just past the end of a thing of the screen, beside it rather than on it or pointing into
+// it, reads as a note about that thing when it lies nearer than what the guide teaches: a race's tip at the foot of
+// the screen, its tail rising past the end of the popup's button to end level with its foot, speaks of the button,
+// though the lanes it teaches lie straight above.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends beside, within
+    /// its own width of it and nearer it than what its guide teaches and the hand beside it. What the bubble itself
+    /// lies on its tail comes out over; and on a page, which leaves the tip no room but on its things, only words count.
+    /// </summary>
+    static Graphic? Beside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        var start = items.Length;
+        for (var i = 0; i < items.Length && start == items.Length; i++)
+            if (IsAncestor(node, items[i].Graphic))
+                start = i;
+        var cover = LastCover(items, start);
+        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
+        var body = bubble.ScreenRect;
+        var (things, areas) = (new List<Graphic>(), new List<Rect>());
+        for (var i = cover + 1; i < start; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            var thing = graphic is Label label
+                ? !label.IsIncidental
+                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
+            var area = Area(graphic);
+            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
+                continue;
+            things.Add(graphic);
+            areas.Add(area);
+        }
+        var (stem, way) = (tail.ScreenRect, Pointing(tail.ScreenRect, body));
+        return EndsBeside(end, way, stem.Width, areas, reached) is { } at ? things[at] : null;
+    }
+
+    /// <summary>
+    /// Which of the things of a screen a guide's tail ends beside: the nearest that stands level with its end or on
+    /// beyond it, off the way it points straight on in its own width (a tail of that width, at that end, pointing that
+    /// way), and nearer its end than all that the tail may end at (what its guide teaches, and the hand beside it). The
+    /// eye takes what lies nearest a tail's end for what the tip speaks of, so one that ends just past a button's end,
+    /// level with its foot, or under its corner, reads as about the button rather than what lies on beyond it. What
+    /// lies wholly behind its end, on its bubble's side, it comes out past; what it ends on or points straight into is
+    /// read as the rules for those read it. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static int? EndsBeside(
+        Vector2 end,
+        Vector2 way,
+        float width,
+        IReadOnlyList<Rect> things,
+        IReadOnlyList<Rect> reached
+    )
+    {
+        if (reached.Any(area => area.Contains(end)))
+            return null;
+        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => OffBy(area, end));
+        var ahead = Ahead(end, way, width);
+        int? nearest = null;
+        for (var i = 0; i < things.Count; i++)
+            if (
+                OffBy(things[i], end) is var off and > 0
+                && off < aim
+                && !Behind(things[i], end, way)
+                && !things[i].Overlaps(ahead)
+                && (nearest is not { } other || off < OffBy(things[other], end))
+            )
+                nearest = i;
+        return nearest;
+    }
+
+    // Whether an area lies wholly behind a point, against a way.
+    static bool Behind(Rect area, Vector2 point, Vector2 way) =>
+        way.Y > 0 ? area.Top <= point.Y
+        : way.Y < 0 ? area.Y >= point.Y
+        : way.X > 0 ? area.Right <= point.X
+        : area.X >= point.X;
+
+    // The way on from a tail's end, in its width, out across the whole screen.
+    static Rect Ahead(Vector2 end, Vector2 way, float width)
+    {
+        const float Far = 4 * Stage.Height;
+        return way.Y != 0
+            ? new Rect(end.X - width / 2, way.Y > 0 ? end.Y : end.Y - Far, width, Far)
+            : new Rect(way.X > 0 ? end.X : end.X - Far, end.Y - width / 2, Far, width);
+    }
+
+    /// <summary>The way a tail points, out of the side of its bubble that it comes from.</summary>
+    public static Vector2 Pointing(Rect tail, Rect bubble)
+    {
+        var middle = tail.Center;
+        return middle.Y > bubble.Top ? Vector2.UnitY
+            : middle.Y < bubble.Y ? -Vector2.UnitY
+            : middle.X > bubble.Right ? Vector2.UnitX
+            : -Vector2.UnitX;
+    }
+
+    // How far a point lies outside an area, the farther of the ways across and up; none inside it.
+    static float OffBy(Rect area, Vector2 point) =>
+        Math.Max(
+            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
+            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
+        );
+}
