@@ -171,12 +171,17 @@ partial class StorySeasonMergePopup
         return true;
     }
 
-    /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
+    /// <summary>
+    /// The hole over two cells: its corner in the world, its size on the screen. The board's cells lie edge to edge, so
+    /// the hole is asked that much smaller than them that the margin a guide leaves round its hole ends at their edges,
+    /// rather than lighting a strip of the clouds over the next row.
+    /// </summary>
     static GuideRect PairHole(Vector2 a, Vector2 b, float cellPixels)
     {
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2);
-        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels);
+        var inset = Math.Min(Game.Home.Tutorial.Views.GuideView.HoleMargin, cellPixels / 4);
+        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2 - inset);
+        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels - 2 * inset);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
