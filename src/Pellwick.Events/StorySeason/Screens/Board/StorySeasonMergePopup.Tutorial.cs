@@ -179,19 +179,23 @@ partial class StorySeasonMergePopup
     static GuideRect PairHole(Vector2 a, Vector2 b, float cellPixels)
     {
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var inset = Math.Min(Game.Home.Tutorial.Views.GuideView.HoleMargin, cellPixels / 4);
+        var inset = Inset(cellPixels);
         var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2 - inset);
         var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels - 2 * inset);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
-    /// <summary>A cell's corner in the world, and its size on the screen.</summary>
+    /// <summary>A cell's corner in the world, and its size on the screen, as much smaller as a pair's hole is.</summary>
     static GuideRect CellHole(Vector2 cell, float side)
     {
-        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(side / 2));
-        return new GuideRect(corner.X, corner.Y, side, side);
+        var inner = side - 2 * Inset(side);
+        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(inner / 2));
+        return new GuideRect(corner.X, corner.Y, inner, inner);
     }
+
+    // How much smaller than the cells a hole over them is asked, so that the guide's margin round it ends at their edges.
+    static float Inset(float cellPixels) => Math.Min(Game.Home.Tutorial.Views.GuideView.HoleMargin, cellPixels / 4);
 
     /// <summary>One cell's side on the screen, measured between two neighbouring cells, so a hole fits the board as drawn.</summary>
     static float CellScreenPixels(IStoryBoardGameView board) =>
