@@ -60,6 +60,12 @@ internal static partial class BoardPlayer
         CheckLayout(kind, survey: false);
     }
 
+    /// <summary>
+    /// Holds the screen to the layout check as it stands, as the step of a guide that has come to rest; in a survey its
+    /// faults are printed and the run goes on, as a first showing's are.
+    /// </summary>
+    internal static void HoldToCheck(string kind) => CheckLayout(kind, surveying);
+
     /// <summary>After a move: the player reads what opened during it before going on.</summary>
     static void NoteFirstPopups(Driver driver)
     {

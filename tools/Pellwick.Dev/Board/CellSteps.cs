@@ -30,11 +30,11 @@ internal static class CellSteps
                 ?? [],
         ];
 
-    [Step("tap-cell")]
+    [Step("tap-cell", Acts = true)]
     static void Tap(Driver driver, int column, int row) => driver.Host.Tap(Point(driver, column, row));
 
     /// <summary>Selects the cell if it is not selected, and then taps it so many times.</summary>
-    [Step("use-cell")]
+    [Step("use-cell", Acts = true)]
     static void Use(Driver driver, int column, int row, int times = 1)
     {
         if (Game?.NowSelectIndex != BoardGeometry.Step(0, column, row))
@@ -43,22 +43,22 @@ internal static class CellSteps
             Tap(driver, column, row);
     }
 
-    [Step("drag-cell")]
+    [Step("drag-cell", Acts = true)]
     static void Drag(Driver driver, int column, int row, int toColumn, int toRow) =>
         driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.25);
 
     /// <summary>Holds a finger down on a cell, so that something can happen before <c>move-cell</c> and <c>release</c>.</summary>
-    [Step("press-cell")]
+    [Step("press-cell", Acts = true)]
     static void Press(Driver driver, int column, int row) => Pointer.Down(Point(driver, column, row));
 
-    [Step("move-cell")]
+    [Step("move-cell", Acts = true)]
     static void Move(Driver driver, int column, int row)
     {
         Pointer.Move(Point(driver, column, row));
         driver.Host.Step();
     }
 
-    [Step("flick-cell")]
+    [Step("flick-cell", Acts = true)]
     static void Flick(Driver driver, int column, int row, int toColumn, int toRow) =>
         driver.Host.Drag(Point(driver, column, row), Point(driver, toColumn, toRow), seconds: 0.08, rest: 0);
 

@@ -47,10 +47,10 @@ internal static class EventBoardSteps
     static Vector2 Point(ActivityMergeGameView view, int cell) =>
         Stage.WorldToScreen(view.Board!.GetWorldPosByIndex(cell));
 
-    [Step("tap-event-cell")]
+    [Step("tap-event-cell", Acts = true)]
     static void TapCell(Driver driver, int cell) => driver.Host.Tap(Point(Ready(driver), cell));
 
-    [Step("drag-event-cell")]
+    [Step("drag-event-cell", Acts = true)]
     static void DragCell(Driver driver, int from, int to)
     {
         var view = Ready(driver);

@@ -14,6 +14,10 @@ internal static class GuideFollower
     {
         if (Services.Find<INewUserGuideService>()?.GetShowingGuide() is not { IsStrong: true, View: { } view })
             return false;
+        // The player reads the step before doing what it shows.
+        GuideStepChecks.ReadFirst(driver);
+        if (view.IsDestroyed || !view.ActiveInHierarchy)
+            return true;
         if (view.HandOnScreen is { } hand && (OnStage(hand.Start) || view.HoleOnScreen is null))
         {
             if (Vector2.DistanceSquared(hand.Start, hand.End) > 1)

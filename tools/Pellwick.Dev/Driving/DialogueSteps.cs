@@ -19,7 +19,7 @@ internal static class DialogueSteps
     const double Settle = 0.3;
 
     /// <summary>Waits for a dialogue and reads it to its end; done once no dialogue is open.</summary>
-    [Step("read-dialogue")]
+    [Step("read-dialogue", Acts = true)]
     static void ReadDialogue(Driver driver, double seconds = 60)
     {
         var host = driver.Host;

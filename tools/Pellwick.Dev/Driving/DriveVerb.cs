@@ -189,6 +189,12 @@ internal static class DriveVerb
     {
         if (mark.Kind == StepKind.Play)
             driver.Launch();
+        if (mark.Acts)
+        {
+            GuideStepChecks.ReadFirst(driver);
+            // A guide's step read before the player's move, with a fault, stops the script before it moves on.
+            Driver.Require(!driver.UnexpectedErrors.Any(), "The game logged an error.");
+        }
         string[] words =
         [
             .. line

@@ -5,7 +5,7 @@ internal static class InputSteps
     const double Patience = 10;
 
     /// <summary>Waits, as a player would, for the target to be there, uncovered and at rest.</summary>
-    [Step("tap", KeepsQuotes = true)]
+    [Step("tap", KeepsQuotes = true, Acts = true)]
     static void Tap(Driver driver, string target, double seconds = Patience) =>
         Driver.Require(
             TapIf(driver, target, seconds),
@@ -14,7 +14,7 @@ internal static class InputSteps
                 : "It is not on screen."
         );
 
-    [Step("tap-if", KeepsQuotes = true)]
+    [Step("tap-if", KeepsQuotes = true, Acts = true)]
     static bool TapIf(Driver driver, string target, double seconds = 0)
     {
         const float Resting = 4;
@@ -37,27 +37,27 @@ internal static class InputSteps
         }
     }
 
-    [Step("tap-at")]
+    [Step("tap-at", Acts = true)]
     static void TapAt(Driver driver, float x, float y) => driver.Host.Tap(Point(x, y));
 
-    [Step("drag")]
+    [Step("drag", Acts = true)]
     static void Drag(Driver driver, float x, float y, float toX, float toY, double seconds = 0.25) =>
         driver.Host.Drag(Point(x, y), Point(toX, toY), seconds);
 
-    [Step("flick")]
+    [Step("flick", Acts = true)]
     static void Flick(Driver driver, float x, float y, float toX, float toY) =>
         driver.Host.Drag(Point(x, y), Point(toX, toY), seconds: 0.08, rest: 0);
 
-    [Step("press")]
+    [Step("press", Acts = true)]
     static void Press(Driver driver, float x, float y) => Pointer.Down(Point(x, y));
 
-    [Step("move")]
+    [Step("move", Acts = true)]
     static void Move(Driver driver, float x, float y) => Pointer.Move(Point(x, y));
 
-    [Step("release")]
+    [Step("release", Acts = true)]
     static void Release(Driver driver) => Pointer.Up(Pointer.Position);
 
-    [Step("scroll", KeepsQuotes = true)]
+    [Step("scroll", KeepsQuotes = true, Acts = true)]
     static void Scroll(Driver driver, string target, float notches)
     {
         WaitFor(driver, target);
@@ -65,7 +65,7 @@ internal static class InputSteps
         driver.Host.Run(0.5);
     }
 
-    [Step("type")]
+    [Step("type", Acts = true)]
     static void Type(Driver driver, string text)
     {
         Driver.Require(Keyboard.Focused is not null, "Nothing has the keyboard.");
@@ -73,7 +73,7 @@ internal static class InputSteps
         driver.Host.Step();
     }
 
-    [Step("key")]
+    [Step("key", Acts = true)]
     static void PressKey(Driver driver, Key key)
     {
         Keyboard.Press(key);

@@ -14,7 +14,7 @@ internal static class PuzzleSteps
     static BottomPuzzlePanel? Panel => Targets.Find("BottomPuzzle") is [.., BottomPuzzlePanel panel] ? panel : null;
 
     /// <summary>Columns and rows count from 0 at the top left.</summary>
-    [Step("drag-puzzle")]
+    [Step("drag-puzzle", Acts = true)]
     static void Drag(Driver driver, int column, int row, int toColumn, int toRow)
     {
         var panel = Panel;
@@ -27,7 +27,7 @@ internal static class PuzzleSteps
     }
 
     /// <summary>Makes each merge that the hand would show until the goal is made.</summary>
-    [Step("solve-puzzle")]
+    [Step("solve-puzzle", Acts = true)]
     static void Solve(Driver driver)
     {
         Driver.Require(driver.Host.RunUntil(() => Panel is not null, seconds: 10), "No puzzle is open.");

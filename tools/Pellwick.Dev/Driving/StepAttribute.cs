@@ -12,6 +12,9 @@ internal sealed class StepAttribute(string name) : Attribute
 
     /// <summary>The words come as they were written, quotes and all.</summary>
     public bool KeepsQuotes { get; init; }
+
+    /// <summary>The player's own input, as a tap or a drag: a guide's step that shows is read before it.</summary>
+    public bool Acts { get; init; }
 }
 
 internal enum StepKind

@@ -171,22 +171,31 @@ partial class StorySeasonMergePopup
         return true;
     }
 
-    /// <summary>The hole over two cells: its corner in the world, its size on the screen.</summary>
+    /// <summary>
+    /// The hole over two cells: its corner in the world, its size on the screen. The board's cells lie edge to edge, so
+    /// the hole is asked that much smaller than them that the margin a guide leaves round its hole ends at their edges,
+    /// rather than lighting a strip of the clouds over the next row.
+    /// </summary>
     static GuideRect PairHole(Vector2 a, Vector2 b, float cellPixels)
     {
         var (sa, sb) = (Stage.WorldToScreen(a), Stage.WorldToScreen(b));
-        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2);
-        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels);
+        var inset = Inset(cellPixels);
+        var low = Vector2.Min(sa, sb) - new Vector2(cellPixels / 2 - inset);
+        var size = Vector2.Abs(sa - sb) + new Vector2(cellPixels - 2 * inset);
         var corner = Stage.ScreenToWorld(low);
         return new GuideRect(corner.X, corner.Y, size.X, size.Y);
     }
 
-    /// <summary>A cell's corner in the world, and its size on the screen.</summary>
+    /// <summary>A cell's corner in the world, and its size on the screen, as much smaller as a pair's hole is.</summary>
     static GuideRect CellHole(Vector2 cell, float side)
     {
-        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(side / 2));
-        return new GuideRect(corner.X, corner.Y, side, side);
+        var inner = side - 2 * Inset(side);
+        var corner = Stage.ScreenToWorld(Stage.WorldToScreen(cell) - new Vector2(inner / 2));
+        return new GuideRect(corner.X, corner.Y, inner, inner);
     }
+
+    // How much smaller than the cells a hole over them is asked, so that the guide's margin round it ends at their edges.
+    static float Inset(float cellPixels) => Math.Min(Game.Home.Tutorial.Views.GuideView.HoleMargin, cellPixels / 4);
 
     /// <summary>One cell's side on the screen, measured between two neighbouring cells, so a hole fits the board as drawn.</summary>
     static float CellScreenPixels(IStoryBoardGameView board) =>

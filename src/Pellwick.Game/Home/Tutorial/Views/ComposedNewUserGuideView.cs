@@ -226,26 +226,36 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     /// <summary>
     /// A hand that points in place comes from below and to the right of what it points at, as tuned; where it would lie
-    /// there on words of the screen beside it, as the next day's name under a day's card, it comes from the side that
-    /// leaves them in sight and the hand on the screen: the left, above, or above and to the left, and where none does,
-    /// as tuned.
+    /// there on words of the screen beside it, as the next day's name under a day's card, or on the face of a thing
+    /// beside it that the player sees, as the board's cells under the story's button, it comes from the side that
+    /// leaves the words in sight, the hand on the screen, and lies on the fewest of those things, and the least of them:
+    /// the left, above, or above and to the left; where no side leaves the words in sight, as tuned.
     /// </summary>
     void TurnHandToRoom()
     {
         handSide = Vector2.One;
         if (!HandPointsInPlace)
             return;
-        var words = TipClearing().WordsBeside(TaughtArea());
-        if (words.Count == 0)
+        var clearing = TipClearing();
+        var (words, faces) = (clearing.WordsBeside(TaughtArea()), clearing.FacesBeside(TaughtArea()));
+        if (words.Count == 0 && faces.Count == 0)
             return;
+        var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
         foreach (var side in (Vector2[])[Vector2.One, new(-1, 1), new(1, -1), new(-1, -1)])
         {
             handSide = side;
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || !words.Any(line => line.Overlaps(area)) && OnScreen(area))
+            if (PointerArea() is not { } area)
                 return;
+            if (words.Any(line => line.Overlaps(area)) || !OnScreen(area))
+                continue;
+            var covered = GuideTipClearing.PointerCovers(area, faces);
+            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+                (best, least) = (side, covered);
+            if (covered.Count == 0)
+                break;
         }
-        handSide = Vector2.One;
+        handSide = best;
         ApplyIndicatorTuning();
     }
 

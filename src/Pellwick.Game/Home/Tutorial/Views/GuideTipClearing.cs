@@ -516,6 +516,29 @@ internal sealed class GuideTipClearing(
         return faces;
     }
 
+    /// <summary>
+    /// How many of the faces beside what a guide explains a pointer's art lies on, deeper than the check lets a pointer
+    /// reach past its target's edge, and how much of them: a pointer that points in place turns to the side that covers
+    /// the fewest, and the least.
+    /// </summary>
+    public static (int Count, float Area) PointerCovers(Rect art, List<Rect> faces)
+    {
+        var covered = (Count: 0, Area: 0f);
+        foreach (var face in faces)
+        {
+            var (across, along) = (
+                Math.Min(art.Right, face.Right) - Math.Max(art.X, face.X),
+                Math.Min(art.Top, face.Top) - Math.Max(art.Y, face.Y)
+            );
+            if (across <= 0 || along <= 0)
+                continue;
+            covered.Area += across * along;
+            if (Math.Min(across, along) > LayoutCheck.PointerReach)
+                covered.Count++;
+        }
+        return covered;
+    }
+
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 

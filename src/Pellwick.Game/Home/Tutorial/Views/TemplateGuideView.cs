@@ -224,19 +224,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             pointer.Rotation = turn;
             if (PointerArt() is not { } art || !OnScreen(art))
                 continue;
-            var covered = (Count: 0, Area: 0f);
-            foreach (var face in faces)
-            {
-                var (across, along) = (
-                    Math.Min(art.Right, face.Right) - Math.Max(art.X, face.X),
-                    Math.Min(art.Top, face.Top) - Math.Max(art.Y, face.Y)
-                );
-                if (across <= 0 || along <= 0)
-                    continue;
-                covered.Area += across * along;
-                if (Math.Min(across, along) > LayoutCheck.PointerReach)
-                    covered.Count++;
-            }
+            var covered = GuideTipClearing.PointerCovers(art, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
                 (best, least) = (turn, covered);
             if (covered.Count == 0 && turn == 0)
