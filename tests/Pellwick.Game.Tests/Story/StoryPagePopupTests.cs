@@ -75,7 +75,7 @@ public sealed class StoryPagePopupTests : GameTest
     {
         var page = OpenPage();
         var bar = page.FindDescendant("StoryProgress")!;
-        var title = page.Subtree().OfType<Label>().First(label => label.Text.Contains(':'));
+        var title = page.FindDescendant("ChapterTitle")!;
         static float Seen(Node node)
         {
             var alpha = node.ActiveInHierarchy ? 1f : 0;

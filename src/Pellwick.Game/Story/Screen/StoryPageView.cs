@@ -27,7 +27,7 @@ public sealed partial class StoryPageView : Canvas
     readonly ProgressBar progress = new(620, 66);
     readonly Node rewardTrack = new() { Name = "RewardMarks" };
     readonly List<(int At, Picture Gift)> rewardMarks = [];
-    readonly Label chapterTitle = Kit.Text("", 44, Color.White);
+    readonly Label chapterTitle = Kit.Text("", 44, Color.White).Named("ChapterTitle");
     readonly KitButton play;
     readonly Node bottom;
     readonly Node bottomMotion = new Node { Name = "PopupBottomMotion" }.Filling();
@@ -43,7 +43,7 @@ public sealed partial class StoryPageView : Canvas
         // The sky and the sea lie under the place: coming in from dark or from home, the page fades in whole.
         FadesAsOne = true;
         play = Kit.PrimaryButton("story_page_play", actions.Play, width: 420).Named("btn_story_play");
-        chapterTitle.Text = $"{Texts.Get("story_progress_title", chapterIndex)}: {Texts.Get(titleKey)}";
+        chapterTitle.Text = Texts.Get("story_progress_title", chapterIndex, Texts.Get(titleKey));
         chapterTitle.OutlinedOn(Palette.Coral);
         top = Layout_Top();
         bottom = Layout_Bottom();

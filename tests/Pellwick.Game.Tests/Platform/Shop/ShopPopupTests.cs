@@ -225,6 +225,19 @@ public sealed class ShopPopupTests : GameTest
     }
 
     [Theory]
+    [InlineData(SystemLanguage.English, "-40%")]
+    [InlineData(SystemLanguage.French, "-40 %")]
+    [InlineData(SystemLanguage.German, "-40%")]
+    public void ABannersSavingIsWrittenAsItsLanguageWritesAPercentage(SystemLanguage language, string saving)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var banner = new ShopBanner();
+        banner.Bind(new() { OriginalPrice = "$ 9.99", DiscountPercent = 40 });
+        Assert.Equal(saving, banner.FindDescendant("Discount")!.Subtree().OfType<Label>().Single().PlainText);
+    }
+
+    [Theory]
     [InlineData(0, 5)]
     [InlineData(1, 5)]
     [InlineData(3, 2)]

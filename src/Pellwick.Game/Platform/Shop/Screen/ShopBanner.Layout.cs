@@ -20,7 +20,9 @@ partial class ShopBanner
         if (model.OriginalPrice != "")
             price.Add(Kit.Numeral($"<s>{model.OriginalPrice}</s>", 44, Palette.Sky).Named("OriginalPrice"));
         if (model.DiscountPercent > 0)
-            price.Add(Kit.Tag($"-{model.DiscountPercent}%", Palette.Berry).Named("Discount"));
+            price.Add(
+                Kit.Tag(Texts.Get("iap_beginnerpack_discount", model.DiscountPercent), Palette.Berry).Named("Discount")
+            );
         return new Node
         {
             Kit.Card(Palette.Sky, radius: 48).Filling(),
