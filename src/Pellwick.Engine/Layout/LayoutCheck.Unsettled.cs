@@ -46,9 +46,6 @@ public static partial class LayoutCheck
     /// being typed in, is not the screen a player reads: its text and frames stand where and as they will not stay
     /// (<c>unsettled</c>).
     /// </summary>
-    // How much of a node is seen by its own alpha, tint and colour, a fade by any of them counted.
-    static float Seen(Node node) => node.Alpha * node.Tint.A * (node is Graphic graphic ? graphic.DrawTint.A : 1);
-
     static void CheckUnsettled(List<LayoutFault> faults)
     {
         foreach (var node in Unsettled())
@@ -64,4 +61,7 @@ public static partial class LayoutCheck
                 )
             );
     }
+
+    // How much of a node is seen by its own alpha, tint and colour, a fade by any of them counted.
+    static float Seen(Node node) => node.Alpha * node.Tint.A * (node is Graphic graphic ? graphic.DrawTint.A : 1);
 }
