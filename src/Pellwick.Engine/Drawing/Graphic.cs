@@ -22,7 +22,17 @@ public abstract class Graphic : Node
     protected Graphic() => RecountPointerStopper();
 
     /// <summary>This graphic's alone; <see cref="Node.Tint"/> and <see cref="Node.Alpha"/> also reach its children.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            Recolouring(field, value);
+            field = value;
+        }
+    } = Color.White;
+
+    internal override bool IsOutOfSight => base.IsOutOfSight || DrawTint.A <= OutOfSight;
     public Blend Blend { get; set; }
 
     /// <summary>

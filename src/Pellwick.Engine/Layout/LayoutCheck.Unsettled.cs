@@ -22,7 +22,7 @@ public static partial class LayoutCheck
                 // What a fade is about to bring into sight, or has just taken out of it, is on its way too: the
                 // frame on which one thing has faded out and the next has yet to fade in shows neither.
                 for (var node = (Node?)items[i].Graphic; node is not null && unseen.Add(node); node = node.Parent)
-                    if (node is { IsSettling: true, Alpha: <= Node.OutOfSight })
+                    if (node is { IsSettling: true, IsOutOfSight: true })
                         settling.Add(node);
                 continue;
             }
@@ -57,8 +57,11 @@ public static partial class LayoutCheck
                             ? $"is part-way through typing \"{label.PlainText}\" in: the screen is not at rest"
                         : node.IsMovingTheScreen
                             ? "is on its way from one thing shown to the next: the screen is not at rest"
-                        : $"is part-way through a fade or a swell, at alpha {node.Alpha:0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
+                        : $"is part-way through a fade or a swell, at alpha {Seen(node):0.##} and scale {node.Scale.X:0.##}: the screen is not at rest"
                 )
             );
     }
+
+    // How much of a node is seen by its own alpha, tint and colour, a fade by any of them counted.
+    static float Seen(Node node) => node.Alpha * node.Tint.A * (node is Graphic graphic ? graphic.DrawTint.A : 1);
 }

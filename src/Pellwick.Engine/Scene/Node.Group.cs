@@ -150,7 +150,28 @@ public partial class Node
     /// what overlaps inside it does not show through. It costs a layer while it fades, and nothing at 0 or 1.
     /// </summary>
     public bool FadesAsOne { get; set; }
-    public Color Tint { get; set; } = Color.White;
+    public Color Tint
+    {
+        get;
+        set
+        {
+            Recolouring(field, value);
+            field = value;
+        }
+    } = Color.White;
+
+    /// <summary>
+    /// A colour or tint that a tween or clip that will come to its end changes, or holds out of sight, is on its way as
+    /// an alpha is: its node fades in or out by it, or greys or lights up, and is not at rest on that frame.
+    /// </summary>
+    private protected void Recolouring(Color from, Color to)
+    {
+        if (Settles && (to != from || to.A <= OutOfSight))
+            settlingOn = Time.Frame;
+    }
+
+    /// <summary>Whether this node's own alpha, tint or colour leaves nothing of it in sight, whatever its parents' are.</summary>
+    internal virtual bool IsOutOfSight => Alpha <= OutOfSight || Tint.A <= OutOfSight;
 
     /// <summary>From 0, full colour, to 1, none.</summary>
     public float Greyness { get; set; }

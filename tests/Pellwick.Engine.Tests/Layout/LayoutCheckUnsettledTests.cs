@@ -58,9 +58,49 @@ public class LayoutCheckUnsettledTests : ScreenTest
                 5,
                 false
             },
+            {
+                "a fade in by its colour, part-way",
+                card => Paint(card).ColorTo(Hen, 0.5f).From(Hen.WithAlpha(0)),
+                5,
+                true
+            },
+            {
+                "a fade in by its colour, over",
+                card => Paint(card).ColorTo(Hen, 0.5f).From(Hen.WithAlpha(0)),
+                40,
+                false
+            },
+            { "a tint on its way, part-way", card => card.TintTo(Color.Grey, 0.5f), 5, true },
+            { "a tint on its way, over", card => card.TintTo(Color.Grey, 0.5f), 40, false },
+            { "a colour set and left", card => Paint(card).Color = Hen.WithAlpha(0.5f), 5, false },
+            { "a colour pulse that never ends", card => Paint(card).ColorTo(Color.Grey, 0.4f).Yoyo(), 5, false },
+            {
+                "a clip played once, tinting it",
+                card =>
+                    card.Add(
+                        new Animator(new Clip("Blush").Tint("", (0, Color.White), (0.5f, Color.Grey)).AsDefault())
+                    ),
+                5,
+                true
+            },
+            {
+                "a looping clip, tinting it",
+                card =>
+                    card.Add(
+                        new Animator(
+                            new Clip("Blush").Tint("", (0, Color.White), (0.5f, Color.Grey)).Looping().AsDefault()
+                        )
+                    ),
+                5,
+                false
+            },
             { "a glide that game code makes, part-way", card => card.Add(new Glide(10)), 5, true },
             { "a glide that game code makes, over", card => card.Add(new Glide(10)), 40, false },
         };
+
+    static readonly Color Hen = "#5b3524";
+
+    static Graphic Paint(Node card) => (Graphic)card;
 
     // Game code that moves its node a step a frame, outside any tween or clip, and says so while it does.
     sealed class Glide(int steps) : Component
@@ -221,18 +261,28 @@ public class LayoutCheckUnsettledTests : ScreenTest
 
     // One card fades out and the next, hidden till then, fades in as it goes, as a lock falls away before the reward
     // under it grows in: the frame between the two, with neither seen, is not at rest.
-    [Fact]
-    public void AHandOverFromOneFadeToTheNextHasNoFrameOfRest()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AHandOverFromOneFadeToTheNextHasNoFrameOfRest(bool byColour)
     {
         var going = Show(Card());
         var coming = Show(Card().At(0, 300));
-        coming.Alpha = 0;
+        // By its alpha, or by its colour, as a guide's dark fades in and then its hand.
+        Func<Node, float, float, Tween> fade = byColour
+            ? (card, alpha, seconds) => Paint(card).ColorTo(Hen.WithAlpha(alpha), seconds)
+            : (card, alpha, seconds) => card.FadeTo(alpha, seconds);
+        Func<Node, float> seen = byColour ? card => Paint(card).Color.A : card => card.Alpha;
+        if (byColour)
+            Paint(coming).Color = Hen.WithAlpha(0);
+        else
+            coming.Alpha = 0;
         Host.Step();
-        Tween.Sequence().Insert(0, going.FadeTo(0, 0.5f)).Insert(0.5f, coming.FadeTo(1, 0.3f));
+        Tween.Sequence().Insert(0, fade(going, 0, 0.5f)).Insert(0.5f, fade(coming, 1, 0.3f));
         // Frames that land on the hand-over exactly.
         for (var i = 0; i < 4; i++)
             Host.Step(0.125);
-        Assert.Equal((0, 0), (going.Alpha, coming.Alpha));
+        Assert.Equal((0, 0), (seen(going), seen(coming)));
         Assert.NotEmpty(Unsettled());
         Host.Step(0.125);
         Assert.Equal([coming], Unsettled());

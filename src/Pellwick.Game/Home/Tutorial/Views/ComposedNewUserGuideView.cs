@@ -435,11 +435,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             MarkScreenSettling();
     }
 
-    // From its first frame until its hand has come in, the guide is on its way in: its dark fades in with its words,
-    // and only then does the hand that points in place fade in, by its colour, so a frame between them shows the step
-    // without the hand that it speaks beside. A hand that moves loops from then on, and is at rest as it loops.
-    bool Entering =>
-        entering && !isHiding && (!indicatorPlaying || !handMoves && handFade is { IsActive: true, IsComplete: false });
+    // From its first frame until its hand starts to come in, the guide is on its way in: its dark fades in with its
+    // words, and only once they are in is the hand that points in place started, so a frame between them, on which no
+    // fade is playing, shows the step without the hand that it speaks beside. The hand's own fade is on its way by
+    // itself, and a hand that moves loops from then on, at rest as it loops.
+    bool Entering => entering && !isHiding && !indicatorPlaying;
 
     public override async Task PlayShowAnim()
     {
