@@ -32,17 +32,15 @@ public static partial class LayoutCheck
                 // What the guide teaches is its own, wherever the hole's edge lies across it.
                 if (taught is { } spot && spot.Inflate(Slack).Contains(area.Center))
                     continue;
+                // Nor is what holds it beside it, as the bubble of rewards round the one reward taught: the hole
+                // shows that reward in its bubble, as a lane's part under its racer.
+                if (taught is { } held && graphic is not Label && area.Inflate(Slack).Contains(held.Center))
+                    continue;
                 foreach (var hole in dark.Holes)
                 {
                     if (!hole.Overlaps(area) || hole.Contains(area.Center))
                         continue;
-                    var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
-                    if (
-                        lit.Width <= Touch
-                        || lit.Height <= Touch
-                        || Share(hole, area) < Sliver
-                        || IsGround(items[(i + 1)..start], graphic, area)
-                    )
+                    if (!LitInPart(hole, area) || IsGround(items[(i + 1)..start], graphic, area))
                         continue;
                     if (!named.Add(graphic))
                         break;
@@ -57,6 +55,18 @@ public static partial class LayoutCheck
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a hole lights part of a thing, its middle outside the hole: more than a touch deep, and a tenth of the
+    /// thing or more. A guide's hole keeps its margin short of such a thing beside what it teaches.
+    /// </summary>
+    public static bool LitInPart(Rect hole, Rect area)
+    {
+        if (!hole.Overlaps(area) || hole.Contains(area.Center))
+            return false;
+        var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+        return lit.Width > Touch && lit.Height > Touch && Share(hole, area) >= Sliver;
     }
 
     // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the

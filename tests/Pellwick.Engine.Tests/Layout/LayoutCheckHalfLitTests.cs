@@ -86,4 +86,26 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Beside"] : [], faults);
     }
+
+    // A hole round one of the rewards in a bubble shows that reward in the bubble that holds it, and a reward beside
+    // it that the hole's edge lies across is still half lit.
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(60, true)]
+    public void FindsTheRewardBesideLitInPartButNotTheBubbleThatHoldsIt(float reach, bool found)
+    {
+        var first = new Box("#f6e3bf", 20) { Name = "First", Size = new(140, 140) }.At(-160, 0);
+        var bubble = new Box("#fff6e3", 30) { Name = "Bubble", Size = new(500, 200) }.Holding(
+            first,
+            new Box("#f6e3bf", 20) { Name = "Second", Size = new(140, 140) }.At(0, 0),
+            new Box("#f6e3bf", 20) { Name = "Third", Size = new(140, 140) }.At(160, 0)
+        );
+        Show(bubble);
+        var dark = new Spotlight(first, reach, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Second"] : [], faults);
+    }
 }

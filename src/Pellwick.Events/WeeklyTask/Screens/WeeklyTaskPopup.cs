@@ -615,6 +615,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
     }
 
     // The chest first. The introduction then has the player open the last reward's "!" and points at the star in it;
+    // its hole is the reward itself, clear of the ladder's bar and the points under it;
     // the first star's guide has them open the chest's rules and points at those.
     async Task RunStarGuideStepsAsync(INewUserGuideService guide, int group)
     {
@@ -623,7 +624,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
         var (target, button) =
             group == 1 && stepNodes is [.., var last]
-                ? ((Node)last, last.InfoButton)
+                ? ((Node)last.Reward, last.InfoButton)
                 : (starChest, starChest.RulesButton);
         if (!button.ActiveInHierarchy || !await ShowStarGuideStepAsync(guide, group, 2, target, button))
             return;
@@ -688,7 +689,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             switch (TipsMgr.Instance.Current)
             {
                 case IShowAssetBigDisPlayTips contents when group == 1 && contents is Node view:
-                    return view.Subtree().OfType<RewardSlot>().FirstOrDefault(slot => IsStar(slot.Name))?.Icon;
+                    return view.Subtree().OfType<RewardSlot>().FirstOrDefault(slot => IsStar(slot.Name));
                 case BubbleTip rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
                     return rules.Bubble;
             }

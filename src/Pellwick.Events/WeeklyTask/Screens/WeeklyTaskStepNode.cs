@@ -50,6 +50,9 @@ internal sealed class WeeklyTaskStepNode : Stack
         );
     }
 
+    /// <summary>The step's reward, without the points that reach it.</summary>
+    public MergeRewardItem Reward => slot;
+
     /// <summary>The reward's "!", which tells what a chest holds; hidden for a plain amount.</summary>
     public Button InfoButton => slot.Subtree().OfType<Button>().First(button => button.Name == "Info");
 

@@ -539,6 +539,38 @@ internal sealed class GuideTipClearing(
         return covered;
     }
 
+    /// <summary>
+    /// How far a hole about an area, in the view's own space, may reach past it, up to a margin, and stop short of the
+    /// things and buttons beside it that the margin would light in part, as the layout check reads them: a hole
+    /// whose margin lay across the next reward's "!" on its corner would light it as part of what the guide teaches,
+    /// while a sliver of the next cell of a board is its rim. What overlaps the area, as the card round a button, or
+    /// stands within it, goes with it.
+    /// </summary>
+    public float HoleMarginBeside(Rect area, float margin)
+    {
+        var (_, _, things, _, controls, _) = KeptClear(area);
+        Rect[] all = [.. things, .. controls];
+        var room = margin;
+        foreach (var beside in all)
+        {
+            if (beside.Overlaps(area) || !LayoutCheck.LitInPart(area.Inflate(margin), beside))
+                continue;
+            // A frame that other things stand on, as the next order card under its items, is ground: the hole's
+            // margin shows its rim, and it goes on under the dark.
+            if (all.Any(other => other != beside && Contains(beside.Inflate(HoleClearance), other)))
+                continue;
+            var apart = Math.Max(
+                Math.Max(beside.X - area.Right, area.X - beside.Right),
+                Math.Max(beside.Y - area.Top, area.Y - beside.Top)
+            );
+            room = Math.Min(room, apart - HoleClearance);
+        }
+        return Math.Max(room, 0);
+    }
+
+    // A hole that stops short of what stands beside it keeps this much of the dark between them.
+    const float HoleClearance = 2;
+
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
