@@ -298,9 +298,17 @@ public static class Kit
         var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
         var above = ThinLine + TagPadding.Top + outline;
         var height = Math.Max(words.LineHeight, words.TextLayout.Size.Y) + 2 * above + drop;
-        var sides = ThinLine + outline + Math.Max(TagPadding.Left, KitButton.EndShare * (height / 2 - ThinLine));
+        var sides = ThinLine + outline + TagSideRoom(height);
         return new(sides, above, sides, above + drop);
     }
+
+    /// <summary>
+    /// The room at the sides of the words of a tag so tall, rounded to half its height, inside the line drawn round
+    /// it and outside their outline: a tag's room, and no less than the share of its ends' round, inside that line,
+    /// that a button keeps at its round ends.
+    /// </summary>
+    public static float TagSideRoom(float height, float line = ThinLine) =>
+        Math.Max(TagPadding.Left, KitButton.EndShare * (height / 2 - line));
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() =>
