@@ -9,21 +9,17 @@ public static partial class LayoutCheck
     /// the curve than the side's room though its box keeps that room. Each letter is measured towards the round's
     /// centre, its outline counted; a picture set in the words, as a coin before its amount, is an icon and may
     /// stand in the round. A face that rounds to half its height is a pill, held to the curve's room by the rule for
-    /// round frames.
+    /// round frames. A tag whose corners round less, but over most of its height, keeps a share of its round at its
+    /// ends as a button does.
     /// </summary>
     static void CheckButtonEnds(Label label, List<LayoutFault> faults)
     {
         var (holder, frame, free) = Holder(label);
         if (holder is null || free != Overhang.None)
             return;
-        if (KindOf(holder, label, frame) is not { FrameKind: FrameKind.Button } framing)
+        if (KindOf(holder, label, frame) is not { FrameKind: FrameKind.Button or FrameKind.Tag } framing)
             return;
         if (Face(holder, label) is not Box { Radius: > 0 } face || HasRoundEnds(face) || face.WorldMatrix.M12 != 0)
-            return;
-        Insets room;
-        if (framing is IFrameRoom own)
-            room = own.Room;
-        else if (!Padding.TryGetValue(FrameKind.Button, out room))
             return;
         var scale = Scale(face);
         var line = face.Outline is { Width: > 0 } outline && outline.Color.A > MostlyClear ? outline.Width : 0;
@@ -34,9 +30,22 @@ public static partial class LayoutCheck
         if (curve <= 0)
             return;
         var inner = face.ScreenRect.Inflate(-line * scale);
-        room *= Scale(holder);
-        if (CheckRoundEnds(label, holder, inner, curve, faults))
+        // A tag whose corners round over most of its height is read by its round ends as a button is; the room a
+        // button keeps at the round of each corner is a button's own.
+        if (framing.FrameKind == FrameKind.Tag)
+        {
+            if (2 * curve >= inner.Height / 2)
+                CheckRoundEnds(label, holder, inner, curve, "tag", faults);
             return;
+        }
+        if (CheckRoundEnds(label, holder, inner, curve, "button", faults))
+            return;
+        Insets room;
+        if (framing is IFrameRoom own)
+            room = own.Room;
+        else if (!Padding.TryGetValue(FrameKind.Button, out room))
+            return;
+        room *= Scale(holder);
         (string Corner, float Gap, float Room)? worst = null;
         foreach (var letter in Letters(label, glyph => !glyph.IsPicture))
         foreach (var (corner, centre, toward) in Corners(inner, curve))
@@ -70,21 +79,29 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The share of the round of a button's corners, inside its line, that its words keep at its ends, their outline
-    /// counted, however far their letters stand from the round itself. The kit hands it in as it starts; until then a
-    /// button's ends ask for no more than its sides.
+    /// The share of the round of a frame's corners or ends, inside its line, that its words keep at its ends, their
+    /// outline counted, however far their letters stand from the round itself: a button's, a tab's, and a tag's or a
+    /// pill's whose round turns over most of its height. The kit hands it in as it starts; until then a frame's ends
+    /// ask for no more than its sides.
     /// </summary>
-    public static float ButtonEndShare { get; set; }
+    public static float EndShare { get; set; }
 
     /// <summary>
-    /// Words whose ends come nearer the sides of a button with round corners than the share of the round that its
-    /// ends keep: the eye reads a button's end by its round, which turns over most of its height, not by the short
-    /// straight between, so words that keep only a straight side's room run into its ends, their first and last
-    /// letters nearly on the rim. Told as <c>pinched</c>; true when found.
+    /// Words whose ends come nearer the sides of a frame with round corners or ends than the share of the round that
+    /// its ends keep: the eye reads a button's, a tab's or a pill's end by its round, which turns over most of its
+    /// height, not by the short straight between, so words that keep only a straight side's room run into its ends,
+    /// their first and last letters nearly on the rim. Told as <c>pinched</c>; true when found.
     /// </summary>
-    static bool CheckRoundEnds(Label label, Node holder, Rect inner, float curve, List<LayoutFault> faults)
+    static bool CheckRoundEnds(
+        Label label,
+        Node holder,
+        Rect inner,
+        float curve,
+        string frame,
+        List<LayoutFault> faults
+    )
     {
-        var wanted = ButtonEndShare * curve;
+        var wanted = EndShare * curve;
         if (wanted <= 0)
             return false;
         // A picture set in the words, as a coin before its amount, is an icon, which may stand in the round.
@@ -99,7 +116,7 @@ public static partial class LayoutCheck
             new(
                 label,
                 "pinched",
-                $"lies {gap:0} px from the {side} end inside the line of the button {holder.Path}, where a button keeps {wanted:0} at its round ends"
+                $"lies {gap:0} px from the {side} end inside the line of the {frame} {holder.Path}, where a {frame} keeps {wanted:0} at its round ends"
             )
         );
         return true;

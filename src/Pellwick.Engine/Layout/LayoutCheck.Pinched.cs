@@ -32,6 +32,15 @@ public static partial class LayoutCheck
             : RoundBox(label);
         if (round is not var (holder, inner, curve, room))
             return;
+        // The words of a kit's round frame, the kit's pill or a tag, or a name on such a pill laid under it, keep a
+        // share of the round from its ends too; a box that a screen rounds itself keeps only the curve's room.
+        if (
+            PictureFrame(label) is null
+            && OwnRound(label) is { } own
+            && (own is IRoundEnds || own.FrameKind != FrameKind.None)
+            && CheckRoundEnds(label, holder, inner, curve, own.FrameKind == FrameKind.Tag ? "tag" : "pill", faults)
+        )
+            return;
         (string Corner, float Gap)? worst = null;
         foreach (var letter in Letters(label))
         foreach (var (corner, centre, toward) in Corners(inner, curve))
@@ -88,6 +97,15 @@ public static partial class LayoutCheck
         if (holder is not null && Face(holder, label) is Box box && HasRoundEnds(box))
             return Round(holder, box);
         return PillUnder(label) is { } pill ? Round(pill, pill) : null;
+    }
+
+    /// <summary>The round-ended box that frames a label's words, holding them or laid under them.</summary>
+    static Box? OwnRound(Label label)
+    {
+        var (holder, _, free) = Holder(label);
+        if (free != Overhang.None)
+            return null;
+        return holder is not null && Face(holder, label) is Box box && HasRoundEnds(box) ? box : PillUnder(label);
     }
 
     /// <summary>A round-ended box's room inside its line and its ends' curve, on the screen, for the words it frames.</summary>

@@ -92,8 +92,9 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
             return;
         SetRewards(model.Rewards);
         txtInfo.Text = model.IsPaid ? model.PriceText : LanguageService.Instance.Get("bp_merge_free");
-        // Long words widen the tag as far as the card lets it, and shrink past that, keeping a tag's room at its ends.
-        var ends = 2 * (Kit.TagPadding.Left + txtInfo.Outline.Width);
+        // Long words widen the tag as far as the card lets it, and shrink past that, keeping a tag's room at its round
+        // ends; the tag draws no line round it.
+        var ends = 2 * (Kit.TagSideRoom(TagHeight, line: 0) + txtInfo.Outline.Width);
         priceTag.Width = Math.Clamp(txtInfo.OneLineWidth + ends, TagWidth, TagMost);
         (txtInfo.Wrap, txtInfo.MaxWidth) = (false, priceTag.Width - ends);
         priceTag.Color = model.IsPaid ? Palette.Sky : Palette.Green;

@@ -35,12 +35,20 @@ internal sealed class RewardTrailNodeView : Stack
     const float BubbleRoom = 16;
     const float ButtonHeight = 100;
 
+    // The size of a reward's amount, in its lower right corner.
+    const float AmountSize = 40;
+
     /// <summary>
-    /// The wide bubble's widths, for two rewards and for three: a pill whose round ends stand the amounts in its
-    /// rewards' lower corners clear of its curve. One reward, and the grand prize, keep the round bubble.
+    /// The wide bubble's width for so many rewards in a row: a pill that stands them as far in from its round ends as
+    /// the kit's pill keeps what it holds, the amounts in their lower corners clear of its curve and off its ends. One
+    /// reward, and the grand prize, keep the round bubble.
     /// </summary>
-    public const float DoubleRewardWidth = 360,
-        TripleRewardWidth = 500;
+    public static float WideWidth(int rewards) =>
+        rewards * RewardSide
+        + (rewards - 1) * RewardGap
+        + 2 * Pill.EndRoom(RewardSide, new(0, BubbleRoom), BubbleLine, Kit.Numeral("", AmountSize).Outline.Width);
+
+    const float BubbleLine = 4;
 
     // The grand prize gathers its rewards two to a row in its round bubble, which stands taller than the other stops'.
     const int GrandRewardsInRow = 2;
@@ -66,8 +74,12 @@ internal sealed class RewardTrailNodeView : Stack
 
     readonly Picture stop = new(RewardTrailArt.Stop, 120);
     readonly Grid rewards = new(1, RewardGap);
-    readonly Box bubble = new Box(Palette.Cream, 44) { Outline = new(Palette.Ink, 4), Padding = new(24, BubbleRoom) };
-    readonly Box wideBubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, 4) };
+    readonly Box bubble = new Box(Palette.Cream, 44)
+    {
+        Outline = new(Palette.Ink, BubbleLine),
+        Padding = new(24, BubbleRoom),
+    };
+    readonly Box wideBubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, BubbleLine) };
     readonly RewardTrailIdleEffects effects = new();
     readonly Picture check = new("ui/check", 72);
     readonly Picture lockIcon = new("ui/lock", 56);
@@ -199,7 +211,7 @@ internal sealed class RewardTrailNodeView : Stack
                     new Picture(sprite, grand ? RewardSide : RewardPicture),
                     // The amount keeps to its reward's lower right corner, however many figures it has, so that
                     // it never runs out into the next reward's picture.
-                    Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", 40).At(Anchor.BottomRight),
+                    Kit.Numeral(count is > 1 ? Formats.Amount(count.Value) : "", AmountSize).At(Anchor.BottomRight),
                 }.Sized(RewardSide, RewardSide)
             );
         }
@@ -209,7 +221,7 @@ internal sealed class RewardTrailNodeView : Stack
         rewards.SetParent(frame);
         (bubble.Active, wideBubble.Active) = (!wide, wide);
         if (wide)
-            wideBubble.Width = tokens.Length > 2 ? TripleRewardWidth : DoubleRewardWidth;
+            wideBubble.Width = WideWidth(rewards.Columns);
 
         var rows = (Math.Max(1, tokens.Length) + rewards.Columns - 1) / rewards.Columns;
         var bubbleHeight = rows * RewardSide + (rows - 1) * RewardGap + 2 * BubbleRoom;

@@ -22,7 +22,7 @@ static class FrameRoom
         LayoutCheck.ScreenMargin = Kit.ScreenMargin;
         LayoutCheck.FrameGap = Kit.FrameGap;
         LayoutCheck.CurveRoom = Kit.CurveRoom;
-        LayoutCheck.ButtonEndShare = KitButton.EndShare;
+        LayoutCheck.EndShare = KitButton.EndShare;
         LayoutCheck.FooterRoom = Footer.Room;
     }
 }

@@ -279,15 +279,36 @@ public static class Kit
     public static Box Tag(string text, Color? color = null)
     {
         var words = Numeral(text, TagSize, color ?? Palette.Berry);
-        var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
-        var (sides, above) = (ThinLine + TagPadding.Left + outline, ThinLine + TagPadding.Top + outline);
         return new Box(color ?? Palette.Berry, Box.Round)
         {
             Outline = new(Palette.Ink, ThinLine),
-            Padding = new(sides, above, sides, above + drop),
+            Padding = TagRoom(words),
             FrameKind = FrameKind.Tag,
         }.Holding(words);
     }
+
+    /// <summary>
+    /// How far in from the edges of a tag rounded to half its height, a line thin of the ink round it, its words stand:
+    /// a tag's room inside its line and outside their outline, their shadow under them, and at their sides no less
+    /// than the share of its ends' round that a button keeps at its round ends (<see cref="KitButton.EndShare"/>), for
+    /// the eye reads a tag's end by its round, which grows with the tag's words.
+    /// </summary>
+    public static Insets TagRoom(Label words)
+    {
+        var (outline, drop) = (words.Outline.Width, -words.Shadow.Offset.Y);
+        var above = ThinLine + TagPadding.Top + outline;
+        var height = Math.Max(words.LineHeight, words.TextLayout.Size.Y) + 2 * above + drop;
+        var sides = ThinLine + outline + TagSideRoom(height);
+        return new(sides, above, sides, above + drop);
+    }
+
+    /// <summary>
+    /// The room at the sides of the words of a tag so tall, rounded to half its height, inside the line drawn round
+    /// it and outside their outline: a tag's room, and no less than the share of its ends' round, inside that line,
+    /// that a button keeps at its round ends.
+    /// </summary>
+    public static float TagSideRoom(float height, float line = ThinLine) =>
+        Math.Max(TagPadding.Left, KitButton.EndShare * (height / 2 - line));
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() =>

@@ -8,20 +8,29 @@ public class LayoutCheckButtonEndsTests : ScreenTest
 
     // A button's face as the kit draws one: rounded to a third of its height, with a line round it, keeping this room
     // at the sides of its words and 12 above and below them.
-    sealed class Face(float radius, float sides) : Box(Green, radius), IFrameRoom
+    class Face(float radius, float sides) : Box(Green, radius), IFrameRoom
     {
         public Insets Room => new(sides, 12);
     }
 
+    // The kit's pill, whose ends are half circles.
+    sealed class PillFace(float sides) : Face(Round, sides), IRoundEnds;
+
     // Words in a face that stands them so far in from its sides, and high in it, as the kit's button sets them a
     // little above its middle: a capital's marks rise near its top.
-    static Node Button(string words, float sides, float radius = 36, FrameKind kind = FrameKind.Button) =>
-        new Face(radius, 18)
-        {
-            FrameKind = kind,
-            Outline = new(Ink, 5),
-            Padding = new(5 + sides, 5 + 6, 5 + sides, 5 + 24),
-        }.Holding(new Label(words, 42, Color.White) { Wrap = false });
+    static Node Button(
+        string words,
+        float sides,
+        float radius = 36,
+        FrameKind kind = FrameKind.Button,
+        bool pill = false
+    )
+    {
+        var face = pill ? new PillFace(18) : new Face(radius, 18);
+        (face.FrameKind, face.Outline) = (kind, new(Ink, 5));
+        face.Padding = new(5 + sides, 5 + 6, 5 + sides, 5 + 24);
+        return face.Holding(new Label(words, 42, Color.White) { Wrap = false });
+    }
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
         new()
@@ -50,18 +59,51 @@ public class LayoutCheckButtonEndsTests : ScreenTest
     }
 
     /// <summary>
-    /// Words that keep a straight side's room from a button's sides still run into its ends where its corners round
-    /// over most of its height: its ends keep a share of the round, however low the letters there.
+    /// Words that keep a straight side's room from a frame's sides still run into its ends where its corners or ends
+    /// round over most of its height, a button's, a pill's or a tag's: its ends keep a share of the round, however
+    /// low the letters there and however far they keep from the curve itself.
     /// </summary>
     [Theory]
-    [InlineData("low letters that keep the side's room, in the round's reach", 16, true)]
-    [InlineData("the same letters three quarters of the round in from the sides", 30, false)]
-    public void HoldsAButtonsWordsOffItsRoundEndsByAShareOfTheRound(string layout, float sides, bool found)
+    [InlineData(
+        "a button's low letters that keep the side's room, in the round's reach",
+        FrameKind.Button,
+        36,
+        16,
+        true
+    )]
+    [InlineData("the same letters three quarters of the round in from the sides", FrameKind.Button, 36, 30, false)]
+    [InlineData(
+        "the kit's pill's low letters that keep the side's room, clear of its curve",
+        FrameKind.None,
+        0,
+        16,
+        true
+    )]
+    [InlineData("the same letters three quarters of the pill's round in", FrameKind.None, 0, 34, false)]
+    [InlineData("a tag's name on ends rounded to half its height", FrameKind.Tag, Box.Round, 16, true)]
+    [InlineData("a tag's name on corners round over most of its height", FrameKind.Tag, 30, 12, true)]
+    [InlineData("the same name on corners round over a little of it", FrameKind.Tag, 12, 12, false)]
+    [InlineData(
+        "a box of no kind that a screen rounds to half its height itself",
+        FrameKind.None,
+        Box.Round,
+        16,
+        false
+    )]
+    public void HoldsWordsOffARoundEndedFramesEndsByAShareOfTheRound(
+        string layout,
+        FrameKind kind,
+        float radius,
+        float sides,
+        bool found
+    )
     {
-        LayoutCheck.ButtonEndShare = 0.75f;
+        // The kit's room at a curve, as the rule for round frames is held to it.
+        (LayoutCheck.EndShare, LayoutCheck.CurveRoom) = (0.75f, 8);
         try
         {
-            Show(Button("ассо", sides));
+            // A radius of none stands for the kit's pill.
+            Show(Button("ассо", sides, radius, kind, pill: radius == 0));
             var faults = LayoutCheck.Find();
             Assert.True(
                 faults.Any(fault => fault.Kind == "pinched") == found,
@@ -70,7 +112,7 @@ public class LayoutCheckButtonEndsTests : ScreenTest
         }
         finally
         {
-            LayoutCheck.ButtonEndShare = 0;
+            LayoutCheck.EndShare = 0;
         }
     }
 }

@@ -127,7 +127,7 @@ public sealed class RewardTrailNodeViewTests : GameTest
         Host.Step();
 
         Assert.Equal(
-            [RewardTrailNodeView.DoubleRewardWidth, RewardTrailNodeView.TripleRewardWidth],
+            [RewardTrailNodeView.WideWidth(2), RewardTrailNodeView.WideWidth(3)],
             new[] { two, triple }.Select(node => Bubble(node, three[0]).Size.X)
         );
         Assert.Equal(

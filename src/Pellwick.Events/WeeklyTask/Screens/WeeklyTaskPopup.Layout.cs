@@ -7,8 +7,12 @@ partial class WeeklyTaskPopup
 
     readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
-    readonly ProgressBar ladderBar = new(ContentWidth - 40, WeeklyTaskStepNode.BarHeight, Palette.Teal);
-    readonly Row stepRow = new(8);
+
+    // The ladder's bar runs the content's width, and its steps share it evenly, a little apart: the wider each step,
+    // the more room its points' tag has for its words inside its round ends.
+    readonly ProgressBar ladderBar = new(ContentWidth, WeeklyTaskStepNode.BarHeight, Palette.Teal);
+    const float StepGap = 8;
+    readonly Row stepRow = new(StepGap);
     readonly List<WeeklyTaskStepNode> stepNodes = [];
     readonly WeeklyTaskStarChest starChest = new();
     readonly Label lockedTip = Kit.Small("activity_task_locked_tip", "");

@@ -203,8 +203,10 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         {
             stepRow.DestroyChildren();
             stepNodes.Clear();
+            // Each step stands under the bar's even share of it, where the bar meets it.
+            var width = ladderBar.Width / data.Steps.Count - StepGap;
             foreach (var index in Enumerable.Range(0, data.Steps.Count))
-                stepNodes.Add(stepRow.Add(new WeeklyTaskStepNode(index)));
+                stepNodes.Add(stepRow.Add(new WeeklyTaskStepNode(index, width)));
         }
         foreach (var (index, node) in stepNodes.Index())
             node.Init(data.Steps[index], index <= data.StepRewardedIndex, index == data.Steps.Count - 1);

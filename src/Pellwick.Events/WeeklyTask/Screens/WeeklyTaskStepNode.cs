@@ -27,10 +27,11 @@ internal sealed class WeeklyTaskStepNode : Stack
     readonly Node light = Kit.Glow(200, Palette.Gold).Hidden();
     readonly Animator animator;
 
-    public WeeklyTaskStepNode(int index)
+    /// <param name="width">The step's share of the ladder's width.</param>
+    public WeeklyTaskStepNode(int index, float width)
     {
         Name = "Step" + (index + 1);
-        Size = new(120, StepHeight);
+        Size = new(width, StepHeight);
         Add(light.At(0, SlotRise));
         Add(slot.At(0, SlotRise));
         Add(check.At(40, SlotRise + 44).Hidden());

@@ -49,16 +49,11 @@ public sealed class RewardItemView : RewardSlot
     {
         Count.FontSize = Math.Max(Kit.LeastText, Side * TagAmountShare);
         Count.OutlinedOn(null);
-        var (outline, drop) = (Count.Outline.Width, -Count.Shadow.Offset.Y);
-        var (sides, above) = (
-            Kit.ThinLine + Kit.TagPadding.Left + outline,
-            Kit.ThinLine + Kit.TagPadding.Top + outline
-        );
         var tag = new Box(Palette.Ink, Box.Round)
         {
             Name = "CountTag",
             Outline = new(Palette.Cream, Kit.ThinLine),
-            Padding = new(sides, above, sides, above + drop),
+            Padding = Kit.TagRoom(Count),
             FrameKind = FrameKind.Tag,
             Anchor = Count.Anchor,
             Position = Count.Position,

@@ -66,6 +66,14 @@ public class MilestoneTrack : Node
         var side = Math.Min(SlotSize, bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap);
         Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, side))];
         Goals = [.. goals.Select(goal => GoalTag(Formats.Number(goal), GoalState.Coming, bar.FillColor))];
+        // So do the goals' tags, whose words keep off their round ends: where a goal's words would widen its tag past
+        // the room between two goals, they shrink as far as the kit lets words shrink.
+        foreach (var tag in Goals)
+        foreach (var words in tag.Children.OfType<Label>())
+            (words.Wrap, words.MaxWidth) = (
+                false,
+                bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap - tag.Padding.Left - tag.Padding.Right
+            );
         foreach (var (index, slot) in Slots.Index())
         {
             var x = bar.Width * (index + 1) / goals.Length - Width / 2;

@@ -68,9 +68,11 @@ public class Pill : Box, IRoundEnds
 
     /// <summary>
     /// How far in from a pill's ends what it holds stands, so that its corners, with the line drawn round its words,
-    /// keep the curve's room inside the pill's line: for what is so tall, with so much room above and below it. A pill
-    /// given a radius under half its height, as one holding two lines, rounds only its corners so, and what it holds
-    /// keeps the room of those curves alone.
+    /// keep the curve's room inside the pill's line, and its ends keep as much of the round as a button keeps at its
+    /// round ends (<see cref="KitButton.EndShare"/>): the eye reads a pill's end by its round, so low words that keep
+    /// only the curve's room run into it. For what is so tall, with so much room above and below it. A pill given a
+    /// radius under half its height, as one holding two lines, rounds only its corners so, and what it holds keeps the
+    /// room of those curves alone.
     /// </summary>
     public static float EndRoom(float held, Insets around, float line, float ink, float radius = Round)
     {
@@ -81,7 +83,8 @@ public class Pill : Box, IRoundEnds
         // The corners stand this far above and below the line through the curves' centres, which lie as far in from
         // the top and foot as the corners are round.
         var rise = Math.Max(0, held / 2 + ink + Math.Abs(around.Top - around.Bottom) / 2 - (half - round));
-        return line + ink + curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
+        var clear = curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
+        return line + ink + Math.Max(clear, KitButton.EndShare * curve);
     }
 
     /// <summary>How far the line drawn round the words the pill holds reaches past their boxes.</summary>
