@@ -138,8 +138,10 @@ public static class Typesetting
         var from = i;
         while (from > 0 && char.IsLetter(text[from - 1]))
             from--;
+        // After a figure the word is its unit, as the "ngày" of "3 ngày 5 giờ", and names nothing after it.
         return from < i
             && (from == 0 || !char.IsLetterOrDigit(text[from - 1]) && text[from - 1] != '-')
+            && !IsUnit(text, from)
             && names.GetAlternateLookup<ReadOnlySpan<char>>().Contains(text.AsSpan(from, i - from));
     }
 

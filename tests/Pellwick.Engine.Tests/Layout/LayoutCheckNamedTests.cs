@@ -12,7 +12,14 @@ public class LayoutCheckNamedTests : WrappedTextTest
         return
         [
             .. label.TextLayout.Lines.Select(line =>
-                string.Concat(glyphs.Skip(line.First).Take(line.Count).Select(glyph => glyph.Character)).Trim()
+                string.Concat(
+                        glyphs
+                            .Skip(line.First)
+                            .Take(line.Count)
+                            .Where(glyph => glyph.Character != TextLayout.WordJoiner)
+                            .Select(glyph => glyph.Character)
+                    )
+                    .Trim()
             ),
         ];
     }
@@ -42,6 +49,9 @@ public class LayoutCheckNamedTests : WrappedTextTest
     [InlineData("de", "Kapitel 3", "Kapitel", new[] { "Kapitel", "3" })]
     [InlineData("de", "Füll alle 15 Sets", "Füll alle", new[] { "Füll alle", "15 Sets" })]
     [InlineData("en", "Stay at Platz 1 now", "Stay at Platz", new[] { "Stay at Platz", "1 now" })]
+    // A name after a figure is its unit, and a time may part after it.
+    [InlineData("vi", "Còn 3 ngày 5 giờ", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ" })]
+    [InlineData("vi", "Còn 3 \u2060ngày 5 \u2060giờ nữa", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ nữa" })]
     public void KeepsANamedFigureWithItsName(string language, string text, string fits, string[] lines)
     {
         using var _ = Language(language);
