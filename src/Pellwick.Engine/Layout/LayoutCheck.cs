@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed or overruns.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, torn, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed or overruns.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -12,7 +12,7 @@ public readonly record struct LayoutFault(Node Node, string Kind, string What);
 /// by an ellipsis; anything drawn outside the frame that holds it, or the screen; text, or the frame it sits in, cut by
 /// a mask; text covered by other text or by a picture or line drawn over any of its letters; an icon shown with its
 /// amount covered by another control; a corner mark away from its corner; text that does not stand out from what is drawn under it; text
-/// nearer the text or icon beside it in its line than a space; and a wrapped line begun by a mark that belongs to the word before.
+/// nearer the text or icon beside it in its line than a space; a wrapped line begun by a mark that belongs to the word before, or by a figure torn from the word that names it.
 /// </summary>
 public static partial class LayoutCheck
 {
@@ -43,6 +43,7 @@ public static partial class LayoutCheck
                 CheckWords(label, faults);
                 CheckLeadingMarks(label, faults);
                 CheckParted(label, faults);
+                CheckNamedFigures(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckBandEnds(label, faults);
                 CheckBandCloth(label, faults);

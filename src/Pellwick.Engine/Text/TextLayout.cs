@@ -311,8 +311,9 @@ public sealed class TextLayout
     }
 
     /// <summary>
-    /// Whether the space at glyph i follows a short word that the language keeps with the next, where the two are wider
-    /// together than a line: the line may then end on the short word, rather than break the word after it in two.
+    /// Whether the space at glyph i follows a short word that the language keeps with the next, or a word that names the
+    /// figure after it, where the two are wider together than a line: the line may then end there, rather than break
+    /// the word after it in two.
     /// </summary>
     bool KeptTooWide(int i, float width)
     {
@@ -458,19 +459,24 @@ public sealed class TextLayout
     // the next goes down with it ("на причале"). Scripts without spaces may break after any character.
     internal bool BreaksAtSpace(int i) => BreaksAtSpace(i, keepingShortWords: true);
 
+    // keepingShortWords: whether what the language keeps with the next holds, a short word or the name of a figure.
     bool BreaksAtSpace(int i, bool keepingShortWords, bool keepingMeasures = true)
     {
         var all = Glyphs;
         return all[i].Character == ' '
             && (i + 1 == all.Length || all[i + 1].Character != WordJoiner && !KeepsToWordBefore(all[i + 1]))
-            // A dash between spaces stays with the word before it, and a figure that closes a phrase stays with it.
+            // A dash between spaces stays with the word before it, and a figure that closes a phrase stays with it, as
+            // does one that the word before names ("Platz 1").
             && !IsSpacedDash(i + 1)
-            && !(i + 1 < all.Length && ClosesPhrase(i + 1))
+            && !(i + 1 < all.Length && (ClosesPhrase(i + 1) || keepingShortWords && IsNamedFigure(i)))
             && !(keepingMeasures && !timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
             && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
     }
 
     bool timeAlone;
+
+    /// <summary>Whether the space at glyph i stands between a word that names a figure and that figure, as in "Platz 1".</summary>
+    bool IsNamedFigure(int i) => FigureAt(i + 1) > i + 1 && Typesetting.NamesFigure(plain, Glyphs[i].Index);
 
     /// <summary>
     /// Whether the space at glyph i stands between the halves of a time that is wider than a line, as "10 Min. 30 Sek."

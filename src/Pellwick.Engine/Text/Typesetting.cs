@@ -5,7 +5,8 @@ namespace Pellwick.Engine.Text;
 /// down with the word after them, as Russian keeps "на" with "причале", and, in a language that writes its words
 /// apart, any word of one letter, as the Italian "i" in "per i tuoi clienti" or the Portuguese "O" that starts
 /// a sentence, and the articles and short prepositions that Italian, French, Spanish and Portuguese readers see left
-/// hanging at a line's end ("Il" over "tuo negozio"). The game names its language.
+/// hanging at a line's end ("Il" over "tuo negozio"); and the words that name the figure after them, as a place, a level,
+/// a day or a chapter ("Platz 1"), which a line may not tear from their figure. The game names its language.
 /// </summary>
 public static class Typesetting
 {
@@ -72,6 +73,41 @@ public static class Typesetting
         ],
     };
 
+    // Each language's words that name the figure after them, a place, a level, a day, a chapter, a round, a room or a
+    // row, as its texts set them before a figure: "Platz 1" reads as one, and a line begun by the lone figure reads as
+    // broken. A figure after any other word counts what follows it, as "Verdiene" over "200 Münzen" reads well.
+    static readonly Dictionary<string, string[]> FigureNamesOf = new()
+    {
+        ["en"] = ["level", "chapter", "day", "round", "room", "row", "album", "stage"],
+        ["de"] = ["platz", "stufe", "level", "kapitel", "tag", "runde", "raum", "zeile", "album"],
+        ["fr"] = ["position", "niveau", "chapitre", "jour", "manche", "salle", "ligne", "album"],
+        ["id"] = ["peringkat", "level", "bab", "hari", "ronde", "ruang", "baris", "album"],
+        ["it"] = ["livello", "capitolo", "giorno", "turno", "sala", "riga", "album"],
+        ["pt"] = ["nível", "capítulo", "dia", "rodada", "sala", "linha", "álbum"],
+        ["es"] = ["puesto", "nivel", "capítulo", "día", "ronda", "salón", "fila", "álbum"],
+        ["ru"] =
+        [
+            "место",
+            "месте",
+            "уровень",
+            "уровня",
+            "уровне",
+            "глава",
+            "главы",
+            "главе",
+            "день",
+            "дня",
+            "раунд",
+            "раунда",
+            "зал",
+            "строка",
+            "альбом",
+        ],
+        ["vi"] = ["hạng", "cấp", "chương", "ngày", "vòng", "phòng", "hàng", "album"],
+    };
+
+    static HashSet<string> figureNames = new(StringComparer.OrdinalIgnoreCase);
+
     /// <summary>
     /// Sets lines as the language of a short code ("it", "ru", "vi") does: the words it keeps with the next, and
     /// whether it keeps every word of one letter so, which Vietnamese, writing its syllables apart, does not.
@@ -80,6 +116,33 @@ public static class Typesetting
     {
         KeptWithNext = Languages.GetValueOrDefault(code) ?? [];
         KeepsShortestWords = code != "vi";
+        FigureNames = FigureNamesOf.GetValueOrDefault(code) ?? [];
+    }
+
+    /// <summary>The words that name the figure after them, which stays on their line.</summary>
+    public static IReadOnlyCollection<string> FigureNames
+    {
+        get => figureNames;
+        set => figureNames = new(value, StringComparer.OrdinalIgnoreCase);
+    }
+
+    /// <summary>
+    /// Whether the word that ends just before index i of text, a space at i, names the figure after it, as "Platz"
+    /// names the place in "auf Platz 1 erreicht!".
+    /// </summary>
+    internal static bool NamesFigure(string text, int i)
+    {
+        var names = figureNames;
+        if (names.Count == 0 || i > text.Length)
+            return false;
+        var from = i;
+        while (from > 0 && char.IsLetter(text[from - 1]))
+            from--;
+        // After a figure the word is its unit, as the "ngày" of "3 ngày 5 giờ", and names nothing after it.
+        return from < i
+            && (from == 0 || !char.IsLetterOrDigit(text[from - 1]) && text[from - 1] != '-')
+            && !IsUnit(text, from)
+            && names.GetAlternateLookup<ReadOnlySpan<char>>().Contains(text.AsSpan(from, i - from));
     }
 
     /// <summary>

@@ -1,0 +1,96 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// A figure that the word before it names, a place, a level, a day or a chapter, stays on that word's line, where a
+/// figure that counts the word after it may head a line.
+/// </summary>
+public class LayoutCheckNamedTests : WrappedTextTest
+{
+    static string[] Lines(Label label)
+    {
+        var glyphs = label.TextLayout.Glyphs.ToArray();
+        return
+        [
+            .. label.TextLayout.Lines.Select(line =>
+                string.Concat(
+                        glyphs
+                            .Skip(line.First)
+                            .Take(line.Count)
+                            .Where(glyph => glyph.Character != TextLayout.WordJoiner)
+                            .Select(glyph => glyph.Character)
+                    )
+                    .Trim()
+            ),
+        ];
+    }
+
+    // Each in a line that has room for the name but not for its figure beside it: the name goes down with its figure
+    // (and a lone last word's company with both), unless the two together are wider than a line; a count goes down
+    // alone, as ever, and so does a figure after a word that the language in play does not name.
+    [Theory]
+    [InlineData(
+        "de",
+        "Du hast den Leuchtturm auf Platz 1 erreicht!",
+        "Du hast den Leuchtturm auf Platz",
+        new[] { "Du hast den Leuchtturm auf", "Platz 1 erreicht!" }
+    )]
+    [InlineData(
+        "fr",
+        "Tu as atteint le phare en position 1 !",
+        "Tu as atteint le phare en position",
+        new[] { "Tu as atteint le phare", "en position 1 !" }
+    )]
+    [InlineData(
+        "ru",
+        "Склад откроется на уровне 12 игры",
+        "Склад откроется на уровне",
+        new[] { "Склад откроется", "на уровне 12 игры" }
+    )]
+    [InlineData("de", "Kapitel 3", "Kapitel", new[] { "Kapitel", "3" })]
+    [InlineData("de", "Füll alle 15 Sets", "Füll alle", new[] { "Füll alle", "15 Sets" })]
+    [InlineData("en", "Stay at Platz 1 now", "Stay at Platz", new[] { "Stay at Platz", "1 now" })]
+    // A name after a figure is its unit, and a time may part after it.
+    [InlineData("vi", "Còn 3 ngày 5 giờ", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ" })]
+    [InlineData("vi", "Còn 3 \u2060ngày 5 \u2060giờ nữa", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ nữa" })]
+    public void KeepsANamedFigureWithItsName(string language, string text, string fits, string[] lines)
+    {
+        using var _ = Language(language);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    // Lines that the text itself ends so read as the eye sees them.
+    [Theory]
+    [InlineData("Du hast den Leuchtturm auf Platz\n1 erreicht!", true)]
+    [InlineData("Die Truhe öffnet sich an Tag \n3 der Woche", true)]
+    [InlineData("Öffne Päckchen und füll alle\n15 Sets", false)]
+    [InlineData("Vervollständige ein Set aus\n9 Karten", false)]
+    public void FindsAFigureTornFromItsName(string text, bool torn)
+    {
+        using var _ = Language("de");
+        var label = Wrapped(text, Width("Du hast den Leuchtturm auf Platz 1 erreicht!") + 2);
+        Assert.Equal(torn, Kinds(label).Contains("torn"));
+    }
+
+    static Restore Language(string code)
+    {
+        var before = new Restore(
+            Typesetting.KeptWithNext.ToArray(),
+            Typesetting.KeepsShortestWords,
+            Typesetting.FigureNames.ToArray()
+        );
+        Typesetting.UseLanguage(code);
+        return before;
+    }
+
+    sealed record Restore(string[] Words, bool KeepsShortest, string[] FigureNames) : IDisposable
+    {
+        public void Dispose() =>
+            (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords, Typesetting.FigureNames) = (
+                Words,
+                KeepsShortest,
+                FigureNames
+            );
+    }
+}
