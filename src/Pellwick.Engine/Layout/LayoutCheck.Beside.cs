@@ -16,31 +16,13 @@ public static partial class LayoutCheck
         if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
             return null;
         var reached = Reached(items, guide, taught).ToList();
-        var start = items.Length;
-        for (var i = 0; i < items.Length && start == items.Length; i++)
-            if (IsAncestor(node, items[i].Graphic))
-                start = i;
-        var cover = LastCover(items, start);
-        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
         var body = bubble.ScreenRect;
-        var (things, areas) = (new List<Graphic>(), new List<Rect>());
-        for (var i = cover + 1; i < start; i++)
-        {
-            var item = items[i];
-            var graphic = item.Graphic;
-            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
-                continue;
-            var thing = graphic is Label label
-                ? !label.IsIncidental
-                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
-            var area = Area(graphic);
-            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
-                continue;
-            things.Add(graphic);
-            areas.Add(area);
-        }
+        // What the bubble lies on its tail comes out over.
+        var things = Pointable(items, node, guide, reached)
+            .FindAll(thing => Overlap(thing.Area, body) <= Touch * Touch);
+        var areas = things.ConvertAll(thing => thing.Area);
         var (stem, way) = (tail.ScreenRect, Pointing(tail.ScreenRect, body));
-        return EndsBeside(end, way, stem.Width, areas, reached) is { } at ? things[at] : null;
+        return EndsBeside(end, way, stem.Width, areas, reached) is { } at ? things[at].Thing : null;
     }
 
     /// <summary>
