@@ -44,16 +44,16 @@ public static partial class LayoutCheck
     {
         if (reached.Any(area => area.Contains(end)))
             return null;
-        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => OffBy(area, end));
+        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => Away(area, end));
         var ahead = Ahead(end, way, width);
         int? nearest = null;
         for (var i = 0; i < things.Count; i++)
             if (
-                OffBy(things[i], end) is var off and > 0
+                Away(things[i], end) is var off and > 0
                 && off < aim
                 && !Behind(things[i], end, way)
                 && !things[i].Overlaps(ahead)
-                && (nearest is not { } other || off < OffBy(things[other], end))
+                && (nearest is not { } other || off < Away(things[other], end))
             )
                 nearest = i;
         return nearest;
@@ -84,11 +84,4 @@ public static partial class LayoutCheck
             : middle.X > bubble.Right ? Vector2.UnitX
             : -Vector2.UnitX;
     }
-
-    // How far a point lies outside an area, the farther of the ways across and up; none inside it.
-    static float OffBy(Rect area, Vector2 point) =>
-        Math.Max(
-            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
-            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
-        );
 }
