@@ -147,8 +147,8 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The things of the screen beneath a guide, in the order they are drawn, that its tail may be read as pointing
-    /// at, each with its area: from the last thing that covers the whole stage up to the guide, its words, and but on
-    /// a page its pictures and frames of one thing too, lit or darkened, other than what lies on what the tail may end
+    /// at, each with its area: from the last thing that covers the whole stage up to the guide, its words and, but on
+    /// a page, its pictures and frames of one thing too, lit or darkened, other than those on what the tail may end
     /// at (what its guide teaches, and the hand beside it).
     /// </summary>
     static List<(Graphic Thing, Rect Area)> Pointable(
