@@ -291,9 +291,8 @@ public static partial class LayoutCheck
         IReadOnlyList<Rect> reached
     )
     {
-        if (reached.Any(area => area.Contains(end)))
+        if (Aim(end, reached) is not { } aim)
             return null;
-        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => Away(area, end));
         for (var i = 0; i < things.Count; i++)
         {
             if (things[i].Contains(end) || Away(things[i], end) >= aim)
@@ -324,6 +323,13 @@ public static partial class LayoutCheck
         return level >= Math.Max(aFrom, bFrom) && level <= Math.Min(aTo, bTo)
             || Away(a, point) <= width && Away(b, point) <= width;
     }
+
+    // How far a tail's end lies from the nearest of what it may end at, for the things of the screen nearer it than
+    // that to be read as what it points at; none where it ends on one of them, and read by that.
+    static float? Aim(Vector2 end, IReadOnlyList<Rect> reached) =>
+        reached.Any(area => area.Contains(end)) ? null
+        : reached.Count == 0 ? float.PositiveInfinity
+        : reached.Min(area => Away(area, end));
 
     // How far a point lies outside an area, the farther of the ways across and up; none inside it.
     static float Away(Rect area, Vector2 point) =>

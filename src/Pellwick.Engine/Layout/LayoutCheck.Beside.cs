@@ -42,9 +42,8 @@ public static partial class LayoutCheck
         IReadOnlyList<Rect> reached
     )
     {
-        if (reached.Any(area => area.Contains(end)))
+        if (Aim(end, reached) is not { } aim)
             return null;
-        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => Away(area, end));
         var ahead = Ahead(end, way, width);
         int? nearest = null;
         for (var i = 0; i < things.Count; i++)
