@@ -135,15 +135,34 @@ public static partial class LayoutCheck
         var reached = Reached(items, guide, taught).ToList();
         if (reached.Exists(area => area.Contains(end)))
             return null;
-        var start = items.Length;
-        for (var i = 0; i < items.Length && start == items.Length; i++)
-            if (IsAncestor(node, items[i].Graphic))
-                start = i;
+        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
+        var way = Way(stem, body, end);
+        foreach (var (graphic, area) in Pointable(items, node, guide, reached))
+            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
+            // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
+            if (area.Contains(end) || area.Overlaps(way) && Overlap(area, body) <= Touch * Touch)
+                return graphic;
+        return null;
+    }
+
+    /// <summary>
+    /// The things of the screen beneath a guide, in the order they are drawn, that its tail may be read as pointing
+    /// at, each with its area: from the last thing that covers the whole stage up to the guide, its words and, but on
+    /// a page, its pictures and frames of one thing too, lit or darkened, other than those on what the tail may end
+    /// at (what its guide teaches, and the hand beside it).
+    /// </summary>
+    static List<(Graphic Thing, Rect Area)> Pointable(
+        ReadOnlySpan<DrawItem> items,
+        Node node,
+        IGuide guide,
+        List<Rect> reached
+    )
+    {
+        var start = GuideStart(items, node);
         var cover = LastCover(items, start);
         // A page, as a board full of items, leaves the tip no room but on its things, and its tail ends among them.
         var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
-        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        var way = Way(stem, body, end);
+        var things = new List<(Graphic, Rect)>();
         for (var i = cover + 1; i < start; i++)
         {
             var item = items[i];
@@ -153,15 +172,20 @@ public static partial class LayoutCheck
             var thing = graphic is Label label
                 ? !label.IsIncidental
                 : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
-            var area = graphic is Label ? Area(graphic) : graphic.ScreenRect;
-            if (!thing || reached.Exists(area.Overlaps))
-                continue;
-            // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
-            // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
-            if (area.Contains(end) || area.Overlaps(way) && Overlap(area, body) <= Touch * Touch)
-                return graphic;
+            var area = Area(graphic);
+            if (thing && !reached.Exists(area.Overlaps))
+                things.Add((graphic, area));
         }
-        return null;
+        return things;
+    }
+
+    // Where the first thing a guide draws stands in the order things are drawn; past them all for a guide unseen.
+    static int GuideStart(ReadOnlySpan<DrawItem> items, Node node)
+    {
+        for (var i = 0; i < items.Length; i++)
+            if (IsAncestor(node, items[i].Graphic))
+                return i;
+        return items.Length;
     }
 
     // Whether a frame holds words or pictures of the screen, drawn on it.
@@ -206,10 +230,7 @@ public static partial class LayoutCheck
             return null;
         var near = reached.Exists(area => area.Inflate(width).Contains(end));
         var way = Way(tail.ScreenRect, bubble.ScreenRect, end);
-        var start = items.Length;
-        for (var i = 0; i < items.Length && start == items.Length; i++)
-            if (IsAncestor(node, items[i].Graphic))
-                start = i;
+        var start = GuideStart(items, node);
         for (var i = LastCover(items, start) + 1; i < start; i++)
         {
             var item = items[i];
@@ -247,30 +268,10 @@ public static partial class LayoutCheck
         if (guide.Tip is null || guide.Tail is not { } tail)
             return null;
         var reached = Reached(items, guide, taught).ToList();
-        var start = items.Length;
-        for (var i = 0; i < items.Length && start == items.Length; i++)
-            if (IsAncestor(node, items[i].Graphic))
-                start = i;
-        var cover = LastCover(items, start);
-        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
-        var (things, areas) = (new List<Graphic>(), new List<Rect>());
-        for (var i = cover + 1; i < start; i++)
-        {
-            var item = items[i];
-            var graphic = item.Graphic;
-            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
-                continue;
-            var thing = graphic is Label label
-                ? !label.IsIncidental
-                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
-            var area = Area(graphic);
-            if (!thing || reached.Exists(area.Overlaps))
-                continue;
-            things.Add(graphic);
-            areas.Add(area);
-        }
+        var things = Pointable(items, node, guide, reached);
+        var areas = things.ConvertAll(thing => thing.Area);
         return EndsBetween(end, tail.ScreenRect.Width, areas, reached) is var (first, second)
-            ? (things[first], things[second])
+            ? (things[first].Thing, things[second].Thing)
             : null;
     }
 
@@ -290,9 +291,8 @@ public static partial class LayoutCheck
         IReadOnlyList<Rect> reached
     )
     {
-        if (reached.Any(area => area.Contains(end)))
+        if (Aim(end, reached) is not { } aim)
             return null;
-        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => Away(area, end));
         for (var i = 0; i < things.Count; i++)
         {
             if (things[i].Contains(end) || Away(things[i], end) >= aim)
@@ -323,6 +323,13 @@ public static partial class LayoutCheck
         return level >= Math.Max(aFrom, bFrom) && level <= Math.Min(aTo, bTo)
             || Away(a, point) <= width && Away(b, point) <= width;
     }
+
+    // How far a tail's end lies from the nearest of what it may end at, for the things of the screen nearer it than
+    // that to be read as what it points at; none where it ends on one of them, and read by that.
+    static float? Aim(Vector2 end, IReadOnlyList<Rect> reached) =>
+        reached.Any(area => area.Contains(end)) ? null
+        : reached.Count == 0 ? float.PositiveInfinity
+        : reached.Min(area => Away(area, end));
 
     // How far a point lies outside an area, the farther of the ways across and up; none inside it.
     static float Away(Rect area, Vector2 point) =>

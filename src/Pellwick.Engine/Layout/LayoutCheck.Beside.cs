@@ -16,31 +16,13 @@ public static partial class LayoutCheck
         if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
             return null;
         var reached = Reached(items, guide, taught).ToList();
-        var start = items.Length;
-        for (var i = 0; i < items.Length && start == items.Length; i++)
-            if (IsAncestor(node, items[i].Graphic))
-                start = i;
-        var cover = LastCover(items, start);
-        var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
         var body = bubble.ScreenRect;
-        var (things, areas) = (new List<Graphic>(), new List<Rect>());
-        for (var i = cover + 1; i < start; i++)
-        {
-            var item = items[i];
-            var graphic = item.Graphic;
-            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
-                continue;
-            var thing = graphic is Label label
-                ? !label.IsIncidental
-                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
-            var area = Area(graphic);
-            if (!thing || reached.Exists(area.Overlaps) || Overlap(area, body) > Touch * Touch)
-                continue;
-            things.Add(graphic);
-            areas.Add(area);
-        }
+        // What the bubble lies on its tail comes out over.
+        var things = Pointable(items, node, guide, reached)
+            .FindAll(thing => Overlap(thing.Area, body) <= Touch * Touch);
+        var areas = things.ConvertAll(thing => thing.Area);
         var (stem, way) = (tail.ScreenRect, Pointing(tail.ScreenRect, body));
-        return EndsBeside(end, way, stem.Width, areas, reached) is { } at ? things[at] : null;
+        return EndsBeside(end, way, stem.Width, areas, reached) is { } at ? things[at].Thing : null;
     }
 
     /// <summary>
@@ -60,18 +42,17 @@ public static partial class LayoutCheck
         IReadOnlyList<Rect> reached
     )
     {
-        if (reached.Any(area => area.Contains(end)))
+        if (Aim(end, reached) is not { } aim)
             return null;
-        var aim = reached.Count == 0 ? float.PositiveInfinity : reached.Min(area => OffBy(area, end));
         var ahead = Ahead(end, way, width);
         int? nearest = null;
         for (var i = 0; i < things.Count; i++)
             if (
-                OffBy(things[i], end) is var off and > 0
+                Away(things[i], end) is var off and > 0
                 && off < aim
                 && !Behind(things[i], end, way)
                 && !things[i].Overlaps(ahead)
-                && (nearest is not { } other || off < OffBy(things[other], end))
+                && (nearest is not { } other || off < Away(things[other], end))
             )
                 nearest = i;
         return nearest;
@@ -102,11 +83,4 @@ public static partial class LayoutCheck
             : middle.X > bubble.Right ? Vector2.UnitX
             : -Vector2.UnitX;
     }
-
-    // How far a point lies outside an area, the farther of the ways across and up; none inside it.
-    static float OffBy(Rect area, Vector2 point) =>
-        Math.Max(
-            Math.Max(Math.Max(area.X - point.X, point.X - area.Right), 0),
-            Math.Max(Math.Max(area.Y - point.Y, point.Y - area.Top), 0)
-        );
 }
