@@ -4,6 +4,7 @@ namespace Pellwick.Engine.Tests.Layout;
 /// A figure that the word before it names, a place, a level, a day or a chapter, stays on that word's line, where a
 /// figure that counts the word after it may head a line.
 /// </summary>
+[Collection(TypesettingCollection.Name)]
 public class LayoutCheckNamedTests : WrappedTextTest
 {
     static string[] Lines(Label label)
@@ -73,24 +74,5 @@ public class LayoutCheckNamedTests : WrappedTextTest
         Assert.Equal(torn, Kinds(label).Contains("torn"));
     }
 
-    static Restore Language(string code)
-    {
-        var before = new Restore(
-            Typesetting.KeptWithNext.ToArray(),
-            Typesetting.KeepsShortestWords,
-            Typesetting.FigureNames.ToArray()
-        );
-        Typesetting.UseLanguage(code);
-        return before;
-    }
-
-    sealed record Restore(string[] Words, bool KeepsShortest, string[] FigureNames) : IDisposable
-    {
-        public void Dispose() =>
-            (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords, Typesetting.FigureNames) = (
-                Words,
-                KeepsShortest,
-                FigureNames
-            );
-    }
+    static TypesettingScope Language(string code) => TypesettingScope.Language(code);
 }

@@ -4,6 +4,7 @@ namespace Pellwick.Engine.Tests.Layout;
 /// Lines break where a reader does not stumble: never after the separator that joins a title's parts, nor between a
 /// word and the short figure that closes its phrase, nor after a short word that the language keeps with the next.
 /// </summary>
+[Collection(TypesettingCollection.Name)]
 public class LayoutCheckPartedTests : WrappedTextTest
 {
     // What each line shows: its letters and spaces, what the layout left out not among them.
@@ -87,6 +88,8 @@ public class LayoutCheckPartedTests : WrappedTextTest
     )]
     public void KeepsWhatNeedsNoBreak(string text, string fits, string[] lines)
     {
+        // In English, whose words name no figure: a figure that its name keeps has its own rule.
+        using var _ = Language("en");
         var label = Wrapped(text, Width(fits) + 2);
         Assert.Equal([], Kinds(label));
         Assert.Equal(lines, Lines(label));
@@ -244,24 +247,10 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(parted, Kinds(label).Contains("parted"));
     }
 
-    static Restore Language(string code)
-    {
-        var before = new Restore(Typesetting.KeptWithNext.ToArray(), Typesetting.KeepsShortestWords);
-        Typesetting.UseLanguage(code);
-        return before;
-    }
+    static TypesettingScope Language(string code) => TypesettingScope.Language(code);
 
-    static Restore Russian(bool keeps) => Keeping(keeps ? ["в", "и", "а", "на", "из"] : [], keeps);
+    static TypesettingScope Russian(bool keeps) =>
+        TypesettingScope.Keeping(keeps ? ["в", "и", "а", "на", "из"] : [], keeps);
 
-    static Restore Keeping(string[] words, bool shortest)
-    {
-        var before = new Restore(Typesetting.KeptWithNext.ToArray(), Typesetting.KeepsShortestWords);
-        (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords) = (words, shortest);
-        return before;
-    }
-
-    sealed record Restore(string[] Words, bool KeepsShortest) : IDisposable
-    {
-        public void Dispose() => (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords) = (Words, KeepsShortest);
-    }
+    static TypesettingScope Keeping(string[] words, bool shortest) => TypesettingScope.Keeping(words, shortest);
 }
