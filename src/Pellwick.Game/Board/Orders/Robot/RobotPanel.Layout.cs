@@ -30,11 +30,12 @@ partial class RobotPanel
             ),
             Buttons(Button("robot_panel_stop", () => Robot?.Stop()), speedButton),
             Kit.Heading("robot_panel_merges"),
+            // Two to a row: the three ways of merging name themselves in longer words than the buttons above.
             Buttons(
                 Button("robot_panel_merge_pass", () => Merge(merges => merges.Merge())),
-                Button("robot_panel_merge_once", () => Merge(merges => merges.MergeOnlyOnce())),
-                Button("robot_panel_merge_all", () => Merge(merges => merges.MergeUntilAllSingle()))
+                Button("robot_panel_merge_once", () => Merge(merges => merges.MergeOnlyOnce()))
             ),
+            Buttons(Button("robot_panel_merge_all", () => Merge(merges => merges.MergeUntilAllSingle()))),
             Kit.Heading("robot_panel_orders"),
             orderRows,
             Kit.Heading("robot_panel_log"),
