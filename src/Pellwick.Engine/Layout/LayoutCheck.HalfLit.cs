@@ -32,9 +32,10 @@ public static partial class LayoutCheck
                 // What the guide teaches is its own, wherever the hole's edge lies across it.
                 if (taught is { } spot && spot.Inflate(Slack).Contains(area.Center))
                     continue;
-                // Nor is what holds it beside it, as the bubble of rewards round the one reward taught: the hole
-                // shows that reward in its bubble, as a lane's part under its racer.
-                if (taught is { } held && graphic is not Label && area.Inflate(Slack).Contains(held.Center))
+                // Nor is a frame that holds it beside it, as the bubble of rewards round the one reward taught: the
+                // hole shows that reward in its bubble, as a lane's part under its racer. A picture that the hole cuts
+                // in two, as a chest under the badge taught on its corner, is still half lit.
+                if (taught is { } held && graphic is not (Label or Picture) && area.Inflate(Slack).Contains(held.Center))
                     continue;
                 foreach (var hole in dark.Holes)
                 {
