@@ -35,7 +35,11 @@ public static partial class LayoutCheck
                 // Nor is a frame that holds it beside it, as the bubble of rewards round the one reward taught: the
                 // hole shows that reward in its bubble, as a lane's part under its racer. A picture that the hole cuts
                 // in two, as a chest under the badge taught on its corner, is still half lit.
-                if (taught is { } held && graphic is not (Label or Picture) && area.Inflate(Slack).Contains(held.Center))
+                if (
+                    taught is { } held
+                    && graphic is not (Label or Picture)
+                    && area.Inflate(Slack).Contains(held.Center)
+                )
                     continue;
                 foreach (var hole in dark.Holes)
                 {
