@@ -39,9 +39,9 @@ public static partial class LayoutCheck
                 var item = items[i];
                 if (i >= start && IsAncestor(node, item.Graphic) && !Lifted(item.Graphic, guide))
                     continue;
-                if (NeighbourFace(item, taught) is not { } face || dark.Dims(face.Area) && i < start)
+                if (NeighbourFace(item, taught) is not { } face || SeenPart(face.Area, dark, i < start) is not { } seen)
                     continue;
-                var depth = art.Max(outline => Overlap(outline, face.Area));
+                var depth = art.Max(outline => Overlap(outline, seen));
                 if (depth > PointerReach && named.Add(face.Node))
                     faults.Add(
                         new(
@@ -53,6 +53,14 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // What of a neighbour's face the player sees beside the pointer: of one on the screen beneath the guide, only what
+    // its dark leaves lit, in its hole; the rest the pointer may cover, as a hand's cuff over the dimmed item below a
+    // cell whose hole's margin shows a strip of that item's top. What the guide lifts over its dark is seen whole.
+    static Rect? SeenPart(Rect face, GuideDark dark, bool beneath) =>
+        !beneath || dark.Depth < Darkened ? face
+        : dark.Dims(face) ? null
+        : dark.Shown(face);
 
     // What the guide lifts over its dark is the screen's, not the guide's own drawing.
     static bool Lifted(Node graphic, IGuide guide) =>

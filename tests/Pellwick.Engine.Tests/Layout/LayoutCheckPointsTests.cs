@@ -17,6 +17,21 @@ public class LayoutCheckPointsTests : ScreenTest
         public bool KeepsOffPictures => false;
     }
 
+    /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
+    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.8f;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
     const float Cell = 170;
 
     // A column of three cells, 170 apart: an item above, the one taught in the middle, and below an empty cell or,
@@ -40,17 +55,22 @@ public class LayoutCheckPointsTests : ScreenTest
         return (board, target);
     }
 
-    public static TheoryData<string, float, bool, bool, float, int> Places =>
+    public static TheoryData<string, float, bool, bool, float, float, int> Places =>
         new()
         {
-            // Where the pointer's middle stands from the middle of the cell taught, and how dark the guide is.
-            { "on the item it points at", 0, false, false, 0, 0 },
-            { "its tail over the foot of the item above", 110, false, false, 0, 1 },
-            { "a small reach past its target, onto the item above", 38, false, false, 0, 0 },
-            { "its cuff over the empty cell below", -110, true, false, 0, 0 },
-            { "its cuff over the item below", -110, false, false, 0, 1 },
-            { "over the button below", -110, false, true, 0, 1 },
-            { "over the item below, which the guide's dark takes out of sight", -110, false, false, 0.8f, 0 },
+            // Where the pointer's middle stands from the middle of the cell taught, how dark the guide is, and how far
+            // past the cell taught its hole reaches (none: a dark without a hole).
+            { "on the item it points at", 0, false, false, 0, 0, 0 },
+            { "its tail over the foot of the item above", 110, false, false, 0, 0, 1 },
+            { "a small reach past its target, onto the item above", 38, false, false, 0, 0, 0 },
+            { "its cuff over the empty cell below", -110, true, false, 0, 0, 0 },
+            { "its cuff over the item below", -110, false, false, 0, 0, 1 },
+            { "over the button below", -110, false, true, 0, 0, 1 },
+            { "over the item below, which the guide's dark takes out of sight", -110, false, false, 0.8f, 0, 0 },
+            // The hole's margin shows a strip of the item below, thinner than a pointer's reach: the cuff lies on its
+            // dimmed rest.
+            { "over the item below, but for a strip of it the hole shows", -110, false, false, 0, 30, 0 },
+            { "over the item below, which the hole shows", -110, false, false, 0, 200, 1 },
         };
 
     [Theory]
@@ -61,6 +81,7 @@ public class LayoutCheckPointsTests : ScreenTest
         bool emptyBelow,
         bool buttonBelow,
         float darkness,
+        float hole,
         int found
     )
     {
@@ -70,6 +91,8 @@ public class LayoutCheckPointsTests : ScreenTest
         var guide = new Guide(target) { Pointer = pointer }.Filling();
         if (darkness > 0)
             guide.Add(new Box(Color.Black.WithAlpha(darkness)).Filling());
+        if (hole > 0)
+            guide.Add(new Spotlight(target, hole).Filling());
         Show(guide.Holding(pointer));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
