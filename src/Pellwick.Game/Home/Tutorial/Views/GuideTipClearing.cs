@@ -541,15 +541,16 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// How far a hole about an area, in the view's own space, may reach past it, up to a margin, and stop short of the
-    /// things and buttons beside it that the margin would light in part, as the layout check reads them: a hole
-    /// whose margin lay across the next reward's "!" on its corner would light it as part of what the guide teaches,
-    /// while a sliver of the next cell of a board is its rim. What overlaps the area, as the card round a button, or
-    /// stands within it, goes with it.
+    /// things, buttons and lines of words beside it that the margin would light in part, as the layout check reads
+    /// them: a hole whose margin lay across the next reward's "!" on its corner would light it as part of what the
+    /// guide teaches, and one across the foot of the heading over a row of rewards would cut its letters in two, while
+    /// a sliver of the next cell of a board is its rim. What overlaps the area, as the card round a button, or stands
+    /// within it, goes with it.
     /// </summary>
     public float HoleMarginBeside(Rect area, float margin)
     {
-        var (_, _, things, _, controls, _) = KeptClear(area);
-        Rect[] all = [.. things, .. controls];
+        var (_, words, things, _, controls, _) = KeptClear(area);
+        Rect[] all = [.. things, .. controls, .. words];
         var room = margin;
         foreach (var beside in all)
         {
