@@ -42,14 +42,14 @@ partial class TeamDuelMainPopup
     readonly Picture matchingSpinner = Kit.Spinner(90).Named("matchingSpinner");
     readonly TeamDuelMemberView[] profileViews =
     [
-        new("gpAvatar15", CardSize),
-        new("gpAvatar13", CardSize),
+        new("gpAvatar15", CardSize, card: true),
+        new("gpAvatar13", CardSize, card: true),
         new("gpAvatar7", HeadSize),
         new("gpAvatar5", HeadSize),
         new("gpAvatar3", HeadSize),
         new("gpAvatar", HeadSize),
-        new("fImgAvatar5", RivalCardSize),
-        new("fImgAvatar6", RivalCardSize),
+        new("fImgAvatar5", RivalCardSize, card: true),
+        new("fImgAvatar6", RivalCardSize, card: true),
     ];
     readonly Picture[][] layerPictures = [LayerPictures("SelfLayer"), LayerPictures("OppLayer")];
 

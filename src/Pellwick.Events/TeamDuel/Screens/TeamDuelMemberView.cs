@@ -2,22 +2,33 @@ using Pellwick.Game.Platform.Profile;
 
 namespace Pellwick.Events.TeamDuel.Screens;
 
-/// <summary>One member of a team: the head with frame and badge, and a name ("You" for the player).</summary>
+/// <summary>
+/// One member of a team: the head with frame and badge, and a name ("You" for the player). A card, as the matching's
+/// seats are, carries its name on a tag of its own, as the result does: the duel's guide lifts the cards over its dark,
+/// and a name laid straight on the page would be left on that dark with nothing under it.
+/// </summary>
 internal sealed class TeamDuelMemberView : Column
 {
     readonly HeadPlayer head;
-    readonly Label txtNickname = Kit.Text(size: 34);
+    readonly Label txtNickname;
     string nickname = "Player";
     bool showYou;
     bool badgeVisible = true;
 
-    public TeamDuelMemberView(string name, float size)
+    public TeamDuelMemberView(string name, float size, bool card = false)
     {
         Name = name;
         Spacing = 6;
         head = new HeadPlayer(size);
         Add(head);
-        Add(txtNickname);
+        if (card)
+        {
+            var tag = Kit.Tag("", Palette.Ink).Named("NameTag");
+            txtNickname = tag.GetInSubtree<Label>()!;
+            Add(tag);
+        }
+        else
+            Add(txtNickname = Kit.Text(size: 34));
     }
 
     public HeadPlayer Head => head;
