@@ -68,12 +68,21 @@ public static partial class LayoutCheck
                     !front[j].Graphic.IsUnder(cue)
                     && front[j].Graphic is not Label
                     && Hides(front[j])
-                    && Within(middle, Clip(front[j].Graphic.ScreenRect, front[j].Mask));
+                    && Within(middle, Clip(front[j].Graphic.ScreenRect, front[j].Mask))
+                    && !PassesOverDimmed(front[j], graphic.ScreenRect);
             if (!hidden)
                 return true;
         }
         return false;
     }
+
+    /// <summary>
+    /// Whether what lies over a cue is a guide's own, its hand or its tip, passing over a cue that the guide's dark takes
+    /// out of sight: the player reads the list under that dark no more than the rest of the screen, and reads it again,
+    /// its cue in sight, once the guide goes, as a hand pointing at the story season's trophy over its track's end.
+    /// </summary>
+    static bool PassesOverDimmed(DrawItem over, Rect cue) =>
+        GuideOf(over.Graphic) is { } guide && DarkOf(Drawn(out _), guide).Dims(cue);
 
     /// <summary>
     /// A list's cue is the list's, so it stands clear of every row in sight: one laid on a row's card reads as that

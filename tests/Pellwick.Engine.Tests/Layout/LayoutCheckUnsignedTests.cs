@@ -8,6 +8,11 @@ public class LayoutCheckUnsignedTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
+    static readonly Sprite Hand = Sprites.FromSvg(
+        "hand",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#fff"/></svg>"""
+    );
+
     // Five rows 120 tall, 20 apart, in a list of that height, scrolled that far down from its start.
     static ScrollView List(float height, float offset, Axis axis = Axis.Vertical)
     {
@@ -104,6 +109,55 @@ public class LayoutCheckUnsignedTests : ScreenTest
         pinned.Size = new(600, 80);
         Host.Step();
         Assert.Empty(LayoutCheck.Find());
+    }
+
+    /// <summary>A dark over the whole stage but for a hole round one node, reaching past it on every side.</summary>
+    sealed class Spotlight(Node lit, float reach) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.7f;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = lit.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    sealed class Guide(Node taught) : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Tail => null;
+        public Node? Pointer { get; init; }
+        public Rect? Taught => taught.ScreenRect;
+        public bool KeepsOffPictures => false;
+    }
+
+    // A guide's hand over the cue at a list's foot: where the guide's dark dims the list, as a hand pointing at
+    // something beside a strip lies over the strip's end, the list is out of the player's reading until the guide goes;
+    // where the hole lights the list, the hand hides its cue as a pinned card would.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AGuidesHandHidesTheCueOfAListOnlyWhereItsHoleShowsTheList(bool listLit, bool found)
+    {
+        var list = List(400, 0);
+        var button = new Box("#5fbf4a", 30) { Name = "Taught", Size = new(160, 100) };
+        Show(new Column(200) { list, button });
+        Host.Step();
+        var cue = list.Find("CueEnd")!;
+        var pointer = new Picture(Hand, 120) { Name = "Hand" };
+        var guide = new Guide(listLit ? list : button) { Pointer = pointer }.Filling();
+        guide.Add((listLit ? new Spotlight(list, 80) : new Spotlight(button, 14)).Filling());
+        Show(guide.Holding(pointer));
+        pointer.Position = pointer.Parent!.ToLocal(cue.WorldPosition);
+        Host.Step();
+
+        Assert.True(list.CueShown(atStart: false));
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "unsigned" && fault.Node == list).ToList();
+        Assert.True(found == faults.Count > 0, string.Join("; ", faults.Select(fault => fault.What)));
     }
 
     [Fact]
