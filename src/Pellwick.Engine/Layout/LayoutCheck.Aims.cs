@@ -326,10 +326,18 @@ public static partial class LayoutCheck
 
     // How far a tail's end lies from the nearest of what it may end at, for the things of the screen nearer it than
     // that to be read as what it points at; none where it ends on one of them, and read by that.
-    static float? Aim(Vector2 end, IReadOnlyList<Rect> reached) =>
-        reached.Any(area => area.Contains(end)) ? null
-        : reached.Count == 0 ? float.PositiveInfinity
-        : reached.Min(area => Away(area, end));
+    // A guide's tip placement asks it for each of thousands of places it tries, so it takes nothing from the heap.
+    static float? Aim(Vector2 end, IReadOnlyList<Rect> reached)
+    {
+        var aim = float.PositiveInfinity;
+        for (var i = 0; i < reached.Count; i++)
+        {
+            if (reached[i].Contains(end))
+                return null;
+            aim = Math.Min(aim, Away(reached[i], end));
+        }
+        return aim;
+    }
 
     // How far a point lies outside an area, the farther of the ways across and up; none inside it.
     static float Away(Rect area, Vector2 point) =>

@@ -519,4 +519,30 @@ public sealed class GuideBubbleTests : GameTest
         sheet.Destroy();
         return (tail, shown);
     }
+
+    // A tip on a screen full of things, a popup's rewards or a page's items, with no room but on them, tries thousands
+    // of places before it takes one: each place tried takes nothing from the heap, so placing it anew, its words laid
+    // out at each width it tries, costs the same whatever the number of places. Each of those once took a list of the
+    // screen's things of its own, and a tip's first showing on the board up to 480 MB and a second of play.
+    [Theory]
+    [InlineData(-300, true)]
+    [InlineData(400, true)]
+    [InlineData(-300, false)]
+    [InlineData(400, false)]
+    public void ATipSearchingAScreenFullOfThingsTakesLittleFromTheHeap(float y, bool popup)
+    {
+        var screen = popup ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
+        var chest = screen.Add(new Node("rectGuide1") { Size = new(400, 200) }.At(0, y));
+        for (var across = -450; across <= 450; across += 150)
+        for (var down = -1100; down <= 1100; down += 130)
+            if (Math.Abs(down - y) > 160)
+                screen.Add(new Picture("ui/arrow", 110) { Name = $"Reward{across}:{down}" }.At(across, down));
+        var view = BubbleOn(screen, chest).GetInParents<ComposedNewUserGuideView>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(taken, 0, 2_000_000);
+    }
 }

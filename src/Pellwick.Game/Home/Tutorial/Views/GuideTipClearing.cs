@@ -66,15 +66,24 @@ internal sealed class GuideTipClearing(
             taught is { Width: <= 0, Height: <= 0 } ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
+        // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
+        // hand and what the tail may end at. The search tries thousands of places, so each level's is sorted out once,
+        // and one list, filled anew at each place, gathers those beside the bubble rather than under it.
+        var pointable = new Dictionary<Rect[], Rect[]>(ReferenceEqualityComparer.Instance);
+        Rect[] Pointable(Rect[] kept) =>
+            pointable.TryGetValue(kept, out var sorted)
+                ? sorted
+                : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
+        var beside = new List<Rect>();
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
-            !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            !AnyOverlaps(level.Kept, at.Body)
+            && !(at.Tail.Height > 0 && AnyOverlaps(level.Kept, at.Tail))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
-            && !Amid(at, level.Pointed)
-            && !level.Whole.Any(line =>
-                line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail)
-            );
+            && !Cuts(at, level.Whole)
+            // Last, as the costliest: it weighs the things two by two.
+            && !Amid(at, level.Pointed);
         // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
         // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen,
@@ -89,13 +98,11 @@ internal sealed class GuideTipClearing(
         Rect[] headings = [.. heads.Select(head => head.Inflate(tail.X + ClearingStep))];
         Rect[] stepped = [.. heads.Select(head => head.Inflate(ClearingStep))];
         bool Headed((Rect Body, Rect Tail) at, bool fromAbove) =>
-            stepped.Any(head => head.Overlaps(at.Body))
+            AnyOverlaps(stepped, at.Body)
             || at.Tail.Height > 0
                 && (
-                    stepped.Any(head => head.Overlaps(at.Tail))
-                    || headings.Any(head =>
-                        head.Contains(new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
-                    )
+                    AnyOverlaps(stepped, at.Tail)
+                    || AnyContains(headings, new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
                 );
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
             [.. faces, .. words, .. things, .. around, taught],
@@ -152,9 +159,16 @@ internal sealed class GuideTipClearing(
         // set between them, though it hides none of their items. Only then does it lie across one, or crowd them.
         var (rims, holders) = Rims(taught);
         Rect[] crowded = [.. faces, .. words, .. things, .. holders];
-        bool Jammed(Rect body) =>
-            rims.Any(frame => frame.Inflate(2 * ClearingStep).Overlaps(body) && !Contains(frame, body))
-            || crowded.Any(thing => thing.Inflate(2 * ClearingStep).Overlaps(body));
+        bool Jammed(Rect body)
+        {
+            foreach (var frame in rims)
+                if (frame.Inflate(2 * ClearingStep).Overlaps(body) && !Contains(frame, body))
+                    return true;
+            foreach (var thing in crowded)
+                if (thing.Inflate(2 * ClearingStep).Overlaps(body))
+                    return true;
+            return false;
+        }
         var tried = levels
             .Take(2)
             .Select(level => (level, Rimmed: true))
@@ -194,7 +208,7 @@ internal sealed class GuideTipClearing(
         float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, Vector2 sized)
         {
             var body = Rect.Around(at, sized);
-            if (kept.Kept.Any(area => area.Overlaps(body)))
+            if (AnyOverlaps(kept.Kept, body))
                 return null;
             foreach (var along in Tails(at, taught, aim, sized))
                 if (
@@ -220,15 +234,18 @@ internal sealed class GuideTipClearing(
                 return false;
             var fromAbove = body.Center.Y > tail.Center.Y;
             var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
-            if (reached.Any(area => area.Contains(end)))
+            if (AnyContains(reached, end))
                 return false;
             var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
             // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
             // next milestone's reward under a chest's tip.
-            return kept.Any(thing =>
-                (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
-                && !reached.Any(area => area.Overlaps(thing))
-            );
+            foreach (var thing in kept)
+                if (
+                    (thing.Contains(end) || thing.Overlaps(way) && !thing.Overlaps(body))
+                    && !AnyOverlaps(reached, thing)
+                )
+                    return true;
+            return false;
         }
 
         // Whether a tail ends beside a thing it keeps its tail off, level with its end or on beyond it, off the way it
@@ -242,13 +259,11 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
             var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            Rect[] others =
-            [
-                .. kept.Where(thing =>
-                    !around.Contains(thing) && !thing.Overlaps(body) && !reached.Any(thing.Overlaps)
-                ),
-            ];
-            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, others, reached)
+            beside.Clear();
+            foreach (var thing in Pointable(kept))
+                if (!thing.Overlaps(body))
+                    beside.Add(thing);
+            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, beside, reached)
                 is not null;
         }
 
@@ -266,10 +281,13 @@ internal sealed class GuideTipClearing(
             var fromAbove = body.Center.Y > tail.Center.Y;
             var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
             var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
-            var near = reached.Any(area => Apart(area, end) <= tail.Width);
-            return frames.Any(frame =>
-                (frame.Contains(end) || !near && frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
-            );
+            var near = false;
+            foreach (var area in reached)
+                near |= Apart(area, end) <= tail.Width;
+            foreach (var frame in frames)
+                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
+                    return true;
+            return false;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -282,8 +300,7 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
             var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            Rect[] others = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
-            return LayoutCheck.EndsBetween(end, tail.Width, others, reached) is not null;
+            return LayoutCheck.EndsBetween(end, tail.Width, Pointable(kept), reached) is not null;
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
@@ -295,7 +312,10 @@ internal sealed class GuideTipClearing(
             if (high - low <= ClearingStep || things.Length == 0)
                 return false;
             var span = new Rect(tail.X, low, tail.Width, high - low);
-            return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body));
+            foreach (var thing in things)
+                if (thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body))
+                    return true;
+            return false;
         }
 
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
@@ -303,8 +323,38 @@ internal sealed class GuideTipClearing(
         float Distance(Rect tail, bool fromAbove)
         {
             var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
-            return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
+            var nearest = reached.Length == 0 ? 0 : float.PositiveInfinity;
+            foreach (var area in reached)
+                nearest = Math.Min(nearest, Apart(area, end));
+            return nearest;
         }
+    }
+
+    // The search for a tip's place asks these of each of the thousands of places it tries, so they take nothing from
+    // the heap: whether any of the areas overlaps one, or holds a point.
+    static bool AnyOverlaps(ReadOnlySpan<Rect> areas, Rect area)
+    {
+        foreach (var each in areas)
+            if (each.Overlaps(area))
+                return true;
+        return false;
+    }
+
+    static bool AnyContains(ReadOnlySpan<Rect> areas, Vector2 point)
+    {
+        foreach (var each in areas)
+            if (each.Contains(point))
+                return true;
+        return false;
+    }
+
+    // Whether a bubble or its tail lies on part of one of the lines that it lies on whole or not at all.
+    static bool Cuts((Rect Body, Rect Tail) at, ReadOnlySpan<Rect> whole)
+    {
+        foreach (var line in whole)
+            if (line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail))
+                return true;
+        return false;
     }
 
     /// <summary>
