@@ -99,5 +99,14 @@ public static partial class LayoutCheck
     static bool OneThing(DrawItem item) =>
         item.Graphic is Label label
             ? !label.IsIncidental && Hides(item)
-            : item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(item.Graphic);
+            : item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(item.Graphic) && !IsScenery(item.Graphic);
+
+    // A picture stretched across the stage from one side to the other, as the counter the order cards stand on, is
+    // the scene the page is drawn on, however slim: a hole round a card lights the part of it under the card, and it
+    // goes on under the dark to either side.
+    static bool IsScenery(Graphic graphic) =>
+        graphic is Picture { Mode: PictureMode.Stretch }
+        && graphic.ScreenRect is var area
+        && area.X <= Touch
+        && area.Right >= Stage.Size.X - Touch;
 }

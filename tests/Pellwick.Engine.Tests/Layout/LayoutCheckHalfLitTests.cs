@@ -108,4 +108,29 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Second"] : [], faults);
     }
+
+    static readonly Sprite Wood = Sprites.FromSvg(
+        "halflit-wood",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="300" height="60"><rect width="300" height="60" fill="#c98d52"/></svg>"""
+    );
+
+    // A counter stretched across the stage from side to side, the island standing on it, is the scene the page is
+    // drawn on: the hole lights the part under the island, and it goes on under the dark. A plank of the same art
+    // that starts under the island's edge is a thing of its own, its near end lit.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FindsAPlankLitInPartButNotTheSceneAcrossTheStage(bool across, bool found)
+    {
+        var first = Island(1, -350, 0);
+        var width = across ? Stage.Width : 700;
+        var counter = new Picture(Wood, width, 60) { Name = "Counter", Mode = PictureMode.Stretch };
+        Show(new Node { counter.At(across ? 0 : 150, -170), first }.Filling());
+        var dark = new Spotlight(first, 40, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Counter"] : [], faults);
+    }
 }

@@ -71,7 +71,11 @@ internal sealed class MultibetPVPLaneItem : Stack
 
     public static float DrillStartY => EntranceY - 80;
 
-    public Node GuideHeader => head;
+    /// <summary>
+    /// What the guide shows of the lane's racer: the face, and under the player's the "You" that names them, which the
+    /// guide's words speak of, lit whole with it.
+    /// </summary>
+    public IEnumerable<Node> GuideHeader => txtYou.Active ? [head, txtYou] : [head];
 
     public void Refresh(MultibetPVPContestant contestant, int rank)
     {

@@ -140,7 +140,10 @@ partial class MultibetPVPMainPopup
     {
         Node[] targets = step switch
         {
-            1 => [.. lanes.OfType<MultibetPVPLaneItem>().Where(lane => lane.Active).Select(lane => lane.GuideHeader)],
+            1 =>
+            [
+                .. lanes.OfType<MultibetPVPLaneItem>().Where(lane => lane.Active).SelectMany(lane => lane.GuideHeader),
+            ],
             2 => [targetBlock, .. rewards.OfType<MultibetPVPRankRewardItem>().Where(badge => badge.Active)],
             _ => [btnRewardTrack],
         };

@@ -343,21 +343,13 @@ partial class BoardGuides
         if (OrderBar?.GetOrderCard(order.soleID) is not { ActiveInHierarchy: true } card || !IsOnScreen(card))
             return;
         card.NotifyViewportVisibility(true);
-        var offset = MoleChestHoleShift;
 
-        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(MoleChestHole(card, offset));
+        // The hole stands on the card as it is drawn, its customer and tray in its middle: moved aside, it would light
+        // the end of the card before's reward pill and leave a strip of this card's own edge under the dark.
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(GuideRects.Element(card.GuideArea));
         if (!tutorial.CanGuideMoleChestOrderTutorial_2())
             return;
-        var at = card.GuideArea.WorldPosition - offset * Vector2.UnitX;
-        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(MoleChestHole(card, offset), at, at);
+        var at = card.GuideArea.WorldPosition;
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(GuideRects.Element(card.GuideArea), at, at);
     }
-
-    static GuideRect MoleChestHole(CorePlayTopOrderPrefab card, float offset)
-    {
-        var hole = GuideRects.Element(card.GuideArea);
-        return hole with { X = hole.X - offset };
-    }
-
-    /// <summary>The width of 30 screen pixels in the world, by which the mole's hole and hand stand left of the card.</summary>
-    static float MoleChestHoleShift => Stage.ScreenToWorld(new(30, 0)).X - Stage.ScreenToWorld(Vector2.Zero).X;
 }

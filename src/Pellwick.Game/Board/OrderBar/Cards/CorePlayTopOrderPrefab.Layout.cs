@@ -489,6 +489,18 @@ partial class CorePlayTopOrderPrefab
             beside ? width / 2 : GetItemWidth() / 2,
             RowOverItems ? RowOverItemsY : BottomRowY
         );
+        FitGuideArea();
+    }
+
+    // The row of event rewards hung from the tray's lower edge is the tray's own: what the mole's guide lights and
+    // points at reaches down to its foot, so that the guide's hand stands under it rather than over its figures.
+    void FitGuideArea()
+    {
+        var foot = TrayTop - TrayHeight;
+        if (bottomStrip.Active && !RowOverItems)
+            foot = Math.Min(foot, bottomStrip.Y - bottomStrip.Size.Y / 2);
+        GuideArea.Size = new(GetItemWidth(), CardHeight - foot);
+        GuideArea.CentredAt(GetItemWidth() / 2, (CardHeight + foot) / 2);
     }
 
     /// <summary>The row of event rewards leaves Serve its place on the tray's lower edge, beside it.</summary>

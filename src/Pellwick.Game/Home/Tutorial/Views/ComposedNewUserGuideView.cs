@@ -83,7 +83,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
-        RuntimeParams.MaskType == GuideMaskType.Hole
+        HoleShowsNothing ? null
+        : RuntimeParams.MaskType == GuideMaskType.Hole
             ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
         : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
         : null;
@@ -354,6 +355,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>What the guide explains, in the view's own space: its hole, or its target, or the point it is about.</summary>
     Rect TaughtArea()
     {
+        if (HoleShowsNothing)
+            return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
         if (RuntimeParams.MaskType == GuideMaskType.Hole)
             return Rect.Around(
                 indicatorAnchor.Position,
@@ -363,6 +366,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
+
+    /// <summary>
+    /// Whether the hole is a point, a pixel across, as where a step asks for a tap anywhere behind a dark all but clear:
+    /// it opens nothing to see, and the step speaks of the whole screen rather than of the spot its hole stands on.
+    /// </summary>
+    bool HoleShowsNothing =>
+        RuntimeParams.MaskType == GuideMaskType.Hole && holeRect.Width <= PointHole && holeRect.Height <= PointHole;
+
+    // A hole no wider nor taller than this, in the view's own space, is a point.
+    const float PointHole = 2;
 
     /// <summary>How far below a lower edge, in the view's own space, the hand that points in place ends.</summary>
     float HandHang(float edge) =>

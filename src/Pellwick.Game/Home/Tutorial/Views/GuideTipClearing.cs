@@ -63,7 +63,7 @@ internal sealed class GuideTipClearing(
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
-            taught is { Width: <= 0, Height: <= 0 } ? []
+            ExplainsNothing(taught) ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
         // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
@@ -381,7 +381,8 @@ internal sealed class GuideTipClearing(
             var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
             if (!LayoutCheck.TipsKeepOff(graphic))
             {
-                if (!area.Overlaps(taught))
+                // A point explains nothing, and no frame holds it: a tip about the whole screen keeps off their rims.
+                if (!area.Overlaps(taught) || ExplainsNothing(taught))
                     rims.Add(area);
             }
             else if (Contains(area, taught) && area.Width * area.Height > taught.Width * taught.Height * 1.5f)
@@ -389,6 +390,9 @@ internal sealed class GuideTipClearing(
         }
         return (rims, holders);
     }
+
+    // A point explains nothing, as a tip about the whole screen.
+    static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
     static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
