@@ -85,7 +85,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     Rect? IGuide.Taught =>
         RuntimeParams.MaskType == GuideMaskType.Hole
             ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
-        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target
+            ? Stage.WorldToScreen(TargetArea(target))
         : null;
 
     public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
@@ -205,6 +206,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
         hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
+
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
@@ -291,7 +293,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
     (float Low, float High) SpanOf(Node target)
     {
-        var area = target.WorldRect;
+        var area = TargetArea(target);
         var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
         return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
@@ -360,7 +362,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding)
             );
         if (RuntimeParams.GuideTarget is { IsDestroyed: false } target)
-            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+            return Rect.Between(ToLocal(TargetArea(target).Min), ToLocal(TargetArea(target).Max));
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
 
