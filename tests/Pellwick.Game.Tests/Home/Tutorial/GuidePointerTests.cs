@@ -101,4 +101,33 @@ public sealed class GuidePointerTests : GameTest
         var tail = view.GetAllInSubtree<SpeechBubble>().Single(one => one.ActiveInHierarchy).Tail.ScreenRect;
         Assert.True(taught.Inflate(LayoutCheck.AimReach).Overlaps(tail), $"tail at {tail}, taught {taught}");
     }
+
+    // A hand that would lie on a thing the player sees above what it points at and on another below, as over a
+    // story's awning above a build icon and the broken table beneath it, points from the side instead, its finger on
+    // that side's edge, level with the tap.
+    [Fact]
+    public void AHandWithThingsAboveAndBelowWhatItPointsAtPointsFromTheSide()
+    {
+        var (canvas, view) = Guide(
+            canvas =>
+            {
+                var holder = canvas.Add(new Node("Holder").At(0, -300));
+                holder.Add(new Node("Bubble").Sized(170, 170));
+                canvas.Add(new Picture("ui/arrow", 130) { Name = "Above" }.At(0, -300 + 200));
+                canvas.Add(new Picture("ui/arrow", 130) { Name = "Below" }.At(0, -300 - 200));
+                canvas.ForceLayout();
+                return GuideLook.HandClear.TapOn(holder, holder.WorldPosition);
+            },
+            GuidePresentationTuning.Default with
+            {
+                IndicatorScale = new(1, -1),
+            }
+        );
+        var hand = LayoutCheck.ArtOnScreen((Picture)Find(Find(canvas, "guide_hand_prefab"), "hand"))!.Value;
+        foreach (var name in (string[])["Above", "Below"])
+            Assert.False(hand.Inflate(-LayoutCheck.PointerReach).Overlaps(Find(canvas, name).ScreenRect), name);
+        var (bubble, finger) = (Find(canvas, "Bubble").ScreenRect, view.FingerOnScreen!.Value);
+        Assert.Equal(Stage.Height - bubble.Center.Y, finger.Y, 1);
+        Assert.True(Math.Abs(finger.X - bubble.Right) < 1 || Math.Abs(finger.X - bubble.X) < 1, $"finger at {finger}");
+    }
 }
