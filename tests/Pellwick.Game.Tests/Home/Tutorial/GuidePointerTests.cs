@@ -79,4 +79,55 @@ public sealed class GuidePointerTests : GameTest
         var (tip, button) = (Find(canvas, "guide_arrow_prefab"), Find(canvas, "Button"));
         Assert.Equal(canvas.ToLocal(button.WorldPosition) + lift, canvas.ToLocal(tip.WorldPosition));
     }
+
+    // A story's build icon is a holder of no size of its own, its bubble and price drawn beneath it: the guide teaches
+    // what it holds, so the finger rests on the foot of that and the tail ends beside it, not at a point in its middle.
+    [Fact]
+    public void AGuideOnAHolderOfNoSizeTeachesWhatItHolds()
+    {
+        var (canvas, view) = Guide(canvas =>
+        {
+            var holder = canvas.Add(new Node("Holder").At(0, -300));
+            holder.Add(new Node("Bubble").Sized(170, 170).At(0, 20));
+            holder.Add(new Node("Price").Sized(120, 50).At(0, -90));
+            canvas.ForceLayout();
+            return GuideLook.HandDark.TapOn(holder, holder.WorldPosition);
+        });
+        var (bubble, price) = (Find(canvas, "Bubble").ScreenRect, Find(canvas, "Price").ScreenRect);
+        var taught = ((IGuide)view).Taught!.Value;
+        Assert.Equal(bubble.Union(price), taught);
+        var finger = view.FingerOnScreen!.Value;
+        Assert.Equal(Stage.Height - price.Y, finger.Y, 1);
+        var tail = view.GetAllInSubtree<SpeechBubble>().Single(one => one.ActiveInHierarchy).Tail.ScreenRect;
+        Assert.True(taught.Inflate(LayoutCheck.AimReach).Overlaps(tail), $"tail at {tail}, taught {taught}");
+    }
+
+    // A hand that would lie on a thing the player sees above what it points at and on another below, as over a
+    // story's awning above a build icon and the broken table beneath it, points from the side instead, its finger on
+    // that side's edge, level with the tap.
+    [Fact]
+    public void AHandWithThingsAboveAndBelowWhatItPointsAtPointsFromTheSide()
+    {
+        var (canvas, view) = Guide(
+            canvas =>
+            {
+                var holder = canvas.Add(new Node("Holder").At(0, -300));
+                holder.Add(new Node("Bubble").Sized(170, 170));
+                canvas.Add(new Picture("ui/arrow", 130) { Name = "Above" }.At(0, -300 + 200));
+                canvas.Add(new Picture("ui/arrow", 130) { Name = "Below" }.At(0, -300 - 200));
+                canvas.ForceLayout();
+                return GuideLook.HandClear.TapOn(holder, holder.WorldPosition);
+            },
+            GuidePresentationTuning.Default with
+            {
+                IndicatorScale = new(1, -1),
+            }
+        );
+        var hand = LayoutCheck.ArtOnScreen((Picture)Find(Find(canvas, "guide_hand_prefab"), "hand"))!.Value;
+        foreach (var name in (string[])["Above", "Below"])
+            Assert.False(hand.Inflate(-LayoutCheck.PointerReach).Overlaps(Find(canvas, name).ScreenRect), name);
+        var (bubble, finger) = (Find(canvas, "Bubble").ScreenRect, view.FingerOnScreen!.Value);
+        Assert.Equal(Stage.Height - bubble.Center.Y, finger.Y, 1);
+        Assert.True(Math.Abs(finger.X - bubble.Right) < 1 || Math.Abs(finger.X - bubble.X) < 1, $"finger at {finger}");
+    }
 }

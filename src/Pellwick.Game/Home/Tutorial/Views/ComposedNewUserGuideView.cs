@@ -26,6 +26,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // The side the hand comes from, as a sign on each way of its tuned scale: turned where the words beside what it
     // points at leave it room.
     Vector2 handSide = Vector2.One;
+
+    // A quarter turn, in degrees, that a hand pointing in place takes where it would lie on the things beside what it
+    // points at from above and from below alike: it then points from the side.
+    float handTurn;
     bool initialized,
         teachesPopup,
         isHiding,
@@ -86,7 +90,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         HoleShowsNothing ? null
         : RuntimeParams.MaskType == GuideMaskType.Hole
             ? Stage.WorldToScreen(holeOverlay.Hole.Transform(holeOverlay.WorldMatrix))
-        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : (RuntimeParams.GuideTarget ?? followTarget) is { IsDestroyed: false } target
+            ? Stage.WorldToScreen(TargetArea(target))
         : null;
 
     public override void ApplyConfig(GuideViewConfig? config) => ApplyTuning(config?.PresentationTuning);
@@ -205,10 +210,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         arrow.Scale = Tuning.IndicatorScale;
         hand.Image.UniformScale = step.HandScale > 0 ? step.HandScale : 1;
         hand.Rotation = arrow.Rotation = Tuning.IndicatorRotation;
-        hand.Visual.Position = step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset + FingerOnLowerEdge();
-        hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        hand.Rotation += handTurn;
         // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
+        hand.Visual.Position =
+            step.OnlyHandPosOffset
+            + Tuning.IndicatorVisualOffset
+            + (handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge());
+        hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         FollowHandTarget();
     }
 
@@ -220,6 +229,18 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return Vector2.Zero;
         var scale = Math.Max(Math.Abs(Tuning.IndicatorScale.Y), 0.0001f);
         return new(0, -DepthBelowTap() / scale);
+    }
+
+    // A hand turned to point from the side touches the edge of what it points at on the side where it lies, level with
+    // the tap, so that it covers none of it.
+    Vector2 FingerOnSideEdge()
+    {
+        var area = TaughtArea();
+        var tap = ToLocal(indicatorAnchor.ToWorld(handStart));
+        var holder = hand.Visual.Parent!;
+        var body = ToLocal(holder.ToWorld(new Vector2(0, -1))) - ToLocal(holder.ToWorld(Vector2.Zero));
+        var edge = new Vector2(body.X > 0 ? area.Right : area.X, tap.Y);
+        return holder.ToLocal(ToWorld(edge)) - holder.ToLocal(ToWorld(tap));
     }
 
     // How far below the tap the lower edge lies: half the height for a tap in the middle, less for one on a button
@@ -243,7 +264,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// </summary>
     void TurnHandToRoom()
     {
-        handSide = Vector2.One;
+        (handSide, handTurn) = (Vector2.One, 0);
         if (!HandPointsInPlace)
             return;
         var clearing = TipClearing();
@@ -266,6 +287,30 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 break;
         }
         handSide = best;
+        ApplyIndicatorTuning();
+        if (least.Count is > 0 and < int.MaxValue)
+            TurnHandToSide(words, faces, least);
+    }
+
+    /// <summary>
+    /// Where a hand that points in place lies on the things beside what it points at from above and from below alike,
+    /// as over a story's awning above a build icon and the broken table beneath it, it points from the side, the left
+    /// or the right, where that leaves the words in sight and lies on fewer of them.
+    /// </summary>
+    void TurnHandToSide(List<Rect> words, List<Rect> faces, (int Count, float Area) least)
+    {
+        var (bestSide, bestTurn) = (handSide, 0f);
+        foreach (var turn in (float[])[90, -90])
+        {
+            (handSide, handTurn) = (Vector2.One, turn);
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } area || words.Any(line => line.Overlaps(area)) || !OnScreen(area))
+                continue;
+            var covered = GuideTipClearing.PointerCovers(area, faces);
+            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+                (bestSide, bestTurn, least) = (handSide, turn, covered);
+        }
+        (handSide, handTurn) = (bestSide, bestTurn);
         ApplyIndicatorTuning();
     }
 
@@ -292,7 +337,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
     (float Low, float High) SpanOf(Node target)
     {
-        var area = target.WorldRect;
+        var area = TargetArea(target);
         var (top, bottom) = (ToLocal(new(area.X, area.Top)).Y, ToLocal(new(area.X, area.Bottom)).Y);
         return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
@@ -363,7 +408,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding)
             );
         if (RuntimeParams.GuideTarget is { IsDestroyed: false } target)
-            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+            return Rect.Between(ToLocal(TargetArea(target).Min), ToLocal(TargetArea(target).Max));
         return Rect.Around(indicatorAnchor.Position, Vector2.Zero);
     }
 

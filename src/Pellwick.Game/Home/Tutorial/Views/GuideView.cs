@@ -58,6 +58,24 @@ public abstract class GuideView : Node
 
     public virtual void EnsureNodeLayer() { }
 
+    /// <summary>
+    /// What a guide's target shows, in world space: its own rectangle, or, for a holder of no size of its own, as a
+    /// story's build icon over its bubble and price, what the parts it shows cover. A point in the holder's middle is
+    /// not what the player sees, and a guide placed about it stands its tip and hand as if nothing were there.
+    /// </summary>
+    public static Rect TargetArea(Node target)
+    {
+        if (target.WorldRect.Size != Vector2.Zero)
+            return target.WorldRect;
+        var shown = target
+            .Subtree()
+            .Skip(1)
+            .Where(part => part.ActiveInHierarchy && part.WorldRect.Size != Vector2.Zero)
+            .Select(part => part.WorldRect)
+            .ToList();
+        return shown.Count == 0 ? target.WorldRect : shown.Aggregate((one, other) => one.Union(other));
+    }
+
     /// <summary>Stage pixels to one layout unit of the guide layer.</summary>
     protected float GetPixelScale() => GetInParents<Canvas>()?.ScaleFactor ?? 1;
 

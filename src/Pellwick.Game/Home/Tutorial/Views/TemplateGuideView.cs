@@ -70,7 +70,8 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
     // What a hole shows is what the guide teaches; without one, what it points at.
     Rect? IGuide.Taught =>
         HasHole ? Stage.WorldToScreen(overlay.Hole.Transform(overlay.WorldMatrix))
-        : (RuntimeParams.GuideTarget ?? handTarget) is { IsDestroyed: false } target ? target.ScreenRect
+        : (RuntimeParams.GuideTarget ?? handTarget) is { IsDestroyed: false } target
+            ? Stage.WorldToScreen(TargetArea(target))
         : null;
 
     public override void ApplyConfig(GuideViewConfig? config)
@@ -179,7 +180,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (!hole.IsNone)
             return Rect.Around(HoleCentre(hole), new Vector2(hole.Width, hole.Height) + new Vector2(2 * HolePadding));
         if (step.GuideTarget is { IsDestroyed: false } target)
-            return Rect.Between(ToLocal(target.WorldRect.Min), ToLocal(target.WorldRect.Max));
+            return Rect.Between(ToLocal(TargetArea(target).Min), ToLocal(TargetArea(target).Max));
         return Rect.Around(main.Position, Vector2.Zero);
     }
 
