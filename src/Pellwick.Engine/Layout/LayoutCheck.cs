@@ -159,7 +159,7 @@ public static partial class LayoutCheck
                         );
                     continue;
                 }
-                if (!Crosses(front[j], (Label)below, front[i].Mask))
+                if (!Crosses(front[j], (Label)below, front[i].Mask) || PointsOnTaught(above, front[i]))
                     continue;
                 faults.Add(
                     above is Label text
