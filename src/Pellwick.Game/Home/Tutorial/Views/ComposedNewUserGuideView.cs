@@ -311,7 +311,30 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
-        return SpanOf(target);
+        return SpanWithWords(target);
+    }
+
+    /// <summary>
+    /// Where a target's lower and upper edges lie, in the view's own space, with the words it shows past its frame, as
+    /// the energy counter's time in the tab under its pill: the hand touches the edge of all it reads.
+    /// </summary>
+    (float Low, float High) SpanWithWords(Node target)
+    {
+        var (low, high) = SpanOf(target);
+        foreach (var words in target.Subtree().OfType<Label>())
+        {
+            if (!words.ActiveInHierarchy)
+                continue;
+            foreach (var line in words.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var ink = line.Extents.Transform(words.WorldMatrix);
+                var (bottom, top) = (ToLocal(ink.Min).Y, ToLocal(ink.Max).Y);
+                (low, high) = (Math.Min(low, Math.Min(bottom, top)), Math.Max(high, Math.Max(bottom, top)));
+            }
+        }
+        return (low, high);
     }
 
     /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>
