@@ -41,6 +41,22 @@ public static partial class LayoutCheck
     /// Dimmed text under a guide's dark is not meant to be read, nor text passing in or out with its popup, nor text
     /// fading at the moment.
     /// </summary>
+    // A guide's hand over the words of what it teaches covers them, as it may (PointsOnTaught): it is no ground of theirs,
+    // and they are read as if it were not there, against what lies under them.
+    static List<(int At, Graphic Light)> PointersOverWords(List<DrawItem> front, List<Rect> texts)
+    {
+        var pointers = new List<(int At, Graphic Light)>();
+        for (var i = 0; i < front.Count; i++)
+            if (
+                front[i].Graphic is Picture picture
+                && GuideOf(picture) is IGuide { Pointer: { } pointer }
+                && Holds(pointer, picture)
+                && texts.Exists(picture.ScreenRect.Overlaps)
+            )
+                pointers.Add((i, picture));
+        return pointers;
+    }
+
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
         var (labels, lights, read) = (
@@ -69,6 +85,7 @@ public static partial class LayoutCheck
             else if (graphic.IsLight && texts.Exists(graphic.ScreenRect.Overlaps))
                 lights.Add((i, graphic));
         }
+        var pointers = PointersOverWords(front, texts);
         if (read.Count == 0)
             return;
         // A light over text lights the letters as much as their ground: it is no part of that ground. A light under
@@ -80,6 +97,13 @@ public static partial class LayoutCheck
                     Over: lights
                         .Where(light =>
                             light.At > entry.At && light.Light.ScreenRect.Overlaps(Area(entry.Item.Graphic))
+                        )
+                        .Concat(
+                            pointers.Where(pointer =>
+                                pointer.At > entry.At
+                                && pointer.Light.ScreenRect.Overlaps(Area(entry.Item.Graphic))
+                                && PointsOnTaught(pointer.Light, entry.Item)
+                            )
                         )
                         .ToList()
                 )

@@ -91,6 +91,23 @@ public static partial class LayoutCheck
         return false;
     }
 
+    /// <summary>
+    /// Whether a frame of the screen is ground, as the rule for a half-lit thing reads it: other things are drawn over
+    /// it, within it, as a racer over its lane; not a frame drawn over what it holds, as a board's selection round an
+    /// item. A guide's hole may show the part of ground that lies in it.
+    /// </summary>
+    public static bool IsGround(Graphic frame)
+    {
+        var items = new DrawList().Collect(Stage.Root);
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].Graphic == frame)
+            {
+                var area = frame is Picture picture ? ArtOnScreen(picture) ?? default : Area(frame);
+                return IsGround(items[(i + 1)..], frame, Clip(area, items[i].Mask));
+            }
+        return false;
+    }
+
     // Less of a thing than this in the hole, as a long bar's rounded end beside a button, is a glint on its rim.
     const float Sliver = 0.1f;
 

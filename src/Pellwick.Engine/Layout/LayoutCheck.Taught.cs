@@ -306,6 +306,15 @@ public static partial class LayoutCheck
 
     static bool Holds(Node node, Node of) => node == of || IsAncestor(node, of);
 
+    /// <summary>
+    /// Whether a guide's hand or arrow lies on words of what its guide teaches, as a hand pressing the button it names:
+    /// the thing taught is the pointer's to cover, as the tip's it is not, and its words with it.
+    /// </summary>
+    static bool PointsOnTaught(Graphic above, DrawItem words) =>
+        GuideOf(above) is IGuide { Pointer: { } pointer, Taught: { } taught }
+        && Holds(pointer, above)
+        && Within(Middle(Clip(Area(words.Graphic), words.Mask)), taught.Inflate(Slack));
+
     static Node? GuideOf(Node node)
     {
         for (var at = (Node?)node; at is not null; at = at.Parent)

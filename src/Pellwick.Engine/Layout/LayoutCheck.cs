@@ -120,7 +120,7 @@ public static partial class LayoutCheck
                 CheckText(label, item.Mask, Straight(label), faults);
             if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
                 continue;
-            if (Outside(graphic, area, CornerMark(graphic) == graphic) is { } spill)
+            if (Outside(graphic, Turned(graphic, item.Mask) ?? area, CornerMark(graphic) == graphic) is { } spill)
                 faults.Add(spill);
         }
 
@@ -159,7 +159,7 @@ public static partial class LayoutCheck
                         );
                     continue;
                 }
-                if (!Crosses(front[j], (Label)below, front[i].Mask))
+                if (!Crosses(front[j], (Label)below, front[i].Mask) || PointsOnTaught(above, front[i]))
                     continue;
                 faults.Add(
                     above is Label text
@@ -504,6 +504,20 @@ public static partial class LayoutCheck
     }
 
     const Overhang Sides = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom;
+
+    /// <summary>
+    /// Where the art of a picture turned part of the way round, as a guide's hand tilted towards what it points at, lies
+    /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
+    /// Null for one that stands straight, or on its side.
+    /// </summary>
+    static Rect? Turned(Graphic graphic, Mask? mask)
+    {
+        var turn = graphic.WorldMatrix;
+        var (along, across) = (Math.Abs(turn.M11), Math.Abs(turn.M12));
+        if (graphic is not Picture picture || along < 0.01f * across || across < 0.01f * along)
+            return null;
+        return ArtOnScreen(picture) is { } art ? Clip(art, mask) : null;
+    }
 
     // The edges of an outer frame that an inner one lies on.
     static Overhang SharedEdges(Rect inner, Rect outer) =>

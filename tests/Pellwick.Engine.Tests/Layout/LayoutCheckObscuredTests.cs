@@ -147,6 +147,35 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    static readonly Sprite Glove = Sprites.FromSvg(
+        "glove",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#5b3524"/></svg>"""
+    );
+
+    // What the guide teaches is its hand's to cover, words and all, as a hand pressing the button it names on a panel
+    // lifted over the dark: the words under it are read as covered only away from what it teaches, as the panel's
+    // title, and are no fainter for the hand over them, which is no ground of theirs.
+    [Theory]
+    [InlineData(200, -90, "")]
+    [InlineData(0, 380, "covered,faint")]
+    public void AHandMayLieOnTheWordsOfWhatItsGuideTeaches(float handX, float handY, string found)
+    {
+        var (popup, card) = Panel();
+        var hand = new Picture(Glove, 120) { Name = "Hand" }.At(handX, handY);
+        Show(
+            new Guide(card) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
+        );
+
+        var kinds = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
+            .Select(fault => fault.Kind)
+            .Distinct();
+        Assert.Equal(found, string.Join(",", kinds));
+    }
+
     // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
     // tip keeps off its words only, and keeps off them under the guide's own dark too, for a page leaves it room on
     // its things: a section's heading hidden whole leaves the section headless. A dim under a panel of the usual size

@@ -932,6 +932,26 @@ public class LayoutCheckTests : ScreenTest
             Overhang = Overhang.Corner,
         }.Holding(part);
 
+    // A round token in the middle of a clear square.
+    static readonly Sprite Token = Sprites.FromSvg(
+        "token",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="30" fill="#333"/></svg>"""
+    );
+
+    // A picture turned part of the way round takes the room of its art, not of the corners its box sweeps: near its
+    // frame's edge it keeps to the frame while its art does, and spills once its art runs out.
+    [Theory]
+    [InlineData(95, 45, false)]
+    [InlineData(120, 45, true)]
+    [InlineData(95, 0, false)]
+    [InlineData(130, 0, true)]
+    public void ATurnedPictureTakesTheRoomOfItsArt(float x, float turn, bool spills)
+    {
+        Show(Frame(300, 300).Holding(new Picture(Token, 100) { Rotation = turn }.At(x, 0)));
+
+        Assert.Equal(spills, LayoutCheck.Find().Any(fault => fault.Kind == "spills"));
+    }
+
     [Theory]
     [MemberData(nameof(Layouts))]
     public void FindsWhatIsOutOfPlace(string layout, Func<Node> make, string[] kinds)

@@ -87,7 +87,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
     public void RenderSelection(CorePlayInformationBarState state)
     {
         Show(select);
-        context = state.Context;
+        (context, shownCost) = (state.Context, null);
         (title.Active, assetPanel.Active, usesLeft.Active) = (!state.IsAssetBubble, state.IsAssetBubble, false);
         itemIcon.Sprite = state.IsAssetBubble ? state.AssetBubble.AssetSprite : SelectedSprite();
         var actions = state.NormalActions.Count + state.SmallActions.Count;
@@ -146,7 +146,22 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
                 ArrangeHeadline();
         }
         if (activeReduceTime is not null && cost != "")
-            activeReduceTime.ShowCost(cost);
+            ShowCost(activeReduceTime, cost);
+    }
+
+    // The price the running speed-up shows, which the buttons keep when they are laid out again.
+    string? shownCost;
+
+    /// <summary>
+    /// A price that widens its button, as a skip made free, widens the buttons' column: the bar lays its words out
+    /// again beside it, so that none runs on under the button.
+    /// </summary>
+    void ShowCost(InfoBarButton button, string cost)
+    {
+        var width = button.Width;
+        button.ShowCost(shownCost = cost);
+        if (Math.Abs(button.Width - width) > 0.5f)
+            FitText(fittedFor);
     }
 
     public Node? GetActiveOpenButton() => ActiveNormal(BottomInfoSlotKind.Open);
@@ -237,8 +252,11 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
         {
             var button = slots[slots.Length - count + i];
             button.SetMode(shown[i], context, callbacks);
-            if (shown[i] == BottomInfoSlotKind.ReduceTime)
-                activeReduceTime = button;
+            if (shown[i] != BottomInfoSlotKind.ReduceTime)
+                continue;
+            activeReduceTime = button;
+            if (shownCost is not null)
+                button.ShowCost(shownCost);
         }
 
         LineUpButtons(slots[(slots.Length - count)..], titleBesideTime: underName && !timeUnderTitle);

@@ -251,8 +251,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (PointedSpan() is not var (low, high))
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
-        // A hand turned upside down keeps its tuned place above what it points at.
-        return tap < low || tap > high || Tuning.IndicatorScale.Y * handSide.Y < 0 ? (high - low) / 2 : tap - low;
+        var turned = Tuning.IndicatorScale.Y * handSide.Y < 0;
+        // A hand turned upside down that presses a button in what it points at touches that button's upper edge, from
+        // where its tuned offset puts it.
+        var at = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)).Y;
+        if (turned && PressedSpan() is var (_, top) && at <= top)
+            return top - at;
+        // Otherwise it keeps its tuned place above what it points at.
+        return tap < low || tap > high || turned ? (high - low) / 2 : tap - low;
+    }
+
+    /// <summary>
+    /// The lower and upper edges, in the view's own space, of the button that the hand's tap presses inside the target
+    /// it points at, as the open button on the bar under the board: the smallest under the tap; none without one.
+    /// </summary>
+    (float Low, float High)? PressedSpan()
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
+        )
+            return null;
+        var tap = indicatorAnchor.ToWorld(handStart);
+        var pressed = target
+            .Subtree()
+            .OfType<Button>()
+            .Where(button => button.ActiveInHierarchy && button.WorldRect.Contains(tap))
+            .MinBy(button => button.WorldRect.Width * button.WorldRect.Height);
+        return pressed is null ? null : SpanOf(pressed);
     }
 
     /// <summary>
@@ -331,7 +357,30 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
-        return SpanOf(target);
+        return SpanWithWords(target);
+    }
+
+    /// <summary>
+    /// Where a target's lower and upper edges lie, in the view's own space, with the words it shows past its frame, as
+    /// the energy counter's time in the tab under its pill: the hand touches the edge of all it reads.
+    /// </summary>
+    (float Low, float High) SpanWithWords(Node target)
+    {
+        var (low, high) = SpanOf(target);
+        foreach (var words in target.Subtree().OfType<Label>())
+        {
+            if (!words.ActiveInHierarchy)
+                continue;
+            foreach (var line in words.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var ink = line.Extents.Transform(words.WorldMatrix);
+                var (bottom, top) = (ToLocal(ink.Min).Y, ToLocal(ink.Max).Y);
+                (low, high) = (Math.Min(low, Math.Min(bottom, top)), Math.Max(high, Math.Max(bottom, top)));
+            }
+        }
+        return (low, high);
     }
 
     /// <summary>Where a node's lower and upper edges lie, in the view's own space.</summary>

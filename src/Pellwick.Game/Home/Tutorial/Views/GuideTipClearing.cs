@@ -404,6 +404,12 @@ internal sealed class GuideTipClearing(
     bool Dimmed(Rect area, Rect taught) =>
         view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && LitShare(area, taught) >= Glint);
 
+    // Whether the guide's dark takes a thing out of sight for its hand, as the layout check reads it: dark enough, and
+    // no part of it in the hole, not even a glint on its rim, as the top of the selection round the item under a
+    // bubble taught.
+    bool OutOfSight(Rect area, Rect taught) =>
+        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && area.Overlaps(taught));
+
     // Less of a thing than this in the hole, as the corner of the next island's frame by the island taught, is a glint
     // on its rim: the dark takes the rest of it.
     const float Glint = 0.1f;
@@ -563,7 +569,7 @@ internal sealed class GuideTipClearing(
                 view.ToLocal(Stage.ScreenToWorld(face.Area.Min)),
                 view.ToLocal(Stage.ScreenToWorld(face.Area.Max))
             );
-            if (Inside(area, taught) || Contains(area.Inflate(4), taught) || Dimmed(area, taught))
+            if (Inside(area, taught) || Contains(area.Inflate(4), taught) || OutOfSight(area, taught))
                 continue;
             faces.Add(area);
         }
@@ -598,8 +604,8 @@ internal sealed class GuideTipClearing(
     /// things, buttons and lines of words beside it that the margin would light in part, as the layout check reads
     /// them: a hole whose margin lay across the next reward's "!" on its corner would light it as part of what the
     /// guide teaches, and one across the foot of the heading over a row of rewards would cut its letters in two, while
-    /// a sliver of the next cell of a board is its rim. What overlaps the area, as the card round a button, or stands
-    /// within it, goes with it.
+    /// a sliver of the next cell of a board is its rim. What holds the area's middle, as the card round a button, or
+    /// stands within it, goes with it.
     /// </summary>
     public float HoleMarginBeside(Rect area, float margin)
     {
@@ -608,11 +614,11 @@ internal sealed class GuideTipClearing(
         var room = margin;
         foreach (var beside in all)
         {
-            if (beside.Overlaps(area) || !LayoutCheck.LitInPart(area.Inflate(margin), beside))
+            if (GoesWith(beside, area) || !LayoutCheck.LitInPart(area.Inflate(margin), beside))
                 continue;
             // A frame that other things stand on, as the next order card under its items, is ground: the hole's
             // margin shows its rim, and it goes on under the dark.
-            if (all.Any(other => other != beside && Contains(beside.Inflate(HoleClearance), other)))
+            if (all.Any(other => other != beside && Contains(beside.Inflate(HoleClearance), other)) && IsGround(beside))
                 continue;
             var apart = Math.Max(
                 Math.Max(beside.X - area.Right, area.X - beside.Right),
@@ -622,6 +628,30 @@ internal sealed class GuideTipClearing(
         }
         return Math.Max(room, 0);
     }
+
+    // Whether the screen's frame at an area, in the view's own space, is ground as the layout check reads it: drawn
+    // under what stands in it, as an order card under its items; not drawn over it, as the board's selection round
+    // the item beside the bubble a guide teaches.
+    bool IsGround(Rect beside)
+    {
+        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+            if (
+                graphic.ActiveInHierarchy
+                && !Holds(view, graphic)
+                && Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max)) is var area
+                && Same(area, beside)
+            )
+                return LayoutCheck.IsGround(graphic);
+        return true;
+    }
+
+    static bool Same(Rect one, Rect other) =>
+        Vector2.Distance(one.Min, other.Min) < 0.5f && Vector2.Distance(one.Max, other.Max) < 0.5f;
+
+    // What holds the middle of what a hole shows, as the card round a button, or stands within it, goes with it; a
+    // thing beside it that only reaches into it, as the next cell's selection frame or a mark on the next item's corner
+    // over the edge between two cells, is beside it all the same, and the hole's margin stops short of it.
+    static bool GoesWith(Rect beside, Rect area) => beside.Contains(area.Center) || Inside(beside, area);
 
     // A hole that stops short of what stands beside it keeps this much of the dark between them.
     const float HoleClearance = 2;
