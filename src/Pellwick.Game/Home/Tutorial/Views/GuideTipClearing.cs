@@ -5,7 +5,8 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
 /// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines, and narrower
 /// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
-/// the narrower), and it takes one of them where its own size finds no clear place.
+/// the narrower), and it takes one of them where its own size finds no clear place. With sides, a bubble whose tail
+/// may come out of its left or right side may also stand beside what it explains, level with it.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -14,7 +15,8 @@ internal sealed class GuideTipClearing(
     Vector2 tail,
     float corner,
     float aimX,
-    IReadOnlyList<Vector2>? wider = null
+    IReadOnlyList<Vector2>? wider = null,
+    bool sides = false
 )
 {
     const float ClearingStep = 8;
@@ -24,6 +26,12 @@ internal sealed class GuideTipClearing(
 
     // Each way across the screen, the bubble's middle may step so far from where it was asked to stand.
     const float SideStep = 24;
+
+    /// <summary>
+    /// The side of the bubble its tail came out of, where the last place taken stands beside what it explains, level
+    /// with it, and the place's along is the height its tail comes out at; none where it stands above or below.
+    /// </summary>
+    public Align? Side { get; private set; }
 
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
@@ -41,6 +49,7 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
+        Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
         var frames = Frames(taught, [.. words, .. things]);
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
@@ -88,14 +97,12 @@ internal sealed class GuideTipClearing(
         // the bubble no place under it, and the tip falls back onto what it teaches.
         Rect[] headings = [.. heads.Select(head => head.Inflate(tail.X + ClearingStep))];
         Rect[] stepped = [.. heads.Select(head => head.Inflate(ClearingStep))];
-        bool Headed((Rect Body, Rect Tail) at, bool fromAbove) =>
+        bool Headed((Rect Body, Rect Tail) at) =>
             stepped.Any(head => head.Overlaps(at.Body))
             || at.Tail.Height > 0
                 && (
                     stepped.Any(head => head.Overlaps(at.Tail))
-                    || headings.Any(head =>
-                        head.Contains(new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
-                    )
+                    || headings.Any(head => head.Contains(EndOf(at.Body, at.Tail)))
                 );
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
             [.. faces, .. words, .. things, .. around, taught],
@@ -165,12 +172,22 @@ internal sealed class GuideTipClearing(
         var onScreen = OnScreen(first);
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
-        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
+        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first));
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         var places = sizes
             .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
+            .ToList();
+        // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
+        // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
+        // track's last reward, as the week's header above and its days below leave it no room.
+        var beside = sizes
+            .Select(each =>
+                sides
+                    ? SidePlaces(asked, taught, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
+                    : []
+            )
             .ToList();
         foreach (var (kept, rimmed) in tried)
         {
@@ -180,6 +197,17 @@ internal sealed class GuideTipClearing(
                 foreach (var at in places[i])
                     if ((!rimmed || !Jammed(Rect.Around(at, sizes[i]))) && FirstClear(at, kept, sizes[i]) is { } along)
                         return (at, along, sizes[i]);
+            for (var i = 0; i < sizes.Length; i++)
+                foreach (var at in beside[i])
+                    if (
+                        (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
+                        && SideOf(at, taught) is var side
+                        && FirstClear(at, kept, sizes[i], side) is { } along
+                    )
+                    {
+                        Side = side;
+                        return (at, along, sizes[i]);
+                    }
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
@@ -188,21 +216,27 @@ internal sealed class GuideTipClearing(
             onScreen
             && !(rimmed && Jammed(first.Body))
             && Clear(first, kept)
-            && !Across(first, asked.Y > from, ribbons)
-            && !Headed(first, asked.Y > from);
+            && !Across(first, ribbons)
+            && !Headed(first);
 
-        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, Vector2 sized)
+        float? FirstClear(
+            Vector2 at,
+            (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
+            Vector2 sized,
+            Align? side = null
+        )
         {
             var body = Rect.Around(at, sized);
             if (kept.Kept.Any(area => area.Overlaps(body)))
                 return null;
-            foreach (var along in Tails(at, taught, aim, sized))
+            foreach (var along in side is not null ? SideTails(at, taught, sized) : Tails(at, taught, aim, sized))
                 if (
-                    Areas(at, along, from, sized) is var areas
+                    (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
+                        is var areas
                     && Clear(areas, kept)
-                    && Distance(areas.Tail, at.Y > from) <= reach
-                    && !Across(areas, at.Y > from, kept.Between)
-                    && !Headed(areas, at.Y > from)
+                    && Distance(areas) <= reach
+                    && !Across(areas, kept.Between)
+                    && !Headed(areas)
                 )
                     return along;
             return null;
@@ -218,11 +252,10 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var fromAbove = body.Center.Y > tail.Center.Y;
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            var end = EndOf(body, tail);
             if (reached.Any(area => area.Contains(end)))
                 return false;
-            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            var way = WayOf(body, tail);
             // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
             // next milestone's reward under a chest's tip.
             return kept.Any(thing =>
@@ -241,14 +274,14 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            var end = EndOf(body, tail);
             Rect[] others =
             [
                 .. kept.Where(thing =>
                     !around.Contains(thing) && !thing.Overlaps(body) && !reached.Any(thing.Overlaps)
                 ),
             ];
-            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, others, reached)
+            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), Breadth(body, tail), others, reached)
                 is not null;
         }
 
@@ -263,10 +296,8 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var fromAbove = body.Center.Y > tail.Center.Y;
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
-            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
-            var near = reached.Any(area => Apart(area, end) <= tail.Width);
+            var (end, way) = (EndOf(body, tail), WayOf(body, tail));
+            var near = reached.Any(area => Apart(area, end) <= Breadth(body, tail));
             return frames.Any(frame =>
                 (frame.Contains(end) || !near && frame.Overlaps(way)) && !reached.Any(area => area.Overlaps(frame))
             );
@@ -281,28 +312,34 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            var end = EndOf(body, tail);
             Rect[] others = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
-            return LayoutCheck.EndsBetween(end, tail.Width, others, reached) is not null;
+            return LayoutCheck.EndsBetween(end, Breadth(body, tail), others, reached) is not null;
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
         // bubble lies on, as a reward track under a chest's tip, the tail comes out over rather than ends beyond.
-        bool Across((Rect Body, Rect Tail) at, bool fromAbove, Rect[] things)
+        bool Across((Rect Body, Rect Tail) at, Rect[] things)
         {
             var (body, tail) = at;
-            var (low, high) = fromAbove ? (taught.Top, tail.Y) : (tail.Top, taught.Y);
+            var sideways = Sideways(body, tail);
+            var (low, high) =
+                !sideways ? (tail.Center.Y < body.Y ? (taught.Top, tail.Y) : (tail.Top, taught.Y))
+                : tail.Center.X > body.Right ? (tail.Right, taught.X)
+                : (taught.Right, tail.X);
             if (high - low <= ClearingStep || things.Length == 0)
                 return false;
-            var span = new Rect(tail.X, low, tail.Width, high - low);
+            var span = sideways
+                ? new Rect(low, tail.Y, high - low, tail.Height)
+                : new Rect(tail.X, low, tail.Width, high - low);
             return things.Any(thing => thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body));
         }
 
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
         // what lies between, as the last task of a list under a chest at the top.
-        float Distance(Rect tail, bool fromAbove)
+        float Distance((Rect Body, Rect Tail) at)
         {
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            var end = EndOf(at.Body, at.Tail);
             return reached.Length == 0 ? 0 : reached.Min(area => Apart(area, end));
         }
     }
@@ -339,6 +376,32 @@ internal sealed class GuideTipClearing(
         }
         return (rims, holders);
     }
+
+    // Whether a tail comes out of its bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => tail.Center.Y >= body.Y && tail.Center.Y <= body.Top;
+
+    // Where a tail ends, out past the side of its bubble that it comes from, as the layout check reads it.
+    static Vector2 EndOf(Rect body, Rect tail) =>
+        tail.Center.Y < body.Y ? new(tail.Center.X, tail.Y)
+        : tail.Center.Y > body.Top ? new(tail.Center.X, tail.Top)
+        : tail.Center.X > body.Right ? new(tail.Right, tail.Center.Y)
+        : new(tail.X, tail.Center.Y);
+
+    // How broad a tail is, across the way it points.
+    static float Breadth(Rect body, Rect tail) => Sideways(body, tail) ? tail.Height : tail.Width;
+
+    // The square that a tail points straight into, its breadth deep past its end.
+    static Rect WayOf(Rect body, Rect tail)
+    {
+        var (end, breadth) = (EndOf(body, tail), Breadth(body, tail));
+        return tail.Center.Y < body.Y ? new(tail.X, end.Y - breadth, breadth, breadth)
+            : tail.Center.Y > body.Top ? new(tail.X, end.Y, breadth, breadth)
+            : tail.Center.X > body.Right ? new(end.X, tail.Y, breadth, breadth)
+            : new(end.X - breadth, tail.Y, breadth, breadth);
+    }
+
+    // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
+    static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;
 
     static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
@@ -409,6 +472,54 @@ internal sealed class GuideTipClearing(
                     if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
                         yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
+    }
+
+    /// <summary>
+    /// The places on the screen beside what the guide explains, to its left and right, where the bubble's middle may
+    /// stand with its tail's length between them, and its side reaching what it explains along its height, and how far
+    /// each is from where it was asked to stand.
+    /// </summary>
+    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size)
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        var reach = SideReach(size);
+        foreach (var x in new[] { taught.X - tail.Y - size.X / 2, taught.Right + tail.Y + size.X / 2 })
+        {
+            if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
+                continue;
+            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+                if (y + reach >= taught.Y && y - reach <= taught.Top)
+                    yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+        }
+    }
+
+    // Where up the bubble's side its tail may come out: level with what it explains, its middle first.
+    IEnumerable<float> SideTails(Vector2 at, Rect taught, Vector2 size)
+    {
+        var reach = SideReach(size);
+        var (low, high) = (Math.Max(taught.Y, at.Y - reach), Math.Min(taught.Top, at.Y + reach));
+        return low > high ? [] : TailsAlong(taught.Center.Y, low, high);
+    }
+
+    // How far up or down from the middle of the bubble's side its tail may come out.
+    float SideReach(Vector2 size) => Math.Max(0, size.Y / 2 - tail.X / 2 - corner);
+
+    /// <summary>
+    /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
+    /// out of a side at a height.
+    /// </summary>
+    (Rect Body, Rect Tail) SideAreas(Vector2 at, float tailY, Vector2 size, Align side)
+    {
+        var body = Rect.Around(at, size);
+        var (breadth, length) = (tail.X, tail.Y);
+        var reach = SideReach(size);
+        var low = Math.Clamp(tailY, at.Y - reach, at.Y + reach) - breadth / 2;
+        return (
+            body,
+            side == Align.Right
+                ? new Rect(body.Right, low, length, breadth)
+                : new Rect(body.X - length, low, length, breadth)
+        );
     }
 
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
