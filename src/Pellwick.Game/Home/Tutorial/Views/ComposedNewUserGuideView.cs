@@ -352,7 +352,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             textElement.BubbleRoot.Radius * scale.X,
             AimX,
             sizes,
-            sides: wider
+            sides: wider,
+            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0
         );
     }
 

@@ -6,7 +6,8 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines, and narrower
 /// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
 /// the narrower), and it takes one of them where its own size finds no clear place. With sides, a bubble whose tail
-/// may come out of its left or right side may also stand beside what it explains, level with it.
+/// may come out of its left or right side may also stand beside what it explains, level with it, its tail reaching
+/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -16,7 +17,8 @@ internal sealed class GuideTipClearing(
     float corner,
     float aimX,
     IReadOnlyList<Vector2>? wider = null,
-    bool sides = false
+    bool sides = false,
+    float rim = 0
 )
 {
     const float ClearingStep = 8;
@@ -75,8 +77,15 @@ internal sealed class GuideTipClearing(
             taught is { Width: <= 0, Height: <= 0 } ? []
             : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
             : [taught];
+        // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
+        // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
+        var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
+        bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
+            area == taught && Sideways(at.Body, at.Tail)
+                ? core.Overlaps(at.Tail) || shown.Any(at.Tail.Overlaps)
+                : area.Overlaps(at.Tail);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
-            !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && area.Overlaps(at.Tail))
+            !level.Kept.Any(area => area.Overlaps(at.Body) || at.Tail.Height > 0 && TailOn(area, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
@@ -483,8 +492,14 @@ internal sealed class GuideTipClearing(
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var reach = SideReach(size);
-        foreach (var x in new[] { taught.X - tail.Y - size.X / 2, taught.Right + tail.Y + size.X / 2 })
+        // Its tail ends at the edge of what it explains, or reaches into its rim, a little further each time.
+        var into = new List<float> { -TailClearance };
+        for (var depth = TailClearance; depth <= rim; depth += 2 * TailClearance)
+            into.Add(depth);
+        foreach (var (edge, way) in new[] { (taught.X, -1f), (taught.Right, 1f) })
+        foreach (var depth in into)
         {
+            var x = edge + way * (tail.Y + size.X / 2 - depth);
             if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
                 continue;
             for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
@@ -492,6 +507,9 @@ internal sealed class GuideTipClearing(
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
     }
+
+    // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
+    const float TailClearance = 1;
 
     // Where up the bubble's side its tail may come out: level with what it explains, its middle first.
     IEnumerable<float> SideTails(Vector2 at, Rect taught, Vector2 size)
