@@ -416,10 +416,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offset += Math.Max(0, HandHang(y0 - reach) - gap);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        var (at, tailX, size) = TipClearing(wider: true).Place(asked, y0, TaughtArea(), PointerArea());
+        var clearing = TipClearing(wider: true);
+        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.Position = at;
-        PointTail(areaIsAbove: at.Y < y0, tailX);
+        if (clearing.Side is { } side)
+            PointTailFrom(side, along);
+        else
+            PointTail(areaIsAbove: at.Y < y0, along);
     }
 
     // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
@@ -442,7 +446,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
             textElement.BubbleRoot.Radius * scale.X,
             AimX,
-            sizes
+            sizes,
+            sides: wider,
+            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0
         );
     }
 
@@ -501,6 +507,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var along = Math.Abs(scaleX) > 0.001f ? ((tailX ?? AimX) - textElement.Position.X) / scaleX : 0;
         textElement.PointTail(areaIsAbove, along);
         // A tip about the whole screen, with nothing lit or pointed at, has no tail to point anywhere.
+        if (textElement.BubbleRoot is SpeechBubble bubble)
+            bubble.Tail.Active = (this as IGuide).Taught is not null;
+    }
+
+    /// <summary>The bubble stands beside what it explains: its tail comes out of the side that faces it, level with it.</summary>
+    void PointTailFrom(Align side, float along)
+    {
+        var scaleY = Tuning.TextScale.Y;
+        textElement.PointTailFrom(side, Math.Abs(scaleY) > 0.001f ? (along - textElement.Position.Y) / scaleY : 0);
         if (textElement.BubbleRoot is SpeechBubble bubble)
             bubble.Tail.Active = (this as IGuide).Taught is not null;
     }
