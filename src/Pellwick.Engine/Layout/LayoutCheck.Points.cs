@@ -3,7 +3,9 @@ namespace Pellwick.Engine.Layout;
 // A guide's pointer says "here": laid over the face of something beside what it teaches, as an arrow's tail over the
 // foot of the cell above or a hand's cuff over the item below, it reads as pointing at both. The pointer may reach a
 // little past its target's edge, and lie on what the guide's dark takes out of sight or on an empty stretch of board,
-// but not on another item's or button's face that the player sees.
+// but not on another item's or button's face that the player sees. A thing of which the hole's margin lights a glint
+// on its rim, its middle and all but that in the dark, is out of sight, as the tip's placement and the half-lit rule
+// read it.
 public static partial class LayoutCheck
 {
     /// <summary>How far a guide's pointer may lie on a neighbour's face, past the edge of what it points at.</summary>
@@ -39,7 +41,7 @@ public static partial class LayoutCheck
                 var item = items[i];
                 if (i >= start && IsAncestor(node, item.Graphic) && !Lifted(item.Graphic, guide))
                     continue;
-                if (NeighbourFace(item, taught) is not { } face || dark.Dims(face.Area) && i < start)
+                if (NeighbourFace(item, taught) is not { } face || dark.TakesOut(face.Area) && i < start)
                     continue;
                 var depth = art.Max(outline => Overlap(outline, face.Area));
                 if (depth > PointerReach && named.Add(face.Node))

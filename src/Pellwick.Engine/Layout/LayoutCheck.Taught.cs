@@ -154,6 +154,14 @@ public static partial class LayoutCheck
         /// <summary>Whether the dark takes an area of the screen beneath out of the guide's layer: outside its holes.</summary>
         public bool Dims(Rect area) => Depth >= Darkened && !Holes.Exists(hole => hole.Overlaps(area));
 
+        /// <summary>
+        /// Whether the dark takes an area of the screen beneath out of sight, but for a glint on its rim: no hole holds its
+        /// middle or lights it in part (<see cref="LitInPart"/>), as a board's cell beside the one taught that the hole's
+        /// margin barely reaches into.
+        /// </summary>
+        public bool TakesOut(Rect area) =>
+            Depth >= Darkened && !Holes.Exists(hole => hole.Contains(area.Center) || LitInPart(hole, area));
+
         /// <summary>What of an area the dark leaves in sight: all of it, but for a dark with holes, what lies in them.</summary>
         public Rect Shown(Rect area)
         {

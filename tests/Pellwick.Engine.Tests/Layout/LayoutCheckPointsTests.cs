@@ -8,6 +8,21 @@ public class LayoutCheckPointsTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
     );
 
+    /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
+    sealed class Spotlight(Node taught, float reach, float darkness) : Graphic, IDarkWithHole
+    {
+        public float Darkness => darkness;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
     sealed class Guide(Node target) : Node, IGuide
     {
         public Node? Tip => null;
@@ -52,6 +67,29 @@ public class LayoutCheckPointsTests : ScreenTest
             { "over the button below", -110, false, true, 0, 1 },
             { "over the item below, which the guide's dark takes out of sight", -110, false, false, 0.8f, 0 },
         };
+
+    public static TheoryData<string, float, int> Holes =>
+        new()
+        {
+            // How far the hole reaches past the cell taught: the item below starts 25 px past its edge, 130 tall.
+            { "a hole that lights a glint on the item below's rim", 35, 0 },
+            { "a hole that lights a third of the item below", 70, 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Holes))]
+    public void APointerMayLieOnWhatTheDarkOfAHoleTakesOutOfSight(string place, float reach, int found)
+    {
+        var (board, target) = Column(emptyBelow: false, buttonBelow: false);
+        Show(board);
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Arrow" }).At(0, -110);
+        var guide = new Guide(target) { Pointer = pointer }.Filling();
+        guide.Add(new Spotlight(target, reach, 0.8f).Filling());
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
 
     [Theory]
     [MemberData(nameof(Places))]
