@@ -71,7 +71,17 @@ public static partial class LayoutCheck
         var area = face.Area;
         if (Within(Middle(area), taught.Inflate(Slack)) || Within(taught, area.Inflate(Slack)))
             return null;
-        return face;
+        return HeldByTaught(face.Node, taught) ? null : face;
+    }
+
+    // A part of what is taught that hangs over its edge, as an order card's Serve button across its foot, is held by
+    // it: the node whose frame is the area taught holds it, wherever it stands.
+    static bool HeldByTaught(Node node, Rect taught)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            if (Same(at.ScreenRect, taught))
+                return true;
+        return false;
     }
 
     /// <summary>

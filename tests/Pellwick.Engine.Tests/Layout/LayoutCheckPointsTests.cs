@@ -113,4 +113,23 @@ public class LayoutCheckPointsTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
+
+    [Theory]
+    [InlineData("the card taught holds the button", true, 0)]
+    [InlineData("the button stands under the card, apart from it", false, 1)]
+    public void APointerMayLieOnAButtonThatWhatItTeachesHoldsOverItsEdge(string place, bool held, int found)
+    {
+        // An order card taught, its Serve button hanging across its lower edge, the pointer's finger on the button's
+        // foot and its palm over the rest of it.
+        var card = new Box("#fff8ea", 24).Named("Card").Sized(360, 200);
+        var serve = new Button().Named("Serve").Holding(new Box("#5fbf4a", 30).Sized(200, 70)).At(0, -100);
+        var screen = new Node("Screen").Holding(held ? card.Holding(serve) : card, held ? new Node() : serve);
+        Show(screen);
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Hand" }).At(60, -150);
+        var guide = new Guide(card) { Pointer = pointer }.Filling();
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
 }
