@@ -316,7 +316,7 @@ internal sealed class GuideTipClearing(
     (List<Rect> Rims, List<Rect> Holders) Rims(Rect taught)
     {
         var (rims, holders) = (new List<Rect>(), new List<Rect>());
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || graphic.IsLight || !graphic.ActiveInHierarchy || !graphic.Enabled)
@@ -473,9 +473,12 @@ internal sealed class GuideTipClearing(
                 && LayoutCheck.CoversAsPage(graphic)
             );
 
+    // The screen the guide teaches: the one its target was lifted from, or as the step names it.
+    Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
+
     // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
     // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
-    static Node ScreenOf(GuideParams step)
+    internal static Node ScreenOf(GuideParams step)
     {
         if (GuideCover.Anchor(step) is { IsDestroyed: false } anchor)
             return anchor.GetInParents<Popup>() ?? RootOf(anchor);
@@ -495,7 +498,7 @@ internal sealed class GuideTipClearing(
     public List<Rect> FacesBeside(Rect taught)
     {
         var faces = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         var seen = new HashSet<Node>();
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
@@ -592,7 +595,7 @@ internal sealed class GuideTipClearing(
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
-        Node screen = ScreenOf(view.RuntimeParams);
+        Node screen = Screen;
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
@@ -672,7 +675,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught, Rect[] held)
     {
         var frames = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
@@ -694,7 +697,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Ribbons(Rect taught)
     {
         var ribbons = new List<Rect>();
-        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+        foreach (var graphic in Screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
                 continue;
