@@ -476,6 +476,12 @@ internal sealed class GuideTipClearing(
     // The screen the guide teaches: the one its target was lifted from, or as the step names it.
     Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
 
+    // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
+    IEnumerable<Node> WithLifted(Node screen) =>
+        view.ScreenTaught is null || screen != view.ScreenTaught
+            ? screen.GetAllInSubtree<Node>()
+            : screen.GetAllInSubtree<Node>().Concat(view.TargetContainer.GetAllInSubtree<Node>());
+
     // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
     // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
     internal static Node ScreenOf(GuideParams step)
@@ -609,7 +615,7 @@ internal sealed class GuideTipClearing(
                     && LayoutCheck.LikeOf(one, like)
                 )
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
-        foreach (var node in screen.GetAllInSubtree<Node>())
+        foreach (var node in WithLifted(screen))
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
                 continue;
