@@ -126,6 +126,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
         teachesPopup = GuideTipClearing.OnPopup(step);
+        // A target is lifted over the dark once the view is made: the screen it came from is what the guide teaches.
+        ScreenTaught = step.GuideTarget is not null ? GuideTipClearing.ScreenOf(step) : null;
         InitializeMask();
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
@@ -578,6 +580,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         entering = true;
         try
         {
+            await PlaceOnceScreenRests();
             await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
         }
         catch
@@ -592,6 +595,44 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         indicatorPlaying = true;
         PlayIndicator();
+    }
+
+    // The most a guide waits for the screen it teaches to come to rest before it comes in.
+    const float RestWait = 1.5f;
+
+    /// <summary>
+    /// The screen a guide teaches may still be coming in as the guide is shown, as the next order's card swelling into
+    /// the order bar as the one served leaves it: its tip and hand, placed for the screen as it stood, would lie on
+    /// that card's customer once it is in. So the guide comes in once the screen has come to rest, its tip and hand
+    /// placed again for the screen as it then stands; a second and a half at most.
+    /// </summary>
+    async Task PlaceOnceScreenRests()
+    {
+        var (moved, until) = (false, Time.Now + RestWait);
+        // Read from the next frame, at its end, once its tweens and clips have all stepped.
+        while (Time.Now < until)
+        {
+            await Wait.NextFrame(DestroyToken);
+            await Wait.EndOfFrame(DestroyToken);
+            if (!ScreenSettles())
+                break;
+            moved = true;
+        }
+        if (moved && !IsDestroyed && !isHiding)
+            ApplyPresentation();
+    }
+
+    bool ScreenSettles() =>
+        (ScreenTaught ?? GuideTipClearing.ScreenOf(RuntimeParams))
+            .GetAllInSubtree<Node>()
+            .Any(node => node.IsSettling && node.ActiveInHierarchy && !IsAncestorOf(node));
+
+    bool IsAncestorOf(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at == this)
+                return true;
+        return false;
     }
 
     public override Task PlayHideAnim()

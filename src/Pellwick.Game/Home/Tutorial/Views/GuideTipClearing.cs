@@ -418,7 +418,7 @@ internal sealed class GuideTipClearing(
     (List<Rect> Rims, List<Rect> Holders) Rims(Rect taught)
     {
         var (rims, holders) = (new List<Rect>(), new List<Rect>());
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || graphic.IsLight || !graphic.ActiveInHierarchy || !graphic.Enabled)
@@ -668,9 +668,18 @@ internal sealed class GuideTipClearing(
                 && LayoutCheck.CoversAsPage(graphic)
             );
 
+    // The screen the guide teaches: the one its target was lifted from, or as the step names it.
+    Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
+
+    // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
+    IEnumerable<Node> WithLifted(Node screen) =>
+        view.ScreenTaught is null || screen != view.ScreenTaught
+            ? screen.GetAllInSubtree<Node>()
+            : screen.GetAllInSubtree<Node>().Concat(view.TargetContainer.GetAllInSubtree<Node>());
+
     // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
     // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
-    static Node ScreenOf(GuideParams step)
+    internal static Node ScreenOf(GuideParams step)
     {
         if (GuideCover.Anchor(step) is { IsDestroyed: false } anchor)
             return anchor.GetInParents<Popup>() ?? RootOf(anchor);
@@ -690,7 +699,7 @@ internal sealed class GuideTipClearing(
     public List<Rect> FacesBeside(Rect taught)
     {
         var faces = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         var seen = new HashSet<Node>();
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
@@ -812,7 +821,7 @@ internal sealed class GuideTipClearing(
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
-        Node screen = ScreenOf(view.RuntimeParams);
+        Node screen = Screen;
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
@@ -826,7 +835,7 @@ internal sealed class GuideTipClearing(
                     && LayoutCheck.LikeOf(one, like)
                 )
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
-        foreach (var node in screen.GetAllInSubtree<Node>())
+        foreach (var node in WithLifted(screen))
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
                 continue;
@@ -892,7 +901,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught, Rect[] held)
     {
         var frames = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
@@ -914,7 +923,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Ribbons(Rect taught)
     {
         var ribbons = new List<Rect>();
-        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+        foreach (var graphic in Screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
                 continue;

@@ -27,6 +27,12 @@ public abstract class GuideView : Node
     /// <summary>Added around the hole on every side.</summary>
     public float HolePadding { get; set; } = HoleMargin;
 
+    /// <summary>
+    /// The screen the guide teaches, as it was before the guide lifted its target over the dark: its tip and hand keep
+    /// clear of that screen's faces, words and things wherever they are placed again, the target lifted or not.
+    /// </summary>
+    public Node? ScreenTaught { get; protected set; }
+
     /// <summary>Where lifted targets go, above the overlays.</summary>
     public abstract Node TargetContainer { get; }
 
