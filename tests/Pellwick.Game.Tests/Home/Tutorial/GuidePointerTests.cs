@@ -130,4 +130,39 @@ public sealed class GuidePointerTests : GameTest
         Assert.Equal(Stage.Height - bubble.Center.Y, finger.Y, 1);
         Assert.True(Math.Abs(finger.X - bubble.Right) < 1 || Math.Abs(finger.X - bubble.X) < 1, $"finger at {finger}");
     }
+
+    /// <summary>The smile sun: a picture whose disc is its face, as a customer's from chin to crown.</summary>
+    sealed class Sun : Node, IFaced
+    {
+        public Sun(float size) => Add(new Picture("ui/star", size) { Name = "Rays" });
+
+        public Rect Face { get; init; }
+    }
+
+    // The smile icon in the screen's top right corner, its sun's rays reaching over the icon's top and its face just
+    // under them, the customers' words below it: the hand comes from neither below, where it would lie on the words,
+    // nor past the screen's edge, where it points at nothing, and keeps off the sun's face, its finger on what shows
+    // at the icon's edge, or pointing from the side.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void AHandInTheScreensCornerStaysOnTheScreenOffTheWordsAndOffTheFaceOfWhatItPointsAt(float tuned)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var icon = canvas.Add(new Node("Icon").Sized(130, 150).At(500, 1000));
+        var sun = icon.Add(new Sun(130) { Face = Rect.Around(new(0, 10), new(60, 60)) }.At(0, 30));
+        var words = canvas.Add(Kit.Text("+1", 40).At(500, 860));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default with { IndicatorScale = new(1, tuned) });
+        view.Init("Tap here.", GuideLook.HandClear.TapOn(icon, icon.WorldPosition), new GuideViewParam(), 0.45f);
+        canvas.ForceLayout();
+
+        var hand = LayoutCheck.ArtOnScreen((Picture)Find(Find(canvas, "guide_hand_prefab"), "hand"))!.Value;
+        var face = Stage.WorldToScreen(sun.Face.Transform(sun.WorldMatrix));
+        Assert.True(hand.X >= 0 && hand.Y >= 0 && hand.Right <= Stage.Width && hand.Top <= Stage.Height, $"{hand}");
+        Assert.False(hand.Overlaps(face), $"hand at {hand}, face at {face}");
+        Assert.False(hand.Overlaps(words.ScreenRect), $"hand at {hand}, words at {words.ScreenRect}");
+    }
 }

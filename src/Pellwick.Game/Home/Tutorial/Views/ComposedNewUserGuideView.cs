@@ -259,8 +259,44 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var at = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)).Y;
         if (turned && PressedSpan() is var (_, top) && at <= top)
             return top - at;
+        // A hand turned to come from above, where below leaves it no room, touches the upper edge of all it points at,
+        // as one from below touches the lower: the smile sun's rays over the top of its icon, whose face lies under them.
+        if (turned && handSide.Y < 0 && TopShown() is { } shown && tap >= low && tap <= shown)
+            return shown - tap;
         // Otherwise it keeps its tuned place above what it points at.
         return tap < low || tap > high || turned ? (high - low) / 2 : tap - low;
+    }
+
+    /// <summary>
+    /// The upper edge, in the view's own space, of all that the target a hand points at shows: its frame, its words and
+    /// the art of its pictures, as the smile sun's rays reaching over the top of its icon; none for a hole.
+    /// </summary>
+    float? TopShown()
+    {
+        if (PointedSpan() is not var (_, high) || RuntimeParams.MaskType == GuideMaskType.Hole)
+            return null;
+        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return null;
+        foreach (var picture in target.Subtree().OfType<Picture>())
+        {
+            if (!picture.ActiveInHierarchy || picture.IsLight || Seen(picture) < 0.5f)
+                continue;
+            if (LayoutCheck.ArtOnScreen(picture) is { } art)
+                high = Math.Max(
+                    high,
+                    Math.Max(ToLocal(Stage.ScreenToWorld(art.Min)).Y, ToLocal(Stage.ScreenToWorld(art.Max)).Y)
+                );
+        }
+        return high;
+    }
+
+    // How much of a node is seen for the fades it and what holds it stand at.
+    static float Seen(Node node)
+    {
+        var seen = 1f;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            seen *= at.Alpha;
+        return node is Graphic graphic ? seen * graphic.Color.A : seen;
     }
 
     /// <summary>
@@ -285,10 +321,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     /// <summary>
     /// A hand that points in place comes from below and to the right of what it points at, as tuned; where it would lie
-    /// there on words of the screen beside it, as the next day's name under a day's card, or on the face of a thing
-    /// beside it that the player sees, as the board's cells under the story's button, it comes from the side that
-    /// leaves the words in sight, the hand on the screen, and lies on the fewest of those things, and the least of them:
-    /// the left, above, or above and to the left; where no side leaves the words in sight, as tuned.
+    /// there on words of the screen beside it, as the next day's name under a day's card, on someone's face, as a
+    /// customer's under the smile sun or the sun's own, or on the face of a thing beside it that the player sees, as the
+    /// board's cells under the story's button, it comes from the side that leaves the words and faces in sight, the hand
+    /// on the screen, and lies on the fewest of those things, and the least of them: the left, above, or above and to
+    /// the left, and then turned to point from the left or the right. Where no side leaves the words and faces in sight,
+    /// it takes the side that lies on the fewest of them on the screen, and only where every side runs off it, as tuned.
     /// </summary>
     void TurnHandToRoom()
     {
@@ -296,11 +334,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (!HandPointsInPlace)
             return;
         var clearing = TipClearing();
-        var (words, faces) = (clearing.WordsBeside(TaughtArea()), clearing.FacesBeside(TaughtArea()));
+        var taught = TaughtArea();
+        // Words and people's faces the hand keeps off; of the faces of things beside, it lies on the fewest.
+        var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
+        words.AddRange(clearing.FacesInSight(taught));
         if (words.Count == 0 && faces.Count == 0)
             return;
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
-        foreach (var side in (Vector2[])[Vector2.One, new(-1, 1), new(1, -1), new(-1, -1)])
+        foreach (var side in HandSides)
         {
             handSide = side;
             ApplyIndicatorTuning();
@@ -316,19 +357,30 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         handSide = best;
         ApplyIndicatorTuning();
-        if (least.Count is > 0 and < int.MaxValue)
-            TurnHandToSide(words, faces, least);
+        if (least.Count > 0)
+            least = TurnHandToSide(words, faces, least);
+        if (least.Count == int.MaxValue)
+            TurnHandOntoScreen(words);
     }
+
+    // The sides a hand that points in place may come from, as signs on each way of its tuned scale: as tuned, from
+    // below and to the right; from the left; from above; from above and to the left.
+    static readonly Vector2[] HandSides = [Vector2.One, new(-1, 1), new(1, -1), new(-1, -1)];
+
+    // The quarter turns a hand that points in place may take to point from the side.
+    static readonly float[] HandTurns = [90, -90];
 
     /// <summary>
     /// Where a hand that points in place lies on the things beside what it points at from above and from below alike,
-    /// as over a story's awning above a build icon and the broken table beneath it, it points from the side, the left
-    /// or the right, where that leaves the words in sight and lies on fewer of them.
+    /// as over a story's awning above a build icon and the broken table beneath it, or where it finds no side above or
+    /// below that leaves the words and faces there in sight on the screen, as by the smile sun in the screen's corner
+    /// over the customers' heads, it points from the side, the left or the right, where that leaves the words and faces
+    /// in sight and lies on fewer of them. Returns what the side it then takes lies on.
     /// </summary>
-    void TurnHandToSide(List<Rect> words, List<Rect> faces, (int Count, float Area) least)
+    (int Count, float Area) TurnHandToSide(List<Rect> words, List<Rect> faces, (int Count, float Area) least)
     {
         var (bestSide, bestTurn) = (handSide, 0f);
-        foreach (var turn in (float[])[90, -90])
+        foreach (var turn in HandTurns)
         {
             (handSide, handTurn) = (Vector2.One, turn);
             ApplyIndicatorTuning();
@@ -340,7 +392,42 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         (handSide, handTurn) = (bestSide, bestTurn);
         ApplyIndicatorTuning();
+        return least;
     }
+
+    /// <summary>
+    /// Where every side of what a hand points in place at lies on words or faces, or runs off the screen, it takes the
+    /// side on the screen that lies on the fewest of them, and the least: a hand run off the screen's edge reads as
+    /// pointing at nothing. Only where every side runs off the screen does it stay as tuned.
+    /// </summary>
+    void TurnHandOntoScreen(List<Rect> words)
+    {
+        var (best, least) = ((Side: Vector2.One, Turn: 0f), (Count: int.MaxValue, Area: float.MaxValue));
+        foreach (
+            var (side, turn) in HandSides
+                .Select(side => (side, 0f))
+                .Concat(HandTurns.Select(turn => (Vector2.One, turn)))
+        )
+        {
+            (handSide, handTurn) = (side, turn);
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } area || !OnScreen(area))
+                continue;
+            var covered = (
+                Count: words.Count(line => line.Overlaps(area)),
+                Area: words.Sum(line => Shared(line, area))
+            );
+            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+                (best, least) = ((side, turn), covered);
+        }
+        (handSide, handTurn) = best;
+        ApplyIndicatorTuning();
+    }
+
+    // How much of two areas lies on both.
+    static float Shared(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
 
     bool OnScreen(Rect area) =>
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;

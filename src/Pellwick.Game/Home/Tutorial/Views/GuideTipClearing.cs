@@ -721,6 +721,34 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
+    /// The faces of people on the screen of what the guide explains, as a customer's from chin to crown or the smile
+    /// sun's disc, that the player still sees, in the view's own space: those lifted over the guide's dark, those in its
+    /// hole, and those its dark lets through more than <see cref="LayoutCheck.FacesSeen"/> of the light of, as the
+    /// layout check reads them; the face of what it explains among them. A hand drawn over one hides what the player
+    /// looks at first, however little of it it covers.
+    /// </summary>
+    public List<Rect> FacesInSight(Rect taught)
+    {
+        var faces = new List<Rect>();
+        var screen = Screen;
+        var (depth, hole) = view.Dark;
+        foreach (var node in WithLifted(screen))
+        {
+            if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
+                continue;
+            if (screen is not Popup && node.GetInParents<Popup>() is not null)
+                continue;
+            var world = faced.Face.Transform(node.WorldMatrix);
+            if (!Seen(node, Stage.WorldToScreen(world)))
+                continue;
+            var area = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
+            if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
+                faces.Add(area);
+        }
+        return faces;
+    }
+
+    /// <summary>
     /// How many of the faces beside what a guide explains a pointer's art lies on, deeper than the check lets a pointer
     /// reach past its target's edge, and how much of them: a pointer that points in place turns to the side that covers
     /// the fewest, and the least.
