@@ -249,6 +249,29 @@ public sealed class GuideBubbleTests : GameTest
         Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
     }
 
+    // A tip's words in as many lines as at their tuned width, at the narrowest that keeps them so, its lines evened
+    // out: two lines of a tip stand in a bubble no wider than they need, where the tuned width finds no room.
+    [Theory]
+    [InlineData("Tap the sun to see your smile hamper.")]
+    [InlineData("Smiles fill up this bar.")]
+    public void ATipsEvenedSizeKeepsItsLinesNarrower(string words)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var tip = canvas.Add(new GuideTextElement());
+        tip.Initialize(words, GuideInstructionStyle.Bubble, GuidePresentationTuning.Default, null);
+        canvas.ForceLayout();
+        var tuned = new Vector2(tip.TextWidth, tip.TextHeight);
+
+        var evened = tip.EvenedSize();
+
+        Assert.NotNull(evened);
+        Assert.True(evened.Value.X < tuned.X, $"{evened} against {tuned}");
+        Assert.Equal(tuned.Y, evened.Value.Y, 1);
+        Assert.Equal(tuned, new Vector2(tip.TextWidth, tip.TextHeight));
+        tip.Widen(evened.Value.X - 20);
+        Assert.True(tip.TextHeight > tuned.Y, "a line more just narrower");
+    }
+
     // The next task beside the one taught, on the side the bubble was asked to stand, as the snowstorm's build points
     // under its orders, and a card on the other side, as its clock: a bubble clear beyond the next task, its tail at
     // that task or pointing into it from a little farther, points at that task; with no hand to point the rest of the

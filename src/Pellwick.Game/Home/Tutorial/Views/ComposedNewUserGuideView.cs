@@ -525,6 +525,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ? textElement
                 .WiderSizes(widest)
                 .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
+                .Concat(textElement.EvenedSize() is { } evened ? new[] { evened } : [])
                 .Select(size => size * scale)
                 .ToList()
             : null;

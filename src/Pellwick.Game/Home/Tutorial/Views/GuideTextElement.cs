@@ -174,6 +174,32 @@ public sealed class GuideTextElement : Node
         return size;
     }
 
+    /// <summary>
+    /// The size, in the element's own units, that a tip takes with its words in as many lines as at the width they were
+    /// tuned to, at the narrowest that keeps them so, its lines evened out, and no narrower than half that width; none
+    /// where it is no narrower than its tuned size. A tip of two lines beside the smile sun in the screen's corner, with
+    /// the hand over the sun, finds room between the top bar and the customers' heads only so. The tip is left at its
+    /// tuned width.
+    /// </summary>
+    public Vector2? EvenedSize()
+    {
+        if (style == GuideInstructionStyle.None)
+            return null;
+        KeepTunedWidth();
+        var (root, text) = (ActiveRoot, ActiveText);
+        var (padding, lines, tuned) = (root.Width - text.Width, text.TextLayout.Lines.Count, root.Size);
+        Vector2? size = null;
+        for (var width = tunedWidth + padding - WideningStep; width >= tunedWidth / 2 + padding; width -= WideningStep)
+        {
+            Widen(width);
+            if (text.TextLayout.Lines.Count > lines)
+                break;
+            size = root.Size;
+        }
+        KeepTunedWidth();
+        return size is { } evened && evened.X < tuned.X ? evened : null;
+    }
+
     /// <summary>Lays the tip out this wide, its words wrapping inside its bubble.</summary>
     public void Widen(float width)
     {
