@@ -51,6 +51,13 @@ internal sealed class SmileIconGuides
         secondTapped = null;
         if (icon is null || Guides is not { } guides)
             return;
+        // The claim banner beside the icon says what the guide is about to say, and slides away on its own time from
+        // under the guide's tip: it gives way to the guide, whose tap on the icon opens the smile popup.
+        if ((guides.CanGuideSmileTutorial_2_1() || guides.CanGuideSmileTutorial_2_2()) && icon is ISmileIcon smileIcon)
+        {
+            smileIcon.HideSmileBanner();
+            await Wait.While(() => !icon.IsDestroyed && smileIcon.IsSmileBannerVisible);
+        }
         if (guides.CanGuideSmileTutorial_2_1())
             await guides.ShowAutoCloseGuideSmileTutorial_2_1(icon);
         if (guides.CanGuideSmileTutorial_2_2())
