@@ -480,7 +480,14 @@ internal sealed class GuideTipClearing(
     /// behind it: all of it, or all but its hole about what it explains.
     /// </summary>
     bool Dimmed(Rect area, Rect taught) =>
-        view.Dark is var (depth, hole) && depth >= LayoutCheck.Darkened && !(hole && LitShare(area, taught) >= Glint);
+        view.Dark is var (depth, hole)
+        && depth >= LayoutCheck.Darkened
+        && !(hole && LitShare(area, taught) >= Glint)
+        && !LiftedWith(area, taught);
+
+    // Whether an area lies within a target the guide lifts over its dark, as the smile icon's count: lit with it, the
+    // tip keeps off it as off all a hole lights, though the dark takes the rest of the screen.
+    bool LiftedWith(Rect area, Rect taught) => view.ScreenTaught is not null && Inside(area, taught);
 
     // Whether the guide's dark takes a thing out of sight for its hand, as the layout check reads it: dark enough, and
     // no part of it in the hole, not even a glint on its rim, as the top of the selection round the item under a
@@ -873,7 +880,9 @@ internal sealed class GuideTipClearing(
             if (Seen(node, Stage.WorldToScreen(world)))
                 faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
         }
-        foreach (var label in screen.GetAllInSubtree<Label>())
+        // The words of what the guide lifted over its dark are still what it explains, as the smile icon's count: the
+        // tip placed again once the screen has come to rest keeps off them as it did before the lift.
+        foreach (var label in WithLifted(screen).OfType<Label>())
         {
             if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0 || Unseen(label))
                 continue;
