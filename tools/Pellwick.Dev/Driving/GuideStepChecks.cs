@@ -21,8 +21,9 @@ internal static class GuideStepChecks
     static HeadlessHost? watchedHost;
     static Pending? pending;
 
-    // Each view is one step: a guide shows a view of its own for each step it shows, and is checked once for it.
-    static readonly HashSet<GuideView> checkedViews = new(ReferenceEqualityComparer.Instance);
+    // A step is checked once a showing: by its name, in the view that shows it, for a guide may move one view on to
+    // its next step.
+    static readonly CheckedGuideSteps checkedSteps = new();
 
     /// <summary>Whether steps are being held to the check in this run.</summary>
     public static bool On { get; private set; }
@@ -45,7 +46,7 @@ internal static class GuideStepChecks
             return;
         watchedHost = driver.Host;
         pending = null;
-        checkedViews.Clear();
+        checkedSteps.Clear();
         driver.Host.Stepped += Look;
     }
 
@@ -73,14 +74,14 @@ internal static class GuideStepChecks
                 pending = null;
             return;
         }
-        if (checkedViews.Contains(view))
+        if (checkedSteps.Contains(showing.Name, view))
             return;
-        if (pending?.View != view)
+        if (pending?.View != view || pending.Name != showing.Name)
             pending = new(view, showing.Name);
         var shown = Time.Now - pending.Since;
         if (shown < Soonest || (!Rest.IsReached && shown < Soonest + Rest.Longest))
             return;
-        checkedViews.Add(view);
+        checkedSteps.Add(showing.Name, view);
         pending = null;
         BoardPlayer.HoldToCheck(KindPrefix + showing.Name);
     }
