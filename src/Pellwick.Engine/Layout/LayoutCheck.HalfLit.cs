@@ -78,15 +78,24 @@ public static partial class LayoutCheck
     // hole shows the part of it that lies in it, read with what stands there, and the lane goes on under the dark.
     static bool IsGround(ReadOnlySpan<DrawItem> after, Graphic frame, Rect area)
     {
-        var room = area.Inflate(Slack);
+        var over = new List<(Graphic, Rect)>();
         foreach (var item in after)
-            if (
-                item.IsVisible
-                && !item.Graphic.IsLight
-                && Draws(item.Graphic)
-                && !IsAncestor(frame, item.Graphic)
-                && Within(Area(item.Graphic), room)
-            )
+            if (item.IsVisible)
+                over.Add((item.Graphic, Area(item.Graphic)));
+        return IsGround(frame, area, over);
+    }
+
+    /// <summary>
+    /// Whether a frame is ground to the things of the screen drawn over it, as a race's lane to its racer, score and
+    /// coins: one of them that draws, no light and none of the frame's own, lies within it. A guide's hole shows the
+    /// part of such a frame that lies in it, read with what stands there, so the layout check does not read it as half
+    /// lit, and a guide's hole keeps its margin over it alike.
+    /// </summary>
+    public static bool IsGround(Node frame, Rect area, IEnumerable<(Graphic Thing, Rect Area)> over)
+    {
+        var room = area.Inflate(Slack);
+        foreach (var (thing, at) in over)
+            if (thing != frame && !thing.IsLight && Draws(thing) && !IsAncestor(frame, thing) && Within(at, room))
                 return true;
         return false;
     }

@@ -152,15 +152,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
             holeOverlay.ClearInteractRegion();
-            // Only a dark that parts lit from dim has a hole that lights what stands beside it in part.
-            HolePadding =
-                OverlayOpacity < LayoutCheck.Darkened
-                    ? HoleMargin
-                    : TipClearing()
-                        .HoleMarginBeside(
-                            Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height)),
-                            HoleMargin
-                        );
+            PadHoleAbout(
+                TipClearing(),
+                Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
+            );
             holeOverlay.SetCornerRadius01(0.22f, HolePadding);
             if (step.HoleCornerExponent > 0)
                 holeOverlay.SetCornerExponent(step.HoleCornerExponent);
