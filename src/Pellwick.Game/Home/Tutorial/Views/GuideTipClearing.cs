@@ -54,6 +54,7 @@ internal sealed class GuideTipClearing(
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
         var frames = Frames(taught, [.. words, .. things]);
+        var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -106,6 +107,7 @@ internal sealed class GuideTipClearing(
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
+            && !Outside(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -334,6 +336,17 @@ internal sealed class GuideTipClearing(
                 if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
                     return true;
             return false;
+        }
+
+        // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
+        // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
+        bool Outside((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || walls.Count == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -914,6 +927,25 @@ internal sealed class GuideTipClearing(
             frames.Add(area);
         }
         return frames;
+    }
+
+    /// <summary>
+    /// The walled frames of the screen of what the guide explains, as a popup's panel, in the view's own space: a tail
+    /// that ends outside the one that holds what it explains leads the eye out past its wall.
+    /// </summary>
+    List<Rect> Walls()
+    {
+        var walls = new List<Rect>();
+        var screen = ScreenOf(view.RuntimeParams);
+        foreach (var figure in screen.GetAllInSubtree<Figure>())
+        {
+            if (figure.Wall <= 0 || !figure.ActiveInHierarchy || !figure.Enabled || Holds(view, figure))
+                continue;
+            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
+                continue;
+            walls.Add(Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max)));
+        }
+        return walls;
     }
 
     /// <summary>
