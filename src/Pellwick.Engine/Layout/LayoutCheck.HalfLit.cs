@@ -45,7 +45,11 @@ public static partial class LayoutCheck
                 {
                     if (!hole.Overlaps(area) || hole.Contains(area.Center))
                         continue;
-                    if (!LitInPart(hole, area) || IsGround(items[(i + 1)..start], graphic, area))
+                    if (
+                        !LitInPart(hole, area)
+                        || IsGround(items[(i + 1)..start], graphic, area)
+                        || !LitWhereSeen(items, i, start, hole, area)
+                    )
                         continue;
                     if (!named.Add(graphic))
                         break;
@@ -72,6 +76,38 @@ public static partial class LayoutCheck
             return false;
         var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
         return lit.Width > Touch && lit.Height > Touch && Share(hole, area) >= Sliver;
+    }
+
+    // Points across each way at which the part of a thing that the hole lights is read for what hides it.
+    const int SeenSamples = 24;
+
+    // What is drawn over a thing before the guide, as the card of a track over the scene behind it, hides what it
+    // lies on, lit or not: a thing is half lit by what of it shows, a tenth of that lit or more.
+    static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
+    {
+        var thing = items[at].Graphic;
+        var over = new List<DrawItem>();
+        for (var j = at + 1; j < start; j++)
+            if (
+                items[j] is { IsVisible: true, Graphic: not Label } above
+                && Hides(above)
+                && !IsAncestor(thing, above.Graphic)
+                && Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)
+            )
+                over.Add(above);
+        if (over.Count == 0)
+            return true;
+        var (seen, lit) = (0, 0);
+        for (var row = 0; row < SeenSamples; row++)
+        for (var column = 0; column < SeenSamples; column++)
+        {
+            var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples);
+            if (over.Exists(above => Under(above, point)))
+                continue;
+            seen++;
+            lit += hole.Contains(point) ? 1 : 0;
+        }
+        return lit > 0 && lit >= seen * Sliver;
     }
 
     // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the

@@ -159,4 +159,23 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Chest"] : [], faults);
     }
+
+    // A tower of the scene standing behind a card, its foot hidden by the card, as a scene's houses behind a track:
+    // a hole round the card lights the part of the tower that the card hides, which is not seen, lit or not, and of
+    // what shows only the hole's margin. Drawn in front of the card, the tower's lit foot shows: the hole cuts it in two.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FindsAThingHalfLitByWhatOfItShowsNotByWhatACardHides(bool behindTheCard, bool found)
+    {
+        var card = new Box("#fff6e6", 30) { Name = "Card", Size = new(600, 200) };
+        var tower = new Box("#8a6fb5", 20) { Name = "Tower", Size = new(200, 400) }.At(200, 250);
+        Show(new Node { behindTheCard ? tower : card, behindTheCard ? card : tower }.Filling());
+        var dark = new Spotlight(card, 20, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Tower"] : [], faults);
+    }
 }
