@@ -576,6 +576,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         try
         {
             await PlaceOnceScreenRests();
+            if (IsDestroyed || isHiding)
+            {
+                entering = false;
+                return;
+            }
             await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
         }
         catch
@@ -599,19 +604,27 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// The screen a guide teaches may still be coming in as the guide is shown, as the next order's card swelling into
     /// the order bar as the one served leaves it: its tip and hand, placed for the screen as it stood, would lie on
     /// that card's customer once it is in. So the guide comes in once the screen has come to rest, its tip and hand
-    /// placed again for the screen as it then stands; a second and a half at most.
+    /// placed again for the screen as it then stands; a second and a half at most. A guide closed meanwhile, as one
+    /// the player's tap moves on at once, stops waiting and never comes in.
     /// </summary>
     async Task PlaceOnceScreenRests()
     {
         var (moved, until) = (false, Time.Now + RestWait);
         // Read from the next frame, at its end, once its tweens and clips have all stepped.
-        while (Time.Now < until)
+        try
         {
-            await Wait.NextFrame(DestroyToken);
-            await Wait.EndOfFrame(DestroyToken);
-            if (!ScreenSettles())
-                break;
-            moved = true;
+            while (Time.Now < until)
+            {
+                await Wait.NextFrame(DestroyToken);
+                await Wait.EndOfFrame(DestroyToken);
+                if (!ScreenSettles())
+                    break;
+                moved = true;
+            }
+        }
+        catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
+        {
+            return;
         }
         if (moved && !IsDestroyed && !isHiding)
             ApplyPresentation();
