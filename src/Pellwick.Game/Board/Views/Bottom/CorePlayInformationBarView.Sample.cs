@@ -113,8 +113,8 @@ partial class CorePlayInformationBarView
         );
 
     /// <summary>
-    /// Each look naming the first chest that waits to open, beside its Open button, and then opening, beside its skip,
-    /// free as its guide makes it; and the chest whose name is the longest in the language, at a price.
+    /// The board's look naming the first chest that waits to open, beside its Open button, and then opening, beside
+    /// its skip, free as its guide makes it; and the chest whose name is the longest in the language, at a price.
     /// </summary>
     [Sample("board-info-bar-chest")]
     static Node SampleChest()
@@ -125,7 +125,6 @@ partial class CorePlayInformationBarView
             .ToDictionary(row => row.ChessID.ChessInfo!, row => row.UnlockTime);
         var longest = LongestName(waits.Keys.ToHashSet());
         var column = new Column(24);
-        foreach (var look in Enum.GetValues<InfoBarLook>())
         foreach (
             var (item, title, opening, cost) in ((string, string, bool, string)[])
                 [
@@ -135,7 +134,7 @@ partial class CorePlayInformationBarView
                 ]
         )
         {
-            var view = column.Add(new CorePlayInformationBarView(look));
+            var view = column.Add(new CorePlayInformationBarView(InfoBarLook.Ribbon));
             view.Initialize(BottomInfoBtnCallbacks.None);
             var own = Texts.Get($"item_des_{item}");
             var state = Texts.Get(opening ? "chest_opening_des" : "locked_notmax_chest_des");
