@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellwick.Game.Home.Tutorial.Views;
 
 /// <summary>
@@ -75,6 +77,7 @@ internal sealed class GuideTipClearing(
                 ? sorted
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         var beside = new List<Rect>();
+        var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !AnyOverlaps(level.Kept, at.Body)
             && !(at.Tail.Height > 0 && AnyOverlaps(level.Kept, at.Tail))
@@ -159,15 +162,23 @@ internal sealed class GuideTipClearing(
         // set between them, though it hides none of their items. Only then does it lie across one, or crowd them.
         var (rims, holders) = Rims(taught);
         Rect[] crowded = [.. faces, .. words, .. things, .. holders];
+        // The room kept round each of them and round each rim, which a bubble that is not jammed does not reach into.
+        Rect[] crowdedRoom = [.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))];
+        Rect[] rimRoom = [.. rims.Select(frame => frame.Inflate(2 * ClearingStep))];
         bool Jammed(Rect body)
         {
-            foreach (var frame in rims)
-                if (frame.Inflate(2 * ClearingStep).Overlaps(body) && !Contains(frame, body))
+            for (var i = 0; i < rims.Count; i++)
+                if (rimRoom[i].Overlaps(body) && !Contains(rims[i], body))
                     return true;
-            foreach (var thing in crowded)
-                if (thing.Inflate(2 * ClearingStep).Overlaps(body))
+            return AnyOverlaps(crowdedRoom, body);
+        }
+        // The same, of a bubble in a row of places, asking only the rims and things that reach that row.
+        bool JammedInRow(Rect body, float y, AreasByRow rimsNear, AreasByRow crowdedNear)
+        {
+            foreach (var i in rimsNear.At(y))
+                if (rimRoom[i].Overlaps(body) && !Contains(rims[i], body))
                     return true;
-            return false;
+            return crowdedNear.AnyOverlaps(y, body);
         }
         var tried = levels
             .Take(2)
@@ -186,14 +197,27 @@ internal sealed class GuideTipClearing(
         var places = sizes
             .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
             .ToList();
+        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each size's rows of
+        // places sort out once which of those reach them, rather than ask all of them at every place of every level.
+        var rows = new Dictionary<(Rect[] Areas, int Size), AreasByRow>();
+        AreasByRow Rows(Rect[] areas, int size) =>
+            rows.TryGetValue((areas, size), out var sorted) ? sorted : rows[(areas, size)] = new(areas, sizes[size].Y);
         foreach (var (kept, rimmed) in tried)
         {
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
             for (var i = 0; i < sizes.Length; i++)
+            {
+                var (rimsNear, crowdedNear, keptNear) = (Rows(rimRoom, i), Rows(crowdedRoom, i), Rows(kept.Kept, i));
                 foreach (var at in places[i])
-                    if ((!rimmed || !Jammed(Rect.Around(at, sizes[i]))) && FirstClear(at, kept, sizes[i]) is { } along)
+                    if (
+                        Rect.Around(at, sizes[i]) is var body
+                        && (!rimmed || !JammedInRow(body, at.Y, rimsNear, crowdedNear))
+                        && !keptNear.AnyOverlaps(at.Y, body)
+                        && FirstClear(at, kept, sizes[i]) is { } along
+                    )
                         return (at, along, sizes[i]);
+            }
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
@@ -259,12 +283,23 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
             var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            beside.Clear();
-            foreach (var thing in Pointable(kept))
-                if (!thing.Overlaps(body))
-                    beside.Add(thing);
-            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), tail.Width, beside, reached)
-                is not null;
+            // A place tries its tail at many points along its side, and what lies beside the bubble is the same for
+            // all of them.
+            if (besideOf != (body, kept))
+            {
+                besideOf = (body, kept);
+                beside.Clear();
+                foreach (var thing in Pointable(kept))
+                    if (!thing.Overlaps(body))
+                        beside.Add(thing);
+            }
+            return LayoutCheck.EndsBesideAny(
+                end,
+                LayoutCheck.Pointing(tail, body),
+                tail.Width,
+                CollectionsMarshal.AsSpan(beside),
+                reached
+            );
         }
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
