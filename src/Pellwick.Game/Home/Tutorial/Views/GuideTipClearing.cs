@@ -162,23 +162,15 @@ internal sealed class GuideTipClearing(
         // set between them, though it hides none of their items. Only then does it lie across one, or crowd them.
         var (rims, holders) = Rims(taught);
         Rect[] crowded = [.. faces, .. words, .. things, .. holders];
-        // The room kept round each of them and round each rim, which a bubble that is not jammed does not reach into.
-        Rect[] crowdedRoom = [.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))];
-        Rect[] rimRoom = [.. rims.Select(frame => frame.Inflate(2 * ClearingStep))];
         bool Jammed(Rect body)
         {
-            for (var i = 0; i < rims.Count; i++)
-                if (rimRoom[i].Overlaps(body) && !Contains(rims[i], body))
+            foreach (var frame in rims)
+                if (frame.Inflate(2 * ClearingStep).Overlaps(body) && !Contains(frame, body))
                     return true;
-            return AnyOverlaps(crowdedRoom, body);
-        }
-        // The same, of a bubble in a row of places, asking only the rims and things that reach that row.
-        bool JammedInRow(Rect body, float y, AreasByRow rimsNear, AreasByRow crowdedNear)
-        {
-            foreach (var i in rimsNear.At(y))
-                if (rimRoom[i].Overlaps(body) && !Contains(rims[i], body))
+            foreach (var thing in crowded)
+                if (thing.Inflate(2 * ClearingStep).Overlaps(body))
                     return true;
-            return crowdedNear.AnyOverlaps(y, body);
+            return false;
         }
         var tried = levels
             .Take(2)
@@ -197,27 +189,33 @@ internal sealed class GuideTipClearing(
         var places = sizes
             .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
             .ToList();
-        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each size's rows of
-        // places sort out once which of those reach them, rather than ask all of them at every place of every level.
-        var rows = new Dictionary<(Rect[] Areas, int Size), AreasByRow>();
-        AreasByRow Rows(Rect[] areas, int size) =>
-            rows.TryGetValue((areas, size), out var sorted) ? sorted : rows[(areas, size)] = new(areas, sizes[size].Y);
+        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
+        // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
+        var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
+        AreasByBand Banded(Rect[] areas) =>
+            banded.TryGetValue(areas, out var sorted) ? sorted : banded[areas] = new(areas);
+        // Jammed, of the places: the room kept round each rim and thing, which a bubble that is not jammed does not
+        // reach into, but a bubble may lie wholly inside a rim.
+        Rect[] rimFrames = [.. rims];
+        var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
+        var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
         foreach (var (kept, rimmed) in tried)
         {
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
+            var lain = Banded(kept.Kept);
             for (var i = 0; i < sizes.Length; i++)
-            {
-                var (rimsNear, crowdedNear, keptNear) = (Rows(rimRoom, i), Rows(crowdedRoom, i), Rows(kept.Kept, i));
                 foreach (var at in places[i])
                     if (
                         Rect.Around(at, sizes[i]) is var body
-                        && (!rimmed || !JammedInRow(body, at.Y, rimsNear, crowdedNear))
-                        && !keptNear.AnyOverlaps(at.Y, body)
+                        && (
+                            !rimmed
+                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
+                        )
+                        && !lain.AnyOverlaps(body)
                         && FirstClear(at, kept, sizes[i]) is { } along
                     )
                         return (at, along, sizes[i]);
-            }
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
