@@ -7,9 +7,10 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends beside, within
-    /// its own width of it and nearer it than what its guide teaches and the hand beside it. What the bubble itself
-    /// lies on its tail comes out over; and on a page, which leaves the tip no room but on its things, only words count.
+    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends beside: level
+    /// with its end or on beyond it, off the way it points straight on, and nearer its end than what its guide teaches
+    /// and the hand beside it, however far that is. What the bubble itself lies on its tail comes out over; and on a
+    /// page, which leaves the tip no room but on its things, only words count.
     /// </summary>
     static Graphic? Beside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {

@@ -3,7 +3,8 @@ namespace Pellwick.Engine.Layout;
 // A guide's pointer says "here": laid over the face of something beside what it teaches, as an arrow's tail over the
 // foot of the cell above or a hand's cuff over the item below, it reads as pointing at both. The pointer may reach a
 // little past its target's edge, and lie on what the guide's dark takes out of sight or on an empty stretch of board,
-// but not on another item's or button's face that the player sees.
+// but not on another item's or button's face that the player sees. Of a thing beneath the guide's dark, only what its
+// hole lights is seen: a glint of it on the hole's rim, the rest in the dark, leaves the pointer all but that glint.
 public static partial class LayoutCheck
 {
     /// <summary>How far a guide's pointer may lie on a neighbour's face, past the edge of what it points at.</summary>
@@ -77,7 +78,17 @@ public static partial class LayoutCheck
         var area = face.Area;
         if (Within(Middle(area), taught.Inflate(Slack)) || Within(taught, area.Inflate(Slack)))
             return null;
-        return face;
+        return HeldByTaught(face.Node, taught) ? null : face;
+    }
+
+    // A part of what is taught that hangs over its edge, as an order card's Serve button across its foot, is held by
+    // it: the node whose frame is the area taught holds it, wherever it stands.
+    static bool HeldByTaught(Node node, Rect taught)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            if (Same(at.ScreenRect, taught))
+                return true;
+        return false;
     }
 
     /// <summary>

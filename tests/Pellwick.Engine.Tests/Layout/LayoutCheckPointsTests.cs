@@ -8,19 +8,10 @@ public class LayoutCheckPointsTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
     );
 
-    sealed class Guide(Node target) : Node, IGuide
-    {
-        public Node? Tip => null;
-        public Node? Tail => null;
-        public Node? Pointer { get; init; }
-        public Rect? Taught => target.ScreenRect;
-        public bool KeepsOffPictures => false;
-    }
-
     /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node taught, float reach, float darkness = 0.8f) : Graphic, IDarkWithHole
     {
-        public float Darkness => 0.8f;
+        public float Darkness => darkness;
 
         public Rect Hole
         {
@@ -30,6 +21,15 @@ public class LayoutCheckPointsTests : ScreenTest
                 return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
             }
         }
+    }
+
+    sealed class Guide(Node target) : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Tail => null;
+        public Node? Pointer { get; init; }
+        public Rect? Taught => target.ScreenRect;
+        public bool KeepsOffPictures => false;
     }
 
     const float Cell = 170;
@@ -73,6 +73,29 @@ public class LayoutCheckPointsTests : ScreenTest
             { "over the item below, which the hole shows", -110, false, false, 0, 200, 1 },
         };
 
+    public static TheoryData<string, float, int> Holes =>
+        new()
+        {
+            // How far the hole reaches past the cell taught: the item below starts 25 px past its edge, 130 tall.
+            { "a hole that lights a glint on the item below's rim", 35, 0 },
+            { "a hole that lights a third of the item below", 70, 1 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Holes))]
+    public void APointerMayLieOnWhatTheDarkOfAHoleTakesOutOfSight(string place, float reach, int found)
+    {
+        var (board, target) = Column(emptyBelow: false, buttonBelow: false);
+        Show(board);
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Arrow" }).At(0, -110);
+        var guide = new Guide(target) { Pointer = pointer }.Filling();
+        guide.Add(new Spotlight(target, reach, 0.8f).Filling());
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
     [Theory]
     [MemberData(nameof(Places))]
     public void APointerKeepsOffTheFacesBesideItsTarget(
@@ -93,6 +116,25 @@ public class LayoutCheckPointsTests : ScreenTest
             guide.Add(new Box(Color.Black.WithAlpha(darkness)).Filling());
         if (hole > 0)
             guide.Add(new Spotlight(target, hole).Filling());
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
+    [Theory]
+    [InlineData("the card taught holds the button", true, 0)]
+    [InlineData("the button stands under the card, apart from it", false, 1)]
+    public void APointerMayLieOnAButtonThatWhatItTeachesHoldsOverItsEdge(string place, bool held, int found)
+    {
+        // An order card taught, its Serve button hanging across its lower edge, the pointer's finger on the button's
+        // foot and its palm over the rest of it.
+        var card = new Box("#fff8ea", 24).Named("Card").Sized(360, 200);
+        var serve = new Button().Named("Serve").Holding(new Box("#5fbf4a", 30).Sized(200, 70)).At(0, -100);
+        var screen = new Node("Screen").Holding(held ? card.Holding(serve) : card, held ? new Node() : serve);
+        Show(screen);
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Hand" }).At(60, -150);
+        var guide = new Guide(card) { Pointer = pointer }.Filling();
         Show(guide.Holding(pointer));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();

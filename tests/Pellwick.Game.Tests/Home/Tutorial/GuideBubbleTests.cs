@@ -501,6 +501,51 @@ public sealed class GuideBubbleTests : GameTest
         Assert.True(tail.Right <= mark!.Value.X || tail.X >= mark.Value.Right, $"{tail} at {mark}");
     }
 
+    // The last reward at the right end of a track on a popup, words packed above and below the track so that no bubble
+    // above or below it covers them whole, as the week's header and days: the tip stands on the track's rewards to
+    // its left, their amounts whole under it, its tail out of its right side, ending at the reward.
+    [Fact]
+    public void ATipWithNoRoomAboveOrBelowStandsBesideWhatItTeaches()
+    {
+        var sheet = Stage.Add(new Sheet());
+        var last = sheet.Add(new Box(Color.White, 20) { Name = "LastReward", Size = new(112, 112) }.At(430, 470));
+        var amounts = new List<Label>();
+        for (var x = -450; x < 300; x += 134)
+        {
+            sheet.Add(new Picture("ui/arrow", 81) { Name = $"Reward{x}" }.At(x, 480));
+            amounts.Add(sheet.Add(Kit.Numeral("50", 34).At(x, 440)));
+        }
+        var words = new List<Label>();
+        for (var y = -1230; y < 1260; y += 30)
+            if (y is <= 360 or >= 540)
+                foreach (var x in (float[])[-380, 0, 380])
+                    words.Add(sheet.Add(Kit.Text("Week points", 44).At(x, y)));
+        var view = sheet.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        sheet.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        var lit = last.WorldRect;
+        var step = GuideLook.TapHole.Button(last) with { HoleRect = new(lit.X, lit.Y, 112, 112) };
+        view.Init("Tap here to see the last reward.", step, new GuideViewParam(), 0.5f);
+        sheet.ForceLayout();
+
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        var (shown, tail, reward) = (bubble.ScreenRect, bubble.Tail.ScreenRect, last.ScreenRect);
+        Assert.True(shown.Right <= reward.X && tail.Center.X > shown.Right, $"{shown}, {tail} beside {reward}");
+        Assert.InRange(tail.Center.Y, reward.Y, reward.Top);
+        Assert.InRange(reward.X - tail.Right, 0, GuideView.HoleMargin + 2);
+        Assert.All(amounts, amount => Assert.True(shown.Contains(amount.ScreenRect.Center), $"{amount.ScreenRect}"));
+        Assert.DoesNotContain(
+            words,
+            line =>
+                line.ScreenRect.Overlaps(shown) && !Contains(shown, line.ScreenRect) || line.ScreenRect.Overlaps(tail)
+        );
+        sheet.Destroy();
+    }
+
+    static bool Contains(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
+
     static Rect Local(Node canvas, Node node) =>
         Rect.Between(canvas.ToLocal(node.WorldRect.Min), canvas.ToLocal(node.WorldRect.Max));
 

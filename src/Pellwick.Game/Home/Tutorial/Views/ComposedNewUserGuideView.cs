@@ -126,6 +126,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
         teachesPopup = GuideTipClearing.OnPopup(step);
+        // A target is lifted over the dark once the view is made: the screen it came from is what the guide teaches.
+        ScreenTaught = step.GuideTarget is not null ? GuideTipClearing.ScreenOf(step) : null;
         InitializeMask();
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
@@ -150,15 +152,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
             holeOverlay.ClearInteractRegion();
-            // Only a dark that parts lit from dim has a hole that lights what stands beside it in part.
-            HolePadding =
-                OverlayOpacity < LayoutCheck.Darkened
-                    ? HoleMargin
-                    : TipClearing()
-                        .HoleMarginBeside(
-                            Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height)),
-                            HoleMargin
-                        );
+            PadHoleAbout(
+                TipClearing(),
+                Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
+            );
             holeOverlay.SetCornerRadius01(0.22f, HolePadding);
             if (step.HoleCornerExponent > 0)
                 holeOverlay.SetCornerExponent(step.HoleCornerExponent);
@@ -416,10 +413,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offset += Math.Max(0, HandHang(y0 - reach) - gap);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
-        var (at, tailX, size) = TipClearing(wider: true).Place(asked, y0, TaughtArea(), PointerArea());
+        var clearing = TipClearing(wider: true);
+        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.Position = at;
-        PointTail(areaIsAbove: at.Y < y0, tailX);
+        if (clearing.Side is { } side)
+            PointTailFrom(side, along);
+        else
+            PointTail(areaIsAbove: at.Y < y0, along);
     }
 
     // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
@@ -442,7 +443,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
             textElement.BubbleRoot.Radius * scale.X,
             AimX,
-            sizes
+            sizes,
+            sides: wider,
+            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0
         );
     }
 
@@ -505,6 +508,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             bubble.Tail.Active = (this as IGuide).Taught is not null;
     }
 
+    /// <summary>The bubble stands beside what it explains: its tail comes out of the side that faces it, level with it.</summary>
+    void PointTailFrom(Align side, float along)
+    {
+        var scaleY = Tuning.TextScale.Y;
+        textElement.PointTailFrom(side, Math.Abs(scaleY) > 0.001f ? (along - textElement.Position.Y) / scaleY : 0);
+        if (textElement.BubbleRoot is SpeechBubble bubble)
+            bubble.Tail.Active = (this as IGuide).Taught is not null;
+    }
+
     // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows
     // the cells around it, which the words name; otherwise at the middle of what is explained.
     float AimX =>
@@ -563,6 +575,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         entering = true;
         try
         {
+            await PlaceOnceScreenRests();
+            if (IsDestroyed || isHiding)
+            {
+                entering = false;
+                return;
+            }
             await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
         }
         catch
@@ -577,6 +595,52 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         indicatorPlaying = true;
         PlayIndicator();
+    }
+
+    // The most a guide waits for the screen it teaches to come to rest before it comes in.
+    const float RestWait = 1.5f;
+
+    /// <summary>
+    /// The screen a guide teaches may still be coming in as the guide is shown, as the next order's card swelling into
+    /// the order bar as the one served leaves it: its tip and hand, placed for the screen as it stood, would lie on
+    /// that card's customer once it is in. So the guide comes in once the screen has come to rest, its tip and hand
+    /// placed again for the screen as it then stands; a second and a half at most. A guide closed meanwhile, as one
+    /// the player's tap moves on at once, stops waiting and never comes in.
+    /// </summary>
+    async Task PlaceOnceScreenRests()
+    {
+        var (moved, until) = (false, Time.Now + RestWait);
+        // Read from the next frame, at its end, once its tweens and clips have all stepped.
+        try
+        {
+            while (Time.Now < until)
+            {
+                await Wait.NextFrame(DestroyToken);
+                await Wait.EndOfFrame(DestroyToken);
+                if (!ScreenSettles())
+                    break;
+                moved = true;
+            }
+        }
+        catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
+        {
+            return;
+        }
+        if (moved && !IsDestroyed && !isHiding)
+            ApplyPresentation();
+    }
+
+    bool ScreenSettles() =>
+        (ScreenTaught ?? GuideTipClearing.ScreenOf(RuntimeParams))
+            .GetAllInSubtree<Node>()
+            .Any(node => node.IsSettling && node.ActiveInHierarchy && !IsAncestorOf(node));
+
+    bool IsAncestorOf(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at == this)
+                return true;
+        return false;
     }
 
     public override Task PlayHideAnim()

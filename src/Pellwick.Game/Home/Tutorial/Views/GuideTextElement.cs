@@ -190,6 +190,12 @@ public sealed class GuideTextElement : Node
     public void PointTail(bool areaIsAbove, float along = 0) =>
         (BubbleRoot as SpeechBubble)?.PointTowards(areaIsAbove ? Align.Top : Align.Bottom, along);
 
+    /// <summary>
+    /// Points the bubble's tail out of one of its sides at the highlighted area beside it, <paramref name="along"/>
+    /// above or below the side's middle in the bubble's own units.
+    /// </summary>
+    public void PointTailFrom(Align side, float along) => (BubbleRoot as SpeechBubble)?.PointTowards(side, along);
+
     public Task PlayShowAnim() =>
         style == GuideInstructionStyle.None ? Task.CompletedTask : animator.PlayAsync(ShowAnimation);
 

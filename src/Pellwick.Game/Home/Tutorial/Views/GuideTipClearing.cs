@@ -7,7 +7,9 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// tail of a width and length comes out of the side that faces what it explains, no nearer its ends than its rounded
 /// corners let it, and aims at aimX. Wider, out to the screen's margins, its words may take fewer lines, and narrower
 /// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
-/// the narrower), and it takes one of them where its own size finds no clear place.
+/// the narrower), and it takes one of them where its own size finds no clear place. With sides, a bubble whose tail
+/// may come out of its left or right side may also stand beside what it explains, level with it, its tail reaching
+/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -16,7 +18,9 @@ internal sealed class GuideTipClearing(
     Vector2 tail,
     float corner,
     float aimX,
-    IReadOnlyList<Vector2>? wider = null
+    IReadOnlyList<Vector2>? wider = null,
+    bool sides = false,
+    float rim = 0
 )
 {
     const float ClearingStep = 8;
@@ -26,6 +30,12 @@ internal sealed class GuideTipClearing(
 
     // Each way across the screen, the bubble's middle may step so far from where it was asked to stand.
     const float SideStep = 24;
+
+    /// <summary>
+    /// The side of the bubble its tail came out of, where the last place taken stands beside what it explains, level
+    /// with it, and the place's along is the height its tail comes out at; none where it stands above or below.
+    /// </summary>
+    public Align? Side { get; private set; }
 
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
@@ -43,8 +53,10 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
     {
+        Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
         var frames = Frames(taught, [.. words, .. things]);
+        var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -78,12 +90,27 @@ internal sealed class GuideTipClearing(
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
+        // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
+        // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
+        var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
+        bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
+            area == taught && Sideways(at.Body, at.Tail)
+                ? core.Overlaps(at.Tail) || AnyOverlaps(shown, at.Tail)
+                : area.Overlaps(at.Tail);
+        bool TailOnAny(Rect[] kept, (Rect Body, Rect Tail) at)
+        {
+            foreach (var area in kept)
+                if (TailOn(area, at))
+                    return true;
+            return false;
+        }
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !AnyOverlaps(level.Kept, at.Body)
-            && !(at.Tail.Height > 0 && AnyOverlaps(level.Kept, at.Tail))
+            && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
+            && !Outside(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -100,13 +127,9 @@ internal sealed class GuideTipClearing(
         // the bubble no place under it, and the tip falls back onto what it teaches.
         Rect[] headings = [.. heads.Select(head => head.Inflate(tail.X + ClearingStep))];
         Rect[] stepped = [.. heads.Select(head => head.Inflate(ClearingStep))];
-        bool Headed((Rect Body, Rect Tail) at, bool fromAbove) =>
+        bool Headed((Rect Body, Rect Tail) at) =>
             AnyOverlaps(stepped, at.Body)
-            || at.Tail.Height > 0
-                && (
-                    AnyOverlaps(stepped, at.Tail)
-                    || AnyContains(headings, new Vector2(at.Tail.Center.X, fromAbove ? at.Tail.Y : at.Tail.Top))
-                );
+            || at.Tail.Height > 0 && (AnyOverlaps(stepped, at.Tail) || AnyContains(headings, EndOf(at.Body, at.Tail)));
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
             [.. faces, .. words, .. things, .. around, taught],
             [],
@@ -182,12 +205,22 @@ internal sealed class GuideTipClearing(
         var onScreen = OnScreen(first);
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
-        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first.Tail, asked.Y > from));
+        var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first));
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         var places = sizes
             .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
+            .ToList();
+        // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
+        // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
+        // track's last reward, as the week's header above and its days below leave it no room.
+        var sidePlaces = sizes
+            .Select(each =>
+                sides
+                    ? SidePlaces(asked, taught, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
+                    : []
+            )
             .ToList();
         // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
         // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
@@ -216,6 +249,17 @@ internal sealed class GuideTipClearing(
                         && FirstClear(at, kept, sizes[i]) is { } along
                     )
                         return (at, along, sizes[i]);
+            for (var i = 0; i < sizes.Length; i++)
+                foreach (var at in sidePlaces[i])
+                    if (
+                        (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
+                        && SideOf(at, taught) is var side
+                        && FirstClear(at, kept, sizes[i], side) is { } along
+                    )
+                    {
+                        Side = side;
+                        return (at, along, sizes[i]);
+                    }
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
@@ -224,21 +268,27 @@ internal sealed class GuideTipClearing(
             onScreen
             && !(rimmed && Jammed(first.Body))
             && Clear(first, kept)
-            && !Across(first, asked.Y > from, ribbons)
-            && !Headed(first, asked.Y > from);
+            && !Across(first, ribbons)
+            && !Headed(first);
 
-        float? FirstClear(Vector2 at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, Vector2 sized)
+        float? FirstClear(
+            Vector2 at,
+            (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
+            Vector2 sized,
+            Align? side = null
+        )
         {
             var body = Rect.Around(at, sized);
             if (AnyOverlaps(kept.Kept, body))
                 return null;
-            foreach (var along in Tails(at, taught, aim, sized))
+            foreach (var along in side is not null ? SideTails(at, taught, sized) : Tails(at, taught, aim, sized))
                 if (
-                    Areas(at, along, from, sized) is var areas
+                    (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
+                        is var areas
                     && Clear(areas, kept)
-                    && Distance(areas.Tail, at.Y > from) <= reach
-                    && !Across(areas, at.Y > from, kept.Between)
-                    && !Headed(areas, at.Y > from)
+                    && Distance(areas) <= reach
+                    && !Across(areas, kept.Between)
+                    && !Headed(areas)
                 )
                     return along;
             return null;
@@ -254,11 +304,10 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var fromAbove = body.Center.Y > tail.Center.Y;
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            var end = EndOf(body, tail);
             if (AnyContains(reached, end))
                 return false;
-            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            var way = WayOf(body, tail);
             // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
             // next milestone's reward under a chest's tip.
             foreach (var thing in kept)
@@ -280,7 +329,7 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            var end = EndOf(body, tail);
             // A place tries its tail at many points along its side, and what lies beside the bubble is the same for
             // all of them.
             if (besideOf != (body, kept))
@@ -294,7 +343,7 @@ internal sealed class GuideTipClearing(
             return LayoutCheck.EndsBesideAny(
                 end,
                 LayoutCheck.Pointing(tail, body),
-                tail.Width,
+                Breadth(body, tail),
                 CollectionsMarshal.AsSpan(beside),
                 reached
             );
@@ -311,16 +360,26 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var fromAbove = body.Center.Y > tail.Center.Y;
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
-            var way = new Rect(tail.X, fromAbove ? tail.Y - tail.Width : tail.Top, tail.Width, tail.Width);
+            var (end, way) = (EndOf(body, tail), WayOf(body, tail));
+            var breadth = Breadth(body, tail);
             var near = false;
             foreach (var area in reached)
-                near |= Apart(area, end) <= tail.Width;
+                near |= Apart(area, end) <= breadth;
             foreach (var frame in frames)
                 if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
                     return true;
             return false;
+        }
+
+        // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
+        // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
+        bool Outside((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || walls.Count == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -332,19 +391,25 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            return LayoutCheck.EndsBetween(end, tail.Width, Pointable(kept), reached) is not null;
+            var end = EndOf(body, tail);
+            return LayoutCheck.EndsBetween(end, Breadth(body, tail), Pointable(kept), reached) is not null;
         }
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
         // bubble lies on, as a reward track under a chest's tip, the tail comes out over rather than ends beyond.
-        bool Across((Rect Body, Rect Tail) at, bool fromAbove, Rect[] things)
+        bool Across((Rect Body, Rect Tail) at, Rect[] things)
         {
             var (body, tail) = at;
-            var (low, high) = fromAbove ? (taught.Top, tail.Y) : (tail.Top, taught.Y);
+            var sideways = Sideways(body, tail);
+            var (low, high) =
+                !sideways ? (tail.Center.Y < body.Y ? (taught.Top, tail.Y) : (tail.Top, taught.Y))
+                : tail.Center.X > body.Right ? (tail.Right, taught.X)
+                : (taught.Right, tail.X);
             if (high - low <= ClearingStep || things.Length == 0)
                 return false;
-            var span = new Rect(tail.X, low, tail.Width, high - low);
+            var span = sideways
+                ? new Rect(low, tail.Y, high - low, tail.Height)
+                : new Rect(tail.X, low, tail.Width, high - low);
             foreach (var thing in things)
                 if (thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body))
                     return true;
@@ -353,9 +418,9 @@ internal sealed class GuideTipClearing(
 
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
         // what lies between, as the last task of a list under a chest at the top.
-        float Distance(Rect tail, bool fromAbove)
+        float Distance((Rect Body, Rect Tail) at)
         {
-            var end = new Vector2(tail.Center.X, fromAbove ? tail.Y : tail.Top);
+            var end = EndOf(at.Body, at.Tail);
             var nearest = reached.Length == 0 ? 0 : float.PositiveInfinity;
             foreach (var area in reached)
                 nearest = Math.Min(nearest, Apart(area, end));
@@ -399,7 +464,7 @@ internal sealed class GuideTipClearing(
     (List<Rect> Rims, List<Rect> Holders) Rims(Rect taught)
     {
         var (rims, holders) = (new List<Rect>(), new List<Rect>());
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || graphic.IsLight || !graphic.ActiveInHierarchy || !graphic.Enabled)
@@ -426,6 +491,32 @@ internal sealed class GuideTipClearing(
 
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
+
+    // Whether a tail comes out of its bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => tail.Center.Y >= body.Y && tail.Center.Y <= body.Top;
+
+    // Where a tail ends, out past the side of its bubble that it comes from, as the layout check reads it.
+    static Vector2 EndOf(Rect body, Rect tail) =>
+        tail.Center.Y < body.Y ? new(tail.Center.X, tail.Y)
+        : tail.Center.Y > body.Top ? new(tail.Center.X, tail.Top)
+        : tail.Center.X > body.Right ? new(tail.Right, tail.Center.Y)
+        : new(tail.X, tail.Center.Y);
+
+    // How broad a tail is, across the way it points.
+    static float Breadth(Rect body, Rect tail) => Sideways(body, tail) ? tail.Height : tail.Width;
+
+    // The square that a tail points straight into, its breadth deep past its end.
+    static Rect WayOf(Rect body, Rect tail)
+    {
+        var (end, breadth) = (EndOf(body, tail), Breadth(body, tail));
+        return tail.Center.Y < body.Y ? new(tail.X, end.Y - breadth, breadth, breadth)
+            : tail.Center.Y > body.Top ? new(tail.X, end.Y, breadth, breadth)
+            : tail.Center.X > body.Right ? new(end.X, tail.Y, breadth, breadth)
+            : new(end.X - breadth, tail.Y, breadth, breadth);
+    }
+
+    // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
+    static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;
 
     static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
@@ -504,6 +595,63 @@ internal sealed class GuideTipClearing(
         }
     }
 
+    /// <summary>
+    /// The places on the screen beside what the guide explains, to its left and right, where the bubble's middle may
+    /// stand with its tail's length between them, and its side reaching what it explains along its height, and how far
+    /// each is from where it was asked to stand.
+    /// </summary>
+    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size)
+    {
+        var screen = view.Rect.Inflate(-ScreenMargin);
+        var reach = SideReach(size);
+        // Its tail ends at the edge of what it explains, or reaches into its rim, a little further each time.
+        var into = new List<float> { -TailClearance };
+        for (var depth = TailClearance; depth <= rim; depth += 2 * TailClearance)
+            into.Add(depth);
+        foreach (var (edge, way) in new[] { (taught.X, -1f), (taught.Right, 1f) })
+        foreach (var depth in into)
+        {
+            var x = edge + way * (tail.Y + size.X / 2 - depth);
+            if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
+                continue;
+            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+                if (y + reach >= taught.Y && y - reach <= taught.Top)
+                    yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+        }
+    }
+
+    // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
+    const float TailClearance = 1;
+
+    // Where up the bubble's side its tail may come out: level with what it explains, its middle first.
+    IEnumerable<float> SideTails(Vector2 at, Rect taught, Vector2 size)
+    {
+        var reach = SideReach(size);
+        var (low, high) = (Math.Max(taught.Y, at.Y - reach), Math.Min(taught.Top, at.Y + reach));
+        return low > high ? [] : TailsAlong(taught.Center.Y, low, high);
+    }
+
+    // How far up or down from the middle of the bubble's side its tail may come out.
+    float SideReach(Vector2 size) => Math.Max(0, size.Y / 2 - tail.X / 2 - corner);
+
+    /// <summary>
+    /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
+    /// out of a side at a height.
+    /// </summary>
+    (Rect Body, Rect Tail) SideAreas(Vector2 at, float tailY, Vector2 size, Align side)
+    {
+        var body = Rect.Around(at, size);
+        var (breadth, length) = (tail.X, tail.Y);
+        var reach = SideReach(size);
+        var low = Math.Clamp(tailY, at.Y - reach, at.Y + reach) - breadth / 2;
+        return (
+            body,
+            side == Align.Right
+                ? new Rect(body.Right, low, length, breadth)
+                : new Rect(body.X - length, low, length, breadth)
+        );
+    }
+
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
     // it, or anywhere its end lies over it, out to its edges, nearest the middle first, so that it may rise past the
     // end of a ribbon that stands beside what it explains.
@@ -566,9 +714,18 @@ internal sealed class GuideTipClearing(
                 && LayoutCheck.CoversAsPage(graphic)
             );
 
+    // The screen the guide teaches: the one its target was lifted from, or as the step names it.
+    Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
+
+    // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
+    IEnumerable<Node> WithLifted(Node screen) =>
+        view.ScreenTaught is null || screen != view.ScreenTaught
+            ? screen.GetAllInSubtree<Node>()
+            : screen.GetAllInSubtree<Node>().Concat(view.TargetContainer.GetAllInSubtree<Node>());
+
     // The screen a guide step teaches: the popup or the page of what it points at; without a node to go by, as a step
     // that speaks of a whole popup or a hole cut around a spot of the board, the popup on top, or the page under them.
-    static Node ScreenOf(GuideParams step)
+    internal static Node ScreenOf(GuideParams step)
     {
         if (GuideCover.Anchor(step) is { IsDestroyed: false } anchor)
             return anchor.GetInParents<Popup>() ?? RootOf(anchor);
@@ -588,7 +745,7 @@ internal sealed class GuideTipClearing(
     public List<Rect> FacesBeside(Rect taught)
     {
         var faces = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         var seen = new HashSet<Node>();
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
@@ -710,7 +867,7 @@ internal sealed class GuideTipClearing(
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
-        Node screen = ScreenOf(view.RuntimeParams);
+        Node screen = Screen;
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
@@ -724,7 +881,7 @@ internal sealed class GuideTipClearing(
                     && LayoutCheck.LikeOf(one, like)
                 )
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
-        foreach (var node in screen.GetAllInSubtree<Node>())
+        foreach (var node in WithLifted(screen))
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
                 continue;
@@ -790,7 +947,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught, Rect[] held)
     {
         var frames = new List<Rect>();
-        var screen = ScreenOf(view.RuntimeParams);
+        var screen = Screen;
         foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
@@ -806,13 +963,32 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
+    /// The walled frames of the screen of what the guide explains, as a popup's panel, in the view's own space: a tail
+    /// that ends outside the one that holds what it explains leads the eye out past its wall.
+    /// </summary>
+    List<Rect> Walls()
+    {
+        var walls = new List<Rect>();
+        var screen = ScreenOf(view.RuntimeParams);
+        foreach (var figure in screen.GetAllInSubtree<Figure>())
+        {
+            if (figure.Wall <= 0 || !figure.ActiveInHierarchy || !figure.Enabled || Holds(view, figure))
+                continue;
+            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
+                continue;
+            walls.Add(Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max)));
+        }
+        return walls;
+    }
+
+    /// <summary>
     /// The ribbons that head the screen, in the view's own space: a tail that ends beyond one, short of what the guide
     /// explains, reads as speaking of the ribbon; not one that holds what the guide explains.
     /// </summary>
     List<Rect> Ribbons(Rect taught)
     {
         var ribbons = new List<Rect>();
-        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+        foreach (var graphic in Screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
                 continue;

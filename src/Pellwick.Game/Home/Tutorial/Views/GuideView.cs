@@ -27,6 +27,26 @@ public abstract class GuideView : Node
     /// <summary>Added around the hole on every side.</summary>
     public float HolePadding { get; set; } = HoleMargin;
 
+    /// <summary>
+    /// The screen the guide teaches, as it was before the guide lifted its target over the dark: its tip and hand keep
+    /// clear of that screen's faces, words and things wherever they are placed again, the target lifted or not.
+    /// </summary>
+    public Node? ScreenTaught { get; protected set; }
+
+    // The padding asked of the view before its hole was first cut, which a hole keeps short of what stands beside it.
+    float? askedPadding;
+
+    /// <summary>
+    /// Sets the padding of a hole about an area, in the view's own space: what was asked, kept short of the things
+    /// beside it that it would light in part, as the layout check reads them. A dark too light to part lit from dim
+    /// lights nothing in part.
+    /// </summary>
+    private protected void PadHoleAbout(GuideTipClearing clearing, Rect area)
+    {
+        var asked = askedPadding ??= HolePadding;
+        HolePadding = OverlayOpacity < LayoutCheck.Darkened ? asked : clearing.HoleMarginBeside(area, asked);
+    }
+
     /// <summary>Where lifted targets go, above the overlays.</summary>
     public abstract Node TargetContainer { get; }
 
