@@ -233,6 +233,33 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // A guide's tip placement asks only whether a tail ends beside anything, of each tail it tries: it must read every
+    // case as the check does, which asks beside what.
+    [Fact]
+    public void WhetherATailEndsBesideAnythingIsReadAsWhatItEndsBeside()
+    {
+        var random = new Random(58);
+        Vector2[] ways = [Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX];
+        const int Cases = 4000;
+        var beside = 0;
+        for (var i = 0; i < Cases; i++)
+        {
+            Rect[] things = [.. Enumerable.Range(0, random.Next(10)).Select(_ => Area())];
+            Rect[] reached = [.. Enumerable.Range(0, 1 + random.Next(2)).Select(_ => Area())];
+            var (end, way, width) = (new Vector2(At(1000), At(1000)), ways[random.Next(ways.Length)], 10 + At(60));
+
+            var which = LayoutCheck.EndsBeside(end, way, width, things, reached);
+
+            Assert.Equal(which is not null, LayoutCheck.EndsBesideAny(end, way, width, things, reached));
+            beside += which is null ? 0 : 1;
+        }
+        // Both answers come up often.
+        Assert.InRange(beside, Cases / 10, Cases - Cases / 10);
+
+        float At(float range) => (float)(random.NextDouble() * range);
+        Rect Area() => new(At(1000), At(1000), 20 + At(200), 20 + At(200));
+    }
+
     public static TheoryData<string, float, int> LaidOnThings =>
         new()
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellwick.Game.Home.Tutorial.Views;
 
 /// <summary>
@@ -87,6 +89,7 @@ internal sealed class GuideTipClearing(
                 ? sorted
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         var beside = new List<Rect>();
+        var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
         // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
@@ -219,13 +222,32 @@ internal sealed class GuideTipClearing(
                     : []
             )
             .ToList();
+        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
+        // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
+        var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
+        AreasByBand Banded(Rect[] areas) =>
+            banded.TryGetValue(areas, out var sorted) ? sorted : banded[areas] = new(areas);
+        // Jammed, of the places: the room kept round each rim and thing, which a bubble that is not jammed does not
+        // reach into, but a bubble may lie wholly inside a rim.
+        Rect[] rimFrames = [.. rims];
+        var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
+        var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
         foreach (var (kept, rimmed) in tried)
         {
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
+            var lain = Banded(kept.Kept);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
-                    if ((!rimmed || !Jammed(Rect.Around(at, sizes[i]))) && FirstClear(at, kept, sizes[i]) is { } along)
+                    if (
+                        Rect.Around(at, sizes[i]) is var body
+                        && (
+                            !rimmed
+                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
+                        )
+                        && !lain.AnyOverlaps(body)
+                        && FirstClear(at, kept, sizes[i]) is { } along
+                    )
                         return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in sidePlaces[i])
@@ -308,12 +330,23 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
             var end = EndOf(body, tail);
-            beside.Clear();
-            foreach (var thing in Pointable(kept))
-                if (!thing.Overlaps(body))
-                    beside.Add(thing);
-            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), Breadth(body, tail), beside, reached)
-                is not null;
+            // A place tries its tail at many points along its side, and what lies beside the bubble is the same for
+            // all of them.
+            if (besideOf != (body, kept))
+            {
+                besideOf = (body, kept);
+                beside.Clear();
+                foreach (var thing in Pointable(kept))
+                    if (!thing.Overlaps(body))
+                        beside.Add(thing);
+            }
+            return LayoutCheck.EndsBesideAny(
+                end,
+                LayoutCheck.Pointing(tail, body),
+                Breadth(body, tail),
+                CollectionsMarshal.AsSpan(beside),
+                reached
+            );
         }
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
