@@ -12,7 +12,11 @@ partial class BattlePassPopup
         OfferWidth = 980,
         OfferCrown = 130,
         OfferGap = 24,
-        OfferCardRim = Kit.InkWidth + Kit.CardPadding;
+        // The offer's crown and button stand near the card's line, as on a button's own plate; its words keep the room a
+        // card keeps round words, standing that much further in.
+        OfferPadding = Kit.FrameGap,
+        OfferCardRim = Kit.InkWidth + OfferPadding,
+        OfferWordsIn = Kit.CardPadding - OfferPadding;
 
     readonly ActivityTimerPill countdown = new();
     readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
@@ -140,7 +144,10 @@ partial class BattlePassPopup
     /// its button leave, so that the words take as few lines as they can and stand clear of the track's headings.
     /// </summary>
     static Column Offer(string pass) =>
-        new Column(4) { Grow = 1 }.Holding(Kit.Caption(pass).With(Across), Kit.Small(pass + "_des").With(Across));
+        new Column(4) { Grow = 1, Padding = new(0, OfferWordsIn) }.Holding(
+            Kit.Caption(pass).With(Across),
+            Kit.Small(pass + "_des").With(Across)
+        );
 
     /// <summary>
     /// An offer stands on a card of its own, its words on the card's face rather than on the pass's paper, so that
@@ -149,7 +156,7 @@ partial class BattlePassPopup
     static Box OnCard(Row offer)
     {
         offer.Width = OfferWidth - 2 * OfferCardRim;
-        var card = Kit.Card().Holding(offer);
+        var card = Kit.Card(padding: OfferPadding).Holding(offer);
         card.Name = offer.Name + "Card";
         return card;
     }
@@ -192,8 +199,8 @@ partial class BattlePassPopup
         (scoreTitle.Y, scoreHint.Y) = (-between, -between);
         objReward.ForceLayout();
         FrameOverPanel(panel, scoreTitle, null);
-        var (hint, foot) = (scoreHint.BoundsIn(objReward).Top, panel.BoundsIn(objReward).Y);
-        scoreHint.Y += Math.Min(0, foot - ScoreHintBelow - hint);
+        var (hint, foot) = (scoreHint.BoundsIn(objReward), panel.BoundsIn(objReward).Y);
+        scoreHint.Y += Math.Min(0, HintTopUnder(foot, hint.Height) - hint.Top);
     }
 
     /// <summary>
@@ -219,6 +226,18 @@ partial class BattlePassPopup
         listAdapter.Content.Children.Where(row =>
             row is BattlePassTrackRow or BattlePassEndlessRow && row.ActiveInHierarchy
         );
+
+    /// <summary>
+    /// Where the points' hint's top stands under the pass's panel: its usual way under it, or nearer, down to a frame's
+    /// gap, where the screen leaves less room under a tall panel (a title of two lines), so that it keeps the screen's
+    /// margin. Up is the way y grows.
+    /// </summary>
+    float HintTopUnder(float foot, float height)
+    {
+        var screenFoot = objReward.ToLocal(Stage.ScreenToWorld(new Vector2(0, Stage.Size.Y))).Y;
+        var lowest = screenFoot + Kit.ScreenMargin + height;
+        return Math.Min(Math.Max(foot - ScoreHintBelow, lowest), foot - Kit.FrameGap);
+    }
 
     // How far under the pass's panel the points' hint stands.
     const float ScoreHintBelow = 40;
