@@ -297,6 +297,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return;
         var clearing = TipClearing();
         var (words, faces) = (clearing.WordsBeside(TaughtArea()), clearing.FacesBeside(TaughtArea()));
+        // People's faces are kept clear as words are: a hand over a customer's face hides what the player looks at.
+        words.AddRange(clearing.PeopleBeside(TaughtArea()));
         if (words.Count == 0 && faces.Count == 0)
             return;
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
