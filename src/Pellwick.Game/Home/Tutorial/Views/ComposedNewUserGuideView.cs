@@ -196,6 +196,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         TurnHandToRoom();
         textElement.ApplyTuning(Tuning);
         PositionText();
+        KeepTipOffHand();
         if (indicatorPlaying && !isHiding)
             PlayIndicator();
     }
@@ -285,13 +286,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// leaves the words in sight, the hand on the screen, and lies on the fewest of those things, and the least of them:
     /// the left, above, or above and to the left; where no side leaves the words in sight, as tuned.
     /// </summary>
-    void TurnHandToRoom()
+    void TurnHandToRoom(bool offPeople = true)
     {
         (handSide, handTurn) = (Vector2.One, 0);
         if (!HandPointsInPlace)
             return;
         var clearing = TipClearing();
         var (words, faces) = (clearing.WordsBeside(TaughtArea()), clearing.FacesBeside(TaughtArea()));
+        // People's faces are kept clear as words are: a hand over a customer's face hides what the player looks at.
+        if (offPeople)
+            words.AddRange(clearing.PeopleBeside(TaughtArea()));
         if (words.Count == 0 && faces.Count == 0)
             return;
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
@@ -335,6 +339,49 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         (handSide, handTurn) = (bestSide, bestTurn);
         ApplyIndicatorTuning();
+    }
+
+    /// <summary>
+    /// The tip is placed after the hand, clear of it where it finds room; where the side that keeps the hand off the
+    /// faces beside what it points at leaves the tip no place but on the hand, as the bet button's tip between the top
+    /// bar and an event's figures under the hand above it, the hand turns as it would with no one beside it, for a tip
+    /// under the hand cannot be read at all.
+    /// </summary>
+    void KeepTipOffHand()
+    {
+        if (!HandPointsInPlace || RuntimeParams.TextStyle == GuideInstructionStyle.None || !TipOnHand())
+            return;
+        var (side, turn) = (handSide, handTurn);
+        TurnHandToRoom(offPeople: false);
+        if ((handSide, handTurn) == (side, turn))
+            return;
+        PositionText();
+        if (!TipOnHand())
+            return;
+        (handSide, handTurn) = (side, turn);
+        ApplyIndicatorTuning();
+        PositionText();
+    }
+
+    // Whether the hand lies on the lines of the tip's words.
+    bool TipOnHand()
+    {
+        if (PointerArea() is not { } hand || !textElement.ActiveRoot.ActiveInHierarchy)
+            return false;
+        foreach (var words in textElement.ActiveRoot.Subtree().OfType<Label>())
+        {
+            if (!words.ActiveInHierarchy)
+                continue;
+            foreach (var line in words.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var ink = line.Extents.Transform(words.WorldMatrix);
+                if (Rect.Between(ToLocal(ink.Min), ToLocal(ink.Max)).Overlaps(hand))
+                    return true;
+            }
+        }
+        return false;
     }
 
     bool OnScreen(Rect area) =>

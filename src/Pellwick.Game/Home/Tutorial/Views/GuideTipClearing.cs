@@ -850,6 +850,24 @@ internal sealed class GuideTipClearing(
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
     /// <summary>
+    /// The faces of the people on the screen beside what the guide explains, as an order's customer's, in the view's
+    /// own space: a guide's hand keeps off them as it keeps off words, for a hand over a face hides what the player looks
+    /// at first, however little of it it covers; not those the guide's dark takes out of sight, letting through no more
+    /// than the layout check's share of their light (as a face reads, not as a thing's art does).
+    /// </summary>
+    public List<Rect> PeopleBeside(Rect taught) =>
+        KeptClear(taught)
+            .Faces.Where(face =>
+                !Inside(face, taught)
+                && !(
+                    view.Dark is var (depth, hole)
+                    && 1 - depth <= LayoutCheck.FacesSeen
+                    && !(hole && face.Overlaps(taught))
+                )
+            )
+            .ToList();
+
+    /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
     /// pictures of what it explains, which are listed apart (its pictures only on a popup, as the layout check reads
