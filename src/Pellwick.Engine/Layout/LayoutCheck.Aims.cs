@@ -70,6 +70,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} beside {beside.Parent?.Name}/{beside.Name} at {Show(Area(beside))}, nearer it than what its guide teaches at {Show(taught)}, and reads as about it"
                     )
                 );
+            else if (Outside(items, node, guide, end, taught) is { } wall)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} outside {wall.Parent?.Name}/{wall.Name} at {Show(wall.ScreenRect)}, the walled frame that holds what its guide teaches at {Show(taught)}, where the eye does not follow it"
+                    )
+                );
             else if (Landed(items, node, guide, end, taught) is { } frame)
                 faults.Add(
                     new(

@@ -7,9 +7,10 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends beside, within
-    /// its own width of it and nearer it than what its guide teaches and the hand beside it. What the bubble itself
-    /// lies on its tail comes out over; and on a page, which leaves the tip no room but on its things, only words count.
+    /// The thing of the screen beneath, words or a frame of one thing, lit or darkened, that a tail ends beside: level
+    /// with its end or on beyond it, off the way it points straight on, and nearer its end than what its guide teaches
+    /// and the hand beside it, however far that is. What the bubble itself lies on its tail comes out over; and on a
+    /// page, which leaves the tip no room but on its things, only words count.
     /// </summary>
     static Graphic? Beside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
@@ -48,15 +49,39 @@ public static partial class LayoutCheck
         int? nearest = null;
         for (var i = 0; i < things.Count; i++)
             if (
-                Away(things[i], end) is var off and > 0
-                && off < aim
-                && !Behind(things[i], end, way)
-                && !things[i].Overlaps(ahead)
+                Away(things[i], end) is var off
+                && StandsBeside(things[i], off, end, way, ahead, aim)
                 && (nearest is not { } other || off < Away(things[other], end))
             )
                 nearest = i;
         return nearest;
     }
+
+    /// <summary>
+    /// Whether a guide's tail ends beside any of the things, as <see cref="EndsBeside"/> reads it, without which: a
+    /// guide's tip placement asks it of each of the thousands of tails it tries.
+    /// </summary>
+    public static bool EndsBesideAny(
+        Vector2 end,
+        Vector2 way,
+        float width,
+        ReadOnlySpan<Rect> things,
+        IReadOnlyList<Rect> reached
+    )
+    {
+        if (Aim(end, reached) is not { } aim)
+            return false;
+        var ahead = Ahead(end, way, width);
+        foreach (var thing in things)
+            if (StandsBeside(thing, Away(thing, end), end, way, ahead, aim))
+                return true;
+        return false;
+    }
+
+    // Whether a thing, so far off a tail's end, stands beside it: level with it or on beyond it, off the way on ahead,
+    // and nearer than what the tail may end at, aim off.
+    static bool StandsBeside(Rect thing, float off, Vector2 end, Vector2 way, Rect ahead, float aim) =>
+        off > 0 && off < aim && !Behind(thing, end, way) && !thing.Overlaps(ahead);
 
     // Whether an area lies wholly behind a point, against a way.
     static bool Behind(Rect area, Vector2 point, Vector2 way) =>

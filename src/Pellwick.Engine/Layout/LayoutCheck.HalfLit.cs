@@ -45,7 +45,11 @@ public static partial class LayoutCheck
                 {
                     if (!hole.Overlaps(area) || hole.Contains(area.Center))
                         continue;
-                    if (!LitInPart(hole, area) || IsGround(items[(i + 1)..start], graphic, area))
+                    if (
+                        !LitInPart(hole, area)
+                        || IsGround(items[(i + 1)..start], graphic, area)
+                        || !LitWhereSeen(items, i, start, hole, area)
+                    )
                         continue;
                     if (!named.Add(graphic))
                         break;
@@ -74,19 +78,60 @@ public static partial class LayoutCheck
         return lit.Width > Touch && lit.Height > Touch && Share(hole, area) >= Sliver;
     }
 
+    // Points across each way at which the part of a thing that the hole lights is read for what hides it.
+    const int SeenSamples = 24;
+
+    // What is drawn over a thing before the guide, as the card of a track over the scene behind it, hides what it
+    // lies on, lit or not: a thing is half lit by what of it shows, a tenth of that lit or more.
+    static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
+    {
+        var thing = items[at].Graphic;
+        var over = new List<DrawItem>();
+        for (var j = at + 1; j < start; j++)
+            if (
+                items[j] is { IsVisible: true, Graphic: not Label } above
+                && Hides(above)
+                && !IsAncestor(thing, above.Graphic)
+                && Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)
+            )
+                over.Add(above);
+        if (over.Count == 0)
+            return true;
+        var (seen, lit) = (0, 0);
+        for (var row = 0; row < SeenSamples; row++)
+        for (var column = 0; column < SeenSamples; column++)
+        {
+            var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples);
+            if (over.Exists(above => Under(above, point)))
+                continue;
+            seen++;
+            lit += hole.Contains(point) ? 1 : 0;
+        }
+        return lit > 0 && lit >= seen * Sliver;
+    }
+
     // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the
     // hole shows the part of it that lies in it, read with what stands there, and the lane goes on under the dark.
     static bool IsGround(ReadOnlySpan<DrawItem> after, Graphic frame, Rect area)
     {
-        var room = area.Inflate(Slack);
+        var over = new List<(Graphic, Rect)>();
         foreach (var item in after)
-            if (
-                item.IsVisible
-                && !item.Graphic.IsLight
-                && Draws(item.Graphic)
-                && !IsAncestor(frame, item.Graphic)
-                && Within(Area(item.Graphic), room)
-            )
+            if (item.IsVisible)
+                over.Add((item.Graphic, Area(item.Graphic)));
+        return IsGround(frame, area, over);
+    }
+
+    /// <summary>
+    /// Whether a frame is ground to the things of the screen drawn over it, as a race's lane to its racer, score and
+    /// coins: one of them that draws, no light and none of the frame's own, lies within it. A guide's hole shows the
+    /// part of such a frame that lies in it, read with what stands there, so the layout check does not read it as half
+    /// lit, and a guide's hole keeps its margin over it alike.
+    /// </summary>
+    public static bool IsGround(Node frame, Rect area, IEnumerable<(Graphic Thing, Rect Area)> over)
+    {
+        var room = area.Inflate(Slack);
+        foreach (var (thing, at) in over)
+            if (thing != frame && !thing.IsLight && Draws(thing) && !IsAncestor(frame, thing) && Within(at, room))
                 return true;
         return false;
     }

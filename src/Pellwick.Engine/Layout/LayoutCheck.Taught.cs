@@ -308,12 +308,48 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Whether a guide's hand or arrow lies on words of what its guide teaches, as a hand pressing the button it names:
-    /// the thing taught is the pointer's to cover, as the tip's it is not, and its words with it.
+    /// the thing taught is the pointer's to cover, as the tip's it is not, and its words with it. Where the hand presses
+    /// a button inside a larger thing taught, only that button's words are its to cover, with the title set over it in
+    /// a holder of the button's own, as the "Open" over the chest bar's open button: the bar's name and description
+    /// beside them are read, and a hand over them hides them.
     /// </summary>
     static bool PointsOnTaught(Graphic above, DrawItem words) =>
         GuideOf(above) is IGuide { Pointer: { } pointer, Taught: { } taught }
         && Holds(pointer, above)
-        && Within(Middle(Clip(Area(words.Graphic), words.Mask)), taught.Inflate(Slack));
+        && Within(Middle(Clip(Area(words.Graphic), words.Mask)), taught.Inflate(Slack))
+        && PressedWords(above.ScreenRect, words.Graphic, taught);
+
+    // Words are what the hand presses when the button it lies on holds them, or the holder of that button's own
+    // inside what it teaches (one that holds no other button), or, where it lies on no button inside what it teaches,
+    // when they are the thing taught's own.
+    static bool PressedWords(Rect hand, Graphic words, Rect taught)
+    {
+        var inside = taught.Inflate(Slack);
+        var buttons = Stage
+            .Root.Subtree()
+            .OfType<Button>()
+            .Where(button => button.ActiveInHierarchy && Within(button.ScreenRect, inside))
+            .ToList();
+        var pressed = buttons.Where(button => button.ScreenRect.Overlaps(hand)).ToList();
+        if (pressed.Count == 0)
+            return true;
+        foreach (var button in pressed)
+        {
+            var own = (Node)button;
+            while (
+                own.Parent is { } holder
+                && !Same(holder.ScreenRect, taught)
+                && Within(holder.ScreenRect, inside)
+                && buttons.All(other =>
+                    other == button || Holds(button, other) || Holds(other, button) || !Holds(holder, other)
+                )
+            )
+                own = holder;
+            if (Holds(own, words))
+                return true;
+        }
+        return false;
+    }
 
     static Node? GuideOf(Node node)
     {

@@ -69,7 +69,7 @@ public static partial class LayoutCheck
                     && front[j].Graphic is not Label
                     && Hides(front[j])
                     && Within(middle, Clip(front[j].Graphic.ScreenRect, front[j].Mask))
-                    && !PassesOverDimmed(front[j], graphic.ScreenRect);
+                    && !PassesOverDimmed(front[j], graphic.ScreenRect, list.ScreenWindow);
             if (!hidden)
                 return true;
         }
@@ -77,12 +77,19 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether what lies over a cue is a guide's own, its hand or its tip, passing over a cue that the guide's dark takes
-    /// out of sight: the player reads the list under that dark no more than the rest of the screen, and reads it again,
-    /// its cue in sight, once the guide goes, as a hand pointing at the story season's trophy over its track's end.
+    /// Whether what lies over a cue is a guide's own, its hand or its tip, passing over a list that the guide's dark takes
+    /// out of sight, its cue and all: the player reads the list under that dark no more than the rest of the screen, and
+    /// reads it again, its cue in sight, once the guide goes, as a hand pointing at the story season's trophy over its
+    /// track's end (a glint of the list, a tenth of it or less, that the hole's margin lights is darkened with the rest).
+    /// A list that the guide lights, its cue left under the dark beside its hole, is read in the lesson, and the hand
+    /// over its cue leaves its whole rows reading as all there is.
     /// </summary>
-    static bool PassesOverDimmed(DrawItem over, Rect cue) =>
-        GuideOf(over.Graphic) is { } guide && DarkOf(Drawn(out _), guide).Dims(cue);
+    static bool PassesOverDimmed(DrawItem over, Rect cue, Rect list) =>
+        GuideOf(over.Graphic) is { } guide
+        && DarkOf(Drawn(out _), guide) is var dark
+        && dark.Dims(cue)
+        && dark.Shown(list) is var lit
+        && lit.Width * lit.Height < Sliver * list.Width * list.Height;
 
     /// <summary>
     /// A list's cue is the list's, so it stands clear of every row in sight: one laid on a row's card reads as that

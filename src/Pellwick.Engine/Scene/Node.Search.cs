@@ -53,6 +53,21 @@ public partial class Node
     public T? GetInSubtree<T>()
         where T : class => GetAllInSubtree<T>().FirstOrDefault();
 
+    // Walked as Subtree and GetAll would, node by node, each node before its components, without an enumerator for
+    // each node: the layout check and a guide's tip walk whole screens of thousands of nodes with it.
     public IEnumerable<T> GetAllInSubtree<T>()
-        where T : class => Subtree().SelectMany(node => node.GetAll<T>());
+        where T : class
+    {
+        var open = new Stack<Node>([this]);
+        while (open.TryPop(out var node))
+        {
+            if (node is T self)
+                yield return self;
+            foreach (var component in node.components)
+                if (component is T match)
+                    yield return match;
+            for (var i = node.children.Count - 1; i >= 0; i--)
+                open.Push(node.children[i]);
+        }
+    }
 }

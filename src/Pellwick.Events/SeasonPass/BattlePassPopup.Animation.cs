@@ -179,7 +179,7 @@ partial class BattlePassPopup
             return;
         isBpTutorialShowing = true;
         var at = rectGuidehandePos.WorldPosition;
-        Services.Find<INewUserGuideService>()?.ShowGuideBpTutorial1(objVipPassState, at, at).Forget(OnFlowFailed);
+        Services.Find<INewUserGuideService>()?.ShowGuideBpTutorial1(vipCard, at, at).Forget(OnFlowFailed);
     }
 
     async Task TryCloseBpTutorial()

@@ -7,10 +7,16 @@ partial class BattlePassPopup
     const float PathLaneWidth = 120;
     const float PathLineWidth = 18;
     const float PanelGap = 32,
-        OfferBand = 150,
+        // The offer's band holds its card: the offer's own room and the card's line and padding round it.
+        OfferBand = 150 + 2 * OfferCardRim,
         OfferWidth = 980,
         OfferCrown = 130,
-        OfferGap = 24;
+        OfferGap = 24,
+        // The offer's crown and button stand near the card's line, as on a button's own plate; its words keep the room a
+        // card keeps round words, standing that much further in.
+        OfferPadding = Kit.FrameGap,
+        OfferCardRim = Kit.InkWidth + OfferPadding,
+        OfferWordsIn = Kit.CardPadding - OfferPadding;
 
     readonly ActivityTimerPill countdown = new();
     readonly ProgressBar barNormal = new(BarWidth, 70, Palette.Coral);
@@ -52,6 +58,7 @@ partial class BattlePassPopup
         btnDeluxeButtonClick.Clicked += () => model?.OnBuyDeluxe?.Invoke();
         btnDailytaskInfo.Clicked += taskPanel.Open;
         taskPanel.Opener = btnDailytaskInfo;
+        taskPanel.RowsBeneath = TrackRows;
         btnHtp.Clicked += () => model?.OnHtp?.Invoke();
         objVipPassState.Holding(
             new Picture(BattlePassArt.VipCrown, OfferCrown),
@@ -92,9 +99,12 @@ partial class BattlePassPopup
             // band, so that the panel stands as tall in every language.
             new Column(PanelGap)
             {
-                new Stack { objVipPassState, objDeluxeState, objDeluxePurchased }.With(offers =>
-                    offers.Width = OfferWidth
-                ),
+                new Stack
+                {
+                    (vipCard = OnCard(objVipPassState)),
+                    (deluxeCard = OnCard(objDeluxeState)),
+                    objDeluxePurchased,
+                }.With(offers => offers.Width = OfferWidth),
                 new Row(0)
                 {
                     Kit.Caption("bp_free_track").Sized(free, 50),
@@ -134,7 +144,22 @@ partial class BattlePassPopup
     /// its button leave, so that the words take as few lines as they can and stand clear of the track's headings.
     /// </summary>
     static Column Offer(string pass) =>
-        new Column(4) { Grow = 1 }.Holding(Kit.Caption(pass).With(Across), Kit.Small(pass + "_des").With(Across));
+        new Column(4) { Grow = 1, Padding = new(0, OfferWordsIn) }.Holding(
+            Kit.Caption(pass).With(Across),
+            Kit.Small(pass + "_des").With(Across)
+        );
+
+    /// <summary>
+    /// An offer stands on a card of its own, its words on the card's face rather than on the pass's paper, so that
+    /// where a guide lifts the offer over its dark to teach it, its words still have their ground under them.
+    /// </summary>
+    static Box OnCard(Row offer)
+    {
+        offer.Width = OfferWidth - 2 * OfferCardRim;
+        var card = Kit.Card(padding: OfferPadding).Holding(offer);
+        card.Name = offer.Name + "Card";
+        return card;
+    }
 
     static void Across(Label words)
     {
@@ -170,15 +195,56 @@ partial class BattlePassPopup
     // rest would show through the dim beside them, cut at their ends.
     void LayScoreWordsOnPanel()
     {
-        (scoreTitle.Y, scoreHint.Y) = (0, 0);
+        var between = CountBetweenTrackRows();
+        (scoreTitle.Y, scoreHint.Y) = (-between, -between);
         objReward.ForceLayout();
         FrameOverPanel(panel, scoreTitle, null);
-        var (hint, foot) = (scoreHint.BoundsIn(objReward).Top, panel.BoundsIn(objReward).Y);
-        scoreHint.Y += Math.Min(0, foot - ScoreHintBelow - hint);
+        var (hint, foot) = (scoreHint.BoundsIn(objReward), panel.BoundsIn(objReward).Y);
+        scoreHint.Y += Math.Min(0, HintTopUnder(foot, hint.Height) - hint.Top);
+    }
+
+    /// <summary>
+    /// The points' count, in the middle of the screen over the track's path, stands on the edge between two of the
+    /// track's rows, clear of the levels on the path in the rows' middles, whose figures would read through the dim
+    /// under its own, wherever the track has scrolled. Returns how far the points' star and count are moved.
+    /// </summary>
+    float CountBetweenTrackRows()
+    {
+        rewardTarget.Y = 0;
+        objReward.ForceLayout();
+        var middle = txtScorecount.BoundsIn(objReward).Center.Y;
+        var edges = TrackRows()
+            .Select(row => row.BoundsIn(objReward))
+            .SelectMany(row => new[] { row.Top, row.Bottom })
+            .OrderBy(edge => Math.Abs(edge - middle))
+            .ToList();
+        return rewardTarget.Y = edges.Count == 0 ? 0 : edges[0] - middle;
+    }
+
+    /// <summary>The track's rows as the list holds them, in sight or about to be.</summary>
+    IEnumerable<Node> TrackRows() =>
+        listAdapter.Content.Children.Where(row =>
+            row is BattlePassTrackRow or BattlePassEndlessRow && row.ActiveInHierarchy
+        );
+
+    /// <summary>
+    /// Where the points' hint's top stands under the pass's panel: its usual way under it, or nearer, down to a frame's
+    /// gap, where the screen leaves less room under a tall panel (a title of two lines), so that it keeps the screen's
+    /// margin. Up is the way y grows.
+    /// </summary>
+    float HintTopUnder(float foot, float height)
+    {
+        var screenFoot = objReward.ToLocal(Stage.ScreenToWorld(new Vector2(0, Stage.Size.Y))).Y;
+        var lowest = screenFoot + Kit.ScreenMargin + height;
+        return Math.Min(Math.Max(foot - ScoreHintBelow, lowest), foot - Kit.FrameGap);
     }
 
     // How far under the pass's panel the points' hint stands.
     const float ScoreHintBelow = 40;
+
+    // The cards the VIP and deluxe offers stand on, shown and hidden with their offers.
+    Box vipCard = null!,
+        deluxeCard = null!;
 
     Label title = null!;
     Panel panel = null!;

@@ -151,8 +151,8 @@ internal sealed partial class BattlePassPopup : Popup, IBattlePassPopup
         if (model is null)
             return;
         RefreshProgressBar();
-        objVipPassState.Active = !model.IsVip && !model.IsDeluxe;
-        objDeluxeState.Active = model.IsVip && !model.IsDeluxe;
+        vipCard.Active = !model.IsVip && !model.IsDeluxe;
+        deluxeCard.Active = model.IsVip && !model.IsDeluxe;
         objDeluxePurchased.Active = model.IsDeluxe;
     }
 

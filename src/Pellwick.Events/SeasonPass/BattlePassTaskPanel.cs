@@ -27,6 +27,11 @@ internal sealed class BattlePassTaskPanel : Stack
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// The rows of the list that the panel lies over, as they stand: the panel's foot stands between two of them.
+    /// </summary>
+    public Func<IEnumerable<Node>>? RowsBeneath { get; set; }
+
     /// <summary>The button that opens the panel, which the closing tap does not press again.</summary>
     public Node? Opener { get; set; }
 
@@ -65,6 +70,7 @@ internal sealed class BattlePassTaskPanel : Stack
         Active = true;
         panel.KillTweens();
         StandUnderOpenerRow();
+        FootBetweenRowsBeneath();
         panel.Scale = Vector2.Zero;
         panel.ScaleTo(1, 0.25f, Ease.OutBack);
     }
@@ -85,6 +91,63 @@ internal sealed class BattlePassTaskPanel : Stack
         ForceLayout();
         var (foot, top) = (row.BoundsIn(this).Bottom, panel.BoundsIn(this).Top);
         panel.Y += foot - BelowOpenerRow - top;
+    }
+
+    // How far a task row may grow or shrink from its usual height to bring the panel's foot between two rows beneath.
+    const float TaskItemGive = 48;
+
+    /// <summary>
+    /// The panel's foot stands on the edge between two rows of the list beneath, wherever the pass's layout has put
+    /// them (an offer over the track lowers it), so that each row the panel lies over is hidden whole and no row's
+    /// foot peeks out under the panel, cut across. The task rows share out the height that takes.
+    /// </summary>
+    void FootBetweenRowsBeneath()
+    {
+        var shown = rows.Children.OfType<BattlePassTaskItem>().ToList();
+        if (RowsBeneath is null || shown.Count == 0)
+            return;
+        SizeTaskRows(shown, TaskItemHeight);
+        StandUnderOpenerRow();
+        // Up is the way y grows: a row's top stands over its foot.
+        var foot = panel.BoundsIn(this).Bottom;
+        var beneath = RowsBeneath().Select(row => row.BoundsIn(this)).ToList();
+        fittedTo = beneath.Select(row => row.Top).DefaultIfEmpty(float.NaN).First();
+        if (!beneath.Any(row => row.Bottom < foot && foot < row.Top))
+            return;
+        var visible = Math.Min(shown.Count, TaskScrollThreshold);
+        var growth = beneath
+            .SelectMany(row => new[] { row.Top, row.Bottom })
+            .Select(edge => foot - edge)
+            .Where(grow => Math.Abs(grow) <= TaskItemGive * visible)
+            .OrderBy(Math.Abs)
+            .ToList();
+        if (growth.Count == 0)
+            return;
+        SizeTaskRows(shown, TaskItemHeight + growth[0] / visible);
+        StandUnderOpenerRow();
+    }
+
+    // Where the first row beneath stood when the panel's foot was last set between them.
+    float fittedTo = float.NaN;
+
+    // The rows beneath may still be on their way when the panel opens, as the track scrolls to the level reached:
+    // once they have moved, the foot is set anew.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!Active || RowsBeneath is null || panel.Scale != Vector2.One)
+            return;
+        var first = RowsBeneath().Select(row => row.BoundsIn(this).Top).DefaultIfEmpty(float.NaN).First();
+        if (first != fittedTo && !(float.IsNaN(first) && float.IsNaN(fittedTo)))
+            FootBetweenRowsBeneath();
+    }
+
+    void SizeTaskRows(IReadOnlyList<BattlePassTaskItem> shown, float height)
+    {
+        foreach (var row in shown)
+            row.Height = height;
+        scroll.Size = new(PanelWidth, height * Math.Min(shown.Count, TaskScrollThreshold));
+        rows.Size = new(PanelWidth, height * shown.Count);
     }
 
     public void Close()

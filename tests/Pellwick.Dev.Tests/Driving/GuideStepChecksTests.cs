@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Pellwick.Dev.Tests.Driving;
 
 public sealed class GuideStepChecksTests : DrivenTest
@@ -39,6 +41,46 @@ public sealed class GuideStepChecksTests : DrivenTest
         // One look at the step, whatever else it finds there: every sighting shares its one picture.
         Assert.All(sightings, line => Assert.Equal("fault-001-guide-EnterStory.png", line.Split(" | ")[4]));
         Assert.True(File.Exists(InFolder("shots", "fault-001-guide-EnterStory.png")));
+    }
+
+    // The same player, with no toast over the step: a step that passes.
+    const string HintAlone = """
+        guide-steps
+        accept-terms
+        set StoryInteraction_Main.FirstLaunchVideoSwitch F
+        set MergeTutorialConfig_StrongGuide[tutorial_global_switch].Switch F
+        wait-until settled true
+        debug page Game
+        wait-until settled true
+        wait-until guide.name = EnterStory 5
+        tap-cell 0 0
+        wait-until guide.name = EnterStory 60
+        tap-cell 0 0
+
+        """;
+
+    /// <summary>
+    /// In a run that gathers faults, each step's first showing is pictured as it is checked, in order, a step that
+    /// passes as well, and printed as a popup's first showing is; seen again, it is not pictured again. With no folder,
+    /// nothing more is written or printed.
+    /// </summary>
+    [Fact]
+    public async Task A_steps_first_showing_is_pictured_only_in_a_run_that_gathers_faults()
+    {
+        var plain = await Drive(HintAlone);
+
+        Assert.DoesNotContain("first guide-", plain);
+        Assert.Empty(Directory.GetFiles(InFolder(), "*.png", SearchOption.AllDirectories));
+
+        var gathered = await Drive("layout-faults shots\n" + HintAlone);
+
+        Assert.Contains("0 layout faults", gathered);
+        var first = @"^first guide-EnterStory \| level \d+ \| \d{4}-\d\d-\d\d \d\d:\d\d$";
+        Assert.Single(Regex.Matches(gathered, first, RegexOptions.Multiline));
+        Assert.Equal(
+            ["01-guide-EnterStory.png"],
+            Directory.GetFiles(InFolder("shots", "steps")).Select(Path.GetFileName)
+        );
     }
 
     /// <summary>Not gathering, a step's fault stops the script before the player moves it on.</summary>

@@ -75,6 +75,53 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, bool, bool, int> Walls =>
+        new()
+        {
+            // Where the bubble's middle stands under the card, the panel's foot at -450, whether the panel has a wall
+            // and a hand touches the card's foot, and the faults.
+            { "on the panel, its tail ending under the card", -300, true, false, 0 },
+            { "under the panel, its tail ending just inside the wall", -550, true, false, 0 },
+            { "under the panel, its tail ending below the wall", -570, true, false, 1 },
+            { "as far down, under a panel with no wall", -570, false, false, 0 },
+            { "as far down, the hand at the card's foot pointing on", -570, true, true, 0 },
+        };
+
+    // A tail whose end lies outside the walled panel that holds what it teaches, as a race's tip at the foot of the
+    // screen under the popup's darkened wall, leads the eye out past the wall rather than in to what it teaches.
+    [Theory]
+    [MemberData(nameof(Walls))]
+    public void FindsATailThatEndsOutsideTheWallAroundWhatItsGuideTeaches(
+        string place,
+        float y,
+        bool walled,
+        bool hand,
+        int found
+    )
+    {
+        var card = Card();
+        var panel = Panel(card);
+        panel.Wall = walled ? 24 : 0;
+        Show(panel);
+        var (bubble, tail) = Bubble(200, y);
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
     sealed class Ribbon : Node, IBanded
     {
@@ -184,6 +231,33 @@ public class LayoutCheckAimsTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
 
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A guide's tip placement asks only whether a tail ends beside anything, of each tail it tries: it must read every
+    // case as the check does, which asks beside what.
+    [Fact]
+    public void WhetherATailEndsBesideAnythingIsReadAsWhatItEndsBeside()
+    {
+        var random = new Random(58);
+        Vector2[] ways = [Vector2.UnitY, -Vector2.UnitY, Vector2.UnitX, -Vector2.UnitX];
+        const int Cases = 4000;
+        var beside = 0;
+        for (var i = 0; i < Cases; i++)
+        {
+            Rect[] things = [.. Enumerable.Range(0, random.Next(10)).Select(_ => Area())];
+            Rect[] reached = [.. Enumerable.Range(0, 1 + random.Next(2)).Select(_ => Area())];
+            var (end, way, width) = (new Vector2(At(1000), At(1000)), ways[random.Next(ways.Length)], 10 + At(60));
+
+            var which = LayoutCheck.EndsBeside(end, way, width, things, reached);
+
+            Assert.Equal(which is not null, LayoutCheck.EndsBesideAny(end, way, width, things, reached));
+            beside += which is null ? 0 : 1;
+        }
+        // Both answers come up often.
+        Assert.InRange(beside, Cases / 10, Cases - Cases / 10);
+
+        float At(float range) => (float)(random.NextDouble() * range);
+        Rect Area() => new(At(1000), At(1000), 20 + At(200), 20 + At(200));
     }
 
     public static TheoryData<string, float, int> LaidOnThings =>

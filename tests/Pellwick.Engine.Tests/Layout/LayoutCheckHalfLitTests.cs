@@ -5,6 +5,11 @@ public class LayoutCheckHalfLitTests : ScreenTest
 {
     static readonly Color Ink = "#5b3524";
 
+    static readonly Sprite Chest = Sprites.FromSvg(
+        "chest",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" fill="#c98d52"/></svg>"""
+    );
+
     /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
     sealed class Spotlight(Node taught, float reach, float darkness) : Graphic, IDarkWithHole
     {
@@ -132,5 +137,45 @@ public class LayoutCheckHalfLitTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
 
         Assert.Equal(found ? ["Counter"] : [], faults);
+    }
+
+    // A badge taught on a chest's corner, hanging past it: the hole round the badge cuts the chest in two, and the
+    // chest reads as half lit, though its area holds the badge's middle. Only a frame that holds what is taught, as a
+    // bubble round its reward, shows it in that frame.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void FindsAPictureCutInTwoUnderTheBadgeOnItsCornerButNotAFrameHoldingIt(bool picture, bool found)
+    {
+        Node chest = picture
+            ? new Picture(Chest, 300) { Name = "Chest" }
+            : new Box("#c98d52", 20) { Name = "Chest", Size = new(300, 300) };
+        var badge = new Box("#f06bb4", 40) { Name = "Badge", Size = new(80, 80) }.At(140, -140);
+        Show(new Box("#fff6e3", 30) { Name = "Panel", Size = new(900, 900) }.Holding(chest, badge));
+        var dark = new Spotlight(badge, 60, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Chest"] : [], faults);
+    }
+
+    // A tower of the scene standing behind a card, its foot hidden by the card, as a scene's houses behind a track:
+    // a hole round the card lights the part of the tower that the card hides, which is not seen, lit or not, and of
+    // what shows only the hole's margin. Drawn in front of the card, the tower's lit foot shows: the hole cuts it in two.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void FindsAThingHalfLitByWhatOfItShowsNotByWhatACardHides(bool behindTheCard, bool found)
+    {
+        var card = new Box("#fff6e6", 30) { Name = "Card", Size = new(600, 200) };
+        var tower = new Box("#8a6fb5", 20) { Name = "Tower", Size = new(200, 400) }.At(200, 250);
+        Show(new Node { behindTheCard ? tower : card, behindTheCard ? card : tower }.Filling());
+        var dark = new Spotlight(card, 20, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Tower"] : [], faults);
     }
 }

@@ -176,6 +176,48 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.Equal(found, string.Join(",", kinds));
     }
 
+    // A bar taught whole whose hand presses a button in it, as the chest's bar under the board and its open button: the
+    // button's words and the title over it, in a holder of the button's own, are the hand's to cover, but the bar's
+    // description beside them is read, and a hand laid on it to reach the button hides it. A hand laid on the bar away
+    // from its buttons presses the bar itself, words and all.
+    [Theory]
+    [InlineData(200, -310, "")]
+    [InlineData(200, -230, "")]
+    [InlineData(80, -260, "covered,faint")]
+    [InlineData(-100, -140, "")]
+    public void AHandPressingAButtonInWhatItTeachesCoversOnlyThatButtonsOwnWords(float handX, float handY, string found)
+    {
+        var button = new Node("ButtonGroup").Holding(
+            new Label("Open", 36, Ink) { Name = "Title" }.At(200, -30),
+            new Button(null) { Name = "Open", Size = new(200, 80) }
+                .Holding(new Box("#7bc74d", 20).Filling(), new Label("Open 10m", 40, Ink) { Name = "Word" })
+                .At(200, -110)
+        );
+        var bar = new Box("#fff6e6", 20) { Name = "Bar", Size = new(700, 300) }
+            .Holding(
+                new Label("Full of things", 36, Ink) { Name = "Description" }.At(-100, 60),
+                new Label("that will come in handy", 36, Ink) { Name = "More" }.At(-100, -50),
+                new Button(null) { Name = "Info", Size = new(80, 80) }
+                    .Holding(new Box("#8fd3ff", 20).Filling())
+                    .At(-300, 100),
+                button
+            )
+            .At(0, -200);
+        var hand = new Picture(Glove, 100) { Name = "Hand" }.At(handX, handY);
+        Show(
+            new Guide(bar) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), bar, hand)
+        );
+
+        var kinds = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
+            .Select(fault => fault.Kind)
+            .Distinct();
+        Assert.Equal(found, string.Join(",", kinds));
+    }
+
     // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
     // tip keeps off its words only, and keeps off them under the guide's own dark too, for a page leaves it room on
     // its things: a section's heading hidden whole leaves the section headless. A dim under a panel of the usual size

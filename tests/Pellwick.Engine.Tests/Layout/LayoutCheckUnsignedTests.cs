@@ -139,9 +139,10 @@ public class LayoutCheckUnsignedTests : ScreenTest
     // something beside a strip lies over the strip's end, the list is out of the player's reading until the guide goes;
     // where the hole lights the list, the hand hides its cue as a pinned card would.
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void AGuidesHandHidesTheCueOfAListOnlyWhereItsHoleShowsTheList(bool listLit, bool found)
+    [InlineData(false, 80, false)]
+    [InlineData(true, 80, true)]
+    [InlineData(true, -40, true)]
+    public void AGuidesHandHidesTheCueOfAListOnlyWhereItsHoleShowsTheList(bool listLit, float reach, bool found)
     {
         var list = List(400, 0);
         var button = new Box("#5fbf4a", 30) { Name = "Taught", Size = new(160, 100) };
@@ -150,7 +151,7 @@ public class LayoutCheckUnsignedTests : ScreenTest
         var cue = list.Find("CueEnd")!;
         var pointer = new Picture(Hand, 120) { Name = "Hand" };
         var guide = new Guide(listLit ? list : button) { Pointer = pointer }.Filling();
-        guide.Add((listLit ? new Spotlight(list, 80) : new Spotlight(button, 14)).Filling());
+        guide.Add((listLit ? new Spotlight(list, reach) : new Spotlight(button, 14)).Filling());
         Show(guide.Holding(pointer));
         pointer.Position = pointer.Parent!.ToLocal(cue.WorldPosition);
         Host.Step();

@@ -759,6 +759,77 @@ public sealed class InfoBarTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The first chest that waits to open, which its guide teaches on the bar, shows its Open button under the buttons'
+    /// title, then, once it opens, its skip under the title and the running time, free while its guide teaches it or
+    /// at a price: in every language, the chest's name, description and buttons keep to the paper of the board's bar.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
+    public void TheFirstChestKeepsItsWordsAndButtonsOnThePaper(SystemLanguage language)
+    {
+        const string FirstChest = "SupplyChest02";
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var waits = Config
+            .GetMetasWithDerived<MergeChestGachaConfigChestChessInfoMeta>()
+            .Where(row => row.UnlockTime > 0)
+            .ToDictionary(row => row.ChessID.ChessInfo!, row => row.UnlockTime);
+        var chests = Config
+            .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+            .Where(row => row.ChessId.ChessInfo is FirstChest && row.ChessName.Length > 0)
+            .ToList();
+        Assert.NotEmpty(chests);
+        string Joined(string first, string state) => first == "" ? Texts.Get(state) : $"{first} {Texts.Get(state)}";
+        var faults = new List<string>();
+        // The board's own look, the name on its tag.
+        foreach (var look in (int[])[(int)InfoBarLook.Ribbon])
+        {
+            var bar = BarOfLook(look);
+            bar.Initialize(BottomInfoBtnCallbacks.None);
+            foreach (var row in chests)
+            {
+                var wait = waits[row.ChessId.ChessInfo!];
+                var title =
+                    $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}";
+                var own = row.ChessDes.Length > 0 ? Texts.Get(row.ChessDes) : "";
+                var shown = new List<(
+                    string Text,
+                    BottomInfoSlotKind[] Normal,
+                    BottomInfoSlotKind[] Small,
+                    string Cost
+                )>
+                {
+                    (Joined(own, "locked_notmax_chest_des"), [BottomInfoSlotKind.Open], [], ""),
+                    (Joined(own, "chest_taptounlock_des"), [BottomInfoSlotKind.Open], [], ""),
+                    (Joined(own, "chest_opening_des"), [], [Skip], Texts.Get("bp_merge_free")),
+                    (Joined(own, "chest_opening_des"), [], [Skip], "12"),
+                };
+                foreach (var (text, normal, small, cost) in shown)
+                {
+                    var context = new BottomInfoRefreshContext
+                    {
+                        ChestUnlockTimeLocked = InfoBarTimes.FormatChestUnlockTimeLocked(wait),
+                        GetQuickCost = () => 12,
+                    };
+                    bar.RenderSelection(new(title, text, normal, small, context, false, default, null));
+                    if (small.Length > 0)
+                        bar.UpdateCountdown(InfoBarTimes.FormatChestUnlockTimeUnlocking(wait - 2), cost);
+                    Host.Step();
+                    faults.AddRange(
+                        LayoutCheck
+                            .Find()
+                            .Select(fault =>
+                                $"look {look} {title} beside {string.Join('+', normal.Concat(small))} {cost}: {ScreenFault(fault)}"
+                            )
+                    );
+                }
+            }
+            bar.Parent!.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // What each of the bar's buttons costs, as the sets below show them.
     static BottomInfoRefreshContext EveryButtonsContext() =>
         new()

@@ -55,6 +55,7 @@ internal static partial class LayoutFaults
         File.Delete(Path.Combine(folder, FileName));
         foreach (var picture in Directory.GetFiles(folder, "fault-*.png"))
             File.Delete(picture);
+        GuideStepChecks.ForgetPictures(folder);
         Resume(folder);
     }
 

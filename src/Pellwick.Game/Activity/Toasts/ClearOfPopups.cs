@@ -1,10 +1,13 @@
+using Pellwick.Game.Home.Tutorial;
+
 namespace Pellwick.Game.Activity.Toasts;
 
 /// <summary>
 /// Keeps an event's floating toast off the card of a popup that opens while it shows, or was open before it: the
 /// toast glides above or below the card, and back to its place when the popup goes. A popup that leaves it no place,
 /// such as an event's screen of its own, sends it out of sight above the screen until it goes, and holds the toasts
-/// still to come.
+/// still to come. With no popup open it keeps off the faces of the page, as the order cards' customers, and, while a
+/// guide shows, off its hole, hand and tip, which the player is to look at rather than at the toast.
 /// </summary>
 internal static class ClearOfPopups
 {
@@ -29,21 +32,25 @@ internal static class ClearOfPopups
         if (
             (toast as Node ?? (toast as Component)?.Node) is not { IsDestroyed: false } root
             || (root.Find("Main") ?? root.Find("main")) is not { } main
-            || Services.Existing<UIMgr>() is not { } ui
         )
             return;
+        var ui = Services.Existing<UIMgr>();
 
         var home = main.Y;
         Tween? glide = null;
         Place(snap: true);
         Settle().Forget();
-        ui.PopupWillShow += Follow;
-        ui.PopupDidClose += Follow;
-        root.WhenDestroyed(() =>
+        LookAgain().Forget();
+        if (ui is not null)
         {
-            ui.PopupWillShow -= Follow;
-            ui.PopupDidClose -= Follow;
-        });
+            ui.PopupWillShow += Follow;
+            ui.PopupDidClose += Follow;
+            root.WhenDestroyed(() =>
+            {
+                ui.PopupWillShow -= Follow;
+                ui.PopupDidClose -= Follow;
+            });
+        }
 
         // A popup lays its card out in the frame after it is shown: look again then.
         void Follow()
@@ -58,6 +65,16 @@ internal static class ClearOfPopups
             Place(snap: false);
         }
 
+        // A guide may show its step, or an order card come in, while the toast stands.
+        async Task LookAgain()
+        {
+            while (!root.IsDestroyed)
+            {
+                await Wait.Seconds(LookAgainSeconds, root.DestroyToken);
+                Place(snap: false);
+            }
+        }
+
         void Place(bool snap)
         {
             if (root.IsDestroyed)
@@ -67,9 +84,8 @@ internal static class ClearOfPopups
             if (BoundsOf(main, root) is { } rect)
             {
                 var own = rect with { Y = rect.Y - offset };
-                var card = TopPopup(ui) is { } popup ? CardOf(popup, root) : null;
                 to +=
-                    ToastClearance.Shift(own, card, root.Rect, TopBarHeight)
+                    ToastClearance.Shift(own, KeptOff(ui, root), root.Rect, TopBarHeight)
                     ?? ToastClearance.OutOfSight(own, root.Rect);
             }
             glide?.Kill();
@@ -79,6 +95,68 @@ internal static class ClearOfPopups
                 glide = main.MoveY(to, GlideSeconds);
         }
     }
+
+    /// <summary>
+    /// What the toast keeps off, in its own space: the top popup's card, or with none the faces of the page, and the
+    /// hole, hand and tip of a guide that shows.
+    /// </summary>
+    static List<Rect> KeptOff(UIMgr? ui, Node toast)
+    {
+        var kept = new List<Rect>();
+        if (ui is not null && TopPopup(ui) is { } popup)
+        {
+            if (CardOf(popup, toast) is { } card)
+                kept.Add(card);
+        }
+        else
+            kept.AddRange(FacesOfPage(toast));
+        if (Services.Existing<INewUserGuideService>()?.GetShowingGuide()?.View is { IsDestroyed: false } view)
+        {
+            if (view.HoleOnScreen is { } hole)
+                kept.Add(InSpace(toast, Rect.Between(Stage.ScreenToWorld(hole.Min), Stage.ScreenToWorld(hole.Max))));
+            if (view is IGuide guide)
+                foreach (var part in (ReadOnlySpan<Node?>)[guide.Tip, guide.Pointer])
+                    if (part is { ActiveInHierarchy: true } && BoundsOf(part, toast) is { } bounds)
+                        kept.Add(bounds);
+        }
+        return kept;
+    }
+
+    /// <summary>
+    /// The faces the page shows (<see cref="IFaced"/>), as far as the lists that hold them show them; none of a toast's
+    /// own.
+    /// </summary>
+    static IEnumerable<Rect> FacesOfPage(Node toast)
+    {
+        foreach (var node in Stage.Root.Subtree())
+        {
+            if (node is not IFaced faced || !node.ActiveInHierarchy || !Seen(node))
+                continue;
+            var face = faced.Face.Transform(node.WorldMatrix);
+            for (var holder = node.Parent; holder is not null; holder = holder.Parent)
+                if (holder is Mask { Inverted: false } mask)
+                    face = Within(face, mask.WorldRect);
+            if (face is { Width: > 0, Height: > 0 })
+                yield return InSpace(toast, face);
+        }
+    }
+
+    // Not faded out, and no part of a toast, which passes over the page.
+    static bool Seen(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at.Alpha <= 0 || at is IToast)
+                return false;
+        return true;
+    }
+
+    static Rect Within(Rect rect, Rect frame)
+    {
+        var (min, max) = (Vector2.Max(rect.Min, frame.Min), Vector2.Min(rect.Max, frame.Max));
+        return new(min, Vector2.Max(max - min, Vector2.Zero));
+    }
+
+    static Rect InSpace(Node space, Rect world) => Rect.Between(space.ToLocal(world.Min), space.ToLocal(world.Max));
 
     static Popup? TopPopup(UIMgr ui) => ui.OpenPopups.LastOrDefault() is { IsDestroyed: false } popup ? popup : null;
 

@@ -1,10 +1,10 @@
 namespace Pellwick.Game.Activity.Toasts;
 
 /// <summary>
-/// Where a floating toast stands while a popup is open: in its own place when that leaves the popup's card (its frame
-/// and title ribbon, or all that a popup without a frame draws) clear; else just above the card, when the room under
-/// the top bar takes it; else just below it, when the screen's foot takes it. Where neither does, the toast has no
-/// place on the screen, and keeps out of sight. Rectangles share one space, with y upwards.
+/// Where a floating toast stands: in its own place when that leaves what the player must see clear, as the open
+/// popup's card (its frame and title ribbon, or all that a popup without a frame draws); else just above it, when the
+/// room under the top bar takes it; else just below it, when the screen's foot takes it. Where neither does, the toast
+/// has no place on the screen, and keeps out of sight. Rectangles share one space, with y upwards.
 /// </summary>
 public static class ToastClearance
 {
@@ -13,15 +13,41 @@ public static class ToastClearance
 
     /// <returns>How far to move the toast up (or, negative, down) from its own place; null when it has no place.</returns>
     /// <param name="topBand">Kept free at the top of the screen, for the counters there.</param>
-    public static float? Shift(Rect toast, Rect? card, Rect screen, float topBand)
+    public static float? Shift(Rect toast, Rect? card, Rect screen, float topBand) =>
+        Shift(toast, card is { } clear ? [clear] : [], screen, topBand);
+
+    /// <summary>
+    /// Where a toast stands clear of all that the player must see while it shows, a popup's card, the faces of the page
+    /// or a guide's hole, hand and tip: in its own place when that is clear; else at the nearest clear place above it,
+    /// under the top bar, each just above one of them; else at the nearest clear place below it, above the foot.
+    /// </summary>
+    /// <returns>How far to move the toast up (or, negative, down) from its own place; null when it has no place.</returns>
+    public static float? Shift(Rect toast, IReadOnlyList<Rect> keepOff, Rect screen, float topBand)
     {
-        if (card is not { } clear || !toast.Overlaps(clear.Inflate(Gap / 2)))
+        if (IsClear(toast, keepOff))
             return 0;
-        var above = clear.Top + Gap - toast.Y;
-        if (toast.Top + above <= screen.Top - topBand)
-            return above;
-        var below = clear.Y - Gap - toast.Top;
-        return toast.Y + below >= screen.Y ? below : null;
+        float? up = null;
+        float? down = null;
+        foreach (var thing in keepOff)
+        foreach (var shift in (ReadOnlySpan<float>)[thing.Top + Gap - toast.Y, thing.Y - Gap - toast.Top])
+        {
+            var moved = toast with { Y = toast.Y + shift };
+            if (moved.Y < screen.Y || !IsClear(moved, keepOff))
+                continue;
+            if (shift > 0 && moved.Top <= screen.Top - topBand && (up is not { } nearer || shift < nearer))
+                up = shift;
+            else if (shift < 0 && (down is not { } higher || shift > higher))
+                down = shift;
+        }
+        return up ?? down;
+    }
+
+    static bool IsClear(Rect toast, IReadOnlyList<Rect> keepOff)
+    {
+        foreach (var thing in keepOff)
+            if (toast.Overlaps(thing.Inflate(Gap / 2)))
+                return false;
+        return true;
     }
 
     /// <summary>

@@ -159,7 +159,10 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// Whether the words as set keep the room that the kit gives them above and below inside the button's height, so
     /// that the button need not grow for lines they break of their own.
     /// </summary>
-    public bool HoldsWords => !Label.Active || lip * (1 + ButtonWords.Below) + Label.TextLayout.Size.Y <= height;
+    public bool HoldsWords => WordsHeight <= height;
+
+    /// <summary>How tall the button stands for its words as set, the room above and below them counted: a button whose height does not hold them grows to it.</summary>
+    public float WordsHeight => Label.Active ? lip * (1 + ButtonWords.Below) + Label.TextLayout.Size.Y : 0;
 
     /// <summary>The widest the button may grow: past it, its words shrink a little, then wrap, and the button grows taller.</summary>
     public float MostWidth

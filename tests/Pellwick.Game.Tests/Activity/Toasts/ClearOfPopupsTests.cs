@@ -2,7 +2,10 @@ using Pellwick.Game.Activity.Toasts;
 
 namespace Pellwick.Game.Tests.Activity.Toasts;
 
-/// <summary>An event's toast that makes way for a popup keeps off all of the popup's card, what rides its edges too.</summary>
+/// <summary>
+/// An event's toast that makes way for a popup keeps off all of the popup's card, what rides its edges too; with no
+/// popup, it keeps off the faces of the page.
+/// </summary>
 public sealed class ClearOfPopupsTests : GameTest
 {
     public ClearOfPopupsTests() => Config.UseBuiltIn();
@@ -30,6 +33,30 @@ public sealed class ClearOfPopupsTests : GameTest
         public void ShowTips(string tips) { }
 
         public float GetDurationSeconds() => 2.8f;
+    }
+
+    // A customer standing where the toast would, under the top bar, as an order card's does on the board.
+    sealed class Customer : Node, IFaced
+    {
+        public Customer() => Size = new(300, 400);
+
+        public Rect Face => new(-100, 0, 200, 200);
+    }
+
+    [Fact]
+    public void AToastKeepsOffAFaceOfThePage()
+    {
+        var customer = new Customer().At(Anchor.Top, 0, -500);
+        Stage.Add(new Canvas { customer });
+        var toast = new TaskToast();
+        Stage.Add(toast);
+        ClearOfPopups.Keep(toast);
+        Host.Run(1);
+
+        var face = customer.Face.Transform(customer.WorldMatrix);
+        var placed = toast.Subtree().OfType<Box>().Single().WorldRect;
+        Assert.False(placed.Overlaps(face), $"The toast at {placed} lies on the face at {face}.");
+        Assert.True(placed.Top < face.Y, $"The toast at {placed} is not below the face at {face}.");
     }
 
     [Fact]

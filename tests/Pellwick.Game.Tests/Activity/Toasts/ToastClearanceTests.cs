@@ -48,6 +48,41 @@ public sealed class ToastClearanceTests
             Assert.True(placed.Y > Screen.Top, name);
     }
 
+    public static TheoryData<string, float[], float?> Things =>
+        new()
+        {
+            // name, the tops and bottoms of things across the toast's width, the toast's shift (null: no place)
+            { "a face under the top bar: below it", [1000, 800], 800 - ToastClearance.Gap - Toast.Top },
+            {
+                "a face, and a guide's hole just under it: below both, not between",
+                [1000, 800, 790, 600],
+                600 - ToastClearance.Gap - Toast.Top
+            },
+            {
+                "a hole well below the toast, and a tip under the top bar: below the tip",
+                [1050, 800, 0, -400],
+                800 - ToastClearance.Gap - Toast.Top
+            },
+            { "a hand under the toast's foot: just above it", [640, 300], 640 + ToastClearance.Gap - Toast.Y },
+            { "things from under the top bar to the foot: no place", [1000, 0, -20, -1270], null },
+        };
+
+    [Theory]
+    [MemberData(nameof(Things))]
+    public void AToastStandsClearOfAllThePlayerMustSee(string name, float[] edges, float? shift)
+    {
+        var things = edges.Chunk(2).Select(pair => Card(pair[0], pair[1])!.Value).ToList();
+
+        var moved = ToastClearance.Shift(Toast, things, Screen, TopBar);
+
+        Assert.True(moved == shift, $"{name}: {moved} for {shift}");
+        var placed = Toast with { Y = Toast.Y + (moved ?? 0) };
+        Assert.True(
+            moved is null || things.All(thing => !placed.Overlaps(thing.Inflate(ToastClearance.Gap / 2))),
+            name
+        );
+    }
+
     [Theory]
     [InlineData("no popup", null, null, true)]
     [InlineData("a card with room above it, under the top bar", 900f, -1278f, true)]

@@ -1,11 +1,15 @@
 using Pellwick.Engine.Layout;
 using Pellwick.Game.Board.Guides;
 using Pellwick.Game.Home.Tutorial;
+using Pellwick.Game.Home.Tutorial.Tuning;
 using Pellwick.Game.Home.Tutorial.Views;
 
 namespace Pellwick.Game.Tests.Home.Tutorial;
 
-/// <summary>How far a guide's hole reaches past what it teaches, short of what stands beside it.</summary>
+/// <summary>
+/// How far a guide's hole reaches past what it teaches, short of what stands beside it that it would light in part,
+/// as the layout check reads it: every view that cuts a hole, whatever the thing holds.
+/// </summary>
 public sealed class GuideHoleMarginTests : GameTest
 {
     // A reward's slot, taught, with a heading over it a gap above its top: the hole's margin stops short of the
@@ -42,5 +46,72 @@ public sealed class GuideHoleMarginTests : GameTest
                 LayoutCheck.LitInPart(lit, ink),
                 $"the hole, {view.HolePadding:0} px past the slot, lights the heading's foot"
             );
+    }
+
+    // A card taught, 200 across, and beside it, 4 px off its right edge, a mark by its top corner holding a dot of its
+    // own, as the next reward's "!" beside the reward taught, or a lane with a racer standing on it.
+    static Node Screen(bool lane)
+    {
+        var canvas = Stage.Add(new Canvas());
+        canvas.Add(new Box("#fff6e3", 20) { Name = "Card", Size = new(200, 200) });
+        if (lane)
+        {
+            canvas.Add(new Box("#74c3f5", 20) { Name = "Lane", Size = new(40, 200) }.At(124, 0));
+            canvas.Add(new Box("#ff7f66", 6) { Name = "Racer", Size = new(16, 16) }.At(124, 0));
+        }
+        else
+            canvas.Add(
+                new Box("#ff7f66", 12) { Name = "Mark", Size = new(40, 40) }
+                    .Holding(new Box("#fff6e3", 6) { Name = "Dot", Size = new(16, 16) })
+                    .At(124, -80)
+            );
+        return canvas;
+    }
+
+    static GuideView Composed(Node canvas, GuideRect hole)
+    {
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init("Tap the card.", GuideLook.TapHole.TapInHole(hole, default), new GuideViewParam(), 0.5f);
+        return view;
+    }
+
+    static GuideView Template(Node canvas, GuideRect hole)
+    {
+        var ui = new NewUserGuideUI();
+        var root = Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder));
+        ui.SetGuideRoot(root, 0.45f, new GuideViewParam { defaultInstructionHoleGap = 150 });
+        var view = ui.CreateGuideView("General1_RectHole", "shop_tutorial_1")!;
+        view.ForceLayout();
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            HoleRect = hole,
+        };
+        ui.InitializeGuideView(view, step, null);
+        return view;
+    }
+
+    // The mark's own dot does not make it ground, as the check reads it: the hole stops 2 px short of it. A lane it
+    // stands on is ground, and the hole keeps its margin over the lane's width.
+    [Theory]
+    [InlineData(true, false, 2)]
+    [InlineData(false, false, 2)]
+    [InlineData(true, true, GuideView.HoleMargin)]
+    [InlineData(false, true, GuideView.HoleMargin)]
+    public void TheHoleStopsShortOfAThingBesideWhatItTeachesAsTheCheckReadsIt(bool composed, bool lane, float margin)
+    {
+        var canvas = Screen(lane);
+        canvas.ForceLayout();
+        var corner = canvas.ToWorld(new(-100, -100));
+        var hole = new GuideRect(corner.X, corner.Y, 200, 200);
+        var view = composed ? Composed(canvas, hole) : Template(canvas, hole);
+        Stage.Root.ForceLayout();
+
+        Assert.Equal(margin, view.HolePadding, 0.5f);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "halflit");
     }
 }

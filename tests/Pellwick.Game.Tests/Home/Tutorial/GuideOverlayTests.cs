@@ -65,6 +65,26 @@ public sealed class GuideOverlayTests : GameTest
         Assert.True(overlay.Stops(Stage.WorldToScreen(area).Inflate(40).Min));
     }
 
+    // A guide closed before it has come in, as a round's first guide that the player's tap moves on at once, ends its
+    // showing quietly: what showed it goes on, rather than failing on the wait that the guide's going cut short.
+    [Fact]
+    public void AGuideClosedAsItComesInEndsItsShowingQuietly()
+    {
+        var ui = new NewUserGuideUI();
+        ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0.45f);
+        var step = GuideLook.TapHole.Step() with
+        {
+            HoleRect = new(-1, -1, 200, 200),
+            GuidePrefabName = "coin_race_tutorial_1",
+            TextStyle = GuideInstructionStyle.None,
+        };
+        var showing = ui.ShowGuideUI(step, null);
+        ui.ForceCloseGuideUI();
+        Host.Run(1);
+
+        Assert.True(showing.IsCompletedSuccessfully, $"the showing ended {showing.Status}: {showing.Exception}");
+    }
+
     [Fact]
     public void SettingsAreKeptWithinTheirRanges()
     {

@@ -67,6 +67,9 @@ partial class StorySeasonMergePopup
         main = null!;
     ScrollView progressScroll = null!;
 
+    // The track's card, the scroll's window on it and the cue past the window's end.
+    Node progressStrip = null!;
+
     protected override Node Layout()
     {
         btnClose = Kit.CloseButton(CloseScreen).Named("btnClose");
@@ -107,13 +110,16 @@ partial class StorySeasonMergePopup
         main = new Node("main")
         {
             storyLayer.Named("storyPresenter").At(Anchor.TopEdge, 0, -40),
-            new Stack
-            {
-                Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40).Sized(StripView + 52, StripCardHeight),
-                progressScroll,
-            }
-                .Sized(StripView + 52, StripCardHeight)
-                .At(Anchor.Top, 0, -ShelfTop),
+            (
+                progressStrip = new Stack
+                {
+                    Kit.Card(StorySeasonMergeScreenArt.Moon.WithAlpha(0.92f), 40)
+                        .Sized(StripView + 52, StripCardHeight),
+                    progressScroll,
+                }
+                    .Sized(StripView + 52, StripCardHeight)
+                    .Named("progressStrip")
+            ).At(Anchor.Top, 0, -ShelfTop),
             objBoard.At(0, -60).With(board => board.IsSortingGroup = true),
             objPending.At(Anchor.Bottom, 0, 380),
             btnGenerate.At(Anchor.Bottom, 0, 420).Hidden(),

@@ -81,7 +81,7 @@ partial class StorySeasonMergePopup
             await ShowTutorialStepAsync(
                 guide,
                 StorySeasonMergeGuideStep.Progress,
-                GuideRects.Element(progressScroll),
+                GuideRects.Element(progressStrip),
                 token,
                 Vector2.Zero,
                 Vector2.Zero

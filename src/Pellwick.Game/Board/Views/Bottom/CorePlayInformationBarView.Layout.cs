@@ -79,6 +79,13 @@ partial class CorePlayInformationBarView
         TagAround = NameLine + Kit.TagPadding.Top + PillLine,
         TagHeight = TagNameHeight + 2 * TagAround;
 
+    // The picture under a tag of one line stands as tall as the low buttons beside it, or as the bar at its tallest
+    // leaves it between the tag and the paper's foot, where that is less.
+    static readonly float UnderTagPicture = Math.Min(
+        LowHeight,
+        TallestHeight - TagTop - TagHeight - UnderNameGap - ButtonsFoot
+    );
+
     // The name stands in from the tag's round ends by what keeps its letters and their line clear of the curves.
     static readonly float TagEnd = Pill.EndRoom(TagNameHeight, new(0, TagAround), PillLine, NameLine);
 
@@ -117,7 +124,12 @@ partial class CorePlayInformationBarView
     readonly Node buttonArea = new("ButtonGroup");
     readonly Label actionTitle = new("", 34, Palette.SoftInk) { Wrap = false };
     readonly Label timeLine = new("", 34, Palette.Ink) { Wrap = false };
-    readonly InfoBarButton[] normalButtons = [new(NormalHeight), new(NormalHeight), new(NormalHeight)];
+    readonly InfoBarButton[] normalButtons =
+    [
+        new(NormalHeight, waitUnderWord: true),
+        new(NormalHeight, waitUnderWord: true),
+        new(NormalHeight, waitUnderWord: true),
+    ];
 
     // The small buttons also hold the large ones' jobs under a name that runs across the bar.
     readonly InfoBarButton[] smallButtons = [new(SmallHeight), new(SmallHeight), new(SmallHeight)];
@@ -225,6 +237,11 @@ partial class CorePlayInformationBarView
         ArrangeHeadline();
         var buttons = Math.Max(0, right - ButtonSpacing);
         buttonArea.Width = right > 0 ? Math.Max(buttons, words) : 0;
+        // Under a title or time wider than they are, the buttons stand in the column's middle, under the words' middle,
+        // so that the words head them as one line rather than one of them heading the buttons and the other beside it.
+        var under = (buttonArea.Width - buttons) / 2;
+        foreach (var button in shown)
+            button.X -= under;
         // The buttons stand nearer the bar's side than its words: where their title or time reaches further out than
         // the words' room, the column stands in from the side as far as that room asks.
         columnIn = Math.Clamp(WordsInset - Inset - (buttons - words) / 2, 0, WordsInset - Inset);
@@ -374,13 +391,14 @@ partial class CorePlayInformationBarView
         // too long for that, or on two lines, takes the bar's height from the words and buttons under it: where they
         // find no room beside it, the picture in its line or under the tag, the tag's next way of holding the name is
         // tried, and past its last the name is set plain, as the other looks set it.
-        else if (
-            Try(compact: true, underName: true) is var overAll
-            && (overAll.Above || !(pictureUnderTag || tagLines > 1))
-        )
+        // The picture steps down under the tag before the words give up their room: a tag running from the bar's side
+        // leaves the buttons' title its room in the tag's line, where one beside the picture leaves it none.
+        else if (Try(compact: true, underName: true) is var overAll && overAll.Above)
             Keep(overAll);
         else if (Try(compact: true, underName: true, iconUnder: true) is { Above: true } underTag)
             Keep(underTag);
+        else if (!(pictureUnderTag || tagLines > 1))
+            Keep(overAll);
         else
             FitWords(actions, fit + 1);
     }
@@ -802,8 +820,7 @@ partial class CorePlayInformationBarView
         && OnItsTag()
         && columnFits
         && DescriptionFits(need)
-        && buttonArea.Height
-            >= Math.Max(Shown(actionTitle, Axis.Vertical), Shown(timeLine, Axis.Vertical)) + TallestButton();
+        && buttonArea.Height >= HeadlineHeight() + TallestButton();
 
     // The ribbon look's name stands on its tag: set plain, it has not found its room.
     bool OnItsTag() => !tagged || titlePill.Active;
@@ -862,7 +879,7 @@ partial class CorePlayInformationBarView
         // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag; under
         // a tag of two lines it may stand under the tag instead, as tall as the buttons in that row.
         var compactScale =
-            iconUnder ? LowHeight / IconSide
+            iconUnder ? UnderTagPicture / IconSide
             : smallPicture ? SmallTagPicture / IconSide
             : tagged ? TagHeight / IconSide
             : CompactIconScale;
@@ -889,7 +906,7 @@ partial class CorePlayInformationBarView
             : compact ? Inset + IconSide * compactScale + space
             : TextLeft - IconSide * (1 - iconScale);
         var textLeft =
-            iconUnder ? Inset + LowHeight + space
+            iconUnder ? Inset + UnderTagPicture + space
             : compact ? CompactTextLeft
             : left;
         (title.X, description.X, usesLeft.X, assetPanel.X, titlePill.X) = (
@@ -937,6 +954,24 @@ partial class CorePlayInformationBarView
                 need = FitName(room - left, width = buttonsLeft - TextGap - textLeft, tag, reach);
             }
         }
+        // A running clock's time beside the buttons' title may leave the tag no room in their line: the time then stands
+        // under the title, so that the tag keeps its line beside it, and the buttons stand low under both.
+        var timeUnderTag = false;
+        if (tag && underName && buttonArea.Width > 0 && !titlePill.Active && TimeBeside())
+        {
+            PlaceButtons(underName: true, low: true, timeUnderTitle: true);
+            buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
+            width = buttonsLeft - TextGap - textLeft;
+            need = FitName(HeadlineLeft(besideColumn) - left, width, tag);
+            timeUnderTag = titlePill.Active && OnItsLines();
+            if (!timeUnderTag)
+            {
+                PlaceButtons(underName: true);
+                buttonsLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
+                width = buttonsLeft - TextGap - textLeft;
+                need = FitName(room - left, width, tag, reach);
+            }
+        }
         if (tag && underName && buttonArea.Width > 0 && !titlePill.Active)
         {
             PlaceButtons(underName: true, low: true);
@@ -956,8 +991,13 @@ partial class CorePlayInformationBarView
         columnFits = !underName || columnTop + TallestButton() + ButtonsFoot <= TallestHeight;
         // The picture under the tag keeps clear of it too.
         if (iconUnder)
-            need = Math.Max(need, nameFoot + UnderNameGap + LowHeight + ButtonsFoot);
-        if (headlineBeside)
+            need = Math.Max(need, nameFoot + UnderNameGap + UnderTagPicture + ButtonsFoot);
+        if (timeUnderTag)
+            need = Math.Max(
+                need,
+                HeadlineInNamesLine() + HeadlineHeight() + HeadlineGap + TallestButton() + ButtonsFoot
+            );
+        else if (headlineBeside)
             need = Math.Max(need, columnTop + TallestButton() + ButtonsFoot);
         else if (underName)
         {
@@ -991,8 +1031,13 @@ partial class CorePlayInformationBarView
     }
 
     // Under the tag the description's lines stand a little closer, so that three of them, or two over a tool's uses
-    // left, keep to the bar.
-    const float TaggedLineSpacing = 0.88f;
+    // left, keep to the bar: as close as three at the description's size ask under a tag of one line in the bar at its
+    // tallest, and no further apart than a heading's.
+    static readonly float TaggedLineSpacing = Math.Min(
+        0.88f,
+        (TallestHeight - TagTop - TagHeight - DescriptionFoot - TextLayout.LineHeight(DescriptionSize))
+            / (2 * TextLayout.LineHeight(DescriptionSize))
+    );
 
     // How much nearer the bar's side than its words a tag across the whole bar may reach: as near as at its left, where
     // it stands at the picture's side.
@@ -1010,10 +1055,16 @@ partial class CorePlayInformationBarView
         var headline = Shown(actionTitle, Axis.Vertical);
         var words = TimeBeside() || !timeLine.Active ? headline : TimeDrop + Shown(timeLine, Axis.Vertical);
         var lowest = Height - ButtonsFoot - TallestButton() - words - HeadlineGap;
+        return Math.Max(ButtonsTop, Math.Min(HeadlineInNamesLine(), lowest));
+    }
+
+    // Where the buttons' title stands in the middle of the name's line.
+    float HeadlineInNamesLine()
+    {
         var (nameTop, nameLine) = title.Active
             ? (-title.Y, TitleHeight * title.FontSize / NameSize)
             : (TitleTop, TitleHeight);
-        return Math.Max(ButtonsTop, Math.Min(nameTop + (nameLine - headline) / 2, lowest));
+        return nameTop + (nameLine - Shown(actionTitle, Axis.Vertical)) / 2;
     }
 
     /// <summary>Sets the name in the room given, on the ribbon look's tag where it fits one, and says how tall the bar must be.</summary>

@@ -112,6 +112,49 @@ partial class CorePlayInformationBarView
             looks: [InfoBarLook.Ribbon]
         );
 
+    /// <summary>
+    /// The board's look naming the first chest that waits to open, beside its Open button, and then opening, beside
+    /// its skip, free as its guide makes it; and the chest whose name is the longest in the language, at a price.
+    /// </summary>
+    [Sample("board-info-bar-chest")]
+    static Node SampleChest()
+    {
+        var waits = Config
+            .GetMetasWithDerived<MergeChestGachaConfigChestChessInfoMeta>()
+            .Where(row => row.UnlockTime > 0)
+            .ToDictionary(row => row.ChessID.ChessInfo!, row => row.UnlockTime);
+        var longest = LongestName(waits.Keys.ToHashSet());
+        var column = new Column(24);
+        foreach (
+            var (item, title, opening, cost) in ((string, string, bool, string)[])
+                [
+                    ("SupplyChest02", Title("SupplyChest02", 2), false, ""),
+                    ("SupplyChest02", Title("SupplyChest02", 2), true, Texts.Get("bp_merge_free")),
+                    (longest.Item, longest.Title, true, "12"),
+                ]
+        )
+        {
+            var view = column.Add(new CorePlayInformationBarView(InfoBarLook.Ribbon));
+            view.Initialize(BottomInfoBtnCallbacks.None);
+            var own = Texts.Get($"item_des_{item}");
+            var state = Texts.Get(opening ? "chest_opening_des" : "locked_notmax_chest_des");
+            var context = new BottomInfoRefreshContext
+            {
+                ChestUnlockTimeLocked = InfoBarTimes.FormatChestUnlockTimeLocked(waits[item]),
+                GetQuickCost = () => 12,
+            };
+            BottomInfoSlotKind[] open = [BottomInfoSlotKind.Open];
+            BottomInfoSlotKind[] skip = [BottomInfoSlotKind.ReduceTime];
+            view.RenderSelection(
+                new(title, $"{own} {state}", opening ? [] : open, opening ? skip : [], context, false, default, null)
+            );
+            view.itemIcon.Sprite = Services.Get<IMergeSpriteGetService>().GetSpriteByChessInfo(item);
+            if (opening)
+                view.UpdateCountdown(InfoBarTimes.FormatChestUnlockTimeUnlocking(waits[item] - 2), cost);
+        }
+        return column;
+    }
+
     /// <summary>Each look with a bubble of coins, its panel and its two buttons, the one with an advert and the one without.</summary>
     [Sample("board-info-bar-asset-bubble")]
     static Node SampleAssetBubble()

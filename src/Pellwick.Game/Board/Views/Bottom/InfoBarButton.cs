@@ -9,12 +9,19 @@ internal sealed class InfoBarButton : Node
     public const float ButtonWidth = 92;
 
     readonly KitButton button;
+
+    // The button's own height, which it grows past for words that it does not hold, as an Open button's word over the
+    // chest's wait: the bar lays its words out beside the height it stands at.
+    readonly float least;
+
+    readonly bool waitUnderWord;
     Func<Task>? act;
 
     /// <param name="height">The button's height.</param>
-    public InfoBarButton(float height)
+    /// <param name="waitUnderWord">Whether a chest's wait stands under the word Open, as on the bar's large buttons, or beside it.</param>
+    public InfoBarButton(float height, bool waitUnderWord = false)
     {
-        Size = new(ButtonWidth, height);
+        (Size, least, this.waitUnderWord) = (new(ButtonWidth, height), height, waitUnderWord);
         button = new KitButton("", Palette.Green, () => act?.Invoke().Forget(), ButtonWidth, height)
         {
             Name = "Button",
@@ -28,6 +35,8 @@ internal sealed class InfoBarButton : Node
     /// <summary>As wide as the button's face, once its words are set.</summary>
     float FaceWidth =>
         Math.Max(ButtonWidth, button.Label.Active ? button.Label.TextLayout.Size.X + 2 * button.SideInset : 0);
+
+    float FaceHeight => Math.Max(least, button.WordsHeight);
 
     public BottomInfoSlotKind Kind { get; private set; }
 
@@ -60,7 +69,11 @@ internal sealed class InfoBarButton : Node
         // narrow; otherwise before it, in one line.
         if (kind == BottomInfoSlotKind.BubbleBuy && !button.HoldsWords)
             button.Text = BuyText(buyPrice, context?.BubbleDiscountPrice, stacked: false);
-        Width = FaceWidth;
+        // A chest's wait stands under the word Open on a large button, which grows a little for the two lines, and beside
+        // it on the small and low ones, whose height holds one line.
+        if (kind == BottomInfoSlotKind.Open && !waitUnderWord)
+            button.Text = OpenText(context?.ChestUnlockTimeLocked, stacked: false);
+        (Width, Height) = (FaceWidth, FaceHeight);
         act = kind switch
         {
             BottomInfoSlotKind.BubbleBreak => Run(callbacks?.OnBubbleBreak),
@@ -78,7 +91,7 @@ internal sealed class InfoBarButton : Node
     public void ShowCost(string cost)
     {
         button.Text = "<sprite name=\"gem\">" + cost;
-        Width = FaceWidth;
+        (Width, Height) = (FaceWidth, FaceHeight);
     }
 
     /// <summary>
@@ -96,8 +109,10 @@ internal sealed class InfoBarButton : Node
 
     static string Invariant(int number) => number.ToString(CultureInfo.InvariantCulture);
 
-    static string OpenText(string? time) =>
-        string.IsNullOrEmpty(time) ? Texts.Get("chest_unlock_status") : $"{Texts.Get("chest_unlock_status")}\n{time}";
+    static string OpenText(string? time, bool stacked = true) =>
+        string.IsNullOrEmpty(time)
+            ? Texts.Get("chest_unlock_status")
+            : $"{Texts.Get("chest_unlock_status")}{(stacked ? "\n" : " ")}{time}";
 
     static Func<Task>? Run(Action? action) =>
         action is null

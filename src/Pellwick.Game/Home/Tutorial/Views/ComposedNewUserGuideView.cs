@@ -152,15 +152,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
             holeOverlay.ClearInteractRegion();
-            // Only a dark that parts lit from dim has a hole that lights what stands beside it in part.
-            HolePadding =
-                OverlayOpacity < LayoutCheck.Darkened
-                    ? HoleMargin
-                    : TipClearing()
-                        .HoleMarginBeside(
-                            Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height)),
-                            HoleMargin
-                        );
+            PadHoleAbout(
+                TipClearing(),
+                Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
+            );
             holeOverlay.SetCornerRadius01(0.22f, HolePadding);
             if (step.HoleCornerExponent > 0)
                 holeOverlay.SetCornerExponent(step.HoleCornerExponent);
@@ -201,6 +196,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         TurnHandToRoom();
         textElement.ApplyTuning(Tuning);
         PositionText();
+        KeepTipOffHand();
         if (indicatorPlaying && !isHiding)
             PlayIndicator();
     }
@@ -328,16 +324,18 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// the left, and then turned to point from the left or the right. Where no side leaves the words and faces in sight,
     /// it takes the side that lies on the fewest of them on the screen, and only where every side runs off it, as tuned.
     /// </summary>
-    void TurnHandToRoom()
+    void TurnHandToRoom(bool offPeople = true)
     {
         (handSide, handTurn) = (Vector2.One, 0);
         if (!HandPointsInPlace)
             return;
         var clearing = TipClearing();
         var taught = TaughtArea();
-        // Words and people's faces the hand keeps off; of the faces of things beside, it lies on the fewest.
         var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
-        words.AddRange(clearing.FacesInSight(taught));
+        // People's faces are kept clear as words are: a hand over a customer's face, or over the face of what it points
+        // at, as the smile sun's, hides what the player looks at.
+        if (offPeople)
+            words.AddRange(clearing.FacesInSight(taught));
         if (words.Count == 0 && faces.Count == 0)
             return;
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
@@ -428,6 +426,48 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     static float Shared(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
         * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
+
+    /// The tip is placed after the hand, clear of it where it finds room; where the side that keeps the hand off the
+    /// faces beside what it points at leaves the tip no place but on the hand, as the bet button's tip between the top
+    /// bar and an event's figures under the hand above it, the hand turns as it would with no one beside it, for a tip
+    /// under the hand cannot be read at all.
+    /// </summary>
+    void KeepTipOffHand()
+    {
+        if (!HandPointsInPlace || RuntimeParams.TextStyle == GuideInstructionStyle.None || !TipOnHand())
+            return;
+        var (side, turn) = (handSide, handTurn);
+        TurnHandToRoom(offPeople: false);
+        if ((handSide, handTurn) == (side, turn))
+            return;
+        PositionText();
+        if (!TipOnHand())
+            return;
+        (handSide, handTurn) = (side, turn);
+        ApplyIndicatorTuning();
+        PositionText();
+    }
+
+    // Whether the hand lies on the lines of the tip's words.
+    bool TipOnHand()
+    {
+        if (PointerArea() is not { } hand || !textElement.ActiveRoot.ActiveInHierarchy)
+            return false;
+        foreach (var words in textElement.ActiveRoot.Subtree().OfType<Label>())
+        {
+            if (!words.ActiveInHierarchy)
+                continue;
+            foreach (var line in words.TextLayout.Lines)
+            {
+                if (line is not { Count: > 0, Extents.Width: > 0 })
+                    continue;
+                var ink = line.Extents.Transform(words.WorldMatrix);
+                if (Rect.Between(ToLocal(ink.Min), ToLocal(ink.Max)).Overlaps(hand))
+                    return true;
+            }
+        }
+        return false;
+    }
 
     bool OnScreen(Rect area) =>
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
@@ -669,6 +709,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         try
         {
             await PlaceOnceScreenRests();
+            if (IsDestroyed || isHiding)
+            {
+                entering = false;
+                return;
+            }
             await Task.WhenAll(FadeMask(show: true), textElement.PlayShowAnim());
         }
         catch
@@ -692,19 +737,27 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// The screen a guide teaches may still be coming in as the guide is shown, as the next order's card swelling into
     /// the order bar as the one served leaves it: its tip and hand, placed for the screen as it stood, would lie on
     /// that card's customer once it is in. So the guide comes in once the screen has come to rest, its tip and hand
-    /// placed again for the screen as it then stands; a second and a half at most.
+    /// placed again for the screen as it then stands; a second and a half at most. A guide closed meanwhile, as one
+    /// the player's tap moves on at once, stops waiting and never comes in.
     /// </summary>
     async Task PlaceOnceScreenRests()
     {
         var (moved, until) = (false, Time.Now + RestWait);
         // Read from the next frame, at its end, once its tweens and clips have all stepped.
-        while (Time.Now < until)
+        try
         {
-            await Wait.NextFrame(DestroyToken);
-            await Wait.EndOfFrame(DestroyToken);
-            if (!ScreenSettles())
-                break;
-            moved = true;
+            while (Time.Now < until)
+            {
+                await Wait.NextFrame(DestroyToken);
+                await Wait.EndOfFrame(DestroyToken);
+                if (!ScreenSettles())
+                    break;
+                moved = true;
+            }
+        }
+        catch (OperationCanceledException) when (DestroyToken.IsCancellationRequested)
+        {
+            return;
         }
         if (moved && !IsDestroyed && !isHiding)
             ApplyPresentation();

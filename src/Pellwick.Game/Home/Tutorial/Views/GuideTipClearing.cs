@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Pellwick.Game.Home.Tutorial.Views;
 
 /// <summary>
@@ -54,6 +56,7 @@ internal sealed class GuideTipClearing(
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
         var frames = Frames(taught, [.. words, .. things]);
+        var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -86,6 +89,7 @@ internal sealed class GuideTipClearing(
                 ? sorted
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         var beside = new List<Rect>();
+        var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
         // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
@@ -106,6 +110,7 @@ internal sealed class GuideTipClearing(
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !Landed(at)
+            && !Outside(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -217,13 +222,32 @@ internal sealed class GuideTipClearing(
                     : []
             )
             .ToList();
+        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
+        // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
+        var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
+        AreasByBand Banded(Rect[] areas) =>
+            banded.TryGetValue(areas, out var sorted) ? sorted : banded[areas] = new(areas);
+        // Jammed, of the places: the room kept round each rim and thing, which a bubble that is not jammed does not
+        // reach into, but a bubble may lie wholly inside a rim.
+        Rect[] rimFrames = [.. rims];
+        var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
+        var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
         foreach (var (kept, rimmed) in tried)
         {
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
+            var lain = Banded(kept.Kept);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
-                    if ((!rimmed || !Jammed(Rect.Around(at, sizes[i]))) && FirstClear(at, kept, sizes[i]) is { } along)
+                    if (
+                        Rect.Around(at, sizes[i]) is var body
+                        && (
+                            !rimmed
+                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
+                        )
+                        && !lain.AnyOverlaps(body)
+                        && FirstClear(at, kept, sizes[i]) is { } along
+                    )
                         return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in sidePlaces[i])
@@ -306,12 +330,23 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
             var end = EndOf(body, tail);
-            beside.Clear();
-            foreach (var thing in Pointable(kept))
-                if (!thing.Overlaps(body))
-                    beside.Add(thing);
-            return LayoutCheck.EndsBeside(end, LayoutCheck.Pointing(tail, body), Breadth(body, tail), beside, reached)
-                is not null;
+            // A place tries its tail at many points along its side, and what lies beside the bubble is the same for
+            // all of them.
+            if (besideOf != (body, kept))
+            {
+                besideOf = (body, kept);
+                beside.Clear();
+                foreach (var thing in Pointable(kept))
+                    if (!thing.Overlaps(body))
+                        beside.Add(thing);
+            }
+            return LayoutCheck.EndsBesideAny(
+                end,
+                LayoutCheck.Pointing(tail, body),
+                Breadth(body, tail),
+                CollectionsMarshal.AsSpan(beside),
+                reached
+            );
         }
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
@@ -334,6 +369,17 @@ internal sealed class GuideTipClearing(
                 if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
                     return true;
             return false;
+        }
+
+        // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
+        // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
+        bool Outside((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || walls.Count == 0)
+                return false;
+            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
+            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -953,6 +999,25 @@ internal sealed class GuideTipClearing(
             frames.Add(area);
         }
         return frames;
+    }
+
+    /// <summary>
+    /// The walled frames of the screen of what the guide explains, as a popup's panel, in the view's own space: a tail
+    /// that ends outside the one that holds what it explains leads the eye out past its wall.
+    /// </summary>
+    List<Rect> Walls()
+    {
+        var walls = new List<Rect>();
+        var screen = ScreenOf(view.RuntimeParams);
+        foreach (var figure in screen.GetAllInSubtree<Figure>())
+        {
+            if (figure.Wall <= 0 || !figure.ActiveInHierarchy || !figure.Enabled || Holds(view, figure))
+                continue;
+            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
+                continue;
+            walls.Add(Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max)));
+        }
+        return walls;
     }
 
     /// <summary>

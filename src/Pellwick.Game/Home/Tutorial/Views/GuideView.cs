@@ -33,6 +33,20 @@ public abstract class GuideView : Node
     /// </summary>
     public Node? ScreenTaught { get; protected set; }
 
+    // The padding asked of the view before its hole was first cut, which a hole keeps short of what stands beside it.
+    float? askedPadding;
+
+    /// <summary>
+    /// Sets the padding of a hole about an area, in the view's own space: what was asked, kept short of the things
+    /// beside it that it would light in part, as the layout check reads them. A dark too light to part lit from dim
+    /// lights nothing in part.
+    /// </summary>
+    private protected void PadHoleAbout(GuideTipClearing clearing, Rect area)
+    {
+        var asked = askedPadding ??= HolePadding;
+        HolePadding = OverlayOpacity < LayoutCheck.Darkened ? asked : clearing.HoleMarginBeside(area, asked);
+    }
+
     /// <summary>Where lifted targets go, above the overlays.</summary>
     public abstract Node TargetContainer { get; }
 

@@ -129,6 +129,12 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             hand.Image.UniformScale = step.HandScale;
 
         teachesPopup = GuideTipClearing.OnPopup(step);
+        // The hole's padding first: the instruction stands clear of the hole it pads.
+        if (HasHole && !hole.IsNone)
+            PadHoleAbout(
+                new GuideTipClearing(this, instruction, default, default, 0, main.Position.X),
+                Rect.Around(HoleCentre(hole), area)
+            );
         instruction.Label.Text = text ?? "";
         instruction.Active &= text is { Length: > 0 } && (!hole.IsNone || step.GuideTarget is not null);
         TurnPointerToRoom(step, hole);
