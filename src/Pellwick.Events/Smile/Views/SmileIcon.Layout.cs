@@ -39,6 +39,7 @@ partial class SmileIcon
     readonly Node landing = new("ignore_smile_icon_pos");
     readonly Node landingArea = new Node("ignore_smile_icon_area").Sized(110, 110);
     Animator tipAnimator = null!;
+    SpeechBubble tipBubble = null!;
     Node tips = null!;
 
     void Build()
@@ -49,7 +50,14 @@ partial class SmileIcon
         var side = (SunTop - faceFoot) / (0.5f + RaysBelow / SunArt);
         sun.Size = new(side);
         var sunY = SunTop - side / 2;
-        var bubble = new SpeechBubble(Align.Right) { Alpha = 0, BlocksHits = false }.Holding(say);
+        // Between its tips the bubble is put away, as the banner's card is, rather than left drawn clear: nothing of the
+        // screen, a guide's tip beside the sun among them, keeps off a bubble that says nothing.
+        var bubble = tipBubble = new SpeechBubble(Align.Right)
+        {
+            Alpha = 0,
+            BlocksHits = false,
+            Active = false,
+        }.Holding(say);
         tipAnimator = bubble.Add(
             new Animator(
                 new Clip(TipsShow)

@@ -174,7 +174,18 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
             return;
         say.Text = text;
         TipsSaid++;
-        tipAnimator.Play(TipsShow);
+        SayAsync(++tipsShown).Forget();
+    }
+
+    // The tips shown so far: a tip that ends puts the bubble away only where no later one has taken it since.
+    int tipsShown;
+
+    async Task SayAsync(int shown)
+    {
+        tipBubble.Active = true;
+        await tipAnimator.PlayAsync(TipsShow);
+        if (shown == tipsShown && !IsDestroyed)
+            tipBubble.Active = false;
     }
 
     static void Feedback(FeedbackName action) =>

@@ -230,25 +230,6 @@ public sealed class GuideBubbleTests : GameTest
             Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
-    // What is faded out of sight, as the smile icon's own tip bubble between its tips, is nothing the player sees, and
-    // nothing the layout check reads: the bubble stands its gap off the row, over it, as if it were not there.
-    [Theory]
-    [InlineData(-300)]
-    [InlineData(400)]
-    public void ABubbleStandsOverWhatIsFadedOutOfSight(float y)
-    {
-        var canvas = Stage.Add(new Canvas());
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
-        var faded = canvas.Add(new Node("Tips") { Alpha = 0 });
-        faded.Add(new Box(Color.White, 20) { Name = "Said", Size = new(700, 260) }.At(0, y + (y < 0 ? 300 : -300)));
-
-        var bubble = Local(canvas, BubbleOn(canvas, row));
-        var taught = Local(canvas, row);
-
-        var off = y < 0 ? bubble.Y - taught.Top : taught.Y - bubble.Top;
-        Assert.Equal(20 + new GuideViewParam().defaultInstructionHoleGap, off, 1);
-    }
-
     // A tip's words in as many lines as at their tuned width, at the narrowest that keeps them so, its lines evened
     // out: two lines of a tip stand in a bubble no wider than they need, where the tuned width finds no room.
     [Theory]

@@ -930,7 +930,7 @@ internal sealed class GuideTipClearing(
         // tip placed again once the screen has come to rest keeps off them as it did before the lift.
         foreach (var label in WithLifted(screen).OfType<Label>())
         {
-            if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0 || Unseen(label))
+            if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
                 continue;
             if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
                 continue;
@@ -953,7 +953,7 @@ internal sealed class GuideTipClearing(
                 continue;
             if (Holds(view, graphic) || screen is not Popup && graphic.GetInParents<Popup>() is not null)
                 continue;
-            if (!Seen(graphic, graphic.ScreenRect) || Unseen(graphic))
+            if (!Seen(graphic, graphic.ScreenRect))
                 continue;
             var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
             if (!Inside(area, taught))
@@ -968,7 +968,7 @@ internal sealed class GuideTipClearing(
                 continue;
             if (screen is not Popup && button.GetInParents<Popup>() is not null)
                 continue;
-            if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect) || Unseen(button))
+            if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
                 continue;
             var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
             if (!Inside(area, taught))
@@ -990,8 +990,6 @@ internal sealed class GuideTipClearing(
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
                 continue;
             if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
-                continue;
-            if (Unseen(figure))
                 continue;
             var area = Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max));
             if (Inside(area, taught) || !held.Any(thing => thing != area && Contains(area.Inflate(4), thing)))
@@ -1050,21 +1048,6 @@ internal sealed class GuideTipClearing(
             .Any(graphic =>
                 graphic.ActiveInHierarchy && graphic is not Label && graphic is not Picture { Sprite: null }
             );
-
-    /// <summary>
-    /// Whether a node is faded out of sight, by its own alpha or that of what holds it, as the smile icon's tip bubble
-    /// between its tips: the player sees nothing there, and the layout check reads nothing of it.
-    /// </summary>
-    static bool Unseen(Node node)
-    {
-        var seen = node is Graphic graphic ? graphic.Color.A : 1;
-        for (var at = (Node?)node; at is not null && seen > Clear; at = at.Parent)
-            seen *= at.Alpha;
-        return seen <= Clear;
-    }
-
-    // An alpha at which nothing of a node is seen, as the engine reads it.
-    const float Clear = 0.002f;
 
     static bool Seen(Node node, Rect screen)
     {
