@@ -674,16 +674,25 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// Where what the guide teaches floats over the popup it was opened on, as the rules tip that the star chest's "!"
     /// opens, the things, buttons and lines of words of that popup beside an area, in the view's own space, but for
-    /// those that the floating screen's own frames hide whole: its hole lights that popup round it too, and the layout
-    /// check reads what the floating screen hides as in the dark (<c>LayoutCheck.HiddenInHole</c>).
+    /// those of which all that a hole reaching a margin past the area would light lies under one of the floating
+    /// screen's own frames: its hole lights that popup round it too, and the layout check reads what the floating screen
+    /// hides there as in the dark (<c>LayoutCheck.HiddenInHole</c>).
     /// </summary>
-    List<Rect> BesideBeneath(Rect area)
+    List<Rect> BesideBeneath(Rect area, float margin)
     {
         if (Beneath() is not { } under)
             return [];
         var (_, words, things, _, controls, _) = KeptClear(area, under);
-        var covers = Covers();
-        return [.. things.Concat(controls).Concat(words).Where(shown => !covers.Any(cover => Contains(cover, shown)))];
+        var (covers, hole) = (Covers(), area.Inflate(margin));
+        return [.. things.Concat(controls).Concat(words).Where(beside => !HiddenInHole(beside))];
+
+        bool HiddenInHole(Rect beside)
+        {
+            if (!hole.Overlaps(beside))
+                return false;
+            var lit = Rect.Between(Vector2.Max(hole.Min, beside.Min), Vector2.Min(hole.Max, beside.Max));
+            return covers.Any(cover => Contains(cover, lit));
+        }
     }
 
     // The popup that what the guide teaches floats over, where it is a tip opened on that popup; none otherwise.
@@ -805,7 +814,7 @@ internal sealed class GuideTipClearing(
     public float HoleMarginBeside(Rect area, float margin)
     {
         var (_, words, things, _, controls, _) = KeptClear(area, Screen);
-        Rect[] all = [.. things, .. controls, .. words, .. BesideBeneath(area)];
+        Rect[] all = [.. things, .. controls, .. words, .. BesideBeneath(area, margin)];
         var room = margin;
         foreach (var beside in all)
         {
