@@ -10,14 +10,16 @@ public static partial class LayoutCheck
     /// centre, its outline counted; a picture set in the words, as a coin before its amount, is an icon and may
     /// stand in the round. A face that rounds to half its height is a pill, held to the curve's room by the rule for
     /// round frames. A tag whose corners round less, but over most of its height, keeps a share of its round at its
-    /// ends as a button does.
+    /// ends as a button does, and so does a box of no kind that a screen rounds so itself.
     /// </summary>
     static void CheckButtonEnds(Label label, List<LayoutFault> faults)
     {
         var (holder, frame, free) = Holder(label);
         if (holder is null || free != Overhang.None)
             return;
-        if (KindOf(holder, label, frame) is not { FrameKind: FrameKind.Button or FrameKind.Tag } framing)
+        // A frame of no kind, as a box that a screen rounds itself, is read by what it draws, as a tag is.
+        var framing = KindOf(holder, label, frame);
+        if (framing is not (null or { FrameKind: FrameKind.Button or FrameKind.Tag }))
             return;
         if (Face(holder, label) is not Box { Radius: > 0 } face || HasRoundEnds(face) || face.WorldMatrix.M12 != 0)
             return;
@@ -32,10 +34,12 @@ public static partial class LayoutCheck
         var inner = face.ScreenRect.Inflate(-line * scale);
         // A tag whose corners round over most of its height is read by its round ends as a button is; the room a
         // button keeps at the round of each corner is a button's own.
-        if (framing.FrameKind == FrameKind.Tag)
+        if (framing is not { FrameKind: FrameKind.Button })
         {
-            if (2 * curve >= inner.Height / 2)
-                CheckRoundEnds(label, holder, inner, curve, "tag", faults);
+            // A box of no kind is read as having ends where it runs at least twice as long as it is high: a rounded
+            // square, as a level's disc or a single reward's bubble, is read by its corners, as a card is.
+            if (2 * curve >= inner.Height / 2 && (framing is not null || inner.Width >= 2 * inner.Height))
+                CheckRoundEnds(label, holder, inner, curve, framing is null ? "frame" : "tag", faults);
             return;
         }
         if (CheckRoundEnds(label, holder, inner, curve, "button", faults))

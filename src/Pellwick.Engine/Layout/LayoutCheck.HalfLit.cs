@@ -29,8 +29,9 @@ public static partial class LayoutCheck
                 );
                 if (area is not { Width: > 0, Height: > 0 })
                     continue;
-                // What the guide teaches is its own, wherever the hole's edge lies across it.
-                if (taught is { } spot && spot.Inflate(Slack).Contains(area.Center))
+                // What the guide teaches is its own, wherever the hole's edge lies across it, and so is what the
+                // thing whose frame the hole is holds out past that frame, as the tail of a tip's bubble taught.
+                if (taught is { } spot && (spot.Inflate(Slack).Contains(area.Center) || PartOf(graphic, spot)))
                     continue;
                 // Nor is a frame that holds it beside it, as the bubble of rewards round the one reward taught: the
                 // hole shows that reward in its bubble, as a lane's part under its racer. A picture that the hole cuts
@@ -51,6 +52,9 @@ public static partial class LayoutCheck
                         || !LitWhereSeen(items, i, start, hole, area)
                     )
                         continue;
+                    // What a tip floating over it hides of it in the hole is no part lit: it lies in the dark.
+                    if (HiddenInHole(items, i, start, hole, area))
+                        continue;
                     if (!named.Add(graphic))
                         break;
                     faults.Add(
@@ -64,6 +68,15 @@ public static partial class LayoutCheck
                 }
             }
         }
+    }
+
+    // Whether a graphic lies in a node whose frame is the area taught.
+    static bool PartOf(Node graphic, Rect taught)
+    {
+        for (var at = graphic.Parent; at is not null; at = at.Parent)
+            if (at.ScreenRect is { Width: > 0, Height: > 0 } frame && Same(frame, taught))
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Text in a frame whose ends are round, as a pill whose ends are half circles (one that says so through
-    /// <see cref="IRoundEnds"/>, or any box wider than tall rounded to half its height),
+    /// <see cref="IRoundEnds"/>, or any box wider than tall rounded to half its height, or a picture whose art's ends are
+    /// half circles),
     /// keeps the kit's room from the curve as a player sees it (<c>pinched</c>): the room that a box's straight sides
     /// leave shrinks at its ends, so that an amount in the last reward's lower corner of a pill runs into its round end
     /// though it keeps the pill's padding. Each letter is measured, its outline counted: words in the straight middle of a pill are clear of its ends
@@ -32,12 +33,12 @@ public static partial class LayoutCheck
             : RoundBox(label);
         if (round is not var (holder, inner, curve, room))
             return;
-        // The words of a kit's round frame, the kit's pill or a tag, or a name on such a pill laid under it, keep a
-        // share of the round from its ends too; a box that a screen rounds itself keeps only the curve's room.
+        // The words of every box whose ends are round keep a share of the round from its ends too: the kit's pill or a
+        // tag, a name on such a pill laid under it, and a box that a screen rounds itself, read by its radius. Words
+        // that ride the edge of a frame laid in a round one keep only its curve's room.
         if (
             PictureFrame(label) is null
             && OwnRound(label) is { } own
-            && (own is IRoundEnds || own.FrameKind != FrameKind.None)
             && CheckRoundEnds(label, holder, inner, curve, own.FrameKind == FrameKind.Tag ? "tag" : "pill", faults)
         )
             return;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
@@ -251,7 +252,9 @@ public static partial class LayoutCheck
         }
         var dimmedFrom = new List<int>(front.Count);
         for (var i = 0; i < front.Count; i++)
-            dimmedFrom.Add(DimmedFrom(i, front[i].Graphic.ScreenRect, holes) ?? int.MaxValue);
+            dimmedFrom.Add(
+                DimmedFrom(i, front[i].Graphic.ScreenRect, holes, CollectionsMarshal.AsSpan(front)) ?? int.MaxValue
+            );
         // A film or figure is dimmed by a dark drawn after it alone.
         var art = moving.ConvertAll(shown =>
         {
@@ -360,12 +363,43 @@ public static partial class LayoutCheck
 
     // A dark dims what lies wholly outside its hole, which stays in sight and is held to its own place and to what is
     // drawn with it; only what the guide draws over the dark may lie on it.
-    static int? DimmedFrom(int at, Rect area, List<(int From, Rect Hole)> holes)
+    // A dark dims too what its hole would light only where a tip floating over it hides it (HiddenInHole).
+    static int? DimmedFrom(int at, Rect area, List<(int From, Rect Hole)> holes, ReadOnlySpan<DrawItem> drawn = default)
     {
         foreach (var (from, hole) in holes)
-            if (from > at && !hole.Overlaps(area))
+            if (from > at && (!hole.Overlaps(area) || drawn.Length > 0 && HiddenInHole(drawn, at, from, hole, area)))
                 return from;
         return null;
+    }
+
+    /// <summary>
+    /// Whether all that a hole would light of what is drawn at a place lies under a frame of something that floats over
+    /// the screen (<see cref="IFloatsOver"/>), drawn over it before the dark, as a popup's heading under the tip that a
+    /// guide's step opened over it and lights: the hole shows the tip, and the heading beside it stays in the dark.
+    /// </summary>
+    static bool HiddenInHole(ReadOnlySpan<DrawItem> drawn, int at, int until, Rect hole, Rect area)
+    {
+        var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+        var own = drawn[at].Graphic;
+        for (var i = at + 1; i < until && i < drawn.Length; i++)
+        {
+            var over = drawn[i];
+            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || !Floats(over.Graphic))
+                continue;
+            if (IsAncestor(own, over.Graphic) || IsAncestor(over.Graphic, own))
+                continue;
+            if (Within(lit, Clip(over.Graphic.ScreenRect, over.Mask)))
+                return true;
+        }
+        return false;
+
+        static bool Floats(Node node)
+        {
+            for (var at = (Node?)node; at is not null; at = at.Parent)
+                if (at is IFloatsOver)
+                    return true;
+            return false;
+        }
     }
 
     // Effects fly where they will, and containers, masks, hit areas and graphics switched off draw nothing of their

@@ -308,7 +308,16 @@ public static class Kit
     /// that a button keeps at its round ends.
     /// </summary>
     public static float TagSideRoom(float height, float line = ThinLine) =>
-        Math.Max(TagPadding.Left, KitButton.EndShare * (height / 2 - line));
+        Math.Max(TagPadding.Left, RoundEndRoom(height, line) - line);
+
+    /// <summary>
+    /// How far in from the outer edge of a frame so tall whose ends are half circles, a line so thick drawn round it,
+    /// its words stand at its ends: its line and the share of its ends' round, inside that line, that a button keeps at
+    /// its round ends (<see cref="KitButton.EndShare"/>). A screen that rounds a box of its own to half its height
+    /// stands its words so far in, or narrows them to keep that room.
+    /// </summary>
+    public static float RoundEndRoom(float height, float line = ThinLine) =>
+        line + KitButton.EndShare * (height / 2 - line);
 
     /// <summary>Sits on the top right corner of whatever it is added to.</summary>
     public static Picture RedDot() =>

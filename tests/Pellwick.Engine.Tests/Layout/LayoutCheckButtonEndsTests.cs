@@ -84,26 +84,32 @@ public class LayoutCheckButtonEndsTests : ScreenTest
     [InlineData("a tag's name on corners round over most of its height", FrameKind.Tag, 30, 12, true)]
     [InlineData("the same name on corners round over a little of it", FrameKind.Tag, 12, 12, false)]
     [InlineData(
-        "a box of no kind that a screen rounds to half its height itself",
+        "a box of no kind that a screen rounds to half its height itself, as a count's badge",
         FrameKind.None,
         Box.Round,
         16,
-        false
+        true
     )]
+    [InlineData("the same box with its letters three quarters of the round in", FrameKind.None, Box.Round, 34, false)]
+    [InlineData("a box of no kind whose corners round over most of its height", FrameKind.None, 30, 12, true)]
+    [InlineData("the same box with corners round over a little of it", FrameKind.None, 12, 12, false)]
     public void HoldsWordsOffARoundEndedFramesEndsByAShareOfTheRound(
         string layout,
         FrameKind kind,
         float radius,
         float sides,
         bool found
-    )
+    ) =>
+        // A radius of none stands for the kit's pill.
+        FindsPinched(layout, () => Button("ассо ассо", sides, radius, kind, pill: radius == 0), found);
+
+    void FindsPinched(string layout, Func<Node> make, bool found)
     {
         // The kit's room at a curve, as the rule for round frames is held to it.
         (LayoutCheck.EndShare, LayoutCheck.CurveRoom) = (0.75f, 8);
         try
         {
-            // A radius of none stands for the kit's pill.
-            Show(Button("ассо", sides, radius, kind, pill: radius == 0));
+            Show(make());
             var faults = LayoutCheck.Find();
             Assert.True(
                 faults.Any(fault => fault.Kind == "pinched") == found,

@@ -178,4 +178,42 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Tower"] : [], faults);
     }
+
+    /// <summary>A tip that floats over the screen it was opened on, as the rules a chest's "!" opens.</summary>
+    sealed class FloatingTip : Node, IFloatsOver;
+
+    // A guide's hole round a tip opened over the screen lights the tip: what of the screen lies in the hole under the
+    // tip's bubble is hidden, and the heading and card that the bubble lies across stay in the dark beside it, neither
+    // half lit nor read as faint; the bubble's own tail, poking out of the hole, is part of the tip. A hole reaching
+    // past the bubble lights the card beside it in sight; a frame of the screen's own drawn over them hides them alike.
+    [Theory]
+    [InlineData(0, true, new string[0])]
+    [InlineData(20, true, new[] { "Card", "Heading" })]
+    [InlineData(0, false, new string[0])]
+    public void ReadsWhatAFloatingTipHidesInTheHoleAsInTheDark(float reach, bool floats, string[] found)
+    {
+        var tail = new Box("#fff6e3") { Name = "Tail", Size = new(40, 40) }.At(0, -110);
+        var bubble = new Box("#fff6e3", 30) { Name = "Bubble", Size = new(400, 200) }
+            .Holding(tail)
+            .At(100, 200);
+        Node tip = floats ? new FloatingTip() : new Node();
+        Show(
+            new Box("#f6e3bf", 30) { Name = "Panel", Size = new(900, 700) }.Holding(
+                new Label("Week points", 40, Ink) { Name = "Heading" }.At(-150, 200),
+                new Box("#ffc93c", 20) { Name = "Card", Size = new(140, 140) }.At(220, 60)
+            )
+        );
+        Show(tip.Filling().Holding(bubble));
+        var dark = new Spotlight(bubble, reach, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "halflit" or "faint")
+            .Select(fault => fault.Node.Name)
+            .Distinct()
+            .Order();
+
+        Assert.Equal(found, faults);
+    }
 }

@@ -5,6 +5,8 @@ namespace Pellwick.Events.DiceBoard.Screens;
 internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
 {
     const float TagSide = 24;
+    const float TagWidth = 420;
+    const float TagHeight = 76;
 
     readonly Label newEvent = Kit.Caption("ruvad_oziru_event_start_popup_bottom_title");
     readonly Label description = Kit.Body("ruvad_oziru_event_start_popup_des")
@@ -23,9 +25,10 @@ internal sealed class MonopolyLilkeOpenPopup : Popup, IMonopolyLilkeOpenPopup
             {
                 new Picture(DiceBoardArt.Header, 820, 440),
                 new Picture(DiceBoardArt.CartRight, 220).At(0, -40).Float(),
-                // The tag is as wide as its words where they are longer than it.
-                new Box(DiceBoardArt.Theme.Ribbon, Box.Round) { Padding = new(TagSide, 0) }
-                    .Holding(new Node("Least") { Size = new(420 - 2 * TagSide, 76) }, newEvent)
+                // The tag is as wide as its words where they are longer than it, and keeps the kit's room at its
+                // round ends.
+                new Pill(DiceBoardArt.Theme.Ribbon, new(TagSide, 0)) { LeastWidth = TagWidth, Height = TagHeight }
+                    .Holding(newEvent)
                     .At(0, 190),
             }.Sized(860, 460),
             description,

@@ -18,6 +18,14 @@ partial class EscapeMainPopup
 
     // The action panel's strip, in the middle of its place.
     const float StripHeight = 180;
+    const float StripWidth = 900;
+    const float StripLine = 5;
+    const float SlotsWidth = 130;
+    const float TipsGap = 18;
+
+    // The tips run as wide as the strip leaves beside the slots' disc, keeping the room at the strip's round ends
+    // that the kit's round frames keep.
+    static readonly float TipsWidth = StripWidth - 2 * Kit.RoundEndRoom(StripHeight, StripLine) - SlotsWidth - TipsGap;
     const float StripTop = -MapHeight / 2 + ActionInset + (ActionHeight + StripHeight) / 2;
 
     // The first island stands high enough that its bar, on the sea under its shore, keeps clear over the panel, and
@@ -84,7 +92,8 @@ partial class EscapeMainPopup
     readonly Node way = new("Way");
     readonly Label slots = Kit.Numeral("", 64).With(label => label.Name = "Slots");
     readonly Label slotsLabel = Kit.Small("DungeonEscape01_des_18");
-    readonly Label tips = Kit.Small().With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, 660, "Tips"));
+    readonly Label tips = Kit.Small()
+        .With(label => (label.Wrap, label.MaxWidth, label.Name) = (true, TipsWidth, "Tips"));
     KitButton start = null!;
     VeskCoreButton howToPlay = null!;
     Node grandPrize = null!;
@@ -121,21 +130,21 @@ partial class EscapeMainPopup
         map.Add(grandPrize.At(0, GrandPrizeY));
         foreach (var (i, place) in landingPlaces.Index())
             map.Add(place.At(GrandPrizeLandingPlaces[i].X, GrandPrizeLandingPlaces[i].Y));
-        leftNumTips = new Row(18)
+        leftNumTips = new Row(TipsGap)
         {
             new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 5) }
-                .Sized(130, 110)
+                .Sized(SlotsWidth, 110)
                 .Holding(slots),
             new Column(4) { slotsLabel, tips },
         }.Named("LeftNumTips");
-        tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, 5) }
-            .Sized(900, StripHeight)
+        tipsStrip = new Box(Palette.Cream, Box.Round) { Outline = new(Palette.Ink, StripLine) }
+            .Sized(StripWidth, StripHeight)
             .Holding(leftNumTips)
             .Named("TipsStrip");
         // The panel is its strip, which a guide lights to teach it; the button stands on it in its place.
         actionPanel = new Stack { tipsStrip, start }
             .Named("ActionPanel")
-            .Sized(900, StripHeight);
+            .Sized(StripWidth, StripHeight);
         // The panel slides out of its place and back; the place itself lies over the sea's foot.
         map.Add(
             actionPlace = new Stack { actionPanel }

@@ -29,9 +29,9 @@ partial class BottomPuzzlePanel
         var goal = Sprite(sprites.Of($"{level.TargetChain}_{level.MaxLevel}"));
         return new Column(-TitleTuck)
         {
-            new Box(Palette.Coral, Box.Round)
+            // The goal's title keeps the kit's room at its box's round ends.
+            new Pill(Palette.Coral, new(0, 10, 0, 10 + TitleTuck))
             {
-                Padding = new(40, 10, 40, 10 + TitleTuck),
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Coral.Shade(), 8),
             }

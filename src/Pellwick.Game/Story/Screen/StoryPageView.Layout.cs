@@ -5,9 +5,9 @@ partial class StoryPageView
     Node Layout_Top() =>
         new Column(14)
         {
-            new Box(Palette.Coral, Box.Round)
+            // The chapter's title keeps the kit's room at its box's round ends.
+            new Pill(Palette.Coral, new(0, 14))
             {
-                Padding = new(48, 14),
                 Outline = Kit.InkLine,
                 Edge = new(Palette.Coral.Shade(), 8),
             }.Holding(chapterTitle),

@@ -464,7 +464,7 @@ internal sealed class GuideTipClearing(
     (List<Rect> Rims, List<Rect> Holders) Rims(Rect taught)
     {
         var (rims, holders) = (new List<Rect>(), new List<Rect>());
-        var screen = Screen;
+        foreach (var screen in Screens)
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (graphic is Label || graphic.IsLight || !graphic.ActiveInHierarchy || !graphic.Enabled)
@@ -724,6 +724,66 @@ internal sealed class GuideTipClearing(
     // The screen the guide teaches: the one its target was lifted from, or as the step names it.
     Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
 
+    /// <summary>
+    /// Where what the guide teaches floats over the popup it was opened on, as the rules tip that the star chest's "!"
+    /// opens, the things, buttons and lines of words of that popup beside an area, in the view's own space, but for
+    /// those of which all that a hole reaching a margin past the area would light lies under one of the floating
+    /// screen's own frames: its hole lights that popup round it too, and the layout check reads what the floating screen
+    /// hides there as in the dark (<c>LayoutCheck.HiddenInHole</c>).
+    /// </summary>
+    List<Rect> BesideBeneath(Rect area, float margin)
+    {
+        if (Beneath() is not { } under)
+            return [];
+        var (_, words, things, _, controls, _) = KeptClear(area, under);
+        var (covers, hole) = (Covers(), area.Inflate(margin));
+        return [.. things.Concat(controls).Concat(words).Where(beside => !HiddenInHole(beside))];
+
+        bool HiddenInHole(Rect beside)
+        {
+            if (!hole.Overlaps(beside))
+                return false;
+            var lit = Rect.Between(Vector2.Max(hole.Min, beside.Min), Vector2.Min(hole.Max, beside.Max));
+            return covers.Any(cover => Contains(cover, lit));
+        }
+    }
+
+    // The popup that what the guide teaches floats over, where it is a tip opened on that popup; none otherwise.
+    Popup? Beneath()
+    {
+        var screen = Screen;
+        if (screen is Popup || screen == Stage.Root || !screen.Subtree().Any(node => node is IFloatsOver))
+            return null;
+        return Stage.Root.Find(UIConstants.PopupRootName) is { } popups
+            ? popups.Children.OfType<Popup>().LastOrDefault(popup => popup is { Active: true, IsDestroyed: false })
+            : null;
+    }
+
+    /// <summary>
+    /// The screen the guide teaches and, where that floats over the popup it was opened on, that popup too: the tip
+    /// lies over both, and the popup's words read through the dark beside it, as the layout check reads them from the
+    /// last thing that covers the whole stage.
+    /// </summary>
+    IReadOnlyList<Node> Screens => Beneath() is { } under ? [Screen, under] : [Screen];
+
+    // The opaque frames of what the guide teaches, in the view's own space, which hide what lies under them.
+    List<Rect> Covers() =>
+        [
+            .. Screen
+                .GetAllInSubtree<Figure>()
+                .Where(figure =>
+                    figure.ActiveInHierarchy
+                    && figure.Enabled
+                    && !figure.IsLight
+                    && figure.Color.A >= Opaque
+                    && !Holds(view, figure)
+                )
+                .Select(figure => Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max))),
+        ];
+
+    // A frame this opaque hides what lies under it, as the layout check reads it.
+    const float Opaque = 0.7f;
+
     // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
     IEnumerable<Node> WithLifted(Node screen) =>
         view.ScreenTaught is null || screen != view.ScreenTaught
@@ -752,8 +812,8 @@ internal sealed class GuideTipClearing(
     public List<Rect> FacesBeside(Rect taught)
     {
         var faces = new List<Rect>();
-        var screen = Screen;
         var seen = new HashSet<Node>();
+        foreach (var screen in Screens)
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
             if (!graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
@@ -834,8 +894,8 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public float HoleMarginBeside(Rect area, float margin)
     {
-        var (_, words, things, _, controls, _) = KeptClear(area);
-        Rect[] all = [.. things, .. controls, .. words];
+        var (_, words, things, _, controls, _) = KeptClear(area, Screen);
+        Rect[] all = [.. things, .. controls, .. words, .. BesideBeneath(area, margin)];
         var room = margin;
         foreach (var beside in all)
         {
@@ -859,7 +919,7 @@ internal sealed class GuideTipClearing(
     // the item beside the bubble a guide teaches.
     bool IsGround(Rect beside)
     {
-        foreach (var graphic in ScreenOf(view.RuntimeParams).GetAllInSubtree<Graphic>())
+        foreach (var graphic in Screens.SelectMany(screen => screen.GetAllInSubtree<Graphic>()))
             if (
                 graphic.ActiveInHierarchy
                 && !Holds(view, graphic)
@@ -898,17 +958,16 @@ internal sealed class GuideTipClearing(
         List<Rect> Likes,
         List<Rect> Controls,
         List<Rect> Within
-    ) KeptClear(Rect taught)
+    ) KeptClear(Rect taught, Node? of = null)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
-        Node screen = Screen;
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
             && LayoutCheck.OneOfMany(anchor) is { } one
         )
-            foreach (var like in screen.GetAllInSubtree<Node>())
+            foreach (var like in (of ?? Screen).GetAllInSubtree<Node>())
                 if (
                     like.ActiveInHierarchy
                     && like != one
@@ -916,63 +975,71 @@ internal sealed class GuideTipClearing(
                     && LayoutCheck.LikeOf(one, like)
                 )
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
-        foreach (var node in WithLifted(screen))
+        foreach (var screen in of is not null ? [of] : Screens)
         {
-            if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
-                continue;
-            if (screen is not Popup && node.GetInParents<Popup>() is not null)
-                continue;
-            var world = faced.Face.Transform(node.WorldMatrix);
-            if (Seen(node, Stage.WorldToScreen(world)))
-                faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
-        }
-        // The words of what the guide lifted over its dark are still what it explains, as the smile icon's count: the
-        // tip placed again once the screen has come to rest keeps off them as it did before the lift.
-        foreach (var label in WithLifted(screen).OfType<Label>())
-        {
-            if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
-                continue;
-            if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
-                continue;
-            foreach (var line in label.TextLayout.Lines)
+            foreach (var node in WithLifted(screen))
             {
-                if (line is not { Count: > 0, Extents.Width: > 0 })
+                if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
                     continue;
-                var world = line.Extents.Transform(label.WorldMatrix);
-                if (!Seen(label, Stage.WorldToScreen(world)))
+                if (screen is not Popup && node.GetInParents<Popup>() is not null)
                     continue;
-                var ink = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
-                (Inside(ink, taught) ? within : kept).Add(ink);
+                var world = faced.Face.Transform(node.WorldMatrix);
+                if (Seen(node, Stage.WorldToScreen(world)))
+                    faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
             }
-        }
-        // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
-        // page leaves the bubble no place beside them does it lie on them, its words still kept clear of.
-        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
-        {
-            if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || !LayoutCheck.TipsKeepOff(graphic))
-                continue;
-            if (Holds(view, graphic) || screen is not Popup && graphic.GetInParents<Popup>() is not null)
-                continue;
-            if (!Seen(graphic, graphic.ScreenRect))
-                continue;
-            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
-            if (!Inside(area, taught))
-                things.Add(area);
-            else if (KeepsOffPictures(screen))
-                within.Add(area);
-        }
-        // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
-        foreach (var button in screen.GetAllInSubtree<Button>())
-        {
-            if (!button.ActiveInHierarchy || Holds(view, button) || Holds(button, tip))
-                continue;
-            if (screen is not Popup && button.GetInParents<Popup>() is not null)
-                continue;
-            if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
-                continue;
-            var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
-            if (!Inside(area, taught))
-                controls.Add(area);
+            // The words of what the guide lifted over its dark are still what it explains, as the smile icon's count:
+            // the tip placed again once the screen has come to rest keeps off them as it did before the lift.
+            foreach (var label in WithLifted(screen).OfType<Label>())
+            {
+                if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                    continue;
+                if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
+                    continue;
+                foreach (var line in label.TextLayout.Lines)
+                {
+                    if (line is not { Count: > 0, Extents.Width: > 0 })
+                        continue;
+                    var world = line.Extents.Transform(label.WorldMatrix);
+                    if (!Seen(label, Stage.WorldToScreen(world)))
+                        continue;
+                    var ink = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
+                    (Inside(ink, taught) ? within : kept).Add(ink);
+                }
+            }
+            // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
+            // page leaves the bubble no place beside them does it lie on them, its words still kept clear of.
+            foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+            {
+                if (
+                    graphic is Label
+                    || !graphic.ActiveInHierarchy
+                    || !graphic.Enabled
+                    || !LayoutCheck.TipsKeepOff(graphic)
+                )
+                    continue;
+                if (Holds(view, graphic) || screen is not Popup && graphic.GetInParents<Popup>() is not null)
+                    continue;
+                if (!Seen(graphic, graphic.ScreenRect))
+                    continue;
+                var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+                if (!Inside(area, taught))
+                    things.Add(area);
+                else if (KeepsOffPictures(screen))
+                    within.Add(area);
+            }
+            // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
+            foreach (var button in screen.GetAllInSubtree<Button>())
+            {
+                if (!button.ActiveInHierarchy || Holds(view, button) || Holds(button, tip))
+                    continue;
+                if (screen is not Popup && button.GetInParents<Popup>() is not null)
+                    continue;
+                if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
+                    continue;
+                var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
+                if (!Inside(area, taught))
+                    controls.Add(area);
+            }
         }
         return (faces, kept, things, likes, controls, within);
     }
@@ -984,7 +1051,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught, Rect[] held)
     {
         var frames = new List<Rect>();
-        var screen = Screen;
+        foreach (var screen in Screens)
         foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
@@ -1025,7 +1092,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Ribbons(Rect taught)
     {
         var ribbons = new List<Rect>();
-        foreach (var graphic in Screen.GetAllInSubtree<Graphic>())
+        foreach (var graphic in Screens.SelectMany(screen => screen.GetAllInSubtree<Graphic>()))
         {
             if (graphic is Label || !graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
                 continue;
