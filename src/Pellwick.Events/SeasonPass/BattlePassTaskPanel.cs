@@ -13,10 +13,12 @@ internal sealed class BattlePassTaskPanel : Stack
     readonly ScrollView scroll = new() { Name = "TaskList" };
     readonly Column rows = new(0);
     readonly Box panel = Kit.Card(padding: CardPadding);
+    readonly Insets padding;
 
     public BattlePassTaskPanel()
     {
         Name = "TaskPanel";
+        padding = panel.Padding;
         var closer = new Box(Palette.Ink.WithAlpha(0.35f), 0) { Name = "TaskPanelClose" }.Filling();
         closer.Add(new PointerListener { Click = PassOn });
         scroll.Content.Add(rows);
@@ -93,22 +95,22 @@ internal sealed class BattlePassTaskPanel : Stack
         panel.Y += foot - BelowOpenerRow - top;
     }
 
-    // How far the task list's view may grow or shrink from its rows' height, for each row in view, to bring the
-    // panel's foot between two rows beneath.
+    // How much room, for each task row in view, the panel's foot may take under its list to bring it between two
+    // rows beneath.
     const float TaskItemGive = 48;
 
     /// <summary>
     /// The panel's foot stands on the edge between two rows of the list beneath, wherever the pass's layout and the
     /// track's scroll have put them as the panel opens (an offer over the track lowers them), so that each row the
-    /// panel lies over is hidden whole and no row's foot peeks out under the panel, cut across. The task rows keep
-    /// their height: the list's view takes the room, growing under its last row, or, where the list scrolls, cutting
-    /// into the row it scrolls in from. It is set once, as the panel opens: the panel holds still while it is open.
+    /// panel lies over is hidden whole and no row's foot peeks out under the panel, cut across. The task rows and the
+    /// list's view keep their height: the card's foot takes the room under the list. It is set once, as the panel
+    /// opens: the panel holds still while it is open.
     /// </summary>
     void FootBetweenRowsBeneath()
     {
         var count = rows.Children.OfType<BattlePassTaskItem>().Count();
         var visible = Math.Min(count, TaskScrollThreshold);
-        ViewTaskRows(visible, 0);
+        FootRoom(0);
         if (RowsBeneath is null || count == 0)
             return;
         StandUnderOpenerRow();
@@ -120,17 +122,16 @@ internal sealed class BattlePassTaskPanel : Stack
         var growth = beneath
             .SelectMany(row => new[] { row.Top, row.Bottom })
             .Select(edge => foot - edge)
-            .Where(grow => Math.Abs(grow) <= TaskItemGive * visible && (grow >= 0 || scroll.CanScroll))
-            .OrderBy(Math.Abs)
+            .Where(grow => grow >= 0 && grow <= TaskItemGive * visible)
+            .Order()
             .ToList();
         if (growth.Count == 0)
             return;
-        ViewTaskRows(visible, growth[0]);
+        FootRoom(growth[0]);
         StandUnderOpenerRow();
     }
 
-    void ViewTaskRows(int visible, float give) =>
-        scroll.Size = new(PanelWidth, TaskItemHeight * Math.Max(visible, 1) + give);
+    void FootRoom(float room) => panel.Padding = padding with { Bottom = padding.Bottom + room };
 
     public void Close()
     {
