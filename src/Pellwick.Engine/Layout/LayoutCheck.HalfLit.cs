@@ -30,7 +30,7 @@ public static partial class LayoutCheck
                 if (area is not { Width: > 0, Height: > 0 })
                     continue;
                 // What the guide teaches is its own, wherever the hole's edge lies across it, and so is what the
-                // thing whose frame the hole is holds out past that frame, as the tail of a tip's bubble taught.
+                // thing whose frame the hole is points out over that frame's edge, as the tail of a tip's bubble.
                 if (taught is { } spot && (spot.Inflate(Slack).Contains(area.Center) || PartOf(graphic, spot)))
                     continue;
                 // Nor is a frame that holds it beside it, as the bubble of rewards round the one reward taught: the
@@ -70,14 +70,22 @@ public static partial class LayoutCheck
         }
     }
 
-    // Whether a graphic lies in a node whose frame is the area taught.
+    // Whether a graphic is a piece of the outline of the node whose frame is the area taught, riding out over that
+    // frame's edge as a bubble's tail does. A picture or a count that the node holds hanging past its frame, or on its
+    // corner, is a thing of its own: the hole's edge across it cuts it in two.
     static bool PartOf(Node graphic, Rect taught)
     {
-        for (var at = graphic.Parent; at is not null; at = at.Parent)
-            if (at.ScreenRect is { Width: > 0, Height: > 0 } frame && Same(frame, taught))
-                return true;
+        var rides = false;
+        for (Node? at = graphic; at?.Parent is { } parent; at = parent)
+        {
+            rides |= (at.Overhang & OverEdge) != 0;
+            if (parent.ScreenRect is { Width: > 0, Height: > 0 } frame && Same(frame, taught))
+                return rides;
+        }
         return false;
     }
+
+    const Overhang OverEdge = Overhang.Top | Overhang.Bottom | Overhang.Left | Overhang.Right;
 
     /// <summary>
     /// Whether a hole lights part of a thing, its middle outside the hole: more than a touch deep, and a tenth of the

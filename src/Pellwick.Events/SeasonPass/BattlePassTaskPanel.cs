@@ -13,10 +13,12 @@ internal sealed class BattlePassTaskPanel : Stack
     readonly ScrollView scroll = new() { Name = "TaskList" };
     readonly Column rows = new(0);
     readonly Box panel = Kit.Card(padding: CardPadding);
+    readonly Insets padding;
 
     public BattlePassTaskPanel()
     {
         Name = "TaskPanel";
+        padding = panel.Padding;
         var closer = new Box(Palette.Ink.WithAlpha(0.35f), 0) { Name = "TaskPanelClose" }.Filling();
         closer.Add(new PointerListener { Click = PassOn });
         scroll.Content.Add(rows);
@@ -93,62 +95,43 @@ internal sealed class BattlePassTaskPanel : Stack
         panel.Y += foot - BelowOpenerRow - top;
     }
 
-    // How far a task row may grow or shrink from its usual height to bring the panel's foot between two rows beneath.
+    // How much room, for each task row in view, the panel's foot may take under its list to bring it between two
+    // rows beneath.
     const float TaskItemGive = 48;
 
     /// <summary>
-    /// The panel's foot stands on the edge between two rows of the list beneath, wherever the pass's layout has put
-    /// them (an offer over the track lowers it), so that each row the panel lies over is hidden whole and no row's
-    /// foot peeks out under the panel, cut across. The task rows share out the height that takes.
+    /// The panel's foot stands on the edge between two rows of the list beneath, wherever the pass's layout and the
+    /// track's scroll have put them as the panel opens (an offer over the track lowers them), so that each row the
+    /// panel lies over is hidden whole and no row's foot peeks out under the panel, cut across. The task rows and the
+    /// list's view keep their height: the card's foot takes the room under the list. It is set once, as the panel
+    /// opens: the panel holds still while it is open.
     /// </summary>
     void FootBetweenRowsBeneath()
     {
-        var shown = rows.Children.OfType<BattlePassTaskItem>().ToList();
-        if (RowsBeneath is null || shown.Count == 0)
+        var count = rows.Children.OfType<BattlePassTaskItem>().Count();
+        var visible = Math.Min(count, TaskScrollThreshold);
+        FootRoom(0);
+        if (RowsBeneath is null || count == 0)
             return;
-        SizeTaskRows(shown, TaskItemHeight);
         StandUnderOpenerRow();
         // Up is the way y grows: a row's top stands over its foot.
         var foot = panel.BoundsIn(this).Bottom;
         var beneath = RowsBeneath().Select(row => row.BoundsIn(this)).ToList();
-        fittedTo = beneath.Select(row => row.Top).DefaultIfEmpty(float.NaN).First();
         if (!beneath.Any(row => row.Bottom < foot && foot < row.Top))
             return;
-        var visible = Math.Min(shown.Count, TaskScrollThreshold);
         var growth = beneath
             .SelectMany(row => new[] { row.Top, row.Bottom })
             .Select(edge => foot - edge)
-            .Where(grow => Math.Abs(grow) <= TaskItemGive * visible)
-            .OrderBy(Math.Abs)
+            .Where(grow => grow >= 0 && grow <= TaskItemGive * visible)
+            .Order()
             .ToList();
         if (growth.Count == 0)
             return;
-        SizeTaskRows(shown, TaskItemHeight + growth[0] / visible);
+        FootRoom(growth[0]);
         StandUnderOpenerRow();
     }
 
-    // Where the first row beneath stood when the panel's foot was last set between them.
-    float fittedTo = float.NaN;
-
-    // The rows beneath may still be on their way when the panel opens, as the track scrolls to the level reached:
-    // once they have moved, the foot is set anew.
-    protected override void OnUpdate()
-    {
-        base.OnUpdate();
-        if (!Active || RowsBeneath is null || panel.Scale != Vector2.One)
-            return;
-        var first = RowsBeneath().Select(row => row.BoundsIn(this).Top).DefaultIfEmpty(float.NaN).First();
-        if (first != fittedTo && !(float.IsNaN(first) && float.IsNaN(fittedTo)))
-            FootBetweenRowsBeneath();
-    }
-
-    void SizeTaskRows(IReadOnlyList<BattlePassTaskItem> shown, float height)
-    {
-        foreach (var row in shown)
-            row.Height = height;
-        scroll.Size = new(PanelWidth, height * Math.Min(shown.Count, TaskScrollThreshold));
-        rows.Size = new(PanelWidth, height * shown.Count);
-    }
+    void FootRoom(float room) => panel.Padding = padding with { Bottom = padding.Bottom + room };
 
     public void Close()
     {

@@ -192,7 +192,12 @@ public class LayoutCheckHalfLitTests : ScreenTest
     [InlineData(0, false, new string[0])]
     public void ReadsWhatAFloatingTipHidesInTheHoleAsInTheDark(float reach, bool floats, string[] found)
     {
-        var tail = new Box("#fff6e3") { Name = "Tail", Size = new(40, 40) }.At(0, -110);
+        var tail = new Box("#fff6e3")
+        {
+            Name = "Tail",
+            Size = new(40, 40),
+            Overhang = Overhang.Bottom,
+        }.At(0, -110);
         var bubble = new Box("#fff6e3", 30) { Name = "Bubble", Size = new(400, 200) }
             .Holding(tail)
             .At(100, 200);
@@ -215,5 +220,31 @@ public class LayoutCheckHalfLitTests : ScreenTest
             .Order();
 
         Assert.Equal(found, faults);
+    }
+
+    // What the thing taught holds out past its frame is part of it only as a piece of its own outline pointing out
+    // over an edge, as a bubble's tail: a picture or a count on a card taught that hangs over the card's edge, its
+    // middle in the dark, reads as cut in two.
+    [Theory]
+    [InlineData(Overhang.Right, false)] // a tail pointing out over the card's side
+    [InlineData(Overhang.None, true)] // a picture hanging over the side
+    [InlineData(Overhang.Corner, true)] // a count held on the corner, hanging past it
+    public void FindsWhatTheThingTaughtHoldsPastItsFrameHalfLitButNotItsTail(Overhang overhang, bool found)
+    {
+        var card = new Box("#f6e3bf", 20) { Name = "Card", Size = new(300, 300) }.Holding(
+            new Picture(Chest, 120)
+            {
+                Name = "Badge",
+                Overhang = overhang,
+                IgnoreLayout = true,
+            }.At(180, 0)
+        );
+        Show(new Node { card.At(-200, 0) }.Filling());
+        var dark = new Spotlight(card, 0, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Badge"] : [], faults);
     }
 }
