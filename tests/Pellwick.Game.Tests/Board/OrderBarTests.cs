@@ -105,6 +105,34 @@ public sealed class OrderBarTests : BoardTest
             );
     }
 
+    // A customer's face reaches as high as their figure's art and no higher: the sky over a head drawn below the
+    // frame's top, as a girl's with no hat, is no part of it, so a hand or words laid there above her hide nothing of
+    // her; a hat's crown at the frame's top is.
+    [Theory]
+    [InlineData("type1")]
+    [InlineData("type2")]
+    [InlineData("type3")]
+    [InlineData("type4")]
+    [InlineData("type5")]
+    [InlineData("type6")]
+    [InlineData("type7")]
+    public void ACustomersFaceReachesNoHigherThanTheirArt(string role)
+    {
+        var order = new TopOrderLogic(new([CorePlayChessInfoMeta.Of("FoodA01")], 10, 0, 1, "", role, 10, 1, 1));
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(1, order, _ => null));
+        card.UpdateItemUI();
+        Host.Run(0.9);
+
+        var body = card.Customer.Subtree().First(node => node is IFaced);
+        var face = Stage.WorldToScreen(((IFaced)body).Face.Transform(body.WorldMatrix));
+        var picture = body.Subtree().OfType<Picture>().First(picture => picture.Sprite is not null);
+        var art = LayoutCheck.ArtOnScreen(picture)!.Value;
+        var row = art.Height / SpriteInk.Side;
+        Assert.True(face.Top <= art.Top + row, $"{role}: the face reaches {face.Top - art.Top:0} px over the art");
+        Assert.True(face.Height > art.Height / 3, $"{role}: the face is {face.Height:0} px tall");
+        card.Parent!.Destroy();
+    }
+
     // Nothing beside or above the customer lies on their face, and pills stacked one over another, or side by side, keep
     // the kit's room between them (a card that draws its rewards on one board rows them edge to edge).
     static void KeepsClearOfTheFace(CorePlayTopOrderPrefab card, Rect pack, string what)

@@ -17,7 +17,7 @@ public sealed class CustomerStand : Node
     const int StoryOrderMaxId = 2;
 
     readonly Picture picture = new(null, FigureWidth, FigureHeight);
-    readonly Body body = new();
+    readonly Body body;
     ICustomerFigure? figure;
     OrderState? state;
     bool owesReaction;
@@ -25,6 +25,7 @@ public sealed class CustomerStand : Node
     internal CustomerStand(OrderData order, bool useOrderActions)
     {
         (Name, Size) = ("Customer", new(FigureWidth, FigureHeight));
+        body = new(ArtTop);
         Add([body.Holding(picture), Middle]);
         if (MoleOrderHelper.IsMoleStrategy(order.orderTrayStrategyID))
         {
@@ -94,16 +95,45 @@ public sealed class CustomerStand : Node
         return reach;
     }
 
+    /// <summary>
+    /// How high over the stand's foot the figure's art reaches, at full size: the crown of a head drawn lower than the
+    /// frame's top, as a customer with no hat. Null where the picture's pixels cannot be read or it shows nothing; a
+    /// moving figure is drawn as its still picture is.
+    /// </summary>
+    float? ArtTop()
+    {
+        if (picture.Sprite is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
+            return null;
+        var shown = size * Math.Min(FigureWidth / size.X, FigureHeight / size.Y);
+        var bottom = (FigureHeight - shown.Y) / 2;
+        // Rows run down from the art's top.
+        for (var row = 0; row < rows.Length; row++)
+            if (rows[row].Right > rows[row].Left)
+                return bottom + shown.Y * (1 - (float)row / rows.Length);
+        return null;
+    }
+
     // The figures are all drawn to one frame, their heads in its upper middle: from the chin to the hat's crown, and
-    // from ear to ear.
+    // from ear to ear. The face reaches no higher than the figure's art does: the sky over a head drawn lower than the
+    // frame's top is no part of it, and a hand or words may lie there.
     sealed class Body : Node, IFaced
     {
         public static readonly Rect Head = new(70, 100, 155, 200);
         public static readonly Vector2 Neck = new(Head.X, 70);
 
-        public Body() => (Name, Size, Anchor) = ("Body", new(FigureWidth, FigureHeight), Anchor.BottomLeft);
+        readonly Func<float?> artTop;
 
-        public Rect Face => new(Rect.X + Head.X, Rect.Y + Head.Y, Head.Width, Head.Height);
+        public Body(Func<float?> artTop) =>
+            (Name, Size, Anchor, this.artTop) = ("Body", new(FigureWidth, FigureHeight), Anchor.BottomLeft, artTop);
+
+        public Rect Face
+        {
+            get
+            {
+                var top = Math.Clamp(artTop() ?? Head.Top, Head.Y, Head.Top);
+                return new(Rect.X + Head.X, Rect.Y + Head.Y, Head.Width, top - Head.Y);
+            }
+        }
 
         public void ScaleAbout(Vector2 pivot, float scale) => (Scale, Position) = (new(scale), pivot * (1 - scale));
     }
