@@ -777,7 +777,7 @@ internal sealed class GuideTipClearing(
     // A frame this opaque hides what lies under it, as the layout check reads it.
     const float Opaque = 0.7f;
 
-    // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
+    // What the screen shows, and what the guide lifted off it over its dark, whose faces and words are still seen there.
     IEnumerable<Node> WithLifted(Node screen) =>
         view.ScreenTaught is null || screen != view.ScreenTaught
             ? screen.GetAllInSubtree<Node>()
@@ -970,7 +970,7 @@ internal sealed class GuideTipClearing(
                 if (Seen(node, Stage.WorldToScreen(world)))
                     faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
             }
-            foreach (var label in screen.GetAllInSubtree<Label>())
+            foreach (var label in WithLifted(screen).OfType<Label>())
             {
                 if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
                     continue;
