@@ -972,7 +972,12 @@ internal sealed class GuideTipClearing(
             }
             foreach (var label in WithLifted(screen).OfType<Label>())
             {
-                if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                if (
+                    !label.ActiveInHierarchy
+                    || label.IsIncidental
+                    || label.InDevTool
+                    || label.PlainText.Trim().Length == 0
+                )
                     continue;
                 if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
                     continue;
