@@ -972,12 +972,7 @@ internal sealed class GuideTipClearing(
             }
             foreach (var label in WithLifted(screen).OfType<Label>())
             {
-                if (
-                    !label.ActiveInHierarchy
-                    || label.IsIncidental
-                    || label.InDevTool
-                    || label.PlainText.Trim().Length == 0
-                )
+                if (!label.ActiveInHierarchy || label.IsIncidental || label.PlainText.Trim().Length == 0)
                     continue;
                 if (Holds(tip, label) || screen is not Popup && label.GetInParents<Popup>() is not null)
                     continue;
@@ -1102,8 +1097,12 @@ internal sealed class GuideTipClearing(
                 graphic.ActiveInHierarchy && graphic is not Label && graphic is not Picture { Sprite: null }
             );
 
+    // A developer's tool, shown only under the debug tools, is no part of what a player sees, as the layout check
+    // reads the screen without it.
     static bool Seen(Node node, Rect screen)
     {
+        if (node.InDevTool)
+            return false;
         for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
             if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
                 return false;
