@@ -94,6 +94,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} between {first.Parent?.Name}/{first.Name} at {Show(Area(first))} and {second.Parent?.Name}/{second.Name} at {Show(Area(second))}, level with them, which it reads as pointing at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            FindAskew(items, guide, end, faults);
         }
     }
 

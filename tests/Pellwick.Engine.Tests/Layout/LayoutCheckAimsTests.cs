@@ -75,6 +75,44 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, bool, int> Ways =>
+        new()
+        {
+            // Where the bubble's middle stands, its tail pointing up out of its top, whether a hand stands over the
+            // tail's end, and the faults.
+            { "beside the card, level with it, its tail pointing up past the card's side", -260, -40, false, 1 },
+            { "below the card, its tail reaching up under the card's edge", 40, -420, false, 0 },
+            { "below the card and off to its side, the card up beside its way", -100, -460, false, 1 },
+            { "beside the card, its tail pointing up at the hand beside the card", -260, -40, true, 0 },
+        };
+
+    // A tail points the way it comes out of its bubble: one out of the top of a bubble standing level with what it
+    // teaches, beside it, points at what lies above, however near the card it ends.
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void FindsATailThatPointsPastWhatItsGuideTeaches(string place, float x, float y, bool hand, int found)
+    {
+        var card = Card();
+        Show(Panel(card));
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(-260, 200) : null;
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "askew").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, bool, bool, int> Walls =>
         new()
         {

@@ -109,6 +109,7 @@ internal sealed class GuideTipClearing(
             && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
+            && !PointsPast(at)
             && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
@@ -348,6 +349,18 @@ internal sealed class GuideTipClearing(
                 reached
             );
         }
+
+        // Whether a tail points past what it explains and the hand beside it, none of them ahead of its end, as out of
+        // the foot of a bubble standing level with the story's town button, beside it, down onto the ledge under it.
+        // The layout check reads it alike.
+        bool PointsPast((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && LayoutCheck.PointsPast(
+                EndOf(at.Body, at.Tail),
+                LayoutCheck.Pointing(at.Tail, at.Body),
+                Breadth(at.Body, at.Tail),
+                reached
+            );
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
         // its own width, lit or darkened, at every level and whatever the bubble lies on: a bubble laid over a panel's
