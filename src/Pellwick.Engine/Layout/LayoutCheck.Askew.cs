@@ -17,9 +17,10 @@ public static partial class LayoutCheck
     {
         if (reached.Count == 0)
             return false;
+        // A guide's tip placement asks it of each of the thousands of tails it tries, so it takes nothing from the heap.
         var ahead = Ahead(end, way, width);
-        foreach (var area in reached)
-            if (Away(area, end) <= width || area.Overlaps(ahead))
+        for (var i = 0; i < reached.Count; i++)
+            if (Away(reached[i], end) <= width || reached[i].Overlaps(ahead))
                 return false;
         return true;
     }
