@@ -608,6 +608,40 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // Reopened where the player left it, the third order card just out of sight past its right edge, the bar glides
+    // to rest clear once a piece of that card hung past its sides, as its strip of event rewards grown wider than the
+    // card with a count that reads longer, comes into sight there by a sliver, the cards standing where they stood: a
+    // scrap of a strip, with nothing of its card beside it, reads as a stray.
+    [Fact]
+    public void APieceOfACardGrownIntoSightAtAnEdgeTakesTheBarToRestClear()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders();
+            var third = bar.Adapter!.OrderCards.ElementAt(2);
+            bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
+            Host.Run(1);
+            Assert.Equal("", Masked());
+            var left = bar.Progress;
+            bar.Parent!.Destroy();
+
+            bar = ShowBar();
+            Host.Run(1);
+            Assert.Equal(left, bar.Progress, 0.0001f);
+            third = bar.Adapter!.OrderCards.ElementAt(2);
+            third.Add(new Box(Palette.Wood, Box.Round) { Size = new(third.Width + 60, 46) }.At(Anchor.Center));
+            Host.Run(1);
+            Assert.True(Masked() == "", $"at {bar.Offset:0.#}: {Masked()}");
+            Assert.False(bar.IsMoving);
+            Assert.InRange(bar.Offset, left * bar.MaxOffset - 100, left * bar.MaxOffset + 100);
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Left while it coasts, as when the player flicks it and leaves the board before it stops, the bar was on its
     // way through the place it was left, which may shave a card at an edge: it reopens at once at the clear place
     // nearest, and stays there.
