@@ -518,8 +518,8 @@ public sealed class OrderBarTests : BoardTest
 
     // Sent to its left end, or reopened where it was left, the bar stands there at once and stays, the gift box whole
     // at its left, with its entries laid out 30 from its left end and 40 from its right, 17.1 between two. Where
-    // that puts a card under an edge by a sliver, the card stays so: room grown at an end to move it off the edge
-    // would move every entry off the bar's padding.
+    // that puts a card's customer under an edge by a sliver, the card stays so: room grown at an end to move it off
+    // the edge would move every entry off the bar's padding.
     [Fact]
     public void SetByCodeTheBarStandsThereWithItsEntriesLaidOutFromItsPadding()
     {

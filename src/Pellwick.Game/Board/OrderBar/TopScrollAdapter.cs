@@ -131,9 +131,9 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. It stands
-    /// there, its entries laid out from its padding, for as long as they stay as they are, though an edge shave a card
-    /// or icon there.
+    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. At its left end
+    /// it stands there, its entries laid out from its padding, for as long as they stay as they are, though an edge
+    /// shave a card or icon there; anywhere else it goes on from there to rest clear, as where the player leaves it.
     /// </summary>
     public void StandAt(float progress, float seconds = 0)
     {
@@ -165,9 +165,9 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Whether the bar stands where code set it, with its entries laid out as they were then: it stays there rather
-    /// than move to clear its edges. Once they have moved or changed their size under it, it rests clear as wherever
-    /// else it is left.
+    /// Whether the bar stands where code set it, with its entries laid out as they were then: at its left end it stays
+    /// there rather than move to clear its edges. Once they have moved or changed their size under it, it rests clear
+    /// as wherever else it is left.
     /// </summary>
     public bool StandsAsSet => laidOutWhenSet is { } laidOut && laidOut == LaidOut();
 

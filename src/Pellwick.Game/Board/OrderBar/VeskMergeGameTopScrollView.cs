@@ -9,9 +9,10 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     TopScrollAdapter? adapter;
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
-    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so, at once. The strip
-    // it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so that at an
-    // end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not off it.
+    // whole or cut clearly across; where code sets it, at its left end or a remembered place, it stands so at once.
+    // The strip it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so
+    // that at an end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not
+    // off it.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
