@@ -378,8 +378,7 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
+            return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -492,28 +491,19 @@ internal sealed class GuideTipClearing(
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
-    // Whether a tail comes out of its bubble's left or right side, rather than its top or foot.
-    static bool Sideways(Rect body, Rect tail) => tail.Center.Y >= body.Y && tail.Center.Y <= body.Top;
+    // How the tail is read, its end, its breadth and the way it points straight into, is the layout check's own
+    // reading, so that a place taken here is one the check reads alike, a tail out of a bubble's side as one out of
+    // its top: whether it comes out of the bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => LayoutCheck.PointsSideways(tail, body);
 
-    // Where a tail ends, out past the side of its bubble that it comes from, as the layout check reads it.
-    static Vector2 EndOf(Rect body, Rect tail) =>
-        tail.Center.Y < body.Y ? new(tail.Center.X, tail.Y)
-        : tail.Center.Y > body.Top ? new(tail.Center.X, tail.Top)
-        : tail.Center.X > body.Right ? new(tail.Right, tail.Center.Y)
-        : new(tail.X, tail.Center.Y);
+    // Where a tail ends, out past the side of its bubble that it comes from.
+    static Vector2 EndOf(Rect body, Rect tail) => LayoutCheck.TailEnd(tail, body);
 
     // How broad a tail is, across the way it points.
-    static float Breadth(Rect body, Rect tail) => Sideways(body, tail) ? tail.Height : tail.Width;
+    static float Breadth(Rect body, Rect tail) => LayoutCheck.TailBreadth(tail, body);
 
     // The square that a tail points straight into, its breadth deep past its end.
-    static Rect WayOf(Rect body, Rect tail)
-    {
-        var (end, breadth) = (EndOf(body, tail), Breadth(body, tail));
-        return tail.Center.Y < body.Y ? new(tail.X, end.Y - breadth, breadth, breadth)
-            : tail.Center.Y > body.Top ? new(tail.X, end.Y, breadth, breadth)
-            : tail.Center.X > body.Right ? new(end.X, tail.Y, breadth, breadth)
-            : new(end.X - breadth, tail.Y, breadth, breadth);
-    }
+    static Rect WayOf(Rect body, Rect tail) => LayoutCheck.TailWay(tail, body);
 
     // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
     static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;
