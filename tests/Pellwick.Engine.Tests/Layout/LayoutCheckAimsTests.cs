@@ -271,6 +271,40 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, int> SideTails =>
+        new()
+        {
+            // Where a mark 30 across stands off the end of a tail out of the bubble's right side, at (-50, 100), and
+            // the faults: the card taught lies 100 on, and the tail is 60 broad, from 70 up to 130.
+            { "on the way the tail points, within its breadth, past its own width", 30, 137, 0 },
+            { "off the way it points, beside its end", 30, 150, 1 },
+            { "on the way it points, within its own width past its end", 15, 125, 1 },
+        };
+
+    // A tail out of a bubble's side, as a tip's standing level with a reward beside it, is read by its breadth across
+    // the way it points, as one out of its top is: its height, not its width, which is its length. Read by its length,
+    // a mark in its way beyond its reach was taken as beside its end, and a mark it points straight into as not.
+    [Theory]
+    [MemberData(nameof(SideTails))]
+    public void ReadsATailOutOfItsBubblesSideByItsBreadth(string place, float x, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Box("#7fd348") { Name = "Mark", Size = new(30, 30) }.At(x, y)));
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 60) }.At(250, 0);
+        var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+            .Holding(tail)
+            .At(-320, 100);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A guide's tip placement asks only whether a tail ends beside anything, of each tail it tries: it must read every
     // case as the check does, which asks beside what.
     [Fact]

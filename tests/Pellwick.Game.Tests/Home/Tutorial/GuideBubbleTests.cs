@@ -566,6 +566,38 @@ public sealed class GuideBubbleTests : GameTest
         sheet.Destroy();
     }
 
+    // A button in the screen's top right corner, as the board's shop, counters to its left along the bar that holds it,
+    // people's faces under the bar and words filling the screen below them: no place above or below the hand that
+    // points up at the button leaves the tip's words off the hand and its tail off the counters, and none stands level
+    // with the button. The tip stands beside the hand, under the bar and over the faces, its tail out of its side at
+    // the hand's, and the layout check reads it as the placement does.
+    [Fact]
+    public void ATipWithNoRoomAboveOrBelowTheHandStandsBesideIt()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var shop = canvas.Add(new Box(Color.White, 20) { Name = "Shop", Size = new(100, 100) }.At(522, 1158));
+        foreach (var x in (float[])[-400, -80, 240])
+            canvas.Add(Kit.Numeral("107", 44).At(x, 1170));
+        foreach (var x in (float[])[-230, 160])
+            canvas.Add(new Someone { Size = new(120, 120) }.At(x, 800));
+        for (var y = -1190; y < 720; y += 120)
+            foreach (var x in (float[])[-400, 0, 400])
+                canvas.Add(Kit.Text("23:59:56", 44).At(x, y));
+        var view = HandOn(canvas, shop, "The shop has treats for you, take a look at them all!");
+
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        var (shown, tail, hand) = (
+            bubble.ScreenRect,
+            bubble.Tail.ScreenRect,
+            LayoutCheck.ArtOnScreen(view.GetAllInSubtree<GuideHand>().Single().Image)!.Value
+        );
+        Assert.True(tail.Center.X > shown.Right && tail.Center.Y > shown.Y && tail.Center.Y < shown.Top, $"{tail}");
+        Assert.InRange(hand.X - tail.Right, 0, 2);
+        Assert.False(shown.Overlaps(hand), $"{shown} on {hand}");
+        Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "covered").Select(fault => fault.What));
+        canvas.Destroy();
+    }
+
     static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
 

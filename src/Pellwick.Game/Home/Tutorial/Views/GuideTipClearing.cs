@@ -216,12 +216,12 @@ internal sealed class GuideTipClearing(
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
+        // Then beside the hand that points at it, level with the hand, its tail ending at the hand's side: a tip about
+        // a button in the screen's corner, under the bar that holds it and over the heads of the people below, its
+        // tail out of its right side at the hand that points up at the button, as neither above nor below the hand
+        // leaves it a place, and a tail out of its top would end under the bar's next counter.
         var sidePlaces = sizes
-            .Select(each =>
-                sides
-                    ? SidePlaces(asked, taught, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
-                    : []
-            )
+            .Select(each => sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : [])
             .ToList();
         // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
         // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
@@ -251,11 +251,11 @@ internal sealed class GuideTipClearing(
                     )
                         return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
-                foreach (var at in sidePlaces[i])
+                foreach (var (at, by) in sidePlaces[i])
                     if (
                         (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
-                        && SideOf(at, taught) is var side
-                        && FirstClear(at, kept, sizes[i], side) is { } along
+                        && SideOf(at, by) is var side
+                        && FirstClear(at, kept, sizes[i], side, by) is { } along
                     )
                     {
                         Side = side;
@@ -276,13 +276,14 @@ internal sealed class GuideTipClearing(
             Vector2 at,
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
-            Align? side = null
+            Align? side = null,
+            Rect? by = null
         )
         {
             var body = Rect.Around(at, sized);
             if (AnyOverlaps(kept.Kept, body))
                 return null;
-            foreach (var along in side is not null ? SideTails(at, taught, sized) : Tails(at, taught, aim, sized))
+            foreach (var along in side is not null ? SideTails(at, by ?? taught, sized) : Tails(at, taught, aim, sized))
                 if (
                     (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
                         is var areas
@@ -391,8 +392,7 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
+            return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -505,28 +505,19 @@ internal sealed class GuideTipClearing(
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
-    // Whether a tail comes out of its bubble's left or right side, rather than its top or foot.
-    static bool Sideways(Rect body, Rect tail) => tail.Center.Y >= body.Y && tail.Center.Y <= body.Top;
+    // How the tail is read, its end, its breadth and the way it points straight into, is the layout check's own
+    // reading, so that a place taken here is one the check reads alike, a tail out of a bubble's side as one out of
+    // its top: whether it comes out of the bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => LayoutCheck.PointsSideways(tail, body);
 
-    // Where a tail ends, out past the side of its bubble that it comes from, as the layout check reads it.
-    static Vector2 EndOf(Rect body, Rect tail) =>
-        tail.Center.Y < body.Y ? new(tail.Center.X, tail.Y)
-        : tail.Center.Y > body.Top ? new(tail.Center.X, tail.Top)
-        : tail.Center.X > body.Right ? new(tail.Right, tail.Center.Y)
-        : new(tail.X, tail.Center.Y);
+    // Where a tail ends, out past the side of its bubble that it comes from.
+    static Vector2 EndOf(Rect body, Rect tail) => LayoutCheck.TailEnd(tail, body);
 
     // How broad a tail is, across the way it points.
-    static float Breadth(Rect body, Rect tail) => Sideways(body, tail) ? tail.Height : tail.Width;
+    static float Breadth(Rect body, Rect tail) => LayoutCheck.TailBreadth(tail, body);
 
     // The square that a tail points straight into, its breadth deep past its end.
-    static Rect WayOf(Rect body, Rect tail)
-    {
-        var (end, breadth) = (EndOf(body, tail), Breadth(body, tail));
-        return tail.Center.Y < body.Y ? new(tail.X, end.Y - breadth, breadth, breadth)
-            : tail.Center.Y > body.Top ? new(tail.X, end.Y, breadth, breadth)
-            : tail.Center.X > body.Right ? new(end.X, tail.Y, breadth, breadth)
-            : new(end.X - breadth, tail.Y, breadth, breadth);
-    }
+    static Rect WayOf(Rect body, Rect tail) => LayoutCheck.TailWay(tail, body);
 
     // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
     static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;
@@ -617,16 +608,16 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The places on the screen beside what the guide explains, to its left and right, where the bubble's middle may
-    /// stand with its tail's length between them, and its side reaching what it explains along its height, and how far
-    /// each is from where it was asked to stand.
+    /// stand with its tail's length between them, its tail reaching as far into it as reachInto, and its side reaching
+    /// what it explains along its height, and how far each is from where it was asked to stand.
     /// </summary>
-    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size)
+    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size, float reachInto)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var reach = SideReach(size);
         // Its tail ends at the edge of what it explains, or reaches into its rim, a little further each time.
         var into = new List<float> { -TailClearance };
-        for (var depth = TailClearance; depth <= rim; depth += 2 * TailClearance)
+        for (var depth = TailClearance; depth <= reachInto; depth += 2 * TailClearance)
             into.Add(depth);
         foreach (var (edge, way) in new[] { (taught.X, -1f), (taught.Right, 1f) })
         foreach (var depth in into)
@@ -638,6 +629,24 @@ internal sealed class GuideTipClearing(
                 if (y + reach >= taught.Y && y - reach <= taught.Top)
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
+    }
+
+    /// <summary>
+    /// The places beside what the guide explains, nearest where it was asked to stand first, each with what it stands
+    /// level with; then those beside the hand that points at it, with none of the tail's reach into a hole's rim, for
+    /// the hand is no hole: its tail ends at the hand's side.
+    /// </summary>
+    List<(Vector2 At, Rect By)> PlacesBeside(Vector2 asked, Rect taught, Rect? hand, Vector2 size)
+    {
+        var places = SidePlaces(asked, taught, size, rim)
+            .OrderBy(place => place.Cost)
+            .Select(place => (place.At, taught))
+            .ToList();
+        if (hand is { } by)
+            places.AddRange(
+                SidePlaces(asked, by, size, 0).OrderBy(place => place.Cost).Select(place => (place.At, by))
+            );
+        return places;
     }
 
     // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
