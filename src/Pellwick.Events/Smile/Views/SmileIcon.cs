@@ -33,6 +33,7 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
             this.bannerIn = bannerIn;
             YieldTips();
         };
+        WatchGuides();
     }
 
     bool bannerIn;
@@ -82,7 +83,6 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
     {
         sun.Pulse(0.03f);
         banner.BindClickListener(OnItemClick);
-        WatchGuides();
         InitSmileIconInfo(SmileOrderFamily.Current);
     }
 
