@@ -542,7 +542,17 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
-        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
+        StandTip(clearing, clearing.Place(asked, y0, TaughtArea(), PointerArea()), y0);
+        // The last places it falls back to keep off the faces and words alone: where the hand, drawn over the tip,
+        // then lies on its words, as the first energy refill's under the counter crowded by the sun's tip, it is
+        // placed again, kept off the hand there too.
+        if (TipOnHand())
+            StandTip(clearing, clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand: true), y0);
+    }
+
+    void StandTip(GuideTipClearing clearing, (Vector2 At, float TailX, Vector2 Size) place, float y0)
+    {
+        var (at, along, size) = place;
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.Position = at;
         if (clearing.Side is { } side)

@@ -46,13 +46,19 @@ internal sealed class GuideTipClearing(
     /// beyond them points the rest of the way, as above a board over a row or above a popup's title; nor does its tail
     /// end at, or point straight into, another thing it keeps off. Where no place is clear of all that, on a page it
     /// lies on the page's things, clear of its words; then it may lie on what the guide's dark takes behind it, words
-    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; at
-    /// every one of these it keeps off the hand, which is drawn over it, for words under the hand cannot be read at all;
-    /// and where there is no such place either, it stands where it was asked to, drawn in onto the screen. At each of these
-    /// it tries its own size first, then each wider one, so that a tip of four lines takes three to fit between a board
-    /// and the buttons under it before it gives up a place.
+    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces,
+    /// and, with offHand, off the hand too, as at every level before, for a tip whose words lie under the hand that is
+    /// drawn over them cannot be read at all; and where there is no such place either, it stands where it was asked to,
+    /// drawn in onto the screen. At each of these it tries its own size first, then each wider one, so that a tip of
+    /// four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
-    public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    public (Vector2 At, float TailX, Vector2 Size) Place(
+        Vector2 asked,
+        float from,
+        Rect taught,
+        Rect? pointer,
+        bool offHand = false
+    )
     {
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
@@ -76,6 +82,7 @@ internal sealed class GuideTipClearing(
         // prize keeps off the rank buttons and rewards in its hole.
         Rect[] shown = [.. within.Where(area => !Dimmed(area, taught))];
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        IEnumerable<Rect> keptHand = offHand ? around : [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             ExplainsNothing(taught) ? []
@@ -177,8 +184,8 @@ internal sealed class GuideTipClearing(
                 [],
                 [.. faces, .. words, .. things, .. around]
             ),
-            ([.. faces, .. words, .. around, .. shown], [.. controls], [], [.. faces, .. words, .. around]),
-            ([.. faces, .. around, .. shown], [], [], [.. faces, .. around]),
+            ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
+            ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
