@@ -230,6 +230,39 @@ public sealed class GuideBubbleTests : GameTest
             Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
+    // Words faded out of sight, as the avatar's passing "Exp +15" between its rises, draw nothing: the bubble stands
+    // its gap off the row over them as over nothing, as the layout check reads the screen, and keeps off the same
+    // words in sight.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABubbleStandsOverWordsFadedOutOfSightAsOverNothing(bool faded)
+    {
+        var (free, _) = BubbleBesideWords(null, faded);
+        var (bubble, words) = BubbleBesideWords(free.Center, faded);
+        if (faded)
+            Assert.Equal(free, bubble);
+        else
+            Assert.False(bubble.Overlaps(words!.Value), $"{bubble} on {words}");
+    }
+
+    /// <summary>The snowstorm's bubble over a row, with words where the test puts them on the screen, and those words.</summary>
+    static (Rect Bubble, Rect? Words) BubbleBesideWords(Vector2? at, bool faded)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, -300));
+        var words = at is { } spot ? canvas.Add(Kit.Text("Exp +15", 44)) : null;
+        if (words is not null)
+        {
+            words.Position = canvas.ToLocal(Stage.ScreenToWorld(at!.Value));
+            words.Alpha = faded ? 0 : 1;
+        }
+        canvas.ForceLayout();
+        var bubble = BubbleOn(canvas, row).ScreenRect;
+        canvas.Active = false;
+        return (bubble, words?.ScreenRect);
+    }
+
     // A tip's words in as many lines as at their tuned width, at the narrowest that keeps them so, its lines evened
     // out: two lines of a tip stand in a bubble no wider than they need, where the tuned width finds no room.
     [Theory]

@@ -46,12 +46,19 @@ internal sealed class GuideTipClearing(
     /// beyond them points the rest of the way, as above a board over a row or above a popup's title; nor does its tail
     /// end at, or point straight into, another thing it keeps off. Where no place is clear of all that, on a page it
     /// lies on the page's things, clear of its words; then it may lie on what the guide's dark takes behind it, words
-    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and
-    /// where there is no such place either, it stands where it was asked to, drawn in onto the screen. At each of these
-    /// it tries its own size first, then each wider one, so that a tip of four lines takes three to fit between a board
-    /// and the buttons under it before it gives up a place.
+    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces,
+    /// and, with offHand, off the hand too, as at every level before, for a tip whose words lie under the hand that is
+    /// drawn over them cannot be read at all; and where there is no such place either, it stands where it was asked to,
+    /// drawn in onto the screen. At each of these it tries its own size first, then each wider one, so that a tip of
+    /// four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
-    public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    public (Vector2 At, float TailX, Vector2 Size) Place(
+        Vector2 asked,
+        float from,
+        Rect taught,
+        Rect? pointer,
+        bool offHand = false
+    )
     {
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
@@ -75,6 +82,7 @@ internal sealed class GuideTipClearing(
         // prize keeps off the rank buttons and rewards in its hole.
         Rect[] shown = [.. within.Where(area => !Dimmed(area, taught))];
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        IEnumerable<Rect> keptHand = offHand ? around : [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             ExplainsNothing(taught) ? []
@@ -177,8 +185,8 @@ internal sealed class GuideTipClearing(
                 [],
                 [.. faces, .. words, .. things, .. around]
             ),
-            ([.. faces, .. words, .. shown], [.. controls], [], [.. faces, .. words]),
-            ([.. faces, .. shown], [], [], [.. faces]),
+            ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
+            ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
@@ -1142,13 +1150,26 @@ internal sealed class GuideTipClearing(
     // reads the screen without it.
     static bool Seen(Node node, Rect screen)
     {
-        if (node.InDevTool)
+        if (node.InDevTool || Faded(node))
             return false;
         for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
             if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
                 return false;
         return true;
     }
+
+    // Whether a node, or what holds it, is faded out of sight, as the layout check reads what is drawn: the avatar's
+    // passing "Exp +15" waits there at no alpha for its next rise.
+    static bool Faded(Node node)
+    {
+        var seen = 1f;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            seen *= at.Alpha;
+        return seen <= NotDrawn;
+    }
+
+    // Less alpha than this draws nothing, as the layout check counts it.
+    const float NotDrawn = 0.002f;
 
     static Node RootOf(Node node)
     {
