@@ -544,6 +544,12 @@ public static partial class LayoutCheck
     /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
     /// Null for one that stands straight, or on its side.
     /// </summary>
+    /// <summary>
+    /// What of a picture the check holds to the screen's edges: the room its art takes where it is turned part of the
+    /// way round, and its whole box otherwise, so that what places a picture on the screen reads it as the check does.
+    /// </summary>
+    public static Rect RoomOnScreen(Picture picture) => Turned(picture, null) ?? picture.ScreenRect;
+
     static Rect? Turned(Graphic graphic, Mask? mask)
     {
         var turn = graphic.WorldMatrix;
