@@ -215,10 +215,18 @@ internal sealed class GuideTipClearing(
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
+        // Failing that, beside the hand that points the rest of the way, level with it, its tail at the hand: a long
+        // tip under the top bar, left of the hand that hangs from the shop button above the customers' heads, its tail
+        // out of its right side at the hand's cuff, where below the hand the customers leave it no room.
+        Rect[] besides = reached.Length > 1 ? [taught, reached[1]] : [taught];
         var sidePlaces = sizes
             .Select(each =>
                 sides
-                    ? SidePlaces(asked, taught, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
+                    ? besides
+                        .SelectMany(by =>
+                            SidePlaces(asked, by, each).OrderBy(place => place.Cost).Select(place => (place.At, By: by))
+                        )
+                        .ToList()
                     : []
             )
             .ToList();
@@ -250,11 +258,11 @@ internal sealed class GuideTipClearing(
                     )
                         return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
-                foreach (var at in sidePlaces[i])
+                foreach (var (at, by) in sidePlaces[i])
                     if (
                         (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
-                        && SideOf(at, taught) is var side
-                        && FirstClear(at, kept, sizes[i], side) is { } along
+                        && SideOf(at, by) is var side
+                        && FirstClear(at, kept, sizes[i], side, by) is { } along
                     )
                     {
                         Side = side;
@@ -275,13 +283,14 @@ internal sealed class GuideTipClearing(
             Vector2 at,
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
-            Align? side = null
+            Align? side = null,
+            Rect? by = null
         )
         {
             var body = Rect.Around(at, sized);
             if (AnyOverlaps(kept.Kept, body))
                 return null;
-            foreach (var along in side is not null ? SideTails(at, taught, sized) : Tails(at, taught, aim, sized))
+            foreach (var along in side is not null ? SideTails(at, by ?? taught, sized) : Tails(at, taught, aim, sized))
                 if (
                     (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
                         is var areas
