@@ -345,7 +345,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             if (PointerArea() is not { } area)
                 return;
-            if (words.Any(line => line.Overlaps(area)) || !OnScreen(area))
+            if (words.Any(line => line.Overlaps(area)) || !PointerOnScreen())
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -382,7 +382,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             (handSide, handTurn) = (Vector2.One, turn);
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || words.Any(line => line.Overlaps(area)) || !OnScreen(area))
+            if (PointerArea() is not { } area || words.Any(line => line.Overlaps(area)) || !PointerOnScreen())
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -409,7 +409,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             (handSide, handTurn) = (side, turn);
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || !OnScreen(area))
+            if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
                 Count: words.Count(line => line.Overlaps(area)),
@@ -482,6 +482,25 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool OnScreen(Rect area) =>
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
+
+    // Whether the hand or the arrow keeps to the screen as the layout check holds it there: by its whole picture, not
+    // only its ink, unless it is turned part of the way round; a hand whose picture runs past the edge, its ink just
+    // inside, reads as pushed off the screen.
+    bool PointerOnScreen()
+    {
+        var (picture, bob) = RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => (hand.Image, 0f),
+            GuideIndicatorType.Arrow => (arrow.Children.OfType<Picture>().FirstOrDefault(), ArrowBob),
+            _ => (null, 0f),
+        };
+        if (picture is null)
+            return true;
+        var room = LayoutCheck.RoomOnScreen(picture);
+        return OnScreen(
+            Rect.Between(ToLocal(Stage.ScreenToWorld(room.Min)), ToLocal(Stage.ScreenToWorld(room.Max))).Inflate(bob)
+        );
+    }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 

@@ -229,7 +229,11 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         foreach (var turn in PointerTurns)
         {
             pointer.Rotation = turn;
-            if (PointerArt() is not { } art || !OnScreen(art))
+            if (
+                PointerArt() is not { } art
+                || PointerArt(picture => LayoutCheck.RoomOnScreen(picture)) is not { } room
+                || !OnScreen(room)
+            )
                 continue;
             var covered = GuideTipClearing.PointerCovers(art, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -244,12 +248,13 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
 
     // Where the pointer's art lies at its start, in the guide's own space, by its ink; an arrow's whole bob counted.
-    Rect? PointerArt()
+    // Read by the room the layout check holds to the screen instead, it is the pointer's whole picture, unless turned.
+    Rect? PointerArt(Func<Picture, Rect?>? read = null)
     {
         var (picture, bob) = PointsWithArrow
             ? (arrow.Children.OfType<Picture>().First(), ComposedNewUserGuideView.ArrowBob)
             : (hand.Image, 0f);
-        if (LayoutCheck.ArtOnScreen(picture) is not { } art)
+        if ((read ?? LayoutCheck.ArtOnScreen)(picture) is not { } art)
             return null;
         var moved = main.ToWorld(handStartNode.Position) - pointer.WorldPosition;
         return Rect.Between(
