@@ -245,7 +245,7 @@ public static partial class LayoutCheck
             var graphic = item.Graphic;
             if (!item.IsVisible || graphic is Label || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
                 continue;
-            if (graphic is not Figure || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
+            if (graphic is not (Figure or Picture) || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
                 continue;
             var area = graphic.ScreenRect;
             if (

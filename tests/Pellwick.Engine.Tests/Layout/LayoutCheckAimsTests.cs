@@ -325,6 +325,52 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    static readonly Sprite Tile = Sprites.FromSvg(
+        "tile",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" rx="12" fill="#f3e3c4"/></svg>"""
+    );
+
+    public static TheoryData<string, float, float, int> Cells =>
+        new()
+        {
+            // Where the bubble's middle stands on the board, lying on the row under the cell taught, and the faults.
+            { "its tail ending on the item in the cell under the one taught", 0, -260, 1 },
+            { "its tail ending on the empty cell beside that one", 150, -260, 0 },
+            { "its tail coming out over that row to end in the cell taught", 0, -160, 0 },
+        };
+
+    // A board that fills the screen, its cells drawn as tiles: the cell taught in the middle, from -75 to 75, and the
+    // cells of the row under it from -225 to -75, the one straight under it holding an item, the one to its right
+    // empty. A tile that holds an item is a frame of one thing, as a card is: a tail that ends on it points at that
+    // item, though the bubble lies on its row.
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void FindsATailThatEndsOnABoardCellBesideWhatItsGuideTeaches(string place, float x, float y, int found)
+    {
+        var taught = new Picture(Tile, 150) { Name = "Taught" };
+        Show(
+            new Box("#e9d8b8") { Name = "Board" }
+                .Filling()
+                .Holding(
+                    taught,
+                    new Picture(Tile, 150) { Name = "Under" }
+                        .Holding(new Picture(Hand, 110) { Name = "Item" })
+                        .At(0, -150),
+                    new Picture(Tile, 150) { Name = "Empty" }.At(150, -150)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(taught) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, int> Strips =>
         new()
         {

@@ -1045,15 +1045,18 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
-    /// The frames of one thing on the screen of what the guide explains, as a card or a strip, that hold words or
+    /// The frames of one thing on the screen of what the guide explains, as a card, a strip or a cell, that hold words or
     /// pictures of the screen, in the view's own space; not those that hold what it explains.
     /// </summary>
     List<Rect> Frames(Rect taught, Rect[] held)
     {
         var frames = new List<Rect>();
         foreach (var screen in Screens)
-        foreach (var figure in screen.GetAllInSubtree<Figure>())
+        foreach (var figure in screen.GetAllInSubtree<Graphic>())
         {
+            // A tile drawn as a picture, as a board's cell under its item, is as much a frame of one thing as a card.
+            if (figure is not (Figure or Picture))
+                continue;
             if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
                 continue;
             if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
