@@ -35,6 +35,7 @@ internal sealed class DrawList
     readonly List<SpriteMask> spriteMasks = [];
     readonly List<DrawScope> scopes = [];
     IReadOnlyCollection<Node>? hidden;
+    bool asPlayers;
     Func<Graphic, Mask?, bool>? admits;
 
     /// <summary>The active sprite masks of the last walk for drawing, in the order of the walk.</summary>
@@ -48,6 +49,20 @@ internal sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Collect(Node root, IReadOnlyCollection<Node>? hidden = null) =>
         Collect(root, hidden, admits: null);
+
+    /// <summary>What is drawn as a player sees it: without the developer's tools (<see cref="Node.IsDevTool"/>).</summary>
+    public ReadOnlySpan<DrawItem> CollectAsSeen(Node root)
+    {
+        asPlayers = true;
+        try
+        {
+            return Collect(root, hidden: null, admits: null);
+        }
+        finally
+        {
+            asPlayers = false;
+        }
+    }
 
     /// <summary>
     /// Only the graphics that take hits and pass the test, in the order that <see cref="Collect(Node, IReadOnlyCollection{Node}?)"/>
@@ -70,7 +85,7 @@ internal sealed class DrawList
 
     void Visit(Node node, Shading shading, Mask? mask, int scope, float faded, bool blocksHits, int order)
     {
-        if (!node.Active || hidden?.Contains(node) == true)
+        if (!node.Active || hidden?.Contains(node) == true || asPlayers && node.IsDevTool)
             return;
         // Nothing below can take a hit, and no mask met there cuts anything that can.
         if (admits is not null && !node.HasPointerStoppers)

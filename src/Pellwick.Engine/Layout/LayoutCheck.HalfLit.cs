@@ -164,7 +164,7 @@ public static partial class LayoutCheck
     /// </summary>
     public static bool IsGround(Graphic frame)
     {
-        var items = new DrawList().Collect(Stage.Root);
+        var items = new DrawList().CollectAsSeen(Stage.Root);
         for (var i = 0; i < items.Length; i++)
             if (items[i].Graphic == frame)
             {

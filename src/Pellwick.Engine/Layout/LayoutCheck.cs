@@ -318,7 +318,7 @@ public static partial class LayoutCheck
     /// </summary>
     static ReadOnlySpan<DrawItem> Drawn(out int cover)
     {
-        var items = new DrawList().Collect(Stage.Root);
+        var items = new DrawList().CollectAsSeen(Stage.Root);
         var stage = new Rect(default, Stage.Size);
         cover = -1;
         for (var i = 0; i < items.Length; i++)
@@ -334,7 +334,7 @@ public static partial class LayoutCheck
     /// </summary>
     public static bool HiddenWhole(Node node)
     {
-        var items = new DrawList().Collect(Stage.Root);
+        var items = new DrawList().CollectAsSeen(Stage.Root);
         var stage = new Rect(default, Stage.Size);
         for (var i = items.Length - 1; i >= 0; i--)
         {

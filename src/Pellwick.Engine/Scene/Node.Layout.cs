@@ -58,6 +58,15 @@ public partial class Node
     /// </summary>
     public bool HangsOnFrame { get; set; }
 
+    /// <summary>
+    /// A developer's tool laid over the game under its debug tools, as the board's robot panel button: no player ever
+    /// sees it, so the layout check reads the screen without it, and a guide places its tip as if it were not there.
+    /// </summary>
+    public bool IsDevTool { get; set; }
+
+    /// <summary>Whether this node is, or lies inside, a developer's tool (<see cref="IsDevTool"/>).</summary>
+    public bool InDevTool => IsDevTool || Parent?.InDevTool == true;
+
     public bool FitsWidth => !widthIsGiven && !Stretches(0);
     public bool FitsHeight => !heightIsGiven && !Stretches(1);
 

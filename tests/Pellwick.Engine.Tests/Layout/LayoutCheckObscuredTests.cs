@@ -40,6 +40,34 @@ public class LayoutCheckObscuredTests : ScreenTest
 
     static Picture Hand(float x, float y) => new Picture(Coin, 120) { Name = "Hand" }.At(x, y);
 
+    // A developer's button laid over the screen under the debug tools is no part of what a player sees: a hand over
+    // its word hides nothing, while the same button of the game's own is read.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void AHandOverADevelopersToolHidesNothing(bool devTool, int found)
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var button = new Box("#7cc0f0", 20)
+        {
+            Name = "DevButton",
+            Size = new(160, 80),
+            IsDevTool = devTool,
+        }
+            .Holding(new Label("Dev", 40, Ink))
+            .At(-250, 250);
+        Show(button);
+        var hand = Hand(-250, 250);
+        Show(
+            new Guide(card) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), hand)
+        );
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
     public static TheoryData<string, float, float, float, float, int> Places =>
         new()
         {

@@ -9,14 +9,13 @@ public sealed class RobotPanelEntry : IBoardFeature
             BoardFeatures.Add(new RobotPanelEntry());
     }
 
-    public void OnFlowStart() =>
-        MergeService
-            .Get<IMergeManagerHelper>()
-            ?.GetVeskMergeGameView()
-            ?.GetGameObject()
-            .Add(
-                Kit.SmallButton("robot_panel_open", () => new RobotPanel().Show().Forget(), width: 160)
-                    .Named("RobotPanelButton")
-                    .At(Anchor.TopRight, -110, -180)
-            );
+    public void OnFlowStart()
+    {
+        var button = Kit.SmallButton("robot_panel_open", () => new RobotPanel().Show().Forget(), width: 160)
+            .Named("RobotPanelButton")
+            .At(Anchor.TopRight, -110, -180);
+        // No player sees it: the layout check and the guides read the board without it.
+        button.IsDevTool = true;
+        MergeService.Get<IMergeManagerHelper>()?.GetVeskMergeGameView()?.GetGameObject().Add(button);
+    }
 }

@@ -453,7 +453,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         if (PointerArea() is not { } hand || !textElement.ActiveRoot.ActiveInHierarchy)
             return false;
-        foreach (var words in textElement.ActiveRoot.Subtree().OfType<Label>())
+        foreach (var line in LinesOf(textElement.ActiveRoot))
+            if (line.Overlaps(hand))
+                return true;
+        return false;
+    }
+
+    // The ink of each line of words shown under a node, in the view's own space.
+    IEnumerable<Rect> LinesOf(Node root)
+    {
+        foreach (var words in root.Subtree().OfType<Label>())
         {
             if (!words.ActiveInHierarchy)
                 continue;
@@ -462,11 +471,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 if (line is not { Count: > 0, Extents.Width: > 0 })
                     continue;
                 var ink = line.Extents.Transform(words.WorldMatrix);
-                if (Rect.Between(ToLocal(ink.Min), ToLocal(ink.Max)).Overlaps(hand))
-                    return true;
+                yield return Rect.Between(ToLocal(ink.Min), ToLocal(ink.Max));
             }
         }
-        return false;
     }
 
     bool OnScreen(Rect area) =>
@@ -496,19 +503,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     (float Low, float High) SpanWithWords(Node target)
     {
         var (low, high) = SpanOf(target);
-        foreach (var words in target.Subtree().OfType<Label>())
-        {
-            if (!words.ActiveInHierarchy)
-                continue;
-            foreach (var line in words.TextLayout.Lines)
-            {
-                if (line is not { Count: > 0, Extents.Width: > 0 })
-                    continue;
-                var ink = line.Extents.Transform(words.WorldMatrix);
-                var (bottom, top) = (ToLocal(ink.Min).Y, ToLocal(ink.Max).Y);
-                (low, high) = (Math.Min(low, Math.Min(bottom, top)), Math.Max(high, Math.Max(bottom, top)));
-            }
-        }
+        foreach (var line in LinesOf(target))
+            (low, high) = (Math.Min(low, line.Y), Math.Max(high, line.Top));
         return (low, high);
     }
 

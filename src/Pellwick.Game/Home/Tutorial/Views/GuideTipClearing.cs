@@ -784,7 +784,7 @@ internal sealed class GuideTipClearing(
     // A frame this opaque hides what lies under it, as the layout check reads it.
     const float Opaque = 0.7f;
 
-    // What the screen shows, and what the guide lifted off it over its dark, whose faces are still seen there.
+    // What the screen shows, and what the guide lifted off it over its dark, whose faces and words are still seen there.
     IEnumerable<Node> WithLifted(Node screen) =>
         view.ScreenTaught is null || screen != view.ScreenTaught
             ? screen.GetAllInSubtree<Node>()
@@ -1119,8 +1119,12 @@ internal sealed class GuideTipClearing(
                 graphic.ActiveInHierarchy && graphic is not Label && graphic is not Picture { Sprite: null }
             );
 
+    // A developer's tool, shown only under the debug tools, is no part of what a player sees, as the layout check
+    // reads the screen without it.
     static bool Seen(Node node, Rect screen)
     {
+        if (node.InDevTool)
+            return false;
         for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
             if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
                 return false;
