@@ -199,12 +199,20 @@ public static partial class LayoutCheck
     // Whether a frame holds words or pictures of the screen, drawn on it.
     static bool HoldsThings(ReadOnlySpan<DrawItem> after, Rect frame)
     {
-        var room = frame.Inflate(Slack);
         foreach (var item in after)
-            if (item.IsVisible && !item.Graphic.IsLight && Draws(item.Graphic) && Within(Area(item.Graphic), room))
+            if (item.IsVisible && FrameHolds(frame, item.Graphic, Area(item.Graphic)))
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the
+    /// crate drawn on it, however near the cell's own size that is: words or a picture that draws something, within
+    /// the frame's edge. The layout check and a guide's tip placement read it alike, so that a tail the placement lets
+    /// end on a cell is one the check lets end there.
+    /// </summary>
+    public static bool FrameHolds(Rect frame, Graphic thing, Rect area) =>
+        !thing.IsLight && Draws(thing) && Within(area, frame.Inflate(Slack));
 
     // The way a tail points on from its end, out of the side of the bubble it comes from, in its own width.
     static Rect Way(Rect stem, Rect body, Vector2 end)
