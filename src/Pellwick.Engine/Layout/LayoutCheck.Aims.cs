@@ -206,6 +206,17 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether a frame of the screen is of what a guide teaches: it holds the middle of what it teaches, as the item's
+    /// bar holds the button taught, or lies within it by its own middle, as the cell taught within the hole round it.
+    /// A cell beside what it teaches, onto which the hole's margin reaches, is a thing of its own, and so is one that
+    /// the hand or arrow beside it lies on: a tail that ends on the hand ends on what it may end at, but one that ends
+    /// on the cell beside it, off the hand, points at that cell's item. The layout check and a guide's tip placement
+    /// read it alike.
+    /// </summary>
+    public static bool OfTaught(Rect frame, Rect taught) =>
+        frame.Contains(taught.Center) || taught.Contains(frame.Center);
+
+    /// <summary>
     /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the
     /// crate drawn on it, however near the cell's own size that is: words or a picture that draws something, within
     /// the frame's edge. The layout check and a guide's tip placement read it alike, so that a tail the placement lets
@@ -258,7 +269,7 @@ public static partial class LayoutCheck
             var area = graphic.ScreenRect;
             if (
                 (area.Contains(end) || !near && area.Overlaps(way))
-                && !reached.Exists(area.Overlaps)
+                && !OfTaught(area, taught)
                 && HoldsThings(items[(i + 1)..start], area)
             )
                 return graphic;

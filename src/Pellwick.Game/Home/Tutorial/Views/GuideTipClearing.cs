@@ -366,7 +366,7 @@ internal sealed class GuideTipClearing(
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
             foreach (var frame in frames)
-                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
+                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !LayoutCheck.OfTaught(frame, taught))
                     return true;
             return false;
         }
