@@ -206,15 +206,25 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether a frame of the screen is of what a guide teaches: it holds the middle of what it teaches, as the item's
-    /// bar holds the button taught, or lies within it by its own middle, as the cell taught within the hole round it.
-    /// A cell beside what it teaches, onto which the hole's margin reaches, is a thing of its own, and so is one that
-    /// the hand or arrow beside it lies on: a tail that ends on the hand ends on what it may end at, but one that ends
-    /// on the cell beside it, off the hand, points at that cell's item. The layout check and a guide's tip placement
-    /// read it alike.
+    /// Whether a frame of the screen is of what a guide's tail may end at, the tail ending at a point, of a width: it
+    /// holds the middle of what its guide teaches (the first of what it may end at), as the item's bar holds the button
+    /// taught, or lies within it by its own middle, as the cell taught within the hole round it; or the hand or arrow
+    /// beside it (the rest) lies on it and the tail ends within its own width of that, pointing on at the hand, as at
+    /// a cell's top right under the hand's cuff. A cell beside what it teaches, onto which the hole's margin reaches,
+    /// or whose corner the hand lies on far from the tail's end, is a thing of its own: a tail that ends on it points
+    /// at its item. The layout check and a guide's tip placement read it alike.
     /// </summary>
-    public static bool OfTaught(Rect frame, Rect taught) =>
-        frame.Contains(taught.Center) || taught.Contains(frame.Center);
+    public static bool OfTaught(Rect frame, IReadOnlyList<Rect> reached, Vector2 end, float width)
+    {
+        if (reached.Count == 0)
+            return false;
+        if (frame.Contains(reached[0].Center) || reached[0].Contains(frame.Center))
+            return true;
+        for (var i = 1; i < reached.Count; i++)
+            if (reached[i].Overlaps(frame) && reached[i].Inflate(width).Contains(end))
+                return true;
+        return false;
+    }
 
     /// <summary>
     /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the
@@ -269,7 +279,7 @@ public static partial class LayoutCheck
             var area = graphic.ScreenRect;
             if (
                 (area.Contains(end) || !near && area.Overlaps(way))
-                && !OfTaught(area, taught)
+                && !OfTaught(area, reached, end, width)
                 && HoldsThings(items[(i + 1)..start], area)
             )
                 return graphic;

@@ -342,6 +342,7 @@ public class LayoutCheckAimsTests : ScreenTest
             { "its tail ending on that item, the hole's margin reaching onto its cell", 0, -260, 10, false, 1 },
             { "its tail ending on that item, the hand's cuff on its cell's corner", 0, -260, 0, true, 1 },
             { "its tail ending in the hole's margin over that cell's top", 0, -190, 10, false, 0 },
+            { "its tail ending on that cell just under the hand's cuff", 60, -270, 0, true, 0 },
         };
 
     // A board that fills the screen, its cells drawn as tiles: the cell taught in the middle, from -75 to 75, and the

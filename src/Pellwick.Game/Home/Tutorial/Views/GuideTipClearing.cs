@@ -366,7 +366,10 @@ internal sealed class GuideTipClearing(
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
             foreach (var frame in frames)
-                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !LayoutCheck.OfTaught(frame, taught))
+                if (
+                    (frame.Contains(end) || !near && frame.Overlaps(way))
+                    && !LayoutCheck.OfTaught(frame, reached, end, breadth)
+                )
                     return true;
             return false;
         }
