@@ -94,6 +94,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} between {first.Parent?.Name}/{first.Name} at {Show(Area(first))} and {second.Parent?.Name}/{second.Name} at {Show(Area(second))}, level with them, which it reads as pointing at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            FindAskew(items, guide, end, faults);
         }
     }
 
@@ -105,9 +106,10 @@ public static partial class LayoutCheck
     /// </summary>
     static Graphic? Headed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { } tail)
+        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
             return null;
         var (body, stem) = (tip.ScreenRect, tail.ScreenRect);
+        var breadth = TailBreadth(stem, bubble.ScreenRect);
         foreach (var item in items)
         {
             var graphic = item.Graphic;
@@ -122,7 +124,7 @@ public static partial class LayoutCheck
             if (
                 Overlap(area, body) > Touch * Touch
                 || Overlap(area, stem) > Touch * Touch
-                || area.Inflate(stem.Width).Contains(end)
+                || area.Inflate(breadth).Contains(end)
             )
                 return graphic;
         }
@@ -144,7 +146,7 @@ public static partial class LayoutCheck
         if (reached.Exists(area => area.Contains(end)))
             return null;
         var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        var way = Way(stem, body, end);
+        var way = TailWay(stem, body);
         foreach (var (graphic, area) in Pointable(items, node, guide, reached))
             // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
             // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
@@ -235,16 +237,6 @@ public static partial class LayoutCheck
     public static bool FrameHolds(Rect frame, Graphic thing, Rect area) =>
         !thing.IsLight && Draws(thing) && Within(area, frame.Inflate(Slack));
 
-    // The way a tail points on from its end, out of the side of the bubble it comes from, in its own width.
-    static Rect Way(Rect stem, Rect body, Vector2 end)
-    {
-        var (width, middle) = (stem.Width, stem.Center);
-        return middle.Y > body.Top ? new Rect(end.X - width / 2, end.Y, width, width)
-            : middle.Y < body.Y ? new Rect(end.X - width / 2, end.Y - width, width, width)
-            : middle.X > body.Right ? new Rect(end.X, end.Y - stem.Height / 2, width, stem.Height)
-            : new Rect(end.X - width, end.Y - stem.Height / 2, width, stem.Height);
-    }
-
     /// <summary>
     /// The frame of one thing on the screen beneath that holds words or pictures, as a card, a strip or a cell, lit or
     /// darkened, that a tail ends on or points straight into within its own width, other than what its guide teaches:
@@ -262,11 +254,14 @@ public static partial class LayoutCheck
             return null;
         // A tail that ends within its own width of what its guide teaches, off any frame, points on at that, as at the
         // weekly chest from the gap between it and the milestones under it.
-        var (reached, width) = (Reached(items, guide, taught).ToList(), tail.ScreenRect.Width);
+        var (reached, width) = (
+            Reached(items, guide, taught).ToList(),
+            TailBreadth(tail.ScreenRect, bubble.ScreenRect)
+        );
         if (reached.Exists(area => area.Contains(end)))
             return null;
         var near = reached.Exists(area => area.Inflate(width).Contains(end));
-        var way = Way(tail.ScreenRect, bubble.ScreenRect, end);
+        var way = TailWay(tail.ScreenRect, bubble.ScreenRect);
         var start = GuideStart(items, node);
         for (var i = LastCover(items, start) + 1; i < start; i++)
         {
@@ -302,12 +297,12 @@ public static partial class LayoutCheck
         Rect taught
     )
     {
-        if (guide.Tip is null || guide.Tail is not { } tail)
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var things = Pointable(items, node, guide, reached);
         var areas = things.ConvertAll(thing => thing.Area);
-        return EndsBetween(end, tail.ScreenRect.Width, areas, reached) is var (first, second)
+        return EndsBetween(end, TailBreadth(tail.ScreenRect, bubble.ScreenRect), areas, reached) is var (first, second)
             ? (things[first].Thing, things[second].Thing)
             : null;
     }
@@ -391,9 +386,9 @@ public static partial class LayoutCheck
     /// </summary>
     static Graphic? Between(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
-        if (guide.Tail is not { } tail || Reached(items, guide, taught).Skip(1).Any())
+        if (guide.Tail is not { Parent: { } bubble } tail || Reached(items, guide, taught).Skip(1).Any())
             return null;
-        var half = tail.ScreenRect.Width / 2;
+        var half = TailBreadth(tail.ScreenRect, bubble.ScreenRect) / 2;
         var (low, high) =
             end.Y <= taught.Y ? (end.Y, taught.Y)
             : end.Y >= taught.Bottom ? (taught.Bottom, end.Y)
@@ -451,12 +446,7 @@ public static partial class LayoutCheck
             seen |= item.IsVisible && Holds(tail, item.Graphic) && Draws(item.Graphic);
         if (!seen)
             return null;
-        var (area, body) = (tail.ScreenRect, bubble.ScreenRect);
-        var middle = area.Center;
-        return middle.Y > body.Top ? new(middle.X, area.Top)
-            : middle.Y < body.Y ? new(middle.X, area.Y)
-            : middle.X > body.Right ? new(area.Right, middle.Y)
-            : new(area.X, middle.Y);
+        return TailEnd(tail.ScreenRect, bubble.ScreenRect);
     }
 
     // What a tail may end at: what the guide teaches, and the hand or arrow beside it that points there, which a tip

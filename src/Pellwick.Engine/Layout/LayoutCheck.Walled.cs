@@ -12,7 +12,7 @@ public static partial class LayoutCheck
     /// </summary>
     static Graphic? Outside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
-        if (guide.Tail is not { } tail)
+        if (guide.Tail is not { Parent: { } bubble } tail)
             return null;
         var start = GuideStart(items, node);
         var walls = new List<Graphic>();
@@ -25,7 +25,8 @@ public static partial class LayoutCheck
             )
                 walls.Add(frame);
         var reached = Reached(items, guide, taught).ToList();
-        return EndsOutside(end, tail.ScreenRect.Width, walls.ConvertAll(wall => wall.ScreenRect), reached) is { } at
+        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
+        return EndsOutside(end, breadth, walls.ConvertAll(wall => wall.ScreenRect), reached) is { } at
             ? walls[at]
             : null;
     }

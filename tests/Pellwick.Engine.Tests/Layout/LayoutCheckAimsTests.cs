@@ -75,6 +75,44 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, float, float, bool, int> Ways =>
+        new()
+        {
+            // Where the bubble's middle stands, its tail pointing up out of its top, whether a hand stands over the
+            // tail's end, and the faults.
+            { "beside the card, level with it, its tail pointing up past the card's side", -260, -40, false, 1 },
+            { "below the card, its tail reaching up under the card's edge", 40, -420, false, 0 },
+            { "below the card and off to its side, the card up beside its way", -100, -460, false, 1 },
+            { "beside the card, its tail pointing up at the hand beside the card", -260, -40, true, 0 },
+        };
+
+    // A tail points the way it comes out of its bubble: one out of the top of a bubble standing level with what it
+    // teaches, beside it, points at what lies above, however near the card it ends.
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void FindsATailThatPointsPastWhatItsGuideTeaches(string place, float x, float y, bool hand, int found)
+    {
+        var card = Card();
+        Show(Panel(card));
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(-260, 200) : null;
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "askew").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, bool, bool, int> Walls =>
         new()
         {
@@ -222,6 +260,40 @@ public class LayoutCheckAimsTests : ScreenTest
                 )
         );
         var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    public static TheoryData<string, float, float, int> SideTails =>
+        new()
+        {
+            // Where a mark 30 across stands off the end of a tail out of the bubble's right side, at (-50, 100), and
+            // the faults: the card taught lies 100 on, and the tail is 60 broad, from 70 up to 130.
+            { "on the way the tail points, within its breadth, past its own width", 30, 137, 0 },
+            { "off the way it points, beside its end", 30, 150, 1 },
+            { "on the way it points, within its own width past its end", 15, 125, 1 },
+        };
+
+    // A tail out of a bubble's side, as a tip's standing level with a reward beside it, is read by its breadth across
+    // the way it points, as one out of its top is: its height, not its width, which is its length. Read by its length,
+    // a mark in its way beyond its reach was taken as beside its end, and a mark it points straight into as not.
+    [Theory]
+    [MemberData(nameof(SideTails))]
+    public void ReadsATailOutOfItsBubblesSideByItsBreadth(string place, float x, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Box("#7fd348") { Name = "Mark", Size = new(30, 30) }.At(x, y)));
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 60) }.At(250, 0);
+        var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+            .Holding(tail)
+            .At(-320, 100);
         Show(
             new Guide(card) { Tip = bubble, Tail = tail }
                 .Filling()

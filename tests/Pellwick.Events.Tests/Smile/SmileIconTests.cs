@@ -2,6 +2,7 @@ using Pellwick.Events.Smile;
 using Pellwick.Events.Smile.Views;
 using Pellwick.Game.Board.Views.Screen;
 using Pellwick.Game.Home.TopBar;
+using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.Tests.Smile;
 
@@ -122,6 +123,54 @@ public sealed class SmileIconTests : SmileFixture
         Host.Run(0.5);
         Assert.False(icon.IsSmileBannerVisible);
         Assert.Equal(1, tips.Alpha);
+    }
+
+    // A strong guide over the board teaches one thing, its tip in the room under the top bar where the tips pop up:
+    // a tip passing meanwhile, as the half mark's, would lie on the guide's words or leave them no room, so the tips
+    // give it their place while it stands, and come back as it closes; a weak hint leaves them be.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tips_give_a_strong_guide_their_place_while_it_stands(bool strong)
+    {
+        var guides = new Guides();
+        Services.RegisterInstance(Stub.Of<INewUserGuideService>(guides));
+        var tables = Tables(pool: true, 12);
+        tables.SmileTipsSwitch = true;
+        var smile = Open(tables);
+        smile.StartActivityStart(null, []);
+        var icon = new SmileIcon();
+        Stage.Add(icon);
+        icon.InitSmileIconInfo(smile);
+        var tips = icon.FindDescendant("Tips")!;
+
+        guides.Turn(strong);
+        smile.AddActivityOrderSmiles(6, 0);
+        icon.UpdateSmileIconInfo(6, isLastSmile: true);
+        Host.Run(0.5);
+        Assert.Equal(1, icon.TipsSaid);
+        Assert.Equal(strong ? 0 : 1, tips.Alpha);
+
+        guides.Turn(false);
+        Host.Run(0.5);
+        Assert.Equal(1, tips.Alpha);
+    }
+
+    /// <summary>The tutorial's show and close, and whether a strong guide stands.</summary>
+    sealed class Guides
+    {
+        bool strong;
+
+        public event Action<string>? OnGuideShow;
+        public event Action<string>? OnGuideClose;
+
+        public bool IsShowingStrongGuide() => strong;
+
+        public void Turn(bool on)
+        {
+            strong = on;
+            (on ? OnGuideShow : OnGuideClose)?.Invoke("first_restore_energy");
+        }
     }
 
     [Fact]

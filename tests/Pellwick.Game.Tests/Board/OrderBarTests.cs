@@ -518,8 +518,8 @@ public sealed class OrderBarTests : BoardTest
 
     // Sent to its left end, or reopened where it was left, the bar stands there at once and stays, the gift box whole
     // at its left, with its entries laid out 30 from its left end and 40 from its right, 17.1 between two. Where
-    // that puts a card under an edge by a sliver, the card stays so: room grown at an end to move it off the edge
-    // would move every entry off the bar's padding.
+    // that puts a card's customer under an edge by a sliver, the card stays so: room grown at an end to move it off
+    // the edge would move every entry off the bar's padding.
     [Fact]
     public void SetByCodeTheBarStandsThereWithItsEntriesLaidOutFromItsPadding()
     {
@@ -604,6 +604,40 @@ public sealed class OrderBarTests : BoardTest
         finally
         {
             ProbeMarkedIcon.MarkWidth = 120;
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // Reopened where the player left it, the third order card just out of sight past its right edge, the bar glides
+    // to rest clear once a piece of that card hung past its sides, as its strip of event rewards grown wider than the
+    // card with a count that reads longer, comes into sight there by a sliver, the cards standing where they stood: a
+    // scrap of a strip, with nothing of its card beside it, reads as a stray.
+    [Fact]
+    public void APieceOfACardGrownIntoSightAtAnEdgeTakesTheBarToRestClear()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        try
+        {
+            var bar = GiftIconAndOrders();
+            var third = bar.Adapter!.OrderCards.ElementAt(2);
+            bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
+            Host.Run(1);
+            Assert.Equal("", Masked());
+            var left = bar.Progress;
+            bar.Parent!.Destroy();
+
+            bar = ShowBar();
+            Host.Run(1);
+            Assert.Equal(left, bar.Progress, 0.0001f);
+            third = bar.Adapter!.OrderCards.ElementAt(2);
+            third.Add(new Box(Palette.Wood, Box.Round) { Size = new(third.Width + 60, 46) }.At(Anchor.Center));
+            Host.Run(1);
+            Assert.True(Masked() == "", $"at {bar.Offset:0.#}: {Masked()}");
+            Assert.False(bar.IsMoving);
+            Assert.InRange(bar.Offset, left * bar.MaxOffset - 100, left * bar.MaxOffset + 100);
+        }
+        finally
+        {
             MergeService.Unregister<IBoardEventRegistry>();
         }
     }

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Views.Screen;
+using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Events.Smile.Views;
 
@@ -29,9 +30,40 @@ internal sealed partial class SmileIcon : CorePlayTopActivityPrefab, ICornerIcon
         // place, and come back as it leaves.
         banner.Turned += bannerIn =>
         {
-            tipsFade?.Kill();
-            tipsFade = tips.FadeTo(bannerIn ? 0 : 1, TipsYieldSeconds);
+            this.bannerIn = bannerIn;
+            YieldTips();
         };
+        WatchGuides();
+    }
+
+    bool bannerIn;
+    INewUserGuideService? guides;
+
+    // A strong guide stands over the board to teach one thing, its tip in the room under the top bar where the tips
+    // pop up: a tip that passes meanwhile would cover the guide's words or leave them no room, so the tips give the
+    // guide the place too, and come back as it closes.
+    void YieldTips()
+    {
+        tipsFade?.Kill();
+        tipsFade = tips.FadeTo(bannerIn || guides?.IsShowingStrongGuide() == true ? 0 : 1, TipsYieldSeconds);
+    }
+
+    void OnGuideTurned(string _) => YieldTips();
+
+    void WatchGuides()
+    {
+        if (Services.Find<INewUserGuideService>() is not { } found)
+            return;
+        guides = found;
+        found.OnGuideShow += OnGuideTurned;
+        found.OnGuideClose += OnGuideTurned;
+        WhenDestroyed(() =>
+        {
+            found.OnGuideShow -= OnGuideTurned;
+            found.OnGuideClose -= OnGuideTurned;
+        });
+        if (found.IsShowingStrongGuide())
+            YieldTips();
     }
 
     VeskMergeActivityType? ICornerIcon.ActivityType => VeskMergeActivityType.Smile;

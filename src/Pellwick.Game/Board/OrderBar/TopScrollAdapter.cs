@@ -131,9 +131,9 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. It stands
-    /// there, its entries laid out from its padding, for as long as they stay as they are, though an edge shave a card
-    /// or icon there.
+    /// Sets the bar at a place from 0 at its left end to 1 at its right, at once or over some seconds. At its left end
+    /// it stands there, its entries laid out from its padding, for as long as they stay as they are, though an edge
+    /// shave a card or icon there; anywhere else it goes on from there to rest clear, as where the player leaves it.
     /// </summary>
     public void StandAt(float progress, float seconds = 0)
     {
@@ -143,29 +143,31 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// Sets the bar at once at the place, from 0 at its left end to 1 at its right, where the player left it: just
-    /// there when its entries are laid out as they were then (<paramref name="laidOutThen"/>). Where their cells have
-    /// grown or shrunk since, as an event's time that reads longer or shorter, the same share of the bar's length
-    /// falls elsewhere among them and may leave a card or icon shaved at an edge, or a scrap of one in sight: the bar
-    /// stands instead at the place nearest it where its edges shave none, as it does where it was left while it moved
-    /// (no <paramref name="laidOutThen"/>).
+    /// Sets the bar at once at the place, from 0 at its left end to 1 at its right, where the player left it, or the
+    /// place nearest it where its edges shave no card or icon, nor leave a scrap of one in sight. The player left it
+    /// clear; but where the entries' cells have grown or shrunk since (<paramref name="laidOutThen"/> differs), as an
+    /// event's time that reads longer or shorter, the same share of the bar's length falls elsewhere among them, and
+    /// where they stand as they did, what a card draws past its sides may have changed, as its strip of event rewards
+    /// with a count that reads longer. Where it was left while it moved (no <paramref name="laidOutThen"/>), it was
+    /// only passing there.
     /// </summary>
     public void Reopen(float progress, int? laidOutThen)
     {
-        if (laidOutThen == LaidOut())
+        var left = Math.Clamp(progress, 0, 1) * scroll.MaxOffset;
+        if (laidOutThen == LaidOut() && left < 1)
         {
-            StandAt(progress);
+            StandAt(0);
             return;
         }
-        scroll.ScrollTo(scroll.Resting(Math.Clamp(progress, 0, 1) * scroll.MaxOffset));
+        scroll.ScrollTo(scroll.Resting(left));
         laidOutWhenSet = LaidOut();
         UpdateViewportVisibility();
     }
 
     /// <summary>
-    /// Whether the bar stands where code set it, with its entries laid out as they were then: it stays there rather
-    /// than move to clear its edges. Once they have moved or changed their size under it, it rests clear as wherever
-    /// else it is left.
+    /// Whether the bar stands where code set it, with its entries laid out as they were then: at its left end it stays
+    /// there rather than move to clear its edges. Once they have moved or changed their size under it, it rests clear
+    /// as wherever else it is left.
     /// </summary>
     public bool StandsAsSet => laidOutWhenSet is { } laidOut && laidOut == LaidOut();
 

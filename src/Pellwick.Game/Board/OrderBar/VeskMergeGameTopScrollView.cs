@@ -9,9 +9,10 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     TopScrollAdapter? adapter;
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
-    // whole or cut clearly across; where code sets it, as to a remembered place, it stands there so, at once. The strip
-    // it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so that at an
-    // end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not off it.
+    // whole or cut clearly across; where code sets it, at its left end or a remembered place, it stands so at once.
+    // The strip it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so
+    // that at an end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not
+    // off it.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
@@ -61,10 +62,11 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
-    // Where code set the bar, as to its left end or a remembered place, it stands as set while its cards and icons
-    // stay as they were, its edges where the bar's padding puts them; once they change under it, it glides to rest
-    // clear.
-    protected override bool ClearInPlace() => adapter?.StandsAsSet == true;
+    // Sent to its left end, the bar stands there while its cards and icons stay as they were, its edges where the
+    // bar's padding puts them; once they change under it, it glides to rest clear. Anywhere else nothing lays it out
+    // anew to clear its edges: where what a card draws changes in place, as its strip of event rewards growing past
+    // its sides with a count that reads longer, and leaves a scrap of it at an edge, the bar glides to rest clear too.
+    protected override bool ClearInPlace() => adapter?.StandsAsSet == true && Offset < 1;
 
     public void SetDragEnable(bool enable)
     {

@@ -230,6 +230,39 @@ public sealed class GuideBubbleTests : GameTest
             Assert.False(words is { } seen && (seen.Overlaps(bubble) || seen.Overlaps(tail)), $"{bubble} on {words}");
     }
 
+    // Words faded out of sight, as the avatar's passing "Exp +15" between its rises, draw nothing: the bubble stands
+    // its gap off the row over them as over nothing, as the layout check reads the screen, and keeps off the same
+    // words in sight.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABubbleStandsOverWordsFadedOutOfSightAsOverNothing(bool faded)
+    {
+        var (free, _) = BubbleBesideWords(null, faded);
+        var (bubble, words) = BubbleBesideWords(free.Center, faded);
+        if (faded)
+            Assert.Equal(free, bubble);
+        else
+            Assert.False(bubble.Overlaps(words!.Value), $"{bubble} on {words}");
+    }
+
+    /// <summary>The snowstorm's bubble over a row, with words where the test puts them on the screen, and those words.</summary>
+    static (Rect Bubble, Rect? Words) BubbleBesideWords(Vector2? at, bool faded)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, -300));
+        var words = at is { } spot ? canvas.Add(Kit.Text("Exp +15", 44)) : null;
+        if (words is not null)
+        {
+            words.Position = canvas.ToLocal(Stage.ScreenToWorld(at!.Value));
+            words.Alpha = faded ? 0 : 1;
+        }
+        canvas.ForceLayout();
+        var bubble = BubbleOn(canvas, row).ScreenRect;
+        canvas.Active = false;
+        return (bubble, words?.ScreenRect);
+    }
+
     // A tip's words in as many lines as at their tuned width, at the narrowest that keeps them so, its lines evened
     // out: two lines of a tip stand in a bubble no wider than they need, where the tuned width finds no room.
     [Theory]
@@ -564,6 +597,38 @@ public sealed class GuideBubbleTests : GameTest
                 line.ScreenRect.Overlaps(shown) && !Contains(shown, line.ScreenRect) || line.ScreenRect.Overlaps(tail)
         );
         sheet.Destroy();
+    }
+
+    // A button in the screen's top right corner, as the board's shop, counters to its left along the bar that holds it,
+    // people's faces under the bar and words filling the screen below them: no place above or below the hand that
+    // points up at the button leaves the tip's words off the hand and its tail off the counters, and none stands level
+    // with the button. The tip stands beside the hand, under the bar and over the faces, its tail out of its side at
+    // the hand's, and the layout check reads it as the placement does.
+    [Fact]
+    public void ATipWithNoRoomAboveOrBelowTheHandStandsBesideIt()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var shop = canvas.Add(new Box(Color.White, 20) { Name = "Shop", Size = new(100, 100) }.At(522, 1158));
+        foreach (var x in (float[])[-400, -80, 240])
+            canvas.Add(Kit.Numeral("107", 44).At(x, 1170));
+        foreach (var x in (float[])[-230, 160])
+            canvas.Add(new Someone { Size = new(120, 120) }.At(x, 800));
+        for (var y = -1190; y < 720; y += 120)
+            foreach (var x in (float[])[-400, 0, 400])
+                canvas.Add(Kit.Text("23:59:56", 44).At(x, y));
+        var view = HandOn(canvas, shop, "The shop has treats for you, take a look at them all!");
+
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+        var (shown, tail, hand) = (
+            bubble.ScreenRect,
+            bubble.Tail.ScreenRect,
+            LayoutCheck.ArtOnScreen(view.GetAllInSubtree<GuideHand>().Single().Image)!.Value
+        );
+        Assert.True(tail.Center.X > shown.Right && tail.Center.Y > shown.Y && tail.Center.Y < shown.Top, $"{tail}");
+        Assert.InRange(hand.X - tail.Right, 0, 2);
+        Assert.False(shown.Overlaps(hand), $"{shown} on {hand}");
+        Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "covered").Select(fault => fault.What));
+        canvas.Destroy();
     }
 
     static bool Contains(Rect outer, Rect inner) =>

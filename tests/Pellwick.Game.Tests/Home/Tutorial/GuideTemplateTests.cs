@@ -19,13 +19,14 @@ public sealed class GuideTemplateTests : GameTest
 
     /// <summary>
     /// The instruction stands above an area below the middle and below one above it, clear of a hole by its half
-    /// height, its padding and the gap, or placed against the anchor when one is given.
+    /// height, its padding and the gap, or placed against the anchor when one is given, its tail pointing on at the
+    /// hole beyond the anchor.
     /// </summary>
     [Theory]
     [InlineData(-400, true, null, 42)]
     [InlineData(400, true, null, -42)]
     [InlineData(-400, false, null, -68)]
-    [InlineData(400, true, -400f, 42)]
+    [InlineData(400, true, 200f, -242)]
     public void TheInstructionKeepsClearOfWhatTheGuideShows(float y, bool hole, float? anchorY, float expected)
     {
         var (ui, view) = Template(hole ? "General1_RectHole" : "General1_NoHole");

@@ -438,14 +438,18 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return;
         var (side, turn) = (handSide, handTurn);
         TurnHandToRoom(offPeople: false);
-        if ((handSide, handTurn) == (side, turn))
-            return;
-        PositionText();
-        if (!TipOnHand())
-            return;
-        (handSide, handTurn) = (side, turn);
-        ApplyIndicatorTuning();
-        PositionText();
+        if ((handSide, handTurn) != (side, turn))
+        {
+            PositionText();
+            if (!TipOnHand())
+                return;
+            (handSide, handTurn) = (side, turn);
+            ApplyIndicatorTuning();
+        }
+        // Where no side of the hand leaves the tip a place off it, as the first energy refill's under a counter
+        // crowded by the top bar and the customers, the tip's last places, which keep off the faces and words alone,
+        // keep off the hand too: words under the hand, drawn over them, cannot be read at all.
+        PositionText(offHand: true);
     }
 
     // Whether the hand lies on the lines of the tip's words.
@@ -516,7 +520,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return (Math.Min(top, bottom), Math.Max(top, bottom));
     }
 
-    void PositionText()
+    void PositionText(bool offHand = false)
     {
         if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
             return;
@@ -542,7 +546,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
-        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea());
+        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand);
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.Position = at;
         if (clearing.Side is { } side)

@@ -46,12 +46,19 @@ internal sealed class GuideTipClearing(
     /// beyond them points the rest of the way, as above a board over a row or above a popup's title; nor does its tail
     /// end at, or point straight into, another thing it keeps off. Where no place is clear of all that, on a page it
     /// lies on the page's things, clear of its words; then it may lie on what the guide's dark takes behind it, words
-    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces; and
-    /// where there is no such place either, it stands where it was asked to, drawn in onto the screen. At each of these
-    /// it tries its own size first, then each wider one, so that a tip of four lines takes three to fit between a board
-    /// and the buttons under it before it gives up a place.
+    /// whole or not at all; then on what it explains; then it keeps off the faces and words alone, then the faces,
+    /// and, with offHand, off the hand too, as at every level before, for a tip whose words lie under the hand that is
+    /// drawn over them cannot be read at all; and where there is no such place either, it stands where it was asked to,
+    /// drawn in onto the screen. At each of these it tries its own size first, then each wider one, so that a tip of
+    /// four lines takes three to fit between a board and the buttons under it before it gives up a place.
     /// </summary>
-    public (Vector2 At, float TailX, Vector2 Size) Place(Vector2 asked, float from, Rect taught, Rect? pointer)
+    public (Vector2 At, float TailX, Vector2 Size) Place(
+        Vector2 asked,
+        float from,
+        Rect taught,
+        Rect? pointer,
+        bool offHand = false
+    )
     {
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
@@ -75,6 +82,7 @@ internal sealed class GuideTipClearing(
         // prize keeps off the rank buttons and rewards in its hole.
         Rect[] shown = [.. within.Where(area => !Dimmed(area, taught))];
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
+        IEnumerable<Rect> keptHand = offHand ? around : [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             ExplainsNothing(taught) ? []
@@ -109,6 +117,7 @@ internal sealed class GuideTipClearing(
             && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
+            && !PointsPast(at)
             && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
@@ -176,8 +185,8 @@ internal sealed class GuideTipClearing(
                 [],
                 [.. faces, .. words, .. things, .. around]
             ),
-            ([.. faces, .. words, .. shown], [.. controls], [], [.. faces, .. words]),
-            ([.. faces, .. shown], [], [], [.. faces]),
+            ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
+            ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
@@ -215,12 +224,12 @@ internal sealed class GuideTipClearing(
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
+        // Then beside the hand that points at it, level with the hand, its tail ending at the hand's side: a tip about
+        // a button in the screen's corner, under the bar that holds it and over the heads of the people below, its
+        // tail out of its right side at the hand that points up at the button, as neither above nor below the hand
+        // leaves it a place, and a tail out of its top would end under the bar's next counter.
         var sidePlaces = sizes
-            .Select(each =>
-                sides
-                    ? SidePlaces(asked, taught, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
-                    : []
-            )
+            .Select(each => sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : [])
             .ToList();
         // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
         // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
@@ -250,11 +259,11 @@ internal sealed class GuideTipClearing(
                     )
                         return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
-                foreach (var at in sidePlaces[i])
+                foreach (var (at, by) in sidePlaces[i])
                     if (
                         (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
-                        && SideOf(at, taught) is var side
-                        && FirstClear(at, kept, sizes[i], side) is { } along
+                        && SideOf(at, by) is var side
+                        && FirstClear(at, kept, sizes[i], side, by) is { } along
                     )
                     {
                         Side = side;
@@ -275,13 +284,14 @@ internal sealed class GuideTipClearing(
             Vector2 at,
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
-            Align? side = null
+            Align? side = null,
+            Rect? by = null
         )
         {
             var body = Rect.Around(at, sized);
             if (AnyOverlaps(kept.Kept, body))
                 return null;
-            foreach (var along in side is not null ? SideTails(at, taught, sized) : Tails(at, taught, aim, sized))
+            foreach (var along in side is not null ? SideTails(at, by ?? taught, sized) : Tails(at, taught, aim, sized))
                 if (
                     (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
                         is var areas
@@ -349,6 +359,18 @@ internal sealed class GuideTipClearing(
             );
         }
 
+        // Whether a tail points past what it explains and the hand beside it, none of them ahead of its end, as out of
+        // the foot of a bubble standing level with the story's town button, beside it, down onto the ledge under it.
+        // The layout check reads it alike.
+        bool PointsPast((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && LayoutCheck.PointsPast(
+                EndOf(at.Body, at.Tail),
+                LayoutCheck.Pointing(at.Tail, at.Body),
+                Breadth(at.Body, at.Tail),
+                reached
+            );
+
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
         // its own width, lit or darkened, at every level and whatever the bubble lies on: a bubble laid over a panel's
         // strip, its tail ending inside the strip beside its count, or under the strip, its tail at the strip's foot,
@@ -381,8 +403,7 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
-            var end = new Vector2(tail.Center.X, body.Center.Y > tail.Center.Y ? tail.Y : tail.Top);
-            return LayoutCheck.EndsOutside(end, tail.Width, walls, reached) is not null;
+            return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -495,28 +516,19 @@ internal sealed class GuideTipClearing(
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
-    // Whether a tail comes out of its bubble's left or right side, rather than its top or foot.
-    static bool Sideways(Rect body, Rect tail) => tail.Center.Y >= body.Y && tail.Center.Y <= body.Top;
+    // How the tail is read, its end, its breadth and the way it points straight into, is the layout check's own
+    // reading, so that a place taken here is one the check reads alike, a tail out of a bubble's side as one out of
+    // its top: whether it comes out of the bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => LayoutCheck.PointsSideways(tail, body);
 
-    // Where a tail ends, out past the side of its bubble that it comes from, as the layout check reads it.
-    static Vector2 EndOf(Rect body, Rect tail) =>
-        tail.Center.Y < body.Y ? new(tail.Center.X, tail.Y)
-        : tail.Center.Y > body.Top ? new(tail.Center.X, tail.Top)
-        : tail.Center.X > body.Right ? new(tail.Right, tail.Center.Y)
-        : new(tail.X, tail.Center.Y);
+    // Where a tail ends, out past the side of its bubble that it comes from.
+    static Vector2 EndOf(Rect body, Rect tail) => LayoutCheck.TailEnd(tail, body);
 
     // How broad a tail is, across the way it points.
-    static float Breadth(Rect body, Rect tail) => Sideways(body, tail) ? tail.Height : tail.Width;
+    static float Breadth(Rect body, Rect tail) => LayoutCheck.TailBreadth(tail, body);
 
     // The square that a tail points straight into, its breadth deep past its end.
-    static Rect WayOf(Rect body, Rect tail)
-    {
-        var (end, breadth) = (EndOf(body, tail), Breadth(body, tail));
-        return tail.Center.Y < body.Y ? new(tail.X, end.Y - breadth, breadth, breadth)
-            : tail.Center.Y > body.Top ? new(tail.X, end.Y, breadth, breadth)
-            : tail.Center.X > body.Right ? new(end.X, tail.Y, breadth, breadth)
-            : new(end.X - breadth, tail.Y, breadth, breadth);
-    }
+    static Rect WayOf(Rect body, Rect tail) => LayoutCheck.TailWay(tail, body);
 
     // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
     static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;
@@ -607,16 +619,16 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The places on the screen beside what the guide explains, to its left and right, where the bubble's middle may
-    /// stand with its tail's length between them, and its side reaching what it explains along its height, and how far
-    /// each is from where it was asked to stand.
+    /// stand with its tail's length between them, its tail reaching as far into it as reachInto, and its side reaching
+    /// what it explains along its height, and how far each is from where it was asked to stand.
     /// </summary>
-    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size)
+    IEnumerable<(Vector2 At, float Cost)> SidePlaces(Vector2 asked, Rect taught, Vector2 size, float reachInto)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var reach = SideReach(size);
         // Its tail ends at the edge of what it explains, or reaches into its rim, a little further each time.
         var into = new List<float> { -TailClearance };
-        for (var depth = TailClearance; depth <= rim; depth += 2 * TailClearance)
+        for (var depth = TailClearance; depth <= reachInto; depth += 2 * TailClearance)
             into.Add(depth);
         foreach (var (edge, way) in new[] { (taught.X, -1f), (taught.Right, 1f) })
         foreach (var depth in into)
@@ -628,6 +640,24 @@ internal sealed class GuideTipClearing(
                 if (y + reach >= taught.Y && y - reach <= taught.Top)
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
+    }
+
+    /// <summary>
+    /// The places beside what the guide explains, nearest where it was asked to stand first, each with what it stands
+    /// level with; then those beside the hand that points at it, with none of the tail's reach into a hole's rim, for
+    /// the hand is no hole: its tail ends at the hand's side.
+    /// </summary>
+    List<(Vector2 At, Rect By)> PlacesBeside(Vector2 asked, Rect taught, Rect? hand, Vector2 size)
+    {
+        var places = SidePlaces(asked, taught, size, rim)
+            .OrderBy(place => place.Cost)
+            .Select(place => (place.At, taught))
+            .ToList();
+        if (hand is { } by)
+            places.AddRange(
+                SidePlaces(asked, by, size, 0).OrderBy(place => place.Cost).Select(place => (place.At, by))
+            );
+        return places;
     }
 
     // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
@@ -1158,13 +1188,26 @@ internal sealed class GuideTipClearing(
     // reads the screen without it.
     static bool Seen(Node node, Rect screen)
     {
-        if (node.InDevTool)
+        if (node.InDevTool || Faded(node))
             return false;
         for (var mask = node.Parent?.GetInParents<Mask>(); mask is not null; mask = mask.Parent?.GetInParents<Mask>())
             if (!mask.Inverted && !mask.ScreenWindow.Overlaps(screen))
                 return false;
         return true;
     }
+
+    // Whether a node, or what holds it, is faded out of sight, as the layout check reads what is drawn: the avatar's
+    // passing "Exp +15" waits there at no alpha for its next rise.
+    static bool Faded(Node node)
+    {
+        var seen = 1f;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            seen *= at.Alpha;
+        return seen <= NotDrawn;
+    }
+
+    // Less alpha than this draws nothing, as the layout check counts it.
+    const float NotDrawn = 0.002f;
 
     static Node RootOf(Node node)
     {

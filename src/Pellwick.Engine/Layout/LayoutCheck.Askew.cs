@@ -1,0 +1,48 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide's tail points the way it comes out of its bubble: one out of the bubble's foot points down, whatever lies
+// near its end. A bubble standing beside what it teaches, level with it, its tail hanging out of its foot past that
+// thing's side, points at what lies below the tail, as the wooden ledge under the story's town button, however near
+// the button it ends; its tail comes out of the side that faces the button, or the bubble stands above or below it.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// Whether a guide's tail, of a width, ending at a point and pointing a way, points past all that it may end at
+    /// (what its guide teaches, and the hand beside it) rather than at any of them: none of them lies on in its way,
+    /// straight on from its end in its own width, nor within that width of its end. The eye follows a tail the way it
+    /// points, and reads a thing off to the side of that way, as the town button beside a tail that hangs down past
+    /// it, as beside it, however near. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool PointsPast(Vector2 end, Vector2 way, float width, IReadOnlyList<Rect> reached)
+    {
+        if (reached.Count == 0)
+            return false;
+        // A guide's tip placement asks it of each of the thousands of tails it tries, so it takes nothing from the heap.
+        var ahead = Ahead(end, way, width);
+        for (var i = 0; i < reached.Count; i++)
+            if (Away(reached[i], end) <= width || reached[i].Overlaps(ahead))
+                return false;
+        return true;
+    }
+
+    // A tail that ends within reach of what its guide teaches, or of the hand beside it, but points past them all
+    // (`askew`); one that ends out of reach is read as ending away from them.
+    static void FindAskew(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, List<LayoutFault> faults)
+    {
+        if (guide.Taught is not { } taught || guide.Tail is not { Parent: { } bubble } tail)
+            return;
+        var reached = Reached(items, guide, taught).ToList();
+        if (!reached.Exists(area => area.Inflate(AimReach).Contains(end)))
+            return;
+        var stem = tail.ScreenRect;
+        var way = Pointing(stem, bubble.ScreenRect);
+        if (PointsPast(end, way, way.Y != 0 ? stem.Width : stem.Height, reached))
+            faults.Add(
+                new(
+                    tail,
+                    "askew",
+                    $"ends at {Show(end)} pointing past what its guide teaches at {Show(taught)}, which lies off to the side of its way, and reads as about what lies on beyond its end"
+                )
+            );
+    }
+}
