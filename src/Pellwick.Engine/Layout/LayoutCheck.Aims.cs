@@ -201,12 +201,41 @@ public static partial class LayoutCheck
     // Whether a frame holds words or pictures of the screen, drawn on it.
     static bool HoldsThings(ReadOnlySpan<DrawItem> after, Rect frame)
     {
-        var room = frame.Inflate(Slack);
         foreach (var item in after)
-            if (item.IsVisible && !item.Graphic.IsLight && Draws(item.Graphic) && Within(Area(item.Graphic), room))
+            if (item.IsVisible && FrameHolds(frame, item.Graphic, Area(item.Graphic)))
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// Whether a frame of the screen is of what a guide's tail may end at, the tail ending at a point, of a width: it
+    /// holds the middle of what its guide teaches (the first of what it may end at), as the item's bar holds the button
+    /// taught, or lies within it by its own middle, as the cell taught within the hole round it; or the hand or arrow
+    /// beside it (the rest) lies on it and the tail ends within its own width of that, pointing on at the hand, as at
+    /// a cell's top right under the hand's cuff. A cell beside what it teaches, onto which the hole's margin reaches,
+    /// or whose corner the hand lies on far from the tail's end, is a thing of its own: a tail that ends on it points
+    /// at its item. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool OfTaught(Rect frame, IReadOnlyList<Rect> reached, Vector2 end, float width)
+    {
+        if (reached.Count == 0)
+            return false;
+        if (frame.Contains(reached[0].Center) || reached[0].Contains(frame.Center))
+            return true;
+        for (var i = 1; i < reached.Count; i++)
+            if (reached[i].Overlaps(frame) && reached[i].Inflate(width).Contains(end))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the
+    /// crate drawn on it, however near the cell's own size that is: words or a picture that draws something, within
+    /// the frame's edge. The layout check and a guide's tip placement read it alike, so that a tail the placement lets
+    /// end on a cell is one the check lets end there.
+    /// </summary>
+    public static bool FrameHolds(Rect frame, Graphic thing, Rect area) =>
+        !thing.IsLight && Draws(thing) && Within(area, frame.Inflate(Slack));
 
     /// <summary>
     /// The frame of one thing on the screen beneath that holds words or pictures, as a card, a strip or a cell, lit or
@@ -240,12 +269,12 @@ public static partial class LayoutCheck
             var graphic = item.Graphic;
             if (!item.IsVisible || graphic is Label || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
                 continue;
-            if (graphic is not Figure || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
+            if (graphic is not (Figure or Picture) || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
                 continue;
             var area = graphic.ScreenRect;
             if (
                 (area.Contains(end) || !near && area.Overlaps(way))
-                && !reached.Exists(area.Overlaps)
+                && !OfTaught(area, reached, end, width)
                 && HoldsThings(items[(i + 1)..start], area)
             )
                 return graphic;

@@ -397,6 +397,75 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    static readonly Sprite Tile = Sprites.FromSvg(
+        "tile",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" rx="12" fill="#f3e3c4"/></svg>"""
+    );
+
+    public static TheoryData<string, float, float, float, bool, int> Cells =>
+        new()
+        {
+            // Where the bubble's middle stands on the board, lying on the row under the cell taught, how far past that
+            // cell the area taught reaches (the hole's margin round it), whether a hand lies on the corner of the cell
+            // under it, and the faults.
+            { "its tail ending on the item in the cell under the one taught", 0, -260, 0, false, 1 },
+            { "its tail ending on the empty cell beside that one", 150, -260, 0, false, 0 },
+            { "its tail coming out over that row to end in the cell taught", 0, -160, 0, false, 0 },
+            { "its tail ending on that item, the hole's margin reaching onto its cell", 0, -260, 10, false, 1 },
+            { "its tail ending on that item, the hand's cuff on its cell's corner", 0, -260, 0, true, 1 },
+            { "its tail ending in the hole's margin over that cell's top", 0, -190, 10, false, 0 },
+            { "its tail ending on that cell just under the hand's cuff", 60, -270, 0, true, 0 },
+        };
+
+    // A board that fills the screen, its cells drawn as tiles: the cell taught in the middle, from -75 to 75, and the
+    // cells of the row under it from -225 to -75, the one straight under it holding an item, the one to its right
+    // empty. A tile that holds an item is a frame of one thing, as a card is: a tail that ends on it points at that
+    // item, though the bubble lies on its row, and though the hole round the cell taught, or the hand beside it,
+    // reaches onto its edge.
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void FindsATailThatEndsOnABoardCellBesideWhatItsGuideTeaches(
+        string place,
+        float x,
+        float y,
+        float margin,
+        bool hand,
+        int found
+    )
+    {
+        var cell = new Picture(Tile, 150) { Name = "Taught" };
+        var hole = new Node { Name = "Hole", Size = new(150 + 2 * margin, 150 + 2 * margin) };
+        Show(
+            new Box("#e9d8b8") { Name = "Board" }
+                .Filling()
+                .Holding(
+                    cell,
+                    hole,
+                    new Picture(Tile, 150) { Name = "Under" }
+                        .Holding(new Picture(Hand, 110) { Name = "Item" })
+                        .At(0, -150),
+                    new Picture(Tile, 150) { Name = "Empty" }.At(150, -150)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = hand ? new Picture(Hand, 100) { Name = "Hand" }.At(120, -100) : null;
+        SceneObject[] drawn = pointer is null ? [bubble] : [bubble, pointer];
+        Show(
+            new Guide(hole)
+            {
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(drawn)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, int> Strips =>
         new()
         {

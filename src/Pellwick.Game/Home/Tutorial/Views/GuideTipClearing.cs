@@ -62,7 +62,7 @@ internal sealed class GuideTipClearing(
     {
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught);
-        var frames = Frames(taught, [.. words, .. things]);
+        var frames = Frames(taught);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -388,7 +388,10 @@ internal sealed class GuideTipClearing(
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
             foreach (var frame in frames)
-                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
+                if (
+                    (frame.Contains(end) || !near && frame.Overlaps(way))
+                    && !LayoutCheck.OfTaught(frame, reached, end, breadth)
+                )
                     return true;
             return false;
         }
@@ -1075,25 +1078,60 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
-    /// The frames of one thing on the screen of what the guide explains, as a card or a strip, that hold words or
-    /// pictures of the screen, in the view's own space; not those that hold what it explains.
+    /// The frames of one thing on the screen of what the guide explains, as a card, a strip or a cell, that hold words or
+    /// pictures of the screen drawn on them, in the view's own space; not those that hold what it explains. A frame
+    /// holds what the layout check reads it as holding (`LayoutCheck.FrameHolds`), as a cell the crate drawn on it as
+    /// large as the cell itself.
     /// </summary>
-    List<Rect> Frames(Rect taught, Rect[] held)
+    List<Rect> Frames(Rect taught)
     {
         var frames = new List<Rect>();
         foreach (var screen in Screens)
-        foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
-            if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
-                continue;
-            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
-                continue;
-            var area = Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max));
-            if (Inside(area, taught) || !held.Any(thing => thing != area && Contains(area.Inflate(4), thing)))
-                continue;
-            frames.Add(area);
+            var drawn = DrawnOn(screen);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                // A tile drawn as a picture, as a board's cell under its item, is as much a frame of one thing as a card.
+                var (figure, area) = drawn[i];
+                if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
+                    continue;
+                for (var j = i + 1; j < drawn.Count; j++)
+                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
+                    {
+                        frames.Add(area);
+                        break;
+                    }
+            }
         }
         return frames;
+    }
+
+    /// <summary>
+    /// What a screen of what the guide explains draws that the player sees, in the order it draws it, each with its
+    /// area in the view's own space: words by their lines, as the layout check reads them.
+    /// </summary>
+    List<(Graphic Graphic, Rect Area)> DrawnOn(Node screen)
+    {
+        var drawn = new List<(Graphic, Rect)>();
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (!graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
+                continue;
+            if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
+                continue;
+            var world = graphic.WorldRect;
+            if (graphic is Label label)
+            {
+                Rect? ink = null;
+                foreach (var line in label.TextLayout.Lines)
+                    if (line is { Count: > 0, Extents.Width: > 0 })
+                        ink = ink?.Union(line.Extents) ?? line.Extents;
+                if (ink is { } lines)
+                    world = lines.Transform(label.WorldMatrix);
+            }
+            drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
+        }
+        return drawn;
     }
 
     /// <summary>
