@@ -25,7 +25,7 @@ partial class MultibetPVPMainPopup
         .Named("btnRewardTrack");
     readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, HelpSide).Named("btnHelp");
     readonly Stack raceArea = new Stack().Sized(RaceWidth, MultibetPVPLaneItem.LaneHeight).Named("RaceArea");
-    readonly Stack badgeRow = new Stack().Sized(RaceWidth, 90).Named("RankRewards");
+    readonly Stack badgeRow = new Stack().Sized(RaceWidth, 170).Named("RankRewards");
     Node targetBlock = null!;
     Node objCountdown = null!;
     Panel panel = null!;
