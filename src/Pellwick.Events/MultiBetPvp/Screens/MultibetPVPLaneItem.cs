@@ -6,7 +6,7 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// </summary>
 internal sealed class MultibetPVPLaneItem : Stack
 {
-    public const float LaneHeight = 980;
+    public const float LaneHeight = 900;
     const float HeaderY = LaneHeight / 2 - 70;
 
     // The player's "You" stands under the face's ring, and the lane's entrance under it, each clear of the other.
