@@ -504,6 +504,54 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    static readonly Sprite Gem = Sprites.FromSvg(
+        "gem",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"><rect width="60" height="60" fill="#7fd3f5"/></svg>"""
+    );
+
+    public static TheoryData<string, float, float, bool, int> Icons =>
+        new()
+        {
+            // Where the bubble's middle stands under the icon, whether a row of icons lies under the bubble, and the faults.
+            { "clear under the icon, its tail ending on it", 200, -180, false, 1 },
+            { "clear under the icon, its tail pointing up into it", 200, -210, false, 1 },
+            { "clear under the icon's side, its tail ending on the page beside it", 600, -210, false, 0 },
+            { "on a row of the page's icons, its tail ending on the icon over them", 200, -180, true, 0 },
+        };
+
+    // A page that fills the screen, the card taught on it from 50 to 350 up, and a lone icon under the card from -90 to
+    // -30, as a gem at the head of a bar: a page leaves the tip room on its things, its tail ending among those it lies
+    // on, but a bubble that stands clear of them all has its tail read as on a popup, pointing at the icon it ends on.
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void FindsATailThatEndsOnAnIconOfAPageItsBubbleStandsClearOf(
+        string place,
+        float x,
+        float y,
+        bool row,
+        int found
+    )
+    {
+        var card = Card().At(200, 200);
+        var page = new Box("#e9d8b8") { Name = "Page" }
+            .Filling()
+            .Holding(card, new Picture(Gem, 60) { Name = "Icon" }.At(200, -60));
+        if (row)
+            foreach (var across in new[] { -100f, 100, 300 })
+                page.Add(new Picture(Gem, 60) { Name = "Item" }.At(across, -260));
+        Show(page);
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {

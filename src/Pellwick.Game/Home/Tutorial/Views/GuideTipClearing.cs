@@ -112,12 +112,21 @@ internal sealed class GuideTipClearing(
                     return true;
             return false;
         }
+        // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
+        // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
+        // what it explains. The layout check reads it alike.
+        Rect[] icons =
+            ScreenOf(view.RuntimeParams) is Popup && !OnPopup(view.RuntimeParams) ? [.. PageIcons(taught)] : [];
+        Rect[] pageThings = icons.Length > 0 ? [.. things] : [];
+        bool AtIcon((Rect Body, Rect Tail) at) =>
+            icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !AnyOverlaps(level.Kept, at.Body)
             && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
+            && !AtIcon(at)
             && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
@@ -1208,6 +1217,27 @@ internal sealed class GuideTipClearing(
 
     // Less alpha than this draws nothing, as the layout check counts it.
     const float NotDrawn = 0.002f;
+
+    /// <summary>
+    /// The pictures of the screen of what the guide explains, in the view's own space, outside what it explains, of
+    /// the things its tip keeps off: on a popup read as a page, the icons that a tail ending on them points at.
+    /// </summary>
+    IEnumerable<Rect> PageIcons(Rect taught)
+    {
+        foreach (var screen in Screens)
+        foreach (var picture in screen.GetAllInSubtree<Picture>())
+        {
+            if (!picture.ActiveInHierarchy || !picture.Enabled || !LayoutCheck.TipsKeepOff(picture))
+                continue;
+            if (Holds(view, picture) || screen is not Popup && picture.GetInParents<Popup>() is not null)
+                continue;
+            if (!Seen(picture, picture.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max));
+            if (!Inside(area, taught))
+                yield return area;
+        }
+    }
 
     static Node RootOf(Node node)
     {
