@@ -628,11 +628,16 @@ internal sealed class GuideTipClearing(
             var x = edge + way * (tail.Y + size.X / 2 - depth);
             if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
                 continue;
-            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += SideHeightStep)
                 if (y + reach >= taught.Y && y - reach <= taught.Top)
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
     }
+
+    // Beside what it explains, level with it, the bubble is tried at every height its side reaches it from: the words
+    // above and below, as the week's track and days beside the rewards bubble's star, may leave it a gap no more than a
+    // pixel taller than itself, which a coarser step steps over. Level with it, there are few such heights to try.
+    const float SideHeightStep = 1;
 
     // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
     const float TailClearance = 1;
