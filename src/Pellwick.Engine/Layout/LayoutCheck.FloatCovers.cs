@@ -49,9 +49,33 @@ public static partial class LayoutCheck
                 continue;
             if (IsAncestor(own, over.Graphic) || IsAncestor(over.Graphic, own))
                 continue;
-            covers.Add(Clip(over.Graphic.ScreenRect, over.Mask));
+            var cover = Clip(over.Graphic.ScreenRect, over.Mask);
+            if (FillsOver(over, cover, own.ScreenRect))
+                covers.Add(cover);
         }
         return covers;
+    }
+
+    // Points across each way at which a cover's frame is read for its shape over what lies under it.
+    const int CoverSamples = 16;
+
+    // Whether a cover hides all but a sliver of what of a thing lies in its frame, by its shape: a bubble does, its
+    // round corners aside, while a pointer's slant across a word's top leaves half its letters in sight past it.
+    static bool FillsOver(DrawItem over, Rect cover, Rect area)
+    {
+        var under = Rect.Between(Vector2.Max(cover.Min, area.Min), Vector2.Min(cover.Max, area.Max));
+        if (under is not { Width: > 0, Height: > 0 })
+            return true;
+        using var shape = over.Graphic is Figure ? Silhouette(over.Graphic) : null;
+        var shown = 0;
+        for (var row = 0; row < CoverSamples; row++)
+        for (var column = 0; column < CoverSamples; column++)
+        {
+            var point = under.At(new Vector2(column + 0.5f, row + 0.5f) / CoverSamples);
+            var hidden = shape is not null ? shape.Contains(point.X, point.Y) : Under(over, point);
+            shown += hidden ? 0 : 1;
+        }
+        return shown < CoverSamples * CoverSamples * Sliver;
     }
 
     static bool FloatsOver(Node node)

@@ -181,6 +181,30 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
     }
 
+    // A floating tip hides what lies under it by its shape: a pointer whose square frame reaches across the word's top
+    // but whose slant leaves half its letters in sight leaves the word cut by the guide's tip over its foot.
+    [Theory]
+    [InlineData("M0 0H100V100H0Z", false)]
+    [InlineData("M0 0H100L0 100Z", true)]
+    public void AFloatingTipHidesWordsByItsShape(string pointer, bool found)
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
+        Show(popup);
+        var cover = new Shape(pointer, "#fffaf0") { Name = "Pointer", Size = new(300, 100) }.At(-200, 250);
+        Show(new FloatingTip().Filling().Holding(cover));
+        var tip = Bubble(-200, 130);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
     [Theory]
     [MemberData(nameof(Places))]
     public void FindsATipOrAHandOverWhatItDoesNotTeach(
