@@ -544,6 +544,12 @@ public static partial class LayoutCheck
     /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
     /// Null for one that stands straight, or on its side.
     /// </summary>
+    /// <summary>
+    /// Where the check reads a graphic to lie when it holds it to its frame and the screen: a turned picture by its
+    /// art, anything else by its rectangle. A guide keeps its hand on the screen by the same reading.
+    /// </summary>
+    public static Rect HeldArea(Graphic graphic) => Turned(graphic, null) ?? Area(graphic);
+
     static Rect? Turned(Graphic graphic, Mask? mask)
     {
         var turn = graphic.WorldMatrix;

@@ -211,12 +211,35 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         hand.Rotation += handTurn;
         // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
-        hand.Visual.Position =
-            step.OnlyHandPosOffset
-            + Tuning.IndicatorVisualOffset
-            + (handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         FollowHandTarget();
+        KeepFingerOnScreen(
+            step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset,
+            handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge()
+        );
+    }
+
+    // Steps by which a finger drawn on the edge of what it points at comes in toward the tap.
+    const int FingerSteps = 8;
+
+    /// <summary>
+    /// A hand that points in place is drawn with its finger on the edge of what it points at; where that leaves the
+    /// rest of the hand run off the screen, as over the energy booster under the screen's top, the finger comes in
+    /// toward the tap, onto what it points at, as far as keeps the hand on the screen, and no further than the tap.
+    /// Where even the tap leaves it off the screen, it stays on the edge.
+    /// </summary>
+    void KeepFingerOnScreen(Vector2 tuned, Vector2 edge)
+    {
+        hand.Visual.Position = tuned + edge;
+        if (!HandPointsInPlace || edge == Vector2.Zero || PointerArea() is not { } drawn || PointerOnScreen(drawn))
+            return;
+        for (var step = 1; step <= FingerSteps; step++)
+        {
+            hand.Visual.Position = tuned + edge * (1 - step / (float)FingerSteps);
+            if (PointerArea() is { } area && PointerOnScreen(area))
+                return;
+        }
+        hand.Visual.Position = tuned + edge;
     }
 
     // A hand that points in place is drawn touching the lower edge of what it points at, and lies below it, so that
@@ -355,7 +378,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             if (PointerArea() is not { } area)
                 return;
-            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !OnScreen(area))
+            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !PointerOnScreen(area))
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -401,7 +424,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 PointerArea() is not { } area
                 || words.Any(line => line.Overlaps(area))
                 || HidesTaughtWords(area)
-                || !OnScreen(area)
+                || !PointerOnScreen(area)
             )
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
@@ -429,7 +452,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             (handSide, handTurn) = (side, turn);
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || !OnScreen(area))
+            if (PointerArea() is not { } area || !PointerOnScreen(area))
                 continue;
             var covered = (
                 Count: words.Count(line => line.Overlaps(area)) + TaughtWordsHidden(area),
@@ -530,6 +553,18 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 yield return Rect.Between(ToLocal(ink.Min), ToLocal(ink.Max));
             }
         }
+    }
+
+    // Whether the pointer's art, at an area of the view's own space, lies on the screen, and the hand with it as the
+    // layout check holds it to the screen: by its picture's whole rectangle, unless it is turned.
+    bool PointerOnScreen(Rect art)
+    {
+        if (!OnScreen(art))
+            return false;
+        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return true;
+        var held = LayoutCheck.HeldArea(hand.Image);
+        return OnScreen(Rect.Between(ToLocal(Stage.ScreenToWorld(held.Min)), ToLocal(Stage.ScreenToWorld(held.Max))));
     }
 
     bool OnScreen(Rect area) =>
