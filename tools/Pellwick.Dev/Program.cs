@@ -18,7 +18,13 @@ try
     return root.Parse(args).Invoke(new() { EnableDefaultExceptionHandler = false });
 }
 catch (Exception e)
-    when (e is DataDirectoryException or NoDisplayException or FileNotFoundException or DirectoryNotFoundException)
+    when (e
+            is DataDirectoryException
+                or NoDisplayException
+                or Pellwick.Dev.Driving.ScriptException
+                or FileNotFoundException
+                or DirectoryNotFoundException
+    )
 {
     Console.Error.WriteLine(e.Message);
     return 1;

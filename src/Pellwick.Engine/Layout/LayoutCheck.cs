@@ -540,16 +540,21 @@ public static partial class LayoutCheck
     const Overhang Sides = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom;
 
     /// <summary>
+    /// What of a picture the check holds to the screen's edges: the room its art takes where it is turned part of the
+    /// way round, and its whole box otherwise, less the slack the check leaves at an edge, so that what places a
+    /// picture on the screen reads it as the check does.
+    /// </summary>
+    public static Rect RoomOnScreen(Picture picture)
+    {
+        var room = Turned(picture, null) ?? picture.ScreenRect;
+        return room.Width > 2 * Slack && room.Height > 2 * Slack ? room.Inflate(-Slack) : room;
+    }
+
+    /// <summary>
     /// Where the art of a picture turned part of the way round, as a guide's hand tilted towards what it points at, lies
     /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
     /// Null for one that stands straight, or on its side.
     /// </summary>
-    /// <summary>
-    /// Where the check reads a graphic to lie when it holds it to its frame and the screen: a turned picture by its
-    /// art, anything else by its rectangle. A guide keeps its hand on the screen by the same reading.
-    /// </summary>
-    public static Rect HeldArea(Graphic graphic) => Turned(graphic, null) ?? Area(graphic);
-
     static Rect? Turned(Graphic graphic, Mask? mask)
     {
         var turn = graphic.WorldMatrix;

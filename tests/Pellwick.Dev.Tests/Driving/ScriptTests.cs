@@ -46,7 +46,7 @@ public sealed class ScriptTests : IDisposable
     {
         Write("_other.drive", "wait 1\n");
         var script = Write("script.drive", "wait 1\n" + text);
-        var failure = Assert.Throws<FormatException>(() => Script.Read(script).ToList());
+        var failure = Assert.Throws<ScriptException>(() => Script.Read(script).ToList());
         Assert.Equal($"script.drive:2: {message}.", failure.Message);
     }
 

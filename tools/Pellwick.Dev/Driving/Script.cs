@@ -8,6 +8,9 @@ internal sealed record ScriptLine(string Place, string[] Words)
     public override string ToString() => $"{Place}: {string.Join(' ', Words)}";
 }
 
+/// <summary>A script that cannot be read as written, the file and line in its message: the tool says so and stops.</summary>
+internal sealed class ScriptException(string message) : FormatException(message);
+
 internal static partial class Script
 {
     /// <summary>
@@ -49,7 +52,7 @@ internal static partial class Script
     public static string Name(string pair, string path = "", int index = -1) =>
         pair.IndexOf('=') is > 0 and var at && Placeholder().IsMatch("{" + pair[..at] + "}")
             ? pair[..at]
-            : throw new FormatException($"{Path.GetFileName(path)}:{index + 1}: {pair} is not NAME=VALUE.");
+            : throw new ScriptException($"{Path.GetFileName(path)}:{index + 1}: {pair} is not NAME=VALUE.");
 
     static string Fill(string word, IReadOnlyDictionary<string, string> values, string path, int index) =>
         Placeholder()
@@ -58,7 +61,7 @@ internal static partial class Script
                 match =>
                     values.TryGetValue(match.Groups[1].Value, out var value)
                         ? value
-                        : throw new FormatException(
+                        : throw new ScriptException(
                             $"{Path.GetFileName(path)}:{index + 1}: no value is given for {match.Value}."
                         )
             );

@@ -231,12 +231,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     void KeepFingerOnScreen(Vector2 tuned, Vector2 edge)
     {
         hand.Visual.Position = tuned + edge;
-        if (!HandPointsInPlace || edge == Vector2.Zero || PointerArea() is not { } drawn || PointerOnScreen(drawn))
+        if (!HandPointsInPlace || edge == Vector2.Zero || PointerArea() is null || PointerOnScreen())
             return;
         for (var step = 1; step <= FingerSteps; step++)
         {
             hand.Visual.Position = tuned + edge * (1 - step / (float)FingerSteps);
-            if (PointerArea() is { } area && PointerOnScreen(area))
+            if (PointerOnScreen())
                 return;
         }
         hand.Visual.Position = tuned + edge;
@@ -378,7 +378,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             if (PointerArea() is not { } area)
                 return;
-            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !PointerOnScreen(area))
+            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !PointerOnScreen())
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -424,7 +424,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 PointerArea() is not { } area
                 || words.Any(line => line.Overlaps(area))
                 || HidesTaughtWords(area)
-                || !PointerOnScreen(area)
+                || !PointerOnScreen()
             )
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
@@ -452,7 +452,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             (handSide, handTurn) = (side, turn);
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || !PointerOnScreen(area))
+            if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
                 Count: words.Count(line => line.Overlaps(area)) + TaughtWordsHidden(area),
@@ -555,20 +555,27 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
     }
 
-    // Whether the pointer's art, at an area of the view's own space, lies on the screen, and the hand with it as the
-    // layout check holds it to the screen: by its picture's whole rectangle, unless it is turned.
-    bool PointerOnScreen(Rect art)
-    {
-        if (!OnScreen(art))
-            return false;
-        if (RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
-            return true;
-        var held = LayoutCheck.HeldArea(hand.Image);
-        return OnScreen(Rect.Between(ToLocal(Stage.ScreenToWorld(held.Min)), ToLocal(Stage.ScreenToWorld(held.Max))));
-    }
-
     bool OnScreen(Rect area) =>
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
+
+    // Whether the hand or the arrow keeps to the screen as the layout check holds it there: by its whole picture, not
+    // only its ink, unless it is turned part of the way round; a hand whose picture runs past the edge, its ink just
+    // inside, reads as pushed off the screen.
+    bool PointerOnScreen()
+    {
+        var (picture, bob) = RuntimeParams.IndicatorType switch
+        {
+            GuideIndicatorType.Hand => (hand.Image, 0f),
+            GuideIndicatorType.Arrow => (arrow.Children.OfType<Picture>().FirstOrDefault(), ArrowBob),
+            _ => (null, 0f),
+        };
+        if (picture is null)
+            return true;
+        var room = LayoutCheck.RoomOnScreen(picture);
+        return OnScreen(
+            Rect.Between(ToLocal(Stage.ScreenToWorld(room.Min)), ToLocal(Stage.ScreenToWorld(room.Max))).Inflate(bob)
+        );
+    }
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
@@ -793,6 +800,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         isHiding = false;
         entering = true;
+        // From the frame it is shown on, before a frame of its own has marked it: a set's next step, shown in a new
+        // view on the frame the step before it closed, is on its way in there too, its hand not yet in.
+        MarkScreenSettling();
         try
         {
             await PlaceOnceScreenRests();

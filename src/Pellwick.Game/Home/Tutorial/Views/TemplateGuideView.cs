@@ -174,7 +174,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             bubble.Radius,
             main.Position.X
         );
-        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
+        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), PointerArt());
         instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name.
         instruction.PointAt(below: at.Y > y, tailX - at.X);
@@ -188,17 +188,6 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (step.GuideTarget is { IsDestroyed: false } target)
             return Rect.Between(ToLocal(TargetArea(target).Min), ToLocal(TargetArea(target).Max));
         return Rect.Around(main.Position, Vector2.Zero);
-    }
-
-    // Where the hand or the arrow is drawn at its start, in the guide's own space: the box keeps off it, as an arrow
-    // standing over what it points down at would otherwise start its tail on the box's words.
-    Rect? HandArea()
-    {
-        var start = main.ToWorld(handStartNode.Position);
-        var (holder, image) = PointsWithArrow ? (arrow, arrow.Children.First()) : (hand, hand.Image);
-        var area = image.WorldRect;
-        var moved = start - holder.WorldPosition;
-        return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
     }
 
     // The turns a pointer that points in place may take about its tip, as tuned first: it comes from above (an arrow)
@@ -229,7 +218,11 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         foreach (var turn in PointerTurns)
         {
             pointer.Rotation = turn;
-            if (PointerArt() is not { } art || !OnScreen(art))
+            if (
+                PointerArt() is not { } art
+                || PointerArt(picture => LayoutCheck.RoomOnScreen(picture)) is not { } room
+                || !OnScreen(room)
+            )
                 continue;
             var covered = GuideTipClearing.PointerCovers(art, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -244,12 +237,16 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
 
     // Where the pointer's art lies at its start, in the guide's own space, by its ink; an arrow's whole bob counted.
-    Rect? PointerArt()
+    // The box keeps off it, as an arrow standing over what it points down at would otherwise start its tail on the
+    // box's words, and reads it as the layout check does: a hand's empty corner over the cell beside what it points
+    // at does not make that cell the hand's.
+    // Read by the room the layout check holds to the screen instead, it is the pointer's whole picture, unless turned.
+    Rect? PointerArt(Func<Picture, Rect?>? read = null)
     {
         var (picture, bob) = PointsWithArrow
             ? (arrow.Children.OfType<Picture>().First(), ComposedNewUserGuideView.ArrowBob)
             : (hand.Image, 0f);
-        if (LayoutCheck.ArtOnScreen(picture) is not { } art)
+        if ((read ?? LayoutCheck.ArtOnScreen)(picture) is not { } art)
             return null;
         var moved = main.ToWorld(handStartNode.Position) - pointer.WorldPosition;
         return Rect.Between(
