@@ -211,35 +211,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         hand.Rotation += handTurn;
         // Where an arrow stands above what it points at is each guide's tuning, as the button's size and words are.
         hand.Position = arrow.Position = handStart + Tuning.IndicatorOffset;
+        hand.Visual.Position =
+            step.OnlyHandPosOffset
+            + Tuning.IndicatorVisualOffset
+            + (handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         FollowHandTarget();
-        KeepFingerOnScreen(
-            step.OnlyHandPosOffset + Tuning.IndicatorVisualOffset,
-            handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge()
-        );
-    }
-
-    // Steps by which a finger drawn on the edge of what it points at comes in toward the tap.
-    const int FingerSteps = 8;
-
-    /// <summary>
-    /// A hand that points in place is drawn with its finger on the edge of what it points at; where that leaves the
-    /// rest of the hand run off the screen, as over the energy booster under the screen's top, the finger comes in
-    /// toward the tap, onto what it points at, as far as keeps the hand on the screen, and no further than the tap.
-    /// Where even the tap leaves it off the screen, it stays on the edge.
-    /// </summary>
-    void KeepFingerOnScreen(Vector2 tuned, Vector2 edge)
-    {
-        hand.Visual.Position = tuned + edge;
-        if (!HandPointsInPlace || edge == Vector2.Zero || PointerArea() is null || PointerOnScreen())
-            return;
-        for (var step = 1; step <= FingerSteps; step++)
-        {
-            hand.Visual.Position = tuned + edge * (1 - step / (float)FingerSteps);
-            if (PointerOnScreen())
-                return;
-        }
-        hand.Visual.Position = tuned + edge;
     }
 
     // A hand that points in place is drawn touching the lower edge of what it points at, and lies below it, so that
