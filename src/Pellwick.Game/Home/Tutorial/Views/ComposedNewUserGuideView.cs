@@ -465,7 +465,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             .OfType<Label>()
             .Count(words =>
                 words.ActiveInHierarchy
-                && LinesOf(words).Any(line => line.Overlaps(area))
+                && (LinesOf(words).Any(line => line.Overlaps(area)) || LayoutCheck.LiesOnLetters(hand.Image, words))
                 && !(
                     pressed is null
                         ? LayoutCheck.PressedWords(pressing, words, taught)
