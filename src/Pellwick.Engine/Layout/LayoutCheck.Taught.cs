@@ -328,10 +328,13 @@ public static partial class LayoutCheck
         && Within(Middle(Clip(Area(words.Graphic), words.Mask)), taught.Inflate(Slack))
         && PressedWords(above.ScreenRect, words.Graphic, taught);
 
-    // Words are what the hand presses when the button it lies on holds them, or the holder of that button's own
-    // inside what it teaches (one that holds no other button), or, where it lies on no button inside what it teaches,
-    // when they are the thing taught's own.
-    static bool PressedWords(Rect hand, Graphic words, Rect taught)
+    /// <summary>
+    /// Whether words are what a hand lying on the screen's area <paramref name="hand"/> presses, and so its to cover:
+    /// when the button it lies on holds them, or the holder of that button's own inside what it teaches (one that
+    /// holds no other button), or, where it lies on no button inside what it teaches, when they are the thing taught's
+    /// own. A guide turns its hand by the same reading.
+    /// </summary>
+    public static bool PressedWords(Rect hand, Graphic words, Rect taught)
     {
         var inside = taught.Inflate(Slack);
         var buttons = Stage
