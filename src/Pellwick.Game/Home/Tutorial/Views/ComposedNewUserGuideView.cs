@@ -725,6 +725,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         isHiding = false;
         entering = true;
+        // From the frame it is shown on, before a frame of its own has marked it: a set's next step, shown in a new
+        // view on the frame the step before it closed, is on its way in there too, its hand not yet in.
+        MarkScreenSettling();
         try
         {
             await PlaceOnceScreenRests();

@@ -61,7 +61,7 @@ internal sealed class GuideTipClearing(
     )
     {
         Side = null;
-        var (faces, words, things, likes, controls, within) = KeptClear(taught);
+        var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
         var frames = Frames(taught);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
@@ -105,10 +105,13 @@ internal sealed class GuideTipClearing(
             area == taught && Sideways(at.Body, at.Tail)
                 ? core.Overlaps(at.Tail) || AnyOverlaps(shown, at.Tail)
                 : area.Overlaps(at.Tail);
+        // A frame that holds what it explains, as the bubble of rewards round the star that a step points at, shows it
+        // there: the tail comes in over that frame's rim to reach it, as the layout check reads it.
+        var holding = HoldersOf(taught);
         bool TailOnAny(Rect[] kept, (Rect Body, Rect Tail) at)
         {
             foreach (var area in kept)
-                if (TailOn(area, at))
+                if (TailOn(area, at) && !holding.Contains(area))
                     return true;
             return false;
         }
@@ -522,6 +525,10 @@ internal sealed class GuideTipClearing(
         return (rims, holders);
     }
 
+    // The things that hold what the guide explains, as the bubble of rewards round the star a step points at, in the
+    // view's own space.
+    HashSet<Rect> HoldersOf(Rect taught) => [.. Rims(taught).Holders];
+
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
@@ -645,7 +652,7 @@ internal sealed class GuideTipClearing(
             var x = edge + way * (tail.Y + size.X / 2 - depth);
             if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
                 continue;
-            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += SideHeightStep)
                 if (y + reach >= taught.Y && y - reach <= taught.Top)
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
@@ -668,6 +675,11 @@ internal sealed class GuideTipClearing(
             );
         return places;
     }
+
+    // Beside what it explains, level with it, the bubble is tried at every height its side reaches it from: the words
+    // above and below, as the week's track and days beside the rewards bubble's star, may leave it a gap no more than a
+    // pixel taller than itself, which a coarser step steps over. Level with it, there are few such heights to try.
+    const float SideHeightStep = 1;
 
     // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
     const float TailClearance = 1;
@@ -1000,10 +1012,15 @@ internal sealed class GuideTipClearing(
         List<Rect> Likes,
         List<Rect> Controls,
         List<Rect> Within
-    ) KeptClear(Rect taught, Node? of = null)
+    ) KeptClear(Rect taught, Node? of = null, bool pastFloats = false)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
+        var beneath = pastFloats ? Beneath() : null;
+        var floating = beneath is null ? [] : Covers();
+        // What floats over a popup, as the rewards a track's "!" shows, is read as that popup is: the tip keeps off the
+        // pictures it lights in what it explains, as the star among the rewards, as the layout check reads them.
+        var floatsOnPopup = beneath is not null && KeepsOffPictures(beneath);
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
@@ -1044,8 +1061,9 @@ internal sealed class GuideTipClearing(
                     var world = line.Extents.Transform(label.WorldMatrix);
                     if (!Seen(label, Stage.WorldToScreen(world)))
                         continue;
-                    var ink = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
-                    (Inside(ink, taught) ? within : kept).Add(ink);
+                    var ink = ShownPast(screen, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
+                    if (ink is { Width: > 0, Height: > 0 })
+                        (Inside(ink, taught) ? within : kept).Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
@@ -1063,10 +1081,15 @@ internal sealed class GuideTipClearing(
                     continue;
                 if (!Seen(graphic, graphic.ScreenRect))
                     continue;
-                var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+                var area = ShownPast(
+                    screen,
+                    Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max))
+                );
+                if (area is not { Width: > 0, Height: > 0 })
+                    continue;
                 if (!Inside(area, taught))
                     things.Add(area);
-                else if (KeepsOffPictures(screen))
+                else if (KeepsOffPictures(screen) || screen == Screen && floatsOnPopup)
                     within.Add(area);
             }
             // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
@@ -1078,12 +1101,20 @@ internal sealed class GuideTipClearing(
                     continue;
                 if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
                     continue;
-                var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
-                if (!Inside(area, taught))
+                var area = ShownPast(
+                    screen,
+                    Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max))
+                );
+                if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
                     controls.Add(area);
             }
         }
         return (faces, kept, things, likes, controls, within);
+
+        // What of the popup a tip floats over lies under that tip's bubble, as the tops of a week's days under the
+        // rewards a track's "!" shows, is out of sight: the bubble keeps off what of it shows past that, and may lie
+        // on the rest of a word whose top that tip hides, as the layout check reads it.
+        Rect ShownPast(Node screen, Rect area) => screen == beneath ? LayoutCheck.ShownPast(area, floating) : area;
     }
 
     /// <summary>
