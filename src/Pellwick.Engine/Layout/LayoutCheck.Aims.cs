@@ -411,14 +411,8 @@ public static partial class LayoutCheck
     {
         if (guide.Tail is not { Parent: { } bubble } tail || Reached(items, guide, taught).Skip(1).Any())
             return null;
-        var half = TailBreadth(tail.ScreenRect, bubble.ScreenRect) / 2;
-        var (low, high) =
-            end.Y <= taught.Y ? (end.Y, taught.Y)
-            : end.Y >= taught.Bottom ? (taught.Bottom, end.Y)
-            : (0f, 0f);
-        if (high - low <= 1)
+        if (WayTo(tail.ScreenRect, bubble.ScreenRect, end, taught) is not var (way, across))
             return null;
-        var way = new Rect(end.X - half, low, 2 * half, high - low);
         foreach (var item in items)
         {
             var graphic = item.Graphic;
@@ -430,10 +424,35 @@ public static partial class LayoutCheck
             if (area.Overlaps(taught) || area.Contains(end))
                 continue;
             // It lies across the way when its middle stands along it, within the tail's width.
-            if (area.Center.Y > low && area.Center.Y < high && area.Overlaps(way))
+            var (middle, low, high) = across ? (area.Center.X, way.X, way.Right) : (area.Center.Y, way.Y, way.Top);
+            if (middle > low && middle < high && area.Overlaps(way))
                 return graphic;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The way from a tail's end to what its guide teaches, in the tail's breadth, along the way the tail points: up or
+    /// down from a tail out of its bubble's top or foot, across from one out of its side, as a tip beside a popup's
+    /// title whose tail points across the ribbon at the button past its end. None where the tail ends level with it.
+    /// </summary>
+    static (Rect Way, bool Across)? WayTo(Rect tail, Rect bubble, Vector2 end, Rect taught)
+    {
+        var half = TailBreadth(tail, bubble) / 2;
+        var across = PointsSideways(tail, bubble);
+        var (at, from, to) = across ? (end.X, taught.X, taught.Right) : (end.Y, taught.Y, taught.Top);
+        var (low, high) =
+            at <= from ? (at, from)
+            : at >= to ? (to, at)
+            : (0f, 0f);
+        if (high - low <= 1)
+            return null;
+        return (
+            across
+                ? new Rect(low, end.Y - half, high - low, 2 * half)
+                : new Rect(end.X - half, low, 2 * half, high - low),
+            across
+        );
     }
 
     // Whether a guide that darkens the screen shows what it teaches: through its hole, or drawn over its dark.

@@ -163,10 +163,10 @@ public class LayoutCheckAimsTests : ScreenTest
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
     sealed class Ribbon : Node, IBanded
     {
-        public Ribbon()
+        public Ribbon(float band = 300)
         {
-            (Name, Size, FrameKind) = ("Ribbon", new(420, 100), FrameKind.Ribbon);
-            Band = Add(new Box("#d8604a", 40) { Name = "Band", Size = new(300, 80) });
+            (Name, Size, FrameKind) = ("Ribbon", new(band + 120, 100), FrameKind.Ribbon);
+            Band = Add(new Box("#d8604a", 40) { Name = "Band", Size = new(band, 80) });
         }
 
         public Figure Band { get; }
@@ -303,6 +303,48 @@ public class LayoutCheckAimsTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
 
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    public static TheoryData<string, bool, float, float, int> RibbonsOnTheWay =>
+        new()
+        {
+            // Whether the tail comes out of the bubble's side (ending at (-150, 0)) or its top (at (200, -350)), where
+            // a ribbon 120 across stands, beyond the reach of its end, and the faults.
+            { "across the way from a side tail's end to the card", true, -24, 0, 1 },
+            { "across the way from a top tail's end to the card", false, 200, -246, 1 },
+            { "beyond the card, off the way from a side tail's end to it", true, 420, 0, 0 },
+        };
+
+    // A ribbon standing across the way from a tail's end to what it teaches, with no hand beyond it, heads what lies
+    // past it: the tip reads as about the ribbon, whichever side of its bubble the tail comes out of.
+    [Theory]
+    [MemberData(nameof(RibbonsOnTheWay))]
+    public void FindsARibbonAcrossTheWayFromATailsEnd(string place, bool sideways, float x, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Ribbon(120).At(x, y)));
+        var (bubble, tail) = sideways ? SideBubble(-340, 0) : Bubble(200, -460);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A bubble whose tail stands out of its right side and ends 190 right of its middle.
+    static (Box Bubble, Box Tail) SideBubble(float x, float y)
+    {
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 60) }.At(170, 0);
+        return (
+            new Box("#fffaf0", 30) { Name = "Bubble", Size = new(300, 140) }
+                .Holding(tail)
+                .At(x, y),
+            tail
+        );
     }
 
     // A guide's tip placement asks only whether a tail ends beside anything, of each tail it tries: it must read every
