@@ -9,9 +9,11 @@ public static partial class LayoutCheck
     /// <summary>
     /// Whether a guide's tail, of a width, ending at a point and pointing a way, points past all that it may end at
     /// (what its guide teaches, and the hand beside it) rather than at any of them: none of them lies on in its way,
-    /// straight on from its end in its own width, nor within that width of its end. The eye follows a tail the way it
-    /// points, and reads a thing off to the side of that way, as the town button beside a tail that hangs down past
-    /// it, as beside it, however near. The layout check and a guide's tip placement read it alike.
+    /// straight on from its end in its own width, nor within that width of its end and not wholly behind it, against
+    /// its way. The eye follows a tail the way it points, and reads a thing off to the side of that way, as the town
+    /// button beside a tail that hangs down past it, as beside it, however near, and one behind its end, as the sun
+    /// up beside a tail hanging down out of a bubble's foot, as left behind. The layout check and a guide's tip
+    /// placement read it alike.
     /// </summary>
     public static bool PointsPast(Vector2 end, Vector2 way, float width, IReadOnlyList<Rect> reached)
     {
@@ -20,10 +22,15 @@ public static partial class LayoutCheck
         // A guide's tip placement asks it of each of the thousands of tails it tries, so it takes nothing from the heap.
         var ahead = Ahead(end, way, width);
         for (var i = 0; i < reached.Count; i++)
-            if (Away(reached[i], end) <= width || reached[i].Overlaps(ahead))
+            if (Near(reached[i], end, way, width) || reached[i].Overlaps(ahead))
                 return false;
         return true;
     }
+
+    // Whether a thing lies within a tail's width of its end and not wholly behind it: a corner of the sun up beside the
+    // end of a tail that hangs down is near that end, but the tail leads the eye away from it.
+    static bool Near(Rect area, Vector2 end, Vector2 way, float width) =>
+        Away(area, end) <= width && !Behind(area, end, way);
 
     // A tail that ends within reach of what its guide teaches, or of the hand beside it, but points past them all
     // (`askew`); one that ends out of reach is read as ending away from them.

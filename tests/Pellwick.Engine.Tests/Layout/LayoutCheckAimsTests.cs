@@ -27,10 +27,10 @@ public class LayoutCheckAimsTests : ScreenTest
 
     static Node Panel(Node card) => new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(card);
 
-    // A bubble whose tail stands on its top edge and ends 40 over it.
-    static (Box Bubble, Box Tail) Bubble(float x, float y)
+    // A bubble whose tail stands on its top edge, as far across from its middle as asked, and ends 40 over it.
+    static (Box Bubble, Box Tail) Bubble(float x, float y, float across = 0)
     {
-        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(across, 90);
         return (
             new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
                 .Holding(tail)
@@ -75,26 +75,42 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
-    public static TheoryData<string, float, float, bool, int> Ways =>
+    public static TheoryData<string, float, float, float, bool, int> Ways =>
         new()
         {
-            // Where the bubble's middle stands, its tail pointing up out of its top, whether a hand stands over the
-            // tail's end, and the faults.
-            { "beside the card, level with it, its tail pointing up past the card's side", -260, -40, false, 1 },
-            { "below the card, its tail reaching up under the card's edge", 40, -420, false, 0 },
-            { "below the card and off to its side, the card up beside its way", -100, -460, false, 1 },
-            { "beside the card, its tail pointing up at the hand beside the card", -260, -40, true, 0 },
+            // Where the bubble's middle stands, how far across from it its tail stands pointing up out of its top,
+            // whether a hand stands over the tail's end, and the faults.
+            { "beside the card, level with it, its tail pointing up past the card's side", -260, -40, 0, false, 1 },
+            { "below the card, its tail reaching up under the card's edge", 40, -420, 0, false, 0 },
+            { "below the card and off to its side, the card up beside its way", -100, -460, 0, false, 1 },
+            { "below the card, its tail ending under the card's corner, within its width", -180, -300, 200, false, 0 },
+            {
+                "beside the card, its tail ending over the card's corner, within its width, pointing away",
+                -180,
+                80,
+                200,
+                false,
+                1
+            },
+            { "beside the card, its tail pointing up at the hand beside the card", -260, -40, 0, true, 0 },
         };
 
     // A tail points the way it comes out of its bubble: one out of the top of a bubble standing level with what it
     // teaches, beside it, points at what lies above, however near the card it ends.
     [Theory]
     [MemberData(nameof(Ways))]
-    public void FindsATailThatPointsPastWhatItsGuideTeaches(string place, float x, float y, bool hand, int found)
+    public void FindsATailThatPointsPastWhatItsGuideTeaches(
+        string place,
+        float x,
+        float y,
+        float across,
+        bool hand,
+        int found
+    )
     {
         var card = Card();
         Show(Panel(card));
-        var (bubble, tail) = Bubble(x, y);
+        var (bubble, tail) = Bubble(x, y, across);
         var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(-260, 200) : null;
         var guide = new Guide(card)
         {
