@@ -468,6 +468,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var taught = TaughtArea();
         var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
         words.AddRange(clearing.FacesInSight(taught));
+        words.AddRange(WordsBesidePressed());
         var ways = HandSides
             .Select(each => (Side: each, Turn: 0f))
             .Concat(HandTilts.Select(tilt => (Side: Vector2.One, Turn: tilt)))
@@ -489,6 +490,40 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         (handSide, handTurn) = (side, turn);
         ApplyIndicatorTuning();
         PositionText();
+        return false;
+    }
+
+    /// <summary>
+    /// The lines of words that the target a hand points at shows, in the view's own space, but those of the button its
+    /// tap presses: the layout check reads them under the hand as under anything drawn over them, as a chest's name
+    /// and timer on the bar under the board beside the button that opens it. None for a hole.
+    /// </summary>
+    IEnumerable<Rect> WordsBesidePressed()
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
+        )
+            return [];
+        var tap = indicatorAnchor.ToWorld(handStart);
+        var pressed = target
+            .Subtree()
+            .OfType<Button>()
+            .Where(button => button.ActiveInHierarchy && button.WorldRect.Contains(tap))
+            .MinBy(button => button.WorldRect.Width * button.WorldRect.Height);
+        return target
+            .Subtree()
+            .OfType<Label>()
+            .Where(words => pressed is null || !Holds(pressed, words))
+            .SelectMany(words => LinesOf(words))
+            .ToList();
+    }
+
+    static bool Holds(Node holder, Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at == holder)
+                return true;
         return false;
     }
 
