@@ -496,7 +496,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>
     /// The lines of words that the target a hand points at shows, in the view's own space, but those of the button its
     /// tap presses: the layout check reads them under the hand as under anything drawn over them, as a chest's name
-    /// and timer on the bar under the board beside the button that opens it. None for a hole.
+    /// and timer on the bar under the board beside the button that opens it; words faded out of sight, as a tip that
+    /// waits to show, are none of them. None for a hole.
     /// </summary>
     IEnumerable<Rect> WordsBesidePressed()
     {
@@ -514,7 +515,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return target
             .Subtree()
             .OfType<Label>()
-            .Where(words => pressed is null || !Holds(pressed, words))
+            .Where(words => Seen(words) >= 0.5f && (pressed is null || !Holds(pressed, words)))
             .SelectMany(words => LinesOf(words))
             .ToList();
     }
