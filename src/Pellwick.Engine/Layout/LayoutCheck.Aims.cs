@@ -136,7 +136,9 @@ public static partial class LayoutCheck
     /// straight into within its own width, short of what its guide teaches and of the hand beside it: a tip clear below
     /// the next task of a list, its tail at that task's foot, points the player at that task rather than at the one
     /// lit above it. What the bubble itself lies on, as the row of a page under it, its tail comes out over, unless it
-    /// ends on it; and on a page, which leaves the tip no room but on its things, only words count.
+    /// ends on it; and on a page, which leaves the tip no room but on its things, only words count, and on a popup read
+    /// as a page its pictures too where the bubble stands clear of all its things: a tip under a bar, its tail ending
+    /// on the gem over the bar's end, points at that gem rather than at the race's places lit above it.
     /// </summary>
     static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
     {
@@ -147,7 +149,7 @@ public static partial class LayoutCheck
             return null;
         var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
         var way = TailWay(stem, body);
-        foreach (var (graphic, area) in Pointable(items, node, guide, reached))
+        foreach (var (graphic, area) in Pointable(items, node, guide, reached, icons: true))
             // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
             // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
             if (area.Contains(end) || area.Overlaps(way) && Overlap(area, body) <= Touch * Touch)
@@ -159,35 +161,56 @@ public static partial class LayoutCheck
     /// The things of the screen beneath a guide, in the order they are drawn, that its tail may be read as pointing
     /// at, each with its area: from the last thing that covers the whole stage up to the guide, its words and, but on
     /// a page, its pictures and frames of one thing too, lit or darkened, other than those on what the tail may end
-    /// at (what its guide teaches, and the hand beside it).
+    /// at (what its guide teaches, and the hand beside it); with the icons, on a popup read as a page its pictures too
+    /// where the bubble stands clear of all its things.
     /// </summary>
     static List<(Graphic Thing, Rect Area)> Pointable(
         ReadOnlySpan<DrawItem> items,
         Node node,
         IGuide guide,
-        List<Rect> reached
+        List<Rect> reached,
+        bool icons = false
     )
     {
         var start = GuideStart(items, node);
         var cover = LastCover(items, start);
         // A page, as a board full of items, leaves the tip no room but on its things, and its tail ends among them.
         var page = !guide.KeepsOffPictures || ReadsAsPage(items[Math.Max(cover, 0)..start]);
-        var things = new List<(Graphic, Rect)>();
+        var (words, pictures) = (new List<(Graphic, Rect)>(), new List<(Graphic, Rect)>());
         for (var i = cover + 1; i < start; i++)
         {
             var item = items[i];
             var graphic = item.Graphic;
             if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
                 continue;
-            var thing = graphic is Label label
-                ? !label.IsIncidental
-                : !page && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic);
             var area = Area(graphic);
-            if (thing && !reached.Exists(area.Overlaps))
-                things.Add((graphic, area));
+            if (reached.Exists(area.Overlaps))
+                continue;
+            if (graphic is Label label)
+            {
+                if (!label.IsIncidental)
+                    words.Add((graphic, area));
+            }
+            else if (item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic))
+                pictures.Add((graphic, area));
         }
-        return things;
+        if (!page)
+            words.AddRange(pictures);
+        else if (icons && guide.KeepsOffPictures && StandsClearOf(guide, pictures))
+            words.AddRange(pictures.Where(thing => thing.Item1 is Picture));
+        return words;
     }
+
+    /// <summary>
+    /// Whether a guide's bubble lies on none of the pictures and frames of one thing of a popup read as a page, as one
+    /// whose panel covers most of the screen: the popup left it room clear of them, so a tail that ends on a picture,
+    /// or points straight into one, points at it, as at the gem that heads a bar under what it teaches. A bubble laid
+    /// on such a popup's things has its tail end among them, and a board, full of items, has its tail end among its
+    /// items by the hand wherever its bubble stands.
+    /// </summary>
+    static bool StandsClearOf(IGuide guide, List<(Graphic Thing, Rect Area)> things) =>
+        guide.Tail is { Parent: { } bubble }
+        && !things.Exists(thing => Overlap(thing.Area, bubble.ScreenRect) > Touch * Touch);
 
     // Where the first thing a guide draws stands in the order things are drawn; past them all for a guide unseen.
     static int GuideStart(ReadOnlySpan<DrawItem> items, Node node)
@@ -201,12 +224,41 @@ public static partial class LayoutCheck
     // Whether a frame holds words or pictures of the screen, drawn on it.
     static bool HoldsThings(ReadOnlySpan<DrawItem> after, Rect frame)
     {
-        var room = frame.Inflate(Slack);
         foreach (var item in after)
-            if (item.IsVisible && !item.Graphic.IsLight && Draws(item.Graphic) && Within(Area(item.Graphic), room))
+            if (item.IsVisible && FrameHolds(frame, item.Graphic, Area(item.Graphic)))
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// Whether a frame of the screen is of what a guide's tail may end at, the tail ending at a point, of a width: it
+    /// holds the middle of what its guide teaches (the first of what it may end at), as the item's bar holds the button
+    /// taught, or lies within it by its own middle, as the cell taught within the hole round it; or the hand or arrow
+    /// beside it (the rest) lies on it and the tail ends within its own width of that, pointing on at the hand, as at
+    /// a cell's top right under the hand's cuff. A cell beside what it teaches, onto which the hole's margin reaches,
+    /// or whose corner the hand lies on far from the tail's end, is a thing of its own: a tail that ends on it points
+    /// at its item. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool OfTaught(Rect frame, IReadOnlyList<Rect> reached, Vector2 end, float width)
+    {
+        if (reached.Count == 0)
+            return false;
+        if (frame.Contains(reached[0].Center) || reached[0].Contains(frame.Center))
+            return true;
+        for (var i = 1; i < reached.Count; i++)
+            if (reached[i].Overlaps(frame) && reached[i].Inflate(width).Contains(end))
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the
+    /// crate drawn on it, however near the cell's own size that is: words or a picture that draws something, within
+    /// the frame's edge. The layout check and a guide's tip placement read it alike, so that a tail the placement lets
+    /// end on a cell is one the check lets end there.
+    /// </summary>
+    public static bool FrameHolds(Rect frame, Graphic thing, Rect area) =>
+        !thing.IsLight && Draws(thing) && Within(area, frame.Inflate(Slack));
 
     /// <summary>
     /// The frame of one thing on the screen beneath that holds words or pictures, as a card, a strip or a cell, lit or
@@ -240,12 +292,12 @@ public static partial class LayoutCheck
             var graphic = item.Graphic;
             if (!item.IsVisible || graphic is Label || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
                 continue;
-            if (graphic is not Figure || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
+            if (graphic is not (Figure or Picture) || item.Shading.Tint.A * item.Faded < 0.5f || !TipsKeepOff(graphic))
                 continue;
             var area = graphic.ScreenRect;
             if (
                 (area.Contains(end) || !near && area.Overlaps(way))
-                && !reached.Exists(area.Overlaps)
+                && !OfTaught(area, reached, end, width)
                 && HoldsThings(items[(i + 1)..start], area)
             )
                 return graphic;
@@ -359,14 +411,8 @@ public static partial class LayoutCheck
     {
         if (guide.Tail is not { Parent: { } bubble } tail || Reached(items, guide, taught).Skip(1).Any())
             return null;
-        var half = TailBreadth(tail.ScreenRect, bubble.ScreenRect) / 2;
-        var (low, high) =
-            end.Y <= taught.Y ? (end.Y, taught.Y)
-            : end.Y >= taught.Bottom ? (taught.Bottom, end.Y)
-            : (0f, 0f);
-        if (high - low <= 1)
+        if (WayTo(tail.ScreenRect, bubble.ScreenRect, end, taught) is not var (way, across))
             return null;
-        var way = new Rect(end.X - half, low, 2 * half, high - low);
         foreach (var item in items)
         {
             var graphic = item.Graphic;
@@ -378,10 +424,35 @@ public static partial class LayoutCheck
             if (area.Overlaps(taught) || area.Contains(end))
                 continue;
             // It lies across the way when its middle stands along it, within the tail's width.
-            if (area.Center.Y > low && area.Center.Y < high && area.Overlaps(way))
+            var (middle, low, high) = across ? (area.Center.X, way.X, way.Right) : (area.Center.Y, way.Y, way.Top);
+            if (middle > low && middle < high && area.Overlaps(way))
                 return graphic;
         }
         return null;
+    }
+
+    /// <summary>
+    /// The way from a tail's end to what its guide teaches, in the tail's breadth, along the way the tail points: up or
+    /// down from a tail out of its bubble's top or foot, across from one out of its side, as a tip beside a popup's
+    /// title whose tail points across the ribbon at the button past its end. None where the tail ends level with it.
+    /// </summary>
+    static (Rect Way, bool Across)? WayTo(Rect tail, Rect bubble, Vector2 end, Rect taught)
+    {
+        var half = TailBreadth(tail, bubble) / 2;
+        var across = PointsSideways(tail, bubble);
+        var (at, from, to) = across ? (end.X, taught.X, taught.Right) : (end.Y, taught.Y, taught.Top);
+        var (low, high) =
+            at <= from ? (at, from)
+            : at >= to ? (to, at)
+            : (0f, 0f);
+        if (high - low <= 1)
+            return null;
+        return (
+            across
+                ? new Rect(low, end.Y - half, high - low, 2 * half)
+                : new Rect(end.X - half, low, 2 * half, high - low),
+            across
+        );
     }
 
     // Whether a guide that darkens the screen shows what it teaches: through its hole, or drawn over its dark.

@@ -27,6 +27,14 @@ public static partial class LayoutCheck
                 );
     }
 
+    /// <summary>
+    /// Whether a picture drawn over a label lies on its letters, as the check reads a guide's hand over words: its art
+    /// against the letters and the line round them. A guide turns its hand off words by the same reading.
+    /// </summary>
+    public static bool LiesOnLetters(Picture picture, Label words) =>
+        Outline(picture) is { } outline
+        && Letters(words, null, LineWidth(words)).Exists(line => Overlap(outline, line) > Touch);
+
     /// <summary>The width of the line drawn round a label's letters, none when it draws next to nothing.</summary>
     static float LineWidth(Label label) =>
         label.Outline is { Width: > 0 } line && line.Color.A > MostlyClear ? line.Width : 0;

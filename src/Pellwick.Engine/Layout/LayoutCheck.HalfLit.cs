@@ -107,7 +107,7 @@ public static partial class LayoutCheck
     static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
     {
         var thing = items[at].Graphic;
-        var over = new List<DrawItem>();
+        var over = new List<Func<Vector2, bool>>();
         for (var j = at + 1; j < start; j++)
             if (
                 items[j] is { IsVisible: true, Graphic: not Label } above
@@ -115,7 +115,7 @@ public static partial class LayoutCheck
                 && !IsAncestor(thing, above.Graphic)
                 && Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)
             )
-                over.Add(above);
+                over.Add(HidesWhere(above));
         if (over.Count == 0)
             return true;
         var (seen, lit) = (0, 0);
@@ -123,12 +123,22 @@ public static partial class LayoutCheck
         for (var column = 0; column < SeenSamples; column++)
         {
             var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples);
-            if (over.Exists(above => Under(above, point)))
+            if (over.Exists(hides => hides(point)))
                 continue;
             seen++;
             lit += hole.Contains(point) ? 1 : 0;
         }
         return lit > 0 && lit >= seen * Sliver;
+    }
+
+    // Where what is drawn over a thing hides it on the screen: a figure by its shape, as a tip's pointer by its slant
+    // and not by the square frame round it, a picture by its art.
+    static Func<Vector2, bool> HidesWhere(DrawItem above)
+    {
+        if (above.Graphic is not Figure || Silhouette(above.Graphic) is not { } shape)
+            return point => Under(above, point);
+        var area = Clip(above.Graphic.ScreenRect, above.Mask);
+        return point => area.Contains(point) && shape.Contains(point.X, point.Y);
     }
 
     // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the

@@ -44,7 +44,7 @@ public static partial class LayoutCheck
             var page = ReadsAsPage(items[Math.Max(cover, 0)..start]);
             var words = tips.Count == 0 || !guide.KeepsOffPictures || page;
             // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
-            var read = new List<(DrawItem Item, bool Lit, Rect Shown)>();
+            var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
             var taughtOne = taught is { } spot ? TaughtOne(items[(cover + 1)..start], lifted, spot) : null;
@@ -53,12 +53,12 @@ public static partial class LayoutCheck
                 var area = items[i].Graphic.ScreenRect;
                 read.Add(
                     taughtOne is not null && LikeOf(taughtOne, items[i].Graphic)
-                        ? (items[i], true, area)
-                        : (items[i], !dark.Dims(area), dark.Shown(area))
+                        ? (items[i], true, area, i)
+                        : (items[i], !dark.Dims(area), dark.Shown(area), i)
                 );
             }
-            read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect)));
-            foreach (var (below, lit, shown) in read)
+            read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect, -1)));
+            foreach (var (below, lit, shown, at) in read)
             {
                 // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
                 // a popup's dim are, and a tip's bubble across part of one is found so. A page's words (two letters
@@ -68,7 +68,7 @@ public static partial class LayoutCheck
                 if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
                 {
                     if (stageCover < start)
-                        FindCutByTip(below, tips, named, cut, faults);
+                        FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
                     continue;
                 }
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
@@ -193,9 +193,12 @@ public static partial class LayoutCheck
     }
 
     // Words the guide's dark takes behind it, which its tip's bubble lies across in part: their rest shows through the
-    // dark beside it, as words behind a popup's panel do through its dim.
+    // dark beside it, as words behind a popup's panel do through its dim. What a tip floating over the screen hides of
+    // them, as the rewards bubble over the tops of a week's days, shows nowhere: the bubble covering the rest, their
+    // feet, covers them whole.
     static void FindCutByTip(
         DrawItem below,
+        IEnumerable<Rect> floating,
         List<DrawItem> tips,
         HashSet<Graphic> named,
         HashSet<Node> cut,
@@ -204,12 +207,12 @@ public static partial class LayoutCheck
     {
         if (below.Graphic is not Label && Hides(below) && ControlOf(below.Graphic) is { } control)
         {
-            FindControlCutByTip(control, tips, cut, faults);
+            FindControlCutByTip(control, floating, tips, cut, faults);
             return;
         }
         if (below.Graphic is not Label label || label.IsIncidental || !Shows(below) || !Hides(below))
             return;
-        var letters = Clip(Area(label), below.Mask);
+        var letters = ShownPast(Clip(Area(label), below.Mask), floating);
         if (letters is not { Width: > 0, Height: > 0 })
             return;
         var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), letters))
@@ -227,10 +230,16 @@ public static partial class LayoutCheck
 
     // A button the guide's dark takes behind it, which its tip's bubble lies across but for an edge: that edge peeks out
     // from under the bubble through the dark, as a button cut in two, where the tip would cover it whole or keep off it.
-    static void FindControlCutByTip(Button control, List<DrawItem> tips, HashSet<Node> cut, List<LayoutFault> faults)
+    static void FindControlCutByTip(
+        Button control,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
     {
-        var frame = control.ScreenRect;
-        if (tips.Count == 0 || cut.Contains(control) || !OneButton(control))
+        var frame = ShownPast(control.ScreenRect, floating);
+        if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
         var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), frame)).Max();
         if (share < CutShare || share > 1 - CutShare || !cut.Add(control))
@@ -319,10 +328,13 @@ public static partial class LayoutCheck
         && Within(Middle(Clip(Area(words.Graphic), words.Mask)), taught.Inflate(Slack))
         && PressedWords(above.ScreenRect, words.Graphic, taught);
 
-    // Words are what the hand presses when the button it lies on holds them, or the holder of that button's own
-    // inside what it teaches (one that holds no other button), or, where it lies on no button inside what it teaches,
-    // when they are the thing taught's own.
-    static bool PressedWords(Rect hand, Graphic words, Rect taught)
+    /// <summary>
+    /// Whether words are what a hand lying on the screen's area <paramref name="hand"/> presses, and so its to cover:
+    /// when the button it lies on holds them, or the holder of that button's own inside what it teaches (one that
+    /// holds no other button), or, where it lies on no button inside what it teaches, when they are the thing taught's
+    /// own. A guide turns its hand by the same reading.
+    /// </summary>
+    public static bool PressedWords(Rect hand, Graphic words, Rect taught)
     {
         var inside = taught.Inflate(Slack);
         var buttons = Stage

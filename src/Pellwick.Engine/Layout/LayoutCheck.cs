@@ -388,10 +388,22 @@ public static partial class LayoutCheck
                 continue;
             if (IsAncestor(own, over.Graphic) || IsAncestor(over.Graphic, own))
                 continue;
-            if (Within(lit, Clip(over.Graphic.ScreenRect, over.Mask)))
+            if (Within(lit, Clip(over.Graphic.ScreenRect, over.Mask)) && HidesMostOf(over, lit))
                 return true;
         }
         return false;
+
+        // A frame hides what lies in it by its shape: a pointer's slant leaves half a strip in its square in sight,
+        // while a bubble's round corner leaves no more than a sliver of what lies under its edge.
+        static bool HidesMostOf(DrawItem over, Rect lit)
+        {
+            var hides = HidesWhere(over);
+            var shown = 0;
+            for (var row = 0; row < SeenSamples; row++)
+            for (var column = 0; column < SeenSamples; column++)
+                shown += hides(lit.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples)) ? 0 : 1;
+            return shown < SeenSamples * SeenSamples * Sliver;
+        }
 
         static bool Floats(Node node)
         {
@@ -540,11 +552,6 @@ public static partial class LayoutCheck
     const Overhang Sides = Overhang.Left | Overhang.Right | Overhang.Top | Overhang.Bottom;
 
     /// <summary>
-    /// Where the art of a picture turned part of the way round, as a guide's hand tilted towards what it points at, lies
-    /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
-    /// Null for one that stands straight, or on its side.
-    /// </summary>
-    /// <summary>
     /// What of a picture the check holds to the screen's edges: the room its art takes where it is turned part of the
     /// way round, and its whole box otherwise, less the slack the check leaves at an edge, so that what places a
     /// picture on the screen reads it as the check does.
@@ -555,6 +562,11 @@ public static partial class LayoutCheck
         return room.Width > 2 * Slack && room.Height > 2 * Slack ? room.Inflate(-Slack) : room;
     }
 
+    /// <summary>
+    /// Where the art of a picture turned part of the way round, as a guide's hand tilted towards what it points at, lies
+    /// on the screen: the room it takes is its art's, not the corners its box sweeps as it turns, which hold nothing.
+    /// Null for one that stands straight, or on its side.
+    /// </summary>
     static Rect? Turned(Graphic graphic, Mask? mask)
     {
         var turn = graphic.WorldMatrix;

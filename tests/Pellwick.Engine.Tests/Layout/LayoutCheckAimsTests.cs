@@ -163,10 +163,10 @@ public class LayoutCheckAimsTests : ScreenTest
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
     sealed class Ribbon : Node, IBanded
     {
-        public Ribbon()
+        public Ribbon(float band = 300)
         {
-            (Name, Size, FrameKind) = ("Ribbon", new(420, 100), FrameKind.Ribbon);
-            Band = Add(new Box("#d8604a", 40) { Name = "Band", Size = new(300, 80) });
+            (Name, Size, FrameKind) = ("Ribbon", new(band + 120, 100), FrameKind.Ribbon);
+            Band = Add(new Box("#d8604a", 40) { Name = "Band", Size = new(band, 80) });
         }
 
         public Figure Band { get; }
@@ -305,6 +305,48 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    public static TheoryData<string, bool, float, float, int> RibbonsOnTheWay =>
+        new()
+        {
+            // Whether the tail comes out of the bubble's side (ending at (-150, 0)) or its top (at (200, -350)), where
+            // a ribbon 120 across stands, beyond the reach of its end, and the faults.
+            { "across the way from a side tail's end to the card", true, -24, 0, 1 },
+            { "across the way from a top tail's end to the card", false, 200, -246, 1 },
+            { "beyond the card, off the way from a side tail's end to it", true, 420, 0, 0 },
+        };
+
+    // A ribbon standing across the way from a tail's end to what it teaches, with no hand beyond it, heads what lies
+    // past it: the tip reads as about the ribbon, whichever side of its bubble the tail comes out of.
+    [Theory]
+    [MemberData(nameof(RibbonsOnTheWay))]
+    public void FindsARibbonAcrossTheWayFromATailsEnd(string place, bool sideways, float x, float y, int found)
+    {
+        var card = Card();
+        Show(Panel(card).Holding(new Ribbon(120).At(x, y)));
+        var (bubble, tail) = sideways ? SideBubble(-340, 0) : Bubble(200, -460);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A bubble whose tail stands out of its right side and ends 190 right of its middle.
+    static (Box Bubble, Box Tail) SideBubble(float x, float y)
+    {
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 60) }.At(170, 0);
+        return (
+            new Box("#fffaf0", 30) { Name = "Bubble", Size = new(300, 140) }
+                .Holding(tail)
+                .At(x, y),
+            tail
+        );
+    }
+
     // A guide's tip placement asks only whether a tail ends beside anything, of each tail it tries: it must read every
     // case as the check does, which asks beside what.
     [Fact]
@@ -397,6 +439,75 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    static readonly Sprite Tile = Sprites.FromSvg(
+        "tile",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" rx="12" fill="#f3e3c4"/></svg>"""
+    );
+
+    public static TheoryData<string, float, float, float, bool, int> Cells =>
+        new()
+        {
+            // Where the bubble's middle stands on the board, lying on the row under the cell taught, how far past that
+            // cell the area taught reaches (the hole's margin round it), whether a hand lies on the corner of the cell
+            // under it, and the faults.
+            { "its tail ending on the item in the cell under the one taught", 0, -260, 0, false, 1 },
+            { "its tail ending on the empty cell beside that one", 150, -260, 0, false, 0 },
+            { "its tail coming out over that row to end in the cell taught", 0, -160, 0, false, 0 },
+            { "its tail ending on that item, the hole's margin reaching onto its cell", 0, -260, 10, false, 1 },
+            { "its tail ending on that item, the hand's cuff on its cell's corner", 0, -260, 0, true, 1 },
+            { "its tail ending in the hole's margin over that cell's top", 0, -190, 10, false, 0 },
+            { "its tail ending on that cell just under the hand's cuff", 60, -270, 0, true, 0 },
+        };
+
+    // A board that fills the screen, its cells drawn as tiles: the cell taught in the middle, from -75 to 75, and the
+    // cells of the row under it from -225 to -75, the one straight under it holding an item, the one to its right
+    // empty. A tile that holds an item is a frame of one thing, as a card is: a tail that ends on it points at that
+    // item, though the bubble lies on its row, and though the hole round the cell taught, or the hand beside it,
+    // reaches onto its edge.
+    [Theory]
+    [MemberData(nameof(Cells))]
+    public void FindsATailThatEndsOnABoardCellBesideWhatItsGuideTeaches(
+        string place,
+        float x,
+        float y,
+        float margin,
+        bool hand,
+        int found
+    )
+    {
+        var cell = new Picture(Tile, 150) { Name = "Taught" };
+        var hole = new Node { Name = "Hole", Size = new(150 + 2 * margin, 150 + 2 * margin) };
+        Show(
+            new Box("#e9d8b8") { Name = "Board" }
+                .Filling()
+                .Holding(
+                    cell,
+                    hole,
+                    new Picture(Tile, 150) { Name = "Under" }
+                        .Holding(new Picture(Hand, 110) { Name = "Item" })
+                        .At(0, -150),
+                    new Picture(Tile, 150) { Name = "Empty" }.At(150, -150)
+                )
+        );
+        var (bubble, tail) = Bubble(x, y);
+        var pointer = hand ? new Picture(Hand, 100) { Name = "Hand" }.At(120, -100) : null;
+        SceneObject[] drawn = pointer is null ? [bubble] : [bubble, pointer];
+        Show(
+            new Guide(hole)
+            {
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(drawn)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, int> Strips =>
         new()
         {
@@ -423,6 +534,54 @@ public class LayoutCheckAimsTests : ScreenTest
                         .At(0, -100)
                 )
         );
+        var (bubble, tail) = Bubble(x, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    static readonly Sprite Gem = Sprites.FromSvg(
+        "gem",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"><rect width="60" height="60" fill="#7fd3f5"/></svg>"""
+    );
+
+    public static TheoryData<string, float, float, bool, int> Icons =>
+        new()
+        {
+            // Where the bubble's middle stands under the icon, whether a row of icons lies under the bubble, and the faults.
+            { "clear under the icon, its tail ending on it", 200, -180, false, 1 },
+            { "clear under the icon, its tail pointing up into it", 200, -210, false, 1 },
+            { "clear under the icon's side, its tail ending on the page beside it", 600, -210, false, 0 },
+            { "on a row of the page's icons, its tail ending on the icon over them", 200, -180, true, 0 },
+        };
+
+    // A page that fills the screen, the card taught on it from 50 to 350 up, and a lone icon under the card from -90 to
+    // -30, as a gem at the head of a bar: a page leaves the tip room on its things, its tail ending among those it lies
+    // on, but a bubble that stands clear of them all has its tail read as on a popup, pointing at the icon it ends on.
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void FindsATailThatEndsOnAnIconOfAPageItsBubbleStandsClearOf(
+        string place,
+        float x,
+        float y,
+        bool row,
+        int found
+    )
+    {
+        var card = Card().At(200, 200);
+        var page = new Box("#e9d8b8") { Name = "Page" }
+            .Filling()
+            .Holding(card, new Picture(Gem, 60) { Name = "Icon" }.At(200, -60));
+        if (row)
+            foreach (var across in new[] { -100f, 100, 300 })
+                page.Add(new Picture(Gem, 60) { Name = "Item" }.At(across, -260));
+        Show(page);
         var (bubble, tail) = Bubble(x, y);
         Show(
             new Guide(card) { Tip = bubble, Tail = tail }

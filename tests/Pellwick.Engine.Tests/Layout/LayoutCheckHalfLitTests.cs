@@ -247,4 +247,33 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Badge"] : [], faults);
     }
+
+    // What hides a thing's lit part is read by its shape, not its frame: a tip's pointer, a triangle floating over
+    // the card beside the bubble, leaves in sight the half of the card's lit strip past its slant, which the hole
+    // cuts from the rest of the card as it would with no pointer there; a square of the tip over the card hides it.
+    [Theory]
+    [InlineData("M0 0H100V100H0Z", new string[0])]
+    [InlineData("M0 0H100L0 100Z", new[] { "Card" })]
+    public void ReadsWhatHidesALitThingByItsShape(string pointer, string[] found)
+    {
+        var bubble = new Box("#fff6e3", 30) { Name = "Bubble", Size = new(400, 200) }.At(100, 200);
+        var point = new Shape(pointer, "#fff6e3") { Name = "Pointer", Size = new(200, 36) }.At(220, 82);
+        Show(
+            new Box("#f6e3bf", 30) { Name = "Panel", Size = new(900, 700) }.Holding(
+                new Box("#ffc93c", 20) { Name = "Card", Size = new(140, 80) }.At(220, 60)
+            )
+        );
+        Show(new FloatingTip().Filling().Holding(bubble, point));
+        var dark = new Spotlight(bubble, 36, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "halflit" or "faint")
+            .Select(fault => fault.Node.Name)
+            .Distinct()
+            .Order();
+
+        Assert.Equal(found, faults);
+    }
 }

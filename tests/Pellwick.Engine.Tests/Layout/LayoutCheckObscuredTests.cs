@@ -150,6 +150,61 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
     }
 
+    /// <summary>A tip that floats over the screen it was opened on, as the rewards a track's "!" shows.</summary>
+    sealed class FloatingTip : Node, IFloatsOver;
+
+    // A tip opened over the screen hides what of it lies under its bubble, as the tops of a week's days under the
+    // rewards the track's "!" shows: the guide's tip laid over the rest of a day's word covers all of it that shows, and
+    // cuts nothing; one that leaves a strip of it in sight between the two bubbles cuts it, and so does one over the
+    // word's foot where what lies over its top is the screen's own, seen through it, and no tip of its own.
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(true, -15, true)]
+    [InlineData(false, 0, true)]
+    public void ATipOverTheRestOfWordsAFloatingTipHidesCutsNothing(bool floats, float gap, bool found)
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
+        Show(popup);
+        Node floating = floats ? new FloatingTip() : new Node();
+        var cover = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(300, 100) }.At(-200, 250);
+        Show(floating.Filling().Holding(cover));
+        var tip = Bubble(-200, 130 + gap);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
+    // A floating tip hides what lies under it by its shape: a pointer whose square frame reaches across the word's top
+    // but whose slant leaves half its letters in sight leaves the word cut by the guide's tip over its foot.
+    [Theory]
+    [InlineData("M0 0H100V100H0Z", false)]
+    [InlineData("M0 0H100L0 100Z", true)]
+    public void AFloatingTipHidesWordsByItsShape(string pointer, bool found)
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
+        Show(popup);
+        var cover = new Shape(pointer, "#fffaf0") { Name = "Pointer", Size = new(300, 100) }.At(-200, 250);
+        Show(new FloatingTip().Filling().Holding(cover));
+        var tip = Bubble(-200, 130);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
     [Theory]
     [MemberData(nameof(Places))]
     public void FindsATipOrAHandOverWhatItDoesNotTeach(

@@ -37,6 +37,64 @@ public sealed class MultiBetPVPLaneSampleTests : SampleTest
         Assert.Equal(sample.EndsWith("three") ? 1 : 0, flags);
     }
 
+    // What a lane has dug is the drill's shaft: it runs down from the entrance behind the drill, no wider than the
+    // drill, and ends under it, so that it never reads as a dark plate standing empty over the drill.
+    [Theory]
+    [InlineData("multibet-pvp-main")]
+    [InlineData("multibet-pvp-main-three")]
+    public void Each_lanes_dug_shaft_leads_down_behind_its_drill(string sample)
+    {
+        OpenSample(sample);
+        Host.Run(2);
+        var shafts = 0;
+        foreach (var drill in Shown<MultibetPVPDrillItem>())
+        {
+            var lane = Assert.IsType<MultibetPVPLaneItem>(drill.Parent);
+            if (lane.Find("f_img_tunnel") is not Box { ActiveInHierarchy: true } shaft)
+                continue;
+            shafts++;
+            var art = drill
+                .Subtree()
+                .OfType<Picture>()
+                .Where(node => node.ActiveInHierarchy && node.Name != "f_imgMark" && node.Name != "obj_stones")
+                .Select(Art)
+                .Aggregate((one, other) => one.Union(other));
+            var dug = shaft.ScreenRect;
+            Assert.True(
+                dug.Bottom <= art.Center.Y && dug.Bottom >= art.Bottom,
+                $"{sample}: the shaft's foot at {dug.Bottom} is not under the drill at {art}"
+            );
+            Assert.True(dug.Width <= art.Width, $"{sample}: the shaft {dug} is wider than the drill {art}");
+        }
+        Assert.NotEqual(0, shafts);
+    }
+
+    // Each paid place's plate says which place it pays, in the place's own colour, as the finished lanes' badges do:
+    // a plate of gems alone, under whoever holds that place now, reads as that digger's own prize.
+    [Theory]
+    [InlineData("multibet-pvp-main", 3)]
+    [InlineData("multibet-pvp-main-three", 2)]
+    public void Each_paid_places_plate_names_its_place(string sample, int paid)
+    {
+        OpenSample(sample);
+        Host.Run(2);
+        var places = Shown<MultibetPVPRankRewardItem>()
+            .Select(plate =>
+                plate
+                    .Subtree()
+                    .OfType<Label>()
+                    .Where(label => label.ActiveInHierarchy)
+                    .Select(label => label.PlainText)
+                    .Single(text => text.Length > 2 && char.IsDigit(text[0]) && !char.IsDigit(text[^1]))
+            )
+            .Order()
+            .ToList();
+        Assert.Equal(
+            Enumerable.Range(1, paid).Select(MultibetPVPIconPresentationHelper.RankText).Order().ToList(),
+            places
+        );
+    }
+
     static Rect Art(Picture picture) => Stage.WorldToScreen(picture.ArtRect.Transform(picture.WorldMatrix));
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 /// </summary>
 internal sealed class MultibetPVPLaneItem : Stack
 {
-    public const float LaneHeight = 980;
+    public const float LaneHeight = 900;
     const float HeaderY = LaneHeight / 2 - 70;
 
     // The player's "You" stands under the face's ring, and the lane's entrance under it, each clear of the other.
@@ -15,7 +15,9 @@ internal sealed class MultibetPVPLaneItem : Stack
     const float BottomY = -LaneHeight / 2 + 40;
     const float SeamHeight = 26;
     const float RankSize = 84;
-    static readonly Color[] RankColors = [Palette.Gold, Color.Hex("#cfd8dc"), Color.Hex("#d99a62")];
+
+    // The shaft the drill bores is as wide as the drill's body, so it reads as the drill's own hole, not a plate.
+    const float ShaftWidth = 60;
 
     readonly Box soil;
     readonly Box tunnel;
@@ -36,12 +38,9 @@ internal sealed class MultibetPVPLaneItem : Stack
         {
             Outline = new(Palette.Ink.WithAlpha(0.5f), 4),
         }.Sized(width - 20, EntranceY - BottomY);
-        tunnel = new Box(Color.Hex("#2e1d14"), 22).Sized(width - 56, 0);
+        tunnel = new Box(Color.Hex("#2e1d14"), ShaftWidth / 2).Sized(ShaftWidth, 0).Named("f_img_tunnel");
         seam = new Box(new Gradient(MultibetPVPArt.Crystal, Palette.Sky, 0), 12).Sized(width - 20, SeamHeight);
-        objRank = new Box(Palette.Gold, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(RankSize, RankSize)
-            .Holding(txtRank)
-            .Named("objRank");
+        objRank = MultibetPVPPlaces.Disc(RankSize, txtRank).Named("objRank");
         Add(soil.At(0, (EntranceY + BottomY) / 2));
         // Pebbles set in the earth, which the tunnel bores through.
         foreach (var (x, y) in new[] { (-0.22f, 0.62f), (0.2f, 0.38f), (-0.16f, 0.14f) })
@@ -96,11 +95,13 @@ internal sealed class MultibetPVPLaneItem : Stack
         return DrillStartY - dug;
     }
 
+    // The shaft runs from the entrance down to the drill's middle, behind it, so that the drill stands in the end of
+    // what it has dug, from its first turn on.
     void DrawTunnel(float dug)
     {
-        tunnel.Active = dug > 1;
-        tunnel.Size = new(width - 56, dug + 30);
-        tunnel.Y = EntranceY - (dug + 30) / 2;
+        var length = EntranceY - DrillStartY + dug;
+        tunnel.Size = new(ShaftWidth, length);
+        tunnel.Y = EntranceY - length / 2;
     }
 
     public void RenderRank(int rank, bool finished)
@@ -109,10 +110,7 @@ internal sealed class MultibetPVPLaneItem : Stack
         {
             renderedRank = rank;
             if (rank is >= 1 and <= 3)
-            {
-                objRank.Color = RankColors[rank - 1];
-                txtRank.Text = MultibetPVPIconPresentationHelper.RankText(rank);
-            }
+                MultibetPVPPlaces.Paint(objRank, txtRank, rank);
         }
         var visible = finished && rank is >= 1 and <= 3;
         if (objRank.Active != visible)

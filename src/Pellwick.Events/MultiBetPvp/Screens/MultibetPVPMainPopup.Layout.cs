@@ -25,7 +25,7 @@ partial class MultibetPVPMainPopup
         .Named("btnRewardTrack");
     readonly KitButton btnHelp = Kit.IconButton("ui/question", null, Palette.Sky, HelpSide).Named("btnHelp");
     readonly Stack raceArea = new Stack().Sized(RaceWidth, MultibetPVPLaneItem.LaneHeight).Named("RaceArea");
-    readonly Stack badgeRow = new Stack().Sized(RaceWidth, 90).Named("RankRewards");
+    readonly Stack badgeRow = new Stack().Sized(RaceWidth, 160).Named("RankRewards");
     Node targetBlock = null!;
     Node objCountdown = null!;
     Panel panel = null!;
@@ -44,7 +44,6 @@ partial class MultibetPVPMainPopup
         {
             objCountdown,
             row,
-            targetBlock,
             new Stack
             {
                 new Box(new Gradient(Color.Hex("#f3d9a4"), Color.Hex("#c98d52"), 90), 40).Sized(
@@ -53,6 +52,7 @@ partial class MultibetPVPMainPopup
                 ),
                 raceArea,
             }.Sized(RaceWidth + 40, MultibetPVPLaneItem.LaneHeight + 30),
+            targetBlock,
             badgeRow,
             new Row(FootGap)
             {

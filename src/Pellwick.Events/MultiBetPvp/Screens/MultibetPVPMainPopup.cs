@@ -161,7 +161,7 @@ internal sealed partial class MultibetPVPMainPopup : Popup, IMultibetPVPMainPopu
             var item = rewards[badge] ??= badgeRow.Add(new MultibetPVPRankRewardItem());
             item.Active = true;
             AlignBadge(item, rank);
-            item.Refresh(gems, IsConsumed(rank));
+            item.Refresh(rank, gems, IsConsumed(rank));
             badge++;
         }
         for (var spare = badge; spare < rewards.Length; spare++)

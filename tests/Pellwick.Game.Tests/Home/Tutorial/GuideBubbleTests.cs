@@ -631,6 +631,58 @@ public sealed class GuideBubbleTests : GameTest
         canvas.Destroy();
     }
 
+    // Words packed above and below a reward at a screen's edge leave a bubble beside it a gap only a pixel taller than
+    // itself, wherever that gap lies: the bubble finds it there, level with the reward, rather than only where a step
+    // of its search happens to land, as the weekly star's tip finds the gap left of the rewards bubble's star.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void ATipFindsTheGapBesideWhatItTeachesThatFitsItWithAPixelToSpare(float shift)
+    {
+        var sheet = Stage.Add(new Sheet());
+        var last = sheet.Add(
+            new Box(Color.White, 20) { Name = "LastReward", Size = new(112, 112) }.At(430, 470 + shift)
+        );
+        var words = new List<Label>();
+        for (var y = -1230; y < 1260; y += 30)
+            if (y is <= 360 or >= 540)
+                foreach (var x in (float[])[-380, 0, 380])
+                    words.Add(sheet.Add(Kit.Text("Week points", 44).At(x, y + shift)));
+        var view = sheet.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        sheet.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        var lit = last.WorldRect;
+        var step = GuideLook.TapHole.Button(last) with { HoleRect = new(lit.X, lit.Y, 112, 112) };
+        view.Init("Tap here.", step, new GuideViewParam(), 0.5f);
+        sheet.ForceLayout();
+        var local = words.Select(line => Local(view, line)).ToList();
+        var (low, high) = (
+            local.Where(r => r.Top < 450 + shift).Max(r => r.Top),
+            local.Where(r => r.Y > 450 + shift).Min(r => r.Y)
+        );
+        var size = new Vector2(300, high - low - 1);
+        var taught = Local(view, last);
+        var clearing = new GuideTipClearing(
+            view,
+            view.FindDescendant("guide_instruction_prefab")!,
+            size,
+            new Vector2(40, 30),
+            20,
+            taught.Center.X,
+            sides: true
+        );
+
+        var (at, _, placed) = clearing.Place(new(taught.Center.X, high + 200), taught.Center.Y, taught, null);
+
+        var body = Rect.Around(at, placed);
+        Assert.Equal(Align.Right, clearing.Side);
+        Assert.InRange(body.Y, low, high);
+        Assert.InRange(body.Top, low, high);
+        sheet.Destroy();
+    }
+
     static bool Contains(Rect outer, Rect inner) =>
         inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
 

@@ -102,6 +102,22 @@ public sealed class GuidePointerTests : GameTest
         Assert.True(taught.Inflate(LayoutCheck.AimReach).Overlaps(tail), $"tail at {tail}, taught {taught}");
     }
 
+    // A step shown in a new view, as a set's next step after the one before it closed, holds the screen from its rest
+    // from the frame it is shown on, before the view has had a frame of its own: read then, the screen shows its dark
+    // and words but not the hand that comes in once they are in, and a tail beside that hand reads as about what lies
+    // nearest it instead.
+    [Fact]
+    public void AGuideOnItsWayInHoldsTheScreenFromRestUntilItsHandHasComeIn()
+    {
+        var (canvas, view) = Guide(canvas => GuideLook.HandDark.Button(Find(canvas, "Button")));
+        Host.Run(0.1);
+        var showing = view.PlayShowAnim();
+        Assert.True(view.IsMovingTheScreen, "the screen read at rest on the frame the guide was shown");
+        Host.Await(showing);
+        Host.Run(0.5);
+        Assert.False(view.IsMovingTheScreen, "the guide still on its way once its hand is in");
+    }
+
     // A hand that would lie on a thing the player sees above what it points at and on another below, as over a
     // story's awning above a build icon and the broken table beneath it, points from the side instead, its finger on
     // that side's edge, level with the tap.

@@ -230,10 +230,13 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     // A hand turned to point from the side touches the edge of what it points at on the side where it lies, level with
-    // the tap, so that it covers none of it.
+    // the tap, so that it covers none of it: of the button it presses inside it, where it presses one, as the chest
+    // bar's speed-up button, which it would otherwise point past from the bar's own edge.
     Vector2 FingerOnSideEdge()
     {
-        var area = TaughtArea();
+        var area = PressedButton() is { } pressed
+            ? Rect.Between(ToLocal(pressed.WorldRect.Min), ToLocal(pressed.WorldRect.Max))
+            : TaughtArea();
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart));
         var holder = hand.Visual.Parent!;
         var body = ToLocal(holder.ToWorld(new Vector2(0, -1))) - ToLocal(holder.ToWorld(Vector2.Zero));
@@ -299,7 +302,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// The lower and upper edges, in the view's own space, of the button that the hand's tap presses inside the target
     /// it points at, as the open button on the bar under the board: the smallest under the tap; none without one.
     /// </summary>
-    (float Low, float High)? PressedSpan()
+    (float Low, float High)? PressedSpan() => PressedButton() is { } pressed ? SpanOf(pressed) : null;
+
+    // The button that the hand's tap presses inside the target it points at: the smallest under the tap; none
+    // without one.
+    Button? PressedButton()
     {
         if (
             RuntimeParams.MaskType == GuideMaskType.Hole
@@ -307,12 +314,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         )
             return null;
         var tap = indicatorAnchor.ToWorld(handStart);
-        var pressed = target
+        return target
             .Subtree()
             .OfType<Button>()
             .Where(button => button.ActiveInHierarchy && button.WorldRect.Contains(tap))
             .MinBy(button => button.WorldRect.Width * button.WorldRect.Height);
-        return pressed is null ? null : SpanOf(pressed);
     }
 
     /// <summary>
@@ -337,7 +343,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (offPeople)
             words.AddRange(clearing.FacesInSight(taught));
         if (words.Count == 0 && faces.Count == 0)
-            return;
+        {
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } tuned || !HidesTaughtWords(tuned))
+                return;
+        }
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
         foreach (var side in HandSides)
         {
@@ -345,7 +355,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             if (PointerArea() is not { } area)
                 return;
-            if (words.Any(line => line.Overlaps(area)) || !PointerOnScreen())
+            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !PointerOnScreen())
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -368,6 +378,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // The quarter turns a hand that points in place may take to point from the side.
     static readonly float[] HandTurns = [90, -90];
 
+    // The ways a hand turned to point from the side may lie: as tuned, or mirrored, its palm on the other side of its
+    // finger, as by a button low on the screen, where the palm turned down would run off its lower edge.
+    static readonly Vector2[] TurnedSides = [Vector2.One, new(1, -1)];
+
     /// <summary>
     /// Where a hand that points in place lies on the things beside what it points at from above and from below alike,
     /// as over a story's awning above a build icon and the broken table beneath it, or where it finds no side above or
@@ -379,10 +393,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         var (bestSide, bestTurn) = (handSide, 0f);
         foreach (var turn in HandTurns)
+        foreach (var side in TurnedSides)
         {
-            (handSide, handTurn) = (Vector2.One, turn);
+            (handSide, handTurn) = (side, turn);
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } area || words.Any(line => line.Overlaps(area)) || !PointerOnScreen())
+            if (
+                PointerArea() is not { } area
+                || words.Any(line => line.Overlaps(area))
+                || HidesTaughtWords(area)
+                || !PointerOnScreen()
+            )
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -404,7 +424,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         foreach (
             var (side, turn) in HandSides
                 .Select(side => (side, 0f))
-                .Concat(HandTurns.Select(turn => (Vector2.One, turn)))
+                .Concat(HandTurns.SelectMany(turn => TurnedSides.Select(side => (side, turn))))
         )
         {
             (handSide, handTurn) = (side, turn);
@@ -412,7 +432,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
-                Count: words.Count(line => line.Overlaps(area)),
+                Count: words.Count(line => line.Overlaps(area)) + TaughtWordsHidden(area),
                 Area: words.Sum(line => Shared(line, area))
             );
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -420,6 +440,38 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
         (handSide, handTurn) = best;
         ApplyIndicatorTuning();
+    }
+
+    /// <summary>
+    /// Whether the hand's art, at an area of the view's own space, lies on words of what it points at that are not
+    /// those of the button it presses, as the chest bar's name over its speed-up button, or the time left over it:
+    /// they are read, and a hand over them hides them, as the layout check reads the name. Words beside what it
+    /// points at are kept clear apart.
+    /// </summary>
+    bool HidesTaughtWords(Rect area) => TaughtWordsHidden(area) > 0;
+
+    // How many of the labels of what the hand points at, other than those of the button it presses, its art lies on.
+    int TaughtWordsHidden(Rect area)
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || (this as IGuide).Taught is not { } taught
+            || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
+        )
+            return 0;
+        var (pressed, pressing) = (PressedButton(), hand.Image.ScreenRect);
+        return target
+            .Subtree()
+            .OfType<Label>()
+            .Count(words =>
+                words.ActiveInHierarchy
+                && (LinesOf(words).Any(line => line.Overlaps(area)) || LayoutCheck.LiesOnLetters(hand.Image, words))
+                && !(
+                    pressed is null
+                        ? LayoutCheck.PressedWords(pressing, words, taught)
+                        : pressed.Subtree().Contains(words)
+                )
+            );
     }
 
     // How much of two areas lies on both.
@@ -506,26 +558,13 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
         )
             return [];
-        var tap = indicatorAnchor.ToWorld(handStart);
-        var pressed = target
-            .Subtree()
-            .OfType<Button>()
-            .Where(button => button.ActiveInHierarchy && button.WorldRect.Contains(tap))
-            .MinBy(button => button.WorldRect.Width * button.WorldRect.Height);
+        var pressed = PressedButton();
         return target
             .Subtree()
             .OfType<Label>()
-            .Where(words => Seen(words) >= 0.5f && (pressed is null || !Holds(pressed, words)))
+            .Where(words => Seen(words) >= 0.5f && pressed?.Subtree().Contains(words) != true)
             .SelectMany(words => LinesOf(words))
             .ToList();
-    }
-
-    static bool Holds(Node holder, Node node)
-    {
-        for (var at = (Node?)node; at is not null; at = at.Parent)
-            if (at == holder)
-                return true;
-        return false;
     }
 
     // Whether the hand's ink lies on an area in the view's own space.
@@ -808,6 +847,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         isHiding = false;
         entering = true;
+        // From the frame it is shown on, before a frame of its own has marked it: a set's next step, shown in a new
+        // view on the frame the step before it closed, is on its way in there too, its hand not yet in.
+        MarkScreenSettling();
         try
         {
             await PlaceOnceScreenRests();

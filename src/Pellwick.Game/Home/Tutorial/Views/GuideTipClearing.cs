@@ -61,8 +61,8 @@ internal sealed class GuideTipClearing(
     )
     {
         Side = null;
-        var (faces, words, things, likes, controls, within) = KeptClear(taught);
-        var frames = Frames(taught, [.. words, .. things]);
+        var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
+        var frames = Frames(taught);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -105,19 +105,31 @@ internal sealed class GuideTipClearing(
             area == taught && Sideways(at.Body, at.Tail)
                 ? core.Overlaps(at.Tail) || AnyOverlaps(shown, at.Tail)
                 : area.Overlaps(at.Tail);
+        // A frame that holds what it explains, as the bubble of rewards round the star that a step points at, shows it
+        // there: the tail comes in over that frame's rim to reach it, as the layout check reads it.
+        var holding = HoldersOf(taught);
         bool TailOnAny(Rect[] kept, (Rect Body, Rect Tail) at)
         {
             foreach (var area in kept)
-                if (TailOn(area, at))
+                if (TailOn(area, at) && !holding.Contains(area))
                     return true;
             return false;
         }
+        // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
+        // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
+        // what it explains. The layout check reads it alike.
+        Rect[] icons =
+            ScreenOf(view.RuntimeParams) is Popup && !OnPopup(view.RuntimeParams) ? [.. PageIcons(taught)] : [];
+        Rect[] pageThings = icons.Length > 0 ? [.. things] : [];
+        bool AtIcon((Rect Body, Rect Tail) at) =>
+            icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
             !AnyOverlaps(level.Kept, at.Body)
             && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
+            && !AtIcon(at)
             && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
@@ -388,7 +400,10 @@ internal sealed class GuideTipClearing(
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
             foreach (var frame in frames)
-                if ((frame.Contains(end) || !near && frame.Overlaps(way)) && !AnyOverlaps(reached, frame))
+                if (
+                    (frame.Contains(end) || !near && frame.Overlaps(way))
+                    && !LayoutCheck.OfTaught(frame, reached, end, breadth)
+                )
                     return true;
             return false;
         }
@@ -509,6 +524,10 @@ internal sealed class GuideTipClearing(
         }
         return (rims, holders);
     }
+
+    // The things that hold what the guide explains, as the bubble of rewards round the star a step points at, in the
+    // view's own space.
+    HashSet<Rect> HoldersOf(Rect taught) => [.. Rims(taught).Holders];
 
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
@@ -633,7 +652,7 @@ internal sealed class GuideTipClearing(
             var x = edge + way * (tail.Y + size.X / 2 - depth);
             if (x - size.X / 2 < screen.X || x + size.X / 2 > screen.Right)
                 continue;
-            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+            for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += SideHeightStep)
                 if (y + reach >= taught.Y && y - reach <= taught.Top)
                     yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
         }
@@ -656,6 +675,11 @@ internal sealed class GuideTipClearing(
             );
         return places;
     }
+
+    // Beside what it explains, level with it, the bubble is tried at every height its side reaches it from: the words
+    // above and below, as the week's track and days beside the rewards bubble's star, may leave it a gap no more than a
+    // pixel taller than itself, which a coarser step steps over. Level with it, there are few such heights to try.
+    const float SideHeightStep = 1;
 
     // A tail beside what it explains stops this short of it, its tip touching it rather than lying on it.
     const float TailClearance = 1;
@@ -988,10 +1012,15 @@ internal sealed class GuideTipClearing(
         List<Rect> Likes,
         List<Rect> Controls,
         List<Rect> Within
-    ) KeptClear(Rect taught, Node? of = null)
+    ) KeptClear(Rect taught, Node? of = null, bool pastFloats = false)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         var (controls, within) = (new List<Rect>(), new List<Rect>());
+        var beneath = pastFloats ? Beneath() : null;
+        var floating = beneath is null ? [] : Covers();
+        // What floats over a popup, as the rewards a track's "!" shows, is read as that popup is: the tip keeps off the
+        // pictures it lights in what it explains, as the star among the rewards, as the layout check reads them.
+        var floatsOnPopup = beneath is not null && KeepsOffPictures(beneath);
         // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
         if (
             GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
@@ -1032,8 +1061,9 @@ internal sealed class GuideTipClearing(
                     var world = line.Extents.Transform(label.WorldMatrix);
                     if (!Seen(label, Stage.WorldToScreen(world)))
                         continue;
-                    var ink = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
-                    (Inside(ink, taught) ? within : kept).Add(ink);
+                    var ink = ShownPast(screen, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
+                    if (ink is { Width: > 0, Height: > 0 })
+                        (Inside(ink, taught) ? within : kept).Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
@@ -1051,10 +1081,15 @@ internal sealed class GuideTipClearing(
                     continue;
                 if (!Seen(graphic, graphic.ScreenRect))
                     continue;
-                var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+                var area = ShownPast(
+                    screen,
+                    Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max))
+                );
+                if (area is not { Width: > 0, Height: > 0 })
+                    continue;
                 if (!Inside(area, taught))
                     things.Add(area);
-                else if (KeepsOffPictures(screen))
+                else if (KeepsOffPictures(screen) || screen == Screen && floatsOnPopup)
                     within.Add(area);
             }
             // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
@@ -1066,34 +1101,77 @@ internal sealed class GuideTipClearing(
                     continue;
                 if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
                     continue;
-                var area = Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max));
-                if (!Inside(area, taught))
+                var area = ShownPast(
+                    screen,
+                    Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max))
+                );
+                if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
                     controls.Add(area);
             }
         }
         return (faces, kept, things, likes, controls, within);
+
+        // What of the popup a tip floats over lies under that tip's bubble, as the tops of a week's days under the
+        // rewards a track's "!" shows, is out of sight: the bubble keeps off what of it shows past that, and may lie
+        // on the rest of a word whose top that tip hides, as the layout check reads it.
+        Rect ShownPast(Node screen, Rect area) => screen == beneath ? LayoutCheck.ShownPast(area, floating) : area;
     }
 
     /// <summary>
-    /// The frames of one thing on the screen of what the guide explains, as a card or a strip, that hold words or
-    /// pictures of the screen, in the view's own space; not those that hold what it explains.
+    /// The frames of one thing on the screen of what the guide explains, as a card, a strip or a cell, that hold words or
+    /// pictures of the screen drawn on them, in the view's own space; not those that hold what it explains. A frame
+    /// holds what the layout check reads it as holding (`LayoutCheck.FrameHolds`), as a cell the crate drawn on it as
+    /// large as the cell itself.
     /// </summary>
-    List<Rect> Frames(Rect taught, Rect[] held)
+    List<Rect> Frames(Rect taught)
     {
         var frames = new List<Rect>();
         foreach (var screen in Screens)
-        foreach (var figure in screen.GetAllInSubtree<Figure>())
         {
-            if (!figure.ActiveInHierarchy || !figure.Enabled || !LayoutCheck.TipsKeepOff(figure) || Holds(view, figure))
-                continue;
-            if (screen is not Popup && figure.GetInParents<Popup>() is not null || !Seen(figure, figure.ScreenRect))
-                continue;
-            var area = Rect.Between(view.ToLocal(figure.WorldRect.Min), view.ToLocal(figure.WorldRect.Max));
-            if (Inside(area, taught) || !held.Any(thing => thing != area && Contains(area.Inflate(4), thing)))
-                continue;
-            frames.Add(area);
+            var drawn = DrawnOn(screen);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                // A tile drawn as a picture, as a board's cell under its item, is as much a frame of one thing as a card.
+                var (figure, area) = drawn[i];
+                if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
+                    continue;
+                for (var j = i + 1; j < drawn.Count; j++)
+                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
+                    {
+                        frames.Add(area);
+                        break;
+                    }
+            }
         }
         return frames;
+    }
+
+    /// <summary>
+    /// What a screen of what the guide explains draws that the player sees, in the order it draws it, each with its
+    /// area in the view's own space: words by their lines, as the layout check reads them.
+    /// </summary>
+    List<(Graphic Graphic, Rect Area)> DrawnOn(Node screen)
+    {
+        var drawn = new List<(Graphic, Rect)>();
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (!graphic.ActiveInHierarchy || !graphic.Enabled || Holds(view, graphic))
+                continue;
+            if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
+                continue;
+            var world = graphic.WorldRect;
+            if (graphic is Label label)
+            {
+                Rect? ink = null;
+                foreach (var line in label.TextLayout.Lines)
+                    if (line is { Count: > 0, Extents.Width: > 0 })
+                        ink = ink?.Union(line.Extents) ?? line.Extents;
+                if (ink is { } lines)
+                    world = lines.Transform(label.WorldMatrix);
+            }
+            drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
+        }
+        return drawn;
     }
 
     /// <summary>
@@ -1170,6 +1248,27 @@ internal sealed class GuideTipClearing(
 
     // Less alpha than this draws nothing, as the layout check counts it.
     const float NotDrawn = 0.002f;
+
+    /// <summary>
+    /// The pictures of the screen of what the guide explains, in the view's own space, outside what it explains, of
+    /// the things its tip keeps off: on a popup read as a page, the icons that a tail ending on them points at.
+    /// </summary>
+    IEnumerable<Rect> PageIcons(Rect taught)
+    {
+        foreach (var screen in Screens)
+        foreach (var picture in screen.GetAllInSubtree<Picture>())
+        {
+            if (!picture.ActiveInHierarchy || !picture.Enabled || !LayoutCheck.TipsKeepOff(picture))
+                continue;
+            if (Holds(view, picture) || screen is not Popup && picture.GetInParents<Popup>() is not null)
+                continue;
+            if (!Seen(picture, picture.ScreenRect))
+                continue;
+            var area = Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max));
+            if (!Inside(area, taught))
+                yield return area;
+        }
+    }
 
     static Node RootOf(Node node)
     {

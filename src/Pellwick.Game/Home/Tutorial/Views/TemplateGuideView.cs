@@ -174,7 +174,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             bubble.Radius,
             main.Position.X
         );
-        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), HandArea());
+        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), PointerArt());
         instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name.
         instruction.PointAt(below: at.Y > y, tailX - at.X);
@@ -188,17 +188,6 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (step.GuideTarget is { IsDestroyed: false } target)
             return Rect.Between(ToLocal(TargetArea(target).Min), ToLocal(TargetArea(target).Max));
         return Rect.Around(main.Position, Vector2.Zero);
-    }
-
-    // Where the hand or the arrow is drawn at its start, in the guide's own space: the box keeps off it, as an arrow
-    // standing over what it points down at would otherwise start its tail on the box's words.
-    Rect? HandArea()
-    {
-        var start = main.ToWorld(handStartNode.Position);
-        var (holder, image) = PointsWithArrow ? (arrow, arrow.Children.First()) : (hand, hand.Image);
-        var area = image.WorldRect;
-        var moved = start - holder.WorldPosition;
-        return Rect.Between(ToLocal(area.Min + moved), ToLocal(area.Max + moved));
     }
 
     // The turns a pointer that points in place may take about its tip, as tuned first: it comes from above (an arrow)
@@ -248,6 +237,9 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         area.X >= Rect.X && area.Y >= Rect.Y && area.Right <= Rect.Right && area.Top <= Rect.Top;
 
     // Where the pointer's art lies at its start, in the guide's own space, by its ink; an arrow's whole bob counted.
+    // The box keeps off it, as an arrow standing over what it points down at would otherwise start its tail on the
+    // box's words, and reads it as the layout check does: a hand's empty corner over the cell beside what it points
+    // at does not make that cell the hand's.
     // Read by the room the layout check holds to the screen instead, it is the pointer's whole picture, unless turned.
     Rect? PointerArt(Func<Picture, Rect?>? read = null)
     {

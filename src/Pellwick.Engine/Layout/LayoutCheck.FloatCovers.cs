@@ -1,0 +1,88 @@
+namespace Pellwick.Engine.Layout;
+
+// A tip opened over a screen, as the rewards that a track's "!" shows, hides what of that screen lies under its
+// bubble: a guide's tip laid across the rest of a word or a button peeking out from under that bubble covers all of it
+// the player sees, and cuts nothing in two.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// What of an area the player sees past the covers laid over it: all of it, or, where a cover reaches across the
+    /// whole of it one way, the strip it leaves beside it, as the feet of a row of days under a tip's bubble over their
+    /// tops; nothing where one covers it whole. A cover that leaves it in sight on two sides, or reaches across only
+    /// part of it, leaves it whole.
+    /// </summary>
+    public static Rect ShownPast(Rect area, IEnumerable<Rect> covers)
+    {
+        var shown = area;
+        foreach (var cover in covers)
+        {
+            if (!cover.Overlaps(shown))
+                continue;
+            var (across, along) = (
+                cover.X <= shown.X && cover.Right >= shown.Right,
+                cover.Y <= shown.Y && cover.Top >= shown.Top
+            );
+            if (across && along)
+                return new(shown.Center, default);
+            if (across && cover.Y <= shown.Y)
+                shown = new(shown.X, cover.Top, shown.Width, shown.Top - cover.Top);
+            else if (across && cover.Top >= shown.Top)
+                shown = new(shown.X, shown.Y, shown.Width, cover.Y - shown.Y);
+            else if (along && cover.X <= shown.X)
+                shown = new(cover.Right, shown.Y, shown.Right - cover.Right, shown.Height);
+            else if (along && cover.Right >= shown.Right)
+                shown = new(shown.X, shown.Y, cover.X - shown.X, shown.Height);
+        }
+        return shown;
+    }
+
+    // The frames of what floats over the screen (IFloatsOver), drawn over a thing before a guide, that hide what lies
+    // under them.
+    static IEnumerable<Rect> FloatingCovers(ReadOnlySpan<DrawItem> drawn, int at, int until)
+    {
+        var covers = new List<Rect>();
+        var own = drawn[at].Graphic;
+        for (var i = at + 1; i < until && i < drawn.Length; i++)
+        {
+            var over = drawn[i];
+            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || !FloatsOver(over.Graphic))
+                continue;
+            if (IsAncestor(own, over.Graphic) || IsAncestor(over.Graphic, own))
+                continue;
+            var cover = Clip(over.Graphic.ScreenRect, over.Mask);
+            if (FillsOver(over, cover, own.ScreenRect))
+                covers.Add(cover);
+        }
+        return covers;
+    }
+
+    // Points across each way at which a cover's frame is read for its shape over what lies under it.
+    const int CoverSamples = 16;
+
+    // Whether a cover hides all but a sliver of what of a thing lies in its frame, by its shape: a bubble does, its
+    // round corners aside, while a pointer's slant across a word's top leaves half its letters in sight past it.
+    static bool FillsOver(DrawItem over, Rect cover, Rect area)
+    {
+        var under = Rect.Between(Vector2.Max(cover.Min, area.Min), Vector2.Min(cover.Max, area.Max));
+        if (under is not { Width: > 0, Height: > 0 })
+            return true;
+        using var shape = over.Graphic is Figure ? Silhouette(over.Graphic) : null;
+        var shown = 0;
+        for (var row = 0; row < CoverSamples; row++)
+        for (var column = 0; column < CoverSamples; column++)
+        {
+            var point = under.At(new Vector2(column + 0.5f, row + 0.5f) / CoverSamples);
+            var hidden = shape is not null ? shape.Contains(point.X, point.Y) : Under(over, point);
+            shown += hidden ? 0 : 1;
+        }
+        return shown < CoverSamples * CoverSamples * Sliver;
+    }
+
+    static bool FloatsOver(Node node)
+    {
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            if (at is IFloatsOver)
+                return true;
+        return false;
+    }
+}
