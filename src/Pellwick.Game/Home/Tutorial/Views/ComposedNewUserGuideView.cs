@@ -214,7 +214,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         hand.Visual.Position =
             step.OnlyHandPosOffset
             + Tuning.IndicatorVisualOffset
-            + (handTurn == 0 ? FingerOnLowerEdge() : FingerOnSideEdge());
+            + (Math.Abs(handTurn) < 90 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         FollowHandTarget();
     }
@@ -488,6 +488,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         if (!HandPointsInPlace || RuntimeParams.TextStyle == GuideInstructionStyle.None || !TipOnHand())
             return;
+        if (TurnHandOffTip())
+            return;
         var (side, turn) = (handSide, handTurn);
         TurnHandToRoom(offPeople: false);
         if ((handSide, handTurn) != (side, turn))
@@ -503,6 +505,74 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         // keep off the hand too: words under the hand, drawn over them, cannot be read at all.
         PositionText(offHand: true);
     }
+
+    /// <summary>
+    /// Where the tip finds no place but under the hand, the hand first tries the other ways it may point that keep the
+    /// words and faces beside what it points at in sight, on the screen: its other sides, then tilted from below towards
+    /// either side, nearest upright first, then from the side, as at the bet button under the shop, with the smile sun
+    /// beside it and the customers' heads below, where a hand tilted in from below and to the left between them leaves
+    /// the tip room beside it. Returns whether it found one that leaves the tip off it, and otherwise stands as it was.
+    /// </summary>
+    bool TurnHandOffTip()
+    {
+        var (side, turn) = (handSide, handTurn);
+        var clearing = TipClearing();
+        var taught = TaughtArea();
+        var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
+        words.AddRange(clearing.FacesInSight(taught));
+        words.AddRange(WordsBesidePressed());
+        var ways = HandSides
+            .Select(each => (Side: each, Turn: 0f))
+            .Concat(HandTilts.Select(tilt => (Side: Vector2.One, Turn: tilt)))
+            .Concat(HandTurns.Select(quarter => (Side: Vector2.One, Turn: quarter)));
+        foreach (var (each, tilt) in ways)
+        {
+            if ((each, tilt) == (side, turn))
+                continue;
+            (handSide, handTurn) = (each, tilt);
+            ApplyIndicatorTuning();
+            // A tilted hand lies on what its art's ink reaches, as the layout check reads it, not on all the box round
+            // it takes.
+            if (words.Concat(faces).Any(HandInkOn) || !PointerOnScreen())
+                continue;
+            PositionText();
+            if (!TipOnHand())
+                return true;
+        }
+        (handSide, handTurn) = (side, turn);
+        ApplyIndicatorTuning();
+        PositionText();
+        return false;
+    }
+
+    /// <summary>
+    /// The lines of words that the target a hand points at shows, in the view's own space, but those of the button its
+    /// tap presses: the layout check reads them under the hand as under anything drawn over them, as a chest's name
+    /// and timer on the bar under the board beside the button that opens it; words faded out of sight, as a tip that
+    /// waits to show, are none of them. None for a hole.
+    /// </summary>
+    IEnumerable<Rect> WordsBesidePressed()
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
+        )
+            return [];
+        var pressed = PressedButton();
+        return target
+            .Subtree()
+            .OfType<Label>()
+            .Where(words => Seen(words) >= 0.5f && pressed?.Subtree().Contains(words) != true)
+            .SelectMany(words => LinesOf(words))
+            .ToList();
+    }
+
+    // Whether the hand's ink lies on an area in the view's own space.
+    bool HandInkOn(Rect area) => LayoutCheck.InkOn(hand.Image, Rect.Between(ToScreen(area.Min), ToScreen(area.Max)));
+
+    // The tilts, from upright, of a hand that points in place from below and leans in from one side or the other: a
+    // twelfth of a turn and a sixth.
+    static readonly float[] HandTilts = [30, -30, 60, -60];
 
     // Whether the hand lies on the lines of the tip's words.
     bool TipOnHand()
