@@ -253,7 +253,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         var turned = Tuning.IndicatorScale.Y * handSide.Y < 0;
-        if (!turned && DepthBelowPressed(tap) is { } pressedDepth)
+        if (!turned && DepthBelowPressed(tap, low) is { } pressedDepth)
             return pressedDepth;
         // A hand turned upside down that presses a button in what it points at touches that button's upper edge, from
         // where its tuned offset puts it.
@@ -271,13 +271,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>
     /// How far below the tap, in the view's own space, the lower edge of the button it presses inside a larger thing it
     /// points at lies, as the Free button in a shop card; none where it presses none, or the button is all it points at.
+    /// A button that hangs below the thing's own lower edge, as an order's Serve button under its card, is touched at
+    /// the lower of the two, where the hand touched it before.
     /// </summary>
-    float? DepthBelowPressed(float tap)
+    float? DepthBelowPressed(float tap, float lowest)
     {
         if (PressedButton() is not { } pressed || pressed == (followTarget ?? RuntimeParams.GuideTarget))
             return null;
         var (low, high) = SpanOf(pressed);
-        return tap >= low && tap <= high ? tap - low : null;
+        return tap >= low && tap <= high ? tap - Math.Max(low, lowest) : null;
     }
 
     /// <summary>
