@@ -244,15 +244,17 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         return holder.ToLocal(ToWorld(edge)) - holder.ToLocal(ToWorld(tap));
     }
 
-    // How far below the tap the lower edge lies: half the height for a tap in the middle, less for one on a button
-    // low in a lifted card, so that the finger touches the card's edge rather than hanging below the button by half
-    // the card's height.
+    // How far below the tap the lower edge lies: half the height for a tap in the middle, and for a tap on a button
+    // inside what it points at, as the Free button low in a lifted shop card, that button's own lower edge, so that
+    // the finger presses the button rather than resting on the card's rim under it.
     float DepthBelowTap()
     {
         if (PointedSpan() is not var (low, high))
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         var turned = Tuning.IndicatorScale.Y * handSide.Y < 0;
+        if (!turned && DepthBelowPressed(tap, low) is { } pressedDepth)
+            return pressedDepth;
         // A hand turned upside down that presses a button in what it points at touches that button's upper edge, from
         // where its tuned offset puts it.
         var at = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)).Y;
@@ -264,6 +266,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return shown - tap;
         // Otherwise it keeps its tuned place above what it points at.
         return tap < low || tap > high || turned ? (high - low) / 2 : tap - low;
+    }
+
+    /// <summary>
+    /// How far below the tap, in the view's own space, the lower edge of the button it presses inside a larger thing it
+    /// points at lies, as the Free button in a shop card; none where it presses none, or the button is all it points at.
+    /// A button that hangs below the thing's own lower edge, as an order's Serve button under its card, is touched at
+    /// the lower of the two, where the hand touched it before.
+    /// </summary>
+    float? DepthBelowPressed(float tap, float lowest)
+    {
+        if (PressedButton() is not { } pressed || pressed == (followTarget ?? RuntimeParams.GuideTarget))
+            return null;
+        var (low, high) = SpanOf(pressed);
+        return tap >= low && tap <= high ? tap - Math.Max(low, lowest) : null;
     }
 
     /// <summary>
