@@ -51,9 +51,11 @@ partial class TeamDuelMainPopup
 
     async Task RunBattleGuidesAsync(CancellationToken token)
     {
+        // The team's score is its burger and each cook's own points under their face: the hole takes in the cooks with
+        // their scores, which a hole round the faces alone cut in two along its foot.
         await ShowExplanationAsync(
             TeamDuelGuideStep.TeamScore,
-            [objTeamBurgerLayers, profileViews[3], profileViews[2]],
+            [objTeamBurgerLayers, profileViews[3].Parent!, profileViews[2].Parent!],
             token
         );
         if (token.IsCancellationRequested)
