@@ -516,7 +516,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1, true)]
     public void TheButtonsTitleStandsInTheNamesLine(int look, bool recharging)
     {
-        const string Name = "Croissant · Stufe 5";
+        const string Name = "Brezel · Stufe 5";
         var bar = BarOfLook(look);
         bar.Initialize(BottomInfoBtnCallbacks.None);
         BottomInfoSlotKind[] normal = recharging ? [] : [Sell];
@@ -593,6 +593,19 @@ public sealed class InfoBarTests : GameTest
         Assert.Contains("35 on its tag", found);
         var otherwise = found.Where(found => found is not ("35 on its tag" or "35 on its tag wrapped")).ToList();
         Assert.True(otherwise.Count == 0, string.Join("\n", otherwise));
+    }
+
+    /// <summary>
+    /// In the ribbon look the item's picture keeps its size beside a sale's button, whatever the name beside it, where
+    /// its description takes a line or two: the name runs above the button or shrinks on its tag, and the words take
+    /// the room left them, rather than the picture shrinking to a small box for them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
+    public void TheRibbonLooksPictureKeepsItsSizeBesideASale(SystemLanguage language)
+    {
+        var faults = TapEveryItem(1, language, everySet: true).Shrunk;
+        Assert.True(faults.Count == 0, $"{faults.Count} shrunk:\n" + string.Join("\n", faults.Take(30)));
     }
 
     /// <summary>
@@ -855,7 +868,11 @@ public sealed class InfoBarTests : GameTest
     // Taps every item of the game's tables in turn beside each of the bar's sets of buttons, or only the next of them,
     // (a bubble's with a bubble's words), and says how the names stood (size, tag, shrunk though they had room,
     // wrapped) and the most layouts one tap tried.
-    (SortedSet<string> Found, int MostTried) TapEveryItem(int look, SystemLanguage language, bool everySet = false)
+    (SortedSet<string> Found, int MostTried, List<string> Shrunk) TapEveryItem(
+        int look,
+        SystemLanguage language,
+        bool everySet = false
+    )
     {
         Config.UseBuiltIn();
         ContentLanguage.ApplyLanguage(language);
@@ -879,33 +896,52 @@ public sealed class InfoBarTests : GameTest
             .DistinctBy(item => item.Title)
             .ToList();
         Assert.NotEmpty(items);
-        var (found, mostTried) = (new SortedSet<string>(), 0);
+        var (found, mostTried, shrunk) = (new SortedSet<string>(), 0, new List<string>());
+        var picture = bar.Subtree().Single(node => node.Name == "InfoIcon");
         foreach (var i in Enumerable.Range(0, items.Count))
-        foreach (var (normal, small, uses) in everySet ? layouts : [layouts[i % layouts.Length]])
         {
-            // A bubble's buttons stand beside the words the bar gives a bubble.
-            var text = normal.Contains(BottomInfoSlotKind.BubbleBreak) ? items[i].Bubble : items[i].Text;
-            bar.RenderSelection(new(items[i].Title, text, normal, small, context, false, default, uses));
-            mostTried = Math.Max(mostTried, bar.LayoutsTried);
-            var label = bar.Subtree()
-                .OfType<Label>()
-                .First(label =>
-                    label.ActiveInHierarchy && label.Text.StartsWith(items[i].Name, StringComparison.Ordinal)
+            foreach (var (normal, small, uses) in everySet ? layouts : [layouts[i % layouts.Length]])
+            {
+                // A bubble's buttons stand beside the words the bar gives a bubble.
+                var text = normal.Contains(BottomInfoSlotKind.BubbleBreak) ? items[i].Bubble : items[i].Text;
+                // The picture's size beside the same words alone, which a sale's button keeps where they take a line
+                // or two there; longer words may take the picture's room beside a button, as they take the buttons'.
+                var alone = 0f;
+                if (normal.Length == 1 && small.Length == 0)
+                {
+                    bar.RenderSelection(new(items[i].Title, text, [], [], context, false, default, null));
+                    var words = bar.Subtree()
+                        .OfType<Label>()
+                        .First(label => label.ActiveInHierarchy && label.Text == text);
+                    alone = words.TextLayout.Lines.Count <= 2 ? picture.UniformScale : 0;
+                }
+                bar.RenderSelection(new(items[i].Title, text, normal, small, context, false, default, uses));
+                mostTried = Math.Max(mostTried, bar.LayoutsTried);
+                // Beside a sale's button the item's picture stands at the size it has beside none.
+                if (picture.UniformScale < alone - 0.01f)
+                    shrunk.Add(
+                        $"{items[i].Title} beside {string.Join('+', normal.Concat(small))}: picture at {picture.UniformScale:0.##} of {alone:0.##}"
+                    );
+                var label = bar.Subtree()
+                    .OfType<Label>()
+                    .First(label =>
+                        label.ActiveInHierarchy && label.Text.StartsWith(items[i].Name, StringComparison.Ordinal)
+                    );
+                var lines = label.TextLayout.Lines.Count;
+                var onTag = bar.Subtree().OfType<Box>().Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
+                // A name shrinks only where, at its look's size, it is wider than its room.
+                var fits = label.TextLayout.Shrink >= 1 || label.OneLineWidth > label.Width;
+                var stood =
+                    $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}";
+                // What a look does not do names the item it did it to.
+                found.Add(
+                    look == 1 && !stood.StartsWith("35 on its tag", StringComparison.Ordinal)
+                        ? $"{stood}: {items[i].Title} beside {string.Join('+', normal.Concat(small))}{(uses is null ? "" : " uses")}"
+                        : stood
                 );
-            var lines = label.TextLayout.Lines.Count;
-            var onTag = bar.Subtree().OfType<Box>().Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
-            // A name shrinks only where, at its look's size, it is wider than its room.
-            var fits = label.TextLayout.Shrink >= 1 || label.OneLineWidth > label.Width;
-            var stood =
-                $"{label.FontSize:0.#}{(onTag ? " on its tag" : " plain")}{(fits ? "" : " shrunk with room")}{(lines > 1 ? " wrapped" : "")}";
-            // What a look does not do names the item it did it to.
-            found.Add(
-                look == 1 && !stood.StartsWith("35 on its tag", StringComparison.Ordinal)
-                    ? $"{stood}: {items[i].Title} beside {string.Join('+', normal.Concat(small))}{(uses is null ? "" : " uses")}"
-                    : stood
-            );
+            }
         }
-        return (found, mostTried);
+        return (found, mostTried, shrunk);
     }
 
     /// <summary>

@@ -771,19 +771,19 @@ partial class CorePlayInformationBarView
     bool KeepsTheNamesSize(bool compact)
     {
         var layouts = new List<(bool InLine, bool Compact, bool UnderName, float Scale)>();
-        // The ribbon look's tag takes room from the description under it: beside fewer than three buttons its picture
-        // may step up into the tag's line, as tall as the tag, for the description to run from the bar's side.
+        // The ribbon look's name on its tag does not take the picture's size for its own: beside fewer than three
+        // buttons the picture stands whole at the bar's side, and a name with no room at its size beside the buttons or
+        // above them shrinks on its tag, as far as the kit lets it; the picture gives way only to words that find no
+        // room at all. A plain name keeps its size with the picture stepped back at its place.
         var ribbon = tagged;
         foreach (var inLine in (bool[])[true, false])
         {
             layouts.Add((inLine, compact, false, 1));
-            if (!compact)
+            if (!compact && !ribbon)
                 foreach (var scale in SteppedIconScales)
                     layouts.Add((inLine, false, false, scale));
             foreach (var scale in compact || ribbon ? [1] : (float[])[1, .. SteppedIconScales])
                 layouts.Add((inLine, compact, true, scale));
-            if (ribbon && !compact)
-                layouts.AddRange([(inLine, true, false, 1), (inLine, true, true, 1)]);
         }
         (bool Name, bool Words, Verdict Verdict) Lay((bool InLine, bool Compact, bool UnderName, float Scale) layout)
         {
