@@ -66,16 +66,7 @@ public static partial class LayoutCheck
         var under = Rect.Between(Vector2.Max(cover.Min, area.Min), Vector2.Min(cover.Max, area.Max));
         if (under is not { Width: > 0, Height: > 0 })
             return true;
-        using var shape = over.Graphic is Figure ? Silhouette(over.Graphic) : null;
-        var shown = 0;
-        for (var row = 0; row < CoverSamples; row++)
-        for (var column = 0; column < CoverSamples; column++)
-        {
-            var point = under.At(new Vector2(column + 0.5f, row + 0.5f) / CoverSamples);
-            var hidden = shape is not null ? shape.Contains(point.X, point.Y) : Under(over, point);
-            shown += hidden ? 0 : 1;
-        }
-        return shown < CoverSamples * CoverSamples * Sliver;
+        return HidesAllButASliver(over, under, CoverSamples);
     }
 
     static bool FloatsOver(Node node)

@@ -141,6 +141,25 @@ public static partial class LayoutCheck
         return point => area.Contains(point) && shape.Contains(point.X, point.Y);
     }
 
+    // Whether what is drawn over an area hides all but a sliver of it, by its shape, read at samples points each way: a
+    // bubble does, its round corners aside, while a pointer's slant leaves half a strip in its square frame in sight.
+    static bool HidesAllButASliver(DrawItem over, Rect area, int samples)
+    {
+        using var shape = over.Graphic is Figure ? Silhouette(over.Graphic) : null;
+        var frame = Clip(over.Graphic.ScreenRect, over.Mask);
+        var shown = 0;
+        for (var row = 0; row < samples; row++)
+        for (var column = 0; column < samples; column++)
+        {
+            var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / samples);
+            var hidden = shape is not null
+                ? frame.Contains(point) && shape.Contains(point.X, point.Y)
+                : Under(over, point);
+            shown += hidden ? 0 : 1;
+        }
+        return shown < samples * samples * Sliver;
+    }
+
     // A frame that other things of the screen stand on, as a race's lane its racer, score and coins, is ground: the
     // hole shows the part of it that lies in it, read with what stands there, and the lane goes on under the dark.
     static bool IsGround(ReadOnlySpan<DrawItem> after, Graphic frame, Rect area)

@@ -384,34 +384,14 @@ public static partial class LayoutCheck
         for (var i = at + 1; i < until && i < drawn.Length; i++)
         {
             var over = drawn[i];
-            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || !Floats(over.Graphic))
+            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || !FloatsOver(over.Graphic))
                 continue;
             if (IsAncestor(own, over.Graphic) || IsAncestor(over.Graphic, own))
                 continue;
-            if (Within(lit, Clip(over.Graphic.ScreenRect, over.Mask)) && HidesMostOf(over, lit))
+            if (Within(lit, Clip(over.Graphic.ScreenRect, over.Mask)) && HidesAllButASliver(over, lit, SeenSamples))
                 return true;
         }
         return false;
-
-        // A frame hides what lies in it by its shape: a pointer's slant leaves half a strip in its square in sight,
-        // while a bubble's round corner leaves no more than a sliver of what lies under its edge.
-        static bool HidesMostOf(DrawItem over, Rect lit)
-        {
-            var hides = HidesWhere(over);
-            var shown = 0;
-            for (var row = 0; row < SeenSamples; row++)
-            for (var column = 0; column < SeenSamples; column++)
-                shown += hides(lit.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples)) ? 0 : 1;
-            return shown < SeenSamples * SeenSamples * Sliver;
-        }
-
-        static bool Floats(Node node)
-        {
-            for (var at = (Node?)node; at is not null; at = at.Parent)
-                if (at is IFloatsOver)
-                    return true;
-            return false;
-        }
     }
 
     // Effects fly where they will, and containers, masks, hit areas and graphics switched off draw nothing of their
