@@ -899,6 +899,16 @@ internal sealed class GuideTipClearing(
         var faces = new List<Rect>();
         var screen = Screen;
         var (depth, hole) = view.Dark;
+        foreach (var (node, area) in SeenFacesOf(screen))
+            if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
+                faces.Add(area);
+        return faces;
+    }
+
+    // The faces a screen shows in sight, with who shows them, in the view's own space: a page's people, not those of a
+    // popup over it, and what the guide lifted over its dark among them.
+    IEnumerable<(Node Node, Rect Area)> SeenFacesOf(Node screen)
+    {
         foreach (var node in WithLifted(screen))
         {
             if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
@@ -906,13 +916,9 @@ internal sealed class GuideTipClearing(
             if (screen is not Popup && node.GetInParents<Popup>() is not null)
                 continue;
             var world = faced.Face.Transform(node.WorldMatrix);
-            if (!Seen(node, Stage.WorldToScreen(world)))
-                continue;
-            var area = Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max));
-            if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
-                faces.Add(area);
+            if (Seen(node, Stage.WorldToScreen(world)))
+                yield return (node, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
         }
-        return faces;
     }
 
     /// <summary>
@@ -1036,16 +1042,8 @@ internal sealed class GuideTipClearing(
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
         foreach (var screen in of is not null ? [of] : Screens)
         {
-            foreach (var node in WithLifted(screen))
-            {
-                if (node is not IFaced faced || !node.ActiveInHierarchy || !ShowsSomeone(node))
-                    continue;
-                if (screen is not Popup && node.GetInParents<Popup>() is not null)
-                    continue;
-                var world = faced.Face.Transform(node.WorldMatrix);
-                if (Seen(node, Stage.WorldToScreen(world)))
-                    faces.Add(Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
-            }
+            foreach (var (_, area) in SeenFacesOf(screen))
+                faces.Add(area);
             // The words of what the guide lifted over its dark are still what it explains, as the smile icon's count:
             // the tip placed again once the screen has come to rest keeps off them as it did before the lift.
             foreach (var label in WithLifted(screen).OfType<Label>())
