@@ -396,6 +396,43 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
     }
 
+    // A page's words under the guide's dark are read, as a heading the tip would leave its section without; but a
+    // button's words name nothing but the button, and go under the tip with the whole of it, as a footer's button the
+    // dark takes behind the guide. A tip over the words alone, the button's ends peeking out beside it, still hides
+    // them, and a heading hidden whole still leaves its section nameless.
+    [Theory]
+    [InlineData("the button under the tip whole", 300, false, false)]
+    [InlineData("the button's ends peeking out beside the tip", 700, false, true)]
+    [InlineData("a heading under the tip whole", 300, true, true)]
+    public void APagesButtonGoesUnderTheTipWithItsWords(string place, float buttonWidth, bool heading, bool found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
+        var words = new Label("Let's go", 44, Ink) { Name = "Words" };
+        Show(
+            new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 2400) }.Holding(
+                heading
+                    ? words.At(0, -500)
+                    : new Button(null) { Name = "Go", Size = new(buttonWidth, 110) }
+                        .Holding(new Box("#3cb4b4", 30).Filling(), words)
+                        .At(0, -500),
+                card
+            )
+        );
+        var tip = Bubble(0, -500);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Node.Name is "Words" or "Go") == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}"))}"
+        );
+    }
+
     // A lane whose top stands in the hole is lit only there: the tip below the hole lies on its darkened foot.
     [Fact]
     public void ATipMayLieOnTheDarkenedPartOfAFrameItsHoleShowsInPart()

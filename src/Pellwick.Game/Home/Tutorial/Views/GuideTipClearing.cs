@@ -75,6 +75,8 @@ internal sealed class GuideTipClearing(
         // A button that it lies on goes under it whole: one whose edge peeked out from under the bubble through the
         // dark would read as a button cut in two, as a page's help button under its board.
         var dimControls = controls.Where(Behind).ToArray();
+        // Their words go under it with them, or not at all, as the layout check reads them: they name nothing else.
+        var wordsOffButtons = OutsideButtons(words, dimControls);
         var litThings = things.Where(thing => !Behind(thing));
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
@@ -163,7 +165,7 @@ internal sealed class GuideTipClearing(
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = (
-            [.. faces, .. words, .. around, taught],
+            [.. faces, .. wordsOffButtons, .. around, taught],
             [.. controls],
             ribbons,
             [.. faces, .. words, .. around, taught]
@@ -481,6 +483,15 @@ internal sealed class GuideTipClearing(
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// The lines of words that a page's tip keeps off, of those given, but for the words of the buttons given (those
+    /// standing on a button), which the guide's dark takes behind it: those go under the bubble with the whole of their
+    /// button or not at all, for they name nothing but it, as the layout check reads a page's words
+    /// (<c>LayoutCheck.UnderTipWithItsButton</c>).
+    /// </summary>
+    static List<Rect> OutsideButtons(List<Rect> words, Rect[] buttons) =>
+        [.. words.Where(line => !Array.Exists(buttons, button => button.Contains(line.Center)))];
 
     // Whether a bubble or its tail lies on part of one of the lines that it lies on whole or not at all.
     static bool Cuts((Rect Body, Rect Tail) at, ReadOnlySpan<Rect> whole)
