@@ -65,7 +65,7 @@ public static partial class LayoutCheck
                 // or more running) are read through it all the same: a page leaves the tip room on its things, so a
                 // bubble over a heading, as a shop section's, leaves what it heads nameless for nothing. Figures, as
                 // a reward's amount, go with the thing they count, which the tip may lie on.
-                if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
+                if (!lit && !(page && below.Graphic is Label label && ReadThroughDark(label)))
                 {
                     if (stageCover < start)
                         FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
@@ -92,6 +92,13 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    /// <summary>
+    /// Whether a page's words are read through a guide's dark, as they are with two letters or more running: a page
+    /// leaves the tip room on its things, so the tip keeps off its words, dimmed or not. Figures, as a reward's amount,
+    /// go with the thing they count, which the tip may lie on. A guide's tip placement reads them alike.
+    /// </summary>
+    public static bool ReadThroughDark(Label label) => Words().IsMatch(label.PlainText);
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its
