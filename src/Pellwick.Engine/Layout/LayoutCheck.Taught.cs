@@ -70,7 +70,7 @@ public static partial class LayoutCheck
                     && !(
                         page
                         && below.Graphic is Label label
-                        && Words().IsMatch(label.PlainText)
+                        && ReadThroughDark(label)
                         && !UnderTipWithItsButton(label, tips)
                     )
                 )
@@ -110,6 +110,13 @@ public static partial class LayoutCheck
         && OneButton(button)
         && button.ScreenRect is { Width: > 0, Height: > 0 } frame
         && tips.Exists(tip => Share(Clip(tip.Graphic.ScreenRect, tip.Mask), frame) > 1 - CutShare);
+
+    /// <summary>
+    /// Whether a page's words are read through a guide's dark, as they are with two letters or more running: a page
+    /// leaves the tip room on its things, so the tip keeps off its words, dimmed or not. Figures, as a reward's amount,
+    /// go with the thing they count, which the tip may lie on. A guide's tip placement reads them alike.
+    /// </summary>
+    public static bool ReadThroughDark(Label label) => Words().IsMatch(label.PlainText);
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its

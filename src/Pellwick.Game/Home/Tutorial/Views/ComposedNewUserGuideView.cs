@@ -681,6 +681,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
             return;
+        // The tail starts at its own length; a place that it must reach further from draws it longer.
+        textElement.ReachTail(0);
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
@@ -705,6 +707,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var clearing = TipClearing(wider: true);
         var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand);
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
+        textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
         if (clearing.Side is { } side)
             PointTailFrom(side, along);
@@ -735,7 +738,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             AimX,
             sizes,
             sides: wider,
-            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0
+            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0,
+            reaching: wider
         );
     }
 

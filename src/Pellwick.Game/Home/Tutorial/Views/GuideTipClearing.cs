@@ -9,7 +9,8 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
 /// the narrower), and it takes one of them where its own size finds no clear place. With sides, a bubble whose tail
 /// may come out of its left or right side may also stand beside what it explains, level with it, its tail reaching
-/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit.
+/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit. With
+/// reaching, a bubble that finds no place before it would lie on what it explains may draw its tail longer.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -20,7 +21,8 @@ internal sealed class GuideTipClearing(
     float aimX,
     IReadOnlyList<Vector2>? wider = null,
     bool sides = false,
-    float rim = 0
+    float rim = 0,
+    bool reaching = false
 )
 {
     const float ClearingStep = 8;
@@ -36,6 +38,16 @@ internal sealed class GuideTipClearing(
     /// with it, and the place's along is the height its tail comes out at; none where it stands above or below.
     /// </summary>
     public Align? Side { get; private set; }
+
+    /// <summary>
+    /// How far the tail's tip stands out from its bubble at the last place taken: its own length, or longer where the
+    /// bubble could stand no nearer what it explains.
+    /// </summary>
+    public float TailLength { get; private set; }
+
+    // The lines of words, of those kept clear of, that hold letters and not figures alone: on a page they are read
+    // through the guide's dark, as the layout check reads them (LayoutCheck.ReadThroughDark).
+    readonly HashSet<Rect> lettered = [];
 
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
@@ -61,6 +73,7 @@ internal sealed class GuideTipClearing(
     )
     {
         Side = null;
+        TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
         var frames = Frames(taught);
         var walls = Walls();
@@ -77,6 +90,11 @@ internal sealed class GuideTipClearing(
         var dimControls = controls.Where(Behind).ToArray();
         // Their words go under it with them, or not at all, as the layout check reads them: they name nothing else.
         var wordsOffButtons = OutsideButtons(words, dimControls);
+        // A page's words are read through the dark all the same, as the layout check reads them: only its figures,
+        // which go with the things they count, and a button's words under the bubble with it, may lie under it there.
+        Rect[] readWords = Screens.Any(ReadsAsPage)
+            ? [.. dimWords.Where(line => lettered.Contains(line) && wordsOffButtons.Contains(line))]
+            : [];
         var litThings = things.Where(thing => !Behind(thing));
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
@@ -188,8 +206,8 @@ internal sealed class GuideTipClearing(
             reached.Length == 0
                 ? clear
                 : (
-                    [.. faces, .. litWords, .. litThings, .. around, taught],
-                    [.. dimWords, .. dimControls],
+                    [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
+                    [.. dimWords.Except(readWords), .. dimControls],
                     between,
                     pointedThrough
                 ),
@@ -202,6 +220,11 @@ internal sealed class GuideTipClearing(
             ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
             ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
         ];
+        // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
+        // levels before: a tip kept a step under the next section's ribbon, beside a heading as long as the Portuguese
+        // "Promoções imperdíveis", ends its own tail's length under the ribbon's foot, beside the heading's words and
+        // nearer them than the hand over the card it teaches, which a longer tail reaches up to past the ribbon's end.
+        const int Reaching = 4;
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
         // townsperson standing on its edge or pressed against the order card above it, looks jammed in rather than
@@ -220,8 +243,8 @@ internal sealed class GuideTipClearing(
         }
         var tried = levels
             .Take(2)
-            .Select(level => (level, Rimmed: true))
-            .Concat(levels.Select(level => (level, Rimmed: false)));
+            .Select((level, index) => (level, Rimmed: true, Index: index))
+            .Concat(levels.Select((level, index) => (level, Rimmed: false, Index: index)));
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
@@ -232,9 +255,7 @@ internal sealed class GuideTipClearing(
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
-        var places = sizes
-            .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
-            .ToList();
+        var places = PlacesOf();
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
@@ -242,9 +263,7 @@ internal sealed class GuideTipClearing(
         // a button in the screen's corner, under the bar that holds it and over the heads of the people below, its
         // tail out of its right side at the hand that points up at the button, as neither above nor below the hand
         // leaves it a place, and a tail out of its top would end under the bar's next counter.
-        var sidePlaces = sizes
-            .Select(each => sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : [])
-            .ToList();
+        var sidePlaces = SidePlacesOf();
         // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
         // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
         var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
@@ -255,10 +274,37 @@ internal sealed class GuideTipClearing(
         Rect[] rimFrames = [.. rims];
         var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
         var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
-        foreach (var (kept, rimmed) in tried)
+        foreach (var (kept, rimmed, index) in tried)
         {
+            if (index == Reaching && !rimmed && reaching && Further() is { } further)
+                return further;
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
+            if (Taken(kept, rimmed) is { } taken)
+                return taken;
+        }
+        return (onScreen ? asked : IntoScreen(asked, size), aim, size);
+
+        List<List<Vector2>> PlacesOf() =>
+            [
+                .. sizes.Select(each =>
+                    Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
+                ),
+            ];
+
+        List<List<(Vector2 At, Rect By)>> SidePlacesOf() =>
+            [
+                .. sizes.Select(each =>
+                    sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : []
+                ),
+            ];
+
+        // The first place at a level, of the bubble's sizes, above or below what it explains, then beside it.
+        (Vector2 At, float TailX, Vector2 Size)? Taken(
+            (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
+            bool rimmed
+        )
+        {
             var lain = Banded(kept.Kept);
             for (var i = 0; i < sizes.Length; i++)
                 foreach (var at in places[i])
@@ -283,8 +329,31 @@ internal sealed class GuideTipClearing(
                         Side = side;
                         return (at, along, sizes[i]);
                     }
+            return null;
         }
-        return (onScreen ? asked : IntoScreen(asked, size), aim, size);
+
+        // A place at the levels before Reaching for a tail drawn longer, a step at a time up to twice its own length,
+        // the shortest that finds one; the tail is left at its own length where none does.
+        (Vector2 At, float TailX, Vector2 Size)? Further()
+        {
+            // The places and their tails are read from the tail's size, so it is drawn longer for the search and set
+            // back after it.
+            var own = tail;
+            for (var length = own.Y + 2 * ClearingStep; length <= 2 * own.Y; length += 2 * ClearingStep)
+            {
+                tail = own with { Y = length };
+                (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+                foreach (var (kept, rimmed, index) in tried)
+                    if (index < Reaching && Taken(kept, rimmed) is { } taken)
+                    {
+                        (TailLength, tail) = (length, own);
+                        return taken;
+                    }
+            }
+            tail = own;
+            (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+            return null;
+        }
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
         bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, bool rimmed = false) =>
@@ -775,9 +844,12 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
-    static bool KeepsOffPictures(Node screen) =>
-        screen is Popup
-        && !screen
+    static bool KeepsOffPictures(Node screen) => screen is Popup && !ReadsAsPage(screen);
+
+    // Whether a screen draws a panel or backdrop of its own over most of the stage, as the shop's rows of offers, which
+    // the layout check reads as a page, its words read through the guide's dark; a board, framed smaller, is not.
+    static bool ReadsAsPage(Node screen) =>
+        screen
             .GetAllInSubtree<Graphic>()
             .Any(graphic =>
                 graphic.ActiveInHierarchy
@@ -1079,8 +1151,11 @@ internal sealed class GuideTipClearing(
                     if (!Seen(label, Stage.WorldToScreen(world)))
                         continue;
                     var ink = ShownPast(screen, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
-                    if (ink is { Width: > 0, Height: > 0 })
-                        (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (ink is not { Width: > 0, Height: > 0 })
+                        continue;
+                    (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (LayoutCheck.ReadThroughDark(label))
+                        lettered.Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
