@@ -236,9 +236,10 @@ internal sealed class GuideTipClearing(
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
         // A tail ends too far from what it explains wherever along the bubble it comes out, where the height it ends at
-        // is too far from it: most places on the screen are, and are left out once rather than tried at every level.
+        // is too far from it: most heights of the screen are, and their places are left out once rather than tried at
+        // every level.
         var places = sizes
-            .Select(each => Places(asked, from, each, at => InReach(Areas(at, at.X, from, each))))
+            .Select(each => Places(asked, from, each, y => InReach(Areas(new(asked.X, y), asked.X, from, each))))
             .ToList();
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
@@ -674,10 +675,10 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
-    /// what it explains, of those it may take, nearest where it was asked to stand first (by the steps across and up
-    /// or down between): of places as near, the lower first, then the one on the left.
+    /// what it explains, at the heights it may stand at, nearest where it was asked to stand first (by the steps across
+    /// and up or down between): of places as near, the lower first, then the one on the left.
     /// </summary>
-    List<Vector2> Places(Vector2 asked, float from, Vector2 size, Func<Vector2, bool> mayTake)
+    List<Vector2> Places(Vector2 asked, float from, Vector2 size, Func<float, bool> mayStandAt)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
@@ -685,6 +686,8 @@ internal sealed class GuideTipClearing(
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
         {
             if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
+                continue;
+            if (!mayStandAt(y))
                 continue;
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
             {
@@ -707,7 +710,7 @@ internal sealed class GuideTipClearing(
 
         void Add(float x, float y)
         {
-            if ((room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room) && mayTake(new(x, y)))
+            if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
                 found.Add((new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X), found.Count));
         }
     }
