@@ -75,7 +75,9 @@ internal sealed class GuideTipClearing(
         Side = null;
         TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
-        var frames = Frames(taught);
+        // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
+        // sorted out once by the heights they reach, so that it asks only those at its end's height.
+        var frames = new AreasByBand([.. Frames(taught)]);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -144,13 +146,16 @@ internal sealed class GuideTipClearing(
         bool AtIcon((Rect Body, Rect Tail) at) =>
             icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
-            !AnyOverlaps(level.Kept, at.Body)
-            && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
+            !AnyOverlaps(level.Kept, at.Body) && !Landed(at) && TailClear(at, level);
+        // Whether the tail of a bubble clear of what a level keeps it off, on no frame, is clear of the rest of what
+        // the level keeps it off. Each answer is asked apart from the others, so their order changes no place taken,
+        // only how soon a tail is given up.
+        bool TailClear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
+            !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
             && !AtIcon(at)
-            && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
@@ -255,6 +260,9 @@ internal sealed class GuideTipClearing(
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
+        // A tail ends too far from what it explains wherever along the bubble it comes out, where the height it ends at
+        // is too far from it: most heights of the screen are, and their places are left out once rather than tried at
+        // every level.
         var places = PlacesOf();
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
@@ -274,6 +282,12 @@ internal sealed class GuideTipClearing(
         Rect[] rimFrames = [.. rims];
         var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
         var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
+        // Each level walks the places again, and asks of each tail what no level changes: whether it ends near enough
+        // what it explains, and on no frame, as a board's cell beside the one taught, which gives up most of the
+        // tails tried over a board. That is read once for each place, the first time a level tries it, and the tails
+        // that pass are kept together, each place's in a run of its own.
+        var freeAlong = new List<float>();
+        var (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
         foreach (var (kept, rimmed, index) in tried)
         {
             if (index == Reaching && !rimmed && reaching && Further() is { } further)
@@ -288,9 +302,11 @@ internal sealed class GuideTipClearing(
         List<List<Vector2>> PlacesOf() =>
             [
                 .. sizes.Select(each =>
-                    Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList()
+                    Places(asked, from, each, y => InReach(Areas(new(asked.X, y), asked.X, from, each)))
                 ),
             ];
+
+        static List<(int Start, int Count)[]> FreeOf<T>(List<List<T>> of) => [.. of.Select(list => Unread(list.Count))];
 
         List<List<(Vector2 At, Rect By)>> SidePlacesOf() =>
             [
@@ -307,33 +323,44 @@ internal sealed class GuideTipClearing(
         {
             var lain = Banded(kept.Kept);
             for (var i = 0; i < sizes.Length; i++)
-                foreach (var at in places[i])
-                    if (
-                        Rect.Around(at, sizes[i]) is var body
-                        && (
-                            !rimmed
-                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
-                        )
-                        && !lain.AnyOverlaps(body)
-                        && FirstClear(at, kept, sizes[i]) is { } along
+            for (var j = 0; j < places[i].Count; j++)
+                if (
+                    places[i][j] is var at
+                    && Rect.Around(at, sizes[i]) is var body
+                    && (
+                        !rimmed
+                        || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
                     )
-                        return (at, along, sizes[i]);
+                    && !lain.AnyOverlaps(body)
+                    && FirstClear(at, kept, sizes[i], ref freeOf[i][j]) is { } along
+                )
+                    return (at, along, sizes[i]);
             for (var i = 0; i < sizes.Length; i++)
-                foreach (var (at, by) in sidePlaces[i])
-                    if (
-                        (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
-                        && SideOf(at, by) is var side
-                        && FirstClear(at, kept, sizes[i], side, by) is { } along
-                    )
-                    {
-                        Side = side;
-                        return (at, along, sizes[i]);
-                    }
+            for (var j = 0; j < sidePlaces[i].Count; j++)
+                if (
+                    sidePlaces[i][j] is var (at, by)
+                    && Rect.Around(at, sizes[i]) is var body
+                    && (!rimmed || !Jammed(body))
+                    && !lain.AnyOverlaps(body)
+                    && SideOf(at, by) is var side
+                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], side, by) is { } along
+                )
+                {
+                    Side = side;
+                    return (at, along, sizes[i]);
+                }
             return null;
         }
 
         // A place at the levels before Reaching for a tail drawn longer, a step at a time up to twice its own length,
         // the shortest that finds one; the tail is left at its own length where none does.
+        // The places of the tail's length now, and their tails, not yet read.
+        void Replace()
+        {
+            (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+            (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
+        }
+
         (Vector2 At, float TailX, Vector2 Size)? Further()
         {
             // The places and their tails are read from the tail's size, so it is drawn longer for the search and set
@@ -342,7 +369,7 @@ internal sealed class GuideTipClearing(
             for (var length = own.Y + 2 * ClearingStep; length <= 2 * own.Y; length += 2 * ClearingStep)
             {
                 tail = own with { Y = length };
-                (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+                Replace();
                 foreach (var (kept, rimmed, index) in tried)
                     if (index < Reaching && Taken(kept, rimmed) is { } taken)
                     {
@@ -351,8 +378,15 @@ internal sealed class GuideTipClearing(
                     }
             }
             tail = own;
-            (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+            Replace();
             return null;
+        }
+
+        static (int Start, int Count)[] Unread(int count)
+        {
+            var unread = new (int Start, int Count)[count];
+            Array.Fill(unread, (0, -1));
+            return unread;
         }
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
@@ -363,28 +397,44 @@ internal sealed class GuideTipClearing(
             && !Across(first, ribbons)
             && !Headed(first);
 
+        // The first point along the bubble's side, of those it tries in turn, where its tail is clear; free, the run
+        // of those that end near enough and on no frame, read at the first level that asks.
         float? FirstClear(
             Vector2 at,
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
+            ref (int Start, int Count) free,
             Align? side = null,
             Rect? by = null
         )
         {
-            var body = Rect.Around(at, sized);
-            if (AnyOverlaps(kept.Kept, body))
-                return null;
-            foreach (var along in side is not null ? SideTails(at, by ?? taught, sized) : Tails(at, taught, aim, sized))
+            if (free.Count < 0)
+            {
+                if (side is not null)
+                    SideTails(alongs, at, by ?? taught, sized);
+                else
+                    Tails(alongs, at, taught, aim, sized);
+                free = (freeAlong.Count, 0);
+                foreach (var along in alongs)
+                    if (TailAt(along) is var areas && Distance(areas) <= reach && !Landed(areas))
+                    {
+                        freeAlong.Add(along);
+                        free.Count++;
+                    }
+            }
+            // The bubble is the same for all its tails, and clear of what the level keeps it off.
+            for (var k = free.Start; k < free.Start + free.Count; k++)
                 if (
-                    (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
-                        is var areas
-                    && Clear(areas, kept)
-                    && Distance(areas) <= reach
+                    TailAt(freeAlong[k]) is var areas
+                    && TailClear(areas, kept)
                     && !Across(areas, kept.Between)
                     && !Headed(areas)
                 )
-                    return along;
+                    return freeAlong[k];
             return null;
+
+            (Rect Body, Rect Tail) TailAt(float along) =>
+                side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized);
         }
 
         // Whether a tail ends on a thing of the screen, or points straight into one within its own width, short of
@@ -470,12 +520,16 @@ internal sealed class GuideTipClearing(
             var near = false;
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
-            foreach (var frame in frames)
-                if (
-                    (frame.Contains(end) || !near && frame.Overlaps(way))
-                    && !LayoutCheck.OfTaught(frame, reached, end, breadth)
-                )
-                    return true;
+            // Only a frame at the height of its end, or of the way it points into, can hold either.
+            var (low, high) = near ? (end.Y, end.Y) : (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
+            var (lowest, highest) = frames.Bands(low, high);
+            for (var band = lowest; band <= highest; band++)
+                foreach (var i in frames.InBand(band))
+                    if (
+                        (frames[i].Contains(end) || !near && frames[i].Overlaps(way))
+                        && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
+                    )
+                        return true;
             return false;
         }
 
@@ -519,6 +573,19 @@ internal sealed class GuideTipClearing(
                 : new Rect(tail.X, low, tail.Width, high - low);
             foreach (var thing in things)
                 if (thing.Overlaps(span) && !Inside(thing, taught) && !thing.Overlaps(body))
+                    return true;
+            return false;
+        }
+
+        // Whether a tail at the height of this one's end could end within reach of what it explains, or of the hand
+        // or arrow beside it, however far along: no nearer, up or down, than its distance allows.
+        bool InReach((Rect Body, Rect Tail) at)
+        {
+            var end = EndOf(at.Body, at.Tail);
+            if (reached.Length == 0)
+                return true;
+            foreach (var area in reached)
+                if (Math.Max(Math.Max(area.Y - end.Y, end.Y - area.Top), 0) <= reach)
                     return true;
             return false;
         }
@@ -696,20 +763,43 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
-    /// what it explains, and how far each is from where it was asked to stand.
+    /// what it explains, at the heights it may stand at, nearest where it was asked to stand first (by the steps across
+    /// and up or down between): of places as near, the lower first, then the one on the left.
     /// </summary>
-    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from, Vector2 size)
+    List<Vector2> Places(Vector2 asked, float from, Vector2 size, Func<float, bool> mayStandAt)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
+        var found = new List<(Vector2 At, float Cost, int Order)>();
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
         {
             if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
                 continue;
+            if (!mayStandAt(y))
+                continue;
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
-                foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
-                    if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
-                        yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+            {
+                if (step == 0)
+                    Add(asked.X, y);
+                else
+                {
+                    Add(asked.X - step, y);
+                    Add(asked.X + step, y);
+                }
+            }
+        }
+        found.Sort(
+            (one, other) => one.Cost.CompareTo(other.Cost) is var nearer and not 0 ? nearer : one.Order - other.Order
+        );
+        var places = new List<Vector2>(found.Count);
+        foreach (var place in found)
+            places.Add(place.At);
+        return places;
+
+        void Add(float x, float y)
+        {
+            if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
+                found.Add((new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X), found.Count));
         }
     }
 
@@ -765,11 +855,13 @@ internal sealed class GuideTipClearing(
     const float TailClearance = 1;
 
     // Where up the bubble's side its tail may come out: level with what it explains, its middle first.
-    IEnumerable<float> SideTails(Vector2 at, Rect taught, Vector2 size)
+    void SideTails(List<float> into, Vector2 at, Rect taught, Vector2 size)
     {
         var reach = SideReach(size);
         var (low, high) = (Math.Max(taught.Y, at.Y - reach), Math.Min(taught.Top, at.Y + reach));
-        return low > high ? [] : TailsAlong(taught.Center.Y, low, high);
+        into.Clear();
+        if (low <= high)
+            TailsAlong(into, taught.Center.Y, low, high);
     }
 
     // How far up or down from the middle of the bubble's side its tail may come out.
@@ -796,29 +888,37 @@ internal sealed class GuideTipClearing(
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
     // it, or anywhere its end lies over it, out to its edges, nearest the middle first, so that it may rise past the
     // end of a ribbon that stands beside what it explains.
-    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim, Vector2 size)
+    void Tails(List<float> into, Vector2 at, Rect taught, float aim, Vector2 size)
     {
         var reach = Reach(size);
         var (low, high) = (Math.Max(taught.X, at.X - reach), Math.Min(taught.Right, at.X + reach));
-        return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
+        into.Clear();
+        if (low > high)
+            into.Add(Math.Clamp(aim, at.X - reach, at.X + reach));
+        else
+            TailsAlong(into, aim, low, high);
     }
 
     // How far to either side of the bubble's middle its tail may come out.
     float Reach(Vector2 size) => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
 
     // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
-    static IEnumerable<float> TailsAlong(float aim, float low, float high)
+    static void TailsAlong(List<float> into, float aim, float low, float high)
     {
         var middle = Math.Clamp(aim, low, high);
-        yield return middle;
+        into.Add(middle);
         for (var step = SideStep; middle - step >= low || middle + step <= high; step += SideStep)
         {
             if (middle - step >= low)
-                yield return middle - step;
+                into.Add(middle - step);
             if (middle + step <= high)
-                yield return middle + step;
+                into.Add(middle + step);
         }
     }
+
+    // Where along its side a place tries its tail, filled anew at each of the thousands of places the search tries,
+    // so that it takes nothing from the heap for them.
+    readonly List<float> alongs = [];
 
     /// <summary>
     /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
