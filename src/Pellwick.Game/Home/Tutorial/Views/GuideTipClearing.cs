@@ -198,7 +198,10 @@ internal sealed class GuideTipClearing(
                 [.. faces, .. words, .. things, .. around]
             ),
             ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
-            ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
+            // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
+            // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
+            ([.. faces, .. keptHand, .. shown], [.. dimWords], [], [.. faces, .. keptHand]),
         ];
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
