@@ -461,8 +461,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>
     /// Whether the hand's art, at an area of the view's own space, lies on words of what it points at that are not
     /// those of the button it presses, as the chest bar's name over its speed-up button, or the time left over it:
-    /// they are read, and a hand over them hides them, as the layout check reads the name. Words beside what it
-    /// points at are kept clear apart.
+    /// they are read, and a hand over them hides them, as the layout check reads the name, by where its ink lies: the
+    /// clear corner of its box over the end of a long name, as the Spanish chest's beside the speed-up pressed from
+    /// the right, hides none of it. Words beside what it points at are kept clear apart.
     /// </summary>
     bool HidesTaughtWords(Rect area) => TaughtWordsHidden(area) > 0;
 
@@ -481,7 +482,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             .OfType<Label>()
             .Count(words =>
                 words.ActiveInHierarchy
-                && (LinesOf(words).Any(line => line.Overlaps(area)) || LayoutCheck.LiesOnLetters(hand.Image, words))
+                && (
+                    LinesOf(words).Any(line => line.Overlaps(area) && HandInkOn(line))
+                    || LayoutCheck.LiesOnLetters(hand.Image, words)
+                )
                 && !(
                     pressed is null
                         ? LayoutCheck.PressedWords(pressing, words, taught)
