@@ -50,8 +50,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     const float CueClear = 14;
 
     /// <summary>
-    /// How far past a list's edge its cue reaches, its outline with it: a list set against the screen's edge stands
-    /// this far in from it, or its cue, at an end of whole rows with more beyond, would stand off the screen.
+    /// How far past a list's edge its cue reaches, its outline with it: at an end of a list nearer the screen's edge
+    /// than this, its cue would stand off the screen, and the list rests there on a row cut across it instead wherever
+    /// more lies beyond (<see cref="RestsClear"/>).
     /// </summary>
     public const float CueReach = CueGap + 30 + 2;
 
@@ -95,7 +96,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// turns it, it moves on the short way to the nearest offset that does so; where code sets it, as to its start or
     /// a place remembered from before, it stands as it is set, and what owns it lays it out so that its edges come
     /// clear there (<see cref="ClearInPlace"/>), moving only where that cannot be done. The
-    /// same holds where its rows move or change their size under it while it stands.
+    /// same holds where its rows move or change their size under it while it stands. At an end whose cue would stand
+    /// off the screen, it rests with a row cut clearly across it wherever more lies beyond.
     /// </summary>
     public bool RestsClear { get; set; }
 
@@ -395,7 +397,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 foreach (var left in (float[])[0, size, sliver + 1, size - sliver - 1])
                     found?.AddRange([at + left - past, at - before - left]);
             }
-            return clear;
+            return SignedWithoutCues(spans, at, from, to, length, found) && clear;
         }
         if (Clear(offset, moves))
             return 0;
@@ -419,6 +421,63 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             moves = next;
         }
         return best - offset;
+    }
+
+    /// <summary>
+    /// Whether, at an offset, each end of the list whose cue would stand past the screen's edge, where the player could
+    /// not see it, shows that more lies beyond it by a frame cut clearly across it, wherever something lies past it and
+    /// the player could scroll it there: a list that runs to the screen's edge, as the order bar does, never rests on
+    /// whole rows there with more beyond. Where it does not, the offsets that would cut each frame clearly across such
+    /// an end are added to those to try.
+    /// </summary>
+    bool SignedWithoutCues(
+        List<(float Start, float End)> spans,
+        float at,
+        float from,
+        float to,
+        float length,
+        List<float>? found
+    )
+    {
+        var signed = true;
+        foreach (var (atStart, edge, open) in new[] { (true, from, at >= 1), (false, to, at <= MaxOffset - 1) })
+        {
+            if (!open || !CueOffScreen(atStart))
+                continue;
+            var beyond = spans.Any(span => atStart ? span.Start < edge - CutTouch : span.End > edge + CutTouch);
+            var across = spans.Any(span =>
+                span.End - span.Start < length - Layout.LayoutCheck.Slack
+                && span.Start < edge - CutTouch
+                && span.End > edge + CutTouch
+            );
+            if (!beyond || across)
+                continue;
+            signed = false;
+            foreach (var (first, last) in spans)
+            {
+                var size = last - first;
+                var sliver = size * Layout.LayoutCheck.ShavedShare;
+                if (size >= length - Layout.LayoutCheck.Slack || size <= 2 * sliver + 2)
+                    continue;
+                foreach (var cut in (float[])[first + sliver + 1, last - sliver - 1])
+                    found?.Add(at + cut - edge);
+            }
+        }
+        return signed;
+    }
+
+    /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
+    bool CueOffScreen(bool atStart)
+    {
+        var (window, along) = (ScreenWindow, (int)Axis);
+        var reach = Window.Size[along] > 0 ? CueReach * window.Size[along] / Window.Size[along] : CueReach;
+        return (Axis, atStart) switch
+        {
+            (Axis.Horizontal, true) => window.X - reach < -Touch,
+            (Axis.Horizontal, false) => window.X + window.Width + reach > Stage.Width + Touch,
+            (_, true) => window.Y + window.Height + reach > Stage.Height + Touch,
+            _ => window.Y - reach < -Touch,
+        };
     }
 
     /// <summary>

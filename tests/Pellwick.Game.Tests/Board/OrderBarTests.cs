@@ -468,32 +468,39 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    // Across the stage, as the board lays it, the bar brought to a whole card at either end with more beyond shows its
-    // arrow there on the screen, beside the card rather than on it, and the layout check finds every end signed. A
-    // customer stands a little out past their card's left edge: the card stands in from the bar's left end by as much,
-    // to be seen whole there.
+    // Across the stage, as the board lays it over the town, the bar runs from one edge of the screen to the other, so
+    // what scrolls past its ends is cut by the screen's edges alone, never square in the open with the town going on
+    // beside it. Its arrows would stand off the screen there: brought to a whole card at either end with more beyond,
+    // it comes to rest with a card cut clearly across that end instead, and the layout check finds every end signed
+    // and nothing cut in the open or shaved.
     [Fact]
-    public void AtAnEndOfWholeCardsTheBarsCueStandsOnTheScreen()
+    public void AtTheScreensEndsTheBarRestsOnACardCutAcrossWhereMoreLiesBeyond()
     {
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
-        var bar = ShowBar();
+        var bar = ShowBar(town: true);
         Host.Run(0.5);
-        var (stage, shown) = (new Rect(Vector2.Zero, Stage.Size), new HashSet<bool>());
-        foreach (var card in bar.Adapter!.OrderCards.ToList())
+        var window = bar.ScreenWindow;
+        Assert.True(window.Left <= 0 && window.Right >= Stage.Width, $"the bar's window stands at {window}");
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var cutAt = new HashSet<bool>();
+        foreach (var card in cards)
         foreach (var atStart in new[] { true, false })
         {
             bar.ScrollTo(atStart ? card.SlotX - 17 : card.SlotX + card.Width - bar.ViewLength);
             Host.Run(0.5);
-            var where = $"at {bar.Offset:0.#}";
-            if (bar.CueShown(atStart) && shown.Add(atStart))
-            {
-                var cue = bar.Find(atStart ? "CueStart" : "CueEnd")!.ScreenRect;
-                Assert.True(stage.Contains(cue.Min) && stage.Contains(cue.Max), $"{where}: the cue stands at {cue}");
-            }
-            var unsigned = LayoutCheck.Find().Where(fault => fault.Kind == "unsigned").Select(fault => fault.What);
-            Assert.True(!unsigned.Any(), $"{where}: {string.Join(", ", unsigned)}");
+            var where = $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}";
+            Assert.False(bar.IsMoving, $"{where}: the bar is still moving");
+            var edge = atStart ? bar.Offset : bar.Offset + bar.ViewLength;
+            var beyond = atStart ? bar.Offset >= 1 : bar.Offset <= bar.MaxOffset - 1;
+            if (beyond && cards.Any(other => other.SlotX < edge - 3 && other.SlotX + other.Width > edge + 3))
+                cutAt.Add(atStart);
+            var faults = LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "unsigned" or "masked")
+                .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+            Assert.True(!faults.Any(), $"{where}: {string.Join(", ", faults)}");
         }
-        Assert.Equal([true, false], shown);
+        Assert.Equal([false, true], cutAt.Order());
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.
@@ -1251,9 +1258,13 @@ public sealed class OrderBarTests : BoardTest
             )
         );
 
-    VeskMergeGameTopScrollView ShowBar()
+    // With the town, a picture across the top of the screen under the bar, as the board lays it.
+    VeskMergeGameTopScrollView ShowBar(bool town = false)
     {
-        var bar = Stage.Add(new Canvas(0)).Add(new VeskMergeGameTopScrollView());
+        var canvas = Stage.Add(new Canvas(0));
+        if (town)
+            canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
+        var bar = canvas.Add(new VeskMergeGameTopScrollView());
         bar.Initialize(entries, decelerationRate: 0.1f);
         return bar;
     }

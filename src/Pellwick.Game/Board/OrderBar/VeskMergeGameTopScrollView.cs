@@ -10,13 +10,13 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
     // whole or cut clearly across; where code sets it, at its left end or a remembered place, it stands so at once.
-    // The strip it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so
-    // that at an end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not
-    // off it.
+    // The bar runs across the whole screen, the town going on behind it, so what scrolls past its ends is cut only by
+    // the screen's edges; its arrows would stand off the screen there, so where more lies past an end it rests with a
+    // card or icon cut clearly across it, which says so.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
-        this.At(Anchor.Fill).Sized(-2 * CueReach, 0);
+        this.Filling();
         RestsClear = true;
     }
 
