@@ -405,7 +405,7 @@ public sealed class OrderBarTests : BoardTest
     public void EmptyCardsTakeNoRoomAndTheBarReopensWhereItWasLeft()
     {
         entries.AddRange(new TopTaskLogic(Services.Get<StorageGiftsService>()), Order(), Order(), Order(), Order());
-        var bar = ShowBar();
+        var bar = ShowBar(cuesOnScreen: true);
         Assert.Equal([30, 413, 796, 1179], bar.Adapter!.OrderCards.Select(card => (int)card.X));
         Assert.Equal(30 + 4 * 366 + 3 * 17.1f + 40, bar.Content.Width, 0.01f);
         Assert.False(bar.Adapter.OrderCards.Last().IsInViewport);
@@ -413,7 +413,7 @@ public sealed class OrderBarTests : BoardTest
         bar.Adapter.CenterOnItem(entries[^1].soleID, 0);
         Assert.True(bar.Adapter.OrderCards.Last().IsInViewport);
         bar.Destroy();
-        Assert.Equal(1, ShowBar().Progress);
+        Assert.Equal(1, ShowBar(cuesOnScreen: true).Progress);
     }
 
     // The gift cabinet draws a shelf only behind what it shows: a shelf standing empty over the gift reads as a
@@ -504,13 +504,13 @@ public sealed class OrderBarTests : BoardTest
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.
-    VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120)
+    VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120, bool cuesOnScreen = false)
     {
         var gifts = Services.Get<StorageGiftsService>();
         gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
         entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
         entries.AddRange(Enumerable.Range(0, 4).Select(_ => Order()));
-        var bar = ShowBar();
+        var bar = ShowBar(cuesOnScreen: cuesOnScreen);
         var icon = (ProbeMarkedIcon)((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
         icon.Mark.Width = rankWidth;
         Host.Run(0.5);
@@ -535,7 +535,7 @@ public sealed class OrderBarTests : BoardTest
         {
             // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
             // card's customer by a sliver.
-            var bar = GiftIconAndOrders(rankWidth: 100);
+            var bar = GiftIconAndOrders(rankWidth: 100, cuesOnScreen: true);
             Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
             void LaidOutFromItsPadding(string where)
             {
@@ -563,7 +563,7 @@ public sealed class OrderBarTests : BoardTest
             var left = (third.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
             bar.Progress = left;
             bar.Parent!.Destroy();
-            bar = ShowBar();
+            bar = ShowBar(cuesOnScreen: true);
             Assert.Equal(left, bar.Progress, 0.0001f);
             Host.Run(1);
             Assert.Equal(left, bar.Progress, 0.0001f);
@@ -625,7 +625,7 @@ public sealed class OrderBarTests : BoardTest
         MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
         try
         {
-            var bar = GiftIconAndOrders();
+            var bar = GiftIconAndOrders(cuesOnScreen: true);
             var third = bar.Adapter!.OrderCards.ElementAt(2);
             bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
             Host.Run(1);
@@ -633,7 +633,7 @@ public sealed class OrderBarTests : BoardTest
             var left = bar.Progress;
             bar.Parent!.Destroy();
 
-            bar = ShowBar();
+            bar = ShowBar(cuesOnScreen: true);
             Host.Run(1);
             Assert.Equal(left, bar.Progress, 0.0001f);
             third = bar.Adapter!.OrderCards.ElementAt(2);
@@ -1258,13 +1258,16 @@ public sealed class OrderBarTests : BoardTest
             )
         );
 
-    // With the town, a picture across the top of the screen under the bar, as the board lays it.
-    VeskMergeGameTopScrollView ShowBar(bool town = false)
+    // With the town, a picture across the top of the screen under the bar, as the board lays it. A bar in from the
+    // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
+    // the rules of rest that do not turn on its arrows are held there.
+    VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false)
     {
         var canvas = Stage.Add(new Canvas(0));
         if (town)
             canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
-        var bar = canvas.Add(new VeskMergeGameTopScrollView());
+        var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
+        var bar = holder.Add(new VeskMergeGameTopScrollView());
         bar.Initialize(entries, decelerationRate: 0.1f);
         return bar;
     }
