@@ -65,7 +65,7 @@ public static partial class LayoutCheck
                 // or more running) are read through it all the same: a page leaves the tip room on its things, so a
                 // bubble over a heading, as a shop section's, leaves what it heads nameless for nothing. Figures, as
                 // a reward's amount, go with the thing they count, which the tip may lie on.
-                if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
+                if (!lit && !(page && below.Graphic is Label label && IsPageWords(label)))
                 {
                     if (stageCover < start)
                         FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
@@ -309,6 +309,12 @@ public static partial class LayoutCheck
     }
 
     const float PageShare = 2 / 3f;
+
+    /// <summary>
+    /// Whether a page's label is words (two letters or more running), which read through a guide's dark; its figures,
+    /// as a reward's amount, go with the thing they count, which a tip may lie on, whole, under the dark.
+    /// </summary>
+    public static bool IsPageWords(Label label) => Words().IsMatch(label.PlainText);
 
     // A figure at least this opaque hides what lies behind it; a dim lets it through.
     const float Hiding = 0.95f;

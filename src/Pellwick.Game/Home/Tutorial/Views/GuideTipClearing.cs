@@ -62,6 +62,7 @@ internal sealed class GuideTipClearing(
     {
         Side = null;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
+        var figured = figureLines.ToHashSet();
         var frames = Frames(taught);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
@@ -162,11 +163,13 @@ internal sealed class GuideTipClearing(
         // popup's title with its tail at the hand over the day taught, before it lies on them.
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
-        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = (
-            [.. faces, .. words, .. around, taught],
-            [.. controls],
+        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = OnPageThings(
+            faces,
+            words,
+            controls,
+            [.. around, taught],
             ribbons,
-            [.. faces, .. words, .. around, taught]
+            line => figured.Contains(line) && Behind(line)
         );
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
@@ -489,6 +492,30 @@ internal sealed class GuideTipClearing(
             if (line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail))
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The level at which, on a page, the bubble lies on the page's things, clear of its words: its figures that the
+    /// guide's dark takes behind it, as a track's amounts, go with the things they count, and it lies on them whole or
+    /// keeps off them, as the layout check reads a page (<see cref="LayoutCheck.IsPageWords"/>). A figure is one of
+    /// those lines.
+    /// </summary>
+    (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) OnPageThings(
+        List<Rect> faces,
+        List<Rect> words,
+        List<Rect> controls,
+        Rect[] kept,
+        Rect[] ribbons,
+        Func<Rect, bool> figure
+    )
+    {
+        var figures = words.Where(figure).ToHashSet();
+        return (
+            [.. faces, .. words.Where(line => !figures.Contains(line)), .. kept],
+            [.. controls, .. figures],
+            ribbons,
+            [.. faces, .. words, .. kept]
+        );
     }
 
     /// <summary>
@@ -1004,6 +1031,9 @@ internal sealed class GuideTipClearing(
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
+    // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
+    readonly HashSet<Rect> figureLines = [];
+
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
@@ -1021,6 +1051,7 @@ internal sealed class GuideTipClearing(
     ) KeptClear(Rect taught, Node? of = null, bool pastFloats = false)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
+        figureLines.Clear();
         var (controls, within) = (new List<Rect>(), new List<Rect>());
         var beneath = pastFloats ? Beneath() : null;
         var floating = beneath is null ? [] : Covers();
@@ -1060,8 +1091,11 @@ internal sealed class GuideTipClearing(
                     if (!Seen(label, Stage.WorldToScreen(world)))
                         continue;
                     var ink = ShownPast(screen, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
-                    if (ink is { Width: > 0, Height: > 0 })
-                        (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (ink is not { Width: > 0, Height: > 0 })
+                        continue;
+                    (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (!LayoutCheck.IsPageWords(label))
+                        figureLines.Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
