@@ -1158,24 +1158,27 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught)
     {
         var frames = new List<Rect>();
-        foreach (var screen in Screens)
+        var screens = Screens;
+        foreach (var screen in screens)
         {
             var drawn = DrawnOn(screen);
+            // What floats over the popup beneath is drawn after it, so its frames hold what of it lies within them, as
+            // a star under the tail of the rules tip that points at it, as the layout check reads them.
+            var over = screen == Screen ? [] : DrawnOn(Screen);
             for (var i = 0; i < drawn.Count; i++)
             {
                 // A tile drawn as a picture, as a board's cell under its item, is as much a frame of one thing as a card.
                 var (figure, area) = drawn[i];
                 if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
                     continue;
-                for (var j = i + 1; j < drawn.Count; j++)
-                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
-                    {
-                        frames.Add(area);
-                        break;
-                    }
+                if (Holds(drawn.Skip(i + 1), area) || Holds(over, area))
+                    frames.Add(area);
             }
         }
         return frames;
+
+        static bool Holds(IEnumerable<(Graphic Graphic, Rect Area)> after, Rect frame) =>
+            after.Any(each => LayoutCheck.FrameHolds(frame, each.Graphic, each.Area));
     }
 
     /// <summary>
