@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pellwick.Engine.Layout;
@@ -57,6 +58,12 @@ public static partial class LayoutCheck
         return pointers;
     }
 
+    // Text that a tip opened over the screen hides whole, as the days under a reward's list, is not in sight to be
+    // read against anything until the tip closes: its letters lie under the tip, not on it.
+    static bool HiddenByFloating(List<DrawItem> front, int at) =>
+        ShownPast(Area(front[at].Graphic), FloatingCovers(CollectionsMarshal.AsSpan(front), at, front.Count))
+            is not { Width: > 0, Height: > 0 };
+
     static void CheckContrast(List<DrawItem> front, List<int> dimmedFrom, List<LayoutFault> faults)
     {
         var (labels, lights, read) = (
@@ -79,6 +86,7 @@ public static partial class LayoutCheck
                     && front[i].Faded >= 1
                     && !InFade(label)
                     && label is { IsLight: false, IsIncidental: false, Blend: Blend.Normal }
+                    && !HiddenByFloating(front, i)
                 )
                     read.Add((i, front[i]));
             }

@@ -58,4 +58,30 @@ public class LayoutCheckFaintTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(node => node.Path))}"
         );
     }
+
+    sealed class Tip : Node, IFloatsOver;
+
+    /// <summary>
+    /// A list opened over a row of days, as a reward's "!" opens one: the day's words that it hides whole are out of
+    /// sight, not faint on it, while a label of the same cream as the list, drawn over it as its own, is.
+    /// </summary>
+    [Theory]
+    [InlineData("a day's words under the list", false, false)]
+    [InlineData("words of the list's own cream on it", true, true)]
+    public void TextHiddenWholeUnderAFloatingTipIsNotReadOnIt(string layout, bool own, bool found)
+    {
+        var list = new Box("#fff6e3") { Size = new(420, 220) };
+        var words = new Label("Day", 40, "#fff6e3") { Wrap = false };
+        var tip = new Tip { list };
+        if (own)
+            list.Add(words);
+        Show(
+            new Box("#5b3524") { Size = new(900, 600) }.Holding(
+                own ? new Node() : new Box("#2f8f83") { Size = new(200, 120) }.Holding(words),
+                tip
+            )
+        );
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "faint").ToList();
+        Assert.True(found == (faults.Count > 0), $"{layout}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
 }

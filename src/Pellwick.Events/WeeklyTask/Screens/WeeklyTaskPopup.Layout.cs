@@ -85,11 +85,23 @@ partial class WeeklyTaskPopup
     [Sample("weekly-task-locked-day")]
     static Task SampleLocked() => ShowSample(day: 2, selected: 5, claimedOnSelected: 0, score: 60, stars: 2);
 
-    static Task ShowSample(int day, int selected, int claimedOnSelected, int score, int stars)
+    // The big reward's "!" tapped: what it holds hangs under it, over the points and the days.
+    [Sample("weekly-task-big-reward")]
+    static async Task SampleBigReward()
+    {
+        var popup = NewSample(day: 3, selected: 3, claimedOnSelected: 2, score: 210, stars: 1);
+        await popup.Show();
+        popup.OnBigRewardClick();
+    }
+
+    static Task ShowSample(int day, int selected, int claimedOnSelected, int score, int stars) =>
+        NewSample(day, selected, claimedOnSelected, score, stars).Show();
+
+    static WeeklyTaskPopup NewSample(int day, int selected, int claimedOnSelected, int score, int stars)
     {
         var popup = new WeeklyTaskPopup { endOverride = DateTimeHelper.UtcNow.AddDays(7 - day).AddHours(5) };
         IUIMgr.Instance.Adopt(popup);
         popup.Bind(new WeeklySampleModel(WeeklyTaskSamples.Week(day, selected, claimedOnSelected, score, stars)));
-        return popup.Show();
+        return popup;
     }
 }

@@ -1,4 +1,5 @@
 using Pellwick.Game.Board.Guides;
+using Pellwick.Game.Home.Rewards.Tips;
 using Pellwick.Game.Home.Tutorial;
 using Pellwick.Ui.Tips;
 
@@ -209,8 +210,29 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 stepNodes.Add(stepRow.Add(new WeeklyTaskStepNode(index, width)));
         }
         foreach (var (index, node) in stepNodes.Index())
-            node.Init(data.Steps[index], index <= data.StepRewardedIndex, index == data.Steps.Count - 1);
+            node.Init(
+                data.Steps[index],
+                index <= data.StepRewardedIndex,
+                index == data.Steps.Count - 1,
+                OnBigRewardClick
+            );
         ladderBar.Value = LadderFill(data.TotalScore, data.Steps);
+    }
+
+    public const string BigRewardTipsSource = "WeeklyActivityPopup_BigReward";
+
+    // What the week's big reward holds, listed under it from the popup's own anchor there.
+    void OnBigRewardClick()
+    {
+        if (
+            Data?.Steps is not [.., var last]
+            || stepNodes is not [.., var node]
+            || Services.Find<ICommonRewardService>() is not { } rewards
+            || RewardPreview.Expand(rewards.BuildRewardItemExtends([.. WeeklyTaskInstance.SplitTokens(last.Reward)]))
+                is not [_, ..] items
+        )
+            return;
+        IUIMgr.Instance.ShowAssetDisPlayTips(items, node.TipRoot.WorldPosition, isTop: true, BigRewardTipsSource);
     }
 
     /// <summary>

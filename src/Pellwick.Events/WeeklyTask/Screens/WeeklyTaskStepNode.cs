@@ -19,9 +19,10 @@ internal sealed class WeeklyTaskStepNode : Stack
         BarHeight = 24;
 
     const float SlotRise = 70,
-        TagRise = -93;
+        TagRise = -93,
+        SlotSize = 112;
 
-    readonly MergeRewardItem slot = new(112);
+    readonly MergeRewardItem slot = new(SlotSize);
     readonly Picture check = new("ui/check", 56);
     readonly Label requirement = Kit.Numeral("", 34);
     readonly Node light = Kit.Glow(200, Palette.Gold).Hidden();
@@ -34,6 +35,7 @@ internal sealed class WeeklyTaskStepNode : Stack
         Size = new(width, StepHeight);
         Add(light.At(0, SlotRise));
         Add(slot.At(0, SlotRise));
+        TipRoot = Add(new Node("bigRewardTipRoot").At(0, SlotRise - SlotSize / 2));
         Add(check.At(40, SlotRise + 44).Hidden());
         // The points' tag hangs under the ladder's bar, on the paper, not threaded on the bar: there the dark trough
         // between two tags ran into their lines and strung them together. It is no wider than its step, so that the
@@ -57,9 +59,15 @@ internal sealed class WeeklyTaskStepNode : Stack
     /// <summary>The reward's "!", which tells what a chest holds; hidden for a plain amount.</summary>
     public Button InfoButton => slot.Subtree().OfType<Button>().First(button => button.Name == "Info");
 
-    public void Init(WeeklyActivityStepData step, bool finished, bool isLast)
+    /// <summary>Under the reward, where the list of what the week's big reward holds points from.</summary>
+    public Node TipRoot { get; }
+
+    /// <param name="bigRewardPreview">On the last step, what its "!" opens in place of the reward's own list.</param>
+    public void Init(WeeklyActivityStepData step, bool finished, bool isLast, Action? bigRewardPreview = null)
     {
         WeeklyTaskCard.ShowReward(slot, step.Reward, "WeeklyActivityProgressItem", AssetCount);
+        if (isLast && bigRewardPreview is not null && slot.HasExclamation)
+            slot.SetPreview(_ => bigRewardPreview());
         if (isLast)
             slot.Icon.Sprite = Sprites.Get(WeeklyTaskTheme.StarChest);
         requirement.Text = Formats.Number(step.ScoreRequirement);

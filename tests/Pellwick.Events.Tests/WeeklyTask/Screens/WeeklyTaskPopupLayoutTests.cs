@@ -1,5 +1,6 @@
 using Pellwick.Events.WeeklyTask;
 using Pellwick.Events.WeeklyTask.Screens;
+using Pellwick.Ui.Tips;
 
 namespace Pellwick.Events.Tests.WeeklyTask.Screens;
 
@@ -141,6 +142,30 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
                 faults.Add($"{card.Task?.TaskStatus} task's claim runs past its lock");
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    /// <summary>
+    /// The big reward's "!" lists what it holds from the popup's own anchor under that reward, its tail up at the
+    /// reward: over the points and the days, which the ladder keeps no room for at rest.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.German)]
+    public void The_big_rewards_list_hangs_under_it_over_the_days(SystemLanguage language)
+    {
+        var popup = Open("weekly-task-big-reward", language);
+        var last = popup.Subtree().OfType<WeeklyTaskStepNode>().Last();
+        var tips = Assert.IsAssignableFrom<BubbleTip>(TipsMgr.Instance.Current);
+        Assert.Equal(WeeklyTaskPopup.BigRewardTipsSource, tips.Source);
+        var (reward, bubble) = (last.Reward.ScreenRect, tips.Bubble.ScreenRect);
+        var days = popup.Subtree().OfType<WeeklyTaskDayTab>().Select(tab => tab.ScreenRect).ToList();
+        Assert.Equal(last.TipRoot.ScreenRect.Center.Y, reward.Bottom, 1);
+        Assert.True(
+            bubble.Top <= reward.Bottom,
+            $"the list reaches up to {bubble.Top}, over the reward's foot {reward.Bottom}"
+        );
+        Assert.InRange(reward.Center.X, bubble.X, bubble.Right);
+        Assert.Contains(days, day => day.Overlaps(bubble));
     }
 
     WeeklyTaskPopup Open(string sample, SystemLanguage language)

@@ -354,6 +354,42 @@ public sealed class GuideBubbleTests : GameTest
         );
     }
 
+    // On a page, a row whose side the tip was asked to stand on is full of words, and the other side of items with their
+    // amounts under them, as a reward track's: the tip lies on the items and their amounts, whole, which go with what
+    // they count, rather than on the words, which read through the dark, as the layout check reads a page.
+    [Fact]
+    public void OnAPageATipLiesOnTheItemsAmountsRatherThanOnItsWords()
+    {
+        var canvas = Stage.Add(new Sheet());
+        canvas.Add(
+            new Box(Color.White) { Name = "Panel" }
+                .Filling()
+                .Sized(-60, -400)
+        );
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, 300));
+        var words = new List<Node>();
+        for (var down = 40; down >= -900; down -= 200)
+            words.Add(canvas.Add(Kit.Text("Serve five orders for the harbour", 44).At(0, down)));
+        var amounts = new List<Node>();
+        for (var across = -450; across <= 450; across += 150)
+        for (var up = 520; up <= 900; up += 190)
+        {
+            canvas.Add(new Picture("ui/arrow", 90) { Name = $"Item{across}:{up}" }.At(across, up));
+            amounts.Add(canvas.Add(Kit.Numeral("50", 34).At(across, up - 60)));
+        }
+
+        var bubble = BubbleOn(canvas, row).ScreenRect;
+
+        var (shown, under) = (row.ScreenRect, words.Select(label => label.ScreenRect).ToList());
+        Assert.True(bubble.Bottom >= shown.Top, $"{bubble} under the row {shown}");
+        Assert.DoesNotContain(under, line => line.Overlaps(bubble));
+        foreach (var amount in amounts.Select(label => label.ScreenRect).Where(bubble.Overlaps))
+            Assert.True(
+                bubble.Inflate(1).Contains(amount.Min) && bubble.Inflate(1).Contains(amount.Max),
+                $"{bubble} across {amount}"
+            );
+    }
+
     /// <summary>A page full of items round a task row at y, with a button at a point of it, and the guide's bubble.</summary>
     static (Node Canvas, Rect Row, SpeechBubble Bubble, Node? Button) GuideOnPage(float y, Vector2? button)
     {

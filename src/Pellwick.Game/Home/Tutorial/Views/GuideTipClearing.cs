@@ -75,6 +75,7 @@ internal sealed class GuideTipClearing(
         Side = null;
         TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
+        var figured = figureLines.ToHashSet();
         // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
         // sorted out once by the heights they reach, so that it asks only those at its end's height.
         var frames = new AreasByBand([.. Frames(taught)]);
@@ -187,11 +188,14 @@ internal sealed class GuideTipClearing(
         // popup's title with its tail at the hand over the day taught, before it lies on them.
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
-        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = (
-            [.. faces, .. wordsOffButtons, .. around, taught],
-            [.. controls],
+        (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = OnPageThings(
+            faces,
+            words,
+            wordsOffButtons,
+            controls,
+            [.. around, taught],
             ribbons,
-            [.. faces, .. words, .. around, taught]
+            line => figured.Contains(line) && Behind(line)
         );
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
@@ -639,6 +643,32 @@ internal sealed class GuideTipClearing(
             if (line.Overlaps(at.Body) && !Contains(at.Body, line) || at.Tail.Height > 0 && line.Overlaps(at.Tail))
                 return true;
         return false;
+    }
+
+    /// <summary>
+    /// The level at which, on a page, the bubble lies on the page's things, clear of its words: its figures that the
+    /// guide's dark takes behind it, as a track's amounts, go with the things they count, and it lies on them whole or
+    /// keeps off them, as the layout check reads a page (<see cref="LayoutCheck.ReadThroughDark"/>). A figure is one of
+    /// those lines. The words on a button that the dark takes go under the bubble with that button, whole, or not at
+    /// all: offButtons are the rest.
+    /// </summary>
+    (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) OnPageThings(
+        List<Rect> faces,
+        List<Rect> words,
+        List<Rect> offButtons,
+        List<Rect> controls,
+        Rect[] kept,
+        Rect[] ribbons,
+        Func<Rect, bool> figure
+    )
+    {
+        var figures = words.Where(figure).ToHashSet();
+        return (
+            [.. faces, .. offButtons.Where(line => !figures.Contains(line)), .. kept],
+            [.. controls, .. figures],
+            ribbons,
+            [.. faces, .. words, .. kept]
+        );
     }
 
     /// <summary>
@@ -1198,6 +1228,9 @@ internal sealed class GuideTipClearing(
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
+    // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
+    readonly HashSet<Rect> figureLines = [];
+
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
@@ -1215,6 +1248,7 @@ internal sealed class GuideTipClearing(
     ) KeptClear(Rect taught, Node? of = null, bool pastFloats = false)
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
+        figureLines.Clear();
         var (controls, within) = (new List<Rect>(), new List<Rect>());
         var beneath = pastFloats ? Beneath() : null;
         var floating = beneath is null ? [] : Covers();
@@ -1259,6 +1293,8 @@ internal sealed class GuideTipClearing(
                     (Inside(ink, taught) ? within : kept).Add(ink);
                     if (LayoutCheck.ReadThroughDark(label))
                         lettered.Add(ink);
+                    else
+                        figureLines.Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
@@ -1321,24 +1357,27 @@ internal sealed class GuideTipClearing(
     List<Rect> Frames(Rect taught)
     {
         var frames = new List<Rect>();
-        foreach (var screen in Screens)
+        var screens = Screens;
+        foreach (var screen in screens)
         {
             var drawn = DrawnOn(screen);
+            // What floats over the popup beneath is drawn after it, so its frames hold what of it lies within them, as
+            // a star under the tail of the rules tip that points at it, as the layout check reads them.
+            var over = screen == Screen ? [] : DrawnOn(Screen);
             for (var i = 0; i < drawn.Count; i++)
             {
                 // A tile drawn as a picture, as a board's cell under its item, is as much a frame of one thing as a card.
                 var (figure, area) = drawn[i];
                 if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
                     continue;
-                for (var j = i + 1; j < drawn.Count; j++)
-                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
-                    {
-                        frames.Add(area);
-                        break;
-                    }
+                if (Holds(drawn.Skip(i + 1), area) || Holds(over, area))
+                    frames.Add(area);
             }
         }
         return frames;
+
+        static bool Holds(IEnumerable<(Graphic Graphic, Rect Area)> after, Rect frame) =>
+            after.Any(each => LayoutCheck.FrameHolds(frame, each.Graphic, each.Area));
     }
 
     /// <summary>
