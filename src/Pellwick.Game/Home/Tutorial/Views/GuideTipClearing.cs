@@ -959,7 +959,7 @@ internal sealed class GuideTipClearing(
         var room = margin;
         foreach (var beside in all)
         {
-            if (GoesWith(beside, area) || !LayoutCheck.LitInPart(area.Inflate(margin), beside))
+            if (GoesWith(beside, area) || !MarginCuts(area.Inflate(margin), area, beside))
                 continue;
             // A frame that other things stand on, as the next order card under its items, is ground: the hole's
             // margin shows its rim, and it goes on under the dark.
@@ -973,6 +973,12 @@ internal sealed class GuideTipClearing(
         }
         return Math.Max(room, 0);
     }
+
+    // Whether a hole reaching past an area lights part of a thing beside it, the thing's middle outside the hole, or
+    // cuts one whose middle only its margin lights, the thing's far end in the dark past the hole's edge, as a small
+    // figure a step beside a slot: the layout check reads both as half lit.
+    static bool MarginCuts(Rect hole, Rect area, Rect beside) =>
+        LayoutCheck.LitInPart(hole, beside) || (!area.Contains(beside.Center) && LayoutCheck.CutInPart(hole, beside));
 
     // Whether the screen's frame at an area, in the view's own space, is ground as the layout check reads it: drawn
     // under what stands in it, as an order card under its items; not drawn over it, as the board's selection round
