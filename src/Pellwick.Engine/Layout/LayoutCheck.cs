@@ -93,6 +93,7 @@ public static partial class LayoutCheck
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindHalfLit(faults);
+        FindCutByHoleEdge(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);
