@@ -94,6 +94,7 @@ public static partial class LayoutCheck
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindHalfLit(faults);
+        FindCutByHoleEdge(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);

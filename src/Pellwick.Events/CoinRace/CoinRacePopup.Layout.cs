@@ -26,6 +26,7 @@ partial class CoinRacePopup
     Panel panel = null!;
     KitButton btnClose = null!;
     KitButton[] rankButtons = [];
+    Row rankRow = null!;
 
     protected override Node Layout()
     {
@@ -49,16 +50,20 @@ partial class CoinRacePopup
             new Row(24)
             {
                 new IconRow(txtTarget, 8) { new Picture(CoinRaceArt.Target, 84), txtTarget },
-                new Stack
-                {
-                    new Row(12) { rankButtons },
-                    rectGuide2Area,
-                }.Sized(520, 150),
+                new Stack { (rankRow = new Row(12) { Podium(rankButtons) }), rectGuide2Area }.Sized(520, 150),
             },
             raceArea,
             new Footer { btnClose },
         };
     }
+
+    /// <summary>
+    /// The rank buttons as a podium, the first place between the second and the third: the first place's rewards hang
+    /// under the middle of the row, so that the lesson about them shows the row and its tip as one, the lanes beside
+    /// under the tip and the target clear of it.
+    /// </summary>
+    static KitButton[] Podium(KitButton[] byRank) =>
+        byRank is [var first, var second, .. var rest] ? [second, first, .. rest] : byRank;
 
     /// <summary>A column for every racer, narrowed to fit when the field is larger than the shipped one.</summary>
     void PlaceColumns()
@@ -71,12 +76,15 @@ partial class CoinRacePopup
         }
     }
 
-    /// <summary>Stretches the second lesson's area from the rank buttons over the tip hanging below them.</summary>
+    /// <summary>
+    /// Stretches the second lesson's area from the rank buttons, as wide as they stand and not their holder's room
+    /// beside them, over the tip hanging below them.
+    /// </summary>
     void SpanGuide2Over(BubbleTip? tip)
     {
         if (tip is null || rectGuide2Area.Parent is not { } buttons)
             return;
-        var span = buttons.Rect.Union(tip.Bubble.BoundsIn(buttons));
+        var span = rankRow.BoundsIn(buttons).Union(tip.Bubble.BoundsIn(buttons));
         rectGuide2Area.IgnoreLayout = true;
         (rectGuide2Area.Position, rectGuide2Area.Size) = (span.Center, span.Size);
     }

@@ -276,4 +276,32 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found, faults);
     }
+
+    // A race's row: its target's figures beside the trophy buttons the guide teaches, and a rival's trophy on a lane
+    // below. A hole that reaches over part of the figures or the trophy cuts it in two, whether its middle lies outside
+    // the hole or in it, the far end in the dark; one that stops short of them, or takes them in whole, does not.
+    [Theory]
+    [InlineData(0, 0, new string[0])] // it stops short of the figures and the trophy
+    [InlineData(40, 0, new[] { "Target" })] // it lights the last "0" of "300"
+    [InlineData(90, 0, new[] { "Target" })] // it lights the "00" of "300", the "3" in the dark
+    [InlineData(200, 0, new string[0])] // it takes the figures in whole
+    [InlineData(0, 100, new[] { "Trophy" })] // it lights the trophy but for its far handle
+    [InlineData(0, 140, new string[0])] // it takes the trophy in whole
+    public void FindsAThingCutByTheHolesEdgeWhereverItsMiddleLies(float left, float right, string[] found)
+    {
+        var target = new Label("300", 52, Ink) { Name = "Target" }.At(-224, 200);
+        var buttons = new Box("#fff6e6", 20) { Name = "Buttons", Size = new(380, 120) }.At(40, 200);
+        var trophy = new Picture(Chest, 96) { Name = "Trophy" }.At(300, -40);
+        var (from, to) = (-150 - left, 230 + right);
+        var lesson = new Node { Name = "Lesson" }
+            .Sized(to - from, 360)
+            .At((from + to) / 2, 80);
+        Show(new Node { target, buttons, trophy, lesson }.Filling());
+        var dark = new Spotlight(lesson, 0, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found, faults);
+    }
 }

@@ -10,7 +10,10 @@ namespace Pellwick.Events.Smile.Rounds;
 /// </summary>
 internal sealed class SmileIconGuides
 {
-    /// <summary>Screen pixels added on either side of the first card, so that its smile badge is inside the hole.</summary>
+    /// <summary>
+    /// Screen pixels added on either side of the first card, so that its smile badge is inside the hole; the hole takes
+    /// in its Serve, hanging across its foot, whole.
+    /// </summary>
     const float CardHolePadding = 40;
 
     bool inFirstTapStep,
@@ -31,7 +34,9 @@ internal sealed class SmileIconGuides
         if (firstCard is { IsLive: true, IsInViewport: true })
         {
             if (guides.CanGuideSmileTutorial_1_3())
-                await guides.ShowAutoCloseGuideSmileTutorial_1_3(GuideRects.Element(firstCard, CardHolePadding));
+                await guides.ShowAutoCloseGuideSmileTutorial_1_3(
+                    GuideRects.ElementWith(firstCard, firstCard.SubmitButton, CardHolePadding)
+                );
         }
         else
             LogHelper.Log($"ShowAutoCloseGuideSmileTutorial_1_3 not find,next:{guides.CanGuideSmileTutorial_1_4()}");

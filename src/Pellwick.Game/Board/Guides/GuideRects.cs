@@ -43,6 +43,24 @@ public static class GuideRects
         return new(x, world.Y, size.X, size.Y) { Over = element };
     }
 
+    /// <summary>
+    /// The box of a screen element with a part of its own that hangs past its edge, as an order card's Serve across its
+    /// foot, when that part shows: a hole about the element takes the part in whole rather than cutting it in two.
+    /// </summary>
+    public static GuideRect ElementWith(Node? element, Node? hanging, float horizontalPadding = 0)
+    {
+        var rect = Element(element, horizontalPadding);
+        if (rect.IsNone || hanging is not { ActiveInHierarchy: true } || hanging.WorldRect.Size == Vector2.Zero)
+            return rect;
+        var perPixel = 1 / Stage.PixelsPerUnit;
+        var own = Rect.Between(
+            new Vector2(rect.X, rect.Y),
+            new Vector2(rect.X + rect.Width * perPixel, rect.Y + rect.Height * perPixel)
+        );
+        var both = own.Union(hanging.WorldRect);
+        return new(both.X, both.Y, both.Width / perPixel, both.Height / perPixel) { Over = element };
+    }
+
     static Node? Node(VeskMergeCorePlayGame game, int cell) =>
         BoardGeometry.IsCell(cell) && game.Chess[cell].Background?.GetGameObject() is { IsDestroyed: false } node
             ? node

@@ -50,6 +50,39 @@ public sealed class GuideHoleMarginTests : GameTest
             );
     }
 
+    // A slot taught, and a small tag a step off its right edge, so narrow that the hole's margin would reach past its
+    // middle and leave only its far end in the dark: the margin stops short of it, as it does of a wider thing whose
+    // near side it would light; far off, the margin is whole.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(200f)]
+    public void AHolesMarginStopsShortOfASmallThingItWouldCut(float gap)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
+        var tag = canvas.Add(new Box("#ff7f66", 6).Named("Tag").Sized(20, 40).At(75 + gap + 10, -300));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        var hole = GuideRects.Element(slot);
+        view.Init(
+            "The best player gets a bonus!",
+            GuideLook.TapHole.Hole(hole, hole, slot.WorldPosition, slot.WorldPosition),
+            new GuideViewParam(),
+            0.7f
+        );
+        canvas.ForceLayout();
+
+        var lit = slot.ScreenRect.Inflate(view.HolePadding);
+        if (gap > GuideView.HoleMargin + 40)
+            Assert.Equal(GuideView.HoleMargin, view.HolePadding);
+        else
+            Assert.False(
+                LayoutCheck.CutInPart(lit, tag.ScreenRect) || LayoutCheck.LitInPart(lit, tag.ScreenRect),
+                $"the hole, {view.HolePadding:0} px past the slot, cuts the tag"
+            );
+    }
+
     // A card taught, 200 across, and beside it, 4 px off its right edge, a mark by its top corner holding a dot of its
     // own, as the next reward's "!" beside the reward taught, or a lane with a racer standing on it.
     static Node Screen(bool lane)

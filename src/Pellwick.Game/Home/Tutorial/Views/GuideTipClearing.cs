@@ -1176,7 +1176,7 @@ internal sealed class GuideTipClearing(
         var room = margin;
         foreach (var beside in all)
         {
-            if (GoesWith(beside, area) || !LitInPart(area.Inflate(margin), beside, words))
+            if (GoesWith(beside, area) || !MarginCuts(area.Inflate(margin), area, beside, words))
                 continue;
             // A frame that other things stand on, as the next order card under its items, is ground: the hole's
             // margin shows its rim, and it goes on under the dark.
@@ -1191,12 +1191,15 @@ internal sealed class GuideTipClearing(
         return Math.Max(room, 0);
     }
 
-    // Whether a hole lights part of a thing beside what it teaches, as the layout check reads it; and a line of words
-    // however little of it, its middle outside: the layout check reads the letters of words that a hole touches against
-    // what the hole lights, so a wide heading whose letters' feet a margin lit, less than a tenth of it, read faint
-    // against the dark over the rest of it, as the duel's winner reward title in French over its reward lit below.
-    static bool LitInPart(Rect hole, Rect beside, List<Rect> words) =>
+    // Whether a hole reaching past an area lights part of a thing beside it, the thing's middle outside the hole, or
+    // cuts one whose middle only its margin lights, the thing's far end in the dark past the hole's edge, as a small
+    // figure a step beside a slot: the layout check reads both as half lit. And a line of words however little of it,
+    // its middle outside: the layout check reads the letters of words that a hole touches against what the hole
+    // lights, so a wide heading whose letters' feet a margin lit, less than a tenth of it, read faint against the dark
+    // over the rest of it, as the duel's winner reward title in French over its reward lit below.
+    static bool MarginCuts(Rect hole, Rect area, Rect beside, List<Rect> words) =>
         LayoutCheck.LitInPart(hole, beside)
+        || (!area.Contains(beside.Center) && LayoutCheck.CutInPart(hole, beside))
         || words.Contains(beside) && hole.Overlaps(beside) && !hole.Contains(beside.Center);
 
     // Whether the screen's frame at an area, in the view's own space, is ground as the layout check reads it: drawn
