@@ -104,6 +104,23 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     // Whether the player, rather than code, put the list where it stands or is on its way to.
     bool placedByPlayer;
 
+    /// <summary>
+    /// The stretch of the content, along the list from its start, that code shows the player for a while, as the order
+    /// bar's card that a guide lights: until it lets go (<see cref="KeepWhole"/> with none) or the player moves the
+    /// list, the list keeps that stretch in sight whole wherever it rests, clearing its edges only at offsets that do,
+    /// and standing as set where none does. A thing shown to be looked at reads cut off at the screen's edge, however
+    /// its list's end is signed.
+    /// </summary>
+    public Func<(float Start, float End)?>? KeptWhole { get; private set; }
+
+    /// <summary>Keeps a stretch of the content in sight whole wherever the list rests (<see cref="KeptWhole"/>), or none.</summary>
+    public void KeepWhole(Func<(float Start, float End)?>? stretch)
+    {
+        KeptWhole = stretch;
+        // Kept or let go, the list works out anew where it rests.
+        (restedAs, restingAt, clearedAs) = (null, null, null);
+    }
+
     public bool IsDragging { get; private set; }
 
     /// <summary>Of <see cref="Offset"/>, a second.</summary>
@@ -351,7 +368,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         ForceLayout();
         offset = Clamped(offset);
-        return offset + (Nearest(offset, -offset, MaxOffset - offset) ?? 0);
+        var (least, most) = (-offset, MaxOffset - offset);
+        if (KeptWhole?.Invoke() is var (first, last))
+        {
+            var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
+            var (low, high) = (last - (ViewLength - end) - offset, first - start - offset);
+            if (low <= high)
+                (least, most) = (Math.Max(least, low), Math.Min(most, high));
+        }
+        return offset + (Nearest(offset, least, most) ?? 0);
     }
 
     // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing, with the
@@ -538,7 +563,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         {
             Stop();
             (IsDragging, e.EligibleForClick, grabbed) = (true, false, (Offset, Along(e.Position - e.Delta)));
-            placedByPlayer = true;
+            (placedByPlayer, KeptWhole) = (true, null);
             DragBegan?.Invoke();
         }
     }
@@ -567,7 +592,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         if (AcceptsInput && !IsDragging)
         {
             ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
-            placedByPlayer = true;
+            (placedByPlayer, KeptWhole) = (true, null);
         }
     }
 

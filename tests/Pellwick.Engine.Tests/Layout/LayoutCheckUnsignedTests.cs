@@ -179,6 +179,34 @@ public class LayoutCheckUnsignedTests : ScreenTest
         );
     }
 
+    // The same strip under a guide that lights one of its columns, as the mole's card that a guide brings in at the bar's
+    // right end: where the guide's dark lies over the columns at the strip's left edge, the player reads the column
+    // lit, and the strip's end no more than the rest of the screen, until the guide goes; where its hole lights the
+    // column at that edge, the whole columns there read as all there is in the lesson.
+    [Theory]
+    [InlineData("a column in the middle lit, those at the strip's left edge in the dark", 4, false)]
+    [InlineData("the column at the strip's left edge lit", 1, true)]
+    public void AListsEndUnderAGuidesDarkSaysNothing(string layout, int lit, bool found)
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600) };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        list.ScrollTo(140);
+        Show(list);
+        Host.Step();
+        var column = list.Content.Children[lit];
+        var guide = new Guide(column).Filling();
+        guide.Add(new Spotlight(column, 14).Filling());
+        Show(guide);
+        Host.Step();
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "unsigned" && fault.Node == list && fault.What.Contains("past its left"))
+            .ToList();
+        Assert.True(found == faults.Count > 0, $"{layout}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
     [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {

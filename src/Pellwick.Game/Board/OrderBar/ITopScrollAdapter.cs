@@ -32,6 +32,9 @@ public interface ITopScrollAdapter
     void SetScrollViewDirty();
     void ReFreshScroll(bool isForce);
     void CenterOnItem(int soleId, float duration);
+
+    /// <summary>Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it; none lets go.</summary>
+    void KeepInSight(int? soleId);
     void PlayOrderAppear(int soleId, bool isFinishShow);
 
     /// <summary>Null when the order has no card on screen.</summary>

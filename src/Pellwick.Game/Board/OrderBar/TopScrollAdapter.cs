@@ -238,6 +238,23 @@ internal sealed class TopScrollAdapter(
         LaidOutAnew?.Invoke();
     }
 
+    /// <summary>
+    /// Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it, or none: where the bar
+    /// at its end shows that card whole only on whole cards at its other edge, it stands so, and rests signed again
+    /// once let go.
+    /// </summary>
+    public void KeepInSight(int? soleId)
+    {
+        if (soleId is not { } id || GetItemBySoleId(id) is not { } view)
+        {
+            scroll.KeepWhole(null);
+            return;
+        }
+        scroll.KeepWhole(() =>
+            view.IsDestroyed || !view.ActiveInHierarchy ? null : (view.SlotX, view.SlotX + view.Width)
+        );
+    }
+
     /// <param name="place">Where the entry ends up: 0 at the left edge, 0.5 in the middle.</param>
     bool ScrollTo(int soleId, float place, float duration)
     {
