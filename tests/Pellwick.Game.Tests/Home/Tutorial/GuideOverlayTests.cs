@@ -85,6 +85,48 @@ public sealed class GuideOverlayTests : GameTest
         Assert.True(showing.IsCompletedSuccessfully, $"the showing ended {showing.Status}: {showing.Exception}");
     }
 
+    // A strip that places its cards by code, as the order bar, slides one along and scrolls while a guide lights it:
+    // the lit card still stands where the strip puts it among its neighbours, and the hand moves with it. Put back,
+    // it stands where the strip placed it.
+    [Fact]
+    public void ALiftedCardStandsWhereItsStripPutsItAndTheHandGoesWithIt()
+    {
+        var strip = Stage.Add(new Canvas()).Add(new Node("Content").Sized(1600, 400).At(100, 600));
+        var card = strip.Add(
+            new Box(Color.White) { Name = "Card" }
+                .Sized(360, 400)
+                .At(200, 0)
+        );
+        var ui = new NewUserGuideUI();
+        ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0.45f);
+        var step = GuideLook.HandDark.TapOn(card, card.WorldPosition) with
+        {
+            GuidePrefabName = "second_unlock_sub_chain",
+            TextStyle = GuideInstructionStyle.None,
+        };
+        var showing = ui.ShowGuideUI(step, null);
+        Host.Run(1);
+        Assert.True(showing.IsCompletedSuccessfully, $"the showing ended {showing.Status}: {showing.Exception}");
+        var view = (ComposedNewUserGuideView)ui.Current!;
+        var (hand, cardAt) = (view.HandOnScreen!.Value.Start, card.ScreenRect.Center);
+
+        card.X = -150;
+        strip.X = -60;
+        Host.Run(1);
+
+        var inStrip = Stage.WorldToScreen(
+            Rect.Between(strip.ToWorld(new(-150 - 180, -200)), strip.ToWorld(new(-150 + 180, 200)))
+        );
+        Assert.True(card.IsUnder(view.TargetContainer));
+        Assert.Equal(inStrip.Center, card.ScreenRect.Center);
+        Assert.Equal(inStrip.Size, card.ScreenRect.Size);
+        Assert.Equal(hand + new Vector2(card.ScreenRect.Center.X - cardAt.X, 0), view.HandOnScreen!.Value.Start);
+
+        ui.ForceCloseGuideUI();
+        Assert.Equal(strip, card.Parent);
+        Assert.Equal(new Vector2(-150, 0), card.Position);
+    }
+
     [Fact]
     public void SettingsAreKeptWithinTheirRanges()
     {

@@ -125,6 +125,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 ? ToLocal(new(holeRect.X, holeRect.Y)) + new Vector2(holeRect.Width, holeRect.Height) / 2
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
+        placedBy = indicatorAnchor.Position;
         teachesPopup = GuideTipClearing.OnPopup(step);
         // A target is lifted over the dark once the view is made: the screen it came from is what the guide teaches.
         ScreenTaught = step.GuideTarget is not null ? GuideTipClearing.ScreenOf(step) : null;
@@ -853,10 +854,39 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             hand.Position = indicatorAnchor.ToLocal(target.WorldPosition) + Tuning.IndicatorOffset;
     }
 
+    // A lifted target that its holder moves on, as an order card that its bar slides along when an order before it
+    // goes, takes the hand with it from frame to frame, and once it rests at a new place the words are placed anew by
+    // it: they stand by it as they were placed by it, wherever it now stands. A target that sways in an endless loop
+    // with its holder takes the hand along and leaves the words where they stand.
+    void FollowLiftedTarget()
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || RuntimeParams.GuideTarget is not { IsDestroyed: false } target
+        )
+            return;
+        var at = ToLocal(target.WorldPosition);
+        var moving = at != indicatorAnchor.Position;
+        indicatorAnchor.Position = at;
+        if (!moving && Vector2.DistanceSquared(at, placedBy) >= LeastReplacedMove * LeastReplacedMove)
+        {
+            placedBy = at;
+            ApplyPresentation();
+        }
+    }
+
+    // Where the target stood when the words were last placed by it, and how far from there it comes to rest before
+    // they are placed anew.
+    Vector2 placedBy;
+    const float LeastReplacedMove = 0.5f;
+
     protected override void OnUpdate()
     {
         if (initialized && !isHiding)
+        {
+            FollowLiftedTarget();
             FollowHandTarget();
+        }
         if (Entering)
             MarkScreenSettling();
     }
