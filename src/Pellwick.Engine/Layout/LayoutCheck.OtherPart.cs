@@ -1,8 +1,8 @@
 namespace Pellwick.Engine.Layout;
 
 // Where a guide's hand marks one part of a larger thing it teaches, as the button on an order card or on the item bar,
-// that part is what the step teaches: a tail that ends on another part of that thing, or points straight into one,
-// nearer it than the hand, reads as about that part. The order card's tip beside the customer, its tail's tip at the
+// that part is what the step teaches: a tail that ends on another part of that thing, points straight into one, or
+// ends nearest one, nearer it than the hand, reads as about that part. The order card's tip beside the customer, its tail's tip at the
 // coin pill of her reward, speaks of the reward, not of the card's Serve under the hand; the first chest's tip over the
 // item bar, its tail down at the item's name in the bar's middle, speaks of the name, not of the button on the bar's
 // right that the hand presses.
@@ -10,7 +10,7 @@ public static partial class LayoutCheck
 {
     /// <summary>
     /// The part of what its guide teaches, words or a frame of one thing that holds words or pictures, other than the
-    /// hand's, that a tail ends on or points straight into: see <see cref="EndsOnOtherPart"/>.
+    /// hand's, that a tail ends on, points straight into or ends nearest: see <see cref="EndsOnOtherPart"/>.
     /// </summary>
     static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, Rect taught)
     {
@@ -29,7 +29,7 @@ public static partial class LayoutCheck
             if (guide.Pointer is { } hand && Holds(hand, graphic))
                 continue;
             var area = Area(graphic);
-            if (!taught.Inflate(4).Contains(area.Center))
+            if (!PartOf(area, taught))
                 continue;
             var part = graphic switch
             {
@@ -51,14 +51,22 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether an area of the screen is a part of what a guide teaches: it lies wholly within it, as the reward pill on
+    /// an order card; a board's cell beside the one taught, whose middle the hole's margin reaches, is a thing of its
+    /// own. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool PartOf(Rect area, Rect taught) => Within(area, taught);
+
+    /// <summary>
     /// Which of the parts of what its guide teaches (the first of what a tail may end at, the rest the hand or arrow
     /// that marks one of them) a tail, ending at a point and pointing straight into a way of its own width, reads as
-    /// about: one that it ends on or points into, or that stands on ahead of its end, nearer it than the hand, other
-    /// than the whole and the hand's own parts; none where no hand marks a part, or where the tail ends within its own
-    /// width of the hand, which it points at. The hand's parts are those it lies on, those that lie on them, and what
-    /// lies within those, as the order card's tray under the Serve that the hand presses and the item on it: a tail at
-    /// the tray points at the card. A part that only stands beside them, as the item bar's name ribbon just over the
-    /// countdown the hand lies on, is a part of its own. The layout check and a guide's tip placement read it alike.
+    /// about: the nearest that it ends on or points into, or failing that the nearest on ahead of its end, where that
+    /// is nearer it than the hand and is neither the whole nor one of the hand's own parts; none where no hand marks a
+    /// part, where the tail ends within its own width of the hand, or where it points straight on at the hand across
+    /// the parts between. The hand's parts are those it lies on, those that lie on them, and what lies within those,
+    /// as the order card's tray under the Serve that the hand presses and the item on it: a tail at the tray points at
+    /// the card. A part that only stands beside them, as the item bar's name ribbon just over the countdown the hand
+    /// lies on, is a part of its own. The layout check and a guide's tip placement read it alike.
     /// </summary>
     public static int? EndsOnOtherPart(
         Vector2 end,
@@ -107,6 +115,12 @@ public static partial class LayoutCheck
         }
         if (read.At < 0 || marked[read.At] || read.Off >= hand)
             return null;
+        // A tail that points straight on at the hand across the parts between, as down across a board's row at the
+        // hand in the row under it, points at the hand.
+        if (!read.Straight)
+            for (var i = 1; i < reached.Count; i++)
+                if (reached[i].Overlaps(Ahead(end, pointing, width)))
+                    return null;
         for (var j = 0; j < parts.Count; j++)
             if (
                 j != read.At

@@ -68,6 +68,22 @@ public class LayoutCheckOtherPartTests
         Assert.Equal(1, LayoutCheck.EndsOnOtherPart(new(590, 294), new(558, 230, 64, 64), 64, parts, reached));
     }
 
+    // A hole over two rows of a board's cells, the hand on the lower row: a tail above, pointing down, points across
+    // the upper row at the hand straight on beyond it, but at the upper row's cell where the hand stands off its way.
+    [Theory]
+    [InlineData(520, false)]
+    [InlineData(300, true)]
+    public void ReadsATailPointingStraightOnAtTheHandAcrossTheCellsBetweenAsAtTheHand(float handX, bool found)
+    {
+        // The upper row's two cells over the lower row's, the tail ending over the second of them.
+        Rect[] parts = [new(354, 1247, 155, 155), new(509, 1247, 155, 155), new(354, 1092, 155, 155)];
+        Rect[] reached = [new(266, 1076, 648, 338), new(handX, 1096, 140, 150)];
+
+        var read = LayoutCheck.EndsOnOtherPart(new(540, 1486), new(508, 1422, 64, 64), 64, parts, reached);
+
+        Assert.Equal(found, read is not null);
+    }
+
     [Theory]
     [MemberData(nameof(Tails))]
     public void ReadsATailAsAboutThePartNearestItsEndOtherThanTheHands(

@@ -1391,7 +1391,7 @@ internal sealed class GuideTipClearing(
             for (var i = 0; i < drawn.Count; i++)
             {
                 var (graphic, area) = drawn[i];
-                if (!Inside(area, taught))
+                if (!LayoutCheck.PartOf(area, taught))
                     continue;
                 if (graphic is Label)
                 {
