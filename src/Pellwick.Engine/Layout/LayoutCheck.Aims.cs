@@ -62,6 +62,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (OtherPart(items, guide, end, taught) is { } part)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} at {part.Parent?.Name}/{part.Name} at {Show(Area(part))}, a part of what its guide teaches at {Show(taught)} other than the one its hand marks, and reads as about it"
+                    )
+                );
             else if (Beside(items, node, guide, end, taught) is { } beside)
                 faults.Add(
                     new(
