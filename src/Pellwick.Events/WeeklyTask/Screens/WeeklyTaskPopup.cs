@@ -37,6 +37,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     WeeklyActivityPopupModel? model;
 
+    public WeeklyTaskPopup() => starChest = new(OnStarTipsClicked);
+
     // Shows that keep taps off the tasks: a claim's, and the rewards owed from when the popup opened. They may overlap,
     // so each counts itself in and out; taps wait for the last to end.
     int presentations;
@@ -217,6 +219,23 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 OnBigRewardClick
             );
         ladderBar.Value = LadderFill(data.TotalScore, data.Steps);
+    }
+
+    // The chest's rules, from its anchor under the stars: across the panel's content and down past the days, which
+    // they cover whole, clear of the title, the close button and the stars they explain.
+    void OnStarTipsClicked()
+    {
+        if (CloseToken.IsCancellationRequested)
+            return;
+        var anchor = starChest.TipsAnchor.WorldPosition;
+        var (content, days) = (ladder.WorldRect, dayRow.WorldRect);
+        var foot = days.Y - Kit.FrameGap / Stage.PixelsPerUnit;
+        var cover = Rect.Between(new(content.X, foot), new(content.Right, anchor.Y));
+        IUIMgr.Instance.ShowTips(
+            Template.Of(WeeklyTaskTheme.StarTipsLocation, () => new WeeklyTaskStarTips(cover)),
+            anchor,
+            WeeklyTaskStarChest.RulesTipsSource
+        );
     }
 
     public const string BigRewardTipsSource = "WeeklyActivityPopup_BigReward";
@@ -714,8 +733,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             {
                 case IShowAssetBigDisPlayTips contents when group == 1 && contents is Node view:
                     return view.Subtree().OfType<RewardSlot>().FirstOrDefault(slot => IsStar(slot.Name));
-                case BubbleTip rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
-                    return rules.Bubble;
+                case WeeklyTaskStarTips rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
+                    return rules.Rules;
             }
             await Wait.NextFrame(CloseToken);
         }
