@@ -30,6 +30,7 @@ partial class WeeklyTaskPopup
     WeeklyTaskDayTab[] dayTabs = [];
     Node ladder = null!;
     Node dayRow = null!;
+    readonly Node starTipsAnchor = new("starTipsAnchor");
 
     protected override Node Layout()
     {
@@ -66,7 +67,20 @@ partial class WeeklyTaskPopup
                 starChest,
             }.With(row => row.Width = ContentWidth),
             ladder,
-            (dayRow = new Row(WeeklyTaskDayTab.Gap) { dayTabs }),
+            (
+                dayRow = new Row(WeeklyTaskDayTab.Gap)
+                {
+                    dayTabs,
+                    // The star chest's rules are laid from the middle of the days' top, over them and the tasks.
+                    starTipsAnchor.With(anchor =>
+                        (anchor.IgnoreLayout, anchor.AnchorMin, anchor.AnchorMax) = (
+                            true,
+                            Align.Top.Point(),
+                            Align.Top.Point()
+                        )
+                    ),
+                }
+            ),
             new Column(12) { slots },
             // A line of its own under the cards on a day still locked; an open day's panel ends under its cards
             // rather than over an empty strip.

@@ -221,19 +221,24 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         ladderBar.Value = LadderFill(data.TotalScore, data.Steps);
     }
 
-    // The chest's rules, from its anchor under the stars: across the panel's content and down past the days, which
-    // they cover whole, clear of the title, the close button and the stars they explain.
+    // The chest's rules, from their anchor over the days, down over them and the tasks: they end in the gap under the
+    // days or under a task, covering each row whole.
     void OnStarTipsClicked()
     {
         if (CloseToken.IsCancellationRequested)
             return;
-        var anchor = starChest.TipsAnchor.WorldPosition;
-        var (content, days) = (ladder.WorldRect, dayRow.WorldRect);
-        var foot = days.Y - Kit.FrameGap / Stage.PixelsPerUnit;
-        var cover = Rect.Between(new(content.X, foot), new(content.Right, anchor.Y));
+        var gap = Kit.FrameGap / Stage.PixelsPerUnit;
+        // Above the days' own marks, as the red dot riding a day's corner, which the rules cover with their day.
+        var marks = dayTabs.SelectMany(tab => tab.Subtree()).Where(node => node.ActiveInHierarchy);
+        var top = marks.Select(node => node.WorldRect.Top).DefaultIfEmpty(dayRow.WorldRect.Top).Max();
+        starTipsAnchor.WorldPosition = new(dayRow.WorldRect.Center.X, top + gap);
+        var ends = slots.Where(slot => slot.ActiveInHierarchy).Prepend(dayRow).Select(row => row.WorldRect.Y - gap);
         IUIMgr.Instance.ShowTips(
-            Template.Of(WeeklyTaskTheme.StarTipsLocation, () => new WeeklyTaskStarTips(cover)),
-            anchor,
+            Template.Of(
+                WeeklyTaskTheme.StarTipsLocation,
+                () => new WeeklyTaskStarTips((ladder.WorldRect.X, ladder.WorldRect.Right), ends)
+            ),
+            starTipsAnchor.WorldPosition,
             WeeklyTaskStarChest.RulesTipsSource
         );
     }

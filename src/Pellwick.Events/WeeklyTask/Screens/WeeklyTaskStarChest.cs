@@ -40,8 +40,6 @@ internal sealed class WeeklyTaskStarChest : Stack
         Add(new Row(StarGap) { stars }.At(starsX, 20));
         Add(held.At(starsX, -50));
         RulesButton = Add(Kit.InfoButton(showRules, 54).Named("btnStarTips").At(chestX + 60, 70));
-        // The rules' tail points up at the stars from under their count.
-        TipsAnchor = Add(new Node("starTipsAnchor").At(starsX, -Height / 2));
         Add(FlyTarget);
     }
 
@@ -49,9 +47,6 @@ internal sealed class WeeklyTaskStarChest : Stack
 
     /// <summary>The "!" that tells how stars are won and lost.</summary>
     public Button RulesButton { get; }
-
-    /// <summary>Where the rules hang from.</summary>
-    public Node TipsAnchor { get; }
 
     void ShowGrandChestTips()
     {

@@ -4,9 +4,10 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 
 /// <summary>
 /// The star chest's rules, each beside its picture: the week's last reward wins a star, three open the grand chest,
-/// and a week missed loses one. It hangs from its anchor under the chest's stars, its tail up at them, over the ladder
-/// and the days, so that the week's title, the close button and the stars stay in sight. It spans the panel's content
-/// and reaches down past the days' foot, so that it covers what it lies on whole, however few lines its words take.
+/// and a week missed loses one. A card laid from its anchor over the days down over the days and the tasks, so that
+/// the week's title, the close button, the stars and the ladder they are won on stay in sight. It spans the panel's
+/// content and ends between two of the rows it lies on, so that it covers each whole, however many lines its words
+/// take.
 /// </summary>
 internal sealed class WeeklyTaskStarTips : InteractionTipsBase
 {
@@ -17,14 +18,17 @@ internal sealed class WeeklyTaskStarTips : InteractionTipsBase
     readonly Label earn = Rule(),
         collect = Rule(),
         warning = Rule();
-    readonly Rect cover;
+    readonly (float Left, float Right) across;
+    readonly float[] ends;
 
-    /// <param name="cover">In the world: what the rules lie over, from the anchor down.</param>
-    public WeeklyTaskStarTips(Rect cover)
+    /// <param name="across">In the world: the sides of what the rules lie over.</param>
+    /// <param name="ends">In the world, from the top: the heights between rows where the rules may end.</param>
+    public WeeklyTaskStarTips((float Left, float Right) across, IEnumerable<float> ends)
     {
-        this.cover = cover;
+        (this.across, this.ends) = (across, [.. ends.OrderDescending()]);
         Name = "WeeklyStarTips";
-        Rules = new SpeechBubble(Align.Top) { Name = "main", HitTarget = true };
+        Rules = new SpeechBubble { Name = "main", HitTarget = true };
+        Rules.Tail.Active = false;
         Rules.Add(
             new Column(RuleGap)
             {
@@ -49,20 +53,20 @@ internal sealed class WeeklyTaskStarTips : InteractionTipsBase
         warning.Text = WeeklyTaskLocalization.Get("star_collection_warning");
     }
 
-    // Once it stands at its anchor: the tail's tip there, the bubble below it across what it covers.
+    // Once it stands at its anchor: its top there, across what it covers, down to the first end its words leave.
     protected override void OnStart()
     {
         base.OnStart();
-        Rules.Size = default;
+        Rules.FitContent();
         ForceLayout();
-        // Read from the tip's own space, as its content grows in from a smaller scale about the anchor.
-        var (min, max) = (ToLocal(cover.Min) - Main.LocalPosition, ToLocal(cover.Max) - Main.LocalPosition);
-        var top = -Rules.TailLength;
-        var bottom = Math.Min(top - Rules.Height, Math.Min(min.Y, max.Y));
-        var (left, right) = (Math.Min(min.X, max.X), Math.Max(min.X, max.X));
-        Rules.Size = new(right - left, top - bottom);
-        Rules.Position = new((left + right) / 2, (top + bottom) / 2);
-        Rules.PointTowards(Align.Top, -Rules.Position.X);
+        // Read in the tip's own space, as its content grows in from a smaller scale about the anchor.
+        float Local(Vector2 world) => ToLocal(world).X - Main.LocalPosition.X;
+        float Down(float world) => ToLocal(new(0, world)).Y - Main.LocalPosition.Y;
+        var (left, right) = (Local(new(across.Left, 0)), Local(new(across.Right, 0)));
+        var needed = -Rules.Height;
+        var bottom = ends.Select(Down).FirstOrDefault(end => end <= needed, needed);
+        Rules.Size = new(right - left, -bottom);
+        Rules.Position = new((left + right) / 2, bottom / 2);
     }
 
     static Label Rule() =>
