@@ -38,6 +38,26 @@ public sealed class GuideOverlayTests : GameTest
         Assert.False(overlay.Stops(Stage.Size / 2 + new Vector2(60, 0)));
     }
 
+    // A hole cut close about a card with round corners, no margin left it, rounds as the card does: the screen beside
+    // the card's corners stays dark, and all of the card, out to its arc, is lit. A square card keeps a square hole.
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(0, false)]
+    public void A_hole_about_a_rounded_card_rounds_as_the_card_does(float radius, bool cornerDark)
+    {
+        var overlay = Overlay(cornerShare: 0.22f);
+        overlay.SetCornerRadius01(0.22f, margin: 0);
+        var card = Stage.Add(new Canvas()).Add(new Box(Color.White, radius) { Size = new(200, 100) });
+        card.ForceLayout();
+        overlay.RoundAbout(card, margin: 0);
+
+        var (centre, corner) = (Stage.Size / 2, new Vector2(98, 48));
+        Assert.Equal(cornerDark, overlay.Stops(centre + corner));
+        // On the card's arc, half way round its corner.
+        var arc = new Vector2(100 - radius, 50 - radius) + new Vector2(radius * 0.7f) - new Vector2(1);
+        Assert.False(overlay.Stops(centre + arc));
+    }
+
     // A guide that lights a race's five columns must not round off the names in their lower corners: however large
     // the area, the hole's corners leave all of it in the light, and a tap anywhere on it goes through.
     [Theory]
