@@ -28,12 +28,35 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether a picture drawn over a label lies on its letters, as the check reads a guide's hand over words: its art
-    /// against the letters and the line round them. A guide turns its hand off words by the same reading.
+    /// Whether a picture drawn over a label lies on its letters, as the check reads a guide's hand over words: its art's
+    /// ink against the letters and the line round them, more than a touch deep. A guide turns its hand off words by the
+    /// same reading.
     /// </summary>
-    public static bool LiesOnLetters(Picture picture, Label words) =>
+    public static bool LiesOnLetters(Picture picture, Label words) => InkOnLetters(picture, words, null, null);
+
+    /// <summary>
+    /// Whether a picture's art lies on the letters of a label, the line round them counted, by its ink more than a touch
+    /// deep, not only by the clear corners of the box round it: a hand pressing a button from the side, the top corner
+    /// of its box over the end of a name beside it, hides none of it, as its clear corners hide no face.
+    /// </summary>
+    static bool InkOnLetters(Picture picture, Label words, Mask? pictureMask, Mask? wordsMask) =>
         Outline(picture) is { } outline
-        && Letters(words, null, LineWidth(words)).Exists(line => Overlap(outline, line) > Touch);
+        && Letters(words, wordsMask, LineWidth(words))
+            .Exists(line =>
+                Clip(line, pictureMask) is { Width: > 0, Height: > 0 } seen
+                && Overlap(outline, seen) > Touch
+                && InkOn(picture, seen.Inflate(-Touch))
+            );
+
+    /// <summary>
+    /// Whether what is drawn over words is a guide's hand or arrow whose art's ink keeps off their letters: the guide
+    /// turns it off words by its ink (<see cref="LiesOnLetters"/>), and it is read so.
+    /// </summary>
+    static bool PointerInkOff(DrawItem above, Label below, Mask? belowMask) =>
+        above.Graphic is Picture picture
+        && GuideOf(picture) is IGuide { Pointer: { } pointer }
+        && Holds(pointer, picture)
+        && !InkOnLetters(picture, below, above.Mask, belowMask);
 
     /// <summary>The width of the line drawn round a label's letters, none when it draws next to nothing.</summary>
     static float LineWidth(Label label) =>

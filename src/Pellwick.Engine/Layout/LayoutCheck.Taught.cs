@@ -65,7 +65,15 @@ public static partial class LayoutCheck
                 // or more running) are read through it all the same: a page leaves the tip room on its things, so a
                 // bubble over a heading, as a shop section's, leaves what it heads nameless for nothing. Figures, as
                 // a reward's amount, go with the thing they count, which the tip may lie on.
-                if (!lit && !(page && below.Graphic is Label label && Words().IsMatch(label.PlainText)))
+                if (
+                    !lit
+                    && !(
+                        page
+                        && below.Graphic is Label label
+                        && ReadThroughDark(label)
+                        && !UnderTipWithItsButton(label, tips)
+                    )
+                )
                 {
                     if (stageCover < start)
                         FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
@@ -92,6 +100,23 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // A button's words that go under a guide's tip with the whole of their button, as a page's footer button under the
+    // tip, the dark having taken it behind the guide: they name nothing but that button, which the tip may cover whole
+    // (FindControlCutByTip), and leave nothing nameless beside it, as a section's heading hidden would. The tip's
+    // placement reads them alike, with their button (GuideTipClearing.OutsideButtons).
+    static bool UnderTipWithItsButton(Label label, List<DrawItem> tips) =>
+        ControlOf(label) is { } button
+        && OneButton(button)
+        && button.ScreenRect is { Width: > 0, Height: > 0 } frame
+        && tips.Exists(tip => Share(Clip(tip.Graphic.ScreenRect, tip.Mask), frame) > 1 - CutShare);
+
+    /// <summary>
+    /// Whether a page's words are read through a guide's dark, as they are with two letters or more running: a page
+    /// leaves the tip room on its things, so the tip keeps off its words, dimmed or not. Figures, as a reward's amount,
+    /// go with the thing they count, which the tip may lie on. A guide's tip placement reads them alike.
+    /// </summary>
+    public static bool ReadThroughDark(Label label) => Words().IsMatch(label.PlainText);
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its

@@ -160,7 +160,11 @@ public static partial class LayoutCheck
                         );
                     continue;
                 }
-                if (!Crosses(front[j], (Label)below, front[i].Mask) || PointsOnTaught(above, front[i]))
+                if (
+                    !Crosses(front[j], (Label)below, front[i].Mask)
+                    || PointsOnTaught(above, front[i])
+                    || PointerInkOff(front[j], (Label)below, front[i].Mask)
+                )
                     continue;
                 faults.Add(
                     above is Label text

@@ -259,6 +259,34 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.Equal(found, string.Join(",", kinds));
     }
 
+    // A hand's art: its finger runs left along the lower half from the palm on its right, the box's top left clear.
+    static readonly Sprite Pointing = Sprites.FromSvg(
+        "pointing",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect x="50" y="0" width="50" height="100" fill="#fff"/><rect x="0" y="55" width="50" height="30" fill="#fff"/></svg>"""
+    );
+
+    // A hand pressing from the side, the clear top corner of its box over the end of words beside what it teaches, as
+    // the chest's speed-up pressed from the right under a long Spanish name, hides none of them: a hand lies on words
+    // where its ink does, as on faces. Its palm over their end hides it, and so does its finger laid along them.
+    [Theory]
+    [InlineData(35, 330, "")]
+    [InlineData(-20, 330, "Title")]
+    [InlineData(35, 410, "Title")]
+    public void AHandLiesOnWordsWhereItsInkDoesNotWhereItsBoxDoes(float pastEnd, float handY, string found)
+    {
+        var (popup, card) = Panel();
+        var title = popup.Children.OfType<Label>().Single(label => label.Name == "Title");
+        var hand = new Picture(Pointing, 120) { Name = "Hand" }.At(title.TextLayout.Size.X / 2 + pastEnd, handY);
+        Show(
+            new Guide(card) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
+        );
+
+        var covered = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
+        Assert.Equal(found, string.Join(",", covered));
+    }
+
     // A bar taught whole whose hand presses a button in it, as the chest's bar under the board and its open button: the
     // button's words and the title over it, in a holder of the button's own, are the hand's to cover, but the bar's
     // description beside them is read, and a hand laid on it to reach the button hides it. A hand laid on the bar away
@@ -392,6 +420,43 @@ public class LayoutCheckObscuredTests : ScreenTest
 
         Assert.True(
             faults.Exists(fault => fault.Kind == "ghosted" && fault.Node.Name == "Help") == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}"))}"
+        );
+    }
+
+    // A page's words under the guide's dark are read, as a heading the tip would leave its section without; but a
+    // button's words name nothing but the button, and go under the tip with the whole of it, as a footer's button the
+    // dark takes behind the guide. A tip over the words alone, the button's ends peeking out beside it, still hides
+    // them, and a heading hidden whole still leaves its section nameless.
+    [Theory]
+    [InlineData("the button under the tip whole", 300, false, false)]
+    [InlineData("the button's ends peeking out beside the tip", 700, false, true)]
+    [InlineData("a heading under the tip whole", 300, true, true)]
+    public void APagesButtonGoesUnderTheTipWithItsWords(string place, float buttonWidth, bool heading, bool found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
+        var words = new Label("Let's go", 44, Ink) { Name = "Words" };
+        Show(
+            new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 2400) }.Holding(
+                heading
+                    ? words.At(0, -500)
+                    : new Button(null) { Name = "Go", Size = new(buttonWidth, 110) }
+                        .Holding(new Box("#3cb4b4", 30).Filling(), words)
+                        .At(0, -500),
+                card
+            )
+        );
+        var tip = Bubble(0, -500);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Node.Name is "Words" or "Go") == found,
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}"))}"
         );
     }

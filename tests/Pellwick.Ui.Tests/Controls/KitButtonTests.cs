@@ -120,6 +120,38 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
+    /// Words set on two lines of their own, as a chest's Open over its wait, in a button wide for the second: the shine
+    /// keeps a space off the top of every line its foot comes near, not only the first, so that it neither ends on the
+    /// accents of the wait ("phút") nor reads as a bar set hard over it.
+    /// </summary>
+    [Theory]
+    [InlineData("Mở\n2 phút")]
+    [InlineData("Open\n2m")]
+    [InlineData("Öffnen\n2 Min.")]
+    public void A_shine_keeps_a_space_off_the_top_of_each_of_the_words_lines(string words)
+    {
+        var button = new KitButton(words, Palette.Green, width: 92, height: 112);
+        (button.Label.FontSize, button.Label.Wrap) = (Kit.LeastText, false);
+        Stage.Add(new Canvas { button });
+        Host.Step();
+
+        var shine = button.Subtree().OfType<Box>().Single(box => box.Gradient is not null).BoundsIn(button);
+        var layout = button.Label.TextLayout;
+        Assert.Equal(2, layout.Lines.Count);
+        var top = button.Label.BoundsIn(button).Top;
+        foreach (var line in layout.Lines)
+        {
+            var lineTop = top + line.Extents.Top - layout.Lines[0].Extents.Top;
+            var gap = Math.Abs(shine.Bottom - lineTop);
+            Assert.True(
+                gap >= button.Label.SpaceWidth - 0.5f,
+                $"the shine ends at {shine.Bottom:0.#}, {gap:0.#} from a line's top at {lineTop:0.#}"
+            );
+        }
+        Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
+    }
+
+    /// <summary>
     /// Marks stacked over a capital rise above the words' line: the words sit lower for them, and a button too low to
     /// hold them grows, so that they keep the lip's depth of room inside the button's line as plain letters do.
     /// </summary>

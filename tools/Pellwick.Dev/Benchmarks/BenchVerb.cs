@@ -62,22 +62,27 @@ internal static class BenchVerb
 
     /// <summary>
     /// Runs a bench in this process. One that throws prints <c>NAME error: MESSAGE</c> where its figures would stand,
-    /// and the whole exception on standard error.
+    /// and the whole exception on standard error; one that reports a figure past its budget names on standard error
+    /// each such figure, its value and its budget.
     /// </summary>
-    /// <returns>The exit code: 0 when it threw nothing.</returns>
-    internal static int RunOne(Bench bench, Action<Bench> measure)
+    /// <returns>The exit code: 0 when it threw nothing and kept every budget.</returns>
+    internal static int RunOne(Bench bench, Action<Bench> measure, TextWriter? errors = null)
     {
+        errors ??= Console.Error;
+        var threw = false;
         try
         {
             measure(bench);
-            return 0;
         }
         catch (Exception exception)
         {
             bench.Output.WriteLine($"{bench.Name} error: {exception.Message}");
-            Console.Error.WriteLine(exception);
-            return 1;
+            errors.WriteLine(exception);
+            threw = true;
         }
+        foreach (var line in bench.OverBudget)
+            errors.WriteLine(line);
+        return threw || bench.OverBudget.Count > 0 ? 1 : 0;
     }
 
     /// <summary>Runs every bench, whatever those before it did, and names at the end those that failed.</summary>

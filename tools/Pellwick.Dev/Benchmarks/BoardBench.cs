@@ -27,7 +27,7 @@ internal static class BoardBench
         using var recorder = new SKPictureRecorder();
         Renderer.Draw(recorder.BeginRecording(SKRect.Create(Width, Height)), Scale);
         using var picture = recorder.EndRecording();
-        bench.Compare(ours, Bench.Median(Frames, () => surface.Canvas.DrawPicture(picture)), "ms");
+        bench.Compare(ours, Bench.Median(Frames, () => surface.Canvas.DrawPicture(picture)), "ms", Budget.AtMost(1.5));
     }
 
     [Bench("idle-alloc")]
@@ -36,7 +36,7 @@ internal static class BoardBench
         var host = Open(bench, filledCells: BoardGeometry.CellCount);
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height));
         Bench.Rounds(Frames, () => Frame(host, surface));
-        bench.Report(Bench.Allocated(2 * Frames, () => Frame(host, surface)), "bytes");
+        bench.Report(Bench.Allocated(2 * Frames, () => Frame(host, surface)), "bytes", budget: Budget.AtMost(256));
     }
 
     /// <summary>Six taps a second on a generator, and merges between them. In a window where there is a display.</summary>

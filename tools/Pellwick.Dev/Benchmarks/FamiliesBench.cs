@@ -37,7 +37,7 @@ internal static class FamiliesBench
         var (none, _) = Run("none", bench.Options);
         bench.Report(all, "MB");
         bench.Report(none, "MB", "baseline");
-        bench.Report(all - none, "MB", "difference");
+        bench.Report(all - none, "MB", "difference", Budget.AtMost(40));
         bench.Report(running, "families", "running");
     }
 

@@ -12,6 +12,9 @@ internal static class GuideTipBench
 {
     const int Placements = 60;
 
+    // A frame at sixty a second, in milliseconds.
+    const double Frame = 16.7;
+
     /// <summary>The first board tutorial's steps, and the merges (from a cell to a cell, by column and row) that take a
     /// player from each to the next.</summary>
     static readonly (string Guide, (int Column, int Row, int ToColumn, int ToRow)[] Then)[] Steps =
@@ -66,8 +69,9 @@ internal static class GuideTipBench
         Driver.Require(!driver.UnexpectedErrors.Any(), "The game logged an error.");
         times.Sort();
         bench.Report(times[times.Count / 2], "ms");
-        bench.Report(times[times.Count * 99 / 100], "ms", "p99");
-        bench.Report(firsts, "ms", "first");
+        // A placement longer than a frame freezes the game as the step shows.
+        bench.Report(times[times.Count * 99 / 100], "ms", "p99", Budget.AtMost(Frame));
+        bench.Report(firsts, "ms", "first", Budget.AtMost(Frame));
         bench.Report(bytes / 1024, "KB", "alloc");
     }
 

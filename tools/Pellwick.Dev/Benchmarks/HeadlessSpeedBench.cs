@@ -31,7 +31,7 @@ internal static class HeadlessSpeedBench
             var before = Reading.Take(driver.Host);
             var played = Play(driver, Minutes * 60);
             var spent = Reading.Take(driver.Host) - before;
-            bench.Report(played / spent.Wall.TotalSeconds, "game-s/s");
+            bench.Report(played / spent.Wall.TotalSeconds, "game-s/s", budget: Budget.AtLeast(100));
             bench.Report(spent.Frames.TotalMilliseconds / played, "ms/game-s", "frames");
             bench.Report(spent.Held.TotalMilliseconds / played, "ms/game-s", "held");
             bench.Report(spent.Input.TotalMilliseconds / played, "ms/game-s", "input");

@@ -26,7 +26,7 @@ internal static class LaunchBench
         {
             // The first launch makes the player a returning one.
             Open(data.FullName);
-            bench.Compare(Fastest(data.FullName), Fastest(data.FullName, "--empty"), "ms");
+            bench.Compare(Fastest(data.FullName), Fastest(data.FullName, "--empty"), "ms", Budget.AtMost(3));
         }
         finally
         {

@@ -147,11 +147,13 @@ internal static class MemoryBench
                 readings.Add(Read());
                 Describe($"at {played + Every:0} min", readings[^1].Managed, firstHour ? FamiliesRunning() : null);
             }
-            bench.Report(readings[^1].Resident, "MB");
-            bench.Report(readings.Max(reading => reading.Resident), "MB", "peak");
+            // The fixed hour keeps its budgets; the content's own hour changes with the content, and is read alone.
+            Budget? Within(double most) => firstHour ? Budget.AtMost(most) : null;
+            bench.Report(readings[^1].Resident, "MB", budget: Within(400));
+            bench.Report(readings.Max(reading => reading.Resident), "MB", "peak", Within(400));
             // After the first reading, growth is what the hour kept: art of places first seen, code compiled again
             // for speed, and what the collector holds on to, besides anything that leaks. Only the last shows in both.
-            bench.Report(readings[^1].Resident - readings[0].Resident, "MB", "growth");
+            bench.Report(readings[^1].Resident - readings[0].Resident, "MB", "growth", Within(40));
             bench.Report(readings[^1].Managed - readings[0].Managed, "MB", "managed-growth");
             driver.Host.Quit();
         }

@@ -17,7 +17,7 @@ internal static class PageBench
         Settle();
 
         var (before, after) = (AfterTrips(Leftovers.WarmUpTrips), AfterTrips(Leftovers.Trips));
-        bench.Report(after.Nodes - before.Nodes, "nodes", "nodes-left");
+        bench.Report(after.Nodes - before.Nodes, "nodes", "nodes-left", Budget.AtMost(0));
         bench.Report((after.Bytes - before.Bytes) / 1024.0, "KB", "memory-left");
 
         void Settle() => Driver.Require(host.RunUntil(() => TestHome.IsSettled), "The page did not settle.");

@@ -61,7 +61,7 @@ internal static class PopupPixelsBench
         );
         Driver.Require(!read.IsEmpty, "No sample showed a popup.");
         var ranked = read.OrderByDescending(pair => pair.Value).ThenBy(pair => pair.Key).ToList();
-        bench.Report(ranked[0].Value / Megabyte, "MB");
+        bench.Report(ranked[0].Value / Megabyte, "MB", budget: Budget.AtMost(Raster.Budget / Megabyte));
         bench.Report(Raster.Budget / Megabyte, "MB", "budget");
         bench.Report(ranked.Count, "popups", "samples");
         foreach (var (sample, bytes) in ranked.Take(Largest))

@@ -46,7 +46,7 @@ internal static class TripsBench
         foreach (var (name, family) in destinations)
         {
             var (nodes, bytes) = Measure(bench, family);
-            bench.Report(nodes, "nodes", $"{name}.nodes-left");
+            bench.Report(nodes, "nodes", $"{name}.nodes-left", Budget.AtMost(0));
             bench.Report(bytes / 1024.0, "KB", $"{name}.memory-left");
         }
     }

@@ -50,7 +50,9 @@ internal static class WindowFrames
         check?.Invoke();
         var unit = window?.UsesGl == true ? "ms" : "ms(raster)";
         bench.Report(times[times.Length / 2], unit);
-        bench.Report(times[times.Length * 99 / 100], unit, "p99");
+        // A frame longer than a sixtieth of a second misses the window's refresh; on a raster surface, with no
+        // window to refresh, the figure only compares builds.
+        bench.Report(times[times.Length * 99 / 100], unit, "p99", window is null ? null : Budget.AtMost(16.7));
         steps?.Report(bench, count, unit);
         if (bench.Split)
             Coverage.Report(bench, Scale, Width, Height);

@@ -619,13 +619,14 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // A button grown taller for its words, or for those beside it, wears a shine as much taller. Its words lie on the
     // shine's lower part or stand clear under it, never with its foot on the tops of their letters: words wrapped onto
     // more lines keep the room above them that one line has, and a shine grown with the lines below could end there,
-    // as on a Vietnamese accent, where it reads as a line drawn on the words. It then ends a space above them, or, with
-    // no room there, a space into them. Buttons standing in line at one height read as a set, so their shines end at
+    // as on a Vietnamese accent, where it reads as a line drawn on the words. So could it on the top of a lower line,
+    // as the wait under a chest's Open ("2 phút"), where a wide button's shine reads as a bar set hard over that line.
+    // It then ends a space above them, or, with no room there, a space into them. Buttons standing in line at one height read as a set, so their shines end at
     // one depth: the deepest that keeps so off the wrapped words of every one of them.
     void Shine()
     {
         var row = Active && level is { } line && line.Contains(this) ? line.Where(button => button.Active) : [this];
-        var words = row.Select(button => button.WrappedWords).OfType<(float Top, float Space)>().ToList();
+        var words = row.SelectMany(button => button.WrappedWords).ToList();
         var full = GlossDrop + GlossShare * Tall;
         var foot = Clear(full, up: true);
         if (foot <= GlossDrop)
@@ -646,16 +647,24 @@ public class KitButton : VeskCoreButton, IFrameRoom
     // How tall the button stands: as its words and icon need, or as those beside it do.
     float Tall => Math.Max(leastSize.Height, content.Height);
 
-    // How far below the button's top its words wrapped onto more lines begin, the marks over their capitals counted,
-    // and their space: a shine keeps that far off them. So do words on one line in a button grown taller for the words
-    // beside it, which stand lower in its middle, where the taller shine's foot may come down on their tops.
-    (float Top, float Space)? WrappedWords =>
-        Label.Active && (Label.TextLayout.Lines.Count > 1 || Tall > OwnHeight + 0.5f)
-            ? (
-                (Tall - content.Height) / 2 + content.Padding.Top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0),
-                Label.SpaceWidth
-            )
-            : null;
+    // How far below the button's top each line of its words wrapped onto more lines begins, the marks over the first
+    // line's capitals counted, and their space: a shine keeps that far off them. So do words on one line in a button
+    // grown taller for the words beside it, which stand lower in its middle, where the taller shine's foot may come
+    // down on their tops.
+    IEnumerable<(float Top, float Space)> WrappedWords
+    {
+        get
+        {
+            if (!Label.Active || Label.TextLayout.Lines is not [var first, ..] lines)
+                yield break;
+            if (lines.Count == 1 && Tall <= OwnHeight + 0.5f)
+                yield break;
+            var top = (Tall - content.Height) / 2 + content.Padding.Top;
+            yield return (top - Math.Max(0, Label.InkBeyondLines()?.Rise ?? 0), Label.SpaceWidth);
+            foreach (var line in lines.Skip(1))
+                yield return (top + first.Extents.Top - line.Extents.Top, Label.SpaceWidth);
+        }
+    }
 
     // The height the button takes for its words and icon alone, whatever the buttons beside it take.
     float OwnHeight => Math.Max(height, content.Height);

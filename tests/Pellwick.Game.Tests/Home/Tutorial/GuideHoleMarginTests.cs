@@ -13,18 +13,20 @@ namespace Pellwick.Game.Tests.Home.Tutorial;
 public sealed class GuideHoleMarginTests : GameTest
 {
     // A reward's slot, taught, with a heading over it a gap above its top: the hole's margin stops short of the
-    // heading's letters, where it would light their foot and leave their top in the dark; far off, the margin is whole.
+    // heading's letters, where it would light their foot and leave their top in the dark, however wide the heading and
+    // little of it the margin would light; far off, the margin is whole.
     [Theory]
-    [InlineData(4f)]
-    [InlineData(200f)]
-    public void AHolesMarginStopsShortOfTheWordsBesideWhatItTeaches(float gap)
+    [InlineData(4f, "Winner's points")]
+    [InlineData(4f, "Points du vainqueur de la semaine")]
+    [InlineData(200f, "Winner's points")]
+    public void AHolesMarginStopsShortOfTheWordsBesideWhatItTeaches(float gap, string words)
     {
         var canvas = Stage.Add(new Canvas());
         var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
-        var heading = canvas.Add(new Label("Winner's points", 40, "#5b3524").Named("Heading"));
+        var heading = canvas.Add(new Label(words, 40, "#5b3524").Named("Heading"));
         canvas.ForceLayout();
-        var words = heading.TextLayout.Size.Y;
-        heading.At(0, -300 + 75 + gap + words / 2);
+        var height = heading.TextLayout.Size.Y;
+        heading.At(0, -300 + 75 + gap + height / 2);
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
@@ -43,7 +45,7 @@ public sealed class GuideHoleMarginTests : GameTest
             Assert.Equal(GuideView.HoleMargin, view.HolePadding);
         else
             Assert.False(
-                LayoutCheck.LitInPart(lit, ink),
+                lit.Overlaps(ink),
                 $"the hole, {view.HolePadding:0} px past the slot, lights the heading's foot"
             );
     }

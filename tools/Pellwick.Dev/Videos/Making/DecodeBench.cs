@@ -31,7 +31,7 @@ internal static class DecodeBench
                 whole = Math.Min(whole, Bench.Milliseconds(() => Ffmpeg($"{input} -f null -")));
                 startUp = Math.Min(startUp, Bench.Milliseconds(() => Ffmpeg($"{input} -frames:v 1 -f null -")));
             }
-            bench.Compare(ours, whole - startUp, "ms");
+            bench.Compare(ours, whole - startUp, "ms", Budget.AtMost(1.2));
         }
         finally
         {

@@ -58,6 +58,17 @@ internal sealed class AreasByBand
         return false;
     }
 
+    /// <summary>
+    /// The bands that the heights between two reach, lowest first, to walk with <see cref="InBand"/>: an area that
+    /// reaches any of those heights is in one of them. None where there are no areas.
+    /// </summary>
+    public (int From, int To) Bands(float one, float other) => bands.Length == 0 ? (0, -1) : Spanned(one, other);
+
+    /// <summary>The indices of the areas that reach into a band; one that spans several bands is in each.</summary>
+    public ReadOnlySpan<int> InBand(int band) => bands[band];
+
+    public Rect this[int index] => areas[index];
+
     // The bands that the heights between two reach, lowest first; all of them where a height is not a number.
     (int From, int To) Spanned(float one, float other) =>
         float.IsNaN(one) || float.IsNaN(other)

@@ -461,8 +461,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>
     /// Whether the hand's art, at an area of the view's own space, lies on words of what it points at that are not
     /// those of the button it presses, as the chest bar's name over its speed-up button, or the time left over it:
-    /// they are read, and a hand over them hides them, as the layout check reads the name. Words beside what it
-    /// points at are kept clear apart.
+    /// they are read, and a hand over them hides them, as the layout check reads the name, by where its ink lies: the
+    /// clear corner of its box over the end of a long name, as the Spanish chest's beside the speed-up pressed from
+    /// the right, hides none of it. Words beside what it points at are kept clear apart.
     /// </summary>
     bool HidesTaughtWords(Rect area) => TaughtWordsHidden(area) > 0;
 
@@ -481,7 +482,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             .OfType<Label>()
             .Count(words =>
                 words.ActiveInHierarchy
-                && (LinesOf(words).Any(line => line.Overlaps(area)) || LayoutCheck.LiesOnLetters(hand.Image, words))
+                && (
+                    LinesOf(words).Any(line => line.Overlaps(area) && HandInkOn(line))
+                    || LayoutCheck.LiesOnLetters(hand.Image, words)
+                )
                 && !(
                     pressed is null
                         ? LayoutCheck.PressedWords(pressing, words, taught)
@@ -681,6 +685,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         if (RuntimeParams.TextStyle == GuideInstructionStyle.None)
             return;
+        // The tail starts at its own length; a place that it must reach further from draws it longer.
+        textElement.ReachTail(0);
         var y0 = GuideParams.IsGiven(RuntimeParams.InstructionAnchorWorldPos)
             ? ToLocal(RuntimeParams.InstructionAnchorWorldPos).Y
             : indicatorAnchor.Position.Y;
@@ -705,6 +711,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var clearing = TipClearing(wider: true);
         var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand);
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
+        textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
         if (clearing.Side is { } side)
             PointTailFrom(side, along);
@@ -735,7 +742,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             AimX,
             sizes,
             sides: wider,
-            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0
+            rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0,
+            reaching: wider
         );
     }
 

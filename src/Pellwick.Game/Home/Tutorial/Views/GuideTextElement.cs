@@ -222,6 +222,18 @@ public sealed class GuideTextElement : Node
     /// </summary>
     public void PointTailFrom(Align side, float along) => (BubbleRoot as SpeechBubble)?.PointTowards(side, along);
 
+    /// <summary>
+    /// Draws the bubble's tail so much longer than its own length, in the element's own units, that its tip reaches out
+    /// to a tail length; none, or less, draws it at its own.
+    /// </summary>
+    public void ReachTail(float length)
+    {
+        if (BubbleRoot is not SpeechBubble bubble)
+            return;
+        bubble.LengthenTail(0);
+        bubble.LengthenTail(length - bubble.TailLength);
+    }
+
     public Task PlayShowAnim() =>
         style == GuideInstructionStyle.None ? Task.CompletedTask : animator.PlayAsync(ShowAnimation);
 

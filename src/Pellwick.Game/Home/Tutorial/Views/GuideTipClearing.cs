@@ -9,7 +9,8 @@ namespace Pellwick.Game.Home.Tutorial.Views;
 /// a line more: wider lists the sizes it takes so, in the order it tries them (the wider ones narrowest first, then
 /// the narrower), and it takes one of them where its own size finds no clear place. With sides, a bubble whose tail
 /// may come out of its left or right side may also stand beside what it explains, level with it, its tail reaching
-/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit.
+/// into the rim of what it explains, as far in as rim, where that is a hole's margin that its dark leaves lit. With
+/// reaching, a bubble that finds no place before it would lie on what it explains may draw its tail longer.
 /// </summary>
 internal sealed class GuideTipClearing(
     GuideView view,
@@ -20,7 +21,8 @@ internal sealed class GuideTipClearing(
     float aimX,
     IReadOnlyList<Vector2>? wider = null,
     bool sides = false,
-    float rim = 0
+    float rim = 0,
+    bool reaching = false
 )
 {
     const float ClearingStep = 8;
@@ -36,6 +38,16 @@ internal sealed class GuideTipClearing(
     /// with it, and the place's along is the height its tail comes out at; none where it stands above or below.
     /// </summary>
     public Align? Side { get; private set; }
+
+    /// <summary>
+    /// How far the tail's tip stands out from its bubble at the last place taken: its own length, or longer where the
+    /// bubble could stand no nearer what it explains.
+    /// </summary>
+    public float TailLength { get; private set; }
+
+    // The lines of words, of those kept clear of, that hold letters and not figures alone: on a page they are read
+    // through the guide's dark, as the layout check reads them (LayoutCheck.ReadThroughDark).
+    readonly HashSet<Rect> lettered = [];
 
     /// <summary>
     /// Where the bubble's middle stands and where along it its tail comes out, so that neither lies on the faces, the
@@ -61,8 +73,11 @@ internal sealed class GuideTipClearing(
     )
     {
         Side = null;
+        TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
-        var frames = Frames(taught);
+        // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
+        // sorted out once by the heights they reach, so that it asks only those at its end's height.
+        var frames = new AreasByBand([.. Frames(taught)]);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -75,6 +90,13 @@ internal sealed class GuideTipClearing(
         // A button that it lies on goes under it whole: one whose edge peeked out from under the bubble through the
         // dark would read as a button cut in two, as a page's help button under its board.
         var dimControls = controls.Where(Behind).ToArray();
+        // Their words go under it with them, or not at all, as the layout check reads them: they name nothing else.
+        var wordsOffButtons = OutsideButtons(words, dimControls);
+        // A page's words are read through the dark all the same, as the layout check reads them: only its figures,
+        // which go with the things they count, and a button's words under the bubble with it, may lie under it there.
+        Rect[] readWords = Screens.Any(ReadsAsPage)
+            ? [.. dimWords.Where(line => lettered.Contains(line) && wordsOffButtons.Contains(line))]
+            : [];
         var litThings = things.Where(thing => !Behind(thing));
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
@@ -124,13 +146,16 @@ internal sealed class GuideTipClearing(
         bool AtIcon((Rect Body, Rect Tail) at) =>
             icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
-            !AnyOverlaps(level.Kept, at.Body)
-            && !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
+            !AnyOverlaps(level.Kept, at.Body) && !Landed(at) && TailClear(at, level);
+        // Whether the tail of a bubble clear of what a level keeps it off, on no frame, is clear of the rest of what
+        // the level keeps it off. Each answer is asked apart from the others, so their order changes no place taken,
+        // only how soon a tail is given up.
+        bool TailClear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
+            !(at.Tail.Height > 0 && TailOnAny(level.Kept, at))
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
             && !AtIcon(at)
-            && !Landed(at)
             && !Outside(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
@@ -163,7 +188,7 @@ internal sealed class GuideTipClearing(
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = (
-            [.. faces, .. words, .. around, taught],
+            [.. faces, .. wordsOffButtons, .. around, taught],
             [.. controls],
             ribbons,
             [.. faces, .. words, .. around, taught]
@@ -186,8 +211,8 @@ internal sealed class GuideTipClearing(
             reached.Length == 0
                 ? clear
                 : (
-                    [.. faces, .. litWords, .. litThings, .. around, taught],
-                    [.. dimWords, .. dimControls],
+                    [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
+                    [.. dimWords.Except(readWords), .. dimControls],
                     between,
                     pointedThrough
                 ),
@@ -198,8 +223,16 @@ internal sealed class GuideTipClearing(
                 [.. faces, .. words, .. things, .. around]
             ),
             ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
-            ([.. faces, .. keptHand, .. shown], [], [], [.. faces, .. keptHand]),
+            // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
+            // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
+            ([.. faces, .. keptHand, .. shown], [.. dimWords], [], [.. faces, .. keptHand]),
         ];
+        // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
+        // levels before: a tip kept a step under the next section's ribbon, beside a heading as long as the Portuguese
+        // "Promoções imperdíveis", ends its own tail's length under the ribbon's foot, beside the heading's words and
+        // nearer them than the hand over the card it teaches, which a longer tail reaches up to past the ribbon's end.
+        const int Reaching = 4;
         // First of all it keeps off the rims of the screen's large frames, as a board's, that hold neither it nor what
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
         // townsperson standing on its edge or pressed against the order card above it, looks jammed in rather than
@@ -218,8 +251,8 @@ internal sealed class GuideTipClearing(
         }
         var tried = levels
             .Take(2)
-            .Select(level => (level, Rimmed: true))
-            .Concat(levels.Select(level => (level, Rimmed: false)));
+            .Select((level, index) => (level, Rimmed: true, Index: index))
+            .Concat(levels.Select((level, index) => (level, Rimmed: false, Index: index)));
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
@@ -230,9 +263,10 @@ internal sealed class GuideTipClearing(
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
-        var places = sizes
-            .Select(each => Places(asked, from, each).OrderBy(place => place.Cost).Select(place => place.At).ToList())
-            .ToList();
+        // A tail ends too far from what it explains wherever along the bubble it comes out, where the height it ends at
+        // is too far from it: most heights of the screen are, and their places are left out once rather than tried at
+        // every level.
+        var places = PlacesOf();
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
@@ -240,9 +274,7 @@ internal sealed class GuideTipClearing(
         // a button in the screen's corner, under the bar that holds it and over the heads of the people below, its
         // tail out of its right side at the hand that points up at the button, as neither above nor below the hand
         // leaves it a place, and a tail out of its top would end under the bar's next counter.
-        var sidePlaces = sizes
-            .Select(each => sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : [])
-            .ToList();
+        var sidePlaces = SidePlacesOf();
         // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
         // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
         var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
@@ -253,36 +285,112 @@ internal sealed class GuideTipClearing(
         Rect[] rimFrames = [.. rims];
         var rimsRound = Banded([.. rims.Select(frame => frame.Inflate(2 * ClearingStep))]);
         var crowdedRound = Banded([.. crowded.Select(thing => thing.Inflate(2 * ClearingStep))]);
-        foreach (var (kept, rimmed) in tried)
+        // Each level walks the places again, and asks of each tail what no level changes: whether it ends near enough
+        // what it explains, and on no frame, as a board's cell beside the one taught, which gives up most of the
+        // tails tried over a board. That is read once for each place, the first time a level tries it, and the tails
+        // that pass are kept together, each place's in a run of its own.
+        var freeAlong = new List<float>();
+        var (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
+        foreach (var (kept, rimmed, index) in tried)
         {
+            if (index == Reaching && !rimmed && reaching && Further() is { } further)
+                return further;
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
-            var lain = Banded(kept.Kept);
-            for (var i = 0; i < sizes.Length; i++)
-                foreach (var at in places[i])
-                    if (
-                        Rect.Around(at, sizes[i]) is var body
-                        && (
-                            !rimmed
-                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
-                        )
-                        && !lain.AnyOverlaps(body)
-                        && FirstClear(at, kept, sizes[i]) is { } along
-                    )
-                        return (at, along, sizes[i]);
-            for (var i = 0; i < sizes.Length; i++)
-                foreach (var (at, by) in sidePlaces[i])
-                    if (
-                        (!rimmed || !Jammed(Rect.Around(at, sizes[i])))
-                        && SideOf(at, by) is var side
-                        && FirstClear(at, kept, sizes[i], side, by) is { } along
-                    )
-                    {
-                        Side = side;
-                        return (at, along, sizes[i]);
-                    }
+            if (Taken(kept, rimmed) is { } taken)
+                return taken;
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
+
+        List<List<Vector2>> PlacesOf() =>
+            [
+                .. sizes.Select(each =>
+                    Places(asked, from, each, y => InReach(Areas(new(asked.X, y), asked.X, from, each)))
+                ),
+            ];
+
+        static List<(int Start, int Count)[]> FreeOf<T>(List<List<T>> of) => [.. of.Select(list => Unread(list.Count))];
+
+        List<List<(Vector2 At, Rect By)>> SidePlacesOf() =>
+            [
+                .. sizes.Select(each =>
+                    sides ? PlacesBeside(asked, taught, reached.Length > 1 ? pointer : null, each) : []
+                ),
+            ];
+
+        // The first place at a level, of the bubble's sizes, above or below what it explains, then beside it.
+        (Vector2 At, float TailX, Vector2 Size)? Taken(
+            (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
+            bool rimmed
+        )
+        {
+            var lain = Banded(kept.Kept);
+            for (var i = 0; i < sizes.Length; i++)
+            for (var j = 0; j < places[i].Count; j++)
+                if (
+                    places[i][j] is var at
+                    && Rect.Around(at, sizes[i]) is var body
+                    && (
+                        !rimmed
+                        || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
+                    )
+                    && !lain.AnyOverlaps(body)
+                    && FirstClear(at, kept, sizes[i], ref freeOf[i][j]) is { } along
+                )
+                    return (at, along, sizes[i]);
+            for (var i = 0; i < sizes.Length; i++)
+            for (var j = 0; j < sidePlaces[i].Count; j++)
+                if (
+                    sidePlaces[i][j] is var (at, by)
+                    && Rect.Around(at, sizes[i]) is var body
+                    && (!rimmed || !Jammed(body))
+                    && !lain.AnyOverlaps(body)
+                    && SideOf(at, by) is var side
+                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], side, by) is { } along
+                )
+                {
+                    Side = side;
+                    return (at, along, sizes[i]);
+                }
+            return null;
+        }
+
+        // A place at the levels before Reaching for a tail drawn longer, a step at a time up to twice its own length,
+        // the shortest that finds one; the tail is left at its own length where none does.
+        // The places of the tail's length now, and their tails, not yet read.
+        void Replace()
+        {
+            (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
+            (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
+        }
+
+        (Vector2 At, float TailX, Vector2 Size)? Further()
+        {
+            // The places and their tails are read from the tail's size, so it is drawn longer for the search and set
+            // back after it.
+            var own = tail;
+            for (var length = own.Y + 2 * ClearingStep; length <= 2 * own.Y; length += 2 * ClearingStep)
+            {
+                tail = own with { Y = length };
+                Replace();
+                foreach (var (kept, rimmed, index) in tried)
+                    if (index < Reaching && Taken(kept, rimmed) is { } taken)
+                    {
+                        (TailLength, tail) = (length, own);
+                        return taken;
+                    }
+            }
+            tail = own;
+            Replace();
+            return null;
+        }
+
+        static (int Start, int Count)[] Unread(int count)
+        {
+            var unread = new (int Start, int Count)[count];
+            Array.Fill(unread, (0, -1));
+            return unread;
+        }
 
         // Where it was asked to stand is taken as it was, but for a tail that would end beyond a ribbon there.
         bool AskedClear((Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept, bool rimmed = false) =>
@@ -292,28 +400,44 @@ internal sealed class GuideTipClearing(
             && !Across(first, ribbons)
             && !Headed(first);
 
+        // The first point along the bubble's side, of those it tries in turn, where its tail is clear; free, the run
+        // of those that end near enough and on no frame, read at the first level that asks.
         float? FirstClear(
             Vector2 at,
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
+            ref (int Start, int Count) free,
             Align? side = null,
             Rect? by = null
         )
         {
-            var body = Rect.Around(at, sized);
-            if (AnyOverlaps(kept.Kept, body))
-                return null;
-            foreach (var along in side is not null ? SideTails(at, by ?? taught, sized) : Tails(at, taught, aim, sized))
+            if (free.Count < 0)
+            {
+                if (side is not null)
+                    SideTails(alongs, at, by ?? taught, sized);
+                else
+                    Tails(alongs, at, taught, aim, sized);
+                free = (freeAlong.Count, 0);
+                foreach (var along in alongs)
+                    if (TailAt(along) is var areas && Distance(areas) <= reach && !Landed(areas))
+                    {
+                        freeAlong.Add(along);
+                        free.Count++;
+                    }
+            }
+            // The bubble is the same for all its tails, and clear of what the level keeps it off.
+            for (var k = free.Start; k < free.Start + free.Count; k++)
                 if (
-                    (side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized))
-                        is var areas
-                    && Clear(areas, kept)
-                    && Distance(areas) <= reach
+                    TailAt(freeAlong[k]) is var areas
+                    && TailClear(areas, kept)
                     && !Across(areas, kept.Between)
                     && !Headed(areas)
                 )
-                    return along;
+                    return freeAlong[k];
             return null;
+
+            (Rect Body, Rect Tail) TailAt(float along) =>
+                side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized);
         }
 
         // Whether a tail ends on a thing of the screen, or points straight into one within its own width, short of
@@ -399,12 +523,16 @@ internal sealed class GuideTipClearing(
             var near = false;
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
-            foreach (var frame in frames)
-                if (
-                    (frame.Contains(end) || !near && frame.Overlaps(way))
-                    && !LayoutCheck.OfTaught(frame, reached, end, breadth)
-                )
-                    return true;
+            // Only a frame at the height of its end, or of the way it points into, can hold either.
+            var (low, high) = near ? (end.Y, end.Y) : (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
+            var (lowest, highest) = frames.Bands(low, high);
+            for (var band = lowest; band <= highest; band++)
+                foreach (var i in frames.InBand(band))
+                    if (
+                        (frames[i].Contains(end) || !near && frames[i].Overlaps(way))
+                        && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
+                    )
+                        return true;
             return false;
         }
 
@@ -452,6 +580,19 @@ internal sealed class GuideTipClearing(
             return false;
         }
 
+        // Whether a tail at the height of this one's end could end within reach of what it explains, or of the hand
+        // or arrow beside it, however far along: no nearer, up or down, than its distance allows.
+        bool InReach((Rect Body, Rect Tail) at)
+        {
+            var end = EndOf(at.Body, at.Tail);
+            if (reached.Length == 0)
+                return true;
+            foreach (var area in reached)
+                if (Math.Max(Math.Max(area.Y - end.Y, end.Y - area.Top), 0) <= reach)
+                    return true;
+            return false;
+        }
+
         // How far from what it explains, or from the hand or arrow beside it, a tail ends: from far off it points at
         // what lies between, as the last task of a list under a chest at the top.
         float Distance((Rect Body, Rect Tail) at)
@@ -481,6 +622,15 @@ internal sealed class GuideTipClearing(
                 return true;
         return false;
     }
+
+    /// <summary>
+    /// The lines of words that a page's tip keeps off, of those given, but for the words of the buttons given (those
+    /// standing on a button), which the guide's dark takes behind it: those go under the bubble with the whole of their
+    /// button or not at all, for they name nothing but it, as the layout check reads a page's words
+    /// (<c>LayoutCheck.UnderTipWithItsButton</c>).
+    /// </summary>
+    static List<Rect> OutsideButtons(List<Rect> words, Rect[] buttons) =>
+        [.. words.Where(line => !Array.Exists(buttons, button => button.Contains(line.Center)))];
 
     // Whether a bubble or its tail lies on part of one of the lines that it lies on whole or not at all.
     static bool Cuts((Rect Body, Rect Tail) at, ReadOnlySpan<Rect> whole)
@@ -616,20 +766,43 @@ internal sealed class GuideTipClearing(
 
     /// <summary>
     /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
-    /// what it explains, and how far each is from where it was asked to stand.
+    /// what it explains, at the heights it may stand at, nearest where it was asked to stand first (by the steps across
+    /// and up or down between): of places as near, the lower first, then the one on the left.
     /// </summary>
-    IEnumerable<(Vector2 At, float Cost)> Places(Vector2 asked, float from, Vector2 size)
+    List<Vector2> Places(Vector2 asked, float from, Vector2 size, Func<float, bool> mayStandAt)
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
+        var found = new List<(Vector2 At, float Cost, int Order)>();
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
         {
             if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
                 continue;
+            if (!mayStandAt(y))
+                continue;
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
-                foreach (var x in step == 0 ? [asked.X] : new[] { asked.X - step, asked.X + step })
-                    if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
-                        yield return (new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X));
+            {
+                if (step == 0)
+                    Add(asked.X, y);
+                else
+                {
+                    Add(asked.X - step, y);
+                    Add(asked.X + step, y);
+                }
+            }
+        }
+        found.Sort(
+            (one, other) => one.Cost.CompareTo(other.Cost) is var nearer and not 0 ? nearer : one.Order - other.Order
+        );
+        var places = new List<Vector2>(found.Count);
+        foreach (var place in found)
+            places.Add(place.At);
+        return places;
+
+        void Add(float x, float y)
+        {
+            if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
+                found.Add((new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X), found.Count));
         }
     }
 
@@ -685,11 +858,13 @@ internal sealed class GuideTipClearing(
     const float TailClearance = 1;
 
     // Where up the bubble's side its tail may come out: level with what it explains, its middle first.
-    IEnumerable<float> SideTails(Vector2 at, Rect taught, Vector2 size)
+    void SideTails(List<float> into, Vector2 at, Rect taught, Vector2 size)
     {
         var reach = SideReach(size);
         var (low, high) = (Math.Max(taught.Y, at.Y - reach), Math.Min(taught.Top, at.Y + reach));
-        return low > high ? [] : TailsAlong(taught.Center.Y, low, high);
+        into.Clear();
+        if (low <= high)
+            TailsAlong(into, taught.Center.Y, low, high);
     }
 
     // How far up or down from the middle of the bubble's side its tail may come out.
@@ -716,29 +891,37 @@ internal sealed class GuideTipClearing(
     // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
     // it, or anywhere its end lies over it, out to its edges, nearest the middle first, so that it may rise past the
     // end of a ribbon that stands beside what it explains.
-    IEnumerable<float> Tails(Vector2 at, Rect taught, float aim, Vector2 size)
+    void Tails(List<float> into, Vector2 at, Rect taught, float aim, Vector2 size)
     {
         var reach = Reach(size);
         var (low, high) = (Math.Max(taught.X, at.X - reach), Math.Min(taught.Right, at.X + reach));
-        return low > high ? [Math.Clamp(aim, at.X - reach, at.X + reach)] : TailsAlong(aim, low, high);
+        into.Clear();
+        if (low > high)
+            into.Add(Math.Clamp(aim, at.X - reach, at.X + reach));
+        else
+            TailsAlong(into, aim, low, high);
     }
 
     // How far to either side of the bubble's middle its tail may come out.
     float Reach(Vector2 size) => Math.Max(0, size.X / 2 - tail.X / 2 - corner);
 
     // Where along its side the tail may come out over what it explains: its middle first, then out to either end.
-    static IEnumerable<float> TailsAlong(float aim, float low, float high)
+    static void TailsAlong(List<float> into, float aim, float low, float high)
     {
         var middle = Math.Clamp(aim, low, high);
-        yield return middle;
+        into.Add(middle);
         for (var step = SideStep; middle - step >= low || middle + step <= high; step += SideStep)
         {
             if (middle - step >= low)
-                yield return middle - step;
+                into.Add(middle - step);
             if (middle + step <= high)
-                yield return middle + step;
+                into.Add(middle + step);
         }
     }
+
+    // Where along its side a place tries its tail, filled anew at each of the thousands of places the search tries,
+    // so that it takes nothing from the heap for them.
+    readonly List<float> alongs = [];
 
     /// <summary>
     /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
@@ -764,9 +947,12 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
-    static bool KeepsOffPictures(Node screen) =>
-        screen is Popup
-        && !screen
+    static bool KeepsOffPictures(Node screen) => screen is Popup && !ReadsAsPage(screen);
+
+    // Whether a screen draws a panel or backdrop of its own over most of the stage, as the shop's rows of offers, which
+    // the layout check reads as a page, its words read through the guide's dark; a board, framed smaller, is not.
+    static bool ReadsAsPage(Node screen) =>
+        screen
             .GetAllInSubtree<Graphic>()
             .Any(graphic =>
                 graphic.ActiveInHierarchy
@@ -959,7 +1145,7 @@ internal sealed class GuideTipClearing(
         var room = margin;
         foreach (var beside in all)
         {
-            if (GoesWith(beside, area) || !LayoutCheck.LitInPart(area.Inflate(margin), beside))
+            if (GoesWith(beside, area) || !LitInPart(area.Inflate(margin), beside, words))
                 continue;
             // A frame that other things stand on, as the next order card under its items, is ground: the hole's
             // margin shows its rim, and it goes on under the dark.
@@ -973,6 +1159,14 @@ internal sealed class GuideTipClearing(
         }
         return Math.Max(room, 0);
     }
+
+    // Whether a hole lights part of a thing beside what it teaches, as the layout check reads it; and a line of words
+    // however little of it, its middle outside: the layout check reads the letters of words that a hole touches against
+    // what the hole lights, so a wide heading whose letters' feet a margin lit, less than a tenth of it, read faint
+    // against the dark over the rest of it, as the duel's winner reward title in French over its reward lit below.
+    static bool LitInPart(Rect hole, Rect beside, List<Rect> words) =>
+        LayoutCheck.LitInPart(hole, beside)
+        || words.Contains(beside) && hole.Overlaps(beside) && !hole.Contains(beside.Center);
 
     // Whether the screen's frame at an area, in the view's own space, is ground as the layout check reads it: drawn
     // under what stands in it, as an order card under its items; not drawn over it, as the board's selection round
@@ -1060,8 +1254,11 @@ internal sealed class GuideTipClearing(
                     if (!Seen(label, Stage.WorldToScreen(world)))
                         continue;
                     var ink = ShownPast(screen, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max)));
-                    if (ink is { Width: > 0, Height: > 0 })
-                        (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (ink is not { Width: > 0, Height: > 0 })
+                        continue;
+                    (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (LayoutCheck.ReadThroughDark(label))
+                        lettered.Add(ink);
                 }
             }
             // A page's things, as a board's items or a shop's offers, are kept clear of as a popup's are: only where the
