@@ -710,7 +710,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
-        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), HandSweep() ?? PointerArea(), offHand);
+        var sweep = HandSweep();
+        var (at, along, size) = clearing.Place(
+            asked,
+            y0,
+            TaughtArea(),
+            sweep ?? PointerArea(),
+            offHand,
+            pointerMoves: sweep is not null
+        );
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
