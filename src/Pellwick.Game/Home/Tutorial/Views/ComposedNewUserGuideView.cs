@@ -711,7 +711,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
-        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand);
+        var sweep = HandSweep();
+        var (at, along, size) = clearing.Place(
+            asked,
+            y0,
+            TaughtArea(),
+            sweep ?? PointerArea(),
+            offHand,
+            pointerMoves: sweep is not null
+        );
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
@@ -777,6 +785,22 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>How far below a lower edge, in the view's own space, the hand that points in place ends.</summary>
     float HandHang(float edge) =>
         PointerArea() is { } hand ? Math.Max(0, edge - hand.Y) : GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
+
+    /// <summary>
+    /// All that a hand that moves covers on its way, in the view's own space: its art where the way starts, where it
+    /// ends and everywhere between, as a hand dragging one piece onto its twin along a row passes over all of it. Its
+    /// tip keeps off the whole of it, for the words would lie under the hand at some moment of every loop; none for a
+    /// hand that points in place.
+    /// </summary>
+    Rect? HandSweep()
+    {
+        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand || PointerArea() is not { } art)
+            return null;
+        var now = ToLocal(indicatorAnchor.ToWorld(hand.Position));
+        var start = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)) - now;
+        var end = ToLocal(indicatorAnchor.ToWorld(handEnd + Tuning.IndicatorOffset)) - now;
+        return Rect.Between(art.Min + start, art.Max + start).Union(Rect.Between(art.Min + end, art.Max + end));
+    }
 
     // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none
     // without either.

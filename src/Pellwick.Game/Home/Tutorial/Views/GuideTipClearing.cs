@@ -62,14 +62,17 @@ internal sealed class GuideTipClearing(
     /// and, with offHand, off the hand too, as at every level before, for a tip whose words lie under the hand that is
     /// drawn over them cannot be read at all; and where there is no such place either, it stands where it was asked to,
     /// drawn in onto the screen. At each of these it tries its own size first, then each wider one, so that a tip of
-    /// four lines takes three to fit between a board and the buttons under it before it gives up a place.
+    /// four lines takes three to fit between a board and the buttons under it before it gives up a place. A pointer that
+    /// moves, given by all it passes over on its way, is kept off but is no place for the tail to end at: the hand
+    /// stands at any point of its way when the tip is read, so the tail ends at what it explains.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(
         Vector2 asked,
         float from,
         Rect taught,
         Rect? pointer,
-        bool offHand = false
+        bool offHand = false,
+        bool pointerMoves = false
     )
     {
         Side = null;
@@ -110,7 +113,8 @@ internal sealed class GuideTipClearing(
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             ExplainsNothing(taught) ? []
-            : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
+            : !pointerMoves && pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach))
+                ? [taught, near]
             : [taught];
         // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
         // hand and what the tail may end at. The search tries thousands of places, so each level's is sorted out once,
