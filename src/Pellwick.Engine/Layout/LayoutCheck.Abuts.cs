@@ -21,10 +21,11 @@ public static partial class LayoutCheck
         var words = new List<Piece>();
         var cues = new List<(ScrollView List, Piece Cue)>();
         var unused = new List<LayoutFault>();
+        var floating = AnyFloating(front);
         for (var i = 0; i < front.Count; i++)
         {
             var item = front[i];
-            if (item.Graphic.IsLight || CornerMark(item.Graphic) is not null)
+            if (item.Graphic.IsLight || CornerMark(item.Graphic) is not null || floating && HiddenByFloating(front, i))
                 continue;
             if (item.Graphic is Label label)
             {

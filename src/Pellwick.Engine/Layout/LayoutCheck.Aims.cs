@@ -62,6 +62,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (OtherPart(items, guide, end, taught) is { } part)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} at {part.Parent?.Name}/{part.Name} at {Show(Area(part))}, a part of what its guide teaches at {Show(taught)} other than the one its hand marks, and reads as about it"
+                    )
+                );
             else if (Beside(items, node, guide, end, taught) is { } beside)
                 faults.Add(
                     new(
@@ -246,10 +254,16 @@ public static partial class LayoutCheck
         if (frame.Contains(reached[0].Center) || reached[0].Contains(frame.Center))
             return true;
         for (var i = 1; i < reached.Count; i++)
-            if (reached[i].Overlaps(frame) && reached[i].Inflate(width).Contains(end))
+            if (ReachesOnto(reached[i], frame) && reached[i].Inflate(width).Contains(end))
                 return true;
         return false;
     }
+
+    // Whether a hand or arrow lies on a frame: it reaches onto it by more than an antialiased edge, both ways. One whose
+    // art only meets the frame's edge, as a hand's cuff a pixel over the next cell's side, lies beside it.
+    static bool ReachesOnto(Rect pointer, Rect frame) =>
+        Math.Min(pointer.Right, frame.Right) - Math.Max(pointer.X, frame.X) > Slack
+        && Math.Min(pointer.Top, frame.Top) - Math.Max(pointer.Y, frame.Y) > Slack;
 
     /// <summary>
     /// Whether a frame of one thing holds a graphic drawn after it, of an area, as a board's cell holds the item or the

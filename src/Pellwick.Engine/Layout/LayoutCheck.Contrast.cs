@@ -59,7 +59,8 @@ public static partial class LayoutCheck
     }
 
     // Text that a tip opened over the screen hides whole, as the days under a reward's list, is not in sight to be
-    // read against anything until the tip closes: its letters lie under the tip, not on it.
+    // read against anything until the tip closes: its letters lie under the tip, not on it. Nor is it, or a picture or
+    // bar hidden so, read beside what the tip draws (crowded, abuts).
     static bool HiddenByFloating(List<DrawItem> front, int at) =>
         ShownPast(Area(front[at].Graphic), FloatingCovers(CollectionsMarshal.AsSpan(front), at, front.Count))
             is not { Width: > 0, Height: > 0 };

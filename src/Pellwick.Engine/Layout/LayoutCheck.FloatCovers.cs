@@ -69,6 +69,9 @@ public static partial class LayoutCheck
         return HidesAllButASliver(over, under, CoverSamples);
     }
 
+    // Whether anything floats over the screen at all: only then can a tip hide what lies under it.
+    static bool AnyFloating(List<DrawItem> front) => front.Exists(item => item.IsVisible && FloatsOver(item.Graphic));
+
     static bool FloatsOver(Node node)
     {
         for (var at = (Node?)node; at is not null; at = at.Parent)

@@ -39,10 +39,11 @@ public static partial class LayoutCheck
         // What words may be drawn on, as a number on its disc or a price on its button: a picture, or a figure filled
         // enough to be seen.
         var grounds = new List<Piece>();
+        var floating = AnyFloating(front);
         for (var i = 0; i < front.Count; i++)
         {
             var item = front[i];
-            if (item.Graphic.IsLight)
+            if (item.Graphic.IsLight || floating && HiddenByFloating(front, i))
                 continue;
             // A mark on a corner sits on what it marks, and is held to its corner instead; but a picture on a corner,
             // as an unread mail's dot, reaches out past what it marks, and words beside that keep a space from it too.

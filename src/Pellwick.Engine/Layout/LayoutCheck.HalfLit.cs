@@ -106,6 +106,16 @@ public static partial class LayoutCheck
     // lies on, lit or not: a thing is half lit by what of it shows, a tenth of that lit or more.
     static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
     {
+        var over = DrawnOver(items, at, start, area);
+        if (over.Count == 0)
+            return true;
+        var (seen, lit) = SeenInHole(over, hole, area);
+        return lit > 0 && lit >= seen * Sliver;
+    }
+
+    // What hides a thing, of what is drawn over it before the guide: each by its shape.
+    static List<Func<Vector2, bool>> DrawnOver(ReadOnlySpan<DrawItem> items, int at, int start, Rect area)
+    {
         var thing = items[at].Graphic;
         var over = new List<Func<Vector2, bool>>();
         for (var j = at + 1; j < start; j++)
@@ -116,8 +126,13 @@ public static partial class LayoutCheck
                 && Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)
             )
                 over.Add(HidesWhere(above));
-        if (over.Count == 0)
-            return true;
+        return over;
+    }
+
+    // Of the points of a thing read across each way, those that nothing over it hides, and of those the ones in the
+    // hole.
+    static (int Seen, int Lit) SeenInHole(List<Func<Vector2, bool>> over, Rect hole, Rect area)
+    {
         var (seen, lit) = (0, 0);
         for (var row = 0; row < SeenSamples; row++)
         for (var column = 0; column < SeenSamples; column++)
@@ -128,7 +143,7 @@ public static partial class LayoutCheck
             seen++;
             lit += hole.Contains(point) ? 1 : 0;
         }
-        return lit > 0 && lit >= seen * Sliver;
+        return (seen, lit);
     }
 
     // Where what is drawn over a thing hides it on the screen: a figure by its shape, as a tip's pointer by its slant

@@ -94,26 +94,7 @@ public static partial class LayoutCheck
     // that in the dark or more.
     static bool DarkWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
     {
-        var thing = items[at].Graphic;
-        var over = new List<Func<Vector2, bool>>();
-        for (var j = at + 1; j < start; j++)
-            if (
-                items[j] is { IsVisible: true, Graphic: not Label } above
-                && Hides(above)
-                && !IsAncestor(thing, above.Graphic)
-                && Clip(above.Graphic.ScreenRect, above.Mask).Overlaps(area)
-            )
-                over.Add(HidesWhere(above));
-        var (seen, dim) = (0, 0);
-        for (var row = 0; row < SeenSamples; row++)
-        for (var column = 0; column < SeenSamples; column++)
-        {
-            var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples);
-            if (over.Exists(hides => hides(point)))
-                continue;
-            seen++;
-            dim += hole.Contains(point) ? 0 : 1;
-        }
-        return dim > 0 && dim >= seen * Sliver;
+        var (seen, lit) = SeenInHole(DrawnOver(items, at, start, area), hole, area);
+        return seen - lit > 0 && seen - lit >= seen * Sliver;
     }
 }

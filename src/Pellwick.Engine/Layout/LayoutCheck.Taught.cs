@@ -104,12 +104,18 @@ public static partial class LayoutCheck
     // A button's words that go under a guide's tip with the whole of their button, as a page's footer button under the
     // tip, the dark having taken it behind the guide: they name nothing but that button, which the tip may cover whole
     // (FindControlCutByTip), and leave nothing nameless beside it, as a section's heading hidden would. The tip's
-    // placement reads them alike, with their button (GuideTipClearing.OutsideButtons).
+    // placement reads them alike, with their button (GuideTipClearing.OutsideButtons). The words themselves go under it
+    // whole: a tip over most of a button whose words run nearly to its ends leaves their last letters peeking out
+    // beside it through the dark, a word cut in two, however little of the button's face shows there.
     static bool UnderTipWithItsButton(Label label, List<DrawItem> tips) =>
         ControlOf(label) is { } button
         && OneButton(button)
         && button.ScreenRect is { Width: > 0, Height: > 0 } frame
-        && tips.Exists(tip => Share(Clip(tip.Graphic.ScreenRect, tip.Mask), frame) > 1 - CutShare);
+        && tips.Exists(tip =>
+            Clip(tip.Graphic.ScreenRect, tip.Mask) is var cover
+            && Share(cover, frame) > 1 - CutShare
+            && Within(Area(label), cover)
+        );
 
     /// <summary>
     /// Whether a page's words are read through a guide's dark, as they are with two letters or more running: a page

@@ -11,6 +11,7 @@ public static class WeeklyTaskTheme
     public const string FinishToastLocation = Name + "FinishToast";
     public const string FallStarPopupLocation = Name + "FallStarPopup";
     public const string WinStarPopupLocation = Name + "WinStarPopup";
+    public const string StarTipsLocation = Name + "StarTips";
 
     public static readonly IReadOnlyList<string> RequiredLocations =
     [

@@ -460,19 +460,20 @@ public class LayoutCheckAimsTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><rect width="100" height="100" rx="12" fill="#f3e3c4"/></svg>"""
     );
 
-    public static TheoryData<string, float, float, float, bool, int> Cells =>
+    public static TheoryData<string, float, float, float, float?, int> Cells =>
         new()
         {
             // Where the bubble's middle stands on the board, lying on the row under the cell taught, how far past that
-            // cell the area taught reaches (the hole's margin round it), whether a hand lies on the corner of the cell
-            // under it, and the faults.
-            { "its tail ending on the item in the cell under the one taught", 0, -260, 0, false, 1 },
-            { "its tail ending on the empty cell beside that one", 150, -260, 0, false, 0 },
-            { "its tail coming out over that row to end in the cell taught", 0, -160, 0, false, 0 },
-            { "its tail ending on that item, the hole's margin reaching onto its cell", 0, -260, 10, false, 1 },
-            { "its tail ending on that item, the hand's cuff on its cell's corner", 0, -260, 0, true, 1 },
-            { "its tail ending in the hole's margin over that cell's top", 0, -190, 10, false, 0 },
-            { "its tail ending on that cell just under the hand's cuff", 60, -270, 0, true, 0 },
+            // cell the area taught reaches (the hole's margin round it), where a hand beside the cell taught stands
+            // across, its cuff on the corner of the cell under it (at 120, five pixels onto it), and the faults.
+            { "its tail ending on the item in the cell under the one taught", 0, -260, 0, null, 1 },
+            { "its tail ending on the empty cell beside that one", 150, -260, 0, null, 0 },
+            { "its tail coming out over that row to end in the cell taught", 0, -160, 0, null, 0 },
+            { "its tail ending on that item, the hole's margin reaching onto its cell", 0, -260, 10, null, 1 },
+            { "its tail ending on that item, the hand's cuff on its cell's corner", 0, -260, 0, 120, 1 },
+            { "its tail ending in the hole's margin over that cell's top", 0, -190, 10, null, 0 },
+            { "its tail ending on that cell just under the hand's cuff", 60, -270, 0, 120, 0 },
+            { "its tail ending on that cell under a hand that only meets its side", 60, -270, 0, 123, 1 },
         };
 
     // A board that fills the screen, its cells drawn as tiles: the cell taught in the middle, from -75 to 75, and the
@@ -487,7 +488,7 @@ public class LayoutCheckAimsTests : ScreenTest
         float x,
         float y,
         float margin,
-        bool hand,
+        float? hand,
         int found
     )
     {
@@ -506,7 +507,7 @@ public class LayoutCheckAimsTests : ScreenTest
                 )
         );
         var (bubble, tail) = Bubble(x, y);
-        var pointer = hand ? new Picture(Hand, 100) { Name = "Hand" }.At(120, -100) : null;
+        var pointer = hand is { } across ? new Picture(Hand, 100) { Name = "Hand" }.At(across, -100) : null;
         SceneObject[] drawn = pointer is null ? [bubble] : [bubble, pointer];
         Show(
             new Guide(hole)

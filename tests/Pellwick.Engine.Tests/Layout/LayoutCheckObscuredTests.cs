@@ -427,26 +427,37 @@ public class LayoutCheckObscuredTests : ScreenTest
     // A page's words under the guide's dark are read, as a heading the tip would leave its section without; but a
     // button's words name nothing but the button, and go under the tip with the whole of it, as a footer's button the
     // dark takes behind the guide. A tip over the words alone, the button's ends peeking out beside it, still hides
-    // them, and a heading hidden whole still leaves its section nameless.
+    // them, and a heading hidden whole still leaves its section nameless. A tip over most of a button whose words run
+    // nearly to its ends (peek: it stops that far short of their end, the button fitted to them) leaves their last
+    // letters showing beside it through the dark, a word cut in two.
     [Theory]
-    [InlineData("the button under the tip whole", 300, false, false)]
-    [InlineData("the button's ends peeking out beside the tip", 700, false, true)]
-    [InlineData("a heading under the tip whole", 300, true, true)]
-    public void APagesButtonGoesUnderTheTipWithItsWords(string place, float buttonWidth, bool heading, bool found)
+    [InlineData("the button under the tip whole", "Let's go", 300, 0, false, false)]
+    [InlineData("the button's ends peeking out beside the tip", "Let's go", 700, 0, false, true)]
+    [InlineData("a heading under the tip whole", "Let's go", 300, 0, true, true)]
+    [InlineData("most of the button under the tip, its words' end beside it", "Off to the kitchen", 0, 20, false, true)]
+    public void APagesButtonGoesUnderTheTipWithItsWords(
+        string place,
+        string text,
+        float buttonWidth,
+        float peek,
+        bool heading,
+        bool found
+    )
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
-        var words = new Label("Let's go", 44, Ink) { Name = "Words" };
+        var words = new Label(text, 44, Ink) { Name = "Words" };
+        var width = peek > 0 ? words.TextLayout.Size.X + 24 : buttonWidth;
         Show(
             new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 2400) }.Holding(
                 heading
                     ? words.At(0, -500)
-                    : new Button(null) { Name = "Go", Size = new(buttonWidth, 110) }
+                    : new Button(null) { Name = "Go", Size = new(width, 110) }
                         .Holding(new Box("#3cb4b4", 30).Filling(), words)
                         .At(0, -500),
                 card
             )
         );
-        var tip = Bubble(0, -500);
+        var tip = Bubble(peek > 0 ? words.TextLayout.Size.X / 2 - peek - 230 : 0, -500);
         Show(
             new Guide(card) { Tip = tip }
                 .Filling()

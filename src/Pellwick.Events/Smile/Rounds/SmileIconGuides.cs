@@ -50,22 +50,34 @@ internal sealed class SmileIconGuides
             await tapped.Task;
     }
 
-    /// <summary>Once the first bar is full: what a full bar means, and the tap on the icon that claims it.</summary>
-    public async Task ShowFullBarGuideAsync(Node? icon, Vector2 iconPoint)
+    /// <summary>
+    /// The claim banner beside the icon says what the full bar's guide is about to say, and slides away on its own time
+    /// from under the guide's tip: it gives way to the guide, whose tap on the icon opens the smile popup.
+    /// </summary>
+    public static async Task PutBannerAwayAsync(Node? icon)
+    {
+        if (
+            icon is not ISmileIcon smileIcon
+            || Guides is not { } guides
+            || !guides.CanGuideSmileTutorial_2_1() && !guides.CanGuideSmileTutorial_2_2()
+        )
+            return;
+        smileIcon.HideSmileBanner();
+        await Wait.While(() => !icon.IsDestroyed && smileIcon.IsSmileBannerVisible);
+    }
+
+    /// <summary>
+    /// Once the first bar is full: what a full bar means, and the tap on the icon that claims it. Its second step
+    /// says the bar is full, so it shows only while the bar still waits to be claimed.
+    /// </summary>
+    public async Task ShowFullBarGuideAsync(Node? icon, Vector2 iconPoint, Func<bool> barStillFull)
     {
         secondTapped = null;
         if (icon is null || Guides is not { } guides)
             return;
-        // The claim banner beside the icon says what the guide is about to say, and slides away on its own time from
-        // under the guide's tip: it gives way to the guide, whose tap on the icon opens the smile popup.
-        if ((guides.CanGuideSmileTutorial_2_1() || guides.CanGuideSmileTutorial_2_2()) && icon is ISmileIcon smileIcon)
-        {
-            smileIcon.HideSmileBanner();
-            await Wait.While(() => !icon.IsDestroyed && smileIcon.IsSmileBannerVisible);
-        }
         if (guides.CanGuideSmileTutorial_2_1())
             await guides.ShowAutoCloseGuideSmileTutorial_2_1(icon);
-        if (guides.CanGuideSmileTutorial_2_2())
+        if (guides.CanGuideSmileTutorial_2_2() && barStillFull())
         {
             guides.ShowGuideSmileTutorial_2_2(icon, iconPoint, iconPoint).Forget();
             inSecondTapStep = true;

@@ -274,22 +274,30 @@ public sealed partial class SmileRounds(SmileActivity smile)
             await iconGuides.ShowFirstRoundGuideAsync(Icon as Node, IconPoint, FirstOrderCard());
     }
 
-    /// <summary>The lead-in to the guide that follows the first full bar.</summary>
+    /// <summary>
+    /// The lead-in to the guide that follows the first full bar. The screen takes no tap until the claim banner has
+    /// given way to the guide: a tap on the banner as it slides off would claim the bar the guide is about to call
+    /// full. A bar claimed all the same, by whatever way, is no longer the guide's to speak of.
+    /// </summary>
     public async Task OnProcessSmile()
     {
-        if (!smile.IsShowSmile21(() => Guides?.CanGuideSmileTutorial_2_1() == true))
+        if (!IsFullBarGuideDue())
             return;
         Services.Find<IScreenCover>()?.ShowCover(nameof(OnProcessSmile));
         try
         {
             await Wait.Milliseconds(1000);
+            await SmileIconGuides.PutBannerAwayAsync(Icon as Node);
         }
         finally
         {
             Services.Find<IScreenCover>()?.HideCover(nameof(OnProcessSmile));
         }
-        await iconGuides.ShowFullBarGuideAsync(Icon as Node, IconPoint);
+        if (IsFullBarGuideDue())
+            await iconGuides.ShowFullBarGuideAsync(Icon as Node, IconPoint, () => smile.IsShowSmile21(() => true));
     }
+
+    bool IsFullBarGuideDue() => smile.IsShowSmile21(() => Guides?.CanGuideSmileTutorial_2_1() == true);
 
     static Vector2 IconPoint => Screen?.GetActivityTargetPos(VeskMergeActivityType.Smile) ?? Vector2.Zero;
 

@@ -14,7 +14,7 @@ partial class WeeklyTaskPopup
     const float StepGap = 8;
     readonly Row stepRow = new(StepGap);
     readonly List<WeeklyTaskStepNode> stepNodes = [];
-    readonly WeeklyTaskStarChest starChest = new();
+    readonly WeeklyTaskStarChest starChest;
     readonly Label lockedTip = Kit.Small("activity_task_locked_tip", "");
     Node lockedLine = null!;
     readonly WeeklyTaskCard[] cards = [.. Enumerable.Range(0, 5).Select(index => new WeeklyTaskCard(index))];
@@ -29,6 +29,8 @@ partial class WeeklyTaskPopup
     ];
     WeeklyTaskDayTab[] dayTabs = [];
     Node ladder = null!;
+    Node dayRow = null!;
+    readonly Node starTipsAnchor = new("starTipsAnchor");
 
     protected override Node Layout()
     {
@@ -65,7 +67,20 @@ partial class WeeklyTaskPopup
                 starChest,
             }.With(row => row.Width = ContentWidth),
             ladder,
-            new Row(WeeklyTaskDayTab.Gap) { dayTabs },
+            (
+                dayRow = new Row(WeeklyTaskDayTab.Gap)
+                {
+                    dayTabs,
+                    // The star chest's rules are laid from the middle of the days' top, over them and the tasks.
+                    starTipsAnchor.With(anchor =>
+                        (anchor.IgnoreLayout, anchor.AnchorMin, anchor.AnchorMax) = (
+                            true,
+                            Align.Top.Point(),
+                            Align.Top.Point()
+                        )
+                    ),
+                }
+            ),
             new Column(12) { slots },
             // A line of its own under the cards on a day still locked; an open day's panel ends under its cards
             // rather than over an empty strip.
@@ -92,6 +107,15 @@ partial class WeeklyTaskPopup
         var popup = NewSample(day: 3, selected: 3, claimedOnSelected: 2, score: 210, stars: 1);
         await popup.Show();
         popup.OnBigRewardClick();
+    }
+
+    // The chest's "!" tapped: its rules hang under its stars, over the ladder and the days.
+    [Sample("weekly-task-star-rules")]
+    static async Task SampleStarRules()
+    {
+        var popup = NewSample(day: 3, selected: 3, claimedOnSelected: 2, score: 210, stars: 1);
+        await popup.Show();
+        popup.starChest.RulesButton.Click();
     }
 
     static Task ShowSample(int day, int selected, int claimedOnSelected, int score, int stars) =>

@@ -37,6 +37,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
 
     WeeklyActivityPopupModel? model;
 
+    public WeeklyTaskPopup() => starChest = new(OnStarTipsClicked);
+
     // Shows that keep taps off the tasks: a claim's, and the rewards owed from when the popup opened. They may overlap,
     // so each counts itself in and out; taps wait for the last to end.
     int presentations;
@@ -217,6 +219,28 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
                 OnBigRewardClick
             );
         ladderBar.Value = LadderFill(data.TotalScore, data.Steps);
+    }
+
+    // The chest's rules, from their anchor over the days, down over them and the tasks: they end in the gap under the
+    // days or under a task, covering each row whole.
+    void OnStarTipsClicked()
+    {
+        if (CloseToken.IsCancellationRequested)
+            return;
+        var gap = Kit.FrameGap / Stage.PixelsPerUnit;
+        // Above the days' own marks, as the red dot riding a day's corner, which the rules cover with their day.
+        var marks = dayTabs.SelectMany(tab => tab.Subtree()).Where(node => node.ActiveInHierarchy);
+        var top = marks.Select(node => node.WorldRect.Top).DefaultIfEmpty(dayRow.WorldRect.Top).Max();
+        starTipsAnchor.WorldPosition = new(dayRow.WorldRect.Center.X, top + gap);
+        var ends = slots.Where(slot => slot.ActiveInHierarchy).Prepend(dayRow).Select(row => row.WorldRect.Y - gap);
+        IUIMgr.Instance.ShowTips(
+            Template.Of(
+                WeeklyTaskTheme.StarTipsLocation,
+                () => new WeeklyTaskStarTips((ladder.WorldRect.X, ladder.WorldRect.Right), ends)
+            ),
+            starTipsAnchor.WorldPosition,
+            WeeklyTaskStarChest.RulesTipsSource
+        );
     }
 
     public const string BigRewardTipsSource = "WeeklyActivityPopup_BigReward";
@@ -714,8 +738,8 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             {
                 case IShowAssetBigDisPlayTips contents when group == 1 && contents is Node view:
                     return view.Subtree().OfType<RewardSlot>().FirstOrDefault(slot => IsStar(slot.Name));
-                case BubbleTip rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
-                    return rules.Bubble;
+                case WeeklyTaskStarTips rules when group == 2 && rules.Source == WeeklyTaskStarChest.RulesTipsSource:
+                    return rules.Rules;
             }
             await Wait.NextFrame(CloseToken);
         }

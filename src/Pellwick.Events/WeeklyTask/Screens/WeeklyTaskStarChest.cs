@@ -28,7 +28,8 @@ internal sealed class WeeklyTaskStarChest : Stack
     readonly Label held = Kit.Text("", 36);
     string? grandChestReward;
 
-    public WeeklyTaskStarChest()
+    /// <param name="showRules">What its "!" opens.</param>
+    public WeeklyTaskStarChest(Action showRules)
     {
         Name = WeeklyTaskTheme.StarFlightTarget;
         // The chest on the left, its stars in a row beside it, all within the place's own width.
@@ -38,7 +39,7 @@ internal sealed class WeeklyTaskStarChest : Stack
         Add(Kit.Tappable(chest, ShowGrandChestTips).Named("btnStarChest").At(chestX, 10));
         Add(new Row(StarGap) { stars }.At(starsX, 20));
         Add(held.At(starsX, -50));
-        RulesButton = Add(Kit.InfoButton(ShowRulesTips, 54).Named("btnStarTips").At(chestX + 60, 70));
+        RulesButton = Add(Kit.InfoButton(showRules, 54).Named("btnStarTips").At(chestX + 60, 70));
         Add(FlyTarget);
     }
 
@@ -46,18 +47,6 @@ internal sealed class WeeklyTaskStarChest : Stack
 
     /// <summary>The "!" that tells how stars are won and lost.</summary>
     public Button RulesButton { get; }
-
-    void ShowRulesTips() =>
-        IUIMgr.Instance.ShowTextInfoTips(
-            string.Join(
-                "\n",
-                WeeklyTaskLocalization.Get("star_collection_htp1"),
-                WeeklyTaskLocalization.Get("star_collection_htp2"),
-                WeeklyTaskLocalization.Get("star_collection_warning")
-            ),
-            WorldPosition,
-            RulesTipsSource
-        );
 
     void ShowGrandChestTips()
     {

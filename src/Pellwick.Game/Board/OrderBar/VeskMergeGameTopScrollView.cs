@@ -60,6 +60,8 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     public void ScrollToLeft(float seconds) => adapter?.ScrollToLeft(seconds);
 
+    public void LeaveCorner(float room) => this.At(Anchor.Fill, -room / 2, 0).Sized(-2 * CueReach - room, 0);
+
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
     // Sent to its left end, the bar stands there while its cards and icons stay as they were, its edges where the

@@ -10,6 +10,12 @@ public interface IBoardTopArea
     Vector2 GiftWorldPosition { get; }
 
     void Initialize(IReadOnlyList<ItemLogic> entries, float decelerationRate);
+
+    /// <summary>
+    /// Ends the bar this far short of the screen's right edge, its cue with it, before <see cref="Initialize"/>: the room
+    /// that the control standing in the corner over it takes.
+    /// </summary>
+    void LeaveCorner(float room);
     void ScrollToLeft(float seconds);
 
     /// <summary>Turning it off also stops the bar at once. It stays off while the ladder's task is being handed in.</summary>

@@ -15,6 +15,7 @@ public sealed partial class NewUserGuideUI
 
     readonly List<(Node Target, Node? Parent, int Index)> additionalTargets = [];
     readonly Dictionary<Node, Node> standIns = [];
+    readonly Dictionary<Node, HolderFrame> holderFrames = [];
     Node? guideRoot;
     GuideViewParam viewParam = new();
     Node? liftedTarget,
@@ -188,12 +189,14 @@ public sealed partial class NewUserGuideUI
         composed.TextKey = key;
         composed.Init(text, step, viewParam, overlayOpacity);
         if (step.GuideTarget is { } target)
-            Lift(target, composed.TargetContainer);
+        {
+            (liftedTarget, liftedTargetParent, liftedTargetIndex) = (target, target.Parent, target.SiblingIndex);
+            LiftOver(target, composed.TargetContainer);
+        }
         foreach (var extra in step.AdditionalGuideTargets ?? [])
         {
             additionalTargets.Add((extra, extra.Parent, extra.SiblingIndex));
-            LeaveStandIn(extra);
-            extra.SetParent(composed.TargetContainer, keepWorld: true);
+            LiftOver(extra, composed.TargetContainer);
         }
         composed.EnsureNodeLayer();
     }
@@ -230,6 +233,26 @@ public sealed partial class NewUserGuideUI
     }
 
     /// <summary>
+    /// Over the dark, a thing lifted out of a row or column leaves a stand-in in its place; one lifted out of a holder
+    /// that places its children by code, as the order bar its cards, stands in a frame that follows the holder, so
+    /// that it stays where the holder puts it among the things beside it, wherever it later slides or scrolls it.
+    /// </summary>
+    void LiftOver(Node target, Node container)
+    {
+        LeaveStandIn(target);
+        if (target.Parent is null or Container)
+        {
+            target.SetParent(container, keepWorld: true);
+            return;
+        }
+        var frame = new HolderFrame(target.Parent);
+        container.Add(frame);
+        frame.Follow();
+        holderFrames[target] = frame;
+        target.SetParent(frame);
+    }
+
+    /// <summary>
     /// A row or column lays out again whatever is left in it: an empty node of the target's size keeps its place, so
     /// that the buttons beside a lifted one stay where the player saw them.
     /// </summary>
@@ -247,9 +270,13 @@ public sealed partial class NewUserGuideUI
     {
         if (standIns.Remove(target, out var standIn))
             standIn.Destroy();
+        var framed = holderFrames.Remove(target, out var frame);
+        // One whose holder has gone stays over the dark, and goes with the guide's view.
         if (target.IsDestroyed || parent is null || parent.IsDestroyed)
             return;
-        target.SetParent(parent, keepWorld: true);
+        // A thing in a holder's frame has its place in the holder's own space already.
+        target.SetParent(parent, keepWorld: !framed);
+        frame?.Destroy();
         if (index >= 0)
             target.SiblingIndex = index;
     }

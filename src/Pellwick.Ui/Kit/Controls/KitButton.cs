@@ -588,6 +588,19 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
+    /// Stands buttons of cards side by side in line at one height, that of the tallest shown, as a priced button beside
+    /// an advert's that wears its mark above its words: a row whose buttons stand at two heights, the shorter in the
+    /// middle of the same room, reads as two kinds of button, one set higher. Each keeps its own words' size, and words
+    /// with no mark over them stand in their button's middle.
+    /// </summary>
+    public static void InLine(IReadOnlyList<KitButton> buttons)
+    {
+        foreach (var button in buttons)
+            button.level = buttons;
+        Level(buttons);
+    }
+
+    /// <summary>
     /// Stands buttons in line at one height, that of the tallest shown, as when the words of one take a second line:
     /// a row of buttons at two heights reads as two kinds of button, the taller hanging below the rest. Each stands at
     /// its own height again once none beside it needs more.

@@ -13,7 +13,7 @@ public sealed class WeeklyTaskStarChestTests : GameTest
     [InlineData(5, 0, 3)]
     public void A_star_shows_in_its_place_only_once_it_has_flown_in(int held, int flying, int shown)
     {
-        var chest = new WeeklyTaskStarChest();
+        var chest = new WeeklyTaskStarChest(() => { });
 
         chest.Show(new(true, held, 3, false, false, false, null), flying);
 

@@ -644,7 +644,7 @@ public sealed class GuideBubbleTests : GameTest
     public void ATipWithNoRoomAboveOrBelowTheHandStandsBesideIt()
     {
         var canvas = Stage.Add(new Canvas());
-        var shop = canvas.Add(new Box(Color.White, 20) { Name = "Shop", Size = new(100, 100) }.At(522, 1158));
+        var shop = canvas.Add(new Box(Color.White, 20) { Name = "Shop", Size = new(100, 100) }.At(490, 1158));
         foreach (var x in (float[])[-400, -80, 240])
             canvas.Add(Kit.Numeral("107", 44).At(x, 1170));
         foreach (var x in (float[])[-230, 160])

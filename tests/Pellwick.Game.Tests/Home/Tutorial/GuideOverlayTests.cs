@@ -38,6 +38,26 @@ public sealed class GuideOverlayTests : GameTest
         Assert.False(overlay.Stops(Stage.Size / 2 + new Vector2(60, 0)));
     }
 
+    // A hole cut close about a card with round corners, no margin left it, rounds as the card does: the screen beside
+    // the card's corners stays dark, and all of the card, out to its arc, is lit. A square card keeps a square hole.
+    [Theory]
+    [InlineData(40, true)]
+    [InlineData(0, false)]
+    public void A_hole_about_a_rounded_card_rounds_as_the_card_does(float radius, bool cornerDark)
+    {
+        var overlay = Overlay(cornerShare: 0.22f);
+        overlay.SetCornerRadius01(0.22f, margin: 0);
+        var card = Stage.Add(new Canvas()).Add(new Box(Color.White, radius) { Size = new(200, 100) });
+        card.ForceLayout();
+        overlay.RoundAbout(card, margin: 0);
+
+        var (centre, corner) = (Stage.Size / 2, new Vector2(98, 48));
+        Assert.Equal(cornerDark, overlay.Stops(centre + corner));
+        // On the card's arc, half way round its corner.
+        var arc = new Vector2(100 - radius, 50 - radius) + new Vector2(radius * 0.7f) - new Vector2(1);
+        Assert.False(overlay.Stops(centre + arc));
+    }
+
     // A guide that lights a race's five columns must not round off the names in their lower corners: however large
     // the area, the hole's corners leave all of it in the light, and a tap anywhere on it goes through.
     [Theory]
@@ -83,6 +103,48 @@ public sealed class GuideOverlayTests : GameTest
         Host.Run(1);
 
         Assert.True(showing.IsCompletedSuccessfully, $"the showing ended {showing.Status}: {showing.Exception}");
+    }
+
+    // A strip that places its cards by code, as the order bar, slides one along and scrolls while a guide lights it:
+    // the lit card still stands where the strip puts it among its neighbours, and the hand moves with it. Put back,
+    // it stands where the strip placed it.
+    [Fact]
+    public void ALiftedCardStandsWhereItsStripPutsItAndTheHandGoesWithIt()
+    {
+        var strip = Stage.Add(new Canvas()).Add(new Node("Content").Sized(1600, 400).At(100, 600));
+        var card = strip.Add(
+            new Box(Color.White) { Name = "Card" }
+                .Sized(360, 400)
+                .At(200, 0)
+        );
+        var ui = new NewUserGuideUI();
+        ui.SetGuideRoot(Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder)), 0.45f);
+        var step = GuideLook.HandDark.TapOn(card, card.WorldPosition) with
+        {
+            GuidePrefabName = "second_unlock_sub_chain",
+            TextStyle = GuideInstructionStyle.None,
+        };
+        var showing = ui.ShowGuideUI(step, null);
+        Host.Run(1);
+        Assert.True(showing.IsCompletedSuccessfully, $"the showing ended {showing.Status}: {showing.Exception}");
+        var view = (ComposedNewUserGuideView)ui.Current!;
+        var (hand, cardAt) = (view.HandOnScreen!.Value.Start, card.ScreenRect.Center);
+
+        card.X = -150;
+        strip.X = -60;
+        Host.Run(1);
+
+        var inStrip = Stage.WorldToScreen(
+            Rect.Between(strip.ToWorld(new(-150 - 180, -200)), strip.ToWorld(new(-150 + 180, 200)))
+        );
+        Assert.True(card.IsUnder(view.TargetContainer));
+        Assert.Equal(inStrip.Center, card.ScreenRect.Center);
+        Assert.Equal(inStrip.Size, card.ScreenRect.Size);
+        Assert.Equal(hand + new Vector2(card.ScreenRect.Center.X - cardAt.X, 0), view.HandOnScreen!.Value.Start);
+
+        ui.ForceCloseGuideUI();
+        Assert.Equal(strip, card.Parent);
+        Assert.Equal(new Vector2(-150, 0), card.Position);
     }
 
     [Fact]

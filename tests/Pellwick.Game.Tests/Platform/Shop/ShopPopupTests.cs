@@ -77,7 +77,7 @@ public sealed class ShopPopupTests : GameTest
     }
 
     [Fact]
-    public void AnAdvertsTallerButtonStandsInItsCardInLineWithAPricedOneBeside()
+    public void APricedButtonBesideAnAdvertsStandsAsTallAsItInLine()
     {
         ShopSlot Offer(ShopSlotPayType pay) =>
             new()
@@ -101,7 +101,8 @@ public sealed class ShopPopupTests : GameTest
 
         var cards = popup.GetAllInSubtree<ShopSlotCard>().Where(card => card.ActiveInHierarchy).ToList();
         var (advert, priced) = (cards[0].ShownBuyButton.ScreenRect, cards[1].ShownBuyButton.ScreenRect);
-        Assert.True(advert.Height > priced.Height);
+        // Shorter beside it, set in the middle of the same room, the priced button reads as standing higher.
+        Assert.Equal((advert.Y, advert.Top), (priced.Y, priced.Top));
         Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind == "straddles").Select(fault => fault.What));
         Assert.Equal(cards[0].ScreenRect.Height, cards[1].ScreenRect.Height, 0.5f);
         Assert.Equal(advert.Center.Y, priced.Center.Y, 0.5f);

@@ -33,8 +33,11 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
 
     public void InitCorePlayView(int? nowBet, int maxBet, Action onClickBet)
     {
-        if (nowBet is { } bet)
-            CornerIcons.ShowBet(onClickBet)?.UpdateByBet(bet, maxBet);
+        if (nowBet is { } bet && CornerIcons.ShowBet(onClickBet) is { } shown)
+        {
+            shown.UpdateByBet(bet, maxBet);
+            topArea?.LeaveCorner(CornerIcons.BetColumn);
+        }
         CornerIcons.Refresh();
     }
 

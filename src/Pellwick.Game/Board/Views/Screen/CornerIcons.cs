@@ -34,6 +34,13 @@ public sealed class CornerIcons : Node
     const float FirstX = -90,
         Spacing = 134.2f;
 
+    /// <summary>
+    /// How far in from the screen's right edge the column of the row's first icon, the energy bet, reaches: the order
+    /// bar ends short of it, so that no customer stands under the button, and a hand pressing it from below lies on the
+    /// town rather than on someone's face.
+    /// </summary>
+    public const float BetColumn = -FirstX + UsualWidth / 2;
+
     readonly Dictionary<string, Node> icons = [];
     Node? betNode;
 

@@ -125,6 +125,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 ? ToLocal(new(holeRect.X, holeRect.Y)) + new Vector2(holeRect.Width, holeRect.Height) / 2
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
+        placedBy = indicatorAnchor.Position;
         teachesPopup = GuideTipClearing.OnPopup(step);
         // A target is lifted over the dark once the view is made: the screen it came from is what the guide teaches.
         ScreenTaught = step.GuideTarget is not null ? GuideTipClearing.ScreenOf(step) : null;
@@ -157,6 +158,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
             );
             holeOverlay.SetCornerRadius01(0.22f, HolePadding);
+            holeOverlay.RoundAbout(step.HoleRect.Over, HolePadding);
             if (step.HoleCornerExponent > 0)
                 holeOverlay.SetCornerExponent(step.HoleCornerExponent);
             var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
@@ -709,7 +711,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
-        var (at, along, size) = clearing.Place(asked, y0, TaughtArea(), PointerArea(), offHand);
+        var sweep = HandSweep();
+        var (at, along, size) = clearing.Place(
+            asked,
+            y0,
+            TaughtArea(),
+            sweep ?? PointerArea(),
+            offHand,
+            pointerMoves: sweep is not null
+        );
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
@@ -775,6 +785,22 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// <summary>How far below a lower edge, in the view's own space, the hand that points in place ends.</summary>
     float HandHang(float edge) =>
         PointerArea() is { } hand ? Math.Max(0, edge - hand.Y) : GuideHand.Reach * Math.Abs(Tuning.IndicatorScale.Y);
+
+    /// <summary>
+    /// All that a hand that moves covers on its way, in the view's own space: its art where the way starts, where it
+    /// ends and everywhere between, as a hand dragging one piece onto its twin along a row passes over all of it. Its
+    /// tip keeps off the whole of it, for the words would lie under the hand at some moment of every loop; none for a
+    /// hand that points in place.
+    /// </summary>
+    Rect? HandSweep()
+    {
+        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand || PointerArea() is not { } art)
+            return null;
+        var now = ToLocal(indicatorAnchor.ToWorld(hand.Position));
+        var start = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)) - now;
+        var end = ToLocal(indicatorAnchor.ToWorld(handEnd + Tuning.IndicatorOffset)) - now;
+        return Rect.Between(art.Min + start, art.Max + start).Union(Rect.Between(art.Min + end, art.Max + end));
+    }
 
     // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none
     // without either.
@@ -853,10 +879,39 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             hand.Position = indicatorAnchor.ToLocal(target.WorldPosition) + Tuning.IndicatorOffset;
     }
 
+    // A lifted target that its holder moves on, as an order card that its bar slides along when an order before it
+    // goes, takes the hand with it from frame to frame, and once it rests at a new place the words are placed anew by
+    // it: they stand by it as they were placed by it, wherever it now stands. A target that sways in an endless loop
+    // with its holder takes the hand along and leaves the words where they stand.
+    void FollowLiftedTarget()
+    {
+        if (
+            RuntimeParams.MaskType == GuideMaskType.Hole
+            || RuntimeParams.GuideTarget is not { IsDestroyed: false } target
+        )
+            return;
+        var at = ToLocal(target.WorldPosition);
+        var moving = at != indicatorAnchor.Position;
+        indicatorAnchor.Position = at;
+        if (!moving && Vector2.DistanceSquared(at, placedBy) >= LeastReplacedMove * LeastReplacedMove)
+        {
+            placedBy = at;
+            ApplyPresentation();
+        }
+    }
+
+    // Where the target stood when the words were last placed by it, and how far from there it comes to rest before
+    // they are placed anew.
+    Vector2 placedBy;
+    const float LeastReplacedMove = 0.5f;
+
     protected override void OnUpdate()
     {
         if (initialized && !isHiding)
+        {
+            FollowLiftedTarget();
             FollowHandTarget();
+        }
         if (Entering)
             MarkScreenSettling();
     }

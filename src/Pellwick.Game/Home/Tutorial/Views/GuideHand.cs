@@ -6,14 +6,19 @@ public sealed class GuideHand : Node
     public const string ClickState = "anim_guide_hand_prefab_click";
     const float HandSize = 190;
 
+    // Where the art draws the tip of its pointing finger, across from its left and up from its bottom: the top of
+    // the finger's outline. The picture hangs from this point, so turning, flipping or growing it keeps the tip on
+    // the point the hand presses.
+    static readonly Vector2 TipInArt = new(0.407f, 0.966f);
+
     /// <summary>How far the picture of the hand reaches below its fingertip.</summary>
-    public const float Reach = HandSize * 0.92f;
+    public const float Reach = HandSize * 0.966f;
 
     public GuideHand()
     {
         Name = "guide_hand_prefab";
         Visual = new Node("root") { Image };
-        Image.Position = new(HandSize * 0.22f, -HandSize * 0.42f);
+        Image.Pivot = TipInArt;
         Effect.Hidden();
         Add(Effect);
         Add(Visual);

@@ -86,6 +86,20 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
         CornerRadiusLimit = Math.Max(margin, 0) * (2 + MathF.Sqrt(2));
     }
 
+    /// <summary>
+    /// Lets a hole about a frame with round corners round its own as far as that frame's, its margin added, so that it
+    /// shows all of the frame however short its margin: a card's round corners in a hole cut square about them left
+    /// the screen lit in the hole's corners.
+    /// </summary>
+    public void RoundAbout(Node? frame, float margin)
+    {
+        if (frame is not Box { Radius: > 0, Width: > 0, Height: > 0 } box || Rect.Width <= 0 || WorldRect.Width <= 0)
+            return;
+        var scale = box.WorldRect.Width / box.Width / (WorldRect.Width / Rect.Width);
+        var round = Math.Min(box.Radius, Math.Min(box.Width, box.Height) / 2) * scale + Math.Max(margin, 0);
+        CornerRadiusLimit = Math.Max(CornerRadiusLimit, round);
+    }
+
     float RadiusOf(Vector2 holeSize) => Math.Min(CornerRadius01 * Math.Min(holeSize.X, holeSize.Y), CornerRadiusLimit);
 
     public void SetCornerExponent(float exponent) => CornerExponent = Math.Clamp(exponent, 1, 8);

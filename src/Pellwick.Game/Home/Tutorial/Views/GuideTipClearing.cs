@@ -62,14 +62,17 @@ internal sealed class GuideTipClearing(
     /// and, with offHand, off the hand too, as at every level before, for a tip whose words lie under the hand that is
     /// drawn over them cannot be read at all; and where there is no such place either, it stands where it was asked to,
     /// drawn in onto the screen. At each of these it tries its own size first, then each wider one, so that a tip of
-    /// four lines takes three to fit between a board and the buttons under it before it gives up a place.
+    /// four lines takes three to fit between a board and the buttons under it before it gives up a place. A pointer that
+    /// moves, given by all it passes over on its way, is kept off but is no place for the tail to end at: the hand
+    /// stands at any point of its way when the tip is read, so the tail ends at what it explains.
     /// </summary>
     public (Vector2 At, float TailX, Vector2 Size) Place(
         Vector2 asked,
         float from,
         Rect taught,
         Rect? pointer,
-        bool offHand = false
+        bool offHand = false,
+        bool pointerMoves = false
     )
     {
         Side = null;
@@ -79,6 +82,7 @@ internal sealed class GuideTipClearing(
         // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
         // sorted out once by the heights they reach, so that it asks only those at its end's height.
         var frames = new AreasByBand([.. Frames(taught)]);
+        var parts = Parts(taught);
         var walls = Walls();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
@@ -109,7 +113,8 @@ internal sealed class GuideTipClearing(
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
         Rect[] reached =
             ExplainsNothing(taught) ? []
-            : pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach)) ? [taught, near]
+            : !pointerMoves && pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach))
+                ? [taught, near]
             : [taught];
         // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
         // hand and what the tail may end at. The search tries thousands of places, so each level's is sorted out once,
@@ -147,7 +152,7 @@ internal sealed class GuideTipClearing(
         bool AtIcon((Rect Body, Rect Tail) at) =>
             icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
         bool Clear((Rect Body, Rect Tail) at, (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) level) =>
-            !AnyOverlaps(level.Kept, at.Body) && !Landed(at) && TailClear(at, level);
+            !AnyOverlaps(level.Kept, at.Body) && !Landed(at) && !OnOtherPart(at) && TailClear(at, level);
         // Whether the tail of a bubble clear of what a level keeps it off, on no frame, is clear of the rest of what
         // the level keeps it off. Each answer is asked apart from the others, so their order changes no place taken,
         // only how soon a tail is given up.
@@ -423,7 +428,7 @@ internal sealed class GuideTipClearing(
                     Tails(alongs, at, taught, aim, sized);
                 free = (freeAlong.Count, 0);
                 foreach (var along in alongs)
-                    if (TailAt(along) is var areas && Distance(areas) <= reach && !Landed(areas))
+                    if (TailAt(along) is var areas && Distance(areas) <= reach && !Landed(areas) && !OnOtherPart(areas))
                     {
                         freeAlong.Add(along);
                         free.Count++;
@@ -539,6 +544,22 @@ internal sealed class GuideTipClearing(
                         return true;
             return false;
         }
+
+        // Whether a tail ends on a part of what it explains other than the one the hand marks, or points straight into
+        // one, nearer it than the hand, at every level: the order card's tip beside the customer, its tail at the coin
+        // pill of her reward, reads as about the reward rather than the Serve the hand presses. The layout check reads
+        // it alike.
+        bool OnOtherPart((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && parts.Count > 0
+            && LayoutCheck.EndsOnOtherPart(
+                EndOf(at.Body, at.Tail),
+                WayOf(at.Body, at.Tail),
+                Breadth(at.Body, at.Tail),
+                parts,
+                reached
+            )
+                is not null;
 
         // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
         // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
@@ -1382,6 +1403,62 @@ internal sealed class GuideTipClearing(
 
         static bool Holds(IEnumerable<(Graphic Graphic, Rect Area)> after, Rect frame) =>
             after.Any(each => LayoutCheck.FrameHolds(frame, each.Graphic, each.Area));
+    }
+
+    /// <summary>
+    /// The parts of what the guide explains, lifted over its dark or not, in the view's own space, as the layout check
+    /// reads them: its words by their lines, and its frames of one thing that hold words or pictures drawn on them, as
+    /// an order card's reward pill or the item bar's name ribbon (`LayoutCheck.EndsOnOtherPart`).
+    /// </summary>
+    List<Rect> Parts(Rect taught)
+    {
+        var parts = new List<Rect>();
+        foreach (var screen in Screens)
+        {
+            var drawn = new List<(Graphic Graphic, Rect Area)>();
+            foreach (var graphic in WithLifted(screen).OfType<Graphic>())
+            {
+                if (!graphic.ActiveInHierarchy || !graphic.Enabled || Holds(tip, graphic))
+                    continue;
+                if (
+                    screen is not Popup && graphic.GetInParents<Popup>() is not null
+                    || !Seen(graphic, graphic.ScreenRect)
+                )
+                    continue;
+                var world = graphic.WorldRect;
+                if (graphic is Label label)
+                {
+                    Rect? ink = null;
+                    foreach (var line in label.TextLayout.Lines)
+                        if (line is { Count: > 0, Extents.Width: > 0 })
+                            ink = ink?.Union(line.Extents) ?? line.Extents;
+                    if (ink is not { } lines || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                        continue;
+                    world = lines.Transform(label.WorldMatrix);
+                }
+                drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
+            }
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                var (graphic, area) = drawn[i];
+                if (!LayoutCheck.PartOf(area, taught))
+                    continue;
+                if (graphic is Label)
+                {
+                    parts.Add(area);
+                    continue;
+                }
+                if (graphic is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(graphic))
+                    continue;
+                for (var j = i + 1; j < drawn.Count; j++)
+                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
+                    {
+                        parts.Add(area);
+                        break;
+                    }
+            }
+        }
+        return parts;
     }
 
     /// <summary>

@@ -147,6 +147,8 @@ partial class MergeShopPopup
             cards.Add(card);
             grid.Add(card);
         }
+        // The buttons of a row stand in line at one height, a priced one beside an advert's as tall as it.
+        KitButton.InLine([.. cards.SelectMany(card => card.Buttons)]);
         // A short last row keeps its cards where a full row would have them.
         for (var missing = slots.Count; missing % columns != 0; missing++)
             grid.Add(new Node().Sized(width, 10));

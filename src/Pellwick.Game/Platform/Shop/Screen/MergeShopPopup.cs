@@ -91,6 +91,7 @@ public sealed partial class MergeShopPopup : Popup
             var views = slotMap[row];
             for (var i = 0; i < Math.Min(views.Count, row.Slots.Count); i++)
                 views[i].Bind(row.Slots[i], SpriteOf(row.Slots[i].IconName));
+            KitButton.InLine([.. views.SelectMany(card => card.Buttons)]);
         }
         return true;
     }

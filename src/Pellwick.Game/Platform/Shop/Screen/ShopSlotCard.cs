@@ -14,6 +14,9 @@ public sealed partial class ShopSlotCard : Node
     /// <summary>The button that buys for gems or money; an advert slot has its own.</summary>
     public KitButton BuyButton => btnSureClick;
 
+    /// <summary>Both its buttons, of which it shows one: the buy button and the advert's.</summary>
+    public IReadOnlyList<KitButton> Buttons => [btnSureClick, btnAdClick];
+
     /// <summary>The button that the player can tap: the advert's for a slot offered for one, else the buy button.</summary>
     public KitButton ShownBuyButton => btnAdClick.Active ? btnAdClick : btnSureClick;
 

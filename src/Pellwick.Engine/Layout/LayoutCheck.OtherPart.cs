@@ -1,0 +1,134 @@
+namespace Pellwick.Engine.Layout;
+
+// Where a guide's hand marks one part of a larger thing it teaches, as the button on an order card or on the item bar,
+// that part is what the step teaches: a tail that ends on another part of that thing, points straight into one, or
+// ends nearest one, nearer it than the hand, reads as about that part. The order card's tip beside the customer, its tail's tip at the
+// coin pill of her reward, speaks of the reward, not of the card's Serve under the hand; the first chest's tip over the
+// item bar, its tail down at the item's name in the bar's middle, speaks of the name, not of the button on the bar's
+// right that the hand presses.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// The part of what its guide teaches, words or a frame of one thing that holds words or pictures, other than the
+    /// hand's, that a tail ends on, points straight into or ends nearest: see <see cref="EndsOnOtherPart"/>.
+    /// </summary>
+    static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        if (reached.Count < 2)
+            return null;
+        var (parts, areas) = (new List<Graphic>(), new List<Rect>());
+        for (var i = 0; i < items.Length; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || !Draws(graphic) || !Shows(item) || Holds(tip, graphic))
+                continue;
+            if (guide.Pointer is { } hand && Holds(hand, graphic))
+                continue;
+            var area = Area(graphic);
+            if (!PartOf(area, taught))
+                continue;
+            var part = graphic switch
+            {
+                Label label => !label.IsIncidental && label.PlainText.Trim().Length > 0,
+                Figure or Picture => item.Shading.Tint.A * item.Faded >= 0.5f
+                    && TipsKeepOff(graphic)
+                    && HoldsThings(items[(i + 1)..], graphic.ScreenRect),
+                _ => false,
+            };
+            if (!part)
+                continue;
+            parts.Add(graphic);
+            areas.Add(area);
+        }
+        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
+        return EndsOnOtherPart(end, TailWay(stem, body), TailBreadth(stem, body), areas, reached) is { } at
+            ? parts[at]
+            : null;
+    }
+
+    /// <summary>
+    /// Whether an area of the screen is a part of what a guide teaches: it lies wholly within it, as the reward pill on
+    /// an order card; a board's cell beside the one taught, whose middle the hole's margin reaches, is a thing of its
+    /// own. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool PartOf(Rect area, Rect taught) => Within(area, taught);
+
+    /// <summary>
+    /// Which of the parts of what its guide teaches (the first of what a tail may end at, the rest the hand or arrow
+    /// that marks one of them) a tail, ending at a point and pointing straight into a way of its own width, reads as
+    /// about: the nearest that it ends on or points into, or failing that the nearest on ahead of its end, where that
+    /// is nearer it than the hand and is neither the whole nor one of the hand's own parts; none where no hand marks a
+    /// part, where the tail ends within its own width of the hand, or where it points straight on at the hand across
+    /// the parts between. The hand's parts are those it lies on, those that lie on them, and what lies within those,
+    /// as the order card's tray under the Serve that the hand presses and the item on it: a tail at the tray points at
+    /// the card. A part that only stands beside them, as the item bar's name ribbon just over the countdown the hand
+    /// lies on, is a part of its own. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static int? EndsOnOtherPart(
+        Vector2 end,
+        Rect way,
+        float width,
+        IReadOnlyList<Rect> parts,
+        IReadOnlyList<Rect> reached
+    )
+    {
+        if (reached.Count < 2 || parts.Count == 0)
+            return null;
+        var (whole, hand) = (reached[0].Center, float.PositiveInfinity);
+        for (var i = 1; i < reached.Count; i++)
+        {
+            if (reached[i].Inflate(width).Contains(end))
+                return null;
+            hand = Math.Min(hand, Away(reached[i], end));
+        }
+        // A tail's way is as long as it is broad, out of the side of its bubble it comes from.
+        var ahead = way.Center - end;
+        var pointing =
+            Math.Abs(ahead.Y) >= Math.Abs(ahead.X) ? new Vector2(0, Math.Sign(ahead.Y)) : new(Math.Sign(ahead.X), 0);
+        Span<bool> marked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        for (var k = 1; k < reached.Count && !parts[i].Contains(whole); k++)
+            marked[i] |= reached[k].Overlaps(parts[i]);
+        Span<bool> besideMarked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = 0; j < parts.Count && !marked[i] && !parts[i].Contains(whole); j++)
+            besideMarked[i] |= marked[j] && parts[j].Overlaps(parts[i]);
+        for (var i = 0; i < parts.Count; i++)
+            marked[i] |= besideMarked[i];
+        // The part it reads as about: the nearest it ends on or points straight into, or failing that the nearest on
+        // ahead of its end.
+        (int At, bool Straight, float Off) read = (-1, false, float.PositiveInfinity);
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if (part.Contains(whole))
+                continue;
+            var (straight, off) = (part.Contains(end) || part.Overlaps(way), Away(part, end));
+            if (!straight && Behind(part, end, pointing))
+                continue;
+            if (straight && !read.Straight || straight == read.Straight && off < read.Off)
+                read = (i, straight, off);
+        }
+        if (read.At < 0 || marked[read.At] || read.Off >= hand)
+            return null;
+        // A tail that points straight on at the hand across the parts between, as down across a board's row at the
+        // hand in the row under it, points at the hand.
+        if (!read.Straight)
+            for (var i = 1; i < reached.Count; i++)
+                if (reached[i].Overlaps(Ahead(end, pointing, width)))
+                    return null;
+        for (var j = 0; j < parts.Count; j++)
+            if (
+                j != read.At
+                && marked[j]
+                && !parts[j].Contains(whole)
+                && Within(parts[read.At], parts[j].Inflate(Slack))
+            )
+                return null;
+        return read.At;
+    }
+}
