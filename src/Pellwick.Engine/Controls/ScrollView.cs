@@ -101,6 +101,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// </summary>
     public bool RestsClear { get; set; }
 
+    /// <summary>
+    /// Whether the list lies in the open, the picture under it going on past its ends with nothing drawn to mark them,
+    /// as the order bar over the town: at an end of it that stands inside the screen, where its cue is in sight, a row
+    /// cut across that end would read as cut square in the open, so a list that rests clear rests there on whole rows,
+    /// its cue saying that more lies beyond.
+    /// </summary>
+    public bool InTheOpen { get; set; }
+
     // Whether the player, rather than code, put the list where it stands or is on its way to.
     bool placedByPlayer;
 
@@ -396,6 +404,23 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             )
             .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
             .ToList();
+        // What the player reads at an end of a list in the open, as the layout check does: every picture and word
+        // drawn, not frames alone.
+        var drawn = (InTheOpen ? Content.Subtree().Skip(1) : [])
+            .OfType<Graphic>()
+            .Where(graphic =>
+                graphic is { Enabled: true, IsLight: false } and not Mask
+                && graphic.ActiveInHierarchy
+                && Layout.LayoutCheck.Draws(graphic)
+            )
+            .Select(graphic => (Bounds: graphic.BoundsIn(Content), Still: StillToMove(RowOf(graphic))))
+            .Select(graphic =>
+                Axis == Axis.Vertical
+                    ? (-graphic.Bounds.Top + graphic.Still, -graphic.Bounds.Bottom + graphic.Still)
+                    : (graphic.Bounds.Left + graphic.Still, graphic.Bounds.Right + graphic.Still)
+            )
+            .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
+            .ToList();
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var length = ViewLength - start - end;
         var moves = new List<float>();
@@ -422,7 +447,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 foreach (var left in (float[])[0, size, sliver + 1, size - sliver - 1])
                     found?.AddRange([at + left - past, at - before - left]);
             }
-            return SignedWithoutCues(spans, at, from, to, length, found) && clear;
+            return SignedWithoutCues(spans, at, from, to, length, found)
+                && !CutInTheOpen(drawn, at, from, to, length, found)
+                && clear;
         }
         if (Clear(offset, moves))
             return 0;
@@ -491,8 +518,44 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return signed;
     }
 
+    /// <summary>
+    /// Whether a row of a list laid in the open (<see cref="InTheOpen"/>) stands across an end that the player could
+    /// scroll it towards and whose cue stands on the screen, in sight on one side of it and past it on the other: it
+    /// reads as cut square in the open there, where at the screen's edge it reads as cut by the screen.
+    /// </summary>
+    bool CutInTheOpen(
+        List<(float Start, float End)> spans,
+        float at,
+        float from,
+        float to,
+        float length,
+        List<float>? found
+    )
+    {
+        if (!InTheOpen)
+            return false;
+        var cut = false;
+        foreach (var (atStart, edge, open) in new[] { (true, from, at >= 1), (false, to, at <= MaxOffset - 1) })
+        {
+            if (!open || CueOffScreen(atStart))
+                continue;
+            foreach (var (first, last) in spans)
+            {
+                // Art as long as the view is its ground, cropped to it on purpose.
+                if (first >= edge - Touch || last <= edge + Touch || last - first >= length - Layout.LayoutCheck.Slack)
+                    continue;
+                cut = true;
+                // Wholly in sight, or wholly past the edge.
+                found?.AddRange(
+                    atStart ? [at + first - edge, at + last - edge] : [at + last - edge, at + first - edge]
+                );
+            }
+        }
+        return cut;
+    }
+
     /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
-    bool CueOffScreen(bool atStart)
+    protected bool CueOffScreen(bool atStart)
     {
         var (window, along) = (ScreenWindow, (int)Axis);
         var reach = Window.Size[along] > 0 ? CueReach * window.Size[along] / Window.Size[along] : CueReach;

@@ -80,4 +80,30 @@ public class LayoutCheckOpenCutTests : ScreenTest
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // A strip in the open from the screen's left edge to short of its right, as the order bar beside a corner button
+    // it leaves, let go at offsets that cut cards across either end: it rests with a card cut across its left end, at
+    // the screen's edge, and whole cards at its right, its cue there in sight, for a card cut across that end would be
+    // cut in the open.
+    [Theory]
+    [InlineData(150)]
+    [InlineData(400)]
+    [InlineData(0)]
+    public void AListInTheOpenRestsOnWholeRowsAtAnEndInsideTheScreen(float offset)
+    {
+        var strip = Strip(Stage.Width - 160);
+        (strip.RestsClear, strip.InTheOpen) = (true, true);
+        var scene = new Node { new Box(Sky) { Size = new(Stage.Width, 700) }.At(Anchor.Top) }.Filling();
+        scene.Add(strip.At(Anchor.TopLeft, 0, -200));
+        Show(scene);
+        strip.ScrollTo(offset);
+        Host.Run(2);
+        var faults = LayoutCheck.Find();
+        Assert.False(strip.IsMoving);
+        Assert.True(strip.CueShown(atStart: false), $"offset {strip.Offset}");
+        Assert.True(
+            faults.Count == 0,
+            $"offset {strip.Offset}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

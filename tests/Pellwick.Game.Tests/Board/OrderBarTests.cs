@@ -1260,14 +1260,15 @@ public sealed class OrderBarTests : BoardTest
 
     // With the town, a picture across the top of the screen under the bar, as the board lays it. A bar in from the
     // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
-    // the rules of rest that do not turn on its arrows are held there.
+    // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
+    // in the open, where it would rest on whole cards at both.
     VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false)
     {
         var canvas = Stage.Add(new Canvas(0));
         if (town)
             canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
         var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
-        var bar = holder.Add(new VeskMergeGameTopScrollView());
+        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen });
         bar.Initialize(entries, decelerationRate: 0.1f);
         return bar;
     }
