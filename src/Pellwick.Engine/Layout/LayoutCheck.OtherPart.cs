@@ -29,7 +29,7 @@ public static partial class LayoutCheck
             if (guide.Pointer is { } hand && Holds(hand, graphic))
                 continue;
             var area = Area(graphic);
-            if (!PartOf(area, taught))
+            if (!PartOf(area, taught) || CoveredOver(items, i, area, guide))
                 continue;
             var part = graphic switch
             {
@@ -48,6 +48,29 @@ public static partial class LayoutCheck
         return EndsOnOtherPart(end, TailWay(stem, body), TailBreadth(stem, body), areas, reached) is { } at
             ? parts[at]
             : null;
+    }
+
+    // What something opaque drawn later lies over, no thing of its own drawn on it, is not seen, and no part of what a
+    // guide teaches: a board's cell under the popup's panel that the guide lifts a card of, lying within the card's
+    // bounds. A guide's tip placement reads only what is seen of the screens it explains, so reads it alike.
+    static bool CoveredOver(ReadOnlySpan<DrawItem> items, int at, Rect area, IGuide guide)
+    {
+        var middle = Clip(area, items[at].Mask).Center;
+        var stage = new Rect(default, Stage.Size);
+        for (var j = at + 1; j < items.Length; j++)
+        {
+            var over = items[j];
+            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || CoversStage(over, stage))
+                continue;
+            if (
+                guide.Tip is { } tip && Holds(tip, over.Graphic)
+                || guide.Pointer is { } hand && Holds(hand, over.Graphic)
+            )
+                continue;
+            if (Under(over, middle) && !Within(Area(over.Graphic), area))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
