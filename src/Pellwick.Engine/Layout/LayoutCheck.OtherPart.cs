@@ -14,7 +14,9 @@ public static partial class LayoutCheck
     /// </summary>
     static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+        // A hand that drags one piece onto its twin marks both, wherever it stands at the moment read: a tail at either
+        // points at what the hand teaches. The tip's placement reads a moving hand's tail as ending at what it teaches.
+        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail || guide.PointerMoves)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         if (reached.Count < 2)
