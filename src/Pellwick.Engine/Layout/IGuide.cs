@@ -22,4 +22,10 @@ public interface IGuide
 
     /// <summary>Where the thing taught lies on the screen, as <see cref="Node.ScreenRect"/> counts it; none for none.</summary>
     Rect? Taught { get; }
+
+    /// <summary>
+    /// Whether the pointer moves from one thing it teaches to another, as a hand dragging a piece onto its twin, rather
+    /// than pointing in place: it marks all it passes over, not only where it stands at a moment.
+    /// </summary>
+    bool PointerMoves => false;
 }

@@ -14,7 +14,9 @@ public static partial class LayoutCheck
     /// </summary>
     static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+        // A hand that drags one piece onto its twin marks both, wherever it stands at the moment read: a tail at either
+        // points at what the hand teaches. The tip's placement reads a moving hand's tail as ending at what it teaches.
+        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail || guide.PointerMoves)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         if (reached.Count < 2)
@@ -29,7 +31,7 @@ public static partial class LayoutCheck
             if (guide.Pointer is { } hand && Holds(hand, graphic))
                 continue;
             var area = Area(graphic);
-            if (!PartOf(area, taught))
+            if (!PartOf(area, taught) || CoveredOver(items, i, area, guide))
                 continue;
             var part = graphic switch
             {
@@ -48,6 +50,29 @@ public static partial class LayoutCheck
         return EndsOnOtherPart(end, TailWay(stem, body), TailBreadth(stem, body), areas, reached) is { } at
             ? parts[at]
             : null;
+    }
+
+    // What something opaque drawn later lies over, no thing of its own drawn on it, is not seen, and no part of what a
+    // guide teaches: a board's cell under the popup's panel that the guide lifts a card of, lying within the card's
+    // bounds. A guide's tip placement reads only what is seen of the screens it explains, so reads it alike.
+    static bool CoveredOver(ReadOnlySpan<DrawItem> items, int at, Rect area, IGuide guide)
+    {
+        var middle = Clip(area, items[at].Mask).Center;
+        var stage = new Rect(default, Stage.Size);
+        for (var j = at + 1; j < items.Length; j++)
+        {
+            var over = items[j];
+            if (!over.IsVisible || over.Graphic is Label || !Hides(over) || CoversStage(over, stage))
+                continue;
+            if (
+                guide.Tip is { } tip && Holds(tip, over.Graphic)
+                || guide.Pointer is { } hand && Holds(hand, over.Graphic)
+            )
+                continue;
+            if (Under(over, middle) && !Within(Area(over.Graphic), area))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>

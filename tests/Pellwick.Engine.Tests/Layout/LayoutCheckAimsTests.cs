@@ -611,6 +611,49 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // A popup's panel over a board, a card on it taught, its unlock button on the card's right under the hand: a cell
+    // of the board under the panel, within the card's bounds, is not seen, and a tail ending under the card beside the
+    // button points at the card; the same cell drawn on the card is a part of its own, and the tail points at it.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void ReadsOnlyWhatIsSeenOfWhatItsGuideTeachesAsItsParts(bool onCard, int found)
+    {
+        var cell = new Picture(Tile, 150) { Name = "Cell" }
+            .Holding(new Picture(Hand, 110) { Name = "Item" })
+            .At(-150, 0);
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(600, 300) }.Holding(
+            new Box("#7bd36a", 20) { Name = "Unlock", Size = new(180, 100) }
+                .Holding(new Label("Go", 44, Ink))
+                .At(180, 0)
+        );
+        if (onCard)
+            card.Add(cell);
+        else
+            Show(
+                new Box("#e9d8b8") { Name = "Board" }
+                    .Filling()
+                    .Holding(cell)
+            );
+        Show(Panel(card));
+        var (bubble, tail) = Bubble(-150, -270);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(180, 60);
+        Show(
+            new Guide(card)
+            {
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(bubble, pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {

@@ -303,6 +303,41 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// A running wait ticks down in figures of their own widths, a "8" wider than a "9": the bar lays its words out for
+    /// the widest figures the time can show, so that its name, description and buttons stand still as it ticks.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ATickingWaitLeavesTheBarAsItStands(int look)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var context = new BottomInfoRefreshContext { SellCount = 4, GetQuickCost = () => 2 };
+        bar.RenderSelection(
+            new("Supply Chest · Level 2", "Full of things you will need.", [], [Skip], context, false, default, null)
+        );
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(599), "2");
+        Host.Step();
+        var time = bar.Subtree().OfType<Label>().Single(label => label.ActiveInHierarchy && label.Text.EndsWith("59s"));
+        var standing = bar.Subtree().OfType<Node>().Where(node => node.ActiveInHierarchy && node != time).ToList();
+        var stood = standing.Select(node => node.ScreenRect).ToList();
+
+        for (var left = 598; left >= 550; left--)
+        {
+            bar.UpdateCountdown(InfoBarTimes.FormatTime(left), "2");
+            Host.Step();
+            for (var i = 0; i < standing.Count; i++)
+                Assert.True(
+                    Vector2.Distance(standing[i].ScreenRect.Min, stood[i].Min) < 0.01f
+                        && Vector2.Distance(standing[i].ScreenRect.Max, stood[i].Max) < 0.01f,
+                    $"at {time.Text} {standing[i].Path} moved from {stood[i]} to {standing[i].ScreenRect}"
+                );
+        }
+    }
+
+    /// <summary>
     /// Beside the two buttons of a bubble that no advert buys, a wrapped name leaves the description more lines than
     /// the bar can grow for: the picture steps back as it does beside three, and the description has its room.
     /// </summary>

@@ -230,7 +230,7 @@ partial class CorePlayInformationBarView
             right += button.Width + ButtonSpacing;
         }
         besideTime = titleBesideTime;
-        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        var (titleWidth, timeWidth) = (Shown(actionTitle), TimeRoom());
         // Side by side, the column is as wide as the pair with the time it was laid out for; a wider time lays it out again.
         timeRoom = timeWidth;
         var words = TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
@@ -252,7 +252,7 @@ partial class CorePlayInformationBarView
     void ArrangeHeadline()
     {
         var beside = TimeBeside();
-        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        var (titleWidth, timeWidth) = (Shown(actionTitle), TimeRoom());
         var words = titleWidth + TextGap + timeWidth;
         // Beside a tag that runs over the buttons the pair stands at the column's right, within the words' room, so
         // that the tag has the room left of it.
@@ -270,6 +270,26 @@ partial class CorePlayInformationBarView
     float columnIn;
 
     bool TimeBeside() => besideTime && actionTitle.Active && timeLine.Active;
+
+    /// <summary>
+    /// How wide the time runs with each of its figures the widest one: a running wait ticks down in figures of their
+    /// own widths, "9 phút 58 giây" wider than "9 phút 59 giây", and laid out by the time as it reads, the column, and
+    /// the name and words beside it, would shift at each tick. Laid out for its widest figures, the bar stands still
+    /// until the time takes more figures or other units.
+    /// </summary>
+    float TimeRoom()
+    {
+        var shown = Shown(timeLine);
+        var plain = timeLine.PlainText;
+        if (shown <= 0 || !plain.Any(char.IsAsciiDigit))
+            return shown;
+        var (size, bold) = (timeLine.FontSize, timeLine.Bold);
+        float Figure(char figure) => TextWidth.Of(figure.ToString(), size, bold);
+        var widest = Figures.Max(Figure);
+        return shown + plain.Where(char.IsAsciiDigit).Sum(figure => widest - Figure(figure));
+    }
+
+    const string Figures = "0123456789";
 
     static float Shown(Label label, Axis axis = Axis.Horizontal) =>
         !label.Active ? 0
@@ -1026,7 +1046,7 @@ partial class CorePlayInformationBarView
     // How wide the buttons' title is with their time, side by side or one over the other.
     float HeadlineWidth()
     {
-        var (titleWidth, timeWidth) = (Shown(actionTitle), Shown(timeLine));
+        var (titleWidth, timeWidth) = (Shown(actionTitle), TimeRoom());
         return TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
     }
 

@@ -142,7 +142,7 @@ public sealed partial class CorePlayInformationBarView : Node, ICorePlayInformat
             timeLine.Text = time;
             // A time wider than the one the words were laid out beside, as a running unlock's two units after the
             // locked chest's one, widens the column, over its buttons or beside their title.
-            if (timeLine.TextLayout.Size.X > timeRoom + 0.5f)
+            if (TimeRoom() > timeRoom + 0.5f)
                 FitText(fittedFor);
             else if (besideTime || timeBesideWords)
                 ArrangeHeadline();

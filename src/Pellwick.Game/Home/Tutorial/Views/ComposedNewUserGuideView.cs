@@ -77,6 +77,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool IGuide.KeepsOffPictures => teachesPopup;
 
+    bool IGuide.PointerMoves => HandSweep() is not null;
+
     public override (float Depth, bool Hole) Dark =>
         RuntimeParams.MaskType switch
         {
