@@ -1442,11 +1442,7 @@ internal sealed class GuideTipClearing(
                 var world = graphic.WorldRect;
                 if (graphic is Label label)
                 {
-                    Rect? ink = null;
-                    foreach (var line in label.TextLayout.Lines)
-                        if (line is { Count: > 0, Extents.Width: > 0 })
-                            ink = ink?.Union(line.Extents) ?? line.Extents;
-                    if (ink is not { } lines || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                    if (LinesOf(label) is not { } lines || label.IsIncidental || label.PlainText.Trim().Length == 0)
                         continue;
                     world = lines.Transform(label.WorldMatrix);
                 }
@@ -1491,11 +1487,7 @@ internal sealed class GuideTipClearing(
             var world = graphic.WorldRect;
             if (graphic is Label label)
             {
-                Rect? ink = null;
-                foreach (var line in label.TextLayout.Lines)
-                    if (line is { Count: > 0, Extents.Width: > 0 })
-                        ink = ink?.Union(line.Extents) ?? line.Extents;
-                if (ink is { } lines)
+                if (LinesOf(label) is { } lines)
                     world = lines.Transform(label.WorldMatrix);
             }
             drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
@@ -1613,5 +1605,15 @@ internal sealed class GuideTipClearing(
             if (at == holder)
                 return true;
         return false;
+    }
+
+    // The area the lines of a label's words take, in its own space; none where it lays out none.
+    static Rect? LinesOf(Label label)
+    {
+        Rect? ink = null;
+        foreach (var line in label.TextLayout.Lines)
+            if (line is { Count: > 0, Extents.Width: > 0 })
+                ink = ink?.Union(line.Extents) ?? line.Extents;
+        return ink;
     }
 }
