@@ -86,6 +86,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} outside {wall.Parent?.Name}/{wall.Name} at {Show(wall.ScreenRect)}, the walled frame that holds what its guide teaches at {Show(taught)}, where the eye does not follow it"
                     )
                 );
+            else if (InDark(items, node, guide, end, taught) is { } hole)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} in its guide's dark, off the hole at {Show(hole)} that lights what it teaches at {Show(taught)}, and points at nothing"
+                    )
+                );
             else if (Landed(items, node, guide, end, taught) is { } frame)
                 faults.Add(
                     new(

@@ -82,6 +82,18 @@ public static partial class LayoutCheck
     /// </summary>
     public static bool PartOf(Rect area, Rect taught) => Within(area, taught);
 
+    // A hand marks one part of a larger thing, as the Serve of an order card or the button at the end of the item bar;
+    // over a thing no larger than twice what its art covers, as the season's trophy icon, it marks the whole of it,
+    // and a tail at any corner of that thing points at what the hand teaches.
+    static bool MarkedWhole(IReadOnlyList<Rect> reached)
+    {
+        var taught = reached[0].Width * reached[0].Height;
+        for (var i = 1; i < reached.Count; i++)
+            if (taught <= 2 * reached[i].Width * reached[i].Height)
+                return true;
+        return false;
+    }
+
     /// <summary>
     /// Which of the parts of what its guide teaches (the first of what a tail may end at, the rest the hand or arrow
     /// that marks one of them) a tail, ending at a point and pointing straight into a way of its own width, reads as
@@ -101,7 +113,7 @@ public static partial class LayoutCheck
         IReadOnlyList<Rect> reached
     )
     {
-        if (reached.Count < 2 || parts.Count == 0)
+        if (reached.Count < 2 || parts.Count == 0 || MarkedWhole(reached))
             return null;
         var (whole, hand) = (reached[0].Center, float.PositiveInfinity);
         for (var i = 1; i < reached.Count; i++)

@@ -176,6 +176,66 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    /// <summary>A dark over the whole stage but for a hole round the card, reaching a little past it.</summary>
+    sealed class Spotlight(Node taught, float darkness) : Graphic, IDarkWithHole
+    {
+        public float Darkness => darkness;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(20 / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    public static TheoryData<string, float, float, bool, int> Darks =>
+        new()
+        {
+            // Where the bubble's middle stands under the card, the darkness round the card's hole, whether a hand
+            // touches the card's foot, and the faults.
+            { "just under the hole, its tail ending at its edge", -300, 0.75f, false, 0 },
+            { "farther down, its tail ending out in the dark", -450, 0.75f, false, 1 },
+            { "as far down, under a dark too light to hide", -450, 0.1f, false, 0 },
+            { "as far down, the hand at the card's foot pointing on", -450, 0.75f, true, 0 },
+        };
+
+    // A tail that ends out in the guide's dark, off the hole that lights what it teaches, as the dig board's first tip
+    // at the screen's foot under the lit board, points at the dark between them.
+    [Theory]
+    [MemberData(nameof(Darks))]
+    public void FindsATailThatEndsInTheDarkOffTheHoleOfWhatItsGuideTeaches(
+        string place,
+        float y,
+        float darkness,
+        bool hand,
+        int found
+    )
+    {
+        var card = Card();
+        Show(Panel(card));
+        var (bubble, tail) = Bubble(200, y);
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
+        var dark = new Spotlight(card, darkness) { Name = "Dark" };
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(dark.Filling(), bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
     sealed class Ribbon : Node, IBanded
     {

@@ -68,6 +68,17 @@ public class LayoutCheckOtherPartTests
         Assert.Equal(1, LayoutCheck.EndsOnOtherPart(new(590, 294), new(558, 230, 64, 64), 64, parts, reached));
     }
 
+    // The season's trophy icon, the hand pressing it from its lower right: the hand marks the whole icon, and a tail
+    // at its left corner, by the progress figures on its foot, points at the trophy.
+    [Fact]
+    public void ReadsAThingNoLargerThanTheHandAsMarkedWhole()
+    {
+        Rect[] parts = [new(919, 2257, 72, 36)];
+        Rect[] reached = [new(895, 2142, 158, 158), new(985, 2080, 144, 178)];
+
+        Assert.Null(LayoutCheck.EndsOnOtherPart(new(908, 2238), new(876, 2206, 64, 64), 64, parts, reached));
+    }
+
     // A hole over two rows of a board's cells, the hand on the lower row: a tail above, pointing down, points across
     // the upper row at the hand straight on beyond it, but at the upper row's cell where the hand stands off its way.
     [Theory]

@@ -362,9 +362,21 @@ partial class BoardGuides
         // The hole stands on the card as it is drawn, its customer and tray in its middle: moved aside, it would light
         // the end of the card before's reward pill and leave a strip of this card's own edge under the dark.
         await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(GuideRects.Element(card.GuideArea));
-        if (!tutorial.CanGuideMoleChestOrderTutorial_2())
+        if (!tutorial.CanGuideMoleChestOrderTutorial_2() || !BringInAgain(order, card))
             return;
         var at = card.GuideArea.WorldPosition;
         await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(GuideRects.Element(card.GuideArea), at, at);
+    }
+
+    /// <summary>
+    /// An order that comes ready while a step shows centres the bar on itself, and may scroll the mole's card out of
+    /// sight: the next step brings the card back in before it lights it, or shows nothing where it cannot.
+    /// </summary>
+    bool BringInAgain(TopOrderLogic order, CorePlayTopOrderPrefab card)
+    {
+        if (card.IsDestroyed || !card.ActiveInHierarchy)
+            return false;
+        OrderBar?.CenterOnItem(order.soleID, 0);
+        return IsOnScreen(card);
     }
 }

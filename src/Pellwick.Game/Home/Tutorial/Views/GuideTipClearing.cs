@@ -116,6 +116,9 @@ internal sealed class GuideTipClearing(
             : !pointerMoves && pointer is { } near && near.Overlaps(taught.Inflate(LayoutCheck.AimReach))
                 ? [taught, near]
             : [taught];
+        // A hand beside what it explains, moving or not, points the rest of the way out of the dark, as the layout check
+        // reads it.
+        var handBeside = pointer is { } handArea && handArea.Overlaps(taught.Inflate(LayoutCheck.AimReach));
         // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
         // hand and what the tail may end at. The search tries thousands of places, so each level's is sorted out once,
         // and one list, filled anew at each place, gathers those beside the bubble rather than under it.
@@ -163,6 +166,7 @@ internal sealed class GuideTipClearing(
             && !PointsPast(at)
             && !AtIcon(at)
             && !Outside(at)
+            && !InDark(at)
             && !Cuts(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -569,6 +573,17 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
             return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
+        }
+
+        // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
+        // it to point the rest of the way: at the screen's foot under a lit board, its tail rising into the empty strip
+        // under it, it points at the dark. The layout check reads it alike.
+        bool InDark((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || view.Dark is not (>= LayoutCheck.Darkened, true) || handBeside)
+                return false;
+            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
         }
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
@@ -1428,11 +1443,7 @@ internal sealed class GuideTipClearing(
                 var world = graphic.WorldRect;
                 if (graphic is Label label)
                 {
-                    Rect? ink = null;
-                    foreach (var line in label.TextLayout.Lines)
-                        if (line is { Count: > 0, Extents.Width: > 0 })
-                            ink = ink?.Union(line.Extents) ?? line.Extents;
-                    if (ink is not { } lines || label.IsIncidental || label.PlainText.Trim().Length == 0)
+                    if (LinesOf(label) is not { } lines || label.IsIncidental || label.PlainText.Trim().Length == 0)
                         continue;
                     world = lines.Transform(label.WorldMatrix);
                 }
@@ -1477,11 +1488,7 @@ internal sealed class GuideTipClearing(
             var world = graphic.WorldRect;
             if (graphic is Label label)
             {
-                Rect? ink = null;
-                foreach (var line in label.TextLayout.Lines)
-                    if (line is { Count: > 0, Extents.Width: > 0 })
-                        ink = ink?.Union(line.Extents) ?? line.Extents;
-                if (ink is { } lines)
+                if (LinesOf(label) is { } lines)
                     world = lines.Transform(label.WorldMatrix);
             }
             drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
@@ -1599,5 +1606,15 @@ internal sealed class GuideTipClearing(
             if (at == holder)
                 return true;
         return false;
+    }
+
+    // The area the lines of a label's words take, in its own space; none where it lays out none.
+    static Rect? LinesOf(Label label)
+    {
+        Rect? ink = null;
+        foreach (var line in label.TextLayout.Lines)
+            if (line is { Count: > 0, Extents.Width: > 0 })
+                ink = ink?.Union(line.Extents) ?? line.Extents;
+        return ink;
     }
 }

@@ -1,0 +1,46 @@
+namespace Pellwick.Engine.Layout;
+
+// A guide that darkens the screen and lights what it teaches in its hole shows the player where to look: the lit
+// board. A tail that ends out in the dark, off that hole and off anything a hand or arrow marks, points at the dark:
+// the dig board's first tip at the screen's foot, its tail rising into the empty strip under the board, read as a note
+// about nothing, though the board it teaches stood lit above.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// The hole of a guide's dark that lights what it teaches, where the guide's tail ends in the dark beyond it, with no
+    /// hand or arrow beside what it teaches to point the rest of the way.
+    /// </summary>
+    static Rect? InDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        if (DarkOf(items, node) is not { Depth: >= Darkened } dark)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
+        return EndsInDark(end, breadth, dark.Holes, reached) is { } at ? dark.Holes[at] : null;
+    }
+
+    /// <summary>
+    /// Which hole of a guide's dark, the one that lights what it teaches, a tail of a width ends in the dark beyond: its
+    /// end farther than its own width from that hole and from what it teaches. A hand or arrow beside what it teaches
+    /// (a second area it may end at) points the rest of the way. The layout check and a guide's tip placement read it
+    /// alike.
+    /// </summary>
+    public static int? EndsInDark(Vector2 end, float width, IReadOnlyList<Rect> holes, IReadOnlyList<Rect> reached)
+    {
+        if (reached.Count != 1 || reached[0] is not { Width: > 0, Height: > 0 } taught)
+            return null;
+        int? lighting = null;
+        for (var i = 0; i < holes.Count; i++)
+            if (holes[i].Overlaps(taught))
+            {
+                if (Away(holes[i], end) <= width)
+                    return null;
+                lighting ??= i;
+            }
+        if (lighting is null || Away(taught, end) <= width)
+            return null;
+        return lighting;
+    }
+}
