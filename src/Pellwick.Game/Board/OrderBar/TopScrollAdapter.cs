@@ -41,6 +41,8 @@ internal sealed class TopScrollAdapter(
     IEnumerable<BaseScrollViewItem> ViewsInOrder =>
         entries.Select(entry => GetItemBySoleId(entry.soleID)).OfType<BaseScrollViewItem>();
 
+    public Rect ScreenArea => scroll.ScreenRect;
+
     public BaseScrollViewItem? GetItemBySoleId(int soleId) => views.GetValueOrDefault(soleId);
 
     public CorePlayTopOrderPrefab? GetOrderCard(int soleId) => GetItemBySoleId(soleId) as CorePlayTopOrderPrefab;
