@@ -54,10 +54,9 @@ sealed class TopAreaList(IMergeManagerHelper manager) : IMergeGameTopHelper
         var announced = becameReady
             .Keys.Where(card => !Orders.IsThreeChoiceOrderAwaitingReveal(card.orderData.orderID))
             .ToList();
-        // Under a guide that teaches something in the bar, the bar keeps still as it does while an order is handed in:
-        // a card that came ready is sorted and brought into sight by the next change once the guide has gone.
-        var keepsStill = Orders.IsPositionLocked || Guides?.IsTeachingInOrderBar() == true;
-        var sorts = !keepsStill && (announced.Count > 0 || posChange && Guides?.IsInFirstEnterStoryGuide() != true);
+        // A card that came ready under a guide is sorted by the next change once the guide has gone.
+        var sorts =
+            !Orders.KeepsBarStill && (announced.Count > 0 || posChange && Guides?.IsInFirstEnterStoryGuide() != true);
         if (sorts)
             SortOrdersInTopArea();
         var view = manager.GetVeskMergeGameView();
