@@ -50,8 +50,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     const float CueClear = 14;
 
     /// <summary>
-    /// How far past a list's edge its cue reaches, its outline with it: a list set against the screen's edge stands
-    /// this far in from it, or its cue, at an end of whole rows with more beyond, would stand off the screen.
+    /// How far past a list's edge its cue reaches, its outline with it: at an end of a list nearer the screen's edge
+    /// than this, its cue would stand off the screen, and the list rests there on a row cut across it instead wherever
+    /// more lies beyond (<see cref="RestsClear"/>).
     /// </summary>
     public const float CueReach = CueGap + 30 + 2;
 
@@ -95,12 +96,38 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// turns it, it moves on the short way to the nearest offset that does so; where code sets it, as to its start or
     /// a place remembered from before, it stands as it is set, and what owns it lays it out so that its edges come
     /// clear there (<see cref="ClearInPlace"/>), moving only where that cannot be done. The
-    /// same holds where its rows move or change their size under it while it stands.
+    /// same holds where its rows move or change their size under it while it stands. At an end whose cue would stand
+    /// off the screen, it rests with a row cut clearly across it wherever more lies beyond.
     /// </summary>
     public bool RestsClear { get; set; }
 
+    /// <summary>
+    /// Whether the list lies in the open, the picture under it going on past its ends with nothing drawn to mark them,
+    /// as the order bar over the town: at an end of it that stands inside the screen, where its cue is in sight, a row
+    /// cut across that end would read as cut square in the open, so a list that rests clear rests there on whole rows,
+    /// its cue saying that more lies beyond.
+    /// </summary>
+    public bool InTheOpen { get; set; }
+
     // Whether the player, rather than code, put the list where it stands or is on its way to.
     bool placedByPlayer;
+
+    /// <summary>
+    /// The stretch of the content, along the list from its start, that code shows the player for a while, as the order
+    /// bar's card that a guide lights: until it lets go (<see cref="KeepWhole"/> with none) or the player moves the
+    /// list, the list keeps that stretch in sight whole wherever it rests, clearing its edges only at offsets that do,
+    /// and standing as set where none does. A thing shown to be looked at reads cut off at the screen's edge, however
+    /// its list's end is signed.
+    /// </summary>
+    public Func<(float Start, float End)?>? KeptWhole { get; private set; }
+
+    /// <summary>Keeps a stretch of the content in sight whole wherever the list rests (<see cref="KeptWhole"/>), or none.</summary>
+    public void KeepWhole(Func<(float Start, float End)?>? stretch)
+    {
+        KeptWhole = stretch;
+        // Kept or let go, the list works out anew where it rests.
+        (restedAs, restingAt, clearedAs) = (null, null, null);
+    }
 
     public bool IsDragging { get; private set; }
 
@@ -349,7 +376,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         ForceLayout();
         offset = Clamped(offset);
-        return offset + (Nearest(offset, -offset, MaxOffset - offset) ?? 0);
+        var (least, most) = (-offset, MaxOffset - offset);
+        if (KeptWhole?.Invoke() is var (first, last))
+        {
+            var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
+            var (low, high) = (last - (ViewLength - end) - offset, first - start - offset);
+            if (low <= high)
+                (least, most) = (Math.Max(least, low), Math.Min(most, high));
+        }
+        return offset + (Nearest(offset, least, most) ?? 0);
     }
 
     // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing, with the
@@ -366,6 +401,23 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 Axis == Axis.Vertical
                     ? (-frame.Bounds.Top + frame.Still, -frame.Bounds.Bottom + frame.Still)
                     : (frame.Bounds.Left + frame.Still, frame.Bounds.Right + frame.Still)
+            )
+            .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
+            .ToList();
+        // What the player reads at an end of a list in the open, as the layout check does: every picture and word
+        // drawn, not frames alone.
+        var drawn = (InTheOpen ? Content.Subtree().Skip(1) : [])
+            .OfType<Graphic>()
+            .Where(graphic =>
+                graphic is { Enabled: true, IsLight: false } and not Mask
+                && graphic.ActiveInHierarchy
+                && Layout.LayoutCheck.Draws(graphic)
+            )
+            .Select(graphic => (Bounds: graphic.BoundsIn(Content), Still: StillToMove(RowOf(graphic))))
+            .Select(graphic =>
+                Axis == Axis.Vertical
+                    ? (-graphic.Bounds.Top + graphic.Still, -graphic.Bounds.Bottom + graphic.Still)
+                    : (graphic.Bounds.Left + graphic.Still, graphic.Bounds.Right + graphic.Still)
             )
             .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
             .ToList();
@@ -395,7 +447,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 foreach (var left in (float[])[0, size, sliver + 1, size - sliver - 1])
                     found?.AddRange([at + left - past, at - before - left]);
             }
-            return clear;
+            return SignedWithoutCues(spans, at, from, to, length, found)
+                && !CutInTheOpen(drawn, at, from, to, length, found)
+                && clear;
         }
         if (Clear(offset, moves))
             return 0;
@@ -419,6 +473,99 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             moves = next;
         }
         return best - offset;
+    }
+
+    /// <summary>
+    /// Whether, at an offset, each end of the list whose cue would stand past the screen's edge, where the player could
+    /// not see it, shows that more lies beyond it by a frame cut clearly across it, wherever something lies past it and
+    /// the player could scroll it there: a list that runs to the screen's edge, as the order bar does, never rests on
+    /// whole rows there with more beyond. Where it does not, the offsets that would cut each frame clearly across such
+    /// an end are added to those to try.
+    /// </summary>
+    bool SignedWithoutCues(
+        List<(float Start, float End)> spans,
+        float at,
+        float from,
+        float to,
+        float length,
+        List<float>? found
+    )
+    {
+        var signed = true;
+        foreach (var (atStart, edge, open) in new[] { (true, from, at >= 1), (false, to, at <= MaxOffset - 1) })
+        {
+            if (!open || !CueOffScreen(atStart))
+                continue;
+            var beyond = spans.Any(span => atStart ? span.Start < edge - CutTouch : span.End > edge + CutTouch);
+            var across = spans.Any(span =>
+                span.End - span.Start < length - Layout.LayoutCheck.Slack
+                && span.Start < edge - CutTouch
+                && span.End > edge + CutTouch
+            );
+            if (!beyond || across)
+                continue;
+            signed = false;
+            foreach (var (first, last) in spans)
+            {
+                var size = last - first;
+                var sliver = size * Layout.LayoutCheck.ShavedShare;
+                if (size >= length - Layout.LayoutCheck.Slack || size <= 2 * sliver + 2)
+                    continue;
+                foreach (var cut in (float[])[first + sliver + 1, last - sliver - 1])
+                    found?.Add(at + cut - edge);
+            }
+        }
+        return signed;
+    }
+
+    /// <summary>
+    /// Whether a row of a list laid in the open (<see cref="InTheOpen"/>) stands across an end that the player could
+    /// scroll it towards and whose cue stands on the screen, in sight on one side of it and past it on the other: it
+    /// reads as cut square in the open there, where at the screen's edge it reads as cut by the screen.
+    /// </summary>
+    bool CutInTheOpen(
+        List<(float Start, float End)> spans,
+        float at,
+        float from,
+        float to,
+        float length,
+        List<float>? found
+    )
+    {
+        if (!InTheOpen)
+            return false;
+        var cut = false;
+        foreach (var (atStart, edge, open) in new[] { (true, from, at >= 1), (false, to, at <= MaxOffset - 1) })
+        {
+            if (!open || CueOffScreen(atStart))
+                continue;
+            foreach (var (first, last) in spans)
+            {
+                // Art as long as the view is its ground, cropped to it on purpose.
+                if (first >= edge - Touch || last <= edge + Touch || last - first >= length - Layout.LayoutCheck.Slack)
+                    continue;
+                cut = true;
+                // Wholly in sight, or wholly past the edge.
+                found?.AddRange(
+                    atStart ? [at + first - edge, at + last - edge] : [at + last - edge, at + first - edge]
+                );
+            }
+        }
+        return cut;
+    }
+
+    /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
+    protected bool CueOffScreen(bool atStart)
+    {
+        var (window, along) = (ScreenWindow, (int)Axis);
+        var reach = Window.Size[along] > 0 ? CueReach * window.Size[along] / Window.Size[along] : CueReach;
+        return (Axis, atStart) switch
+        {
+            (Axis.Horizontal, true) => window.X - reach < -Touch,
+            (Axis.Horizontal, false) => window.X + window.Width + reach > Stage.Width + Touch,
+            (_, true) => window.Y + window.Height + reach > Stage.Height + Touch,
+            _ => window.Y - reach < -Touch,
+        };
     }
 
     /// <summary>
@@ -479,7 +626,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         {
             Stop();
             (IsDragging, e.EligibleForClick, grabbed) = (true, false, (Offset, Along(e.Position - e.Delta)));
-            placedByPlayer = true;
+            (placedByPlayer, KeptWhole) = (true, null);
             DragBegan?.Invoke();
         }
     }
@@ -508,7 +655,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         if (AcceptsInput && !IsDragging)
         {
             ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
-            placedByPlayer = true;
+            (placedByPlayer, KeptWhole) = (true, null);
         }
     }
 

@@ -63,6 +63,36 @@ public static partial class LayoutCheck
         : dark.Dims(face) ? null
         : dark.Shown(face);
 
+    // Whether a button draws a plate of its own over most of its frame, as the kit's buttons do under their words, so
+    // that the player sees it whole: the clear room of a frame round the parts of one with none is no part of its face.
+    static bool Plated(Button button)
+    {
+        var frame = button.ScreenRect;
+        return button
+            .GetAllInSubtree<Graphic>()
+            .Any(graphic =>
+                graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && DrawnPart(graphic) is { } part
+                && Shared(part, frame) >= 0.5f * frame.Width * frame.Height
+            );
+    }
+
+    // Where a part of a button is drawn on the screen: a picture by its art, a figure by its frame; none for words,
+    // lights and what is faded out of sight.
+    static Rect? DrawnPart(Graphic graphic) =>
+        graphic switch
+        {
+            { IsLight: true } => null,
+            Figure figure when figure.Color.A >= 0.5f => figure.ScreenRect,
+            Picture { Sprite: not null } picture when picture.Color.A >= 0.5f => ArtOnScreen(picture),
+            _ => null,
+        };
+
+    static float Shared(Rect a, Rect b) =>
+        Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
+        * Math.Max(0, Math.Min(a.Top, b.Top) - Math.Max(a.Y, b.Y));
+
     // What the guide lifts over its dark is the screen's, not the guide's own drawing.
     static bool Lifted(Node graphic, IGuide guide) =>
         !(guide.Pointer is { } pointer && Holds(pointer, graphic)) && !(guide.Tip is { } tip && Holds(tip, graphic));
@@ -93,16 +123,19 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The face a player sees of a thing, on the screen, that a guide's pointer keeps off beside what it points at: the
-    /// whole frame of a button of one thing, or the art of a picture drawn whole, as a board cell's item; none for the
-    /// frames of empty cells and panels, words and lights, nor the ground things stand on: a still picture, as a board
-    /// cell's floor or a page's backdrop.
+    /// whole frame of a button of one thing that a plate of its own fills, or, of one that draws none, as an event
+    /// icon's picture over its bar with clear room round them, each part it draws; the art of a picture drawn whole, as
+    /// a board cell's item; none for the frames of empty cells and panels, words and lights, nor the ground things stand
+    /// on: a still picture, as a board cell's floor or a page's backdrop.
     /// </summary>
     public static (Node Node, Rect Area)? FaceOf(Graphic graphic)
     {
         if (graphic is Label || graphic.IsLight || graphic is Picture { IsStill: true })
             return null;
         if (ControlOf(graphic) is { } button && OneButton(button))
-            return (button, button.ScreenRect);
+            return Plated(button) ? (button, button.ScreenRect)
+                : DrawnPart(graphic) is { } part ? (button, part)
+                : null;
         return
             graphic is Picture { Sprite: { } sprite } picture
             && picture.Color.A >= 0.5f

@@ -35,6 +35,7 @@ public static partial class LayoutCheck
                     || !list.HoldsMoreBeyond(atStart)
                     || CueSeen(front, list, atStart)
                     || front.Any(other => CutAcross(other, list, end))
+                    || EndInGuidesDark(front, list, window, end)
                 )
                     continue;
                 faults.Add(
@@ -46,6 +47,46 @@ public static partial class LayoutCheck
                 );
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a guide drawn over the list darkens what the list shows at one of its ends, its hole lighting none of
+    /// the thing there nearest the edge, as the mole's card lit at the order bar's right end with the cards at the bar's
+    /// left edge in the dark: the player reads what the guide lights, and the list's end no more than the rest of the
+    /// screen under it, until the guide goes and the list rests signed again. A list whose rows at that end the hole
+    /// lights is read in the lesson, and its whole rows there read as all there is.
+    /// </summary>
+    static bool EndInGuidesDark(List<DrawItem> front, ScrollView list, Rect window, Overhang end)
+    {
+        var (nearest, gap) = ((Rect?)null, float.MaxValue);
+        foreach (var item in front)
+        {
+            if (item.Graphic is { IsLight: true } or Mask || !Draws(item.Graphic) || !Inside(item, list))
+                continue;
+            var shown = Between(item.Graphic.ScreenRect, window);
+            if (!Covers(shown))
+                continue;
+            var from = end switch
+            {
+                Overhang.Top => window.Top - shown.Top,
+                Overhang.Bottom => shown.Y - window.Y,
+                Overhang.Left => shown.X - window.X,
+                _ => window.Right - shown.Right,
+            };
+            if (from < gap)
+                (nearest, gap) = (shown, from);
+        }
+        if (nearest is not { } there)
+            return false;
+        var items = Drawn(out _);
+        var first = -1;
+        for (var i = 0; i < items.Length && first < 0; i++)
+            if (items[i].Graphic.IsUnder(list))
+                first = i;
+        foreach (var (guide, start) in GuideStarts(items))
+            if (first >= 0 && start > first && DarkOf(items, guide).Dims(there))
+                return true;
+        return false;
     }
 
     /// <summary>

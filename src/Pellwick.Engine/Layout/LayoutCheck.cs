@@ -34,6 +34,7 @@ public static partial class LayoutCheck
         var faults = new List<LayoutFault>();
         var (front, dimmedFrom, moving) = Front();
         CheckRoom(front, dimmedFrom, faults);
+        FindCutInTheOpen(front, faults);
 
         var marks = new HashSet<Node>();
         foreach (var item in front)

@@ -312,7 +312,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
     {
         if (
             MergeService.Get<IMergeManagerHelper>() is not { } helper
-            || helper.GetVeskMergeCorePlayOrder().IsPositionLocked
+            || helper.GetVeskMergeCorePlayOrder().KeepsBarStill
         )
             return;
         var entry = MergeService

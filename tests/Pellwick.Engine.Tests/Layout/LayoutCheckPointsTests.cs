@@ -140,4 +140,27 @@ public class LayoutCheckPointsTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
+
+    [Theory]
+    [InlineData("its cuff over the empty corner of a button that draws no plate", false, 0)]
+    [InlineData("its cuff over the corner of a button's plate", true, 1)]
+    public void APointerLiesOnAButtonByWhatItDraws(string place, bool plate, int found)
+    {
+        // An event icon beside the button taught: a frame larger than what it draws, its picture on the right and its
+        // bar along its foot, or a plate filling it; the pointer over the frame's upper left corner, clear of both.
+        var taught = new Box("#5fbf4a", 24).Named("Taught").Sized(160, 160);
+        var room = new Node("Room").Sized(200, 200);
+        if (plate)
+            room.Add(new Box("#fff8ea", 24).Named("Plate").Sized(200, 200));
+        room.Add(new Picture(Round, 70) { Name = "Icon" }.At(50, 0));
+        room.Add(new Box("#7a4b2a", 12).Named("Bar").Sized(180, 30).At(0, -80));
+        var icon = new Button().Named("EventIcon").Holding(room).At(190, 0);
+        Show(new Node("Bar").Holding(taught, icon));
+        var pointer = new Node("Pointer").Holding(new Picture(Round, 150) { Name = "Hand" }).At(30, 140);
+        var guide = new Guide(taught) { Pointer = pointer }.Filling();
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
 }

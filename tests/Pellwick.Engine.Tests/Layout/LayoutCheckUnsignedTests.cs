@@ -179,6 +179,60 @@ public class LayoutCheckUnsignedTests : ScreenTest
         );
     }
 
+    // The same strip under a guide that lights one of its columns, as the mole's card that a guide brings in at the bar's
+    // right end: where the guide's dark lies over the columns at the strip's left edge, the player reads the column
+    // lit, and the strip's end no more than the rest of the screen, until the guide goes; where its hole lights the
+    // column at that edge, the whole columns there read as all there is in the lesson.
+    [Theory]
+    [InlineData("a column in the middle lit, those at the strip's left edge in the dark", 4, false)]
+    [InlineData("the column at the strip's left edge lit", 1, true)]
+    public void AListsEndUnderAGuidesDarkSaysNothing(string layout, int lit, bool found)
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600) };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        list.ScrollTo(140);
+        Show(list);
+        Host.Step();
+        var column = list.Content.Children[lit];
+        var guide = new Guide(column).Filling();
+        guide.Add(new Spotlight(column, 14).Filling());
+        Show(guide);
+        Host.Step();
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "unsigned" && fault.Node == list && fault.What.Contains("past its left"))
+            .ToList();
+        Assert.True(found == faults.Count > 0, $"{layout}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
+    // The same strip, resting clear, at its right end, its last column kept in sight whole as a guide's card is, and
+    // its left edge in the gap before a column: no rest holds that column whole and cuts one across the left edge, so
+    // it stands on whole columns there; let go, it rests with a column cut across an edge where more lies past it.
+    [Fact]
+    public void AListKeepsARowWholeWhileCodeShowsItAndRestsSignedOnceLetGo()
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600), RestsClear = true };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        var room = ((130 - (12 * 140 - 20 - Stage.Size.X)) % 140 + 140) % 140;
+        list.Padding = list.Padding with { Right = room };
+        Show(list);
+        Host.Run(0.5);
+        list.KeepWhole(() => (list.Content.Width - 120, list.Content.Width));
+        list.ScrollTo(list.Resting(list.MaxOffset));
+        Host.Run(2);
+        Assert.Equal(list.MaxOffset, list.Offset, 1);
+        Assert.Contains(LayoutCheck.Find(), fault => fault.Kind == "unsigned" && fault.What.Contains("past its left"));
+
+        list.KeepWhole(null);
+        Host.Run(2);
+        Assert.True(list.Offset < list.MaxOffset - 1, "stayed at its end on whole columns");
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "unsigned" or "masked");
+        Assert.False(list.IsMoving);
+    }
+
     [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {

@@ -405,7 +405,7 @@ public sealed class OrderBarTests : BoardTest
     public void EmptyCardsTakeNoRoomAndTheBarReopensWhereItWasLeft()
     {
         entries.AddRange(new TopTaskLogic(Services.Get<StorageGiftsService>()), Order(), Order(), Order(), Order());
-        var bar = ShowBar();
+        var bar = ShowBar(cuesOnScreen: true);
         Assert.Equal([30, 413, 796, 1179], bar.Adapter!.OrderCards.Select(card => (int)card.X));
         Assert.Equal(30 + 4 * 366 + 3 * 17.1f + 40, bar.Content.Width, 0.01f);
         Assert.False(bar.Adapter.OrderCards.Last().IsInViewport);
@@ -413,7 +413,7 @@ public sealed class OrderBarTests : BoardTest
         bar.Adapter.CenterOnItem(entries[^1].soleID, 0);
         Assert.True(bar.Adapter.OrderCards.Last().IsInViewport);
         bar.Destroy();
-        Assert.Equal(1, ShowBar().Progress);
+        Assert.Equal(1, ShowBar(cuesOnScreen: true).Progress);
     }
 
     // The gift cabinet draws a shelf only behind what it shows: a shelf standing empty over the gift reads as a
@@ -468,42 +468,49 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    // Across the stage, as the board lays it, the bar brought to a whole card at either end with more beyond shows its
-    // arrow there on the screen, beside the card rather than on it, and the layout check finds every end signed. A
-    // customer stands a little out past their card's left edge: the card stands in from the bar's left end by as much,
-    // to be seen whole there.
+    // Across the stage, as the board lays it over the town, the bar runs from one edge of the screen to the other, so
+    // what scrolls past its ends is cut by the screen's edges alone, never square in the open with the town going on
+    // beside it. Its arrows would stand off the screen there: brought to a whole card at either end with more beyond,
+    // it comes to rest with a card cut clearly across that end instead, and the layout check finds every end signed
+    // and nothing cut in the open or shaved.
     [Fact]
-    public void AtAnEndOfWholeCardsTheBarsCueStandsOnTheScreen()
+    public void AtTheScreensEndsTheBarRestsOnACardCutAcrossWhereMoreLiesBeyond()
     {
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
-        var bar = ShowBar();
+        var bar = ShowBar(town: true);
         Host.Run(0.5);
-        var (stage, shown) = (new Rect(Vector2.Zero, Stage.Size), new HashSet<bool>());
-        foreach (var card in bar.Adapter!.OrderCards.ToList())
+        var window = bar.ScreenWindow;
+        Assert.True(window.Left <= 0 && window.Right >= Stage.Width, $"the bar's window stands at {window}");
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var cutAt = new HashSet<bool>();
+        foreach (var card in cards)
         foreach (var atStart in new[] { true, false })
         {
             bar.ScrollTo(atStart ? card.SlotX - 17 : card.SlotX + card.Width - bar.ViewLength);
             Host.Run(0.5);
-            var where = $"at {bar.Offset:0.#}";
-            if (bar.CueShown(atStart) && shown.Add(atStart))
-            {
-                var cue = bar.Find(atStart ? "CueStart" : "CueEnd")!.ScreenRect;
-                Assert.True(stage.Contains(cue.Min) && stage.Contains(cue.Max), $"{where}: the cue stands at {cue}");
-            }
-            var unsigned = LayoutCheck.Find().Where(fault => fault.Kind == "unsigned").Select(fault => fault.What);
-            Assert.True(!unsigned.Any(), $"{where}: {string.Join(", ", unsigned)}");
+            var where = $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}";
+            Assert.False(bar.IsMoving, $"{where}: the bar is still moving");
+            var edge = atStart ? bar.Offset : bar.Offset + bar.ViewLength;
+            var beyond = atStart ? bar.Offset >= 1 : bar.Offset <= bar.MaxOffset - 1;
+            if (beyond && cards.Any(other => other.SlotX < edge - 3 && other.SlotX + other.Width > edge + 3))
+                cutAt.Add(atStart);
+            var faults = LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "unsigned" or "masked")
+                .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+            Assert.True(!faults.Any(), $"{where}: {string.Join(", ", faults)}");
         }
-        Assert.Equal([true, false], shown);
+        Assert.Equal([false, true], cutAt.Order());
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.
-    VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120)
+    VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120, bool cuesOnScreen = false)
     {
         var gifts = Services.Get<StorageGiftsService>();
         gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
         entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
         entries.AddRange(Enumerable.Range(0, 4).Select(_ => Order()));
-        var bar = ShowBar();
+        var bar = ShowBar(cuesOnScreen: cuesOnScreen);
         var icon = (ProbeMarkedIcon)((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
         icon.Mark.Width = rankWidth;
         Host.Run(0.5);
@@ -528,7 +535,7 @@ public sealed class OrderBarTests : BoardTest
         {
             // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
             // card's customer by a sliver.
-            var bar = GiftIconAndOrders(rankWidth: 100);
+            var bar = GiftIconAndOrders(rankWidth: 100, cuesOnScreen: true);
             Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
             void LaidOutFromItsPadding(string where)
             {
@@ -556,7 +563,7 @@ public sealed class OrderBarTests : BoardTest
             var left = (third.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
             bar.Progress = left;
             bar.Parent!.Destroy();
-            bar = ShowBar();
+            bar = ShowBar(cuesOnScreen: true);
             Assert.Equal(left, bar.Progress, 0.0001f);
             Host.Run(1);
             Assert.Equal(left, bar.Progress, 0.0001f);
@@ -618,7 +625,7 @@ public sealed class OrderBarTests : BoardTest
         MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
         try
         {
-            var bar = GiftIconAndOrders();
+            var bar = GiftIconAndOrders(cuesOnScreen: true);
             var third = bar.Adapter!.OrderCards.ElementAt(2);
             bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
             Host.Run(1);
@@ -626,7 +633,7 @@ public sealed class OrderBarTests : BoardTest
             var left = bar.Progress;
             bar.Parent!.Destroy();
 
-            bar = ShowBar();
+            bar = ShowBar(cuesOnScreen: true);
             Host.Run(1);
             Assert.Equal(left, bar.Progress, 0.0001f);
             third = bar.Adapter!.OrderCards.ElementAt(2);
@@ -1251,9 +1258,17 @@ public sealed class OrderBarTests : BoardTest
             )
         );
 
-    VeskMergeGameTopScrollView ShowBar()
+    // With the town, a picture across the top of the screen under the bar, as the board lays it. A bar in from the
+    // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
+    // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
+    // in the open, where it would rest on whole cards at both.
+    VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false)
     {
-        var bar = Stage.Add(new Canvas(0)).Add(new VeskMergeGameTopScrollView());
+        var canvas = Stage.Add(new Canvas(0));
+        if (town)
+            canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
+        var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
+        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen });
         bar.Initialize(entries, decelerationRate: 0.1f);
         return bar;
     }

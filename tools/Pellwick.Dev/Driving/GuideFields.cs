@@ -44,8 +44,22 @@ internal static class GuideFields
                     height = Math.Round(area.Height),
                 }
                 : null,
+            // The order whose card holds the hole's middle, so that a script can hold the hole to the card it lights
+            // however the order bar moves under it.
+            order = hole is { } lit ? OrderUnder(lit.X + lit.Width / 2) : null,
         };
     }
+
+    static object? OrderUnder(float x) =>
+        MergeService
+            .Get<IMergeManagerHelper>()
+            ?.GetVeskMergeGameView()
+            ?.ScrollAdapter?.OrderCards.FirstOrDefault(card =>
+                card.ActiveInHierarchy && card.ScreenRect.Left <= x && x < card.ScreenRect.Right
+            )
+            is { } card
+            ? new { id = card.Entry.orderData.orderID, strategy = card.Entry.orderData.orderTrayStrategyID }
+            : null;
 
     [StateField("guidesShown")]
     static List<string> Shown() => Services.Find<INewUserGuideService>()?.GetAllGuideShownOnceNames() ?? [];

@@ -326,6 +326,21 @@ partial class BoardGuides
         if (order is null)
             return;
 
+        // The guide lights the card whole: at the bar's right end, where the mole's order often stands, the bar then
+        // stands on whole cards at its left edge, in the guide's dark, and rests signed again once the guide is done.
+        OrderBar?.KeepInSight(order.soleID);
+        try
+        {
+            await ShowMoleChestGuide(tutorial, order);
+        }
+        finally
+        {
+            OrderBar?.KeepInSight(null);
+        }
+    }
+
+    async Task ShowMoleChestGuide(INewUserGuideService tutorial, TopOrderLogic order)
+    {
         // The mole's order often comes last, beyond the right edge: bring it in before pointing at it, and keep the
         // player's fingers off the bar until it has come to rest.
         OrderBar?.CenterOnItem(order.soleID, 0);

@@ -93,6 +93,10 @@ public sealed partial class BoardGuides : IBoardFeature, IMergeGameGuidHelper
 
     public bool IsShowingStrongGuide() => Tutorial?.IsShowingStrongGuide() == true;
 
+    public bool IsTeachingInOrderBar() =>
+        Tutorial?.GetShowingGuide()?.View is IGuide { Taught: { } taught }
+        && OrderBar?.ScreenArea.Contains(taught.Center) == true;
+
     public bool IsInFirstEnterStoryGuide() => isFirstEnterStory || isSecondStory || isThirdStory;
 
     /// <summary>While a guide holds the player to its cells, items neither swap nor go into the warehouse.</summary>

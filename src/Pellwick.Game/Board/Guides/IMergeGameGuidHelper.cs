@@ -23,6 +23,12 @@ public interface IMergeGameGuidHelper
     bool GameLoadReadyGuide();
     bool IsShowingStrongGuide();
 
+    /// <summary>
+    /// Whether the guide on screen lights or lifts something in the order bar, which then keeps still under it: a card
+    /// that comes ready does not bring the bar round to itself, sliding another card under the guide's hole.
+    /// </summary>
+    bool IsTeachingInOrderBar();
+
     /// <summary>While it points at the story, the order bar keeps still.</summary>
     bool IsInFirstEnterStoryGuide();
     Task OnGameMergeWithGuide(string chessChain, int chessLevel, int cell);

@@ -6,6 +6,9 @@ namespace Pellwick.Game.Board.OrderBar;
 /// <summary>The scrolling bar above the board. It shows the board manager's own list of entries, in that list's order.</summary>
 public interface ITopScrollAdapter
 {
+    /// <summary>Where the bar shows its entries on the screen, as <see cref="Node.ScreenRect"/> counts it.</summary>
+    Rect ScreenArea { get; }
+
     /// <summary>From left to right.</summary>
     IEnumerable<CorePlayTopOrderPrefab> OrderCards { get; }
     CorePlayTopGiftStoryPrefab? GiftStoryCard { get; }
@@ -32,6 +35,9 @@ public interface ITopScrollAdapter
     void SetScrollViewDirty();
     void ReFreshScroll(bool isForce);
     void CenterOnItem(int soleId, float duration);
+
+    /// <summary>Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it; none lets go.</summary>
+    void KeepInSight(int? soleId);
     void PlayOrderAppear(int soleId, bool isFinishShow);
 
     /// <summary>Null when the order has no card on screen.</summary>

@@ -41,6 +41,8 @@ internal sealed class TopScrollAdapter(
     IEnumerable<BaseScrollViewItem> ViewsInOrder =>
         entries.Select(entry => GetItemBySoleId(entry.soleID)).OfType<BaseScrollViewItem>();
 
+    public Rect ScreenArea => scroll.ScreenRect;
+
     public BaseScrollViewItem? GetItemBySoleId(int soleId) => views.GetValueOrDefault(soleId);
 
     public CorePlayTopOrderPrefab? GetOrderCard(int soleId) => GetItemBySoleId(soleId) as CorePlayTopOrderPrefab;
@@ -236,6 +238,23 @@ internal sealed class TopScrollAdapter(
         scroll.Content.Width = x + RightPadding - ItemSpacing;
         UpdateViewportVisibility();
         LaidOutAnew?.Invoke();
+    }
+
+    /// <summary>
+    /// Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it, or none: where the bar
+    /// at its end shows that card whole only on whole cards at its other edge, it stands so, and rests signed again
+    /// once let go.
+    /// </summary>
+    public void KeepInSight(int? soleId)
+    {
+        if (soleId is not { } id || GetItemBySoleId(id) is not { } view)
+        {
+            scroll.KeepWhole(null);
+            return;
+        }
+        scroll.KeepWhole(() =>
+            view.IsDestroyed || !view.ActiveInHierarchy ? null : (view.SlotX, view.SlotX + view.Width)
+        );
     }
 
     /// <param name="place">Where the entry ends up: 0 at the left edge, 0.5 in the middle.</param>

@@ -10,14 +10,15 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
     // whole or cut clearly across; where code sets it, at its left end or a remembered place, it stands so at once.
-    // The strip it lies in runs across the whole screen: the bar stands in from its ends by the reach of its cues, so
-    // that at an end of whole cards with more beyond, the arrow saying so stands on the screen beside the cards, not
-    // off it.
+    // The bar runs across the whole screen, the town going on behind it, so what scrolls past its ends is cut only by
+    // the screen's edges; its arrows would stand off the screen there, so where more lies past an end it rests with a
+    // card or icon cut clearly across it, which says so. An end it leaves short of the screen's edge lies in the open,
+    // and rests on whole cards, its arrow in sight.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
-        this.At(Anchor.Fill).Sized(-2 * CueReach, 0);
-        RestsClear = true;
+        this.Filling();
+        (RestsClear, InTheOpen) = (true, true);
     }
 
     public ITopScrollAdapter? Adapter => adapter;
@@ -60,15 +61,23 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     public void ScrollToLeft(float seconds) => adapter?.ScrollToLeft(seconds);
 
-    public void LeaveCorner(float room) => this.At(Anchor.Fill, -room / 2, 0).Sized(-2 * CueReach - room, 0);
+    /// <summary>
+    /// Ends the bar short of a column in the screen's top right corner, as the energy bet's, so that no customer stands
+    /// under it; its left end stays at the screen's edge. The end it leaves there lies inside the screen, the town going
+    /// on past it, so the bar rests there on whole cards, its arrow saying where more lies beyond.
+    /// </summary>
+    public void LeaveCorner(float room) => this.At(Anchor.Fill, -room / 2, 0).Sized(-room, 0);
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
     // Sent to its left end, the bar stands there while its cards and icons stay as they were, its edges where the
-    // bar's padding puts them; once they change under it, it glides to rest clear. Anywhere else nothing lays it out
-    // anew to clear its edges: where what a card draws changes in place, as its strip of event rewards growing past
-    // its sides with a count that reads longer, and leaves a scrap of it at an edge, the bar glides to rest clear too.
-    protected override bool ClearInPlace() => adapter?.StandsAsSet == true && Offset < 1;
+    // bar's padding puts them, so long as its right end is the screen's; once they change under it, it glides to rest
+    // clear, as it does where its right end stands inside the screen short of a corner it leaves, for a card cut there
+    // would be cut in the open. Anywhere else nothing lays it out anew to clear its edges: where what a card draws
+    // changes in place, as its strip of event rewards growing past its sides with a count that reads longer, and leaves
+    // a scrap of it at an edge, the bar glides to rest clear too.
+    protected override bool ClearInPlace() =>
+        adapter?.StandsAsSet == true && Offset < 1 && (!InTheOpen || CueOffScreen(atStart: false));
 
     public void SetDragEnable(bool enable)
     {

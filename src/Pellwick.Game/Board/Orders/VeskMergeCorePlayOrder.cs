@@ -41,6 +41,13 @@ public sealed class VeskMergeCorePlayOrder : IBoardOrders
     /// <summary>While a card is leaving, the others keep their places and new orders wait.</summary>
     public bool IsPositionLocked => finisher.IsPlaying;
 
+    /// <summary>
+    /// While a card is leaving, or a guide lights or lifts something in the bar, a card that comes ready neither sorts
+    /// the bar nor brings it round to itself: under a guide that would slide another card under the guide's hole.
+    /// </summary>
+    public bool KeepsBarStill =>
+        IsPositionLocked || MergeService.Get<Guides.IMergeGameGuidHelper>()?.IsTeachingInOrderBar() == true;
+
     /// <summary>The open orders, then those that wait for the bar to unlock.</summary>
     public IEnumerable<OrderData> Placed => GetOpenOrders().Concat(PendingNewOrders);
 

@@ -54,9 +54,9 @@ sealed class TopAreaList(IMergeManagerHelper manager) : IMergeGameTopHelper
         var announced = becameReady
             .Keys.Where(card => !Orders.IsThreeChoiceOrderAwaitingReveal(card.orderData.orderID))
             .ToList();
+        // A card that came ready under a guide is sorted by the next change once the guide has gone.
         var sorts =
-            !Orders.IsPositionLocked
-            && (announced.Count > 0 || posChange && Guides?.IsInFirstEnterStoryGuide() != true);
+            !Orders.KeepsBarStill && (announced.Count > 0 || posChange && Guides?.IsInFirstEnterStoryGuide() != true);
         if (sorts)
             SortOrdersInTopArea();
         var view = manager.GetVeskMergeGameView();

@@ -1118,7 +1118,8 @@ internal sealed class GuideTipClearing(
     public List<Rect> FacesBeside(Rect taught)
     {
         var faces = new List<Rect>();
-        var seen = new HashSet<Node>();
+        // A button that draws no plate has a face for each part it draws, as the layout check reads it.
+        var seen = new HashSet<(Node, Rect)>();
         foreach (var screen in Screens)
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
         {
@@ -1126,7 +1127,7 @@ internal sealed class GuideTipClearing(
                 continue;
             if (screen is not Popup && graphic.GetInParents<Popup>() is not null)
                 continue;
-            if (LayoutCheck.FaceOf(graphic) is not { } face || !seen.Add(face.Node) || !Seen(graphic, face.Area))
+            if (LayoutCheck.FaceOf(graphic) is not { } face || !seen.Add(face) || !Seen(graphic, face.Area))
                 continue;
             var area = Rect.Between(
                 view.ToLocal(Stage.ScreenToWorld(face.Area.Min)),

@@ -1,0 +1,109 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// The layout check's rule that a list cuts what scrolls past its ends square only where something marks its edge
+/// (the screen's edge, a frame or panel round it, a band over it), not in the open with the picture under it going on.
+/// </summary>
+public class LayoutCheckOpenCutTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+    static readonly Color Cream = "#fff6e3";
+    static readonly Color Sky = "#9fd3e8";
+
+    // A strip of six cards 300 wide, 20 apart, this wide and scrolled half way into its first card.
+    static ScrollView Strip(float width)
+    {
+        var strip = new ScrollView(Axis.Horizontal) { Size = new(width, 300) };
+        var cards = new Row(20);
+        for (var i = 0; i < 6; i++)
+            cards.Add(new Box(Ink, 24) { Size = new(300, 240) });
+        strip.Content.Add(cards);
+        strip.ScrollTo(150);
+        return strip;
+    }
+
+    // A scene across the top of the screen, with what lies on it and the strip laid over it.
+    static Node Scene(ScrollView strip, params Node[] under)
+    {
+        var scene = new Node { new Box(Sky) { Size = new(Stage.Width, 700) }.At(Anchor.Top) }.Filling();
+        foreach (var node in under)
+            scene.Add(node);
+        scene.Add(strip.At(Anchor.Top, 0, -200));
+        return scene;
+    }
+
+    public static TheoryData<string, Func<Node>, string[]> Layouts =>
+        new()
+        {
+            {
+                "cards cut in from the screen's ends, the scene going on beside them",
+                () => Scene(Strip(979)),
+                ["masked"]
+            },
+            { "cards cut at the screen's ends", () => Scene(Strip(Stage.Width)), [] },
+            {
+                "cards cut at the inner edge of a frame round the strip",
+                () =>
+                    Scene(
+                        Strip(979),
+                        new Box(Cream) { Size = new(979, 300), Outline = new(Ink, 6) }.At(Anchor.Top, 0, -200)
+                    ),
+                []
+            },
+            {
+                "cards cut by a list inside a panel",
+                () => Scene(Strip(979), new Box(Cream, 40) { Size = new(1059, 420) }.At(Anchor.Top, 0, -140)),
+                []
+            },
+            {
+                "cards cut under bands laid over the strip's ends",
+                () =>
+                    new Node
+                    {
+                        Scene(Strip(979)),
+                        new Box(Cream) { Size = new(120, 300) }.At(Anchor.TopLeft, 0, -200),
+                        new Box(Cream) { Size = new(120, 300) }.At(Anchor.TopRight, 0, -200),
+                    }.Filling(),
+                []
+            },
+            { "cards cut with nothing under the strip", () => Strip(979), [] },
+        };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void FindsWhatAListCutsSquareInTheOpen(string layout, Func<Node> make, string[] kinds)
+    {
+        Show(make());
+        var faults = LayoutCheck.Find();
+        Assert.True(
+            kinds.Order().SequenceEqual(faults.Select(fault => fault.Kind).Distinct().Order()),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // A strip in the open from the screen's left edge to short of its right, as the order bar beside a corner button
+    // it leaves, let go at offsets that cut cards across either end: it rests with a card cut across its left end, at
+    // the screen's edge, and whole cards at its right, its cue there in sight, for a card cut across that end would be
+    // cut in the open.
+    [Theory]
+    [InlineData(150)]
+    [InlineData(400)]
+    [InlineData(0)]
+    public void AListInTheOpenRestsOnWholeRowsAtAnEndInsideTheScreen(float offset)
+    {
+        var strip = Strip(Stage.Width - 160);
+        (strip.RestsClear, strip.InTheOpen) = (true, true);
+        var scene = new Node { new Box(Sky) { Size = new(Stage.Width, 700) }.At(Anchor.Top) }.Filling();
+        scene.Add(strip.At(Anchor.TopLeft, 0, -200));
+        Show(scene);
+        strip.ScrollTo(offset);
+        Host.Run(2);
+        var faults = LayoutCheck.Find();
+        Assert.False(strip.IsMoving);
+        Assert.True(strip.CueShown(atStart: false), $"offset {strip.Offset}");
+        Assert.True(
+            faults.Count == 0,
+            $"offset {strip.Offset}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+}
