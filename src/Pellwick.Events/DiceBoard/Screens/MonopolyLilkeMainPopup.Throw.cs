@@ -175,6 +175,7 @@ partial class MonopolyLilkeMainPopup
             suppressJump: rush,
             onStepStarted: j =>
             {
+                SeatCart(null);
                 var leaving = DiceBoardRules.Mod(result.FromIndex + j, items.Length);
                 if (jumps[j] == MonopolyLilkeCarrierJumpType.Bonus)
                 {
@@ -203,6 +204,7 @@ partial class MonopolyLilkeMainPopup
             token
         );
         token.ThrowIfCancellationRequested();
+        SeatCart(cells[^1]);
     }
 
     /// <summary>The new state and the ladder's advance, written together; then the board shows the state.</summary>

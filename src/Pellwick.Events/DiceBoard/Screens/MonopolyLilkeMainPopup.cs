@@ -338,11 +338,19 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         var k = CarrierCell;
         carrier.SnapTo(items[k].Position);
         carrier.SetDynamicOffset(SideOffset(k));
+        SeatCart(k);
         carrier.SetFacing(items[(k + 1) % items.Length].Position - items[k].Position);
         carrier.SetBonusParticlePlaying(
             DiceBoardRules.IsBonusState(instance?.GetBoardState() ?? MonopolyLikeBoardState.Normal)
         );
         carrier.SetBonusParticleFacing(BonusParticleTurn(k));
+    }
+
+    /// <summary>The cart stands on that cell, or on none as it hops: the cell it stands on steps its words out from under it.</summary>
+    void SeatCart(int? cell)
+    {
+        foreach (var item in items)
+            item.HoldCart(item.Index == cell);
     }
 
     /// <summary>The cell the cart stands on.</summary>
@@ -567,6 +575,20 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         return popup.Show(keepVisible: true);
     }
 
+    /// <summary>The cart stopped on a cell of the top row that counts its steps, past the corner it starts on.</summary>
+    [Sample("dice-board-main-stop", Seconds = 1)]
+    static async Task SampleStop()
+    {
+        Running();
+        var popup = new MonopolyLilkeMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(new() { OnClose = popup.Close });
+        await popup.Show(keepVisible: true);
+        popup.carrier.SnapTo(popup.items[1].Position);
+        popup.carrier.SetDynamicOffset(SideOffset(1));
+        popup.SeatCart(1);
+    }
+
     /// <summary>The richer rush after a double, its candies laid round the ring from the cart's corner.</summary>
     [Sample("dice-board-main-rush", Seconds = 2)]
     static async Task SampleRush()
@@ -578,6 +600,7 @@ internal sealed partial class MonopolyLilkeMainPopup : Popup, IMonopolyLilkeMain
         await popup.Show(keepVisible: true);
         popup.carrier.SnapTo(popup.items[12].Position);
         popup.carrier.SetDynamicOffset(SideOffset(12));
+        popup.SeatCart(12);
         popup.SetStepText(9);
         popup.ApplyBoardState(MonopolyLikeBoardState.DoubleReward, 12, animate: true);
         (popup.btnSpin.Text, popup.btnSpin.FaceColor) = (Texts.Get("event_free_text"), Palette.Berry);

@@ -84,6 +84,7 @@ partial class TeamDuelMainPopup
     bool mvpTipBound;
     Animator matchingAnimator = null!;
     Panel panel = null!;
+    CountedArt milestoneMarker = null!;
 
     public override PanelTheme? Theme => TeamDuelArt.Theme;
 
@@ -182,12 +183,12 @@ partial class TeamDuelMainPopup
         };
     }
 
-    // The round's points on the foot of the token they count.
-    Node MilestoneMarker()
-    {
-        var token = new Picture(TeamDuelArt.Token, 110);
-        return new Stack { token, txtMilestoneThreshold.OnFootOf(token) }.Named("objMilestoneMarker");
-    }
+    // The round's points on the foot of the token they count, the marker as wide as the points reach at their most, so
+    // that the track beside it keeps its room from the figures.
+    CountedArt MilestoneMarker() =>
+        milestoneMarker = new CountedArt(new Picture(TeamDuelArt.Token, 110), txtMilestoneThreshold).Named(
+            "objMilestoneMarker"
+        );
 
     static Node EmptySeat() =>
         new Stack

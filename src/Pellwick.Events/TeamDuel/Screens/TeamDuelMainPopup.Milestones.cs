@@ -8,6 +8,10 @@ partial class TeamDuelMainPopup
 {
     const int MilestoneSlots = 5;
 
+    // A match won gives two points at most, and none starts once the ladder's last level is reached: the points go one
+    // past that level at the most.
+    const int MostPointsPastLastLevel = 1;
+
     readonly List<TeamDuelTaskData> milestones = new(MilestoneSlots);
     bool rewardsBound;
     bool claimingReward;
@@ -21,6 +25,7 @@ partial class TeamDuelMainPopup
                 .Take(MilestoneSlots)
         );
         ShowTrack([.. milestones.Select(task => ((long)task.EventPoint, task.MilestoneReward!))]);
+        MarkMostPoints((instance?.Data?.Tasks ?? []).Select(task => task.EventPoint).DefaultIfEmpty(0).Max());
         foreach (var (index, slot) in milestoneTrack.Slots.Index())
         {
             var i = index;
@@ -33,6 +38,8 @@ partial class TeamDuelMainPopup
         mvpTipBound = true;
         rewardsBound = true;
     }
+
+    void MarkMostPoints(int lastLevel) => milestoneMarker.Widest = Formats.Number(lastLevel + MostPointsPastLastLevel);
 
     void ShowTrack(IReadOnlyList<(long Level, string Token)> levels) =>
         milestoneTrack.Show([
@@ -109,11 +116,14 @@ partial class TeamDuelMainPopup
 
     void ClearRewardListeners() => rewardsBound = false;
 
-    void BindSampleMilestones()
+    // The five levels stand a step apart from the first.
+    void BindSampleMilestones(int points, int first, int step)
     {
-        ShowTrack([(2, "Coin_200"), (5, "Energy_20"), (8, "Gem_10"), (11, "Coin_500"), (14, "Gem_30")]);
-        milestoneTrack.SetScore(6);
-        txtMilestoneThreshold.Text = "6";
+        string[] tokens = ["Coin_200", "Energy_20", "Gem_10", "Coin_500", "Gem_30"];
+        ShowTrack([.. tokens.Select((token, i) => ((long)(first + i * step), token))]);
+        MarkMostPoints(first + (tokens.Length - 1) * step);
+        milestoneTrack.SetScore(points);
+        txtMilestoneThreshold.Text = Formats.Number(points);
         RefreshTexts();
     }
 }

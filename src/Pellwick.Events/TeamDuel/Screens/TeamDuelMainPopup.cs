@@ -425,6 +425,13 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
     [Sample("team-duel-main-full", Seconds = 1)]
     static Task SampleFull() => Sample(TeamDuelMainState.Battle, (58, 42), (47, 39));
 
+    // The round's points of two figures, and of three on a longer ladder, on the token beside the track.
+    [Sample("team-duel-main-points", Seconds = 1)]
+    static Task SamplePoints() => Sample(TeamDuelMainState.Battle, milestones: (10, 2, 3));
+
+    [Sample("team-duel-main-points-long", Seconds = 1)]
+    static Task SamplePointsLong() => Sample(TeamDuelMainState.Battle, milestones: (100, 19, 20));
+
     [Sample("team-duel-main-finding", Seconds = 1)]
     static Task SampleFinding() => Sample(TeamDuelMainState.FindingPartner);
 
@@ -434,7 +441,8 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
     static async Task Sample(
         TeamDuelMainState state,
         (int Self, int Partner)? team = null,
-        (int First, int Second)? rivals = null
+        (int First, int Second)? rivals = null,
+        (int Points, int First, int Step)? milestones = null
     )
     {
         var (self, partner) = team ?? (34, 22);
@@ -479,7 +487,8 @@ internal sealed partial class TeamDuelMainPopup : Popup, ITeamDuelMainPopup
             popup.ApplySlot(slot, found ? faces[slot] : null, isRobot: slot is not (0 or 2));
         }
         popup.txtCountdown.SetLocalizedText(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddHours(80)));
-        popup.BindSampleMilestones();
+        var (points, level, step) = milestones ?? (6, 2, 3);
+        popup.BindSampleMilestones(points, level, step);
         await popup.Show();
     }
 }

@@ -26,7 +26,15 @@ public sealed class AmountOnFoot(Picture art) : Component
         var size = amount.FontSize;
         var foot = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Y)));
         (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
-        var inset = Math.Min(Inset * size, MostInset * amount.Rect.Width);
-        amount.Position = foot - holder.Rect.Center + new Vector2(-inset, Rise * size);
+        amount.Position = foot - holder.Rect.Center + new Vector2(-InsetFor(size, amount.Rect.Width), Rise * size);
     }
+
+    /// <summary>
+    /// How far an amount of this size and width laid on the art's foot reaches past the right edge of the picture's box
+    /// (less than nothing where it ends inside it), for a layout that keeps room for it beside the picture.
+    /// </summary>
+    public static float ReachPast(Picture art, float size, float width) =>
+        art.ArtRect.Right - InsetFor(size, width) + width - art.Rect.Right;
+
+    static float InsetFor(float size, float width) => Math.Min(Inset * size, MostInset * width);
 }

@@ -41,6 +41,7 @@ internal sealed class MonopolyLilkeItem : Stack
     readonly string?[] contents = new string?[4];
     readonly Sprite?[] tiles;
     readonly float textHome;
+    bool holdsCart;
 
     public MonopolyLilkeItem(int index)
     {
@@ -143,7 +144,7 @@ internal sealed class MonopolyLilkeItem : Stack
     {
         candy.Sprite = Sprites.Get(isDouble ? DiceBoardArt.CandyDouble : DiceBoardArt.Candy);
         candy.Active = true;
-        text.Y = Math.Min(textHome, UnderCandy);
+        PlaceText();
         candy.KillTweens();
         candy.ScaleTo(1, 0.25f, Ease.OutBack).From(0).Forget();
     }
@@ -169,6 +170,22 @@ internal sealed class MonopolyLilkeItem : Stack
     void LiftCandy()
     {
         candy.Active = false;
-        text.Y = textHome;
+        PlaceText();
+    }
+
+    /// <summary>
+    /// The cart stops on the cell, or leaves it: while it stands there it stands where a corner's or a double's picture
+    /// does, over the tile's face, and the cell's text stands under it where theirs do.
+    /// </summary>
+    public void HoldCart(bool holds)
+    {
+        holdsCart = holds;
+        PlaceText();
+    }
+
+    void PlaceText()
+    {
+        var highest = candy.Active ? UnderCandy : textHome;
+        text.Y = Math.Min(textHome, holdsCart ? Math.Min(highest, LowText) : highest);
     }
 }
