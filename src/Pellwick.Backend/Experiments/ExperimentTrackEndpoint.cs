@@ -19,11 +19,36 @@ public sealed class ExperimentTrackEndpoint(LocalBackend backend) : IBackendFeat
         foreach (var line in lines)
             Newtonsoft.Json.Linq.JObject.Parse(line);
 
-        var kept = Encoding.UTF8.GetString(backend.Files.Read(LogPath) ?? []);
-        var added = string.Concat(lines.Select(line => line + "\n"));
-        if (Encoding.UTF8.GetByteCount(kept) + Encoding.UTF8.GetByteCount(added) > MaxBytes)
+        var added = Encoding.UTF8.GetBytes(string.Concat(lines.Select(line => line + "\n")));
+        var file = Path.Combine(backend.Files.Folder, LogPath);
+        using var held = backend.Files.Hold();
+        var length = File.Exists(file) ? new FileInfo(file).Length : 0;
+        // The client reports at every start and pull: added to the end, a report costs what it adds, and only the
+        // rare one that fills the file reads what the file holds.
+        if (length + added.Length > MaxBytes)
+        {
+            var kept = Encoding.UTF8.GetString(backend.Files.Read(LogPath) ?? []);
             kept = kept[(kept.IndexOf('\n', kept.Length / 2) + 1)..];
-        backend.Files.Write(LogPath, Encoding.UTF8.GetBytes(kept + added));
+            backend.Files.Write(LogPath, Encoding.UTF8.GetBytes(kept + Encoding.UTF8.GetString(added)));
+        }
+        else
+            AppendWhole(file, length, added);
         return Reply.Json(new { code = 0, message = "ok" });
+    }
+
+    // A report killed half-way through its line left it without an end: the next begins on a line of its own, so that
+    // only the cut one is lost.
+    static void AppendWhole(string file, long length, byte[] added)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var stream = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n')
+                stream.WriteByte((byte)'\n');
+        }
+        stream.Seek(0, SeekOrigin.End);
+        stream.Write(added);
     }
 }

@@ -46,21 +46,37 @@ internal static class LaunchBench
             Description =
                 "Also prints, on standard error, what the launch did in figures that the machine's load moves little or not at all.",
         };
+        var frames = new Option<bool>("--frames")
+        {
+            Description =
+                "Also prints, on standard error, when the window was made and the game started, and each frame to the page: when it began and ended, how long its drawing took, and the collections and compiles on the main thread by its end.",
+        };
         var command = new Command(Probe, "Opens the window, and prints the milliseconds until it takes input.")
         {
             empty,
             counts,
+            frames,
         };
         command.Hidden = true;
         command.SetAction(parsed =>
         {
+            var stages = parsed.GetValue(frames) ? new Stages() : null;
             using var host = new WindowHost(RunOptions.From(parsed).Data!);
+            stages?.Print("window");
             Preferences.Set(GdprLauncher.GdprDoneKey, 1);
             if (!parsed.GetValue(empty))
                 PellwickGame.Start();
-            while (host.Step() && !parsed.GetValue(empty) && !TestHome.IsSettled)
+            stages?.Print("started");
+            for (var frame = 0; ; frame++)
+            {
+                var began = Stages.SinceStart;
+                var goesOn = host.Step();
+                stages?.PrintFrame(frame, began, host.Window.LastFrame);
+                if (!goesOn || parsed.GetValue(empty) || TestHome.IsSettled)
+                    break;
                 Driver.Require(Time.Real < PatienceSeconds, "The launch did not reach a page.");
-            Console.WriteLine((DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds);
+            }
+            Console.WriteLine(Stages.SinceStart);
             if (parsed.GetValue(counts))
                 PrintCounts();
             host.Quit();
@@ -93,6 +109,28 @@ internal static class LaunchBench
             lines.Add($"launch.read {read} bytes");
         foreach (var line in lines)
             Console.Error.WriteLine(line);
+    }
+
+    // Where a launch's time goes, stage by stage, in milliseconds from the process's start. A frame's length holds
+    // the wait for its turn, as the window keeps its pace; its drawing runs from our walk of the tree to the frame
+    // shown. The collections and compiles show whether one landed in a frame that the player waits for.
+    sealed class Stages
+    {
+        public static double SinceStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+        public void Print(string stage) => Console.Error.WriteLine($"launch.stage {stage} {SinceStart:F0} ms {Work()}");
+
+        public void PrintFrame(int frame, double began, FrameMarks marks) =>
+            Console.Error.WriteLine(
+                $"launch.frame {frame} {began:F0} to {SinceStart:F0} ms, drawn in "
+                    + $"{Stopwatch.GetElapsedTime(marks.Began, marks.Shown).TotalMilliseconds:F1} ms "
+                    + $"(our walk {Stopwatch.GetElapsedTime(marks.Began, marks.Painted).TotalMilliseconds:F1}), {Work()}"
+            );
+
+        static string Work() =>
+            $"collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)}, "
+            + $"compiled on the main thread {System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true)} methods "
+            + $"in {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F0} ms";
     }
 
     static double Open(string data, params string[] flags)

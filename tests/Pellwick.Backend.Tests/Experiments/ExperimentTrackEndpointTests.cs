@@ -1,0 +1,78 @@
+using System.Net;
+using System.Text;
+using Pellwick.Backend.Experiments;
+
+namespace Pellwick.Backend.Tests.Experiments;
+
+/// <summary>The experiment client's reports of itself, kept a line each in a file of limited size.</summary>
+public sealed class ExperimentTrackEndpointTests : GameTest
+{
+    const string Line = """{"event":"pull_data_success","props":{"custom_id":"player-1"}}""";
+
+    public ExperimentTrackEndpointTests() => LocalBackend.Install();
+
+    static BackendFiles Files => LocalBackend.Current.Files;
+
+    static string Log => Encoding.UTF8.GetString(Files.Read(ExperimentTrackEndpoint.LogPath) ?? []);
+
+    HttpResponseMessage Report(string lines) =>
+        Host.Await(
+            Web.SendAsync(
+                new(HttpMethod.Post, "https://collect.invalid" + ExperimentTrackEndpoint.TrackPath)
+                {
+                    Content = new StringContent(lines),
+                },
+                5
+            )
+        );
+
+    static string Lines(int count, string line = Line) => string.Concat(Enumerable.Repeat(line + "\n", count));
+
+    // A returning player's launch makes a few reports: each costs what it adds, not what the weeks before it left.
+    [Fact]
+    public void A_report_is_added_to_the_log_without_reading_it_again()
+    {
+        var kept = Lines(9_000);
+        Files.Write(ExperimentTrackEndpoint.LogPath, Encoding.UTF8.GetBytes(kept));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(HttpStatusCode.OK, Report(Line + "\n" + Line).StatusCode);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(kept + Lines(2), Log);
+        Assert.True(allocated < kept.Length / 4, $"A report of two lines allocated {allocated:N0} bytes.");
+    }
+
+    [Fact]
+    public void A_log_that_would_pass_its_size_loses_its_older_half_in_whole_lines()
+    {
+        var older = Lines(9_000, Line.Replace("player-1", "player-0"));
+        var newer = Lines(9_000);
+        Files.Write(ExperimentTrackEndpoint.LogPath, Encoding.UTF8.GetBytes(older + newer));
+
+        Report(Line.Replace("player-1", "player-2"));
+
+        var lines = Log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(Log.Length <= (older + newer).Length / 2 + Line.Length * 2);
+        Assert.All(lines[..^1], line => Assert.Equal(Line, line));
+        Assert.Contains("player-2", lines[^1]);
+    }
+
+    [Fact]
+    public void A_line_cut_short_by_a_kill_leaves_the_next_report_on_a_line_of_its_own()
+    {
+        Files.Write(ExperimentTrackEndpoint.LogPath, Encoding.UTF8.GetBytes(Line + "\n" + Line[..20]));
+
+        Report(Line);
+
+        Assert.Equal(Line + "\n" + Line[..20] + "\n" + Line + "\n", Log);
+    }
+
+    [Fact]
+    public void A_report_that_is_no_json_is_refused_and_not_kept()
+    {
+        Report(Line);
+        Assert.NotEqual(HttpStatusCode.OK, Report("{ broken").StatusCode);
+        Assert.Equal(Lines(1), Log);
+    }
+}
