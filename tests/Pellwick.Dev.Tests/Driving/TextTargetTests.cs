@@ -55,4 +55,29 @@ public sealed class TextTargetTests : DrivenTest
 
         await Drive(script, "--language", "ru");
     }
+
+    /// <summary>
+    /// A blank given "@KEY" holds that key's words: the story page's heading, in German, reads the chapter's number and
+    /// name, found by their keys, and no other chapter's name, nor the key itself where the name should be.
+    /// </summary>
+    [Fact]
+    public async Task A_blank_given_a_key_holds_that_keys_words()
+    {
+        var script = $"""
+            set StoryIndex_NewStorySort[1].Switch F
+            set StoryIndex_NewStorySort[2].Switch F
+            include {Scenario("_to-home.drive")}
+            tap btn_home_story
+            wait-for btn_dialogue_skip 15
+            tap btn_dialogue_skip
+            tap btn_dialogue_skip_confirm
+            wait-for text:story_progress_title:1:@story_chapter_1003_title 10
+            expect-none text:story_progress_title:1:@story_chapter_1002_title
+            expect-none text:story_progress_title:1:story_chapter_1003_title
+            wait-for "Kapitel 1: Der Marktplatz" 1
+
+            """;
+
+        await Drive(script, "--language", "de");
+    }
 }

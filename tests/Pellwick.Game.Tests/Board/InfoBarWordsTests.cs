@@ -186,6 +186,29 @@ public sealed partial class InfoBarWordsTests : GameTest
     }
 
     /// <summary>
+    /// The bar and the first chest's guide say the same words of every chest, and the chests' names are of both genders
+    /// in these languages ("Boîte à pièces", "Coffre au choix"): the words name none by a pronoun of one gender.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.French, @"-(le|la)\b|\b(le|la) \w+(er|ir)\b")]
+    [InlineData(SystemLanguage.German, @"\b(sie|ihn|es)\b")]
+    [InlineData(SystemLanguage.Italian, @"\w+(lo|la)\b")]
+    [InlineData(SystemLanguage.Spanish, @"\w+(lo|la)\b")]
+    [InlineData(SystemLanguage.Portuguese, @"-(lo|la|o|a)\b")]
+    [InlineData(SystemLanguage.Russian, @"\b(его|её|ее|него|неё)\b")]
+    public void WhatIsSaidOfEveryChestFitsChestsOfEitherGender(SystemLanguage language, string pronoun)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+
+        var gendered = ((string[])["chest_taptounlock_des", "locked_notmax_chest_des", "tutorial_first_unlock_chest_2"])
+            .Select(key => Texts.Get(key))
+            .Where(words => Regex.IsMatch(words, pronoun))
+            .ToList();
+        Assert.Empty(gendered);
+    }
+
+    /// <summary>
     /// The first chest's guide tells the player to tap the bar's Open button by its word: the button says that word,
     /// the verb of what it does, not the state of a chest already open.
     /// </summary>

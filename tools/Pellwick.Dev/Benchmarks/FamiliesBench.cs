@@ -59,6 +59,21 @@ internal static class FamiliesBench
         );
     }
 
+    // The families not in a round, told apart: those the tables switch off (the template family among them, which
+    // ships so, under its placeholder name) and those switched on that have no round open now.
+    static string OutOfARound(IEnumerable<string> names)
+    {
+        var off = Config.TryGetMetas<ActivityManageConfigActivityInfoMeta>(out var rows)
+            ? rows.Where(row => !row.Switch).Select(row => row.ActivityName).ToHashSet()
+            : [];
+        var (switchedOff, between) = (
+            names.Where(off.Contains).ToList(),
+            names.Where(name => !off.Contains(name)).ToList()
+        );
+        return (between.Count > 0 ? $"; between rounds: {string.Join(" ", between)}" : "")
+            + (switchedOff.Count > 0 ? $"; switched off in the tables: {string.Join(" ", switchedOff)}" : "");
+    }
+
     static void Play(Bench bench, bool all)
     {
         var data = Directory.CreateTempSubdirectory("pellwick-").FullName;
@@ -103,12 +118,10 @@ internal static class FamiliesBench
             var controllers = ActivityMgr.Instance.Controllers;
             var running = controllers.Count(c => c.Status is not ActivityStatus.Expired);
             MemoryBench.Describe(
-                $"with {(all ? "every" : "no")} family, {running} of {controllers.Count} in a round ("
-                    + string.Join(
-                        " ",
+                $"with {(all ? "every" : "no")} family, {running} of {controllers.Count} in a round"
+                    + OutOfARound(
                         controllers.Where(c => c.Status is ActivityStatus.Expired).Select(c => c.ActivityName)
-                    )
-                    + " not)",
+                    ),
                 live
             );
             Console.WriteLine(

@@ -93,7 +93,8 @@ internal static partial class Targets
     // A text found by its key is whatever the game writes for it now, so that a script waits on the very words the
     // player reads in every language without spelling them in one. Keys joined by "+" are their texts one after the
     // other with a space between, as an item's name before its level. A blank filled with "*" (or "5*") takes any
-    // words there, as a countdown's minutes that go on ticking. A key in brackets is its text in brackets.
+    // words there, as a countdown's minutes that go on ticking; one filled with "@KEY" takes that key's words. A key
+    // in brackets is its text in brackets.
     static List<Node> FindText(string keys)
     {
         // While the game loads its language there are no words of it on screen to find.
@@ -123,8 +124,11 @@ internal static partial class Targets
         var parts = keyAndArguments.Split(':');
         if (!LanguageService.Instance.Has(parts[0]))
             throw new StepFailedException($"No text has the key {parts[0]}.");
-        return parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], parts[1..]);
+        return parts.Length == 1 ? Texts.Get(parts[0]) : Texts.Get(parts[0], [.. parts[1..].Select(Argument)]);
     }
+
+    // A blank given "@KEY" holds that key's text, as a chapter's heading holds its number and the chapter's name.
+    static string Argument(string argument) => argument is ['@', .. var key] ? TextOfKey(key) : argument;
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
     internal static string Plain(string text) =>
