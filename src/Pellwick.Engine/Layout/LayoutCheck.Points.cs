@@ -72,14 +72,15 @@ public static partial class LayoutCheck
         return DrawnParts(button).Any(part => Shared(part, frame) >= 0.5f * frame.Width * frame.Height);
     }
 
-    // Where a part of a button is drawn on the screen: a picture by its art, a figure the player sees by its frame,
-    // faint, see-through or outlined; none for words, lights and what is faded out of sight.
+    // Where a part of a button is drawn on the screen: a picture by its art, a figure by its frame, however faint,
+    // see-through or outlined, as a locked icon's greyed picture is still the icon; none for words, lights and what is
+    // faded out of sight.
     static Rect? DrawnPart(Graphic graphic) =>
         graphic switch
         {
             { IsLight: true } => null,
             Figure figure when Draws(figure) => figure.ScreenRect,
-            Picture { Sprite: not null } picture when picture.Color.A >= 0.5f => ArtOnScreen(picture),
+            Picture { Sprite: not null } picture when picture.Color.A > MostlyClear => ArtOnScreen(picture),
             _ => null,
         };
 

@@ -166,12 +166,13 @@ public class LayoutCheckPointsTests : ScreenTest
 
     // The event icon beside the button taught again, its picture high on its right and its bar along its foot with a
     // gap between them, under hands that lie on what a player sees of it: its picture, the gap between its picture and
-    // its bar (within the icon, the two parts above and below it), or the corner of a plate that is see-through, as a
+    // its bar (within the icon, the two parts above and below it), its picture drawn faint, or the corner of a plate that is see-through, as a
     // dark bar's tinted pill, or drawn as a line round the frame alone; and one that lies over the empty corner clear of
     // them all, as beside the party icon.
     [Theory]
     [InlineData("over the empty corner of an icon with no plate", "none", 30, 140, 150, 0)]
     [InlineData("over the icon's picture", "none", 240, 130, 150, 1)]
+    [InlineData("over the icon's faint picture, as a locked icon's greyed one", "faint", 240, 130, 150, 1)]
     [InlineData("in the gap between the icon's picture and its bar", "none", 240, -22, 50, 1)]
     [InlineData("beside the icon's picture, level with its bar's end", "none", 140, 60, 50, 0)]
     [InlineData("over the corner of a see-through plate", "see-through", 30, 140, 150, 1)]
@@ -195,7 +196,8 @@ public class LayoutCheckPointsTests : ScreenTest
                     .Named("Plate")
                     .Sized(200, 200)
             );
-        room.Add(new Picture(Round, 70) { Name = "Icon" }.At(50, 55));
+        var faint = plate == "faint" ? Color.White.WithAlpha(0.35f) : Color.White;
+        room.Add(new Picture(Round, 70) { Name = "Icon", Color = faint }.At(50, 55));
         room.Add(new Box("#7a4b2a", 12).Named("Bar").Sized(180, 30).At(0, -80));
         var icon = new Button().Named("EventIcon").Holding(room).At(190, 0);
         Show(new Node("Bar").Holding(taught, icon));
