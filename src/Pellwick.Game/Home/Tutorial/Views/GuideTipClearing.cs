@@ -350,14 +350,8 @@ internal sealed class GuideTipClearing(
         // that pass are kept together, each place's in a run of its own.
         var freeAlong = new List<float>();
         endsFree.Clear();
-        // The run of free tails of the places above or below what it explains, by the height of the bubble's middle,
-        // the bubble's height, the points its tails come out at and the tail's size, which fix where each tail lies.
-        var runs =
-            new Dictionary<
-                (float Y, float Height, (float First, float Lowest, float Highest) Tails, Vector2 Tail),
-                (int, int)
-            >();
-        var rows = new Dictionary<(float Y, float Height, Vector2 Tail), sbyte[]>();
+        // Of each size, at each height, what the tails read there ended at.
+        var rowsFree = RowsFree();
         // The steps from the aim, either way, that a tail may come out at over what it explains.
         var farthest = Math.Max(aim - taught.X, taught.Right - aim);
         var steps = float.IsFinite(farthest) ? (int)Math.Clamp(MathF.Ceiling(farthest / SideStep) + 1, 0, 4096) : 0;
@@ -438,7 +432,7 @@ internal sealed class GuideTipClearing(
                             ? 1
                             : -1
                     );
-                if (clear > 0 && FirstClear(at, kept, sizes[i], ref freeOf[i][j]) is { } along)
+                if (clear > 0 && FirstClear(at, kept, sizes[i], ref freeOf[i][j], RowAt(i, height)) is { } along)
                     return (at, along, sizes[i]);
             }
             for (var i = 0; i < sizes.Length; i++)
@@ -449,7 +443,7 @@ internal sealed class GuideTipClearing(
                     && (!rimmed || !Jammed(body))
                     && !lain.AnyOverlaps(body)
                     && SideOf(at, by) is var side
-                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], side, by) is { } along
+                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], null, side, by) is { } along
                 )
                 {
                     Side = side;
@@ -464,7 +458,11 @@ internal sealed class GuideTipClearing(
         void Replace()
         {
             (open, sidePlaces) = (OpenHeights(), SidePlacesOf());
-            (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
+            // The places above and below are the same at every length; their tails are read anew.
+            foreach (var unread in freeOf)
+                Array.Fill(unread, (0, -1));
+            rowsFree = RowsFree();
+            freeBeside = FreeOf(sidePlaces);
         }
 
         (Vector2 At, float TailX, Vector2 Size)? Further()
@@ -500,30 +498,31 @@ internal sealed class GuideTipClearing(
             return free;
         }
 
-        // Above or below, a tail out of a bubble at a height, of a height, ends where it does whichever place along the
-        // row it comes out of: what EndsFree reads of it is kept for the row, by its step from the aim, where it
-        // comes out on the steps from it.
-        sbyte[] RowAt(float y, float height)
-        {
-            if (!rows.TryGetValue((y, height, tail), out var row))
-                rows[(y, height, tail)] = row = new sbyte[2 * steps + 1];
-            return row;
-        }
+        // Above or below, a tail out of a bubble of a size at a height ends where it does whichever place along the row
+        // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
+        // kept for the row, by its step from the aim, where it comes out on the steps from it, for the tail's length
+        // now.
+        sbyte[] RowAt(int size, int height) => rowsFree[size][height] ??= new sbyte[2 * steps + 1];
 
-        bool EndsFreeAlong(sbyte[]? row, float along, (Rect Body, Rect Tail) at)
+        bool EndsFreeAlong(sbyte[]? row, float along, Vector2 at, Vector2 sized, Align? side)
         {
             var offset = MathF.Round((along - aim) / SideStep);
             if (row is null || !(Math.Abs(offset) <= steps))
-                return EndsFree(at);
+                return EndsFree(TailOf(along, at, sized, side));
             var k = (int)offset;
             if ((k < 0 ? aim - -k * SideStep : aim + k * SideStep) != along)
-                return EndsFree(at);
+                return EndsFree(TailOf(along, at, sized, side));
             // 1 where it ends free, -1 where not, 0 not yet read.
             ref var free = ref row[k + steps];
             if (free == 0)
-                free = (sbyte)(EndsFree(at) ? 1 : -1);
+                free = (sbyte)(EndsFree(TailOf(along, at, sized, side)) ? 1 : -1);
             return free > 0;
         }
+
+        (Rect Body, Rect Tail) TailOf(float along, Vector2 at, Vector2 sized, Align? side) =>
+            side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized);
+
+        sbyte[]?[][] RowsFree() => [.. heights.Select(each => new sbyte[]?[each.Count])];
 
         static (int Start, int Count)[] Unread(int count)
         {
@@ -547,6 +546,7 @@ internal sealed class GuideTipClearing(
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
             ref (int Start, int Count) free,
+            sbyte[]? row = null,
             Align? side = null,
             Rect? by = null
         )
@@ -561,25 +561,14 @@ internal sealed class GuideTipClearing(
                     alongs.Clear();
                     TailsAlong(alongs, aim, low, high);
                 }
-                // Above or below, the places side by side along a row whose tails come out at the same points try the
-                // same tails: they share the run read for the first of them.
-                var shared = side is null && tail.Y > 0;
-                var run = shared ? (at.Y, sized.Y, Extent(alongs), tail) : default;
-                if (shared && runs.TryGetValue(run, out var read))
-                    free = read;
-                else
-                {
-                    free = (freeAlong.Count, 0);
-                    var row = shared ? RowAt(at.Y, sized.Y) : null;
-                    foreach (var along in alongs)
-                        if (EndsFreeAlong(row, along, TailAt(along)))
-                        {
-                            freeAlong.Add(along);
-                            free.Count++;
-                        }
-                    if (shared)
-                        runs[run] = free;
-                }
+                free = (freeAlong.Count, 0);
+                var shared = side is null && tail.Y > 0 ? row : null;
+                foreach (var along in alongs)
+                    if (EndsFreeAlong(shared, along, at, sized, side))
+                    {
+                        freeAlong.Add(along);
+                        free.Count++;
+                    }
             }
             // The bubble is the same for all its tails, and clear of what the level keeps it off.
             for (var k = free.Start; k < free.Start + free.Count; k++)
@@ -983,36 +972,50 @@ internal sealed class GuideTipClearing(
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
-        var found = new List<(Vector2 At, int Height, float Cost, int Order)>();
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+            if (mayStandAt(y))
+                heights.Add(y);
+        var across = 1;
+        for (var step = SideStep; step <= Math.Max(room, 0) * 2; step += SideStep)
+            across += 2;
+        var found = new List<(Vector2 At, int Height, float Cost)>(heights.Count * across);
+        for (var height = 0; height < heights.Count; height++)
         {
-            if (!mayStandAt(y))
-                continue;
-            heights.Add(y);
+            var y = heights[height];
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
             {
                 if (step == 0)
-                    Add(asked.X, y);
+                    Add(asked.X, y, height);
                 else
                 {
-                    Add(asked.X - step, y);
-                    Add(asked.X + step, y);
+                    Add(asked.X - step, y, height);
+                    Add(asked.X + step, y, height);
                 }
             }
         }
-        found.Sort(
-            (one, other) => one.Cost.CompareTo(other.Cost) is var nearer and not 0 ? nearer : one.Order - other.Order
-        );
         var places = new List<(Vector2 At, int Height)>(found.Count);
-        foreach (var place in found)
-            places.Add((place.At, place.Height));
+        foreach (var order in Nearest(found))
+            places.Add((found[order].At, found[order].Height));
         return places;
 
-        void Add(float x, float y)
+        void Add(float x, float y, int height)
         {
             if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
-                found.Add((new(x, y), heights.Count - 1, Math.Abs(y - asked.Y) + Math.Abs(x - asked.X), found.Count));
+                found.Add((new(x, y), height, Math.Abs(y - asked.Y) + Math.Abs(x - asked.X)));
         }
+    }
+
+    // The order of the places found, nearest first and, of those as near, first found first: sorted by their costs and
+    // order together, as numbers, which a cost of no less than nothing keeps in its order as a number's bits do.
+    static IEnumerable<int> Nearest(List<(Vector2 At, int Height, float Cost)> found)
+    {
+        if (found.Exists(place => !(place.Cost >= 0)))
+            return Enumerable.Range(0, found.Count).OrderBy(order => found[order].Cost).ThenBy(order => order);
+        var keys = new long[found.Count];
+        for (var order = 0; order < found.Count; order++)
+            keys[order] = (long)BitConverter.SingleToInt32Bits(found[order].Cost + 0f) << 32 | (uint)order;
+        Array.Sort(keys);
+        return keys.Select(key => (int)(key & uint.MaxValue));
     }
 
     /// <summary>
@@ -1095,16 +1098,6 @@ internal sealed class GuideTipClearing(
                 ? new Rect(body.Right, low, length, breadth)
                 : new Rect(body.X - length, low, length, breadth)
         );
-    }
-
-    // The points along its side that a bubble tries its tail at, from the first tried to either end: with the steps
-    // between them, which are the same for every place, they tell which they are.
-    static (float First, float Lowest, float Highest) Extent(List<float> alongs)
-    {
-        var (lowest, highest) = (alongs[0], alongs[0]);
-        foreach (var along in alongs)
-            (lowest, highest) = (Math.Min(lowest, along), Math.Max(highest, along));
-        return (alongs[0], lowest, highest);
     }
 
     // Where along the bubble's side its tail may come out, stepped over by TailsAlong: anywhere its end lies over what
@@ -1570,14 +1563,21 @@ internal sealed class GuideTipClearing(
                 var (figure, area) = drawn[i];
                 if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
                     continue;
-                if (Holds(drawn.Skip(i + 1), area) || Holds(over, area))
+                if (Holds(drawn, i + 1, area) || Holds(over, 0, area))
                     frames.Add(area);
             }
         }
         return frames;
 
-        static bool Holds(IEnumerable<(Graphic Graphic, Rect Area)> after, Rect frame) =>
-            after.Any(each => LayoutCheck.FrameHolds(frame, each.Graphic, each.Area));
+        // Whether a frame holds any of what is drawn from a point of the list on: each frame of the screen asks all
+        // drawn after it, so the walk takes nothing from the heap.
+        static bool Holds(List<(Graphic Graphic, Rect Area)> drawn, int from, Rect frame)
+        {
+            for (var j = from; j < drawn.Count; j++)
+                if (LayoutCheck.FrameHolds(frame, drawn[j].Graphic, drawn[j].Area))
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>
