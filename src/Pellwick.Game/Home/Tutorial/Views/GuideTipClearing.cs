@@ -349,7 +349,6 @@ internal sealed class GuideTipClearing(
         // tails tried over a board. That is read once for each place, the first time a level tries it, and the tails
         // that pass are kept together, each place's in a run of its own.
         var freeAlong = new List<float>();
-        endsFree.Clear();
         // Of each size, at each height, what the tails read there ended at.
         var rowsFree = RowsFree();
         // The steps from the aim, either way, that a tail may come out at over what it explains.
@@ -487,16 +486,8 @@ internal sealed class GuideTipClearing(
         }
 
         // Whether a tail ends near enough what it explains, on no frame and on no other part of it: that hangs on the
-        // tail's area and the way it points alone, not on the bubble it comes out of, and the places side by side along
-        // a row, of each size of bubble and each length of tail, try the same tails over and over, a board's cells
-        // giving up most of them, so each is read once.
-        bool EndsFree((Rect Body, Rect Tail) at)
-        {
-            var key = (at.Tail, LayoutCheck.Pointing(at.Tail, at.Body));
-            if (!endsFree.TryGetValue(key, out var free))
-                endsFree[key] = free = Distance(at) <= reach && !Landed(at) && !OnOtherPart(at);
-            return free;
-        }
+        // tail's area and the way it points alone, not on the bubble it comes out of.
+        bool EndsFree((Rect Body, Rect Tail) at) => Distance(at) <= reach && !Landed(at) && !OnOtherPart(at);
 
         // Above or below, a tail out of a bubble of a size at a height ends where it does whichever place along the row
         // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
@@ -1133,10 +1124,6 @@ internal sealed class GuideTipClearing(
     // Where along its side a place tries its tail, filled anew at each of the thousands of places the search tries,
     // so that it takes nothing from the heap for them.
     readonly List<float> alongs = [];
-
-    // Of each tail a placement has tried, by its area and the way it points, whether it ends near enough what the
-    // guide explains, on no frame and on no other part of it.
-    readonly Dictionary<(Rect Tail, Vector2 Way), bool> endsFree = [];
 
     /// <summary>
     /// Where the bubble and its tail would lie, in the view's own space, with its middle at a point and its tail coming
