@@ -493,7 +493,30 @@ internal sealed class GuideTipClearing(
         // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
         // kept for the row, by its step from the aim, where it comes out on the steps from it, for the tail's length
         // now.
-        sbyte[] RowAt(int size, int height) => rowsFree[size][height] ??= new sbyte[2 * steps + 1];
+        sbyte[] RowAt(int size, int height) => rowsFree[size][height] ??= new sbyte[2 * steps + 2];
+
+        // Whether no tail out of the row's bubbles at the aim or a step from it, over what it explains, ends free: its
+        // last entry, 1 where none does, -1 where one does, 0 not yet read.
+        bool Blocked(sbyte[] row, float y, Vector2 sized)
+        {
+            ref var blocked = ref row[^1];
+            if (blocked == 0)
+            {
+                blocked = 1;
+                for (var k = -steps; k <= steps && blocked > 0; k++)
+                {
+                    var along = k < 0 ? aim - -k * SideStep : aim + k * SideStep;
+                    if (along < taught.X || along > taught.Right)
+                        continue;
+                    ref var free = ref row[k + steps];
+                    if (free == 0)
+                        free = (sbyte)(EndsFree(TailOf(along, new(along, y), sized, null)) ? 1 : -1);
+                    if (free > 0)
+                        blocked = -1;
+                }
+            }
+            return blocked > 0;
+        }
 
         bool EndsFreeAlong(sbyte[]? row, float along, Vector2 at, Vector2 sized, Align? side)
         {
@@ -544,16 +567,20 @@ internal sealed class GuideTipClearing(
         {
             if (free.Count < 0)
             {
+                free = (freeAlong.Count, 0);
+                var shared = side is null && tail.Y > 0 ? row : null;
                 if (side is not null)
                     SideTails(alongs, at, by ?? taught, sized);
                 else
                 {
                     var (low, high) = TailSpan(at, taught, aim, sized);
+                    // A bubble whose tails come out at the aim and the steps from it, over a row where none of those
+                    // ends free, has none to try.
+                    if (shared is not null && low <= aim && aim <= high && Blocked(shared, at.Y, sized))
+                        return null;
                     alongs.Clear();
                     TailsAlong(alongs, aim, low, high);
                 }
-                free = (freeAlong.Count, 0);
-                var shared = side is null && tail.Y > 0 ? row : null;
                 foreach (var along in alongs)
                     if (EndsFreeAlong(shared, along, at, sized, side))
                     {
