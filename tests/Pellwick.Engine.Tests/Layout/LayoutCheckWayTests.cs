@@ -78,4 +78,57 @@ public class LayoutCheckWayTests : ScreenTest
         );
         Assert.Equal(from, hand.Position);
     }
+
+    /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
+    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.8f;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    public static TheoryData<string, bool, float, int> Rims =>
+        new()
+        {
+            // Whether the hand drags down onto the cell taught, its palm across the hole's lower edge at its way's end,
+            // or stands there; how far the hole reaches past the cell (the item below begins 25 px past its edge, 130
+            // tall); and the faults found.
+            { "a drag whose palm crosses the rim the hole lights of the item below", true, 50, 0 },
+            { "a still hand over that rim", false, 50, 1 },
+            { "a drag over the item below, which the hole lights to its middle", true, 110, 1 },
+        };
+
+    // A drag holds its finger on the piece at its way's end, its palm over the hole's margin and the dark beyond: what
+    // the margin lights of the next item is a rim, read as the dark's, while an item whose middle the hole lights is
+    // seen under it.
+    [Theory]
+    [MemberData(nameof(Rims))]
+    public void ADragCrossesTheRimItsHoleLightsOfTheNextItem(string place, bool drags, float reach, int found)
+    {
+        const float cell = 170;
+        static Box Slot(string name, float y) =>
+            new Box("#f6ead2", 24)
+                .Holding(new Picture(Coin, 130) { Name = "Item" })
+                .Named(name)
+                .Sized(cell - 10, cell - 10)
+                .At(0, y);
+        var taught = Slot("Taught", 0);
+        Show(new Node("Board").Holding(Slot("Above", cell), taught, Slot("Below", -cell)));
+        var (from, to) = (drags ? Vector2.Zero : new Vector2(0, -110), new Vector2(0, -110));
+        var places = drags ? Enumerable.Range(0, 5).Select(i => Vector2.Lerp(from, to, i / 4f)).ToList() : [];
+        var hand = new Picture(Coin, 150) { Name = "Hand" }.At(from.X, from.Y);
+        var guide = new Guide(taught, places) { Pointer = hand }.Filling();
+        guide.Add(new Spotlight(taught, reach).Filling());
+        Show(guide.Holding(hand));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
 }
