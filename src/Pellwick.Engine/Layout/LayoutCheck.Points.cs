@@ -42,6 +42,8 @@ public static partial class LayoutCheck
                     continue;
                 if (NeighbourFace(item, taught) is not { } face || SeenPart(face.Area, dark, i < start) is not { } seen)
                     continue;
+                if (guide.PointerMoves && i < start && RimOnly(face.Area, seen, dark))
+                    continue;
                 var depth = art.Max(outline => Overlap(outline, seen));
                 if (depth > PointerReach && named.Add(face.Node))
                     faults.Add(
@@ -62,6 +64,14 @@ public static partial class LayoutCheck
         !beneath || dark.Depth < Darkened ? face
         : dark.Dims(face) ? null
         : dark.Shown(face);
+
+    // A hand that drags holds its finger on the piece at each end of its way, so that its palm leaves the hole there
+    // across the hole's margin, whichever side it comes from: of a thing beside it beneath the dark, as the next row's
+    // box under a drag down a column, the margin lights a rim, the rest dark, and the player sees the palm over the
+    // dark it passes into. Wherever it stands on its way, what the hole lights of a thing but a rim of, its middle dark,
+    // is the dark's; a thing whose middle the hole lights, as a third piece between the two it drags, is seen.
+    static bool RimOnly(Rect face, Rect seen, GuideDark dark) =>
+        dark.Depth >= Darkened && dark.Holes.Count > 0 && !seen.Contains(face.Center);
 
     // Whether a button draws a plate of its own over most of its frame, as the kit's buttons do under their words, so
     // that the player sees it whole: the clear room of a frame round the parts of one with none is no part of its face.

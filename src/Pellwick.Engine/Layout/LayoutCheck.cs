@@ -100,6 +100,7 @@ public static partial class LayoutCheck
         FindBuried(faults);
         FindSwollen(faults);
         CheckUnsettled(faults);
+        FindOnTheWay(faults);
         return faults;
     }
 
