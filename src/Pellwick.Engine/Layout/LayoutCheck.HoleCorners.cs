@@ -70,8 +70,8 @@ public static partial class LayoutCheck
         }
         // A holder draws the frame of the first child of it that fills it, as a strip its card or a button its face.
         foreach (var child in node.Children)
-            if (child.Active && child.ScreenRect is var inner && Fills(inner, whole))
-                return DrawnCorners(child);
+            if (child.Active && Fills(child.ScreenRect, whole) && DrawnCorners(child) is { } drawn)
+                return drawn;
         return null;
     }
 
