@@ -16,36 +16,61 @@ public static partial class LayoutCheck
             if (holes.Count == 0)
                 continue;
             var cover = LastCover(items, start);
-            for (var i = cover + 1; i < start; i++)
+            foreach (var (hole, radius) in holes)
             {
-                var item = items[i];
+                // The hole is cut about the largest thing it lights whole round its middle, as a cell about its piece.
+                var about = -1;
+                for (var i = cover + 1; i < start; i++)
+                {
+                    var item = items[i];
+                    if (!item.IsVisible || item.Mask is not null || !Draws(item.Graphic))
+                        continue;
+                    var area = item.Graphic.ScreenRect;
+                    if (
+                        Within(area, hole.Inflate(Slack))
+                        && area.Contains(hole.Center)
+                        && (about < 0 || area.Width * area.Height > Size(items[about].Graphic.ScreenRect))
+                    )
+                        about = i;
+                }
                 if (
-                    !item.IsVisible
-                    || item.Mask is not null
-                    || !Draws(item.Graphic)
-                    || DrawnCorners(item.Graphic) is not { } frame
+                    about < 0
+                    || DrawnCorners(items[about].Graphic) is not { } frame
+                    || StandsOnGround(items[(cover + 1)..about], frame.Area)
+                    || CornerWedge(hole, radius, frame.Area, frame.Radius) is not { } wedge
+                    || !named.Add(items[about].Graphic)
                 )
                     continue;
-                foreach (var (hole, radius) in holes)
-                {
-                    if (
-                        !Within(frame.Area, hole.Inflate(Slack))
-                        || !frame.Area.Contains(hole.Center)
-                        || CornerWedge(hole, radius, frame.Area, frame.Radius) is not { } wedge
-                        || !named.Add(item.Graphic)
+                faults.Add(
+                    new(
+                        items[about].Graphic,
+                        "cornerlit",
+                        $"has round corners in a guide's hole cut {(radius < 1 ? "square" : "less round")} about it, which lights a wedge {wedge:0} px deep beside each corner, deeper than the {Band(hole, frame.Area):0} px its margin lights along its sides"
                     )
-                        continue;
-                    faults.Add(
-                        new(
-                            item.Graphic,
-                            "cornerlit",
-                            $"has round corners in a guide's hole cut {(radius < 1 ? "square" : "less round")} about it, which lights a wedge {wedge:0} px deep beside each corner, deeper than the {Band(hole, frame.Area):0} px its margin lights along its sides"
-                        )
-                    );
-                    break;
-                }
+                );
             }
         }
+    }
+
+    static float Size(Rect area) => area.Width * area.Height;
+
+    // A thing laid on another of the screen's own that holds it whole, as a board's piece on its cell's floor or the
+    // floor on the board, lights in the hole's corners what it stands on, as its margin does along its sides; a
+    // backdrop reaching across the screen from one edge to the other is the scene the screen is drawn on, not such
+    // ground, and a wedge of it beside a card's corner reads as cut out of it.
+    static bool StandsOnGround(ReadOnlySpan<DrawItem> below, Rect frame)
+    {
+        var width = Stage.Size.X;
+        foreach (var item in below)
+            if (
+                item.IsVisible
+                && Draws(item.Graphic)
+                && (item.Graphic is Picture picture ? ArtOnScreen(picture) : item.Graphic.ScreenRect) is { } area
+                && Within(frame, area.Inflate(Slack))
+                && !(area.X <= Slack && area.Right >= width - Slack)
+            )
+                return true;
+        return false;
     }
 
     /// <summary>

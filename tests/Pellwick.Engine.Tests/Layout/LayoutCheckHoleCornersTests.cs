@@ -46,13 +46,37 @@ public class LayoutCheckHoleCornersTests : ScreenTest
     {
         var card = new Box("#f3d9a4", cardRadius) { Name = "Card", Size = new(500, 120) };
         Show(
-            new Box("#7cc4e4") { Name = "Sky", Size = new(1000, 800) }.Holding(
-                new Stack { card }
-                    .Sized(500, 120)
-                    .Named("Strip")
-            )
+            new Box("#7cc4e4") { Name = "Sky" }
+                .Filling()
+                .Holding(
+                    new Stack { card }
+                        .Sized(500, 120)
+                        .Named("Strip")
+                )
         );
         var dark = new Spotlight(card, reach, holeRadius);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "cornerlit").ToList();
+
+        Assert.Equal(found ? ["Card"] : [], faults.Select(fault => fault.Node.Name));
+    }
+
+    // A card laid on a board, the hole cut about it lighting the board in its corners as along its sides, is a
+    // cell lit on its ground; the scene behind a screen, filling it, is no such ground.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ReadsTheCornersOfACellOnItsBoardAsGround(bool onBoard, bool found)
+    {
+        var card = new Box("#f3d9a4", 40) { Name = "Card", Size = new(200, 200) };
+        var ground = onBoard
+            ? new Box("#c9a97a") { Name = "Board", Size = new(700, 700) }.Holding(card)
+            : new Box("#7cc4e4") { Name = "Sky" }
+                .Filling()
+                .Holding(card);
+        Show(ground);
+        var dark = new Spotlight(card, 2, 0);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "cornerlit").ToList();
@@ -66,7 +90,11 @@ public class LayoutCheckHoleCornersTests : ScreenTest
     public void FindsASquareHoleAboutARoundPicture(float holeRadius, bool found)
     {
         var button = new Picture(RoundButton, 100) { Name = "Button" };
-        Show(new Box("#7cc4e4") { Name = "Sky", Size = new(1000, 800) }.Holding(button));
+        Show(
+            new Box("#7cc4e4") { Name = "Sky" }
+                .Filling()
+                .Holding(button)
+        );
         var dark = new Spotlight(button, 8, holeRadius);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
 
