@@ -95,6 +95,7 @@ public static partial class LayoutCheck
         FindObscured(faults);
         FindHalfLit(faults);
         FindCutByHoleEdge(faults);
+        FindLitCorners(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);
