@@ -42,7 +42,20 @@ public abstract partial class Popup
             () =>
             {
                 if (FirstPanel(beneath) is { } panel)
-                    LaidOver = [.. LaidOver.Union(FrameOver(panel, headline, prompt, farTitle: true))];
+                {
+                    // Buttons of the panel's cards or rows are those things' own, standing among them, and no foot
+                    // that the prompt could take the place of: it keeps its own place, those within a glance of it
+                    // going out of sight, as a page's at its foot do.
+                    var footOfItsOwn = FootOfItsOwn(panel);
+                    LaidOver =
+                    [
+                        .. LaidOver.Union(
+                            FrameOver(panel, headline, prompt, farTitle: true, movesPrompt: footOfItsOwn)
+                        ),
+                    ];
+                    if (!footOfItsOwn)
+                        LaidOver = [.. LaidOver.Union(ButtonsBeside(panel, prompt))];
+                }
                 else
                 {
                     FrameOver(beneath, headline, prompt, farTitle: false, movesPrompt: false);
@@ -51,6 +64,20 @@ public abstract partial class Popup
                 LaidOn = TitleUnder(headline?.GetInSubtree<Ribbon>(), beneath);
             }
         );
+    }
+
+    // Whether the lowest buttons of a panel that say what they do stand on their own at its foot, as a footer's do,
+    // rather than among the things it lists, as a finished task's claim on its card, its title beside it and the
+    // tasks below: nothing else that the panel shows lies level with them at their side, nor wholly under them.
+    static bool FootOfItsOwn(Panel panel)
+    {
+        if (FootButtons(panel, panel) is not [_, ..] buttons || FootRow(panel, panel) is not { } row)
+            return false;
+        return !Seen(panel, panel, except: [.. buttons])
+            .Any(part =>
+                part.Top < row.Y
+                || part.Y < row.Center.Y && part.Top > row.Center.Y && (part.Right <= row.X || part.X >= row.Right)
+            );
     }
 
     // The buttons at the foot of a page within a glance of the prompt's card, which would read beside it as a second

@@ -15,8 +15,9 @@ internal sealed class SmileArrivalToast : Node
     // The card stands in the corner row, its right end a step left of the icon's own edge and its foot where the icon
     // sets it (the top of the order bar): taller than the icon, it rises from there rather than hanging past the row,
     // so that the order bar below keeps its cards, badges, countdowns and customers' faces in sight. Under the top
-    // bar's profile button there is no room for it to rise, so it keeps to the right of that button, and fits itself
-    // to the room left there by the icons standing to the icon's right in the row (see FitToRoom).
+    // bar's profile button and the energy counter's timer tab there is no room for it to rise, so it keeps to the
+    // right of them, and fits itself to the room left there by the icons standing to the icon's right in the row (see
+    // FitToRoom).
     const float Gap = 10,
         HamperSize = 72,
         RowGap = 10,
@@ -43,7 +44,11 @@ internal sealed class SmileArrivalToast : Node
     bool visible,
         isHiding;
     float duration,
-        fittedAt = float.NaN;
+        fittedAt = float.NaN,
+        fittedBeside = float.NaN;
+
+    // What hangs under the top bar, with none on the stage only its profile button's place.
+    static float HangingReach => Services.Find<IHomeTopBarService>()?.HangingReach ?? HomeView.ProfileReach;
 
     public SmileArrivalToast()
         : base(nameof(SmileArrivalToast))
@@ -139,20 +144,22 @@ internal sealed class SmileArrivalToast : Node
         if (slide is not null)
             content.MarkSettling();
         // The corner row places its icons after making them, and moves them as events come and go.
-        if (visible && ScreenRect.Center.X != fittedAt)
+        // The energy timer's tab comes and goes under the top bar as energy is spent and refilled.
+        if (visible && (ScreenRect.Center.X != fittedAt || HangingReach != fittedBeside))
             FitToRoom();
         if (visible && !isHiding && slide is null && Time.Real >= hideAt)
             Hide();
     }
 
-    // The card keeps to the room between the profile button and the icon. Its words wrap at their usual width, or
-    // narrower by as much as the card would pass that room, as long as they leave the card as tall as its hamper and
-    // button make it, so that it rises no nearer the top bar's counters; where they cannot, they give way and the
-    // hamper says what the claim is for, and where even that leaves too little room, the hamper gives way too.
+    // The card keeps to the room between the icon and what hangs under the top bar, its profile button and, while
+    // energy refills, its energy timer's tab. Its words wrap at their usual width, or narrower by as much as the card
+    // would pass that room, as long as they leave the card as tall as its hamper and button make it, so that it rises
+    // no nearer the top bar's counters; where they cannot, they give way and the hamper says what the claim is for,
+    // and where even that leaves too little room, the hamper gives way too.
     void FitToRoom()
     {
-        fittedAt = ScreenRect.Center.X;
-        var room = fittedAt - Gap - HomeView.ProfileReach - Gap;
+        (fittedAt, fittedBeside) = (ScreenRect.Center.X, HangingReach);
+        var room = fittedAt - Gap - fittedBeside - Gap;
         (words.Active, hamper.Active) = (false, true);
         content.ForceLayout();
         var tall = content.Height;

@@ -9,8 +9,11 @@ internal sealed class HomeTopAssetPrefab : Node
     const float PillWidth = 256,
         PillHeight = 84;
 
-    // The timer's tab under the pill: 140 wide, as tall as its figures and their room, its lower corners round.
-    const float TabHeight = 52;
+    // The timer's tab under the pill: 140 wide, as tall as its figures and their room, its lower corners round, its
+    // middle a little right of the pill's.
+    const float TabHeight = 52,
+        TabWidth = 140,
+        TabX = 6;
     const string TabPath = "M0 0H140V32A20 20 0 0 1 120 52H20A20 20 0 0 1 0 32Z";
     const float IconLeft = 24 - PillWidth / 2 - IconSide / 2,
         IconSide = 100,
@@ -52,7 +55,7 @@ internal sealed class HomeTopAssetPrefab : Node
             Outline = new(Palette.Ink, 4),
             IgnoreLayout = true,
         }
-            .At(6, -PillHeight / 2 + Kit.InkWidth - TabHeight / 2)
+            .At(TabX, -PillHeight / 2 + Kit.InkWidth - TabHeight / 2)
             .Holding(timer)
             .Hidden();
         // The count keeps a space of its font from the icon and from the plus, and shrinks rather than come nearer;
@@ -74,6 +77,9 @@ internal sealed class HomeTopAssetPrefab : Node
         SetTappable(hasPlus);
     }
 
+    /// <summary>How far right of the counter's middle the timer's tab reaches, hanging under the bar.</summary>
+    public const float TabReach = TabX + TabWidth / 2;
+
     /// <summary>How far the icon reaches out past the pill's left end.</summary>
     public const float IconReach = -IconLeft - PillWidth / 2;
 
@@ -93,6 +99,9 @@ internal sealed class HomeTopAssetPrefab : Node
         (Button.BlocksHits, plus.Active) = (isTappable, isTappable && showsPlus);
 
     public void ShowTimer(string text) => (timer.Text, timerBox.Active) = (text, text != "");
+
+    /// <summary>Whether the timer's tab hangs under the pill.</summary>
+    public bool ShowsTimer => timerBox.Active;
 
     public void PlayPulse() => animator.Play(PulseState, normalizedTime: 0);
 

@@ -47,6 +47,11 @@ partial class HomeView
     /// <summary>How far from the screen's left edge the profile button reaches.</summary>
     public static float ProfileReach => Stage.Width / 2 + LevelX + HomeTopLevelPrefab.Diameter / 2;
 
+    public float HangingReach =>
+        energy.ShowsTimer
+            ? Math.Max(ProfileReach, Stage.Width / 2 + CountersX + HomeTopAssetPrefab.TabReach)
+            : ProfileReach;
+
     /// <summary>The look that the tables choose; the usual one if they name none of ours.</summary>
     public static HomeView Create(Node parent) =>
         (

@@ -55,6 +55,12 @@ public interface IHomeTopBarService : IService
     /// <summary>Shows the profile as it is now, when the reward that was awaited will not land.</summary>
     void EndUserProfileRefreshDeferral();
 
+    /// <summary>
+    /// How far from the screen's left edge what hangs below the bar now reaches: the profile button, and the energy
+    /// counter's timer tab while energy refills.
+    /// </summary>
+    float HangingReach { get; }
+
     /// <summary>Takes the node, flies it to the avatar and destroys it.</summary>
     void PlayLevelRewardFlyAnimation(Node reward, Action? onFlightStarted = null, Action? onArrived = null);
 }

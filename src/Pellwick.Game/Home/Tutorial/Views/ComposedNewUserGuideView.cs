@@ -154,33 +154,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             );
 
         if (step.MaskType == GuideMaskType.Hole)
-        {
-            holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
-            holeOverlay.ClearInteractRegion();
-            PadHoleAbout(
-                TipClearing(),
-                Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
-            );
-            holeOverlay.SetCornerRadius01(0.22f, HolePadding);
-            holeOverlay.RoundAbout(step.HoleRect.Over, HolePadding);
-            if (step.HoleCornerExponent > 0)
-                holeOverlay.SetCornerExponent(step.HoleCornerExponent);
-            var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
-            holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), size);
-            if (!interactRect.IsNone)
-            {
-                var centre =
-                    ToLocal(new(interactRect.X, interactRect.Y))
-                    + new Vector2(interactRect.Width, interactRect.Height) / 2;
-                holeOverlay.SetInteractRegionByScreenRect(
-                    ToScreen(centre),
-                    new(interactRect.Width, interactRect.Height)
-                );
-            }
-        }
+            CutHole();
         else
             fullOverlay.Color =
                 step.MaskType == GuideMaskType.Transparent ? Color.Clear : Color.Black.WithAlpha(OverlayOpacity);
+    }
+
+    // The hole about what the step teaches, its margin kept short of what stands beside it as the screen now stands.
+    void CutHole()
+    {
+        var step = RuntimeParams;
+        holeOverlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
+        holeOverlay.ClearInteractRegion();
+        PadHoleAbout(
+            TipClearing(),
+            Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
+        );
+        holeOverlay.SetCornerRadius01(0.22f, HolePadding);
+        holeOverlay.RoundAbout(step.HoleRect.Over, HolePadding);
+        if (step.HoleCornerExponent > 0)
+            holeOverlay.SetCornerExponent(step.HoleCornerExponent);
+        var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
+        holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), size);
+        if (!interactRect.IsNone)
+        {
+            var centre =
+                ToLocal(new(interactRect.X, interactRect.Y)) + new Vector2(interactRect.Width, interactRect.Height) / 2;
+            holeOverlay.SetInteractRegionByScreenRect(ToScreen(centre), new(interactRect.Width, interactRect.Height));
+        }
     }
 
     void InitializeIndicator()
@@ -1006,8 +1007,13 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             return;
         }
-        if (moved && !IsDestroyed && !isHiding)
-            ApplyPresentation();
+        if (!moved || IsDestroyed || isHiding)
+            return;
+        // What stood beside the hole as it was cut may have been on its way, as an item flying out of the chest
+        // beside the piece taught, over the chest's selection: the margin is kept short of the screen as it now stands.
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            CutHole();
+        ApplyPresentation();
     }
 
     bool ScreenSettles() =>
