@@ -26,14 +26,22 @@ public sealed class ExperimentTrackEndpoint(LocalBackend backend) : IBackendFeat
         // The client reports at every start and pull: added to the end, a report costs what it adds, and only the
         // rare one that fills the file reads what the file holds.
         if (length + added.Length > MaxBytes)
-        {
-            var kept = Encoding.UTF8.GetString(backend.Files.Read(LogPath) ?? []);
-            kept = kept[(kept.IndexOf('\n', kept.Length / 2) + 1)..];
-            backend.Files.Write(LogPath, Encoding.UTF8.GetBytes(kept + Encoding.UTF8.GetString(added)));
-        }
+            backend.Files.Write(LogPath, Trimmed(backend.Files.Read(LogPath) ?? [], added));
         else
             AppendWhole(file, length, added);
         return Reply.Json(new { code = 0, message = "ok" });
+    }
+
+    // The newer half of the log, from the first line that begins in it, no more than half its size however far a copied
+    // or damaged log grew past it, and the report after it. A last line cut short by a kill ends where it was cut, so
+    // the report stays on lines of its own; a later half with no line end in it, damaged into one line, is dropped with
+    // the older, so the log keeps to its size.
+    static byte[] Trimmed(byte[] log, byte[] added)
+    {
+        var from = Array.IndexOf(log, (byte)'\n', Math.Max(log.Length / 2, log.Length - MaxBytes / 2));
+        var kept = from < 0 ? [] : log.AsSpan((from + 1)..);
+        var cut = kept.Length > 0 && kept[^1] != '\n';
+        return [.. kept, .. cut ? "\n"u8 : [], .. added];
     }
 
     // A report killed half-way through its line left it without an end: the next begins on a line of its own, so that

@@ -42,7 +42,7 @@ public static partial class LayoutCheck
                     continue;
                 if (NeighbourFace(item, taught) is not { } face || SeenPart(face.Area, dark, i < start) is not { } seen)
                     continue;
-                if (guide.PointerMoves && i < start && RimOnly(face.Area, seen, dark))
+                if (guide.PointerMoves && i < start && RimOnly(face, seen, dark))
                     continue;
                 var depth = art.Max(outline => Overlap(outline, seen));
                 if (depth > PointerReach && named.Add(face.Node))
@@ -69,9 +69,18 @@ public static partial class LayoutCheck
     // across the hole's margin, whichever side it comes from: of a thing beside it beneath the dark, as the next row's
     // box under a drag down a column, the margin lights a rim, the rest dark, and the player sees the palm over the
     // dark it passes into. Wherever it stands on its way, what the hole lights of a thing but a rim of, its middle dark,
-    // is the dark's; a thing whose middle the hole lights, as a third piece between the two it drags, is seen.
-    static bool RimOnly(Rect face, Rect seen, GuideDark dark) =>
-        dark.Depth >= Darkened && dark.Holes.Count > 0 && !seen.Contains(face.Center);
+    // is the dark's; a thing whose middle the hole lights, as a third piece between the two it drags, is seen, and so
+    // is one lit a third of it or more, or a button, whose plate lit at its edge still reads as the button under the
+    // palm. What the rim shows of a thing's words is read by the rules for words.
+    static bool RimOnly((Node Node, Rect Area) face, Rect seen, GuideDark dark) =>
+        dark.Depth >= Darkened
+        && dark.Holes.Count > 0
+        && face.Node is not Button
+        && !seen.Contains(face.Area.Center)
+        && seen.Width * seen.Height < RimShare * face.Area.Width * face.Area.Height;
+
+    /// <summary>How much of a thing beside a dragging hand's way its hole may light and leave it the dark's: a rim.</summary>
+    const float RimShare = 1 / 3f;
 
     // Whether a button draws a plate of its own over most of its frame, as the kit's buttons do under their words, so
     // that the player sees it whole: the clear room of a frame round the parts of one with none is no part of its face.

@@ -27,13 +27,14 @@ public static partial class LayoutCheck
         {
             var pointer = guide.Pointer!;
             var stood = pointer.Position;
+            var still = HandFaults().Select(fault => (fault.Node, fault.Kind)).ToHashSet();
             try
             {
                 foreach (var place in guide.PointerWay)
                 {
                     pointer.Position = place;
-                    foreach (var fault in HandFaults(pointer))
-                        if (seen.Add((fault.Node, fault.Kind)))
+                    foreach (var fault in HandFaults())
+                        if (!still.Contains((fault.Node, fault.Kind)) && seen.Add((fault.Node, fault.Kind)))
                             faults.Add(fault with { What = $"{fault.What}, as it passes on its way" });
                 }
             }
@@ -44,17 +45,15 @@ public static partial class LayoutCheck
         }
     }
 
-    // The faults of the rules that read a guide's pointer that lie in it or name it, with it where it stands.
-    static IEnumerable<LayoutFault> HandFaults(Node pointer)
+    // The faults of the rules that read a guide's pointer, with it where it stands: those it finds there and not where
+    // the pointer stood are the pointer's, whatever their words name, by the thing each is of and its kind.
+    static IEnumerable<LayoutFault> HandFaults()
     {
         var found = new List<LayoutFault>();
         var (front, dimmedFrom, _) = Front();
         CheckRoom(front, dimmedFrom, found);
         FindObscured(found);
         FindPointedPast(found);
-        var path = pointer.Path;
-        return found.Where(fault =>
-            HandKinds.Contains(fault.Kind) && (fault.Node.IsUnder(pointer) || fault.What.Contains(path))
-        );
+        return found.Where(fault => HandKinds.Contains(fault.Kind));
     }
 }

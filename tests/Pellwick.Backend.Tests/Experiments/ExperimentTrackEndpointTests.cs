@@ -68,6 +68,24 @@ public sealed class ExperimentTrackEndpointTests : GameTest
         Assert.Equal(Line + "\n" + Line[..20] + "\n" + Line + "\n", Log);
     }
 
+    // A log filled to its size, its last line cut by a kill or damaged past its middle, keeps to its size and to whole
+    // lines when the report that fills it trims it: the report stands on lines of its own, and no older line runs on.
+    [Theory]
+    [InlineData("its last line cut short", 18_000, "{\"event\":\"pull_da")]
+    [InlineData("its later half damaged into one line", 9_000, "")]
+    [InlineData("grown three times past its size", 50_000, "")]
+    public void A_log_trimmed_when_damaged_keeps_the_report_whole_and_to_its_size(string log, int lines, string tail)
+    {
+        var damaged = log.Contains("half") ? new string('\0', 600_000) : "";
+        Files.Write(ExperimentTrackEndpoint.LogPath, Encoding.UTF8.GetBytes(Lines(lines) + damaged + tail));
+
+        Report(Line.Replace("player-1", "player-2"));
+
+        var kept = Log;
+        Assert.True(kept.Length <= (1 << 20), $"{log}: the log holds {kept.Length:N0} bytes.");
+        Assert.EndsWith("\n" + Line.Replace("player-1", "player-2") + "\n", "\n" + kept);
+    }
+
     [Fact]
     public void A_report_that_is_no_json_is_refused_and_not_kept()
     {

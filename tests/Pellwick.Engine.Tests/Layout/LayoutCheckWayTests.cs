@@ -132,3 +132,107 @@ public class LayoutCheckWayTests : ScreenTest
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
 }
+
+public class LayoutCheckWayRimTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    sealed class Guide(Node card, IReadOnlyList<Vector2> way) : Node, IGuide
+    {
+        public Node? Tip => null;
+        public Node? Tail => null;
+        public Node? Pointer { get; init; }
+        public Rect? Taught => card.ScreenRect;
+        public bool KeepsOffPictures => true;
+        public bool PointerMoves => true;
+        public IReadOnlyList<Vector2> PointerWay => way;
+    }
+
+    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.8f;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    // What stands in the cell below the one taught, 130 tall, its top 25 px past the taught cell's foot.
+    static Node Below(string what) =>
+        what switch
+        {
+            "button" => new Button(null) { Name = "Go", Size = new(130, 130) }.Holding(
+                new Box("#4caf50", 20) { Size = new(130, 130) }
+            ),
+            "counted item" => new Picture(Coin, 130) { Name = "Item" }.Holding(
+                new Label("12", 30, Ink) { Name = "Count" }.At(0, 50)
+            ),
+            "word" => new Label("Sack", 110, Ink) { Name = "Word" },
+            _ => new Picture(Coin, 130) { Name = "Item" },
+        };
+
+    public static TheoryData<string, string, float, bool, bool> Cases =>
+        new()
+        {
+            // The case, what stands below, how far the hole reaches past the cell taught, whether the hand drags down
+            // to rest with its palm across the hole's foot (or rests there, its way beside it), and whether it is a fault.
+            { "a drag over the thin rim the hole lights of the next item", "item", 50, true, false },
+            { "a drag over a rim lit a third of the next item deep", "item", 75, true, true },
+            { "a drag over the rim the hole lights of a button", "button", 50, true, true },
+            { "a drag over a rim of an item whose count lies in it", "counted item", 50, true, true },
+            { "a dragging hand resting over a rim-lit word", "word", 50, false, true },
+        };
+
+    // A drag's palm over the dark past the hole's margin lies on the dark, the margin's thin rim of the next piece with
+    // it; but a rim lit deep, a button, or a rim that shows the thing's words is the thing seen, under the hand.
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADragsPalmOnARimIsOnTheDarkOnlyWhereTheRimIsThin(
+        string place,
+        string below,
+        float reach,
+        bool restsOnItsWay,
+        bool fault
+    )
+    {
+        const float cell = 170;
+        static Box Slot(string name, float y, Node holds) =>
+            new Box("#f6ead2", 24).Holding(holds).Named(name).Sized(cell - 10, cell - 10).At(0, y);
+        var taught = Slot("Taught", 0, new Picture(Coin, 130) { Name = "Item" });
+        Show(
+            new Node("Board").Holding(
+                Slot("Above", cell, new Picture(Coin, 130) { Name = "Item" }),
+                taught,
+                Slot("Below", -cell, Below(below))
+            )
+        );
+        var rest = new Vector2(0, -110);
+        var way = restsOnItsWay
+            ? Enumerable.Range(0, 5).Select(i => Vector2.Lerp(Vector2.Zero, rest, i / 4f)).ToList()
+            : [new Vector2(0, 0), new Vector2(0, 40)];
+        var hand = new Picture(Coin, 150) { Name = "Hand" }.At(rest.X, rest.Y);
+        var guide = new Guide(taught, way) { Pointer = hand }.Filling();
+        guide.Add(new Spotlight(taught, reach).Filling());
+        Show(guide.Holding(hand));
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(found => found.Kind is "points" or "covered" or "obscured")
+            .Where(found => found.Node.Path.Contains("Below"))
+            .ToList();
+        Assert.True(
+            fault == faults.Count > 0,
+            $"{place}: {string.Join("; ", faults.Select(f => $"{f.Kind} {f.Node.Path} {f.What}"))}"
+        );
+    }
+}
