@@ -72,9 +72,12 @@ public static partial class LayoutCheck
 
     // Whether a graphic is a piece of the outline of the node whose frame is the area taught, riding out over that
     // frame's edge as a bubble's tail does. A picture or a count that the node holds hanging past its frame, or on its
-    // corner, is a thing of its own: the hole's edge across it cuts it in two.
+    // corner, is a thing of its own: the hole's edge across it cuts it in two. Words are never outline, though they
+    // hang over the frame's foot as a tile's count does.
     static bool PartOf(Node graphic, Rect taught)
     {
+        if (graphic is Label)
+            return false;
         var rides = false;
         for (Node? at = graphic; at?.Parent is { } parent; at = parent)
         {

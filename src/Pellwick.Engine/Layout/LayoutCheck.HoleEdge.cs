@@ -77,9 +77,12 @@ public static partial class LayoutCheck
     }
 
     // A piece of the outline of a frame that the hole holds, riding out over that frame's edge as a tip's tail does, is
-    // part of what the hole frames, however far past its margin it pokes.
+    // part of what the hole frames, however far past its margin it pokes; words, as a count hung over a tile's foot,
+    // are a thing of their own.
     static bool RidesOutOf(Node graphic, Rect hole)
     {
+        if (graphic is Label)
+            return false;
         var rides = false;
         for (Node? at = graphic; at?.Parent is { } parent; at = parent)
         {

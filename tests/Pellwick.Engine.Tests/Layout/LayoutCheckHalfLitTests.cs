@@ -248,6 +248,32 @@ public class LayoutCheckHalfLitTests : ScreenTest
         Assert.Equal(found ? ["Badge"] : [], faults);
     }
 
+    // A count hung over a tile's foot, as a reward's amount, is words of its own however it rides out over the
+    // tile's edge: a hole about the tile alone cuts it in two, its top lit and its foot in the dark, and one that
+    // takes it in whole lights it whole.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(40, false)]
+    public void FindsACountHungOverTheTilesFootCutByTheHolesEdge(float below, bool found)
+    {
+        var tile = new Box("#f6e3bf", 20) { Name = "Tile", Size = new(200, 200) }.Holding(
+            new Label("1", 60, Ink)
+            {
+                Name = "Count",
+                Overhang = Overhang.Bottom,
+                IgnoreLayout = true,
+            }.At(0, -95)
+        );
+        var lit = new Box("#00000000") { Name = "Lit", Size = new(200, 200 + 2 * below) };
+        Show(new Node { tile.At(-200, 0), lit.At(-200, 0) }.Filling());
+        var dark = new Spotlight(lit, 0, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Count"] : [], faults);
+    }
+
     // What hides a thing's lit part is read by its shape, not its frame: a tip's pointer, a triangle floating over
     // the card beside the bubble, leaves in sight the half of the card's lit strip past its slant, which the hole
     // cuts from the rest of the card as it would with no pointer there; a square of the tip over the card hides it.

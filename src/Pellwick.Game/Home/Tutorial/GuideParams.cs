@@ -71,6 +71,34 @@ public readonly record struct GuideRect(float X, float Y, float Width, float Hei
 
     /// <summary>The area's centre on the screen, in stage pixels with y up.</summary>
     public Vector2 ScreenCentre => Stage.WorldToScreen(new Vector2(X, Y)) + new Vector2(Width, Height) / 2;
+
+    /// <summary>
+    /// The area with the words that what it was taken from holds hung out over its edge, as a reward tile's count over
+    /// its foot: a hole about the area takes them in whole rather than cutting them in two, their top lit and their
+    /// foot in the dark, as the layout check reads words, never part of a frame's outline.
+    /// </summary>
+    public GuideRect TakingHungWords()
+    {
+        if (Over is null || IsNone || Width <= 0 || Height <= 0)
+            return this;
+        var perPixel = 1 / Stage.PixelsPerUnit;
+        var own = Rect.Between(new Vector2(X, Y), new Vector2(X + Width * perPixel, Y + Height * perPixel));
+        var whole = own;
+        foreach (var words in Over.GetAllInSubtree<Label>())
+            if (
+                words.ActiveInHierarchy
+                && (words.Overhang & HungOver) != 0
+                && words.Text is { Length: > 0 }
+                && words.WorldRect is { Width: > 0, Height: > 0 } hung
+                && hung.Overlaps(own)
+            )
+                whole = whole.Union(hung);
+        return whole == own
+            ? this
+            : new(whole.X, whole.Y, whole.Width / perPixel, whole.Height / perPixel) { Over = Over };
+    }
+
+    const Overhang HungOver = Overhang.Top | Overhang.Bottom | Overhang.Left | Overhang.Right;
 }
 
 /// <summary>One step of a guide, as every screen that shows one hands it over. It is copied on every call.</summary>

@@ -50,6 +50,46 @@ public sealed class GuideHoleMarginTests : GameTest
             );
     }
 
+    // A reward's slot taught, its count hung over its foot: the hole takes the count in whole, its foot lit with its
+    // top, where a hole about the slot alone would cut it in two; with no count shown, the hole is the slot's.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHoleTakesInTheCountHungOverTheFootOfWhatItTeaches(bool shown)
+    {
+        var canvas = Stage.Add(new Canvas());
+        var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
+        var count = slot.Add(
+            new Label("1", 40, "#5b3524")
+            {
+                Name = "Count",
+                Overhang = Overhang.Bottom,
+                IgnoreLayout = true,
+                Active = shown,
+            }.At(0, -75)
+        );
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        var hole = GuideRects.Element(slot);
+        view.Init(
+            "The best player gets a bonus!",
+            GuideLook.TapHole.Hole(hole, hole, slot.WorldPosition, slot.WorldPosition),
+            new GuideViewParam(),
+            0.7f
+        );
+        canvas.ForceLayout();
+
+        // The hole on the screen is read from the top down, the count's frame from the foot up.
+        var lit = view.HoleOnScreen!.Value;
+        var hung = count.ScreenRect;
+        var down = Rect.Between(new(hung.X, Stage.Size.Y - hung.Top), new(hung.Right, Stage.Size.Y - hung.Y));
+        if (shown)
+            Assert.Equal(lit, lit.Union(down));
+        else
+            Assert.Equal(slot.ScreenRect.Height + 2 * view.HolePadding, lit.Height, 0.5f);
+    }
+
     // A slot taught, and a small tag a step off its right edge, so narrow that the hole's margin would reach past its
     // middle and leave only its far end in the dark: the margin stops short of it, as it does of a wider thing whose
     // near side it would light; far off, the margin is whole.

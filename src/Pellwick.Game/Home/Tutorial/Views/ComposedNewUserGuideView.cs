@@ -122,7 +122,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         onClick = step.OnClickGuide;
         followTarget = step.HandTarget;
         var scale = GetPixelScale();
-        (holeRect, interactRect) = (ToCanvasSize(step.HoleRect, scale), ToCanvasSize(step.InteractRect, scale));
+        (holeRect, interactRect) = (
+            ToCanvasSize(step.HoleRect.TakingHungWords(), scale),
+            ToCanvasSize(step.InteractRect, scale)
+        );
 
         indicatorAnchor.Position =
             step.MaskType == GuideMaskType.Hole
