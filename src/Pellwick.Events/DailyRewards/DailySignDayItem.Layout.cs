@@ -2,7 +2,7 @@ namespace Pellwick.Events.DailyRewards;
 
 partial class DailySignDayItem
 {
-    public const float CellWidth = 214;
+    public const float CellWidth = 240;
     public const float CellHeight = 336;
     public const float WeekEndWidth = CellWidth * 2 + 24;
 
@@ -36,8 +36,14 @@ partial class DailySignDayItem
     void PlaceOverTag(Label claim)
     {
         var room = Kit.TagRoom(claim);
-        countRiseOverTag =
-            TagRise + room.Top + Math.Max(claim.LineHeight, claim.TextLayout.Size.Y) + room.Bottom + Kit.FrameGap;
+        var tall = room.Top + Math.Max(claim.LineHeight, claim.TextLayout.Size.Y) + room.Bottom;
+        // A long word, as the Spanish one, shrinks as far as the kit lets words shrink to keep the tag on the day's
+        // card, its round ends' room kept.
+        (claim.MaxWidth, claim.OneLineLeast) = (
+            CellWidth - 2 * (Kit.FrameGap + Kit.RoundEndRoom(tall) + claim.Outline.Width),
+            Kit.LeastText / Kit.TagSize
+        );
+        countRiseOverTag = TagRise + tall + Kit.FrameGap;
         pictureSide = Math.Min(LargestPicture, CellHeight - RibbonFoot - CountTop(countRiseOverTag));
     }
 
