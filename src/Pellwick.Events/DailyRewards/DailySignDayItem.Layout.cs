@@ -36,13 +36,14 @@ partial class DailySignDayItem
     void PlaceOverTag(Label claim)
     {
         var room = Kit.TagRoom(claim);
-        var tall = room.Top + Math.Max(claim.LineHeight, claim.TextLayout.Size.Y) + room.Bottom;
+        var oneLine = room.Top + claim.LineHeight + room.Bottom;
         // A long word, as the Spanish one, shrinks as far as the kit lets words shrink to keep the tag on the day's
-        // card, its round ends' room kept.
+        // card, its round ends' room kept; the tag then stands as tall as its words come to be.
         (claim.MaxWidth, claim.OneLineLeast) = (
-            CellWidth - 2 * (Kit.FrameGap + Kit.RoundEndRoom(tall) + claim.Outline.Width),
+            CellWidth - 2 * (Kit.FrameGap + Kit.RoundEndRoom(oneLine) + claim.Outline.Width),
             Kit.LeastText / Kit.TagSize
         );
+        var tall = room.Top + Math.Max(claim.LineHeight, claim.TextLayout.Size.Y) + room.Bottom;
         countRiseOverTag = TagRise + tall + Kit.FrameGap;
         pictureSide = Math.Min(LargestPicture, CellHeight - RibbonFoot - CountTop(countRiseOverTag));
     }
