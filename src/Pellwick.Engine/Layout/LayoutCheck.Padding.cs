@@ -49,6 +49,45 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Words that a round-ended frame of no kind holds alone, as a claim word on a screen's own pill, nearer its line
+    /// than the room the kit gives a tag: such a pill is read as a tag, and words run up to its top and foot or its
+    /// ends read as squeezed onto it. A figure alone on a pill, as a count, is the pill's own, as a badge's count is;
+    /// a pill that holds more than its words, as a coin beside its amount, or that says what room it keeps, is held by
+    /// the rules for those.
+    /// </summary>
+    static void CheckPillRoom(Label label, Rect area, List<LayoutFault> faults)
+    {
+        if (
+            label.Parent is not Figure { FrameKind: FrameKind.None } pill
+            || pill is not IRoundEnds
+            || pill is IFrameRoom
+        )
+            return;
+        if (!IsWords(label.Text))
+            return;
+        if (
+            !Draws(pill) || pill.Children.Any(child => child != label && child is { Active: true, IgnoreLayout: false })
+        )
+            return;
+        if (!Padding.TryGetValue(FrameKind.Tag, out var room))
+            return;
+        var (holder, frame, free) = Holder(label);
+        if (holder != pill || Astride(area, frame, free))
+            return;
+        if (Nearest(Drawn(label), Inside(pill, frame), room * Scale(pill), free) is { } edge)
+            faults.Add(
+                new(
+                    label,
+                    "cramped",
+                    $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of {pill.Path}, a pill that holds only its words and so keeps a tag's {edge.Room:0}"
+                )
+            );
+    }
+
+    /// <summary>Words, not a figure: two letters or more, as a name or a claim word, not a count such as "3289" or "x5".</summary>
+    public static bool IsWords(string text) => text.Count(char.IsLetter) >= 2;
+
+    /// <summary>
     /// A title nearer an end of the band it stands on than the room its kind keeps, as a ribbon's title run up to the
     /// cloth's ends, beside the folded ends that stick out past them: the band's ends are what the player reads it by,
     /// not the ribbon's box.

@@ -47,6 +47,7 @@ public static partial class LayoutCheck
                 CheckParted(label, faults);
                 CheckNamedFigures(label, faults);
                 CheckPadding(label, Area(label), faults);
+                CheckPillRoom(label, Area(label), faults);
                 CheckBandEnds(label, faults);
                 CheckBandCloth(label, faults);
                 CheckCurve(label, faults);

@@ -4,6 +4,12 @@ partial class DailyRewardPopup
 {
     const float AreaWidth = Panel.UsualWidth - 2 * Panel.Margin + 20;
 
+    const float DayGap = 24;
+
+    // The width of a row of four days, and the room the panel keeps at each side of it.
+    const float DaysWidth = 4 * DailySignDayItem.CellWidth + 3 * DayGap,
+        DaysInset = 46;
+
     // The last box stands over the bar's end, so the bar leaves half a box and a margin at each side of the card.
     static readonly float BarWidth = AreaWidth - BoxSize - 2 * 24;
 
@@ -60,10 +66,12 @@ partial class DailyRewardPopup
             new Node("Boxes") { milestoneBoxes.Select((box, index) => box.At(BoxX(index), -40)) },
         }.Sized(AreaWidth, 470);
 
-        return new Panel("activity_dailyrewards_title", Panel.UsualWidth + 40)
+        // The panel stands as wide as its rows of days, each as wide as a day's claim tag needs, with the room it
+        // keeps round them.
+        return new Panel("activity_dailyrewards_title", DaysWidth + 2 * DaysInset)
         {
-            new Row(24) { dayItems.Take(4) },
-            new Row(24) { dayItems.Skip(4) },
+            new Row(DayGap) { dayItems.Take(4) },
+            new Row(DayGap) { dayItems.Skip(4) },
             monthArea,
         }.At(0, 40);
     }

@@ -64,9 +64,9 @@ internal sealed partial class DailySignDayItem : Stack
         );
         rewardPicture.Alpha = look == Look.Claimed ? 0.45f : 1;
         var claimable = look == Look.Claimable;
-        rewardCount.At(Anchor.Bottom, 0, claimable ? CountRiseOverTag : CountRise);
-        rewardPicture.At(0, claimable ? PictureRiseOverTag : PictureRise);
-        rewardPicture.Size = new(claimable ? PictureSideOverTag : PictureSide);
+        var countRise = claimable ? countRiseOverTag : CountRise;
+        rewardCount.At(Anchor.Bottom, 0, countRise);
+        rewardPicture.At(0, PictureRise(countRise));
     }
 
     void Tapped() => onClick?.Invoke();

@@ -8,7 +8,8 @@ partial class LadderOrderPopup
     const string LocalizationTheme = "cake_tower";
     const float SceneWidth = 900,
         SceneHeight = 1080,
-        PillInset = 24;
+        PillInset = 24,
+        PrizeSide = 180;
 
     /// <summary>Where the backdrop's ground lies, which the tower's plate stands on.</summary>
     const float GroundY = -500;
@@ -35,7 +36,7 @@ partial class LadderOrderPopup
     readonly Label countdown = Kit.Text(size: 40);
     readonly Label status = Kit.Heading();
     readonly Label grandPrizeCaption = Kit.Text(size: 38, color: Color.White).OutlinedOn(Palette.Berry);
-    readonly MergeRewardItem reward = new(180);
+    readonly MergeRewardItem reward = new(PrizeSide);
     readonly Node sceneRoot = new("Scene");
     readonly Node cake = new("Cake");
     readonly Node prize = new("Prize");
@@ -72,8 +73,15 @@ partial class LadderOrderPopup
                             ).At(0, Tower.PlateY),
                             cake,
                             prize
-                                // The caption hangs below the prize's amount, clear of it.
-                                .Holding(prizeLight, reward, (grandPrizeLabel = Caption()).At(0, -142))
+                                // The caption hangs from a frame's room under the prize's amount, however tall its
+                                // words make its pill.
+                                .Holding(
+                                    prizeLight,
+                                    reward,
+                                    new Node("CaptionLine")
+                                        .Holding((grandPrizeLabel = Caption()).At(Anchor.Top))
+                                        .At(0, -RewardSlot.MiddleOver(0, PrizeSide))
+                                )
                                 .At(0, Tower.PrizeY),
                             .. ribbons.Select((ribbon, i) => ribbon.At(-330 + 220 * i, InScene(700))),
                         ])

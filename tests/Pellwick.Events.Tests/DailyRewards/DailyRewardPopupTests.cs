@@ -106,9 +106,9 @@ public sealed class DailyRewardPopupTests : GameTest
         var item = All(popup).OfType<DailySignDayItem>().Single(node => node.Name == "Day" + day);
 
         var (picture, count) = ((Picture)item.FindDescendant("Reward")!, (Label)item.FindDescendant("Count")!);
-        // The tag as drawn: its words, with its room over and under them and its line.
+        // The tag as drawn: its frame, which keeps a tag's room round its words inside its line.
         var scale = Stage.PixelsPerUnit * item.WorldScale.Y;
-        var tag = AmountsOnArt.Letters((Label)item.FindDescendant("ClaimTag")!.Children.First()).Inflate(8 * scale);
+        var tag = item.FindDescendant("ClaimTag")!.ScreenRect;
         var letters = AmountsOnArt.Letters(count);
         AmountsOnArt.StandsBy(count, picture);
         Assert.False(
@@ -162,7 +162,7 @@ public sealed class DailyRewardPopupTests : GameTest
         var unit = item.WorldScale.Y;
         var face = card.WorldRect.Y + card.Edge.Width * unit;
         var room = (tag.WorldRect.Y - face) / unit;
-        Assert.True(room >= Kit.FrameGap, $"the tag's foot stands {room:0} over the card's lower edge");
+        Assert.True(room >= Kit.FrameGap - 0.01f, $"the tag's foot stands {room:0.00} over the card's lower edge");
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public class Pill : Box, IRoundEnds
 
     protected override void Arrange(List<Node> items)
     {
-        Padding = Ends(Largest(items), Outlined(items));
+        Padding = Ends(Largest(items), Outlined(items), Least(items));
         base.Arrange(items);
     }
 
@@ -39,7 +39,7 @@ public class Pill : Box, IRoundEnds
     public float EndRoom()
     {
         List<Node> items = [.. Children.Where(child => child is { Active: true, IgnoreLayout: false })];
-        return Ends(Largest(items), Outlined(items)).Left;
+        return Ends(Largest(items), Outlined(items), Least(items)).Left;
     }
 
     /// <summary>
@@ -47,7 +47,7 @@ public class Pill : Box, IRoundEnds
     /// curve's room inside its line: a pill of a given height measures its curves by the room that height leaves above
     /// and below what it holds, and one of a least width spares what it has left over evenly at its ends.
     /// </summary>
-    Insets Ends(Vector2 held, float ink)
+    Insets Ends(Vector2 held, float ink, Insets least)
     {
         var around = FitsHeight ? least : least with { Top = (Height - held.Y) / 2, Bottom = (Height - held.Y) / 2 };
         var end = EndRoom(held.Y, around, Outline.Width, ink, Radius);
@@ -85,6 +85,24 @@ public class Pill : Box, IRoundEnds
         var rise = Math.Max(0, held / 2 + ink + Math.Abs(around.Top - around.Bottom) / 2 - (half - round));
         var clear = curve - (reach > rise ? MathF.Sqrt(reach * reach - rise * rise) : 0);
         return line + ink + Math.Max(clear, KitButton.EndShare * curve);
+    }
+
+    /// <summary>
+    /// The least room the pill keeps round what it holds: the room it was given, and round words that it holds alone,
+    /// as a claim word or a name, no less than a tag keeps above and below its words inside its line, for a pill of
+    /// words is read as a tag. A figure alone, as a count, is the pill's own and fills it as a badge's does.
+    /// </summary>
+    Insets Least(List<Node> items)
+    {
+        if (items is not [Label words] || !LayoutCheck.IsWords(words.Text))
+            return least;
+        var room = Kit.TagRoom(words);
+        var line = Outline.Color.A > 0 ? Outline.Width - Kit.ThinLine : -Kit.ThinLine;
+        return least with
+        {
+            Top = Math.Max(least.Top, room.Top + line),
+            Bottom = Math.Max(least.Bottom, room.Bottom + line),
+        };
     }
 
     /// <summary>How far the line drawn round the words the pill holds reaches past their boxes.</summary>

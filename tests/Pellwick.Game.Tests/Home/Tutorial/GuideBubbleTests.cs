@@ -766,4 +766,53 @@ public sealed class GuideBubbleTests : GameTest
 
         Assert.InRange(taken, 0, 2_000_000);
     }
+
+    // A popup of one panel, its body of a height filled with words, which leave no room for a note inside the panel.
+    sealed class PanelOf(float height) : Popup
+    {
+        protected override Node Layout()
+        {
+            var days = new Node("Days") { Size = new(900, height) };
+            for (var y = -height / 2 + 30; y < height / 2 - 20; y += 60)
+                days.Add(Kit.Text("Day 1 Day 2 Day 3", 44).At(0, y));
+            return new Panel("activity_dailyrewards_title") { days };
+        }
+    }
+
+    // A step that asks for a tap anywhere, its hole a point at the middle of the screen, speaks of no one spot: its
+    // note stands off the popup's panel, short or so tall that it takes more than half the screen, rather than across
+    // the panel's border.
+    [Theory]
+    [InlineData(900)]
+    [InlineData(1300)]
+    public void ANoteAboutTheWholeScreenStandsOffThePopupsPanel(float height)
+    {
+        Config.UseBuiltIn();
+        var popup = new PanelOf(height);
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(1);
+        var canvas = Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(GuidePresentationTuning.Default);
+        view.Init(
+            "Tap anywhere to carry on.",
+            GuideLook.TapHole.Step() with
+            {
+                HoleRect = new(0, 0, 1, 1),
+                CaptureAllClicks = true,
+            },
+            new GuideViewParam(),
+            0.5f
+        );
+        canvas.ForceLayout();
+
+        var panel = popup.GetAllInSubtree<Panel>().Single().ScreenRect;
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
+        Assert.False(bubble.Overlaps(panel), $"the note {bubble} across the panel {panel}");
+        canvas.Destroy();
+        popup.Destroy();
+    }
 }

@@ -876,7 +876,7 @@ internal sealed class GuideTipClearing(
             if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
                 continue;
             var shown = graphic.ScreenRect;
-            if (shown.Width * shown.Height > Stage.Size.X * Stage.Size.Y / 2)
+            if (shown.Width * shown.Height > Stage.Size.X * Stage.Size.Y / 2 && !WalledAboutNothing(graphic, taught))
                 continue;
             var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
             if (!LayoutCheck.TipsKeepOff(graphic))
@@ -890,6 +890,11 @@ internal sealed class GuideTipClearing(
         }
         return (rims, holders);
     }
+
+    // A walled frame, as a popup's panel, is a rim to a tip about the whole screen however much of the screen it
+    // takes: a tall popup's panel is no page's backdrop, and a note that speaks of no one spot of it stands off its
+    // wall, below or above the panel, rather than across its border.
+    static bool WalledAboutNothing(Graphic graphic, Rect taught) => graphic.Wall > 0 && ExplainsNothing(taught);
 
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
