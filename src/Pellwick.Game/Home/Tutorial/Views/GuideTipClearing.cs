@@ -244,7 +244,12 @@ internal sealed class GuideTipClearing(
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
-            ([.. faces, .. keptHand, .. shown], [.. dimWords], [], [.. faces, .. keptHand]),
+            (
+                [.. faces, .. keptHand, .. shown],
+                [.. dimWords, .. dimRows, .. dimControls],
+                [],
+                [.. faces, .. keptHand, .. things]
+            ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
         // levels before: a tip kept a step under the next section's ribbon, beside a heading as long as the Portuguese
