@@ -387,6 +387,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return offset + (Nearest(offset, least, most) ?? 0);
     }
 
+    // Where a drawn thing spans the list's axis, in content units, once what is still to move of its row has moved.
+    (float Start, float End) SpanOf(Node node)
+    {
+        var (bounds, still) = (node.BoundsIn(Content), StillToMove(RowOf(node)));
+        var (a, b) =
+            Axis == Axis.Vertical
+                ? (-bounds.Top + still, -bounds.Bottom + still)
+                : (bounds.Left + still, bounds.Right + still);
+        return (Math.Min(a, b), Math.Max(a, b));
+    }
+
     // The move from an offset, within the bounds, nearest to none at which the view's edges shave nothing, with the
     // ends that count those the player could scroll towards at each offset tried.
     float? Nearest(float offset, float least, float most)
@@ -396,13 +407,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             .Skip(1)
             .OfType<Figure>()
             .Where(frame => frame.ActiveInHierarchy && Layout.LayoutCheck.Draws(frame))
-            .Select(frame => (Bounds: frame.BoundsIn(Content), Still: StillToMove(RowOf(frame))))
-            .Select(frame =>
-                Axis == Axis.Vertical
-                    ? (-frame.Bounds.Top + frame.Still, -frame.Bounds.Bottom + frame.Still)
-                    : (frame.Bounds.Left + frame.Still, frame.Bounds.Right + frame.Still)
-            )
-            .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
+            .Select(SpanOf)
             .ToList();
         // What the player reads at an end of a list in the open, as the layout check does: every picture and word
         // drawn, not frames alone.
@@ -413,13 +418,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 && graphic.ActiveInHierarchy
                 && Layout.LayoutCheck.Draws(graphic)
             )
-            .Select(graphic => (Bounds: graphic.BoundsIn(Content), Still: StillToMove(RowOf(graphic))))
-            .Select(graphic =>
-                Axis == Axis.Vertical
-                    ? (-graphic.Bounds.Top + graphic.Still, -graphic.Bounds.Bottom + graphic.Still)
-                    : (graphic.Bounds.Left + graphic.Still, graphic.Bounds.Right + graphic.Still)
-            )
-            .Select(span => (Start: Math.Min(span.Item1, span.Item2), End: Math.Max(span.Item1, span.Item2)))
+            .Select(SpanOf)
             .ToList();
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var length = ViewLength - start - end;

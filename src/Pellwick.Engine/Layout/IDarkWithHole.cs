@@ -12,4 +12,7 @@ public interface IDarkWithHole
 
     /// <summary>The hole, in the graphic's own space.</summary>
     Rect Hole { get; }
+
+    /// <summary>How far the hole's corners round, in the graphic's own space: none for a square hole.</summary>
+    float HoleRadius => 0;
 }

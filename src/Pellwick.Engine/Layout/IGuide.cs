@@ -28,4 +28,11 @@ public interface IGuide
     /// than pointing in place: it marks all it passes over, not only where it stands at a moment.
     /// </summary>
     bool PointerMoves => false;
+
+    /// <summary>
+    /// The places a pointer that moves passes through, from where its way starts to where it ends, as positions of
+    /// <see cref="Pointer"/> in its parent, near enough together that it covers all it passes over standing at one or
+    /// another: the layout check reads it at each as it reads one that points in place. Empty for one that stays put.
+    /// </summary>
+    IReadOnlyList<Vector2> PointerWay => [];
 }

@@ -90,7 +90,8 @@ public static partial class LayoutCheck
     /// <summary>
     /// What lies under the list at the edge and goes on past it out to the screen's edge, along most of the length of
     /// what the edge cuts: the picture or figure drawn last under it there, not the list's own, that hides what lies
-    /// under it. Where that is a panel or a frame that ends short of the screen's edge, the list lies in it.
+    /// under it, or a see-through figure drawn plainly enough for its edges to show. Where that is a panel or a frame that
+    /// ends short of the screen's edge, the list lies in it.
     /// </summary>
     static Graphic? Ground(
         List<DrawItem> front,
@@ -107,7 +108,9 @@ public static partial class LayoutCheck
         {
             var item = front[j];
             var graphic = item.Graphic;
-            if (graphic.IsLight || !Hides(item) || !Draws(graphic) || graphic.IsUnder(mask) || graphic == mask)
+            if (graphic.IsLight || !(Hides(item) || SeenAsPanel(item)) || !Draws(graphic))
+                continue;
+            if (graphic.IsUnder(mask) || graphic == mask)
                 continue;
             var area = Clip(graphic.ScreenRect, item.Mask);
             var ((near, far), (start, end)) = (Across(area, edge), Along(area, edge));
@@ -132,6 +135,15 @@ public static partial class LayoutCheck
         }
         return counts.Values.Sum() >= GroundSamples * OpenShare ? counts.MaxBy(count => count.Value).Key : null;
     }
+
+    // A figure the player sees through, as a dark bar's tinted pill, that is still drawn plainly enough, or with a line
+    // round it, for its edges to show: a list held in it reads as its window, as in an opaque panel.
+    static bool SeenAsPanel(DrawItem item) =>
+        item.Graphic is Figure figure
+        && (figure.Color.A * item.Shading.Tint.A * item.Faded >= PanelSeen || figure.Outline.Width > 0);
+
+    // How plainly a see-through figure is drawn for its edges to frame what lies in it.
+    const float PanelSeen = 0.3f;
 
     // The points along what an edge cuts at which the check looks for what lies under it.
     const int GroundSamples = 24;

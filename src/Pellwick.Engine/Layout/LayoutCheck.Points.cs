@@ -42,6 +42,8 @@ public static partial class LayoutCheck
                     continue;
                 if (NeighbourFace(item, taught) is not { } face || SeenPart(face.Area, dark, i < start) is not { } seen)
                     continue;
+                if (guide.PointerMoves && i < start && RimOnly(face.Area, seen, dark))
+                    continue;
                 var depth = art.Max(outline => Overlap(outline, seen));
                 if (depth > PointerReach && named.Add(face.Node))
                     faults.Add(
@@ -63,31 +65,68 @@ public static partial class LayoutCheck
         : dark.Dims(face) ? null
         : dark.Shown(face);
 
+    // A hand that drags holds its finger on the piece at each end of its way, so that its palm leaves the hole there
+    // across the hole's margin, whichever side it comes from: of a thing beside it beneath the dark, as the next row's
+    // box under a drag down a column, the margin lights a rim, the rest dark, and the player sees the palm over the
+    // dark it passes into. Wherever it stands on its way, what the hole lights of a thing but a rim of, its middle dark,
+    // is the dark's; a thing whose middle the hole lights, as a third piece between the two it drags, is seen.
+    static bool RimOnly(Rect face, Rect seen, GuideDark dark) =>
+        dark.Depth >= Darkened && dark.Holes.Count > 0 && !seen.Contains(face.Center);
+
     // Whether a button draws a plate of its own over most of its frame, as the kit's buttons do under their words, so
     // that the player sees it whole: the clear room of a frame round the parts of one with none is no part of its face.
+    // A plate the player sees through, as a dark bar's tinted pill, or one drawn as the line round it, is still seen.
     static bool Plated(Button button)
     {
         var frame = button.ScreenRect;
-        return button
-            .GetAllInSubtree<Graphic>()
-            .Any(graphic =>
-                graphic.ActiveInHierarchy
-                && graphic.Enabled
-                && DrawnPart(graphic) is { } part
-                && Shared(part, frame) >= 0.5f * frame.Width * frame.Height
-            );
+        return DrawnParts(button).Any(part => Shared(part, frame) >= 0.5f * frame.Width * frame.Height);
     }
 
-    // Where a part of a button is drawn on the screen: a picture by its art, a figure by its frame; none for words,
-    // lights and what is faded out of sight.
+    // Where a part of a button is drawn on the screen: a picture by its art, a figure by its frame, however faint,
+    // see-through or outlined, as a locked icon's greyed picture is still the icon; none for words, lights and what is
+    // faded out of sight.
     static Rect? DrawnPart(Graphic graphic) =>
         graphic switch
         {
             { IsLight: true } => null,
-            Figure figure when figure.Color.A >= 0.5f => figure.ScreenRect,
-            Picture { Sprite: not null } picture when picture.Color.A >= 0.5f => ArtOnScreen(picture),
+            Figure figure when Draws(figure) => figure.ScreenRect,
+            Picture { Sprite: not null } picture when picture.Color.A > MostlyClear => ArtOnScreen(picture),
             _ => null,
         };
+
+    static IEnumerable<Rect> DrawnParts(Button button) =>
+        button
+            .GetAllInSubtree<Graphic>()
+            .Where(graphic => graphic.ActiveInHierarchy && graphic.Enabled)
+            .Select(DrawnPart)
+            .OfType<Rect>();
+
+    // The face of a part of a button that draws no plate: the part, and the gap between it and another of the button's
+    // parts level with it, across all its own width or height, as between an event icon's picture and the bar under it
+    // that is wider than it; a pointer laid there lies between them on the icon. The clear room beside a part, level
+    // with no other, as the empty corner beside the picture over the bar's end, is none of it.
+    static Rect AcrossGaps(Button button, Rect part)
+    {
+        var (min, max) = (part.Min, part.Max);
+        foreach (var other in DrawnParts(button))
+        {
+            if (other.X <= part.X + Slack && other.Right >= part.Right - Slack)
+            {
+                if (other.Y >= part.Top)
+                    max.Y = Math.Max(max.Y, other.Y);
+                else if (other.Top <= part.Y)
+                    min.Y = Math.Min(min.Y, other.Top);
+            }
+            if (other.Y <= part.Y + Slack && other.Top >= part.Top - Slack)
+            {
+                if (other.X >= part.Right)
+                    max.X = Math.Max(max.X, other.X);
+                else if (other.Right <= part.X)
+                    min.X = Math.Min(min.X, other.Right);
+            }
+        }
+        return Rect.Between(min, max);
+    }
 
     static float Shared(Rect a, Rect b) =>
         Math.Max(0, Math.Min(a.Right, b.Right) - Math.Max(a.X, b.X))
@@ -124,7 +163,8 @@ public static partial class LayoutCheck
     /// <summary>
     /// The face a player sees of a thing, on the screen, that a guide's pointer keeps off beside what it points at: the
     /// whole frame of a button of one thing that a plate of its own fills, or, of one that draws none, as an event
-    /// icon's picture over its bar with clear room round them, each part it draws; the art of a picture drawn whole, as
+    /// icon's picture over its bar with clear room round them, each part it draws and the gap between it and a part
+    /// level with it; the art of a picture drawn whole, as
     /// a board cell's item; none for the frames of empty cells and panels, words and lights, nor the ground things stand
     /// on: a still picture, as a board cell's floor or a page's backdrop.
     /// </summary>
@@ -134,7 +174,7 @@ public static partial class LayoutCheck
             return null;
         if (ControlOf(graphic) is { } button && OneButton(button))
             return Plated(button) ? (button, button.ScreenRect)
-                : DrawnPart(graphic) is { } part ? (button, part)
+                : DrawnPart(graphic) is { } part ? (button, AcrossGaps(button, part))
                 : null;
         return
             graphic is Picture { Sprite: { } sprite } picture

@@ -95,11 +95,13 @@ public static partial class LayoutCheck
         FindObscured(faults);
         FindHalfLit(faults);
         FindCutByHoleEdge(faults);
+        FindLitCorners(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);
         FindSwollen(faults);
         CheckUnsettled(faults);
+        FindOnTheWay(faults);
         return faults;
     }
 

@@ -67,6 +67,41 @@ public class LayoutCheckOpenCutTests : ScreenTest
                 []
             },
             { "cards cut with nothing under the strip", () => Strip(979), [] },
+            {
+                "cards cut inside a see-through panel round the strip, as a dark bar's tinted pill",
+                () => Scene(Strip(979), new Box("#2a1a4a99", 40) { Size = new(1059, 340) }.At(Anchor.Top, 0, -180)),
+                []
+            },
+            {
+                "cards fading out under fades laid inside the strip's ends, opaque at its edges",
+                () =>
+                    new Node
+                    {
+                        Scene(Strip(979)),
+                        new Box(Sky) { Size = new(120, 300), Gradient = new(Sky.WithAlpha(0), Sky, -90) }.At(
+                            Anchor.TopLeft,
+                            100,
+                            -200
+                        ),
+                        new Box(Sky) { Size = new(120, 300), Gradient = new(Sky.WithAlpha(0), Sky, 90) }.At(
+                            Anchor.TopRight,
+                            -100,
+                            -200
+                        ),
+                    }.Filling(),
+                []
+            },
+            {
+                "cards cut in the open beside a glow laid over the strip's ends",
+                () =>
+                    new Node
+                    {
+                        Scene(Strip(979)),
+                        new Box(Cream) { Size = new(120, 300), IsLight = true }.At(Anchor.TopLeft, 40, -200),
+                        new Box(Cream) { Size = new(120, 300), IsLight = true }.At(Anchor.TopRight, -40, -200),
+                    }.Filling(),
+                ["masked"]
+            },
         };
 
     [Theory]

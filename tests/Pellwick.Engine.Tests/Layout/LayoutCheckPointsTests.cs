@@ -163,4 +163,49 @@ public class LayoutCheckPointsTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
+
+    // The event icon beside the button taught again, its picture high on its right and its bar along its foot with a
+    // gap between them, under hands that lie on what a player sees of it: its picture, the gap between its picture and
+    // its bar (within the icon, the two parts above and below it), its picture drawn faint, or the corner of a plate that is see-through, as a
+    // dark bar's tinted pill, or drawn as a line round the frame alone; and one that lies over the empty corner clear of
+    // them all, as beside the party icon.
+    [Theory]
+    [InlineData("over the empty corner of an icon with no plate", "none", 30, 140, 150, 0)]
+    [InlineData("over the icon's picture", "none", 240, 130, 150, 1)]
+    [InlineData("over the icon's faint picture, as a locked icon's greyed one", "faint", 240, 130, 150, 1)]
+    [InlineData("in the gap between the icon's picture and its bar", "none", 240, -22, 50, 1)]
+    [InlineData("beside the icon's picture, level with its bar's end", "none", 140, 60, 50, 0)]
+    [InlineData("over the corner of a see-through plate", "see-through", 30, 140, 150, 1)]
+    [InlineData("over the corner of a plate drawn as its outline", "outline", 30, 140, 150, 1)]
+    public void APointerLiesOnWhatAPlayerSeesOfAButtonWithNoPlate(
+        string place,
+        string plate,
+        float x,
+        float y,
+        float size,
+        int found
+    )
+    {
+        var taught = new Box("#5fbf4a", 24).Named("Taught").Sized(160, 160);
+        var room = new Node("Room").Sized(200, 200);
+        if (plate == "see-through")
+            room.Add(new Box("#2a1a4a59", 24).Named("Plate").Sized(200, 200));
+        else if (plate == "outline")
+            room.Add(
+                new Box("#00000000", 24) { Outline = new("#7a4b2a", 6) }
+                    .Named("Plate")
+                    .Sized(200, 200)
+            );
+        var faint = plate == "faint" ? Color.White.WithAlpha(0.35f) : Color.White;
+        room.Add(new Picture(Round, 70) { Name = "Icon", Color = faint }.At(50, 55));
+        room.Add(new Box("#7a4b2a", 12).Named("Bar").Sized(180, 30).At(0, -80));
+        var icon = new Button().Named("EventIcon").Holding(room).At(190, 0);
+        Show(new Node("Bar").Holding(taught, icon));
+        var pointer = new Node("Pointer").Holding(new Picture(Round, size) { Name = "Hand" }).At(x, y);
+        var guide = new Guide(taught) { Pointer = pointer }.Filling();
+        Show(guide.Holding(pointer));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
 }

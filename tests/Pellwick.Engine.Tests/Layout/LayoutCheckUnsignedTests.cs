@@ -112,9 +112,9 @@ public class LayoutCheckUnsignedTests : ScreenTest
     }
 
     /// <summary>A dark over the whole stage but for a hole round one node, reaching past it on every side.</summary>
-    sealed class Spotlight(Node lit, float reach) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node lit, float reach, float darkness = 0.7f) : Graphic, IDarkWithHole
     {
-        public float Darkness => 0.7f;
+        public float Darkness => darkness;
 
         public Rect Hole
         {
@@ -198,6 +198,48 @@ public class LayoutCheckUnsignedTests : ScreenTest
         var guide = new Guide(column).Filling();
         guide.Add(new Spotlight(column, 14).Filling());
         Show(guide);
+        Host.Step();
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "unsigned" && fault.Node == list && fault.What.Contains("past its left"))
+            .ToList();
+        Assert.True(found == faults.Count > 0, $"{layout}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
+    // The same strip, whole columns at its left edge with more before them, under guides that leave that end in the
+    // player's sight: one with no dark at all, only its tip's bubble over the screen beside the strip; one whose dark
+    // is too faint to take the strip out of reading; one whose hole lights a thing laid over the strip's left end, and
+    // with it part of the column there; and one that lifts the whole strip over its dark. Each end is read as all
+    // there is, and says nothing of the columns past it; under a guide's dark, its hole round a button below, it is
+    // out of the player's reading.
+    [Theory]
+    [InlineData("a hole round a button below the strip, the strip in the dark", false)]
+    [InlineData("a guide with no dark, its tip beside the strip", true)]
+    [InlineData("a guide's dark too faint to hide the strip", true)]
+    [InlineData("a hole round a thing over the strip's left end, lighting the column there in part", true)]
+    [InlineData("the strip lifted over the guide's dark", true)]
+    public void AListsEndThatAGuideLeavesInSightIsSigned(string layout, bool found)
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600) };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        list.ScrollTo(140);
+        var over = new Box("#5fbf4a", 20) { Name = "Taught", Size = new(80, 80) }.At(Anchor.Left, 20, 0);
+        var taught = new Box("#5fbf4a", 20) { Name = "Button", Size = new(160, 100) }.At(Anchor.Bottom, 0, 200);
+        var lifted = layout.Contains("lifted");
+        var screen = (lifted ? new Node { over, taught } : new Node { list, over, taught }).Filling();
+        var lit = layout.Contains("a thing over") ? over : taught;
+        var guide = new Guide(lit).Filling();
+        if (layout.Contains("no dark"))
+            guide.Add(new Box("#fff8ea", 30) { Name = "Bubble", Size = new(600, 200) }.At(Anchor.Bottom, 0, 400));
+        else
+            guide.Add(new Spotlight(lit, 14, layout.Contains("faint") ? 0.2f : 0.7f).Filling());
+        Show(screen);
+        Host.Step();
+        Show(guide);
+        if (lifted)
+            Show(list);
         Host.Step();
 
         var faults = LayoutCheck

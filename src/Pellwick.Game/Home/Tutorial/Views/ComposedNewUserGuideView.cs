@@ -79,6 +79,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool IGuide.PointerMoves => HandSweep() is not null;
 
+    IReadOnlyList<Vector2> IGuide.PointerWay => HandWay();
+
     public override (float Depth, bool Hole) Dark =>
         RuntimeParams.MaskType switch
         {
@@ -796,12 +798,32 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// </summary>
     Rect? HandSweep()
     {
-        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand || PointerArea() is not { } art)
+        if (HandWay() is not { Count: > 0 } way || PointerArea() is not { } art)
             return null;
         var now = ToLocal(indicatorAnchor.ToWorld(hand.Position));
-        var start = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)) - now;
-        var end = ToLocal(indicatorAnchor.ToWorld(handEnd + Tuning.IndicatorOffset)) - now;
-        return Rect.Between(art.Min + start, art.Max + start).Union(Rect.Between(art.Min + end, art.Max + end));
+        var sweep = art;
+        foreach (var place in way)
+        {
+            var by = ToLocal(indicatorAnchor.ToWorld(place)) - now;
+            sweep = sweep.Union(Rect.Between(art.Min + by, art.Max + by));
+        }
+        return sweep;
+    }
+
+    /// <summary>
+    /// The places a hand that moves passes through, as its positions in its anchor: from where its way starts to where
+    /// it ends, a quarter of its art's breadth apart, so that standing at one or another it covers all that it passes
+    /// over. Its tip's placement keeps off the whole (<see cref="HandSweep"/>), and the layout check reads the hand at
+    /// each; none for a hand that points in place.
+    /// </summary>
+    IReadOnlyList<Vector2> HandWay()
+    {
+        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand || PointerArea() is not { } art)
+            return [];
+        var (from, to) = (handStart + Tuning.IndicatorOffset, handEnd + Tuning.IndicatorOffset);
+        var length = Vector2.Distance(ToLocal(indicatorAnchor.ToWorld(from)), ToLocal(indicatorAnchor.ToWorld(to)));
+        var steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(1, Math.Min(art.Width, art.Height) / 4)));
+        return Enumerable.Range(0, steps + 1).Select(i => Vector2.Lerp(from, to, i / (float)steps)).ToList();
     }
 
     // Where the hand's or the arrow's art is drawn, in the view's own space, the arrow's whole bob counted; none

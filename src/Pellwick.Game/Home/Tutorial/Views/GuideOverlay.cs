@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using SkiaSharp;
 
 namespace Pellwick.Game.Home.Tutorial.Views;
@@ -89,18 +90,35 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
     /// <summary>
     /// Lets a hole about a frame with round corners round its own as far as that frame's, its margin added, so that it
     /// shows all of the frame however short its margin: a card's round corners in a hole cut square about them left
-    /// the screen lit in the hole's corners.
+    /// the screen lit in the hole's corners. The frame's corners are read as the layout check reads them
+    /// (<see cref="LayoutCheck.DrawnCorners"/>): a box's, a card filling a holder's, or a picture's art's.
     /// </summary>
     public void RoundAbout(Node? frame, float margin)
     {
-        if (frame is not Box { Radius: > 0, Width: > 0, Height: > 0 } box || Rect.Width <= 0 || WorldRect.Width <= 0)
+        RoundsAtLeast = 0;
+        if (
+            frame is null
+            || Rect.Width <= 0
+            || ScreenRect.Width <= 0
+            || LayoutCheck.DrawnCorners(frame) is not { } drawn
+        )
             return;
-        var scale = box.WorldRect.Width / box.Width / (WorldRect.Width / Rect.Width);
-        var round = Math.Min(box.Radius, Math.Min(box.Width, box.Height) / 2) * scale + Math.Max(margin, 0);
-        CornerRadiusLimit = Math.Max(CornerRadiusLimit, round);
+        var perPixel = Rect.Width / ScreenRect.Width;
+        // However little the guide asked its corners to round, they round as far as this.
+        RoundsAtLeast = Math.Max(RoundsAtLeast, drawn.Radius * perPixel + Math.Max(margin, 0));
     }
 
-    float RadiusOf(Vector2 holeSize) => Math.Min(CornerRadius01 * Math.Min(holeSize.X, holeSize.Y), CornerRadiusLimit);
+    /// <summary>The least the corners round, in the overlay's units: as far as the frame the hole is about.</summary>
+    public float RoundsAtLeast { get; private set; }
+
+    public float HoleRadius => RadiusOf(Hole.Size);
+
+    float RadiusOf(Vector2 holeSize)
+    {
+        var shorter = Math.Max(Math.Min(holeSize.X, holeSize.Y), 0);
+        var asked = Math.Min(CornerRadius01 * shorter, CornerRadiusLimit);
+        return Math.Min(Math.Max(asked, RoundsAtLeast), shorter / 2);
+    }
 
     public void SetCornerExponent(float exponent) => CornerExponent = Math.Clamp(exponent, 1, 8);
 
@@ -130,7 +148,7 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
     {
         var (dx, dy) = (Math.Abs(p.X - HoleCenter01.X), Math.Abs(p.Y - HoleCenter01.Y));
         var (hx, hy) = (HoleSize01.X / 2 + EdgeTolerance, HoleSize01.Y / 2 + EdgeTolerance);
-        if (CornerRadius01 <= 0)
+        if (CornerRadius01 <= 0 && RoundsAtLeast <= 0)
             return dx <= hx && dy <= hy;
         // The corner's arc is round on the screen, so it is measured there, not in shares of the overlay's sides.
         var size = Rect.Width > 0 && Rect.Height > 0 ? Rect.Size : Stage.Size;

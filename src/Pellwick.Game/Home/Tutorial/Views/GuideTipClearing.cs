@@ -75,6 +75,27 @@ internal sealed class GuideTipClearing(
         bool pointerMoves = false
     )
     {
+        // A placement reads the screens it lies over many times, and nothing it reads moves them.
+        screens = ScreensNow();
+        try
+        {
+            return PlaceOnScreens(asked, from, taught, pointer, offHand, pointerMoves);
+        }
+        finally
+        {
+            screens = null;
+        }
+    }
+
+    (Vector2 At, float TailX, Vector2 Size) PlaceOnScreens(
+        Vector2 asked,
+        float from,
+        Rect taught,
+        Rect? pointer,
+        bool offHand,
+        bool pointerMoves
+    )
+    {
         Side = null;
         TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
@@ -142,12 +163,30 @@ internal sealed class GuideTipClearing(
                 : area.Overlaps(at.Tail);
         // A frame that holds what it explains, as the bubble of rewards round the star that a step points at, shows it
         // there: the tail comes in over that frame's rim to reach it, as the layout check reads it.
-        var holding = HoldersOf(taught);
+        // The rims are read here too, for the place search below.
+        var (rims, holders) = Rims(taught);
+        HashSet<Rect> holding = [.. holders];
+        // Most places are given up because the bubble would lie on, or crowd, what it keeps off, and most tails
+        // because they lie on it: each list of those is sorted out once by the heights it reaches, rather than asked
+        // whole at every place of every level.
+        var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
+        AreasByBand Banded(Rect[] areas) =>
+            banded.TryGetValue(areas, out var sorted) ? sorted : banded[areas] = new(areas);
+        var keepsTaught = new Dictionary<Rect[], bool>(ReferenceEqualityComparer.Instance);
+        // What it explains is read as the tail reaches into it, however far apart their heights; the rest only at the
+        // heights the tail reaches.
         bool TailOnAny(Rect[] kept, (Rect Body, Rect Tail) at)
         {
-            foreach (var area in kept)
-                if (TailOn(area, at) && !holding.Contains(area))
-                    return true;
+            if (!keepsTaught.TryGetValue(kept, out var keeps))
+                keepsTaught[kept] = keeps = Array.IndexOf(kept, taught) >= 0;
+            if (keeps && TailOn(taught, at) && !holding.Contains(taught))
+                return true;
+            var sorted = Banded(kept);
+            var (lowest, highest) = sorted.Bands(at.Tail.Y, at.Tail.Top);
+            for (var band = lowest; band <= highest; band++)
+                foreach (var i in sorted.InBand(band))
+                    if (sorted[i] is var area && area != taught && area.Overlaps(at.Tail) && !holding.Contains(area))
+                        return true;
             return false;
         }
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
@@ -260,7 +299,6 @@ internal sealed class GuideTipClearing(
         // it explains, and keeps room round it from the screen's things: a bubble over a board's corner, or a
         // townsperson standing on its edge or pressed against the order card above it, looks jammed in rather than
         // set between them, though it hides none of their items. Only then does it lie across one, or crowd them.
-        var (rims, holders) = Rims(taught);
         Rect[] crowded = [.. faces, .. words, .. things, .. holders];
         bool Jammed(Rect body)
         {
@@ -272,10 +310,13 @@ internal sealed class GuideTipClearing(
                     return true;
             return false;
         }
-        var tried = levels
-            .Take(2)
-            .Select((level, index) => (level, Rimmed: true, Index: index))
-            .Concat(levels.Select((level, index) => (level, Rimmed: false, Index: index)));
+        ((Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) Level, bool Rimmed, int Index)[] tried =
+        [
+            .. levels
+                .Take(2)
+                .Select((level, index) => (level, Rimmed: true, Index: index))
+                .Concat(levels.Select((level, index) => (level, Rimmed: false, Index: index))),
+        ];
         var first = Areas(asked, aim, from, size);
         // Where it was asked to stand counts only while the bubble and its tail stay on the screen there, as beside
         // a board that fills most of it, whose far edge leaves the bubble's whole gap no room.
@@ -286,10 +327,20 @@ internal sealed class GuideTipClearing(
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
+        // The lengths its tail may be drawn at further, a step at a time up to twice its own, where it may reach.
+        List<float> longer = [];
+        if (reaching)
+            for (var length = tail.Y + 2 * ClearingStep; length <= 2 * tail.Y; length += 2 * ClearingStep)
+                longer.Add(length);
         // A tail ends too far from what it explains wherever along the bubble it comes out, where the height it ends at
-        // is too far from it: most heights of the screen are, and their places are left out once rather than tried at
-        // every level.
-        var places = PlacesOf();
+        // is too far from it, or leaves the screen: most heights of the screen are, and their places are left out.
+        // Those of each size at every height where a tail of some length it may be drawn at stands, nearest first, are
+        // listed once: whether the bubble there lies on what a level keeps it off is the same at every length, and is
+        // read once for each place and level. Each length tries only those at the heights where it stands.
+        var heights = sizes.Select(_ => new List<float>()).ToList();
+        var places = sizes.Select((each, i) => Places(asked, each, heights[i], y => EverStandsAt(y, each))).ToList();
+        var open = OpenHeights();
+        var lies = new Dictionary<(Rect[] Kept, bool Rimmed), sbyte[][]>();
         // Beside what it explains, level with it, its tail coming out of the side that faces it, where neither above
         // nor below leaves it a place at that level: a tip on a track's rewards, its tail out of its right side at the
         // track's last reward, as the week's header above and its days below leave it no room.
@@ -298,11 +349,6 @@ internal sealed class GuideTipClearing(
         // tail out of its right side at the hand that points up at the button, as neither above nor below the hand
         // leaves it a place, and a tail out of its top would end under the bar's next counter.
         var sidePlaces = SidePlacesOf();
-        // Most places are given up because the bubble would lie on, or crowd, what it keeps off: each list of those is
-        // sorted out once by the heights it reaches, rather than asked whole at every place of every level.
-        var banded = new Dictionary<Rect[], AreasByBand>(ReferenceEqualityComparer.Instance);
-        AreasByBand Banded(Rect[] areas) =>
-            banded.TryGetValue(areas, out var sorted) ? sorted : banded[areas] = new(areas);
         // Jammed, of the places: the room kept round each rim and thing, which a bubble that is not jammed does not
         // reach into, but a bubble may lie wholly inside a rim.
         Rect[] rimFrames = [.. rims];
@@ -313,6 +359,11 @@ internal sealed class GuideTipClearing(
         // tails tried over a board. That is read once for each place, the first time a level tries it, and the tails
         // that pass are kept together, each place's in a run of its own.
         var freeAlong = new List<float>();
+        // Of each size, at each height, what the tails read there ended at.
+        var rowsFree = RowsFree();
+        // The steps from the aim, either way, that a tail may come out at over what it explains.
+        var farthest = Math.Max(aim - taught.X, taught.Right - aim);
+        var steps = float.IsFinite(farthest) ? (int)Math.Clamp(MathF.Ceiling(farthest / SideStep) + 1, 0, 4096) : 0;
         var (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
         foreach (var (kept, rimmed, index) in tried)
         {
@@ -325,12 +376,32 @@ internal sealed class GuideTipClearing(
         }
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
-        List<List<Vector2>> PlacesOf() =>
-            [
-                .. sizes.Select(each =>
-                    Places(asked, from, each, y => InReach(Areas(new(asked.X, y), asked.X, from, each)))
-                ),
-            ];
+        // Of each size, whether the bubble may stand at each height listed with the tail's length now.
+        bool[][] OpenHeights() => [.. sizes.Select((each, i) => heights[i].Select(y => StandsAt(y, each)).ToArray())];
+
+        // Whether a bubble of a size may stand at a height with the tail's length now: its tail has room on the
+        // screen, and ends within reach of what it explains.
+        bool StandsAt(float y, Vector2 each)
+        {
+            var screen = view.Rect.Inflate(-ScreenMargin);
+            if (y > from ? y - each.Y / 2 - tail.Y < screen.Y : y + each.Y / 2 + tail.Y > screen.Top)
+                return false;
+            return InReach(Areas(new(asked.X, y), asked.X, from, each));
+        }
+
+        // Whether it may, with its tail at its own length or at any it may be drawn at further.
+        bool EverStandsAt(float y, Vector2 each)
+        {
+            var own = tail;
+            var stands = StandsAt(y, each);
+            foreach (var length in longer)
+            {
+                tail = own with { Y = length };
+                stands |= StandsAt(y, each);
+            }
+            tail = own;
+            return stands;
+        }
 
         static List<(int Start, int Count)[]> FreeOf<T>(List<List<T>> of) => [.. of.Select(list => Unread(list.Count))];
 
@@ -348,19 +419,31 @@ internal sealed class GuideTipClearing(
         )
         {
             var lain = Banded(kept.Kept);
+            if (!lies.TryGetValue((kept.Kept, rimmed), out var lying))
+                lies[(kept.Kept, rimmed)] = lying = [.. places.Select(each => new sbyte[each.Count])];
             for (var i = 0; i < sizes.Length; i++)
             for (var j = 0; j < places[i].Count; j++)
-                if (
-                    places[i][j] is var at
-                    && Rect.Around(at, sizes[i]) is var body
-                    && (
-                        !rimmed
-                        || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
-                    )
-                    && !lain.AnyOverlaps(body)
-                    && FirstClear(at, kept, sizes[i], ref freeOf[i][j]) is { } along
-                )
+            {
+                var (at, height) = places[i][j];
+                if (!open[i][height])
+                    continue;
+                // Whether the bubble there lies clear of what the level keeps it off, and of the rims and things it
+                // keeps room from, read the first time a tail's length asks: 1 where it does, -1 where it does not.
+                ref var clear = ref lying[i][j];
+                if (clear == 0)
+                    clear = (sbyte)(
+                        Rect.Around(at, sizes[i]) is var body
+                        && (
+                            !rimmed
+                            || !rimsRound.AnyOverlaps(body, unlessWithin: rimFrames) && !crowdedRound.AnyOverlaps(body)
+                        )
+                        && !lain.AnyOverlaps(body)
+                            ? 1
+                            : -1
+                    );
+                if (clear > 0 && FirstClear(at, kept, sizes[i], ref freeOf[i][j], RowAt(i, height)) is { } along)
                     return (at, along, sizes[i]);
+            }
             for (var i = 0; i < sizes.Length; i++)
             for (var j = 0; j < sidePlaces[i].Count; j++)
                 if (
@@ -369,7 +452,7 @@ internal sealed class GuideTipClearing(
                     && (!rimmed || !Jammed(body))
                     && !lain.AnyOverlaps(body)
                     && SideOf(at, by) is var side
-                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], side, by) is { } along
+                    && FirstClear(at, kept, sizes[i], ref freeBeside[i][j], null, side, by) is { } along
                 )
                 {
                     Side = side;
@@ -383,8 +466,12 @@ internal sealed class GuideTipClearing(
         // The places of the tail's length now, and their tails, not yet read.
         void Replace()
         {
-            (places, sidePlaces) = (PlacesOf(), SidePlacesOf());
-            (freeOf, freeBeside) = (FreeOf(places), FreeOf(sidePlaces));
+            (open, sidePlaces) = (OpenHeights(), SidePlacesOf());
+            // The places above and below are the same at every length; their tails are read anew.
+            foreach (var unread in freeOf)
+                Array.Fill(unread, (0, -1));
+            rowsFree = RowsFree();
+            freeBeside = FreeOf(sidePlaces);
         }
 
         (Vector2 At, float TailX, Vector2 Size)? Further()
@@ -392,7 +479,7 @@ internal sealed class GuideTipClearing(
             // The places and their tails are read from the tail's size, so it is drawn longer for the search and set
             // back after it.
             var own = tail;
-            for (var length = own.Y + 2 * ClearingStep; length <= 2 * own.Y; length += 2 * ClearingStep)
+            foreach (var length in longer)
             {
                 tail = own with { Y = length };
                 Replace();
@@ -407,6 +494,59 @@ internal sealed class GuideTipClearing(
             Replace();
             return null;
         }
+
+        // Whether a tail ends near enough what it explains, on no frame and on no other part of it: that hangs on the
+        // tail's area and the way it points alone, not on the bubble it comes out of.
+        bool EndsFree((Rect Body, Rect Tail) at) => Distance(at) <= reach && !Landed(at) && !OnOtherPart(at);
+
+        // Above or below, a tail out of a bubble of a size at a height ends where it does whichever place along the row
+        // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
+        // kept for the row, by its step from the aim, where it comes out on the steps from it, for the tail's length
+        // now.
+        sbyte[] RowAt(int size, int height) => rowsFree[size][height] ??= new sbyte[2 * steps + 2];
+
+        // Whether no tail out of the row's bubbles at the aim or a step from it, over what it explains, ends free: its
+        // last entry, 1 where none does, -1 where one does, 0 not yet read.
+        bool Blocked(sbyte[] row, float y, Vector2 sized)
+        {
+            ref var blocked = ref row[^1];
+            if (blocked == 0)
+            {
+                blocked = 1;
+                for (var k = -steps; k <= steps && blocked > 0; k++)
+                {
+                    var along = k < 0 ? aim - -k * SideStep : aim + k * SideStep;
+                    if (along < taught.X || along > taught.Right)
+                        continue;
+                    ref var free = ref row[k + steps];
+                    if (free == 0)
+                        free = (sbyte)(EndsFree(TailOf(along, new(along, y), sized, null)) ? 1 : -1);
+                    if (free > 0)
+                        blocked = -1;
+                }
+            }
+            return blocked > 0;
+        }
+
+        bool EndsFreeAlong(sbyte[]? row, float along, Vector2 at, Vector2 sized, Align? side)
+        {
+            var offset = MathF.Round((along - aim) / SideStep);
+            if (row is null || !(Math.Abs(offset) <= steps))
+                return EndsFree(TailOf(along, at, sized, side));
+            var k = (int)offset;
+            if ((k < 0 ? aim - -k * SideStep : aim + k * SideStep) != along)
+                return EndsFree(TailOf(along, at, sized, side));
+            // 1 where it ends free, -1 where not, 0 not yet read.
+            ref var free = ref row[k + steps];
+            if (free == 0)
+                free = (sbyte)(EndsFree(TailOf(along, at, sized, side)) ? 1 : -1);
+            return free > 0;
+        }
+
+        (Rect Body, Rect Tail) TailOf(float along, Vector2 at, Vector2 sized, Align? side) =>
+            side is { } facing ? SideAreas(at, along, sized, facing) : Areas(at, along, from, sized);
+
+        sbyte[]?[][] RowsFree() => [.. heights.Select(each => new sbyte[]?[each.Count])];
 
         static (int Start, int Count)[] Unread(int count)
         {
@@ -430,19 +570,29 @@ internal sealed class GuideTipClearing(
             (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) kept,
             Vector2 sized,
             ref (int Start, int Count) free,
+            sbyte[]? row = null,
             Align? side = null,
             Rect? by = null
         )
         {
             if (free.Count < 0)
             {
+                free = (freeAlong.Count, 0);
+                var shared = side is null && tail.Y > 0 ? row : null;
                 if (side is not null)
                     SideTails(alongs, at, by ?? taught, sized);
                 else
-                    Tails(alongs, at, taught, aim, sized);
-                free = (freeAlong.Count, 0);
+                {
+                    var (low, high) = TailSpan(at, taught, aim, sized);
+                    // A bubble whose tails come out at the aim and the steps from it, over a row where none of those
+                    // ends free, has none to try.
+                    if (shared is not null && low <= aim && aim <= high && Blocked(shared, at.Y, sized))
+                        return null;
+                    alongs.Clear();
+                    TailsAlong(alongs, aim, low, high);
+                }
                 foreach (var along in alongs)
-                    if (TailAt(along) is var areas && Distance(areas) <= reach && !Landed(areas) && !OnOtherPart(areas))
+                    if (EndsFreeAlong(shared, along, at, sized, side))
                     {
                         freeAlong.Add(along);
                         free.Count++;
@@ -751,10 +901,6 @@ internal sealed class GuideTipClearing(
         return (rims, holders);
     }
 
-    // The things that hold what the guide explains, as the bubble of rewards round the star a step points at, in the
-    // view's own space.
-    HashSet<Rect> HoldersOf(Rect taught) => [.. Rims(taught).Holders];
-
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
@@ -841,45 +987,63 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
-    /// The places on the screen where the bubble's middle may stand, with room for its tail on the side that faces
-    /// what it explains, at the heights it may stand at, nearest where it was asked to stand first (by the steps across
-    /// and up or down between): of places as near, the lower first, then the one on the left.
+    /// The places on the screen where the bubble's middle may stand, at the heights it may stand at, each with the index
+    /// of its height among those listed in heights, nearest where it was asked to stand first (by the steps across and
+    /// up or down between): of places as near, the lower first, then the one on the left.
     /// </summary>
-    List<Vector2> Places(Vector2 asked, float from, Vector2 size, Func<float, bool> mayStandAt)
+    List<(Vector2 At, int Height)> Places(
+        Vector2 asked,
+        Vector2 size,
+        List<float> heights,
+        Func<float, bool> mayStandAt
+    )
     {
         var screen = view.Rect.Inflate(-ScreenMargin);
         var room = screen.Width / 2 - size.X / 2;
-        var found = new List<(Vector2 At, float Cost, int Order)>();
         for (var y = screen.Y + size.Y / 2; y <= screen.Top - size.Y / 2; y += ClearingStep)
+            if (mayStandAt(y))
+                heights.Add(y);
+        var across = 1;
+        for (var step = SideStep; step <= Math.Max(room, 0) * 2; step += SideStep)
+            across += 2;
+        var found = new List<(Vector2 At, int Height, float Cost)>(heights.Count * across);
+        for (var height = 0; height < heights.Count; height++)
         {
-            if (y > from ? y - size.Y / 2 - tail.Y < screen.Y : y + size.Y / 2 + tail.Y > screen.Top)
-                continue;
-            if (!mayStandAt(y))
-                continue;
+            var y = heights[height];
             for (var step = 0f; step <= Math.Max(room, 0) * 2; step += SideStep)
             {
                 if (step == 0)
-                    Add(asked.X, y);
+                    Add(asked.X, y, height);
                 else
                 {
-                    Add(asked.X - step, y);
-                    Add(asked.X + step, y);
+                    Add(asked.X - step, y, height);
+                    Add(asked.X + step, y, height);
                 }
             }
         }
-        found.Sort(
-            (one, other) => one.Cost.CompareTo(other.Cost) is var nearer and not 0 ? nearer : one.Order - other.Order
-        );
-        var places = new List<Vector2>(found.Count);
-        foreach (var place in found)
-            places.Add(place.At);
+        var places = new List<(Vector2 At, int Height)>(found.Count);
+        foreach (var order in Nearest(found))
+            places.Add((found[order].At, found[order].Height));
         return places;
 
-        void Add(float x, float y)
+        void Add(float x, float y, int height)
         {
             if (room < 0 ? x == asked.X : Math.Abs(x - screen.Center.X) <= room)
-                found.Add((new(x, y), Math.Abs(y - asked.Y) + Math.Abs(x - asked.X), found.Count));
+                found.Add((new(x, y), height, Math.Abs(y - asked.Y) + Math.Abs(x - asked.X)));
         }
+    }
+
+    // The order of the places found, nearest first and, of those as near, first found first: sorted by their costs and
+    // order together, as numbers, which a cost of no less than nothing keeps in its order as a number's bits do.
+    static IEnumerable<int> Nearest(List<(Vector2 At, int Height, float Cost)> found)
+    {
+        if (found.Exists(place => !(place.Cost >= 0)))
+            return Enumerable.Range(0, found.Count).OrderBy(order => found[order].Cost).ThenBy(order => order);
+        var keys = new long[found.Count];
+        for (var order = 0; order < found.Count; order++)
+            keys[order] = (long)BitConverter.SingleToInt32Bits(found[order].Cost + 0f) << 32 | (uint)order;
+        Array.Sort(keys);
+        return keys.Select(key => (int)(key & uint.MaxValue));
     }
 
     /// <summary>
@@ -964,18 +1128,17 @@ internal sealed class GuideTipClearing(
         );
     }
 
-    // Where along the bubble's side its tail may come out: at the middle of what it explains when the bubble reaches
-    // it, or anywhere its end lies over it, out to its edges, nearest the middle first, so that it may rise past the
-    // end of a ribbon that stands beside what it explains.
-    void Tails(List<float> into, Vector2 at, Rect taught, float aim, Vector2 size)
+    // Where along the bubble's side its tail may come out, stepped over by TailsAlong: anywhere its end lies over what
+    // it explains, out to its edges, as far as the bubble reaches, so that it may rise past the end of a ribbon that
+    // stands beside what it explains; where the bubble reaches none of it, the one point nearest the aim.
+    (float Low, float High) TailSpan(Vector2 at, Rect taught, float aim, Vector2 size)
     {
         var reach = Reach(size);
         var (low, high) = (Math.Max(taught.X, at.X - reach), Math.Min(taught.Right, at.X + reach));
-        into.Clear();
-        if (low > high)
-            into.Add(Math.Clamp(aim, at.X - reach, at.X + reach));
-        else
-            TailsAlong(into, aim, low, high);
+        if (low <= high)
+            return (low, high);
+        var nearest = Math.Clamp(aim, at.X - reach, at.X + reach);
+        return (nearest, nearest);
     }
 
     // How far to either side of the bubble's middle its tail may come out.
@@ -1080,7 +1243,12 @@ internal sealed class GuideTipClearing(
     /// lies over both, and the popup's words read through the dark beside it, as the layout check reads them from the
     /// last thing that covers the whole stage.
     /// </summary>
-    IReadOnlyList<Node> Screens => Beneath() is { } under ? [Screen, under] : [Screen];
+    IReadOnlyList<Node> Screens => screens ?? ScreensNow();
+
+    IReadOnlyList<Node> ScreensNow() => Beneath() is { } under ? [Screen, under] : [Screen];
+
+    // The screens, read once for the whole of a placement while it lasts.
+    IReadOnlyList<Node>? screens;
 
     // The opaque frames of what the guide teaches, in the view's own space, which hide what lies under them.
     List<Rect> Covers() =>
@@ -1454,14 +1622,21 @@ internal sealed class GuideTipClearing(
                 var (figure, area) = drawn[i];
                 if (figure is not (Figure or Picture) || !LayoutCheck.TipsKeepOff(figure) || Inside(area, taught))
                     continue;
-                if (Holds(drawn.Skip(i + 1), area) || Holds(over, area))
+                if (Holds(drawn, i + 1, area) || Holds(over, 0, area))
                     frames.Add(area);
             }
         }
         return frames;
 
-        static bool Holds(IEnumerable<(Graphic Graphic, Rect Area)> after, Rect frame) =>
-            after.Any(each => LayoutCheck.FrameHolds(frame, each.Graphic, each.Area));
+        // Whether a frame holds any of what is drawn from a point of the list on: each frame of the screen asks all
+        // drawn after it, so the walk takes nothing from the heap.
+        static bool Holds(List<(Graphic Graphic, Rect Area)> drawn, int from, Rect frame)
+        {
+            for (var j = from; j < drawn.Count; j++)
+                if (LayoutCheck.FrameHolds(frame, drawn[j].Graphic, drawn[j].Area))
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>

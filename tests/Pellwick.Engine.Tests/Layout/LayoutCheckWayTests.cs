@@ -1,0 +1,134 @@
+namespace Pellwick.Engine.Tests.Layout;
+
+/// <summary>
+/// The layout check reads a guide's hand that moves, as one dragging a piece onto its twin, at every place of its way,
+/// as it reads one standing there: what it passes over is hidden on every loop, wherever it stands at the moment read.
+/// </summary>
+public class LayoutCheckWayTests : ScreenTest
+{
+    static readonly Color Ink = "#5b3524";
+
+    static readonly Sprite Coin = Sprites.FromSvg(
+        "coin",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fc3"/></svg>"""
+    );
+
+    /// <summary>A guide teaching a card, its hand moving along the way the case gives.</summary>
+    sealed class Guide(Node card, IReadOnlyList<Vector2> way) : Node, IGuide
+    {
+        public Node? Tip { get; init; }
+        public Node? Tail => null;
+        public Node? Pointer { get; init; }
+        public Rect? Taught => card.ScreenRect;
+        public bool KeepsOffPictures => true;
+        public bool PointerMoves => way.Count > 1;
+        public IReadOnlyList<Vector2> PointerWay => way;
+    }
+
+    // A popup's panel: its title at the top, a coin on the left and the card taught on the right, with its button's
+    // word; below the panel, the guide's tip.
+    static (Node Popup, Node Card) Panel()
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }
+            .Holding(new Label("Claim", 44, Ink).At(0, -90))
+            .At(200, 0);
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
+            new Label("Daily Gifts", 60, Ink) { Name = "Title" }.At(0, 380),
+            new Picture(Coin, 120) { Name = "Coin" }.At(-250, 0),
+            card
+        );
+        return (popup, card);
+    }
+
+    public static TheoryData<string, float, float, string?> Ways =>
+        new()
+        {
+            // Where the hand's way ends, from where it stands on the card (200, 60), and the fault it then finds.
+            { "along the card it teaches", 250, 60, null },
+            { "over the card's own word", 200, -90, null },
+            { "up across the title", 0, 380, "obscured" },
+            { "across the coin beside the card", -250, 0, "points" },
+            { "down across the tip's words", 200, -650, "covered" },
+            { "off the screen's edge, out of its guide", 1200, 60, "spills" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Ways))]
+    public void FindsWhatAHandLiesOnAnywhereOnItsWay(string way, float toX, float toY, string? found)
+    {
+        var (popup, card) = Panel();
+        Show(popup);
+        var (from, to) = (new Vector2(200, 60), new Vector2(toX, toY));
+        var places = Enumerable.Range(0, 11).Select(i => Vector2.Lerp(from, to, i / 10f)).ToList();
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(560, 140) }
+            .Holding(new Label("Drag the coin", 44, Ink) { Name = "Words" })
+            .At(200, -650);
+        var hand = new Picture(Coin, 120) { Name = "Hand" }.At(from.X, from.Y);
+        Show(
+            new Guide(card, places) { Tip = tip, Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), tip, hand)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.What.EndsWith("as it passes on its way")).ToList();
+
+        Assert.True(
+            found is null ? faults.Count == 0 : faults.Exists(fault => fault.Kind == found),
+            $"{way}: {string.Join("; ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+        Assert.Equal(from, hand.Position);
+    }
+
+    /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
+    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.8f;
+
+        public Rect Hole
+        {
+            get
+            {
+                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
+        }
+    }
+
+    public static TheoryData<string, bool, float, int> Rims =>
+        new()
+        {
+            // Whether the hand drags down onto the cell taught, its palm across the hole's lower edge at its way's end,
+            // or stands there; how far the hole reaches past the cell (the item below begins 25 px past its edge, 130
+            // tall); and the faults found.
+            { "a drag whose palm crosses the rim the hole lights of the item below", true, 50, 0 },
+            { "a still hand over that rim", false, 50, 1 },
+            { "a drag over the item below, which the hole lights to its middle", true, 110, 1 },
+        };
+
+    // A drag holds its finger on the piece at its way's end, its palm over the hole's margin and the dark beyond: what
+    // the margin lights of the next item is a rim, read as the dark's, while an item whose middle the hole lights is
+    // seen under it.
+    [Theory]
+    [MemberData(nameof(Rims))]
+    public void ADragCrossesTheRimItsHoleLightsOfTheNextItem(string place, bool drags, float reach, int found)
+    {
+        const float cell = 170;
+        static Box Slot(string name, float y) =>
+            new Box("#f6ead2", 24)
+                .Holding(new Picture(Coin, 130) { Name = "Item" })
+                .Named(name)
+                .Sized(cell - 10, cell - 10)
+                .At(0, y);
+        var taught = Slot("Taught", 0);
+        Show(new Node("Board").Holding(Slot("Above", cell), taught, Slot("Below", -cell)));
+        var (from, to) = (drags ? Vector2.Zero : new Vector2(0, -110), new Vector2(0, -110));
+        var places = drags ? Enumerable.Range(0, 5).Select(i => Vector2.Lerp(from, to, i / 4f)).ToList() : [];
+        var hand = new Picture(Coin, 150) { Name = "Hand" }.At(from.X, from.Y);
+        var guide = new Guide(taught, places) { Pointer = hand }.Filling();
+        guide.Add(new Spotlight(taught, reach).Filling());
+        Show(guide.Holding(hand));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+}
