@@ -279,7 +279,15 @@ internal sealed class GuideTipClearing(
                 [],
                 [.. faces, .. words, .. things, .. around]
             ),
-            ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
+            // Lying on the screen's things, it still lays a row of pictures made alike under it whole or keeps off
+            // them, and its tail ends on none of them: a one-line tip across the week's rewards, the last one's tick
+            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
+            (
+                [.. faces, .. words, .. keptHand, .. shown],
+                [.. controls, .. dimRows],
+                [],
+                [.. faces, .. words, .. keptHand, .. things]
+            ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
