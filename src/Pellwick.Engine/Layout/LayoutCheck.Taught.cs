@@ -236,6 +236,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
+        FindRowCutByTip(below, floating, tips, cut, faults);
         if (below.Graphic is not Label && Hides(below) && ControlOf(below.Graphic) is { } control)
         {
             FindControlCutByTip(control, floating, tips, cut, faults);
@@ -258,6 +259,77 @@ public static partial class LayoutCheck
                 )
             );
     }
+
+    // A picture of a row of things made alike, as a week's rewards along its track, that the guide's dark takes behind
+    // it and its tip's bubble lies across in part: its rest shows through the dark beside the bubble, and the row reads
+    // cut in two along the bubble's edge, the tops of its pictures over it and their feet under it, where the tip would
+    // cover the row's pictures whole or keep off them. A grid of them, as a board's cells, leaves the tip no such room.
+    static void FindRowCutByTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
+    {
+        if (
+            tips.Count == 0
+            || below.Graphic is not Picture { Sprite: not null } picture
+            || !Shows(below)
+            || !Hides(below)
+        )
+            return;
+        var art = ShownPast(Clip(picture.ScreenRect, below.Mask), floating);
+        if (art is not { Width: > 0, Height: > 0 } || art.Width * art.Height >= 0.1f * Stage.Size.X * Stage.Size.Y)
+            return;
+        if (OneOfARow(picture) is not { } one || cut.Contains(one))
+            return;
+        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), art)).Max();
+        if (share < CutShare || share > 1 - CutShare || !cut.Add(one))
+            return;
+        faults.Add(
+            new(
+                picture,
+                "ghosted",
+                $"lies in part under the guide's tip, its rest showing through the guide's dark beside it: the row of {Stem(one.Name)} cut in two"
+            )
+        );
+    }
+
+    /// <summary>
+    /// The thing made alike, as by one loop, that a node is or lies in (its name ending in its number, as a week's
+    /// reward steps), where others of its make stand beside it in what holds them all, in one row and none above or
+    /// below it; none for a node of its own or one of a grid, as a board's cells.
+    /// </summary>
+    public static Node? OneOfARow(Node node)
+    {
+        for (var at = node; at.Parent is { } parent; at = parent)
+        {
+            var stem = StemOf(at.Name);
+            if (stem.IsEmpty || stem.Length == at.Name.Length || at.Name[^1] is not (>= '0' and <= '9'))
+                continue;
+            var (frame, alike, level) = (at.ScreenRect, false, true);
+            foreach (var other in parent.Children)
+            {
+                if (
+                    other == at
+                    || !other.ActiveInHierarchy
+                    || other.GetType() != at.GetType()
+                    || other.Name is not [.., >= '0' and <= '9']
+                    || !StemOf(other.Name).SequenceEqual(stem)
+                )
+                    continue;
+                alike = true;
+                level &= other.ScreenRect.Y < frame.Top && other.ScreenRect.Top > frame.Y;
+            }
+            if (alike)
+                return level ? at : null;
+        }
+        return null;
+    }
+
+    // A name short of the number that ends it, read in place: a guide's tip placement asks it of every picture.
+    static ReadOnlySpan<char> StemOf(string name) => name.AsSpan().TrimEnd("0123456789[]_ ");
 
     // A button the guide's dark takes behind it, which its tip's bubble lies across but for an edge: that edge peeks out
     // from under the bubble through the dark, as a button cut in two, where the tip would cover it whole or keep off it.

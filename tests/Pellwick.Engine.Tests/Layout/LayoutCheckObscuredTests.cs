@@ -535,4 +535,52 @@ public class LayoutCheckObscuredTests : ScreenTest
 
         Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
+
+    // A row of rewards made alike, as a week's steps along its track, that the guide's dark takes behind it: a tip laid
+    // across their middles leaves their tops over the bubble and their feet under it, the row cut in two, on a popup as
+    // on a page; one over the whole row, or clear of it, cuts nothing. A grid of them, as a board's cells, leaves the
+    // tip no room but on them, and is not read so.
+    [Theory]
+    [InlineData("across the row's middle, on a popup", 900, 800, -40, 1, true)]
+    [InlineData("across the row's middle, on a page", 2400, 800, -40, 1, true)]
+    [InlineData("across the row's ends, beside its middle", 900, 460, -100, 1, true)]
+    [InlineData("over the whole row", 900, 800, -100, 1, false)]
+    [InlineData("clear of the row", 900, 460, 100, 1, false)]
+    [InlineData("across a grid's top row", 900, 800, -40, 2, false)]
+    public void ATipCoversARowOfPicturesItsDarkDarkensWholeOrKeepsOffIt(
+        string place,
+        float panelHeight,
+        float tipWidth,
+        float tipY,
+        int rows,
+        bool found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, panelHeight) }.Holding(card);
+        for (var row = 0; row < rows; row++)
+        for (var i = 1; i <= 5; i++)
+            popup.Add(
+                new Box("#fff6e6", 20) { Name = $"Step{row * 5 + i}", Size = new(150, 150) }
+                    .Holding(new Picture(Coin, 120))
+                    .At((i - 3) * 170, -100 - row * 170)
+            );
+        Show(popup);
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(tipWidth, 160) }.At(
+            tipWidth < 800 ? -200 : 0,
+            tipY
+        );
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count > 0 == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

@@ -390,6 +390,45 @@ public sealed class GuideBubbleTests : GameTest
             );
     }
 
+    // On a page whose words leave the tip no room but on a row of rewards made alike beside the row it teaches, as the
+    // week's track, it lays those rewards under its bubble whole or keeps off them: one it lay across would show its
+    // top over the bubble and its foot under it through the dark, the row cut in two, as the layout check reads it.
+    [Theory]
+    [InlineData(-300, 0)]
+    [InlineData(-300, 40)]
+    [InlineData(400, 0)]
+    [InlineData(400, -40)]
+    public void OnAPageATipCoversARowOfRewardsWholeOrKeepsOffIt(float y, float shift)
+    {
+        var canvas = Stage.Add(new Sheet());
+        canvas.Add(
+            new Box(Color.White) { Name = "Panel" }
+                .Filling()
+                .Sized(-60, -400)
+        );
+        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var side = y < 0 ? 1 : -1;
+        var rewards = new List<Node>();
+        for (var i = 0; i < 6; i++)
+            rewards.Add(
+                canvas
+                    .Add(new Node($"Step{i + 1}") { Size = new(140, 140) }.At(-375 + i * 150, y + side * (200 + shift)))
+                    .Holding(new Picture("ui/arrow", 110))
+            );
+        for (var down = y + side * 330; Math.Abs(down) <= 1000; down += side * 110)
+            canvas.Add(Kit.Text("Serve five orders for the harbour", 44).At(0, down));
+        for (var down = y - side * 160; Math.Abs(down) <= 1000; down -= side * 110)
+            canvas.Add(Kit.Text("Serve five orders for the harbour", 44).At(0, down));
+
+        var bubble = BubbleOn(canvas, row).ScreenRect;
+
+        foreach (var reward in rewards.Select(node => node.Children[0].ScreenRect).Where(bubble.Overlaps))
+            Assert.True(
+                bubble.Inflate(1).Contains(reward.Min) && bubble.Inflate(1).Contains(reward.Max),
+                $"{bubble} across {reward}"
+            );
+    }
+
     /// <summary>A page full of items round a task row at y, with a button at a point of it, and the guide's bubble.</summary>
     static (Node Canvas, Rect Row, SpeechBubble Bubble, Node? Button) GuideOnPage(float y, Vector2? button)
     {
@@ -595,7 +634,8 @@ public sealed class GuideBubbleTests : GameTest
 
     // The last reward at the right end of a track on a popup, words packed above and below the track so that no bubble
     // above or below it covers them whole, as the week's header and days: the tip stands on the track's rewards to
-    // its left, their amounts whole under it, its tail out of its right side, ending at the reward.
+    // its left, the rewards and their amounts whole under it (a row whose feet it lay across would read cut in two),
+    // its tail out of its right side, ending at the reward.
     [Fact]
     public void ATipWithNoRoomAboveOrBelowStandsBesideWhatItTeaches()
     {
@@ -604,8 +644,8 @@ public sealed class GuideBubbleTests : GameTest
         var amounts = new List<Label>();
         for (var x = -450; x < 300; x += 134)
         {
-            sheet.Add(new Picture("ui/arrow", 81) { Name = $"Reward{x}" }.At(x, 480));
-            amounts.Add(sheet.Add(Kit.Numeral("50", 34).At(x, 440)));
+            sheet.Add(new Picture("ui/arrow", 81) { Name = $"Reward{x}" }.At(x, 470));
+            amounts.Add(sheet.Add(Kit.Numeral("50", 34).At(x, 430)));
         }
         var words = new List<Label>();
         for (var y = -1230; y < 1260; y += 30)

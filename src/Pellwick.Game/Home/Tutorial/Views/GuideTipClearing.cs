@@ -124,6 +124,10 @@ internal sealed class GuideTipClearing(
             ? [.. dimWords.Where(line => lettered.Contains(line) && wordsOffButtons.Contains(line))]
             : [];
         var litThings = things.Where(thing => !Behind(thing));
+        // A row of pictures made alike that the dark takes, as a week's rewards along its track, goes under the
+        // bubble whole or not at all: one it lay across would show its top over the bubble and its foot under it,
+        // the row cut in two, as the layout check reads it.
+        Rect[] dimRows = [.. RowPictures(taught).Where(Behind)];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
@@ -245,6 +249,7 @@ internal sealed class GuideTipClearing(
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
+        onThings = onThings with { Whole = [.. onThings.Whole, .. dimRows] };
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
         Rect[] pointedThrough = [.. faces, .. words, .. (OnPopup(view.RuntimeParams) ? things : litThings), .. around];
@@ -264,7 +269,7 @@ internal sealed class GuideTipClearing(
                 ? clear
                 : (
                     [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
-                    [.. dimWords.Except(readWords), .. dimControls],
+                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows],
                     between,
                     pointedThrough
                 ),
@@ -274,11 +279,24 @@ internal sealed class GuideTipClearing(
                 [],
                 [.. faces, .. words, .. things, .. around]
             ),
-            ([.. faces, .. words, .. keptHand, .. shown], [.. controls], [], [.. faces, .. words, .. keptHand]),
+            // Lying on the screen's things, it still lays a row of pictures made alike under it whole or keeps off
+            // them, and its tail ends on none of them: a one-line tip across the week's rewards, the last one's tick
+            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
+            (
+                [.. faces, .. words, .. keptHand, .. shown],
+                [.. controls, .. dimRows],
+                [],
+                [.. faces, .. words, .. keptHand, .. things]
+            ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
-            ([.. faces, .. keptHand, .. shown], [.. dimWords], [], [.. faces, .. keptHand]),
+            (
+                [.. faces, .. keptHand, .. shown],
+                [.. dimWords, .. dimRows, .. dimControls],
+                [],
+                [.. faces, .. keptHand, .. things]
+            ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
         // levels before: a tip kept a step under the next section's ribbon, beside a heading as long as the Portuguese
@@ -1559,6 +1577,40 @@ internal sealed class GuideTipClearing(
         // rewards a track's "!" shows, is out of sight: the bubble keeps off what of it shows past that, and may lie
         // on the rest of a word whose top that tip hides, as the layout check reads it.
         Rect ShownPast(Node screen, Rect area) => screen == beneath ? LayoutCheck.ShownPast(area, floating) : area;
+    }
+
+    /// <summary>
+    /// The pictures on the screen of what the guide explains, in the view's own space, that stand in a row of things
+    /// made alike, as a week's rewards along its track (<see cref="LayoutCheck.OneOfARow"/>), beside what it explains;
+    /// not those of a grid, as a board's cells, which leaves a tip no room but on them.
+    /// </summary>
+    List<Rect> RowPictures(Rect taught)
+    {
+        var rows = new List<Rect>();
+        var beneath = Beneath();
+        var floating = beneath is null ? [] : Covers();
+        foreach (var screen in Screens)
+        foreach (var picture in screen.GetAllInSubtree<Picture>())
+        {
+            if (picture is not { Sprite: not null, ActiveInHierarchy: true, Enabled: true, IsLight: false })
+                continue;
+            if (picture.Color.A < 0.7f || !LayoutCheck.TipsKeepOff(picture) || Holds(view, picture))
+                continue;
+            if (screen is not Popup && picture.GetInParents<Popup>() is not null || !Seen(picture, picture.ScreenRect))
+                continue;
+            var shown = picture.ScreenRect;
+            if (
+                shown.Width * shown.Height >= 0.1f * Stage.Size.X * Stage.Size.Y
+                || LayoutCheck.OneOfARow(picture) is null
+            )
+                continue;
+            var area = Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max));
+            if (screen == beneath)
+                area = LayoutCheck.ShownPast(area, floating);
+            if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
+                rows.Add(area);
+        }
+        return rows;
     }
 
     /// <summary>
