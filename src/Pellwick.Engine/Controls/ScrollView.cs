@@ -354,26 +354,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             _ => "M30 0L12 32L30 64L18 64L0 32L18 0Z",
         };
 
-    /// <summary>
-    /// Goes to an offset to show a stretch of the content, as a row it is brought to, and keeps that stretch whole
-    /// wherever it rests until the player moves it or code sends it elsewhere: where more lies past the edge beside
-    /// the row, it rests with another cut clearly across that edge, not the row it was brought to.
-    /// </summary>
-    public void ScrollTo(float offset, float seconds, Func<(float Start, float End)?> showing)
-    {
-        ScrollTo(offset, seconds);
-        broughtTo = showing;
-    }
-
-    // The stretch that code last brought the list to show (ScrollTo), kept whole as it rests.
-    Func<(float Start, float End)?>? broughtTo;
-
     /// <summary>Goes to an offset, at once or gliding over some seconds along an ease (by default fast, then slowing).</summary>
     public void ScrollTo(float offset, float seconds = 0, Ease ease = Ease.OutCubic)
     {
         ForceLayout();
         Stop();
-        (placedByPlayer, broughtTo) = (false, null);
+        placedByPlayer = false;
         if (seconds > 0)
             glide = (Offset, Clamped(offset), seconds, 0, ease);
         else
@@ -392,14 +378,14 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// The resting offset nearest to the one given (<see cref="Resting(float)"/>) that keeps a stretch of the content
     /// in sight whole, as the row a list is brought to: a list sent to show a row rests with that row whole, cutting
     /// another across its edge where more lies beyond, not the row it was sent to. The stretch given stands in for the
-    /// one the list keeps (<see cref="KeptWhole"/>); with none, that one is kept, or else the one code brought it to.
+    /// one the list keeps (<see cref="KeptWhole"/>); with none, that one is kept.
     /// </summary>
     public float Resting(float offset, (float Start, float End)? whole)
     {
         ForceLayout();
         offset = Clamped(offset);
         var (least, most) = (-offset, MaxOffset - offset);
-        if ((whole ?? KeptWhole?.Invoke() ?? broughtTo?.Invoke()) is var (first, last))
+        if ((whole ?? KeptWhole?.Invoke()) is var (first, last))
         {
             var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
             var (low, high) = (last - (ViewLength - end) - offset, first - start - offset);
@@ -647,7 +633,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         {
             Stop();
             (IsDragging, e.EligibleForClick, grabbed) = (true, false, (Offset, Along(e.Position - e.Delta)));
-            (placedByPlayer, KeptWhole, broughtTo) = (true, null, null);
+            (placedByPlayer, KeptWhole) = (true, null);
             DragBegan?.Invoke();
         }
     }
@@ -676,7 +662,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         if (AcceptsInput && !IsDragging)
         {
             ScrollTo((glide?.To ?? Offset) + (e.ScrollDelta.X - e.ScrollDelta.Y) * WheelStep, WheelSeconds);
-            (placedByPlayer, KeptWhole, broughtTo) = (true, null, null);
+            (placedByPlayer, KeptWhole) = (true, null);
         }
     }
 

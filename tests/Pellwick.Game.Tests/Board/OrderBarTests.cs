@@ -503,35 +503,6 @@ public sealed class OrderBarTests : BoardTest
         Assert.Equal([false, true], cutAt.Order());
     }
 
-    // Brought to a card, centred or at its left, as a guide brings the card it speaks of, the bar over the town rests
-    // with that card whole: where more lies past the edge beside it, the gift box or the card there is cut across, not
-    // the card it was brought to.
-    [Fact]
-    public void BroughtToACardTheBarRestsWithThatCardWhole()
-    {
-        var gifts = Services.Get<StorageGiftsService>();
-        gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
-        entries.Add(new TopTaskLogic(gifts));
-        entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
-        var bar = ShowBar(town: true);
-        Host.Run(0.5);
-        foreach (var card in bar.Adapter!.OrderCards.ToList())
-        foreach (var centre in new[] { true, false })
-        {
-            if (centre)
-                bar.Adapter.CenterOnItem(card.Entry.soleID, 0);
-            else
-                _ = bar.Adapter.AlignLeftOnItemAsync(card.Entry.soleID, 0);
-            Host.Run(0.5);
-            var (start, end) = (card.SlotX - bar.Offset, card.SlotX + card.Width - bar.Offset);
-            Assert.True(
-                start >= -1 && end <= bar.ViewLength + 1,
-                $"centred {centre}: card at {card.SlotX:0.#}, the bar at {bar.Offset:0.#} of {bar.MaxOffset:0.#}, the card stands {start:0.#} to {end:0.#} in a bar {bar.ViewLength:0.#} long"
-            );
-        }
-        bar.Destroy();
-    }
-
     // The gift box, an event icon with a rank hung beside its face, and four orders.
     VeskMergeGameTopScrollView GiftIconAndOrders(float rankWidth = 120, bool cuesOnScreen = false)
     {
