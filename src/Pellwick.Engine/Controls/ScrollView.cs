@@ -372,12 +372,20 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// sliver, which read as cut off rather than as the list going on. A list brought to rest on a row, as centred on
     /// it, rests there; the offset given stands where no nearer one clears every frame.
     /// </summary>
-    public float Resting(float offset)
+    public float Resting(float offset) => Resting(offset, null);
+
+    /// <summary>
+    /// The resting offset nearest to the one given (<see cref="Resting(float)"/>) that keeps a stretch of the content
+    /// in sight whole, as the row a list is brought to: a list sent to show a row rests with that row whole, cutting
+    /// another across its edge where more lies beyond, not the row it was sent to. The stretch given stands in for the
+    /// one the list keeps (<see cref="KeptWhole"/>); with none, that one is kept.
+    /// </summary>
+    public float Resting(float offset, (float Start, float End)? whole)
     {
         ForceLayout();
         offset = Clamped(offset);
         var (least, most) = (-offset, MaxOffset - offset);
-        if (KeptWhole?.Invoke() is var (first, last))
+        if ((whole ?? KeptWhole?.Invoke()) is var (first, last))
         {
             var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
             var (low, high) = (last - (ViewLength - end) - offset, first - start - offset);

@@ -96,6 +96,7 @@ public static partial class LayoutCheck
         FindObscured(faults);
         FindHalfLit(faults);
         FindCutByHoleEdge(faults);
+        FindTaughtCutOff(faults);
         FindLitCorners(faults);
         FindAims(faults);
         FindPointedPast(faults);

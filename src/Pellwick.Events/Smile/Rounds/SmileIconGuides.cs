@@ -10,12 +10,6 @@ namespace Pellwick.Events.Smile.Rounds;
 /// </summary>
 internal sealed class SmileIconGuides
 {
-    /// <summary>
-    /// Screen pixels added on either side of the first card, so that its smile badge is inside the hole; the hole takes
-    /// in its Serve, hanging across its foot, whole.
-    /// </summary>
-    const float CardHolePadding = 40;
-
     bool inFirstTapStep,
         inSecondTapStep;
     TaskCompletionSource? firstTapped,
@@ -34,9 +28,7 @@ internal sealed class SmileIconGuides
         if (firstCard is { IsLive: true, IsInViewport: true })
         {
             if (guides.CanGuideSmileTutorial_1_3())
-                await guides.ShowAutoCloseGuideSmileTutorial_1_3(
-                    GuideRects.ElementWith(firstCard, firstCard.SubmitButton, CardHolePadding)
-                );
+                await guides.ShowAutoCloseGuideSmileTutorial_1_3(CardHole(firstCard));
         }
         else
             LogHelper.Log($"ShowAutoCloseGuideSmileTutorial_1_3 not find,next:{guides.CanGuideSmileTutorial_1_4()}");
@@ -48,6 +40,33 @@ internal sealed class SmileIconGuides
         }
         if (firstTapped is { } tapped)
             await tapped.Task;
+    }
+
+    /// <summary>
+    /// The first card as it is drawn: its customer and tray, its Serve hanging across its foot, and its rewards with the
+    /// smile badge wherever they hang; the hole stops there, short of the button or card beside it.
+    /// </summary>
+    static GuideRect CardHole(CorePlayTopOrderPrefab card)
+    {
+        var hole = GuideRects.ElementWith(card, card.SubmitButton);
+        if (hole.IsNone)
+            return hole;
+        foreach (
+            var reward in card.TopRewards.Where(row => row.ActiveInHierarchy && row.WorldRect.Size != Vector2.Zero)
+        )
+            hole = Union(hole, reward);
+        return hole;
+    }
+
+    static GuideRect Union(GuideRect rect, Node hanging)
+    {
+        var perPixel = 1 / Stage.PixelsPerUnit;
+        var own = Rect.Between(
+            new Vector2(rect.X, rect.Y),
+            new Vector2(rect.X + rect.Width * perPixel, rect.Y + rect.Height * perPixel)
+        );
+        var both = own.Union(hanging.WorldRect);
+        return new(both.X, both.Y, both.Width / perPixel, both.Height / perPixel) { Over = rect.Over };
     }
 
     /// <summary>

@@ -270,8 +270,20 @@ public sealed partial class SmileRounds(SmileActivity smile)
 
     async Task ShowSmileInteractionGuideAsync()
     {
-        if (smile.IsShowSmile11() && Guides is { } guides && guides.CanGuideSmileTutorial_1_2())
-            await iconGuides.ShowFirstRoundGuideAsync(Icon as Node, IconPoint, FirstOrderCard());
+        if (!smile.IsShowSmile11() || Guides is not { } guides || !guides.CanGuideSmileTutorial_1_2())
+            return;
+        // The guide speaks of the first customer and lights her card: the bar keeps it in sight whole, its customer
+        // and items, until the guide is done.
+        var first = FirstOrderCard();
+        Bar?.KeepInSight(first?.Entry.soleID);
+        try
+        {
+            await iconGuides.ShowFirstRoundGuideAsync(Icon as Node, IconPoint, first);
+        }
+        finally
+        {
+            Bar?.KeepInSight(null);
+        }
     }
 
     /// <summary>

@@ -262,8 +262,12 @@ internal sealed class TopScrollAdapter(
     {
         if (GetItemBySoleId(soleId) is not { } view)
             return false;
-        // Where the entry stands so, the bar rests as near as it can without shaving a card or icon at its edges.
-        scroll.ScrollTo(scroll.Resting(view.SlotX - (scroll.ViewLength - view.Width) * place), duration);
+        // Where the entry stands so, the bar comes to rest as near as it can without shaving a card or icon at its edges,
+        // and with the entry it was brought to whole: where more lies past the edge beside it, the bar says so with the
+        // card or icon there cut clearly across, not with the entry itself. Once there, the bar rests as it does
+        // anywhere else (a guide that lights the entry keeps it whole, KeepInSight).
+        var whole = (view.SlotX, view.SlotX + view.Width);
+        scroll.ScrollTo(scroll.Resting(view.SlotX - (scroll.ViewLength - view.Width) * place, whole), duration);
         return true;
     }
 }
