@@ -58,7 +58,9 @@ public static partial class LayoutCheck
                 // paper, and what stands over its top, as a ribbon, frame nothing in it.
                 if (area is not { Width: > 0, Height: > 0 } || area.Min.Y >= top)
                     continue;
-                if (area.Width >= 0.9f * box.Width && area.Height >= 0.8f * box.Height)
+                var drawn =
+                    graphic is Label || Square(graphic.WorldRotation) ? area.Size : Unturned(graphic, frame, box);
+                if (drawn.X >= 0.9f * box.Width && drawn.Y >= 0.8f * box.Height)
                     continue;
                 parts.Add((Rider(graphic, holder, place), area));
             }
@@ -90,6 +92,19 @@ public static partial class LayoutCheck
                 )
             );
         }
+    }
+
+    // How large a graphic is drawn on the screen, whatever way it is turned: a light that spins behind a reward, as a
+    // sunburst, sweeps at an angle a box as large as the frame's paper, and is not the paper for that.
+    static bool Square(float degrees) => Math.Abs(Math.IEEERemainder(degrees, 90)) < 0.5;
+
+    static Vector2 Unturned(Graphic graphic, Figure frame, Rect box)
+    {
+        var perUnit = frame.Width > 0 ? box.Width / (frame.Width * Math.Abs(frame.WorldScale.X)) : 1;
+        return new Vector2(
+                graphic.Width * Math.Abs(graphic.WorldScale.X),
+                graphic.Height * Math.Abs(graphic.WorldScale.Y)
+            ) * perUnit;
     }
 
     // What holds a graphic astride the lower edge of its frame, as a footer its buttons: for one lifted out of the

@@ -63,6 +63,29 @@ public class LayoutCheckHollowTests : ScreenTest
         AssertHollow($"a footer's room of {footerRoom}", found);
     }
 
+    // A light behind a reward that turns, as a sunburst spins, fills its band at every angle of its turn: turned, its
+    // corners sweep a box nearly as wide as the frame, and that makes it no paper of the frame's.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    [InlineData(45)]
+    public void ReadsATurningLightByTheSizeItIsDrawnAt(float angle)
+    {
+        var panel = new Node("Panel") { Size = new(800, 900) };
+        panel.Add(new Box("#f6e7c8", 60) { Size = new(800, 900), Wall = 35 });
+        panel.Add(new Label("A piece of the story", 40) { Color = Ink }.At(0, 300));
+        panel.Add(
+            new Box("#ffd966", 0)
+            {
+                Size = new(520, 520),
+                IsLight = true,
+                Rotation = angle,
+            }.At(0, -150)
+        );
+        Show(panel);
+        AssertHollow($"a light turned {angle} degrees", found: false);
+    }
+
     // A guide's dark, with a hole round nothing, and what it lifts over it drawn above.
     sealed class Guide : Node, IGuide
     {
