@@ -227,7 +227,25 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             + Tuning.IndicatorVisualOffset
             + (Math.Abs(handTurn) < 90 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        PressFingerInside();
         FollowHandTarget();
+    }
+
+    // A hand that comes from below to press what it points at keeps its finger inside that thing's lower edge wherever
+    // the step's own offsets of the hand put it, as one tuned to stand a little lower than its tap: lifted so far that
+    // its finger presses inside the edge by the depth it would press at with none.
+    void PressFingerInside()
+    {
+        if (!HandPointsInPlace || Math.Abs(handTurn) >= 90 || Tuning.IndicatorScale.Y * handSide.Y < 0)
+            return;
+        if (PressedArea() is not { } area)
+            return;
+        var finger = ToLocal(hand.Visual.WorldPosition);
+        var line = area.Y + PressDepth(area.Y, Vector2.UnitY);
+        if (finger.Y >= line || finger.Y < area.Y - area.Height || finger.X < area.X || finger.X > area.Right)
+            return;
+        var holder = hand.Visual.Parent!;
+        hand.Visual.Position += holder.ToLocal(ToWorld(finger with { Y = line })) - holder.ToLocal(ToWorld(finger));
     }
 
     // A hand that points in place is drawn pressing inside the lower edge of what it points at, under its words, and
@@ -295,8 +313,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var depth = Math.Min(1.5f * LayoutCheck.PressDepth * perPixel, Math.Min(area.Width, area.Height) / 4);
         if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } pressed)
             return depth;
+        // Only words in the finger's way count, as the layout check reads them: those across the line it presses in on.
+        var tap = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset));
         foreach (var line in LinesOf(pressed))
         {
+            if (inward.Y != 0 ? tap.X < line.X || tap.X > line.Right : tap.Y < line.Y || tap.Y > line.Top)
+                continue;
             var room =
                 inward.Y > 0 ? line.Y - edge
                 : inward.Y < 0 ? edge - line.Top
