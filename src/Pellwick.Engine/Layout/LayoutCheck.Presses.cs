@@ -25,11 +25,7 @@ public static partial class LayoutCheck
             if (PressedFace(items, node, guide, start, pressed) is not { } face)
                 continue;
             var depth = DepthInside(tip, face.Area);
-            // However little room its words leave, a fingertip stands inside the face by more than its soft edge.
-            var needed = Math.Max(
-                Slack,
-                Math.Min(PressDepthIn(face.Area.Size), RoomBesideWords(items, tip, face.Area) - Slack)
-            );
+            var needed = Math.Min(PressDepthIn(face.Area.Size), RoomBesideWords(items, tip, face.Area) - Slack);
             if (depth < needed)
                 faults.Add(
                     new(

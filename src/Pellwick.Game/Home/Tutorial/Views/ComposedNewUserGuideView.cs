@@ -79,8 +79,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     Vector2? IGuide.Fingertip => HandPointsInPlace ? Stage.WorldToScreen(hand.Visual.WorldPosition) : null;
 
+    // A hand turned to come from above rests on the top of what it points at, clear of the face or words under it.
     Rect? IGuide.Pressed =>
-        HandPointsInPlace && PressedArea() is { } area ? Rect.Between(ToScreen(area.Min), ToScreen(area.Max)) : null;
+        HandPointsInPlace && Tuning.IndicatorScale.Y * handSide.Y >= 0 && PressedArea() is { } area
+            ? Rect.Between(ToScreen(area.Min), ToScreen(area.Max))
+            : null;
 
     bool IGuide.PointerMoves => HandSweep() is not null;
 
@@ -289,11 +292,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         // A hand turned upside down that presses a button in what it points at touches that button's upper edge, from
         // where its tuned offset puts it.
         if (turned && PressedSpan() is var (_, top) && at <= top)
-            return top - at - PressDepth(top, -Vector2.UnitY);
+            return top - at;
         // A hand turned to come from above, where below leaves it no room, touches the upper edge of all it points at,
         // as one from below touches the lower: the smile sun's rays over the top of its icon, whose face lies under them.
         if (turned && handSide.Y < 0 && TopShown() is { } shown && tap >= low && tap <= shown)
-            return shown - tap - PressDepth(shown, -Vector2.UnitY);
+            return shown - tap;
         // Otherwise it keeps its tuned place above what it points at.
         return tap < low || tap > high || turned ? (high - low) / 2 : tap - low - PressDepth(low, Vector2.UnitY);
     }
