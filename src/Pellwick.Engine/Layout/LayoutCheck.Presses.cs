@@ -112,8 +112,42 @@ public static partial class LayoutCheck
             };
             if (drawn is not var (thing, area) || !area.Contains(middle) || !Within(area, bounds))
                 continue;
-            if (face is not { } largest || area.Width * area.Height > largest.Area.Width * largest.Area.Height)
+            if (face is not { } largest || area.Width * area.Height >= largest.Area.Width * largest.Area.Height)
                 face = (thing, area);
+        }
+        return face;
+    }
+
+    /// <summary>
+    /// The face on the screen that a hand presses in a thing, as <see cref="PressedFace"/> reads it from what is drawn:
+    /// the largest figure or picture's art of the thing that holds the middle of an area of it and lies within it, as
+    /// a button's plate inside the frame that takes its taps; none where it draws none. A guide's hand placement reads
+    /// it alike.
+    /// </summary>
+    public static Rect? FaceIn(Node thing, Rect area)
+    {
+        var (middle, bounds) = (area.Center, area.Inflate(Slack));
+        Rect? face = null;
+        foreach (var graphic in thing.GetAllInSubtree<Graphic>())
+        {
+            if (
+                !graphic.ActiveInHierarchy
+                || !graphic.Enabled
+                || graphic is Label
+                || graphic.IsLight
+                || !Draws(graphic)
+            )
+                continue;
+            Rect? drawn = graphic switch
+            {
+                Picture { Sprite: not null } picture when picture.Color.A >= 0.5f => ArtOnScreen(picture),
+                Figure figure => figure.ScreenRect,
+                _ => null,
+            };
+            if (drawn is not { } one || !one.Contains(middle) || !Within(one, bounds))
+                continue;
+            if (face is not { } largest || one.Width * one.Height >= largest.Width * largest.Height)
+                face = one;
         }
         return face;
     }

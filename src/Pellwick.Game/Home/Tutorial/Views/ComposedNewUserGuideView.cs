@@ -145,6 +145,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
         initialized = true;
+        placedSize = (followTarget ?? step.GuideTarget) is { IsDestroyed: false } placed
+            ? TargetArea(placed).Size
+            : null;
         ApplyPresentation();
     }
 
@@ -321,6 +324,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         foreach (var line in LinesOf(pressed))
         {
             if (inward.Y != 0 ? tap.X < line.X || tap.X > line.Right : tap.Y < line.Y || tap.Y > line.Top)
+                continue;
+            // Words that reach past what it presses, as a line laid taller than its button, stand beside it, not on it.
+            if (!area.Inflate(3 * perPixel).Contains(line.Min) || !area.Inflate(3 * perPixel).Contains(line.Max))
                 continue;
             var room =
                 inward.Y > 0 ? line.Y - edge
@@ -724,6 +730,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
         var world = TargetArea(target);
+        // Its face, as the layout check reads it: a button's plate, not the frame round its shadow that takes taps.
+        if (LayoutCheck.FaceIn(target, Stage.WorldToScreen(world)) is { } face)
+            world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
         return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
     }
 
@@ -1000,6 +1009,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
     }
 
+    // A target of no size when the guide was placed that takes one later, as a dialogue's button that swells in after
+    // the guide, has the hand and words placed anew by it once it has come to its size: placed by a point of no size,
+    // the hand pressed at its foot, not in it.
+    void PlaceAnewForTargetSize()
+    {
+        if (!HandPointsInPlace || RuntimeParams.MaskType == GuideMaskType.Hole)
+            return;
+        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return;
+        var (size, was) = (TargetArea(target).Size, sizeBefore);
+        sizeBefore = size;
+        if (placedSize != Vector2.Zero || size == Vector2.Zero || size != was)
+            return;
+        placedSize = size;
+        ApplyPresentation();
+    }
+
+    Vector2? placedSize,
+        sizeBefore;
+
     // Where the target stood when the words were last placed by it, and how far from there it comes to rest before
     // they are placed anew.
     Vector2 placedBy;
@@ -1011,6 +1040,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             FollowLiftedTarget();
             FollowHandTarget();
+            PlaceAnewForTargetSize();
         }
         if (Entering)
             MarkScreenSettling();
