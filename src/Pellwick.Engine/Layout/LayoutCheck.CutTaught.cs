@@ -10,18 +10,13 @@ public static partial class LayoutCheck
         var items = Drawn(out _);
         var named = new HashSet<Node>();
         var screen = new Rect(Vector2.Zero, Stage.Size);
-        foreach (var (node, start) in GuideStarts(items))
+        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
         {
-            var dark = DarkOf(items, node);
-            if (dark.Depth < Darkened || dark.Holes.Count == 0 || ((IGuide)node).Taught is not { } taught)
+            if (((IGuide)node).Taught is not { } taught)
                 continue;
-            var cover = LastCover(items, start);
-            for (var i = cover + 1; i < start; i++)
             {
                 var item = items[i];
                 var graphic = item.Graphic;
-                if (!item.IsVisible || !Draws(graphic) || !Shows(item) || !OneThing(item))
-                    continue;
                 var whole = Area(graphic);
                 if (whole is not { Width: > 0, Height: > 0 } || !Within(whole, taught.Inflate(Slack)))
                     continue;

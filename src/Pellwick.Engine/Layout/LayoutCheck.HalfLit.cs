@@ -10,19 +10,12 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out _);
         var named = new HashSet<Graphic>();
-        foreach (var (node, start) in GuideStarts(items))
+        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
         {
-            var dark = DarkOf(items, node);
-            if (dark.Depth < Darkened || dark.Holes.Count == 0)
-                continue;
-            var taught = ((IGuide)node).Taught;
-            var cover = LastCover(items, start);
-            for (var i = cover + 1; i < start; i++)
             {
+                var taught = ((IGuide)node).Taught;
                 var item = items[i];
                 var graphic = item.Graphic;
-                if (!item.IsVisible || !Draws(graphic) || !Shows(item) || !OneThing(item))
-                    continue;
                 var area = Clip(
                     graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(graphic),
                     item.Mask
@@ -226,6 +219,29 @@ public static partial class LayoutCheck
 
     // A thing the player reads as one: words, or an icon or a frame of one thing, as a marker, a card or a button; not
     // a panel that holds many, nor the scenery behind it all, nor a light.
+    /// <summary>
+    /// Each thing drawn under a guide's dark that shows as one thing of its own, from the last cover of the whole
+    /// screen up to the guide, for every guide whose dark is deep enough to read and has a hole: what a hole's edge may
+    /// cut, light in part or take from a thing it teaches.
+    /// </summary>
+    static List<(Node Node, int Start, GuideDark Dark, int Index)> SeenBesideHoles(ReadOnlySpan<DrawItem> items)
+    {
+        var seen = new List<(Node, int, GuideDark, int)>();
+        foreach (var (node, start) in GuideStarts(items))
+        {
+            var dark = DarkOf(items, node);
+            if (dark.Depth < Darkened || dark.Holes.Count == 0)
+                continue;
+            for (var i = LastCover(items, start) + 1; i < start; i++)
+            {
+                var item = items[i];
+                if (item.IsVisible && Draws(item.Graphic) && Shows(item) && OneThing(item))
+                    seen.Add((node, start, dark, i));
+            }
+        }
+        return seen;
+    }
+
     static bool OneThing(DrawItem item) =>
         item.Graphic is Label label
             ? !label.IsIncidental && Hides(item)

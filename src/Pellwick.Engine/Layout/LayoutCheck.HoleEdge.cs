@@ -10,19 +10,12 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out _);
         var named = new HashSet<Graphic>();
-        foreach (var (node, start) in GuideStarts(items))
+        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
         {
-            var dark = DarkOf(items, node);
-            if (dark.Depth < Darkened || dark.Holes.Count == 0)
-                continue;
-            var taught = ((IGuide)node).Taught;
-            var cover = LastCover(items, start);
-            for (var i = cover + 1; i < start; i++)
             {
+                var taught = ((IGuide)node).Taught;
                 var item = items[i];
                 var graphic = item.Graphic;
-                if (!item.IsVisible || !Draws(graphic) || !Shows(item) || !OneThing(item))
-                    continue;
                 var area = Clip(
                     graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(graphic),
                     item.Mask
