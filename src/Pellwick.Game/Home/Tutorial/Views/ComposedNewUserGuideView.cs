@@ -461,7 +461,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (least.Count > 0)
             least = TurnHandToSide(words, faces, least);
         if (least.Count == int.MaxValue)
-            TurnHandOntoScreen(words);
+            TurnHandOntoScreen(words, WordsInSight(clearing, taught, offPeople));
     }
 
     // The sides a hand that points in place may come from, as signs on each way of its tuned scale: as tuned, from
@@ -508,12 +508,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     /// <summary>
     /// Where every side of what a hand points in place at lies on words or faces, or runs off the screen, it takes the
-    /// side on the screen that lies on the fewest of them, and the least: a hand run off the screen's edge reads as
-    /// pointing at nothing. Only where every side runs off the screen does it stay as tuned.
+    /// side on the screen that hides the fewest of them as the layout check reads them (<see cref="WordsInSight"/>, by
+    /// its ink), then that lies on the fewest of all of them, and the least: a hand run off the screen's edge reads as
+    /// pointing at nothing, and one over the coins' count beside the energy counter hides what stands there to be seen,
+    /// while one over the level on the portrait, which the guide's dark takes behind it, lies on it as on any of the
+    /// screen beneath the guide's layer, however little of its box the one and the other share. Only where every side
+    /// runs off the screen does it stay as tuned.
     /// </summary>
-    void TurnHandOntoScreen(List<Rect> words)
+    void TurnHandOntoScreen(List<Rect> words, List<Rect> seen)
     {
-        var (best, least) = ((Side: Vector2.One, Turn: 0f), (Count: int.MaxValue, Area: float.MaxValue));
+        var (best, least) = ((Side: Vector2.One, Turn: 0f), (Hidden: int.MaxValue, Count: 0, Area: 0f));
         foreach (
             var (side, turn) in HandSides
                 .Select(side => (side, 0f))
@@ -525,14 +529,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
-                Count: words.Count(line => line.Overlaps(area)) + TaughtWordsHidden(area),
+                Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line)) + TaughtWordsHidden(area),
+                Count: words.Count(line => line.Overlaps(area)),
                 Area: words.Sum(line => Shared(line, area))
             );
-            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+            if (covered.CompareTo(least) < 0)
                 (best, least) = ((side, turn), covered);
         }
         (handSide, handTurn) = best;
         ApplyIndicatorTuning();
+    }
+
+    // The words and faces beside what the guide explains that a hand drawn over them hides, as the layout check reads
+    // them: the words its dark leaves in sight or that stand there to be seen however it dims them, and the faces in
+    // sight where the hand keeps off people.
+    static List<Rect> WordsInSight(GuideTipClearing clearing, Rect taught, bool offPeople)
+    {
+        var seen = clearing.WordsInSightBeside(taught);
+        if (offPeople)
+            seen.AddRange(clearing.FacesInSight(taught));
+        return seen;
     }
 
     /// <summary>
