@@ -1,7 +1,8 @@
 namespace Pellwick.Engine.Layout;
 
 // A hand that points in place presses what it teaches: its fingertip stands on the thing's face, in from its edges far
-// enough that the eye reads it as pressing, or as far as the thing's words leave it room before them. A fingertip on a button's lower rim, or on its shadow, or just under it,
+// enough that the eye reads it as pressing, or as far as the thing's words leave it room before them, and always past
+// its soft edge. A fingertip on a button's lower rim, or on its shadow, or just under it,
 // reads as pointing at what lies below; one on a cell's lower edge rests on the cell beneath, not on the item.
 public static partial class LayoutCheck
 {
@@ -14,6 +15,21 @@ public static partial class LayoutCheck
     /// <summary>How far inside a face, of a size on the screen, a fingertip stands at the least to press it.</summary>
     public static float PressDepthIn(Vector2 size) => Math.Min(PressDepth, Math.Min(size.X, size.Y) / 6);
 
+    /// <summary>
+    /// How far inside the edge a fingertip stands at the least however little room a face's words leave it before them:
+    /// more than the face's soft edge, for a fingertip on the rim reads as resting on it, not pressing, however close
+    /// the words come down to it; a fingertip that touches the foot of small words presses them with their button.
+    /// </summary>
+    public const float ShallowestPress = Slack;
+
+    /// <summary>
+    /// How far inside a face, of a size on the screen, a fingertip stands at the least to press it, where its words
+    /// leave it an amount of room from the edge in its way: <see cref="PressDepthIn(Vector2)"/>, or short of the words
+    /// by a soft edge, but never less than <see cref="ShallowestPress"/>. A guide's hand placement reads it alike.
+    /// </summary>
+    public static float PressDepthIn(Vector2 size, float room) =>
+        Math.Max(ShallowestPress, Math.Min(PressDepthIn(size), room - Slack));
+
     static void FindPressedOff(List<LayoutFault> faults)
     {
         var items = Drawn(out _);
@@ -25,7 +41,7 @@ public static partial class LayoutCheck
             if (PressedFace(items, node, guide, start, pressed) is not { } face)
                 continue;
             var depth = DepthInside(tip, face.Area);
-            var needed = Math.Min(PressDepthIn(face.Area.Size), RoomBesideWords(items, tip, face.Area) - Slack);
+            var needed = PressDepthIn(face.Area.Size, RoomBesideWords(items, tip, face.Area));
             if (depth < needed)
                 faults.Add(
                     new(

@@ -58,4 +58,38 @@ public class LayoutCheckPressesTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "presses").ToList();
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
+
+    // A small button whose words come down to a couple of pixels over its plate's foot leaves the fingertip little
+    // room under them: it presses only that shallow, a few pixels in, but still inside the plate by more than its soft
+    // edge, for a fingertip on the rim reads as resting on it, however close the words stand. Depth is in pixels from
+    // the plate's foot.
+    [Theory]
+    [InlineData("a few pixels inside, touching the words' foot", 5, 0)]
+    [InlineData("on the rim", 1, 1)]
+    [InlineData("on the foot's line", 0, 1)]
+    public void AFingertipUnderWordsThatLeaveLittleRoomStillPressesPastTheRim(string place, float depth, int found)
+    {
+        var words = new Label("Serve", 30).Named("Words");
+        var button = new Button()
+            .Named("Serve")
+            .Sized(160, 56)
+            .Holding(new Box("#5fbf4a", 20).Named("Plate").Sized(160, 56), words);
+        Show(new Node("Screen").Holding(button));
+        var plate = button.ScreenRect;
+        // Its words' foot two pixels over the plate's.
+        words.Position += new Vector2(0, plate.Y + 2 - Foot(words));
+        Screen.ForceLayout();
+        Assert.Equal(plate.Y + 2, Foot(words), 1);
+        var finger = new Node("Finger")
+            .Holding(new Box("#ffffff", 12).Named("Hand").Sized(30, 60).At(0, -30))
+            .At(0, -28 + depth);
+        var guide = new Guide(button, finger).Filling();
+        Show(guide.Holding(finger));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "presses").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
+    static float Foot(Label words) =>
+        Stage.WorldToScreen(words.TextLayout.Lines[0].Extents.Transform(words.WorldMatrix)).Y;
 }

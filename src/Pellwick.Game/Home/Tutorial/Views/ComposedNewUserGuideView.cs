@@ -313,7 +313,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// fingertip, the edge given by where it lies and the way into the thing from it: a quarter of the thing's smaller
     /// side, up to half as far again as the layout check asks at the least (<see cref="LayoutCheck.PressDepthIn"/>), so
     /// that it reads as pressing the thing rather than resting on its rim or on what lies past it; and no further in
-    /// than the words it shows on that side, which the hand leaves in sight.
+    /// than the words it shows on that side, which the hand leaves in sight, but past the thing's soft edge all the same
+    /// (<see cref="LayoutCheck.ShallowestPress"/>, half as far again).
     /// </summary>
     float PressDepth(float edge, Vector2 inward)
     {
@@ -321,6 +322,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return 0;
         var perPixel = 1 / Math.Max((ToScreen(Vector2.UnitY) - ToScreen(Vector2.Zero)).Length(), 0.0001f);
         var depth = Math.Min(1.5f * LayoutCheck.PressDepth * perPixel, Math.Min(area.Width, area.Height) / 4);
+        // However little room the words leave, it presses past the thing's soft edge, as the check asks, on its words'
+        // foot if need be: a fingertip on the rim reads as resting there.
+        var shallowest = Math.Min(depth, 1.5f * LayoutCheck.ShallowestPress * perPixel);
         if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } pressed)
             return depth;
         // Only words in the finger's way count, as the layout check reads them: those across the line it presses in on.
@@ -340,7 +344,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (room >= 0)
                 depth = Math.Min(depth, room - perPixel);
         }
-        return Math.Max(0, depth);
+        return Math.Max(shallowest, depth);
     }
 
     /// <summary>
