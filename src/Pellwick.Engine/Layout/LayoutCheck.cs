@@ -100,6 +100,7 @@ public static partial class LayoutCheck
         FindLitCorners(faults);
         FindAims(faults);
         FindPointedPast(faults);
+        FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);
         CheckUnsettled(faults);
