@@ -8,7 +8,8 @@ public static partial class LayoutCheck
     /// marks that end, the picture under the list going on past it, so the bare stretch after the last row reads as the
     /// list stopping short of its edge rather than ending there, as the order bar's last card standing well in from the
     /// energy bet's column with the town going on after it (`stops`). A list that shows all it holds reads as all there
-    /// is, however short; one that runs to the screen's edge ends at the screen; one held in a panel, at its wall.
+    /// is, however short; one that runs to the screen's edge ends at the screen; one held in a panel, at its wall. A
+    /// list held still, as under a guide that teaches in it, reads so alike.
     /// </summary>
     static void FindStoppingShortInTheOpen(List<DrawItem> front, List<LayoutFault> faults)
     {
@@ -20,7 +21,7 @@ public static partial class LayoutCheck
                 continue;
             for (var mask = item.Mask; mask is not null; mask = mask.Outer)
             {
-                if (mask is not ScrollView { InTheOpen: true, CanScroll: true } list || list.MaxOffset < 1)
+                if (mask is not ScrollView { InTheOpen: true } list || list.MaxOffset < 1)
                     continue;
                 if (RowIn(list, graphic) is not { } row)
                     break;

@@ -147,6 +147,7 @@ public class LayoutCheckOpenCutTests : ScreenTest
     // nothing marks, reads as the list stopping short of its edge; a card where the next would stand, as its end.
     [Theory]
     [InlineData("more room after the last card than between cards, inside the screen", 160, 60, true, "stops")]
+    [InlineData("more room after the last card, the list held still as under a guide", 160, 60, true, "stops", false)]
     [InlineData("the room between cards after the last, inside the screen", 160, 20, true, "")]
     [InlineData("more room after the last card, at the screen's edge", 0, 60, true, "")]
     [InlineData("more room after the last card, the list not in the open", 160, 60, false, "")]
@@ -155,7 +156,8 @@ public class LayoutCheckOpenCutTests : ScreenTest
         float leaves,
         float room,
         bool open,
-        string kind
+        string kind,
+        bool scrolls = true
     )
     {
         var strip = new ScrollView(Axis.Horizontal) { Size = new(Stage.Width - leaves, 300), InTheOpen = open };
@@ -168,6 +170,7 @@ public class LayoutCheckOpenCutTests : ScreenTest
         scene.Add(strip.At(Anchor.TopLeft, 0, -200));
         Show(scene);
         strip.ScrollTo(strip.MaxOffset);
+        strip.CanScroll = scrolls;
         var faults = LayoutCheck.Find().Where(fault => fault.Kind != "masked").ToList();
         Assert.True(
             faults.Select(fault => fault.Kind).SequenceEqual(kind == "" ? [] : [kind]),
