@@ -85,15 +85,27 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Whether a hole lights part of a thing, its middle outside the hole: more than a touch deep, and a tenth of the
-    /// thing or more. A guide's hole keeps its margin short of such a thing beside what it teaches.
+    /// thing or more, or the end of a long thing, as a bar's round cap. A guide's hole keeps its margin short of such a
+    /// thing beside what it teaches.
     /// </summary>
     public static bool LitInPart(Rect hole, Rect area)
     {
         if (!hole.Overlaps(area) || hole.Contains(area.Center))
             return false;
         var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
-        return lit.Width > Touch && lit.Height > Touch && Share(hole, area) >= Sliver;
+        return lit.Width > Touch && lit.Height > Touch && (Share(hole, area) >= Sliver || LitAtItsEnd(lit, area));
     }
+
+    // A long thing, twice as long as it is across or more, whose end the hole lights, its rounded cap or its corners,
+    // shows where it ends in the light, however little of its length that is: a bar's round end beside a button reads
+    // as a piece of the bar cut off by the hole. Along its side, as a cell's edge beside the cell taught, a sliver of
+    // it is a glint on its rim.
+    static bool LitAtItsEnd(Rect lit, Rect area) =>
+        area.Width >= LongThing * area.Height
+            ? lit.X <= area.X + Slack || lit.Right >= area.Right - Slack
+            : area.Height >= LongThing * area.Width && (lit.Y <= area.Y + Slack || lit.Top >= area.Top - Slack);
+
+    const float LongThing = 2;
 
     // Points across each way at which the part of a thing that the hole lights is read for what hides it.
     const int SeenSamples = 24;
@@ -214,7 +226,7 @@ public static partial class LayoutCheck
         return false;
     }
 
-    // Less of a thing than this in the hole, as a long bar's rounded end beside a button, is a glint on its rim.
+    // Less of a thing than this in the hole, as a strip of a cell's side beside the cell taught, is a glint on its rim.
     const float Sliver = 0.1f;
 
     // A thing the player reads as one: words, or an icon or a frame of one thing, as a marker, a card or a button; not

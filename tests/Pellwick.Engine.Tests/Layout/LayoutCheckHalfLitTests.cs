@@ -70,16 +70,23 @@ public class LayoutCheckHalfLitTests : ScreenTest
     }
 
     // A frame that other things stand on, as a race's lane under its racer and score, is ground: the hole shows its
-    // top with what stands there, and the lane goes on under the dark. A long bar whose end the hole takes a sliver
-    // of glints on its rim.
+    // top with what stands there, and the lane goes on under the dark. A strip of a broad thing's side under a tenth
+    // of it glints on its rim, while a long bar's round end, however little of its length, shows the bar cut off.
     [Theory]
-    [InlineData(120, false, true)] // a card beside the island, its near side lit
-    [InlineData(120, true, false)] // a lane with a score standing on it
-    [InlineData(1200, false, false)] // a bar so long that the hole lights only a sliver of its end
-    public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(float length, bool standsOn, bool found)
+    [InlineData(120, 120, false, true)] // a card beside the island, its near side lit
+    [InlineData(120, 120, true, false)] // a lane with a score standing on it
+    [InlineData(1200, 120, false, true)] // a long bar, its round end lit, a sliver of its length
+    [InlineData(1200, 120, true, false)] // a long lane with a score standing on it
+    [InlineData(300, 300, false, false)] // a broad card whose side the hole lights a sliver of
+    public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(
+        float length,
+        float height,
+        bool standsOn,
+        bool found
+    )
     {
         var first = Island(1, -220, 0);
-        var beside = new Box("#fff6e6", 20) { Name = "Beside", Size = new(length, 120) }.At(length / 2 + 10, 0);
+        var beside = new Box("#fff6e6", 20) { Name = "Beside", Size = new(length, height) }.At(length / 2 + 10, 0);
         var map = new Box("#7cc4e4", 30) { Name = "Map", Size = new(1000, 800) }.Holding(first, beside);
         if (standsOn)
             map.Add(new Box("#8bc34a", 20) { Name = "Score", Size = new(60, 60) }.At(length / 2 + 40, 0));
