@@ -73,15 +73,17 @@ public class LayoutCheckHalfLitTests : ScreenTest
     // top with what stands there, and the lane goes on under the dark. A strip of a broad thing's side under a tenth
     // of it glints on its rim, while a long bar's round end, however little of its length, shows the bar cut off.
     [Theory]
-    [InlineData(120, 120, false, true)] // a card beside the island, its near side lit
-    [InlineData(120, 120, true, false)] // a lane with a score standing on it
-    [InlineData(1200, 120, false, true)] // a long bar, its round end lit, a sliver of its length
-    [InlineData(1200, 120, true, false)] // a long lane with a score standing on it
-    [InlineData(300, 300, false, false)] // a broad card whose side the hole lights a sliver of
+    [InlineData(120, 120, false, false, true)] // a card beside the island, its near side lit
+    [InlineData(120, 120, true, false, false)] // a lane with a score standing on it
+    [InlineData(1200, 120, false, false, true)] // a long bar, its round end lit, a sliver of its length
+    [InlineData(1200, 120, false, true, true)] // so, with a mark drawn over it past the hole
+    [InlineData(1200, 120, true, false, false)] // a long lane with a score standing on it
+    [InlineData(300, 300, false, false, false)] // a broad card whose side the hole lights a sliver of
     public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(
         float length,
         float height,
         bool standsOn,
+        bool marked,
         bool found
     )
     {
@@ -91,6 +93,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
         if (standsOn)
             map.Add(new Box("#8bc34a", 20) { Name = "Score", Size = new(60, 60) }.At(length / 2 + 40, 0));
         Show(map);
+        // A mark laid over the bar's far part, as a button over a bar's other end, which is no ground under it.
+        if (marked)
+            Show(new Box("#8bc34a", 20) { Name = "Mark", Size = new(60, 180) }.At(length / 2 + 10, 0));
         var dark = new Spotlight(first, 40, 0.7f);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
 
