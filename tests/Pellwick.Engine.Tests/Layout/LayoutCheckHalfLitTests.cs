@@ -11,9 +11,11 @@ public class LayoutCheckHalfLitTests : ScreenTest
     );
 
     /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach, float darkness) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0) : Graphic, IDarkWithHole
     {
         public float Darkness => darkness;
+
+        public float HoleRadius => radius;
 
         public Rect Hole
         {
@@ -102,6 +104,28 @@ public class LayoutCheckHalfLitTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
 
         Assert.Equal(found ? ["Beside"] : [], faults);
+    }
+
+    // A button laid over a long bar's end, the hole hugging it: cut square, the hole lights the bar's round end in
+    // sight past the button's round corners; rounded as the button, it lights nothing of the bar.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(40, false)]
+    public void FindsALongBarsEndUnderAButtonLitPastItsCorners(float holeRadius, bool found)
+    {
+        var button = new Box("#f6c343", 40) { Name = "Button", Size = new(176, 176) };
+        var bar = new Box("#fff6e6", 40) { Name = "Bar", Size = new(800, 206) }.At(478, 0);
+        Show(
+            new Box("#2f6f73") { Name = "Ground" }
+                .Filling()
+                .Holding(bar, button)
+        );
+        var dark = new Spotlight(button, 0, 0.7f, holeRadius);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Bar"] : [], faults);
     }
 
     // A hole round one of the rewards in a bubble shows that reward in the bubble that holds it, and a reward beside
