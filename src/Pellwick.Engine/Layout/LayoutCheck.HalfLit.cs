@@ -101,8 +101,7 @@ public static partial class LayoutCheck
     // A long thing, twice as long as it is across or more, whose end the hole lights, its rounded cap or its corners,
     // shows where it ends in the light, however little of its length that is: a bar's round end beside a button reads
     // as a piece of the bar cut off by the hole. Along its side, as a cell's edge beside the cell taught, a sliver of
-    // it is a glint on its rim.
-    // The lit part reaches the end within a reach of it, as the round of its corners.
+    // it is a glint on its rim. The lit part reaches the end within a reach of it, as the round of its corners.
     static bool LitAtItsEnd(Rect lit, Rect area, float reach) =>
         area.Width >= LongThing * area.Height
             ? lit.X <= area.X + reach || lit.Right >= area.Right - reach

@@ -134,10 +134,11 @@ public static partial class LayoutCheck
         );
 
     /// <summary>
-    /// How deep a hole's corner lights beside a frame's round corner, past its arc on the diagonal, where that is more
-    /// than a touch deeper than the band its margin lights along the two sides meeting there and deeper than that band
-    /// again, and that band; otherwise null. Read at each corner against its own sides: a hole reaching far past one
-    /// side of the frame, over what stands beside it, still cuts the corners on its other sides as tight as they stand.
+    /// How deep a hole's corner lights beside a frame's round corner, past its arc on the diagonal, with the band its
+    /// margin lights along the two sides meeting there, where the wedge is more than a touch deeper than that band and
+    /// deeper than that band again; otherwise null. Read at each corner against its own sides: a hole reaching far past
+    /// one side of the frame, over what stands beside it, still cuts the corners on its other sides as tight as they
+    /// stand.
     /// </summary>
     public static (float Depth, float Band)? CornerWedge(Rect hole, float holeRadius, Rect frame, float frameRadius)
     {
