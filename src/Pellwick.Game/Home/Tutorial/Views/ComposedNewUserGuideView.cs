@@ -185,7 +185,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
         );
         holeOverlay.SetCornerRadius01(0.22f, HolePadding);
-        holeOverlay.RoundAbout(step.HoleRect.Over, HolePadding);
+        holeOverlay.RoundAbout(step.HoleRect.Rounding, HolePadding);
         if (step.HoleCornerExponent > 0)
             holeOverlay.SetCornerExponent(step.HoleCornerExponent);
         var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
