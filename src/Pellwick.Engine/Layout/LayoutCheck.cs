@@ -98,6 +98,7 @@ public static partial class LayoutCheck
         FindCutByHoleEdge(faults);
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
+        FindAimlessHoles(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindBuried(faults);
