@@ -66,6 +66,7 @@ public static partial class LayoutCheck
         }
 
         CheckShrunk(front, faults);
+        FindOutsizedButtons(front, faults);
         CheckHeads(front, faults);
         CheckFlying(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
