@@ -1000,6 +1000,46 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
+    // A mole stands in its order's customer's place and is shown as one: a ready mole order whose event rewards take
+    // the tray's lower edge shows its mole at the size the card gives its customer, and Serve, over the items, lies
+    // neither on the mole's face nor on the body under it down to the tray.
+    [Theory]
+    [InlineData(1, "Serve", 1)]
+    [InlineData(1, "Подать", 2)]
+    [InlineData(3, "Servieren", 3)]
+    public void ServeOverTheItemsKeepsOffAMole(int type, string word, int events)
+    {
+        LanguageService.Instance.Initialize(new Dictionary<string, string> { ["order_serve"] = word }, default);
+        var order = new TopOrderLogic(
+            new(
+                [CorePlayChessInfoMeta.Of("FoodA01"), CorePlayChessInfoMeta.Of("FoodA02")],
+                10,
+                0,
+                1,
+                "Mole01",
+                "",
+                5,
+                1,
+                1
+            )
+        );
+        order.UpdateInfo(["FoodA01", "FoodA02"]);
+        var card = Stage.Add(new Canvas(0)).Add(CorePlayTopOrderPrefab.Create(type, order, _ => null));
+        card.OwnMarks.AddRange([.. Under[..events], Beside[0]]);
+        card.UpdateItemUI();
+        Host.Run(0.9);
+        var body = card.Customer.Subtree().First(node => node is IFaced);
+        var mole = card.Customer.Subtree().First(node => node.Name == "Mole");
+        Assert.Equal(body.WorldScale.X, mole.WorldScale.X, 0.001f);
+        var serve = card.SubmitButton.ScreenRect;
+        var tray = card.Tray.ScreenRect;
+        var face = Stage.WorldToScreen(((IFaced)body).Face.Transform(body.WorldMatrix));
+        var bust = new Rect(face.X, tray.Top, face.Width, Math.Max(0, face.Bottom - tray.Top));
+        Assert.False(serve.Overlaps(face), $"{word} on the mole's face, {serve} over {face}");
+        Assert.False(serve.Overlaps(bust), $"{word} on the mole's body, {serve} over {bust}");
+        card.Parent!.Destroy();
+    }
+
     // A ready order with three events' rewards under its items and one to three beside its coins: Serve, standing over
     // the items, keeps its foot over their tops, however high the rewards rise, and they stay on the card.
     [Theory]

@@ -31,8 +31,8 @@ internal static class OrderBarSamples
         );
 
     /// <summary>
-    /// Ready cards of each type with one to three event rewards under their items and up to two beside their coins:
-    /// Serve, which then stands over the items, must stay clear of all of them.
+    /// Ready cards of each type with one to three event rewards under their items and up to two beside their coins, and
+    /// a mole's: Serve, which then stands over the items, must stay clear of all of them.
     /// </summary>
     [Sample("order-cards-ready")]
     static Task ReadyCards() =>
@@ -40,8 +40,15 @@ internal static class OrderBarSamples
             [.. Ready(1, 0, "type1", "type2", "type4")],
             [.. Ready(2, 0, "type5", "type6", "type7")],
             [.. Ready(3, 0, "type1", "type3")],
-            [.. Ready(3, 2, "type6")]
+            [.. Ready(3, 2, "type6"), ReadyMole(1)]
         );
+
+    /// <summary>
+    /// A ready mole's order whose two event rewards take the tray's lower edge: the mole is shown smaller beside Serve
+    /// over the items, as a customer is.
+    /// </summary>
+    static CorePlayTopOrderPrefab ReadyMole(int type) =>
+        Marked(Card(type, "", items: 2, found: 2, strategy: "Mole01"), bottom: 2, beside: 0);
 
     /// <summary>
     /// The first card has one event reward under its items and <paramref name="fewest"/> beside its coins; each next

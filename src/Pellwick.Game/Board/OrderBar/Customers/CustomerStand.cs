@@ -29,8 +29,10 @@ public sealed class CustomerStand : Node
         Add([body.Holding(picture), Middle]);
         if (MoleOrderHelper.IsMoleStrategy(order.orderTrayStrategyID))
         {
+            // The mole stands in the body as a customer's figure does, so that the card shows it as large as it
+            // shows a customer there and reads the room it takes from its still.
             Mole = new(MoleOrderHelper.GetMoleRoleId(order.orderTrayStrategyID));
-            Add(Kit.Tappable(Mole, () => MoleTapped?.Invoke()).Named("Mole"));
+            body.Add(Kit.Tappable(Mole, () => MoleTapped?.Invoke()).Named("Mole"));
             return;
         }
 
@@ -80,7 +82,7 @@ public sealed class CustomerStand : Node
     /// </summary>
     public float? ReachRight(float foot, float top)
     {
-        if (picture.Sprite is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
+        if (Art is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
             return null;
         // The picture fits its art into the stand, in its middle.
         var shown = size * Math.Min(FigureWidth / size.X, FigureHeight / size.Y);
@@ -102,7 +104,7 @@ public sealed class CustomerStand : Node
     /// </summary>
     float? ArtTop()
     {
-        if (picture.Sprite is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
+        if (Art is not { Size: { X: > 0, Y: > 0 } size } sprite || SpriteInk.Rows(sprite) is not { } rows)
             return null;
         var shown = size * Math.Min(FigureWidth / size.X, FigureHeight / size.Y);
         var bottom = (FigureHeight - shown.Y) / 2;
@@ -112,6 +114,9 @@ public sealed class CustomerStand : Node
                 return bottom + shown.Y * (1 - (float)row / rows.Length);
         return null;
     }
+
+    /// <summary>The still that the figure is drawn as: the customer's picture, or the mole's.</summary>
+    Sprite? Art => Mole is { } mole ? mole.Still : picture.Sprite;
 
     // The figures are all drawn to one frame, their heads in its upper middle: from the chin to the hat's crown, and
     // from ear to ear. The face reaches no higher than the figure's art does: the sky over a head drawn lower than the

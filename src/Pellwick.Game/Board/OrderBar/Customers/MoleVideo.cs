@@ -15,6 +15,9 @@ internal sealed class MoleVideo : Stack
         clips = OmbrixVideoActionPlayer.TryLoadClips(PartNames.Select(part => $"video_{roleId}_{part}"));
     }
 
+    /// <summary>The picture the mole waits as.</summary>
+    public Sprite? Still => still.Sprite;
+
     public static IReadOnlyList<string> PartNames { get; } = ["start", "loop", "end"];
 
     /// <summary>Ends when the digging loop has begun; false if the film does not play.</summary>
