@@ -25,7 +25,7 @@ public static partial class LayoutCheck
             || cut.Contains(below.Graphic)
         )
             return;
-        var area = ShownPast(Clip(below.Graphic.ScreenRect, below.Mask), floating);
+        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
         if (area is not { Width: > 0, Height: > 0 })
             return;
         if (
@@ -137,4 +137,13 @@ public static partial class LayoutCheck
 
     static bool SameSize(Vector2 one, Vector2 other) =>
         Math.Abs(one.X - other.X) <= Slack && Math.Abs(one.Y - other.Y) <= Slack;
+
+    /// <summary>
+    /// Where a thing that a guide's tip covers whole or keeps off is drawn on the screen: a picture by its art, not by
+    /// the clear margins of its box, a frame by its frame. A guide's tip placement reads it alike.
+    /// </summary>
+    public static Rect ThingArea(Graphic graphic) =>
+        graphic is Picture picture && ArtOnScreen(picture) is { Width: > 0, Height: > 0 } art
+            ? art
+            : graphic.ScreenRect;
 }

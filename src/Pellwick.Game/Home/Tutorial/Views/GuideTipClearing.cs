@@ -1633,8 +1633,9 @@ internal sealed class GuideTipClearing(
     }
 
     /// <summary>
-    /// The things of their own on the screen of what the guide explains, in the view's own space, that a bubble laid on
-    /// them covers whole or keeps off, as the layout check reads them (<see cref="LayoutCheck.CutsInTwo"/>): a picture
+    /// The things of their own on the screen of what the guide explains, in the view's own space, where they are drawn
+    /// (a picture by its art), that a bubble laid on them covers whole or keeps off, as the layout check reads them
+    /// (<see cref="LayoutCheck.CutsInTwo"/>): a picture
     /// not made alike with others by number, as a popup's globe over its timer or a reward on a track, and a small frame
     /// round words or a picture, as a milestone's circle round its number; not what stands in what it explains.
     /// </summary>
@@ -1652,7 +1653,11 @@ internal sealed class GuideTipClearing(
                 continue;
             if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
                 continue;
-            var area = Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max));
+            var drawn = LayoutCheck.ThingArea(graphic);
+            var area = Rect.Between(
+                view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+            );
             if (screen == beneath)
                 area = LayoutCheck.ShownPast(area, floating);
             if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
