@@ -561,6 +561,11 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return cut;
     }
 
+    /// <summary>
+    /// Whether an end of the list lies inside the screen, its cue in sight past it, rather than at the screen's edge.
+    /// </summary>
+    public bool EndLiesInsideTheScreen(bool atStart) => !CueOffScreen(atStart);
+
     /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
     protected bool CueOffScreen(bool atStart)
     {

@@ -17,6 +17,18 @@ public interface IGuide
     /// <summary>What points at the thing taught; none when nothing does.</summary>
     Node? Pointer { get; }
 
+    /// <summary>
+    /// Where a hand that points in place presses, on the screen as <see cref="Node.ScreenRect"/> counts it: the tip of
+    /// its finger as drawn. None for a pointer that presses nothing, as an arrow, or one that moves.
+    /// </summary>
+    Vector2? Fingertip => null;
+
+    /// <summary>
+    /// What the <see cref="Fingertip"/> presses, on the screen: the thing taught, or the button it presses inside it, as
+    /// the Free button in a shop card. None where it presses nothing it names, as a hand on a cell in a hole.
+    /// </summary>
+    Rect? Pressed => null;
+
     /// <summary>Whether the tip keeps off the pictures of the screen beneath, as well as its words.</summary>
     bool KeepsOffPictures { get; }
 

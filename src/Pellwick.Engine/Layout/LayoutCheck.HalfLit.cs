@@ -42,7 +42,7 @@ public static partial class LayoutCheck
                     if (
                         !LitInPart(hole, area)
                         || IsGround(items[(i + 1)..start], graphic, area)
-                        || !LitWhereSeen(items, i, start, hole, area)
+                        || !LitWhereSeen(items, i, start, hole, area, RadiusOf(items, node, hole))
                     )
                         continue;
                     // What a tip floating over it hides of it in the hole is no part lit: it lies in the dark.
@@ -85,28 +85,90 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// Whether a hole lights part of a thing, its middle outside the hole: more than a touch deep, and a tenth of the
-    /// thing or more. A guide's hole keeps its margin short of such a thing beside what it teaches.
+    /// thing or more, or the end of a long thing, as a bar's round cap. A guide's hole keeps its margin short of such a
+    /// thing beside what it teaches.
     /// </summary>
     public static bool LitInPart(Rect hole, Rect area)
     {
         if (!hole.Overlaps(area) || hole.Contains(area.Center))
             return false;
         var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
-        return lit.Width > Touch && lit.Height > Touch && Share(hole, area) >= Sliver;
+        return lit.Width > Touch
+            && lit.Height > Touch
+            && (Share(hole, area) >= Sliver || ShowsWhereItEnds(lit, area, Slack));
     }
+
+    // A long thing, twice as long as it is across or more, whose end the hole lights, its rounded cap or its corners,
+    // shows where it ends in the light, however little of its length that is: a bar's round end beside a button reads
+    // as a piece of the bar cut off by the hole. Along its side, as a cell's edge beside the cell taught, a sliver of
+    // it is a glint on its rim. The lit part reaches the end within a reach of it, as the round of its corners.
+    static bool LitAtItsEnd(Rect lit, Rect area, float reach) =>
+        area.Width >= LongThing * area.Height
+            ? lit.X <= area.X + reach || lit.Right >= area.Right - reach
+            : area.Height >= LongThing * area.Width && (lit.Y <= area.Y + reach || lit.Top >= area.Top - reach);
+
+    const float LongThing = 2;
+
+    // A part lit that shows where the thing ends: a long thing's end, or any thing's corner.
+    static bool ShowsWhereItEnds(Rect lit, Rect area, float reach) =>
+        LitAtItsEnd(lit, area, reach) || LitAtACorner(lit, area, reach);
+
+    // A thing's corner that the hole lights, its two sides meeting in the light round the corner's arc, reads as a
+    // piece of it cut off by the hole, however small a share of the thing that is, as a card's corner beside the hole's
+    // corner: lit a tenth of its breadth deep each way or more, within a reach of both sides. Less deep one way, as a
+    // strip of a cell's side beside the cell taught running up to its corners, it is a glint on its rim.
+    static bool LitAtACorner(Rect lit, Rect area, float reach) =>
+        (lit.X <= area.X + reach || lit.Right >= area.Right - reach)
+        && (lit.Y <= area.Y + reach || lit.Top >= area.Top - reach)
+        && Math.Min(lit.Width, lit.Height) >= Sliver * Math.Min(area.Width, area.Height);
 
     // Points across each way at which the part of a thing that the hole lights is read for what hides it.
     const int SeenSamples = 24;
 
     // What is drawn over a thing before the guide, as the card of a track over the scene behind it, hides what it
-    // lies on, lit or not: a thing is half lit by what of it shows, a tenth of that lit or more.
-    static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
+    // lies on, lit or not: a thing is half lit by what of it shows, a tenth of that lit or more, or a long thing's end
+    // lit and in sight.
+    static bool LitWhereSeen(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area, float radius)
     {
         var over = DrawnOver(items, at, start, area);
         if (over.Count == 0)
             return true;
         var (seen, lit) = SeenInHole(over, hole, area);
-        return lit > 0 && lit >= seen * Sliver;
+        if (lit > 0 && lit >= seen * Sliver)
+            return true;
+        // A long thing's end that the hole lights shows however little of its length that is, where what is drawn
+        // over it leaves a tenth of the lit part or more in sight within the round of the thing's corners, its cap:
+        // a tower whose foot a card hides, the hole's margin lighting a band across it above the card, shows no end.
+        var end = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
+        if (!ShowsWhereItEnds(end, area, Slack) || SeenOf(over, end, hole, radius) is not { } shown)
+            return false;
+        var round = Math.Max(DrawnCorners(items[at].Graphic)?.Radius ?? 0, Slack);
+        return ShowsWhereItEnds(shown, area, round);
+    }
+
+    // The rounding of a guide's hole's corners, on the screen.
+    static float RadiusOf(ReadOnlySpan<DrawItem> items, Node guide, Rect hole)
+    {
+        foreach (var (shown, radius) in RoundedHoles(items, guide))
+            if (Same(shown, hole))
+                return radius;
+        return 0;
+    }
+
+    // Of the points of an area read across each way, the bounds of those in a hole, its corners rounded so far, that
+    // nothing over it hides, where they are a tenth of it or more.
+    static Rect? SeenOf(List<Func<Vector2, bool>> over, Rect area, Rect hole, float radius)
+    {
+        var (min, max, seen) = (new Vector2(float.MaxValue), new Vector2(float.MinValue), 0);
+        for (var row = 0; row < SeenSamples; row++)
+        for (var column = 0; column < SeenSamples; column++)
+        {
+            var point = area.At(new Vector2(column + 0.5f, row + 0.5f) / SeenSamples);
+            if (!InRoundRect(hole, radius, point) || over.Exists(hides => hides(point)))
+                continue;
+            (min, max, seen) = (Vector2.Min(min, point), Vector2.Max(max, point), seen + 1);
+        }
+        return seen >= SeenSamples * SeenSamples * Sliver ? Rect.Between(min, max) : null;
     }
 
     // What hides a thing, of what is drawn over it before the guide: each by its shape.
@@ -214,7 +276,7 @@ public static partial class LayoutCheck
         return false;
     }
 
-    // Less of a thing than this in the hole, as a long bar's rounded end beside a button, is a glint on its rim.
+    // Less of a thing than this in the hole, as a strip of a cell's side beside the cell taught, is a glint on its rim.
     const float Sliver = 0.1f;
 
     // A thing the player reads as one: words, or an icon or a frame of one thing, as a marker, a card or a button; not

@@ -36,7 +36,7 @@ public static partial class LayoutCheck
                 if (
                     about < 0
                     || DrawnCorners(items[about].Graphic) is not { } frame
-                    || StandsOnGround(items[(cover + 1)..about], frame.Area)
+                    || (!FloatsOver(items[about].Graphic) && StandsOnGround(items[(cover + 1)..about], frame.Area))
                     || CornerWedge(hole, radius, frame.Area, frame.Radius) is not { } wedge
                     || !named.Add(items[about].Graphic)
                 )
@@ -45,7 +45,7 @@ public static partial class LayoutCheck
                     new(
                         items[about].Graphic,
                         "cornerlit",
-                        $"has round corners in a guide's hole cut {(radius < 1 ? "square" : "less round")} about it, which lights a wedge {wedge:0} px deep beside each corner, deeper than the {Band(hole, frame.Area):0} px its margin lights along its sides"
+                        $"has round corners in a guide's hole cut {(radius < 1 ? "square" : "less round")} about it, which lights a wedge {wedge.Depth:0} px deep beside a corner, deeper than the {wedge.Band:0} px its margin lights along the sides there"
                     )
                 );
             }
@@ -57,7 +57,8 @@ public static partial class LayoutCheck
     // A thing laid on another of the screen's own that holds it whole, as a board's piece on its cell's floor or the
     // floor on the board, lights in the hole's corners what it stands on, as its margin does along its sides; a
     // backdrop reaching across the screen from one edge to the other is the scene the screen is drawn on, not such
-    // ground, and a wedge of it beside a card's corner reads as cut out of it.
+    // ground, and a wedge of it beside a card's corner reads as cut out of it. A tip floating over the screen stands on
+    // none of it: the panel under a tip's bubble lit in the hole's corners reads as a square cut out of the panel.
     static bool StandsOnGround(ReadOnlySpan<DrawItem> below, Rect frame)
     {
         var width = Stage.Size.X;
@@ -125,21 +126,23 @@ public static partial class LayoutCheck
         return holes;
     }
 
-    // The band a hole's margin lights along a frame's sides: the widest of its four.
-    static float Band(Rect hole, Rect frame) =>
+    // The band a hole's margin lights along a frame's two sides that meet at a corner: the wider of the two.
+    static float Band(Rect hole, Rect frame, int sx, int sy) =>
         Math.Max(
-            Math.Max(Math.Max(frame.X - hole.X, hole.Right - frame.Right), 0),
-            Math.Max(Math.Max(frame.Y - hole.Y, hole.Top - frame.Top), 0)
+            Math.Max(sx < 0 ? frame.X - hole.X : hole.Right - frame.Right, 0),
+            Math.Max(sy < 0 ? frame.Y - hole.Y : hole.Top - frame.Top, 0)
         );
 
     /// <summary>
-    /// How deep a hole's corner lights beside a frame's round corner, past its arc on the diagonal, where that is more
-    /// than a touch deeper than the band its margin lights along the frame's sides and deeper than that band again;
-    /// otherwise null. Read at the corner the hole leaves most room in.
+    /// How deep a hole's corner lights beside a frame's round corner, past its arc on the diagonal, with the band its
+    /// margin lights along the two sides meeting there, where the wedge is more than a touch deeper than that band and
+    /// deeper than that band again; otherwise null. Read at each corner against its own sides: a hole reaching far past
+    /// one side of the frame, over what stands beside it, still cuts the corners on its other sides as tight as they
+    /// stand.
     /// </summary>
-    public static float? CornerWedge(Rect hole, float holeRadius, Rect frame, float frameRadius)
+    public static (float Depth, float Band)? CornerWedge(Rect hole, float holeRadius, Rect frame, float frameRadius)
     {
-        var deepest = 0f;
+        (float Depth, float Band)? found = null;
         foreach (var (sx, sy) in (ReadOnlySpan<(int, int)>)[(-1, -1), (1, -1), (-1, 1), (1, 1)])
         {
             // The centre of the frame's corner arc, and the diagonal out of it towards the corner.
@@ -148,11 +151,12 @@ public static partial class LayoutCheck
                 sy < 0 ? frame.Y + frameRadius : frame.Top - frameRadius
             );
             var out1 = new Vector2(sx, sy) / MathF.Sqrt(2);
-            var reach = ReachInRoundRect(hole, holeRadius, centre, out1);
-            deepest = Math.Max(deepest, reach - frameRadius);
+            var depth = ReachInRoundRect(hole, holeRadius, centre, out1) - frameRadius;
+            var band = Band(hole, frame, sx, sy);
+            if (depth - band > Math.Max(Touch, band) && depth - band > (found is { } was ? was.Depth - was.Band : 0))
+                found = (depth, band);
         }
-        var band = Band(hole, frame);
-        return deepest - band > Math.Max(Touch, band) ? deepest : null;
+        return found;
     }
 
     // How far from a point inside a round-cornered rectangle the rectangle's edge lies along a direction.

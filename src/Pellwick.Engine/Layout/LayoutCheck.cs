@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, torn, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed or overruns.</param>
+/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, torn, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed, overruns or stops.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -35,6 +35,7 @@ public static partial class LayoutCheck
         var (front, dimmedFrom, moving) = Front();
         CheckRoom(front, dimmedFrom, faults);
         FindCutInTheOpen(front, faults);
+        FindStoppingShortInTheOpen(front, faults);
 
         var marks = new HashSet<Node>();
         foreach (var item in front)
@@ -66,6 +67,7 @@ public static partial class LayoutCheck
         }
 
         CheckShrunk(front, faults);
+        FindOutsizedButtons(front, faults);
         CheckHeads(front, faults);
         CheckFlying(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
@@ -98,8 +100,10 @@ public static partial class LayoutCheck
         FindCutByHoleEdge(faults);
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
+        FindAimlessHoles(faults);
         FindAims(faults);
         FindPointedPast(faults);
+        FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);
         CheckUnsettled(faults);

@@ -208,8 +208,14 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
             return;
         // The second step speaks of the top prize: its hole shows the tip that names it along with the buttons.
         SpanGuide2Over(tip as BubbleTip);
+        // Its hole rounds as the tip's bubble, the largest thing it lights, whose round corners it hugs.
         if (guide.CanGuideCoinRaceTutorial())
-            await guide.ShowAutoCloseGuideCoinRaceTutorial2(GetUIRect(rectGuide2Area));
+            await guide.ShowAutoCloseGuideCoinRaceTutorial2(
+                GetUIRect(rectGuide2Area) with
+                {
+                    RoundsAs = (tip as BubbleTip)?.Bubble,
+                }
+            );
         // The first place's rewards were part of the lesson; the race is the player's again once it ends.
         IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
     }

@@ -318,7 +318,11 @@ public sealed class RoundDuelUiService : IService
             return;
         if (RoundDuelModelFactory.BuildFloatingToastViewModel() is not { } payload)
             return;
-        ActivityTaskToastService.Instance.Enqueue(RoundDuelInstance.Name, RoundDuelInstance.Name, payload);
+        // A change of lead that still waits its turn in the queue is overtaken by this one: the banner would report
+        // scores that no longer stand, and a run of them would follow one another over whatever the player opens.
+        var toasts = ActivityTaskToastService.Instance;
+        toasts.Clear(RoundDuelInstance.Name);
+        toasts.Enqueue(RoundDuelInstance.Name, RoundDuelInstance.Name, payload);
         Duel.MarkFloatingProgressShown(payload.CurrentLeader);
     }
 }

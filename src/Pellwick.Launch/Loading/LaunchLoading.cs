@@ -36,6 +36,9 @@ internal sealed class LaunchLoading : Canvas, ILaunchLoading
         view.Progress.SetLimit(OpeningLimit);
     }
 
+    /// <summary>The bar, for the launch's figures.</summary>
+    internal ProgressGlide Progress => view.Progress;
+
     public void SetProgressIncrease(bool canIncrease) => view.Progress.CanIncrease = canIncrease;
 
     public void SetProgressLimit(int limit) => view.Progress.SetLimit(limit);

@@ -18,6 +18,9 @@ internal sealed class ProgressGlide
 
     public int Percent => (int)(position + 0.0001f);
 
+    /// <summary>The percentage that the bar glides towards.</summary>
+    public int Limit => limit;
+
     public bool CanIncrease
     {
         get;

@@ -91,6 +91,85 @@ public sealed class PopupShotsTests : DrivenTest
     }
 
     /// <summary>
+    /// The events' toasts come one after another, each going by itself: the lantern offer, opened as the goose duel's
+    /// lead toast comes in, over which the rival's toast follows it, is pictured once both have gone, though the two
+    /// pass over it for longer than one toast lasts.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_is_pictured_once_the_toasts_that_follow_one_another_over_it_have_gone()
+    {
+        var script = $"""
+            set ActivityManageConfig_ActivityInfo[RoundDuel].UnlockLevel 1
+            set ActivityManageConfig_ActivityLoop[VadadEvez_1].StartDay 1
+            set ActivityRoundDuel_Task[1].RoundCap 60
+            set MergeShopPageConfig_Main.OpenLevel 1
+            set ActivityManageConfig_ActivityInfo[EnergyEndless].UnlockLevel 1
+            set ActivityManageConfig_ActivityLoop[HarbourSpark_1].StartDay 1
+            offline on
+            include {Scenario("_to-home.drive")}
+            wait-for BigConfirm 5
+            tap BigConfirm
+            wait-until events.RoundDuel = Running 3
+            wait-for PlayerGoose 3
+            tap Close
+            wait-until popups.count = 0 3
+            debug page Game
+            wait-until settled true
+            wait 0.5
+            popup-shots shots
+            debug asset.set Energy 3
+            drag-cell 2 3 3 3
+            wait-for VadadEvezToastView 2
+            drag-cell 3 3 3 4
+            drag-cell 3 4 4 4
+            debug asset.set Energy 0
+            use-cell 4 4 1
+            wait-for text:energy_endless_harbour_spark_title 5
+            debug duel.add-rival-score 11
+            wait 15
+            expect-none VadadEvezToastView
+            shot alone.png 590
+
+            """;
+
+        var output = await Drive(script);
+
+        var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
+        Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+    }
+
+    /// <summary>
+    /// Each toast that comes over a popup is given its own wait, but not without end: a popup that toasts follow one
+    /// another over for longer than three of them last is kept from the player, and the run fails, naming it, though
+    /// none of them stays long.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_that_toasts_follow_one_another_over_without_end_fails_the_run()
+    {
+        var toasts = string.Concat(
+            Enumerable.Range(1, 24).Select(number => $"debug ui.toast \"Toast {number}\"\nwait 1.5\n")
+        );
+        var script = $"""
+            offline on
+            include {Scenario("_to-home.drive")}
+            wait 1
+            popup-shots shots
+            debug ui.confirm
+            wait 0.5
+            {toasts}
+            debug ui.close-top
+            wait 2
+
+            """;
+
+        var (exitCode, output, errors) = await Run(script);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("ConfirmPopup: ", errors + output);
+        Assert.Contains("one after another for 31 s since it opened", errors + output);
+    }
+
+    /// <summary>
     /// A snowstorm rush opens at level 2 and its start popup is read and closed; <paramref name="beforeTheDayPasses"/>
     /// runs next, and a day on the rush's end popup opens at home, first showing under <paramref name="overTheEnd"/>,
     /// before the end popup alone is pictured.

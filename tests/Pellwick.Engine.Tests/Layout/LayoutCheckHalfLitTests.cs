@@ -11,9 +11,11 @@ public class LayoutCheckHalfLitTests : ScreenTest
     );
 
     /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach, float darkness) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0) : Graphic, IDarkWithHole
     {
         public float Darkness => darkness;
+
+        public float HoleRadius => radius;
 
         public Rect Hole
         {
@@ -70,26 +72,84 @@ public class LayoutCheckHalfLitTests : ScreenTest
     }
 
     // A frame that other things stand on, as a race's lane under its racer and score, is ground: the hole shows its
-    // top with what stands there, and the lane goes on under the dark. A long bar whose end the hole takes a sliver
-    // of glints on its rim.
+    // top with what stands there, and the lane goes on under the dark. A strip of a broad thing's side under a tenth
+    // of it glints on its rim, while a long bar's round end, however little of its length, shows the bar cut off.
     [Theory]
-    [InlineData(120, false, true)] // a card beside the island, its near side lit
-    [InlineData(120, true, false)] // a lane with a score standing on it
-    [InlineData(1200, false, false)] // a bar so long that the hole lights only a sliver of its end
-    public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(float length, bool standsOn, bool found)
+    [InlineData(120, 120, false, false, true)] // a card beside the island, its near side lit
+    [InlineData(120, 120, true, false, false)] // a lane with a score standing on it
+    [InlineData(1200, 120, false, false, true)] // a long bar, its round end lit, a sliver of its length
+    [InlineData(1200, 120, false, true, true)] // so, with a mark drawn over it past the hole
+    [InlineData(1200, 120, true, false, false)] // a long lane with a score standing on it
+    [InlineData(300, 300, false, false, false)] // a broad card whose side the hole lights a sliver of
+    public void FindsAThingBesideTheIslandLitInPartButNotGroundNorASliver(
+        float length,
+        float height,
+        bool standsOn,
+        bool marked,
+        bool found
+    )
     {
         var first = Island(1, -220, 0);
-        var beside = new Box("#fff6e6", 20) { Name = "Beside", Size = new(length, 120) }.At(length / 2 + 10, 0);
+        var beside = new Box("#fff6e6", 20) { Name = "Beside", Size = new(length, height) }.At(length / 2 + 10, 0);
         var map = new Box("#7cc4e4", 30) { Name = "Map", Size = new(1000, 800) }.Holding(first, beside);
         if (standsOn)
             map.Add(new Box("#8bc34a", 20) { Name = "Score", Size = new(60, 60) }.At(length / 2 + 40, 0));
         Show(map);
+        // A mark laid over the bar's far part, as a button over a bar's other end, which is no ground under it.
+        if (marked)
+            Show(new Box("#8bc34a", 20) { Name = "Mark", Size = new(60, 180) }.At(length / 2 + 10, 0));
         var dark = new Spotlight(first, 40, 0.7f);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
 
         Assert.Equal(found ? ["Beside"] : [], faults);
+    }
+
+    // A broad card standing off the corner of what is taught, its own corner in the hole's: its two sides meet in the
+    // light round its corner's arc, a piece of the card cut off by the hole, however small a share of the card that
+    // is. A strip of its side in the hole is a glint on its rim.
+    [Theory]
+    [InlineData(110, 110, true)] // its corner lit, 50 px each way
+    [InlineData(135, -150, false)] // a strip of its side, 25 px deep, under a tenth of it
+    [InlineData(134, 134, false)] // its corner lit 26 px each way, under a tenth of its breadth
+    public void FindsABroadCardsCornerLitInTheHolesCorner(float left, float top, bool found)
+    {
+        var taught = new Box("#f6c343", 20) { Name = "Taught", Size = new(200, 200) };
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(left + 150, top + 150);
+        Show(
+            new Box("#2f6f73") { Name = "Ground" }
+                .Filling()
+                .Holding(taught, card)
+        );
+        var dark = new Spotlight(taught, 60, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Card"] : [], faults);
+    }
+
+    // A button laid over a long bar's end, the hole hugging it: cut square, the hole lights the bar's round end in
+    // sight past the button's round corners; rounded as the button, it lights nothing of the bar.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(40, false)]
+    public void FindsALongBarsEndUnderAButtonLitPastItsCorners(float holeRadius, bool found)
+    {
+        var button = new Box("#f6c343", 40) { Name = "Button", Size = new(176, 176) };
+        var bar = new Box("#fff6e6", 40) { Name = "Bar", Size = new(800, 206) }.At(478, 0);
+        Show(
+            new Box("#2f6f73") { Name = "Ground" }
+                .Filling()
+                .Holding(bar, button)
+        );
+        var dark = new Spotlight(button, 0, 0.7f, holeRadius);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Bar"] : [], faults);
     }
 
     // A hole round one of the rewards in a bubble shows that reward in the bubble that holds it, and a reward beside

@@ -102,4 +102,36 @@ public class LayoutCheckHoleCornersTests : ScreenTest
 
         Assert.Equal(found ? ["Button"] : [], faults.Select(fault => fault.Node.Name));
     }
+
+    sealed class FloatingTip : Node, IFloatsOver;
+
+    // A hole stretched from a tip's bubble up over the row of buttons it hangs under, cut square and hugging the
+    // bubble's sides and foot, lights the panel beside the bubble's lower corners, however far it reaches past its
+    // top; a bubble floating over the panel stands on none of it, while a card of the panel's own lights its ground.
+    [Theory]
+    [InlineData(true, 0, true)] // a square hole about the tip and the row above it
+    [InlineData(true, 30, false)] // rounded as the bubble
+    [InlineData(false, 0, false)] // a card of the panel's own, on its paper
+    public void FindsASquareHoleAboutATipBubbleUnderARow(bool floats, float holeRadius, bool found)
+    {
+        var bubble = new Box("#fff6e6", 30) { Name = "Bubble", Size = new(460, 290) };
+        var row = new Box("#f3d9a4", 30) { Name = "Row", Size = new(380, 120) }.At(0, 250);
+        var area = new Node { Name = "Area", Size = new(460, 455) }.At(0, 82.5f);
+        var panel = new Box("#f6e7c8") { Name = "Panel", Size = new(900, 1400) }.Holding(row, area);
+        Show(
+            new Box("#7cc4e4") { Name = "Sky" }
+                .Filling()
+                .Holding(panel)
+        );
+        Node tip = floats ? new FloatingTip().Filling() : new Node().Filling();
+        (floats ? tip : panel).Add(bubble);
+        if (floats)
+            Show(tip);
+        var dark = new Spotlight(area, 0, holeRadius);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "cornerlit").ToList();
+
+        Assert.Equal(found ? ["Bubble"] : [], faults.Select(fault => fault.Node.Name));
+    }
 }

@@ -141,4 +141,48 @@ public class LayoutCheckOpenCutTests : ScreenTest
             $"offset {strip.Offset}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // A strip in the open from the screen's left edge, as wide as given, standing at its right end, its seven cards 20
+    // apart and the room given after the last: bare town after the last card, at an end inside the screen that
+    // nothing marks, reads as the list stopping short of its edge; a card where the next would stand, as its end.
+    [Theory]
+    [InlineData("more room after the last card than between cards, inside the screen", 160, 60, true, "stops")]
+    [InlineData("more room after the last card, the list held still as under a guide", 160, 60, true, "stops", false)]
+    [InlineData("the room between cards after the last, inside the screen", 160, 20, true, "")]
+    [InlineData("more room after the last card, at the screen's edge", 0, 60, true, "")]
+    [InlineData("more room after the last card, the list not in the open", 160, 60, false, "")]
+    [InlineData("more room after the last card, its word's box wider than it", 160, 60, true, "stops", true, 400)]
+    public void FindsAListInTheOpenStoppingShortOfItsEnd(
+        string layout,
+        float leaves,
+        float room,
+        bool open,
+        string kind,
+        bool scrolls = true,
+        float wordsWidth = 0
+    )
+    {
+        var strip = new ScrollView(Axis.Horizontal) { Size = new(Stage.Width - leaves, 300), InTheOpen = open };
+        var cards = new Row(20);
+        for (var i = 0; i < 7; i++)
+        {
+            var card = new Box(Ink, 24) { Size = new(250, 240) };
+            // A short word in a box laid across the card wider than it: what the row draws ends where its ink does.
+            if (wordsWidth > 0)
+                card.Add(new Label("Go", 40, Sky) { Size = new(wordsWidth, 60) });
+            cards.Add(card);
+        }
+        cards.Add(new Spacer(room - 20));
+        strip.Content.Add(cards);
+        var scene = new Node { new Box(Sky) { Size = new(Stage.Width, 700) }.At(Anchor.Top) }.Filling();
+        scene.Add(strip.At(Anchor.TopLeft, 0, -200));
+        Show(scene);
+        strip.ScrollTo(strip.MaxOffset);
+        strip.CanScroll = scrolls;
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind != "masked").ToList();
+        Assert.True(
+            faults.Select(fault => fault.Kind).SequenceEqual(kind == "" ? [] : [kind]),
+            $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

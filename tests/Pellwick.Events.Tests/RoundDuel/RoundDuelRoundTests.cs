@@ -187,6 +187,39 @@ public sealed class RoundDuelRoundTests : RoundDuelTest
     }
 
     [Fact]
+    public void A_lead_that_changes_hands_again_before_its_toast_shows_is_overtaken_by_the_newer_one()
+    {
+        var shown = new List<(RoundDuelLeader, int, int)>();
+        Launch(family =>
+            family with
+            {
+                Toast = family.Toast! with
+                {
+                    Open = (_, payload) =>
+                    {
+                        if (payload is RoundDuelToastViewModel toast)
+                            shown.Add((toast.CurrentLeader, toast.SelfScore, toast.OpponentScore));
+                        return Task.FromResult<IToast?>(null);
+                    },
+                },
+            }
+        );
+        Assert.True(Duel.TryEnrollAndStartFirstRound());
+
+        // Before the game has finished launching, the lead changes hands five times, the player taking it last.
+        Merge();
+        Assert.True(Duel.DebugAddRobotScore(4 - Round.Robot!.CurScore));
+        Merge();
+        Assert.True(Duel.DebugAddRobotScore(3));
+        Merge();
+        var standing = (RoundDuelLeader.Player, Round.PlayerScore, Round.Robot.CurScore);
+        ActivityTaskToastService.Instance.MarkReady();
+        Host.Run(20);
+
+        Assert.Equal([standing], shown);
+    }
+
+    [Fact]
     public void What_a_won_round_still_owes_is_offered_to_the_snapshot_until_each_part_is_paid()
     {
         Enrol();

@@ -60,12 +60,13 @@ public abstract class RoundDuelTest : RaceTest
     protected static ActivityStatus Status => StatusOf(RoundDuelInstance.Name);
     protected RoundDuelRoundData Round => Duel.UserData!.Round;
 
-    protected void Launch()
+    /// <param name="dress">Changes what the family brings, as its toast, before it is launched.</param>
+    protected void Launch(Func<EventFamily, EventFamily>? dress = null)
     {
         Services.Destroy<RoundDuelUiService>();
         var family = RoundDuelFamily.Describe();
         Duel = (RoundDuelInstance)family.Instance;
-        Launch(family);
+        Launch(dress?.Invoke(family) ?? family);
     }
 
     protected void Enrol()

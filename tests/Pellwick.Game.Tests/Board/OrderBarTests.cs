@@ -2,6 +2,7 @@ using Pellwick.Game.Activity.Flights;
 using Pellwick.Game.Board.OrderBar.Cards;
 using Pellwick.Game.Board.OrderBar.Customers;
 using Pellwick.Game.Board.OrderBar.GiftBox;
+using Pellwick.Game.Board.Views.Screen;
 
 namespace Pellwick.Game.Tests.Board;
 
@@ -501,6 +502,28 @@ public sealed class OrderBarTests : BoardTest
             Assert.True(!faults.Any(), $"{where}: {string.Join(", ", faults)}");
         }
         Assert.Equal([false, true], cutAt.Order());
+    }
+
+    // Beside the energy bet's corner the bar ends inside the screen, the town going on past it: at its right end its
+    // last card stands where a next card would, as far from the bar's end as from the card before it, so that the bar
+    // reads as ending there rather than stopping short of it; at the screen's edge it keeps its margin.
+    [Theory]
+    [InlineData(true, 17.1f)]
+    [InlineData(false, 40)]
+    public void AtItsEndTheBarsLastCardStandsWhereTheNextWould(bool besideTheBet, float room)
+    {
+        entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+        var bar = ShowBar(town: true, besideTheBet: besideTheBet);
+        Host.Run(0.5);
+        var last = bar.Adapter!.OrderCards.Last();
+        Assert.Equal(room, bar.Content.Width - (last.SlotX + last.Width), 0.01f);
+        // Read as it stands at its end, before it glides to rest clear of its other edge.
+        bar.ScrollTo(bar.MaxOffset);
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "stops" or "masked" or "unsigned");
+        Assert.True(
+            !faults.Any(),
+            string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
+        );
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.
@@ -1262,13 +1285,15 @@ public sealed class OrderBarTests : BoardTest
     // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
     // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
     // in the open, where it would rest on whole cards at both.
-    VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false)
+    VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false, bool besideTheBet = false)
     {
         var canvas = Stage.Add(new Canvas(0));
         if (town)
             canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
         var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
         var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen });
+        if (besideTheBet)
+            bar.LeaveCorner(CornerIcons.BetColumn);
         bar.Initialize(entries, decelerationRate: 0.1f);
         return bar;
     }

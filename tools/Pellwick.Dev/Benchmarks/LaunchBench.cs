@@ -7,6 +7,7 @@ using Pellwick.Dev.Running;
 using Pellwick.Engine.Drawing;
 using Pellwick.Game.Home.Scene;
 using Pellwick.Launch;
+using Pellwick.Launch.Loading;
 using Pellwick.Launch.Modules;
 
 namespace Pellwick.Dev.Benchmarks;
@@ -124,8 +125,16 @@ internal static class LaunchBench
             Console.Error.WriteLine(
                 $"launch.frame {frame} {began:F0} to {SinceStart:F0} ms, drawn in "
                     + $"{Stopwatch.GetElapsedTime(marks.Began, marks.Shown).TotalMilliseconds:F1} ms "
-                    + $"(our walk {Stopwatch.GetElapsedTime(marks.Began, marks.Painted).TotalMilliseconds:F1}), {Work()}"
+                    + $"(our walk {Stopwatch.GetElapsedTime(marks.Began, marks.Painted).TotalMilliseconds:F1}, "
+                    + $"handed to GL in {Stopwatch.GetElapsedTime(marks.Painted, marks.Submitted).TotalMilliseconds:F1}), {Bar()}, {Work()}"
             );
+
+        // Where the loading bar stood when the frame was drawn, and what it glided towards: the frame in which the
+        // limit turns 100 starts the last fill, and the page's frame is the first that shows no bar.
+        static string Bar() =>
+            Services.Find<ILaunchLoading>() is LaunchLoading { Active: true } loading
+                ? $"bar {loading.Progress.Percent}% towards {loading.Progress.Limit}"
+                : "no bar";
 
         static string Work() =>
             $"collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)}, "

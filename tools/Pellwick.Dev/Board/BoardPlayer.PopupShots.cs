@@ -22,6 +22,10 @@ internal static partial class BoardPlayer
 
         // Since when nothing has passed over it, as a toast does.
         public double Clear { get; set; } = Time.Now;
+
+        // What has passed over it since it stood in front, and since when the last of those to come has passed over it.
+        public HashSet<Node> Passed { get; } = [];
+        public double LastCame { get; set; } = Time.Now;
     }
 
     /// <summary>
@@ -116,25 +120,35 @@ internal static partial class BoardPlayer
         // opens over, though kept in sight beneath it, or that an advert plays over, waits until it stands in front again
         // and is given its second anew.
         // What passes over the screen, as a toast, is no part of the popup: the picture waits for it to have gone, and
-        // one that is still there when that wait is over fails the run.
+        // one that is still there when that wait is over fails the run. The wait is counted from the coming of the last
+        // of them: the events' toasts come one after another, each going by itself, and two in a row may pass over a
+        // popup for longer than one toast lasts. A run of them that goes on past a few toasts' wait in all hides the
+        // popup from the player, and fails the run too.
         var atRest = Rest.IsReached;
         var passing = Node.PassingOver();
         foreach (var showing in waiting.ToArray())
         {
             if (!InFront(showing.Popup))
             {
-                showing.Since = showing.Clear = Time.Now;
+                showing.Since = showing.Clear = showing.LastCame = Time.Now;
+                showing.Passed.Clear();
                 continue;
             }
             var shown = Time.Now - showing.Since;
             if (passing.Count > 0)
             {
                 showing.Clear = Time.Now;
-                if (shown < PopupRest + Rest.LongestPassing)
+                foreach (var node in passing)
+                    if (showing.Passed.Add(node))
+                        showing.LastCame = Time.Now;
+                var came = Time.Now - showing.LastCame < PopupRest + Rest.LongestPassing;
+                if (came && shown < PopupRest + Rest.LongestPassingRun)
                     continue;
                 var names = string.Join(", ", passing.Select(node => node.Name));
                 Log.Error(
-                    $"{showing.Kind}: {names} still passes over it {PopupRest + Rest.LongestPassing:0} s after it opened"
+                    came
+                        ? $"{showing.Kind}: {showing.Passed.Count} things have passed over it one after another for {PopupRest + Rest.LongestPassingRun:0} s since it opened, and {names} still does"
+                        : $"{showing.Kind}: {names} still passes over it {PopupRest + Rest.LongestPassing:0} s after it came"
                 );
                 Shoot(showing);
                 continue;

@@ -73,7 +73,9 @@ internal sealed class RoundDuelToastView : Canvas, IToast, IRoundDuelToastView
             new Column(6) { selfName, selfScore, selfBar }.At(-SideX, 0),
             new Column(6) { opponentName, opponentScore, opponentBar }.At(SideX, 0),
             new Picture(RoundDuelArt.Versus, VersusSize).At(0, 20),
-        }.Sized(BannerWidth, 300);
+        }
+            .Sized(BannerWidth, 300)
+            .Named("Banner");
         Add(new Node("Main") { banner }.At(0, Stage.Height / 2 - 330));
         animator = banner.Add(
             new Animator(

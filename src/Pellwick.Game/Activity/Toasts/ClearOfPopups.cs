@@ -16,6 +16,9 @@ internal static class ClearOfPopups
     const float GlideSeconds = 0.25f;
     const float LookAgainSeconds = 0.5f;
 
+    // A toast whose frame is still on its way in after this is placed as it stands.
+    const float LongestEntranceSeconds = 1;
+
     /// <summary>Waits while the top popup leaves a toast no band of the screen to stand in.</summary>
     public static async Task WaitForRoom()
     {
@@ -38,8 +41,12 @@ internal static class ClearOfPopups
 
         var home = main.Y;
         Tween? glide = null;
-        Place(snap: true);
-        Settle().Forget();
+        // Where the toast's frame stands in it when its own motion leaves it still: its place is judged from there. Its
+        // entrance and exit carry the frame in and out, overshooting on their way by more than the gap it keeps, and a
+        // toast judged from those would leap across the card to its other side as it comes in and as it goes.
+        Rect? still = null;
+        var placed = false;
+        WatchItsOwnMotion().Forget();
         LookAgain().Forget();
         if (ui is not null)
         {
@@ -65,6 +72,26 @@ internal static class ClearOfPopups
             Place(snap: false);
         }
 
+        // The toast takes its place once its frame has come in, or has been on its way in too long.
+        async Task WatchItsOwnMotion()
+        {
+            // Compared from one frame's look to the next's, each taken at the same point of its frame.
+            List<(Vector2, Vector2, bool)>? before = null;
+            var since = Time.Now;
+            while (!root.IsDestroyed)
+            {
+                await Wait.NextFrame(root.DestroyToken);
+                var now = PartsOf(main);
+                if (before is not null && now.SequenceEqual(before))
+                    still = BoundsOf(main, main);
+                before = now;
+                if (placed || (still is null && Time.Now - since < LongestEntranceSeconds))
+                    continue;
+                placed = true;
+                Place(snap: true);
+            }
+        }
+
         // A guide may show its step, or an order card come in, while the toast stands.
         async Task LookAgain()
         {
@@ -77,11 +104,14 @@ internal static class ClearOfPopups
 
         void Place(bool snap)
         {
-            if (root.IsDestroyed)
+            if (root.IsDestroyed || !placed)
                 return;
             var offset = main.Y - home;
             var to = home;
-            if (BoundsOf(main, root) is { } rect)
+            var frame = still is { } at
+                ? InSpace(root, Rect.Between(main.ToWorld(at.Min), main.ToWorld(at.Max)))
+                : BoundsOf(main, root);
+            if (frame is { } rect)
             {
                 var own = rect with { Y = rect.Y - offset };
                 to +=
@@ -205,6 +235,10 @@ internal static class ClearOfPopups
         }
         return bounds;
     }
+
+    // Where the parts of the toast's frame stand in it.
+    static List<(Vector2, Vector2, bool)> PartsOf(Node main) =>
+        [.. main.Children.Select(part => (part.Position, part.Scale, part.Active))];
 
     static Rect? BoundsOf(Node main, Node space)
     {

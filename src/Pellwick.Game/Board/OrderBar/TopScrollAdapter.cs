@@ -235,10 +235,18 @@ internal sealed class TopScrollAdapter(
             if (view.Width > LeastWidth)
                 x += view.Width + ItemSpacing;
         }
-        scroll.Content.Width = x + RightPadding - ItemSpacing;
+        scroll.Content.Width = x + EndPadding - ItemSpacing;
         UpdateViewportVisibility();
         LaidOutAnew?.Invoke();
     }
+
+    /// <summary>
+    /// The room after the last entry. Where the bar's right end lies at the screen's edge, the last card stands a margin
+    /// in from it; where it ends inside the screen, short of the energy bet's column, with the town going on past it,
+    /// the last card stands as far from that end as from the card before it, where a next card would stand, so that at
+    /// its end the bar reads as ending there, not as stopping short of it.
+    /// </summary>
+    float EndPadding => scroll.InTheOpen && scroll.EndLiesInsideTheScreen(atStart: false) ? ItemSpacing : RightPadding;
 
     /// <summary>
     /// Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it, or none: where the bar

@@ -62,6 +62,16 @@ public readonly record struct GuideRect(float X, float Y, float Width, float Hei
     /// </summary>
     public Node? Over { get; init; }
 
+    /// <summary>
+    /// The frame a hole about the area rounds its corners as, where that is not what the area was taken from: an area
+    /// stretched over several things, as a row of buttons and the tip's bubble hanging under them, rounds as the largest
+    /// of them, whose corners a hole cut square would light the screen beside.
+    /// </summary>
+    public Node? RoundsAs { get; init; }
+
+    /// <summary>The frame whose corners a hole about the area rounds as: <see cref="RoundsAs"/>, or what it was taken from.</summary>
+    public Node? Rounding => RoundsAs ?? Over;
+
     public bool Equals(GuideRect other) =>
         X.Equals(other.X) && Y.Equals(other.Y) && Width.Equals(other.Width) && Height.Equals(other.Height);
 
@@ -95,7 +105,11 @@ public readonly record struct GuideRect(float X, float Y, float Width, float Hei
                 whole = whole.Union(hung);
         return whole == own
             ? this
-            : new(whole.X, whole.Y, whole.Width / perPixel, whole.Height / perPixel) { Over = Over };
+            : new(whole.X, whole.Y, whole.Width / perPixel, whole.Height / perPixel)
+            {
+                Over = Over,
+                RoundsAs = RoundsAs,
+            };
     }
 
     const Overhang HungOver = Overhang.Top | Overhang.Bottom | Overhang.Left | Overhang.Right;

@@ -80,4 +80,76 @@ public sealed class ClearOfPopupsTests : GameTest
             $"The toast at {placed} butts the button at {button}."
         );
     }
+
+    // A card short enough to leave the toast its place above it, under the top bar.
+    sealed class ShortOffer : Popup
+    {
+        protected override Node Layout() =>
+            new Panel("bp_title_general") { new Node("Rewards") { Size = new(800, 500) } };
+    }
+
+    // A toast whose frame drops in from above and flies back out, each time overshooting its place, as the duel's does.
+    sealed class DroppingToast : Canvas, ITaskToast
+    {
+        public const float Seconds = 3;
+        readonly Animator animator;
+
+        public DroppingToast(float y)
+        {
+            var frame = new Box(Palette.Coral) { Size = new(900, 240) };
+            Add(new Node("Main") { frame }.At(0, y));
+            animator = frame.Add(
+                new Animator(
+                    new Clip("Hidden").AsDefault(),
+                    new Clip("Play", Seconds)
+                        .On("Play")
+                        .MoveY(frame, (0, 400), (0.35f, 0, Ease.OutBack), (2.6f, 0), (Seconds, 400, Ease.InBack))
+                )
+            );
+        }
+
+        public void ShowTips(string tips) => animator.SetTrigger("Play");
+
+        public float GetDurationSeconds() => Seconds;
+    }
+
+    [Fact]
+    public void AToastStandsWhereItsFrameComesToRestThoughItsEntranceAndExitOvershootIntoItsGap()
+    {
+        var popup = new ShortOffer();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Show().Forget();
+        Host.Run(1);
+        // The top of the card, its title's ribbon, in the toasts' space.
+        var space = new Canvas();
+        Stage.Add(space);
+        var card = popup.Subtree().OfType<Panel>().Single();
+        var cardTop = card.Subtree()
+            .Where(node => node.ActiveInHierarchy && node.Size is { X: > 0, Y: > 0 })
+            .Max(node => space.ToLocal(node.WorldRect.Max).Y);
+        // Its frame at rest stands clear of the card, by less than the way its entrance and exit carry it down.
+        var toast = new DroppingToast(cardTop + ToastClearance.Gap / 2 + 10 + 120);
+        Stage.Add(toast);
+        toast.ShowTips("");
+        var main = toast.Find("Main")!;
+        var home = main.Y;
+        Host.Run(0.25);
+        ClearOfPopups.Keep(toast);
+
+        var places = new List<float>();
+        var frame = toast.Subtree().OfType<Box>().Single();
+        Rect? atRest = null;
+        for (var t = 0.25f; t < DroppingToast.Seconds; t += 0.05f)
+        {
+            Host.Run(0.05);
+            places.Add(main.Y);
+            if (t is > 1.5f and < 1.6f)
+                atRest = frame.BoundsIn(space);
+        }
+        Assert.True(
+            places.All(y => y == home),
+            $"The toast, at home at {home:0}, stood at {string.Join(", ", places.Select(y => $"{y:0}"))}."
+        );
+        Assert.True(atRest!.Value.Y > cardTop, $"The toast at {atRest} lies on the card, whose top is at {cardTop}.");
+    }
 }

@@ -81,7 +81,8 @@ public sealed class GuidePointerTests : GameTest
     }
 
     // A story's build icon is a holder of no size of its own, its bubble and price drawn beneath it: the guide teaches
-    // what it holds, so the finger rests on the foot of that and the tail ends beside it, not at a point in its middle.
+    // what it holds, so the finger presses inside the foot of that and the tail ends beside it, not at a point in its
+    // middle.
     [Fact]
     public void AGuideOnAHolderOfNoSizeTeachesWhatItHolds()
     {
@@ -96,8 +97,9 @@ public sealed class GuidePointerTests : GameTest
         var (bubble, price) = (Find(canvas, "Bubble").ScreenRect, Find(canvas, "Price").ScreenRect);
         var taught = ((IGuide)view).Taught!.Value;
         Assert.Equal(bubble.Union(price), taught);
+        // The finger presses inside the price's foot, as deep as the layout check asks and not much deeper.
         var finger = view.FingerOnScreen!.Value;
-        Assert.Equal(Stage.Height - price.Y, finger.Y, 1);
+        Assert.InRange(Stage.Height - price.Y - finger.Y, LayoutCheck.PressDepth, 1.5f * LayoutCheck.PressDepth + 0.1f);
         var tail = view.GetAllInSubtree<SpeechBubble>().Single(one => one.ActiveInHierarchy).Tail.ScreenRect;
         Assert.True(taught.Inflate(LayoutCheck.AimReach).Overlaps(tail), $"tail at {tail}, taught {taught}");
     }
@@ -120,7 +122,7 @@ public sealed class GuidePointerTests : GameTest
 
     // A hand that would lie on a thing the player sees above what it points at and on another below, as over a
     // story's awning above a build icon and the broken table beneath it, points from the side instead, its finger on
-    // that side's edge, level with the tap.
+    // that side's edge, pressing inside it, level with the tap.
     [Fact]
     public void AHandWithThingsAboveAndBelowWhatItPointsAtPointsFromTheSide()
     {
@@ -144,7 +146,11 @@ public sealed class GuidePointerTests : GameTest
             Assert.False(hand.Inflate(-LayoutCheck.PointerReach).Overlaps(Find(canvas, name).ScreenRect), name);
         var (bubble, finger) = (Find(canvas, "Bubble").ScreenRect, view.FingerOnScreen!.Value);
         Assert.Equal(Stage.Height - bubble.Center.Y, finger.Y, 1);
-        Assert.True(Math.Abs(finger.X - bubble.Right) < 1 || Math.Abs(finger.X - bubble.X) < 1, $"finger at {finger}");
+        var inside = Math.Min(bubble.Right - finger.X, finger.X - bubble.X);
+        Assert.True(
+            inside >= LayoutCheck.PressDepth && inside <= 1.5f * LayoutCheck.PressDepth + 0.1f,
+            $"finger at {finger}, {inside} px inside the side of {bubble}"
+        );
     }
 
     /// <summary>The smile sun: a picture whose disc is its face, as a customer's from chin to crown.</summary>

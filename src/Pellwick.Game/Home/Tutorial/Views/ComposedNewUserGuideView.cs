@@ -77,6 +77,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool IGuide.KeepsOffPictures => teachesPopup;
 
+    Vector2? IGuide.Fingertip => HandPointsInPlace ? Stage.WorldToScreen(hand.Visual.WorldPosition) : null;
+
+    // A hand turned to come from above rests on the top of what it points at, clear of the face or words under it.
+    Rect? IGuide.Pressed =>
+        HandPointsInPlace && Tuning.IndicatorScale.Y * handSide.Y >= 0 && PressedArea() is { } area
+            ? Rect.Between(ToScreen(area.Min), ToScreen(area.Max))
+            : null;
+
     bool IGuide.PointerMoves => HandSweep() is not null;
 
     IReadOnlyList<Vector2> IGuide.PointerWay => HandWay();
@@ -140,6 +148,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
         initialized = true;
+        placedSize = (followTarget ?? step.GuideTarget) is { IsDestroyed: false } placed
+            ? TargetArea(placed).Size
+            : null;
         ApplyPresentation();
     }
 
@@ -174,11 +185,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             Rect.Around(indicatorAnchor.Position, new Vector2(holeRect.Width, holeRect.Height))
         );
         holeOverlay.SetCornerRadius01(0.22f, HolePadding);
-        holeOverlay.RoundAbout(step.HoleRect.Over, HolePadding);
+        holeOverlay.RoundAbout(step.HoleRect.Rounding, HolePadding);
         if (step.HoleCornerExponent > 0)
             holeOverlay.SetCornerExponent(step.HoleCornerExponent);
-        var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
-        holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), size);
+        holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), CutHoleSize());
         if (!interactRect.IsNone)
         {
             var centre =
@@ -186,6 +196,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             holeOverlay.SetInteractRegionByScreenRect(ToScreen(centre), new(interactRect.Width, interactRect.Height));
         }
     }
+
+    // A hole that shows nothing, a point asked for where a step takes a tap anywhere, is cut at no size: padded as a
+    // spotlight, it left a ring of light about nothing in the middle of the screen.
+    Vector2 CutHoleSize() =>
+        HoleShowsNothing ? Vector2.Zero : new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
 
     void InitializeIndicator()
     {
@@ -226,11 +241,29 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             + Tuning.IndicatorVisualOffset
             + (Math.Abs(handTurn) < 90 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
+        PressFingerInside();
         FollowHandTarget();
     }
 
-    // A hand that points in place is drawn touching the lower edge of what it points at, and lies below it, so that
-    // it hides none of its words; where it taps stays the same.
+    // A hand that comes from below to press what it points at keeps its finger inside that thing's lower edge wherever
+    // the step's own offsets of the hand put it, as one tuned to stand a little lower than its tap: lifted so far that
+    // its finger presses inside the edge by the depth it would press at with none.
+    void PressFingerInside()
+    {
+        if (!HandPointsInPlace || Math.Abs(handTurn) >= 90 || Tuning.IndicatorScale.Y * handSide.Y < 0)
+            return;
+        if (PressedArea() is not { } area)
+            return;
+        var finger = ToLocal(hand.Visual.WorldPosition);
+        var line = area.Y + PressDepth(area.Y, Vector2.UnitY);
+        if (finger.Y >= line || finger.Y < area.Y - area.Height || finger.X < area.X || finger.X > area.Right)
+            return;
+        var holder = hand.Visual.Parent!;
+        hand.Visual.Position += holder.ToLocal(ToWorld(finger with { Y = line })) - holder.ToLocal(ToWorld(finger));
+    }
+
+    // A hand that points in place is drawn pressing inside the lower edge of what it points at, under its words, and
+    // lies below it, so that it hides none of them; where it taps stays the same.
     Vector2 FingerOnLowerEdge()
     {
         if (!HandPointsInPlace)
@@ -251,6 +284,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var holder = hand.Visual.Parent!;
         var body = ToLocal(holder.ToWorld(new Vector2(0, -1))) - ToLocal(holder.ToWorld(Vector2.Zero));
         var edge = new Vector2(body.X > 0 ? area.Right : area.X, tap.Y);
+        edge.X += body.X > 0 ? -PressDepth(edge.X, -Vector2.UnitX) : PressDepth(edge.X, Vector2.UnitX);
         return holder.ToLocal(ToWorld(edge)) - holder.ToLocal(ToWorld(tap));
     }
 
@@ -263,11 +297,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return 0;
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart)).Y;
         var turned = Tuning.IndicatorScale.Y * handSide.Y < 0;
-        if (!turned && DepthBelowPressed(tap, low) is { } pressedDepth)
+        var at = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)).Y;
+        if (!turned && DepthBelowPressed(tap, low, at) is { } pressedDepth)
             return pressedDepth;
         // A hand turned upside down that presses a button in what it points at touches that button's upper edge, from
         // where its tuned offset puts it.
-        var at = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset)).Y;
         if (turned && PressedSpan() is var (_, top) && at <= top)
             return top - at;
         // A hand turned to come from above, where below leaves it no room, touches the upper edge of all it points at,
@@ -275,21 +309,62 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (turned && handSide.Y < 0 && TopShown() is { } shown && tap >= low && tap <= shown)
             return shown - tap;
         // Otherwise it keeps its tuned place above what it points at.
-        return tap < low || tap > high || turned ? (high - low) / 2 : tap - low;
+        return tap < low || tap > high || turned ? (high - low) / 2 : tap - low - PressDepth(low, Vector2.UnitY);
+    }
+
+    /// <summary>
+    /// How far inside an edge of what it presses, in the view's own space, a hand that points in place sets its
+    /// fingertip, the edge given by where it lies and the way into the thing from it: a quarter of the thing's smaller
+    /// side, up to half as far again as the layout check asks at the least (<see cref="LayoutCheck.PressDepthIn"/>), so
+    /// that it reads as pressing the thing rather than resting on its rim or on what lies past it; and no further in
+    /// than the words it shows on that side, which the hand leaves in sight, but past the thing's soft edge all the same
+    /// (<see cref="LayoutCheck.ShallowestPress"/>, half as far again).
+    /// </summary>
+    float PressDepth(float edge, Vector2 inward)
+    {
+        if (PressedArea() is not { } area)
+            return 0;
+        var perPixel = 1 / Math.Max((ToScreen(Vector2.UnitY) - ToScreen(Vector2.Zero)).Length(), 0.0001f);
+        var depth = Math.Min(1.5f * LayoutCheck.PressDepth * perPixel, Math.Min(area.Width, area.Height) / 4);
+        // However little room the words leave, it presses past the thing's soft edge, as the check asks, on its words'
+        // foot if need be: a fingertip on the rim reads as resting there.
+        var shallowest = Math.Min(depth, 1.5f * LayoutCheck.ShallowestPress * perPixel);
+        if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } pressed)
+            return depth;
+        // Only words in the finger's way count, as the layout check reads them: those across the line it presses in on.
+        var tap = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset));
+        foreach (var line in LinesOf(pressed))
+        {
+            if (inward.Y != 0 ? tap.X < line.X || tap.X > line.Right : tap.Y < line.Y || tap.Y > line.Top)
+                continue;
+            // Words that reach past what it presses, as a line laid taller than its button, stand beside it, not on it.
+            if (!area.Inflate(3 * perPixel).Contains(line.Min) || !area.Inflate(3 * perPixel).Contains(line.Max))
+                continue;
+            var room =
+                inward.Y > 0 ? line.Y - edge
+                : inward.Y < 0 ? edge - line.Top
+                : inward.X > 0 ? line.X - edge
+                : edge - line.Right;
+            if (room >= 0)
+                depth = Math.Min(depth, room - perPixel);
+        }
+        return Math.Max(shallowest, depth);
     }
 
     /// <summary>
     /// How far below the tap, in the view's own space, the lower edge of the button it presses inside a larger thing it
     /// points at lies, as the Free button in a shop card; none where it presses none, or the button is all it points at.
     /// A button that hangs below the thing's own lower edge, as an order's Serve button under its card, is touched at
-    /// the lower of the two, where the hand touched it before.
+    /// the higher of the two, or pressed inside its own lower edge where that is higher; from where the tuned offset
+    /// puts the hand, so that an offset tuned to keep a hand clear of its card does not push the finger off the button.
     /// </summary>
-    float? DepthBelowPressed(float tap, float lowest)
+    float? DepthBelowPressed(float tap, float lowest, float at)
     {
         if (PressedButton() is not { } pressed || pressed == (followTarget ?? RuntimeParams.GuideTarget))
             return null;
         var (low, high) = SpanOf(pressed);
-        return tap >= low && tap <= high ? tap - Math.Max(low, lowest) : null;
+        var touched = Math.Max(Math.Max(low, lowest), low + PressDepth(low, Vector2.UnitY));
+        return tap >= low && tap <= high ? at - touched : null;
     }
 
     /// <summary>
@@ -394,7 +469,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (least.Count > 0)
             least = TurnHandToSide(words, faces, least);
         if (least.Count == int.MaxValue)
-            TurnHandOntoScreen(words);
+            TurnHandOntoScreen(words, WordsInSight(clearing, taught, offPeople));
     }
 
     // The sides a hand that points in place may come from, as signs on each way of its tuned scale: as tuned, from
@@ -441,12 +516,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     /// <summary>
     /// Where every side of what a hand points in place at lies on words or faces, or runs off the screen, it takes the
-    /// side on the screen that lies on the fewest of them, and the least: a hand run off the screen's edge reads as
-    /// pointing at nothing. Only where every side runs off the screen does it stay as tuned.
+    /// side on the screen that hides the fewest of them as the layout check reads them (<see cref="WordsInSight"/>, by
+    /// its ink), then that lies on the fewest of all of them, and the least: a hand run off the screen's edge reads as
+    /// pointing at nothing, and one over the coins' count beside the energy counter hides what stands there to be seen,
+    /// while one over the level on the portrait, which the guide's dark takes behind it, lies on it as on any of the
+    /// screen beneath the guide's layer, however little of its box the one and the other share. Only where every side
+    /// runs off the screen does it stay as tuned.
     /// </summary>
-    void TurnHandOntoScreen(List<Rect> words)
+    void TurnHandOntoScreen(List<Rect> words, List<Rect> seen)
     {
-        var (best, least) = ((Side: Vector2.One, Turn: 0f), (Count: int.MaxValue, Area: float.MaxValue));
+        var (best, least) = ((Side: Vector2.One, Turn: 0f), (Hidden: int.MaxValue, Count: 0, Area: 0f));
         foreach (
             var (side, turn) in HandSides
                 .Select(side => (side, 0f))
@@ -458,14 +537,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
-                Count: words.Count(line => line.Overlaps(area)) + TaughtWordsHidden(area),
+                Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line)) + TaughtWordsHidden(area),
+                Count: words.Count(line => line.Overlaps(area)),
                 Area: words.Sum(line => Shared(line, area))
             );
-            if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
+            if (covered.CompareTo(least) < 0)
                 (best, least) = ((side, turn), covered);
         }
         (handSide, handTurn) = best;
         ApplyIndicatorTuning();
+    }
+
+    // The words and faces beside what the guide explains that a hand drawn over them hides, as the layout check reads
+    // them: the words its dark leaves in sight or that stand there to be seen however it dims them, and the faces in
+    // sight where the hand keeps off people.
+    static List<Rect> WordsInSight(GuideTipClearing clearing, Rect taught, bool offPeople)
+    {
+        var seen = clearing.WordsInSightBeside(taught);
+        if (offPeople)
+            seen.AddRange(clearing.FacesInSight(taught));
+        return seen;
     }
 
     /// <summary>
@@ -656,6 +747,23 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
+    /// <summary>
+    /// What the hand presses, in the view's own space: the button it presses inside its target, or the target. None
+    /// without a target, and in a hole, whose cells the hand keeps to their lower edge, its cuff out past the hole.
+    /// </summary>
+    Rect? PressedArea()
+    {
+        if (RuntimeParams.MaskType == GuideMaskType.Hole)
+            return null;
+        if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return null;
+        var world = TargetArea(target);
+        // Its face, as the layout check reads it: a button's plate, not the frame round its shadow that takes taps.
+        if (LayoutCheck.FaceIn(target, Stage.WorldToScreen(world)) is { } face)
+            world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
+        return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+    }
+
     // The lower and upper edges, in the view's own space, of what the hand points at: in a hole, the part that takes
     // the tap (a hole may show the cells around it too, as the first bake's does around the oven), or the target.
     (float Low, float High)? PointedSpan()
@@ -714,8 +822,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var offset = (textElement.TextHeight / 2 + 20) * Math.Abs(Tuning.TextScale.Y) + reach + gap;
         // Below, it also leaves room for the hand that hangs under what it points at, so that its tail comes out just
         // past the hand's end: the hand stands in the gap, and only where it hangs farther does the text move down.
+        // It is asked for where it stood for a hand on the lower edge: the hand presses up inside what it points at.
         if (!above && HandPointsInPlace)
-            offset += Math.Max(0, HandHang(y0 - reach) - gap);
+            offset += Math.Max(0, HandHang(y0 - reach) + PressDepth(y0 - reach, Vector2.UnitY) - gap);
         var x = KeepInsideScreen(Tuning.TextOffset.X, textElement.TextWidth * Math.Abs(Tuning.TextScale.X));
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
@@ -928,6 +1037,26 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         }
     }
 
+    // A target of no size when the guide was placed that takes one later, as a dialogue's button that swells in after
+    // the guide, has the hand and words placed anew by it once it has come to its size: placed by a point of no size,
+    // the hand pressed at its foot, not in it.
+    void PlaceAnewForTargetSize()
+    {
+        if (!HandPointsInPlace || RuntimeParams.MaskType == GuideMaskType.Hole)
+            return;
+        if ((followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
+            return;
+        var (size, was) = (TargetArea(target).Size, sizeBefore);
+        sizeBefore = size;
+        if (placedSize != Vector2.Zero || size == Vector2.Zero || size != was)
+            return;
+        placedSize = size;
+        ApplyPresentation();
+    }
+
+    Vector2? placedSize,
+        sizeBefore;
+
     // Where the target stood when the words were last placed by it, and how far from there it comes to rest before
     // they are placed anew.
     Vector2 placedBy;
@@ -939,6 +1068,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         {
             FollowLiftedTarget();
             FollowHandTarget();
+            PlaceAnewForTargetSize();
         }
         if (Entering)
             MarkScreenSettling();

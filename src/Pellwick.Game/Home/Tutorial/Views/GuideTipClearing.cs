@@ -1478,6 +1478,19 @@ internal sealed class GuideTipClearing(
     /// <summary>The lines of words on the screen beside what the guide explains, in the guide view's own space.</summary>
     public List<Rect> WordsBeside(Rect taught) => KeptClear(taught).Words;
 
+    /// <summary>
+    /// The lines of words beside what the guide explains that a hand drawn over them hides, as the layout check reads
+    /// them, in the guide view's own space: those its dark leaves in sight, and those of the others made alike with
+    /// what it explains, as the coins' count in the counter beside the energy counter taught, which stand there to be
+    /// seen however the dark dims them. What the dark takes behind the guide, as the level on the portrait beside that
+    /// counter, lies under the hand as under all of the guide's layer.
+    /// </summary>
+    public List<Rect> WordsInSightBeside(Rect taught)
+    {
+        var (_, words, _, likes, _, _) = KeptClear(taught);
+        return words.FindAll(line => !OutOfSight(line, taught) || likes.Exists(like => like.Overlaps(line)));
+    }
+
     // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
     readonly HashSet<Rect> figureLines = [];
 

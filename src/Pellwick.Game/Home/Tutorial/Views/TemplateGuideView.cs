@@ -265,7 +265,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (overlay.BaseOverlayColor.A > 0.001f)
             overlay.SetOverlayColor(Color.Black.WithAlpha(OverlayOpacity));
         overlay.SetCornerRadius01(0.22f, HolePadding);
-        overlay.RoundAbout(RuntimeParams.HoleRect.Over, HolePadding);
+        overlay.RoundAbout(RuntimeParams.HoleRect.Rounding, HolePadding);
         if (RuntimeParams.HoleCornerExponent > 0)
             overlay.SetCornerExponent(RuntimeParams.HoleCornerExponent);
         if (area.X > 0)
