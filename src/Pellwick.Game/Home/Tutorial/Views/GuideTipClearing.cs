@@ -132,7 +132,9 @@ internal sealed class GuideTipClearing(
         // globe over its timer or a track's milestone circles: a bubble across it leaves its top and its foot in sight.
         // It is cut as the layout check reads it, more than a sliver of it under the bubble and less than nearly all;
         // the tail, which points, is read by where it ends.
-        Rect[] dimThings = [.. ThingsCutInTwo(taught).Where(Behind)];
+        // One standing in the things made alike beside what it explains, as a coin stack in a race's lane beside the
+        // lane taught, is cut all the same: the dark takes it, and the layout check reads it so.
+        Rect[] dimThings = [.. ThingsCutInTwo(taught).Where(area => Dimmed(area, taught))];
         HashSet<Rect> splitting = [.. dimThings];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
