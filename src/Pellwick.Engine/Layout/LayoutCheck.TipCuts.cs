@@ -143,7 +143,32 @@ public static partial class LayoutCheck
     /// the clear margins of its box, a frame by its frame. A guide's tip placement reads it alike.
     /// </summary>
     public static Rect ThingArea(Graphic graphic) =>
-        graphic is Picture picture && ArtOnScreen(picture) is { Width: > 0, Height: > 0 } art
-            ? art
-            : graphic.ScreenRect;
+        Swept(
+            graphic is Picture picture && ArtOnScreen(picture) is { Width: > 0, Height: > 0 } art
+                ? art
+                : graphic.ScreenRect,
+            graphic
+        );
+
+    // A thing that an endless loop bobs up and down, as a popup's floating globe, is read by all the room it bobs
+    // through: a bubble that covers it at one moment leaves its top in sight the next.
+    static Rect Swept(Rect area, Node node)
+    {
+        var (down, up) = (0f, 0f);
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+        {
+            if (at.Bobbing is not var (lower, higher) || lower + higher <= 0)
+                continue;
+            // The bob is in the units of what holds the node; on the screen it goes as far as those units are drawn.
+            var (origin, unit) = at.Parent is { } parent
+                ? (parent.ToWorld(Vector2.Zero), parent.ToWorld(Vector2.UnitY))
+                : (Vector2.Zero, Vector2.UnitY);
+            var upward = (unit.Y - origin.Y) * Stage.PixelsPerUnit;
+            (down, up) =
+                upward >= 0
+                    ? (down + lower * upward, up + higher * upward)
+                    : (down - higher * upward, up - lower * upward);
+        }
+        return down + up <= 0 ? area : new(area.X, area.Y - down, area.Width, area.Height + down + up);
+    }
 }
