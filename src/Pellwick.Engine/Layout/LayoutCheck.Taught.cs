@@ -77,6 +77,9 @@ public static partial class LayoutCheck
                 {
                     if (stageCover < start)
                         FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
+                    // So is one thing of its own that the bubble lies across, under a full dark of the guide's too.
+                    if (stageCover < start || DarkOfItsOwn(items[stageCover], node, tip, pointer))
+                        FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                     continue;
                 }
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)

@@ -83,6 +83,16 @@ public partial class Node
             )
             : null;
 
+    /// <summary>
+    /// For a loop that code plays frame by frame to bob the node up and down, as a float: called on each frame on which
+    /// it poses the node, how far below and above where it stands now, in the units of what holds it, the loop carries
+    /// it, without end. Called with zeros when the loop ends.
+    /// </summary>
+    public void MarkBobbing(float lower, float higher) => Bobbing = lower + higher > 0 ? (lower, higher) : null;
+
+    /// <summary>How far below and above where it stands now an endless loop carries this node; null where none does.</summary>
+    public (float Lower, float Higher)? Bobbing { get; private set; }
+
     // Part-way through a move that will end, a node may stand across a list's edge that it will clear, or the reverse,
     // so the lists that hold it work out their ends again; a list's own move is its offset's.
     void Settling()

@@ -15,7 +15,15 @@ public static class Motions
 
         /// <summary>Bobs up and down. In a row or column, put it in a stack first.</summary>
         public T Float(float height = 10) =>
-            node.Looping(2.6f, (turn, before) => node.Y += height * (float.SinPi(2 * turn) - float.SinPi(2 * before)));
+            node.Looping(
+                2.6f,
+                (turn, before) =>
+                {
+                    var offset = height * float.SinPi(2 * turn);
+                    node.Y += offset - height * float.SinPi(2 * before);
+                    node.MarkBobbing(height + offset, height - offset);
+                }
+            );
 
         public T Spin(float secondsPerTurn) => node.Looping(secondsPerTurn, (turn, _) => node.Rotation = -360 * turn);
 
@@ -104,6 +112,10 @@ public static class Motions
                 Node.MarkSwelling(new(fullest));
         }
 
-        protected override void OnDestroy() => pose(0, turn);
+        protected override void OnDestroy()
+        {
+            pose(0, turn);
+            Node.MarkBobbing(0, 0);
+        }
     }
 }

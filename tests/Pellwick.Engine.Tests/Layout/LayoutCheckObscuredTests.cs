@@ -583,4 +583,62 @@ public class LayoutCheckObscuredTests : ScreenTest
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // One thing of a popup that the guide's dark takes behind it, a picture of its own or a small frame round a number
+    // (a track's milestone circles, named alike but numbered by none), that a tip lies across leaves its top over the
+    // bubble and its foot under it, cut in two; one covered whole, or clear of the tip, or only grazed by its edge, is
+    // whole. A page leaves a tip no room but on its things, and holds it to their rows alone.
+    [Theory]
+    [InlineData("across a lone picture's middle", 900, "picture", -140, 0, 1)]
+    [InlineData("over the whole picture", 900, "picture", -200, 0, 0)]
+    [InlineData("over the whole picture at rest, not the room it bobs through", 900, "picture", -200, 40, 1)]
+    [InlineData("over the whole room a picture bobs through", 900, "picture", -200, 15, 0)]
+    [InlineData("grazing the picture's top", 900, "picture", -70, 0, 0)]
+    [InlineData("across a lone picture on a page", 2400, "picture", -140, 0, 1)]
+    [InlineData("across a row of circles' tops", 900, "circles", -40, 0, 5)]
+    [InlineData("clear of the circles", 900, "circles", 0, 0, 0)]
+    public void ATipCoversAThingOfAPopupItsDarkDarkensWholeOrKeepsOffIt(
+        string place,
+        float panelHeight,
+        string things,
+        float tipY,
+        float bob,
+        int found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, panelHeight) }.Holding(card);
+        if (things == "picture")
+        {
+            // A picture that an endless loop bobs up and down is read by all the room it bobs through.
+            var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
+            globe.MarkBobbing(bob, bob);
+            popup.Add(globe);
+        }
+        else
+        {
+            var marks = new Node { Name = "Marks" };
+            for (var i = 0; i < 5; i++)
+                marks.Add(
+                    new Box("#e8c16a", 40) { Name = "Box", Size = new(80, 80) }
+                        .Holding(new Label($"{3 * i + 2}", 36, Ink))
+                        .At((i - 2) * 120, -140)
+                );
+            popup.Add(marks);
+        }
+        Show(popup);
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }

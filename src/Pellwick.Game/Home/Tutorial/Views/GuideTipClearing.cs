@@ -128,6 +128,14 @@ internal sealed class GuideTipClearing(
         // bubble whole or not at all: one it lay across would show its top over the bubble and its foot under it,
         // the row cut in two, as the layout check reads it.
         Rect[] dimRows = [.. RowPictures(taught).Where(Behind)];
+        // So too one thing of its own that the dark takes, a picture or a small frame round a number, as a popup's
+        // globe over its timer or a track's milestone circles: a bubble across it leaves its top and its foot in sight.
+        // It is cut as the layout check reads it, more than a sliver of it under the bubble and less than nearly all;
+        // the tail, which points, is read by where it ends.
+        // One standing in the things made alike beside what it explains, as a coin stack in a race's lane beside the
+        // lane taught, is cut all the same: the dark takes it, and the layout check reads it so.
+        Rect[] dimThings = [.. ThingsCutInTwo(taught).Where(area => Dimmed(area, taught))];
+        HashSet<Rect> splitting = [.. dimThings];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
@@ -210,9 +218,20 @@ internal sealed class GuideTipClearing(
             && !AtIcon(at)
             && !Outside(at)
             && !InDark(at)
-            && !Cuts(at, level.Whole)
+            && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
+        // Whether a bubble or its tail lies on part of what it lies on whole or not at all, a thing of its own cut as
+        // the layout check reads it.
+        bool CutsAny((Rect Body, Rect Tail) at, Rect[] whole)
+        {
+            if (splitting.Count == 0)
+                return Cuts(at, whole);
+            foreach (var line in whole)
+                if (splitting.Contains(line) ? LayoutCheck.SplitsInTwo(at.Body, line) : Cuts(at, [line]))
+                    return true;
+            return false;
+        }
         // At the first two, nothing of the screen stands between the tail's end and what it explains, lit or
         // darkened: a tip clear below the next row, its tail on that row, points at that row.
         // With no hand to point the rest of the way, a tail keeps from ending beyond a ribbon that heads the screen,
@@ -229,9 +248,11 @@ internal sealed class GuideTipClearing(
         bool Headed((Rect Body, Rect Tail) at) =>
             AnyOverlaps(stepped, at.Body)
             || at.Tail.Height > 0 && (AnyOverlaps(stepped, at.Tail) || AnyContains(headings, EndOf(at.Body, at.Tail)));
+        // Clear of the things it keeps off, it still lies on no thing of its own that the dark takes in part, as on the
+        // tops of a track's milestone circles that a page's things leave out.
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
             [.. faces, .. words, .. things, .. around, taught],
-            [],
+            dimThings,
             between,
             [.. faces, .. words, .. things, .. around, taught]
         );
@@ -249,7 +270,7 @@ internal sealed class GuideTipClearing(
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
-        onThings = onThings with { Whole = [.. onThings.Whole, .. dimRows] };
+        onThings = onThings with { Whole = [.. onThings.Whole, .. dimRows, .. dimThings] };
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
         Rect[] pointedThrough = [.. faces, .. words, .. (OnPopup(view.RuntimeParams) ? things : litThings), .. around];
@@ -269,7 +290,7 @@ internal sealed class GuideTipClearing(
                 ? clear
                 : (
                     [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
-                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows],
+                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows, .. dimThings],
                     between,
                     pointedThrough
                 ),
@@ -284,7 +305,7 @@ internal sealed class GuideTipClearing(
             // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
             (
                 [.. faces, .. words, .. keptHand, .. shown],
-                [.. controls, .. dimRows],
+                [.. controls, .. dimRows, .. dimThings],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
             ),
@@ -293,7 +314,7 @@ internal sealed class GuideTipClearing(
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
             (
                 [.. faces, .. keptHand, .. shown],
-                [.. dimWords, .. dimRows, .. dimControls],
+                [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
                 [.. faces, .. keptHand, .. things]
             ),
@@ -1624,6 +1645,40 @@ internal sealed class GuideTipClearing(
                 rows.Add(area);
         }
         return rows;
+    }
+
+    /// <summary>
+    /// The things of their own on the screen of what the guide explains, in the view's own space, where they are drawn
+    /// (a picture by its art), that a bubble laid on them covers whole or keeps off, as the layout check reads them
+    /// (<see cref="LayoutCheck.CutsInTwo"/>): a picture
+    /// not made alike with others by number, as a popup's globe over its timer or a reward on a track, and a small frame
+    /// round words or a picture, as a milestone's circle round its number; not what stands in what it explains.
+    /// </summary>
+    List<Rect> ThingsCutInTwo(Rect taught)
+    {
+        var found = new List<Rect>();
+        var beneath = Beneath();
+        var floating = beneath is null ? [] : Covers();
+        foreach (var screen in Screens)
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        {
+            if (graphic is not (Picture or Figure) || !graphic.ActiveInHierarchy || !graphic.Enabled)
+                continue;
+            if (Holds(view, graphic) || !LayoutCheck.CutsInTwo(graphic))
+                continue;
+            if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
+                continue;
+            var drawn = LayoutCheck.ThingArea(graphic);
+            var area = Rect.Between(
+                view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+            );
+            if (screen == beneath)
+                area = LayoutCheck.ShownPast(area, floating);
+            if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
+                found.Add(area);
+        }
+        return found;
     }
 
     /// <summary>

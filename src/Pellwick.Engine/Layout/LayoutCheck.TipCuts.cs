@@ -1,0 +1,174 @@
+namespace Pellwick.Engine.Layout;
+
+// A tip laid on a guide's dark across one thing of the screen, a picture or a small frame that holds words or a
+// picture (a snow globe over a popup's timer, a reward on a track, a milestone's circle round its number), leaves the
+// rest of it showing through the dark beside the bubble, its top over the bubble and its foot under it: a thing cut in
+// two, where the tip would cover it whole or keep off it. Things made alike by one loop are read as their row
+// (FindRowCutByTip), or, as a board's cells, leave the tip no room but on them; a button is read by its own rule
+// (FindControlCutByTip).
+public static partial class LayoutCheck
+{
+    static void FindThingCutByTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        Node? tail,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !CutsInTwo(below.Graphic)
+            || cut.Contains(below.Graphic)
+        )
+            return;
+        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
+        if (area is not { Width: > 0, Height: > 0 })
+            return;
+        if (
+            !tips.Exists(item =>
+                !(tail is not null && Holds(tail, item.Graphic))
+                && SplitsInTwo(Clip(item.Graphic.ScreenRect, item.Mask), area)
+            ) || !cut.Add(below.Graphic)
+        )
+            return;
+        faults.Add(
+            new(
+                below.Graphic,
+                "ghosted",
+                $"lies in part under the guide's tip, its rest showing through the guide's dark beside it: {(below.Graphic is Picture ? "a picture" : "a frame of one thing")} cut in two"
+            )
+        );
+    }
+
+    /// <summary>
+    /// Whether a graphic is one thing that a guide's tip laid on its dark covers whole or keeps off: a picture smaller
+    /// than a tenth of the screen, or a frame of that size that holds words or a picture, as a milestone's circle round
+    /// its number; not one of several made alike by one loop, a part of a button (read with its button), a strip laid
+    /// across the screen, nor a light. A guide's tip placement reads them alike.
+    /// </summary>
+    public static bool CutsInTwo(Graphic graphic)
+    {
+        if (graphic.IsLight || ControlOf(graphic) is not null || OfMany(graphic))
+            return false;
+        var area = graphic.ScreenRect;
+        if (area is not { Width: > 0, Height: > 0 } || area.Width * area.Height >= 0.1f * Stage.Size.X * Stage.Size.Y)
+            return false;
+        // A strip laid across the screen from one edge to the other, as the shelf the orders stand on, is the scene the
+        // page is drawn on, which a tip lies across as every screen's backdrop.
+        var margin = Math.Max(ScreenMargin - Slack, Slack);
+        if (area.X < margin && Stage.Width - area.Right < margin)
+            return false;
+        return graphic switch
+        {
+            Picture { Sprite: not null } picture => picture.Color.A >= 0.7f,
+            Figure figure => (figure.Color.A >= 0.7f || figure.Gradient is { From.A: >= 0.7f })
+                && HoldsOneThing(figure),
+            _ => false,
+        };
+    }
+
+    // A frame that holds words or a picture of its own within it, as a circle round a number.
+    static bool HoldsOneThing(Figure figure)
+    {
+        var frame = figure.ScreenRect.Inflate(Slack);
+        foreach (var child in figure.Children)
+            if (
+                child is Label or Picture { Sprite: not null }
+                && child.ActiveInHierarchy
+                && child.ScreenRect is { Width: > 0, Height: > 0 } inner
+                && Within(inner, frame)
+            )
+                return true;
+        return false;
+    }
+
+    // Whether a node is, or lies in, one of several things made alike by one loop: numbered alike, as a row of rewards
+    // (read as a row) or the pieces of a story build's art, or of one class, name and size with some above or below
+    // it, as a board's floor tiles, a grid that leaves the tip no room but on them.
+    static bool OfMany(Node node)
+    {
+        for (var at = node; at.Parent is { } parent; at = parent)
+        {
+            var stem = StemOf(at.Name);
+            var frame = at.ScreenRect;
+            if (stem.IsEmpty)
+                continue;
+            var numbered = stem.Length < at.Name.Length && at.Name[^1] is >= '0' and <= '9';
+            foreach (var other in parent.Children)
+                if (
+                    other != at
+                    && other.ActiveInHierarchy
+                    && other.GetType() == at.GetType()
+                    && StemOf(other.Name).SequenceEqual(stem)
+                    && (
+                        numbered && other.Name is [.., >= '0' and <= '9']
+                        || SameSize(other.ScreenRect.Size, frame.Size)
+                            && !(other.ScreenRect.Y < frame.Top && other.ScreenRect.Top > frame.Y)
+                    )
+                )
+                    return true;
+        }
+        return false;
+    }
+
+    // Whether the last thing drawn over the whole stage is the guide's own dark, as a full dark over which it lifts what
+    // it teaches: what lies behind it is read as behind a spotlight's dark, and cut by its tip alike.
+    static bool DarkOfItsOwn(DrawItem cover, Node guide, Node? tip, Node? pointer) =>
+        IsAncestor(guide, cover.Graphic)
+        && !(tip is not null && Holds(tip, cover.Graphic))
+        && !(pointer is not null && Holds(pointer, cover.Graphic));
+
+    /// <summary>
+    /// Whether a guide's bubble laid over one thing cuts it in two: it covers more than a sliver of it and less than
+    /// nearly all, the rest showing beside it. Its tail, which points, is read by where it ends. A guide's tip
+    /// placement reads it alike.
+    /// </summary>
+    public static bool SplitsInTwo(Rect cover, Rect thing)
+    {
+        if (thing is not { Width: > 0, Height: > 0 })
+            return false;
+        var share = Share(cover, thing);
+        return share >= CutShare && share <= 1 - CutShare;
+    }
+
+    static bool SameSize(Vector2 one, Vector2 other) =>
+        Math.Abs(one.X - other.X) <= Slack && Math.Abs(one.Y - other.Y) <= Slack;
+
+    /// <summary>
+    /// Where a thing that a guide's tip covers whole or keeps off is drawn on the screen: a picture by its art, not by
+    /// the clear margins of its box, a frame by its frame. A guide's tip placement reads it alike.
+    /// </summary>
+    public static Rect ThingArea(Graphic graphic) =>
+        Swept(
+            graphic is Picture picture && ArtOnScreen(picture) is { Width: > 0, Height: > 0 } art
+                ? art
+                : graphic.ScreenRect,
+            graphic
+        );
+
+    // A thing that an endless loop bobs up and down, as a popup's floating globe, is read by all the room it bobs
+    // through: a bubble that covers it at one moment leaves its top in sight the next.
+    static Rect Swept(Rect area, Node node)
+    {
+        var (down, up) = (0f, 0f);
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+        {
+            if (at.Bobbing is not var (lower, higher) || lower + higher <= 0)
+                continue;
+            // The bob is in the units of what holds the node; on the screen it goes as far as those units are drawn.
+            var (origin, unit) = at.Parent is { } parent
+                ? (parent.ToWorld(Vector2.Zero), parent.ToWorld(Vector2.UnitY))
+                : (Vector2.Zero, Vector2.UnitY);
+            var upward = (unit.Y - origin.Y) * Stage.PixelsPerUnit;
+            (down, up) =
+                upward >= 0
+                    ? (down + lower * upward, up + higher * upward)
+                    : (down - higher * upward, up - lower * upward);
+        }
+        return down + up <= 0 ? area : new(area.X, area.Y - down, area.Width, area.Height + down + up);
+    }
+}
