@@ -95,6 +95,22 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether a part of what a guide teaches lies on another, past its rim: they overlap by more than a tenth of the
+    /// smaller side of the two, as Serve across the foot of the order card's tray. The selection's marks round a
+    /// board's cell, reaching a few pixels over the edge of the next cell of the hole, lie beside that cell, which is a
+    /// part of its own: a tail over the hole's top row, pointing down at it, reads as about its item, not the hand's.
+    /// </summary>
+    static bool LiesOn(Rect part, Rect other)
+    {
+        var (across, up) = (
+            Math.Min(part.Right, other.Right) - Math.Max(part.X, other.X),
+            Math.Min(part.Top, other.Top) - Math.Max(part.Y, other.Y)
+        );
+        var side = Math.Min(Math.Min(part.Width, part.Height), Math.Min(other.Width, other.Height));
+        return Math.Min(across, up) > side / 10;
+    }
+
+    /// <summary>
     /// Which of the parts of what its guide teaches (the first of what a tail may end at, the rest the hand or arrow
     /// that marks one of them) a tail, ending at a point and pointing straight into a way of its own width, reads as
     /// about: the nearest that it ends on or points into, or failing that the nearest on ahead of its end, where that
@@ -133,7 +149,7 @@ public static partial class LayoutCheck
         Span<bool> besideMarked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         for (var j = 0; j < parts.Count && !marked[i] && !parts[i].Contains(whole); j++)
-            besideMarked[i] |= marked[j] && parts[j].Overlaps(parts[i]);
+            besideMarked[i] |= marked[j] && LiesOn(parts[j], parts[i]);
         for (var i = 0; i < parts.Count; i++)
             marked[i] |= besideMarked[i];
         // The part it reads as about: the nearest it ends on or points straight into, or failing that the nearest on
