@@ -52,6 +52,21 @@ public static partial class LayoutCheck
             : null;
     }
 
+    /// <summary>
+    /// Where each graphic of the stage stands in the order it is drawn, as the player sees it: what holds what, as a
+    /// cell's floor the item on it, is read by what is drawn on it, not by the order its nodes stand in, for a board's
+    /// selection marks, though they stand beside the floor, are drawn over the item. A guide's tip placement reads the
+    /// parts of what it explains by it, as the check does.
+    /// </summary>
+    public static Dictionary<Graphic, int> DrawRanks()
+    {
+        var items = new DrawList().CollectAsSeen(Stage.Root);
+        var ranks = new Dictionary<Graphic, int>(items.Length, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < items.Length; i++)
+            ranks.TryAdd(items[i].Graphic, i);
+        return ranks;
+    }
+
     // What something opaque drawn later lies over, no thing of its own drawn on it, is not seen, and no part of what a
     // guide teaches: a board's cell under the popup's panel that the guide lifts a card of, lying within the card's
     // bounds. A guide's tip placement reads only what is seen of the screens it explains, so reads it alike.

@@ -744,13 +744,13 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
     /// <summary>
-    /// What the hand presses, in the view's own space: the button it presses inside its target, or the target. None
-    /// without a target, and in a hole, whose cells the hand keeps to their lower edge, its cuff out past the hole.
+    /// What the hand presses, in the view's own space: the button it presses inside its target, or the target; in a
+    /// hole, the cell that takes the tap (<see cref="TappedInHole"/>). None without a target.
     /// </summary>
     Rect? PressedArea()
     {
         if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return null;
+            return TappedInHole();
         if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
         var world = TargetArea(target);
@@ -758,6 +758,17 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (LayoutCheck.FaceIn(target, Stage.WorldToScreen(world)) is { } face)
             world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
         return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+    }
+
+    /// <summary>
+    /// What takes the tap in a hole, in the view's own space: the part marked for it, as the oven among the cells the
+    /// first bake's hole shows around it, or the hole itself. A finger pressed inside it rests on the item there, not on
+    /// the lower edge the cell shares with the one beneath.
+    /// </summary>
+    Rect TappedInHole()
+    {
+        var area = interactRect.IsNone ? holeRect : interactRect;
+        return new Rect(ToLocal(new(area.X, area.Y)), new Vector2(area.Width, area.Height));
     }
 
     // The lower and upper edges, in the view's own space, of what the hand points at: in a hole, the part that takes

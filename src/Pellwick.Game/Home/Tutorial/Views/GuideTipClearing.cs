@@ -1673,6 +1673,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Parts(Rect taught)
     {
         var parts = new List<Rect>();
+        Dictionary<Graphic, int>? ranks = null;
         foreach (var screen in Screens)
         {
             var drawn = new List<(Graphic Graphic, Rect Area)>();
@@ -1694,6 +1695,7 @@ internal sealed class GuideTipClearing(
                 }
                 drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
             }
+            drawn = InDrawOrder(drawn, ref ranks);
             for (var i = 0; i < drawn.Count; i++)
             {
                 var (graphic, area) = drawn[i];
@@ -1715,6 +1717,21 @@ internal sealed class GuideTipClearing(
             }
         }
         return parts;
+    }
+
+    /// <summary>
+    /// What a screen draws, in the order the stage draws it rather than the order its nodes stand in, as the layout
+    /// check reads it: a board's selection marks, drawn over the item in the cell they frame though they stand beside
+    /// the cell's floor, hold nothing drawn on them, and are no part of what a tail may be read as about. The order is
+    /// read once for a placement, the first time it is asked.
+    /// </summary>
+    static List<(Graphic Graphic, Rect Area)> InDrawOrder(
+        List<(Graphic Graphic, Rect Area)> drawn,
+        ref Dictionary<Graphic, int>? ranks
+    )
+    {
+        var known = ranks ??= LayoutCheck.DrawRanks();
+        return [.. drawn.OrderBy(each => known.TryGetValue(each.Graphic, out var rank) ? rank : int.MaxValue)];
     }
 
     /// <summary>
