@@ -19,7 +19,9 @@ public sealed class GuidePointerTests : GameTest
         // Three cells by three, low on the screen, as the first bake's hole shows them.
         for (var col = -1; col <= 1; col++)
         for (var row = -1; row <= 1; row++)
-            canvas.Add(new Node($"Cell{col}{row}").Sized(Cell, Cell).At(col * Cell, -600 + row * Cell));
+            canvas.Add(
+                new Box("#f6ead2", 0).Named($"Cell{col}{row}").Sized(Cell, Cell).At(col * Cell, -600 + row * Cell)
+            );
         canvas.Add(new Node("Button").Sized(300, 120).At(0, -900));
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();

@@ -761,14 +761,25 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     /// <summary>
-    /// What takes the tap in a hole, in the view's own space: the part marked for it, as the oven among the cells the
-    /// first bake's hole shows around it, or the hole itself. A finger pressed inside it rests on the item there, not on
-    /// the lower edge the cell shares with the one beneath.
+    /// The face of what takes the tap in a hole, in the view's own space, where the screen draws one that fills it, as
+    /// a board's cell its floor: of the part marked for it, as the oven among the cells the first bake's hole shows around it, or
+    /// the hole itself. A finger pressed inside it rests on the item there, not on the lower edge the cell shares with
+    /// the one beneath. Where what the screen draws there is smaller, as a bar inside a button the hole is cut round,
+    /// none: the hand keeps to the lower edge.
     /// </summary>
-    Rect TappedInHole()
+    Rect? TappedInHole()
     {
         var area = interactRect.IsNone ? holeRect : interactRect;
-        return new Rect(ToLocal(new(area.X, area.Y)), new Vector2(area.Width, area.Height));
+        var local = new Rect(ToLocal(new(area.X, area.Y)), new Vector2(area.Width, area.Height));
+        var screen = Rect.Between(ToScreen(local.Min), ToScreen(local.Max));
+        if (LayoutCheck.FaceIn(Stage.Root, screen) is not { } face)
+            return null;
+        var fill = Math.Min(screen.Width, screen.Height) / 10;
+        if (!face.Inflate(fill).Contains(screen.Min) || !face.Inflate(fill).Contains(screen.Max))
+            return null;
+        // Its face as the layout check reads it, as a bubble's art a little inside the frame that takes its taps.
+        var world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
+        return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
     }
 
     // The lower and upper edges, in the view's own space, of what the hand points at: in a hole, the part that takes
