@@ -767,12 +767,17 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     /// the one beneath. Where what the screen draws there is smaller, as a bar inside a button the hole is cut round,
     /// none: the hand keeps to the lower edge.
     /// </summary>
+    // The face read for what takes the tap in a hole, read once a frame: the hand's placement asks it many times.
+    (long Frame, Rect Area, Rect? Face) tappedFace = (-1, default, null);
+
     Rect? TappedInHole()
     {
         var area = interactRect.IsNone ? holeRect : interactRect;
         var local = new Rect(ToLocal(new(area.X, area.Y)), new Vector2(area.Width, area.Height));
         var screen = Rect.Between(ToScreen(local.Min), ToScreen(local.Max));
-        if (LayoutCheck.FaceIn(Stage.Root, screen) is not { } face)
+        if (tappedFace.Frame != Time.Frame || tappedFace.Area != screen)
+            tappedFace = (Time.Frame, screen, LayoutCheck.PressedFaceOf(this, screen));
+        if (tappedFace.Face is not { } face)
             return null;
         var fill = Math.Min(screen.Width, screen.Height) / 10;
         if (!face.Inflate(fill).Contains(screen.Min) || !face.Inflate(fill).Contains(screen.Max))
