@@ -15,4 +15,10 @@ public interface IDarkWithHole
 
     /// <summary>How far the hole's corners round, in the graphic's own space: none for a square hole.</summary>
     float HoleRadius => 0;
+
+    /// <summary>
+    /// How bright a light drawn along the hole's edge stands, as a spotlight's ring, from 0 (none) to 1: it marks the
+    /// hole however light the dark about it is.
+    /// </summary>
+    float EdgeLight => 0;
 }

@@ -95,7 +95,7 @@ public static partial class LayoutCheck
         var lit = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
         return lit.Width > Touch
             && lit.Height > Touch
-            && (Share(hole, area) >= Sliver || LitAtItsEnd(lit, area, Slack));
+            && (Share(hole, area) >= Sliver || ShowsWhereItEnds(lit, area, Slack));
     }
 
     // A long thing, twice as long as it is across or more, whose end the hole lights, its rounded cap or its corners,
@@ -108,6 +108,19 @@ public static partial class LayoutCheck
             : area.Height >= LongThing * area.Width && (lit.Y <= area.Y + reach || lit.Top >= area.Top - reach);
 
     const float LongThing = 2;
+
+    // A part lit that shows where the thing ends: a long thing's end, or any thing's corner.
+    static bool ShowsWhereItEnds(Rect lit, Rect area, float reach) =>
+        LitAtItsEnd(lit, area, reach) || LitAtACorner(lit, area, reach);
+
+    // A thing's corner that the hole lights, its two sides meeting in the light round the corner's arc, reads as a
+    // piece of it cut off by the hole, however small a share of the thing that is, as a card's corner beside the hole's
+    // corner: lit a tenth of its breadth deep each way or more, within a reach of both sides. Less deep one way, as a
+    // strip of a cell's side beside the cell taught running up to its corners, it is a glint on its rim.
+    static bool LitAtACorner(Rect lit, Rect area, float reach) =>
+        (lit.X <= area.X + reach || lit.Right >= area.Right - reach)
+        && (lit.Y <= area.Y + reach || lit.Top >= area.Top - reach)
+        && Math.Min(lit.Width, lit.Height) >= Sliver * Math.Min(area.Width, area.Height);
 
     // Points across each way at which the part of a thing that the hole lights is read for what hides it.
     const int SeenSamples = 24;
@@ -127,10 +140,10 @@ public static partial class LayoutCheck
         // over it leaves a tenth of the lit part or more in sight within the round of the thing's corners, its cap:
         // a tower whose foot a card hides, the hole's margin lighting a band across it above the card, shows no end.
         var end = Rect.Between(Vector2.Max(hole.Min, area.Min), Vector2.Min(hole.Max, area.Max));
-        if (!LitAtItsEnd(end, area, Slack) || SeenOf(over, end, hole, radius) is not { } shown)
+        if (!ShowsWhereItEnds(end, area, Slack) || SeenOf(over, end, hole, radius) is not { } shown)
             return false;
         var round = Math.Max(DrawnCorners(items[at].Graphic)?.Radius ?? 0, Slack);
-        return LitAtItsEnd(shown, area, round);
+        return ShowsWhereItEnds(shown, area, round);
     }
 
     // The rounding of a guide's hole's corners, on the screen.

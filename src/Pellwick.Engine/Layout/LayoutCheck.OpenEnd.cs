@@ -25,7 +25,7 @@ public static partial class LayoutCheck
                     continue;
                 if (RowIn(list, graphic) is not { } row)
                     break;
-                var area = graphic.ScreenRect;
+                var area = DrawnIn(graphic);
                 var (start, end) = list.Axis == Axis.Horizontal ? (area.Left, area.Right) : (area.Top, area.Bottom);
                 var held = rows.TryGetValue(list, out var found) ? found : rows[list] = [];
                 var was = held.GetValueOrDefault(row, new(start, end, 0, 0, 0));
@@ -75,6 +75,11 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // Where a row's thing draws: words by their ink, a picture by its art, not the clear room of the box round them, as
+    // a short word's box laid wider than its card, which would hide the bare stretch past the card.
+    static Rect DrawnIn(Graphic graphic) =>
+        graphic is Picture { Sprite: not null } picture && ArtOnScreen(picture) is { } art ? art : Area(graphic);
 
     // Along a list, how far all that a row draws reaches, and its largest frame, as a card's body.
     readonly record struct RowReach(float Start, float End, float BodyStart, float BodyEnd, int Body);

@@ -67,6 +67,7 @@ public static partial class LayoutCheck
         }
 
         CheckShrunk(front, faults);
+        FindOutsizedButtons(front, faults);
         CheckHeads(front, faults);
         CheckFlying(front, dimmedFrom, faults);
         CheckContrast(front, dimmedFrom, faults);
@@ -99,6 +100,7 @@ public static partial class LayoutCheck
         FindCutByHoleEdge(faults);
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
+        FindAimlessHoles(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindPressedOff(faults);

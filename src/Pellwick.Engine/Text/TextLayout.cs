@@ -354,6 +354,7 @@ public sealed class TextLayout
         var lone =
             (next == all.Length || all[next - 1].Character == '\n')
             && WordStart(end, last) == end
+            && HoldsOneWord(end, last)
             && !HoldsMeasure(end, last);
         var before = WordStart(first, hyphen ? end : end - 1);
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
@@ -368,6 +369,29 @@ public sealed class TextLayout
             && LineEnd(before, width) == next;
         SplitsWord = splits;
         return keeps ? before : end;
+    }
+
+    /// <summary>
+    /// Whether glyphs from..to hold one word, a figure or a mark set after it aside, as "Stufe 3." or "plus !": words
+    /// the language keeps together, as the Spanish "una estrella!", are two words on their line all the same, while
+    /// syllables bound by a joiner are one.
+    /// </summary>
+    bool HoldsOneWord(int from, int to)
+    {
+        var words = 0;
+        for (var start = from; start < to; )
+        {
+            var end = start;
+            while (end < to && !(At(end) == ' ' && At(end + 1) != WordJoiner))
+                end++;
+            var lettered = false;
+            for (var i = start; i < end && !lettered; i++)
+                lettered = char.IsLetter(At(i));
+            if (lettered && FigureAt(start) == start)
+                words++;
+            start = end + 1;
+        }
+        return words <= 1;
     }
 
     /// <summary>The most letters of a word that stands too short to hold a line alone, as "fin".</summary>

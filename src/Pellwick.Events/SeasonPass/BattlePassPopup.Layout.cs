@@ -29,8 +29,11 @@ partial class BattlePassPopup
     readonly Row objVipPassState = new(OfferGap) { Name = "VipPassState", Width = OfferWidth };
     readonly Row objDeluxeState = new(OfferGap) { Name = "DeluxeState", Width = OfferWidth };
     readonly Row objDeluxePurchased = new(OfferGap) { Name = "DeluxePurchased" };
-    readonly KitButton btnVipPassClick = Kit.PrimaryButton("bp_unlock_button", width: 340).Named("UnlockVip");
-    readonly KitButton btnDeluxeButtonClick = Kit.PrimaryButton("bp_upgrade_button", width: 340).Named("UpgradeDeluxe");
+
+    // An offer's button is one of its card's parts, as the track's claims are: the kit's small button, its words no
+    // larger than the pass's name beside it, which a screen's main action would squeeze into a narrow column.
+    readonly KitButton btnVipPassClick = Kit.SmallButton("bp_unlock_button", width: 340).Named("UnlockVip");
+    readonly KitButton btnDeluxeButtonClick = Kit.SmallButton("bp_upgrade_button", width: 340).Named("UpgradeDeluxe");
     readonly Node rectGuidehandePos = new Node("GuideHand").Sized(10);
     readonly RecyclingList listAdapter = new() { Name = "Track" };
     readonly KitButton btnDailytaskInfo = Kit.SmallButton("bp_task_title", color: Palette.Sky, width: 320)

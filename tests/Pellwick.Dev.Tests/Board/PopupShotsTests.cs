@@ -139,6 +139,37 @@ public sealed class PopupShotsTests : DrivenTest
     }
 
     /// <summary>
+    /// Each toast that comes over a popup is given its own wait, but not without end: a popup that toasts follow one
+    /// another over for longer than three of them last is kept from the player, and the run fails, naming it, though
+    /// none of them stays long.
+    /// </summary>
+    [Fact]
+    public async Task A_first_showing_that_toasts_follow_one_another_over_without_end_fails_the_run()
+    {
+        var toasts = string.Concat(
+            Enumerable.Range(1, 24).Select(number => $"debug ui.toast \"Toast {number}\"\nwait 1.5\n")
+        );
+        var script = $"""
+            offline on
+            include {Scenario("_to-home.drive")}
+            wait 1
+            popup-shots shots
+            debug ui.confirm
+            wait 0.5
+            {toasts}
+            debug ui.close-top
+            wait 2
+
+            """;
+
+        var (exitCode, output, errors) = await Run(script);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.Contains("ConfirmPopup: ", errors + output);
+        Assert.Contains("one after another for 31 s since it opened", errors + output);
+    }
+
+    /// <summary>
     /// A snowstorm rush opens at level 2 and its start popup is read and closed; <paramref name="beforeTheDayPasses"/>
     /// runs next, and a day on the rush's end popup opens at home, first showing under <paramref name="overTheEnd"/>,
     /// before the end popup alone is pictured.

@@ -106,6 +106,30 @@ public class LayoutCheckHalfLitTests : ScreenTest
         Assert.Equal(found ? ["Beside"] : [], faults);
     }
 
+    // A broad card standing off the corner of what is taught, its own corner in the hole's: its two sides meet in the
+    // light round its corner's arc, a piece of the card cut off by the hole, however small a share of the card that
+    // is. A strip of its side in the hole is a glint on its rim.
+    [Theory]
+    [InlineData(110, 110, true)] // its corner lit, 50 px each way
+    [InlineData(135, -150, false)] // a strip of its side, 25 px deep, under a tenth of it
+    [InlineData(134, 134, false)] // its corner lit 26 px each way, under a tenth of its breadth
+    public void FindsABroadCardsCornerLitInTheHolesCorner(float left, float top, bool found)
+    {
+        var taught = new Box("#f6c343", 20) { Name = "Taught", Size = new(200, 200) };
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(left + 150, top + 150);
+        Show(
+            new Box("#2f6f73") { Name = "Ground" }
+                .Filling()
+                .Holding(taught, card)
+        );
+        var dark = new Spotlight(taught, 60, 0.7f);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Card"] : [], faults);
+    }
+
     // A button laid over a long bar's end, the hole hugging it: cut square, the hole lights the bar's round end in
     // sight past the button's round corners; rounded as the button, it lights nothing of the bar.
     [Theory]

@@ -151,19 +151,27 @@ public class LayoutCheckOpenCutTests : ScreenTest
     [InlineData("the room between cards after the last, inside the screen", 160, 20, true, "")]
     [InlineData("more room after the last card, at the screen's edge", 0, 60, true, "")]
     [InlineData("more room after the last card, the list not in the open", 160, 60, false, "")]
+    [InlineData("more room after the last card, its word's box wider than it", 160, 60, true, "stops", true, 400)]
     public void FindsAListInTheOpenStoppingShortOfItsEnd(
         string layout,
         float leaves,
         float room,
         bool open,
         string kind,
-        bool scrolls = true
+        bool scrolls = true,
+        float wordsWidth = 0
     )
     {
         var strip = new ScrollView(Axis.Horizontal) { Size = new(Stage.Width - leaves, 300), InTheOpen = open };
         var cards = new Row(20);
         for (var i = 0; i < 7; i++)
-            cards.Add(new Box(Ink, 24) { Size = new(250, 240) });
+        {
+            var card = new Box(Ink, 24) { Size = new(250, 240) };
+            // A short word in a box laid across the card wider than it: what the row draws ends where its ink does.
+            if (wordsWidth > 0)
+                card.Add(new Label("Go", 40, Sky) { Size = new(wordsWidth, 60) });
+            cards.Add(card);
+        }
         cards.Add(new Spacer(room - 20));
         strip.Content.Add(cards);
         var scene = new Node { new Box(Sky) { Size = new(Stage.Width, 700) }.At(Anchor.Top) }.Filling();

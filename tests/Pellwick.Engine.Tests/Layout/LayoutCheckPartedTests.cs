@@ -196,6 +196,23 @@ public class LayoutCheckPartedTests : WrappedTextTest
         Assert.Equal(lines, Lines(label));
     }
 
+    // A last line of two words that the language keeps together, as the Spanish "una estrella!", holds no word alone:
+    // the line above keeps its verb rather than send it down, "se" left hanging at its end.
+    [Theory]
+    [InlineData(
+        "es",
+        "¡Si pierdes la última recompensa de una semana, se cae una estrella!",
+        "¡Si pierdes la última recompensa",
+        new[] { "¡Si pierdes la última recompensa", "de una semana, se cae", "una estrella!" }
+    )]
+    [InlineData("ru", "Забери награду на причале", "Забери награду", new[] { "Забери награду", "на причале" })]
+    public void ALastLineOfWordsKeptTogetherIsNoWordAlone(string language, string text, string fits, string[] lines)
+    {
+        using var _ = TypesettingScope.Language(language);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal(lines, Lines(label));
+    }
+
     // Lines so ended read as the eye sees them, and a language that writes its syllables apart leaves its short
     // ones where they fall.
     [Theory]

@@ -77,6 +77,25 @@ public sealed class StoryBoardAreaViewTests : GameTest
         Assert.Equal(Vector2.One, marker.Scale);
     }
 
+    // The count is read under the lock, not written across its body: its letters, outline and all, stand clear of the
+    // lock's art, its shadow counted, and inside the cell.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(12, 30)]
+    public void The_markers_count_stands_under_its_lock_inside_its_cell(int count, int required)
+    {
+        var marker = Stage.Add(new StoryBoardAreaTargetView(Cell));
+        marker.Bind(Item, count, required);
+        Host.Run(1);
+        var padlock = (Picture)marker.FindDescendant("AreaLock")!;
+        var art = Rect.Between(padlock.ToScreen(padlock.ArtRect.Min), padlock.ToScreen(padlock.ArtRect.Max));
+        var letters = ScreenInk.Ink((Label)marker.FindDescendant("AreaCount")!);
+        var cell = Rect.Between(marker.ToScreen(new(-Cell / 2)), marker.ToScreen(new(Cell / 2)));
+
+        Assert.False(letters.Overlaps(art), $"\"{marker.CountText}\" {letters} lies on the lock {art}");
+        Assert.True(letters.Union(cell) == cell, $"\"{marker.CountText}\" {letters} runs out of its cell {cell}");
+    }
+
     async Task Run(Task task)
     {
         while (!task.IsCompleted)

@@ -12,7 +12,8 @@ public sealed partial class CountdownUnitsTests : GameTest
 
     // A countdown passes from days and hours down to seconds as the player watches: its units are of one form all the
     // way, each abbreviated with a point or none, never "59 Min. 24 s", and abbreviated or written whole, never
-    // "35 phút 36 s": a unit of more than three letters is a whole word, and beside it none is a bare letter.
+    // "35 phút 36 s": a unit of more than three letters is a whole word, and beside it none is a bare letter; nor does a
+    // unit of two letters stand beside bare letters, as "4hr 4j", where the two-letter day reads as another hour.
     [Theory]
     [MemberData(nameof(Languages))]
     public void A_countdowns_units_are_of_one_form(SystemLanguage language)
@@ -34,6 +35,10 @@ public sealed partial class CountdownUnitsTests : GameTest
         );
         Assert.False(
             units.Any(unit => unit.Length > 3) && units.Any(unit => unit.Length == 1),
+            $"{language}: {string.Join(" / ", shown)}"
+        );
+        Assert.False(
+            units.Any(unit => unit.Length == 2) && units.Any(unit => unit.Length == 1),
             $"{language}: {string.Join(" / ", shown)}"
         );
     }

@@ -122,7 +122,8 @@ internal static partial class BoardPlayer
         // What passes over the screen, as a toast, is no part of the popup: the picture waits for it to have gone, and
         // one that is still there when that wait is over fails the run. The wait is counted from the coming of the last
         // of them: the events' toasts come one after another, each going by itself, and two in a row may pass over a
-        // popup for longer than one toast lasts.
+        // popup for longer than one toast lasts. A run of them that goes on past a few toasts' wait in all hides the
+        // popup from the player, and fails the run too.
         var atRest = Rest.IsReached;
         var passing = Node.PassingOver();
         foreach (var showing in waiting.ToArray())
@@ -140,11 +141,14 @@ internal static partial class BoardPlayer
                 foreach (var node in passing)
                     if (showing.Passed.Add(node))
                         showing.LastCame = Time.Now;
-                if (Time.Now - showing.LastCame < PopupRest + Rest.LongestPassing)
+                var came = Time.Now - showing.LastCame < PopupRest + Rest.LongestPassing;
+                if (came && shown < PopupRest + Rest.LongestPassingRun)
                     continue;
                 var names = string.Join(", ", passing.Select(node => node.Name));
                 Log.Error(
-                    $"{showing.Kind}: {names} still passes over it {PopupRest + Rest.LongestPassing:0} s after it came"
+                    came
+                        ? $"{showing.Kind}: {showing.Passed.Count} things have passed over it one after another for {PopupRest + Rest.LongestPassingRun:0} s since it opened, and {names} still does"
+                        : $"{showing.Kind}: {names} still passes over it {PopupRest + Rest.LongestPassing:0} s after it came"
                 );
                 Shoot(showing);
                 continue;

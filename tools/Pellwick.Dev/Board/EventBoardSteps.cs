@@ -1,5 +1,6 @@
 using Pellwick.Dev.Driving;
 using Pellwick.Game.Board.EventBoard;
+using Pellwick.Game.Home.Tutorial;
 
 namespace Pellwick.Dev.Board;
 
@@ -43,6 +44,58 @@ internal static class EventBoardSteps
                     .Select(item => item.ChessInfo + (item.IsNoneBlocker() ? "" : "#"))
             )
             : null;
+
+    /// <summary>
+    /// The cells of the board in front that the showing guide's hand starts and ends on, what they hold, what lies on
+    /// the cells its way passes over between them and the cell selected, as in
+    /// <c>expect eventGuideWay.between.count 0</c>: a hand that drags a piece onto its match and passes over others on
+    /// the way reads, caught between, as pointing at them.
+    /// </summary>
+    [StateField("eventGuideWay")]
+    static object? GuideWay()
+    {
+        if (
+            Front is not { PlayGame: { } game, Board: not null } view
+            || Services.Find<INewUserGuideService>()?.GetShowingGuide()?.View?.HandOnScreen is not { } hand
+        )
+            return null;
+        var centres = Enumerable.Range(0, game.TotalCells).Select(cell => FromTop(Point(view, cell))).ToList();
+        var pitch = Vector2.Distance(centres[0], centres[1]);
+        int? CellAt(Vector2 at)
+        {
+            var nearest = centres.Index().MinBy(cell => Vector2.Distance(cell.Item, at));
+            return Vector2.Distance(nearest.Item, at) <= pitch / 2 ? nearest.Index : null;
+        }
+        string Holds(int? cell) =>
+            cell is { } index && game.ChessData[index] is { } item
+                ? item.ChessInfo + (item.IsNoneBlocker() ? "" : "#")
+                : "empty";
+        var (from, to) = (CellAt(hand.Start), CellAt(hand.End));
+        // The way sampled a tenth of a cell apart, each cell it crosses counted once, its two ends left out.
+        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(hand.Start, hand.End) / (pitch / 10)));
+        var between = Enumerable
+            .Range(0, steps + 1)
+            .Select(i => CellAt(Vector2.Lerp(hand.Start, hand.End, i / (float)steps)))
+            .OfType<int>()
+            .Distinct()
+            .Where(cell => cell != from && cell != to)
+            .Select(cell => Holds(cell))
+            .ToList();
+        return new
+        {
+            from,
+            to,
+            source = Holds(from),
+            target = Holds(to),
+            between,
+            // The cell whose selection frame shows, none when none does: a frame on a piece beside the way reads as
+            // what the hand points at.
+            selected = game.NowSelectIndex >= 0 ? game.NowSelectIndex : (int?)null,
+        };
+    }
+
+    // Stage points counted from the top left, as a guide reports its hand's.
+    static Vector2 FromTop(Vector2 point) => new(point.X, Stage.Height - point.Y);
 
     static Vector2 Point(ActivityMergeGameView view, int cell) =>
         Stage.WorldToScreen(view.Board!.GetWorldPosByIndex(cell));

@@ -14,6 +14,13 @@ internal static class Rest
     /// </summary>
     public const double LongestPassing = 10;
 
+    /// <summary>
+    /// Game seconds that a picture of a popup waits in all for what passes over it, one thing after another, each new
+    /// one given its own wait: three toasts at their longest. Toasts that follow one another over a popup for longer
+    /// keep it from the player past reading it, and fail the run as one that stays does.
+    /// </summary>
+    public const double LongestPassingRun = 3 * LongestPassing;
+
     public static bool IsReached => LayoutCheck.Unsettled().Count == 0;
 
     public static bool Await(HeadlessHost host, double seconds = Longest) => host.RunUntil(() => IsReached, seconds);

@@ -178,7 +178,7 @@ partial class MDBGameView
         {
             MergeDigBoardGuideStep.DigFirst => FindGuideDigIndex(FirstDigCell) >= 0,
             MergeDigBoardGuideStep.DigSecond => FindGuideDigIndex(SecondDigCell) >= 0,
-            MergeDigBoardGuideStep.Merge => game.TryFindMergeableChessPairForHint(out _, out _),
+            MergeDigBoardGuideStep.Merge => game.TryFindGuideMergePair(out _, out _),
             _ => true,
         };
         if (!(introduced || fresh) || !guide.CanGuideMergeDigBoard(step) || !hasTarget)
@@ -245,7 +245,7 @@ partial class MDBGameView
             return;
         if (!await RunDigStep(MergeDigBoardGuideStep.DigSecond, SecondDigCell, token))
             return;
-        if (!game.TryFindMergeableChessPairForHint(out var first, out var second))
+        if (!game.TryFindGuideMergePair(out var first, out var second))
             return;
         var (source, target) = game.ChessData[first]?.IsNoneBlocker() == false ? (second, first) : (first, second);
         guideExpected = target;

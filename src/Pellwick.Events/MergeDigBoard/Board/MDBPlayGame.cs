@@ -368,12 +368,21 @@ internal sealed class MDBPlayGame : SBMPlayGame
 
     public void SetGuideTargets(bool active, int dig, int source, int target, int asset)
     {
-        if (active && asset != -1 && asset != guideAsset && NowSelectIndex >= 0)
-        {
-            Chess[NowSelectIndex].BgView?.CancelClick();
-            NowSelectIndex = -1;
-        }
+        if (active && asset != -1 && asset != guideAsset || active && source != -1 && !SelectedIn(source, target))
+            ClearSelection();
         (guideActive, guideDig, guideSource, guideTarget, guideAsset) = (active, dig, source, target, asset);
+    }
+
+    // A selection's frame left on a piece beside the pair a guide drags together reads as the piece it points at.
+    bool SelectedIn(int source, int target) =>
+        NowSelectIndex < 0 || NowSelectIndex == source || NowSelectIndex == target;
+
+    void ClearSelection()
+    {
+        if (NowSelectIndex < 0)
+            return;
+        Chess[NowSelectIndex].BgView?.CancelClick();
+        NowSelectIndex = -1;
     }
 
     // ---- the queue, the deadlock and the recovery ----

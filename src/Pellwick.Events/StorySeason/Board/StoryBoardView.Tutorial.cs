@@ -38,17 +38,14 @@ public sealed partial class StoryBoardView
         IsTutorialReady && session.CanGenerate && StoryGame is { } game && game.FindEmptySlotBottomUp() >= 0;
 
     /// <summary>
-    /// A pair for the guide's hand, the one the board's hint would show; the item that can be dragged is the source,
-    /// and the board takes only that pair's merge from then on. False while the board is busy or has no pair.
+    /// A pair for the guide's hand, the nearest of those the board's hint would show; the item that can be dragged is
+    /// the source, and the board takes only that pair's merge from then on. False while the board is busy or has no
+    /// pair.
     /// </summary>
     public bool TryGetTutorialMerge(out int source, out int target)
     {
         (source, target) = (-1, -1);
-        if (
-            !IsTutorialReady
-            || StoryGame is not { } game
-            || !game.TryFindMergeableChessPairForHint(out var first, out var second)
-        )
+        if (!IsTutorialReady || StoryGame is not { } game || !game.TryFindGuideMergePair(out var first, out var second))
             return false;
         (source, target) = game.ChessData[first]!.BlockerType.IsCanDrag() ? (first, second) : (second, first);
         game.SetTutorialMergePair(source, target);

@@ -34,12 +34,23 @@ public abstract partial class MergeActivityPlayGame
     }
 
     /// <summary>The lower cell first. A pair that would free a half-covered item wins over two free ones.</summary>
-    public bool TryFindMergeableChessPairForHint(out int first, out int second)
+    public bool TryFindMergeableChessPairForHint(out int first, out int second) =>
+        TryFindHintPair(nearestFirst: false, out first, out second);
+
+    /// <summary>
+    /// The pair a guide's hand drags one onto the other: the hint's pairs and priorities, the nearest on the board
+    /// first, and among as near the hint's own order. A hand whose way crossed the board from one match to another
+    /// passed over the pieces between, and caught there read as pointing at them.
+    /// </summary>
+    public bool TryFindGuideMergePair(out int first, out int second) =>
+        TryFindHintPair(nearestFirst: true, out first, out second);
+
+    private bool TryFindHintPair(bool nearestFirst, out int first, out int second)
     {
         (first, second) = (-1, -1);
         if (ChessData.Length == 0)
             return false;
-        var bestPriority = int.MaxValue;
+        var (bestPriority, bestDistance) = (int.MaxValue, int.MaxValue);
         for (var i = TotalCells - 1; i >= 0; i--)
         {
             if (!IsMergeHintCellCandidate(i))
@@ -49,11 +60,18 @@ public abstract partial class MergeActivityPlayGame
                 if (!IsMergeHintCellCandidate(j) || !IsCanMerge(j, i) || !CanStartDragMergeForPair(j, i))
                     continue;
                 var priority = GetMergeHintPairPriority(ChessData[j]!.BlockerType, ChessData[i]!.BlockerType);
-                if (priority >= 0 && priority < bestPriority)
-                    (bestPriority, first, second) = (priority, j, i);
+                var distance = nearestFirst ? CellDistanceSquared(j, i) : 0;
+                if (priority >= 0 && (priority, distance).CompareTo((bestPriority, bestDistance)) < 0)
+                    (bestPriority, bestDistance, first, second) = (priority, distance, j, i);
             }
         }
         return first >= 0;
+    }
+
+    int CellDistanceSquared(int a, int b)
+    {
+        var (columns, rows) = (a % Columns - b % Columns, a / Columns - b / Columns);
+        return columns * columns + rows * rows;
     }
 
     public bool CanStartDragMergeForPair(int a, int b) =>

@@ -151,6 +151,18 @@ public sealed class EventBoardPlayTests : EventBoardTest
         Assert.Equal((first, second), (a, b));
     }
 
+    [Theory]
+    [InlineData("0=FoodA01 5=FoodA01 20=FoodA01 27=FoodA01", 20, 27)] // the nearest pair, not the hint's far one
+    [InlineData("0=FoodA01 1=FoodA01 20=FoodA01 21=FoodA01", 20, 21)] // among as near, the hint's order
+    [InlineData("0=FoodA02 1=FoodA02 20=FoodA01 35=FoodA01~", 20, 35)] // freeing a half cover still comes first
+    [InlineData("0=FoodA01 5=FoodA01 20=FoodA02~ 21=FoodA02~", 0, 5)] // two half covers are no pair
+    public void AGuideDragsTheNearestOfTheHintsPairs(string layout, int first, int second)
+    {
+        Start(layout);
+        Assert.True(Play.TryFindGuideMergePair(out var a, out var b));
+        Assert.Equal((first, second), (a, b));
+    }
+
     [Fact]
     public void AHintPulsesAfterItsGapUnlessHintsAreOff()
     {

@@ -286,6 +286,44 @@ public sealed class GuideBubbleTests : GameTest
         Assert.True(tip.TextHeight > tuned.Y, "a line more just narrower");
     }
 
+    // Every size a tip offers its placement, wider or narrower than it was tuned to, sets its words as one block: no
+    // line but the last shorter than half the widest, as "Impulsa" alone over "tu energía: ¡cada" would stand.
+    [Theory]
+    [InlineData("es", "Impulsa tu energía: ¡cada toque da más!")]
+    [InlineData("en", "Boost your energy: each tap makes more!")]
+    [InlineData("ru", "Ускорение энергии: каждое нажатие даёт больше!")]
+    public void EverySizeATipOffersSetsItsLinesAsOneBlock(string language, string words)
+    {
+        Typesetting.UseLanguage(language);
+        try
+        {
+            var canvas = Stage.Add(new Canvas());
+            var tip = canvas.Add(new GuideTextElement());
+            tip.Initialize(words, GuideInstructionStyle.Bubble, GuidePresentationTuning.Default, null);
+            canvas.ForceLayout();
+            var text = tip.GetAllInSubtree<Label>().First(label => label.ActiveInHierarchy);
+            var sizes = tip.WiderSizes(1100)
+                .Select(size => (Vector2?)size)
+                .Concat([tip.NarrowerSize(), tip.EvenedSize()])
+                .OfType<Vector2>()
+                .ToList();
+
+            foreach (var size in sizes)
+            {
+                tip.Widen(size.X);
+                var widths = text.TextLayout.Lines.Select(line => line.Extents.Width).ToList();
+                Assert.True(
+                    widths.SkipLast(1).All(width => width >= widths.Max() / 2),
+                    $"at {size.X}: {string.Join(" / ", widths)}"
+                );
+            }
+        }
+        finally
+        {
+            Typesetting.UseLanguage("en");
+        }
+    }
+
     // The next task beside the one taught, on the side the bubble was asked to stand, as the snowstorm's build points
     // under its orders, and a card on the other side, as its clock: a bubble clear beyond the next task, its tail at
     // that task or pointing into it from a little farther, points at that task; with no hand to point the rest of the

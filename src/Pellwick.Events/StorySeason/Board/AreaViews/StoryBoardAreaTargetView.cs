@@ -51,7 +51,15 @@ public sealed partial class StoryBoardAreaTargetView : Node, IPointerClickHandle
         Add(new HitArea(cellPixels, cellPixels));
         flash = Add(new Picture(Sprites.Get(FlashSprite), cellPixels * 1.5f) { Name = FlashName, Alpha = 0 });
         root = Add(new Node(RootName));
-        lockImage = root.Add(new Picture(Sprites.Get(LockSprite), cellPixels * 0.8f) { Name = "AreaLock" });
+        // The lock stands in the cell's upper part and its count under it, clear of its body and shadow, so that the
+        // figure reads as the lock's caption rather than as words scrawled across the brass.
+        lockImage = root.Add(
+            new Picture(Sprites.Get(LockSprite), cellPixels * 0.66f)
+            {
+                Name = "AreaLock",
+                LocalPosition = new Vector2(0, 0.18f) * cellPixels,
+            }
+        );
         bubbleImage = root.Add(
             new Picture(Sprites.Get(BubbleSprite), cellPixels * 0.6f)
             {
@@ -62,7 +70,7 @@ public sealed partial class StoryBoardAreaTargetView : Node, IPointerClickHandle
         chessImage = bubbleImage.Add(new Picture(null, 1) { Name = "AreaTargetChess" });
         countText = root.Add(Kit.Numeral("", cellPixels * 0.3f));
         (countText.Name, countText.MinFontSize, countText.MaxWidth) = ("AreaCount", cellPixels * 0.2f, cellPixels);
-        countText.LocalPosition = new(0, -cellPixels * 0.36f);
+        countText.LocalPosition = new(0, -cellPixels * 0.3f);
         UnlockAnimator = Add(
             new Animator(
                 new Clip(IdleStateName, 1.6f)

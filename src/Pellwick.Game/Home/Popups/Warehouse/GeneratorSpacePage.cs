@@ -150,18 +150,16 @@ internal sealed class GeneratorSpacePage : Column
         return Kit.Tappable(face, () => Select(index)).Named($"Card{index + 1}");
     }
 
+    // A piece is shown as every reward is, in the kit's slot with its count astride the hollow's lower edge: laid by
+    // hand in the slot's corner, the count stood a few pixels from its edges, where a slot keeps its words well in.
     Node SlotView(WareHouseGenSpaceFragmentItemModel fragment, int index)
     {
         var held = fragment.Count >= 1;
-        var face = new Box(held ? Palette.Green.WithAlpha(0.3f) : Palette.Slot.Shade(), 36)
-            .Sized(SlotSide)
-            .Holding(
-                new Picture(SpriteOf(fragment.ChessInfo), SlotSide * 0.7f) { Name = "Piece" }.With(picture =>
-                    picture.Alpha = held ? 1 : 0.45f
-                ),
-                Kit.Numeral($"{fragment.Count}", 40).At(Anchor.BottomRight, -14, 8)
-            );
-        return Kit.Tappable(face, () => Spend(index)).Named($"Fragment{index + 1}");
+        var slot = new RewardSlot(SpriteOf(fragment.ChessInfo), $"{fragment.Count}", SlotSide);
+        slot.Back.Color = held ? Palette.Green.WithAlpha(0.3f) : Palette.Slot.Shade();
+        slot.Icon.Name = "Piece";
+        slot.Icon.Alpha = held ? 1 : 0.45f;
+        return Kit.Tappable(slot, () => Spend(index)).Named($"Fragment{index + 1}");
     }
 
     void Select(int index)

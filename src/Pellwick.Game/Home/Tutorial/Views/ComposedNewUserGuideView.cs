@@ -188,8 +188,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         holeOverlay.RoundAbout(step.HoleRect.Rounding, HolePadding);
         if (step.HoleCornerExponent > 0)
             holeOverlay.SetCornerExponent(step.HoleCornerExponent);
-        var size = new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
-        holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), size);
+        holeOverlay.SetHoleByScreenRect(ToScreen(indicatorAnchor.Position), CutHoleSize());
         if (!interactRect.IsNone)
         {
             var centre =
@@ -197,6 +196,11 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             holeOverlay.SetInteractRegionByScreenRect(ToScreen(centre), new(interactRect.Width, interactRect.Height));
         }
     }
+
+    // A hole that shows nothing, a point asked for where a step takes a tap anywhere, is cut at no size: padded as a
+    // spotlight, it left a ring of light about nothing in the middle of the screen.
+    Vector2 CutHoleSize() =>
+        HoleShowsNothing ? Vector2.Zero : new Vector2(holeRect.Width, holeRect.Height) + new Vector2(2 * HolePadding);
 
     void InitializeIndicator()
     {

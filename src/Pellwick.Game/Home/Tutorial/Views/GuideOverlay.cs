@@ -26,6 +26,12 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
 
     public float Darkness => BaseOverlayColor.A * strength;
 
+    /// <summary>The soft light ring drawn along the hole's edge, which makes it read as a spotlight rather than a cut.</summary>
+    public float EdgeLight =>
+        BaseOverlayColor.A * strength > 0.001f && HoleSize01.X > 0 && HoleSize01.Y > 0 ? RingAlpha * strength : 0;
+
+    const float RingAlpha = 0.55f;
+
     public Rect Hole => Rect.Around(Rect.At(HoleCenter01), HoleSize01 * Rect.Size);
 
     public Vector2 HoleCenter01 { get; private set; } = new(0.5f, 0.5f);
@@ -187,8 +193,10 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
             canvas.DrawRect(Painter.ToSkia(Rect), painter.Paint(BaseOverlayColor.WithAlpha(alpha)));
             canvas.Restore();
         }
-        // A soft light ring makes the hole read as a spotlight rather than a cut.
-        var ring = painter.Paint(Color.White.WithAlpha(0.55f * strength), 6);
+        // A soft light ring makes the hole read as a spotlight rather than a cut; a hole of no size has no edge to light.
+        if (hole.Width <= 0 || hole.Height <= 0)
+            return;
+        var ring = painter.Paint(Color.White.WithAlpha(RingAlpha * strength), 6);
         canvas.DrawRoundRect(Painter.ToSkia(hole), radius, radius, ring);
     }
 

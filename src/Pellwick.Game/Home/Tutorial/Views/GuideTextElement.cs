@@ -137,7 +137,7 @@ public sealed class GuideTextElement : Node
         {
             width = Math.Min(width + WideningStep, widest);
             Widen(width);
-            if (text.TextLayout.Lines.Count >= lines)
+            if (text.TextLayout.Lines.Count >= lines || !ReadsAsOneBlock(text))
                 continue;
             lines = text.TextLayout.Lines.Count;
             sizes.Add(root.Size);
@@ -168,7 +168,8 @@ public sealed class GuideTextElement : Node
                 continue;
             if (text.TextLayout.Lines.Count > lines + 1)
                 break;
-            size = root.Size;
+            if (ReadsAsOneBlock(text))
+                size = root.Size;
         }
         KeepTunedWidth();
         return size;
@@ -194,10 +195,23 @@ public sealed class GuideTextElement : Node
             Widen(width);
             if (text.TextLayout.Lines.Count > lines)
                 break;
-            size = root.Size;
+            if (ReadsAsOneBlock(text))
+                size = root.Size;
         }
         KeepTunedWidth();
         return size is { } evened && evened.X < tuned.X ? evened : null;
+    }
+
+    /// <summary>
+    /// Whether the words stand as one block: no line but the last shorter than half the widest. At the narrowest width
+    /// for its lines a tip may leave its first line a word alone, as "Impulsa" over "tu energía: ¡cada", where the
+    /// next word goes down with the word it leads; a width a little more or less sets them evenly.
+    /// </summary>
+    static bool ReadsAsOneBlock(Label text)
+    {
+        var lines = text.TextLayout.Lines;
+        var widest = lines.Max(line => line.Extents.Width);
+        return lines.SkipLast(1).All(line => line.Extents.Width >= widest / 2);
     }
 
     /// <summary>Lays the tip out this wide, its words wrapping inside its bubble.</summary>
