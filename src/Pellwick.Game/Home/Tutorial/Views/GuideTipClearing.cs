@@ -179,16 +179,37 @@ internal sealed class GuideTipClearing(
         {
             if (!keepsTaught.TryGetValue(kept, out var keeps))
                 keepsTaught[kept] = keeps = Array.IndexOf(kept, taught) >= 0;
-            if (keeps && TailOn(taught, at) && !holding.Contains(taught))
+            var toHand = ToHandInHole(at);
+            if (keeps && TailOn(taught, at) && !holding.Contains(taught) && !toHand)
                 return true;
             var sorted = Banded(kept);
             var (lowest, highest) = sorted.Bands(at.Tail.Y, at.Tail.Top);
             for (var band = lowest; band <= highest; band++)
                 foreach (var i in sorted.InBand(band))
-                    if (sorted[i] is var area && area != taught && area.Overlaps(at.Tail) && !holding.Contains(area))
+                    if (
+                        sorted[i] is var area
+                        && area != taught
+                        && area.Overlaps(at.Tail)
+                        && !holding.Contains(area)
+                        && !(toHand && area == pointer)
+                    )
                         return true;
             return false;
         }
+        // A hand that presses inside the hole, as the first bake's finger in the oven's cell, hangs over the hole's
+        // lower row with its cuff at the hole's foot: a tail from beyond the hole comes in over its edge to end at that
+        // cuff, as it did at a hand resting on the cell's lower edge, rather than the bubble taking a place over the
+        // lit lesson on the hole's other side. It ends at the hand, not on it, so the hand points the rest of the way.
+        bool ToHandInHole((Rect Body, Rect Tail) at) =>
+            !pointerMoves
+            && pointer is { } hand
+            && view.Dark is (>= LayoutCheck.Darkened, true)
+            && hand.Overlaps(taught)
+            && !Sideways(at.Body, at.Tail)
+            && EndOf(at.Body, at.Tail) is var end
+            && end.X >= hand.X
+            && end.X <= hand.Right
+            && Math.Min(Math.Abs(end.Y - hand.Y), Math.Abs(end.Y - hand.Top)) <= ClearingStep;
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
