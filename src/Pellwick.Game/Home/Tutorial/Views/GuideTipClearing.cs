@@ -197,19 +197,25 @@ internal sealed class GuideTipClearing(
             return false;
         }
         // A hand that presses inside the hole, as the first bake's finger in the oven's cell, hangs over the hole's
-        // lower row with its cuff at the hole's foot: a tail from beyond the hole comes in over its edge to end at that
-        // cuff, as it did at a hand resting on the cell's lower edge, rather than the bubble taking a place over the
-        // lit lesson on the hole's other side. It ends at the hand, not on it, so the hand points the rest of the way.
-        bool ToHandInHole((Rect Body, Rect Tail) at) =>
-            !pointerMoves
-            && pointer is { } hand
-            && view.Dark is (>= LayoutCheck.Darkened, true)
-            && hand.Overlaps(taught)
-            && !Sideways(at.Body, at.Tail)
-            && EndOf(at.Body, at.Tail) is var end
-            && end.X >= hand.X
-            && end.X <= hand.Right
-            && Math.Min(Math.Abs(end.Y - hand.Y), Math.Abs(end.Y - hand.Top)) <= ClearingStep;
+        // lower row with its cuff at the hole's foot: a tail from beyond the hole comes in over its margin to end at
+        // that cuff, as it did at a hand resting on the cell's lower edge, rather than the bubble taking a place over
+        // the lit lesson on the hole's other side. It ends at the hand's edge, not on it, and that edge lies at the
+        // hole's own, within its margin, so the tail lies on nothing the hole lights but its margin: the weekly star's
+        // hand, its top over the reward it presses, leaves no such way in.
+        bool ToHandInHole((Rect Body, Rect Tail) at)
+        {
+            if (pointerMoves || pointer is not { } hand || view.Dark is not (>= LayoutCheck.Darkened, true))
+                return false;
+            if (!hand.Overlaps(taught) || Sideways(at.Body, at.Tail))
+                return false;
+            var end = EndOf(at.Body, at.Tail);
+            if (end.X < hand.X || end.X > hand.Right)
+                return false;
+            var margin = rim + ClearingStep;
+            return Math.Abs(end.Y - hand.Y) <= ClearingStep && hand.Y - taught.Y <= margin
+                || Math.Abs(end.Y - hand.Top) <= ClearingStep && taught.Top - hand.Top <= margin;
+        }
+
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
