@@ -1,15 +1,16 @@
 namespace Pellwick.Engine.Layout;
 
 // A guide's hole lights the lesson: the thing taught and what stands about it in the hole, as the first bake's oven
-// with the flour and the floor beside it. A tip whose bubble lies over part of what the hole lights hides part of the
-// very lesson it speaks of, however the screen beneath leaves it room there: its tail may reach into the hole to
-// point, its bubble keeps outside it. The tip's placement keeps it so wherever a place exists (GuideTipClearing).
+// with the flour and the floor beside it. A tip whose bubble lies over a thing the hole lights hides part of the very
+// lesson it speaks of, however the screen beneath leaves it room there: its tail may reach into the hole to point, its
+// bubble keeps off what the hole shows; the hole's margin beside it holds nothing to hide. The tip's placement keeps
+// the bubble off the whole hole wherever a place exists (GuideTipClearing).
 public static partial class LayoutCheck
 {
     static void FindTipOverHole(List<LayoutFault> faults)
     {
         var items = Drawn(out _);
-        foreach (var (node, _) in GuideStarts(items))
+        foreach (var (node, start) in GuideStarts(items))
         {
             var guide = (IGuide)node;
             if (guide.Tip is not { } tip)
@@ -17,40 +18,75 @@ public static partial class LayoutCheck
             var dark = DarkOf(items, node);
             if (dark.Depth < Darkened || dark.Holes.Count == 0)
                 continue;
-            foreach (var item in items)
+            // What the hole lights: the things of the screen beneath standing in it, as a board's cells, not its
+            // margin beside them nor the panel or board they stand on.
+            var lit = new List<(Graphic Graphic, Rect Shown)>();
+            for (var i = LastCover(items, start) + 1; i < start; i++)
             {
-                var graphic = item.Graphic;
+                var below = items[i];
+                if (!below.IsVisible || !Draws(below.Graphic) || !Shows(below))
+                    continue;
                 if (
-                    !item.IsVisible
-                    || graphic is not (Figure or Picture)
-                    || graphic.IsLight
-                    || !Holds(tip, graphic)
-                    || guide.Tail is { } tail && Holds(tail, graphic)
-                    || !Hides(item)
+                    below.Graphic is Label { IsIncidental: true }
+                    || below.Graphic is not Label && !TipsKeepOff(below.Graphic)
                 )
                     continue;
-                var body = Clip(graphic.ScreenRect, item.Mask);
+                var area = Clip(Area(below.Graphic), below.Mask);
                 foreach (var hole in dark.Holes)
-                    if (OverHole(body, hole) is { } over)
-                    {
-                        faults.Add(
-                            new(
-                                graphic,
-                                "shades",
-                                $"lies over {Show(over)} of what its guide's hole {Show(hole)} lights, hiding part of the lesson"
-                            )
-                        );
-                        return;
-                    }
+                    if (OverHole(area, hole) is { } shown)
+                        lit.Add((below.Graphic, shown));
             }
+            if (FirstOverLit(items, guide, tip, lit) is { } found)
+                faults.Add(
+                    new(
+                        found.Bubble,
+                        "shades",
+                        $"lies over {Show(found.Over)} of {found.Lit.Path}, which its guide's hole lights, hiding part of the lesson"
+                    )
+                );
         }
     }
 
+    // The first of a tip's bubble's parts, not its tail, that lies over a thing its guide's hole lights, with the thing
+    // it lies over most of.
+    static (Graphic Bubble, Graphic Lit, Rect Over)? FirstOverLit(
+        ReadOnlySpan<DrawItem> items,
+        IGuide guide,
+        Node tip,
+        List<(Graphic Graphic, Rect Shown)> lit
+    )
+    {
+        foreach (var item in items)
+        {
+            var graphic = item.Graphic;
+            if (
+                !item.IsVisible
+                || graphic is not (Figure or Picture)
+                || graphic.IsLight
+                || !Holds(tip, graphic)
+                || guide.Tail is { } tail && Holds(tail, graphic)
+                || !Hides(item)
+            )
+                continue;
+            var body = Clip(graphic.ScreenRect, item.Mask);
+            (Graphic Bubble, Graphic Lit, Rect Over)? most = null;
+            foreach (var (thing, shown) in lit)
+                if (
+                    OverHole(body, shown) is { } over
+                    && (most is not { } sofar || over.Width * over.Height > sofar.Over.Width * sofar.Over.Height)
+                )
+                    most = (graphic, thing, over);
+            if (most is not null)
+                return most;
+        }
+        return null;
+    }
+
     /// <summary>
-    /// What of a guide's hole a tip's bubble lies over, more than a touch deep each way; none where it keeps outside
-    /// it, or only grazes its edge. A guide's tip placement reads it alike.
+    /// What of an area, as a thing lit in a guide's hole, another lies over, more than a touch deep each way; none
+    /// where it keeps outside it, or only grazes its edge.
     /// </summary>
-    public static Rect? OverHole(Rect body, Rect hole)
+    static Rect? OverHole(Rect body, Rect hole)
     {
         var (across, along) = (
             Math.Min(body.Right, hole.Right) - Math.Max(body.X, hole.X),
