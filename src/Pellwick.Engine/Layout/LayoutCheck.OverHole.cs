@@ -3,8 +3,8 @@ namespace Pellwick.Engine.Layout;
 // A guide's hole lights the lesson: the thing taught and what stands about it in the hole, as the first bake's oven
 // with the flour and the floor beside it. A tip whose bubble lies over a thing the hole lights hides part of the very
 // lesson it speaks of, however the screen beneath leaves it room there: its tail may reach into the hole to point, its
-// bubble keeps off what the hole shows; the hole's margin beside it holds nothing to hide. The tip's placement keeps
-// the bubble off the whole hole wherever a place exists (GuideTipClearing).
+// bubble keeps off what the hole shows; the hole's margin beside it holds nothing to hide. The tip's placement tries
+// places clear of the whole hole first (GuideTipClearing).
 public static partial class LayoutCheck
 {
     static void FindTipOverHole(List<LayoutFault> faults)
