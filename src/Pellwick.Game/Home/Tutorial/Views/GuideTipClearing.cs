@@ -105,6 +105,7 @@ internal sealed class GuideTipClearing(
         var frames = new AreasByBand([.. Frames(taught)]);
         var parts = Parts(taught);
         var walls = Walls();
+        var shares = Shares();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -217,6 +218,7 @@ internal sealed class GuideTipClearing(
             && !PointsPast(at)
             && !AtIcon(at)
             && !Outside(at)
+            && !Penned(at)
             && !InDark(at)
             && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
@@ -762,6 +764,17 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
             return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
+        }
+
+        // Whether a tail ends inside a section of the screen that holds neither what it explains nor the hand beside it,
+        // short of them: a tip on the shop's next section, its tail under that section's top edge, reads as a note
+        // about that section. The layout check reads it alike.
+        bool Penned((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || shares.Count == 0)
+                return false;
+            return LayoutCheck.EndsPenned(EndOf(body, tail), Breadth(body, tail), shares, reached) is not null;
         }
 
         // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
@@ -1794,6 +1807,32 @@ internal sealed class GuideTipClearing(
             drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
         }
         return drawn;
+    }
+
+    /// <summary>
+    /// The frames of the screens beneath that hold a share of them, as a page's sections, in the view's own space, as
+    /// the layout check reads them: a tail that ends inside one that holds neither what it explains nor the hand beside
+    /// it keeps the eye in there.
+    /// </summary>
+    List<Rect> Shares()
+    {
+        var shares = new List<Rect>();
+        foreach (var screen in Screens)
+        {
+            var drawn = DrawnOn(screen);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                if (drawn[i] is not (Figure figure, var area) || !LayoutCheck.HoldsShare(figure))
+                    continue;
+                for (var j = i + 1; j < drawn.Count; j++)
+                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
+                    {
+                        shares.Add(area);
+                        break;
+                    }
+            }
+        }
+        return shares;
     }
 
     /// <summary>
