@@ -58,6 +58,7 @@ public static partial class LayoutCheck
                 );
             }
             read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect, -1)));
+            FindPickedUnderTip(read, tips, named, faults);
             foreach (var (below, lit, shown, at) in read)
             {
                 // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
@@ -101,6 +102,36 @@ public static partial class LayoutCheck
                             )
                         );
             }
+        }
+    }
+
+    // The thing the screen marks as picked, as the piece a merge has just made in its board's selection corners, which
+    // the information bar names: the player looks there first, and a tip's bubble over it hides what the step's words
+    // speak of, however a page leaves the tip room on its other things. The guide's dark dims it with the rest of the
+    // screen, but does not take it out of sight: it is what the step speaks beside, as the days beside the day taught.
+    static void FindPickedUnderTip(
+        List<(DrawItem Item, bool Lit, Rect Shown, int At)> read,
+        List<DrawItem> tips,
+        HashSet<Graphic> named,
+        List<LayoutFault> faults
+    )
+    {
+        foreach (var (mark, _, _, _) in read)
+        {
+            if (!mark.Graphic.MarksPicked || !mark.IsVisible || mark.Faded < 0.5f || !Shows(mark))
+                continue;
+            var marked = Clip(mark.Graphic.ScreenRect, mark.Mask);
+            if (marked is not { Width: > 0, Height: > 0 })
+                continue;
+            foreach (var tip in tips)
+                if (Share(Clip(tip.Graphic.ScreenRect, tip.Mask), marked) >= CutShare && named.Add(mark.Graphic))
+                    faults.Add(
+                        new(
+                            mark.Graphic,
+                            "obscured",
+                            $"marks what the player picked, which lies under the guide's tip {tip.Graphic.Path}"
+                        )
+                    );
         }
     }
 

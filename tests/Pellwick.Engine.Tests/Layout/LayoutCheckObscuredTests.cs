@@ -363,6 +363,40 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
 
+    // A page leaves its tip room on its things, but not on the one it marks as picked, as the piece a merge has just
+    // made in the board's selection corners, which the information bar names: the player looks there first, and a
+    // bubble over it hides what the step speaks of, though the guide's dark dims it with the rest of the page. A sliver
+    // of the mark's edge under the bubble hides nothing.
+    [Theory]
+    [InlineData("the tip over the picked coin", true, -60, 0.2f, 1)]
+    [InlineData("the tip over the coin, none picked", false, -60, 0.2f, 0)]
+    [InlineData("the tip over a sliver of the mark's edge", true, -140, 0.2f, 0)]
+    [InlineData("the tip clear below the picked coin", true, -300, 0.2f, 0)]
+    [InlineData("the tip over the picked coin its dark dims", true, -60, 0.45f, 1)]
+    [InlineData("the tip over the coin its dark dims, none picked", false, -60, 0.45f, 0)]
+    public void ATipKeepsOffWhatAPageMarksAsPicked(string place, bool picked, float tipY, float darkness, int found)
+    {
+        var (popup, card) = Panel(2400);
+        popup.Add(
+            new Box("#f06b5a", 20)
+            {
+                Name = "Selection",
+                Size = new(160, 160),
+                MarksPicked = picked,
+            }.At(-250, 0)
+        );
+        Show(popup);
+        var tip = Bubble(-250, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A figure on a page goes with the thing it counts, which the tip may lie on: under the guide's dark the tip may
     // lie on a coin's amount, whole, as on a reward track's, though not on one the dark leaves in sight.
     [Theory]

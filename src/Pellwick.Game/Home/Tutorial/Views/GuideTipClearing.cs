@@ -1583,6 +1583,11 @@ internal sealed class GuideTipClearing(
                 );
                 if (area is not { Width: > 0, Height: > 0 })
                     continue;
+                // What the screen marks as picked, as the piece a merge has just made in the board's selection
+                // corners, which the information bar names, is looked at first, as a face is: the bubble keeps off it,
+                // dimmed or not, as the layout check reads it. It is one of the screen's things all the same.
+                if (graphic.MarksPicked && !Inside(area, taught))
+                    faces.Add(area);
                 if (!Inside(area, taught))
                     things.Add(area);
                 else if (KeepsOffPictures(screen) || screen == Screen && floatsOnPopup)
