@@ -675,4 +675,96 @@ public class LayoutCheckObscuredTests : ScreenTest
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
         );
     }
+
+    // A picture that a looping clip or an endless tween bobs up and down says so by itself, as a float does, and is read
+    // by all the room it bobs through: a tip over it at rest leaves its top in sight the next moment.
+    public static TheoryData<string, Action<Node>, int> Bobs =>
+        new()
+        {
+            { "standing still", _ => { }, 0 },
+            {
+                "bobbed by a looping clip",
+                globe =>
+                    globe.Add(
+                        new Animator(
+                            new Clip("Bob")
+                                .Looping()
+                                .AsDefault()
+                                .MoveY("", (0, 0), (0.65f, 40, Ease.InOutSine), (1.95f, -40, Ease.InOutSine), (2.6f, 0))
+                        )
+                    ),
+                1
+            },
+            {
+                "bobbed a little by a looping clip, within the tip",
+                globe =>
+                    globe.Add(
+                        new Animator(new Clip("Bob").Looping().AsDefault().MoveY("", (0, 0), (1.3f, 8), (2.6f, 0)))
+                    ),
+                0
+            },
+            { "bobbed by an endless tween", globe => globe.MoveY(-120, 1.3f, Ease.InOutSine).Yoyo(), 1 },
+            { "moved once by a tween, to rest under the tip", globe => globe.MoveY(-210, 0.01f), 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bobs))]
+    public void ATipReadsAPictureByAllTheRoomALoopBobsItThrough(string motion, Action<Node> bob, int found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
+        bob(globe);
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(card, globe));
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, -200);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+        Host.Step();
+        Host.Step();
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found,
+            $"{motion}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // Two lone pictures side by side that one bubble lies across, each half under it, are each cut in two; a tall
+    // picture that a bubble crosses from side to side is cut in two though the bubble's band is a small share of it.
+    [Theory]
+    [InlineData("two pictures, each half under one bubble", 120, 120, 2, -140, 2)]
+    [InlineData("two pictures under one bubble whole", 80, 80, 2, -200, 0)]
+    [InlineData("a tall picture crossed through its middle", 300, 900, 1, -200, 1)]
+    [InlineData("a tall picture grazed at its foot", 300, 900, 1, -650, 0)]
+    public void ATipCutsEachPictureItLiesAcross(
+        string place,
+        float width,
+        float height,
+        int count,
+        float tipY,
+        int found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var panel = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 1400) }.Holding(card);
+        for (var i = 0; i < count; i++)
+            panel.Add(new Picture(Coin, width, height) { Name = i == 0 ? "Globe" : "Bell" }.At(-300 + 200 * i, -200));
+        Show(panel);
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 100) }.At(0, tipY);
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }
