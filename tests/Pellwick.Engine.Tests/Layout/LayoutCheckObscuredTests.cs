@@ -111,6 +111,25 @@ public class LayoutCheckObscuredTests : ScreenTest
         public Rect Hole => Rect.Between(ToLocal(card.WorldRect.Min), ToLocal(card.WorldRect.Max));
     }
 
+    // Shows a guide teaching the card in its spotlight's hole, its tip over the screen.
+    void ShowInSpotlight(Node card, Box tip) =>
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+    // The things the check finds cut in two by the tip, as many as a case expects: where not, what it says of each.
+    static void AssertCut(string place, int found)
+    {
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
     public static TheoryData<string, bool, float, float, string?> UnderTheDark =>
         new()
         {
@@ -163,22 +182,24 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData(false, 0, true)]
     public void ATipOverTheRestOfWordsAFloatingTipHidesCutsNothing(bool floats, float gap, bool found)
     {
+        Node floating = floats ? new FloatingTip() : new Node();
+        var cover = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(300, 100) }.At(-200, 250);
+
+        var faults = DaysCutUnder(floating.Filling().Holding(cover), gap);
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
+    // The panel with a week's days across it, what floats over their word's top, and the guide's tip over its foot,
+    // so far below it: what the check finds of the word cut in two.
+    List<LayoutFault> DaysCutUnder(Node floating, float gap = 0)
+    {
         var (popup, card) = Panel();
         popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
         Show(popup);
-        Node floating = floats ? new FloatingTip() : new Node();
-        var cover = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(300, 100) }.At(-200, 250);
-        Show(floating.Filling().Holding(cover));
-        var tip = Bubble(-200, 130 + gap);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
-
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
-
-        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+        Show(floating);
+        ShowInSpotlight(card, Bubble(-200, 130 + gap));
+        return LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
     }
 
     // A floating tip hides what lies under it by its shape: a pointer whose square frame reaches across the word's top
@@ -188,19 +209,9 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData("M0 0H100L0 100Z", true)]
     public void AFloatingTipHidesWordsByItsShape(string pointer, bool found)
     {
-        var (popup, card) = Panel();
-        popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
-        Show(popup);
         var cover = new Shape(pointer, "#fffaf0") { Name = "Pointer", Size = new(300, 100) }.At(-200, 250);
-        Show(new FloatingTip().Filling().Holding(cover));
-        var tip = Bubble(-200, 130);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
+        var faults = DaysCutUnder(new FloatingTip().Filling().Holding(cover));
 
         Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
     }
@@ -443,12 +454,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
         card.SetAsLast();
         Show(popup);
-        var tip = Bubble(-150, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(-150, tipY));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
 
@@ -491,12 +497,7 @@ public class LayoutCheckObscuredTests : ScreenTest
                 card
             )
         );
-        var tip = Bubble(peek > 0 ? words.TextLayout.Size.X / 2 - peek - 230 : 0, -500);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(peek > 0 ? words.TextLayout.Size.X / 2 - peek - 230 : 0, -500));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
 
@@ -514,12 +515,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         popup.Add(new Box("#f4d27a", 20) { Name = "Lane", Size = new(120, 600) }.At(200, -200));
         card.SetAsLast();
         Show(popup);
-        var tip = Bubble(200, -330);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(200, -330));
 
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "obscured");
     }
@@ -604,11 +600,7 @@ public class LayoutCheckObscuredTests : ScreenTest
             tipWidth < 800 ? -200 : 0,
             tipY
         );
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, tip);
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
 
@@ -661,19 +653,9 @@ public class LayoutCheckObscuredTests : ScreenTest
             popup.Add(marks);
         }
         Show(popup);
-        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
-
-        Assert.True(
-            faults.Count == found,
-            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
-        );
+        AssertCut(place, found);
     }
 
     // A picture that a looping clip or an endless tween bobs up and down says so by itself, as a float does, and is read
@@ -715,21 +697,11 @@ public class LayoutCheckObscuredTests : ScreenTest
         var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
         bob(globe);
         Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(card, globe));
-        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, -200);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, -200));
         Host.Step();
         Host.Step();
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
-
-        Assert.True(
-            faults.Count == found,
-            $"{motion}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
-        );
+        AssertCut(motion, found);
     }
 
     // Two lone pictures side by side that one bubble lies across, each half under it, are each cut in two; a tall
@@ -753,18 +725,8 @@ public class LayoutCheckObscuredTests : ScreenTest
         for (var i = 0; i < count; i++)
             panel.Add(new Picture(Coin, width, height) { Name = i == 0 ? "Globe" : "Bell" }.At(-300 + 200 * i, -200));
         Show(panel);
-        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 100) }.At(0, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 100) }.At(0, tipY));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
-
-        Assert.True(
-            faults.Count == found,
-            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
-        );
+        AssertCut(place, found);
     }
 }
