@@ -93,15 +93,18 @@ public class LayoutCheckObscuredTests : ScreenTest
     {
         var (popup, card) = Panel();
         Show(popup);
-        var tip = Bubble(0, 380);
+        ShowUnderDark(card, Bubble(0, 380), darkness);
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    // Shows a guide teaching the card under a dark of its own over the whole screen, so deep, its tip over it.
+    void ShowUnderDark(Node card, Box tip, float darkness) =>
         Show(
             new Guide(card) { Tip = tip }
                 .Filling()
                 .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
         );
-
-        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
-    }
 
     /// <summary>A dark over the whole stage but for a hole about the card taught, as a guide's spotlight.</summary>
     sealed class Spotlight(Node card) : Graphic, IDarkWithHole
@@ -364,12 +367,7 @@ public class LayoutCheckObscuredTests : ScreenTest
             Show(new Box(Color.Black.WithAlpha(0.6f)) { Name = "Dim" }.Filling());
         var (popup, card) = Panel(panelHeight);
         Show(popup);
-        var tip = Bubble(tipX, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
-        );
+        ShowUnderDark(card, Bubble(tipX, tipY), darkness);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
@@ -397,12 +395,7 @@ public class LayoutCheckObscuredTests : ScreenTest
             }.At(-250, 0)
         );
         Show(popup);
-        var tip = Bubble(-250, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
-        );
+        ShowUnderDark(card, Bubble(-250, tipY), darkness);
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
@@ -418,12 +411,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel(2400);
         popup.Add(new Label("40", 44, Ink) { Name = "Amount" }.At(-250, -110));
         Show(popup);
-        var tip = Bubble(-250, -130);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
-        );
+        ShowUnderDark(card, Bubble(-250, -130), darkness);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
