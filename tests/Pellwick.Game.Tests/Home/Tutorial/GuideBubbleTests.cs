@@ -207,6 +207,18 @@ public sealed class GuideBubbleTests : GameTest
         return view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
     }
 
+    /// <summary>A page, its own panel over most of the screen as the shop's, and the task row taught on it at y.</summary>
+    static (Sheet Page, Node Row) PageWithRow(float y)
+    {
+        var page = Stage.Add(new Sheet());
+        page.Add(
+            new Box(Color.White) { Name = "Panel" }
+                .Filling()
+                .Sized(-60, -400)
+        );
+        return (page, page.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y)));
+    }
+
     // The bubble stands its gap (and the room the guide sets beside it) off the row, with its tail in that gap, unless
     // words there would lie under the tail or the bubble: the timer just above a task row, or a card's count below.
     // On a popup whose own panel covers most of the screen, as a page, and fills it with items, the tip has no room
@@ -396,13 +408,7 @@ public sealed class GuideBubbleTests : GameTest
     [Fact]
     public void OnAPageATipLiesOnTheItemsAmountsRatherThanOnItsWords()
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, 300));
+        var (canvas, row) = PageWithRow(300);
         var words = new List<Node>();
         for (var down = 40; down >= -900; down -= 200)
             words.Add(canvas.Add(Kit.Text("Serve five orders for the harbour", 44).At(0, down)));
@@ -436,13 +442,7 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, -40)]
     public void OnAPageATipCoversARowOfRewardsWholeOrKeepsOffIt(float y, float shift)
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var (canvas, row) = PageWithRow(y);
         var side = y < 0 ? 1 : -1;
         var rewards = new List<Node>();
         for (var i = 0; i < 6; i++)
@@ -468,13 +468,7 @@ public sealed class GuideBubbleTests : GameTest
     /// <summary>A page full of items round a task row at y, with a button at a point of it, and the guide's bubble.</summary>
     static (Node Canvas, Rect Row, SpeechBubble Bubble, Node? Button) GuideOnPage(float y, Vector2? button)
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var (canvas, row) = PageWithRow(y);
         for (var across = -450; across <= 450; across += 150)
         for (var down = -900; down <= 900; down += 150)
             if (Math.Abs(down - y) > 150)
