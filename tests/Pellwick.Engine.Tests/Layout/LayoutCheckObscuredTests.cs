@@ -249,6 +249,25 @@ public class LayoutCheckObscuredTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#5b3524"/></svg>"""
     );
 
+    // Shows a guide whose hand presses what it teaches, the screen lifted over its dark with it.
+    void ShowHandOn(Node taught, Node lifted, Picture hand) =>
+        Show(
+            new Guide(taught) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), lifted, hand)
+        );
+
+    // The kinds of fault the check finds of the screen under the hand, covered or faint, each once.
+    static string CoveredOrFaint() =>
+        string.Join(
+            ",",
+            LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
+                .Select(fault => fault.Kind)
+                .Distinct()
+        );
+
     // What the guide teaches is its hand's to cover, words and all, as a hand pressing the button it names on a panel
     // lifted over the dark: the words under it are read as covered only away from what it teaches, as the panel's
     // title, and are no fainter for the hand over them, which is no ground of theirs.
@@ -259,18 +278,9 @@ public class LayoutCheckObscuredTests : ScreenTest
     {
         var (popup, card) = Panel();
         var hand = new Picture(Glove, 120) { Name = "Hand" }.At(handX, handY);
-        Show(
-            new Guide(card) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
-        );
+        ShowHandOn(card, popup, hand);
 
-        var kinds = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
-            .Select(fault => fault.Kind)
-            .Distinct();
-        Assert.Equal(found, string.Join(",", kinds));
+        Assert.Equal(found, CoveredOrFaint());
     }
 
     // A hand's art: its finger runs left along the lower half from the palm on its right, the box's top left clear.
@@ -291,11 +301,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel();
         var title = popup.Children.OfType<Label>().Single(label => label.Name == "Title");
         var hand = new Picture(Pointing, 120) { Name = "Hand" }.At(title.TextLayout.Size.X / 2 + pastEnd, handY);
-        Show(
-            new Guide(card) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
-        );
+        ShowHandOn(card, popup, hand);
 
         var covered = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
         Assert.Equal(found, string.Join(",", covered));
@@ -329,18 +335,9 @@ public class LayoutCheckObscuredTests : ScreenTest
             )
             .At(0, -200);
         var hand = new Picture(Glove, 100) { Name = "Hand" }.At(handX, handY);
-        Show(
-            new Guide(bar) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), bar, hand)
-        );
+        ShowHandOn(bar, bar, hand);
 
-        var kinds = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
-            .Select(fault => fault.Kind)
-            .Distinct();
-        Assert.Equal(found, string.Join(",", kinds));
+        Assert.Equal(found, CoveredOrFaint());
     }
 
     // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
