@@ -281,10 +281,7 @@ public static partial class LayoutCheck
         var letters = ShownPast(Clip(Area(label), below.Mask), floating);
         if (letters is not { Width: > 0, Height: > 0 })
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), letters))
-            .DefaultIfEmpty(0)
-            .Max();
-        if (share >= CutShare && share <= 1 - CutShare && named.Add(label))
+        if (TipsLieAcross(tips, letters) && named.Add(label))
             faults.Add(
                 new(
                     label,
@@ -318,8 +315,7 @@ public static partial class LayoutCheck
             return;
         if (OneOfARow(picture) is not { } one || cut.Contains(one))
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), art)).Max();
-        if (share < CutShare || share > 1 - CutShare || !cut.Add(one))
+        if (!TipsLieAcross(tips, art) || !cut.Add(one))
             return;
         faults.Add(
             new(
@@ -378,8 +374,7 @@ public static partial class LayoutCheck
         var frame = ShownPast(control.ScreenRect, floating);
         if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), frame)).Max();
-        if (share < CutShare || share > 1 - CutShare || !cut.Add(control))
+        if (!TipsLieAcross(tips, frame) || !cut.Add(control))
             return;
         faults.Add(
             new(
@@ -388,6 +383,16 @@ public static partial class LayoutCheck
                 $"lies in part under the guide's tip, its edge peeking out through the guide's dark beside it"
             )
         );
+    }
+
+    // Whether the guide's tips lie across a thing in part: the one lying most over it covers more than a sliver of it
+    // and less than nearly all, the rest showing through the dark beside it.
+    static bool TipsLieAcross(List<DrawItem> tips, Rect thing)
+    {
+        if (tips.Count == 0)
+            return false;
+        var share = tips.Max(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), thing));
+        return share >= CutShare && share <= 1 - CutShare;
     }
 
     /// <summary>

@@ -1623,34 +1623,18 @@ internal sealed class GuideTipClearing(
     /// made alike, as a week's rewards along its track (<see cref="LayoutCheck.OneOfARow"/>), beside what it explains;
     /// not those of a grid, as a board's cells, which leaves a tip no room but on them.
     /// </summary>
-    List<Rect> RowPictures(Rect taught)
-    {
-        var rows = new List<Rect>();
-        var beneath = Beneath();
-        var floating = beneath is null ? [] : Covers();
-        foreach (var screen in Screens)
-        foreach (var picture in screen.GetAllInSubtree<Picture>())
-        {
-            if (picture is not { Sprite: not null, ActiveInHierarchy: true, Enabled: true, IsLight: false })
-                continue;
-            if (picture.Color.A < 0.7f || !LayoutCheck.TipsKeepOff(picture) || Holds(view, picture))
-                continue;
-            if (screen is not Popup && picture.GetInParents<Popup>() is not null || !Seen(picture, picture.ScreenRect))
-                continue;
-            var shown = picture.ScreenRect;
-            if (
-                shown.Width * shown.Height >= 0.1f * Stage.Size.X * Stage.Size.Y
-                || LayoutCheck.OneOfARow(picture) is null
-            )
-                continue;
-            var area = Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max));
-            if (screen == beneath)
-                area = LayoutCheck.ShownPast(area, floating);
-            if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
-                rows.Add(area);
-        }
-        return rows;
-    }
+    List<Rect> RowPictures(Rect taught) =>
+        SeenOnScreens<Picture>(
+            taught,
+            picture =>
+                picture is { Sprite: not null, ActiveInHierarchy: true, Enabled: true, IsLight: false }
+                && picture.Color.A >= 0.7f
+                && LayoutCheck.TipsKeepOff(picture)
+                && picture.ScreenRect is var shown
+                && shown.Width * shown.Height < 0.1f * Stage.Size.X * Stage.Size.Y
+                && LayoutCheck.OneOfARow(picture) is not null,
+            picture => Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max))
+        );
 
     /// <summary>
     /// The things of their own on the screen of what the guide explains, in the view's own space, where they are drawn
@@ -1659,25 +1643,41 @@ internal sealed class GuideTipClearing(
     /// not made alike with others by number, as a popup's globe over its timer or a reward on a track, and a small frame
     /// round words or a picture, as a milestone's circle round its number; not what stands in what it explains.
     /// </summary>
-    List<Rect> ThingsCutInTwo(Rect taught)
+    List<Rect> ThingsCutInTwo(Rect taught) =>
+        SeenOnScreens<Graphic>(
+            taught,
+            graphic =>
+                graphic is Picture or Figure
+                && graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && LayoutCheck.CutsInTwo(graphic),
+            graphic =>
+            {
+                var drawn = LayoutCheck.ThingArea(graphic);
+                return Rect.Between(
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+                );
+            }
+        );
+
+    // The areas, in the view's own space, of the graphics of the screens of what the guide explains that a rule picks,
+    // as a player sees them: none of the guide's own, nor a popup's met in a screen not its own, nor one out of sight;
+    // on the screen beneath the guide, what shows past what floats over it; none within what the guide explains.
+    List<Rect> SeenOnScreens<T>(Rect taught, Func<T, bool> picks, Func<T, Rect> drawn)
+        where T : Graphic
     {
         var found = new List<Rect>();
         var beneath = Beneath();
         var floating = beneath is null ? [] : Covers();
         foreach (var screen in Screens)
-        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        foreach (var graphic in screen.GetAllInSubtree<T>())
         {
-            if (graphic is not (Picture or Figure) || !graphic.ActiveInHierarchy || !graphic.Enabled)
-                continue;
-            if (Holds(view, graphic) || !LayoutCheck.CutsInTwo(graphic))
+            if (Holds(view, graphic) || !picks(graphic))
                 continue;
             if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
                 continue;
-            var drawn = LayoutCheck.ThingArea(graphic);
-            var area = Rect.Between(
-                view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
-                view.ToLocal(Stage.ScreenToWorld(drawn.Max))
-            );
+            var area = drawn(graphic);
             if (screen == beneath)
                 area = LayoutCheck.ShownPast(area, floating);
             if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
