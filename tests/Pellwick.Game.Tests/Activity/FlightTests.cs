@@ -179,6 +179,28 @@ public sealed class FlightTests : EventTest
         Assert.Equal(edgePlace, landing);
     }
 
+    // A screen is not at rest while a token or an order's icon is on its way to its icon: a guide's step or a popup
+    // opened meanwhile is read once what flew has landed, and a token drawn by itself, out of any pool, is at rest.
+    [Fact]
+    public void WhatFliesIsOnItsWayUntilItLands()
+    {
+        var id = Orders.BeginOrderSubmitFlyCollect(1, 0.1f, 0.4f);
+        Orders.SetOrderSubmitIconBatch(id, new(new(), layer.WorldMatrix, layer), default);
+        Ui.FlyItem("Heavier", 2, default);
+        Orders.EndOrderSubmitFlyCollect(id);
+        Orders.PlayOrderSubmitIcons(id);
+        Ui.FlyItem("Light", 1, default);
+        var drawn = layer.Add(new ActivityFlyItem(null));
+        Host.Run(0.5);
+        var moving = LayoutCheck.Unsettled();
+        Assert.Contains(moving, node => node is ActivityFlyItem && node != drawn);
+        Assert.Contains(moving, node => node is OrderSubmitIconFlyItem);
+
+        Host.Run(4);
+        Assert.Equal(["Heavier2", "Light1"], landed.Order(StringComparer.Ordinal));
+        Assert.DoesNotContain(LayoutCheck.Unsettled(), node => node is ActivityFlyItem or OrderSubmitIconFlyItem);
+    }
+
     static int Submit(OrderSubmitIconFlyBatch? batch = null)
     {
         var id = Orders.BeginOrderSubmitFlyCollect(1, 0.1f, 0.4f);
