@@ -101,6 +101,7 @@ public static partial class LayoutCheck
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
         FindAimlessHoles(faults);
+        FindTipOverHole(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindPressedOff(faults);

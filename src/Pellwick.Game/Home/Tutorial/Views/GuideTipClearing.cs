@@ -187,16 +187,43 @@ internal sealed class GuideTipClearing(
         {
             if (!keepsTaught.TryGetValue(kept, out var keeps))
                 keepsTaught[kept] = keeps = Array.IndexOf(kept, taught) >= 0;
-            if (keeps && TailOn(taught, at) && !holding.Contains(taught))
+            var toHand = ToHandInHole(at);
+            if (keeps && TailOn(taught, at) && !holding.Contains(taught) && !toHand)
                 return true;
             var sorted = Banded(kept);
             var (lowest, highest) = sorted.Bands(at.Tail.Y, at.Tail.Top);
             for (var band = lowest; band <= highest; band++)
                 foreach (var i in sorted.InBand(band))
-                    if (sorted[i] is var area && area != taught && area.Overlaps(at.Tail) && !holding.Contains(area))
+                    if (
+                        sorted[i] is var area
+                        && area != taught
+                        && area.Overlaps(at.Tail)
+                        && !holding.Contains(area)
+                        && !(toHand && area == pointer)
+                    )
                         return true;
             return false;
         }
+        // A hand that presses inside the hole, as the first bake's finger in the oven's cell, hangs over the hole's
+        // lower row with its cuff at the hole's foot: a tail from beyond the hole comes in over its margin to end at
+        // that cuff, as it did at a hand resting on the cell's lower edge, rather than the bubble taking a place over
+        // the lit lesson on the hole's other side. It ends at the hand's edge, not on it, and that edge lies at the
+        // hole's own, within its margin, so the tail lies on nothing the hole lights but its margin: the weekly star's
+        // hand, its top over the reward it presses, leaves no such way in.
+        bool ToHandInHole((Rect Body, Rect Tail) at)
+        {
+            if (pointerMoves || pointer is not { } hand || view.Dark is not (>= LayoutCheck.Darkened, true))
+                return false;
+            if (!hand.Overlaps(taught) || Sideways(at.Body, at.Tail))
+                return false;
+            var end = EndOf(at.Body, at.Tail);
+            if (end.X < hand.X || end.X > hand.Right)
+                return false;
+            var margin = rim + ClearingStep;
+            return Math.Abs(end.Y - hand.Y) <= ClearingStep && hand.Y - taught.Y <= margin
+                || Math.Abs(end.Y - hand.Top) <= ClearingStep && taught.Top - hand.Top <= margin;
+        }
+
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
@@ -1733,6 +1760,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Parts(Rect taught)
     {
         var parts = new List<Rect>();
+        Dictionary<Graphic, int>? ranks = null;
         foreach (var screen in Screens)
         {
             var drawn = new List<(Graphic Graphic, Rect Area)>();
@@ -1754,6 +1782,7 @@ internal sealed class GuideTipClearing(
                 }
                 drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
             }
+            drawn = InDrawOrder(drawn, ref ranks);
             for (var i = 0; i < drawn.Count; i++)
             {
                 var (graphic, area) = drawn[i];
@@ -1775,6 +1804,21 @@ internal sealed class GuideTipClearing(
             }
         }
         return parts;
+    }
+
+    /// <summary>
+    /// What a screen draws, in the order the stage draws it rather than the order its nodes stand in, as the layout
+    /// check reads it: a board's selection marks, drawn over the item in the cell they frame though they stand beside
+    /// the cell's floor, hold nothing drawn on them, and are no part of what a tail may be read as about. The order is
+    /// read once for a placement, the first time it is asked.
+    /// </summary>
+    static List<(Graphic Graphic, Rect Area)> InDrawOrder(
+        List<(Graphic Graphic, Rect Area)> drawn,
+        ref Dictionary<Graphic, int>? ranks
+    )
+    {
+        var known = ranks ??= LayoutCheck.DrawRanks();
+        return [.. drawn.OrderBy(each => known.TryGetValue(each.Graphic, out var rank) ? rank : int.MaxValue)];
     }
 
     /// <summary>
