@@ -3,7 +3,7 @@ namespace Pellwick.Engine.Layout;
 // A guide's hole shows the player where to look: lit in a dark deep enough to part it from the dim about it, or
 // marked by a light along its edge, it frames what the step teaches. One over nothing the step teaches, as a ring
 // round a hole of no size left in the middle of a step that asks for a tap anywhere, is a blot of light on the gap
-// between two days that belongs to neither.
+// between two days that belongs to neither, and so is one beside what it teaches whose edge only grazes it.
 public static partial class LayoutCheck
 {
     static void FindAimlessHoles(List<LayoutFault> faults)
@@ -21,7 +21,7 @@ public static partial class LayoutCheck
                     || !(dark.Darkness * item.Faded >= Darkened || dark.EdgeLight * item.Faded > MostlyClear)
                     || Stage.WorldToScreen(dark.Hole.Transform(item.Graphic.WorldMatrix))
                         is not { Width: > 0, Height: > 0 } hole
-                    || taught is { } spot && spot.Overlaps(hole)
+                    || taught is { } spot && FramesTaught(spot, hole)
                 )
                     continue;
                 var how = dark.Darkness * item.Faded >= Darkened ? "lights" : "marks with a light along its edge";
@@ -35,4 +35,8 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // A hole frames what the step teaches where it lights its middle, or lies within it about a part of it, as a hole
+    // about one cell of a board taught; one whose edge only reaches onto it lights what stands beside.
+    static bool FramesTaught(Rect taught, Rect hole) => hole.Contains(taught.Center) || taught.Contains(hole.Center);
 }

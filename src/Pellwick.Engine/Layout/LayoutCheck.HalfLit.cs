@@ -10,18 +10,9 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out _);
         var named = new HashSet<Graphic>();
-        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
+        foreach (var (node, taught, start, dark, i, graphic, area) in ShownBesideHoles(items))
         {
             {
-                var taught = ((IGuide)node).Taught;
-                var item = items[i];
-                var graphic = item.Graphic;
-                var area = Clip(
-                    graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(graphic),
-                    item.Mask
-                );
-                if (area is not { Width: > 0, Height: > 0 })
-                    continue;
                 // What the guide teaches is its own, wherever the hole's edge lies across it, and so is what the
                 // thing whose frame the hole is points out over that frame's edge, as the tail of a tip's bubble.
                 if (taught is { } spot && (spot.Inflate(Slack).Contains(area.Center) || PartOf(graphic, spot)))
@@ -270,8 +261,7 @@ public static partial class LayoutCheck
         for (var i = 0; i < items.Length; i++)
             if (items[i].Graphic == frame)
             {
-                var area = frame is Picture picture ? ArtOnScreen(picture) ?? default : Area(frame);
-                return IsGround(items[(i + 1)..], frame, Clip(area, items[i].Mask));
+                return IsGround(items[(i + 1)..], frame, AreaShown(items[i]));
             }
         return false;
     }
@@ -303,6 +293,32 @@ public static partial class LayoutCheck
         }
         return seen;
     }
+
+    // A thing beside a guide's holes, as a hole's edge may cut it: where it shows on the screen, and what the guide
+    // teaches.
+    readonly record struct ThingBesideHole(
+        Node Guide,
+        Rect? Taught,
+        int Start,
+        GuideDark Dark,
+        int Index,
+        Graphic Graphic,
+        Rect Area
+    );
+
+    // Each thing seen beside a guide's holes that shows on the screen at all, by the area it shows in.
+    static List<ThingBesideHole> ShownBesideHoles(ReadOnlySpan<DrawItem> items)
+    {
+        var shown = new List<ThingBesideHole>();
+        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
+            if (AreaShown(items[i]) is { Width: > 0, Height: > 0 } area)
+                shown.Add(new(node, ((IGuide)node).Taught, start, dark, i, items[i].Graphic, area));
+        return shown;
+    }
+
+    // Where a thing drawn shows on the screen: a picture by its art, and all within its mask.
+    static Rect AreaShown(DrawItem item) =>
+        Clip(item.Graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(item.Graphic), item.Mask);
 
     static bool OneThing(DrawItem item) =>
         item.Graphic is Label label

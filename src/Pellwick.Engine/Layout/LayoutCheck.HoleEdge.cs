@@ -10,18 +10,9 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out _);
         var named = new HashSet<Graphic>();
-        foreach (var (node, start, dark, i) in SeenBesideHoles(items))
+        foreach (var (_, taught, start, dark, i, graphic, area) in ShownBesideHoles(items))
         {
             {
-                var taught = ((IGuide)node).Taught;
-                var item = items[i];
-                var graphic = item.Graphic;
-                var area = Clip(
-                    graphic is Picture picture ? ArtOnScreen(picture) ?? default : Area(graphic),
-                    item.Mask
-                );
-                if (area is not { Width: > 0, Height: > 0 })
-                    continue;
                 if (taught is { } spot && PartOf(graphic, spot))
                     continue;
                 foreach (var hole in dark.Holes)

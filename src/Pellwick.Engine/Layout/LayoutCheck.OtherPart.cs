@@ -52,6 +52,21 @@ public static partial class LayoutCheck
             : null;
     }
 
+    /// <summary>
+    /// Where each graphic of the stage stands in the order it is drawn, as the player sees it: what holds what, as a
+    /// cell's floor the item on it, is read by what is drawn on it, not by the order its nodes stand in, for a board's
+    /// selection marks, though they stand beside the floor, are drawn over the item. A guide's tip placement reads the
+    /// parts of what it explains by it, as the check does.
+    /// </summary>
+    public static Dictionary<Graphic, int> DrawRanks()
+    {
+        var items = new DrawList().CollectAsSeen(Stage.Root);
+        var ranks = new Dictionary<Graphic, int>(items.Length, ReferenceEqualityComparer.Instance);
+        for (var i = 0; i < items.Length; i++)
+            ranks.TryAdd(items[i].Graphic, i);
+        return ranks;
+    }
+
     // What something opaque drawn later lies over, no thing of its own drawn on it, is not seen, and no part of what a
     // guide teaches: a board's cell under the popup's panel that the guide lifts a card of, lying within the card's
     // bounds. A guide's tip placement reads only what is seen of the screens it explains, so reads it alike.
@@ -95,6 +110,22 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether a part of what a guide teaches lies on another, past its rim: they overlap by more than a tenth of the
+    /// smaller side of the two, as Serve across the foot of the order card's tray. The selection's marks round a
+    /// board's cell, reaching a few pixels over the edge of the next cell of the hole, lie beside that cell, which is a
+    /// part of its own: a tail over the hole's top row, pointing down at it, reads as about its item, not the hand's.
+    /// </summary>
+    static bool LiesOn(Rect part, Rect other)
+    {
+        var (across, up) = (
+            Math.Min(part.Right, other.Right) - Math.Max(part.X, other.X),
+            Math.Min(part.Top, other.Top) - Math.Max(part.Y, other.Y)
+        );
+        var side = Math.Min(Math.Min(part.Width, part.Height), Math.Min(other.Width, other.Height));
+        return Math.Min(across, up) > side / 10;
+    }
+
+    /// <summary>
     /// Which of the parts of what its guide teaches (the first of what a tail may end at, the rest the hand or arrow
     /// that marks one of them) a tail, ending at a point and pointing straight into a way of its own width, reads as
     /// about: the nearest that it ends on or points into, or failing that the nearest on ahead of its end, where that
@@ -133,7 +164,7 @@ public static partial class LayoutCheck
         Span<bool> besideMarked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
         for (var i = 0; i < parts.Count; i++)
         for (var j = 0; j < parts.Count && !marked[i] && !parts[i].Contains(whole); j++)
-            besideMarked[i] |= marked[j] && parts[j].Overlaps(parts[i]);
+            besideMarked[i] |= marked[j] && LiesOn(parts[j], parts[i]);
         for (var i = 0; i < parts.Count; i++)
             marked[i] |= besideMarked[i];
         // The part it reads as about: the nearest it ends on or points straight into, or failing that the nearest on

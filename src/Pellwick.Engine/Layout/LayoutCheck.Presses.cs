@@ -135,6 +135,19 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// The face on the screen that a guide's hand would press for an area it presses, as the check reads it from what
+    /// the stage draws now (<see cref="PressedFace"/>): none where nothing is drawn there. A guide's hand placement in a
+    /// hole, which names no thing of its own, reads it alike.
+    /// </summary>
+    public static Rect? PressedFaceOf(Node guide, Rect pressed)
+    {
+        if (guide is not IGuide reading)
+            return null;
+        var items = Drawn(out _);
+        return PressedFace(items, guide, reading, GuideStart(items, guide), pressed)?.Area;
+    }
+
+    /// <summary>
     /// The face on the screen that a hand presses in a thing, as <see cref="PressedFace"/> reads it from what is drawn:
     /// the largest figure or picture's art of the thing that holds the middle of an area of it and lies within it, as
     /// a button's plate inside the frame that takes its taps; none where it draws none. A guide's hand placement reads

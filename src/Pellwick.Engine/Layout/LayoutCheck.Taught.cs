@@ -47,7 +47,7 @@ public static partial class LayoutCheck
             var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
-            var taughtOne = taught is { } spot ? TaughtOne(items[(cover + 1)..start], lifted, spot) : null;
+            var taughtOne = taught is { } spot ? TaughtOne(guide, items[(cover + 1)..start], lifted, spot) : null;
             for (var i = cover + 1; i < start; i++)
             {
                 var area = items[i].Graphic.ScreenRect;
@@ -58,6 +58,7 @@ public static partial class LayoutCheck
                 );
             }
             read.AddRange(lifted.Select(item => (item, true, item.Graphic.ScreenRect, -1)));
+            FindPickedUnderTip(read, tips, named, faults);
             foreach (var (below, lit, shown, at) in read)
             {
                 // Where the guide's dark covers the whole stage, the words it takes behind it are read as those behind
@@ -82,9 +83,12 @@ public static partial class LayoutCheck
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                     continue;
                 }
+                // The things made alike beside the one taught stand there to be seen, their pictures as their words,
+                // on a page too: a tip over the next island hides the very path it speaks of.
+                var beside = words && taughtOne is not null && LikeOf(taughtOne, below.Graphic);
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
-                        Beneath(below, tips.Contains(above) ? null : taught, words)
+                        Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
                         && Lies(above, below)
                         && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
                         && named.Add(below.Graphic)
@@ -101,6 +105,36 @@ public static partial class LayoutCheck
                             )
                         );
             }
+        }
+    }
+
+    // The thing the screen marks as picked, as the piece a merge has just made in its board's selection corners, which
+    // the information bar names: the player looks there first, and a tip's bubble over it hides what the step's words
+    // speak of, however a page leaves the tip room on its other things. The guide's dark dims it with the rest of the
+    // screen, but does not take it out of sight: it is what the step speaks beside, as the days beside the day taught.
+    static void FindPickedUnderTip(
+        List<(DrawItem Item, bool Lit, Rect Shown, int At)> read,
+        List<DrawItem> tips,
+        HashSet<Graphic> named,
+        List<LayoutFault> faults
+    )
+    {
+        foreach (var (mark, _, _, _) in read)
+        {
+            if (!mark.Graphic.MarksPicked || !mark.IsVisible || mark.Faded < 0.5f || !Shows(mark))
+                continue;
+            var marked = Clip(mark.Graphic.ScreenRect, mark.Mask);
+            if (marked is not { Width: > 0, Height: > 0 })
+                continue;
+            foreach (var tip in tips)
+                if (Share(Clip(tip.Graphic.ScreenRect, tip.Mask), marked) >= CutShare && named.Add(mark.Graphic))
+                    faults.Add(
+                        new(
+                            mark.Graphic,
+                            "obscured",
+                            $"marks what the player picked, which lies under the guide's tip {tip.Graphic.Path}"
+                        )
+                    );
         }
     }
 
@@ -129,10 +163,12 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its
-    /// number, as the third of a week's days): the one whose frame is the area taught.
+    /// number, as the third of a week's days): the one the guide names, or else the one whose frame is the area taught.
     /// </summary>
-    static Node? TaughtOne(ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
+    static Node? TaughtOne(IGuide guide, ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
     {
+        if (guide.TaughtNode is { IsDestroyed: false, ActiveInHierarchy: true } named && OneOfMany(named) is { } one)
+            return one;
         foreach (var item in screen)
             if (Numbered(item.Graphic, taught) is { } found)
                 return found;
@@ -250,10 +286,7 @@ public static partial class LayoutCheck
         var letters = ShownPast(Clip(Area(label), below.Mask), floating);
         if (letters is not { Width: > 0, Height: > 0 })
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), letters))
-            .DefaultIfEmpty(0)
-            .Max();
-        if (share >= CutShare && share <= 1 - CutShare && named.Add(label))
+        if (TipsLieAcross(tips, letters) && named.Add(label))
             faults.Add(
                 new(
                     label,
@@ -287,8 +320,7 @@ public static partial class LayoutCheck
             return;
         if (OneOfARow(picture) is not { } one || cut.Contains(one))
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), art)).Max();
-        if (share < CutShare || share > 1 - CutShare || !cut.Add(one))
+        if (!TipsLieAcross(tips, art) || !cut.Add(one))
             return;
         faults.Add(
             new(
@@ -347,8 +379,7 @@ public static partial class LayoutCheck
         var frame = ShownPast(control.ScreenRect, floating);
         if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
-        var share = tips.Select(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), frame)).Max();
-        if (share < CutShare || share > 1 - CutShare || !cut.Add(control))
+        if (!TipsLieAcross(tips, frame) || !cut.Add(control))
             return;
         faults.Add(
             new(
@@ -357,6 +388,16 @@ public static partial class LayoutCheck
                 $"lies in part under the guide's tip, its edge peeking out through the guide's dark beside it"
             )
         );
+    }
+
+    // Whether the guide's tips lie across a thing in part: the one lying most over it covers more than a sliver of it
+    // and less than nearly all, the rest showing through the dark beside it.
+    static bool TipsLieAcross(List<DrawItem> tips, Rect thing)
+    {
+        if (tips.Count == 0)
+            return false;
+        var share = tips.Max(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), thing));
+        return share >= CutShare && share <= 1 - CutShare;
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pellwick.Engine.Layout;
 
 /// <summary>Something on the stage that a player would see as broken, and the node that shows it.</summary>
-/// <param name="Kind">One word for the kind of fault: overflows, cut, shrinks, split, smaller, masked, off-screen, spills, cramped, covered, overlaps, corner, faint, crowded, abuts, edge, unsettled, straddles, piled, leads, torn, rim, fills, ghosted, uneven, touching, heads, brims, faces, juts, outgrows, hides, pinched, intrudes, bare, floats, glares, obscured, aims, unlit, buried, strays, staggered, tucked, hollow, points, pressed, overruns or stops.</param>
+/// <param name="Kind">One word for the kind of fault, as docs/layout-check.md lists them all: cramped, halflit, points and the like.</param>
 public readonly record struct LayoutFault(Node Node, string Kind, string What);
 
 /// <summary>
@@ -101,6 +101,7 @@ public static partial class LayoutCheck
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
         FindAimlessHoles(faults);
+        FindTipOverHole(faults);
         FindAims(faults);
         FindPointedPast(faults);
         FindPressedOff(faults);

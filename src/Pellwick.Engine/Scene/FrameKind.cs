@@ -13,6 +13,9 @@ public enum FrameKind
     Button,
     Row,
     Ribbon,
+
+    /// <summary>A tab in a row of like tabs, as a week's days: a frame of its own, that keeps its own room.</summary>
+    Tab,
 }
 
 /// <summary>

@@ -88,10 +88,33 @@ public partial class Node
     /// it poses the node, how far below and above where it stands now, in the units of what holds it, the loop carries
     /// it, without end. Called with zeros when the loop ends.
     /// </summary>
-    public void MarkBobbing(float lower, float higher) => Bobbing = lower + higher > 0 ? (lower, higher) : null;
+    public void MarkBobbing(float lower, float higher) => bobbing = lower + higher > 0 ? (lower, higher) : null;
+
+    (float Lower, float Higher)? bobbing;
+
+    // The frame on which a looping clip or an endless tween of the node's height last said how far it carries it.
+    long loopBobbingOn = -1;
+    (float Lower, float Higher) loopBobbing;
+
+    /// <summary>
+    /// As <see cref="MarkBobbing"/>, said on a frame by a clip that loops a track of the node's height or an endless
+    /// tween of it, which say so by themselves.
+    /// </summary>
+    internal void MarkLoopBobbing(float lower, float higher)
+    {
+        if (loopBobbingOn != Time.Frame)
+            (loopBobbingOn, loopBobbing) = (Time.Frame, (0, 0));
+        loopBobbing = (Math.Max(loopBobbing.Lower, lower), Math.Max(loopBobbing.Higher, higher));
+    }
 
     /// <summary>How far below and above where it stands now an endless loop carries this node; null where none does.</summary>
-    public (float Lower, float Higher)? Bobbing { get; private set; }
+    public (float Lower, float Higher)? Bobbing =>
+        bobbing
+        ?? (
+            loopBobbingOn == Time.Frame && Time.Frame > 0 && loopBobbing.Lower + loopBobbing.Higher > 0
+                ? loopBobbing
+                : null
+        );
 
     // Part-way through a move that will end, a node may stand across a list's edge that it will clear, or the reverse,
     // so the lists that hold it work out their ends again; a list's own move is its offset's.

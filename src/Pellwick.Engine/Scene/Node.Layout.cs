@@ -59,6 +59,13 @@ public partial class Node
     public bool HangsOnFrame { get; set; }
 
     /// <summary>
+    /// A mark laid round the thing the player has picked, as a board's selection corners round the piece in its cell,
+    /// which the information bar names: the player looks there first, so the layout check reads a guide's tip that
+    /// lies over it as hiding what the screen shows in hand, and the tip's placement keeps off it.
+    /// </summary>
+    public bool MarksPicked { get; set; }
+
+    /// <summary>
     /// A developer's tool laid over the game under its debug tools, as the board's robot panel button: no player ever
     /// sees it, so the layout check reads the screen without it, and a guide places its tip as if it were not there.
     /// </summary>

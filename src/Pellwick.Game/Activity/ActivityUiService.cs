@@ -48,7 +48,7 @@ public sealed class ActivityUiService : IService
 
     public bool TryGetCorePlayIconTargetWorldPos(string activityName, out Vector2 position)
     {
-        position = icons.Find(activityName)?.GetIconTargetWorldPos() ?? default;
+        position = icons.Find(activityName) is { } icon ? ActivityIcons.LandingOf(icon) : default;
         return icons.Find(activityName) is not null;
     }
 

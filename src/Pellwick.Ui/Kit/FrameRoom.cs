@@ -16,6 +16,7 @@ static class FrameRoom
         LayoutCheck.Padding[FrameKind.Tag] = Kit.TagPadding;
         LayoutCheck.Padding[FrameKind.Button] = KitButton.LeastPadding;
         LayoutCheck.Padding[FrameKind.Row] = ListRow.RowPadding;
+        LayoutCheck.Padding[FrameKind.Tab] = Kit.TabPadding;
         LayoutCheck.Padding[FrameKind.Ribbon] = new(Ribbon.TitleRoom, 0);
         LayoutCheck.RibbonTitleSize = Ribbon.TitleSize;
         (LayoutCheck.PlaqueLine, LayoutCheck.PlaqueRoom) = (Kit.ArtLine, Kit.PlaqueRoom);

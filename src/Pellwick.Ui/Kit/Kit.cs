@@ -56,6 +56,13 @@ public static class Kit
     public static readonly Insets TagPadding = new(24, 8);
 
     /// <summary>
+    /// The room a tab of its own making, as a week's day, keeps around its words inside its line, at every side: the
+    /// room the kit's small button keeps over and under its words. Seven such tabs share a panel's width, so a tab is
+    /// little wider than its longest word; the kit's tabs are its buttons, which keep a button's room.
+    /// </summary>
+    public static readonly Insets TabPadding = KitButton.LeastPadding.Top;
+
+    /// <summary>
     /// The room that words keep from the curve of a round frame, as a pill's half-circle ends, inside its line and
     /// outside their outline: as much as a tag keeps above and below its words.
     /// </summary>

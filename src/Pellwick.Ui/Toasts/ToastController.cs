@@ -17,6 +17,12 @@ public sealed class ToastController : IService
 
     public IReadOnlyList<Node> OpenToasts => root.Children;
 
+    /// <summary>
+    /// Raised for each toast as it is laid out, before it is told its words, before its entrance moves its parts and
+    /// before it is first drawn: one that keeps to a place of its own can take it from its first frame.
+    /// </summary>
+    public event Action<IToast>? LaidOut;
+
     public void OnDestroy() => root.Destroy();
 
     public Task<INormalToast?> OpenToast(string toast) => OpenToast<INormalToast>(toast);
@@ -81,6 +87,7 @@ public sealed class ToastController : IService
             if (!stays)
                 view.Add(new Passing());
             toast.Configure(configure);
+            LaidOut?.Invoke(toast);
             toast.ShowTips(text);
 
             if (toast is not IItemFlyEffect && MainOf(view, "显示") is { } main)

@@ -62,32 +62,22 @@ public sealed class PopupShotsTests : DrivenTest
     [Fact]
     public async Task A_first_showing_is_pictured_once_a_toast_over_it_has_gone()
     {
-        var script = $"""
-            set ActivityManageConfig_ActivityInfo[RoundDuel].UnlockLevel 1
-            set ActivityManageConfig_ActivityLoop[VadadEvez_1].StartDay 1
-            offline on
-            include {Scenario("_to-home.drive")}
-            wait-for BigConfirm 5
-            tap BigConfirm
-            wait-until events.RoundDuel = Running 3
-            wait-for PlayerGoose 3
-            tap Close
-            wait-until popups.count = 0 3
-            wait 0.5
-            popup-shots shots
-            debug duel.add-score 6
-            wait-for VadadEvezToastView 2
-            debug reward.show Coin_60
-            wait 9
-            expect-none VadadEvezToastView
-            shot alone.png 590
+        var output = await Drive(
+            DuelScript(
+                "",
+                """
+                wait 0.5
+                popup-shots shots
+                debug duel.add-score 6
+                wait-for VadadEvezToastView 2
+                debug reward.show Coin_60
+                wait 9
 
-            """;
+                """
+            )
+        );
 
-        var output = await Drive(script);
-
-        var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
-        Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+        AssertPicturedOnceAlone(output);
     }
 
     /// <summary>
@@ -98,44 +88,36 @@ public sealed class PopupShotsTests : DrivenTest
     [Fact]
     public async Task A_first_showing_is_pictured_once_the_toasts_that_follow_one_another_over_it_have_gone()
     {
-        var script = $"""
-            set ActivityManageConfig_ActivityInfo[RoundDuel].UnlockLevel 1
-            set ActivityManageConfig_ActivityLoop[VadadEvez_1].StartDay 1
-            set ActivityRoundDuel_Task[1].RoundCap 60
-            set MergeShopPageConfig_Main.OpenLevel 1
-            set ActivityManageConfig_ActivityInfo[EnergyEndless].UnlockLevel 1
-            set ActivityManageConfig_ActivityLoop[HarbourSpark_1].StartDay 1
-            offline on
-            include {Scenario("_to-home.drive")}
-            wait-for BigConfirm 5
-            tap BigConfirm
-            wait-until events.RoundDuel = Running 3
-            wait-for PlayerGoose 3
-            tap Close
-            wait-until popups.count = 0 3
-            debug page Game
-            wait-until settled true
-            wait 0.5
-            popup-shots shots
-            debug asset.set Energy 3
-            drag-cell 2 3 3 3
-            wait-for VadadEvezToastView 2
-            drag-cell 3 3 3 4
-            drag-cell 3 4 4 4
-            debug asset.set Energy 0
-            use-cell 4 4 1
-            wait-for text:energy_endless_harbour_spark_title 5
-            debug duel.add-rival-score 11
-            wait 15
-            expect-none VadadEvezToastView
-            shot alone.png 590
+        var output = await Drive(
+            DuelScript(
+                """
+                set ActivityRoundDuel_Task[1].RoundCap 60
+                set MergeShopPageConfig_Main.OpenLevel 1
+                set ActivityManageConfig_ActivityInfo[EnergyEndless].UnlockLevel 1
+                set ActivityManageConfig_ActivityLoop[HarbourSpark_1].StartDay 1
 
-            """;
+                """,
+                """
+                debug page Game
+                wait-until settled true
+                wait 0.5
+                popup-shots shots
+                debug asset.set Energy 3
+                drag-cell 2 3 3 3
+                wait-for VadadEvezToastView 2
+                drag-cell 3 3 3 4
+                drag-cell 3 4 4 4
+                debug asset.set Energy 0
+                use-cell 4 4 1
+                wait-for text:energy_endless_harbour_spark_title 5
+                debug duel.add-rival-score 11
+                wait 15
 
-        var output = await Drive(script);
+                """
+            )
+        );
 
-        var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
-        Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+        AssertPicturedOnceAlone(output);
     }
 
     /// <summary>
@@ -213,6 +195,35 @@ public sealed class PopupShotsTests : DrivenTest
             {overTheEnd}shot alone.png 590
 
             """;
+
+    /// <summary>
+    /// The goose duel opens at home, <paramref name="settings"/> set with its own, and its first popup is closed;
+    /// <paramref name="then"/> runs, the popups' first showings pictured from where it says, and once the duel's toasts
+    /// have gone the screen is pictured alone.
+    /// </summary>
+    private static string DuelScript(string settings, string then) =>
+        $"""
+            set ActivityManageConfig_ActivityInfo[RoundDuel].UnlockLevel 1
+            set ActivityManageConfig_ActivityLoop[VadadEvez_1].StartDay 1
+            {settings}offline on
+            include {Scenario("_to-home.drive")}
+            wait-for BigConfirm 5
+            tap BigConfirm
+            wait-until events.RoundDuel = Running 3
+            wait-for PlayerGoose 3
+            tap Close
+            wait-until popups.count = 0 3
+            {then}expect-none VadadEvezToastView
+            shot alone.png 590
+
+            """;
+
+    // One first showing is pictured, and it is the screen as it stands alone.
+    private void AssertPicturedOnceAlone(string output)
+    {
+        var pictured = Assert.Single(Directory.GetFiles(InFolder("shots"), "*.png"));
+        Assert.True(Pictures.ShareUnlike(pictured, InFolder("alone.png")) < 0.05, output);
+    }
 
     private void AssertEndPopupPicturedAlone(string output)
     {

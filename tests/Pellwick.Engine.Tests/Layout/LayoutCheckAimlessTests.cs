@@ -40,6 +40,8 @@ public class LayoutCheckAimlessTests : ScreenTest
     [InlineData("day", 0.002f, 0.55f, "day", false)] // a ring round the day taught, the dark all but clear
     [InlineData("gap", 0.002f, 0f, "none", false)] // a hole in a dark all but clear, unmarked: nothing shows
     [InlineData("none", 0.002f, 0.55f, "none", false)] // a hole of no size, which no ring marks
+    [InlineData("grazing", 0.7f, 0.55f, "day", true)] // a spotlight beside the day, its edge over the day's margin
+    [InlineData("within", 0.7f, 0.55f, "day", false)] // a spotlight on the day's middle, a part of it
     public void FindsAHoleOverNothingTaught(string at, float darkness, float edgeLight, string taught, bool found)
     {
         Show(new Box("#f6e7c8") { Name = "Popup" }.Filling());
@@ -47,6 +49,8 @@ public class LayoutCheckAimlessTests : ScreenTest
         {
             "day" => Day.Inflate(14),
             "gap" => Gap,
+            "grazing" => new Rect(Day.Inflate(14).Right - 6, 1000, 60, 60),
+            "within" => new Rect(Day.Center - new Vector2(40), new(80)),
             _ => new Rect(Gap.Center, Vector2.Zero),
         };
         var dark = new Spotlight(hole, darkness, edgeLight) { Name = "GuideOverlay" };

@@ -39,6 +39,32 @@ public class LayoutCheckAimsTests : ScreenTest
         );
     }
 
+    // Shows a guide over the whole screen teaching what is given: what it draws under its tip (a dark), its bubble,
+    // and a hand where it has one, in that order.
+    void ShowGuide(Node? taught, (Box Bubble, Box Tail) tip, Picture? pointer = null, Node? under = null)
+    {
+        var guide = new Guide(taught)
+        {
+            Tip = tip.Bubble,
+            Tail = tip.Tail,
+            Pointer = pointer,
+        }.Filling();
+        if (under is not null)
+            guide.Add(under);
+        guide.Add(tip.Bubble);
+        if (pointer is not null)
+            guide.Add(pointer);
+        Show(guide);
+    }
+
+    // The faults of the kinds asked that the check finds, as many as a case expects: where not, what they say.
+    static void AssertFound(string place, int found, params string[] kinds)
+    {
+        var faults = LayoutCheck.Find().Where(fault => kinds.Contains(fault.Kind)).ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, bool, int> Aims =>
         new()
         {
@@ -56,23 +82,10 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card));
-        var (bubble, tail) = Bubble(x, y);
         var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
-        var guide = new Guide(card)
-        {
-            Tip = bubble,
-            Tail = tail,
-            Pointer = pointer,
-        }
-            .Filling()
-            .Holding(bubble);
-        if (pointer is not null)
-            guide.Add(pointer);
-        Show(guide);
+        ShowGuide(card, Bubble(x, y), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, float, float, bool, int> Ways =>
@@ -110,23 +123,10 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card));
-        var (bubble, tail) = Bubble(x, y, across);
         var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(-260, 200) : null;
-        var guide = new Guide(card)
-        {
-            Tip = bubble,
-            Tail = tail,
-            Pointer = pointer,
-        }
-            .Filling()
-            .Holding(bubble);
-        if (pointer is not null)
-            guide.Add(pointer);
-        Show(guide);
+        ShowGuide(card, Bubble(x, y, across), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "askew").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims", "askew");
     }
 
     public static TheoryData<string, float, bool, bool, int> Walls =>
@@ -157,23 +157,10 @@ public class LayoutCheckAimsTests : ScreenTest
         var panel = Panel(card);
         panel.Wall = walled ? 24 : 0;
         Show(panel);
-        var (bubble, tail) = Bubble(200, y);
         var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
-        var guide = new Guide(card)
-        {
-            Tip = bubble,
-            Tail = tail,
-            Pointer = pointer,
-        }
-            .Filling()
-            .Holding(bubble);
-        if (pointer is not null)
-            guide.Add(pointer);
-        Show(guide);
+        ShowGuide(card, Bubble(200, y), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, bool, int> Sections =>
@@ -269,24 +256,11 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card));
-        var (bubble, tail) = Bubble(200, y);
         var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
         var dark = new Spotlight(card, darkness) { Name = "Dark" };
-        var guide = new Guide(card)
-        {
-            Tip = bubble,
-            Tail = tail,
-            Pointer = pointer,
-        }
-            .Filling()
-            .Holding(dark.Filling(), bubble);
-        if (pointer is not null)
-            guide.Add(pointer);
-        Show(guide);
+        ShowGuide(card, Bubble(200, y), pointer, dark.Filling());
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
@@ -316,22 +290,10 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card).Holding(new Ribbon().At(-150, -330)));
-        var (bubble, tail) = Bubble(x, y);
         var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, -200);
-        Show(
-            new Guide(card)
-            {
-                Tip = bubble,
-                Tail = tail,
-                Pointer = pointer,
-            }
-                .Filling()
-                .Holding(bubble, pointer)
-        );
+        ShowGuide(card, Bubble(x, y), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, int> NextThings =>
@@ -349,16 +311,9 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card).Holding(new Box("#fff6e6", 20) { Name = "Next", Size = new(300, 200) }.At(200, -300)));
-        var (bubble, tail) = Bubble(x, -514);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(x, -514));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, float, int> BesideThings =>
@@ -388,16 +343,9 @@ public class LayoutCheckAimsTests : ScreenTest
                         .At(200, -260)
                 )
         );
-        var (bubble, tail) = Bubble(x, y);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(x, y));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, float, int> SideTails =>
@@ -423,15 +371,9 @@ public class LayoutCheckAimsTests : ScreenTest
         var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
             .Holding(tail)
             .At(-320, 100);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, (bubble, tail));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, bool, float, float, int> RibbonsOnTheWay =>
@@ -452,16 +394,9 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card).Holding(new Ribbon(120).At(x, y)));
-        var (bubble, tail) = sideways ? SideBubble(-340, 0) : Bubble(200, -460);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, sideways ? SideBubble(-340, 0) : Bubble(200, -460));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     // A bubble whose tail stands out of its right side and ends 190 right of its middle.
@@ -519,16 +454,9 @@ public class LayoutCheckAimsTests : ScreenTest
     {
         var card = Card();
         Show(Panel(card).Holding(new Box("#fff6e6", 20) { Name = "Reward", Size = new(120, 120) }.At(200, -260)));
-        var (bubble, tail) = Bubble(200, y);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(200, y));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, float, int> Gaps =>
@@ -556,16 +484,9 @@ public class LayoutCheckAimsTests : ScreenTest
                     new Box("#fff6e6", 20) { Name = "Sixth", Size = new(100, 120) }.At(260, -260)
                 )
         );
-        var (bubble, tail) = Bubble(x, y);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(x, y));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     static readonly Sprite Tile = Sprites.FromSvg(
@@ -619,23 +540,10 @@ public class LayoutCheckAimsTests : ScreenTest
                     new Picture(Tile, 150) { Name = "Empty" }.At(150, -150)
                 )
         );
-        var (bubble, tail) = Bubble(x, y);
         var pointer = hand is { } across ? new Picture(Hand, 100) { Name = "Hand" }.At(across, -100) : null;
-        SceneObject[] drawn = pointer is null ? [bubble] : [bubble, pointer];
-        Show(
-            new Guide(hole)
-            {
-                Tip = bubble,
-                Tail = tail,
-                Pointer = pointer,
-            }
-                .Filling()
-                .Holding(drawn)
-        );
+        ShowGuide(hole, Bubble(x, y), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     public static TheoryData<string, float, float, int> Strips =>
@@ -664,16 +572,9 @@ public class LayoutCheckAimsTests : ScreenTest
                         .At(0, -100)
                 )
         );
-        var (bubble, tail) = Bubble(x, y);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(x, y));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     static readonly Sprite Gem = Sprites.FromSvg(
@@ -712,16 +613,9 @@ public class LayoutCheckAimsTests : ScreenTest
             foreach (var across in new[] { -100f, 100, 300 })
                 page.Add(new Picture(Gem, 60) { Name = "Item" }.At(across, -260));
         Show(page);
-        var (bubble, tail) = Bubble(x, y);
-        Show(
-            new Guide(card) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(card, Bubble(x, y));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+        AssertFound(place, found, "aims");
     }
 
     // A popup's panel over a board, a card on it taught, its unlock button on the card's right under the hand: a cell
@@ -749,34 +643,17 @@ public class LayoutCheckAimsTests : ScreenTest
                     .Holding(cell)
             );
         Show(Panel(card));
-        var (bubble, tail) = Bubble(-150, -270);
         var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(180, 60);
-        Show(
-            new Guide(card)
-            {
-                Tip = bubble,
-                Tail = tail,
-                Pointer = pointer,
-            }
-                .Filling()
-                .Holding(bubble, pointer)
-        );
+        ShowGuide(card, Bubble(-150, -270), pointer);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
-
-        Assert.True(faults.Count == found, string.Join(", ", faults.Select(fault => fault.What)));
+        AssertFound(onCard ? "the cell on the card" : "the cell under the panel", found, "aims");
     }
 
     [Fact]
     public void FindsATailWhereItsGuideTeachesNothing()
     {
         Show(Panel(Card()));
-        var (bubble, tail) = Bubble(0, -300);
-        Show(
-            new Guide(null) { Tip = bubble, Tail = tail }
-                .Filling()
-                .Holding(bubble)
-        );
+        ShowGuide(null, Bubble(0, -300));
 
         Assert.Single(LayoutCheck.Find(), fault => fault.Kind == "aims");
     }

@@ -37,6 +37,26 @@ public class LayoutCheckHalfLitTests : ScreenTest
         public Rect? Taught => Stage.WorldToScreen(dark.Hole.Transform(dark.WorldMatrix));
     }
 
+    // Shows a guide whose hole reaches so far past what it teaches on every side, under a dark deep enough to read.
+    void ShowHole(Node taught, float reach, float darkness = 0.7f, float radius = 0)
+    {
+        var dark = new Spotlight(taught, reach, darkness, radius);
+        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+    }
+
+    // The names of what the check finds half lit.
+    static IEnumerable<string> HalfLit() =>
+        LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+
+    // The names of what the check finds half lit or faint, each once, in order.
+    static IEnumerable<string> HalfLitOrFaint() =>
+        LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "halflit" or "faint")
+            .Select(fault => fault.Node.Name)
+            .Distinct()
+            .Order();
+
     // An island of a map: its sand, and its number on a tag at the sand's left end, reaching out past it.
     static Node Island(int number, float x, float y) =>
         new Stack
@@ -60,8 +80,7 @@ public class LayoutCheckHalfLitTests : ScreenTest
     {
         var first = Island(1, -220, 0);
         Show(new Box("#7cc4e4", 30) { Name = "Map", Size = new(1000, 800) }.Holding(first, Island(2, 240, 150)));
-        var dark = new Spotlight(first, reach, darkness);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(first, reach, darkness);
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").ToList();
 
@@ -98,12 +117,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
         // A mark laid over the bar's far part, as a button over a bar's other end, which is no ground under it.
         if (marked)
             Show(new Box("#8bc34a", 20) { Name = "Mark", Size = new(60, 180) }.At(length / 2 + 10, 0));
-        var dark = new Spotlight(first, 40, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(first, 40);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Beside"] : [], faults);
+        Assert.Equal(found ? ["Beside"] : [], HalfLit());
     }
 
     // A broad card standing off the corner of what is taught, its own corner in the hole's: its two sides meet in the
@@ -122,12 +138,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
                 .Filling()
                 .Holding(taught, card)
         );
-        var dark = new Spotlight(taught, 60, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(taught, 60);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Card"] : [], faults);
+        Assert.Equal(found ? ["Card"] : [], HalfLit());
     }
 
     // A button laid over a long bar's end, the hole hugging it: cut square, the hole lights the bar's round end in
@@ -144,12 +157,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
                 .Filling()
                 .Holding(bar, button)
         );
-        var dark = new Spotlight(button, 0, 0.7f, holeRadius);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(button, 0, radius: holeRadius);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Bar"] : [], faults);
+        Assert.Equal(found ? ["Bar"] : [], HalfLit());
     }
 
     // A hole round one of the rewards in a bubble shows that reward in the bubble that holds it, and a reward beside
@@ -166,12 +176,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
             new Box("#f6e3bf", 20) { Name = "Third", Size = new(140, 140) }.At(160, 0)
         );
         Show(bubble);
-        var dark = new Spotlight(first, reach, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(first, reach);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Second"] : [], faults);
+        Assert.Equal(found ? ["Second"] : [], HalfLit());
     }
 
     static readonly Sprite Wood = Sprites.FromSvg(
@@ -191,12 +198,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
         var width = across ? Stage.Width : 700;
         var counter = new Picture(Wood, width, 60) { Name = "Counter", Mode = PictureMode.Stretch };
         Show(new Node { counter.At(across ? 0 : 150, -170), first }.Filling());
-        var dark = new Spotlight(first, 40, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(first, 40);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Counter"] : [], faults);
+        Assert.Equal(found ? ["Counter"] : [], HalfLit());
     }
 
     // A badge taught on a chest's corner, hanging past it: the hole round the badge cuts the chest in two, and the
@@ -212,12 +216,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
             : new Box("#c98d52", 20) { Name = "Chest", Size = new(300, 300) };
         var badge = new Box("#f06bb4", 40) { Name = "Badge", Size = new(80, 80) }.At(140, -140);
         Show(new Box("#fff6e3", 30) { Name = "Panel", Size = new(900, 900) }.Holding(chest, badge));
-        var dark = new Spotlight(badge, 60, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(badge, 60);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Chest"] : [], faults);
+        Assert.Equal(found ? ["Chest"] : [], HalfLit());
     }
 
     // A tower of the scene standing behind a card, its foot hidden by the card, as a scene's houses behind a track:
@@ -231,12 +232,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
         var card = new Box("#fff6e6", 30) { Name = "Card", Size = new(600, 200) };
         var tower = new Box("#8a6fb5", 20) { Name = "Tower", Size = new(200, 400) }.At(200, 250);
         Show(new Node { behindTheCard ? tower : card, behindTheCard ? card : tower }.Filling());
-        var dark = new Spotlight(card, 20, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(card, 20);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Tower"] : [], faults);
+        Assert.Equal(found ? ["Tower"] : [], HalfLit());
     }
 
     /// <summary>A tip that floats over the screen it was opened on, as the rules a chest's "!" opens.</summary>
@@ -269,17 +267,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
             )
         );
         Show(tip.Filling().Holding(bubble));
-        var dark = new Spotlight(bubble, reach, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(bubble, reach);
 
-        var faults = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "halflit" or "faint")
-            .Select(fault => fault.Node.Name)
-            .Distinct()
-            .Order();
-
-        Assert.Equal(found, faults);
+        Assert.Equal(found, HalfLitOrFaint());
     }
 
     // What the thing taught holds out past its frame is part of it only as a piece of its own outline pointing out
@@ -300,12 +290,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
             }.At(180, 0)
         );
         Show(new Node { card.At(-200, 0) }.Filling());
-        var dark = new Spotlight(card, 0, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(card, 0);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Badge"] : [], faults);
+        Assert.Equal(found ? ["Badge"] : [], HalfLit());
     }
 
     // A count hung over a tile's foot, as a reward's amount, is words of its own however it rides out over the
@@ -326,12 +313,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
         );
         var lit = new Box("#00000000") { Name = "Lit", Size = new(200, 200 + 2 * below) };
         Show(new Node { tile.At(-200, 0), lit.At(-200, 0) }.Filling());
-        var dark = new Spotlight(lit, 0, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(lit, 0);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found ? ["Count"] : [], faults);
+        Assert.Equal(found ? ["Count"] : [], HalfLit());
     }
 
     // What hides a thing's lit part is read by its shape, not its frame: a tip's pointer, a triangle floating over
@@ -350,17 +334,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
             )
         );
         Show(new FloatingTip().Filling().Holding(bubble, point));
-        var dark = new Spotlight(bubble, 36, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(bubble, 36);
 
-        var faults = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "halflit" or "faint")
-            .Select(fault => fault.Node.Name)
-            .Distinct()
-            .Order();
-
-        Assert.Equal(found, faults);
+        Assert.Equal(found, HalfLitOrFaint());
     }
 
     // A race's row: its target's figures beside the trophy buttons the guide teaches, and a rival's trophy on a lane
@@ -383,11 +359,8 @@ public class LayoutCheckHalfLitTests : ScreenTest
             .Sized(to - from, 360)
             .At((from + to) / 2, 80);
         Show(new Node { target, buttons, trophy, lesson }.Filling());
-        var dark = new Spotlight(lesson, 0, 0.7f);
-        Show(new Guide(dark).Filling().Holding(dark.Filling()));
+        ShowHole(lesson, 0);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
-
-        Assert.Equal(found, faults);
+        Assert.Equal(found, HalfLit());
     }
 }

@@ -93,15 +93,18 @@ public class LayoutCheckObscuredTests : ScreenTest
     {
         var (popup, card) = Panel();
         Show(popup);
-        var tip = Bubble(0, 380);
+        ShowUnderDark(card, Bubble(0, 380), darkness);
+
+        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    // Shows a guide teaching the card under a dark of its own over the whole screen, so deep, its tip over it.
+    void ShowUnderDark(Node card, Box tip, float darkness) =>
         Show(
             new Guide(card) { Tip = tip }
                 .Filling()
                 .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
         );
-
-        Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
-    }
 
     /// <summary>A dark over the whole stage but for a hole about the card taught, as a guide's spotlight.</summary>
     sealed class Spotlight(Node card) : Graphic, IDarkWithHole
@@ -109,6 +112,25 @@ public class LayoutCheckObscuredTests : ScreenTest
         public float Darkness => 0.6f;
 
         public Rect Hole => Rect.Between(ToLocal(card.WorldRect.Min), ToLocal(card.WorldRect.Max));
+    }
+
+    // Shows a guide teaching the card in its spotlight's hole, its tip over the screen.
+    void ShowInSpotlight(Node card, Box tip) =>
+        Show(
+            new Guide(card) { Tip = tip }
+                .Filling()
+                .Holding(new Spotlight(card).Filling(), tip)
+        );
+
+    // The things the check finds cut in two by the tip, as many as a case expects: where not, what it says of each.
+    static void AssertCut(string place, int found)
+    {
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
     }
 
     public static TheoryData<string, bool, float, float, string?> UnderTheDark =>
@@ -163,22 +185,24 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData(false, 0, true)]
     public void ATipOverTheRestOfWordsAFloatingTipHidesCutsNothing(bool floats, float gap, bool found)
     {
+        Node floating = floats ? new FloatingTip() : new Node();
+        var cover = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(300, 100) }.At(-200, 250);
+
+        var faults = DaysCutUnder(floating.Filling().Holding(cover), gap);
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
+    // The panel with a week's days across it, what floats over their word's top, and the guide's tip over its foot,
+    // so far below it: what the check finds of the word cut in two.
+    List<LayoutFault> DaysCutUnder(Node floating, float gap = 0)
+    {
         var (popup, card) = Panel();
         popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
         Show(popup);
-        Node floating = floats ? new FloatingTip() : new Node();
-        var cover = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(300, 100) }.At(-200, 250);
-        Show(floating.Filling().Holding(cover));
-        var tip = Bubble(-200, 130 + gap);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
-
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
-
-        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+        Show(floating);
+        ShowInSpotlight(card, Bubble(-200, 130 + gap));
+        return LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
     }
 
     // A floating tip hides what lies under it by its shape: a pointer whose square frame reaches across the word's top
@@ -188,19 +212,9 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData("M0 0H100L0 100Z", true)]
     public void AFloatingTipHidesWordsByItsShape(string pointer, bool found)
     {
-        var (popup, card) = Panel();
-        popup.Add(new Label("Days", 60, Ink) { Name = "Days" }.At(-200, 200));
-        Show(popup);
         var cover = new Shape(pointer, "#fffaf0") { Name = "Pointer", Size = new(300, 100) }.At(-200, 250);
-        Show(new FloatingTip().Filling().Holding(cover));
-        var tip = Bubble(-200, 130);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
+        var faults = DaysCutUnder(new FloatingTip().Filling().Holding(cover));
 
         Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
     }
@@ -235,6 +249,25 @@ public class LayoutCheckObscuredTests : ScreenTest
         """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#5b3524"/></svg>"""
     );
 
+    // Shows a guide whose hand presses what it teaches, the screen lifted over its dark with it.
+    void ShowHandOn(Node taught, Node lifted, Picture hand) =>
+        Show(
+            new Guide(taught) { Pointer = hand }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), lifted, hand)
+        );
+
+    // The kinds of fault the check finds of the screen under the hand, covered or faint, each once.
+    static string CoveredOrFaint() =>
+        string.Join(
+            ",",
+            LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
+                .Select(fault => fault.Kind)
+                .Distinct()
+        );
+
     // What the guide teaches is its hand's to cover, words and all, as a hand pressing the button it names on a panel
     // lifted over the dark: the words under it are read as covered only away from what it teaches, as the panel's
     // title, and are no fainter for the hand over them, which is no ground of theirs.
@@ -245,18 +278,9 @@ public class LayoutCheckObscuredTests : ScreenTest
     {
         var (popup, card) = Panel();
         var hand = new Picture(Glove, 120) { Name = "Hand" }.At(handX, handY);
-        Show(
-            new Guide(card) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
-        );
+        ShowHandOn(card, popup, hand);
 
-        var kinds = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
-            .Select(fault => fault.Kind)
-            .Distinct();
-        Assert.Equal(found, string.Join(",", kinds));
+        Assert.Equal(found, CoveredOrFaint());
     }
 
     // A hand's art: its finger runs left along the lower half from the palm on its right, the box's top left clear.
@@ -277,11 +301,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel();
         var title = popup.Children.OfType<Label>().Single(label => label.Name == "Title");
         var hand = new Picture(Pointing, 120) { Name = "Hand" }.At(title.TextLayout.Size.X / 2 + pastEnd, handY);
-        Show(
-            new Guide(card) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), popup, hand)
-        );
+        ShowHandOn(card, popup, hand);
 
         var covered = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
         Assert.Equal(found, string.Join(",", covered));
@@ -315,18 +335,9 @@ public class LayoutCheckObscuredTests : ScreenTest
             )
             .At(0, -200);
         var hand = new Picture(Glove, 100) { Name = "Hand" }.At(handX, handY);
-        Show(
-            new Guide(bar) { Pointer = hand }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling(), bar, hand)
-        );
+        ShowHandOn(bar, bar, hand);
 
-        var kinds = LayoutCheck
-            .Find()
-            .Where(fault => fault.Kind is "covered" or "faint" && fault.Node.Name != "Hand")
-            .Select(fault => fault.Kind)
-            .Distinct();
-        Assert.Equal(found, string.Join(",", kinds));
+        Assert.Equal(found, CoveredOrFaint());
     }
 
     // A popup that draws a panel of its own over most of the screen, as a shop's rows of offers, is read as a page: its
@@ -353,14 +364,38 @@ public class LayoutCheckObscuredTests : ScreenTest
             Show(new Box(Color.Black.WithAlpha(0.6f)) { Name = "Dim" }.Filling());
         var (popup, card) = Panel(panelHeight);
         Show(popup);
-        var tip = Bubble(tipX, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
-        );
+        ShowUnderDark(card, Bubble(tipX, tipY), darkness);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
+    }
+
+    // A page leaves its tip room on its things, but not on the one it marks as picked, as the piece a merge has just
+    // made in the board's selection corners, which the information bar names: the player looks there first, and a
+    // bubble over it hides what the step speaks of, though the guide's dark dims it with the rest of the page. A sliver
+    // of the mark's edge under the bubble hides nothing.
+    [Theory]
+    [InlineData("the tip over the picked coin", true, -60, 0.2f, 1)]
+    [InlineData("the tip over the coin, none picked", false, -60, 0.2f, 0)]
+    [InlineData("the tip over a sliver of the mark's edge", true, -140, 0.2f, 0)]
+    [InlineData("the tip clear below the picked coin", true, -300, 0.2f, 0)]
+    [InlineData("the tip over the picked coin its dark dims", true, -60, 0.45f, 1)]
+    [InlineData("the tip over the coin its dark dims, none picked", false, -60, 0.45f, 0)]
+    public void ATipKeepsOffWhatAPageMarksAsPicked(string place, bool picked, float tipY, float darkness, int found)
+    {
+        var (popup, card) = Panel(2400);
+        popup.Add(
+            new Box("#f06b5a", 20)
+            {
+                Name = "Selection",
+                Size = new(160, 160),
+                MarksPicked = picked,
+            }.At(-250, 0)
+        );
+        Show(popup);
+        ShowUnderDark(card, Bubble(-250, tipY), darkness);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
     // A figure on a page goes with the thing it counts, which the tip may lie on: under the guide's dark the tip may
@@ -373,12 +408,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var (popup, card) = Panel(2400);
         popup.Add(new Label("40", 44, Ink) { Name = "Amount" }.At(-250, -110));
         Show(popup);
-        var tip = Bubble(-250, -130);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(darkness)).Filling(), tip)
-        );
+        ShowUnderDark(card, Bubble(-250, -130), darkness);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "obscured"));
     }
@@ -409,12 +439,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
         card.SetAsLast();
         Show(popup);
-        var tip = Bubble(-150, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(-150, tipY));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
 
@@ -457,12 +482,7 @@ public class LayoutCheckObscuredTests : ScreenTest
                 card
             )
         );
-        var tip = Bubble(peek > 0 ? words.TextLayout.Size.X / 2 - peek - 230 : 0, -500);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(peek > 0 ? words.TextLayout.Size.X / 2 - peek - 230 : 0, -500));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
 
@@ -480,12 +500,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         popup.Add(new Box("#f4d27a", 20) { Name = "Lane", Size = new(120, 600) }.At(200, -200));
         card.SetAsLast();
         Show(popup);
-        var tip = Bubble(200, -330);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, Bubble(200, -330));
 
         Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind == "obscured");
     }
@@ -536,6 +551,76 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    /// <summary>A guide whose hole is the day it names less a strip off the day's foot, as an island's frame less its shore.</summary>
+    sealed class ShortHoleGuide(Node day, float strip) : Node, IGuide
+    {
+        public Node? Tip { get; init; }
+        public Node? Tail => null;
+        public Node? Pointer => null;
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => Short(day, strip);
+        public Node? TaughtNode { get; init; }
+
+        public static Rect Short(Node day, float strip) =>
+            day.ScreenRect is var frame ? new(frame.X, frame.Y + strip, frame.Width, frame.Height - strip) : default;
+    }
+
+    sealed class ShortSpotlight(Node day, float strip) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.6f;
+
+        public Rect Hole =>
+            Rect.Between(
+                ToLocal(Stage.ScreenToWorld(ShortHoleGuide.Short(day, strip).Min)),
+                ToLocal(Stage.ScreenToWorld(ShortHoleGuide.Short(day, strip).Max))
+            );
+    }
+
+    // A hole cut about one of the days made alike but short of its foot is no day's frame: the guide that names the day
+    // it teaches has its tip keep off the days beside it all the same, while one that names none has nothing to read
+    // them by. On a page, whose pictures the tip may lie on, it still keeps off the pictures of the days beside, as the
+    // islands beside the one an island race's tip is about: they are the path it speaks of.
+    [Theory]
+    [InlineData("the tip over the last day, the day named", true, false, 330, 200, true)]
+    [InlineData("the tip over the last day, no day named", false, false, 330, 200, false)]
+    [InlineData("the tip over the dimmed coin, the day named", true, false, -250, -250, false)]
+    [InlineData("the tip over the last day's picture on a page, the day named", true, true, 330, 215, true)]
+    [InlineData("the tip over the dimmed coin on a page, the day named", true, true, -250, -250, false)]
+    public void ATipKeepsOffTheDaysBesideTheOneItNamesThoughItsHoleIsShortOfIt(
+        string place,
+        bool named,
+        bool page,
+        float x,
+        float y,
+        bool found
+    )
+    {
+        var days = Enumerable
+            .Range(1, 3)
+            .Select(i =>
+                new Box("#fff6e6", 20) { Name = $"Day{i}", Size = new(200, 200) }
+                    .Holding(new Picture(Coin, 100).At(0, 10))
+                    .At((i - 2) * 330, 200)
+            )
+            .ToArray();
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = page ? Stage.Size : new(900, 900) }.Holding(
+            new Picture(Coin, 120) { Name = "Coin" }.At(-250, -250)
+        );
+        foreach (var day in days)
+            popup.Add(day);
+        Show(popup);
+        var tip = page ? new Box("#fffaf0", 30) { Name = "Bubble", Size = new(140, 100) }.At(x, y) : Bubble(x, y);
+        Show(
+            new ShortHoleGuide(days[0], 40) { Tip = tip, TaughtNode = named ? days[0] : null }
+                .Filling()
+                .Holding(new ShortSpotlight(days[0], 40).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A row of rewards made alike, as a week's steps along its track, that the guide's dark takes behind it: a tip laid
     // across their middles leaves their tops over the bubble and their feet under it, the row cut in two, on a popup as
     // on a page; one over the whole row, or clear of it, cuts nothing. A grid of them, as a board's cells, leaves the
@@ -570,11 +655,7 @@ public class LayoutCheckObscuredTests : ScreenTest
             tipWidth < 800 ? -200 : 0,
             tipY
         );
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, tip);
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
 
@@ -627,18 +708,80 @@ public class LayoutCheckObscuredTests : ScreenTest
             popup.Add(marks);
         }
         Show(popup);
-        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY);
-        Show(
-            new Guide(card) { Tip = tip }
-                .Filling()
-                .Holding(new Spotlight(card).Filling(), tip)
-        );
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted").ToList();
+        AssertCut(place, found);
+    }
 
-        Assert.True(
-            faults.Count == found,
-            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
-        );
+    // A picture that a looping clip or an endless tween bobs up and down says so by itself, as a float does, and is read
+    // by all the room it bobs through: a tip over it at rest leaves its top in sight the next moment.
+    public static TheoryData<string, Action<Node>, int> Bobs =>
+        new()
+        {
+            { "standing still", _ => { }, 0 },
+            {
+                "bobbed by a looping clip",
+                globe =>
+                    globe.Add(
+                        new Animator(
+                            new Clip("Bob")
+                                .Looping()
+                                .AsDefault()
+                                .MoveY("", (0, 0), (0.65f, 40, Ease.InOutSine), (1.95f, -40, Ease.InOutSine), (2.6f, 0))
+                        )
+                    ),
+                1
+            },
+            {
+                "bobbed a little by a looping clip, within the tip",
+                globe =>
+                    globe.Add(
+                        new Animator(new Clip("Bob").Looping().AsDefault().MoveY("", (0, 0), (1.3f, 8), (2.6f, 0)))
+                    ),
+                0
+            },
+            { "bobbed by an endless tween", globe => globe.MoveY(-120, 1.3f, Ease.InOutSine).Yoyo(), 1 },
+            { "moved once by a tween, to rest under the tip", globe => globe.MoveY(-210, 0.01f), 0 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Bobs))]
+    public void ATipReadsAPictureByAllTheRoomALoopBobsItThrough(string motion, Action<Node> bob, int found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
+        bob(globe);
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(card, globe));
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, -200));
+        Host.Step();
+        Host.Step();
+
+        AssertCut(motion, found);
+    }
+
+    // Two lone pictures side by side that one bubble lies across, each half under it, are each cut in two; a tall
+    // picture that a bubble crosses from side to side is cut in two though the bubble's band is a small share of it.
+    [Theory]
+    [InlineData("two pictures, each half under one bubble", 120, 120, 2, -140, 2)]
+    [InlineData("two pictures under one bubble whole", 80, 80, 2, -200, 0)]
+    [InlineData("a tall picture crossed through its middle", 300, 900, 1, -200, 1)]
+    [InlineData("a tall picture grazed at its foot", 300, 900, 1, -650, 0)]
+    public void ATipCutsEachPictureItLiesAcross(
+        string place,
+        float width,
+        float height,
+        int count,
+        float tipY,
+        int found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var panel = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 1400) }.Holding(card);
+        for (var i = 0; i < count; i++)
+            panel.Add(new Picture(Coin, width, height) { Name = i == 0 ? "Globe" : "Bell" }.At(-300 + 200 * i, -200));
+        Show(panel);
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 100) }.At(0, tipY));
+
+        AssertCut(place, found);
     }
 }

@@ -95,6 +95,27 @@ public class LayoutCheckOtherPartTests
         Assert.Equal(found, read is not null);
     }
 
+    // The first bake's hole of three cells by three, the hand pressing the oven at its right, the selection's marks
+    // round the oven reaching a few pixels over the bag's cell above it: a tail over the hole's top row, pointing down
+    // at its empty middle, reads as about the bag, the nearest item ahead, as the check reads the screen whatever order
+    // the selection and the cells are read in.
+    [Fact]
+    public void ReadsACellThatTheSelectionRoundTheHandsCellReachesOverAsAPartOfItsOwn()
+    {
+        Rect[] parts =
+        [
+            new(670, 1088, 155, 155), // the bag's cell
+            new(673, 1090, 150, 150), // the bag
+            new(670, 930, 155, 155), // the oven's cell, under the hand
+            new(673, 932, 150, 150), // the oven
+            new(660, 921, 176, 176), // the selection round it
+            new(354, 772, 155, 155), // a cell of the lower row
+        ];
+        Rect[] reached = [new(338, 756, 503, 503), new(693, 768, 144, 178)];
+
+        Assert.Equal(0, LayoutCheck.EndsOnOtherPart(new(510, 1302), new(478, 1238, 64, 64), 64, parts, reached));
+    }
+
     [Theory]
     [MemberData(nameof(Tails))]
     public void ReadsATailAsAboutThePartNearestItsEndOtherThanTheHands(

@@ -37,4 +37,30 @@ public class LayoutCheckOutsizedTests : ScreenTest
 
         Assert.Equal(found ? ["Words"] : [], faults.Select(fault => fault.Node.Name));
     }
+
+    // A card whose name runs across its top over a description line, its button beside that line: the button is read
+    // against the card's words level with it, its description alone.
+    [Theory]
+    [InlineData(42, 28, false)] // the kit's small button beside a small description, under the card's larger name
+    [InlineData(62, 28, true)] // a screen's main action beside it
+    public void ReadsACardsButtonBesideADescriptionUnderItsName(float buttonWords, float description, bool found)
+    {
+        var card = new Box("#fff4dc", 30) { Name = "OfferCard", Size = new(980, 260) };
+        card.FrameKind = FrameKind.Card;
+        card.Add(new Label("VIP Pass", 46) { Color = Ink }.At(Anchor.Top, 0, -20));
+        card.Add(new Label("All premium rewards", description) { Color = Ink }.At(Anchor.BottomLeft, 40, 50));
+        var button = new Box("#5cb85c", 40) { Name = "Unlock", Size = new(300, 110) };
+        button.FrameKind = FrameKind.Button;
+        button.Add(new Label("Unlock", buttonWords) { Name = "Words", Color = "#ffffff" });
+        card.Add(button.At(Anchor.BottomRight, -20, 20));
+        Show(
+            new Box("#f6e7c8") { Name = "Paper" }
+                .Filling()
+                .Holding(card)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "larger").ToList();
+
+        Assert.Equal(found ? ["Words"] : [], faults.Select(fault => fault.Node.Name));
+    }
 }

@@ -624,6 +624,12 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "a day's word run up to its tab's sides, on a face laid beside it",
+                () => Tab(Plain().OneLineWidth + 8),
+                ["cramped"]
+            },
+            { "a day's word with the room its tab keeps", () => Tab(Plain().OneLineWidth + 2 * 16), [] },
+            {
                 "a button's words at the sides of its face",
                 () =>
                     new Button(null) { FrameKind = FrameKind.Button }.Holding(
@@ -838,8 +844,13 @@ public class LayoutCheckTests : ScreenTest
     // sides.
     static Box Walled(float width) => new Roomy(60) { Size = new(width, 600), Wall = 35 };
 
+    // A tab as a week's days stand: a face of the tab's kind laid first in what holds it, the day's word over it.
+    static Node Tab(float width) =>
+        new Stack { Frame(width, 160).With(face => face.FrameKind = FrameKind.Tab), Plain() }.Sized(width, 160);
+
     static LayoutCheckTests()
     {
+        LayoutCheck.Padding[FrameKind.Tab] = 12;
         LayoutCheck.Padding[FrameKind.Card] = 40;
         LayoutCheck.Padding[FrameKind.Slot] = 24;
         LayoutCheck.Padding[FrameKind.Button] = 20;

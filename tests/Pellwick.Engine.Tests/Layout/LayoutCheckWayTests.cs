@@ -79,21 +79,6 @@ public class LayoutCheckWayTests : ScreenTest
         Assert.Equal(from, hand.Position);
     }
 
-    /// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
-    {
-        public float Darkness => 0.8f;
-
-        public Rect Hole
-        {
-            get
-            {
-                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
-                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
-            }
-        }
-    }
-
     public static TheoryData<string, bool, float, int> Rims =>
         new()
         {
@@ -151,20 +136,6 @@ public class LayoutCheckWayRimTests : ScreenTest
         public bool KeepsOffPictures => true;
         public bool PointerMoves => true;
         public IReadOnlyList<Vector2> PointerWay => way;
-    }
-
-    sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
-    {
-        public float Darkness => 0.8f;
-
-        public Rect Hole
-        {
-            get
-            {
-                var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
-                return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
-            }
-        }
     }
 
     // What stands in the cell below the one taught, 130 tall, its top 25 px past the taught cell's foot.
@@ -234,5 +205,20 @@ public class LayoutCheckWayRimTests : ScreenTest
             fault == faults.Count > 0,
             $"{place}: {string.Join("; ", faults.Select(f => $"{f.Kind} {f.Node.Path} {f.What}"))}"
         );
+    }
+}
+
+/// <summary>A dark over the whole stage but for a hole round the cell taught, reaching past it on every side.</summary>
+file sealed class Spotlight(Node taught, float reach) : Graphic, IDarkWithHole
+{
+    public float Darkness => 0.8f;
+
+    public Rect Hole
+    {
+        get
+        {
+            var world = taught.WorldRect.Inflate(reach / Stage.PixelsPerUnit);
+            return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+        }
     }
 }

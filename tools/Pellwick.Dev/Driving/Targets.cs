@@ -131,14 +131,12 @@ internal static partial class Targets
     static string Argument(string argument) => argument is ['@', .. var key] ? TextOfKey(key) : argument;
 
     // Words as they read: with no marks of style, the joiners that hold words on a line, nor unbreakable spaces.
-    internal static string Plain(string text) =>
-        RichText
-            .Parse(text, 1)
-            .Plain.ReplaceLineEndings(" ")
-            .Replace("\u2060", "")
-            .Replace('\u00A0', ' ')
-            .Replace('\u202F', ' ')
-            .Trim();
+    internal static string Plain(string text) => AsRead(RichText.Parse(text, 1).Plain);
+
+    // The words as a player reads them: a line's end, a no-break space and a space with a joiner the eye does not see
+    // (U+2060, with which Vietnamese keeps a word's syllables on one line) read as one space.
+    static string AsRead(string text) =>
+        text.ReplaceLineEndings(" ").Replace("\u2060", "").Replace('\u00A0', ' ').Replace('\u202F', ' ').Trim();
 
     static bool HasPath(Node node, string name) =>
         name.EndsWith(node.Name, StringComparison.Ordinal)
@@ -204,7 +202,7 @@ internal static partial class Targets
         return true;
     }
 
-    public static string TextOf(Label label) => label.PlainText.ReplaceLineEndings(" ").Replace("\uFFFC", "").Trim();
+    public static string TextOf(Label label) => AsRead(label.PlainText.Replace("\uFFFC", ""));
 
     static bool Belongs(Node node, Graphic hit) =>
         hit.IsUnder(node)

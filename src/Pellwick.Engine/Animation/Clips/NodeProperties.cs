@@ -6,19 +6,20 @@ internal static class NodeProperties
         channel switch
         {
             Channel.MoveX => Offset(() => node.X, v => node.X = v),
-            Channel.MoveY => Offset(() => node.Y, v => node.Y = v),
+            // A clip that loops a rise bobs its node through all the room its track goes through.
+            Channel.MoveY => Offset(() => node.Y, v => node.Y = v, Bobs(node)),
             Channel.X => Number(() => node.X, v => node.X = v),
-            Channel.Y => Number(() => node.Y, v => node.Y = v),
+            Channel.Y => new NumberProperty(() => node.Y, v => node.Y = v, Bobs(node)),
             // A clip that loops a scale swells its node as far as its track goes, whatever moment it stands at.
             Channel.ScaleX => new NumberProperty(
                 () => node.Scale.X,
                 v => node.Scale = node.Scale with { X = v },
-                farthest => node.MarkSwelling(0, farthest)
+                (track, _) => node.MarkSwelling(0, track.Farthest)
             ),
             Channel.ScaleY => new NumberProperty(
                 () => node.Scale.Y,
                 v => node.Scale = node.Scale with { Y = v },
-                farthest => node.MarkSwelling(1, farthest)
+                (track, _) => node.MarkSwelling(1, track.Farthest)
             ),
             Channel.Rotation => Number(() => node.Rotation, v => node.Rotation = v),
             Channel.TiltX => Number(() => node.Tilt.X, v => node.Tilt = node.Tilt with { X = v }),
@@ -40,8 +41,12 @@ internal static class NodeProperties
 
     static NumberProperty Number(Func<float> get, Action<float> set) => new(get, set);
 
+    // How far below and above where it stands a looping track of its height carries the node.
+    static Action<Track, float> Bobs(Node node) =>
+        (track, at) => node.MarkLoopBobbing(at - track.Reach.Lowest, track.Reach.Highest - at);
+
     // When code or a layout has moved the node since the clip last did, that is its new place of rest.
-    static NumberProperty Offset(Func<float> get, Action<float> set)
+    static NumberProperty Offset(Func<float> get, Action<float> set, Action<Track, float>? looped = null)
     {
         var (rest, offset, written) = (0f, 0f, float.NaN);
         return new(
@@ -51,7 +56,8 @@ internal static class NodeProperties
                 if (get() != written)
                     rest = get();
                 set(written = rest + (offset = next));
-            }
+            },
+            looped
         );
     }
 

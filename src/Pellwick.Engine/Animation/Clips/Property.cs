@@ -15,8 +15,8 @@ internal abstract class Property
 }
 
 /// <summary>Rests where it was when a clip first moved it.</summary>
-/// <param name="looped">Given the farthest a track takes it, while a clip that loops without end moves it.</param>
-internal sealed class NumberProperty(Func<float> get, Action<float> set, Action<float>? looped = null) : Property
+/// <param name="looped">Given the track and the value it stands at, while a clip that loops without end moves it.</param>
+internal sealed class NumberProperty(Func<float> get, Action<float> set, Action<Track, float>? looped = null) : Property
 {
     readonly float rest = get();
     float held;
@@ -27,7 +27,7 @@ internal sealed class NumberProperty(Func<float> get, Action<float> set, Action<
 
     public override void Rest(float weight) => Blend(rest, weight);
 
-    public override void Loops(Track track) => looped?.Invoke(track.Farthest);
+    public override void Loops(Track track) => looped?.Invoke(track, get());
 
     void Blend(float value, float weight) => set(weight >= 1 ? value : float.Lerp(held, value, weight));
 }

@@ -48,6 +48,9 @@ internal sealed record Track(ClipTarget Target, Channel Channel, Keyframe[] Keys
     /// <summary>The farthest from naught that it takes its value, at a key or on the way between, as an ease that overshoots does.</summary>
     public float Farthest { get; } = FarthestOf(Keys);
 
+    /// <summary>The lowest and the highest that it takes its value, at a key or on the way between.</summary>
+    public (float Lowest, float Highest) Reach { get; } = ReachOf(Keys);
+
     public float At(float time)
     {
         if (time < Keys[0].Time)
@@ -73,5 +76,19 @@ internal sealed record Track(ClipTarget Target, Channel Channel, Keyframe[] Keys
             farthest = Math.Max(farthest, Math.Abs(float.Lerp(keys[i - 1].Value, keys[i].Value, share)));
         }
         return farthest;
+    }
+
+    static (float, float) ReachOf(Keyframe[] keys)
+    {
+        if (keys.Length == 0)
+            return (0, 0);
+        var (lowest, highest) = (keys[0].Value, keys[0].Value);
+        for (var i = 1; i < keys.Length; i++)
+        for (var step = 1; step <= StepsBetweenKeys; step++)
+        {
+            var value = float.Lerp(keys[i - 1].Value, keys[i].Value, keys[i].Ease.At((float)step / StepsBetweenKeys));
+            (lowest, highest) = (Math.Min(lowest, value), Math.Max(highest, value));
+        }
+        return (lowest, highest);
     }
 }

@@ -24,7 +24,7 @@ public static class NodeTweens
     {
         /// <summary>The anchored position.</summary>
         public Tween<Vector2> MoveTo(Vector2 to, float seconds, Ease ease = Ease.OutQuad) =>
-            Tween.To(() => node.Position, v => node.Position = v, to, seconds).Eased(ease).BoundTo(node);
+            Rising(Tween.To(() => node.Position, v => node.Position = v, to, seconds).Eased(ease).BoundTo(node), node);
 
         public Tween<Vector2> MoveLocalTo(Vector2 to, float seconds, Ease ease = Ease.OutQuad) =>
             Tween.To(() => node.LocalPosition, v => node.LocalPosition = v, to, seconds).Eased(ease).BoundTo(node);
@@ -39,7 +39,7 @@ public static class NodeTweens
             Tween.To(() => node.X, v => node.X = v, to, seconds).Eased(ease).BoundTo(node);
 
         public Tween<float> MoveY(float to, float seconds, Ease ease = Ease.OutQuad) =>
-            Tween.To(() => node.Y, v => node.Y = v, to, seconds).Eased(ease).BoundTo(node);
+            Rising(Tween.To(() => node.Y, v => node.Y = v, to, seconds).Eased(ease).BoundTo(node), node, y => y);
 
         /// <summary>An arc that rises so far above the straight way.</summary>
         public Tween<Vector2> JumpTo(Vector2 to, float height, float seconds, Ease ease = Ease.Linear) =>
@@ -109,7 +109,17 @@ public static class NodeTweens
     }
 
     static Tween<Vector2> Moving(Node node, Vector2 end, float seconds, Func<Vector2, Vector2, float, Vector2> mix) =>
-        new Tween<Vector2>(() => node.Position, v => node.Position = v, end, seconds, mix).BoundTo(node);
+        Rising(new Tween<Vector2>(() => node.Position, v => node.Position = v, end, seconds, mix).BoundTo(node), node);
+
+    // A tween of a node's place, which says how far it bobs the node up and down when it loops without end.
+    static Tween<Vector2> Rising(Tween<Vector2> tween, Node node) => Rising(tween, node, static place => place.Y);
+
+    static Tween<T> Rising<T>(Tween<T> tween, Node node, Func<T, float> height)
+        where T : struct
+    {
+        tween.Moved = (node, height);
+        return tween;
+    }
 
     static float Wobble(float t, int swings) => float.SinPi(t * swings) * (1 - t);
 }

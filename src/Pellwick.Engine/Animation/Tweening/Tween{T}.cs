@@ -28,10 +28,14 @@ public sealed class Tween<T> : Tween
     /// <summary>The node whose scale it sets, for a tween of a scale.</summary>
     internal Node? Scaled { get; set; }
 
+    /// <summary>The node whose place it sets, for a tween of a place, and the height of a value.</summary>
+    internal (Node Node, Func<T, float> Height)? Moved { get; set; }
+
     private protected override void Render(float share) => set(mix(start ??= get(), end, share));
 
     internal override void MarkSwells()
     {
+        MarkBobs();
         if (Scaled is not { } node || this is not Tween<Vector2> scale)
             return;
         var (from, farthest) = (scale.start ?? scale.get(), Vector2.Zero);
@@ -41,5 +45,21 @@ public sealed class Tween<T> : Tween
                 Vector2.Abs(scale.mix(from, scale.end, EasedAt((float)step / SwellSteps)))
             );
         node.MarkSwelling(farthest);
+    }
+
+    // An endless tween of a node's place bobs it through all the room it goes through, up and back.
+    void MarkBobs()
+    {
+        if (Moved is not var (node, height))
+            return;
+        var from = start ?? get();
+        var (lowest, highest) = (float.MaxValue, float.MinValue);
+        for (var step = 0; step <= SwellSteps; step++)
+        {
+            var at = height(mix(from, end, EasedAt((float)step / SwellSteps)));
+            (lowest, highest) = (Math.Min(lowest, at), Math.Max(highest, at));
+        }
+        var now = height(get());
+        node.MarkLoopBobbing(now - lowest, highest - now);
     }
 }

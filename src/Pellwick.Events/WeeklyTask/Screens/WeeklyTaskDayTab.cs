@@ -3,7 +3,11 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 /// <summary>A day's tab: its number, a lock until it opens, and how many of its tasks wait to be claimed.</summary>
 internal sealed class WeeklyTaskDayTab : Stack
 {
+    /// <summary>The least width: a long word for "day" widens every tab alike.</summary>
     public const float TabWidth = 124;
+
+    // The face's line, inside which the words keep a tab's room.
+    const float FaceLine = 4;
 
     /// <summary>Between the tabs laid side by side.</summary>
     public const float Gap = 10;
@@ -15,7 +19,11 @@ internal sealed class WeeklyTaskDayTab : Stack
     // The lock stands a space beside the number, in a place of its own that it keeps while it falls away.
     const float LockSize = 46;
 
-    readonly Box face = new Box(Palette.Slot, 30) { Outline = new(Palette.Ink, 4) }.Sized(TabWidth, TabHeight);
+    readonly Box face = new Box(Palette.Slot, 30)
+    {
+        Outline = new(Palette.Ink, FaceLine),
+        FrameKind = FrameKind.Tab,
+    }.Sized(TabWidth, TabHeight);
     readonly Label dayWord = Kit.Text(size: 32);
     readonly Label dayNumber = Kit.Numeral("", 48);
     readonly Picture lockIcon = new("ui/lock", LockSize);
@@ -29,10 +37,11 @@ internal sealed class WeeklyTaskDayTab : Stack
     {
         Day = day;
         Name = "Day" + day;
-        Size = new(TabWidth, TabHeight);
         dayWord.SetKey("activity_weekly_task_day", "");
         dayWord.Text = dayWord.Text.Trim();
         dayNumber.Text = Formats.Number(day);
+        Size = new(WidthFor(dayWord), TabHeight);
+        face.Size = Size;
         // The lock's place is as wide as its art, not its box with the clear margin beside a padlock, so that the
         // number and the lock stand together in the middle of the tab as the player sees them; and they stand a space
         // of the number's font apart from its outline.
@@ -66,6 +75,18 @@ internal sealed class WeeklyTaskDayTab : Stack
         redPoint.Y += BadgeLift;
         Add(redPoint);
         lockDrop = new(lockIcon, LockDrop);
+    }
+
+    /// <summary>
+    /// How wide a tab stands for its word for "day": the least width, or the word's ink with a tab's room at its sides
+    /// inside the face's line. The word is set at the kit's least size, and it is the same word on every day, so the
+    /// seven tabs stand at one width, and a language whose word is long widens the row into the panel's margins.
+    /// </summary>
+    public static float WidthFor(Label word)
+    {
+        var (left, right) = word.OneLineInkInset;
+        var ink = word.OneLineWidth - left - right;
+        return MathF.Ceiling(Math.Max(TabWidth, ink + 2 * (Kit.TabPadding.Left + FaceLine)));
     }
 
     /// <summary>How far a tab's lock falls as its day opens.</summary>

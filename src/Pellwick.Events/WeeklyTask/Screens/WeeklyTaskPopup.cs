@@ -234,14 +234,16 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         starTipsAnchor.WorldPosition = new(dayRow.WorldRect.Center.X, top + gap);
         var ends = slots.Where(slot => slot.ActiveInHierarchy).Prepend(dayRow).Select(row => row.WorldRect.Y - gap);
         IUIMgr.Instance.ShowTips(
-            Template.Of(
-                WeeklyTaskTheme.StarTipsLocation,
-                () => new WeeklyTaskStarTips((ladder.WorldRect.X, ladder.WorldRect.Right), ends)
-            ),
+            Template.Of(WeeklyTaskTheme.StarTipsLocation, () => new WeeklyTaskStarTips(Covered(), ends)),
             starTipsAnchor.WorldPosition,
             WeeklyTaskStarChest.RulesTipsSource
         );
     }
+
+    // From side to side, the rules cover the ladder and the days, whichever reaches further: a long word for "day"
+    // widens the days' row past the ladder, and a tab peeking out past the rules would show its word cut.
+    (float Left, float Right) Covered() =>
+        (Math.Min(ladder.WorldRect.X, dayRow.WorldRect.X), Math.Max(ladder.WorldRect.Right, dayRow.WorldRect.Right));
 
     public const string BigRewardTipsSource = "WeeklyActivityPopup_BigReward";
 

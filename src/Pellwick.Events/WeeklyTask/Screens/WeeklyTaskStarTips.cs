@@ -5,8 +5,8 @@ namespace Pellwick.Events.WeeklyTask.Screens;
 /// <summary>
 /// The star chest's rules, each beside its picture: the week's last reward wins a star, three open the grand chest,
 /// and a week missed loses one. A card laid from its anchor above the days down over them and the tasks, so that
-/// the week's title, the close button, the stars and the ladder they are won on stay in sight. It spans the panel's
-/// content and ends between two of the rows it lies on, so that it covers each whole, however many lines its words
+/// the week's title, the close button, the stars and the ladder they are won on stay in sight. It spans the ladder
+/// and the days, whichever is wider, and ends between two of the rows it lies on, so that it covers each whole, however many lines its words
 /// take.
 /// </summary>
 internal sealed class WeeklyTaskStarTips : InteractionTipsBase

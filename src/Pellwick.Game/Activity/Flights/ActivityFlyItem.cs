@@ -34,6 +34,13 @@ public class ActivityFlyItem : PoolCacheObject
 
     public override void OnGetFromPool() => animator.Play(RestState);
 
+    // Out of its pool, the token is on its way to its icon until it lands, and the screen it crosses is not yet at rest.
+    protected override void OnUpdate()
+    {
+        if (IsInitialized && !IsInPool)
+            MarkSettling();
+    }
+
     public override void OnReturnToPool()
     {
         this.KillTweens();

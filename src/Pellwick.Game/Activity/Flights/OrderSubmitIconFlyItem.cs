@@ -29,4 +29,11 @@ internal sealed class OrderSubmitIconFlyItem : PoolCacheObject
     }
 
     public override void OnReturnToPool() => this.KillTweens();
+
+    // Out of its pool, the token is on its way to its icon until it lands, and the screen it crosses is not yet at rest.
+    protected override void OnUpdate()
+    {
+        if (IsInitialized && !IsInPool)
+            MarkSettling();
+    }
 }

@@ -48,7 +48,7 @@ internal sealed class TokenFlights(ActivityIcons icons, FlyItemTemplates templat
         ActivityUiService.Instance.TryGetActivityOrderRewardIcon(name, out var rewardIcon);
         return new(
             request.Sprite ?? rewardIcon ?? templates.SpriteOf(name),
-            () => icons.Find(name)?.GetIconTargetWorldPos() ?? request.Start
+            () => icons.Find(name) is { } icon ? ActivityIcons.LandingOf(icon) : request.Start
         )
         {
             Count = request.Count,
@@ -85,7 +85,7 @@ internal sealed class TokenFlights(ActivityIcons icons, FlyItemTemplates templat
         token.SetSprite(request.Sprite);
         var (top, target) = (
             start + new Vector2(0, ActivityStaggeredFlySequence.RiseOffset),
-            icon.GetIconTargetWorldPos()
+            ActivityIcons.LandingOf(icon)
         );
         var bezier = Services
             .Get<IBezierService>()
@@ -127,7 +127,7 @@ internal sealed class TokenFlights(ActivityIcons icons, FlyItemTemplates templat
                 new()
                 {
                     FlyType = FlyType.ActivityGroup,
-                    EndWorldPos = icon.GetIconTargetWorldPos(),
+                    EndWorldPos = ActivityIcons.LandingOf(icon),
                     TargetSprite = templates.SpriteOf(request.ActivityName),
                     Scale = BurstScale,
                     SkipFlyTypeInitialDelay = true,

@@ -47,6 +47,47 @@ internal sealed class ActivityIcons
         return null;
     }
 
+    /// <summary>
+    /// Where what flies to an icon lands: on its target, or, where the list that holds the icon has scrolled it out of
+    /// sight, or part of it, at the place by the list's edge where the icon would stand once brought into sight, so
+    /// that nothing flies on past the list's edge, or off the screen, towards an icon the player cannot see.
+    /// </summary>
+    public static Vector2 LandingOf(IActivityCorePlayIcon icon)
+    {
+        var (target, node) = (icon.GetIconTargetWorldPos(), icon.GetGameObject());
+        if (SeenArea(node) is not { } seen || seen.Contains(target))
+            return target;
+        var box = node.WorldRect.Union(Rect.Around(target, default));
+        return new(
+            IntoSight(box.Left, box.Right, target.X, seen.Left, seen.Right),
+            IntoSight(box.Bottom, box.Top, target.Y, seen.Bottom, seen.Top)
+        );
+    }
+
+    // The part of the stage in which a node can be seen: the screen, less what each mask round it keeps out.
+    static Rect? SeenArea(Node node)
+    {
+        var seen = new Rect(Stage.ScreenToWorld(Vector2.Zero), Stage.Size / Stage.PixelsPerUnit);
+        for (var outer = node.Parent; outer is not null; outer = outer.Parent)
+            if (outer is Mask { Inverted: false } mask)
+                seen = Within(seen, mask.Window.Transform(mask.WorldMatrix));
+        return seen.Width > 0 && seen.Height > 0 ? seen : null;
+    }
+
+    static Rect Within(Rect a, Rect b)
+    {
+        var (min, max) = (Vector2.Max(a.Min, b.Min), Vector2.Min(a.Max, b.Max));
+        return new(min, Vector2.Max(max - min, Vector2.Zero));
+    }
+
+    // Along one axis, the target moved by the least that brings its icon's box into sight; where the box is larger than
+    // what is seen, the target is only brought to the nearer edge.
+    static float IntoSight(float min, float max, float target, float seenMin, float seenMax) =>
+        max - min > seenMax - seenMin ? Math.Clamp(target, seenMin, seenMax)
+        : min < seenMin ? target + seenMin - min
+        : max > seenMax ? target + seenMax - max
+        : target;
+
     /// <summary>The services place their own among the families' icons.</summary>
     static List<ActivityIconInfo> WithServices(
         List<ActivityIconInfo> icons,

@@ -62,9 +62,12 @@ public sealed class ActivityTaskToastService : IService
     {
         try
         {
-            if (await toast.Open(taskName, payload) is not { } opened)
+            var laidOut = LaidOutBy(() => toast.Open(taskName, payload), out var opening);
+            if (await opening is not { } opened)
                 return null;
-            ClearOfPopups.Keep(opened);
+            // One laid out as it was opened keeps its place from its first frame; one opened later, from where it is.
+            if (laidOut != opened)
+                ClearOfPopups.Keep(opened);
             return opened.GetDurationSeconds();
         }
         catch (Exception error)
@@ -72,5 +75,33 @@ public sealed class ActivityTaskToastService : IService
             LogHelper.LogException(error);
             return null;
         }
+    }
+
+    // The toast laid out while the family opens it, before it is first drawn, kept to its place from then on: a toast
+    // that stood at its home until its frame came to rest would lie there, as a duel's banner over the duel icon's
+    // faces, through its entrance.
+    static IToast? LaidOutBy(Func<Task<IToast?>> open, out Task<IToast?> opening)
+    {
+        IToast? laidOut = null;
+        void Keep(IToast toast)
+        {
+            if (laidOut is not null)
+                return;
+            laidOut = toast;
+            ClearOfPopups.KeepFromItsFirstFrame(toast);
+        }
+        var toasts = IUIMgr.Instance.GetToastController();
+        if (toasts is not null)
+            toasts.LaidOut += Keep;
+        try
+        {
+            opening = open();
+        }
+        finally
+        {
+            if (toasts is not null)
+                toasts.LaidOut -= Keep;
+        }
+        return laidOut;
     }
 }

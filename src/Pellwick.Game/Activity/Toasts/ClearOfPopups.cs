@@ -30,7 +30,17 @@ internal static class ClearOfPopups
             await Wait.Seconds(LookAgainSeconds);
     }
 
-    public static void Keep(IToast toast)
+    /// <summary>Keeps the toast clear from where its frame stands once it has come in.</summary>
+    public static void Keep(IToast toast) => Keep(toast, fromItsFirstFrame: false);
+
+    /// <summary>
+    /// Keeps a toast clear from its first frame: called as it is laid out, before its entrance moves its parts, which
+    /// stand then where they come to rest, the frame read in the toast's own space. A toast whose frame is not laid
+    /// out in sight then, as one kept hidden until its words come, is placed once its frame has come in.
+    /// </summary>
+    public static void KeepFromItsFirstFrame(IToast toast) => Keep(toast, fromItsFirstFrame: true);
+
+    static void Keep(IToast toast, bool fromItsFirstFrame)
     {
         if (
             (toast as Node ?? (toast as Component)?.Node) is not { IsDestroyed: false } root
@@ -45,7 +55,12 @@ internal static class ClearOfPopups
         // entrance and exit carry the frame in and out, overshooting on their way by more than the gap it keeps, and a
         // toast judged from those would leap across the card to its other side as it comes in and as it goes.
         Rect? still = null;
-        var placed = false;
+        if (fromItsFirstFrame)
+        {
+            root.ForceLayout();
+            still = BoundsOf(main, main);
+        }
+        var placed = still is not null;
         WatchItsOwnMotion().Forget();
         LookAgain().Forget();
         if (ui is not null)
@@ -58,6 +73,9 @@ internal static class ClearOfPopups
                 ui.PopupDidClose -= Follow;
             });
         }
+
+        if (placed)
+            Place(snap: true);
 
         // A popup lays its card out in the frame after it is shown: look again then.
         void Follow()

@@ -48,6 +48,16 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// </summary>
     public static float SideRoom(float height) => Math.Max(EndRoom(height), LeastPadding.Left);
 
+    /// <summary>
+    /// The round of the corners of a button's face so tall, inside its line: all the room that a tab keeps beside its
+    /// words where its row holds it, for the eye reads a tab's words against the tab beside it.
+    /// </summary>
+    public static float RoundRoom(float height)
+    {
+        var line = Kit.InkLine.Width;
+        return Math.Min(height * RoundShare, (height - line) / 2) - line / 2;
+    }
+
     // The room at the sides of the words of a button so tall: a share of its height, and no less than its ends keep.
     static float EndRoom(float height)
     {

@@ -3,6 +3,8 @@ namespace Pellwick.Ui;
 /// <summary>A row of choices, of which one is selected, in its theme's accent. Only a tap raises <see cref="Changed"/>.</summary>
 public sealed class Tabs : Box
 {
+    const float TabHeight = 108;
+
     readonly KitButton[] buttons;
     Color chosen = PanelTheme.Default.Accent;
 
@@ -17,10 +19,11 @@ public sealed class Tabs : Box
         [
             .. keys.Select(
                 (key, index) =>
-                    new KitButton(Texts.Get(key), chosen, () => Choose(index), share, 108)
+                    new KitButton(Texts.Get(key), chosen, () => Choose(index), share, TabHeight)
                     {
                         ClickInterval = 0,
                         Name = "Tab",
+                        SidePadding = KitButton.RoundRoom(TabHeight),
                         MostWidth = share,
                     }
             ),
@@ -51,14 +54,28 @@ public sealed class Tabs : Box
     // The tabs share the width evenly while each name fits its share on one line at its own size. A name that does
     // not takes what it needs from the others' spare room, as long as theirs still fit; where the room cannot hold
     // them all at their size, the same is tried with names shrunk no more than the kit lets words shrink, and then
-    // all are set at one size, so that no tab's name reads smaller than the one beside it. Past that, a name wraps or
-    // shrinks inside its own tab.
+    // all are set at one size, so that no tab's name reads smaller than the one beside it. Each name keeps the whole
+    // round of its tab's ends beside it, so that a long name does not read crowded into its tab beside a short one's
+    // room; only where the room cannot hold them all so even shrunk do their tabs keep a button's room, which holds
+    // the round's most. Past that, a name wraps or shrinks inside its own tab.
     void Share(float even)
     {
-        if (Spread(even, [.. buttons.Select(button => KitButton.WholeRoom([button]))]))
+        if (Fit(even))
             return;
-        if (Spread(even, [.. buttons.Select(button => button.OneLineWidth)]))
-            KitButton.Even(buttons);
+        foreach (var button in buttons)
+            button.SidePadding = KitButton.SideRoom(TabHeight);
+        Fit(even);
+    }
+
+    // Whether the names fit the tabs at the room they keep now, whole or shrunk alike.
+    bool Fit(float even)
+    {
+        if (Spread(even, [.. buttons.Select(button => KitButton.WholeRoom([button]))]))
+            return true;
+        if (!Spread(even, [.. buttons.Select(button => button.OneLineWidth)]))
+            return false;
+        KitButton.Even(buttons);
+        return true;
     }
 
     // Gives the names that need more than an even share what they need, from the others' spare room, and so on down

@@ -109,6 +109,36 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
     }
 
     /// <summary>
+    /// The seven days stand at one width, their word at one size: a word for "day" too long for the least width, as
+    /// the Italian "Giorno", widens them all alike past the ladder, inside the panel's paper, and the chest's rules
+    /// then cover the days from side to side rather than leave the end days' words cut at their edges.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Italian, true)]
+    [InlineData(SystemLanguage.English, false)]
+    public void The_days_stand_at_one_width_that_their_word_sets_and_the_rules_cover_them(
+        SystemLanguage language,
+        bool widened
+    )
+    {
+        var popup = Open("weekly-task-star-rules", language);
+        var tabs = popup.Subtree().OfType<WeeklyTaskDayTab>().OrderBy(tab => tab.Day).ToList();
+        var faces = tabs.Select(tab => tab.Parts.Face.ScreenRect).ToList();
+        var words = tabs.Select(tab => tab.Subtree().OfType<Label>().First()).ToList();
+        var scale = faces[0].Width / tabs[0].Parts.Face.Width;
+        Assert.All(faces, face => Assert.Equal(faces[0].Width, face.Width, 0.01));
+        Assert.All(words, word => Assert.Equal(words[0].FontSize, word.FontSize));
+        Assert.Equal(widened, faces[0].Width > WeeklyTaskDayTab.TabWidth * scale + 0.5f);
+        var paper = popup.Subtree().OfType<Panel>().Single().ScreenRect.Inflate(-Panel.WallWidth * scale);
+        Assert.True(faces[0].X >= paper.X && faces[^1].Right <= paper.Right, "the days reach past the panel's paper");
+        var rules = Assert.IsType<WeeklyTaskStarTips>(TipsMgr.Instance.Current).Rules.ScreenRect;
+        Assert.True(
+            rules.X <= faces[0].X && rules.Right >= faces[^1].Right,
+            $"the rules span {rules.X:0}-{rules.Right:0}, the days {faces[0].X:0}-{faces[^1].Right:0}"
+        );
+    }
+
+    /// <summary>
     /// A locked day's locks stand in one column down its list, at the cards' right ends, whatever each task shows: a
     /// finished task's claim stands before its lock, where the reward would be.
     /// </summary>

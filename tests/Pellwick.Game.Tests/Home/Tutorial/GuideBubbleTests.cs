@@ -15,18 +15,30 @@ public sealed class GuideBubbleTests : GameTest
     {
         var canvas = Stage.Add(new Canvas());
         var target = canvas.Add(new Node("Button").At(at.X, at.Y));
+        var view = ComposedOn(
+            canvas,
+            "The town is waiting for you! Tap here to see what needs mending.",
+            GuideLook.ArrowDark.Button(target),
+            tuning
+        );
+        return (canvas, target, view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy));
+    }
+
+    /// <summary>A composed guide over the canvas for a step, saying its words, laid out at rest.</summary>
+    static ComposedNewUserGuideView ComposedOn(
+        Node canvas,
+        string words,
+        GuideParams step,
+        GuidePresentationTuning? tuning = null
+    )
+    {
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
-        view.ApplyTuning(tuning);
-        view.Init(
-            "The town is waiting for you! Tap here to see what needs mending.",
-            GuideLook.ArrowDark.Button(target),
-            new GuideViewParam(),
-            0.5f
-        );
+        view.ApplyTuning(tuning ?? GuidePresentationTuning.Default);
+        view.Init(words, step, new GuideViewParam(), 0.5f);
         canvas.ForceLayout();
-        return (canvas, target, view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy));
+        return view;
     }
 
     static float LocalX(Node canvas, Node node) => canvas.ToLocal(node.WorldPosition).X;
@@ -55,16 +67,8 @@ public sealed class GuideBubbleTests : GameTest
     }
 
     /// <summary>A guide with a hand tapping on a target of the canvas, and the words it says.</summary>
-    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words, Vector2? tap = null)
-    {
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(words, GuideLook.HandDark.TapOn(target, tap ?? target.WorldPosition), new GuideViewParam(), 0.5f);
-        canvas.ForceLayout();
-        return view;
-    }
+    static ComposedNewUserGuideView HandOn(Node canvas, Node target, string words, Vector2? tap = null) =>
+        ComposedOn(canvas, words, GuideLook.HandDark.TapOn(target, tap ?? target.WorldPosition));
 
     [Theory]
     [InlineData(-700)]
@@ -195,18 +199,24 @@ public sealed class GuideBubbleTests : GameTest
     /// <summary>The snowstorm's guide on a row laid on the canvas, at rest, and its bubble.</summary>
     static SpeechBubble BubbleOn(Node canvas, Node row)
     {
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
+        var view = ComposedOn(
+            canvas,
             "Collect snowflakes to fight your way through the storm.",
-            GuideLook.TapDark.Button(row),
-            new GuideViewParam(),
-            0.5f
+            GuideLook.TapDark.Button(row)
         );
-        canvas.ForceLayout();
         return view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+    }
+
+    /// <summary>A page, its own panel over most of the screen as the shop's, and the task row taught on it at y.</summary>
+    static (Sheet Page, Node Row) PageWithRow(float y)
+    {
+        var page = Stage.Add(new Sheet());
+        page.Add(
+            new Box(Color.White) { Name = "Panel" }
+                .Filling()
+                .Sized(-60, -400)
+        );
+        return (page, page.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y)));
     }
 
     // The bubble stands its gap (and the room the guide sets beside it) off the row, with its tail in that gap, unless
@@ -398,13 +408,7 @@ public sealed class GuideBubbleTests : GameTest
     [Fact]
     public void OnAPageATipLiesOnTheItemsAmountsRatherThanOnItsWords()
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, 300));
+        var (canvas, row) = PageWithRow(300);
         var words = new List<Node>();
         for (var down = 40; down >= -900; down -= 200)
             words.Add(canvas.Add(Kit.Text("Serve five orders for the harbour", 44).At(0, down)));
@@ -438,13 +442,7 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData(400, -40)]
     public void OnAPageATipCoversARowOfRewardsWholeOrKeepsOffIt(float y, float shift)
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var (canvas, row) = PageWithRow(y);
         var side = y < 0 ? 1 : -1;
         var rewards = new List<Node>();
         for (var i = 0; i < 6; i++)
@@ -470,13 +468,7 @@ public sealed class GuideBubbleTests : GameTest
     /// <summary>A page full of items round a task row at y, with a button at a point of it, and the guide's bubble.</summary>
     static (Node Canvas, Rect Row, SpeechBubble Bubble, Node? Button) GuideOnPage(float y, Vector2? button)
     {
-        var canvas = Stage.Add(new Sheet());
-        canvas.Add(
-            new Box(Color.White) { Name = "Panel" }
-                .Filling()
-                .Sized(-60, -400)
-        );
-        var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
+        var (canvas, row) = PageWithRow(y);
         for (var across = -450; across <= 450; across += 150)
         for (var down = -900; down <= 900; down += 150)
             if (Math.Abs(down - y) > 150)
@@ -637,17 +629,11 @@ public sealed class GuideBubbleTests : GameTest
                 .Sized(260, 140)
                 .At(80, 385)
         );
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
+        var view = ComposedOn(
+            canvas,
             "Another order is ready on the counter. Serve it now to earn more coins for the bakery!",
-            (GuideLook.ArrowDark with { Text = GuideInstructionStyle.Character }).Button(serve),
-            new GuideViewParam(),
-            0.5f
+            (GuideLook.ArrowDark with { Text = GuideInstructionStyle.Character }).Button(serve)
         );
-        canvas.ForceLayout();
 
         var shown = view.FindDescendant("character")!.ScreenRect;
         Assert.False(shown.Overlaps(board.ScreenRect), $"{shown} on the board {board.ScreenRect}");
@@ -690,14 +676,10 @@ public sealed class GuideBubbleTests : GameTest
             if (y is <= 360 or >= 540)
                 foreach (var x in (float[])[-380, 0, 380])
                     words.Add(sheet.Add(Kit.Text("Week points", 44).At(x, y)));
-        var view = sheet.Add(new ComposedNewUserGuideView());
-        view.Filling();
         sheet.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
         var lit = last.WorldRect;
         var step = GuideLook.TapHole.Button(last) with { HoleRect = new(lit.X, lit.Y, 112, 112) };
-        view.Init("Tap here to see the last reward.", step, new GuideViewParam(), 0.5f);
-        sheet.ForceLayout();
+        var view = ComposedOn(sheet, "Tap here to see the last reward.", step);
 
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
         var (shown, tail, reward) = (bubble.ScreenRect, bubble.Tail.ScreenRect, last.ScreenRect);
@@ -763,14 +745,10 @@ public sealed class GuideBubbleTests : GameTest
             if (y is <= 360 or >= 540)
                 foreach (var x in (float[])[-380, 0, 380])
                     words.Add(sheet.Add(Kit.Text("Week points", 44).At(x, y + shift)));
-        var view = sheet.Add(new ComposedNewUserGuideView());
-        view.Filling();
         sheet.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
         var lit = last.WorldRect;
         var step = GuideLook.TapHole.Button(last) with { HoleRect = new(lit.X, lit.Y, 112, 112) };
-        view.Init("Tap here.", step, new GuideViewParam(), 0.5f);
-        sheet.ForceLayout();
+        var view = ComposedOn(sheet, "Tap here.", step);
         var local = words.Select(line => Local(view, line)).ToList();
         var (low, high) = (
             local.Where(r => r.Top < 450 + shift).Max(r => r.Top),
@@ -871,21 +849,15 @@ public sealed class GuideBubbleTests : GameTest
         popup.Show().Forget();
         Host.Run(1);
         var canvas = Stage.Add(new Canvas(NewUserGuideService.GuideSortingOrder));
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        view.ApplyTuning(GuidePresentationTuning.Default);
-        view.Init(
+        var view = ComposedOn(
+            canvas,
             "Tap anywhere to carry on.",
             GuideLook.TapHole.Step() with
             {
                 HoleRect = new(0, 0, 1, 1),
                 CaptureAllClicks = true,
-            },
-            new GuideViewParam(),
-            0.5f
+            }
         );
-        canvas.ForceLayout();
 
         var panel = popup.GetAllInSubtree<Panel>().Single().ScreenRect;
         var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;

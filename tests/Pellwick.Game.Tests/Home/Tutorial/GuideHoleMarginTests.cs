@@ -12,21 +12,16 @@ namespace Pellwick.Game.Tests.Home.Tutorial;
 /// </summary>
 public sealed class GuideHoleMarginTests : GameTest
 {
-    // A reward's slot, taught, with a heading over it a gap above its top: the hole's margin stops short of the
-    // heading's letters, where it would light their foot and leave their top in the dark, however wide the heading and
-    // little of it the margin would light; far off, the margin is whole.
-    [Theory]
-    [InlineData(4f, "Winner's points")]
-    [InlineData(4f, "Points du vainqueur de la semaine")]
-    [InlineData(200f, "Winner's points")]
-    public void AHolesMarginStopsShortOfTheWordsBesideWhatItTeaches(float gap, string words)
+    // A canvas of its own, and on it a reward's slot, 150 across, that a guide is to teach.
+    static (Canvas Canvas, Box Slot) SlotScreen()
     {
         var canvas = Stage.Add(new Canvas());
-        var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
-        var heading = canvas.Add(new Label(words, 40, "#5b3524").Named("Heading"));
-        canvas.ForceLayout();
-        var height = heading.TextLayout.Size.Y;
-        heading.At(0, -300 + 75 + gap + height / 2);
+        return (canvas, canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300)));
+    }
+
+    // A composed guide over the canvas that cuts its hole round the slot, laid out with what the case put beside it.
+    static ComposedNewUserGuideView HoleRound(Canvas canvas, Box slot)
+    {
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
         canvas.ForceLayout();
@@ -38,6 +33,24 @@ public sealed class GuideHoleMarginTests : GameTest
             0.7f
         );
         canvas.ForceLayout();
+        return view;
+    }
+
+    // A reward's slot, taught, with a heading over it a gap above its top: the hole's margin stops short of the
+    // heading's letters, where it would light their foot and leave their top in the dark, however wide the heading and
+    // little of it the margin would light; far off, the margin is whole.
+    [Theory]
+    [InlineData(4f, "Winner's points")]
+    [InlineData(4f, "Points du vainqueur de la semaine")]
+    [InlineData(200f, "Winner's points")]
+    public void AHolesMarginStopsShortOfTheWordsBesideWhatItTeaches(float gap, string words)
+    {
+        var (canvas, slot) = SlotScreen();
+        var heading = canvas.Add(new Label(words, 40, "#5b3524").Named("Heading"));
+        canvas.ForceLayout();
+        var height = heading.TextLayout.Size.Y;
+        heading.At(0, -300 + 75 + gap + height / 2);
+        var view = HoleRound(canvas, slot);
 
         var ink = Stage.WorldToScreen(heading.TextLayout.Lines[0].Extents.Transform(heading.WorldMatrix));
         var lit = slot.ScreenRect.Inflate(view.HolePadding);
@@ -57,8 +70,7 @@ public sealed class GuideHoleMarginTests : GameTest
     [InlineData(false)]
     public void AHoleTakesInTheCountHungOverTheFootOfWhatItTeaches(bool shown)
     {
-        var canvas = Stage.Add(new Canvas());
-        var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
+        var (canvas, slot) = SlotScreen();
         var count = slot.Add(
             new Label("1", 40, "#5b3524")
             {
@@ -68,17 +80,7 @@ public sealed class GuideHoleMarginTests : GameTest
                 Active = shown,
             }.At(0, -75)
         );
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        var hole = GuideRects.Element(slot);
-        view.Init(
-            "The best player gets a bonus!",
-            GuideLook.TapHole.Hole(hole, hole, slot.WorldPosition, slot.WorldPosition),
-            new GuideViewParam(),
-            0.7f
-        );
-        canvas.ForceLayout();
+        var view = HoleRound(canvas, slot);
 
         // The hole on the screen is read from the top down, the count's frame from the foot up.
         var lit = view.HoleOnScreen!.Value;
@@ -98,20 +100,9 @@ public sealed class GuideHoleMarginTests : GameTest
     [InlineData(200f)]
     public void AHolesMarginStopsShortOfASmallThingItWouldCut(float gap)
     {
-        var canvas = Stage.Add(new Canvas());
-        var slot = canvas.Add(new Box("#f6ead2", 24).Named("Slot").Sized(150, 150).At(0, -300));
+        var (canvas, slot) = SlotScreen();
         var tag = canvas.Add(new Box("#ff7f66", 6).Named("Tag").Sized(20, 40).At(75 + gap + 10, -300));
-        var view = canvas.Add(new ComposedNewUserGuideView());
-        view.Filling();
-        canvas.ForceLayout();
-        var hole = GuideRects.Element(slot);
-        view.Init(
-            "The best player gets a bonus!",
-            GuideLook.TapHole.Hole(hole, hole, slot.WorldPosition, slot.WorldPosition),
-            new GuideViewParam(),
-            0.7f
-        );
-        canvas.ForceLayout();
+        var view = HoleRound(canvas, slot);
 
         var lit = slot.ScreenRect.Inflate(view.HolePadding);
         if (gap > GuideView.HoleMargin + 40)

@@ -19,7 +19,9 @@ public sealed class GuidePointerTests : GameTest
         // Three cells by three, low on the screen, as the first bake's hole shows them.
         for (var col = -1; col <= 1; col++)
         for (var row = -1; row <= 1; row++)
-            canvas.Add(new Node($"Cell{col}{row}").Sized(Cell, Cell).At(col * Cell, -600 + row * Cell));
+            canvas.Add(
+                new Box("#f6ead2", 0).Named($"Cell{col}{row}").Sized(Cell, Cell).At(col * Cell, -600 + row * Cell)
+            );
         canvas.Add(new Node("Button").Sized(300, 120).At(0, -900));
         var view = canvas.Add(new ComposedNewUserGuideView());
         view.Filling();
@@ -32,18 +34,17 @@ public sealed class GuidePointerTests : GameTest
 
     static Node Find(Node canvas, string name) => canvas.FindDescendant(name)!;
 
-    static float ScreenY(Node node, float localY) => Stage.Height - node.ToScreen(new(0, localY)).Y;
-
-    // A hole may show the cells around the one to tap: the finger rests on the lower edge of the tapped cell, wherever
-    // it stands in the hole, and on the hole's own lower edge when no part of it is marked for the tap; the bubble's
-    // tail aims at that cell, not at the middle of the hole.
+    // A hole may show the cells around the one to tap: the finger presses inside the tapped cell, in from its lower
+    // edge as far as the layout check reads a press, wherever it stands in the hole, and inside the hole itself when
+    // no part of it is marked for the tap, never on the edge the cell shares with the one beneath; the bubble's tail
+    // aims at that cell, not at the middle of the hole.
     [Theory]
     [InlineData("Cell10", true)]
     [InlineData("Cell00", true)]
     [InlineData("Cell0-1", true)]
     [InlineData("Cell-11", true)]
     [InlineData("Cell00", false)]
-    public void AHandInAHoleRestsOnTheLowerEdgeOfWhatTakesTheTapAndTheTailAimsAtIt(string tapped, bool marked)
+    public void AHandInAHolePressesInsideWhatTakesTheTapAndTheTailAimsAtIt(string tapped, bool marked)
     {
         var (canvas, view) = Guide(canvas =>
         {
@@ -59,7 +60,11 @@ public sealed class GuidePointerTests : GameTest
             return GuideLook.HandHole.Hole(hole, GuideRects.Element(cell), cell.WorldPosition, cell.WorldPosition);
         });
         var cell = Find(canvas, tapped);
-        Assert.Equal(ScreenY(cell, -Cell / 2), view.FingerOnScreen!.Value.Y, 1);
+        var pressed = Assert.NotNull(((IGuide)view).Pressed);
+        Assert.Equal(cell.ScreenRect.Min, pressed.Min, (a, b) => Vector2.Distance(a, b) < 1);
+        Assert.Equal(cell.ScreenRect.Max, pressed.Max, (a, b) => Vector2.Distance(a, b) < 1);
+        var depth = LayoutCheck.DepthInside(((IGuide)view).Fingertip!.Value, cell.ScreenRect);
+        Assert.InRange(depth, LayoutCheck.PressDepthIn(cell.ScreenRect.Size), cell.ScreenRect.Height / 4);
         Assert.Equal(Stage.Height - cell.ToScreen(Vector2.Zero).Y, view.HandOnScreen!.Value.Start.Y, 1);
         var tail = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).Tail.ScreenRect;
         Assert.InRange(tail.Center.X, cell.ScreenRect.X, cell.ScreenRect.Right);

@@ -100,10 +100,15 @@ public abstract class ChessViewBase : PoolCacheObject, ICoreMergeGameChessView, 
 
     public void SetDefaultOrder() => SetOrder(BoardOrder.Item);
 
+    // A piece just merged is drawn over its cell's selection for a moment, then goes back under it: until then it is
+    // on its way to rest, as one swelling in is, so what reads the board at rest, as a guide placing its tip by what
+    // the selection frames, waits for it.
     public void SetMergeCompletedOrder()
     {
         SetOrder(BoardOrder.JustMerged);
-        orderRestore = Body.After(MotionTimes.MergeCompletedOrderDuration, SetDefaultOrder).Unscaled();
+        orderRestore = Body.After(MotionTimes.MergeCompletedOrderDuration, SetDefaultOrder)
+            .OnUpdate(MarkSettling)
+            .Unscaled();
     }
 
     public void SetOrder(int order)

@@ -29,6 +29,8 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
         Name = "Selection",
         SortingOrder = BoardOrder.Selection,
         Active = false,
+        // What it frames is the piece the information bar names: a guide's tip keeps off it.
+        MarksPicked = true,
     };
     readonly Animator animator;
     IMergeGameEnterParams host = null!;

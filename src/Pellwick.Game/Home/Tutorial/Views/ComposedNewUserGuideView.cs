@@ -748,19 +748,46 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     bool HandPointsInPlace => RuntimeParams.IndicatorType == GuideIndicatorType.Hand && !handMoves;
 
     /// <summary>
-    /// What the hand presses, in the view's own space: the button it presses inside its target, or the target. None
-    /// without a target, and in a hole, whose cells the hand keeps to their lower edge, its cuff out past the hole.
+    /// What the hand presses, in the view's own space: the button it presses inside its target, or the target; in a
+    /// hole, the cell that takes the tap (<see cref="TappedInHole"/>). None without a target.
     /// </summary>
     Rect? PressedArea()
     {
         if (RuntimeParams.MaskType == GuideMaskType.Hole)
-            return null;
+            return TappedInHole();
         if ((PressedButton() ?? followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target)
             return null;
         var world = TargetArea(target);
         // Its face, as the layout check reads it: a button's plate, not the frame round its shadow that takes taps.
         if (LayoutCheck.FaceIn(target, Stage.WorldToScreen(world)) is { } face)
             world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
+        return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+    }
+
+    /// <summary>
+    /// The face of what takes the tap in a hole, in the view's own space, where the screen draws one that fills it, as
+    /// a board's cell its floor: of the part marked for it, as the oven among the cells the first bake's hole shows around it, or
+    /// the hole itself. A finger pressed inside it rests on the item there, not on the lower edge the cell shares with
+    /// the one beneath. Where what the screen draws there is smaller, as a bar inside a button the hole is cut round,
+    /// none: the hand keeps to the lower edge.
+    /// </summary>
+    // The face read for what takes the tap in a hole, read once a frame: the hand's placement asks it many times.
+    (long Frame, Rect Area, Rect? Face) tappedFace = (-1, default, null);
+
+    Rect? TappedInHole()
+    {
+        var area = interactRect.IsNone ? holeRect : interactRect;
+        var local = new Rect(ToLocal(new(area.X, area.Y)), new Vector2(area.Width, area.Height));
+        var screen = Rect.Between(ToScreen(local.Min), ToScreen(local.Max));
+        if (tappedFace.Frame != Time.Frame || tappedFace.Area != screen)
+            tappedFace = (Time.Frame, screen, LayoutCheck.PressedFaceOf(this, screen));
+        if (tappedFace.Face is not { } face)
+            return null;
+        var fill = Math.Min(screen.Width, screen.Height) / 10;
+        if (!face.Inflate(fill).Contains(screen.Min) || !face.Inflate(fill).Contains(screen.Max))
+            return null;
+        // Its face as the layout check reads it, as a bubble's art a little inside the frame that takes its taps.
+        var world = Rect.Between(Stage.ScreenToWorld(face.Min), Stage.ScreenToWorld(face.Max));
         return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
     }
 

@@ -188,16 +188,43 @@ internal sealed class GuideTipClearing(
         {
             if (!keepsTaught.TryGetValue(kept, out var keeps))
                 keepsTaught[kept] = keeps = Array.IndexOf(kept, taught) >= 0;
-            if (keeps && TailOn(taught, at) && !holding.Contains(taught))
+            var toHand = ToHandInHole(at);
+            if (keeps && TailOn(taught, at) && !holding.Contains(taught) && !toHand)
                 return true;
             var sorted = Banded(kept);
             var (lowest, highest) = sorted.Bands(at.Tail.Y, at.Tail.Top);
             for (var band = lowest; band <= highest; band++)
                 foreach (var i in sorted.InBand(band))
-                    if (sorted[i] is var area && area != taught && area.Overlaps(at.Tail) && !holding.Contains(area))
+                    if (
+                        sorted[i] is var area
+                        && area != taught
+                        && area.Overlaps(at.Tail)
+                        && !holding.Contains(area)
+                        && !(toHand && area == pointer)
+                    )
                         return true;
             return false;
         }
+        // A hand that presses inside the hole, as the first bake's finger in the oven's cell, hangs over the hole's
+        // lower row with its cuff at the hole's foot: a tail from beyond the hole comes in over its margin to end at
+        // that cuff, as it did at a hand resting on the cell's lower edge, rather than the bubble taking a place over
+        // the lit lesson on the hole's other side. It ends at the hand's edge, not on it, and that edge lies at the
+        // hole's own, within its margin, so the tail lies on nothing the hole lights but its margin: the weekly star's
+        // hand, its top over the reward it presses, leaves no such way in.
+        bool ToHandInHole((Rect Body, Rect Tail) at)
+        {
+            if (pointerMoves || pointer is not { } hand || view.Dark is not (>= LayoutCheck.Darkened, true))
+                return false;
+            if (!hand.Overlaps(taught) || Sideways(at.Body, at.Tail))
+                return false;
+            var end = EndOf(at.Body, at.Tail);
+            if (end.X < hand.X || end.X > hand.Right)
+                return false;
+            var margin = rim + ClearingStep;
+            return Math.Abs(end.Y - hand.Y) <= ClearingStep && hand.Y - taught.Y <= margin
+                || Math.Abs(end.Y - hand.Top) <= ClearingStep && taught.Top - hand.Top <= margin;
+        }
+
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
@@ -268,7 +295,7 @@ internal sealed class GuideTipClearing(
             words,
             wordsOffButtons,
             controls,
-            [.. around, taught],
+            [.. around, taught, .. LikeThings()],
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
@@ -1510,6 +1537,39 @@ internal sealed class GuideTipClearing(
     readonly HashSet<Rect> figureLines = [];
 
     /// <summary>
+    /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
+    /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
+    /// it speaks beside, as the layout check reads them.
+    /// </summary>
+    List<Rect> LikeThings()
+    {
+        var found = new List<Rect>();
+        if (
+            GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor
+            || LayoutCheck.OneOfMany(anchor) is not { } one
+        )
+            return found;
+        foreach (var screen in Screens)
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+            if (
+                graphic is not Label
+                && graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && LayoutCheck.TipsKeepOff(graphic)
+                && LayoutCheck.LikeOf(one, graphic)
+                && (graphic is Picture picture ? LayoutCheck.ArtOnScreen(picture) : graphic.ScreenRect)
+                    is { Width: > 0, Height: > 0 } drawn
+            )
+                found.Add(
+                    Rect.Between(
+                        view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                        view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+                    )
+                );
+        return found;
+    }
+
+    /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
     /// or the page it lies on), in the view's own space, and the frames of the others made alike with what it explains; not those a mask hides, nor the guide's own, nor words and
     /// pictures of what it explains, which are listed apart (its pictures only on a popup, as the layout check reads
@@ -1596,6 +1656,11 @@ internal sealed class GuideTipClearing(
                 );
                 if (area is not { Width: > 0, Height: > 0 })
                     continue;
+                // What the screen marks as picked, as the piece a merge has just made in the board's selection
+                // corners, which the information bar names, is looked at first, as a face is: the bubble keeps off it,
+                // dimmed or not, as the layout check reads it. It is one of the screen's things all the same.
+                if (graphic.MarksPicked && !Inside(area, taught))
+                    faces.Add(area);
                 if (!Inside(area, taught))
                     things.Add(area);
                 else if (KeepsOffPictures(screen) || screen == Screen && floatsOnPopup)
@@ -1631,34 +1696,18 @@ internal sealed class GuideTipClearing(
     /// made alike, as a week's rewards along its track (<see cref="LayoutCheck.OneOfARow"/>), beside what it explains;
     /// not those of a grid, as a board's cells, which leaves a tip no room but on them.
     /// </summary>
-    List<Rect> RowPictures(Rect taught)
-    {
-        var rows = new List<Rect>();
-        var beneath = Beneath();
-        var floating = beneath is null ? [] : Covers();
-        foreach (var screen in Screens)
-        foreach (var picture in screen.GetAllInSubtree<Picture>())
-        {
-            if (picture is not { Sprite: not null, ActiveInHierarchy: true, Enabled: true, IsLight: false })
-                continue;
-            if (picture.Color.A < 0.7f || !LayoutCheck.TipsKeepOff(picture) || Holds(view, picture))
-                continue;
-            if (screen is not Popup && picture.GetInParents<Popup>() is not null || !Seen(picture, picture.ScreenRect))
-                continue;
-            var shown = picture.ScreenRect;
-            if (
-                shown.Width * shown.Height >= 0.1f * Stage.Size.X * Stage.Size.Y
-                || LayoutCheck.OneOfARow(picture) is null
-            )
-                continue;
-            var area = Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max));
-            if (screen == beneath)
-                area = LayoutCheck.ShownPast(area, floating);
-            if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
-                rows.Add(area);
-        }
-        return rows;
-    }
+    List<Rect> RowPictures(Rect taught) =>
+        SeenOnScreens<Picture>(
+            taught,
+            picture =>
+                picture is { Sprite: not null, ActiveInHierarchy: true, Enabled: true, IsLight: false }
+                && picture.Color.A >= 0.7f
+                && LayoutCheck.TipsKeepOff(picture)
+                && picture.ScreenRect is var shown
+                && shown.Width * shown.Height < 0.1f * Stage.Size.X * Stage.Size.Y
+                && LayoutCheck.OneOfARow(picture) is not null,
+            picture => Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max))
+        );
 
     /// <summary>
     /// The things of their own on the screen of what the guide explains, in the view's own space, where they are drawn
@@ -1667,25 +1716,41 @@ internal sealed class GuideTipClearing(
     /// not made alike with others by number, as a popup's globe over its timer or a reward on a track, and a small frame
     /// round words or a picture, as a milestone's circle round its number; not what stands in what it explains.
     /// </summary>
-    List<Rect> ThingsCutInTwo(Rect taught)
+    List<Rect> ThingsCutInTwo(Rect taught) =>
+        SeenOnScreens<Graphic>(
+            taught,
+            graphic =>
+                graphic is Picture or Figure
+                && graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && LayoutCheck.CutsInTwo(graphic),
+            graphic =>
+            {
+                var drawn = LayoutCheck.ThingArea(graphic);
+                return Rect.Between(
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+                );
+            }
+        );
+
+    // The areas, in the view's own space, of the graphics of the screens of what the guide explains that a rule picks,
+    // as a player sees them: none of the guide's own, nor a popup's met in a screen not its own, nor one out of sight;
+    // on the screen beneath the guide, what shows past what floats over it; none within what the guide explains.
+    List<Rect> SeenOnScreens<T>(Rect taught, Func<T, bool> picks, Func<T, Rect> drawn)
+        where T : Graphic
     {
         var found = new List<Rect>();
         var beneath = Beneath();
         var floating = beneath is null ? [] : Covers();
         foreach (var screen in Screens)
-        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+        foreach (var graphic in screen.GetAllInSubtree<T>())
         {
-            if (graphic is not (Picture or Figure) || !graphic.ActiveInHierarchy || !graphic.Enabled)
-                continue;
-            if (Holds(view, graphic) || !LayoutCheck.CutsInTwo(graphic))
+            if (Holds(view, graphic) || !picks(graphic))
                 continue;
             if (screen is not Popup && graphic.GetInParents<Popup>() is not null || !Seen(graphic, graphic.ScreenRect))
                 continue;
-            var drawn = LayoutCheck.ThingArea(graphic);
-            var area = Rect.Between(
-                view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
-                view.ToLocal(Stage.ScreenToWorld(drawn.Max))
-            );
+            var area = drawn(graphic);
             if (screen == beneath)
                 area = LayoutCheck.ShownPast(area, floating);
             if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
@@ -1741,6 +1806,7 @@ internal sealed class GuideTipClearing(
     List<Rect> Parts(Rect taught)
     {
         var parts = new List<Rect>();
+        Dictionary<Graphic, int>? ranks = null;
         foreach (var screen in Screens)
         {
             var drawn = new List<(Graphic Graphic, Rect Area)>();
@@ -1762,6 +1828,7 @@ internal sealed class GuideTipClearing(
                 }
                 drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
             }
+            drawn = InDrawOrder(drawn, ref ranks);
             for (var i = 0; i < drawn.Count; i++)
             {
                 var (graphic, area) = drawn[i];
@@ -1783,6 +1850,21 @@ internal sealed class GuideTipClearing(
             }
         }
         return parts;
+    }
+
+    /// <summary>
+    /// What a screen draws, in the order the stage draws it rather than the order its nodes stand in, as the layout
+    /// check reads it: a board's selection marks, drawn over the item in the cell they frame though they stand beside
+    /// the cell's floor, hold nothing drawn on them, and are no part of what a tail may be read as about. The order is
+    /// read once for a placement, the first time it is asked.
+    /// </summary>
+    static List<(Graphic Graphic, Rect Area)> InDrawOrder(
+        List<(Graphic Graphic, Rect Area)> drawn,
+        ref Dictionary<Graphic, int>? ranks
+    )
+    {
+        var known = ranks ??= LayoutCheck.DrawRanks();
+        return [.. drawn.OrderBy(each => known.TryGetValue(each.Graphic, out var rank) ? rank : int.MaxValue)];
     }
 
     /// <summary>
