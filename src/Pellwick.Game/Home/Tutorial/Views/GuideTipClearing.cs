@@ -544,7 +544,8 @@ internal sealed class GuideTipClearing(
                 foreach (var (kept, rimmed, index) in tried)
                     if (index < Reaching && Taken(kept, rimmed) is { } taken)
                     {
-                        (TailLength, tail) = (length, own);
+                        // A tail grown on to the hand there is longer still.
+                        (TailLength, tail) = (Math.Max(TailLength, length), own);
                         return taken;
                     }
             }
@@ -658,13 +659,24 @@ internal sealed class GuideTipClearing(
             }
             // The bubble is the same for all its tails, and clear of what the level keeps it off.
             for (var k = free.Start; k < free.Start + free.Count; k++)
-                if (
-                    TailAt(freeAlong[k]) is var areas
-                    && TailClear(areas, kept)
-                    && !Across(areas, kept.Between)
-                    && !Headed(areas)
-                )
+            {
+                var areas = TailAt(freeAlong[k]);
+                if (TailClear(areas, kept) && !Across(areas, kept.Between) && !Headed(areas))
                     return freeAlong[k];
+                if (
+                    side is null
+                    && Penned(areas)
+                    && Grown(areas) is var (grown, length)
+                    && EndsFree(grown)
+                    && TailClear(grown, kept)
+                    && !Across(grown, kept.Between)
+                    && !Headed(grown)
+                )
+                {
+                    TailLength = length;
+                    return freeAlong[k];
+                }
+            }
             return null;
 
             (Rect Body, Rect Tail) TailAt(float along) =>
@@ -802,6 +814,31 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || shares.Count == 0)
                 return false;
             return LayoutCheck.EndsPenned(EndOf(body, tail), Breadth(body, tail), shares, reached) is not null;
+        }
+
+        // A tail that would end inside a section of the screen short of what it explains, as a tip on the shop's next
+        // section, its tail under that section's top edge with the hand over the gift a section above, grows as long
+        // as it must to end at the nearer of the hand and what it explains straight on from it: crossing the sections'
+        // edges on its way, on no words, it reads as reaching them. None where neither stands on from it.
+        ((Rect Body, Rect Tail) Areas, float Length)? Grown((Rect Body, Rect Tail) at)
+        {
+            var (body, own) = at;
+            var up = own.Center.Y > body.Top;
+            var x = own.Center.X;
+            var length = float.PositiveInfinity;
+            foreach (var area in reached)
+                if (x >= area.X && x <= area.Right)
+                {
+                    var need = up ? area.Y - body.Top : body.Y - area.Top;
+                    if (need > own.Height)
+                        length = Math.Min(length, need);
+                }
+            if (!float.IsFinite(length))
+                return null;
+            var grown = up
+                ? new Rect(own.X, body.Top, own.Width, length)
+                : new Rect(own.X, body.Y - length, own.Width, length);
+            return ((body, grown), length);
         }
 
         // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
