@@ -86,6 +86,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} outside {wall.Parent?.Name}/{wall.Name} at {Show(wall.ScreenRect)}, the walled frame that holds what its guide teaches at {Show(taught)}, where the eye does not follow it"
                     )
                 );
+            else if (Penned(items, node, guide, end, taught) is { } pen)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} inside {pen.Parent?.Name}/{pen.Name} at {Show(pen.ScreenRect)}, short of what its guide teaches at {Show(taught)} and the hand beside it past that frame's edge, and reads as about that frame"
+                    )
+                );
             else if (InDark(items, node, guide, end, taught) is { } hole)
                 faults.Add(
                     new(

@@ -163,6 +163,59 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    public static TheoryData<string, float, bool, int> Sections =>
+        new()
+        {
+            // Where the bubble's middle stands on the lower rows, the lower section's top at -50 and the hand's foot
+            // at 160, whether those rows stand on a section of their own, and the faults.
+            { "on the lower section, its tail ending inside it, short of the hand", -200, true, 1 },
+            { "on the lower section, its tail rising out past its top edge", -150, true, 0 },
+            { "as far down, the rows standing on the panel alone", -200, false, 0 },
+        };
+
+    // A tail that stops inside a section of a page, short of the hand over what it teaches in the section above, keeps
+    // the eye in its own section, as the shop's daily gift tip laid on the next section's row, its tail under that
+    // section's top edge.
+    [Theory]
+    [MemberData(nameof(Sections))]
+    public void FindsATailThatEndsInsideASectionShortOfWhatItsGuideTeaches(
+        string place,
+        float y,
+        bool sectioned,
+        int found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 400);
+        var upper = new Box("#f3e3c3", 30) { Name = "Upper", Size = new(900, 500) }.At(0, 400);
+        var offer = new Box("#fff6e6", 20) { Name = "Offer", Size = new(200, 200) }.At(-250, -350);
+        var lower = new Box(sectioned ? "#f3e3c3" : "#00000000", 30) { Name = "Lower", Size = new(900, 500) }.At(
+            0,
+            -300
+        );
+        var panel = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(1000, 1400) }.Holding(
+            upper,
+            lower,
+            card,
+            offer
+        );
+        Show(panel);
+        var (bubble, tail) = Bubble(200, y);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, 220);
+        var guide = new Guide(card)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = pointer,
+        }
+            .Filling()
+            .Holding(bubble, pointer);
+        Show(guide);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "askew").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     /// <summary>A dark over the whole stage but for a hole round the card, reaching a little past it.</summary>
     sealed class Spotlight(Node taught, float darkness) : Graphic, IDarkWithHole
     {

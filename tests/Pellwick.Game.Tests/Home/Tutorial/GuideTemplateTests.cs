@@ -198,4 +198,38 @@ public sealed class GuideTemplateTests : GameTest
         Assert.Equal(alone.X, beside.X, 0.5f);
         Assert.Equal(alone.Y, beside.Y, 0.5f);
     }
+
+    // A page of two sections, the card taught in the upper one: the box asked under its hole stands in the lower
+    // section, where its tail at its own length stopped inside that section's top edge, short of the card a section
+    // above, and read as a note about the lower section. It keeps its place there and draws its tail on up out of that
+    // section to what it teaches, as the shop's daily gift tip on the next section's row reaches up to the free card.
+    [Fact]
+    public void ATailThatWouldStopInsideTheNextSectionGrowsOnToWhatItTeaches()
+    {
+        var (ui, view) = Template("General1_RectHole");
+        var page = Stage.Add(new Canvas());
+        var upper = page.Add(new Box("#f3e3c3", 30) { Name = "Upper", Size = new(900, 400) }.At(0, 300));
+        var card = upper.Add(new Box(Palette.Cream, 20) { Name = "Card", Size = new(200, 200) });
+        var lower = page.Add(new Box("#f3e3c3", 30) { Name = "Lower", Size = new(900, 800) }.At(0, -440));
+        lower.Add(new Picture("ui/arrow", 130) { Name = "Offer" }.At(0, -300));
+        var corner = view.ToWorld(new(-100, 200));
+        var step = new GuideParams
+        {
+            Type = NewUserGuideType.General1,
+            GuidePrefabName = "shop_tutorial_1",
+            HoleRect = new(corner.X, corner.Y, 200, 200),
+        };
+        ui.InitializeGuideView(view, step, null);
+        Host.Run(1);
+        var box = (GuideInstructionBox)view.Children.Single(node => node.Name == "guide_instruction_prefab");
+        var (bubble, tail) = (box.Bubble.ScreenRect, box.Bubble.Tail.ScreenRect);
+
+        var section = lower.ScreenRect;
+        Assert.True(
+            section.Contains(bubble.Min) && section.Contains(bubble.Max),
+            $"the box {bubble} left the lower section {section}"
+        );
+        Assert.True(tail.Top > section.Top + tail.Width, $"the tail {tail} stops inside the lower section {section}");
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "aims" or "askew");
+    }
 }

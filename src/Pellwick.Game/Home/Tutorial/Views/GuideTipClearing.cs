@@ -105,6 +105,7 @@ internal sealed class GuideTipClearing(
         var frames = new AreasByBand([.. Frames(taught)]);
         var parts = Parts(taught);
         var walls = Walls();
+        var shares = Shares();
         var aim = Math.Clamp(aimX, taught.X, taught.Right);
         // What the guide's dark takes behind it may lie under the bubble, whole, where nothing nearer is clear of it;
         // a tip about nothing in particular, with nothing lit to stand by, keeps clear of it all, as of the bar it
@@ -244,6 +245,7 @@ internal sealed class GuideTipClearing(
             && !PointsPast(at)
             && !AtIcon(at)
             && !Outside(at)
+            && !Penned(at)
             && !InDark(at)
             && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
@@ -542,7 +544,8 @@ internal sealed class GuideTipClearing(
                 foreach (var (kept, rimmed, index) in tried)
                     if (index < Reaching && Taken(kept, rimmed) is { } taken)
                     {
-                        (TailLength, tail) = (length, own);
+                        // A tail grown on to the hand there is longer still.
+                        (TailLength, tail) = (Math.Max(TailLength, length), own);
                         return taken;
                     }
             }
@@ -656,13 +659,24 @@ internal sealed class GuideTipClearing(
             }
             // The bubble is the same for all its tails, and clear of what the level keeps it off.
             for (var k = free.Start; k < free.Start + free.Count; k++)
-                if (
-                    TailAt(freeAlong[k]) is var areas
-                    && TailClear(areas, kept)
-                    && !Across(areas, kept.Between)
-                    && !Headed(areas)
-                )
+            {
+                var areas = TailAt(freeAlong[k]);
+                if (TailClear(areas, kept) && !Across(areas, kept.Between) && !Headed(areas))
                     return freeAlong[k];
+                if (
+                    side is null
+                    && Penned(areas)
+                    && Grown(areas) is var (grown, length)
+                    && EndsFree(grown)
+                    && TailClear(grown, kept)
+                    && !Across(grown, kept.Between)
+                    && !Headed(grown)
+                )
+                {
+                    TailLength = length;
+                    return freeAlong[k];
+                }
+            }
             return null;
 
             (Rect Body, Rect Tail) TailAt(float along) =>
@@ -789,6 +803,42 @@ internal sealed class GuideTipClearing(
             if (tail.Height <= 0 || walls.Count == 0)
                 return false;
             return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
+        }
+
+        // Whether a tail ends inside a section of the screen that holds neither what it explains nor the hand beside it,
+        // short of them: a tip on the shop's next section, its tail under that section's top edge, reads as a note
+        // about that section. The layout check reads it alike.
+        bool Penned((Rect Body, Rect Tail) at)
+        {
+            var (body, tail) = at;
+            if (tail.Height <= 0 || shares.Count == 0)
+                return false;
+            return LayoutCheck.EndsPenned(EndOf(body, tail), Breadth(body, tail), shares, reached) is not null;
+        }
+
+        // A tail that would end inside a section of the screen short of what it explains, as a tip on the shop's next
+        // section, its tail under that section's top edge with the hand over the gift a section above, grows as long
+        // as it must to end at the nearer of the hand and what it explains straight on from it: crossing the sections'
+        // edges on its way, on no words, it reads as reaching them. None where neither stands on from it.
+        ((Rect Body, Rect Tail) Areas, float Length)? Grown((Rect Body, Rect Tail) at)
+        {
+            var (body, own) = at;
+            var up = own.Center.Y > body.Top;
+            var x = own.Center.X;
+            var length = float.PositiveInfinity;
+            foreach (var area in reached)
+                if (x >= area.X && x <= area.Right)
+                {
+                    var need = up ? area.Y - body.Top : body.Y - area.Top;
+                    if (need > own.Height)
+                        length = Math.Min(length, need);
+                }
+            if (!float.IsFinite(length))
+                return null;
+            var grown = up
+                ? new Rect(own.X, body.Top, own.Width, length)
+                : new Rect(own.X, body.Y - length, own.Width, length);
+            return ((body, grown), length);
         }
 
         // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
@@ -1876,6 +1926,32 @@ internal sealed class GuideTipClearing(
             drawn.Add((graphic, Rect.Between(view.ToLocal(world.Min), view.ToLocal(world.Max))));
         }
         return drawn;
+    }
+
+    /// <summary>
+    /// The frames of the screens beneath that hold a share of them, as a page's sections, in the view's own space, as
+    /// the layout check reads them: a tail that ends inside one that holds neither what it explains nor the hand beside
+    /// it keeps the eye in there.
+    /// </summary>
+    List<Rect> Shares()
+    {
+        var shares = new List<Rect>();
+        foreach (var screen in Screens)
+        {
+            var drawn = DrawnOn(screen);
+            for (var i = 0; i < drawn.Count; i++)
+            {
+                if (drawn[i] is not (Figure figure, var area) || !LayoutCheck.HoldsShare(figure))
+                    continue;
+                for (var j = i + 1; j < drawn.Count; j++)
+                    if (LayoutCheck.FrameHolds(area, drawn[j].Graphic, drawn[j].Area))
+                    {
+                        shares.Add(area);
+                        break;
+                    }
+            }
+        }
+        return shares;
     }
 
     /// <summary>

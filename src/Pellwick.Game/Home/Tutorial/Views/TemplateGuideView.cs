@@ -166,6 +166,8 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         var asked = new Vector2(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
         instruction.ForceLayout();
         var bubble = instruction.Bubble;
+        // Placed anew, its tail starts from its own length.
+        bubble.LengthenTail(0);
         var clearing = new GuideTipClearing(
             this,
             instruction,
@@ -176,8 +178,10 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         );
         var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), PointerArt());
         instruction.Position = at;
-        // Its tail comes from the side that faces the area and aims at what the words name.
+        // Its tail comes from the side that faces the area and aims at what the words name, as long as the placement
+        // drew it.
         instruction.PointAt(below: at.Y > y, tailX - at.X);
+        bubble.LengthenTail(clearing.TailLength - bubble.TailLength);
     }
 
     /// <summary>What the guide explains, in its own space: its hole, or its target, or the point it stands on.</summary>
