@@ -20,7 +20,14 @@ internal static class AnimatePhase
         GameLoop.Add(Phase.Animate, Run);
         GameLoop.Resetting += things.Clear;
         GameLoop.Resetting += Playing.Clear;
+        GameLoop.Resetting += () => LastFrame = -1;
     }
+
+    /// <summary>
+    /// The frame whose animation last ran: what a loop says of a node as it poses it holds from then until the next
+    /// frame's animation, the next frame's update included.
+    /// </summary>
+    public static long LastFrame { get; private set; } = -1;
 
     public static List<Tween> Playing { get; } = [];
 
@@ -39,6 +46,7 @@ internal static class AnimatePhase
 
     static void Run()
     {
+        LastFrame = Time.Frame;
         for (int i = 0, count = Playing.Count; i < count; i++)
         {
             var tween = Playing[i];

@@ -37,6 +37,14 @@ public static partial class LayoutCheck
     }
 
     // A hole frames what the step teaches where it lights its middle, or lies within it about a part of it, as a hole
-    // about one cell of a board taught; one whose edge only reaches onto it lights what stands beside.
-    static bool FramesTaught(Rect taught, Rect hole) => hole.Contains(taught.Center) || taught.Contains(hole.Center);
+    // about one cell of a board taught, or takes a part of it in across, as a hole about a long bar's start and the
+    // words over it: each way, the one's middle lies within the other. One whose edge only reaches onto it, from
+    // beside or above, lights what stands there.
+    static bool FramesTaught(Rect taught, Rect hole) =>
+        Across(taught.X, taught.Right, hole.X, hole.Right) && Across(taught.Y, taught.Top, hole.Y, hole.Top);
+
+    // Along one way, whether the middle of either span lies within the other.
+    static bool Across(float start, float end, float holeStart, float holeEnd) =>
+        (holeStart <= (start + end) / 2 && (start + end) / 2 <= holeEnd)
+        || (start <= (holeStart + holeEnd) / 2 && (holeStart + holeEnd) / 2 <= end);
 }

@@ -107,14 +107,15 @@ public partial class Node
         loopBobbing = (Math.Max(loopBobbing.Lower, lower), Math.Max(loopBobbing.Higher, higher));
     }
 
-    /// <summary>How far below and above where it stands now an endless loop carries this node; null where none does.</summary>
+    /// <summary>
+    /// How far below and above where it stands now an endless loop carries this node; null where none does. What a
+    /// clip or tween said as it posed the node holds until they pose it again, so the next frame's update reads it as
+    /// the layout check does between the frames.
+    /// </summary>
     public (float Lower, float Higher)? Bobbing =>
-        bobbing
-        ?? (
-            loopBobbingOn == Time.Frame && Time.Frame > 0 && loopBobbing.Lower + loopBobbing.Higher > 0
-                ? loopBobbing
-                : null
-        );
+        bobbing ?? (LoopBobsNow && loopBobbing.Lower + loopBobbing.Higher > 0 ? loopBobbing : null);
+
+    bool LoopBobsNow => loopBobbingOn == Animation.AnimatePhase.LastFrame && loopBobbingOn > 0;
 
     // Part-way through a move that will end, a node may stand across a list's edge that it will clear, or the reverse,
     // so the lists that hold it work out their ends again; a list's own move is its offset's.

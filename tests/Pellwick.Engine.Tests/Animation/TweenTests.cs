@@ -107,6 +107,8 @@ public sealed class TweenTests : IDisposable
     {
         node.Sequence().Append(node.ScaleTo(2, 0.1f)).Looped();
         node.Add(new Animator { new Clip("idle").AsDefault().Looping().MoveY("", (0, 0), (0.2f, 5)) });
+        // A float that an endless tween bobs, which says each frame how far it carries the node.
+        Stage.Add(new Node()).MoveY(-40, 0.3f, Ease.InOutSine).Yoyo();
         // A figure that keeps a part at a sampled pose over what plays, as a gauge does, every frame.
         node.Add(new Skeleton("sample-posy")).Posed += static figure => figure.Sample("cheer", 0.3f, Bloom);
         node.Add(new ParticleSystem(new ParticleSpec { Loop = true, Rate = 20 }));
