@@ -109,4 +109,29 @@ public sealed class MultiBetPVPTrackSampleTests : SampleTest
         var fromTop = Stage.Height / 2 - panel.Ribbon.WorldRect.Top * Stage.PixelsPerUnit;
         Assert.True(fromTop >= Panel.TopBarHeight, $"the title's top stands {fromTop} from the top, in the top bar");
     }
+
+    /// <summary>
+    /// The grand prize's heading names the prize over it from under its slot: its letters, the marks over them with
+    /// them, keep the kit's room between frames from the slot's foot in every language, rather than butting on it.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.German)]
+    public void The_grand_prizes_heading_keeps_clear_of_the_prize_over_it(SystemLanguage language)
+    {
+        OpenSample("multibet-pvp-reward-track-start", language);
+        var prize = Stage.Root.Subtree().OfType<RewardSlot>().Single(slot => slot.Name == "GrandPrize");
+        var heading = Stage
+            .Root.FindDescendant("objGrandPrize")!
+            .Subtree()
+            .OfType<Label>()
+            .Single(label => label.Text.Length > 0 && !prize.Subtree().Contains(label));
+        var rise = heading.InkBeyondLines()?.Rise ?? 0;
+        var top = heading.ScreenRect.Top + rise;
+        Assert.True(
+            prize.ScreenRect.Bottom - top >= Kit.FrameGap,
+            $"the heading's letters reach {top:0.#}, {prize.ScreenRect.Bottom - top:0.#} under the prize's foot at {prize.ScreenRect.Bottom:0.#}"
+        );
+    }
 }

@@ -23,14 +23,13 @@ partial class MultibetPVPRewardTrackPopup
     protected override Node Layout()
     {
         objCountdown = countdown.Pill("objCountdown");
-        objGrandPrize = new Stack
+        // The heading is laid under the prize, the kit's room between them, so that its letters and the marks over
+        // them, in whatever language, keep off the prize's foot.
+        objGrandPrize = new Column(Kit.FrameGap)
         {
-            Kit.Sunburst(380, MultibetPVPArt.Lamp).At(0, 25),
-            grandPrize.At(0, 25),
-            txtGrandPrize.At(0, -110),
-        }
-            .Sized(600, 270)
-            .Named("objGrandPrize");
+            new Stack { Kit.Sunburst(380, MultibetPVPArt.Lamp), grandPrize }.Sized(600, 230),
+            txtGrandPrize,
+        }.Named("objGrandPrize");
         return panel = new Panel("", 1000, closable: true)
         {
             objCountdown,

@@ -9,6 +9,7 @@ partial class SmileDisplayPopup
     readonly ProgressBar progress = new(470, 76, Palette.Gold);
     readonly Row bar = new(18) { Name = "Bar" };
     readonly SpeechBubble tipsBubble = new(Align.Bottom);
+    Insets bubblePadding;
     Node giftBox = null!;
     readonly Label notFinish = Kit.Body("smile_popup_desc_unfinish")
         .With(label => (label.Wrap, label.MaxWidth) = (true, 800));
@@ -42,6 +43,7 @@ partial class SmileDisplayPopup
             if (kind == PointerEventKind.Click)
                 ShowTips(false);
         };
+        bubblePadding = tipsBubble.Padding;
         tips.Add(
             tipsBubble.Holding(
                 new Column(10)

@@ -42,14 +42,43 @@ internal sealed partial class SmileDisplayPopup : Popup, ISmileDisplayPopup
         tips.Active = shown;
         if (!shown)
             return;
+        tipsBubble.Padding = bubblePadding;
         ForceLayout();
-        // Above the bar, so that it covers none of the words and numbers it explains, its tail on the hamper.
+        PlaceTips();
+        CoverSun();
+    }
+
+    // Above the bar, so that it covers none of the words and numbers it explains, its tail on the hamper.
+    void PlaceTips()
+    {
         var (barTop, hamper) = (
             tips.ToLocal(bar.WorldRect.Center with { Y = bar.WorldRect.Top }),
             tips.ToLocal(giftBox.WorldPosition)
         );
         tipsBubble.Position = new(0, barTop.Y + TipsAboveBar + tipsBubble.Height / 2);
         tipsBubble.PointTowards(Align.Bottom, hamper.X - tipsBubble.Position.X);
+    }
+
+    /// <summary>
+    /// The tips open over the sun. Where its picture, as high as it bobs, would stand out over the bubble's top, as
+    /// over a few lines of words, the bubble reaches up over it, the room shared above and below its words, so that
+    /// it covers the sun whole rather than leave its top peeking over its edge.
+    /// </summary>
+    void CoverSun()
+    {
+        var (box, over) = (tips.ToLocal(sun.WorldRect.Min), tips.ToLocal(sun.WorldRect.Max));
+        var top = over.Y + (sun.Bobbing?.Higher ?? 0) + Kit.FrameGap;
+        var bubble = Rect.Around(tipsBubble.Position, tipsBubble.Size);
+        var shortBy = top - bubble.Top;
+        if (shortBy <= 0 || !bubble.Overlaps(Rect.Between(box, over)))
+            return;
+        tipsBubble.Padding = bubblePadding with
+        {
+            Top = bubblePadding.Top + shortBy / 2,
+            Bottom = bubblePadding.Bottom + shortBy / 2,
+        };
+        ForceLayout();
+        PlaceTips();
     }
 
     /// <summary>The first round's guide points at the start button.</summary>
