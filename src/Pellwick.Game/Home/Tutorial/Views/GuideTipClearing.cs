@@ -165,6 +165,9 @@ internal sealed class GuideTipClearing(
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
         // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
+        // Which parts of what it explains are the hand's own hangs on no place: read once for the thousands of tails
+        // tried, not again for each.
+        var handsParts = LayoutCheck.HandsParts(parts, reached);
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
         bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
             area == taught && Sideways(at.Body, at.Tail)
@@ -785,13 +788,14 @@ internal sealed class GuideTipClearing(
         // it alike.
         bool OnOtherPart((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
-            && parts.Count > 0
+            && handsParts is not null
             && LayoutCheck.EndsOnOtherPart(
                 EndOf(at.Body, at.Tail),
                 WayOf(at.Body, at.Tail),
                 Breadth(at.Body, at.Tail),
                 parts,
-                reached
+                reached,
+                handsParts
             )
                 is not null;
 
