@@ -385,6 +385,11 @@ internal sealed class GuideTipClearing(
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
         var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first));
+        // What EndsFree read of the tails ending at each point, the way they point and whether they stand out at all,
+        // with their breadth.
+        var endsFree = new Dictionary<long, (float Breadth, bool Free)>[8];
+        for (var each = 0; each < endsFree.Length; each++)
+            endsFree[each] = [];
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
@@ -559,7 +564,30 @@ internal sealed class GuideTipClearing(
 
         // Whether a tail ends near enough what it explains, on no frame and on no other part of it: that hangs on the
         // tail's area and the way it points alone, not on the bubble it comes out of.
-        bool EndsFree((Rect Body, Rect Tail) at) => Distance(at) <= reach && !Landed(at) && !OnOtherPart(at);
+        bool EndsFree((Rect Body, Rect Tail) at)
+        {
+            if (Distance(at) > reach)
+                return false;
+            // Where it ends, the way it points and how broad it is are all that the frames and parts read of it, and
+            // the tails of bubbles of every size, at every height and every length tried, end at the same points over
+            // and over: each is read once a placement.
+            var (end, way) = (EndOf(at.Body, at.Tail), LayoutCheck.Pointing(at.Tail, at.Body));
+            var breadth = Breadth(at.Body, at.Tail);
+            var read = endsFree[
+                (
+                    way.Y > 0 ? 0
+                    : way.Y < 0 ? 1
+                    : way.X > 0 ? 2
+                    : 3
+                ) + (at.Tail.Height > 0 ? 4 : 0)
+            ];
+            var key = (long)BitConverter.SingleToInt32Bits(end.X) << 32 | (uint)BitConverter.SingleToInt32Bits(end.Y);
+            if (read.TryGetValue(key, out var known) && known.Breadth == breadth)
+                return known.Free;
+            var free = !Landed(at) && !OnOtherPart(at);
+            read.TryAdd(key, (breadth, free));
+            return free;
+        }
 
         // Above or below, a tail out of a bubble of a size at a height ends where it does whichever place along the row
         // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
