@@ -48,6 +48,7 @@ public static partial class LayoutCheck
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
             var taughtOne = taught is { } spot ? TaughtOne(guide, items[(cover + 1)..start], lifted, spot) : null;
+            var strung = taughtOne is not null && StrungAlong(taughtOne);
             for (var i = cover + 1; i < start; i++)
             {
                 var area = items[i].Graphic.ScreenRect;
@@ -84,8 +85,9 @@ public static partial class LayoutCheck
                     continue;
                 }
                 // The things made alike beside the one taught stand there to be seen, their pictures as their words,
-                // on a page too: a tip over the next island hides the very path it speaks of.
-                var beside = words && taughtOne is not null && LikeOf(taughtOne, below.Graphic);
+                // on a page too: a tip over the next island hides the very path it speaks of. A board's cells, a grid,
+                // leave the tip no room but on them, and are not read so.
+                var beside = words && strung && LikeOf(taughtOne!, below.Graphic);
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
                         Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
@@ -213,6 +215,38 @@ public static partial class LayoutCheck
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the things made alike with one, as by one loop, stand strung along a way, as islands along a path or a
+    /// week's days along a row: the others beside it in what holds them all are its neighbours, which a tip speaking of
+    /// it leaves in sight. Cells in rows and columns, as a board's or a list's tiles, are a grid, whose tip has no room
+    /// but on them: two of them stand level in a row and two one over the other in a column.
+    /// </summary>
+    public static bool StrungAlong(Node one)
+    {
+        if (one.Parent is not { } parent)
+            return false;
+        var stem = Stem(one.Name);
+        var frames = parent
+            .Children.Where(other =>
+                other.ActiveInHierarchy
+                && Counted(other)
+                && other.GetType() == one.GetType()
+                && Stem(other.Name) == stem
+            )
+            .Select(other => other.ScreenRect)
+            .Where(frame => frame is { Width: > 0, Height: > 0 })
+            .ToList();
+        var (row, column) = (false, false);
+        for (var a = 0; a < frames.Count; a++)
+        for (var b = a + 1; b < frames.Count; b++)
+        {
+            var (first, second) = (frames[a], frames[b]);
+            row |= Math.Abs(first.Center.Y - second.Center.Y) < Math.Min(first.Height, second.Height) / 4;
+            column |= Math.Abs(first.Center.X - second.Center.X) < Math.Min(first.Width, second.Width) / 4;
+        }
+        return frames.Count > 1 && !(row && column);
     }
 
     // A name that ends in its number, as a loop names what it makes.

@@ -578,16 +578,21 @@ public class LayoutCheckObscuredTests : ScreenTest
 
     // A hole cut about one of the days made alike but short of its foot is no day's frame: the guide that names the day
     // it teaches has its tip keep off the days beside it all the same, while one that names none has nothing to read
-    // them by. On a page, whose pictures the tip may lie on, it still keeps off the pictures of the days beside, as the
-    // islands beside the one an island race's tip is about: they are the path it speaks of.
+    // them by. On a page, whose pictures the tip may lie on, it still keeps off the pictures of the days beside, strung
+    // along a row or a winding path, as the islands beside the one an island race's tip is about: they are the path it
+    // speaks of. Days in rows and columns are a grid, as a board's cells, whose tip may lie on them.
     [Theory]
-    [InlineData("the tip over the last day, the day named", true, false, 330, 200, true)]
-    [InlineData("the tip over the last day, no day named", false, false, 330, 200, false)]
-    [InlineData("the tip over the dimmed coin, the day named", true, false, -250, -250, false)]
-    [InlineData("the tip over the last day's picture on a page, the day named", true, true, 330, 215, true)]
-    [InlineData("the tip over the dimmed coin on a page, the day named", true, true, -250, -250, false)]
+    [InlineData("the tip over the last day, the day named", "row", true, false, 330, 200, true)]
+    [InlineData("the tip over the last day, no day named", "row", false, false, 330, 200, false)]
+    [InlineData("the tip over the dimmed coin, the day named", "row", true, false, -250, -250, false)]
+    [InlineData("the tip over the last day's picture on a page, the day named", "row", true, true, 330, 215, true)]
+    [InlineData("the tip over the dimmed coin on a page, the day named", "row", true, true, -250, -250, false)]
+    [InlineData("the tip over the next day's picture on a page, a winding path", "path", true, true, 330, 435, true)]
+    [InlineData("the tip over a cell's picture on a page, a grid", "grid", true, true, 330, 215, false)]
+    [InlineData("the tip over a cell on a popup, a grid", "grid", true, false, 330, 200, true)]
     public void ATipKeepsOffTheDaysBesideTheOneItNamesThoughItsHoleIsShortOfIt(
         string place,
+        string laid,
         bool named,
         bool page,
         float x,
@@ -595,12 +600,24 @@ public class LayoutCheckObscuredTests : ScreenTest
         bool found
     )
     {
+        // A row of three; a path winding up from side to side; two rows of three, in columns.
         var days = Enumerable
-            .Range(1, 3)
+            .Range(0, laid == "grid" ? 6 : 3)
             .Select(i =>
-                new Box("#fff6e6", 20) { Name = $"Day{i}", Size = new(200, 200) }
+                new Box("#fff6e6", 20) { Name = $"Day{i + 1}", Size = new(200, 200) }
                     .Holding(new Picture(Coin, 100).At(0, 10))
-                    .At((i - 2) * 330, 200)
+                    .At(
+                        laid switch
+                        {
+                            "path" => (i % 2 * 2 - 1) * 330,
+                            _ => (i % 3 - 1) * 330,
+                        },
+                        laid switch
+                        {
+                            "path" => 200 + i * 220,
+                            _ => 200 + i / 3 * 330,
+                        }
+                    )
             )
             .ToArray();
         var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = page ? Stage.Size : new(900, 900) }.Holding(

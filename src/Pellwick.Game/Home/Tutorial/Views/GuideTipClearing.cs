@@ -1580,7 +1580,7 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
     /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
-    /// it speaks beside, as the layout check reads them.
+    /// it speaks beside, as the layout check reads them. A board's cells, a grid, leave it no room but on them.
     /// </summary>
     List<Rect> LikeThings()
     {
@@ -1588,6 +1588,7 @@ internal sealed class GuideTipClearing(
         if (
             GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor
             || LayoutCheck.OneOfMany(anchor) is not { } one
+            || !LayoutCheck.StrungAlong(one)
         )
             return found;
         foreach (var screen in Screens)
