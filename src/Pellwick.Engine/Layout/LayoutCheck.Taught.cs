@@ -47,7 +47,8 @@ public static partial class LayoutCheck
             var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
-            var taughtOne = taught is { } spot ? TaughtOne(items[(cover + 1)..start], lifted, spot) : null;
+            var taughtOne = taught is { } spot ? TaughtOne(guide, items[(cover + 1)..start], lifted, spot) : null;
+            var strung = taughtOne is not null && StrungAlong(taughtOne);
             for (var i = cover + 1; i < start; i++)
             {
                 var area = items[i].Graphic.ScreenRect;
@@ -83,9 +84,13 @@ public static partial class LayoutCheck
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                     continue;
                 }
+                // The things made alike beside the one taught stand there to be seen, their pictures as their words,
+                // on a page too: a tip over the next island hides the very path it speaks of. A board's cells, a grid,
+                // leave the tip no room but on them, and are not read so.
+                var beside = words && strung && LikeOf(taughtOne!, below.Graphic);
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
-                        Beneath(below, tips.Contains(above) ? null : taught, words)
+                        Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
                         && Lies(above, below)
                         && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
                         && named.Add(below.Graphic)
@@ -160,10 +165,12 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its
-    /// number, as the third of a week's days): the one whose frame is the area taught.
+    /// number, as the third of a week's days): the one the guide names, or else the one whose frame is the area taught.
     /// </summary>
-    static Node? TaughtOne(ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
+    static Node? TaughtOne(IGuide guide, ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
     {
+        if (guide.TaughtNode is { IsDestroyed: false, ActiveInHierarchy: true } named && OneOfMany(named) is { } one)
+            return one;
         foreach (var item in screen)
             if (Numbered(item.Graphic, taught) is { } found)
                 return found;
@@ -208,6 +215,38 @@ public static partial class LayoutCheck
                 return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Whether the things made alike with one, as by one loop, stand strung along a way, as islands along a path or a
+    /// week's days along a row: the others beside it in what holds them all are its neighbours, which a tip speaking of
+    /// it leaves in sight. Cells in rows and columns, as a board's or a list's tiles, are a grid, whose tip has no room
+    /// but on them: two of them stand level in a row and two one over the other in a column.
+    /// </summary>
+    public static bool StrungAlong(Node one)
+    {
+        if (one.Parent is not { } parent)
+            return false;
+        var stem = Stem(one.Name);
+        var frames = parent
+            .Children.Where(other =>
+                other.ActiveInHierarchy
+                && Counted(other)
+                && other.GetType() == one.GetType()
+                && Stem(other.Name) == stem
+            )
+            .Select(other => other.ScreenRect)
+            .Where(frame => frame is { Width: > 0, Height: > 0 })
+            .ToList();
+        var (row, column) = (false, false);
+        for (var a = 0; a < frames.Count; a++)
+        for (var b = a + 1; b < frames.Count; b++)
+        {
+            var (first, second) = (frames[a], frames[b]);
+            row |= Math.Abs(first.Center.Y - second.Center.Y) < Math.Min(first.Height, second.Height) / 4;
+            column |= Math.Abs(first.Center.X - second.Center.X) < Math.Min(first.Width, second.Width) / 4;
+        }
+        return frames.Count > 1 && !(row && column);
     }
 
     // A name that ends in its number, as a loop names what it makes.

@@ -551,6 +551,93 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    /// <summary>A guide whose hole is the day it names less a strip off the day's foot, as an island's frame less its shore.</summary>
+    sealed class ShortHoleGuide(Node day, float strip) : Node, IGuide
+    {
+        public Node? Tip { get; init; }
+        public Node? Tail => null;
+        public Node? Pointer => null;
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => Short(day, strip);
+        public Node? TaughtNode { get; init; }
+
+        public static Rect Short(Node day, float strip) =>
+            day.ScreenRect is var frame ? new(frame.X, frame.Y + strip, frame.Width, frame.Height - strip) : default;
+    }
+
+    sealed class ShortSpotlight(Node day, float strip) : Graphic, IDarkWithHole
+    {
+        public float Darkness => 0.6f;
+
+        public Rect Hole =>
+            Rect.Between(
+                ToLocal(Stage.ScreenToWorld(ShortHoleGuide.Short(day, strip).Min)),
+                ToLocal(Stage.ScreenToWorld(ShortHoleGuide.Short(day, strip).Max))
+            );
+    }
+
+    // A hole cut about one of the days made alike but short of its foot is no day's frame: the guide that names the day
+    // it teaches has its tip keep off the days beside it all the same, while one that names none has nothing to read
+    // them by. On a page, whose pictures the tip may lie on, it still keeps off the pictures of the days beside, strung
+    // along a row or a winding path, as the islands beside the one an island race's tip is about: they are the path it
+    // speaks of. Days in rows and columns are a grid, as a board's cells, whose tip may lie on them.
+    [Theory]
+    [InlineData("the tip over the last day, the day named", "row", true, false, 330, 200, true)]
+    [InlineData("the tip over the last day, no day named", "row", false, false, 330, 200, false)]
+    [InlineData("the tip over the dimmed coin, the day named", "row", true, false, -250, -250, false)]
+    [InlineData("the tip over the last day's picture on a page, the day named", "row", true, true, 330, 215, true)]
+    [InlineData("the tip over the dimmed coin on a page, the day named", "row", true, true, -250, -250, false)]
+    [InlineData("the tip over the next day's picture on a page, a winding path", "path", true, true, 330, 435, true)]
+    [InlineData("the tip over a cell's picture on a page, a grid", "grid", true, true, 330, 215, false)]
+    [InlineData("the tip over a cell on a popup, a grid", "grid", true, false, 330, 200, true)]
+    public void ATipKeepsOffTheDaysBesideTheOneItNamesThoughItsHoleIsShortOfIt(
+        string place,
+        string laid,
+        bool named,
+        bool page,
+        float x,
+        float y,
+        bool found
+    )
+    {
+        // A row of three; a path winding up from side to side; two rows of three, in columns.
+        var days = Enumerable
+            .Range(0, laid == "grid" ? 6 : 3)
+            .Select(i =>
+                new Box("#fff6e6", 20) { Name = $"Day{i + 1}", Size = new(200, 200) }
+                    .Holding(new Picture(Coin, 100).At(0, 10))
+                    .At(
+                        laid switch
+                        {
+                            "path" => (i % 2 * 2 - 1) * 330,
+                            _ => (i % 3 - 1) * 330,
+                        },
+                        laid switch
+                        {
+                            "path" => 200 + i * 220,
+                            _ => 200 + i / 3 * 330,
+                        }
+                    )
+            )
+            .ToArray();
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = page ? Stage.Size : new(900, 900) }.Holding(
+            new Picture(Coin, 120) { Name = "Coin" }.At(-250, -250)
+        );
+        foreach (var day in days)
+            popup.Add(day);
+        Show(popup);
+        var tip = page ? new Box("#fffaf0", 30) { Name = "Bubble", Size = new(140, 100) }.At(x, y) : Bubble(x, y);
+        Show(
+            new ShortHoleGuide(days[0], 40) { Tip = tip, TaughtNode = named ? days[0] : null }
+                .Filling()
+                .Holding(new ShortSpotlight(days[0], 40).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A row of rewards made alike, as a week's steps along its track, that the guide's dark takes behind it: a tip laid
     // across their middles leaves their tops over the bubble and their feet under it, the row cut in two, on a popup as
     // on a page; one over the whole row, or clear of it, cuts nothing. A grid of them, as a board's cells, leaves the

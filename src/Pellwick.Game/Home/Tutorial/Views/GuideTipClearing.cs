@@ -298,7 +298,7 @@ internal sealed class GuideTipClearing(
             words,
             wordsOffButtons,
             controls,
-            [.. around, taught],
+            [.. around, taught, .. LikeThings()],
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
@@ -1604,6 +1604,40 @@ internal sealed class GuideTipClearing(
 
     // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
     readonly HashSet<Rect> figureLines = [];
+
+    /// <summary>
+    /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
+    /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
+    /// it speaks beside, as the layout check reads them. A board's cells, a grid, leave it no room but on them.
+    /// </summary>
+    List<Rect> LikeThings()
+    {
+        var found = new List<Rect>();
+        if (
+            GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor
+            || LayoutCheck.OneOfMany(anchor) is not { } one
+            || !LayoutCheck.StrungAlong(one)
+        )
+            return found;
+        foreach (var screen in Screens)
+        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
+            if (
+                graphic is not Label
+                && graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && LayoutCheck.TipsKeepOff(graphic)
+                && LayoutCheck.LikeOf(one, graphic)
+                && (graphic is Picture picture ? LayoutCheck.ArtOnScreen(picture) : graphic.ScreenRect)
+                    is { Width: > 0, Height: > 0 } drawn
+            )
+                found.Add(
+                    Rect.Between(
+                        view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                        view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+                    )
+                );
+        return found;
+    }
 
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,
