@@ -22,7 +22,9 @@ public static partial class LayoutCheck
             faces.Add(face);
         }
         var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
-        return EndsAtFace(end, breadth, faces, taught, guide.Pressed) is { } at ? owners[at] : null;
+        // The hand's art, as what the tail may end at reads it: all that is reached but what is taught.
+        var hands = Reached(items, guide, taught).Skip(1).ToList();
+        return EndsAtFace(end, breadth, faces, taught, guide.Pressed, hands) is { } at ? owners[at] : null;
     }
 
     /// <summary>
@@ -30,10 +32,20 @@ public static partial class LayoutCheck
     /// that holds the middle of what the guide teaches, as a guide about that person, or whose middle lies in what its
     /// hand presses, or in what it teaches where no hand marks a part of it, as the smile sun's on its icon: the tail
     /// reads as that person's speech. A customer standing on the order card taught, the hand on the card's item, is
-    /// not what the tip speaks of.
+    /// not what the tip speaks of. None where it ends within its width of the hand, which it points on at.
     /// </summary>
-    public static int? EndsAtFace(Vector2 end, float width, IReadOnlyList<Rect> faces, Rect taught, Rect? pressed)
+    public static int? EndsAtFace(
+        Vector2 end,
+        float width,
+        IReadOnlyList<Rect> faces,
+        Rect taught,
+        Rect? pressed,
+        IReadOnlyList<Rect> hands
+    )
     {
+        foreach (var hand in hands)
+            if (hand.Inflate(width).Contains(end))
+                return null;
         for (var i = 0; i < faces.Count; i++)
             if (
                 !faces[i].Contains(taught.Center)

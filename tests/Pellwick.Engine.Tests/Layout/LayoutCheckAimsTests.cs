@@ -756,11 +756,12 @@ public class LayoutCheckSpokenTests : ScreenTest
 
     // The card and the head over it in one frame taught, as an order's card lifted with its customer: a tail beside
     // the head is about them where the hand marks no part of the frame, as the smile sun's on its icon, and reads as
-    // their speech where the hand presses the card's item.
+    // their speech where the hand presses the card's item, unless the tail ends at the hand, which it points on at.
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void ReadsAFaceInWhatItsGuideTeachesByWhatItsHandPresses(bool pressesCard, int found)
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void ReadsAFaceInWhatItsGuideTeachesByWhatItsHandPresses(bool pressesCard, bool handAtTail, int found)
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
         var someone = new Someone(true).At(320, 340);
@@ -772,7 +773,7 @@ public class LayoutCheckSpokenTests : ScreenTest
         var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
             .Holding(tail)
             .At(200, 230);
-        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, 0);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, handAtTail ? 400 : 0);
         Show(
             new Guide(frame)
             {
