@@ -36,13 +36,6 @@ public interface IGuide
     Rect? Taught { get; }
 
     /// <summary>
-    /// The node the guide teaches, where it names one: what its hole was cut about, though the hole may leave a strip of
-    /// it in the dark, as an island's frame less its foot. Where it is one of several made alike, the others beside it
-    /// are what the tip speaks beside, as they are where the hole is the node's frame exactly. None for none named.
-    /// </summary>
-    Node? TaughtNode => null;
-
-    /// <summary>
     /// Whether the pointer moves from one thing it teaches to another, as a hand dragging a piece onto its twin, rather
     /// than pointing in place: it marks all it passes over, not only where it stands at a moment.
     /// </summary>

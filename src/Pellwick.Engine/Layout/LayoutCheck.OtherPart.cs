@@ -142,10 +142,43 @@ public static partial class LayoutCheck
         float width,
         IReadOnlyList<Rect> parts,
         IReadOnlyList<Rect> reached
-    )
+    ) => HandsParts(parts, reached) is { } marked ? EndsOnOtherPart(end, way, width, parts, reached, marked) : null;
+
+    /// <summary>
+    /// Which of the parts are the hand's own, as <see cref="EndsOnOtherPart(Vector2, Rect, float, IReadOnlyList{Rect},
+    /// IReadOnlyList{Rect})"/> reads them: none where no tail can end on another part, as where no hand marks one. They
+    /// hang on the parts and what a tail may end at alone, so a placement that tries thousands of tails reads them once.
+    /// </summary>
+    public static bool[]? HandsParts(IReadOnlyList<Rect> parts, IReadOnlyList<Rect> reached)
     {
         if (reached.Count < 2 || parts.Count == 0 || MarkedWhole(reached))
             return null;
+        var whole = reached[0].Center;
+        var marked = new bool[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        for (var k = 1; k < reached.Count && !parts[i].Contains(whole); k++)
+            marked[i] |= reached[k].Overlaps(parts[i]);
+        Span<bool> besideMarked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = 0; j < parts.Count && !marked[i] && !parts[i].Contains(whole); j++)
+            besideMarked[i] |= marked[j] && LiesOn(parts[j], parts[i]);
+        for (var i = 0; i < parts.Count; i++)
+            marked[i] |= besideMarked[i];
+        return marked;
+    }
+
+    /// <summary>
+    /// The same, with the hand's own parts read before (<see cref="HandsParts"/>).
+    /// </summary>
+    public static int? EndsOnOtherPart(
+        Vector2 end,
+        Rect way,
+        float width,
+        IReadOnlyList<Rect> parts,
+        IReadOnlyList<Rect> reached,
+        ReadOnlySpan<bool> marked
+    )
+    {
         var (whole, hand) = (reached[0].Center, float.PositiveInfinity);
         for (var i = 1; i < reached.Count; i++)
         {
@@ -157,16 +190,6 @@ public static partial class LayoutCheck
         var ahead = way.Center - end;
         var pointing =
             Math.Abs(ahead.Y) >= Math.Abs(ahead.X) ? new Vector2(0, Math.Sign(ahead.Y)) : new(Math.Sign(ahead.X), 0);
-        Span<bool> marked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
-        for (var i = 0; i < parts.Count; i++)
-        for (var k = 1; k < reached.Count && !parts[i].Contains(whole); k++)
-            marked[i] |= reached[k].Overlaps(parts[i]);
-        Span<bool> besideMarked = parts.Count <= 64 ? stackalloc bool[parts.Count] : new bool[parts.Count];
-        for (var i = 0; i < parts.Count; i++)
-        for (var j = 0; j < parts.Count && !marked[i] && !parts[i].Contains(whole); j++)
-            besideMarked[i] |= marked[j] && LiesOn(parts[j], parts[i]);
-        for (var i = 0; i < parts.Count; i++)
-            marked[i] |= besideMarked[i];
         // The part it reads as about: the nearest it ends on or points straight into, or failing that the nearest on
         // ahead of its end.
         (int At, bool Straight, float Off) read = (-1, false, float.PositiveInfinity);

@@ -28,7 +28,7 @@ public static partial class LayoutCheck
         var (scale, screen) = (Scale(plaque), plaque.ScreenRect);
         var line = PlaqueLine * scale * plaque.EdgeScale;
         var inner = new Insets(Math.Min(line.X, screen.Width / 2), Math.Min(line.Y, screen.Height / 2)).Shrink(screen);
-        if (Nearest(Drawn(label), inner, PlaqueRoom * scale, Overhang.None) is { } edge)
+        if (Nearest(Drawn(label), inner, RoomOn(plaque) * scale, Overhang.None) is { } edge)
             faults.Add(
                 new(
                     label,
@@ -37,6 +37,12 @@ public static partial class LayoutCheck
                 )
             );
     }
+
+    /// <summary>
+    /// The room words keep on a plaque: the kit's, or more where the frame the plaque fills says it keeps more, as a
+    /// tile whose face draws an inner rim that its words stand within.
+    /// </summary>
+    static Insets RoomOn(Picture plaque) => plaque.Parent is IFrameRoom own ? own.Room : PlaqueRoom;
 
     /// <summary>
     /// The stretched picture that fills the frame holding a label and is drawn before it, the nearest such around it;

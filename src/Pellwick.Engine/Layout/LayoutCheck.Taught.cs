@@ -47,7 +47,7 @@ public static partial class LayoutCheck
             var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
-            var taughtOne = taught is { } spot ? TaughtOne(guide, items[(cover + 1)..start], lifted, spot) : null;
+            var taughtOne = taught is { } spot ? TaughtOne(items[(cover + 1)..start], lifted, spot) : null;
             for (var i = cover + 1; i < start; i++)
             {
                 var area = items[i].Graphic.ScreenRect;
@@ -83,12 +83,9 @@ public static partial class LayoutCheck
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                     continue;
                 }
-                // The things made alike beside the one taught stand there to be seen, their pictures as their words,
-                // on a page too: a tip over the next island hides the very path it speaks of.
-                var beside = words && taughtOne is not null && LikeOf(taughtOne, below.Graphic);
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
-                        Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
+                        Beneath(below, tips.Contains(above) ? null : taught, words)
                         && Lies(above, below)
                         && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
                         && named.Add(below.Graphic)
@@ -163,12 +160,10 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The node that a guide teaches, where it is one of several made alike, as by one loop (a name ending in its
-    /// number, as the third of a week's days): the one the guide names, or else the one whose frame is the area taught.
+    /// number, as the third of a week's days): the one whose frame is the area taught.
     /// </summary>
-    static Node? TaughtOne(IGuide guide, ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
+    static Node? TaughtOne(ReadOnlySpan<DrawItem> screen, List<DrawItem> lifted, Rect taught)
     {
-        if (guide.TaughtNode is { IsDestroyed: false, ActiveInHierarchy: true } named && OneOfMany(named) is { } one)
-            return one;
         foreach (var item in screen)
             if (Numbered(item.Graphic, taught) is { } found)
                 return found;

@@ -52,9 +52,6 @@ public interface IEscapeMainPopup : IPrefabHandle
 
     /// <summary>The first island's area: its lower-left corner in the world, and its size on screen.</summary>
     (Vector2 Position, float Width, float Height) GetFirstIslandGuideInfo();
-
-    /// <summary>The first island, whose area <see cref="GetFirstIslandGuideInfo"/> gives; none before the islands are made.</summary>
-    Node? FirstIsland { get; }
     (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo();
 }
 

@@ -44,6 +44,21 @@ public class LayoutCheckPlaqueTests : ScreenTest
 
     const float RoomAtArtLine = 2 * (6 + 16) + 8;
 
+    // A frame drawn as a tile of art that says its words keep more room than a plaque's, as a board's tile.
+    sealed class Tile : Node, IFrameRoom
+    {
+        public Insets Room => new(40, 8);
+    }
+
+    static Node OnTile(Label words, float more)
+    {
+        var size = new Vector2(words.OneLineWidth + more, 90);
+        return new Tile { Size = size }.Holding(
+            new Picture(SlicedPill, size.X, size.Y) { Mode = PictureMode.Sliced },
+            words
+        );
+    }
+
     static Node Ground(Node part) => new Box(Ink) { Size = new(1000, 600) }.Holding(part);
 
     public static TheoryData<string, Func<Node>, bool> Layouts =>
@@ -79,6 +94,12 @@ public class LayoutCheckPlaqueTests : ScreenTest
                     ),
                 true
             },
+            {
+                "words with a plaque's room on a tile that keeps more",
+                () => Ground(OnTile(Name(), 2 * (6 + 16) + 30)),
+                true
+            },
+            { "words with the room their tile keeps", () => Ground(OnTile(Name(), 2 * (6 + 40) + 30)), false },
             {
                 "words end to end of the art drawn at its own shape, which is no plaque",
                 () => Ground(Plaque(Name(), 16, mode: PictureMode.Fit)),

@@ -195,6 +195,37 @@ public sealed class DiceBoardPiecesTests : EventManagerTest
         );
     }
 
+    [Theory]
+    // A corner's call in each language, the widest of them German and Spanish, and a double's mark.
+    [InlineData(0, "Rush!")]
+    [InlineData(0, "Sturm!")]
+    [InlineData(0, "¡Corre!")]
+    [InlineData(0, "Ruée !")]
+    [InlineData(0, "Забег!")]
+    [InlineData(3, "x2")]
+    public void A_cells_words_keep_inside_its_tiles_inner_rim_in_every_look(int index, string words)
+    {
+        var cell = new MonopolyLilkeItem(index);
+        Stage.Add(new Canvas { cell });
+        foreach (var state in Enum.GetValues<MonopolyLilkeItemState>())
+            cell.SetStateContent(state, words);
+        var sizes = new HashSet<float>();
+        foreach (var state in Enum.GetValues<MonopolyLilkeItemState>())
+        {
+            cell.SetState(state);
+            Host.Run(1);
+            Assert.Empty(
+                LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Node.IsUnder(cell))
+                    .Select(fault => $"{fault.Kind} {fault.What}")
+            );
+            sizes.Add(cell.Text.TextLayout.Shrink);
+        }
+        // The words keep one size through every look.
+        Assert.Single(sizes);
+    }
+
     /// <summary>
     /// A picture's pixels fitted into a square of the given side, read at a point of it (y up from its middle): solid
     /// where its art is, dark where that art is one of its ink lines.

@@ -307,43 +307,6 @@ public sealed class TeamDuelInstanceTests : RaceTest
         );
     }
 
-    // A customer standing where the lead banner rests under the top of the screen, as an order card's does.
-    sealed class Customer : Node, IFaced
-    {
-        public Customer() => Size = new(300, 400);
-
-        public Rect Face => new(-150, -200, 300, 400);
-    }
-
-    // The banner keeps off the page's faces from the first frame it is drawn: it is laid out where it comes to rest,
-    // and its entrance carries it in to the place kept, not to its home over the customer and then aside.
-    [Fact]
-    public void The_lead_banner_drops_in_to_the_place_it_keeps_from_its_first_frame()
-    {
-        Stage.Add(new Canvas { new Customer().At(Anchor.Top, 0, -200) });
-        Play();
-        TeamDuelUiService.Get().Initialize();
-        Merge(1);
-        ActivityTaskToastService.Instance.MarkReady();
-
-        var places = new List<float>();
-        for (var frame = 0; frame < 60; frame++)
-        {
-            Host.Step();
-            if (
-                ToastController.Instance.OpenToasts is [TeamDuelToastView toast]
-                && toast.FindDescendant("rectBanner") is { ActiveInHierarchy: true }
-            )
-                places.Add(toast.Find("Main")!.Y);
-        }
-
-        Assert.NotEmpty(places);
-        Assert.True(
-            places.All(y => Math.Abs(y - places[^1]) < 0.5f),
-            $"The banner, kept at {places[^1]:0}, stood at {string.Join(", ", places.Select(y => $"{y:0}"))}."
-        );
-    }
-
     static TeamDuelToastPayload Pending(TeamDuelUiService service) =>
         service.Pending ?? throw new InvalidOperationException("no toast is pending");
 

@@ -156,11 +156,7 @@ public sealed partial class EscapeUiService : IService
     {
         if (Services.Find<INewUserGuideService>() is not { } guide || !guide.CanGuideEscapeGuide_1())
             return;
-        // The hole is cut about the first island, which the tip speaks of with the islands beside it.
-        if (
-            (ToGuideHoleRect(popup.GetFirstIslandGuideInfo()) with { Over = popup.FirstIsland ?? popup as Node }) is
-            { IsNone: false } first
-        )
+        if ((ToGuideHoleRect(popup.GetFirstIslandGuideInfo()) with { Over = popup as Node }) is { IsNone: false } first)
             await guide.ShowAutoCloseGuideEscapeGuide_1(first);
         if (
             guide.CanGuideEscapeGuide_2()

@@ -302,8 +302,6 @@ internal sealed partial class EscapeMainPopup : Popup, IEscapeMainPopup
         );
     }
 
-    public Node? FirstIsland => islandItems.Count == 0 ? null : islandItems[0];
-
     public (Vector2 Position, float Width, float Height) GetBottomBarGuideInfo() => BuildGuideHoleInfo(actionPanel);
 
     /// <summary>

@@ -43,10 +43,9 @@ internal sealed class TeamDuelToastView : Canvas, IToast
             new Column(6) { txtOpponentTeam, txtOpponentScore, opponentBar }.At(170, 10),
             new Picture(TeamDuelArt.Token, 90).At(0, 20),
         }.Named("rectBanner");
-        // Laid out where it comes to rest, as a toast is before it is told its words: the place it keeps clear of the
-        // page's faces is taken from its first frame, and its entrance carries it in from above to that place.
         Add(new Node("Main") { banner }.At(0, Stage.Height / 2));
-        banner.Y = ShownY;
+        banner.Y = HiddenY;
+        banner.Active = false;
     }
 
     public static async Task<IToast?> Open(string taskName, IActivityToastPayload? payload) =>

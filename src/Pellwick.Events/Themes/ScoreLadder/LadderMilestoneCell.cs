@@ -106,8 +106,22 @@ internal sealed class LadderMilestoneCell : Stack
             (two ? pairAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
             footAmounts[index].Active = !two;
         }
+        DrawArtAlike(prizes.Take(shown.Count));
         if (two)
             FitPair();
+    }
+
+    // The rewards of a task draw their art at one size, each as long as a picture's side: a picture whose art leaves a
+    // wide clear margin round it, as the energy keg's, stands as large as the gems beside it, not as a badge on them.
+    static void DrawArtAlike(IEnumerable<Picture> pictures)
+    {
+        foreach (var picture in pictures)
+        {
+            picture.Size = new(PrizeSide);
+            var side = Math.Max(picture.ArtRect.Width, picture.ArtRect.Height);
+            if (side > 0)
+                picture.Size = new(PrizeSide * PrizeSide / side);
+        }
     }
 
     // Two amounts stand in one line inside the hollow, clear of its lower edge by the room a slot keeps, each under its

@@ -55,9 +55,24 @@ public sealed class LadderMilestoneCellTests : GameTest
         two.SetReward(["Coin_80", "Gem_2"]);
         three.SetReward(["Gem_10", "Energy_100", "Coin_40"]);
 
-        var sides = two.ShownPictures.Concat(three.ShownPictures).Select(picture => picture.Size).Distinct();
-        Assert.Single(sides);
+        var sides = two.ShownPictures.Concat(three.ShownPictures).Select(ArtSide).ToList();
+        Assert.InRange(sides.Max() - sides.Min(), 0, 1);
     }
+
+    // A chest beside a gem draws its art as large as the gem's, though its art leaves more clear margin in its picture.
+    [Theory]
+    [InlineData("Gem_10|GachaEnergy01")]
+    [InlineData("Gem_10|GachaEnergy01|Coin_40")]
+    public void A_tasks_rewards_draw_their_art_at_one_size(string rewards)
+    {
+        var cell = new LadderMilestoneCell(0, "PinataScorePopupRewardItemProgress");
+        cell.SetReward(rewards.Split('|'));
+
+        var sides = cell.ShownPictures.Select(ArtSide).ToList();
+        Assert.InRange(sides.Max() - sides.Min(), 0, 1);
+    }
+
+    static float ArtSide(Picture picture) => Math.Max(picture.ArtRect.Width, picture.ArtRect.Height);
 
     // Each reward of a task says how much it pays under its own picture, as a task of one does; a single thing, as a
     // chest, goes uncounted there as everywhere.

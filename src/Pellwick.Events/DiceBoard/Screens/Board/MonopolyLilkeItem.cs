@@ -13,9 +13,18 @@ public enum MonopolyLilkeItemState
 /// One cell of the ring: its tile and text for each look, the candy laid on it during a rush, the light of a
 /// throw's start and landing, and the shimmer of the double state. It holds no rules.
 /// </summary>
-internal sealed class MonopolyLilkeItem : Stack
+internal sealed class MonopolyLilkeItem : Stack, IFrameRoom
 {
     public const float Size_ = 150;
+
+    /// <summary>
+    /// The room a cell's words keep inside its tile's line: the plain tile draws its face's inner rim this far in from
+    /// its line, and every tile's words, a number or a corner's call under its star, stand within it, as the layout
+    /// check holds them; "Sturm!", at the least size the game sets text in, keeps it at a corner's sides.
+    /// </summary>
+    public const float TileRoom = 13;
+
+    Insets IFrameRoom.Room => TileRoom;
 
     /// <summary>
     /// Where a rush's candy sits on its cell: high on the tile's face, so that the cell's text reads beneath it. Its
@@ -26,8 +35,8 @@ internal sealed class MonopolyLilkeItem : Stack
 
     const float CandySize = 72;
 
-    // The text's place under the tile's picture (a double's or a corner's).
-    const float LowText = -38;
+    // The text's place under the tile's picture (a double's or a corner's), its foot the tile's room over the tile's line.
+    const float LowText = -33;
 
     // The highest a text stands under a rush's candy: clear of the candy, and of the cart standing on the corner below.
     // A text set lower, as a double's under its mark, keeps its place.

@@ -165,6 +165,9 @@ internal sealed class GuideTipClearing(
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
         // a reward's neighbour standing close beside it leaves a tail's length only where it ends over that margin.
+        // Which parts of what it explains are the hand's own hangs on no place: read once for the thousands of tails
+        // tried, not again for each.
+        var handsParts = LayoutCheck.HandsParts(parts, reached);
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
         bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
             area == taught && Sideways(at.Body, at.Tail)
@@ -295,7 +298,7 @@ internal sealed class GuideTipClearing(
             words,
             wordsOffButtons,
             controls,
-            [.. around, taught, .. LikeThings()],
+            [.. around, taught],
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
@@ -785,13 +788,14 @@ internal sealed class GuideTipClearing(
         // it alike.
         bool OnOtherPart((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
-            && parts.Count > 0
+            && handsParts is not null
             && LayoutCheck.EndsOnOtherPart(
                 EndOf(at.Body, at.Tail),
                 WayOf(at.Body, at.Tail),
                 Breadth(at.Body, at.Tail),
                 parts,
-                reached
+                reached,
+                handsParts
             )
                 is not null;
 
@@ -1572,39 +1576,6 @@ internal sealed class GuideTipClearing(
 
     // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
     readonly HashSet<Rect> figureLines = [];
-
-    /// <summary>
-    /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
-    /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
-    /// it speaks beside, as the layout check reads them.
-    /// </summary>
-    List<Rect> LikeThings()
-    {
-        var found = new List<Rect>();
-        if (
-            GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor
-            || LayoutCheck.OneOfMany(anchor) is not { } one
-        )
-            return found;
-        foreach (var screen in Screens)
-        foreach (var graphic in screen.GetAllInSubtree<Graphic>())
-            if (
-                graphic is not Label
-                && graphic.ActiveInHierarchy
-                && graphic.Enabled
-                && LayoutCheck.TipsKeepOff(graphic)
-                && LayoutCheck.LikeOf(one, graphic)
-                && (graphic is Picture picture ? LayoutCheck.ArtOnScreen(picture) : graphic.ScreenRect)
-                    is { Width: > 0, Height: > 0 } drawn
-            )
-                found.Add(
-                    Rect.Between(
-                        view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
-                        view.ToLocal(Stage.ScreenToWorld(drawn.Max))
-                    )
-                );
-        return found;
-    }
 
     /// <summary>
     /// The faces, the lines of words and the things (icons, cards, cells, buttons, bars) on the screen of what the guide explains (its popup,

@@ -33,12 +33,6 @@ public abstract class GuideView : Node
     /// </summary>
     public Node? ScreenTaught { get; protected set; }
 
-    /// <summary>
-    /// The node the guide teaches, as the step names it (its lifted target, or what its hole was cut about): the tip's
-    /// placement keeps off the others made alike beside it, and the layout check reads them by the same node.
-    /// </summary>
-    public Node? TaughtNode => GuideCover.Anchor(RuntimeParams);
-
     // The padding asked of the view before its hole was first cut, which a hole keeps short of what stands beside it.
     float? askedPadding;
 
