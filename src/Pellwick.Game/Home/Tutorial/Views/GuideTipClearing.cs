@@ -168,6 +168,7 @@ internal sealed class GuideTipClearing(
         // Which parts of what it explains are the hand's own hangs on no place: read once for the thousands of tails
         // tried, not again for each.
         var handsParts = LayoutCheck.HandsParts(parts, reached);
+        var (speakers, pressed, handArt) = Speakers(taught, reached);
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
         bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
             area == taught && Sideways(at.Body, at.Tail)
@@ -250,6 +251,7 @@ internal sealed class GuideTipClearing(
             && !Outside(at)
             && !Penned(at)
             && !InDark(at)
+            && !Spoken(at)
             && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -385,6 +387,11 @@ internal sealed class GuideTipClearing(
         // Elsewhere its tail ends no farther from what it explains than it would there, as its guide's gap spaces it,
         // or than the layout check lets a tail end from it.
         var reach = Math.Max(LayoutCheck.AimReach - ClearingStep, Distance(first));
+        // What EndsFree read of the tails ending at each point, the way they point and whether they stand out at all,
+        // with their breadth.
+        var endsFree = new Dictionary<long, (float Breadth, bool Free)>[8];
+        for (var each = 0; each < endsFree.Length; each++)
+            endsFree[each] = [];
         if (AskedClear(levels[0], rimmed: true))
             return (asked, aim, size);
         Vector2[] sizes = [size, .. wider ?? []];
@@ -559,7 +566,30 @@ internal sealed class GuideTipClearing(
 
         // Whether a tail ends near enough what it explains, on no frame and on no other part of it: that hangs on the
         // tail's area and the way it points alone, not on the bubble it comes out of.
-        bool EndsFree((Rect Body, Rect Tail) at) => Distance(at) <= reach && !Landed(at) && !OnOtherPart(at);
+        bool EndsFree((Rect Body, Rect Tail) at)
+        {
+            if (Distance(at) > reach)
+                return false;
+            // Where it ends, the way it points and how broad it is are all that the frames and parts read of it, and
+            // the tails of bubbles of every size, at every height and every length tried, end at the same points over
+            // and over: each is read once a placement.
+            var (end, way) = (EndOf(at.Body, at.Tail), LayoutCheck.Pointing(at.Tail, at.Body));
+            var breadth = Breadth(at.Body, at.Tail);
+            var read = endsFree[
+                (
+                    way.Y > 0 ? 0
+                    : way.Y < 0 ? 1
+                    : way.X > 0 ? 2
+                    : 3
+                ) + (at.Tail.Height > 0 ? 4 : 0)
+            ];
+            var key = (long)BitConverter.SingleToInt32Bits(end.X) << 32 | (uint)BitConverter.SingleToInt32Bits(end.Y);
+            if (read.TryGetValue(key, out var known) && known.Breadth == breadth)
+                return known.Free;
+            var free = !Landed(at) && !OnOtherPart(at);
+            read.TryAdd(key, (breadth, free));
+            return free;
+        }
 
         // Above or below, a tail out of a bubble of a size at a height ends where it does whichever place along the row
         // it comes out of, the places side by side along a row trying the same tails: what EndsFree reads of it is
@@ -855,6 +885,23 @@ internal sealed class GuideTipClearing(
                 return false;
             return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
         }
+
+        // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
+        // explains, at every level: the fruit cooler's tip up in the sky, its tail on the captain's cap over the card
+        // it teaches, reads as the captain speaking, while the tip is the guide's voice. The layout check reads it
+        // alike.
+        bool Spoken((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && speakers.Count > 0
+            && LayoutCheck.EndsAtFace(
+                EndOf(at.Body, at.Tail),
+                Breadth(at.Body, at.Tail),
+                speakers,
+                taught,
+                pressed,
+                handArt
+            )
+                is not null;
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
         // explains and the hand beside it, whatever the bubble lies on: a chest's tip laid on the milestone track under
@@ -1449,6 +1496,20 @@ internal sealed class GuideTipClearing(
             if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
                 faces.Add(area);
         return faces;
+    }
+
+    /// <summary>
+    /// The faces a tail may not end at, as someone speaking, with what the hand presses and the hand's art beside what
+    /// the guide explains, in the view's own space, as the layout check reads them (<see cref="LayoutCheck.EndsAtFace"/>).
+    /// </summary>
+    (List<Rect> Faces, Rect? Pressed, Rect[] Hands) Speakers(Rect taught, Rect[] reached)
+    {
+        if (reached.Length == 0)
+            return ([], null, []);
+        Rect? pressed = view is IGuide { Pressed: { } area }
+            ? Rect.Between(view.ToLocal(Stage.ScreenToWorld(area.Min)), view.ToLocal(Stage.ScreenToWorld(area.Max)))
+            : null;
+        return (FacesInSight(taught), pressed, reached[1..]);
     }
 
     // The faces a screen shows in sight, with who shows them, in the view's own space: a page's people, not those of a
