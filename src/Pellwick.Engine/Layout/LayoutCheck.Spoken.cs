@@ -18,6 +18,10 @@ public static partial class LayoutCheck
         var (owners, faces) = (new List<Node>(), new List<Rect>());
         foreach (var (owner, (_, face)) in SeenFaces(items, cover))
         {
+            // A face its masks hide whole, as a customer's on a card the order bar has carried past its edge, is seen
+            // nowhere.
+            if (face.Width <= 0 || face.Height <= 0)
+                continue;
             owners.Add(owner);
             faces.Add(face);
         }

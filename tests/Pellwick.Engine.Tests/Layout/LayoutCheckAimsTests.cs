@@ -713,26 +713,40 @@ public class LayoutCheckSpokenTests : ScreenTest
         public Rect Face => Rect;
     }
 
-    public static TheoryData<string, float, bool, bool, int> Speakers =>
+    public static TheoryData<string, float, bool, bool, bool, int> Speakers =>
         new()
         {
             // How far across from the tail's end someone's head stands, level with it, whether they are shown, whether
-            // the guide teaches them rather than the card, and the faults.
-            { "the tail ends beside their face, within its width", 120, true, false, 1 },
-            { "the tail ends more than its width off their face", 180, true, false, 0 },
-            { "no one is shown there", 120, false, false, 0 },
-            { "they are what the guide teaches", 120, true, true, 0 },
+            // the guide teaches them rather than the card, whether a mask beside them hides them whole, and the faults.
+            { "the tail ends beside their face, within its width", 120, true, false, false, 1 },
+            { "the tail ends more than its width off their face", 180, true, false, false, 0 },
+            { "no one is shown there", 120, false, false, false, 0 },
+            { "they are what the guide teaches", 120, true, true, false, 0 },
+            { "they stand past the edge of the window that holds them", 120, true, false, true, 0 },
         };
 
     // A card, its top at 150, and someone's head over it, as a customer's over an order's card: a bubble over the
     // card, its tail rising to end at 340 beside their head, reads as that person speaking.
     [Theory]
     [MemberData(nameof(Speakers))]
-    public void FindsATailThatEndsAtSomeonesFace(string place, float at, bool shown, bool teachesThem, int found)
+    public void FindsATailThatEndsAtSomeonesFace(
+        string place,
+        float at,
+        bool shown,
+        bool teachesThem,
+        bool masked,
+        int found
+    )
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
-        var someone = new Someone(shown).At(200 + at, 340);
-        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(1000, 1400) }.Holding(card, someone));
+        var someone = new Someone(shown);
+        // A bar's window, as the order bar's, that ends short of them: they stand on a card it has carried past it.
+        Node standing = masked
+            ? new Mask { Name = "Window", Size = new(100, 160) }
+                .At(200 + at - 200, 340)
+                .Holding(someone.At(200, 0))
+            : someone.At(200 + at, 340);
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(1000, 1400) }.Holding(card, standing));
         var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
         var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
             .Holding(tail)
