@@ -168,6 +168,7 @@ internal sealed class GuideTipClearing(
         // Which parts of what it explains are the hand's own hangs on no place: read once for the thousands of tails
         // tried, not again for each.
         var handsParts = LayoutCheck.HandsParts(parts, reached);
+        var (speakers, pressed, handArt) = Speakers(taught, reached);
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
         bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
             area == taught && Sideways(at.Body, at.Tail)
@@ -250,6 +251,7 @@ internal sealed class GuideTipClearing(
             && !Outside(at)
             && !Penned(at)
             && !InDark(at)
+            && !Spoken(at)
             && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -884,6 +886,23 @@ internal sealed class GuideTipClearing(
             return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
         }
 
+        // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
+        // explains, at every level: the fruit cooler's tip up in the sky, its tail on the captain's cap over the card
+        // it teaches, reads as the captain speaking, while the tip is the guide's voice. The layout check reads it
+        // alike.
+        bool Spoken((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && speakers.Count > 0
+            && LayoutCheck.EndsAtFace(
+                EndOf(at.Body, at.Tail),
+                Breadth(at.Body, at.Tail),
+                speakers,
+                taught,
+                pressed,
+                handArt
+            )
+                is not null;
+
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
         // explains and the hand beside it, whatever the bubble lies on: a chest's tip laid on the milestone track under
         // it, its tail ending in the gap between two milestones at their height, reads as pointing at that gap, or at
@@ -1477,6 +1496,20 @@ internal sealed class GuideTipClearing(
             if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
                 faces.Add(area);
         return faces;
+    }
+
+    /// <summary>
+    /// The faces a tail may not end at, as someone speaking, with what the hand presses and the hand's art beside what
+    /// the guide explains, in the view's own space, as the layout check reads them (<see cref="LayoutCheck.EndsAtFace"/>).
+    /// </summary>
+    (List<Rect> Faces, Rect? Pressed, Rect[] Hands) Speakers(Rect taught, Rect[] reached)
+    {
+        if (reached.Length == 0)
+            return ([], null, []);
+        Rect? pressed = view is IGuide { Pressed: { } area }
+            ? Rect.Between(view.ToLocal(Stage.ScreenToWorld(area.Min)), view.ToLocal(Stage.ScreenToWorld(area.Max)))
+            : null;
+        return (FacesInSight(taught), pressed, reached[1..]);
     }
 
     // The faces a screen shows in sight, with who shows them, in the view's own space: a page's people, not those of a
