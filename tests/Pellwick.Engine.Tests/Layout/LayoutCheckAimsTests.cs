@@ -88,6 +88,38 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    // A tail that ends short of what it teaches points first at what lies between on its way, on a page as on a
+    // popup: a tip set under a track card, its tail up from the scene below the card at the card's foot, reads as about
+    // the card, however near past it the thing taught stands. With nothing between, or ending at the thing, it points
+    // at what it teaches.
+    [Theory]
+    [InlineData("under the track, its tail pointing up across it at the card", true, -520, 1)]
+    [InlineData("as far under the card, with no track between", false, -520, 0)]
+    [InlineData("just under the card, the track behind its tail", true, -300, 0)]
+    public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
+        string place,
+        bool track,
+        float y,
+        int found
+    )
+    {
+        var card = Card();
+        var page = new Box("#e9d8b8") { Name = "Page", Size = Stage.Size }.Holding(card);
+        if (track)
+            page.Add(new Box("#fff6e6", 20) { Name = "Track", Size = new(600, 120) }.At(0, -260));
+        Show(page);
+        var (bubble, tail) = Bubble(200, y);
+        Show(
+            new Guide(card) { Tip = bubble, Tail = tail }
+                .Filling()
+                .Holding(bubble)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, float, bool, int> Ways =>
         new()
         {
