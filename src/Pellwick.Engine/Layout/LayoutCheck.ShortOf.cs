@@ -36,25 +36,47 @@ public static partial class LayoutCheck
         }
         if (float.IsPositiveInfinity(nearest) || nearest <= Touch)
             return null;
-        var strip =
-            way.Y > 0 ? new Rect(end.X - width / 2, end.Y, width, nearest)
-            : way.Y < 0 ? new Rect(end.X - width / 2, end.Y - nearest, width, nearest)
-            : way.X > 0 ? new Rect(end.X, end.Y - width / 2, nearest, width)
-            : new Rect(end.X - nearest, end.Y - width / 2, nearest, width);
+        var strip = WayOn(end, way, width, nearest);
         for (var i = 0; i < things.Count; i++)
         {
             var thing = things[i];
-            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch)
+            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
                 continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
             for (var r = 0; r < reached.Count && !under; r++)
                 under = Overlap(thing, reached[r]) >= 0.5f * thing.Width * thing.Height;
+            // So does one a hand or arrow lies on in the tail's way, as the cell an arrow stands on to point at the oven
+            // under it: the eye meets the arrow there and goes on with it.
+            if (!under)
+            {
+                var onWay = Intersect(thing, WayOn(end, way, width, Along(thing, end, way) + Length(thing, way)));
+                for (var r = 1; r < reached.Count && !under; r++)
+                    under = Overlap(onWay, reached[r]) > Touch * Touch;
+            }
             if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
                 return i;
         }
         return null;
     }
+
+    // A strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene the
+    // screen is drawn on, which the eye runs over as over the backdrop (a tip lies across it so, too).
+    static bool IsScene(Rect thing)
+    {
+        var margin = Math.Max(ScreenMargin - Slack, Slack);
+        return thing.X < margin && Stage.Width - thing.Right < margin;
+    }
+
+    // The way a tail of a width points on from its end, as far as given.
+    static Rect WayOn(Vector2 end, Vector2 way, float width, float length) =>
+        way.Y > 0 ? new Rect(end.X - width / 2, end.Y, width, length)
+        : way.Y < 0 ? new Rect(end.X - width / 2, end.Y - length, width, length)
+        : way.X > 0 ? new Rect(end.X, end.Y - width / 2, length, width)
+        : new Rect(end.X - length, end.Y - width / 2, length, width);
+
+    // How deep a thing is along a way.
+    static float Length(Rect thing, Vector2 way) => way.Y != 0 ? thing.Height : thing.Width;
 
     // How much of a tail's way a thing lies across, from side to side of it: one whose edge only reaches into it, as a
     // mark beside the way, leaves the eye going on past it.
