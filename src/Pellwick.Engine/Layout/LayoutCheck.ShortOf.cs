@@ -46,13 +46,15 @@ public static partial class LayoutCheck
             var under = false;
             for (var r = 0; r < reached.Count && !under; r++)
                 under = Overlap(thing, reached[r]) >= 0.5f * thing.Width * thing.Height;
-            // So does one a hand or arrow lies on in the tail's way, as the cell an arrow stands on to point at the oven
-            // under it: the eye meets the arrow there and goes on with it.
+            // So does one a hand or arrow lies on across the tail's way, as the cell an arrow stands on to point at the
+            // oven under it: the eye meets the arrow there and goes on with it. A hand whose edge only grazes the way,
+            // off beside it, leaves the eye on the thing.
             if (!under)
             {
                 var onWay = Intersect(thing, WayOn(end, way, width, Along(thing, end, way) + Length(thing, way)));
                 for (var r = 1; r < reached.Count && !under; r++)
-                    under = Overlap(onWay, reached[r]) > Touch * Touch;
+                    under =
+                        Across(reached[r], onWay, way) >= width / 2 && Overlap(onWay, reached[r]) > Touch * width / 2;
             }
             if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
                 return i;
@@ -61,12 +63,8 @@ public static partial class LayoutCheck
     }
 
     // A strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene the
-    // screen is drawn on, which the eye runs over as over the backdrop (a tip lies across it so, too).
-    static bool IsScene(Rect thing)
-    {
-        var margin = Math.Max(ScreenMargin - Slack, Slack);
-        return thing.X < margin && Stage.Width - thing.Right < margin;
-    }
+    // screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a card.
+    static bool IsScene(Rect thing) => thing.X <= Slack && Stage.Width - thing.Right <= Slack;
 
     // The way a tail of a width points on from its end, as far as given.
     static Rect WayOn(Vector2 end, Vector2 way, float width, float length) =>

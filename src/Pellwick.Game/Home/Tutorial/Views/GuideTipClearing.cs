@@ -672,7 +672,7 @@ internal sealed class GuideTipClearing(
                     return freeAlong[k];
                 if (
                     side is null
-                    && (Penned(areas) || ShortOf(areas))
+                    && Penned(areas)
                     && Grown(areas) is var (grown, length)
                     && EndsFree(grown)
                     && TailClear(grown, kept)
