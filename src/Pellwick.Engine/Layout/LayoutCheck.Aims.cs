@@ -70,6 +70,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
+            else if (ShortOf(items, node, guide, end, taught) is { } shortOf)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} short of what its guide teaches at {Show(taught)} and the hand beside it, pointing first at {shortOf.Parent?.Name}/{shortOf.Name} at {Show(Area(shortOf))} on its way, and reads as about it"
+                    )
+                );
             else if (OtherPart(items, guide, end, taught) is { } part)
                 faults.Add(
                     new(

@@ -88,6 +88,42 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    // A tail that ends short of what it teaches points first at what lies between on its way, on a page as on a
+    // popup: a tip set under a track card, its tail up from the scene below the card at the card's foot, reads as about
+    // the card, however near past it the thing taught stands. With nothing between, or ending at the thing, it points
+    // at what it teaches, and so with a hand on the track across its way, pointing on at the card: the eye goes on with
+    // it, though not with a hand beside its way that only grazes it; nor is a ledge laid across the screen from edge to
+    // edge, the scene, a thing it points at. The hand stands as far across as given, over the tail's middle at 200.
+    [Theory]
+    [InlineData("under the track, its tail pointing up across it at the card", 600, -520, float.NaN, 1)]
+    [InlineData("as far under the card, with no track between", 0, -520, float.NaN, 0)]
+    [InlineData("just under the card, the track behind its tail", 600, -300, float.NaN, 0)]
+    [InlineData("under the track, a hand on it in the tail's way", 600, -520, 200, 0)]
+    [InlineData("under the track, a hand on it beside the tail's way, grazing it", 600, -520, 278, 1)]
+    [InlineData("under a ledge across the screen", -1, -520, float.NaN, 0)]
+    public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
+        string place,
+        float track,
+        float y,
+        float hand,
+        int found
+    )
+    {
+        var card = Card();
+        var page = new Box("#e9d8b8") { Name = "Page", Size = Stage.Size }.Holding(card);
+        if (track != 0)
+            page.Add(
+                new Box("#fff6e6", 20) { Name = "Track", Size = new(track > 0 ? track : Stage.Size.X, 120) }.At(0, -260)
+            );
+        Show(page);
+        var pointer = float.IsNaN(hand) ? null : new Picture(Hand, 120) { Name = "Hand" }.At(hand, -230);
+        ShowGuide(card, Bubble(200, y), pointer);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, float, bool, int> Ways =>
         new()
         {

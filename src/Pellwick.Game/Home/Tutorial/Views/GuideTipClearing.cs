@@ -102,7 +102,8 @@ internal sealed class GuideTipClearing(
         var figured = figureLines.ToHashSet();
         // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
         // sorted out once by the heights they reach, so that it asks only those at its end's height.
-        var frames = new AreasByBand([.. Frames(taught)]);
+        var frameList = Frames(taught);
+        var frames = new AreasByBand([.. frameList]);
         var parts = Parts(taught);
         var walls = Walls();
         var shares = Shares();
@@ -161,6 +162,8 @@ internal sealed class GuideTipClearing(
             pointable.TryGetValue(kept, out var sorted)
                 ? sorted
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
+        // What a tail may meet on its way to what it explains, lit or darkened, on a page as on a popup.
+        Rect[] onTheWay = [.. faces, .. words, .. things, .. frameList];
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
@@ -247,6 +250,7 @@ internal sealed class GuideTipClearing(
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
+            && !ShortOf(at)
             && !AtIcon(at)
             && !Outside(at)
             && !Penned(at)
@@ -770,6 +774,21 @@ internal sealed class GuideTipClearing(
                 reached
             );
         }
+
+        // Whether a tail ends short of what it explains and the hand beside it, another thing of the screen lying across
+        // its way between, as the trophy tip's under the season's track card, its tail up at the card's foot. The layout
+        // check reads it alike.
+        bool ShortOf((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && LayoutCheck.EndsShortOf(
+                EndOf(at.Body, at.Tail),
+                LayoutCheck.Pointing(at.Tail, at.Body),
+                Breadth(at.Body, at.Tail),
+                reached,
+                onTheWay,
+                at.Body
+            )
+                is not null;
 
         // Whether a tail points past what it explains and the hand beside it, none of them ahead of its end, as out of
         // the foot of a bubble standing level with the story's town button, beside it, down onto the ledge under it.
