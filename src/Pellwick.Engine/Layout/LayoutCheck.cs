@@ -105,6 +105,7 @@ public static partial class LayoutCheck
         FindTipOverHole(faults);
         FindAims(faults);
         FindPointedPast(faults);
+        FindPalmedPictures(faults);
         FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);

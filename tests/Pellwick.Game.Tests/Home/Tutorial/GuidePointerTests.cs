@@ -192,4 +192,33 @@ public sealed class GuidePointerTests : GameTest
         Assert.False(hand.Overlaps(face), $"hand at {hand}, face at {face}");
         Assert.False(hand.Overlaps(words.ScreenRect), $"hand at {hand}, words at {words.ScreenRect}");
     }
+
+    // A card taught, as the week's star chest, its hand pressing the small button on it: tuned from below and to the
+    // right, the hand would lie over the star drawn there on the card; it takes the way that leaves the star in sight,
+    // as the layout check reads it, its finger still on the button.
+    [Fact]
+    public void AHandPressingAButtonOnWhatItTeachesKeepsOffThePicturesBesideIt()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var card = canvas.Add(new Box("#fff8ea", 24).Named("Card").Sized(600, 320).At(0, 300));
+        var info = card.Add(new Button().Named("Info").Holding(new Box("#5fbf4a", 20).Sized(70, 70)).At(0, 60));
+        var star = card.Add(new Picture("ui/star", 90) { Name = "Star" }.At(70, -80));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(null);
+        view.Init("Tap here.", GuideLook.HandClear.TapOn(card, info.WorldPosition), new GuideViewParam(), 0.5f);
+        canvas.ForceLayout();
+
+        var hand = (Picture)Find(Find(canvas, "guide_hand_prefab"), "hand");
+        Assert.True(
+            LayoutCheck.PalmShare(hand, star) < LayoutCheck.PalmHides,
+            $"{LayoutCheck.PalmShare(hand, star):P0} of the star under the hand"
+        );
+        var finger = view.FingerOnScreen!.Value;
+        Assert.True(
+            info.ScreenRect.Contains(finger with { Y = Stage.Height - finger.Y }),
+            $"finger at {finger}, button at {info.ScreenRect}"
+        );
+    }
 }

@@ -446,7 +446,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (words.Count == 0 && faces.Count == 0)
         {
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } tuned || !HidesTaughtWords(tuned))
+            if (PointerArea() is not { } tuned || !HidesTaughtWords(tuned) && PicturesPalmed() == 0)
                 return;
         }
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
@@ -456,7 +456,12 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             if (PointerArea() is not { } area)
                 return;
-            if (words.Any(line => line.Overlaps(area)) || HidesTaughtWords(area) || !PointerOnScreen())
+            if (
+                words.Any(line => line.Overlaps(area))
+                || HidesTaughtWords(area)
+                || PicturesPalmed() > 0
+                || !PointerOnScreen()
+            )
                 continue;
             var covered = GuideTipClearing.PointerCovers(area, faces);
             if (covered.Count < least.Count || covered.Count == least.Count && covered.Area < least.Area)
@@ -502,6 +507,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 PointerArea() is not { } area
                 || words.Any(line => line.Overlaps(area))
                 || HidesTaughtWords(area)
+                || PicturesPalmed() > 0
                 || !PointerOnScreen()
             )
                 continue;
@@ -537,7 +543,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (PointerArea() is not { } area || !PointerOnScreen())
                 continue;
             var covered = (
-                Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line)) + TaughtWordsHidden(area),
+                Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line))
+                    + TaughtWordsHidden(area)
+                    + PicturesPalmed(),
                 Count: words.Count(line => line.Overlaps(area)),
                 Area: words.Sum(line => Shared(line, area))
             );
@@ -654,7 +662,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             ApplyIndicatorTuning();
             // A tilted hand lies on what its art's ink reaches, as the layout check reads it, not on all the box round
             // it takes.
-            if (words.Concat(faces).Any(HandInkOn) || !PointerOnScreen())
+            if (words.Concat(faces).Any(HandInkOn) || PicturesPalmed() > 0 || !PointerOnScreen())
                 continue;
             PositionText();
             if (!TipOnHand())
