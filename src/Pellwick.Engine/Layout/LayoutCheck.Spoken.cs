@@ -36,7 +36,9 @@ public static partial class LayoutCheck
     /// that holds the middle of what the guide teaches, as a guide about that person, or whose middle lies in what its
     /// hand presses, or in what it teaches where no hand marks a part of it, as the smile sun's on its icon: the tail
     /// reads as that person's speech. A customer standing on the order card taught, the hand on the card's item, is
-    /// not what the tip speaks of. None where it ends within its width of the hand, which it points on at.
+    /// not what the tip speaks of. None where it ends within its width of the hand, which it points on at. Where the
+    /// hand presses a part of what is taught, a face the tail ends nearer than that part and the hand, within the
+    /// face's own breadth, is as good as ended on.
     /// </summary>
     public static int? EndsAtFace(
         Vector2 end,
@@ -50,14 +52,40 @@ public static partial class LayoutCheck
         foreach (var hand in hands)
             if (hand.Inflate(width).Contains(end))
                 return null;
+        var spokenOf = pressed is { } part ? SpokenOfAway(end, part, hands) : 0;
         for (var i = 0; i < faces.Count; i++)
             if (
                 !faces[i].Contains(taught.Center)
                 && pressed?.Contains(faces[i].Center) != true
                 && !(taught.Contains(faces[i].Center) && pressed is null)
-                && faces[i].Inflate(width).Contains(end)
+                && NearFace(faces[i], end, width, spokenOf)
             )
                 return i;
         return null;
+    }
+
+    /// <summary>
+    /// How far a tail's end lies from what it may end at but a face, where the hand marks one part of what is taught:
+    /// that part, or the hand's art.
+    /// </summary>
+    static float SpokenOfAway(Vector2 end, Rect pressed, IReadOnlyList<Rect> hands)
+    {
+        var away = Away(pressed, end);
+        foreach (var hand in hands)
+            away = Math.Min(away, Away(hand, end));
+        return away;
+    }
+
+    // A tail ends at a face it ends on or within its own width of. Where the hand presses one part of what is taught,
+    // as an order card's item, it ends at a face within the face's own breadth of it, nearer it than that part and the
+    // hand, too: the fruit cooler's tip in the sky over the order bar, its tail ending in the air just off the
+    // captain's cap with the card's item and the hand far below, reads as the captain speaking, however much of the
+    // card's frame lies about them.
+    static bool NearFace(Rect face, Vector2 end, float width, float spokenOf)
+    {
+        if (face.Inflate(width).Contains(end))
+            return true;
+        var away = Away(face, end);
+        return away < spokenOf && away <= Math.Min(face.Width, face.Height);
     }
 }

@@ -804,6 +804,39 @@ public class LayoutCheckSpokenTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // An order's card lifted with its customer, 366 by 470 from 23,1756, the customer's face 145 by 173 at 76,2020
+    // over the card, the card's item 108 by 124 at 152,1816 pressed by the hand 144 by 178 at 152,1656 under it; a tail
+    // 64 wide ending at a point, pressing the item or, where the hand marks nothing, no part of the card.
+    public static TheoryData<string, float, float, bool, bool> EndsByAFace =>
+        new()
+        {
+            { "within its width of the face", 250, 2100, true, true },
+            { "in the sky just off the cap, the item and the hand far below", 294, 2166, true, true },
+            { "over the head, the item and the hand farther below", 260, 2302, true, true },
+            { "nearer the item than the face", 294, 1960, true, false },
+            { "farther from the face than the face is wide", 450, 2166, true, false },
+            { "at the hand", 230, 1640, true, false },
+            { "in the card where the hand marks no part of it", 294, 2166, false, false },
+        };
+
+    [Theory]
+    [MemberData(nameof(EndsByAFace))]
+    public void ReadsATailEndingNearerSomeonesFaceThanWhatItSpeaksOfAsTheirs(
+        string place,
+        float x,
+        float y,
+        bool presses,
+        bool spoken
+    )
+    {
+        var (taught, face) = (new Rect(23, 1756, 366, 470), new Rect(76, 2020, 145, 173));
+        var (item, hand) = (new Rect(152, 1816, 108, 124), new Rect(152, 1656, 144, 178));
+
+        var at = LayoutCheck.EndsAtFace(new(x, y), 64, [face], taught, presses ? item : null, [hand]);
+
+        Assert.True((at is not null) == spoken, place);
+    }
+
     // The card and the head over it in one frame taught, as an order's card lifted with its customer: a tail beside
     // the head is about them where the hand marks no part of the frame, as the smile sun's on its icon, and reads as
     // their speech where the hand presses the card's item, unless the tail ends at the hand, which it points on at.
