@@ -15,7 +15,8 @@ internal sealed class RewardTrailNodeView : Stack
         Claimed,
     }
 
-    const float NodeWidth = 760;
+    // The trail's width: the wide bubbles stand out to its side, clear of the path crossing its middle.
+    const float NodeWidth = 900;
     public const float NodeHeight = 264;
     public const float Spacing = 10;
 
@@ -24,7 +25,7 @@ internal sealed class RewardTrailNodeView : Stack
     /// it, for the view to show its glow whole.
     /// </summary>
     public const float GlowBelow = RewardTrailIdleEffects.GlowReach - NodeHeight / 2;
-    const float LanternX = 170;
+    const float LanternX = 180;
 
     // The bubble stands beside the lantern, a thin line inside the stop's top. The price, or the claim button in its
     // place, stands under it, the button the kit's room between frames clear of the bubble's foot, so that it never
@@ -34,6 +35,17 @@ internal sealed class RewardTrailNodeView : Stack
     const float RewardGap = 16;
     const float BubbleRoom = 16;
     const float ButtonHeight = 100;
+
+    // A wide bubble stands as far out as it takes to keep off the middle of the trail, where the path crosses to the
+    // other side, as the round bubble does, but inside the trail's side; it keeps off its lantern's picture by the
+    // room between frames in any case.
+    const float LanternSide = 120;
+    const float CrossingRoom = 26;
+
+    // A wide bubble that reaches into the path's crossing all the same stands under a band of this height at the
+    // stop's top, where the path to the next stop climbs over it and crosses flat: a stone's width and twice the room
+    // between frames above and below it.
+    const float PathBand = StoneSize + 4 * Kit.FrameGap;
 
     // The size of a reward's amount, in its lower right corner.
     const float AmountSize = 40;
@@ -72,7 +84,7 @@ internal sealed class RewardTrailNodeView : Stack
     /// <summary>When, in the claim, the lantern lights: the stop takes its claimed picture and its tick pops in.</summary>
     const float LightsAt = 0.3f;
 
-    readonly Picture stop = new(RewardTrailArt.Stop, 120);
+    readonly Picture stop = new(RewardTrailArt.Stop, LanternSide);
     readonly Grid rewards = new(1, RewardGap);
     readonly Box bubble = new Box(Palette.Cream, 44)
     {
@@ -100,7 +112,7 @@ internal sealed class RewardTrailNodeView : Stack
         side = mirrored ? -1 : 1;
         idleEffect = effects.Single;
         Size = new(NodeWidth, NodeHeight);
-        stones = [.. Enumerable.Range(0, PathStones).Select(i => Stone(side, i))];
+        stones = [.. Enumerable.Range(0, PathStones).Select(_ => Stone())];
         foreach (var stone in stones)
             Add(stone);
         foreach (var effect in effects.All)
@@ -145,18 +157,27 @@ internal sealed class RewardTrailNodeView : Stack
             Enabled = false,
         };
 
-    /// <summary>A stone of the path from this lantern to the next stop's, on the other side and one stop up.</summary>
-    static Box Stone(int side, int index)
+    static Box Stone() => new Box(PathColor, Box.Round) { Outline = new(Palette.Ink, 4) }.Sized(StoneSize, StoneSize);
+
+    /// <summary>
+    /// Lays the stones of the path from this lantern to the next stop's, on the other side and as high as the next
+    /// lantern stands over this one: every stop's lantern stands half a plain stop over its foot.
+    /// </summary>
+    void LayPath(float lanternY, bool overBand)
     {
-        var t = PathFrom + (PathTo - PathFrom) * index / (PathStones - 1);
-        var (from, to, rise) = (side * -LanternX, side * LanternX, NodeHeight + Spacing);
-        // A cubic that leaves the lantern upwards, crosses between the bubbles and arrives upwards.
-        var u = 1 - t;
-        var x = from * (u * u * u + 3 * u * u * t) + to * (3 * u * t * t + t * t * t);
-        var y = rise / 2 * (3 * u * u * t + 3 * u * t * t) + rise * t * t * t;
-        return new Box(PathColor, Box.Round) { Outline = new(Palette.Ink, 4) }
-            .Sized(StoneSize, StoneSize)
-            .At(x, y);
+        var (from, to) = (side * -LanternX, side * LanternX);
+        var rise = Size.Y / 2 - lanternY + Spacing + NodeHeight / 2;
+        // A cubic that leaves the lantern upwards, crosses between the bubbles and arrives upwards; over a wide
+        // bubble's band it climbs first and crosses flat, through the band.
+        var lift = overBand ? rise : rise / 2;
+        for (var i = 0; i < stones.Length; i++)
+        {
+            var t = PathFrom + (PathTo - PathFrom) * i / (PathStones - 1);
+            var u = 1 - t;
+            var x = from * (u * u * u + 3 * u * u * t) + to * (3 * u * t * t + t * t * t);
+            var y = lift * 3 * u * u * t + (rise - lift) * 3 * u * t * t + rise * t * t * t;
+            stones[i].At(x, lanternY + y);
+        }
     }
 
     const float StoneSize = 26;
@@ -166,6 +187,16 @@ internal sealed class RewardTrailNodeView : Stack
     public int Id { get; private set; }
     public State Current { get; private set; }
     public Node PriceButton => priceButton;
+
+    /// <summary>The stop's lantern, where the path from the stop below arrives and the path to the next leaves.</summary>
+    internal Node Lantern => stop;
+
+    /// <summary>The stones of the path up to the next stop that it shows.</summary>
+    internal IEnumerable<Node> Stones => stones.Where(stone => stone.Active);
+
+    /// <summary>The frames the stop shows beside its lantern: its rewards' bubble, and its price or claim button.</summary>
+    internal IEnumerable<Node> Frames =>
+        new Node[] { bubble, wideBubble, priceTag, priceButton }.Where(node => node.Active);
 
     /// <param name="dearest">
     /// The trail's dearest price, whose room every price keeps, so that the gems of the stops on one side stand one under
@@ -220,20 +251,27 @@ internal sealed class RewardTrailNodeView : Stack
         var frame = wide ? wideBubble : bubble;
         rewards.SetParent(frame);
         (bubble.Active, wideBubble.Active) = (!wide, wide);
+        var (bubbleX, band) = (SideX, 0f);
         if (wide)
-            wideBubble.Width = WideWidth(rewards.Columns);
+        {
+            var width = wideBubble.Width = WideWidth(rewards.Columns);
+            var near = Math.Min(CrossingRoom, NodeWidth / 2 - Kit.FrameGap - width);
+            bubbleX = Math.Max(near, -LanternX + LanternSide / 2 + Kit.FrameGap) + width / 2;
+            band = near < CrossingRoom ? PathBand : 0;
+        }
 
         var rows = (Math.Max(1, tokens.Length) + rewards.Columns - 1) / rewards.Columns;
         var bubbleHeight = rows * RewardSide + (rows - 1) * RewardGap + 2 * BubbleRoom;
-        Size = new(NodeWidth, NodeHeight + (rows - 1) * (RewardSide + RewardGap));
-        var bubbleY = Size.Y / 2 - Kit.ThinLine - bubbleHeight / 2;
+        Size = new(NodeWidth, NodeHeight + (rows - 1) * (RewardSide + RewardGap) + band);
+        var bubbleY = Size.Y / 2 - band - Kit.ThinLine - bubbleHeight / 2;
         var priceY = bubbleY - bubbleHeight / 2 - Kit.FrameGap - ButtonHeight / 2;
-        frame.At(side * SideX, bubbleY);
-        priceTag.At(side * SideX, priceY);
-        priceButton.At(side * SideX, priceY);
+        frame.At(side * bubbleX, bubbleY);
+        priceTag.At(side * bubbleX, priceY);
+        priceButton.At(side * bubbleX, priceY);
         var lanternY = -(Size.Y - NodeHeight) / 2;
         foreach (var lantern in effects.All.Append<Node>(stop).Append(check))
             lantern.Y = lanternY;
+        LayPath(lanternY, band > 0);
     }
 
     public void Unbind() => (onClick, animator.Enabled) = (null, false);

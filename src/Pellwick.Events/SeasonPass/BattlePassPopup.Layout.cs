@@ -159,6 +159,12 @@ partial class BattlePassPopup
     static Box OnCard(Row offer)
     {
         offer.Width = OfferWidth - 2 * OfferCardRim;
+        // The button at the offer's end stands in from the card's end as far as the band leaves it above and below,
+        // not pressed against the card's line.
+        offer.Padding = offer.Padding with
+        {
+            Right = (OfferBand - 2 * OfferCardRim - KitButton.SmallHeight) / 2,
+        };
         var card = Kit.Card(padding: OfferPadding).Holding(offer);
         card.Name = offer.Name + "Card";
         return card;

@@ -137,4 +137,34 @@ public sealed class RewardTrailNodeViewTests : GameTest
         // The grand prize's rewards gather in its bubble, which stands narrower than a three-reward stop's.
         Assert.True(Bubble(grand, three[0]).Size.X < Bubble(triple, three[0]).Size.X);
     }
+
+    [Fact]
+    public void Along_the_trail_no_stop_lays_its_rewards_or_price_over_a_lantern_or_the_path()
+    {
+        // A climb as the trail lays it, with a stop of each kind after one of each other kind.
+        string[][] kinds =
+        [
+            ["Coin_50"],
+            ["Energy_20", "Coin_50"],
+            ["Energy_200", "Gem_60", "Coin_1500"],
+        ];
+        var order = new[] { 0, 1, 0, 2, 1, 1, 2, 2, 0, 2, 1, 0 };
+        var views = order.Select((kind, i) => Node(i + 1, cost: 45, kinds[kind])).ToList();
+        var path = Stage.Root.Add(new Column(RewardTrailNodeView.Spacing));
+        foreach (var view in Enumerable.Reverse(views))
+            view.SetParent(path);
+        Host.Step();
+
+        // Each stop's frames against every lantern and stone, a line's width kept between them.
+        var scale = views[0].Lantern.ScreenRect.Width / views[0].Lantern.Size.X;
+        var lanterns = views.Select(view => (view.Name + " lantern", view.Lantern.ScreenRect));
+        var stones = views.SelectMany(view => view.Stones.Select(stone => (view.Name + " path", stone.ScreenRect)));
+        Assert.Empty(
+            from view in views
+            from frame in view.Frames
+            from other in lanterns.Concat(stones)
+            where frame.ScreenRect.Overlaps(other.Item2.Inflate(Kit.ThinLine * scale))
+            select $"{view.Name} {frame.GetType().Name} on {other.Item1}"
+        );
+    }
 }

@@ -181,6 +181,22 @@ public sealed class SeasonPassScreenTests : SeasonPassTest
     }
 
     [Fact]
+    public void The_offers_button_stands_in_from_its_cards_end_as_far_as_from_its_top_and_foot()
+    {
+        var popup = new BattlePassPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.SetModel(screens.BuildMainModel(Pass, "home_page", null));
+        popup.Show().Forget();
+        Host.Run(1);
+
+        var (card, button) = (popup.FindDescendant("VipPassStateCard")!, popup.FindDescendant("UnlockVip")!);
+        var (outer, inner) = (card.ScreenRect, button.ScreenRect);
+        Assert.Equal(inner.Bottom - outer.Bottom, outer.Top - inner.Top, 1f);
+        // Nearer its end than its top, it reads as pushed against the card's line.
+        Assert.True(outer.Right - inner.Right >= outer.Top - inner.Top, $"{outer} holds {inner}");
+    }
+
+    [Fact]
     public void A_Free_players_first_visit_shows_the_how_to_play_hint_once_and_a_VIP_never()
     {
         Assert.True(screens.BuildMainModel(Pass, "home_page", null).IsShowHtpGuide);

@@ -20,13 +20,13 @@ internal sealed class MergeDigBoardHtpPopup : Popup, IMergeDigBoardHtpPopup
 
     protected override Node Layout()
     {
-        panel = new Panel(Key("htp_title"), 960, closable: true);
+        panel = new Panel(Key("htp_title"), 960, closable: false);
         string[] pictures = [DigBoardArt.Tool, DigBoardArt.Fork, DigBoardArt.Chest];
         steps.Clear();
         foreach (var (picture, suffix) in pictures.Zip(StepSuffixes))
             panel.Add(Step(picture, Key(suffix)));
-        panel.Add(new Footer { Kit.PrimaryButton("tap_to_continue", Close).Named("Continue") });
-        return panel;
+        // The screen goes at a tap anywhere, as the words at its foot ask.
+        return new Stack { Kit.TapToContinue(Close, "tap_to_continue").Named("btnClose"), panel }.Filling();
     }
 
     Row Step(string picture, string key)

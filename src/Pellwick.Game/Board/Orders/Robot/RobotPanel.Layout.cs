@@ -5,8 +5,11 @@ partial class RobotPanel
     const float ButtonWidth = 250,
         Gap = 16;
 
-    readonly Label progress = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
-    readonly Label log = Kit.Small().LeftAligned(Panel.UsualWidth - 2 * Panel.Margin);
+    // The robot's state stands centred under the title, as every line and button of the panel does under its heading;
+    // the log's lines stand left one under another, in a block as wide as its longest and centred so.
+    readonly Label progress = Kit.Small().With(label => label.MaxWidth = Panel.UsualWidth - 2 * Panel.Margin);
+    readonly Label log = Kit.Small()
+        .With(label => (label.Align, label.MaxWidth) = (Align.Left, Panel.UsualWidth - 2 * Panel.Margin));
     readonly KitButton speedButton = Button(null, null);
     readonly Column orderRows = new(12);
 
