@@ -31,6 +31,8 @@ public static partial class LayoutCheck
         var band = new Rect(ink.X, ink.Top, ink.Width, above);
         if (button.Subtree().Any(part => part != label && FillsBand(part, band)))
             return;
+        if (LevelUnderIconBeside(label, button, face.ScreenRect, ink))
+            return;
         faults.Add(
             new(
                 label,
@@ -38,6 +40,40 @@ public static partial class LayoutCheck
                 $"stands its lines {above:0} px under the top inside the line of {button.Path} and {below:0} over its lip, the room over it empty"
             )
         );
+    }
+
+    /// <summary>
+    /// Whether the words stand level with those of a button in line with theirs, as tall and at one height, whose icon
+    /// stands over its words in the band that lies over these: the row reads as one, its words on one line, its room
+    /// over them the icon's. Words set low beside a button whose words stand elsewhere, or that has no icon over them,
+    /// are set low all the same.
+    /// </summary>
+    static bool LevelUnderIconBeside(Label label, Node button, Rect face, Rect ink)
+    {
+        var root = button;
+        while (root.Parent is not null)
+            root = root.Parent;
+        foreach (var other in root.Subtree().OfType<Label>())
+        {
+            if (other == label || !other.ActiveInHierarchy || !HasWords(other.PlainText))
+                continue;
+            var (holder, frame, free) = Holder(other);
+            if (holder is null || free != Overhang.None)
+                continue;
+            if (KindOf(holder, other, frame) is not { FrameKind: FrameKind.Button } beside || beside == button)
+                continue;
+            if (Face(holder, other) is not Box { WorldMatrix.M12: 0 } otherFace)
+                continue;
+            var rect = otherFace.ScreenRect;
+            var inLine = Math.Abs(rect.Y - face.Y) <= Slack && Math.Abs(rect.Top - face.Top) <= Slack;
+            var words = Straight(other);
+            if (!inLine || Math.Abs(words.Top - ink.Top) > Slack || rect.Right > face.X && rect.X < face.Right)
+                continue;
+            var band = new Rect(words.X, words.Top, words.Width, Inside(otherFace, rect).Top - words.Top);
+            if (beside.Subtree().Any(part => part is Picture && FillsBand(part, band)))
+                return true;
+        }
+        return false;
     }
 
     // A picture or words of the button drawn in the band over its words.

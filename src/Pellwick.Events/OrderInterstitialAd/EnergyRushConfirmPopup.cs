@@ -67,11 +67,9 @@ internal sealed class EnergyRushConfirmPopup : Popup, IEnergyRushConfirmPopup
         txtDescription.SetKey("assetbubble_ad_popup_des");
         btnPrimary.Text = Texts.Get("activity_energyrush_popup_button_giveup");
         btnAdClaim.Text = Texts.Get("activity_energyrush_page_button_claim", model.RewardRatio);
-        // Words that would not keep to one line at their size beside the icon have the button's whole width under it.
-        btnAdClaim.IconAbove = false;
-        btnAdClaim.IconAbove = KitButton.WholeRoom([btnAdClaim]) > ColumnWidth;
         // Each answer keeps to the width of the reward above it, so that it reads as that reward's: words too long for
-        // it wrap, and both answers with them, rather than push the answer out past its box.
+        // it wrap, and both answers with them, rather than push the answer out past its box. The row stands the
+        // advert's icon beside its words or over them.
         KitButton.ShareAlike([btnPrimary, btnAdClaim], 2 * ColumnWidth);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(model.BaseReward);
         f_imgReward.Sprite = f_imgAdReward.Sprite = sprite;

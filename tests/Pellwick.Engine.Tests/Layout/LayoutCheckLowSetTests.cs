@@ -33,6 +33,24 @@ public class LayoutCheckLowSetTests : ScreenTest
             { "words under an empty band, the room an icon takes beside", () => Button(110), true },
             { "the same words under the icon that the band holds", () => Button(110, icon: true), false },
             { "words in the face's middle, a little above it", () => Button(70), false },
+            {
+                "words level with those of the button beside, under its icon",
+                () =>
+                    new Row(40) { Button(110), Button(110, icon: true) },
+                false
+            },
+            {
+                "words low beside a button whose words stand higher under its icon",
+                () =>
+                    new Row(40) { Button(110), Button(90, icon: true) },
+                true
+            },
+            {
+                "words low beside a button whose words stand as low, with no icon over them",
+                () =>
+                    new Row(40) { Button(110), Button(110) },
+                true
+            },
         };
 
     [Theory]

@@ -34,8 +34,10 @@ public sealed class EnergyRushPopupTests : SampleTest
     }
 
     /// <summary>
-    /// The two answers stand level at one height, and the claim's words, too long to stand beside the advert's icon
-    /// at their size, keep to one line under it rather than leave their "x3" on a line of its own.
+    /// The two answers stand level at one height, and the claim's words keep to one line, beside the advert's icon or
+    /// under it, rather than leave their "x3" on a line of its own. Where the refusal takes a second line, the icon
+    /// stands beside the claim's words, so that neither answer grows past its height by more than that line: with the
+    /// icon above as well, the Vietnamese answers stood as slabs as tall as the rewards' boxes.
     /// </summary>
     [Theory]
     [InlineData(SystemLanguage.Russian)]
@@ -53,6 +55,8 @@ public sealed class EnergyRushPopupTests : SampleTest
 
         Assert.Single(claim.Label.TextLayout.Lines);
         Assert.Equal(refuse.Height, claim.Height, 0.5f);
+        var line = refuse.Label.TextLayout.Size.Y / refuse.Label.TextLayout.Lines.Count;
+        Assert.InRange(claim.Height, 0, KitButton.UsualHeight + line + 0.5f);
         Assert.Equal(refuse.ScreenRect.Top, claim.ScreenRect.Top, 0.5f);
         Assert.Empty(LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"));
     }

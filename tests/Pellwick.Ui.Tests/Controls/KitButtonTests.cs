@@ -120,6 +120,47 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
+    /// A row of buttons shares its layout: where the words of one cannot stand beside its icon even shrunk, so that it
+    /// holds the icon over them, the words beside stand level with them, whatever their own icon, and the layout check
+    /// reads the row as one. Where a second line is needed, the icon stays beside words whose longest word holds beside
+    /// it rather than also go above them: no button grows past its height by more than a line of its words.
+    /// </summary>
+    [Theory]
+    [InlineData("Бесплатно", "Бесплатно", 800, true)]
+    [InlineData("Miễn phí", "Miễn phí", 640, true)]
+    [InlineData("Không, cảm ơn", "Nhận ×3", 820, false)]
+    public void Buttons_in_a_row_set_their_words_level_and_grow_no_more_than_a_line(
+        string plain,
+        string advert,
+        float room,
+        bool iconAbove
+    )
+    {
+        var (left, right) = (
+            new KitButton(plain, Palette.Green, width: room / 2),
+            new KitButton(advert, Palette.Sky, width: room / 2) { Icon = Sprites.Get("ui/ad"), IconAbove = true }
+        );
+        Stage.Add(
+            new Canvas
+            {
+                new Row(40) { left, right },
+            }
+        );
+        KitButton.ShareAlike([left, right], room);
+        Host.Step();
+
+        var line = left.Label.TextLayout.Size.Y / left.Label.TextLayout.Lines.Count;
+        Assert.Equal(left.Height, right.Height, 0.5f);
+        if (iconAbove)
+            Assert.Equal(right.Label.BoundsIn(right).Top, left.Label.BoundsIn(left).Top, 0.5f);
+        else
+            Assert.All([left, right], button => Assert.InRange(button.Height, 0, KitButton.UsualHeight + line + 0.5f));
+        Assert.Equal(iconAbove, right.IconAbove);
+        var faults = LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+        Assert.True(!faults.Any(), string.Join("; ", faults));
+    }
+
+    /// <summary>
     /// Words set on two lines of their own, as a chest's Open over its wait, in a button wide for the second: the shine
     /// keeps a space off the top of every line its foot comes near, not only the first, so that it neither ends on the
     /// accents of the wait ("phút") nor reads as a bar set hard over it.

@@ -72,8 +72,8 @@ partial class PowerPurchasePopup
         panel.WidenFor(buttons.Length * Widest() + AroundButtons);
         var room = panel.Content.Width - 2 * Panel.Margin - AroundButtons;
         // Only a button whose own words cannot stand beside its icon in its half, even shrunk as the kit lets them,
-        // stands the icon over them: the other keeps its icon in line, as a price's gem before its figures.
-        KitButton.IconsBeside(buttons, room / buttons.Length);
+        // stands the icon over them: the other keeps its icon in line, as a price's gem before its figures, and its
+        // words level with those under the icon.
         KitButton.ShareAlike(buttons, room);
         gemOffer.Width = adOffer.Width = buyButtonAd.MostWidth + OfferMargin;
 

@@ -69,10 +69,11 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         // An icon above the words takes its height and a gap of half the lip's depth off the room above them.
         var gap = lip / 2;
         var iconRoom = IconAbove && items.Contains(Words) && items.Remove(icon) ? icon.Height + gap : 0;
-        // Words with no icon over them, in a button standing as tall as one beside it that has one, stand in the
-        // middle of that height: the room the icon takes there, left empty over them, would read as a picture missing.
+        // Words with no icon over them, in a button standing as tall as one beside it that has one, stand level with
+        // that one's words, under the room its icon takes: a row whose words stand at two heights reads as two kinds
+        // of button. The row reads as one, its icon over the words beside.
         var shared = items.Contains(Words) ? Math.Max(0, InLineAbove - iconRoom) : 0;
-        Padding = Fit(items, iconRoom + shared / 2, shared / 2);
+        Padding = Fit(items, iconRoom + shared, 0);
         base.Arrange(items);
         if (iconRoom > 0)
             Place(icon, new(Rect.X, Inner.Top + gap, Rect.Width, icon.Height), Align.Center);

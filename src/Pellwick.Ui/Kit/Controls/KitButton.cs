@@ -159,6 +159,12 @@ public class KitButton : VeskCoreButton, IFrameRoom
     public float TwoLineWidth =>
         Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 + Around : 0;
 
+    // The width at which the longest of its words stands whole on its line at its own size, its icon beside them.
+    float BesideWidestWord =>
+        Label.Active
+            ? Label.WidestWord + Around + (icon.Active && IconAbove ? height * BesideShare + Label.SpaceWidth : 0)
+            : 0;
+
     /// <summary>The width at which the longest of its words stands whole on its line at its own size.</summary>
     public float WidestWordWidth => Label.Active ? Label.WidestWord + Around : 0;
 
@@ -239,9 +245,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var thick = Math.Max(words, besideTall);
         var own = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
         // A button grows taller for an icon above its words, or for one above the words beside it, which its own
-        // words stand in the middle of.
+        // words stand level with, under that icon's room.
         var shared = Math.Max(0, content.InLineAbove - own);
-        var above = own + shared / 2;
+        var above = own + shared;
         var whole = Math.Max(height, lip + own + shared + thick + lip * ButtonWords.Below);
         var top =
             lip + above + (whole - lip - own - shared - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
@@ -451,35 +457,63 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// <summary>
     /// Shares the width of a row evenly among buttons side by side, each as wide as the others: their words stand on
     /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all wrap at
-    /// their spaces at their own size.
+    /// their spaces at their own size. An icon stands beside its words where they keep to one line there, or where
+    /// the row's words wrap and its longest word holds beside it, and above them only where they cannot
+    /// (<see cref="IconsBeside"/>); the words of the others stand level with those under it.
     /// </summary>
     public static void ShareAlike(IReadOnlyList<KitButton> buttons, float room)
     {
         var each = Math.Max(0, room / buttons.Count);
+        IconsBeside(buttons, each);
         var wraps = buttons.Any(button =>
             button.Label.Active && button.Label.OneLineWidth * OneLineLeast + button.Around > each + FitTolerance
         );
+        // Where words wrap all the same, an icon stands beside its words wherever their longest word holds beside it:
+        // a button that grew for an icon above its words as well as for a second line beside it stands as a slab.
+        if (wraps && IconsBesideWrapped(buttons, each))
+            wraps = buttons.Any(button =>
+                button.Label.Active && button.Label.OneLineWidth * OneLineLeast + button.Around > each + FitTolerance
+            );
         foreach (var button in buttons)
         {
             (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
                 each,
                 1,
-                wraps,
+                wraps && !button.KeepsLineBesideIcon(each),
                 null,
                 buttons
             );
             button.MostWidth = each;
         }
-        if (!wraps)
-            Even(buttons);
+        if (wraps)
+            return;
+        Even(buttons);
+        // Words that wrapped as they were set, short of the room they were thought to need, take the icon beside too.
+        if (buttons.Any(button => button.Label.Active && button.Label.TextLayout.Lines.Count > 1))
+            if (IconsBesideWrapped(buttons, each))
+                Even(buttons);
+    }
+
+    // Whether the words keep to one line beside the icon in so much width, shrunk no more than the kit lets words
+    // shrink: beside words that wrap, they keep it rather than leave a figure ("×3") alone on a line under a word.
+    bool KeepsLineBesideIcon(float each) => icon.Active && !IconAbove && OneLineWidth <= each + FitTolerance;
+
+    // Stands beside their words the icons above the words of buttons whose longest word holds beside it in so much
+    // width; whether any moved.
+    static bool IconsBesideWrapped(IReadOnlyList<KitButton> buttons, float each)
+    {
+        var moved = false;
+        foreach (var button in buttons)
+            if (button.IconAbove && button.BesideWidestWord <= each + FitTolerance)
+                (button.IconAbove, moved) = (false, true);
+        return moved;
     }
 
     /// <summary>
     /// Stands the icon of each of buttons side by side beside its words where, beside it, they keep to one line in so
     /// much width, shrunk no more than the kit lets words shrink, and above them, smaller, only where they cannot: an
-    /// icon above the words of one button sets them lower than those of the button beside it, and where both fit
-    /// the row reads as one line of words, shrunk alike. Call it before the row shares its room, for a row whose words
-    /// keep to one line: beside words that wrap, the others keep their own size.
+    /// icon above grows the row taller, and the words beside stand level with those under it. <see cref="ShareAlike"/>
+    /// calls it first.
     /// </summary>
     public static void IconsBeside(IReadOnlyList<KitButton> buttons, float each)
     {
@@ -617,7 +651,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// Stands buttons of cards side by side in line at one height, that of the tallest shown, as a priced button beside
     /// an advert's that wears its mark above its words: a row whose buttons stand at two heights, the shorter in the
     /// middle of the same room, reads as two kinds of button, one set higher. Each keeps its own words' size, and words
-    /// with no mark over them stand in their button's middle.
+    /// with no mark over them stand level with those under the mark.
     /// </summary>
     public static void InLine(IReadOnlyList<KitButton> buttons)
     {

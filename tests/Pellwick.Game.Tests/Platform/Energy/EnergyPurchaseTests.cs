@@ -243,8 +243,8 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.False(gem >= 0 && price.IconAbove, $"gem {gem}: the price's gem stands over its figures");
             // An icon stands above its words only where, beside it, they would not keep to one line in their button
             // even shrunk as far as the kit lets words shrink: above, it set the advert's "Miễn phí" lower than the
-            // "Miễn phí" beside it. Words with no icon above either's stand on one line; otherwise those with none
-            // above them stand in the middle of their button, not low under the room the other's icon takes.
+            // "Miễn phí" beside it. Where one stands above, the words beside stand level with those under it: the row's
+            // words read as one line, as in Russian, where "Бесплатно" cannot stand beside the advert's icon.
             var shown = offers.Subtree().OfType<KitButton>().ToList();
             var above = shown.Where(button => button is { IconAbove: true, Icon: not null }).ToList();
             foreach (var button in above)
@@ -258,19 +258,10 @@ public sealed class EnergyPurchaseTests : GameTest
                 );
             }
             var words = shown.Select(button => button.Label.ScreenRect.Center.Y).ToList();
-            if (above.Count == 0)
-                Assert.True(
-                    Math.Abs(words[0] - words[1]) < 1,
-                    $"gem {gem}: words at {string.Join(", ", words.Select(at => $"{at:0}"))}"
-                );
-            foreach (var button in shown.Except(above).Where(_ => above.Count > 0))
-            {
-                var (at, middle) = (button.Label.ScreenRect.Center.Y, button.ScreenRect.Center.Y);
-                Assert.True(
-                    Math.Abs(at - middle) < 20,
-                    $"gem {gem}: words at {at:0} in a button whose middle is {middle:0}"
-                );
-            }
+            Assert.True(
+                Math.Abs(words[0] - words[1]) < 1,
+                $"gem {gem}: words at {string.Join(", ", words.Select(at => $"{at:0}"))}"
+            );
             popup.Close();
             Host.Run(1);
         }
