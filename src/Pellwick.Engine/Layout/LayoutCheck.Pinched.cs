@@ -42,6 +42,8 @@ public static partial class LayoutCheck
             && CheckRoundEnds(label, holder, inner, curve, own.FrameKind == FrameKind.Tag ? "tag" : "pill", faults)
         )
             return;
+        if (CheckArtPillEnds(label, holder, inner, curve, faults))
+            return;
         (string Corner, float Gap)? worst = null;
         foreach (var letter in Letters(label))
         foreach (var (corner, centre, toward) in Corners(inner, curve))
@@ -58,6 +60,14 @@ public static partial class LayoutCheck
         if (worst is { } pinch)
             faults.Add(PinchedFault(label, pinch.Corner, pinch.Gap, room, "curve", holder.Path, "a round frame"));
     }
+
+    /// <summary>
+    /// Words on a pill drawn as art, as a name's plaque whose ends are half circles, keep the share of the round from its
+    /// ends that the kit's pill keeps: the eye reads such an end by its round as it reads a drawn pill's, and a name
+    /// whose end letters clear the curve itself still crowds the end ("Утро в пекарне" on its group's plaque).
+    /// </summary>
+    static bool CheckArtPillEnds(Label label, Node holder, Rect inner, float curve, List<LayoutFault> faults) =>
+        PictureFrame(label) is (_, _, Overhang.None) && CheckRoundEnds(label, holder, inner, curve, "pill", faults);
 
     /// <summary>Words that come nearer a frame's round than it keeps, or run over it, told by how far.</summary>
     static LayoutFault PinchedFault(

@@ -103,6 +103,31 @@ public class LayoutCheckButtonEndsTests : ScreenTest
         // A radius of none stands for the kit's pill.
         FindsPinched(layout, () => Button("ассо ассо", sides, radius, kind, pill: radius == 0), found);
 
+    // A pill drawn as art, 300 by 60, as a name's plaque, its ends half circles (or its corners a little round), its
+    // name's first letter so far in from its left end.
+    static Node NameOnArt(float fromEnd, float radius) =>
+        new Stack
+        {
+            new Picture(
+                Sprites.FromSvg(
+                    $"namePlaque{radius}",
+                    $"""<svg xmlns="http://www.w3.org/2000/svg" width="100" height="60" data-slice="30"><rect width="100" height="60" rx="{radius}" fill="#6cc24a"/></svg>"""
+                )
+            ).Filling(),
+            new Label("ассо ассо", 40, Color.White) { Wrap = false }.At(Anchor.Left, fromEnd, 0),
+        }.Sized(300, 60);
+
+    /// <summary>
+    /// A name on a pill drawn as art keeps the same share of the round from its ends as the kit's pill: letters clear of
+    /// the curve itself still crowd the end.
+    /// </summary>
+    [Theory]
+    [InlineData("low letters clear of the curve, in the round's reach of a pill drawn as art", 14, 30, true)]
+    [InlineData("the same letters three quarters of the round in", 26, 30, false)]
+    [InlineData("the same low letters on art whose corners are a little round", 14, 10, false)]
+    public void HoldsANameOffTheEndsOfAPillDrawnAsArt(string layout, float fromEnd, float radius, bool found) =>
+        FindsPinched(layout, () => NameOnArt(fromEnd, radius), found);
+
     void FindsPinched(string layout, Func<Node> make, bool found)
     {
         // The kit's room at a curve, as the rule for round frames is held to it.

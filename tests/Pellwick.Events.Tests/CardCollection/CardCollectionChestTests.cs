@@ -70,4 +70,33 @@ public sealed class CardCollectionChestTests : SampleTest
     }
 
     static Rect Art(Picture picture) => picture.ArtRect.Transform(picture.WorldMatrix);
+
+    // The chests for stars stand in columns: each chest's card as wide as the price button under it, and the three
+    // alike, so that a price of two figures, which widens its button, keeps the columns in line.
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Russian)]
+    public void The_star_chests_cards_and_price_buttons_stand_in_even_columns(SystemLanguage language)
+    {
+        OpenSample("card-collection-star-chests", language);
+        Host.Run(2);
+
+        var columns = Enumerable
+            .Range(1, 3)
+            .Select(i =>
+            {
+                var button = new[] { $"btnGreen{i}", $"btnGrey{i}" }
+                    .Select(name => Stage.Root.FindDescendant(name)!)
+                    .Single(node => node.ActiveInHierarchy);
+                var card = button.Parent!.Parent!.Children.First().Children.First();
+                return (Card: card.ScreenRect, Button: button.ScreenRect);
+            })
+            .ToList();
+        foreach (var (card, button) in columns)
+        {
+            Assert.Equal(card.X, button.X, 1f);
+            Assert.Equal(card.Right, button.Right, 1f);
+        }
+        Assert.All(columns, column => Assert.Equal(columns[0].Card.Width, column.Card.Width, 1f));
+    }
 }

@@ -118,8 +118,8 @@ public sealed class CardCollectionTileTests : SampleTest
             rows.Where(row => row.All(plaque => plaque.Count == 1)).ToList(),
             rows.Where(row => row.Any(plaque => plaque.Count >= 2)).ToList()
         );
-        if (language == SystemLanguage.Russian)
-            Assert.True(single.Count > 0 && doubled.Count > 0, "the Russian album holds rows of both kinds");
+        if ((sample, language) == ("card-collection-main", SystemLanguage.German))
+            Assert.True(single.Count > 0 && doubled.Count > 0, "the German album holds rows of both kinds");
         foreach (var low in single)
         foreach (var high in doubled)
             Assert.True(
@@ -144,6 +144,40 @@ public sealed class CardCollectionTileTests : SampleTest
             if (at is CardCollectionPopupItem or CardCollectionCard or CardCollectionBookCard)
                 return at.Parent;
         return null;
+    }
+
+    /// <summary>
+    /// A locked card's name, set on its back's art, keeps the room that words on a plaque keep inside the back's line:
+    /// "Синий парусник" ran from one side of the line to the other.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Russian)]
+    public void A_locked_cards_name_keeps_a_plaques_room_inside_its_backs_line(SystemLanguage language)
+    {
+        OpenSample("card-collection-book", language);
+        Host.Run(2);
+
+        // The back draws its line 10 in from its edge.
+        var side = CardCollectionCard.CardWidth / 2 - 10 - Kit.PlaqueRoom.Left;
+        var names = Stage
+            .Root.Subtree()
+            .Where(node => node is { Name: "LockedName", ActiveInHierarchy: true })
+            .Select(stand => (Card: stand.Parent!.Parent!, Name: stand.Children.OfType<Label>().Single()))
+            .ToList();
+        Assert.NotEmpty(names);
+        Assert.All(
+            names,
+            locked =>
+            {
+                var area = locked.Name.BoundsIn(locked.Card);
+                Assert.True(
+                    Math.Max(area.Right, -area.Left) <= side + 0.5f,
+                    $"\"{locked.Name.Text}\" reaches {Math.Max(area.Right, -area.Left) - side:0.#} into the room inside the back's line"
+                );
+            }
+        );
     }
 
     [Fact]

@@ -26,6 +26,23 @@ public sealed class RibbonTests : GameTest
     }
 
     /// <summary>
+    /// A ribbon on no panel, a headline over the screen, widens for a long title as far as the screen's sides let it
+    /// before it wraps, as a panel's widens as far as the panel lets it: "Neuer Gegenstand!" stood on two lines in a
+    /// short, tall ribbon over the screen while the same headline over a board stood on one.
+    /// </summary>
+    [Fact]
+    public void A_ribbon_on_no_panel_widens_across_the_screen_before_its_title_wraps()
+    {
+        var ribbon = new Ribbon("", width: 760);
+        Stage.Add(new Canvas { ribbon.At(Anchor.Top, 0, -200) });
+        ribbon.Label.Text = "Neuer Gegenstand!";
+        Host.Step();
+
+        Assert.Single(ribbon.Label.TextLayout.Lines);
+        Assert.InRange(ribbon.Width, 760, Stage.Width - 2 * Kit.ScreenMargin);
+    }
+
+    /// <summary>
     /// A ribbon over a screen with a close button at the right of its row, and a badge under the button: a title that
     /// keeps to one line beside the button leaves both where they stand; a longer one takes the screen's width on one
     /// line, centred, and the button steps down under the ribbon's foot, the badge as far with it.

@@ -40,7 +40,8 @@ public sealed class UnderRibbonTests : GameTest
     [InlineData("Gemütliche Küche", true)]
     public void What_stands_below_a_ribbon_keeps_the_kits_gap_under_its_band(string title, bool growsDown)
     {
-        var ribbon = new Ribbon("", width: 700) { GrowsDown = growsDown };
+        // A ribbon that may grow no wider, as on a panel of its width: a long title wraps.
+        var ribbon = new Ribbon("", width: 700, mostWidth: 700) { GrowsDown = growsDown };
         var pill = new Box(Palette.Cream, Box.Round).Sized(380, 70);
         Stage.Add(new Canvas { new UnderRibbon(ribbon, pill, below: true).At(Anchor.Top, 0, -200) });
         ribbon.Label.Text = title;

@@ -12,9 +12,6 @@ internal sealed class CardCollectionBookCard : Node
     // The name is set so that the page's scale draws it at the least size that words are read at.
     static readonly float NameSize = MathF.Ceiling(Kit.LeastText / CardCollectionBookPage.CardScale);
 
-    // A locked card's name wraps within its back's frame.
-    const float LockedNameWidth = 250;
-
     // The back draws its line this far in from its edge; a locked card's star row, 44 high, draws its stars from 3 to
     // 38 down it. The row stands the room kept between frames over the back's line, so that its points do not run
     // into it, and the name stands a space of its font over the stars' points, the foot of its lowest letter counted.
@@ -22,6 +19,10 @@ internal sealed class CardCollectionBookCard : Node
         StarRowHeight = 44,
         StarArtTop = 3,
         StarArtFoot = StarRowHeight - 38;
+
+    // A locked card's name wraps within its back's line, keeping the room that words on art keep inside it: a long
+    // name ran from one side of the line to the other.
+    static readonly float LockedNameWidth = CardCollectionCard.CardWidth - 2 * (BackLine + Kit.PlaqueRoom.Left);
     const float LockedStarsAt =
         -CardCollectionCard.CardHeight / 2 + BackLine + Kit.FrameGap - StarArtFoot + StarRowHeight / 2;
 
@@ -96,7 +97,8 @@ internal sealed class CardCollectionBookCard : Node
         countMark.Active = model.IsCollected && model.ObtainCount > 1;
         glow.Active = model.IsGold;
         count.Text = Math.Max(0, model.ObtainCount - 1).ToString(CultureInfo.InvariantCulture);
-        name.Text = lockedName.Text = Texts.Get(model.CardNameLanguageKey);
+        lockedName.Text = Texts.Get(model.CardNameLanguageKey);
+        plaque.Say(lockedName.Text);
         // The name keeps its colour. On gold, cream letters are read in a line of ink, as white words are on any
         // colour (gold's own deep tone is too near the gold for them); the grey letters stand bare on the pale lilac
         // back, which is drawn pale enough for them: a dark line would sink them, and a pale one blurs into a halo.

@@ -75,7 +75,7 @@ internal sealed class CardCollectionCard : Node
         newMark.Active = IsNew;
         if (data is null)
             return;
-        name.Text = Texts.Get(data.CardNameLanguageKey);
+        plaque.Say(Texts.Get(data.CardNameLanguageKey));
         CardCollectionImageService.Set(stars, data.StarImageName, setNativeSize: true);
         CardCollectionImageService.Set(frame, data.FrameImageName);
         CardCollectionImageService.Set(plaque.Back, data.NameBackgroundImageName);

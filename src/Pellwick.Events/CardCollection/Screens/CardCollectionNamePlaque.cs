@@ -26,8 +26,9 @@ internal sealed class CardCollectionNamePlaque : Stack
     {
         Name = "Plaque";
         Pivot = new(0.5f, 0);
-        (this.name, least) = (name, size);
-        (name.MaxWidth, name.Wrap) = (LineWidth(name, Math.Max(size.X, mostWidth)), true);
+        (this.name, least, widest) = (name, size, Math.Max(size.X, mostWidth));
+        name.Wrap = true;
+        Fit();
         // Drawn in slices, its line and round ends keep their size however many lines it grows for.
         Back = new(null, size.X, size.Y) { Mode = PictureMode.Sliced };
         Add(Back.Filling());
@@ -41,11 +42,43 @@ internal sealed class CardCollectionNamePlaque : Stack
     /// <summary>The plaque's picture, sliced to the name's lines.</summary>
     public Picture Back { get; }
 
-    /// <summary>The longest line of a name on a plaque that grows at most this wide.</summary>
-    public static float LineWidth(Label name, float mostWidth) => mostWidth - 2 * Sides(name);
+    /// <summary>Sets the name the plaque shows, and the width its lines wrap to.</summary>
+    public void Say(string text)
+    {
+        name.Text = text;
+        Fit();
+    }
 
-    // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline.
-    static float Sides(Label name) => Kit.ArtLine + Kit.PlaqueRoom.Left + name.Outline.Width;
+    // The widest the plaque grows for a long line.
+    readonly float widest;
+
+    // A name of one line keeps the room at the plaque's round ends; one that wraps keeps it at the straight sides of
+    // its taller plaque. A word too wide for the round ends' room, which no wrapping narrows, keeps its line whole in
+    // the straight sides' room rather than break in two.
+    void Fit() =>
+        name.MaxWidth =
+            name.WidestWord <= LineWidth(name, widest, least.Y)
+                ? LineWidth(name, widest, least.Y)
+                : widest - 2 * Sides(name, round: false);
+
+    /// <summary>
+    /// The longest line of a name on a plaque that grows at most this wide, the plaque so tall for a name of one line.
+    /// </summary>
+    public static float LineWidth(Label name, float mostWidth, float height) =>
+        mostWidth - 2 * Sides(name, round: true, height);
+
+    // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline. The art is a pill
+    // whose ends are half circles while the plaque stands at its size for one line, and a name on it keeps the share of
+    // the round from its ends that a pill's words keep ("Утро в пекарне" crowded its group's plaque's ends); grown
+    // taller, its slices keep their corners' round and its sides run straight.
+    static float Sides(Label name, bool round, float height = 0) =>
+        Kit.ArtLine
+        + name.Outline.Width
+        + (
+            round
+                ? Math.Max(Kit.PlaqueRoom.Left, Kit.RoundEndRoom(height, Kit.ArtLine) - Kit.ArtLine)
+                : Kit.PlaqueRoom.Left
+        );
 
     /// <summary>
     /// Stands each row of plaques, as a grid's tiles or a pack's cards, at one height: the height of the tallest name
@@ -90,8 +123,12 @@ internal sealed class CardCollectionNamePlaque : Stack
         // The name stands in the middle; its letters reach past its box above or below by as much as its marks rise
         // over its first line and fall under its last, and the room is kept from the farther of the two.
         var reach = (name.Active ? name.InkBeyondLines() : null) is var (rise, fall) ? Math.Max(rise, fall) : 0;
-        var (sides, ends) = (Sides(name), Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach));
+        var ends = Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach);
+        var largest = Largest(items);
+        var height = Math.Max(largest.Y + 2 * ends, Math.Max(least.Y, shared));
+        var round = height <= least.Y + 0.5f && largest.X <= LineWidth(name, widest, least.Y) + 0.5f;
+        var sides = Sides(name, round, least.Y);
         Padding = new(sides, ends, sides, ends);
-        FitTo(Vector2.Max(Largest(items) + Padding.Total, least with { Y = Math.Max(least.Y, shared) }));
+        FitTo(Vector2.Max(largest + Padding.Total, least with { Y = Math.Max(least.Y, shared) }));
     }
 }

@@ -117,7 +117,7 @@ internal sealed class CardCollectionPopupItem : Node
             CardCollectionImageLocation.TileCover(model.CardGroupImageName, model.IsCollected)
         );
         CardCollectionImageService.Set(title.Back, model.TitleBackgroundImageName);
-        groupName.Text = Texts.Get(model.CardGroupName);
+        title.Say(Texts.Get(model.CardGroupName));
         var first = CardCollectionModelBuilder.GetFirstRewardToken(model.Reward);
         var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(first, isUseDoubleSprite: true);
         reward.Show(sprite, Formats.Amount(count ?? 1));

@@ -264,6 +264,19 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         chests[0].SetPrice(info.FirstStarCount, info.IsFirstGreen);
         chests[1].SetPrice(info.SecondStarCount, info.IsSecondGreen);
         chests[2].SetPrice(info.ThirdStarCount, info.IsThirdGreen);
+        StandInColumns();
+    }
+
+    // Each chest's card is as wide as the price button under it, and the three alike: a price of two figures widens
+    // its button past the card, which then stood narrower than it, out of line with the columns beside it.
+    void StandInColumns()
+    {
+        foreach (var chest in chests)
+            chest.Widen(0);
+        LayoutPass.Run();
+        var widest = chests.Max(chest => chest.ButtonWidth);
+        foreach (var chest in chests)
+            chest.Widen(widest);
     }
 
     internal static CardCollectionStarConversionPopup? Shown { get; private set; }
@@ -300,6 +313,7 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
             CornerInset = 10;
 
         readonly Picture picture = new(Pictures[index], 200);
+        readonly Node card = Kit.Card().Sized(CardSide, CardSide);
         KitButton green = null!;
         KitButton grey = null!;
         VeskCoreButton info = null!;
@@ -320,7 +334,7 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
             var corner = (CardSide - InfoSide) / 2 - CornerInset;
             Root = new Column(16)
             {
-                new Stack { Kit.Card().Sized(CardSide, CardSide), picture, info.At(corner, corner) },
+                new Stack { card, picture, info.At(corner, corner) },
                 new Stack { green, grey },
             };
         }
@@ -333,6 +347,18 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
             List<string> tips = mixed is null ? [token] : [.. mixed.Content.Split('|')];
             TipItems = Services.Find<ICommonRewardService>()?.BuildRewardItemExtends(tips) ?? [];
             info.Active = TipItems.Count > 0;
+        }
+
+        /// <summary>The width of the price button shown.</summary>
+        public float ButtonWidth => (green.Active ? green : grey).Width;
+
+        /// <summary>Stands the card and its buttons at least so wide, the info button in the card's corner.</summary>
+        public void Widen(float width)
+        {
+            width = Math.Max(CardSide, width);
+            card.Width = width;
+            green.LeastWidth = grey.LeastWidth = width;
+            info.Position = new((width - InfoSide) / 2 - CornerInset, (CardSide - InfoSide) / 2 - CornerInset);
         }
 
         public void SetPrice(int price, bool affordable)

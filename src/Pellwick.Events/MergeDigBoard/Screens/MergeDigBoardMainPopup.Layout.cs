@@ -87,10 +87,10 @@ partial class MergeDigBoardMainPopup
             new Node().Sized(110, 110),
         };
         // Hung from its top just below the screen's: a second line of the title grows the ribbon down, and what lies
-        // below it moves down with it, still above the board.
+        // below it moves down with it, still above the board. The close button stands beside it, so it grows no wider.
         var top = new Column(14)
         {
-            new Ribbon(MergeDigBoardText.KeyFor("title"), 760) { GrowsDown = true },
+            new Ribbon(MergeDigBoardText.KeyFor("title"), 760, mostWidth: 760) { GrowsDown = true },
             new ActivityTimerPill(Remaining),
             // Each some spaces of the depth's figures apart: one space is how German or Russian group a figure's
             // thousands, and "12 800m" would read as one number. What the screen's width cannot hold, many tools or

@@ -53,10 +53,13 @@ public sealed class Ribbon : Node, IBanded
     string laidTitle = "";
     readonly Label measure = Kit.Numeral("", TitleSize).With(title => title.OneLineLeast = OneLineLeast);
 
-    /// <param name="mostWidth">The widest it may grow for a long title, if wider than its usual width.</param>
+    /// <param name="mostWidth">
+    /// The widest it may grow for a long title, if wider than its usual width; a ribbon given none stands on no panel,
+    /// a headline over the screen, and widens for its title as far as the screen's sides let it before it wraps.
+    /// </param>
     public Ribbon(string? key = null, float width = 840, Color? color = null, float mostWidth = 0)
     {
-        (UsualWidth, MostWidth) = (width, mostWidth);
+        (UsualWidth, MostWidth) = (width, mostWidth > 0 ? mostWidth : Stage.Width - 2 * ScreenSide);
         var length = width - Tails;
         (Size, Overhang, FrameKind) = (new(width, Tall), Overhang.Top, FrameKind.Ribbon);
         Label = Kit.Numeral(Kit.Localised(key), TitleSize)
