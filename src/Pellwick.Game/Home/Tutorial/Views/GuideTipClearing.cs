@@ -348,7 +348,7 @@ internal sealed class GuideTipClearing(
                 [.. faces, .. keptHand, .. shown],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
-                [.. faces, .. keptHand, .. things]
+                [.. faces, .. words, .. keptHand, .. things]
             ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
