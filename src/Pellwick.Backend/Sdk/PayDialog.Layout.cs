@@ -19,10 +19,12 @@ partial class PayDialog
                         }
                     )
                     .Sized(740, 260),
+                // The sign and its note read as one line: the note wraps to its own width, its lines from the sign's
+                // side, and the two stand in the middle together.
                 new Row(12)
                 {
                     new Picture("ui/warning", 64),
-                    Kit.Body("sdk_pay_test_note").With(label => label.Width = 640),
+                    Kit.Body("sdk_pay_test_note").With(label => (label.MaxWidth, label.Align) = (640, Align.Left)),
                 },
                 // Not an answer of the player's, as Cancel is, but the test store's way to have the store refuse the
                 // payment, and it says so.

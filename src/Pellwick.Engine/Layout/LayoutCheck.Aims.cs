@@ -20,7 +20,7 @@ public static partial class LayoutCheck
 
     static void FindAims(List<LayoutFault> faults)
     {
-        var items = Drawn(out _);
+        var items = Drawn(out var cover);
         var guides = new List<Node>();
         foreach (var item in items)
             if (item.IsVisible && GuideOf(item.Graphic) is { } guide && !guides.Contains(guide))
@@ -37,6 +37,14 @@ public static partial class LayoutCheck
             else if (!Reached(items, guide, taught).Any(area => area.Inflate(AimReach).Contains(end)))
                 faults.Add(
                     new(guide.Tail!, "aims", $"ends at {Show(end)}, away from what its guide teaches at {Show(taught)}")
+                );
+            else if (Speaker(items, cover, guide, end, taught) is { } speaker)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} at the face of {speaker.Path}, which reads as that person speaking rather than the guide of what it teaches at {Show(taught)}"
+                    )
                 );
             else if (Between(items, node, guide, end, taught) is { } between)
                 faults.Add(
@@ -60,6 +68,14 @@ public static partial class LayoutCheck
                         guide.Tail!,
                         "aims",
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
+                    )
+                );
+            else if (ShortOf(items, node, guide, end, taught) is { } shortOf)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} short of what its guide teaches at {Show(taught)} and the hand beside it, pointing first at {shortOf.Parent?.Name}/{shortOf.Name} at {Show(Area(shortOf))} on its way, and reads as about it"
                     )
                 );
             else if (OtherPart(items, guide, end, taught) is { } part)

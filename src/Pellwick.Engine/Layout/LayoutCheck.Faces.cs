@@ -10,20 +10,7 @@ public static partial class LayoutCheck
     static void FindOnFaces(List<DrawItem> front, List<MovingArt> moving, List<LayoutFault> faults)
     {
         // A face may be drawn by what the check reads nothing else of, such as a cut-out figure; an empty frame shows none.
-        var items = Drawn(out var cover);
-        var faces = new Dictionary<Node, (DrawItem First, Rect Face)>();
-        for (var i = FacesSeenFrom(items, cover); i < items.Length; i++)
-            if (
-                items[i] is { IsVisible: true, Graphic: var shown }
-                && (Draws(shown) || shown is not (Label or Figure or Picture))
-            )
-                for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
-                    if (node is IFaced faced && !faces.ContainsKey(node))
-                    {
-                        var face = Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask);
-                        if (i > cover || !HiddenBehind(items, i, cover, node, face))
-                            faces[node] = (items[i], face);
-                    }
+        var faces = SeenFaces(Drawn(out var cover), cover);
         var named = new HashSet<Graphic>();
         // A film or a figure drawn over a face hides it as a picture does, by the art it draws.
         var drawnOver = front.Select(item => (item, Hides: item.Graphic is Label || Hides(item), Area(item.Graphic)));
@@ -46,6 +33,28 @@ public static partial class LayoutCheck
             if (max.X - min.X > Slack && max.Y - min.Y > Slack && InkWithin(above, min, max) && named.Add(above))
                 faults.Add(new(above, "faces", $"lies on the face of {owner.Path}"));
         }
+    }
+
+    /// <summary>
+    /// The faces the player sees, each with the first thing drawn of whoever shows it, and where it is on the screen, as
+    /// far as the masks over it show it.
+    /// </summary>
+    static Dictionary<Node, (DrawItem First, Rect Face)> SeenFaces(ReadOnlySpan<DrawItem> items, int cover)
+    {
+        var faces = new Dictionary<Node, (DrawItem First, Rect Face)>();
+        for (var i = FacesSeenFrom(items, cover); i < items.Length; i++)
+            if (
+                items[i] is { IsVisible: true, Graphic: var shown }
+                && (Draws(shown) || shown is not (Label or Figure or Picture))
+            )
+                for (var node = (Node?)items[i].Graphic; node is not null; node = node.Parent)
+                    if (node is IFaced faced && !faces.ContainsKey(node))
+                    {
+                        var face = Clip(Stage.WorldToScreen(faced.Face.Transform(node.WorldMatrix)), items[i].Mask);
+                        if (i > cover || !HiddenBehind(items, i, cover, node, face))
+                            faces[node] = (items[i], face);
+                    }
+        return faces;
     }
 
     // Points across each way at which a picture's part over a face is read for its art.

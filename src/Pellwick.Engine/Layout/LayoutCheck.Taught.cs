@@ -220,8 +220,10 @@ public static partial class LayoutCheck
     /// <summary>
     /// Whether the things made alike with one, as by one loop, stand strung along a way, as islands along a path or a
     /// week's days along a row: the others beside it in what holds them all are its neighbours, which a tip speaking of
-    /// it leaves in sight. Cells in rows and columns, as a board's or a list's tiles, are a grid, whose tip has no room
-    /// but on them: two of them stand level in a row and two one over the other in a column.
+    /// it leaves in sight. Cells in rows and columns, as a board's or a shop's tiles, are a grid, whose tip has no room
+    /// but on them: four of them stand as a grid's corners, two level in a row and two level under them, each one over
+    /// one of the first two in a column. A path that runs across and then climbs has two level and two one over the
+    /// other, but no four so.
     /// </summary>
     public static bool StrungAlong(Node one)
     {
@@ -238,15 +240,33 @@ public static partial class LayoutCheck
             .Select(other => other.ScreenRect)
             .Where(frame => frame is { Width: > 0, Height: > 0 })
             .ToList();
-        var (row, column) = (false, false);
+        return frames.Count > 1 && !Gridded(frames);
+    }
+
+    // Whether four of the frames stand as a grid's corners: two level in a row, each with one in its column, and those
+    // two level in a row of their own. A board finds its first four at once.
+    static bool Gridded(List<Rect> frames)
+    {
+        static bool Level(Rect first, Rect second) =>
+            Math.Abs(first.Center.Y - second.Center.Y) < Math.Min(first.Height, second.Height) / 4;
+        static bool OneOver(Rect first, Rect second) =>
+            !Level(first, second)
+            && Math.Abs(first.Center.X - second.Center.X) < Math.Min(first.Width, second.Width) / 4;
         for (var a = 0; a < frames.Count; a++)
-        for (var b = a + 1; b < frames.Count; b++)
+        for (var b = 0; b < frames.Count; b++)
         {
-            var (first, second) = (frames[a], frames[b]);
-            row |= Math.Abs(first.Center.Y - second.Center.Y) < Math.Min(first.Height, second.Height) / 4;
-            column |= Math.Abs(first.Center.X - second.Center.X) < Math.Min(first.Width, second.Width) / 4;
+            if (b == a || !Level(frames[a], frames[b]) || frames[b].Center.X <= frames[a].Center.X)
+                continue;
+            for (var c = 0; c < frames.Count; c++)
+            {
+                if (!OneOver(frames[a], frames[c]))
+                    continue;
+                for (var d = 0; d < frames.Count; d++)
+                    if (d != c && OneOver(frames[b], frames[d]) && Level(frames[c], frames[d]))
+                        return true;
+            }
         }
-        return frames.Count > 1 && !(row && column);
+        return false;
     }
 
     // A name that ends in its number, as a loop names what it makes.

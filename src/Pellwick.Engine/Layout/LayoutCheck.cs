@@ -78,6 +78,7 @@ public static partial class LayoutCheck
         FindGhosted(front, faults);
         FindBare(front, faults);
         FindFloating(front, faults);
+        FindLeaving(front, faults);
         FindEchoes(front, faults);
         FindUneven(front, faults);
         FindStaggered(front, faults);

@@ -88,6 +88,42 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    // A tail that ends short of what it teaches points first at what lies between on its way, on a page as on a
+    // popup: a tip set under a track card, its tail up from the scene below the card at the card's foot, reads as about
+    // the card, however near past it the thing taught stands. With nothing between, or ending at the thing, it points
+    // at what it teaches, and so with a hand on the track across its way, pointing on at the card: the eye goes on with
+    // it, though not with a hand beside its way that only grazes it; nor is a ledge laid across the screen from edge to
+    // edge, the scene, a thing it points at. The hand stands as far across as given, over the tail's middle at 200.
+    [Theory]
+    [InlineData("under the track, its tail pointing up across it at the card", 600, -520, float.NaN, 1)]
+    [InlineData("as far under the card, with no track between", 0, -520, float.NaN, 0)]
+    [InlineData("just under the card, the track behind its tail", 600, -300, float.NaN, 0)]
+    [InlineData("under the track, a hand on it in the tail's way", 600, -520, 200, 0)]
+    [InlineData("under the track, a hand on it beside the tail's way, grazing it", 600, -520, 278, 1)]
+    [InlineData("under a ledge across the screen", -1, -520, float.NaN, 0)]
+    public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
+        string place,
+        float track,
+        float y,
+        float hand,
+        int found
+    )
+    {
+        var card = Card();
+        var page = new Box("#e9d8b8") { Name = "Page", Size = Stage.Size }.Holding(card);
+        if (track != 0)
+            page.Add(
+                new Box("#fff6e6", 20) { Name = "Track", Size = new(track > 0 ? track : Stage.Size.X, 120) }.At(0, -260)
+            );
+        Show(page);
+        var pointer = float.IsNaN(hand) ? null : new Picture(Hand, 120) { Name = "Hand" }.At(hand, -230);
+        ShowGuide(card, Bubble(200, y), pointer);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, float, bool, int> Ways =>
         new()
         {
@@ -674,5 +710,134 @@ public class LayoutCheckAimsTests : ScreenTest
         Show(guide);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "unlit"));
+    }
+}
+
+public class LayoutCheckSpokenTests : ScreenTest
+{
+    static readonly Sprite Hand = Sprites.FromSvg(
+        "hand",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="50" fill="#fff"/></svg>"""
+    );
+
+    sealed class Guide(Node taught) : Node, IGuide
+    {
+        public Rect? Pressed { get; init; }
+        public Node? Tip { get; init; }
+        public Node? Tail { get; init; }
+        public Node? Pointer { get; init; }
+        public bool KeepsOffPictures => true;
+        public Rect? Taught => taught.ScreenRect;
+    }
+
+    // A head, a disc filling a picture 160 across.
+    static readonly Sprite HeadArt = Sprites.FromSvg(
+        "head",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="160" height="160"><circle cx="80" cy="80" r="80" fill="#f2c7a0"/></svg>"""
+    );
+
+    // Someone's head, 160 across, all of it their face; or a frame yet to show anyone.
+    sealed class Someone : Node, IFaced
+    {
+        public Someone(bool shown)
+        {
+            Name = "Someone";
+            Size = new(160);
+            Add(new Picture(shown ? HeadArt : null, 160, 160));
+        }
+
+        public Rect Face => Rect;
+    }
+
+    public static TheoryData<string, float, bool, bool, bool, int> Speakers =>
+        new()
+        {
+            // How far across from the tail's end someone's head stands, level with it, whether they are shown, whether
+            // the guide teaches them rather than the card, whether a mask beside them hides them whole, and the faults.
+            { "the tail ends beside their face, within its width", 120, true, false, false, 1 },
+            { "the tail ends more than its width off their face", 180, true, false, false, 0 },
+            { "no one is shown there", 120, false, false, false, 0 },
+            { "they are what the guide teaches", 120, true, true, false, 0 },
+            { "they stand past the edge of the window that holds them", 120, true, false, true, 0 },
+        };
+
+    // A card, its top at 150, and someone's head over it, as a customer's over an order's card: a bubble over the
+    // card, its tail rising to end at 340 beside their head, reads as that person speaking.
+    [Theory]
+    [MemberData(nameof(Speakers))]
+    public void FindsATailThatEndsAtSomeonesFace(
+        string place,
+        float at,
+        bool shown,
+        bool teachesThem,
+        bool masked,
+        int found
+    )
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
+        var someone = new Someone(shown);
+        // A bar's window, as the order bar's, that ends short of them: they stand on a card it has carried past it.
+        Node standing = masked
+            ? new Mask { Name = "Window", Size = new(100, 160) }
+                .At(200 + at - 200, 340)
+                .Holding(someone.At(200, 0))
+            : someone.At(200 + at, 340);
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(1000, 1400) }.Holding(card, standing));
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
+        var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+            .Holding(tail)
+            .At(200, 230);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, 0);
+        Show(
+            new Guide(teachesThem ? someone : card)
+            {
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(bubble, pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // The card and the head over it in one frame taught, as an order's card lifted with its customer: a tail beside
+    // the head is about them where the hand marks no part of the frame, as the smile sun's on its icon, and reads as
+    // their speech where the hand presses the card's item, unless the tail ends at the hand, which it points on at.
+    [Theory]
+    [InlineData(false, false, 0)]
+    [InlineData(true, false, 1)]
+    [InlineData(true, true, 0)]
+    public void ReadsAFaceInWhatItsGuideTeachesByWhatItsHandPresses(bool pressesCard, bool handAtTail, int found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 0);
+        var someone = new Someone(true).At(320, 340);
+        var frame = new Node("Frame") { Size = new(400, 700) }
+            .At(200, 200)
+            .Holding(card.At(0, -200), someone.At(120, 140));
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(1000, 1400) }.Holding(frame));
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(60, 40) }.At(0, 90);
+        var bubble = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }
+            .Holding(tail)
+            .At(200, 230);
+        var pointer = new Picture(Hand, 120) { Name = "Hand" }.At(200, handAtTail ? 400 : 0);
+        Show(
+            new Guide(frame)
+            {
+                Pressed = pressesCard ? card.ScreenRect : null,
+                Tip = bubble,
+                Tail = tail,
+                Pointer = pointer,
+            }
+                .Filling()
+                .Holding(bubble, pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "aims" && fault.What.Contains("face of")).ToList();
+
+        Assert.True(faults.Count == found, string.Join(", ", faults.Select(fault => fault.What)));
     }
 }

@@ -71,11 +71,9 @@ partial class PowerPurchasePopup
             button.IconAbove = false;
         panel.WidenFor(buttons.Length * Widest() + AroundButtons);
         var room = panel.Content.Width - 2 * Panel.Margin - AroundButtons;
-        // Only a button whose own words cannot stand beside its icon in its half stands the icon over them: the other
-        // keeps its icon in line, as a price's gem before its figures, and stands its words in the middle of its face.
-        foreach (var button in buttons)
-            if (KitButton.WholeRoom([button]) > room / buttons.Length)
-                button.IconAbove = true;
+        // Only a button whose own words cannot stand beside its icon in its half, even shrunk as the kit lets them,
+        // stands the icon over them: the other keeps its icon in line, as a price's gem before its figures.
+        KitButton.IconsBeside(buttons, room / buttons.Length);
         KitButton.ShareAlike(buttons, room);
         gemOffer.Width = adOffer.Width = buyButtonAd.MostWidth + OfferMargin;
 

@@ -475,6 +475,22 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>
+    /// Stands the icon of each of buttons side by side beside its words where, beside it, they keep to one line in so
+    /// much width, shrunk no more than the kit lets words shrink, and above them, smaller, only where they cannot: an
+    /// icon above the words of one button sets them lower than those of the button beside it, and where both fit
+    /// the row reads as one line of words, shrunk alike. Call it before the row shares its room, for a row whose words
+    /// keep to one line: beside words that wrap, the others keep their own size.
+    /// </summary>
+    public static void IconsBeside(IReadOnlyList<KitButton> buttons, float each)
+    {
+        foreach (var button in buttons)
+            button.IconAbove = false;
+        foreach (var button in buttons)
+            if (button.icon.Active && button.OneLineWidth > each + FitTolerance)
+                button.IconAbove = true;
+    }
+
+    /// <summary>
     /// Where the words of some buttons need more than their least width leaves them, buttons whose words need less give
     /// up what they do not need, as much as those words lack and no more, before any words shrink or wrap: a short
     /// "Exit" stands narrower beside a long "Try again" rather than push it onto two lines. Their need is that of their

@@ -214,7 +214,8 @@ public sealed class EnergyPurchaseTests : GameTest
 
     /// <summary>
     /// The two offers stand on cards of one width, with buttons of one width and their words on one line, in every
-    /// language: for gems and for free, beside the advert's free refill, whose icon may stand above its words.
+    /// language: for gems and for free, beside the advert's free refill, whose icon stands beside its words wherever they
+    /// keep to one line there shrunk as the kit lets them.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -240,17 +241,29 @@ public sealed class EnergyPurchaseTests : GameTest
             // words beside them need.
             var price = offers.Subtree().OfType<KitButton>().Single(button => button.Name == "BuyEnergy");
             Assert.False(gem >= 0 && price.IconAbove, $"gem {gem}: the price's gem stands over its figures");
-            // Words on one line where no icon stands above either's; otherwise those with none above them stand in
-            // the middle of their button, as tall as the other, not low under the room the other's icon takes.
-            var buttonsShown = offers.Subtree().OfType<KitButton>().ToList();
-            var above = buttonsShown.Where(button => button is { IconAbove: true, Icon: not null }).ToList();
-            var plain = buttonsShown.Except(above).ToList();
+            // An icon stands above its words only where, beside it, they would not keep to one line in their button
+            // even shrunk as far as the kit lets words shrink: above, it set the advert's "Miễn phí" lower than the
+            // "Miễn phí" beside it. Words with no icon above either's stand on one line; otherwise those with none
+            // above them stand in the middle of their button, not low under the room the other's icon takes.
+            var shown = offers.Subtree().OfType<KitButton>().ToList();
+            var above = shown.Where(button => button is { IconAbove: true, Icon: not null }).ToList();
+            foreach (var button in above)
+            {
+                button.IconAbove = false;
+                var beside = button.OneLineWidth;
+                button.IconAbove = true;
+                Assert.True(
+                    beside > button.MostWidth,
+                    $"gem {gem}: \"{button.Text}\" keeps to one line beside its icon ({beside:0} of {button.MostWidth:0}), yet stands under it"
+                );
+            }
+            var words = shown.Select(button => button.Label.ScreenRect.Center.Y).ToList();
             if (above.Count == 0)
                 Assert.True(
-                    Math.Abs(plain[0].Label.ScreenRect.Center.Y - plain[1].Label.ScreenRect.Center.Y) < 1,
-                    $"gem {gem}: words at {string.Join(", ", plain.Select(button => button.Label.ScreenRect.Center.Y))}"
+                    Math.Abs(words[0] - words[1]) < 1,
+                    $"gem {gem}: words at {string.Join(", ", words.Select(at => $"{at:0}"))}"
                 );
-            foreach (var button in above.Count > 0 ? plain : [])
+            foreach (var button in shown.Except(above).Where(_ => above.Count > 0))
             {
                 var (at, middle) = (button.Label.ScreenRect.Center.Y, button.ScreenRect.Center.Y);
                 Assert.True(

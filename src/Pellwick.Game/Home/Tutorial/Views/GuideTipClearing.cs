@@ -102,7 +102,8 @@ internal sealed class GuideTipClearing(
         var figured = figureLines.ToHashSet();
         // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
         // sorted out once by the heights they reach, so that it asks only those at its end's height.
-        var frames = new AreasByBand([.. Frames(taught)]);
+        var frameList = Frames(taught);
+        var frames = new AreasByBand([.. frameList]);
         var parts = Parts(taught);
         var walls = Walls();
         var shares = Shares();
@@ -161,6 +162,8 @@ internal sealed class GuideTipClearing(
             pointable.TryGetValue(kept, out var sorted)
                 ? sorted
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
+        // What a tail may meet on its way to what it explains, lit or darkened, on a page as on a popup.
+        Rect[] onTheWay = [.. faces, .. words, .. things, .. frameList];
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
@@ -168,6 +171,7 @@ internal sealed class GuideTipClearing(
         // Which parts of what it explains are the hand's own hangs on no place: read once for the thousands of tails
         // tried, not again for each.
         var handsParts = LayoutCheck.HandsParts(parts, reached);
+        var (speakers, pressed, handArt) = Speakers(taught, reached);
         var core = taught.Width > 2 * rim && taught.Height > 2 * rim ? taught.Inflate(-rim) : taught;
         bool TailOn(Rect area, (Rect Body, Rect Tail) at) =>
             area == taught && Sideways(at.Body, at.Tail)
@@ -246,10 +250,12 @@ internal sealed class GuideTipClearing(
             && !Beside(at, level.Pointed)
             && !Against(at, level.Pointed)
             && !PointsPast(at)
+            && !ShortOf(at)
             && !AtIcon(at)
             && !Outside(at)
             && !Penned(at)
             && !InDark(at)
+            && !Spoken(at)
             && !CutsAny(at, level.Whole)
             // Last, as the costliest: it weighs the things two by two.
             && !Amid(at, level.Pointed);
@@ -769,6 +775,21 @@ internal sealed class GuideTipClearing(
             );
         }
 
+        // Whether a tail ends short of what it explains and the hand beside it, another thing of the screen lying across
+        // its way between, as the trophy tip's under the season's track card, its tail up at the card's foot. The layout
+        // check reads it alike.
+        bool ShortOf((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && LayoutCheck.EndsShortOf(
+                EndOf(at.Body, at.Tail),
+                LayoutCheck.Pointing(at.Tail, at.Body),
+                Breadth(at.Body, at.Tail),
+                reached,
+                onTheWay,
+                at.Body
+            )
+                is not null;
+
         // Whether a tail points past what it explains and the hand beside it, none of them ahead of its end, as out of
         // the foot of a bubble standing level with the story's town button, beside it, down onto the ledge under it.
         // The layout check reads it alike.
@@ -883,6 +904,23 @@ internal sealed class GuideTipClearing(
                 return false;
             return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
         }
+
+        // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
+        // explains, at every level: the fruit cooler's tip up in the sky, its tail on the captain's cap over the card
+        // it teaches, reads as the captain speaking, while the tip is the guide's voice. The layout check reads it
+        // alike.
+        bool Spoken((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && speakers.Count > 0
+            && LayoutCheck.EndsAtFace(
+                EndOf(at.Body, at.Tail),
+                Breadth(at.Body, at.Tail),
+                speakers,
+                taught,
+                pressed,
+                handArt
+            )
+                is not null;
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
         // explains and the hand beside it, whatever the bubble lies on: a chest's tip laid on the milestone track under
@@ -1477,6 +1515,20 @@ internal sealed class GuideTipClearing(
             if (Holds(view.TargetContainer, node) || 1 - depth > LayoutCheck.FacesSeen || hole && area.Overlaps(taught))
                 faces.Add(area);
         return faces;
+    }
+
+    /// <summary>
+    /// The faces a tail may not end at, as someone speaking, with what the hand presses and the hand's art beside what
+    /// the guide explains, in the view's own space, as the layout check reads them (<see cref="LayoutCheck.EndsAtFace"/>).
+    /// </summary>
+    (List<Rect> Faces, Rect? Pressed, Rect[] Hands) Speakers(Rect taught, Rect[] reached)
+    {
+        if (reached.Length == 0)
+            return ([], null, []);
+        Rect? pressed = view is IGuide { Pressed: { } area }
+            ? Rect.Between(view.ToLocal(Stage.ScreenToWorld(area.Min)), view.ToLocal(Stage.ScreenToWorld(area.Max)))
+            : null;
+        return (FacesInSight(taught), pressed, reached[1..]);
     }
 
     // The faces a screen shows in sight, with who shows them, in the view's own space: a page's people, not those of a

@@ -1,0 +1,141 @@
+namespace Pellwick.Engine.Layout;
+
+// A tail that ends off what its guide teaches and the hand beside it, more than its own width from each, leads the eye
+// on the way it points to the first thing it meets there: where that is another thing of the screen, lying between
+// the tail's end and what it may end at, the tail reads as about that thing, on a page as on a popup, however near
+// what it teaches lies past it. The story season's trophy tip, set under the track card in the longer languages, ended
+// its tail at the card's foot, or on the fence below it, and pointed at the card, the trophy and the hand past its end.
+public static partial class LayoutCheck
+{
+    /// <summary>
+    /// Which of a screen's things a tail of a width, ending at a point and pointing a way, meets on that way before
+    /// what it may end at (what its guide teaches, and the hand beside it), lying across half its width or more: the
+    /// index of the first such thing in the list, or none. One it ends on, or beside within its own width off its way,
+    /// it ends at. A thing that holds the tail's end is
+    /// where it lands, read apart, and one the bubble lies on is what the tail comes out over. A tail that points past
+    /// all it may end at is read as askew. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static int? EndsShortOf(
+        Vector2 end,
+        Vector2 way,
+        float width,
+        IReadOnlyList<Rect> reached,
+        IReadOnlyList<Rect> things,
+        Rect body
+    )
+    {
+        var ahead = Ahead(end, way, width);
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < reached.Count; i++)
+        {
+            // One it ends on, or beside within its own width, off its way, it ends at.
+            if (reached[i].Contains(end) || Away(reached[i], end) <= width && !reached[i].Overlaps(ahead))
+                return null;
+            if (reached[i].Overlaps(ahead))
+                nearest = Math.Min(nearest, Along(reached[i], end, way));
+        }
+        if (float.IsPositiveInfinity(nearest) || nearest <= Touch)
+            return null;
+        var strip = WayOn(end, way, width, nearest);
+        for (var i = 0; i < things.Count; i++)
+        {
+            var thing = things[i];
+            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
+                continue;
+            // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
+            var under = false;
+            for (var r = 0; r < reached.Count && !under; r++)
+                under = Overlap(thing, reached[r]) >= 0.5f * thing.Width * thing.Height;
+            // So does one a hand or arrow lies on across the tail's way, as the cell an arrow stands on to point at the
+            // oven under it: the eye meets the arrow there and goes on with it. A hand whose edge only grazes the way,
+            // off beside it, leaves the eye on the thing.
+            if (!under)
+            {
+                var onWay = Intersect(thing, WayOn(end, way, width, Along(thing, end, way) + Length(thing, way)));
+                for (var r = 1; r < reached.Count && !under; r++)
+                    under =
+                        Across(reached[r], onWay, way) >= width / 2 && Overlap(onWay, reached[r]) > Touch * width / 2;
+            }
+            if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
+                return i;
+        }
+        return null;
+    }
+
+    // A strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene the
+    // screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a card.
+    static bool IsScene(Rect thing) => thing.X <= Slack && Stage.Width - thing.Right <= Slack;
+
+    // The way a tail of a width points on from its end, as far as given.
+    static Rect WayOn(Vector2 end, Vector2 way, float width, float length) =>
+        way.Y > 0 ? new Rect(end.X - width / 2, end.Y, width, length)
+        : way.Y < 0 ? new Rect(end.X - width / 2, end.Y - length, width, length)
+        : way.X > 0 ? new Rect(end.X, end.Y - width / 2, length, width)
+        : new Rect(end.X - length, end.Y - width / 2, length, width);
+
+    // How deep a thing is along a way.
+    static float Length(Rect thing, Vector2 way) => way.Y != 0 ? thing.Height : thing.Width;
+
+    // How much of a tail's way a thing lies across, from side to side of it: one whose edge only reaches into it, as a
+    // mark beside the way, leaves the eye going on past it.
+    static float Across(Rect thing, Rect strip, Vector2 way) =>
+        way.Y != 0
+            ? Math.Min(thing.Right, strip.Right) - Math.Max(thing.X, strip.X)
+            : Math.Min(thing.Top, strip.Top) - Math.Max(thing.Y, strip.Y);
+
+    // How far along a tail's way from its end an area's near side lies; none for one it already reaches.
+    static float Along(Rect area, Vector2 end, Vector2 way) =>
+        Math.Max(
+            0,
+            way.Y > 0 ? area.Y - end.Y
+                : way.Y < 0 ? end.Y - area.Top
+                : way.X > 0 ? area.X - end.X
+                : end.X - area.Right
+        );
+
+    static Graphic? ShortOf(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    {
+        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        var things = ThingsOnTheWay(items, node);
+        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
+        return
+            EndsShortOf(
+                end,
+                Pointing(stem, body),
+                TailBreadth(stem, body),
+                reached,
+                [.. things.Select(thing => thing.Area)],
+                tip.ScreenRect
+            )
+                is { } at
+            ? things[at].Thing
+            : null;
+    }
+
+    /// <summary>
+    /// The words, and the pictures and frames of one thing, of the screen beneath a guide, lit or darkened, on a page as
+    /// on a popup, that a tail may meet on its way, each with its area: from the last thing that covers the whole stage
+    /// up to the guide.
+    /// </summary>
+    static List<(Graphic Thing, Rect Area)> ThingsOnTheWay(ReadOnlySpan<DrawItem> items, Node node)
+    {
+        var start = GuideStart(items, node);
+        var found = new List<(Graphic, Rect)>();
+        for (var i = LastCover(items, start) + 1; i < start; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            if (!item.IsVisible || IsAncestor(node, graphic) || !Draws(graphic) || !Shows(item))
+                continue;
+            var area = Area(graphic);
+            if (
+                graphic is Label { IsIncidental: false }
+                || graphic is not Label && item.Shading.Tint.A * item.Faded >= 0.5f && TipsKeepOff(graphic)
+            )
+                found.Add((graphic, area));
+        }
+        return found;
+    }
+}
