@@ -42,4 +42,48 @@ public sealed class SpeechBubbleTests : GameTest
         Assert.Equal(length, bubble.TailLength, 0.01f);
         Assert.Equal(own, bubble.Tail.ScreenRect);
     }
+
+    // A tail grown long is still drawn as the short one joins the bubble: out of the bubble's edge it only narrows to
+    // its tip, with no hook or tab standing out at its root, and it leaves the edge as wide as the short one does.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(60)]
+    [InlineData(180)]
+    public void A_grown_tail_narrows_from_its_root_to_its_tip(float grown)
+    {
+        var bubble = new SpeechBubble(Align.Bottom) { Kit.Text("Tap here to claim it!", 44) };
+        Stage.Add(new Canvas { bubble });
+        bubble.LengthenTail(grown);
+        Host.Step();
+
+        var scale = 1f;
+        using var image = Renderer.Screenshot(scale, Color.Hex("#20a040"));
+        using var pixels = SkiaSharp.SKBitmap.FromImage(image);
+        var (edge, tail) = (bubble.ScreenRect, bubble.Tail.ScreenRect);
+        // The screen's rectangles stand on its lower left corner.
+        var toRow = (float y) => (int)MathF.Round(image.Height - y * scale);
+        var (left, right) = ((int)(tail.X * scale), (int)(tail.Right * scale));
+        int Width(int row)
+        {
+            var (first, last) = (-1, -1);
+            for (var x = left; x <= right; x++)
+            {
+                var pixel = pixels.GetPixel(x, row);
+                if (Math.Abs(pixel.Red - 0x20) + Math.Abs(pixel.Green - 0xa0) + Math.Abs(pixel.Blue - 0x40) < 24)
+                    continue;
+                first = first < 0 ? x : first;
+                last = x;
+            }
+            return first < 0 ? 0 : last - first + 1;
+        }
+
+        var (from, to) = (toRow(edge.Y) + 1, toRow(tail.Y));
+        var widths = Enumerable.Range(from, to - from).Select(Width).ToList();
+        Assert.InRange(widths[2], 40, 66);
+        for (var i = 1; i < widths.Count; i++)
+            Assert.True(
+                widths[i] <= widths[i - 1] + 1,
+                $"{i} px out of the bubble the tail is {widths[i]} wide, after {widths[i - 1]}: {string.Join(' ', widths)}"
+            );
+    }
 }

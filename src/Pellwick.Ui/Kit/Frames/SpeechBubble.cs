@@ -35,8 +35,42 @@ public class SpeechBubble : Box
             return;
         stretch = Math.Max(0, by);
         Tail.Size = TailArt + new Vector2(0, stretch);
+        Tail.Sprite = stretch > 0 ? GrownTail(Tail.Size.Y) : "ui/bubble-tail";
         Tail.Mode = stretch > 0 ? PictureMode.Stretch : PictureMode.Auto;
         PointFrom(pointing.Side, pointing.Offset);
+    }
+
+    static readonly Dictionary<int, Sprite> grownTails = [];
+
+    /// <summary>
+    /// The tail drawn at a length longer than its art, at its own scale: its root is the art's, the line along the
+    /// bubble's edge curving off into its sides just outside it, so it joins the bubble as the short tail does, and
+    /// only its sides run on to the tip. The longer it is, the wider its sides leave the root, within the art's width,
+    /// so that a long tail still reads as a tail and not as a needle.
+    /// </summary>
+    static Sprite GrownTail(float length)
+    {
+        var height = (int)MathF.Ceiling(length);
+        if (grownTails.TryGetValue(height, out var made))
+            return made;
+        var (mid, width) = (TailArt.X / 2, TailArt.X);
+        // Where the sides leave the shoulders, from the art's edge; the art's own is 12.
+        var root = Math.Max(6, 12 - (height - TailArt.Y) / 16);
+        var drop = height - 20f;
+        var tip = 4 * (mid - root) / (drop + 4);
+        var shoulder = Math.Max(3, root - 5.5f * (mid - tip - root) / drop);
+        var (r, s, t) = (F(root), F(shoulder), F(tip));
+        string Right(float x) => F(width - x);
+        var outline =
+            $"M2 7.5Q{s} 7.5 {r} 13L{F(mid - tip)} {height - 7}Q{F(mid)} {height - 3} {F(mid + tip)} {height - 7}"
+            + $"L{Right(root)} 13Q{Right(shoulder)} 7.5 62 7.5";
+        var svg =
+            $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{width}\" height=\"{height}\" viewBox=\"0 0 {width} {height}\">"
+            + $"<path d=\"{outline}L60 2H4Z\" fill=\"#fff6e3\"/>"
+            + $"<path d=\"{outline}\" fill=\"none\" stroke=\"#5b3524\" stroke-width=\"5\" stroke-linecap=\"round\"/></svg>";
+        return grownTails[height] = Sprites.FromSvg($"ui/bubble-tail-{height}", svg);
+
+        static string F(float value) => value.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>
