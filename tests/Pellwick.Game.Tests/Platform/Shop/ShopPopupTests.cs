@@ -238,6 +238,27 @@ public sealed class ShopPopupTests : GameTest
         Assert.Equal(saving, banner.FindDescendant("Discount")!.Subtree().OfType<Label>().Single().PlainText);
     }
 
+    [Fact]
+    public void ABannerWritesEveryRewardCountWithTheLetterXAsThePackItselfDoes()
+    {
+        var banner = new ShopBanner();
+        banner.Bind(
+            new()
+            {
+                RewardItems =
+                [
+                    new() { RewardName = "Gem", Num = 100 },
+                    new() { RewardName = "Coin", Num = 5 },
+                    new() { RewardName = "Energy", Num = 0 },
+                ],
+            }
+        );
+        Assert.Equal(
+            ["x100", "x5", ""],
+            banner.GetAllInSubtree<Game.Home.Rewards.RewardItemView>().Select(view => view.Count.PlainText)
+        );
+    }
+
     [Theory]
     [InlineData(0, 5)]
     [InlineData(1, 5)]

@@ -52,7 +52,8 @@ partial class ShopBanner
                     Sprite = sprite,
                 }
                 : item;
-        var view = new RewardItemView(shown, RewardSize);
+        // The pack writes each of its counts with the x, a hundred gems as "x100", here as on its own popup.
+        var view = new RewardItemView(shown, RewardSize, Formats.CountSign);
         // Only board items have a detail page to open.
         if (item.RewardType == RewardGrant.Chess && model.OnChessDetailClick is { } detail)
             view.OnTap(_ => detail(item.RewardName));
