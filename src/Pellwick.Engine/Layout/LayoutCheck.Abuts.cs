@@ -8,6 +8,9 @@ public static partial class LayoutCheck
     // A bar is a figure at least this many times as long as it is high, as a progress bar's trough or a strip.
     const float BarLength = 4;
 
+    // How many spaces of their font figures keep from the end of a bar beside them.
+    const float FacingBarEnd = 2;
+
     /// <summary>
     /// Words that keep less than a space of their own font from an opaque bar that holds no words, drawn beside them in
     /// their line or just above them, across the width they share. A figure is a bar by its whole shape, not by what a
@@ -82,7 +85,7 @@ public static partial class LayoutCheck
                 if (Abuts(piece, area) is not { } side)
                     continue;
                 told.Add(piece.Graphic);
-                faults.Add(new(piece.Graphic, "abuts", $"stands less than a space {side} {figure.Path}"));
+                faults.Add(new(piece.Graphic, "abuts", $"stands less than {side} {figure.Path}"));
                 break;
             }
             if (told.Contains(piece.Graphic))
@@ -133,18 +136,22 @@ public static partial class LayoutCheck
         var across = Math.Min(area.Top, figure.Top) - Math.Max(area.Y, figure.Y);
         if (across >= area.Height * OneLine)
         {
-            var (gap, space) =
+            var (gap, space, figures) =
                 figure.Center.X < area.Center.X
-                    ? (area.X - figure.Right, words.Space.Left)
-                    : (figure.X - area.Right, words.Space.Right);
-            return gap < space - TextLayout.Tolerance ? "from the side of" : null;
+                    ? (area.X - figure.Right, words.Space.Left, words.Figures.Left)
+                    : (figure.X - area.Right, words.Space.Right, words.Figures.Right);
+            // A count's figures facing a bar's end keep two spaces from it, as from other figures: at one the end
+            // reads as a stroke of the number, "|457/800", and the count as run into the bar.
+            return gap < space * (figures ? FacingBarEnd : 1) - TextLayout.Tolerance
+                ? (figures ? "two spaces" : "a space") + " from the side of"
+                : null;
         }
         var shared = Math.Min(area.Right, figure.Right) - Math.Max(area.X, figure.X);
         if (shared <= Touch || figure.Center.Y <= area.Center.Y)
             return null;
         var below = figure.Y - area.Top;
         return below < Math.Min(words.Space.Left, words.Space.Right) - TextLayout.Tolerance
-            ? "under the foot of"
+            ? "a space under the foot of"
             : null;
     }
 

@@ -22,8 +22,9 @@ internal sealed class FlamingFrenzyStageTrack : Row
     const float RequirementY = BarY - BarHeight / 2 - RequirementSize;
 
     public FlamingFrenzyStageTrack()
-        : base(18)
     {
+        // The count keeps from the bar's end the room a count beside a bar keeps, even when it fills its own width.
+        Spacing = ProgressBar.CountGap(Count);
         Figures = [.. FlamingFrenzyArt.StageIllustrations.Select(sprite => new Picture(sprite, 120))];
         Labels = [.. Enumerable.Range(0, 3).Select(_ => Kit.Numeral("", RequirementSize))];
         var track = new Stack { Bar.At(0, BarY) }.Sized(BarWidth, 250);

@@ -59,13 +59,12 @@ partial class SnowstormRushMainPopup
     {
         readonly Picture icon;
         readonly Label title = Kit.Body().LeftAligned(WordsWidth);
-        readonly Label progress = Kit.Numeral("", 40).LeftAligned(WordsWidth - BarWidth - CountGap);
+        readonly Label progress = Kit.Numeral("", 40);
         readonly ProgressBar bar = new(BarWidth, 48, Palette.Teal);
         readonly Picture check = new("ui/check", 90);
 
         const float BarWidth = 330;
         const float GoWidth = 180;
-        const float CountGap = 16;
 
         // The words and the bar take one width in every row, whatever its title and count, so that the rows' icons,
         // bars and buttons stand in line down the list: what the card leaves beside its icon and its button.
@@ -77,6 +76,8 @@ partial class SnowstormRushMainPopup
             icon = new(number == 1 ? SnowstormRushArt.OrderTask : SnowstormRushArt.BuildTask, 110);
             Go = Kit.SmallButton("Story_HomeBuildEntry_NextCharpter", width: GoWidth).Named("btnGo" + number);
             bar.Label.Active = false;
+            var countGap = ProgressBar.CountGap(progress);
+            progress.LeftAligned(WordsWidth - BarWidth - countGap);
             GuideArea = new Box(Palette.Cream, 40)
             {
                 Name = "rectGuide" + number,
@@ -92,7 +93,7 @@ partial class SnowstormRushMainPopup
                         new Column(12)
                         {
                             title,
-                            new Row(CountGap) { bar, progress },
+                            new Row(countGap) { bar, progress },
                         },
                         // The go button's place, kept as wide once the check stands in it, so that a done task's
                         // row keeps its icon and bar where a waiting one has them.

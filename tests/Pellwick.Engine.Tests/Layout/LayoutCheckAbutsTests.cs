@@ -62,7 +62,17 @@ public class LayoutCheckAbutsTests : ScreenTest
                 true
             },
             { "a count hard against the bar beside it", () => Page(new Row(0) { Figure("1814"), Bar() }), true },
-            { "a count a space from the bar beside it", () => Page(new Row(20) { Figure("1814"), Bar() }), false },
+            {
+                "a count a row's gap from the end of the bar beside it",
+                () => Page(new Row(12) { Bar(), Figure("457/800") }),
+                true
+            },
+            {
+                "words a space from the end of the bar beside them",
+                () => Page(new Row(20) { Bar(), Figure("Done") }),
+                false
+            },
+            { "a count two spaces from the bar beside it", () => Page(new Row(30) { Figure("1814"), Bar() }), false },
             { "a bar's own count, on it", () => Page(Bar().Holding(Figure("3/10"))), false },
             { "a timer on its own pill, hung under a bar", () => Page(new Column(0) { Bar(), Pill("5h 19m") }), false },
             {

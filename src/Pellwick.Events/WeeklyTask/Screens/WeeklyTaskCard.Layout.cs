@@ -44,7 +44,7 @@ partial class WeeklyTaskCard
     {
         Size = new(CardWidth, CardHeight);
         progress.Label.Active = false;
-        progressGroup = new Row(12) { progress, progressLabel }
+        progressGroup = new Row(ProgressBar.CountGap(progressLabel)) { progress, progressLabel }
             .With(row => row.Align = Align.Left)
             .Named("progress");
         card = new Box(Palette.Cream, 36)

@@ -12,6 +12,12 @@ public class ProgressBar : Box
     /// </summary>
     public const float CountedHeight = 58;
 
+    /// <summary>
+    /// The room a count set beside a bar keeps from its end: two spaces of its font, as figures keep from figures, past
+    /// its own line and the bar's. At one space the bar's round end reads as a stroke of the number.
+    /// </summary>
+    public static float CountGap(Label count) => 2 * count.SpaceWidth + count.Outline.Width + Kit.InkWidth;
+
     readonly TroughFill fill;
     readonly Vector2 room;
     Tween? glide;
