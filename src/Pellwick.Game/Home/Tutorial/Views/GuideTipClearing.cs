@@ -349,13 +349,12 @@ internal sealed class GuideTipClearing(
             ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
-            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
-            // page's words still, which the check reads through the dark: the Indonesian week's points header once.
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
             (
-                [.. faces, .. readWords, .. keptHand, .. shown],
+                [.. faces, .. keptHand, .. shown],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
-                [.. faces, .. words, .. keptHand, .. things]
+                [.. faces, .. keptHand, .. things]
             ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
