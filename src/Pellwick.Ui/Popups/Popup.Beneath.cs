@@ -165,9 +165,10 @@ public abstract partial class Popup
             {
                 var raised = under.Center.Y - own.Center.Y;
                 // With no panel below it to cover the rest, a headline laid on a title of more lines than its own
-                // stands its band as tall as that title's, band on band, so that no line of it shows above or below.
-                // It stands its band as wide as that title's too, so that neither end of a longer title shows beside
-                // it.
+                // stands its band as tall as that title's, band on band, so that no line of it shows above or below;
+                // but where it lies on that title's middle the stack puts the title out of sight, and the headline
+                // keeps the band its own lines need, as it has alone. It stands its band as wide as that title's too,
+                // so that neither end of a longer title shows beside it.
                 if (ribbon is not null)
                 {
                     (ribbon.LeastGrown, ribbon.LeastBand) = (0, 0);
@@ -177,7 +178,7 @@ public abstract partial class Popup
                         ribbon.LeastBand = title.BandWidth;
                         headline.ForceLayout();
                     }
-                    if (title.Grown > ribbon.Grown)
+                    if (title.Grown > ribbon.Grown && !LiesOnMiddle(ribbon, title, raised, top))
                     {
                         ribbon.LeastGrown = title.Grown;
                         headline.ForceLayout();
@@ -307,6 +308,16 @@ public abstract partial class Popup
             framedBy = raised > 0 ? raised : -lowered;
         panel.Y += framedBy;
         LaidOn = TitleUnder(panel.Ribbon.ActiveInHierarchy ? panel.Ribbon : null, beneath);
+    }
+
+    /// <summary>
+    /// Whether the ribbon, moved up by so much, lies on the middle of the title beneath's band, as
+    /// <see cref="TitleUnder"/> reads it: the title the stack then puts out of sight.
+    /// </summary>
+    static bool LiesOnMiddle(Ribbon own, Ribbon title, float raised, Node space)
+    {
+        var band = own.Cloak.BoundsIn(space);
+        return (band with { Y = band.Y + raised }).Contains(title.Cloak.BoundsIn(space).Center);
     }
 
     /// <summary>The title of the popup beneath whose band's middle this one's ribbon lies on, as it stands now.</summary>

@@ -110,34 +110,89 @@ public sealed class RoundDuelSampleTests : SampleTest
         );
     }
 
-    [Theory]
-    [InlineData("round-duel-result-win-over-main")]
-    [InlineData("round-duel-result-lose-over-main")]
-    [InlineData("round-duel-result-win-over-round-one")]
-    public void A_result_over_the_main_popup_lays_its_headline_on_that_popups_title_whole(string sample)
-    {
-        OpenSample(sample, SystemLanguage.Spanish);
+    // Each result over the main popup, beside the result alone, in languages whose round title takes two lines and in
+    // English, whose takes one.
+    public static TheoryData<string, string, SystemLanguage> OverTheMain =>
+        new(
+            from sample in new[]
+            {
+                ("round-duel-result-win-over-main", "round-duel-result-win"),
+                ("round-duel-result-lose-over-main", "round-duel-result-lose"),
+                ("round-duel-result-win-over-round-one", "round-duel-result-win"),
+            }
+            from language in new[]
+            {
+                SystemLanguage.Spanish,
+                SystemLanguage.German,
+                SystemLanguage.Russian,
+                SystemLanguage.English,
+            }
+            select (sample.Item1, sample.Item2, language)
+        );
 
-        var result = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
-        var headline = Assert.Single(result.Subtree().OfType<Ribbon>(), ribbon => ribbon.ActiveInHierarchy);
+    // The result's headline takes the place of the main popup's title: no line of that title reads beside, above or
+    // below it. Laid on that title's middle, it has the stack put the title out of sight, and keeps the band its own
+    // lines need, as the result has alone, rather than a ribbon as tall as a title of two lines, read as the main
+    // popup's own; a title left in sight lies under its band whole, top to foot and end to end.
+    [Theory]
+    [MemberData(nameof(OverTheMain))]
+    public void A_result_over_the_main_popup_takes_the_place_of_that_popups_title(
+        string sample,
+        string alone,
+        SystemLanguage language
+    )
+    {
+        OpenSample(alone, language);
+        var first = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>());
+        var own = Band(Headline(first)).Height;
+        Host.Await(IUIMgr.Instance.ClosePopup(first));
+        Host.Run(1);
+        OpenSample(sample, language);
+
+        var headline = Headline(Assert.Single(Stage.Root.Subtree().OfType<RoundDuelResultPopup>()));
         var main = Assert.Single(Stage.Root.Subtree().OfType<RoundDuelMainPopup>());
         var title = main.Subtree()
             .OfType<Ribbon>()
             .Where(ribbon => ribbon.ActiveInHierarchy)
             .MaxBy(r => r.WorldRect.Top)!;
-        var (band, under) = (
-            OnScreen(headline.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!),
-            OnScreen(title.Label)
-        );
+        var (band, words, beneath) = (Band(headline), OnScreen(title.Label), Band(title));
+        var named = $"\"{title.Label.PlainText}\"";
+        Assert.Equal(1, Seen(headline));
+        if (Seen(title) == 0)
+        {
+            Assert.True(
+                band.Contains(beneath.Center),
+                $"the headline's band, {Span(band)}, lies on the middle of the title {named} it puts out of sight, {Span(beneath)}"
+            );
+            Assert.True(
+                band.Height <= own + 1,
+                $"the headline's band over the title {named} is {band.Height:0} tall, {own:0} alone"
+            );
+            return;
+        }
         Assert.True(
-            band.Y <= under.Y && band.Top >= under.Top,
-            $"the headline's band, {band.Y} to {band.Top}, covers the title \"{title.Label.PlainText}\", {under.Y} to {under.Top}"
+            band.Y <= words.Y && band.Top >= words.Top,
+            $"the headline's band, {band.Y} to {band.Top}, covers the title {named}, {words.Y} to {words.Top}"
         );
-        var beneath = OnScreen(title.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!);
         Assert.True(
             band.X <= beneath.X && band.Right >= beneath.Right,
-            $"the headline's band, {band.X} to {band.Right}, covers the band of the title \"{title.Label.PlainText}\", {beneath.X} to {beneath.Right}"
+            $"the headline's band, {band.X} to {band.Right}, covers the band of the title {named}, {beneath.X} to {beneath.Right}"
         );
+    }
+
+    static Ribbon Headline(RoundDuelResultPopup result) =>
+        Assert.Single(result.Subtree().OfType<Ribbon>(), ribbon => ribbon.ActiveInHierarchy);
+
+    // The ribbon's band of cloth, which holds its words, on the screen.
+    static Rect Band(Ribbon ribbon) => OnScreen(ribbon.GetAllInSubtree<Shape>().MaxBy(shape => shape.Width)!);
+
+    // How much of a node's own drawing it and all that holds it let through.
+    static float Seen(Node node)
+    {
+        var seen = 1f;
+        for (var at = (Node?)node; at is not null; at = at.Parent)
+            seen *= at.Alpha;
+        return seen;
     }
 
     // The result's goose steps into the arena where the two raced, rather than across the names and scores under it,

@@ -111,11 +111,12 @@ public sealed class PopupBeneathTests : GameTest
     }
 
     [Fact]
-    public void A_headline_over_a_title_of_two_lines_standing_partly_under_it_comes_down_and_covers_both()
+    public void A_headline_over_a_title_of_two_lines_standing_partly_under_it_comes_down_onto_it_and_puts_it_out_of_sight()
     {
         var alone = new Headline("Won!");
         Host.Await(alone.Show());
         var usual = OnScreen(alone.Title);
+        var band = Band(alone.Title).Height;
         Host.Await(alone.CloseAsync());
         var beneath = new Sheet(500, 340, "Snowstorm on the Quay");
         Host.Await(beneath.Show(keepVisible: true));
@@ -126,7 +127,10 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(2, beneath.Panel.Title.TextLayout.Lines.Count);
         var title = Middle(beneath.Panel.Ribbon);
         Assert.True(title < usual.Center.Y && title > usual.Y, $"the title, at {title}, stands partly under {usual}");
-        CoversWhole(headline.Title, beneath.Panel.Title);
+        Assert.True(Middle(headline.Title) < usual.Center.Y, "the headline comes down onto the title");
+        Assert.Equal(band, Band(headline.Title).Height, 1);
+        Assert.Equal(0, Seen(beneath.Panel.Ribbon));
+        Assert.Equal(1, Seen(headline.Title));
     }
 
     [Theory]
@@ -256,9 +260,15 @@ public sealed class PopupBeneathTests : GameTest
         CoversUnderTheStrip(headline.Title, headline.Title.Label, page);
     }
 
+    // The stack puts the title out of sight under it: a band grown to that title's two lines would hold one line in
+    // a ribbon far taller than it needs, read as that popup's own title.
     [Fact]
-    public void A_one_line_headline_laid_on_a_page_title_of_two_lines_covers_both()
+    public void A_one_line_headline_laid_on_a_page_title_of_two_lines_keeps_its_own_band_and_puts_that_title_out_of_sight()
     {
+        var alone = new Headline("Won!");
+        Host.Await(alone.Show());
+        var usual = Band(alone.Title).Height;
+        Host.Await(alone.CloseAsync());
         var page = new Page("Sparkling Secret of the Harbour", width: 500);
         Host.Await(page.Show(keepVisible: true));
         var headline = new Headline("Won!");
@@ -267,7 +277,10 @@ public sealed class PopupBeneathTests : GameTest
 
         Assert.True(page.Title.Grown > 0, "the page's title takes two lines");
         Assert.Single(headline.Title.Label.TextLayout.Lines);
-        CoversWhole(headline.Title, page.Title.Label);
+        Assert.Equal(usual, Band(headline.Title).Height, 1);
+        Assert.Equal(Middle(page.Title), Middle(headline.Title), 1);
+        Assert.Equal(0, Seen(page.Title));
+        Assert.Equal(1, Seen(headline.Title));
     }
 
     [Fact]
