@@ -8,7 +8,7 @@ public static partial class LayoutCheck
     /// own, reads as something missing. The face's lower edge, its lip, is not room under the words; a picture or
     /// words of the button standing in the band over them fill it.
     /// </summary>
-    static void CheckLowSet(Label label, List<LayoutFault> faults)
+    static void CheckLowSet(Label label, HashSet<Graphic> seen, List<LayoutFault> faults)
     {
         if (!HasWords(label.PlainText))
             return;
@@ -31,7 +31,7 @@ public static partial class LayoutCheck
         var band = new Rect(ink.X, ink.Top, ink.Width, above);
         if (button.Subtree().Any(part => part != label && FillsBand(part, band)))
             return;
-        if (LevelUnderIconBeside(label, button, face.ScreenRect, ink))
+        if (LevelUnderIconBeside(label, button, face.ScreenRect, ink, seen))
             return;
         faults.Add(
             new(
@@ -46,16 +46,15 @@ public static partial class LayoutCheck
     /// Whether the words stand level with those of a button in line with theirs, as tall and at one height, whose icon
     /// stands over its words in the band that lies over these: the row reads as one, its words on one line, its room
     /// over them the icon's. Words set low beside a button whose words stand elsewhere, or that has no icon over them,
-    /// are set low all the same.
+    /// are set low all the same, and so beside one that is not drawn, or whose icon has faded out: the player sees no
+    /// icon there. A button behind a popup's dim or a guide's dark shows through it, as the shop's other offers beside
+    /// the free one a guide lifts over its dark.
     /// </summary>
-    static bool LevelUnderIconBeside(Label label, Node button, Rect face, Rect ink)
+    static bool LevelUnderIconBeside(Label label, Node button, Rect face, Rect ink, HashSet<Graphic> seen)
     {
-        var root = button;
-        while (root.Parent is not null)
-            root = root.Parent;
-        foreach (var other in root.Subtree().OfType<Label>())
+        foreach (var other in seen.OfType<Label>())
         {
-            if (other == label || !other.ActiveInHierarchy || !HasWords(other.PlainText))
+            if (other == label || !HasWords(other.PlainText))
                 continue;
             var (holder, frame, free) = Holder(other);
             if (holder is null || free != Overhang.None)
@@ -70,7 +69,9 @@ public static partial class LayoutCheck
             if (!inLine || Math.Abs(words.Top - ink.Top) > Slack || rect.Right > face.X && rect.X < face.Right)
                 continue;
             var band = new Rect(words.X, words.Top, words.Width, Inside(otherFace, rect).Top - words.Top);
-            if (beside.Subtree().Any(part => part is Picture && FillsBand(part, band)))
+            if (
+                beside.Subtree().Any(part => part is Picture picture && seen.Contains(picture) && FillsBand(part, band))
+            )
                 return true;
         }
         return false;

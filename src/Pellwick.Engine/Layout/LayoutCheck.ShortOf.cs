@@ -40,7 +40,7 @@ public static partial class LayoutCheck
         for (var i = 0; i < things.Count; i++)
         {
             var thing = things[i];
-            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
+            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing, things))
                 continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
@@ -48,13 +48,17 @@ public static partial class LayoutCheck
                 under = Overlap(thing, reached[r]) >= 0.5f * thing.Width * thing.Height;
             // So does one a hand or arrow lies on across the tail's way, as the cell an arrow stands on to point at the
             // oven under it: the eye meets the arrow there and goes on with it. A hand whose edge only grazes the way,
-            // off beside it, leaves the eye on the thing.
+            // off beside it, leaves the eye on the thing, and so does one standing farther into it than its own
+            // length, a mark at the far end of a deep card: the eye meets the card first.
             if (!under)
             {
-                var onWay = Intersect(thing, WayOn(end, way, width, Along(thing, end, way) + Length(thing, way)));
+                var near = Along(thing, end, way);
+                var onWay = Intersect(thing, WayOn(end, way, width, near + Length(thing, way)));
                 for (var r = 1; r < reached.Count && !under; r++)
                     under =
-                        Across(reached[r], onWay, way) >= width / 2 && Overlap(onWay, reached[r]) > Touch * width / 2;
+                        Across(reached[r], onWay, way) >= width / 2
+                        && Overlap(onWay, reached[r]) > Touch * width / 2
+                        && Along(reached[r], end, way) - near <= Length(reached[r], way);
             }
             if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
                 return i;
@@ -62,9 +66,22 @@ public static partial class LayoutCheck
         return null;
     }
 
-    // A strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene the
-    // screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a card.
-    static bool IsScene(Rect thing) => thing.X <= Slack && Stage.Width - thing.Right <= Slack;
+    // A bare strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene
+    // the screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a
+    // card, and a strip bearing words or things of its own, their middles on it, is a sign or a shelf the eye stops at.
+    static bool IsScene(Rect thing, IReadOnlyList<Rect> things)
+    {
+        if (thing.X > Slack || Stage.Width - thing.Right > Slack)
+            return false;
+        foreach (var other in things)
+            if (
+                other != thing
+                && other.Width * other.Height < thing.Width * thing.Height
+                && thing.Contains(other.Center)
+            )
+                return false;
+        return true;
+    }
 
     // The way a tail of a width points on from its end, as far as given.
     static Rect WayOn(Vector2 end, Vector2 way, float width, float length) =>

@@ -32,7 +32,8 @@ public static partial class LayoutCheck
     public static List<LayoutFault> Find()
     {
         var faults = new List<LayoutFault>();
-        var (front, dimmedFrom, moving) = Front();
+        var seen = new HashSet<Graphic>();
+        var (front, dimmedFrom, moving) = Front(seen);
         CheckRoom(front, dimmedFrom, faults);
         FindCutInTheOpen(front, faults);
         FindStoppingShortInTheOpen(front, faults);
@@ -53,7 +54,7 @@ public static partial class LayoutCheck
                 CheckBandCloth(label, faults);
                 CheckCurve(label, faults);
                 CheckButtonEnds(label, faults);
-                CheckLowSet(label, faults);
+                CheckLowSet(label, seen, faults);
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
             }
@@ -243,9 +244,14 @@ public static partial class LayoutCheck
     /// The graphics in front of the last one that covers the whole stage, as drawn from back to front, and for each the
     /// first of them drawn over a dark with a hole that leaves it in the dark (<see cref="int.MaxValue"/> when none does).
     /// </summary>
-    static (List<DrawItem> Front, List<int> DimmedFrom, List<MovingArt> Moving) Front()
+    static (List<DrawItem> Front, List<int> DimmedFrom, List<MovingArt> Moving) Front(HashSet<Graphic>? drawn = null)
     {
         var items = Drawn(out var cover);
+        // What is drawn at all, in front or behind a popup's dim or a guide's dark, which let it show through.
+        if (drawn is not null)
+            foreach (var item in items)
+                if (item.IsVisible)
+                    drawn.Add(item.Graphic);
         var stage = new Rect(default, Stage.Size);
         var front = new List<DrawItem>();
         var holes = new List<(int From, Rect Hole)>();

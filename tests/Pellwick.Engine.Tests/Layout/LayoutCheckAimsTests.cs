@@ -94,6 +94,8 @@ public class LayoutCheckAimsTests : ScreenTest
     // at what it teaches, and so with a hand on the track across its way, pointing on at the card: the eye goes on with
     // it, though not with a hand beside its way that only grazes it; nor is a ledge laid across the screen from edge to
     // edge, the scene, a thing it points at. The hand stands as far across as given, over the tail's middle at 200.
+    // A hand at the far end of a deep track leaves the eye on the track it meets first, and a strip across the screen
+    // that bears words of its own is a sign, not the scene.
     [Theory]
     [InlineData("under the track, its tail pointing up across it at the card", 600, -520, float.NaN, 1)]
     [InlineData("as far under the card, with no track between", 0, -520, float.NaN, 0)]
@@ -101,19 +103,37 @@ public class LayoutCheckAimsTests : ScreenTest
     [InlineData("under the track, a hand on it in the tail's way", 600, -520, 200, 0)]
     [InlineData("under the track, a hand on it beside the tail's way, grazing it", 600, -520, 278, 1)]
     [InlineData("under a ledge across the screen", -1, -520, float.NaN, 0)]
+    [InlineData("under a deep track, a hand on its far end", 600, -690, 200, 1, 280)]
+    [InlineData(
+        "under a strip across the screen, words on it beside the tail's way",
+        -1,
+        -520,
+        float.NaN,
+        1,
+        120,
+        true
+    )]
     public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
         string place,
         float track,
         float y,
         float hand,
-        int found
+        int found,
+        float depth = 120,
+        bool sign = false
     )
     {
         var card = Card();
         var page = new Box("#e9d8b8") { Name = "Page", Size = Stage.Size }.Holding(card);
         if (track != 0)
             page.Add(
-                new Box("#fff6e6", 20) { Name = "Track", Size = new(track > 0 ? track : Stage.Size.X, 120) }.At(0, -260)
+                new Box("#fff6e6", 20) { Name = "Track", Size = new(track > 0 ? track : Stage.Size.X, depth) }
+                    .At(0, -200 - depth / 2)
+                    .With(strip =>
+                    {
+                        if (sign)
+                            strip.Add(new Label("Noon", 44, Ink) { Wrap = false }.At(-400, 0));
+                    })
             );
         Show(page);
         var pointer = float.IsNaN(hand) ? null : new Picture(Hand, 120) { Name = "Hand" }.At(hand, -230);

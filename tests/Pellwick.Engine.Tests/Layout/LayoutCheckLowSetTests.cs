@@ -12,7 +12,7 @@ public class LayoutCheckLowSetTests : ScreenTest
     );
 
     // A button's face 480 by 230 with a lip of 18, its words standing so far under its top and a picture over them.
-    static Node Button(float fromTop, bool icon = false) =>
+    static Node Button(float fromTop, bool icon = false, float iconAlpha = 1) =>
         new Box(Green, 60)
         {
             FrameKind = FrameKind.Button,
@@ -23,7 +23,9 @@ public class LayoutCheckLowSetTests : ScreenTest
             new Canvas
             {
                 new Label("Бесплатно", 54, Color.White) { Wrap = false }.At(Anchor.TopEdge, 0, -fromTop),
-                new Picture(icon ? Play : null, 60).At(Anchor.TopEdge, 0, -20).With(picture => picture.Active = icon),
+                new Picture(icon ? Play : null, 60)
+                    .At(Anchor.TopEdge, 0, -20)
+                    .With(picture => (picture.Active, picture.Alpha) = (icon, iconAlpha)),
             }
         );
 
@@ -49,6 +51,12 @@ public class LayoutCheckLowSetTests : ScreenTest
                 "words low beside a button whose words stand as low, with no icon over them",
                 () =>
                     new Row(40) { Button(110), Button(110) },
+                true
+            },
+            {
+                "words low beside a button whose icon over its words has faded out",
+                () =>
+                    new Row(40) { Button(110), Button(110, icon: true, iconAlpha: 0) },
                 true
             },
         };
