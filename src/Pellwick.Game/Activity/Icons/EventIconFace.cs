@@ -57,6 +57,8 @@ public sealed class EventIconFace : Stack, IIconArt
 
     public Picture Picture { get; }
 
+    Picture? IIconArt.Art => Picture;
+
     /// <summary>
     /// Stands a mark, as a rank or the reward in reach, in a top corner of the face, beside the art rather than on it:
     /// the art draws smaller from then on, so that the icon reads as one picture with its marks around it. The mark
