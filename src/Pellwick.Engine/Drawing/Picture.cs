@@ -125,6 +125,21 @@ public class Picture : Graphic
     }
 
     /// <summary>
+    /// The corner of the drawn shape, in the picture's own space: the point of its art nearest the top right of
+    /// <see cref="ArtRect"/>, where a mark on the art's corner stands (a sliced, tiled or covering picture's is its
+    /// rectangle's corner).
+    /// </summary>
+    public Vector2 ArtCorner
+    {
+        get
+        {
+            if (Sprite is not { } sprite || ModeInUse is not (PictureMode.Fit or PictureMode.Stretch))
+                return new(Rect.Right, Rect.Top);
+            return SpriteArea(sprite, ModeInUse).At(SpriteInk.Corner(sprite));
+        }
+    }
+
+    /// <summary>
     /// How many times the sprite's own size its edge is drawn, across and down: a stretched picture draws it as much
     /// larger as it is, so a line round its art thickens and moves in as it grows, while a sliced one keeps its border
     /// at its own scale, shrinking it only where the picture is too small to hold it.

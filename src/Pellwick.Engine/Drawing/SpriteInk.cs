@@ -84,6 +84,43 @@ public static class SpriteInk
     }
 
     /// <summary>
+    /// The corner of a sprite's drawn shape, as a share of its area from its bottom left: the point of its art nearest
+    /// the top right of its body, the bounds of its rows of some breadth, so that a string or stalk rising from it, as
+    /// a pinata's, is no part of that shape. A round picture's corner lies on its rim, a square's at its corner. A sliced
+    /// frame, or a picture whose pixels cannot be read, has its art's bounds' corner.
+    /// </summary>
+    public static Vector2 Corner(Sprite sprite)
+    {
+        var share = Share(sprite);
+        if (Rows(sprite) is not { Length: > 0 } rows || sprite.Size is not { X: > 0, Y: > 0 } size)
+            return new(share.Right, share.Top);
+        var widest = rows.Max(row => row.Right - row.Left);
+        bool Body((float Left, float Right) row) => row.Right - row.Left >= Thin * widest && widest > 0;
+        var (top, right) = (-1, 0f);
+        for (var i = 0; i < rows.Length; i++)
+            if (Body(rows[i]))
+                (top, right) = (top < 0 ? i : top, Math.Max(right, rows[i].Right));
+        if (top < 0)
+            return new(share.Right, share.Top);
+        // Read at the sprite's own aspect, so that a wide picture's corner is found where the eye finds it.
+        var corner = new Vector2(right, 1 - top / (float)rows.Length);
+        var (best, nearest) = (float.MaxValue, corner);
+        for (var i = top; i < rows.Length; i++)
+        {
+            if (!Body(rows[i]))
+                continue;
+            var at = new Vector2(rows[i].Right, 1 - (i + 0.5f) / rows.Length);
+            var away = ((corner - at) * size).LengthSquared();
+            if (away < best)
+                (best, nearest) = (away, at);
+        }
+        return nearest;
+    }
+
+    // A row of art narrower than this share of its widest row is a string or stalk, not the body a mark stands on.
+    const float Thin = 0.25f;
+
+    /// <summary>
     /// Where each row of a sprite's art runs from and to, as shares of its width from the left, its rows from the top
     /// down, a row with no art as (1, 0): a burst's rows through its points run wider than those between them. Null
     /// for a sliced frame or a picture whose pixels cannot be read.

@@ -58,15 +58,22 @@ public static partial class LayoutCheck
                 CheckPlaque(label, faults);
                 CheckBarWords(label, Area(label), faults);
             }
-            // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it.
+            // A corner mark is held to its corner, whether it draws itself or is a frame of parts, and its parts to it;
+            // one that names the art it marks, to that art's drawn corner (IconCorner).
             var mark = CornerMark(graphic);
             if (mark is not null)
             {
-                if (marks.Add(mark) && MarkedBy(mark) is { } icon && !NearCorner(mark.ScreenRect, Marked(icon)))
+                if (
+                    marks.Add(mark)
+                    && MarkedArt(mark) is null
+                    && MarkedBy(mark) is { } icon
+                    && !NearCorner(mark.ScreenRect, Marked(icon))
+                )
                     faults.Add(new(mark, "corner", $"stands away from the corner of {icon.Path}"));
             }
         }
 
+        FindAdrift(front, faults);
         CheckShrunk(front, faults);
         FindOutsizedButtons(front, faults);
         CheckHeads(front, faults);

@@ -36,9 +36,11 @@ internal sealed class RoundDuelIconLooks : Stack
     readonly Label scoreRight = Kit.Numeral("0", 34);
 
     // The word that asks the player to join stands on a tag of its own under the disc: in some languages it is wider
-    // than the icon's face, and words laid on the face would run past it and over the goose. The icon's face stands
-    // it and draws the disc, the goose asleep on it, smaller above it.
-    readonly Box join = Kit.Tag(Texts.Get(RoundDuelConsts.CorePlayStartLanguageKey), Palette.Green).Named("StartTag");
+    // than the icon's face, and words laid on the face would run past it and over the goose. The disc keeps its size,
+    // and the goose dozes smaller on the tag.
+    readonly Pill join = EventIconFace
+        .Tag(Texts.Get(RoundDuelConsts.CorePlayStartLanguageKey), Palette.Green)
+        .Named("StartTag");
     readonly Picture flamePk = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkPk");
     readonly Picture flameSleep = new Picture(RoundDuelArt.Flame, 56).Named("FlameMarkSleep");
     readonly Node statePk;

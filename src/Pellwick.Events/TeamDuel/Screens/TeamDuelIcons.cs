@@ -35,10 +35,10 @@ internal sealed class TeamDuelIconLooks : Stack
     // In a match the board shows the team's score over the round's cap on a slim bar, its figures above it.
     readonly IconProgress progress = IconProgress.WithoutToken(176, Palette.Teal).Named("Progress");
 
-    // The word that asks the player to start stands on a tag of its own under the ball: in some languages it is wider
-    // than the icon, and words laid on the ball would run past it. The icon's face stands it and draws the ball, the
-    // burger with it, smaller above it.
-    readonly Box start = Kit.Tag(Texts.Get("activity_button_start"), Palette.Green).Named("StartTag");
+    // The word that asks the player to start stands on a tag of its own across the ball's foot: in some languages it
+    // is wider than the icon, and words laid on the ball would run past it. The ball keeps its size, and the burger
+    // stands smaller on the tag, as over the score's bar.
+    readonly Pill start = EventIconFace.Tag(Texts.Get("activity_button_start"), Palette.Green).Named("StartTag");
     readonly bool board;
     EventIconFace? face;
 
@@ -111,12 +111,14 @@ internal sealed class TeamDuelIconLooks : Stack
             start.Active = asksToStart;
         else
             face.ShowTag(asksToStart);
-        var (scale, y) = !progress.Active
-            ? (1, FaceY)
-            : (
-                FaceOverBarScale,
-                progress.Position.Y + progress.Height / 2 + (FaceSize / 2 - FaceOverBarTucked) * FaceOverBarScale
-            );
+        // Over the bar, or over the start tag across the ball's foot, the burger stands smaller on its top.
+        float? floor =
+            progress.Active ? progress.Position.Y + progress.Height / 2
+            : face is not null && asksToStart ? face.TagTopOnArt
+            : null;
+        var (scale, y) = floor is { } top
+            ? (FaceOverBarScale, top + (FaceSize / 2 - FaceOverBarTucked) * FaceOverBarScale)
+            : (1, FaceY);
         foreach (var each in new[] { happy, sleepy, crying })
             (each.Scale, each.Position) = (new(scale), each.Position with { Y = y });
     }

@@ -46,7 +46,7 @@ public sealed class EventIconFace : Stack, IIconArt
             .Named("CountPill");
         Add(
             Kit.Tappable(
-                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnCorner(inset: 42) }.Sized(
+                new Stack { Picture.At(0, PictureY), marks, countdownBox, badge.OnArtCorner(Picture) }.Sized(
                     FaceWidth,
                     200
                 ),
@@ -56,6 +56,8 @@ public sealed class EventIconFace : Stack, IIconArt
     }
 
     public Picture Picture { get; }
+
+    Picture? IIconArt.Art => Picture;
 
     /// <summary>
     /// Stands a mark, as a rank or the reward in reach, in a top corner of the face, beside the art rather than on it:
@@ -88,11 +90,22 @@ public sealed class EventIconFace : Stack, IIconArt
     bool besideMarks;
 
     /// <summary>
-    /// Stands words that need more room than the art's width on a tag of their own across the art's foot, as a duel's
-    /// word to start: the tag's foot over the countdown's pill by the room the kit keeps between frames, and, while it
-    /// shows (<see cref="ShowTag"/>), the art drawn as large as it may be with no more than <see cref="ArtUnderTag"/>
-    /// of its height behind the tag, all that is laid on it drawn with it. The picture holds the tag, as a medallion
-    /// its banner; the face widens to the tag, as to a long countdown.
+    /// A tag for words that need more room than the art's width, as a duel's word to start, for <see cref="TagUnder"/>:
+    /// a pill as slim as the countdown's, its words at the countdown's size, so that laid across the art's foot it
+    /// leaves the art at its neighbours' size, most of it in sight above.
+    /// </summary>
+    public static Pill Tag(string words, Color color) =>
+        new Pill(color, new(PillSide, 0)) { Outline = new(Palette.Ink, Kit.ThinLine) }.Holding(
+            new Node("Least") { Size = new(0, PillHeight) },
+            Kit.Numeral(words, Kit.LeastText, color)
+        );
+
+    /// <summary>
+    /// Stands words that need more room than the art's width on a tag of their own (<see cref="Tag"/>) across the
+    /// art's foot, its foot over the countdown's pill by the room the kit keeps between frames. The art keeps its size
+    /// and place whether the tag shows (<see cref="ShowTag"/>) or not, as its neighbours' do: the tag gives way, slim
+    /// enough to lie across no more than <see cref="ArtUnderTag"/> of the art's height. The picture holds the tag, as a
+    /// medallion its banner; the face widens to the tag, as to a long countdown.
     /// </summary>
     public T TagUnder<T>(T tag)
         where T : Node
@@ -103,7 +116,7 @@ public sealed class EventIconFace : Stack, IIconArt
         return tag;
     }
 
-    /// <summary>Shows or hides the tag that <see cref="TagUnder"/> stood, and lays the art over it or back in its room.</summary>
+    /// <summary>Shows or hides the tag that <see cref="TagUnder"/> stood.</summary>
     public void ShowTag(bool shown)
     {
         if (underTag is null)
@@ -114,19 +127,30 @@ public sealed class EventIconFace : Stack, IIconArt
     }
 
     /// <summary>
-    /// The share of the art's height that a tag under it lies across: a banner over its foot, most of the art in sight
-    /// above it. A tag over more of it leaves a sliver of the art, and the icon reads as its tag; a tag under the whole
-    /// art leaves it a thumbnail on a plinth.
+    /// The share of the art's box, up from its foot, that a tag under it lies across at most: a banner over its foot,
+    /// most of the art in sight above it. Art drawn inside its box's margin, as a ball, shows more: the slim tag over a
+    /// ball hides under two fifths of what it draws, as the layout check reads it by ink. A tag over more of it leaves
+    /// a sliver of the art, and the icon reads as its tag.
     /// </summary>
-    public const float ArtUnderTag = 0.4f;
+    public const float ArtUnderTag = 0.45f;
 
     /// <summary>
-    /// Where the top of a tag that shows stands in the space of what is laid on the art at its own size, as a
-    /// figure's feet stand on it: what stands lower lies behind the tag.
+    /// Where the top of the tag stands in the space of what is laid on the art at its own size, as a figure's feet
+    /// stand on it: what stands lower lies behind the tag.
     /// </summary>
-    public float TagTopOnArt => (besideMarks ? ArtBesideMarks : ArtAlone) * (ArtUnderTag - 0.5f);
+    public float TagTopOnArt
+    {
+        get
+        {
+            if (underTag is null)
+                return Picture.Height * (ArtUnderTag - 0.5f);
+            LayArt();
+            return (underTag.Position.Y + underTag.Height / 2) / laidScale;
+        }
+    }
 
     Node? underTag;
+    float laidScale = 1;
 
     void LayArt()
     {
@@ -134,19 +158,16 @@ public sealed class EventIconFace : Stack, IIconArt
         var (top, full) = (middle + size / 2, size);
         if (artFloor is { } floor)
             size = Math.Min(size, top - floor);
-        if (underTag is { Active: true } tag)
-        {
-            tag.ForceLayout();
-            size = Math.Min(size, (top - (WordsFloor + tag.Height)) / (1 - ArtUnderTag));
-        }
         Picture.Size = new(size);
         Picture.Position = new(0, top - size / 2);
+        laidScale = size / full;
         if (underTag is null)
             return;
         // What is laid on the art is drawn smaller with it; the tag keeps its words' size, its foot on the words' floor.
         foreach (var laid in Picture)
             if (laid != underTag)
-                laid.Scale = new(size / full);
+                laid.Scale = new(laidScale);
+        underTag.ForceLayout();
         underTag.Position = new(0, WordsFloor + underTag.Height / 2 - Picture.Position.Y);
     }
 

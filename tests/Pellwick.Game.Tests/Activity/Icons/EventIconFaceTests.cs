@@ -100,18 +100,20 @@ public sealed class EventIconFaceTests : GameTest
 
     /// <summary>
     /// A tag under the art, as a duel's word to start, lies across the art's foot as a banner, most of the art in sight
-    /// above it and the art larger than the tag is tall, rather than under the whole art, which then stands on it as a
-    /// thumbnail on a plinth; it stands clear over the countdown, and the art takes back its room when the tag goes.
+    /// above it: the art keeps its size and place, as its neighbours' without a tag, and the tag stands clear over the
+    /// countdown, its words at the countdown's size however long.
     /// </summary>
     [Theory]
     [InlineData("Start")]
     [InlineData("Los geht's")]
-    public void A_tag_under_the_art_lies_across_its_foot_and_leaves_most_of_it_large_above(string words)
+    [InlineData("Bắt đầu ngay")]
+    public void A_tag_under_the_art_lies_across_its_foot_and_leaves_the_art_at_its_size(string words)
     {
         var face = new EventIconFace(null, () => { });
         Stage.Keep(new Canvas { face });
+        Host.Step();
         var alone = face.Picture.ScreenRect;
-        var tag = face.TagUnder(Kit.Tag(words, Palette.Green));
+        var tag = face.TagUnder(EventIconFace.Tag(words, Palette.Green));
         Host.Step();
 
         var (art, at, pill) = (
@@ -119,17 +121,47 @@ public sealed class EventIconFaceTests : GameTest
             tag.ScreenRect,
             face.FindDescendant("CountdownPill")!.ScreenRect
         );
+        Assert.Equal(alone, art);
         var behind = at.Top - art.Bottom;
-        Assert.True(behind >= art.Height / 4, $"the tag {at} under the art {art}, not across its foot");
         Assert.True(
             behind <= EventIconFace.ArtUnderTag * art.Height + 0.5f,
             $"the tag {at} over most of the art {art}"
         );
-        Assert.True(art.Height > at.Height, $"the art {art} no larger than the tag {at}");
         Assert.True(at.Bottom - pill.Top >= Kit.FrameGap - 0.5f, $"the tag {at} on the countdown {pill}");
+        Assert.Equal(Kit.LeastText, tag.Subtree().OfType<Label>().Single().FontSize);
 
         face.ShowTag(false);
         Host.Step();
         Assert.Equal(alone, face.Picture.ScreenRect);
+    }
+
+    /// <summary>
+    /// The badge stands on the drawn corner of the art, out from it by less than half its radius, however large the art
+    /// is drawn: alone, beside marks, or over figures on a slim bar.
+    /// </summary>
+    [Fact]
+    public void The_badge_stands_on_the_drawn_corner_of_the_art_however_large_it_is_drawn()
+    {
+        var face = new EventIconFace(null, () => { });
+        Stage.Keep(new Canvas { face });
+        face.ShowBadge(3);
+        var badge = face.Subtree().OfType<Badge>().Single();
+        foreach (
+            var lay in new Action[]
+            {
+                () => { },
+                () => face.Beside(new Node().Sized(40, 40), left: true),
+                () => face.ArtAbove(20),
+            }
+        )
+        {
+            lay();
+            Host.Run(1);
+            var (corner, middle) = (face.Picture.ToScreen(face.Picture.ArtCorner), badge.ScreenRect.Center);
+            Assert.True(
+                Vector2.Distance(corner, middle) <= badge.Height / 4 + 0.5f,
+                $"the badge {middle} off the art's corner {corner}"
+            );
+        }
     }
 }

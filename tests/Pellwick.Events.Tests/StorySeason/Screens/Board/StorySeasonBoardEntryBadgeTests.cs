@@ -4,8 +4,9 @@ namespace Pellwick.Events.Tests.StorySeason.Screens.Board;
 public sealed class StorySeasonBoardEntryBadgeTests : SampleTest
 {
     /// <summary>
-    /// A badge marks the art it stands on: it lies on the top right corner of the picture as drawn, not on the corner of
-    /// the entry's box, where the art's clear margin leaves it hanging in the air beside the art.
+    /// A badge marks the art it stands on: it lies on the top right corner of the shape the picture draws (a cart's
+    /// pumpkin, not the air over the cart's end), not on the corner of the entry's box, where the art's clear margin
+    /// leaves it hanging in the air beside the art.
     /// </summary>
     [Theory]
     [InlineData("story-season-board-screen")]
@@ -25,15 +26,16 @@ public sealed class StorySeasonBoardEntryBadgeTests : SampleTest
             var art = entry.Subtree().OfType<Picture>().First(picture => picture.Sprite is not null);
             var drawn = art.ArtRect;
             var (low, high) = (art.ToWorld(new(drawn.X, drawn.Y)), art.ToWorld(new(drawn.Right, drawn.Top)));
+            var corner = art.ToWorld(art.ArtCorner);
             var mark = badge.WorldRect;
-            var reach = Math.Min(mark.Width, mark.Height) / 2;
+            var reach = LayoutCheck.CornerReach * Math.Min(mark.Width, mark.Height) / 2;
             Assert.True(
-                Vector2.Distance(mark.Center, high) <= reach
+                Vector2.Distance(mark.Center, corner) <= reach
                     && mark.X < high.X
                     && mark.Y < high.Y
                     && mark.Right > low.X
                     && mark.Top > low.Y,
-                $"{entry.Parent?.Name}'s badge {mark} lies on its art's corner {high}"
+                $"{entry.Parent?.Name}'s badge {mark} lies on its art's drawn corner {corner}"
             );
         }
     }
