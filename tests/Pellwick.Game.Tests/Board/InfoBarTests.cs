@@ -644,6 +644,63 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// In the ribbon look the item's picture stands at one size beside the same buttons whatever the name over it: a
+    /// name too long for one line of its tag beside the picture leaves the picture the size a short name leaves it,
+    /// whole beside a sale, a bubble's two buttons or a skip, and as tall as the tag beside three, rather than a stamp
+    /// in the room left under the tag, so that it does not jump as the player taps one item after another.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.French, "Maisonnette en pain d'épice")]
+    [InlineData(SystemLanguage.French, "Filature du bord de rivière")]
+    [InlineData(SystemLanguage.French, "Croissant doré")]
+    [InlineData(SystemLanguage.English, "Gingerbread Cottage")]
+    public void TheRibbonLooksPictureStandsAtOneSizeWhateverItsName(SystemLanguage language, string item)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        var row = Config
+            .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+            .First(row => row.ChessName.Length > 0 && Texts.Get(row.ChessName) == item);
+        var id = row.ChessId.ChessInfo!;
+        var level = Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel);
+        BottomInfoSlotKind[] bubble = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
+        var sets = new List<(BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small)> { ([Sell], []) };
+        if (Config.GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>().Any(bubbly => bubbly.ChessID == id))
+            sets.AddRange([(bubble[..2], []), (bubble, [])]);
+        if (
+            Config
+                .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
+                .Any(generator => generator.ChessIDAndLevel == id && generator.ChessRecoverCD > 0)
+        )
+            sets.AddRange([([], [Sell, Skip, Ad]), ([], [Skip])]);
+        var bar = BarOfLook((int)InfoBarLook.Ribbon);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var picture = bar.FindDescendant("InfoIcon")!;
+        float Side(string title, string text, BottomInfoSlotKind[] normal, BottomInfoSlotKind[] small)
+        {
+            bar.RenderSelection(new(title, text, normal, small, EveryButtonsContext(), false, default, null));
+            if (small.Length > 0)
+                bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+            Host.Step();
+            return picture.ScreenRect.Width;
+        }
+        var faults = new List<string>();
+        foreach (var (normal, small) in sets)
+        {
+            var text = CorePlayBottomInformationTabBar.DescriptionOf(config, id, normal.Length > 1);
+            // The same words under a name that the tag holds on one line beside the picture: the level alone.
+            var (side, stands) = (Side(level, text, normal, small), Side($"{item} {level}", text, normal, small));
+            if (Math.Abs(stands - side) > 0.5f)
+                faults.Add(
+                    $"beside {string.Join('+', normal.Concat(small))}: the picture {stands:0} px, {side:0} under a short name"
+                );
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// A tap on an item lays its words out no more often than the look needs, whatever the item and whatever buttons
     /// stand beside it.
     /// </summary>
@@ -940,15 +997,21 @@ public sealed class InfoBarTests : GameTest
                 // A bubble's buttons stand beside the words the bar gives a bubble.
                 var text = normal.Contains(BottomInfoSlotKind.BubbleBreak) ? items[i].Bubble : items[i].Text;
                 // The picture's size beside the same words alone, which a sale's button keeps where they take a line
-                // or two there; longer words may take the picture's room beside a button, as they take the buttons'.
+                // or two there and the name one; longer words may take the picture's room beside a button, as they
+                // take the buttons', and so may a name that takes two lines of its tag beside the picture alone, which
+                // beside the button finds no room there ("Crostata ai frutti di bosco" over "Livello 8"): the picture
+                // then stands in the tag's line, as beside three buttons.
                 var alone = 0f;
                 if (normal.Length == 1 && small.Length == 0)
                 {
                     bar.RenderSelection(new(items[i].Title, text, [], [], context, false, default, null));
-                    var words = bar.Subtree()
-                        .OfType<Label>()
-                        .First(label => label.ActiveInHierarchy && label.Text == text);
-                    alone = words.TextLayout.Lines.Count <= 2 ? picture.UniformScale : 0;
+                    var shown = bar.Subtree().OfType<Label>().Where(label => label.ActiveInHierarchy).ToList();
+                    var words = shown.First(label => label.Text == text);
+                    var named = shown.First(label => label.Text.StartsWith(items[i].Name, StringComparison.Ordinal));
+                    alone =
+                        words.TextLayout.Lines.Count <= 2 && named.TextLayout.Lines.Count == 1
+                            ? picture.UniformScale
+                            : 0;
                 }
                 bar.RenderSelection(new(items[i].Title, text, normal, small, context, false, default, uses));
                 mostTried = Math.Max(mostTried, bar.LayoutsTried);

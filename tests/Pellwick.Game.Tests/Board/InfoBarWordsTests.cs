@@ -99,7 +99,8 @@ public sealed partial class InfoBarWordsTests : GameTest
     /// corners round, by the room the bar keeps its words in from them; names the item on one line, shrunk if need be,
     /// as every name of the game fits one at the kit's least size, or on two of the ribbon look's tag, which is taller
     /// than the plain name's line; and beside fewer than three buttons keeps its
-    /// picture at half its size or more, at its place rather than in the name's line.
+    /// picture at half its size or more, at its place rather than in the name's line, and stands as clear of the paper's
+    /// lower edge as its words.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -177,6 +178,9 @@ public sealed partial class InfoBarWordsTests : GameTest
                 }
                 var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
                 var picture = face.FindDescendant("InfoIcon");
+                // The picture stands on the paper, as clear of its darker lower edge as the words are.
+                if (picture is { ActiveInHierarchy: true } && picture.ScreenRect.Y - foot < Room)
+                    faults.Add($"{sample} {i}: the picture {picture.ScreenRect.Y - foot:0} px over the edge");
                 if (buttons < 3 && picture is { UniformScale: < 0.5f })
                     faults.Add($"{sample} {i}: the picture stands at {picture.UniformScale} beside {buttons} buttons");
             }

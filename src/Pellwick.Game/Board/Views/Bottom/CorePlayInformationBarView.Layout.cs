@@ -79,12 +79,9 @@ partial class CorePlayInformationBarView
         TagAround = NameLine + Kit.TagPadding.Top + PillLine,
         TagHeight = TagNameHeight + 2 * TagAround;
 
-    // The picture under a tag of one line stands as tall as the low buttons beside it, or as the bar at its tallest
-    // leaves it between the tag and the paper's foot, where that is less.
-    static readonly float UnderTagPicture = Math.Min(
-        LowHeight,
-        TallestHeight - TagTop - TagHeight - UnderNameGap - ButtonsFoot
-    );
+    // The picture under a tag across the bar stands at the size it has stepped up into the tag's line, as tall as the
+    // tag, so that a name running over it leaves it the size that a shorter one beside it does.
+    static readonly float UnderTagPicture = TagHeight;
 
     // The name stands in from the tag's round ends by what keeps its letters and their line clear of the curves.
     static readonly float TagEnd = Pill.EndRoom(TagNameHeight, new(0, TagAround), PillLine, NameLine);
@@ -316,8 +313,9 @@ partial class CorePlayInformationBarView
             (LayoutsTried, judged, laid, standLow) = (0, [], null, false);
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
-        // line; a name too long for that runs on one line from the bar's side, the picture under the tag, and one too
-        // long for that too takes two lines of its tag.
+        // line; a name too long for that takes two lines of its tag, so that the picture keeps the size it has beside
+        // a shorter name, and one whose words find no room under those runs on one line from the bar's side, the
+        // picture under the tag at the size it has in the tag's line.
         (tagged, tagLines, pictureUnderTag, smallPicture) = (false, 1, false, false);
         var fit = fromFit;
         if (look == InfoBarLook.Ribbon && title.Active)
@@ -492,6 +490,7 @@ partial class CorePlayInformationBarView
         PricesInLine(false);
         PlaceButtons(underName: true, low, timeUnderTitle);
         (Height, headlineAtRight) = (TallestHeight, true);
+        PlacePictureUnderName();
         var columnLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
         var narrow = columnLeft - TextGap - description.X;
         // The name keeps to its line, on one line, on its tag in the ribbon look, clear of the buttons' column, whose
@@ -597,10 +596,15 @@ partial class CorePlayInformationBarView
             descriptionRest.Text = descriptionWords[handed..].TrimStart();
             if (descriptionRest.TextLayout.Lines.Count > lines)
                 break;
-            (cut, across) = (handed, narrower);
+            // The two part between words, not after a hyphen inside one ("когда-" over "либо"), which would read as a
+            // word broken across the bar's two blocks.
+            if (AtASpace(handed) || !AtASpace(cut))
+                (cut, across) = (handed, narrower);
         }
         return (cut, across);
     }
+
+    bool AtASpace(int cut) => cut > 0 && char.IsWhiteSpace(descriptionWords[cut - 1]);
 
     // Whether the buttons' time stands under their title beside the description's first lines, which end short of it.
     bool timeBesideWords;
@@ -736,8 +740,8 @@ partial class CorePlayInformationBarView
     static readonly (int Lines, bool PictureUnder, bool SmallPicture)[] TagFits =
     [
         (1, false, false),
-        (1, true, false),
         (2, false, false),
+        (1, true, false),
         (1, false, true),
     ];
 
@@ -897,16 +901,15 @@ partial class CorePlayInformationBarView
     {
         LayoutsTried++;
         // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag; under
-        // a tag of two lines it may stand under the tag instead, as tall as the buttons in that row.
+        // a tag across the bar it stands as tall, under the tag instead.
         var compactScale =
             iconUnder ? UnderTagPicture / IconSide
             : smallPicture ? SmallTagPicture / IconSide
             : tagged ? TagHeight / IconSide
             : CompactIconScale;
         infoIcon.UniformScale = compact ? compactScale : iconScale;
-        if (iconUnder)
-            infoIcon.At(Anchor.BottomLeft, Inset, ButtonsFoot);
-        else if (compact)
+        pictureUnderName = iconUnder;
+        if (compact && !iconUnder)
             infoIcon.At(
                 Anchor.TopLeft,
                 Inset,
@@ -914,7 +917,7 @@ partial class CorePlayInformationBarView
                     : smallPicture ? -TagTop - (TagHeight - SmallTagPicture) / 2
                     : -TagTop
             );
-        else
+        else if (!iconUnder)
             infoIcon.At(Anchor.Left, Inset, 0);
         // Stepped back, the picture stands in the name's line: the name, or the bubble's amount, keeps a space of its
         // font from it and from the mark on its corner. Under the tag, the description keeps that space from it.
@@ -1025,6 +1028,7 @@ partial class CorePlayInformationBarView
             need = Math.Max(need, columnTop + words + TallestButton() + ButtonsFoot);
         }
         Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
+        PlacePictureUnderName();
         if (!underName || headlineBeside)
             columnTop = HeadlineTop();
         headlineAtRight = headlineBeside;
@@ -1032,6 +1036,22 @@ partial class CorePlayInformationBarView
         (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
         description.Height = Height + description.Y - WordsFoot();
         return need;
+    }
+
+    // Whether the picture stands under a tag that runs across the bar, for the layout last tried.
+    bool pictureUnderName;
+
+    /// <summary>
+    /// The picture under a tag across the bar stands in the middle of the room between the tag and the paper's foot,
+    /// beside the description's first lines, clear of the frame's lower edge.
+    /// </summary>
+    void PlacePictureUnderName()
+    {
+        if (!pictureUnderName)
+            return;
+        var nameFoot = titlePill.Active ? TagTop + titlePill.Height : -title.Y + title.Height;
+        var room = Height - ButtonsFoot - nameFoot - UnderNameGap;
+        infoIcon.At(Anchor.TopLeft, Inset, -(nameFoot + UnderNameGap + Math.Max(0, room - UnderTagPicture) / 2));
     }
 
     // Where the buttons' title, or their time, begins in the name's line, with the room the name keeps from it.
