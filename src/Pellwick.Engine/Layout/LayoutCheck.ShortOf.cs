@@ -11,9 +11,10 @@ public static partial class LayoutCheck
     /// Which of a screen's things a tail of a width, ending at a point and pointing a way, meets on that way before
     /// what it may end at (what its guide teaches, and the hand beside it), lying across half its width or more: the
     /// index of the first such thing in the list, or none. One it ends on, or beside within its own width off its way,
-    /// it ends at. A thing that holds the tail's end is
-    /// where it lands, read apart, and one the bubble lies on is what the tail comes out over. A tail that points past
-    /// all it may end at is read as askew. The layout check and a guide's tip placement read it alike.
+    /// it ends at. A thing that holds the tail's end is where it lands, read apart, and one the bubble lies on is what
+    /// the tail comes out over; a frame that holds what its guide teaches as the largest of what it holds, as a reward
+    /// bubble its star, shows it on the way. A tail that points past all it may end at is read as askew. The layout
+    /// check and a guide's tip placement read it alike.
     /// </summary>
     public static int? EndsShortOf(
         Vector2 end,
@@ -42,6 +43,8 @@ public static partial class LayoutCheck
             var thing = things[i];
             if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
                 continue;
+            if (ShowsAsItsOwn(thing, reached[0], things))
+                continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
             for (var r = 0; r < reached.Count && !under; r++)
@@ -60,6 +63,29 @@ public static partial class LayoutCheck
                 return i;
         }
         return null;
+    }
+
+    // Whether a frame holds what its guide teaches whole and as the largest of what it holds, as the bubble of a
+    // reward's contents holds the star a step teaches among rewards made alike: the eye meets its rim and goes on to
+    // what it shows there, as into a frame holding that thing alone. One that holds something wider or taller, as a
+    // task's card its bar beside the reward taught, or a panel its rows, is a thing of its own the tail reads as about.
+    static bool ShowsAsItsOwn(Rect frame, Rect taught, IReadOnlyList<Rect> things)
+    {
+        if (!Within(taught, frame))
+            return false;
+        // What lies in what it teaches is its own, and a frame between holds it too; one no wider nor taller than it, but
+        // for an antialiased edge, is as the next reward beside the star, made alike.
+        var alike = taught.Inflate(Slack);
+        foreach (var other in things)
+            if (
+                other != frame
+                && Within(other, frame)
+                && !Within(other, taught)
+                && !Within(taught, other)
+                && (other.Width > alike.Width || other.Height > alike.Height)
+            )
+                return false;
+        return true;
     }
 
     // A strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene the
