@@ -349,12 +349,13 @@ internal sealed class GuideTipClearing(
             ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
-            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
+            // page's words still, which the check reads through the dark: the Indonesian week's points header once.
             (
-                [.. faces, .. keptHand, .. shown],
+                [.. faces, .. readWords, .. keptHand, .. shown],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
-                [.. faces, .. keptHand, .. things]
+                [.. faces, .. words, .. keptHand, .. things]
             ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
