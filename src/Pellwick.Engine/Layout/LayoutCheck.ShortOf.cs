@@ -43,8 +43,6 @@ public static partial class LayoutCheck
             var thing = things[i];
             if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
                 continue;
-            if (ShowsAsItsOwn(thing, reached[0], things))
-                continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
             for (var r = 0; r < reached.Count && !under; r++)
@@ -59,26 +57,46 @@ public static partial class LayoutCheck
                     under =
                         Across(reached[r], onWay, way) >= width / 2 && Overlap(onWay, reached[r]) > Touch * width / 2;
             }
-            if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
+            // A frame that shows what it teaches as its own lets the eye on into it, to that.
+            if (
+                !under
+                && Across(thing, strip, way) >= width / 2
+                && Overlap(thing, strip) > Touch * width / 2
+                && !ShowsAsItsOwn(things, i, reached[0])
+            )
                 return i;
         }
         return null;
     }
 
-    // Whether a frame holds what its guide teaches whole and as the largest of what it holds, as the bubble of a
-    // reward's contents holds the star a step teaches among rewards made alike: the eye meets its rim and goes on to
-    // what it shows there, as into a frame holding that thing alone. One that holds something wider or taller, as a
-    // task's card its bar beside the reward taught, or a panel its rows, is a thing of its own the tail reads as about.
-    static bool ShowsAsItsOwn(Rect frame, Rect taught, IReadOnlyList<Rect> things)
+    /// <summary>
+    /// The frames among a screen's things that hold what a guide teaches whole and as the largest of what they hold, as
+    /// the bubble of a reward's contents holds the star a step teaches among rewards made alike: the eye meets such a
+    /// frame's rim and goes on to what it shows there, as into a frame holding that thing alone, dimmed or lit. One
+    /// that holds something wider or taller, as a task's card its bar beside the reward taught, or a panel its rows, is
+    /// a thing of its own the tail reads as about. The layout check and a guide's tip placement read them alike.
+    /// </summary>
+    public static List<Rect> Showing(IReadOnlyList<Rect> things, Rect taught)
     {
-        if (!Within(taught, frame))
+        var found = new List<Rect>();
+        for (var i = 0; i < things.Count; i++)
+            if (ShowsAsItsOwn(things, i, taught))
+                found.Add(things[i]);
+        return found;
+    }
+
+    static bool ShowsAsItsOwn(IReadOnlyList<Rect> things, int at, Rect taught)
+    {
+        var frame = things[at];
+        if (taught is not { Width: > 0, Height: > 0 } || frame == taught || !Within(taught, frame))
             return false;
-        // What lies in what it teaches is its own, and a frame between holds it too; one no wider nor taller than it, but
-        // for an antialiased edge, is as the next reward beside the star, made alike.
+        // What lies in what it teaches is its own, and a frame between holds it too; one no wider nor taller than it,
+        // but for an antialiased edge, is as the next reward beside the star, made alike.
         var alike = taught.Inflate(Slack);
-        foreach (var other in things)
+        for (var i = 0; i < things.Count; i++)
             if (
-                other != frame
+                things[i] is var other
+                && i != at
                 && Within(other, frame)
                 && !Within(other, taught)
                 && !Within(taught, other)

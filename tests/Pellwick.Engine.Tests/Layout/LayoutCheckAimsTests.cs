@@ -128,7 +128,8 @@ public class LayoutCheckAimsTests : ScreenTest
     // a reward's contents round the star a step teaches, points into that frame at it: the eye meets the frame's rim on
     // its way and goes on to the star, the frame showing it. A frame that holds it among larger things, as a task's
     // card its reward beside the task's bar, or that holds it only in part, is a thing of its own the tail is about.
-    // The frame's foot stands 36 under the tail's end, the star's 96.
+    // The guide's dark lights the star alone; the frame's foot stands 36 over the tail's end, the hole's 76, farther
+    // than the tail's width: the frame, dimmed, still shows the star, and the tail does not end in the dark.
     [Theory]
     [InlineData("three rewards alike, the star one of them", 0, 0)]
     [InlineData("the star alone in its frame", 1, 0)]
@@ -147,7 +148,7 @@ public class LayoutCheckAimsTests : ScreenTest
             foreach (var across in new[] { 0f, 200f })
                 frame.Add(new Box("#fff6e6", 20) { Name = "Coin", Size = new(170, 170) }.At(across, 0));
         Show(Panel(frame));
-        ShowGuide(star, Bubble(-200, -191));
+        ShowGuide(star, Bubble(-200, -191), under: new Spotlight(star, 0.75f) { Name = "Dark" }.Filling());
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
 

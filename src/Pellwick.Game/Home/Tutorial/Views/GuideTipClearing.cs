@@ -164,6 +164,9 @@ internal sealed class GuideTipClearing(
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         // What a tail may meet on its way to what it explains, lit or darkened, on a page as on a popup.
         Rect[] onTheWay = [.. faces, .. words, .. things, .. frameList];
+        // The frames there that show what it explains as their own, as the bubble of rewards round the star: a tail
+        // just off one points into it at what it explains, as the layout check reads it.
+        var showing = LayoutCheck.Showing(onTheWay, taught);
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
@@ -903,7 +906,8 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || view.Dark is not (>= LayoutCheck.Darkened, true) || handBeside)
                 return false;
-            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
+            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached, showing)
+                is not null;
         }
 
         // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
