@@ -11,9 +11,10 @@ public static partial class LayoutCheck
     /// Which of a screen's things a tail of a width, ending at a point and pointing a way, meets on that way before
     /// what it may end at (what its guide teaches, and the hand beside it), lying across half its width or more: the
     /// index of the first such thing in the list, or none. One it ends on, or beside within its own width off its way,
-    /// it ends at. A thing that holds the tail's end is
-    /// where it lands, read apart, and one the bubble lies on is what the tail comes out over. A tail that points past
-    /// all it may end at is read as askew. The layout check and a guide's tip placement read it alike.
+    /// it ends at. A thing that holds the tail's end is where it lands, read apart, and one the bubble lies on is what
+    /// the tail comes out over; a frame that holds what its guide teaches as the largest of what it holds, as a reward
+    /// bubble its star, shows it on the way. A tail that points past all it may end at is read as askew. The layout
+    /// check and a guide's tip placement read it alike.
     /// </summary>
     public static int? EndsShortOf(
         Vector2 end,
@@ -60,7 +61,13 @@ public static partial class LayoutCheck
                         && Overlap(onWay, reached[r]) > Touch * width / 2
                         && Along(reached[r], end, way) - near <= Length(reached[r], way);
             }
-            if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
+            // A frame that shows what it teaches as its own lets the eye on into it, to that.
+            if (
+                !under
+                && Across(thing, strip, way) >= width / 2
+                && Overlap(thing, strip) > Touch * width / 2
+                && !ShowsAsItsOwn(things, i, reached[0])
+            )
                 return i;
         }
         return null;
@@ -78,6 +85,43 @@ public static partial class LayoutCheck
                 other != thing
                 && other.Width * other.Height < thing.Width * thing.Height
                 && thing.Contains(other.Center)
+            )
+                return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The frames among a screen's things that hold what a guide teaches whole and as the largest of what they hold, as
+    /// the bubble of a reward's contents holds the star a step teaches among rewards made alike: the eye meets such a
+    /// frame's rim and goes on to what it shows there, as into a frame holding that thing alone, dimmed or lit. One
+    /// that holds something wider or taller, as a task's card its bar beside the reward taught, or a panel its rows, is
+    /// a thing of its own the tail reads as about. The layout check and a guide's tip placement read them alike.
+    /// </summary>
+    public static List<Rect> Showing(IReadOnlyList<Rect> things, Rect taught)
+    {
+        var found = new List<Rect>();
+        for (var i = 0; i < things.Count; i++)
+            if (ShowsAsItsOwn(things, i, taught))
+                found.Add(things[i]);
+        return found;
+    }
+
+    static bool ShowsAsItsOwn(IReadOnlyList<Rect> things, int at, Rect taught)
+    {
+        var frame = things[at];
+        if (taught is not { Width: > 0, Height: > 0 } || frame == taught || !Within(taught, frame))
+            return false;
+        // What lies in what it teaches is its own, and a frame between holds it too; one no wider nor taller than it,
+        // but for an antialiased edge, is as the next reward beside the star, made alike.
+        var alike = taught.Inflate(Slack);
+        for (var i = 0; i < things.Count; i++)
+            if (
+                things[i] is var other
+                && i != at
+                && Within(other, frame)
+                && !Within(other, taught)
+                && !Within(taught, other)
+                && (other.Width > alike.Width || other.Height > alike.Height)
             )
                 return false;
         return true;

@@ -144,6 +144,37 @@ public class LayoutCheckAimsTests : ScreenTest
         Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // A tail that ends short of a small frame holding what it teaches as the largest of what it holds, as the bubble of
+    // a reward's contents round the star a step teaches, points into that frame at it: the eye meets the frame's rim on
+    // its way and goes on to the star, the frame showing it. A frame that holds it among larger things, as a task's
+    // card its reward beside the task's bar, or that holds it only in part, is a thing of its own the tail is about.
+    // The guide's dark lights the star alone; the frame's foot stands 36 over the tail's end, the hole's 76, farther
+    // than the tail's width: the frame, dimmed, still shows the star, and the tail does not end in the dark.
+    [Theory]
+    [InlineData("three rewards alike, the star one of them", 0, 0)]
+    [InlineData("the star alone in its frame", 1, 0)]
+    [InlineData("the star beside a bar wider than it, as a task's card", 2, 1)]
+    [InlineData("the star reaching out over the frame's top", 3, 1)]
+    public void ATailShortOfAFrameThatHoldsWhatItTeachesPointsAtWhatItTeaches(string place, int holds, int found)
+    {
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(170, 170) };
+        var (width, x) = holds == 1 ? (260f, -200f) : (650f, 0f);
+        var frame = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(width, 290) }
+            .Holding(star.At(-200 - x, holds == 3 ? 80 : 0))
+            .At(x, 100);
+        if (holds == 2)
+            frame.Add(new Box("#7a4a2a", 20) { Name = "Bar", Size = new(380, 60) }.At(100, 0));
+        else if (holds != 1)
+            foreach (var across in new[] { 0f, 200f })
+                frame.Add(new Box("#fff6e6", 20) { Name = "Coin", Size = new(170, 170) }.At(across, 0));
+        Show(Panel(frame));
+        ShowGuide(star, Bubble(-200, -191), under: new Spotlight(star, 0.75f) { Name = "Dark" }.Filling());
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     public static TheoryData<string, float, float, float, bool, int> Ways =>
         new()
         {

@@ -164,6 +164,9 @@ internal sealed class GuideTipClearing(
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         // What a tail may meet on its way to what it explains, lit or darkened, on a page as on a popup.
         Rect[] onTheWay = [.. faces, .. words, .. things, .. frameList];
+        // The frames there that show what it explains as their own, as the bubble of rewards round the star: a tail
+        // just off one points into it at what it explains, as the layout check reads it.
+        var showing = LayoutCheck.Showing(onTheWay, taught);
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
@@ -349,12 +352,13 @@ internal sealed class GuideTipClearing(
             ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
-            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
+            // page's words still, which the check reads through the dark: the Indonesian week's points header once.
             (
-                [.. faces, .. keptHand, .. shown],
+                [.. faces, .. readWords, .. keptHand, .. shown],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
-                [.. faces, .. keptHand, .. things]
+                [.. faces, .. words, .. keptHand, .. things]
             ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
@@ -902,7 +906,8 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || view.Dark is not (>= LayoutCheck.Darkened, true) || handBeside)
                 return false;
-            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
+            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached, showing)
+                is not null;
         }
 
         // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
