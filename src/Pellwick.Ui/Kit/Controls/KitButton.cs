@@ -4,7 +4,7 @@ namespace Pellwick.Ui;
 /// A glossy button with a text, an icon or both, and the picture of what it pays before words that give its amount.
 /// It turns grey while it is not interactable.
 /// </summary>
-public class KitButton : VeskCoreButton, IFrameRoom
+public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
 {
     public const float UsualHeight = 156;
 
@@ -151,6 +151,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
     public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
+
+    /// <summary>The height of the button's kind, which one line of its words stands in: it grows past it for more.</summary>
+    public float KindHeight => height;
 
     /// <summary>
     /// A width at which the words keep their own size on two lines at most, wrapped at their spaces: a first line

@@ -21,6 +21,12 @@ public sealed class Footer : Node
     const float UsualHeight = 48,
         RowY = -(Panel.Margin + 18);
 
+    /// <summary>
+    /// How far above the panel's outer foot the buttons' middles stand while they stand at their kind's height: a
+    /// button hangs under the foot by half its height less this.
+    /// </summary>
+    public const float Rise = Panel.FootMargin + UsualHeight / 2 + RowY;
+
     readonly ButtonRow row = new() { Name = "Row", Y = RowY };
 
     public Footer(bool alike = false)
