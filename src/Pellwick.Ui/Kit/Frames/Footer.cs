@@ -2,7 +2,8 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width inside its corners
-/// by what their words need: where the words would push past them, all the buttons' words shrink together, and wrap.
+/// by what their words need: where the words would push past them, all the buttons' words shrink together, and wrap
+/// at the least they shrink to, the buttons growing up into the panel for a second line.
 /// </summary>
 public sealed class Footer : Node
 {
@@ -48,8 +49,24 @@ public sealed class Footer : Node
     /// </summary>
     public float Reach
     {
-        get => Height - UsualHeight;
-        set => (Height, row.Y) = (UsualHeight + Math.Max(0, value), RowY - Math.Max(0, value) / 2);
+        get;
+        set
+        {
+            field = Math.Max(0, value);
+            Stand();
+        }
+    }
+
+    // Buttons grown taller than their kind, as for a second line of words, grow up into the panel: the footer stands
+    // as much taller over them, and their feet hang under the panel's foot no further than one line's do.
+    void Stand()
+    {
+        var buttons = row.Children.OfType<KitButton>().Where(button => button.Active).ToList();
+        var grown = buttons.Count == 0 ? 0 : Math.Max(0, buttons.Max(b => b.Height) - buttons.Max(b => b.KindHeight));
+        var height = UsualHeight + Reach + grown;
+        if (Math.Abs(Height - height) > 0.01f)
+            Height = height;
+        row.Y = RowY - Reach / 2;
     }
 
     protected override Node ChildHolder => row;
@@ -69,17 +86,19 @@ public sealed class Footer : Node
     {
         if (IgnoreLayout == Shows)
             IgnoreLayout = !Shows;
-        if (Parent is not { FitsWidth: false } holder)
-            return;
-        // Words set since may widen the panel first.
-        (holder.Parent as Panel)?.Fit();
-        Share(holder.Width);
+        if (Parent is { FitsWidth: false } holder)
+        {
+            // Words set since may widen the panel first.
+            (holder.Parent as Panel)?.Fit();
+            Share(holder.Width);
+        }
+        Stand();
     }
 
     /// <summary>
     /// The panel's width that the buttons' words need: each on one line, shrunk no more than the kit lets words
     /// shrink, where a panel no wider than <paramref name="most"/> holds them so, and otherwise each on two lines at
-    /// most at its own size. A panel narrower than this widens for them; it does not widen to the screen's sides for
+    /// most at the least size they shrink to. A panel narrower than this widens for them; it does not widen to the screen's sides for
     /// one line that it cannot hold even there.
     /// </summary>
     public float Needs(float most)
@@ -98,9 +117,9 @@ public sealed class Footer : Node
     float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
 
     /// <summary>
-    /// The panel's width that the buttons' longest words need, each whole on a line of its own at its own size beside
-    /// the room the button keeps at its ends: a word cannot wrap, so a panel widens for it nearer the screen's sides,
-    /// as for words of one long word each, rather than shrink it beside words at their size.
+    /// The panel's width that the buttons' longest words need, each whole on a line of its own at the size words that
+    /// wrap are set at, beside the room the button keeps at its ends: a word cannot wrap, so a panel widens for it
+    /// nearer the screen's sides, as for words of one long word each, rather than shrink it past that size.
     /// </summary>
     public float WordsNeed => Across(button => Math.Max(button.LeastWidth, button.WidestWordWidth));
 
