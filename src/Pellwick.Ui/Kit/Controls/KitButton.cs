@@ -115,6 +115,7 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
         {
             Level(level);
             Shine();
+            Footer.Resized(this);
         };
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };

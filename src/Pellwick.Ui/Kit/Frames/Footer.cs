@@ -58,10 +58,11 @@ public sealed class Footer : Node
     }
 
     // Buttons grown taller than their kind, as for a second line of words, grow up into the panel: the footer stands
-    // as much taller over them, and their feet hang under the panel's foot no further than one line's do.
+    // as much taller over them, and their feet hang under the panel's foot no further than one line's do. So do those
+    // a screen sets side by side in a holder of its own in the row.
     void Stand()
     {
-        var buttons = row.Children.OfType<KitButton>().Where(button => button.Active).ToList();
+        var buttons = row.Subtree().OfType<KitButton>().Where(button => button.ActiveInHierarchy).ToList();
         var grown = buttons.Count == 0 ? 0 : Math.Max(0, buttons.Max(b => b.Height) - buttons.Max(b => b.KindHeight));
         var height = UsualHeight + Reach + grown;
         if (Math.Abs(Height - height) > 0.01f)
@@ -75,6 +76,17 @@ public sealed class Footer : Node
 
     // Words set since, or a button shown or hidden, share the width anew.
     protected override void OnChildRectChanged(Node child) => InvalidateLayout();
+
+    /// <summary>Tells the footer holding a button that the button stands at another height, so that it stands anew.</summary>
+    internal static void Resized(Node button)
+    {
+        for (var at = button.Parent; at is not null; at = at.Parent)
+            if (at is Footer footer)
+            {
+                footer.InvalidateLayout();
+                return;
+            }
+    }
 
     /// <summary>
     /// Whether it shows anything: one whose buttons are all hidden takes no room in the panel, whose paper then ends
