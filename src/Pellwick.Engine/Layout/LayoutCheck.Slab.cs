@@ -35,15 +35,21 @@ public static partial class LayoutCheck
             if (item.Graphic is not Figure { Wall: > 0 } frame || frame.Parent is not { } holder || !Hides(item))
                 continue;
             var foot = frame.ScreenRect.Min.Y;
-            foreach (var button in buttons)
+            var riders = buttons
+                .Where(button =>
+                    button.IsUnder(holder)
+                    && Rider(button, holder, null) is not null
+                    && button.ScreenRect.Min.Y < foot
+                    && button.ScreenRect.Max.Y > foot
+                )
+                .ToList();
+            // A row reads as one: a button of a lower kind stood as tall as a taller one beside it hangs as that does.
+            var tallest = riders.Select(button => ((IKindHeight)button).KindHeight).DefaultIfEmpty(0).Max();
+            foreach (var button in riders)
             {
-                if (!button.IsUnder(holder) || Rider(button, holder, null) is null)
-                    continue;
                 var area = button.ScreenRect;
-                if (area.Min.Y >= foot || area.Max.Y <= foot)
-                    continue;
                 var scale = Scale(button);
-                var (hang, kind) = ((foot - area.Min.Y) / scale, ((IKindHeight)button).KindHeight / 2 - rise);
+                var (hang, kind) = ((foot - area.Min.Y) / scale, tallest / 2 - rise);
                 if (hang > kind + Slack)
                     faults.Add(
                         new(

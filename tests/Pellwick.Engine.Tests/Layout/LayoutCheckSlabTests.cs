@@ -22,10 +22,10 @@ public class LayoutCheckSlabTests : ScreenTest
 
     // A button of the kind, so tall, holding its words: wrapped at the width given, at their own size of 60 unless
     // the width holds the longest word only shrunk.
-    static Node Button(float height, string words, float width = 300)
+    static Node Button(float height, string words, float width = 300, float kind = Kind)
     {
         var label = new Label(words, 60, Color.White) { MaxWidth = width };
-        return new KindButton(Kind) { FrameKind = FrameKind.Button, Size = new(440, height) }.Holding(
+        return new KindButton(kind) { FrameKind = FrameKind.Button, Size = new(440, height) }.Holding(
             new Box(Green, 50) { Outline = new(Ink, 5) }.Filling(),
             label
         );
@@ -58,17 +58,16 @@ public class LayoutCheckSlabTests : ScreenTest
 
     // A panel 900 by 600 with a wall 35 thick, and a footer astride its foot holding a button so tall, its middle
     // standing so far over the panel's foot.
-    static Node Panel(float height, float rise)
+    static Node Panel(float height, float rise, float? lowerKind = null)
     {
         var panel = new Node("Panel") { Size = new(900, 600) };
         panel.Add(new Box("#f6e7c8", 60) { Size = new(900, 600), Wall = 35 });
         panel.Add(new Label("The network connection failed.", 40) { Color = Ink }.At(0, 100));
-        var button = Button(height, "Retry");
-        panel.Add(
-            new Node("Footer") { Size = new(800, 100), Overhang = Overhang.Bottom }
-                .Holding(button.At(0, rise))
-                .At(0, -300)
-        );
+        var footer = new Node("Footer") { Size = new(800, 100), Overhang = Overhang.Bottom }.At(0, -300);
+        footer.Add(Button(height, "Retry").At(lowerKind is null ? 0 : -230, rise));
+        if (lowerKind is { } kind)
+            footer.Add(Button(height, "Help", kind: kind).At(230, rise));
+        panel.Add(footer);
         return panel;
     }
 
@@ -79,6 +78,7 @@ public class LayoutCheckSlabTests : ScreenTest
             { "a button grown as much under its middle as over it", () => Panel(230, Rise), true },
             { "a button grown up into the panel", () => Panel(230, Rise + (230 - Kind) / 2), false },
             { "a button of its kind's height standing lower", () => Panel(Kind, Rise - 30), true },
+            { "a button of a lower kind stood as tall as the one beside it", () => Panel(Kind, Rise, 120), false },
         };
 
     [Theory]
