@@ -102,6 +102,7 @@ public static partial class LayoutCheck
         FindTucked(front, dimmedFrom, faults);
         FindHiddenEnds(front, faults);
         FindHollow(front, faults);
+        FindSlabs(front, faults);
         FindPeeking(front, faults);
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
