@@ -92,6 +92,7 @@ public static partial class LayoutCheck
         FindStaggered(front, faults);
         FindBlotted(front, faults);
         FindTouching(front, faults);
+        FindOnWalls(front, faults);
         FindOnFaces(front, moving, faults);
         FindStrays(front, faults);
         FindOutgrown(front, faults);
