@@ -41,7 +41,7 @@ public static partial class LayoutCheck
         for (var i = 0; i < things.Count; i++)
         {
             var thing = things[i];
-            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing, things))
+            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
                 continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
@@ -73,22 +73,10 @@ public static partial class LayoutCheck
         return null;
     }
 
-    // A bare strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene
-    // the screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a
-    // card, and a strip bearing words or things of its own, their middles on it, is a sign or a shelf the eye stops at.
-    static bool IsScene(Rect thing, IReadOnlyList<Rect> things)
-    {
-        if (thing.X > Slack || Stage.Width - thing.Right > Slack)
-            return false;
-        foreach (var other in things)
-            if (
-                other != thing
-                && other.Width * other.Height < thing.Width * thing.Height
-                && thing.Contains(other.Center)
-            )
-                return false;
-        return true;
-    }
+    // A strip laid across the screen from one edge to the other, as the ledge the orders stand on with the cards' pills
+    // across it, is the scene the screen is drawn on, which the eye runs over as over the backdrop; a card kept the
+    // screen's margin in is a card.
+    static bool IsScene(Rect thing) => thing.X <= Slack && Stage.Width - thing.Right <= Slack;
 
     /// <summary>
     /// The frames among a screen's things that hold what a guide teaches whole and as the largest of what they hold, as

@@ -94,8 +94,8 @@ public class LayoutCheckAimsTests : ScreenTest
     // at what it teaches, and so with a hand on the track across its way, pointing on at the card: the eye goes on with
     // it, though not with a hand beside its way that only grazes it; nor is a ledge laid across the screen from edge to
     // edge, the scene, a thing it points at. The hand stands as far across as given, over the tail's middle at 200.
-    // A hand at the far end of a deep track leaves the eye on the track it meets first, and a strip across the screen
-    // that bears words of its own is a sign, not the scene.
+    // A hand at the far end of a deep track leaves the eye on the track it meets first; the ledge is the scene still
+    // with the order cards' pills standing across it.
     [Theory]
     [InlineData("under the track, its tail pointing up across it at the card", 600, -520, float.NaN, 1)]
     [InlineData("as far under the card, with no track between", 0, -520, float.NaN, 0)]
@@ -104,15 +104,7 @@ public class LayoutCheckAimsTests : ScreenTest
     [InlineData("under the track, a hand on it beside the tail's way, grazing it", 600, -520, 278, 1)]
     [InlineData("under a ledge across the screen", -1, -520, float.NaN, 0)]
     [InlineData("under a deep track, a hand on its far end", 600, -690, 200, 1, 280)]
-    [InlineData(
-        "under a strip across the screen, words on it beside the tail's way",
-        -1,
-        -520,
-        float.NaN,
-        1,
-        120,
-        true
-    )]
+    [InlineData("under a ledge across the screen, a card's pill across it", -1, -520, float.NaN, 0, 120, true)]
     public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
         string place,
         float track,
@@ -120,7 +112,7 @@ public class LayoutCheckAimsTests : ScreenTest
         float hand,
         int found,
         float depth = 120,
-        bool sign = false
+        bool pill = false
     )
     {
         var card = Card();
@@ -131,8 +123,8 @@ public class LayoutCheckAimsTests : ScreenTest
                     .At(0, -200 - depth / 2)
                     .With(strip =>
                     {
-                        if (sign)
-                            strip.Add(new Label("Noon", 44, Ink) { Wrap = false }.At(-400, 0));
+                        if (pill)
+                            strip.Add(new Box("#f4c98a", 18) { Name = "Pill", Size = new(140, 44) }.At(-400, 0));
                     })
             );
         Show(page);
