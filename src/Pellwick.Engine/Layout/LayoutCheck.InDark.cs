@@ -10,16 +10,15 @@ public static partial class LayoutCheck
     /// The hole of a guide's dark that lights what it teaches, where the guide's tail ends in the dark beyond it, with no
     /// hand or arrow beside what it teaches to point the rest of the way.
     /// </summary>
-    static Rect? InDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Rect? InDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tail is null)
             return null;
         if (DarkOf(items, node) is not { Depth: >= Darkened } dark)
             return null;
         var reached = Reached(items, guide, taught).ToList();
-        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
         var showing = Showing([.. ThingsOnTheWay(items, node).Select(thing => thing.Area)], taught);
-        return EndsInDark(end, breadth, dark.Holes, reached, showing) is { } at ? dark.Holes[at] : null;
+        return reading.EndsInDark(dark.Holes, reached, showing) is { } at ? dark.Holes[at] : null;
     }
 
     /// <summary>

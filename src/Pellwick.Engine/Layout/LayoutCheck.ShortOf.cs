@@ -142,23 +142,13 @@ public static partial class LayoutCheck
                 : end.X - area.Right
         );
 
-    static Graphic? ShortOf(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? ShortOf(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is not { } tip || guide.Tail is null)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var things = ThingsOnTheWay(items, node);
-        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        return
-            EndsShortOf(
-                end,
-                Pointing(stem, body),
-                TailBreadth(stem, body),
-                reached,
-                [.. things.Select(thing => thing.Area)],
-                tip.ScreenRect
-            )
-                is { } at
+        return reading.EndsShortOf(reached, [.. things.Select(thing => thing.Area)], tip.ScreenRect) is { } at
             ? things[at].Thing
             : null;
     }
