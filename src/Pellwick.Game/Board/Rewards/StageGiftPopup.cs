@@ -18,8 +18,8 @@ public sealed class StageGiftPopup : Popup
 
     // What the box holds, shown under it: the player sees what they got. As the box bursts its items fly out of it one
     // by one, and the row shows what is still in it: a slot's count goes down as its item sets out, so that no item
-    // shows both in the row and on its way; a slot whose last item has left keeps its empty hollow, and the row stands
-    // still.
+    // shows twice over; a slot whose last item has left is ticked as given, its picture faded under the tick, so the row
+    // stands still and never shows a bare hollow beside the others.
     readonly RewardRow contents = new(slotSize: 160, columns: 5);
     readonly Dictionary<string, (RewardSlot Slot, int Left)> held = [];
 
@@ -82,8 +82,8 @@ public sealed class StageGiftPopup : Popup
             at.Slot.Count.Text = Formats.Count(at.Left - 1);
         else
         {
-            at.Slot.Icon.Active = false;
             at.Slot.Count.Active = false;
+            at.Slot.IsClaimed = true;
         }
     }
 

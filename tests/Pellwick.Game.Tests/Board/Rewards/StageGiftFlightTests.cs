@@ -7,8 +7,8 @@ public sealed class StageGiftFlightTests : BoardTest
 {
     /// <summary>
     /// Each item sets out from the burst box, onto the board or, with no cell left, into the gift box, and the row
-    /// under the box holds one fewer of it as it leaves: the row shows what is still in the box, never an item already
-    /// on its way, and an emptied slot keeps its hollow, so that the row stands still as it empties.
+    /// under the box holds one fewer of it as it leaves: the row shows what is still in the box, and an emptied slot is
+    /// ticked as given, its picture still there under the tick, so that no slot stands bare beside the others.
     /// </summary>
     [Fact]
     public void Each_item_sets_out_from_the_box_as_the_row_lets_it_go()
@@ -50,8 +50,8 @@ public sealed class StageGiftFlightTests : BoardTest
         Assert.Equal(
             [
                 [Formats.Count(1), Formats.Count(1)],
-                ["", Formats.Count(1)],
-                ["", ""],
+                [Given, Formats.Count(1)],
+                [Given, Given],
             ],
             seen.Select(at => at.Row)
         );
@@ -63,11 +63,20 @@ public sealed class StageGiftFlightTests : BoardTest
                     $"set out from {at.From}, the box at {burst}"
                 )
         );
-        Assert.All(slots, slot => Assert.True(slot.Back.ActiveInHierarchy, "an emptied slot keeps its hollow"));
         Assert.Equal(["FoodA02"], Gifts);
     }
 
-    // The count each slot shows, an emptied slot none.
+    const string Given = "given";
+
+    // The count each slot shows; an emptied slot, its picture there and ticked with no count, is given, and one that
+    // lost its picture or its count unticked is bare.
     static string[] Shown(List<RewardSlot> slots) =>
-        [.. slots.Select(slot => slot.Icon.ActiveInHierarchy ? slot.Count.PlainText : "")];
+        [
+            .. slots.Select(slot =>
+                !slot.Icon.ActiveInHierarchy ? "bare"
+                : !slot.IsClaimed ? (slot.Count.ActiveInHierarchy ? slot.Count.PlainText : "bare")
+                : slot.Count.ActiveInHierarchy ? "ticked with its count"
+                : Given
+            ),
+        ];
 }
