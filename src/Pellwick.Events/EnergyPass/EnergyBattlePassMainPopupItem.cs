@@ -25,7 +25,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Gap = 10,
         ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,
         ClaimHeight = RowHeight - 2 * Kit.CardInset,
-        HeldMarkSize = 56;
+        LockSize = 56;
     const string LockedName = "LockedMilestone";
 
     // The energy in its hollow, its amount astride the hollow's foot.
@@ -33,16 +33,17 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, ProgressBar.CountedHeight, Palette.Gold);
 
-    // The claim keeps to its own room at the row's end: a long word shrinks a little there. Held, the padlock rides its
-    // corner, so its word keeps the whole of that room in its line.
+    // The claim keeps to its own room at the row's end: a long word shrinks a little there.
     readonly KitButton btnClick = Kit.SmallButton("claim_button", width: ClaimWidth)
         .With(button => button.MostWidth = ClaimWidth)
         .Named(ClaimName);
-    readonly Picture heldMark = new Picture(EnergyBattlePassArt.Lock, HeldMarkSize)
-        .Named("HeldLock")
-        .OnCorner(inset: 4);
     readonly Picture claimed = new("ui/check", 100);
-    readonly Picture lockMark = new(EnergyBattlePassArt.Lock, 70);
+
+    // While the pass is not bought, the padlock rides the energy's corner, the reward it holds back: a reached
+    // milestone's claim then stands clear of it, never a live button with a lock on it.
+    readonly Picture lockMark = new Picture(EnergyBattlePassArt.Lock, LockSize)
+        .Named("Padlock")
+        .OnCorner(inset: LockSize / 2);
 
     readonly Box card = Kit.Card();
     Tween? roll;
@@ -57,7 +58,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         Name = "Milestone";
         Size = new(RowWidth, RowHeight);
         bar.Label.FontSize = 32;
-        btnClick.Add(heldMark);
+        slot.Add(lockMark);
         btnClick.Clicked += OnClick;
         Add(
             card.Filling()
@@ -66,7 +67,7 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
                     {
                         slot,
                         new Column(14) { txtCollect.LeftAligned(ProgressMaxWidth), bar },
-                        new Stack { btnClick, claimed, lockMark.At(Anchor.TopRight) }.Sized(ClaimWidth, ClaimHeight),
+                        new Stack { btnClick, claimed }.Sized(ClaimWidth, ClaimHeight),
                     }
                 )
         );
@@ -160,12 +161,9 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
         claimed.Active = model.IsClaimed;
         lockMark.Active = !isPurchased;
         btnClick.Active = !model.IsClaimed && !rolling && model.IsReached && !interactionDisabled;
-        // A reached milestone of a pass not bought shows its claim held by the padlock on its corner, so that the player
-        // sees the energy waiting for them: a tap points at the buy button instead.
-        var locked = btnClick.Active && !isPurchased;
-        lockMark.Active = !isPurchased && !locked;
-        heldMark.Active = locked;
-        btnClick.Name = locked ? LockedName : ClaimName;
+        // A reached milestone of a pass not bought still shows its claim beside its held energy, so that the player sees
+        // the energy waiting for them: a tap points at the buy button instead.
+        btnClick.Name = btnClick.Active && !isPurchased ? LockedName : ClaimName;
         card.Color =
             model.IsClaimed ? Palette.Slot
             : model.IsReached ? Palette.Gold.Lighten(0.7f)

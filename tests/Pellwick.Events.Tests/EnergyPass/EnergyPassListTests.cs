@@ -33,19 +33,18 @@ public sealed class EnergyPassListTests : SampleTest
     public static TheoryData<SystemLanguage> Languages => new(LanguageCodes.Languages);
 
     /// <summary>
-    /// A reached milestone of a pass not bought holds its claim with the padlock: the lock rides the claim's corner and
-    /// the word stands in one line beside it, at the size of the kit's small buttons or shrunk no more than the kit
-    /// lets a word shrink, in every language, as the word alone does once the pass is bought.
+    /// A reached milestone of a pass not bought shows its claim, the padlock on its energy, and the claim's word
+    /// stands in one line, at the size of the kit's small buttons or shrunk no more than the kit lets a word shrink,
+    /// in every language, as it does once the pass is bought.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void A_held_claim_stands_its_lock_and_word_in_one_line(SystemLanguage language)
+    public void A_held_claim_stands_its_word_in_one_line(SystemLanguage language)
     {
         var held = InRows<KitButton>(language).Where(button => button.ActiveInHierarchy).ToList();
         Assert.NotEmpty(held);
         foreach (var claim in held)
         {
-            Assert.Contains(claim.Children, node => node is Picture { Name: "HeldLock", ActiveInHierarchy: true });
             claim.Label.ForceLayout();
             var words = claim.Label.TextLayout!;
             Assert.True(

@@ -164,11 +164,12 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
     }
 
     /// <summary>
-    /// A player who has not bought the pass reads a reached milestone's button as a claim held by the padlock: its word
-    /// stands under the lock on its corner, and a tap pays nothing. A milestone still short shows the lock alone, no button.
+    /// A player who has not bought the pass sees every milestone's energy held by a padlock, and a reached one's claim
+    /// beside it, the lock clear of the button, so that no row shows a live claim with a lock on it; a tap pays
+    /// nothing. A milestone still short shows the lock alone, no button.
     /// </summary>
     [Fact]
-    public void A_non_buyers_reached_milestone_shows_its_claim_word_beside_the_lock_and_pays_nothing()
+    public void A_non_buyers_reached_milestone_shows_its_claim_clear_of_its_energys_lock_and_pays_nothing()
     {
         var claims = 0;
         var (rows, _, items) = OpenLadder([], bought: false, onClaim: () => claims++);
@@ -177,8 +178,21 @@ public sealed class EnergyPassPopupRuleTests : EnergyPassTest
 
         var reached = ButtonOf(0)!;
         Assert.Equal(Texts.Get("claim_button"), reached.Label.PlainText);
-        Assert.Contains(reached.Children, node => node is Picture { Name: "HeldLock", ActiveInHierarchy: true });
         Assert.Null(ButtonOf(8));
+        var padlockArt = Sprites.Get(EnergyBattlePassArt.Lock);
+        foreach (var (row, item) in items.Take(9).Index())
+        {
+            var padlock = Assert.Single(
+                item.Subtree().OfType<Picture>(),
+                picture => picture.ActiveInHierarchy && picture.Sprite == padlockArt
+            );
+            if (ButtonOf(row) is { } button)
+                Assert.False(
+                    padlock.BoundsIn(item).Overlaps(button.BoundsIn(item)),
+                    $"row {row}: the lock {padlock.BoundsIn(item)} lies on the claim {button.BoundsIn(item)}"
+                );
+            Assert.NotNull(padlock.GetInParents<RewardSlot>());
+        }
 
         reached.Click();
         Host.Run(1);
