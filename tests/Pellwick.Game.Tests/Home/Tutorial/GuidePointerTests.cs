@@ -221,4 +221,32 @@ public sealed class GuidePointerTests : GameTest
             $"finger at {finger}, button at {info.ScreenRect}"
         );
     }
+
+    // A button with words under it, as the pass's unlock button over its track's headings: the hand comes from above,
+    // and its finger presses inside the button's upper edge as one from below presses inside its lower, not on its
+    // top where it reads as pointing at what lies above; the layout check reads that press as it reads one from below.
+    [Fact]
+    public void AHandFromAbovePressesInsideTheUpperEdgeOfItsButton()
+    {
+        var canvas = Stage.Add(new Canvas());
+        var button = canvas.Add(
+            new Button().Named("Unlock").Holding(new Box("#5fbf4a", 20).Sized(340, 104)).At(0, 300)
+        );
+        var words = canvas.Add(Kit.Text("Free rewards below", 40).At(0, 200));
+        var view = canvas.Add(new ComposedNewUserGuideView());
+        view.Filling();
+        canvas.ForceLayout();
+        view.ApplyTuning(null);
+        view.Init("Tap here.", GuideLook.HandClear.TapOn(button, button.WorldPosition), new GuideViewParam(), 0.5f);
+        canvas.ForceLayout();
+
+        var hand = LayoutCheck.ArtOnScreen((Picture)Find(Find(canvas, "guide_hand_prefab"), "hand"))!.Value;
+        Assert.False(hand.Overlaps(words.ScreenRect), $"hand at {hand}, words at {words.ScreenRect}");
+        var pressed = Assert.NotNull(((IGuide)view).Pressed);
+        var tip = ((IGuide)view).Fingertip!.Value;
+        var depth = LayoutCheck.DepthInside(tip, pressed);
+        Assert.True(depth >= LayoutCheck.PressDepthIn(pressed.Size), $"fingertip {tip} {depth:0} px inside {pressed}");
+        var middle = button.ScreenRect.Center.Y;
+        Assert.True((hand.Center.Y - middle) * (words.ScreenRect.Center.Y - middle) < 0, "the hand comes from above");
+    }
 }

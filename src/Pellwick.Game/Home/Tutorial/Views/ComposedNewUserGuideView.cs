@@ -79,11 +79,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     Vector2? IGuide.Fingertip => HandPointsInPlace ? Stage.WorldToScreen(hand.Visual.WorldPosition) : null;
 
-    // A hand turned to come from above rests on the top of what it points at, clear of the face or words under it.
+    // A hand turned to come from above presses what it points at as one from below does, from its upper edge.
     Rect? IGuide.Pressed =>
-        HandPointsInPlace && Tuning.IndicatorScale.Y * handSide.Y >= 0 && PressedArea() is { } area
-            ? Rect.Between(ToScreen(area.Min), ToScreen(area.Max))
-            : null;
+        HandPointsInPlace && PressedArea() is { } area ? Rect.Between(ToScreen(area.Min), ToScreen(area.Max)) : null;
 
     bool IGuide.PointerMoves => HandSweep() is not null;
 
@@ -247,17 +245,33 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
 
     // A hand that comes from below to press what it points at keeps its finger inside that thing's lower edge wherever
     // the step's own offsets of the hand put it, as one tuned to stand a little lower than its tap: lifted so far that
-    // its finger presses inside the edge by the depth it would press at with none.
+    // its finger presses inside the edge by the depth it would press at with none. One turned to come from above
+    // presses inside the upper edge alike: a fingertip on a button's top reads as pointing at what lies above it, as
+    // the pass's bar over its unlock button.
     void PressFingerInside()
     {
-        if (!HandPointsInPlace || Math.Abs(handTurn) >= 90 || Tuning.IndicatorScale.Y * handSide.Y < 0)
+        if (!HandPointsInPlace || Math.Abs(handTurn) >= 90)
             return;
         if (PressedArea() is not { } area)
             return;
         var finger = ToLocal(hand.Visual.WorldPosition);
-        var line = area.Y + PressDepth(area.Y, Vector2.UnitY);
-        if (finger.Y >= line || finger.Y < area.Y - area.Height || finger.X < area.X || finger.X > area.Right)
+        if (finger.X < area.X || finger.X > area.Right)
             return;
+        float line;
+        if (Tuning.IndicatorScale.Y * handSide.Y < 0)
+        {
+            // A finger resting on art that reaches over the top, as the smile sun's rays, keeps off the face under it.
+            var perPixel = 1 / Math.Max((ToScreen(Vector2.UnitY) - ToScreen(Vector2.Zero)).Length(), 0.0001f);
+            line = area.Top - PressDepth(area.Top, -Vector2.UnitY);
+            if (finger.Y <= line || finger.Y > area.Top + 1.5f * LayoutCheck.ShallowestPress * perPixel)
+                return;
+        }
+        else
+        {
+            line = area.Y + PressDepth(area.Y, Vector2.UnitY);
+            if (finger.Y >= line || finger.Y < area.Y - area.Height)
+                return;
+        }
         var holder = hand.Visual.Parent!;
         hand.Visual.Position += holder.ToLocal(ToWorld(finger with { Y = line })) - holder.ToLocal(ToWorld(finger));
     }
