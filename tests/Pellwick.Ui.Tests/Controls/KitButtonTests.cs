@@ -332,6 +332,34 @@ public sealed class KitButtonTests : GameTest
             Assert.Equal(refuse.Label.FontSize, Set(refuse), 0.5f);
     }
 
+    /// <summary>
+    /// A row of prices alone reads its figures as one kind: a price of three figures shrunk to keep to its column sets
+    /// the two-figure price beside it at its size, whatever colour each wears. Beside words, a price keeps its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Prices_side_by_side_are_set_at_one_size_but_beside_words_keep_their_own(bool words, bool alike)
+    {
+        var star = Sprites.Get("ui/ad");
+        var (cheap, dear) = (
+            new KitButton(words ? "Open" : "60", Palette.Green, width: 260) { Icon = star },
+            new KitButton("180", Palette.Slot, width: 260) { Icon = star }
+        );
+        cheap.MostWidth = dear.MostWidth = dear.OneLineWidth - dear.Label.OneLineWidth * 0.3f;
+        Stage.Add(
+            new Canvas
+            {
+                new Row(24) { cheap, dear },
+            }
+        );
+        KitButton.Even([cheap, dear]);
+        Host.Step();
+
+        Assert.True(Set(dear) < dear.Label.FontSize, "the three figures shrink to keep to their button");
+        Assert.Equal(alike, Math.Abs(Set(cheap) - Set(dear)) < 0.5f);
+    }
+
     /// <summary>A popup sets its buttons alike while it waits, hidden, to be shown: they are shown to each other.</summary>
     [Fact]
     public void Buttons_set_alike_in_a_holder_not_yet_shown_share_their_size()

@@ -574,8 +574,8 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     /// <summary>
     /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
     /// them shrank to, as it keeps to its own line: none stands larger than the one beside it. Only the buttons shown
-    /// with words now are set alike; one hidden, or left with no words, keeps none of the others' size, and new words
-    /// on any of them set the rest alike anew.
+    /// with words now are set alike (a row of prices alone, its figures); one hidden, or left with no words, keeps none
+    /// of the others' size, and new words on any of them set the rest alike anew.
     /// </summary>
     public static void Even(IReadOnlyList<KitButton> buttons)
     {
@@ -585,7 +585,12 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
             button.FitWords();
         }
         var holder = CommonHolder(buttons);
-        var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
+        var seen = buttons.Where(button => button.ShownWithin(holder)).ToList();
+        var shown = seen.Where(button => button.Text.Any(char.IsLetter)).ToList();
+        // A row of prices alone, as chests priced side by side, reads its figures as one kind too: a price of three
+        // figures shrunk to fit its column stood smaller than one of two beside it.
+        if (shown.Count == 0)
+            shown = seen.Where(button => button.Text.Any(char.IsAsciiDigit)).ToList();
         if (shown.Count < 2)
             return;
         // Where some words wrap, at the size the kit wraps words at, the others are set at that size too, on one line
