@@ -121,15 +121,15 @@ public sealed class KitButtonTests : GameTest
 
     /// <summary>
     /// A row of buttons shares its layout: where the words of one cannot stand beside its icon even shrunk, so that it
-    /// holds the icon over them, the words beside stand level with them, whatever their own icon, and the layout check
-    /// reads the row as one. Where a second line is needed, the icon stays beside words whose longest word holds beside
+    /// holds the icon over them, the button beside stands as tall with its words in its middle, not under a blank band
+    /// the icon's room leaves (the layout check reads such words as set low). Where a second line is needed, the icon stays beside words whose longest word holds beside
     /// it rather than also go above them: no button grows past its height by more than a line of its words.
     /// </summary>
     [Theory]
     [InlineData("Бесплатно", "Бесплатно", 800, true)]
     [InlineData("Miễn phí", "Miễn phí", 640, true)]
     [InlineData("Không, cảm ơn", "Nhận ×3", 820, false)]
-    public void Buttons_in_a_row_set_their_words_level_and_grow_no_more_than_a_line(
+    public void Buttons_in_a_row_stand_at_one_height_their_words_in_their_middle_and_grow_no_more_than_a_line(
         string plain,
         string advert,
         float room,
@@ -152,7 +152,10 @@ public sealed class KitButtonTests : GameTest
         var line = left.Label.TextLayout.Size.Y / left.Label.TextLayout.Lines.Count;
         Assert.Equal(left.Height, right.Height, 0.5f);
         if (iconAbove)
-            Assert.Equal(right.Label.BoundsIn(right).Top, left.Label.BoundsIn(left).Top, 0.5f);
+            Assert.True(
+                left.Label.BoundsIn(left).Top > right.Label.BoundsIn(right).Top + line / 4,
+                "the words with no icon over them stand level with those under the icon"
+            );
         else
             Assert.All([left, right], button => Assert.InRange(button.Height, 0, KitButton.UsualHeight + line + 0.5f));
         Assert.Equal(iconAbove, right.IconAbove);
