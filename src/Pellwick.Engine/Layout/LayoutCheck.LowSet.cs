@@ -3,10 +3,12 @@ namespace Pellwick.Engine.Layout;
 public static partial class LayoutCheck
 {
     /// <summary>
-    /// Words set low in a button's face, with an empty band over them and less room under them (<c>lowset</c>): the
-    /// room that an icon above the words of the button beside it takes, kept over words that have no icon of their
-    /// own, reads as something missing. The face's lower edge, its lip, is not room under the words; a picture or
-    /// words of the button standing in the band over them fill it.
+    /// Words set low in a button's face, with an empty band over them and less room under them (<c>lowset</c>): room
+    /// kept over words that have no icon of their own reads as something missing, whatever the buttons beside show (the
+    /// room that an icon above the words of the button beside takes, kept over these, left them under a blank band). The
+    /// face's lower edge, its lip, is not room under the words; a picture or words of the button standing in the band
+    /// over them fill it. A mark standing over the words is held clear of their letters by more than a touch, outline
+    /// counted: pressed onto them, it reads as a stroke of them.
     /// </summary>
     static void CheckLowSet(Label label, HashSet<Graphic> seen, List<LayoutFault> faults)
     {
@@ -21,6 +23,14 @@ public static partial class LayoutCheck
             return;
         // Their lines, not their ink: a word's descenders, or its capitals alone, do not move where it was set.
         var ink = Straight(label);
+        if (MarkOnWords(label, button, ink, seen, Touch * Scale(face)) is { } mark)
+            faults.Add(
+                new(
+                    label,
+                    "lowset",
+                    $"stands under {mark.Path}, over its words in {button.Path}, less than a touch from their letters"
+                )
+            );
         var inner = Inside(face, face.ScreenRect);
         var lip = face.Edge.Width * Scale(face);
         var (above, below) = (inner.Top - ink.Top, ink.Y - inner.Y - lip);
@@ -30,8 +40,6 @@ public static partial class LayoutCheck
             return;
         var band = new Rect(ink.X, ink.Top, ink.Width, above);
         if (button.Subtree().Any(part => part != label && FillsBand(part, band)))
-            return;
-        if (LevelUnderIconBeside(label, button, face.ScreenRect, ink, seen))
             return;
         faults.Add(
             new(
@@ -43,38 +51,26 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether the words stand level with those of a button in line with theirs, as tall and at one height, whose icon
-    /// stands over its words in the band that lies over these: the row reads as one, its words on one line, its room
-    /// over them the icon's. Words set low beside a button whose words stand elsewhere, or that has no icon over them,
-    /// are set low all the same, and so beside one that is not drawn, or whose icon has faded out: the player sees no
-    /// icon there. A button behind a popup's dim or a guide's dark shows through it, as the shop's other offers beside
-    /// the free one a guide lifts over its dark.
+    /// A picture of the button seen over its words, across them and standing above their middle, whose art comes
+    /// nearer their letters than so much; null where none does.
     /// </summary>
-    static bool LevelUnderIconBeside(Label label, Node button, Rect face, Rect ink, HashSet<Graphic> seen)
+    static Picture? MarkOnWords(Label label, Node button, Rect lines, HashSet<Graphic> seen, float room)
     {
-        foreach (var other in seen.OfType<Label>())
+        Rect? letters = null;
+        foreach (var part in button.Subtree())
         {
-            if (other == label || !HasWords(other.PlainText))
+            if (part is not Picture { ActiveInHierarchy: true, Sprite: not null } picture || !seen.Contains(picture))
                 continue;
-            var (holder, frame, free) = Holder(other);
-            if (holder is null || free != Overhang.None)
+            if (ArtOnScreen(picture) is not { Width: > 0, Height: > 0 } art || art.Center.Y <= lines.Center.Y)
                 continue;
-            if (KindOf(holder, other, frame) is not { FrameKind: FrameKind.Button } beside || beside == button)
+            if (Math.Min(art.Right, lines.Right) - Math.Max(art.X, lines.X) <= 0)
                 continue;
-            if (Face(holder, other) is not Box { WorldMatrix.M12: 0 } otherFace)
-                continue;
-            var rect = otherFace.ScreenRect;
-            var inLine = Math.Abs(rect.Y - face.Y) <= Slack && Math.Abs(rect.Top - face.Top) <= Slack;
-            var words = Straight(other);
-            if (!inLine || Math.Abs(words.Top - ink.Top) > Slack || rect.Right > face.X && rect.X < face.Right)
-                continue;
-            var band = new Rect(words.X, words.Top, words.Width, Inside(otherFace, rect).Top - words.Top);
-            if (
-                beside.Subtree().Any(part => part is Picture picture && seen.Contains(picture) && FillsBand(part, band))
-            )
-                return true;
+            letters ??= Drawn(label);
+            if (Math.Min(art.Right, letters.Value.Right) - Math.Max(art.X, letters.Value.X) > 0)
+                if (art.Y - letters.Value.Top < room && art.Y - letters.Value.Top > -lines.Height / 2)
+                    return picture;
         }
-        return false;
+        return null;
     }
 
     // A picture or words of the button drawn in the band over its words.

@@ -36,11 +36,18 @@ public class LayoutCheckLowSetTests : ScreenTest
             { "the same words under the icon that the band holds", () => Button(110, icon: true), false },
             { "words in the face's middle, a little above it", () => Button(70), false },
             {
-                "words level with those of the button beside, under its icon",
+                "words level with those of the button beside, under its icon, an empty band over them",
                 () =>
                     new Row(40) { Button(110), Button(110, icon: true) },
+                true
+            },
+            {
+                "words in their face's middle beside a button whose words stand under its icon",
+                () =>
+                    new Row(40) { Button(70), Button(110, icon: true) },
                 false
             },
+            { "words under an icon pressed onto their letters", () => Button(64, icon: true), true },
             {
                 "words low beside a button whose words stand higher under its icon",
                 () =>

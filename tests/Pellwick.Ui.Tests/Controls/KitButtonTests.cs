@@ -121,15 +121,15 @@ public sealed class KitButtonTests : GameTest
 
     /// <summary>
     /// A row of buttons shares its layout: where the words of one cannot stand beside its icon even shrunk, so that it
-    /// holds the icon over them, the words beside stand level with them, whatever their own icon, and the layout check
-    /// reads the row as one. Where a second line is needed, the icon stays beside words whose longest word holds beside
+    /// holds the icon over them, the button beside stands as tall with its words in its middle, not under a blank band
+    /// the icon's room leaves (the layout check reads such words as set low). Where a second line is needed, the icon stays beside words whose longest word holds beside
     /// it rather than also go above them: no button grows past its height by more than a line of its words.
     /// </summary>
     [Theory]
     [InlineData("Бесплатно", "Бесплатно", 800, true)]
     [InlineData("Miễn phí", "Miễn phí", 640, true)]
     [InlineData("Không, cảm ơn", "Nhận ×3", 820, false)]
-    public void Buttons_in_a_row_set_their_words_level_and_grow_no_more_than_a_line(
+    public void Buttons_in_a_row_stand_at_one_height_their_words_in_their_middle_and_grow_no_more_than_a_line(
         string plain,
         string advert,
         float room,
@@ -152,7 +152,10 @@ public sealed class KitButtonTests : GameTest
         var line = left.Label.TextLayout.Size.Y / left.Label.TextLayout.Lines.Count;
         Assert.Equal(left.Height, right.Height, 0.5f);
         if (iconAbove)
-            Assert.Equal(right.Label.BoundsIn(right).Top, left.Label.BoundsIn(left).Top, 0.5f);
+            Assert.True(
+                left.Label.BoundsIn(left).Top > right.Label.BoundsIn(right).Top + line / 4,
+                "the words with no icon over them stand level with those under the icon"
+            );
         else
             Assert.All([left, right], button => Assert.InRange(button.Height, 0, KitButton.UsualHeight + line + 0.5f));
         Assert.Equal(iconAbove, right.IconAbove);
@@ -330,6 +333,34 @@ public sealed class KitButtonTests : GameTest
         Assert.Equal(claim.Label.FontSize, Set(claim), 0.5f);
         if (!hide)
             Assert.Equal(refuse.Label.FontSize, Set(refuse), 0.5f);
+    }
+
+    /// <summary>
+    /// A row of prices alone reads its figures as one kind: a price of three figures shrunk to keep to its column sets
+    /// the two-figure price beside it at its size, whatever colour each wears. Beside words, a price keeps its own.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Prices_side_by_side_are_set_at_one_size_but_beside_words_keep_their_own(bool words, bool alike)
+    {
+        var star = Sprites.Get("ui/ad");
+        var (cheap, dear) = (
+            new KitButton(words ? "Open" : "60", Palette.Green, width: 260) { Icon = star },
+            new KitButton("180", Palette.Slot, width: 260) { Icon = star }
+        );
+        cheap.MostWidth = dear.MostWidth = dear.OneLineWidth - dear.Label.OneLineWidth * 0.3f;
+        Stage.Add(
+            new Canvas
+            {
+                new Row(24) { cheap, dear },
+            }
+        );
+        KitButton.Even([cheap, dear]);
+        Host.Step();
+
+        Assert.True(Set(dear) < dear.Label.FontSize, "the three figures shrink to keep to their button");
+        Assert.Equal(alike, Math.Abs(Set(cheap) - Set(dear)) < 0.5f);
     }
 
     /// <summary>A popup sets its buttons alike while it waits, hidden, to be shown: they are shown to each other.</summary>

@@ -270,7 +270,8 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
     // Each chest's card is as wide as the price button under it, and the three alike: a price of two figures widens
     // its button past the card, which then stood narrower than it, out of line with the columns beside it. The three
     // columns keep inside the room the panel keeps from its walls: prices of three figures would widen the row onto
-    // the walls, so a column stands no wider than its share of that room, its price's words shrinking as the kit lets.
+    // the walls, so a column stands no wider than its share of that room, its price's words shrinking as the kit lets,
+    // and the other prices with them.
     void StandInColumns()
     {
         foreach (var chest in chests)
@@ -282,6 +283,8 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         var widest = Math.Min(ColumnRoom, chests.Max(chest => chest.ButtonWidth));
         foreach (var chest in chests)
             chest.Widen(widest);
+        // The three prices read at one size, the largest at which the longest keeps to its column.
+        KitButton.Even([.. chests.SelectMany(chest => chest.Buttons)]);
     }
 
     const float PanelWidth = 1040,
@@ -362,6 +365,9 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         /// <summary>The width of the price button shown.</summary>
         public float ButtonWidth => Shown.Width;
 
+        /// <summary>Both price buttons, the one shown and the one hidden.</summary>
+        public KitButton[] Buttons => [green, grey];
+
         /// <summary>The price button the player sees: green where the stars cover the chest, grey otherwise.</summary>
         public KitButton Shown => green.Active ? green : grey;
 
@@ -411,7 +417,7 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
                 ThirdRewardToken = "GachaMixed03",
             }
         );
-        popup.Refresh(new(175, 60, 180, 360, true, false, false));
+        popup.Refresh(new(249, 60, 180, 360, true, true, false));
         return popup.Show();
     }
 }

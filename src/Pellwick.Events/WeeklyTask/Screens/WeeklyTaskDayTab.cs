@@ -16,7 +16,8 @@ internal sealed class WeeklyTaskDayTab : Stack
     const float BadgeLift = 8;
     const float TabHeight = 132;
 
-    // The lock stands a space beside the number, in a place of its own that it keeps while it falls away.
+    // A shut day's lock rides the tab's top right corner where an open day's badge rides, off the day's word and
+    // number, which stand in the tab's middle as on every other day.
     const float LockSize = 46;
 
     readonly Box face = new Box(Palette.Slot, 30)
@@ -27,7 +28,6 @@ internal sealed class WeeklyTaskDayTab : Stack
     readonly Label dayWord = Kit.Text(size: 32);
     readonly Label dayNumber = Kit.Numeral("", 48);
     readonly Picture lockIcon = new("ui/lock", LockSize);
-    readonly Stack lockSlot;
     readonly Badge redPoint = new();
     readonly VeskCoreButton button;
     readonly WeeklyTaskLockDrop lockDrop;
@@ -42,28 +42,12 @@ internal sealed class WeeklyTaskDayTab : Stack
         dayNumber.Text = Formats.Number(day);
         Size = new(WidthFor(dayWord), TabHeight);
         face.Size = Size;
-        // The lock's place is as wide as its art, not its box with the clear margin beside a padlock, so that the
-        // number and the lock stand together in the middle of the tab as the player sees them; and they stand a space
-        // of the number's font apart from its outline.
-        var art = lockIcon.ArtRect;
-        lockIcon.X = -art.Center.X;
-        lockSlot = new Stack { lockIcon }.Sized(art.Width, LockSize);
-        var (inkLeft, inkRight) = dayNumber.InkInset;
-        var lockGap = dayNumber.SpaceWidth - Math.Min(0, inkRight);
         button = Kit.Tappable(
             new Stack
             {
                 face,
                 // A little below the middle, so that a long word for "day" starts under the badge on the corner.
-                new Column(0)
-                {
-                    dayWord,
-                    // Room on the side that the number's outline does not reach, so that the row is centred from its
-                    // ink to the lock's.
-                    new Row(lockGap) { dayNumber, lockSlot }.With(row =>
-                        row.Padding = new(Math.Max(0, -inkLeft), 0, Math.Max(0, inkLeft), 0)
-                    ),
-                }.At(0, -8),
+                new Column(0) { dayWord, dayNumber }.At(0, -8),
             },
             () => onClick(day)
         );
@@ -74,6 +58,12 @@ internal sealed class WeeklyTaskDayTab : Stack
         redPoint.X -= redPoint.Height / 2 - (Gap - Kit.FrameGap);
         redPoint.Y += BadgeLift;
         Add(redPoint);
+        // The lock rides the same corner, its art reaching out past the tab's side as far as the badge does.
+        var art = lockIcon.ArtRect;
+        lockIcon.OnCorner(0);
+        lockIcon.X -= art.Right - (Gap - Kit.FrameGap);
+        lockIcon.Y += BadgeLift;
+        Add(lockIcon);
         lockDrop = new(lockIcon, LockDrop);
     }
 
@@ -112,7 +102,7 @@ internal sealed class WeeklyTaskDayTab : Stack
     public void UpdateView(WeeklyActivityDayData day, bool selected)
     {
         var locked = !day.IsUnlocked || day.NeedsUnlockAnimation || IsUnlocking;
-        (lockIcon.Active, lockSlot.Active) = (locked, locked);
+        lockIcon.Active = locked;
         face.Color =
             selected ? Palette.Gold
             : locked ? Palette.Slot.Shade()
@@ -128,13 +118,13 @@ internal sealed class WeeklyTaskDayTab : Stack
     public Tween CreateUnlockTween(Node overlay)
     {
         EventActionMgr.Instance.TriggerAction("WeeklyTaskUnlockDailyTask");
-        (IsUnlocking, lockIcon.Active, lockSlot.Active, redPoint.Count) = (true, true, true, 0);
+        (IsUnlocking, lockIcon.Active, redPoint.Count) = (true, true, 0);
         return lockDrop
             .Create(this, overlay)
             .AppendCallback(() =>
             {
                 lockDrop.Restore();
-                (IsUnlocking, lockIcon.Active, lockSlot.Active, redPoint.Count) = (false, false, false, finishCount);
+                (IsUnlocking, lockIcon.Active, redPoint.Count) = (false, false, finishCount);
             });
     }
 }

@@ -43,37 +43,16 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         }
     }
 
-    /// <summary>
-    /// The room that an icon above the words of a button standing in line with this one takes: a button whose words
-    /// have no icon of their own above them keeps it too, as tall as that one, and stands its words in its middle.
-    /// </summary>
-    public float InLineAbove
-    {
-        get;
-        set
-        {
-            if (Math.Abs(field - value) <= 0.01f)
-                return;
-            field = value;
-            InvalidateLayout();
-        }
-    }
-
-    /// <summary>The room that the icon above the words takes, its gap counted; none while it stands beside them.</summary>
-    public float OwnAbove => IconAbove && icon.Active && Words.Active ? icon.Height + lip / 2 : 0;
-
     protected override void OnRectChanged() => Resized?.Invoke();
 
     protected override void Arrange(List<Node> items)
     {
         // An icon above the words takes its height and a gap of half the lip's depth off the room above them.
         var gap = lip / 2;
+        // Words with no icon over them stand in the middle of their button, however tall the buttons beside it stand
+        // it: kept under the room an icon beside takes, they sat low under a blank band.
         var iconRoom = IconAbove && items.Contains(Words) && items.Remove(icon) ? icon.Height + gap : 0;
-        // Words with no icon over them, in a button standing as tall as one beside it that has one, stand level with
-        // that one's words, under the room its icon takes: a row whose words stand at two heights reads as two kinds
-        // of button. The row reads as one, its icon over the words beside.
-        var shared = items.Contains(Words) ? Math.Max(0, InLineAbove - iconRoom) : 0;
-        Padding = Fit(items, iconRoom + shared, 0);
+        Padding = Fit(items, iconRoom, 0);
         base.Arrange(items);
         if (iconRoom > 0)
             Place(icon, new(Rect.X, Inner.Top + gap, Rect.Width, icon.Height), Align.Center);

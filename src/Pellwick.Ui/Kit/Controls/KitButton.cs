@@ -253,14 +253,10 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
         var besideTall = Math.Max(icon.Active && !IconAbove ? icon.Height : 0, reward.Active ? reward.Height : 0);
         var beside = besideTall > 0;
         var thick = Math.Max(words, besideTall);
+        // A button grows taller for an icon above its words.
         var own = icon.Active && IconAbove ? icon.Height + lip / 2 : 0;
-        // A button grows taller for an icon above its words, or for one above the words beside it, which its own
-        // words stand level with, under that icon's room.
-        var shared = Math.Max(0, content.InLineAbove - own);
-        var above = own + shared;
-        var whole = Math.Max(height, lip + own + shared + thick + lip * ButtonWords.Below);
-        var top =
-            lip + above + (whole - lip - own - shared - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
+        var whole = Math.Max(height, lip + own + thick + lip * ButtonWords.Below);
+        var top = lip + own + (whole - lip - own - thick - lip * ButtonWords.Below) / 2 + (thick - words) / 2;
         var foot = whole - top - words;
         var round = Math.Min(height * RoundShare, (height - line) / 2) - line / 2;
         var (left, right) = (padding, padding);
@@ -477,8 +473,8 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all are set
     /// at that least size, on one line where it holds them and else wrapped at their spaces. An icon stands beside its
     /// words where they keep to one line there, or where the row's words wrap and its longest word holds beside it,
-    /// and above them only where they cannot (<see cref="IconsBeside"/>); the words of the others stand level with
-    /// those under it.
+    /// and above them only where they cannot (<see cref="IconsBeside"/>); the others stand as tall, their words in
+    /// their middle.
     /// </summary>
     public static void ShareAlike(IReadOnlyList<KitButton> buttons, float room)
     {
@@ -527,7 +523,7 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     /// <summary>
     /// Stands the icon of each of buttons side by side beside its words where, beside it, they keep to one line in so
     /// much width, shrunk no more than the kit lets words shrink, and above them, smaller, only where they cannot: an
-    /// icon above grows the row taller, and the words beside stand level with those under it. <see cref="ShareAlike"/>
+    /// icon above grows the row taller, and the words beside stand in their buttons' middle. <see cref="ShareAlike"/>
     /// calls it first.
     /// </summary>
     public static void IconsBeside(IReadOnlyList<KitButton> buttons, float each)
@@ -574,8 +570,8 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     /// <summary>
     /// Sets the words of buttons side by side, each on one line in its own width, at the smallest size that any of
     /// them shrank to, as it keeps to its own line: none stands larger than the one beside it. Only the buttons shown
-    /// with words now are set alike; one hidden, or left with no words, keeps none of the others' size, and new words
-    /// on any of them set the rest alike anew.
+    /// with words now are set alike (a row of prices alone, its figures); one hidden, or left with no words, keeps none
+    /// of the others' size, and new words on any of them set the rest alike anew.
     /// </summary>
     public static void Even(IReadOnlyList<KitButton> buttons)
     {
@@ -585,7 +581,12 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
             button.FitWords();
         }
         var holder = CommonHolder(buttons);
-        var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
+        var seen = buttons.Where(button => button.ShownWithin(holder)).ToList();
+        var shown = seen.Where(button => button.Text.Any(char.IsLetter)).ToList();
+        // A row of prices alone, as chests priced side by side, reads its figures as one kind too: a price of three
+        // figures shrunk to fit its column stood smaller than one of two beside it.
+        if (shown.Count == 0)
+            shown = seen.Where(button => button.Text.Any(char.IsAsciiDigit)).ToList();
         if (shown.Count < 2)
             return;
         // Where some words wrap, at the size the kit wraps words at, the others are set at that size too, on one line
@@ -666,7 +667,7 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     /// Stands buttons of cards side by side in line at one height, that of the tallest shown, as a priced button beside
     /// an advert's that wears its mark above its words: a row whose buttons stand at two heights, the shorter in the
     /// middle of the same room, reads as two kinds of button, one set higher. Each keeps its own words' size, and words
-    /// with no mark over them stand level with those under the mark.
+    /// with no mark over them stand in their button's middle: under a blank band the mark's room left, they sat low.
     /// </summary>
     public static void InLine(IReadOnlyList<KitButton> buttons)
     {
@@ -684,14 +685,6 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     {
         if (buttons is null)
             return;
-        // Words beside an icon set above the words of another keep the same room above them, on one line with those.
-        var above = buttons
-            .Where(button => button.Active && button.Label.Active)
-            .Select(button => button.content.OwnAbove)
-            .DefaultIfEmpty(0)
-            .Max();
-        foreach (var button in buttons)
-            button.content.InLineAbove = button.Active ? above : 0;
         var tallest = buttons.Where(button => button.Active).Select(button => button.OwnHeight).DefaultIfEmpty(0).Max();
         foreach (var button in buttons)
         {

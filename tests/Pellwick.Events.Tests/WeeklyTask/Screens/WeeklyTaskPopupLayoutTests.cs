@@ -65,15 +65,16 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
     }
 
     /// <summary>
-    /// A shut day's tab sets its number and its lock together in the middle of the tab as the player sees them, as
-    /// much room from the number's outline to the tab's left edge as from the lock's art to its right one, the lock a
-    /// space of the number's font from its outline, and both within the room the tab keeps inside its line.
+    /// A shut day's number stands in the middle of its tab, under its word, as an open day's does: set beside its lock
+    /// as one group, "5🔒", it stood off the middle of the row of days, pressed to the lock. Its lock keeps clear of the
+    /// day's words, more than a space of their font from their ink, and of the next day's tab.
     /// </summary>
     [Theory]
     [InlineData(SystemLanguage.German)]
     [InlineData(SystemLanguage.Russian)]
     [InlineData(SystemLanguage.Vietnamese)]
-    public void A_shut_days_number_and_lock_stand_a_space_apart_in_the_middle_of_its_tab(SystemLanguage language)
+    [InlineData(SystemLanguage.Italian)]
+    public void A_shut_days_number_keeps_its_tabs_middle_and_its_lock_stands_clear_of_its_words(SystemLanguage language)
     {
         var popup = Open("weekly-task-locked-day", language);
         var tabs = popup.Subtree().OfType<WeeklyTaskDayTab>().OrderBy(tab => tab.Day).ToList();
@@ -82,19 +83,20 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
         foreach (var tab in tabs.Where(Locked))
         {
             var (number, lockIcon, face) = tab.Parts;
-            var ink = Ink(number);
-            var lockArt = LayoutCheck.ArtOnScreen(lockIcon)!.Value;
+            var word = tab.Subtree().OfType<Label>().First(label => label != number);
             var edges = face.ScreenRect;
-            var inner = edges.Inflate(-face.Outline.Width - Kit.FrameGap);
-            var (left, gap, right) = (ink.X - edges.X, lockArt.X - ink.Right, edges.Right - lockArt.Right);
-            if (Math.Abs(left - right) > 2)
-                faults.Add(
-                    $"{tab.Name}: {left:0.#} from its edge to its number, {right:0.#} from its lock to its edge"
-                );
-            if (gap < number.SpaceWidth - 0.5f)
-                faults.Add($"{tab.Name}: its lock {gap:0.#} from its number, under a space ({number.SpaceWidth:0.#})");
-            if (ink.X < inner.X || lockArt.Right > inner.Right)
-                faults.Add($"{tab.Name}: its number and lock reach past the room inside its line");
+            var lockArt = LayoutCheck.ArtOnScreen(lockIcon)!.Value;
+            var off = Ink(number).Center.X - edges.Center.X;
+            if (Math.Abs(off) > 2)
+                faults.Add($"{tab.Name}: its number stands {off:0.#} off its tab's middle");
+            foreach (var words in new[] { number, word })
+            {
+                var ink = Ink(words).Inflate(words.SpaceWidth - 0.5f);
+                if (ink.Overlaps(lockArt))
+                    faults.Add($"{tab.Name}: its lock within a space of \"{words.Text}\"");
+            }
+            if (tab.Day < tabs.Count && tabs[tab.Day].Parts.Face.ScreenRect.X - lockArt.Right < Kit.FrameGap)
+                faults.Add($"{tab.Name}: its lock reaches onto the next day's tab");
         }
         Assert.True(faults.Count == 0, string.Join("; ", faults));
 

@@ -243,8 +243,9 @@ public sealed class EnergyPurchaseTests : GameTest
             Assert.False(gem >= 0 && price.IconAbove, $"gem {gem}: the price's gem stands over its figures");
             // An icon stands above its words only where, beside it, they would not keep to one line in their button
             // even shrunk as far as the kit lets words shrink: above, it set the advert's "Miễn phí" lower than the
-            // "Miễn phí" beside it. Where one stands above, the words beside stand level with those under it: the row's
-            // words read as one line, as in Russian, where "Бесплатно" cannot stand beside the advert's icon.
+            // "Miễn phí" beside it. Where one stands above, as in Russian, where "Бесплатно" cannot stand beside the
+            // advert's icon, the words beside stand in their own button's middle: kept level with those under the
+            // icon, they sat low under a blank band.
             var shown = offers.Subtree().OfType<KitButton>().ToList();
             var above = shown.Where(button => button is { IconAbove: true, Icon: not null }).ToList();
             foreach (var button in above)
@@ -258,10 +259,19 @@ public sealed class EnergyPurchaseTests : GameTest
                 );
             }
             var words = shown.Select(button => button.Label.ScreenRect.Center.Y).ToList();
-            Assert.True(
-                Math.Abs(words[0] - words[1]) < 1,
-                $"gem {gem}: words at {string.Join(", ", words.Select(at => $"{at:0}"))}"
-            );
+            if (above.Count == 0)
+                Assert.True(
+                    Math.Abs(words[0] - words[1]) < 1,
+                    $"gem {gem}: words at {string.Join(", ", words.Select(at => $"{at:0}"))}"
+                );
+            foreach (var button in shown.Except(above))
+            {
+                var off = Math.Abs(button.Label.ScreenRect.Center.Y - button.ScreenRect.Center.Y);
+                Assert.True(
+                    off < button.ScreenRect.Height / 8,
+                    $"gem {gem}: \"{button.Text}\" stands {off:0} off its button's middle"
+                );
+            }
             popup.Close();
             Host.Run(1);
         }
