@@ -21,6 +21,14 @@ internal sealed class RewardTrailNodeView : Stack
     public const float Spacing = 10;
 
     /// <summary>
+    /// How tall every stop before the grand prize stands: as tall as one whose path climbs over its wide bubble, the
+    /// band's room at its top, so that stops of every kind climb the trail at one pace. The view then cuts the stop at
+    /// its top edge through its bubble and its lantern wherever it rests, and a stop's price stands further from the
+    /// lantern of the stop beneath than from its own.
+    /// </summary>
+    public const float StopHeight = NodeHeight + PathBand;
+
+    /// <summary>
     /// How far a waiting stop's glow reaches past its foot: the first stop, at the trail's foot, needs that room under
     /// it, for the view to show its glow whole.
     /// </summary>
@@ -262,8 +270,10 @@ internal sealed class RewardTrailNodeView : Stack
 
         var rows = (Math.Max(1, tokens.Length) + rewards.Columns - 1) / rewards.Columns;
         var bubbleHeight = rows * RewardSide + (rows - 1) * RewardGap + 2 * BubbleRoom;
-        Size = new(NodeWidth, NodeHeight + (rows - 1) * (RewardSide + RewardGap) + band);
-        var bubbleY = Size.Y / 2 - band - Kit.ThinLine - bubbleHeight / 2;
+        var held = NodeHeight + (rows - 1) * (RewardSide + RewardGap);
+        Size = new(NodeWidth, Math.Max(StopHeight, held + band));
+        // What the stop holds stands at its foot, the band's room over it, where a wide bubble's path crosses flat.
+        var bubbleY = Size.Y / 2 - (Size.Y - held) - Kit.ThinLine - bubbleHeight / 2;
         var priceY = bubbleY - bubbleHeight / 2 - Kit.FrameGap - ButtonHeight / 2;
         frame.At(side * bubbleX, bubbleY);
         priceTag.At(side * bubbleX, priceY);

@@ -14,11 +14,13 @@ internal sealed class RewardTrailPopup : RewardTrailPanel, IRewardTrailPopup
     // The next stop sits just above the view's lower edge, so the stops still to come fill the view above it.
     const float NextStopMargin = 12;
 
-    // Over the next stop, five stops whole and the sixth cut across about its middle, through its bubble and its
-    // lantern alike: the view's top edge never leaves the lip of a bubble or a lantern's foot standing alone there.
+    // Over the next stop, four stops whole and the fifth cut across through its bubble and its lantern alike: the
+    // view's top edge never leaves the lip of a bubble or a lantern's foot standing alone there, nor a price whole
+    // under a bubble out of sight. Every stop but the grand prize stands as tall, so the edge falls so wherever the
+    // view rests.
     const float ViewHeight =
         NextStopMargin
-        + 5 * (RewardTrailNodeView.NodeHeight + RewardTrailNodeView.Spacing)
+        + 4 * (RewardTrailNodeView.StopHeight + RewardTrailNodeView.Spacing)
         + 0.57f * RewardTrailNodeView.NodeHeight;
 
     readonly RewardTrailNodeView[] nodes =

@@ -142,6 +142,7 @@ public sealed class PanelTests : GameTest
     [InlineData("Mondscheingeschichten", true)]
     [InlineData("Einstellungen", false)]
     [InlineData(LongTitle, false)]
+    [InlineData("Парад блестящих монет", false)]
     public void A_title_too_long_beside_the_close_button_stays_centred_and_the_button_steps_off_its_row(
         string title,
         bool steps
@@ -180,6 +181,7 @@ public sealed class PanelTests : GameTest
     [InlineData("Tägliche Geschenke", 1, 0.85f)]
     [InlineData("Neues Album beginnen?", 2, 1f)]
     [InlineData("Настройки приватности", 2, 1f)]
+    [InlineData("Парад блестящих монет", 2, 0.85f)]
     public void A_long_title_widens_its_ribbon_before_it_shrinks_and_stands_centred_over_the_panel(
         string title,
         int lines,

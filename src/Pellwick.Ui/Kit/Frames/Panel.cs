@@ -349,8 +349,8 @@ public class Panel : Stack, IThemed
         sides = SidesAt(wide);
         TuckClose(Content.Width = wide);
         // The ribbon stands centred over the panel, clear of the close button's room at both sides; a word too long
-        // for that, or a title that would take more than two lines there, takes the panel's whole width, and the close
-        // button steps down off its row to make way for it.
+        // for that, or a title that would take more than two lines there, set as small as a title may shrink, takes the
+        // panel's whole width, and the close button steps down off its row to make way for it.
         var centred = wide - 2 * sides;
         var whole = wide - 2 * RibbonSide;
         var steps =

@@ -198,8 +198,25 @@ public sealed class Ribbon : Node, IBanded
     /// <summary>How many lines the title takes on a ribbon this wide.</summary>
     public int LinesAt(float width)
     {
-        (measure.Text, measure.Width) = (Label.Text, width / Swell - Tails - TitleInset);
+        var room = width / Swell - Tails - TitleInset;
+        (measure.Text, measure.Width, measure.WrapShare) = (Label.Text, room, TwoLineShare(room));
         return measure.TextLayout.Lines.Count;
+    }
+
+    // A title that a line's room would break into three lines or more keeps to two where it may, set a little
+    // smaller, no smaller than a title shrinks for one line: three short lines of cloth read as a sign, not a title.
+    float TwoLineShare(float room)
+    {
+        (measure.Text, measure.Width) = (Label.Text, room);
+        var share = 1f;
+        for (; share > OneLineLeast; share = Math.Max(OneLineLeast, share - 0.05f))
+        {
+            measure.WrapShare = share;
+            if (measure.TextLayout.Lines.Count <= 2)
+                return share;
+        }
+        measure.WrapShare = share;
+        return measure.TextLayout.Lines.Count <= 2 ? share : 1;
     }
 
     /// <summary>
@@ -277,12 +294,15 @@ public sealed class Ribbon : Node, IBanded
         // they do for a long word, takes that line rather than two.
         var oneLine = shrunkWidth - (Tails - LeastTails) <= wide;
         // A title in two lines needs the band only as wide as its longer line: broken at the widest first, apart.
+        var share = 1f;
         if (shrunkWidth > wide && !oneLine)
         {
-            (measure.Text, measure.Width) = (Label.Text, wide - Tails - TitleInset);
+            share = TwoLineShare(wide - Tails - TitleInset);
+            (measure.Text, measure.Width, measure.WrapShare) = (Label.Text, wide - Tails - TitleInset, share);
             if (measure.TextLayout.Lines is { Count: > 1 } broken)
                 wide = Math.Clamp(broken.Max(line => line.Extents.Width) + Tails + TitleInset + 1, least, wide);
         }
+        Label.WrapShare = share;
         Widen(wide, Math.Clamp(Tails - (Math.Max(wordWidth, oneLine ? shrunkWidth : 0) - wide), LeastTails, Tails));
         var lines = Label.TextLayout.Lines;
         var more = Math.Max(LeastGrown, lines.Count > 1 ? Math.Max(0, Label.Height - lines[0].Extents.Height) : 0);
