@@ -321,7 +321,7 @@ public sealed class TextLayout
         if (all[i].Character != ' ' || !BreaksAtSpace(i, keepingShortWords: false) || BreaksAtSpace(i))
             return false;
         var (from, to) = (i, i + 1);
-        while (from > 0 && char.IsLetter(all[from - 1].Character))
+        while (from > 0 && char.IsLetterOrDigit(all[from - 1].Character))
             from--;
         while (to < all.Length && all[to].Character is not (' ' or '\n'))
             to++;
@@ -494,7 +494,27 @@ public sealed class TextLayout
             && !IsSpacedDash(i + 1)
             && !(i + 1 < all.Length && (ClosesPhrase(i + 1) || keepingShortWords && IsNamedFigure(i)))
             && !(keepingMeasures && !timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
-            && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
+            && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index))
+            && !(keepingShortWords && CountsNext(i));
+    }
+
+    /// <summary>
+    /// Whether the space at glyph i stands between a short count and the word it counts, as "3" and "tarefas": the
+    /// two go down together, for a number left at a line's end reads as a stray figure. A figure that the word before
+    /// names ("Platz 1") counts nothing.
+    /// </summary>
+    bool CountsNext(int i)
+    {
+        var from = i;
+        while (from > 0 && char.IsAsciiDigit(At(from - 1)))
+            from--;
+        return from < i
+            && i - from <= 3
+            && At(from - 1) is ' ' or '\n' or '('
+            && i + 1 < glyphs.Count
+            && char.IsLetter(At(i + 1))
+            && glyphs[i + 1].Style.Sprite is null
+            && !(from > 1 && Typesetting.NamesFigure(plain, glyphs[from - 1].Index));
     }
 
     bool timeAlone;
