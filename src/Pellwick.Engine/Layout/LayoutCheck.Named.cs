@@ -76,7 +76,8 @@ public static partial class LayoutCheck
             )
                 continue;
             var to = start;
-            while (to < text.Length && char.IsLetter(text[to]))
+            // The word counted reaches to the next space, as "d'énergie" does.
+            while (to < text.Length && text[to] is not (' ' or '\n'))
                 to++;
             if (!Fits(layout, from, to))
                 continue;

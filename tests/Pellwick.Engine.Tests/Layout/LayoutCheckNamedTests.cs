@@ -91,6 +91,8 @@ public class LayoutCheckNamedTests : WrappedTextTest
     )]
     [InlineData("de", "Auf Platz 1 bleiben", "Auf Platz 1", new[] { "Auf Platz 1", "bleiben" })]
     [InlineData("en", "Serve 3 Pfefferminztees", "Pfefferminztees", new[] { "Serve 3", "Pfefferminztees" })]
+    [InlineData("fr", "Utilise 200 d'énergie", "Utilise 200", new[] { "Utilise 200", "d'énergie" })]
+    [InlineData("it", "Usa 200 di energia", "200 di energia", new[] { "Usa", "200 di energia" })]
     public void KeepsACountWithWhatItCounts(string language, string text, string fits, string[] lines)
     {
         using var _ = Language(language);
