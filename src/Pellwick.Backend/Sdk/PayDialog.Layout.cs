@@ -14,7 +14,7 @@ partial class PayDialog
                     .Holding(
                         new Column(18)
                         {
-                            Kit.Text(productId, 40, Palette.SoftInk),
+                            Kit.Text(NameOf(productId), 40, Palette.SoftInk),
                             Kit.Numeral(string.Format(CultureInfo.InvariantCulture, "US$ {0:F2}", usdCents / 100m), 96),
                         }
                     )

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pellwick.Backend.Sdk;
 
 /// <summary>
@@ -33,6 +35,25 @@ internal sealed partial class PayDialog : Canvas
         var sheet = Stage.Keep(new PayDialog(productId, usdCents, settle));
         sheet.PopIn();
         return sheet;
+    }
+
+    /// <summary>
+    /// What the sheet calls the product, as a store's sheet names it by its title: a pack of the shop's gems as the shop
+    /// sells it, its count of gems, in the player's language; a product the shop gives no name, by its id.
+    /// </summary>
+    internal static string NameOf(string productId)
+    {
+        var pack =
+            Config.TryGetMetas<MergeShopPageConfigGemPurchaseMeta>(out var packs)
+            && packs.Any(row => row.PurchaseID == productId);
+        var rewards = Config.TryGetMetas<IAPInfoPurchaseInfoMeta>(out var products)
+            ? products.FirstOrDefault(row => row.PurchaseID == productId)?.RewardInfo
+            : null;
+        // The one token a pack of gems grants, "Gem_500", holds its count after its last "_", as the shop reads it.
+        var count = rewards is { } token && !token.Contains(';') ? token[(token.LastIndexOf('_') + 1)..] : "";
+        return pack && int.TryParse(count, NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            ? Texts.Get("shoppage_gem_pack", count)
+            : productId;
     }
 
     void Choose(Choice choice)

@@ -30,15 +30,16 @@ public static partial class LayoutCheck
             var guide = (IGuide)node;
             if (!Lit(items, node, guide))
                 faults.Add(new(node, "unlit", "darkens the screen but lights nothing of what it teaches"));
-            if (TailEnd(items, guide) is not { } end)
+            if (TailOf(items, guide) is not { } reading)
                 continue;
+            var end = reading.End;
             if (guide.Taught is not { } taught)
                 faults.Add(new(guide.Tail!, "aims", $"ends at {Show(end)}, where its guide teaches nothing"));
             else if (!Reached(items, guide, taught).Any(area => area.Inflate(AimReach).Contains(end)))
                 faults.Add(
                     new(guide.Tail!, "aims", $"ends at {Show(end)}, away from what its guide teaches at {Show(taught)}")
                 );
-            else if (Speaker(items, cover, guide, end, taught) is { } speaker)
+            else if (Speaker(items, cover, guide, reading, taught) is { } speaker)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -46,7 +47,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} at the face of {speaker.Path}, which reads as that person speaking rather than the guide of what it teaches at {Show(taught)}"
                     )
                 );
-            else if (Between(items, node, guide, end, taught) is { } between)
+            else if (Between(items, node, guide, reading, taught) is { } between)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -54,7 +55,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} over {between.Parent?.Name}/{between.Name} at {Show(between.ScreenRect)}, short of what its guide teaches at {Show(taught)}"
                     )
                 );
-            else if (Headed(items, node, guide, end, taught) is { } ribbon)
+            else if (Headed(items, node, guide, reading, taught) is { } ribbon)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -62,7 +63,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} with its tip against {ribbon.Parent?.Name}/{ribbon.Name} at {Show(ribbon.ScreenRect)}, which reads as its heading rather than what its guide teaches at {Show(taught)}"
                     )
                 );
-            else if (Against(items, node, guide, end, taught) is { } other)
+            else if (Against(items, node, guide, reading, taught) is { } other)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -70,7 +71,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} against {other.Parent?.Name}/{other.Name} at {Show(other.ScreenRect)}, which it points at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
-            else if (ShortOf(items, node, guide, end, taught) is { } shortOf)
+            else if (ShortOf(items, node, guide, reading, taught) is { } shortOf)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -78,7 +79,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} short of what its guide teaches at {Show(taught)} and the hand beside it, pointing first at {shortOf.Parent?.Name}/{shortOf.Name} at {Show(Area(shortOf))} on its way, and reads as about it"
                     )
                 );
-            else if (OtherPart(items, guide, end, taught) is { } part)
+            else if (OtherPart(items, guide, reading, taught) is { } part)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -86,7 +87,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} at {part.Parent?.Name}/{part.Name} at {Show(Area(part))}, a part of what its guide teaches at {Show(taught)} other than the one its hand marks, and reads as about it"
                     )
                 );
-            else if (Beside(items, node, guide, end, taught) is { } beside)
+            else if (Beside(items, node, guide, reading, taught) is { } beside)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -94,7 +95,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} beside {beside.Parent?.Name}/{beside.Name} at {Show(Area(beside))}, nearer it than what its guide teaches at {Show(taught)}, and reads as about it"
                     )
                 );
-            else if (Outside(items, node, guide, end, taught) is { } wall)
+            else if (Outside(items, node, guide, reading, taught) is { } wall)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -102,7 +103,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} outside {wall.Parent?.Name}/{wall.Name} at {Show(wall.ScreenRect)}, the walled frame that holds what its guide teaches at {Show(taught)}, where the eye does not follow it"
                     )
                 );
-            else if (Penned(items, node, guide, end, taught) is { } pen)
+            else if (Penned(items, node, guide, reading, taught) is { } pen)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -110,7 +111,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} inside {pen.Parent?.Name}/{pen.Name} at {Show(pen.ScreenRect)}, short of what its guide teaches at {Show(taught)} and the hand beside it past that frame's edge, and reads as about that frame"
                     )
                 );
-            else if (InDark(items, node, guide, end, taught) is { } hole)
+            else if (InDark(items, node, guide, reading, taught) is { } hole)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -118,7 +119,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} in its guide's dark, off the hole at {Show(hole)} that lights what it teaches at {Show(taught)}, and points at nothing"
                     )
                 );
-            else if (Landed(items, node, guide, end, taught) is { } frame)
+            else if (Landed(items, node, guide, reading, taught) is { } frame)
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -126,7 +127,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} on {frame.Parent?.Name}/{frame.Name} at {Show(frame.ScreenRect)}, which it reads as about rather than what its guide teaches at {Show(taught)}"
                     )
                 );
-            else if (Amid(items, node, guide, end, taught) is var (first, second))
+            else if (Amid(items, node, guide, reading, taught) is var (first, second))
                 faults.Add(
                     new(
                         guide.Tail!,
@@ -134,7 +135,7 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} between {first.Parent?.Name}/{first.Name} at {Show(Area(first))} and {second.Parent?.Name}/{second.Name} at {Show(Area(second))}, level with them, which it reads as pointing at rather than what its guide teaches at {Show(taught)}"
                     )
                 );
-            FindAskew(items, guide, end, faults);
+            FindAskew(items, guide, reading, faults);
         }
     }
 
@@ -144,12 +145,12 @@ public static partial class LayoutCheck
     /// heading, which it half covers, rather than as pointing on to the hand over the offer above. A ribbon that holds
     /// what the guide teaches is the tip's to speak of.
     /// </summary>
-    static Graphic? Headed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Headed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is not { } tip || guide.Tail is not { } tail)
             return null;
         var (body, stem) = (tip.ScreenRect, tail.ScreenRect);
-        var breadth = TailBreadth(stem, bubble.ScreenRect);
+        var (end, breadth) = (reading.End, reading.Breadth);
         foreach (var item in items)
         {
             var graphic = item.Graphic;
@@ -180,15 +181,14 @@ public static partial class LayoutCheck
     /// as a page its pictures too where the bubble stands clear of all its things: a tip under a bar, its tail ending
     /// on the gem over the bar's end, points at that gem rather than at the race's places lit above it.
     /// </summary>
-    static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Against(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble })
             return null;
-        var reached = Reached(items, guide, taught).ToList();
+        var (reached, end) = (Reached(items, guide, taught).ToList(), reading.End);
         if (reached.Exists(area => area.Contains(end)))
             return null;
-        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        var way = TailWay(stem, body);
+        var (body, way) = (bubble.ScreenRect, reading.Square);
         foreach (var (graphic, area) in Pointable(items, node, guide, reached, icons: true))
             // What the bubble lies on, as a page's row under it, the tail comes out over rather than points at; but a
             // tail that ends on it points at it, as a chest's tip whose tail lands on the next milestone's reward.
@@ -317,20 +317,17 @@ public static partial class LayoutCheck
     /// one that ends within its own width of what its guide teaches, off any frame, points on at that, whatever its
     /// width beyond reaches into.
     /// </summary>
-    static Graphic? Landed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Landed(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is null || guide.Tail is null)
             return null;
         // A tail that ends within its own width of what its guide teaches, off any frame, points on at that, as at the
         // weekly chest from the gap between it and the milestones under it.
-        var (reached, width) = (
-            Reached(items, guide, taught).ToList(),
-            TailBreadth(tail.ScreenRect, bubble.ScreenRect)
-        );
+        var (reached, end, width) = (Reached(items, guide, taught).ToList(), reading.End, reading.Breadth);
         if (reached.Exists(area => area.Contains(end)))
             return null;
         var near = reached.Exists(area => area.Inflate(width).Contains(end));
-        var way = TailWay(tail.ScreenRect, bubble.ScreenRect);
+        var way = reading.Square;
         var start = GuideStart(items, node);
         for (var i = LastCover(items, start) + 1; i < start; i++)
         {
@@ -362,16 +359,16 @@ public static partial class LayoutCheck
         ReadOnlySpan<DrawItem> items,
         Node node,
         IGuide guide,
-        Vector2 end,
+        TailReading reading,
         Rect taught
     )
     {
-        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is null || guide.Tail is null)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var things = Pointable(items, node, guide, reached);
         var areas = things.ConvertAll(thing => thing.Area);
-        return EndsBetween(end, TailBreadth(tail.ScreenRect, bubble.ScreenRect), areas, reached) is var (first, second)
+        return reading.EndsBetween(areas, reached) is var (first, second)
             ? (things[first].Thing, things[second].Thing)
             : null;
     }
@@ -453,11 +450,12 @@ public static partial class LayoutCheck
     /// end, reads as speaking of the ribbon rather than of the chest beneath it. A row or a bar between the tail and
     /// a board is part of what the tip points across; a ribbon heads the screen and reads as a thing of its own.
     /// </summary>
-    static Graphic? Between(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Between(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tail is not { Parent: { } bubble } tail || Reached(items, guide, taught).Skip(1).Any())
+        if (guide.Tail is null || Reached(items, guide, taught).Skip(1).Any())
             return null;
-        if (WayTo(tail.ScreenRect, bubble.ScreenRect, end, taught) is not var (way, across))
+        var end = reading.End;
+        if (WayTo(reading, taught) is not var (way, across))
             return null;
         foreach (var item in items)
         {
@@ -482,10 +480,10 @@ public static partial class LayoutCheck
     /// down from a tail out of its bubble's top or foot, across from one out of its side, as a tip beside a popup's
     /// title whose tail points across the ribbon at the button past its end. None where the tail ends level with it.
     /// </summary>
-    static (Rect Way, bool Across)? WayTo(Rect tail, Rect bubble, Vector2 end, Rect taught)
+    static (Rect Way, bool Across)? WayTo(TailReading reading, Rect taught)
     {
-        var half = TailBreadth(tail, bubble) / 2;
-        var across = PointsSideways(tail, bubble);
+        var (end, half) = (reading.End, reading.Breadth / 2);
+        var across = reading.Sideways;
         var (at, from, to) = across ? (end.X, taught.X, taught.Right) : (end.Y, taught.Y, taught.Top);
         var (low, high) =
             at <= from ? (at, from)
@@ -524,8 +522,8 @@ public static partial class LayoutCheck
         return false;
     }
 
-    /// <summary>Where a guide's tail ends on the screen, out past the side of the bubble it comes from; none unseen.</summary>
-    static Vector2? TailEnd(ReadOnlySpan<DrawItem> items, IGuide guide)
+    /// <summary>How a guide's tail is read on the screen, where it ends, the way it points and how broad it is; none unseen.</summary>
+    static TailReading? TailOf(ReadOnlySpan<DrawItem> items, IGuide guide)
     {
         if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
             return null;
@@ -534,7 +532,7 @@ public static partial class LayoutCheck
             seen |= item.IsVisible && Holds(tail, item.Graphic) && Draws(item.Graphic);
         if (!seen)
             return null;
-        return TailEnd(tail.ScreenRect, bubble.ScreenRect);
+        return TailReading.Of(tail.ScreenRect, bubble.ScreenRect);
     }
 
     // What a tail may end at: what the guide teaches, and the hand or arrow beside it that points there, which a tip

@@ -34,16 +34,14 @@ public static partial class LayoutCheck
 
     // A tail that ends within reach of what its guide teaches, or of the hand beside it, but points past them all
     // (`askew`); one that ends out of reach is read as ending away from them.
-    static void FindAskew(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, List<LayoutFault> faults)
+    static void FindAskew(ReadOnlySpan<DrawItem> items, IGuide guide, TailReading reading, List<LayoutFault> faults)
     {
-        if (guide.Taught is not { } taught || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Taught is not { } taught || guide.Tail is not { } tail)
             return;
-        var reached = Reached(items, guide, taught).ToList();
+        var (reached, end) = (Reached(items, guide, taught).ToList(), reading.End);
         if (!reached.Exists(area => area.Inflate(AimReach).Contains(end)))
             return;
-        var stem = tail.ScreenRect;
-        var way = Pointing(stem, bubble.ScreenRect);
-        if (PointsPast(end, way, way.Y != 0 ? stem.Width : stem.Height, reached))
+        if (reading.PointsPast(reached))
             faults.Add(
                 new(
                     tail,

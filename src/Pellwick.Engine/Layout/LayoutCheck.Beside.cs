@@ -12,9 +12,9 @@ public static partial class LayoutCheck
     /// and the hand beside it, however far that is. What the bubble itself lies on its tail comes out over; and on a
     /// page, which leaves the tip no room but on its things, only words count.
     /// </summary>
-    static Graphic? Beside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Beside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble })
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var body = bubble.ScreenRect;
@@ -22,8 +22,7 @@ public static partial class LayoutCheck
         var things = Pointable(items, node, guide, reached)
             .FindAll(thing => Overlap(thing.Area, body) <= Touch * Touch);
         var areas = things.ConvertAll(thing => thing.Area);
-        var (stem, way) = (tail.ScreenRect, Pointing(tail.ScreenRect, body));
-        return EndsBeside(end, way, TailBreadth(stem, body), areas, reached) is { } at ? things[at].Thing : null;
+        return reading.EndsBeside(areas, reached) is { } at ? things[at].Thing : null;
     }
 
     /// <summary>
@@ -97,50 +96,5 @@ public static partial class LayoutCheck
         return way.Y != 0
             ? new Rect(end.X - width / 2, way.Y > 0 ? end.Y : end.Y - Far, width, Far)
             : new Rect(way.X > 0 ? end.X : end.X - Far, end.Y - width / 2, Far, width);
-    }
-
-    /// <summary>The way a tail points, out of the side of its bubble that it comes from.</summary>
-    public static Vector2 Pointing(Rect tail, Rect bubble)
-    {
-        var middle = tail.Center;
-        return middle.Y > bubble.Top ? Vector2.UnitY
-            : middle.Y < bubble.Y ? -Vector2.UnitY
-            : middle.X > bubble.Right ? Vector2.UnitX
-            : -Vector2.UnitX;
-    }
-
-    /// <summary>
-    /// Whether a tail comes out of its bubble's left or right side, its middle level with the bubble, rather than out of
-    /// its top or foot.
-    /// </summary>
-    public static bool PointsSideways(Rect tail, Rect bubble) =>
-        tail.Center.Y >= bubble.Y && tail.Center.Y <= bubble.Top;
-
-    /// <summary>Where a tail ends, out past the side of its bubble that it comes from.</summary>
-    public static Vector2 TailEnd(Rect tail, Rect bubble)
-    {
-        var middle = tail.Center;
-        return middle.Y > bubble.Top ? new(middle.X, tail.Top)
-            : middle.Y < bubble.Y ? new(middle.X, tail.Y)
-            : middle.X > bubble.Right ? new(tail.Right, middle.Y)
-            : new(tail.X, middle.Y);
-    }
-
-    /// <summary>
-    /// How broad a tail is, across the way it points: its own width, which every rule on where it ends and what it
-    /// points into reads it by. A tail out of a bubble's side is as broad as it stands tall, as one out of its top or
-    /// foot is as broad as it stands wide; read by its width, a tail turned onto a bubble's side would be taken by its
-    /// length, and the layout check would fault a place that a guide's tip placement took.
-    /// </summary>
-    public static float TailBreadth(Rect tail, Rect bubble) => PointsSideways(tail, bubble) ? tail.Height : tail.Width;
-
-    /// <summary>The square that a tail points straight into: its own width across, and as deep past its end.</summary>
-    public static Rect TailWay(Rect tail, Rect bubble)
-    {
-        var (end, breadth, way) = (TailEnd(tail, bubble), TailBreadth(tail, bubble), Pointing(tail, bubble));
-        return way.Y > 0 ? new(end.X - breadth / 2, end.Y, breadth, breadth)
-            : way.Y < 0 ? new(end.X - breadth / 2, end.Y - breadth, breadth, breadth)
-            : way.X > 0 ? new(end.X, end.Y - breadth / 2, breadth, breadth)
-            : new(end.X - breadth, end.Y - breadth / 2, breadth, breadth);
     }
 }

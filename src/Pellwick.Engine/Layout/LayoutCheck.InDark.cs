@@ -10,27 +10,37 @@ public static partial class LayoutCheck
     /// The hole of a guide's dark that lights what it teaches, where the guide's tail ends in the dark beyond it, with no
     /// hand or arrow beside what it teaches to point the rest of the way.
     /// </summary>
-    static Rect? InDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Rect? InDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tail is null)
             return null;
         if (DarkOf(items, node) is not { Depth: >= Darkened } dark)
             return null;
         var reached = Reached(items, guide, taught).ToList();
-        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
-        return EndsInDark(end, breadth, dark.Holes, reached) is { } at ? dark.Holes[at] : null;
+        var showing = Showing([.. ThingsOnTheWay(items, node).Select(thing => thing.Area)], taught);
+        return reading.EndsInDark(dark.Holes, reached, showing) is { } at ? dark.Holes[at] : null;
     }
 
     /// <summary>
     /// Which hole of a guide's dark, the one that lights what it teaches, a tail of a width ends in the dark beyond: its
     /// end farther than its own width from that hole and from what it teaches. A hand or arrow beside what it teaches
-    /// (a second area it may end at) points the rest of the way. The layout check and a guide's tip placement read it
-    /// alike.
+    /// (a second area it may end at) points the rest of the way, and so does a frame that shows what it teaches as its
+    /// own, dimmed or lit (`Showing`): a tail just under the foot of the bubble of a reward's contents points up into
+    /// it at the star lit there, not at the dark. The layout check and a guide's tip placement read it alike.
     /// </summary>
-    public static int? EndsInDark(Vector2 end, float width, IReadOnlyList<Rect> holes, IReadOnlyList<Rect> reached)
+    public static int? EndsInDark(
+        Vector2 end,
+        float width,
+        IReadOnlyList<Rect> holes,
+        IReadOnlyList<Rect> reached,
+        IReadOnlyList<Rect> showing
+    )
     {
         if (reached.Count != 1 || reached[0] is not { Width: > 0, Height: > 0 } taught)
             return null;
+        for (var i = 0; i < showing.Count; i++)
+            if (Away(showing[i], end) <= width)
+                return null;
         int? lighting = null;
         for (var i = 0; i < holes.Count; i++)
             if (holes[i].Overlaps(taught))

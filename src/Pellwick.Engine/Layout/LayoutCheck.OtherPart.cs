@@ -12,11 +12,11 @@ public static partial class LayoutCheck
     /// The part of what its guide teaches, words or a frame of one thing that holds words or pictures, other than the
     /// hand's, that a tail ends on, points straight into or ends nearest: see <see cref="EndsOnOtherPart"/>.
     /// </summary>
-    static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? OtherPart(ReadOnlySpan<DrawItem> items, IGuide guide, TailReading reading, Rect taught)
     {
         // A hand that drags one piece onto its twin marks both, wherever it stands at the moment read: a tail at either
         // points at what the hand teaches. The tip's placement reads a moving hand's tail as ending at what it teaches.
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail || guide.PointerMoves)
+        if (guide.Tip is not { } tip || guide.Tail is null || guide.PointerMoves)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         if (reached.Count < 2)
@@ -46,10 +46,7 @@ public static partial class LayoutCheck
             parts.Add(graphic);
             areas.Add(area);
         }
-        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        return EndsOnOtherPart(end, TailWay(stem, body), TailBreadth(stem, body), areas, reached) is { } at
-            ? parts[at]
-            : null;
+        return reading.EndsOnOtherPart(areas, reached) is { } at ? parts[at] : null;
     }
 
     /// <summary>

@@ -10,9 +10,9 @@ public static partial class LayoutCheck
     /// The frame of the screen beneath, too large to be a frame of one thing, that a guide's tail ends inside of, short
     /// of what its guide teaches and of the hand beside it, both outside that frame.
     /// </summary>
-    static Graphic? Penned(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Penned(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is null || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is null || guide.Tail is null)
             return null;
         var start = GuideStart(items, node);
         var cover = LastCover(items, start);
@@ -35,8 +35,7 @@ public static partial class LayoutCheck
             }
         }
         var reached = Reached(items, guide, taught).ToList();
-        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
-        return EndsPenned(end, breadth, areas, reached) is { } at ? holders[at] : null;
+        return reading.EndsPenned(areas, reached) is { } at ? holders[at] : null;
     }
 
     /// <summary>

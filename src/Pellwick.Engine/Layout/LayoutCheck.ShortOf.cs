@@ -11,9 +11,10 @@ public static partial class LayoutCheck
     /// Which of a screen's things a tail of a width, ending at a point and pointing a way, meets on that way before
     /// what it may end at (what its guide teaches, and the hand beside it), lying across half its width or more: the
     /// index of the first such thing in the list, or none. One it ends on, or beside within its own width off its way,
-    /// it ends at. A thing that holds the tail's end is
-    /// where it lands, read apart, and one the bubble lies on is what the tail comes out over. A tail that points past
-    /// all it may end at is read as askew. The layout check and a guide's tip placement read it alike.
+    /// it ends at. A thing that holds the tail's end is where it lands, read apart, and one the bubble lies on is what
+    /// the tail comes out over; a frame that holds what its guide teaches as the largest of what it holds, as a reward
+    /// bubble its star, shows it on the way. A tail that points past all it may end at is read as askew. The layout
+    /// check and a guide's tip placement read it alike.
     /// </summary>
     public static int? EndsShortOf(
         Vector2 end,
@@ -40,7 +41,7 @@ public static partial class LayoutCheck
         for (var i = 0; i < things.Count; i++)
         {
             var thing = things[i];
-            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing, things))
+            if (thing.Contains(end) || Overlap(thing, body) > Touch * Touch || IsScene(thing))
                 continue;
             // A thing lying mostly in what it may end at, as the cell under a hand, goes with it.
             var under = false;
@@ -60,24 +61,55 @@ public static partial class LayoutCheck
                         && Overlap(onWay, reached[r]) > Touch * width / 2
                         && Along(reached[r], end, way) - near <= Length(reached[r], way);
             }
-            if (!under && Across(thing, strip, way) >= width / 2 && Overlap(thing, strip) > Touch * width / 2)
+            // A frame that shows what it teaches as its own lets the eye on into it, to that.
+            if (
+                !under
+                && Across(thing, strip, way) >= width / 2
+                && Overlap(thing, strip) > Touch * width / 2
+                && !ShowsAsItsOwn(things, i, reached[0])
+            )
                 return i;
         }
         return null;
     }
 
-    // A bare strip laid across the screen from one edge to the other, as the ledge the orders stand on, is the scene
-    // the screen is drawn on, which the eye runs over as over the backdrop; a card kept the screen's margin in is a
-    // card, and a strip bearing words or things of its own, their middles on it, is a sign or a shelf the eye stops at.
-    static bool IsScene(Rect thing, IReadOnlyList<Rect> things)
+    // A strip laid across the screen from one edge to the other, as the ledge the orders stand on with the cards' pills
+    // across it, is the scene the screen is drawn on, which the eye runs over as over the backdrop; a card kept the
+    // screen's margin in is a card.
+    static bool IsScene(Rect thing) => thing.X <= Slack && Stage.Width - thing.Right <= Slack;
+
+    /// <summary>
+    /// The frames among a screen's things that hold what a guide teaches whole and as the largest of what they hold, as
+    /// the bubble of a reward's contents holds the star a step teaches among rewards made alike: the eye meets such a
+    /// frame's rim and goes on to what it shows there, as into a frame holding that thing alone, dimmed or lit. One
+    /// that holds something wider or taller, as a task's card its bar beside the reward taught, or a panel its rows, is
+    /// a thing of its own the tail reads as about. The layout check and a guide's tip placement read them alike.
+    /// </summary>
+    public static List<Rect> Showing(IReadOnlyList<Rect> things, Rect taught)
     {
-        if (thing.X > Slack || Stage.Width - thing.Right > Slack)
+        var found = new List<Rect>();
+        for (var i = 0; i < things.Count; i++)
+            if (ShowsAsItsOwn(things, i, taught))
+                found.Add(things[i]);
+        return found;
+    }
+
+    static bool ShowsAsItsOwn(IReadOnlyList<Rect> things, int at, Rect taught)
+    {
+        var frame = things[at];
+        if (taught is not { Width: > 0, Height: > 0 } || frame == taught || !Within(taught, frame))
             return false;
-        foreach (var other in things)
+        // What lies in what it teaches is its own, and a frame between holds it too; one no wider nor taller than it,
+        // but for an antialiased edge, is as the next reward beside the star, made alike.
+        var alike = taught.Inflate(Slack);
+        for (var i = 0; i < things.Count; i++)
             if (
-                other != thing
-                && other.Width * other.Height < thing.Width * thing.Height
-                && thing.Contains(other.Center)
+                things[i] is var other
+                && i != at
+                && Within(other, frame)
+                && !Within(other, taught)
+                && !Within(taught, other)
+                && (other.Width > alike.Width || other.Height > alike.Height)
             )
                 return false;
         return true;
@@ -110,23 +142,13 @@ public static partial class LayoutCheck
                 : end.X - area.Right
         );
 
-    static Graphic? ShortOf(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? ShortOf(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tip is not { } tip || guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tip is not { } tip || guide.Tail is null)
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var things = ThingsOnTheWay(items, node);
-        var (stem, body) = (tail.ScreenRect, bubble.ScreenRect);
-        return
-            EndsShortOf(
-                end,
-                Pointing(stem, body),
-                TailBreadth(stem, body),
-                reached,
-                [.. things.Select(thing => thing.Area)],
-                tip.ScreenRect
-            )
-                is { } at
+        return reading.EndsShortOf(reached, [.. things.Select(thing => thing.Area)], tip.ScreenRect) is { } at
             ? things[at].Thing
             : null;
     }

@@ -121,18 +121,26 @@ public static partial class LayoutCheck
 
     /// <summary>
     /// The make of what holds a node, up from it, where something that holds it is one of a loop's, numbered in its
-    /// name (as "Step2"): the classes and names, less their numbers, of all that holds it; null where none is numbered.
+    /// name (as "Step2", or "Task_order_8" for the task it shows): the classes and names, less their numbers, of all
+    /// that holds it, a numbered name read as far as its first separator, as one loop names its rows; null where none
+    /// is numbered.
     /// </summary>
     static string? LoopMade(Node node)
     {
         var (make, numbered) = (new System.Text.StringBuilder(), false);
         for (var at = node; at is not null; at = at.Parent)
         {
-            numbered |= at != node && HasNumber(at.Name);
-            make.Append(at.GetType().Name).Append(':').Append(Stem(at.Name)).Append('/');
+            var loop = at != node && HasNumber(at.Name);
+            numbered |= loop;
+            make.Append(at.GetType().Name).Append(':').Append(loop ? LoopStem(at.Name) : Stem(at.Name)).Append('/');
         }
         return numbered ? make.ToString() : null;
     }
+
+    // What one loop gives all its rows of a name: the part before its first separator ("Task_" of "Task_order_8", the
+    // rest being what the row shows), or the name but for its number.
+    static string LoopStem(string name) =>
+        Stem(name) is var stem && stem.IndexOfAny(Separators) is > 0 and var first ? stem[..(first + 1)] : stem;
 
     static FrameKind KindOfFrame(Node node) => FrameOf(node)?.FrameKind ?? FrameKind.None;
 

@@ -9,9 +9,9 @@ public static partial class LayoutCheck
     /// Whose face, of those the player sees, a guide's tail ends on or within its own width of, though that face is not
     /// what the guide teaches.
     /// </summary>
-    static Node? Speaker(ReadOnlySpan<DrawItem> items, int cover, IGuide guide, Vector2 end, Rect taught)
+    static Node? Speaker(ReadOnlySpan<DrawItem> items, int cover, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tail is null)
             return null;
         // Someone lifted over the guide's dark with what it teaches, as a customer with their order's card, speaks no
         // less for it.
@@ -25,10 +25,9 @@ public static partial class LayoutCheck
             owners.Add(owner);
             faces.Add(face);
         }
-        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
         // The hand's art, as what the tail may end at reads it: all that is reached but what is taught.
         var hands = Reached(items, guide, taught).Skip(1).ToList();
-        return EndsAtFace(end, breadth, faces, taught, guide.Pressed, hands) is { } at ? owners[at] : null;
+        return reading.EndsAtFace(faces, taught, guide.Pressed, hands) is { } at ? owners[at] : null;
     }
 
     /// <summary>

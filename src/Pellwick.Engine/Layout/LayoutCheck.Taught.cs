@@ -84,6 +84,8 @@ public static partial class LayoutCheck
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                     continue;
                 }
+                if (HiddenUnderFloat(items, at, start, shown))
+                    continue;
                 // The things made alike beside the one taught stand there to be seen, their pictures as their words,
                 // on a page too: a tip over the next island hides the very path it speaks of. A board's cells, a grid,
                 // leave the tip no room but on them, and are not read so.
@@ -109,6 +111,14 @@ public static partial class LayoutCheck
             }
         }
     }
+
+    // Whether what the guide leaves in sight of a thing lies wholly under a bubble floating over it on the screen
+    // taught, as a week's day under the bubble of a reward's contents that its hole lights: the eye meets the bubble
+    // there, not the day, and the guide's tip over it hides nothing of the screen.
+    static bool HiddenUnderFloat(ReadOnlySpan<DrawItem> items, int at, int start, Rect shown) =>
+        at >= 0
+        && shown is { Width: > 0, Height: > 0 }
+        && ShownPast(shown, FloatingCovers(items, at, start)) is not { Width: > 0, Height: > 0 };
 
     // The thing the screen marks as picked, as the piece a merge has just made in its board's selection corners, which
     // the information bar names: the player looks there first, and a tip's bubble over it hides what the step's words

@@ -10,9 +10,9 @@ public static partial class LayoutCheck
     /// The walled frame of the screen beneath, as a popup's panel, that holds what a guide teaches and that its tail
     /// ends outside, where no hand or arrow beside what it teaches points the rest of the way.
     /// </summary>
-    static Graphic? Outside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Vector2 end, Rect taught)
+    static Graphic? Outside(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, TailReading reading, Rect taught)
     {
-        if (guide.Tail is not { Parent: { } bubble } tail)
+        if (guide.Tail is null)
             return null;
         var start = GuideStart(items, node);
         var walls = new List<Graphic>();
@@ -25,10 +25,7 @@ public static partial class LayoutCheck
             )
                 walls.Add(frame);
         var reached = Reached(items, guide, taught).ToList();
-        var breadth = TailBreadth(tail.ScreenRect, bubble.ScreenRect);
-        return EndsOutside(end, breadth, walls.ConvertAll(wall => wall.ScreenRect), reached) is { } at
-            ? walls[at]
-            : null;
+        return reading.EndsOutside(walls.ConvertAll(wall => wall.ScreenRect), reached) is { } at ? walls[at] : null;
     }
 
     /// <summary>

@@ -93,6 +93,7 @@ public static partial class LayoutCheck
         FindStaggered(front, faults);
         FindBlotted(front, faults);
         FindTouching(front, faults);
+        FindOnWalls(front, faults);
         FindOnFaces(front, moving, faults);
         FindStrays(front, faults);
         FindOutgrown(front, faults);
@@ -103,6 +104,7 @@ public static partial class LayoutCheck
         FindTucked(front, dimmedFrom, faults);
         FindHiddenEnds(front, faults);
         FindHollow(front, faults);
+        FindSlabs(front, faults);
         FindPeeking(front, faults);
         FindUnsignedEnds(front, faults);
         FindObscured(faults);

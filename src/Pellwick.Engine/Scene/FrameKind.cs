@@ -43,3 +43,14 @@ public interface IBanded
     /// <summary>The figure the words stand on, whose ends the player reads as the frame's.</summary>
     Figure Band { get; }
 }
+
+/// <summary>
+/// A frame made at the height of its kind that grows taller for what it holds, as a button for a second line of its
+/// words: the layout check holds such words to the least size of their kind, and the frame's hang under the foot of
+/// the frame it rides to its kind's.
+/// </summary>
+public interface IKindHeight
+{
+    /// <summary>The height one line of its words stands in.</summary>
+    float KindHeight { get; }
+}

@@ -93,6 +93,17 @@ public class Label : Graphic
         get;
         set => Change(ref field, value);
     } = 1;
+
+    /// <summary>
+    /// The share of its size at which wrapping text is set once it cannot keep to one line, shrinking further only where
+    /// a word would not fit its line whole: words set on two lines at this share read as set alike with words shrunk
+    /// onto one line beside them.
+    /// </summary>
+    public float WrapShare
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
     public Overflow Overflow
     {
         get;
@@ -448,7 +459,8 @@ public class Label : Graphic
 
     void Break(Vector2 box, float smallest)
     {
-        for (var shrink = 1f; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
+        var first = Wrap ? Math.Clamp(WrapShare, smallest, 1) : 1;
+        for (var shrink = first; ; shrink = Math.Max(smallest, shrink * ShrinkStep))
         {
             layout.Break(FontSize, shrink, Wrap ? box.X : float.PositiveInfinity, CharacterSpacing, LineSpacing);
             if (!(shrink > smallest) || !layout.SplitsWord && !Exceeds(layout.Size, box))

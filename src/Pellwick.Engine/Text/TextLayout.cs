@@ -257,7 +257,7 @@ public sealed class TextLayout
             if (character == '\n')
                 return i + 1;
             x += all[i].Advance;
-            if (x > width + Tolerance && character != ' ' && i > first)
+            if (x > width + Tolerance && character != ' ' && !IsSeam(i) && i > first)
             {
                 SplitsWord |= lastBreak == first;
                 return lastBreak > first ? lastBreak : i;
@@ -429,6 +429,10 @@ public sealed class TextLayout
                 return i + 1;
         return from;
     }
+
+    // A title's joining dot between spaces, as in "Duelo de gansos · Rodada I": a line that ends on it does not draw
+    // it, so it needs no room at a line's end, and "Duelo de gansos" whole keeps to a line that holds its words.
+    bool IsSeam(int i) => At(i) == '·' && At(i - 1) == ' ' && i + 1 < glyphs.Count && At(i + 1) == ' ';
 
     char At(int i) => i >= 0 && i < glyphs.Count ? glyphs[i].Character : ' ';
 

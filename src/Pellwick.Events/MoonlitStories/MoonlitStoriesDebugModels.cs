@@ -22,12 +22,16 @@ internal static class MoonlitStoriesDebugModels
         Build(preset, onClose, Stages);
 
     /// <summary>The same moments over another ladder, such as the live one, of three stages or more.</summary>
+    /// <param name="pay">Pays a stage's reward once its stage has played; by default half a second passes and
+    /// nothing is paid.</param>
     public static StagePathPopupModel Build(
         MoonlitStoriesDebugPreset preset,
         Action onClose,
-        IReadOnlyList<(long Requirement, string Reward)> stages
+        IReadOnlyList<(long Requirement, string Reward)> stages,
+        Func<string, Task>? pay = null
     )
     {
+        pay ??= _ => Wait.Seconds(0.5, CancellationToken.None);
         var ((first, from), (last, to), advanced) = preset switch
         {
             MoonlitStoriesDebugPreset.Static => ((0, 5L), (0, 5L), Array.Empty<int>()),
@@ -49,7 +53,7 @@ internal static class MoonlitStoriesDebugModels
                     StagePathBuilder.BuildSnapshot(stages, index + 1, 0),
                     stages[index].Reward,
                     index == stages.Count - 1,
-                    () => Wait.Seconds(0.5, CancellationToken.None)
+                    () => pay(stages[index].Reward)
                 )),
             ],
             StagePathBuilder.BuildSnapshot(stages, last, to),

@@ -65,14 +65,25 @@ partial class MoonlitStoriesMainPopup
         return popup.Show();
     }
 
-    [Sample("moonlit-stories-final")]
-    static Task SampleFinal() => Show(MoonlitStoriesDebugPreset.FinalReward);
-
-    static Task Show(MoonlitStoriesDebugPreset preset)
+    // The last page reached: as in play, the grand prize's rewards open over the full bar, the path kept in sight
+    // under them, and the path closes once they are taken, so it never stands full with nothing to claim.
+    [Sample("moonlit-stories-final", Seconds = 3)]
+    static Task SampleFinal()
     {
         var popup = new MoonlitStoriesMainPopup();
         IUIMgr.Instance.Adopt(popup);
-        popup.Bind(MoonlitStoriesDebugModels.Build(preset, popup.Close, LiveStages()));
-        return popup.Show();
+        popup.Bind(
+            MoonlitStoriesDebugModels.Build(
+                MoonlitStoriesDebugPreset.FinalReward,
+                popup.Close,
+                LiveStages(),
+                async reward =>
+                {
+                    await ICommonRewardService.Instance.ShowRewardFlow(reward.Split('|'), MoonlitStoriesInstance.Name);
+                    popup.Close();
+                }
+            )
+        );
+        return popup.Show(keepVisible: true);
     }
 }

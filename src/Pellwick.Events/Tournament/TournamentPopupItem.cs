@@ -66,6 +66,10 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
 
     const string ScoreFigures = "0000";
 
+    const float RankWidth = 76;
+    const float ScoreWidth = 190;
+    static readonly float RingReach = HeadSize * (HeadPlayer.FramedShare - 1) / 2;
+
     readonly Label txtRank = Kit.Numeral("", 54, Palette.Wood);
     readonly ListRow plate;
 
@@ -78,14 +82,20 @@ internal sealed class TournamentPopupNormalItem : TournamentPopupItem
         {
             new Row(10)
             {
-                new Stack { txtRank }.Sized(76, 100),
+                // The face's ring reaches past its box towards the rank's column, which takes that reach as its own,
+                // so that a rank of two figures keeps a space of its font from the ring; the score's column, roomier
+                // than its four figures need, gives it.
+                new Stack { txtRank.At(-RingReach / 2, 0) }.Sized(RankWidth + RingReach, 100),
                 // A name keeps a space of its font from the player's frame.
                 new IconRow(txtName, 10)
                 {
                     headPlayer,
                     txtName.LeftAligned(NameWidth).With(label => label.Wrap = false),
                 },
-                new IconRow(txtCount, 8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(190, 100),
+                new IconRow(txtCount, 8) { new Picture(TournamentArt.Token, 58), txtCount }.Sized(
+                    ScoreWidth - RingReach,
+                    100
+                ),
                 new Stack { imgReward, showPos.At(0, 40) }.Sized(80, 100),
             },
         };

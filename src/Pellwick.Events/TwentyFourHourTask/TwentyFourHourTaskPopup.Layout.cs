@@ -48,16 +48,33 @@ partial class TwentyFourHourTaskPopup
         return new(0, ContentHeight(order) / 2 - TopPadding - above - order[index].Height / 2);
     }
 
+    static float CutAcross(IReadOnlyList<TwentyFourHourTaskPopupItem> order)
+    {
+        var (top, cut) = (TopPadding, ListMostHeight);
+        foreach (var row in order)
+        {
+            if (top + row.Height / 2 > ListMostHeight)
+                break;
+            cut = top + row.Height / 2;
+            top += row.Height + Spacing;
+        }
+        return cut;
+    }
+
     static float ContentHeight(IReadOnlyList<TwentyFourHourTaskPopupItem> order) =>
         order.Count < 1 ? 0 : TopPadding + order.Sum(row => row.Height) + Spacing * (order.Count - 1);
 
-    /// <summary>Sets every row in its place and the list to its rows' height, scrolling past the most it may take.</summary>
+    /// <summary>
+    /// Sets every row in its place and the list to its rows' height, scrolling past the most it may take: there it ends
+    /// across the middle of the last row whose middle it reaches, so that the row reads as going on below, not as one
+    /// shaved by a sliver.
+    /// </summary>
     void PlaceRows()
     {
         content.ForceLayout();
         var height = ContentHeight(rows);
         content.Size = new(RowWidth, height);
-        list.Size = new(RowWidth, Math.Min(height, ListMostHeight));
+        list.Size = new(RowWidth, height <= ListMostHeight ? height : CutAcross(rows));
         foreach (var (index, row) in rows.Index())
             row.Position = SlotOf(rows, index);
     }

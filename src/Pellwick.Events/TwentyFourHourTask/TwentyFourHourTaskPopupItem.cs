@@ -20,9 +20,9 @@ internal sealed class TwentyFourHourTaskPopupItem : ListRow
 
     readonly Picture taskIcon = new(null, IconSize);
 
-    // A task's words keep to one line while they can at the least size the kit lets them shrink to, and else wrap.
-    readonly Label description = Kit.Body()
-        .With(label => (label.Wrap, label.OneLineLeast, label.Align) = (true, 0.85f, Align.Left));
+    // A task's words stand at the size of the other tasks' and wrap where they need more room: a list's lines read at
+    // one size, and one shrunk to keep beside two rewards reads as set smaller.
+    readonly Label description = Kit.Body().With(label => (label.Wrap, label.Align) = (true, Align.Left));
     readonly float descriptionWidth;
     readonly ProgressBar progress = new(BarFullWidth, ProgressBar.CountedHeight, Palette.Plum);
     readonly RewardSlot reward = new(null, "", IconSize);

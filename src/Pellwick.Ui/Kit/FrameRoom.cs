@@ -4,7 +4,8 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// Tells the layout check how much room each kind of the kit's frames keeps around its words, the room a frame of words
-/// keeps from the screen's edges and from a round frame's curve, the room a panel's footer keeps, and the size at which the kit sets a ribbon's title.
+/// keeps from the screen's edges and from a round frame's curve, the room a panel's footer keeps and where its buttons ride,
+/// the room a control keeps from a panel's wall, and the size at which the kit sets a ribbon's title.
 /// </summary>
 static class FrameRoom
 {
@@ -25,5 +26,7 @@ static class FrameRoom
         LayoutCheck.CurveRoom = Kit.CurveRoom;
         LayoutCheck.EndShare = KitButton.EndShare;
         LayoutCheck.FooterRoom = Footer.Room;
+        LayoutCheck.RiderRise = Footer.Rise;
+        LayoutCheck.WallRoom = Panel.Margin - Panel.WallWidth;
     }
 }

@@ -28,18 +28,37 @@ public sealed class ExperimentTrackEndpointTests : GameTest
 
     static string Lines(int count, string line = Line) => string.Concat(Enumerable.Repeat(line + "\n", count));
 
-    // A returning player's launch makes a few reports: each costs what it adds, not what the weeks before it left.
+    // A returning player's launch makes a few reports: each costs what it adds, not what the weeks before it left. The
+    // back end answers on this thread, with no frame stepped around it, and the first report is not counted: the first
+    // that the process makes, whichever test makes it, builds once for all, some 300 kB, what every report then uses,
+    // such as the reply's JSON contract.
     [Fact]
     public void A_report_is_added_to_the_log_without_reading_it_again()
     {
         var kept = Lines(9_000);
         Files.Write(ExperimentTrackEndpoint.LogPath, Encoding.UTF8.GetBytes(kept));
+        using var backend = new HttpMessageInvoker(LocalBackend.Current, disposeHandler: false);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(HttpStatusCode.OK, Report(Line + "\n" + Line).StatusCode);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long Cost()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var reply = backend.SendAsync(
+                new(HttpMethod.Post, "https://collect.invalid" + ExperimentTrackEndpoint.TrackPath)
+                {
+                    Content = new StringContent(Line + "\n" + Line),
+                },
+                TestContext.Current.CancellationToken
+            );
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(reply.IsCompleted, "The report was answered on another thread.");
+            Assert.Equal(HttpStatusCode.OK, Host.Await(reply).StatusCode);
+            return allocated;
+        }
 
-        Assert.Equal(kept + Lines(2), Log);
+        Cost();
+        var allocated = Cost();
+
+        Assert.Equal(kept + Lines(4), Log);
         Assert.True(allocated < kept.Length / 4, $"A report of two lines allocated {allocated:N0} bytes.");
     }
 

@@ -39,4 +39,26 @@ public sealed class PayDialogLayoutTests : GameTest
         var paper = sheet.Subtree().OfType<Panel>().Single().ScreenRect;
         Assert.InRange((sign.X + end) / 2, paper.Center.X - room, paper.Center.X + room);
     }
+
+    /// <summary>
+    /// The sheet names what it sells as the shop does, in the player's language: a pack of the shop's gems by its
+    /// count; a product the shop gives no name of its own, by its id. It showed "com.pellwick.gems_500" over the price.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Portuguese, "com.pellwick.gems_500", "500 gemas")]
+    [InlineData(SystemLanguage.English, "com.pellwick.gems_14000", "14000 Gems")]
+    [InlineData(SystemLanguage.Russian, "com.pellwick.gems_80", "Кристаллы: 80")]
+    [InlineData(SystemLanguage.German, "com.pellwick.season_pass_vip", "com.pellwick.season_pass_vip")]
+    public void The_sheet_names_the_product_as_the_shop_does(SystemLanguage language, string product, string name)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var sheet = PayDialog.Open(product, 499, _ => { });
+        Host.Run(1);
+        var words = sheet.Subtree().OfType<Label>().Select(label => label.PlainText).ToList();
+        Assert.Contains(name, words);
+        Assert.Contains("US$ 4.99", words);
+        if (name != product)
+            Assert.DoesNotContain(words, text => text.Contains(product, StringComparison.Ordinal));
+    }
 }

@@ -94,8 +94,8 @@ public class LayoutCheckAimsTests : ScreenTest
     // at what it teaches, and so with a hand on the track across its way, pointing on at the card: the eye goes on with
     // it, though not with a hand beside its way that only grazes it; nor is a ledge laid across the screen from edge to
     // edge, the scene, a thing it points at. The hand stands as far across as given, over the tail's middle at 200.
-    // A hand at the far end of a deep track leaves the eye on the track it meets first, and a strip across the screen
-    // that bears words of its own is a sign, not the scene.
+    // A hand at the far end of a deep track leaves the eye on the track it meets first; the ledge is the scene still
+    // with the order cards' pills standing across it.
     [Theory]
     [InlineData("under the track, its tail pointing up across it at the card", 600, -520, float.NaN, 1)]
     [InlineData("as far under the card, with no track between", 0, -520, float.NaN, 0)]
@@ -104,15 +104,7 @@ public class LayoutCheckAimsTests : ScreenTest
     [InlineData("under the track, a hand on it beside the tail's way, grazing it", 600, -520, 278, 1)]
     [InlineData("under a ledge across the screen", -1, -520, float.NaN, 0)]
     [InlineData("under a deep track, a hand on its far end", 600, -690, 200, 1, 280)]
-    [InlineData(
-        "under a strip across the screen, words on it beside the tail's way",
-        -1,
-        -520,
-        float.NaN,
-        1,
-        120,
-        true
-    )]
+    [InlineData("under a ledge across the screen, a card's pill across it", -1, -520, float.NaN, 0, 120, true)]
     public void FindsATailThatPointsFirstAtAThingBetweenItsEndAndWhatItTeaches(
         string place,
         float track,
@@ -120,7 +112,7 @@ public class LayoutCheckAimsTests : ScreenTest
         float hand,
         int found,
         float depth = 120,
-        bool sign = false
+        bool pill = false
     )
     {
         var card = Card();
@@ -131,13 +123,44 @@ public class LayoutCheckAimsTests : ScreenTest
                     .At(0, -200 - depth / 2)
                     .With(strip =>
                     {
-                        if (sign)
-                            strip.Add(new Label("Noon", 44, Ink) { Wrap = false }.At(-400, 0));
+                        if (pill)
+                            strip.Add(new Box("#f4c98a", 18) { Name = "Pill", Size = new(140, 44) }.At(-400, 0));
                     })
             );
         Show(page);
         var pointer = float.IsNaN(hand) ? null : new Picture(Hand, 120) { Name = "Hand" }.At(hand, -230);
         ShowGuide(card, Bubble(200, y), pointer);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
+
+        Assert.True(faults.Count == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
+    // A tail that ends short of a small frame holding what it teaches as the largest of what it holds, as the bubble of
+    // a reward's contents round the star a step teaches, points into that frame at it: the eye meets the frame's rim on
+    // its way and goes on to the star, the frame showing it. A frame that holds it among larger things, as a task's
+    // card its reward beside the task's bar, or that holds it only in part, is a thing of its own the tail is about.
+    // The guide's dark lights the star alone; the frame's foot stands 36 over the tail's end, the hole's 76, farther
+    // than the tail's width: the frame, dimmed, still shows the star, and the tail does not end in the dark.
+    [Theory]
+    [InlineData("three rewards alike, the star one of them", 0, 0)]
+    [InlineData("the star alone in its frame", 1, 0)]
+    [InlineData("the star beside a bar wider than it, as a task's card", 2, 1)]
+    [InlineData("the star reaching out over the frame's top", 3, 1)]
+    public void ATailShortOfAFrameThatHoldsWhatItTeachesPointsAtWhatItTeaches(string place, int holds, int found)
+    {
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(170, 170) };
+        var (width, x) = holds == 1 ? (260f, -200f) : (650f, 0f);
+        var frame = new Box("#fffaf0", 30) { Name = "Rewards", Size = new(width, 290) }
+            .Holding(star.At(-200 - x, holds == 3 ? 80 : 0))
+            .At(x, 100);
+        if (holds == 2)
+            frame.Add(new Box("#7a4a2a", 20) { Name = "Bar", Size = new(380, 60) }.At(100, 0));
+        else if (holds != 1)
+            foreach (var across in new[] { 0f, 200f })
+                frame.Add(new Box("#fff6e6", 20) { Name = "Coin", Size = new(170, 170) }.At(across, 0));
+        Show(Panel(frame));
+        ShowGuide(star, Bubble(-200, -191), under: new Spotlight(star, 0.75f) { Name = "Dark" }.Filling());
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "aims").ToList();
 

@@ -4,7 +4,6 @@ namespace Pellwick.Engine.Tests.Layout;
 public class LayoutCheckLeadsTests : WrappedTextTest
 {
     [Theory]
-    [InlineData("·")]
     [InlineData(":")]
     [InlineData(",")]
     [InlineData(";")]
@@ -28,11 +27,13 @@ public class LayoutCheckLeadsTests : WrappedTextTest
         Assert.Equal(["leads"], Kinds(label));
     }
 
-    // The same words with room for the mark after the word before, a line the text itself ends before a mark, and a
-    // mark written against the word after it, as a quotation opens.
+    // The same words with room for the mark after the word before, a title's joining dot where the line ends (it is not
+    // drawn there, so needs no room: the next part begins the next line), a line the text itself ends before a mark,
+    // and a mark written against the word after it, as a quotation opens.
     [Theory]
     [InlineData("Rettungsschwimmerturm : Stufe 7", "Rettungsschwimmerturm : St")]
     [InlineData("Festliche Obstschale · Stufe 11", "Festliche Obstschale")]
+    [InlineData("Rettungsschwimmerturm · Stufe 7", "Rettungsschwimmerturm")]
     [InlineData("Rettungsschwimmerturm\n· Stufe 7", "Rettungsschwimmerturm · Stufe 7")]
     [InlineData("Sagte sie «Komm»", "Sagte sie")]
     [InlineData("Каждый уровень — награда!", "Каждый уровень —")]

@@ -205,6 +205,31 @@ public class LayoutCheckObscuredTests : ScreenTest
         return LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Days").ToList();
     }
 
+    // A word the guide's hole lights but a tip floating over the screen covers, as a week's day under the bubble of a
+    // reward's contents, is not seen: the guide's tip over it hides nothing. One the floating tip leaves in part in
+    // sight, or that only the screen's own box lies over, is hidden by the guide's tip all the same.
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(true, 80, true)]
+    [InlineData(false, 0, true)]
+    public void ATipOverAWordInTheHoleThatAFloatingTipCoversHidesNothing(bool floats, float shift, bool found)
+    {
+        var (popup, card) = Panel();
+        popup.Add(new Label("Days", 50, Ink) { Name = "Days" }.At(200, 100));
+        Show(popup);
+        Node floating = floats ? new FloatingTip() : new Node();
+        Show(
+            floating
+                .Filling()
+                .Holding(new Box("#fffaf0", 30) { Name = "Rewards", Size = new(240, 120) }.At(200 + shift, 100))
+        );
+        ShowInSpotlight(card, Bubble(200, 60));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured" && fault.Node.Name == "Days").ToList();
+
+        Assert.True(faults.Count > 0 == found, string.Join(", ", faults.Select(fault => fault.What)));
+    }
+
     // A floating tip hides what lies under it by its shape: a pointer whose square frame reaches across the word's top
     // but whose slant leaves half its letters in sight leaves the word cut by the guide's tip over its foot.
     [Theory]

@@ -178,6 +178,34 @@ public class LayoutCheckWordsTests : ScreenTest
                 ["smaller"]
             },
             {
+                "tasks' words, unnamed, in rows named for their tasks, one shrunk to keep to one line",
+                () =>
+                    new Column(20)
+                    {
+                        Frame(600, 120)
+                            .Holding(
+                                Lines("Use 100 energy", Width("Use 100 energy") * 0.88f)
+                                    .With(label => label.OneLineLeast = 0.85f)
+                            )
+                            .Named("Task_energy_100"),
+                        Frame(600, 120).Holding(Lines("Serve 8 orders", 560)).Named("Task_order_8"),
+                        Frame(600, 120).Holding(Lines("Earn 500 coins", 560)).Named("Task_coin_500"),
+                    },
+                ["smaller"]
+            },
+            {
+                "tasks' words, unnamed, in rows named for their tasks, one wrapped at its size",
+                () =>
+                    new Column(20)
+                    {
+                        Frame(600, 160)
+                            .Holding(Lines("Use 100 energy", Width("Use 100 energy") * 0.88f))
+                            .Named("Task_energy_100"),
+                        Frame(600, 160).Holding(Lines("Serve 8 orders", 560)).Named("Task_order_8"),
+                    },
+                []
+            },
+            {
                 "steps' words, unnamed, each at its size",
                 () =>
                     new Row(20)

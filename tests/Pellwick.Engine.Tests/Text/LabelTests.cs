@@ -90,6 +90,29 @@ public class LabelTests : ScreenTest
         Assert.InRange(label.WidestWord, Width($"{before.Split(' ')[^1]} {text[mark]}") - 0.5f, float.MaxValue);
     }
 
+    // A title's joining dot that ends a line is not drawn there, so a line that holds the words before it holds the
+    // seam too: "Duelo de gansos ·" over "Rodada I" broke as "Duelo" over "de gansos" over "Rodada I" in a box as
+    // wide as its first part.
+    [Theory]
+    [InlineData("Duelo de gansos · Rodada I")]
+    [InlineData("Festliche Obstschale · Stufe 11")]
+    public void ATitlesJoiningDotNeedsNoRoomWhereItsLineEnds(string text)
+    {
+        var seam = text.IndexOf('·');
+        var label = Show(
+            new Label(text, 50)
+            {
+                Wrap = true,
+                MaxWidth = new Label(text[..(seam - 1)], 50).OneLineWidth + 1,
+                OneLineLeast = 1,
+            }
+        );
+        var glyphs = label.TextLayout.Glyphs;
+        Assert.Equal(2, label.TextLayout.Lines.Count);
+        Assert.Equal(0, glyphs[seam].Line);
+        Assert.True(glyphs[seam].Dropped);
+    }
+
     // A dash set between spaces, a sentence's or a title's, stays on the line of the word before it, in a line that has
     // room for the two: the next line starts with the word after it.
     [Theory]

@@ -174,6 +174,29 @@ public sealed class TournamentPopupTests : GameTest
         }
     }
 
+    /// <summary>
+    /// The pinned row's rank, of two figures as far down as the field goes, keeps a space of its font, its outline
+    /// counted, from the ring of the framed face beside it, as the name at its other side does: it once stood against
+    /// the ring, which reaches past the face's own box.
+    /// </summary>
+    [Theory]
+    [InlineData(14)]
+    [InlineData(TournamentSamples.FieldSize)]
+    public void The_pinned_rank_keeps_a_space_from_the_faces_ring(int playerRank)
+    {
+        var (popup, _) = OpenWithPlayerAt(playerRank);
+
+        var pinned = popup.FindDescendant("MyRankFloating")!;
+        var rank = pinned.Subtree().OfType<Label>().Single(label => label.Text == $"{playerRank}");
+        var ring = pinned.Subtree().OfType<HeadPlayer>().Single().Frame.WorldRect;
+        var scale = rank.WorldScale.X;
+        var words = rank.WorldRect.Center.X + (rank.OneLineWidth / 2 + rank.Outline.Width) * scale;
+        Assert.True(
+            ring.Left - words >= (rank.SpaceWidth - 0.5f) * scale,
+            $"the rank stands {(ring.Left - words) / scale:0.0} from the ring, where a space is {rank.SpaceWidth:0.0}"
+        );
+    }
+
     [Fact]
     public void A_rival_wears_one_face_wherever_the_player_stands_among_the_field()
     {

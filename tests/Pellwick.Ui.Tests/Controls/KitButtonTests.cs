@@ -413,11 +413,12 @@ public sealed class KitButtonTests : GameTest
     }
 
     /// <summary>
-    /// Buttons set alike, each in its own room, where one's words wrap at their size: another's that would shrink onto
-    /// one line wrap at their own size too, rather than stand smaller beside the wrapped ones.
+    /// Buttons set alike, each in its own room, where one's words must wrap: they wrap at the least size the kit lets a
+    /// button's words shrink to, and another's that would shrink onto one line take that size too, on one line where
+    /// it holds them, rather than stand larger beside the wrapped ones.
     /// </summary>
     [Fact]
-    public void Buttons_set_alike_wrap_at_their_size_beside_wrapped_words_rather_than_shrink()
+    public void Buttons_set_alike_take_the_size_of_wrapped_words_beside_them()
     {
         var (local, cloud) = (
             new KitButton("Den Spielstand dieses Geräts behalten", Palette.Sky, width: 300),
@@ -437,7 +438,7 @@ public sealed class KitButtonTests : GameTest
         Host.Step();
 
         Assert.True(local.Label.TextLayout.Lines.Count > 1);
-        Assert.Equal(2, cloud.Label.TextLayout.Lines.Count);
-        Assert.All([local, cloud], button => Assert.Equal(button.Label.FontSize, Set(button), 0.5f));
+        Assert.Single(cloud.Label.TextLayout.Lines);
+        Assert.All([local, cloud], button => Assert.Equal(button.Label.FontSize * button.WrapShare, Set(button), 0.5f));
     }
 }

@@ -132,12 +132,13 @@ public sealed class FooterTests : GameTest
         Assert.Equal(Set(restore), Set(cancel), 0.01f);
 
         Assert.InRange(far.Width + start.Width, 0, Room(widest) + 0.5f);
-        Assert.Equal(far.Label.FontSize, Set(far));
+        // Words that must wrap are set at the least the kit lets a button's words shrink to, and the row's with them.
+        Assert.Equal(far.Label.FontSize * far.WrapShare, Set(far), 0.5f);
         Assert.Equal(2, far.Label.TextLayout.Lines.Count);
         Assert.True(far.Height > KitButton.UsualHeight, "the button grows taller for its second line");
         Assert.False(far.Label.IsOverflowing);
         Assert.Equal(360f, ok.Width);
-        Assert.Equal(start.Label.FontSize, Set(start));
+        Assert.Equal(Set(far), Set(start), 0.5f);
 
         Assert.InRange(yes.Width + no.Width, 0, Room(narrow) + 0.5f);
         Assert.Equal(yes.Width, no.Width, 0.5f);
@@ -286,9 +287,9 @@ public sealed class FooterTests : GameTest
     }
 
     /// <summary>
-    /// Where the words of one button must wrap, a button beside it whose words the room left holds on one line at
-    /// their own size keeps them so, rather than wrap alike in a button wide enough for them, but only while the
-    /// wrapped words still keep to two lines: "Zum Spielfeld" stands whole beside "Nächster Tresor" on two lines, and
+    /// Where the words of one button must wrap, at the least size the kit lets them shrink to, a button beside it
+    /// whose words the room left holds on one line at that size keeps them so, rather than wrap alike in a button wide
+    /// enough for them, but only while the wrapped words still keep to two lines: "Zum Spielfeld" stands whole beside "Nächster Tresor" on two lines, and
     /// "Lancer le casse" does not push "Retour au plateau" onto a third.
     /// </summary>
     [Theory]
@@ -318,10 +319,58 @@ public sealed class FooterTests : GameTest
         foreach (var button in buttons)
         {
             Assert.Equal(button.Text == whole ? 1 : 2, button.Label.TextLayout.Lines.Count);
-            Assert.Equal(button.Label.FontSize, Set(button));
+            Assert.Equal(button.Label.FontSize * button.WrapShare, Set(button), 0.5f);
             Assert.False(button.Label.IsOverflowing);
             Assert.Equal(buttons[0].Height, button.Height, 0.5f);
         }
         Assert.InRange(buttons.Sum(button => button.Width), 0, panel.Content.Width - 2 * Footer.Inset - 36 + 0.5f);
+    }
+
+    /// <summary>
+    /// Words that must take a second line are set at the least size the kit lets a button's words shrink to, the
+    /// row's with them, and the footer's buttons grow up into the panel for them: their feet hang under the panel's
+    /// foot as far as one line's do, and they stand as tall as those two lines with the room one line has over and
+    /// under it, no taller.
+    /// </summary>
+    [Theory]
+    [InlineData("Beenden", "Erneut versuchen")]
+    [InlineData("На поле", "Следующее хранилище")]
+    public void Buttons_grown_for_a_second_line_grow_up_into_the_panel(string first, string second)
+    {
+        static (Panel, KitButton[]) Make(string first, string second)
+        {
+            KitButton[] buttons =
+            [
+                new KitButton(first, Palette.Sky, width: 390),
+                new KitButton(second, Palette.Green, width: 390),
+            ];
+            return (
+                new Panel("", 980)
+                {
+                    Kit.Text("Bitte prüfe das Netzwerk.", size: 40),
+                    new Footer(alike: true) { buttons[0], buttons[1] },
+                },
+                buttons
+            );
+        }
+        var ((onePanel, one), (twoPanel, two)) = (Make("OK", "Retry"), Make(first, second));
+        Stage.Add(
+            new Canvas
+            {
+                new Column(240) { onePanel, twoPanel },
+            }
+        );
+        Host.Step();
+
+        static float Hang(Panel panel, KitButton[] buttons) =>
+            panel.ScreenRect.Min.Y - buttons.Min(button => button.ScreenRect.Min.Y);
+        var wrapped = two[1].Label;
+        Assert.Equal(2, wrapped.TextLayout.Lines.Count);
+        Assert.All(two, button => Assert.Equal(button.Label.FontSize * button.WrapShare, Set(button), 0.5f));
+        Assert.Equal(Hang(onePanel, one), Hang(twoPanel, two), 0.5f);
+        var least = KitButton.UsualHeight - wrapped.LineHeight + wrapped.TextLayout.Size.Y;
+        Assert.All(two, button => Assert.InRange(button.Height, KitButton.UsualHeight + 1, least + 0.5f));
+        var faults = LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}").ToList();
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
 }

@@ -101,4 +101,29 @@ public sealed class RibbonTests : GameTest
         Assert.Empty(spills);
         Assert.InRange(panel.Title.TextLayout.Shrink, 0.85f, 1);
     }
+
+    /// <summary>
+    /// A ribbon on a panel widens to the panel's width before its title takes a second line, and never takes a third
+    /// where two hold it: "Duelo de gansos · Rodada I" stood on three lines, "Duelo / de gansos / Rodada I", in a
+    /// ribbon narrower than its panel, with and without a close button beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("Duelo de gansos · Rodada I", false)]
+    [InlineData("Duelo de gansos · Ronda III", true)]
+    [InlineData("Гусиная дуэль · Раунд III", true)]
+    public void A_ribbon_on_a_panel_takes_no_more_than_two_lines_where_two_hold_its_title(string title, bool closable)
+    {
+        var panel = new Panel("", 1000, closable) { new Node("Body").Sized(800, 300) };
+        panel.Title.Text = title;
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        var lines = panel.Title.TextLayout.Lines;
+        Assert.True(
+            lines.Count <= 2,
+            $"{lines.Count} lines in a ribbon {panel.Ribbon.Width:0} wide on a panel {panel.Width:0} wide"
+        );
+        if (lines.Count == 2)
+            Assert.InRange(panel.Title.TextLayout.Shrink, 0.85f, 1);
+    }
 }

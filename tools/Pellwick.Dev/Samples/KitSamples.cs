@@ -18,7 +18,13 @@ internal static class KitSamples
                 Kit.PrimaryButton("common_claim", width: 280).With(button => button.Interactable = false),
                 // A small button of a colour of its own, not read as one with the big ones beside it.
                 Kit.SmallButton("common_go", color: Palette.Teal),
-            },
+            }.With(row =>
+            {
+                // The big two share what the small one leaves of the panel's room, so that long words keep off its
+                // wall.
+                var buttons = row.Children.OfType<KitButton>().ToList();
+                KitButton.Share(buttons[..2], 1080 - 2 * Panel.Margin - 60 - buttons[2].Width);
+            }),
             new Row(30)
             {
                 Kit.IconButton("ui/mail").Holding(new Badge(3)),

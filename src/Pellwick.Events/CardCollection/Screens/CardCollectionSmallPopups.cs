@@ -233,11 +233,11 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
     {
         foreach (var chest in chests)
             chest.Build(this);
-        return new Panel("collection_star_pop_title", 1040)
+        return new Panel("collection_star_pop_title", PanelWidth)
         {
             Kit.Body("collection_star_pop_des1").With(label => (label.Wrap, label.MaxWidth) = (true, 860)),
             new Row(16) { Kit.Body("collection_star_pop_des2"), new Picture(CardCollectionArt.Star, 80), count },
-            new Row(24) { chests.Select(chest => chest.Root) },
+            new Row(ColumnGap) { chests.Select(chest => chest.Root) },
         };
     }
 
@@ -268,16 +268,26 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
     }
 
     // Each chest's card is as wide as the price button under it, and the three alike: a price of two figures widens
-    // its button past the card, which then stood narrower than it, out of line with the columns beside it.
+    // its button past the card, which then stood narrower than it, out of line with the columns beside it. The three
+    // columns keep inside the room the panel keeps from its walls: prices of three figures would widen the row onto
+    // the walls, so a column stands no wider than its share of that room, its price's words shrinking as the kit lets.
     void StandInColumns()
     {
         foreach (var chest in chests)
+        {
             chest.Widen(0);
+            chest.HoldTo(ColumnRoom);
+        }
         LayoutPass.Run();
-        var widest = chests.Max(chest => chest.ButtonWidth);
+        var widest = Math.Min(ColumnRoom, chests.Max(chest => chest.ButtonWidth));
         foreach (var chest in chests)
             chest.Widen(widest);
     }
+
+    const float PanelWidth = 1040,
+        ColumnGap = 24;
+
+    static float ColumnRoom => (PanelWidth - 2 * Panel.Margin - 2 * ColumnGap) / 3;
 
     internal static CardCollectionStarConversionPopup? Shown { get; private set; }
 
@@ -350,7 +360,13 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
         }
 
         /// <summary>The width of the price button shown.</summary>
-        public float ButtonWidth => (green.Active ? green : grey).Width;
+        public float ButtonWidth => Shown.Width;
+
+        /// <summary>The price button the player sees: green where the stars cover the chest, grey otherwise.</summary>
+        public KitButton Shown => green.Active ? green : grey;
+
+        /// <summary>Lets the price buttons grow no wider than so much, their words shrinking past it.</summary>
+        public void HoldTo(float most) => green.MostWidth = grey.MostWidth = most;
 
         /// <summary>Stands the card and its buttons at least so wide, the info button in the card's corner.</summary>
         public void Widen(float width)
@@ -395,7 +411,7 @@ internal sealed class CardCollectionStarConversionPopup : Popup, ICardCollection
                 ThirdRewardToken = "GachaMixed03",
             }
         );
-        popup.Refresh(new(7, 5, 15, 30, true, false, false));
+        popup.Refresh(new(175, 60, 180, 360, true, false, false));
         return popup.Show();
     }
 }

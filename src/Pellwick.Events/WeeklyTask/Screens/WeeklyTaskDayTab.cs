@@ -77,6 +77,9 @@ internal sealed class WeeklyTaskDayTab : Stack
         lockDrop = new(lockIcon, LockDrop);
     }
 
+    /// <summary>How far the red mark riding the tab's corner rises above the tab's top edge.</summary>
+    public float MarkRise => redPoint.Height / 2 + BadgeLift;
+
     /// <summary>
     /// How wide a tab stands for its word for "day": the least width, or the word's ink with a tab's room at its sides
     /// inside the face's line. The word is set at the kit's least size, and it is the same word on every day, so the

@@ -68,6 +68,9 @@ partial class WeeklyTaskPopup
             }.With(row => row.Width = ContentWidth),
             ladder,
             (
+                // The red marks riding the days' corners rise past the panel's gap over the row: the row keeps room
+                // above them for the chest's rules, which lie over the days with their marks, to stand the kit's gap
+                // over the marks and as far again off the ladder's points, rather than across the points' feet.
                 dayRow = new Row(WeeklyTaskDayTab.Gap)
                 {
                     dayTabs,
@@ -79,7 +82,14 @@ partial class WeeklyTaskPopup
                             Align.Top.Point()
                         )
                     ),
-                }
+                }.With(row =>
+                    row.Padding = new(
+                        0,
+                        Math.Max(0, dayTabs.Max(tab => tab.MarkRise) + 2 * Kit.FrameGap - Panel.Gap),
+                        0,
+                        0
+                    )
+                )
             ),
             new Column(12) { slots },
             // A line of its own under the cards on a day still locked; an open day's panel ends under its cards

@@ -4,6 +4,7 @@ namespace Pellwick.Game.Board.Popups;
 public sealed class FrozenItemRemovePopup(Sprite? item) : Popup
 {
     const float ButtonWidth = 360;
+    const float ButtonGap = 40;
 
     bool confirmed;
     Action? onShown;
@@ -27,12 +28,19 @@ public sealed class FrozenItemRemovePopup(Sprite? item) : Popup
                 new Picture("ice-shell", 240),
             },
             Kit.Body("frozen_item_break_des").With(label => label.Width = Kit.ContentWidth),
-            new Row(40)
-            {
+            Buttons(
                 Kit.SecondaryButton("cancel_button", Close, ButtonWidth).Named("Cancel"),
-                Kit.PrimaryButton("frozen_item_break_button", Confirm, ButtonWidth).Named("BreakIce"),
-            },
+                Kit.PrimaryButton("frozen_item_break_button", Confirm, ButtonWidth).Named("BreakIce")
+            ),
         };
+
+    // The two share the panel's room by what their words need, so that long words shrink or wrap off its wall.
+    static Row Buttons(params KitButton[] buttons)
+    {
+        var row = new Row(ButtonGap) { buttons };
+        KitButton.Share(buttons, Kit.ContentWidth - ButtonGap);
+        return row;
+    }
 
     protected override void OnPopupDidShow() => Interlocked.Exchange(ref onShown, null)?.Invoke();
 

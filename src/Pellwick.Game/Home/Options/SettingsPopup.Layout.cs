@@ -31,6 +31,8 @@ partial class SettingsPopup
             Kit.SecondaryButton("account_settings_privacy_settings", () => model.OnPrivacy?.Invoke(), 820)
                 .Named("btn_privacy"),
         }.Named("privacy_row");
+        // Words longer than the widest panel holds shrink or wrap inside its room, off its wall.
+        KitButton.Share([.. privacyRow.Children.OfType<KitButton>()], Kit.ContentWidth);
         consentRow = new Row
         {
             Kit.SecondaryButton("setting_popup_ad_privacy", OnPrivacyOptions, 820).Named("btn_ad_privacy"),

@@ -5,7 +5,8 @@ internal sealed class HomeTopAssetPrefab : Node
 {
     public const string PulseState = "anim_home_top_prefab_Click";
 
-    // Wide enough, beside the icon and the plus, for a count of four figures at the size of its neighbours'.
+    // Wide enough, beside the icon, for a count of three figures at the bar's size before the plus and of four before
+    // the round end; the bar has no more room between the profile and the shop, and a longer count sets all three smaller.
     const float PillWidth = 256,
         PillHeight = 84;
 
@@ -23,7 +24,11 @@ internal sealed class HomeTopAssetPrefab : Node
 
     readonly string assetId;
     readonly Vector2 rest;
-    readonly Label count = Kit.Text(size: 46).Named("txt_asset_num");
+
+    /// <summary>The size the bar sets its counts at, where each fits its pill.</summary>
+    public const float CountSize = 46;
+
+    readonly Label count = Kit.Text(size: CountSize).Named("txt_asset_num");
     readonly Label timer = Kit.Numeral("", 32).Named("txt_asset_resume");
     readonly Shape timerBox;
     readonly Picture plus = new Picture("ui/plus", PlusSide).Named("f_img_core_play_add_green");
@@ -150,5 +155,22 @@ internal sealed class HomeTopAssetPrefab : Node
         Show(AssetMgr.Instance.QueryAsset(assetId));
     }
 
-    void Show(long value) => count.SetLocalizedText($"{shown = value}", alwaysAutoSize: true);
+    /// <summary>Called whenever the count is written anew, so that the bar can set its counts at one size.</summary>
+    public Action? CountShown { get; set; }
+
+    /// <summary>The size the count fits its pill at by itself, up to the bar's size; it is then set at that size.</summary>
+    public float FitAlone()
+    {
+        count.FontSize = CountSize;
+        return CountSize * count.TextLayout.Shrink;
+    }
+
+    /// <summary>Sets the count at a size no larger than it fits at alone, that a longer count beside it keeps to.</summary>
+    public void SetCountSize(float size) => count.FontSize = size;
+
+    void Show(long value)
+    {
+        count.SetLocalizedText($"{shown = value}", alwaysAutoSize: true);
+        CountShown?.Invoke();
+    }
 }

@@ -37,11 +37,22 @@ partial class HomeView
         );
         gems = new("home_top_asset_prefab_3", GemID, "gem", CountersX + 2 * HomeTopAssetPrefab.Stride, tint);
         slots = [energy, coins, gems];
+        foreach (var slot in slots)
+            slot.CountShown = SetCountsAlike;
         bar = Add(
             new Node("home_top_prefab") { level.At(LevelX, LevelY), shop.At(522, -20), slots }
                 .Sized(Stage.Width, Panel.TopBarHeight)
                 .At(Anchor.Top)
         );
+    }
+
+    // Energy, coins and gems are read side by side as one line of figures: where a long count must shrink to fit its
+    // pill, the others stand at its size, so that none reads as smaller than its neighbours.
+    void SetCountsAlike()
+    {
+        var size = slots.Min(slot => slot.FitAlone());
+        foreach (var slot in slots)
+            slot.SetCountSize(size);
     }
 
     /// <summary>How far from the screen's left edge the profile button reaches.</summary>

@@ -85,11 +85,12 @@ sealed class ButtonWords(Label words, Picture icon, float lip) : IconRow(words)
         if (!Words.Active || !items.Contains(Words))
             return usual;
         var thick = Largest(items).Y;
-        // Words wrapped onto more lines than one keep the room above and below them that one line has in the button's
-        // usual height: the button grows by their further lines, not only as far as the lip's depth lets them fill it.
-        // Lines that the words break of their own, as a struck price over the price paid, keep to a button made for them.
+        // Words wrapped onto more lines than one keep the room above and below them that one line at their own size
+        // has in the button's usual height: the button grows by what their lines take past that line, no more, and
+        // not only as far as the lip's depth lets them fill it. Lines that the words break of their own, as a struck
+        // price over the price paid, keep to a button made for them.
         var lines = Words.Wrap ? Words.TextLayout.Lines.Count : 1;
-        var least = Least + (lines > 1 ? Words.Height * (lines - 1) / lines : 0);
+        var least = Least + (lines > 1 ? Math.Max(0, Words.Height - Words.LineHeight) : 0);
         var spare = Math.Max(0, least - usual.Top - thick - usual.Bottom) / 2;
         var roomy = lines > 1 ? new Insets(Sides.Left, usual.Top + spare, Sides.Right, usual.Bottom + spare) : usual;
         if (Words.InkBeyondLines() is not var (rise, fall))

@@ -4,7 +4,7 @@ namespace Pellwick.Ui;
 /// A glossy button with a text, an icon or both, and the picture of what it pays before words that give its amount.
 /// It turns grey while it is not interactable.
 /// </summary>
-public class KitButton : VeskCoreButton, IFrameRoom
+public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
 {
     public const float UsualHeight = 156;
 
@@ -115,6 +115,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         {
             Level(level);
             Shine();
+            Footer.Resized(this);
         };
         Squashed = Add(face);
         Colors = ColorBlock.Default with { Disabled = Color.White };
@@ -132,7 +133,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
         if (level is null && evenWith is null)
             return;
         (Yielded, evenShrink, wrapsAlike, evenWith, level) = (least, 1, false, null, null);
-        (MostWidth, Label.MaxWidth) = (float.PositiveInfinity, float.PositiveInfinity);
+        (MostWidth, Label.MaxWidth, Label.WrapShare) = (float.PositiveInfinity, float.PositiveInfinity, 1);
     }
 
     /// <summary>The least width: a long text widens the button past it.</summary>
@@ -150,23 +151,32 @@ public class KitButton : VeskCoreButton, IFrameRoom
     }
 
     /// <summary>The width at which the words keep to one line, shrunk no more than the kit lets words shrink.</summary>
-    public float OneLineWidth => Label.Active ? Label.OneLineWidth * OneLineLeast + Around : 0;
+    public float OneLineWidth => Label.Active ? Label.OneLineWidth * WrapShare + Around : 0;
 
     /// <summary>
-    /// A width at which the words keep their own size on two lines at most, wrapped at their spaces: a first line
-    /// this long is filled to within a word of its end, leaving the second no longer than it.
+    /// The share of their size at which the words are set where they cannot keep to one line: the least the kit lets a
+    /// button's words shrink to there, and no smaller than the least size of text. Two lines so set stand in a button
+    /// little taller than one line does, and at one size with the words shrunk onto one line beside them.
+    /// </summary>
+    public float WrapShare => Math.Max(OneLineLeast, Math.Min(1, Kit.LeastText / Label.FontSize));
+
+    /// <summary>The height of the button's kind, which one line of its words stands in: it grows past it for more.</summary>
+    public float KindHeight => height;
+
+    /// <summary>
+    /// A width at which the words keep to two lines at most, wrapped at their spaces at the size words that wrap are
+    /// set at: a first line this long is filled to within a word of its end, leaving the second no longer than it.
     /// </summary>
     public float TwoLineWidth =>
-        Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 + Around : 0;
+        Label.Active ? (Label.OneLineWidth + Label.WidestWord + Label.SpaceWidth) / 2 * WrapShare + Around : 0;
 
-    // The width at which the longest of its words stands whole on its line at its own size, its icon beside them.
+    // The width at which the longest of its words stands whole on its line at the size words that wrap are set at,
+    // its icon beside them.
     float BesideWidestWord =>
-        Label.Active
-            ? Label.WidestWord + Around + (icon.Active && IconAbove ? height * BesideShare + Label.SpaceWidth : 0)
-            : 0;
+        Label.Active ? WidestWordWidth + (icon.Active && IconAbove ? height * BesideShare + Label.SpaceWidth : 0) : 0;
 
-    /// <summary>The width at which the longest of its words stands whole on its line at its own size.</summary>
-    public float WidestWordWidth => Label.Active ? Label.WidestWord + Around : 0;
+    /// <summary>The width at which the longest of its words stands whole on its line at the size words that wrap are set at.</summary>
+    public float WidestWordWidth => Label.Active ? Label.WidestWord * WrapShare + Around : 0;
 
     /// <summary>The room that the button keeps between the inside of its line and its words' outline.</summary>
     public Insets Room => new(padding, lip);
@@ -368,8 +378,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
     /// <summary>
     /// Shares the width of a row among buttons side by side by what their words need, so that the words are set
     /// alike: each at its own size on one line where the room holds them all, else all shrunk together, on one line
-    /// while they shrink only a little and otherwise wrapped at their spaces, but for words that the room the wrapped
-    /// ones leave holds on one line at that size.
+    /// while they shrink only a little and otherwise all at the size the kit wraps words at, wrapped at their spaces,
+    /// but for words that the room the wrapped ones leave holds on one line at that size.
     /// </summary>
     public static void Share(IReadOnlyList<KitButton> buttons, float room)
     {
@@ -386,15 +396,21 @@ public class KitButton : VeskCoreButton, IFrameRoom
             );
         var lines = buttons.Select(button => button.Label.Active ? button.Label.OneLineWidth : 0).ToList();
         var held = buttons.Select(button => button.Yielded).ToList();
-        var words = buttons.Select(button => button.Label.Active ? button.Label.WidestWord : 0).ToList();
         var shrink = Fitting(lines);
         // A room made to hold the words at the least they shrink to, as a widened panel's, holds them there on one line.
         var wraps = shrink < OneLineLeast - FitTolerance;
+        // Words that cannot keep to one line are all set at the size the kit wraps words at, and measured there: two
+        // lines at the words' own size would stand the row half as tall again as its buttons' kind.
+        var shares = buttons.Select(button => wraps ? button.WrapShare : 1).ToList();
+        lines = [.. lines.Select((line, i) => line * shares[i])];
+        var words = buttons
+            .Select((button, i) => button.Label.Active ? button.Label.WidestWord * shares[i] : 0)
+            .ToList();
         var widths = wraps ? words : lines;
         if (wraps)
             shrink = Fitting(words);
-        // Where the wrapped words keep their size, words that the room left holds on one line at their own size stay
-        // whole, the shortest first: a button has no cause to wrap words it is wide enough for.
+        // Where the wrapped words keep that size, words that the room left holds on one line at that size stay whole,
+        // the shortest first: a button has no cause to wrap words it is wide enough for.
         if (wraps && shrink >= 1)
             widths = WholeWhereTheyFit(words);
         // What the words do not need goes to those that wrap, for fewer lines, or else evenly to all.
@@ -408,8 +424,8 @@ public class KitButton : VeskCoreButton, IFrameRoom
             buttons[i].MostWidth = Width(i, widths, shrink) + (takers.Contains(i) ? left : 0);
         }
         // A button wider than its shrunk words need, held at its least width, shrinks them with the others all the
-        // same, and where some wrap, the others wrap rather than shrink onto one line: beside words that shrank,
-        // words at their full size read as another kind of button.
+        // same, and where some wrap, all are set at the size the wrapped ones are: beside words that shrank, words at
+        // their full size read as another kind of button.
         if (wraps)
             foreach (var button in buttons)
             {
@@ -424,7 +440,9 @@ public class KitButton : VeskCoreButton, IFrameRoom
         {
             var twoLines = Enumerable
                 .Range(0, buttons.Count)
-                .Select(i => buttons[i].Label.Active ? Math.Min(buttons[i].Label.NarrowestOn(2), lines[i]) : 0)
+                .Select(i =>
+                    buttons[i].Label.Active ? Math.Min(buttons[i].Label.NarrowestOn(2) * shares[i], lines[i]) : 0
+                )
                 .ToList();
             if (Total(twoLines, 1) > room)
                 return wrapped;
@@ -456,10 +474,11 @@ public class KitButton : VeskCoreButton, IFrameRoom
 
     /// <summary>
     /// Shares the width of a row evenly among buttons side by side, each as wide as the others: their words stand on
-    /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all wrap at
-    /// their spaces at their own size. An icon stands beside its words where they keep to one line there, or where
-    /// the row's words wrap and its longest word holds beside it, and above them only where they cannot
-    /// (<see cref="IconsBeside"/>); the words of the others stand level with those under it.
+    /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all are set
+    /// at that least size, on one line where it holds them and else wrapped at their spaces. An icon stands beside its
+    /// words where they keep to one line there, or where the row's words wrap and its longest word holds beside it,
+    /// and above them only where they cannot (<see cref="IconsBeside"/>); the words of the others stand level with
+    /// those under it.
     /// </summary>
     public static void ShareAlike(IReadOnlyList<KitButton> buttons, float room)
     {
@@ -479,7 +498,7 @@ public class KitButton : VeskCoreButton, IFrameRoom
             (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
                 each,
                 1,
-                wraps && !button.KeepsLineBesideIcon(each),
+                wraps,
                 null,
                 buttons
             );
@@ -493,10 +512,6 @@ public class KitButton : VeskCoreButton, IFrameRoom
             if (IconsBesideWrapped(buttons, each))
                 Even(buttons);
     }
-
-    // Whether the words keep to one line beside the icon in so much width, shrunk no more than the kit lets words
-    // shrink: beside words that wrap, they keep it rather than leave a figure ("×3") alone on a line under a word.
-    bool KeepsLineBesideIcon(float each) => icon.Active && !IconAbove && OneLineWidth <= each + FitTolerance;
 
     // Stands beside their words the icons above the words of buttons whose longest word holds beside it in so much
     // width; whether any moved.
@@ -573,11 +588,11 @@ public class KitButton : VeskCoreButton, IFrameRoom
         var shown = buttons.Where(button => button.ShownWithin(holder) && button.Text.Any(char.IsLetter)).ToList();
         if (shown.Count < 2)
             return;
-        // Where some words wrap, those that shrank onto one line wrap too, at their own size: beside wrapped words at
-        // their size, shrunk ones read as another kind of button.
+        // Where some words wrap, at the size the kit wraps words at, the others are set at that size too, on one line
+        // where it holds them: beside them, words at a larger size read as another kind of button.
         if (shown.Any(button => button.Label.TextLayout.Lines.Count > 1))
         {
-            foreach (var button in shown.Where(button => button.Label.TextLayout.Shrink < 1))
+            foreach (var button in shown)
             {
                 button.wrapsAlike = true;
                 button.FitWords();
@@ -774,11 +789,15 @@ public class KitButton : VeskCoreButton, IFrameRoom
     void FitWords()
     {
         if (float.IsPositiveInfinity(MostWidth))
+        {
+            Label.WrapShare = 1;
             return;
-        // Words a little too long for the room shrink a little; longer ones go onto a second line, and the button
-        // grows taller for them.
+        }
+        // Words a little too long for the room shrink a little; longer ones go onto a second line at the least size
+        // the kit lets them shrink to, and the button grows taller for them. Words set alike with wrapped ones take
+        // that size on one line or two.
         content.Sides = WordSides;
-        (Label.Wrap, Label.OneLineLeast) = (true, wrapsAlike ? 1 : OneLineLeast);
+        (Label.Wrap, Label.OneLineLeast, Label.WrapShare) = (true, wrapsAlike ? 1 : OneLineLeast, WrapShare);
         var held = evenShrink < 1 ? Label.OneLineWidth * evenShrink + 0.5f : float.PositiveInfinity;
         Label.MaxWidth = Math.Max(0, Math.Min(MostWidth - Around, held));
     }

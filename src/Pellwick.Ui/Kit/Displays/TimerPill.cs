@@ -1,7 +1,7 @@
 namespace Pellwick.Ui;
 
 /// <summary>A clock and the time that is left, which it asks for by itself.</summary>
-public class TimerPill : Box
+public class TimerPill : Box, IControl
 {
     long? shownSeconds;
 

@@ -2,7 +2,8 @@ namespace Pellwick.Ui;
 
 /// <summary>
 /// As the last child of a panel, holds buttons astride its lower edge. They share the panel's width inside its corners
-/// by what their words need: where the words would push past them, all the buttons' words shrink together, and wrap.
+/// by what their words need: where the words would push past them, all the buttons' words shrink together, and wrap
+/// at the least they shrink to, the buttons growing up into the panel for a second line.
 /// </summary>
 public sealed class Footer : Node
 {
@@ -20,6 +21,12 @@ public sealed class Footer : Node
 
     const float UsualHeight = 48,
         RowY = -(Panel.Margin + 18);
+
+    /// <summary>
+    /// How far above the panel's outer foot the buttons' middles stand while they stand at their kind's height: a
+    /// button hangs under the foot by half its height less this.
+    /// </summary>
+    public const float Rise = Panel.FootMargin + UsualHeight / 2 + RowY;
 
     readonly ButtonRow row = new() { Name = "Row", Y = RowY };
 
@@ -42,8 +49,25 @@ public sealed class Footer : Node
     /// </summary>
     public float Reach
     {
-        get => Height - UsualHeight;
-        set => (Height, row.Y) = (UsualHeight + Math.Max(0, value), RowY - Math.Max(0, value) / 2);
+        get;
+        set
+        {
+            field = Math.Max(0, value);
+            Stand();
+        }
+    }
+
+    // Buttons grown taller than their kind, as for a second line of words, grow up into the panel: the footer stands
+    // as much taller over them, and their feet hang under the panel's foot no further than one line's do. So do those
+    // a screen sets side by side in a holder of its own in the row.
+    void Stand()
+    {
+        var buttons = row.Subtree().OfType<KitButton>().Where(button => button.ActiveInHierarchy).ToList();
+        var grown = buttons.Count == 0 ? 0 : Math.Max(0, buttons.Max(b => b.Height) - buttons.Max(b => b.KindHeight));
+        var height = UsualHeight + Reach + grown;
+        if (Math.Abs(Height - height) > 0.01f)
+            Height = height;
+        row.Y = RowY - Reach / 2;
     }
 
     protected override Node ChildHolder => row;
@@ -52,6 +76,17 @@ public sealed class Footer : Node
 
     // Words set since, or a button shown or hidden, share the width anew.
     protected override void OnChildRectChanged(Node child) => InvalidateLayout();
+
+    /// <summary>Tells the footer holding a button that the button stands at another height, so that it stands anew.</summary>
+    internal static void Resized(Node button)
+    {
+        for (var at = button.Parent; at is not null; at = at.Parent)
+            if (at is Footer footer)
+            {
+                footer.InvalidateLayout();
+                return;
+            }
+    }
 
     /// <summary>
     /// Whether it shows anything: one whose buttons are all hidden takes no room in the panel, whose paper then ends
@@ -63,17 +98,19 @@ public sealed class Footer : Node
     {
         if (IgnoreLayout == Shows)
             IgnoreLayout = !Shows;
-        if (Parent is not { FitsWidth: false } holder)
-            return;
-        // Words set since may widen the panel first.
-        (holder.Parent as Panel)?.Fit();
-        Share(holder.Width);
+        if (Parent is { FitsWidth: false } holder)
+        {
+            // Words set since may widen the panel first.
+            (holder.Parent as Panel)?.Fit();
+            Share(holder.Width);
+        }
+        Stand();
     }
 
     /// <summary>
     /// The panel's width that the buttons' words need: each on one line, shrunk no more than the kit lets words
     /// shrink, where a panel no wider than <paramref name="most"/> holds them so, and otherwise each on two lines at
-    /// most at its own size. A panel narrower than this widens for them; it does not widen to the screen's sides for
+    /// most at the least size they shrink to. A panel narrower than this widens for them; it does not widen to the screen's sides for
     /// one line that it cannot hold even there.
     /// </summary>
     public float Needs(float most)
@@ -92,9 +129,9 @@ public sealed class Footer : Node
     float OneLine => Across(button => Math.Max(button.LeastWidth, button.OneLineWidth));
 
     /// <summary>
-    /// The panel's width that the buttons' longest words need, each whole on a line of its own at its own size beside
-    /// the room the button keeps at its ends: a word cannot wrap, so a panel widens for it nearer the screen's sides,
-    /// as for words of one long word each, rather than shrink it beside words at their size.
+    /// The panel's width that the buttons' longest words need, each whole on a line of its own at the size words that
+    /// wrap are set at, beside the room the button keeps at its ends: a word cannot wrap, so a panel widens for it
+    /// nearer the screen's sides, as for words of one long word each, rather than shrink it past that size.
     /// </summary>
     public float WordsNeed => Across(button => Math.Max(button.LeastWidth, button.WidestWordWidth));
 

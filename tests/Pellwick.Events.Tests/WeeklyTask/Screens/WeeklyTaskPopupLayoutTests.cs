@@ -139,6 +139,43 @@ public sealed class WeeklyTaskPopupLayoutTests : SampleTest
     }
 
     /// <summary>
+    /// The chest's rules lie over the days whole, the red mark riding a day's corner with them, and keep below the
+    /// ladder's points: where the mark rises near the points' tags, the rules' top stands in the room between rather
+    /// than across the tags' feet.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.Russian)]
+    public void The_rules_cover_the_days_marks_and_keep_below_the_ladders_tags(SystemLanguage language)
+    {
+        var popup = Open("weekly-task-star-rules", language);
+        var rules = Assert.IsType<WeeklyTaskStarTips>(TipsMgr.Instance.Current).Rules.ScreenRect;
+        var tags = popup
+            .Subtree()
+            .OfType<WeeklyTaskStepNode>()
+            .SelectMany(step => step.Children.OfType<Box>())
+            .Where(tag => tag.ActiveInHierarchy && tag.Children.OfType<Label>().Any())
+            .Select(tag => tag.ScreenRect)
+            .ToList();
+        Assert.NotEmpty(tags);
+        var badges = popup
+            .Subtree()
+            .OfType<WeeklyTaskDayTab>()
+            .SelectMany(tab => tab.Subtree().OfType<Badge>())
+            .Where(badge => badge.ActiveInHierarchy)
+            .Select(badge => badge.ScreenRect)
+            .ToList();
+        Assert.NotEmpty(badges);
+        var (feet, marks) = (tags.Min(tag => tag.Bottom), badges.Max(badge => badge.Top));
+        Assert.True(rules.Top <= feet, $"the rules' top at {rules.Top:0.#} runs across the tags' feet at {feet:0.#}");
+        Assert.True(
+            rules.Top >= marks,
+            $"the rules' top at {rules.Top:0.#} leaves a day's mark peeking to {marks:0.#}"
+        );
+    }
+
+    /// <summary>
     /// A locked day's locks stand in one column down its list, at the cards' right ends, whatever each task shows: a
     /// finished task's claim stands before its lock, where the reward would be.
     /// </summary>

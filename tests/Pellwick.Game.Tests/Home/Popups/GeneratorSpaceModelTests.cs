@@ -88,4 +88,40 @@ public sealed class GeneratorSpacePageTests
             "the pointer stands out of the panel towards the card, short of it"
         );
     }
+
+    /// <summary>
+    /// The pieces' counts ride their slots' feet, below the slots' frames: the hint beneath keeps the room the column
+    /// keeps between its parts from the counts, not from the frames, or the figures read as a line of the hint.
+    /// </summary>
+    [Fact]
+    public void ThePiecesCountsStandClearOfTheHintBeneath()
+    {
+        var page = new GeneratorSpacePage(
+            new()
+            {
+                Cards =
+                [
+                    new()
+                    {
+                        TipsProgressValue = 1,
+                        TipsProgressMax = 4,
+                        Fragments = [new() { ChessInfo = "Piece01", Count = 2 }, new() { ChessInfo = "Piece02" }],
+                    },
+                ],
+            }
+        );
+        page.ForceLayout();
+
+        var column = page.FindDescendant("Tips")!.Children.OfType<Column>().Single();
+        var hint = (Label)column.Children.Last();
+        var counts = page.FindDescendant("Fragments")!.Subtree().OfType<RewardSlot>().Select(slot => slot.Count);
+        Assert.All(
+            counts,
+            count =>
+                Assert.True(
+                    count.WorldRect.Bottom - hint.WorldRect.Top >= column.Spacing - 0.5f,
+                    $"the count {count.Text} stands {count.WorldRect.Bottom - hint.WorldRect.Top:0} over the hint"
+                )
+        );
+    }
 }

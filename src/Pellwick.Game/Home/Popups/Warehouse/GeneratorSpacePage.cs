@@ -23,7 +23,10 @@ internal sealed class GeneratorSpacePage : Column
     readonly Picture arrowDown = Arrow("ArrowDown", Overhang.Bottom);
     readonly Picture generator = new(null, 150);
     readonly ProgressBar progress = new(520, 56) { Name = "Progress" };
-    readonly Row slots = new(8) { Name = "Fragments" };
+
+    // The pieces' counts hang below their slots' feet: the row takes that room as its own, so that the hint beneath
+    // keeps the column's room from the counts.
+    readonly Row slots = new(8) { Name = "Fragments", Padding = new(0, 0, 0, RewardSlot.AmountHang(SlotSide)) };
     readonly Node rising = new("Rising");
     readonly FragmentCollection collection;
     int selected;

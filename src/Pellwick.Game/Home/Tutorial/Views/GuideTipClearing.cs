@@ -164,6 +164,9 @@ internal sealed class GuideTipClearing(
                 : pointable[kept] = [.. kept.Where(thing => !around.Contains(thing) && !reached.Any(thing.Overlaps))];
         // What a tail may meet on its way to what it explains, lit or darkened, on a page as on a popup.
         Rect[] onTheWay = [.. faces, .. words, .. things, .. frameList];
+        // The frames there that show what it explains as their own, as the bubble of rewards round the star: a tail
+        // just off one points into it at what it explains, as the layout check reads it.
+        var showing = LayoutCheck.Showing(onTheWay, taught);
         var beside = new List<Rect>();
         var besideOf = (Body: default(Rect), Kept: (Rect[]?)null);
         // A tail beside what it explains may reach into the hole's margin round it, up to what the hole lights there:
@@ -349,12 +352,13 @@ internal sealed class GuideTipClearing(
             ),
             // Keeping off the faces alone, it still lies on the words the dark takes whole or not at all, for a word
             // it lay across would show its rest through the dark beside it, cut in two, as the layout check reads it:
-            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so.
+            // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
+            // page's words still, which the check reads through the dark: the Indonesian week's points header once.
             (
-                [.. faces, .. keptHand, .. shown],
+                [.. faces, .. readWords, .. keptHand, .. shown],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
-                [.. faces, .. keptHand, .. things]
+                [.. faces, .. words, .. keptHand, .. things]
             ),
         ];
         // Before it lies on what it explains, the hand or the words, its tail may reach further to a place at the
@@ -577,8 +581,7 @@ internal sealed class GuideTipClearing(
             // Where it ends, the way it points and how broad it is are all that the frames and parts read of it, and
             // the tails of bubbles of every size, at every height and every length tried, end at the same points over
             // and over: each is read once a placement.
-            var (end, way) = (EndOf(at.Body, at.Tail), LayoutCheck.Pointing(at.Tail, at.Body));
-            var breadth = Breadth(at.Body, at.Tail);
+            var (end, way, breadth) = Read(at);
             var read = endsFree[
                 (
                     way.Y > 0 ? 0
@@ -730,10 +733,11 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = EndOf(body, tail);
+            var read = Read(at);
+            var end = read.End;
             if (AnyContains(reached, end))
                 return false;
-            var way = WayOf(body, tail);
+            var way = read.Square;
             // What the bubble lies on its tail comes out over, but a tail that ends on it points at it, as at the
             // next milestone's reward under a chest's tip.
             foreach (var thing in kept)
@@ -755,7 +759,6 @@ internal sealed class GuideTipClearing(
             var (body, tail) = at;
             if (tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var end = EndOf(body, tail);
             // A place tries its tail at many points along its side, and what lies beside the bubble is the same for
             // all of them.
             if (besideOf != (body, kept))
@@ -766,41 +769,19 @@ internal sealed class GuideTipClearing(
                     if (!thing.Overlaps(body))
                         beside.Add(thing);
             }
-            return LayoutCheck.EndsBesideAny(
-                end,
-                LayoutCheck.Pointing(tail, body),
-                Breadth(body, tail),
-                CollectionsMarshal.AsSpan(beside),
-                reached
-            );
+            return Read(at).EndsBesideAny(CollectionsMarshal.AsSpan(beside), reached);
         }
 
         // Whether a tail ends short of what it explains and the hand beside it, another thing of the screen lying across
         // its way between, as the trophy tip's under the season's track card, its tail up at the card's foot. The layout
         // check reads it alike.
         bool ShortOf((Rect Body, Rect Tail) at) =>
-            at.Tail.Height > 0
-            && LayoutCheck.EndsShortOf(
-                EndOf(at.Body, at.Tail),
-                LayoutCheck.Pointing(at.Tail, at.Body),
-                Breadth(at.Body, at.Tail),
-                reached,
-                onTheWay,
-                at.Body
-            )
-                is not null;
+            at.Tail.Height > 0 && Read(at).EndsShortOf(reached, onTheWay, at.Body) is not null;
 
         // Whether a tail points past what it explains and the hand beside it, none of them ahead of its end, as out of
         // the foot of a bubble standing level with the story's town button, beside it, down onto the ledge under it.
         // The layout check reads it alike.
-        bool PointsPast((Rect Body, Rect Tail) at) =>
-            at.Tail.Height > 0
-            && LayoutCheck.PointsPast(
-                EndOf(at.Body, at.Tail),
-                LayoutCheck.Pointing(at.Tail, at.Body),
-                Breadth(at.Body, at.Tail),
-                reached
-            );
+        bool PointsPast((Rect Body, Rect Tail) at) => at.Tail.Height > 0 && Read(at).PointsPast(reached);
 
         // Whether a tail ends on a frame of the screen other than what it explains, or points straight into one within
         // its own width, lit or darkened, at every level and whatever the bubble lies on: a bubble laid over a panel's
@@ -810,11 +791,10 @@ internal sealed class GuideTipClearing(
         // width of what it explains, off any frame, points on at that, whatever its width beyond reaches into.
         bool Landed((Rect Body, Rect Tail) at)
         {
-            var (body, tail) = at;
-            if (tail.Height <= 0 || reached.Length == 0)
+            if (at.Tail.Height <= 0 || reached.Length == 0)
                 return false;
-            var (end, way) = (EndOf(body, tail), WayOf(body, tail));
-            var breadth = Breadth(body, tail);
+            var read = Read(at);
+            var (end, way, breadth) = (read.End, read.Square, read.Breadth);
             var near = false;
             foreach (var area in reached)
                 near |= Apart(area, end) <= breadth;
@@ -838,36 +818,18 @@ internal sealed class GuideTipClearing(
         bool OnOtherPart((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
             && handsParts is not null
-            && LayoutCheck.EndsOnOtherPart(
-                EndOf(at.Body, at.Tail),
-                WayOf(at.Body, at.Tail),
-                Breadth(at.Body, at.Tail),
-                parts,
-                reached,
-                handsParts
-            )
-                is not null;
+            && Read(at).EndsOnOtherPart(parts, reached, handsParts) is not null;
 
         // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
         // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
-        bool Outside((Rect Body, Rect Tail) at)
-        {
-            var (body, tail) = at;
-            if (tail.Height <= 0 || walls.Count == 0)
-                return false;
-            return LayoutCheck.EndsOutside(EndOf(body, tail), Breadth(body, tail), walls, reached) is not null;
-        }
+        bool Outside((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0 && walls.Count > 0 && Read(at).EndsOutside(walls, reached) is not null;
 
         // Whether a tail ends inside a section of the screen that holds neither what it explains nor the hand beside it,
         // short of them: a tip on the shop's next section, its tail under that section's top edge, reads as a note
         // about that section. The layout check reads it alike.
-        bool Penned((Rect Body, Rect Tail) at)
-        {
-            var (body, tail) = at;
-            if (tail.Height <= 0 || shares.Count == 0)
-                return false;
-            return LayoutCheck.EndsPenned(EndOf(body, tail), Breadth(body, tail), shares, reached) is not null;
-        }
+        bool Penned((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0 && shares.Count > 0 && Read(at).EndsPenned(shares, reached) is not null;
 
         // A tail that would end inside a section of the screen short of what it explains, as a tip on the shop's next
         // section, its tail under that section's top edge with the hand over the gift a section above, grows as long
@@ -897,13 +859,11 @@ internal sealed class GuideTipClearing(
         // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
         // it to point the rest of the way: at the screen's foot under a lit board, its tail rising into the empty strip
         // under it, it points at the dark. The layout check reads it alike.
-        bool InDark((Rect Body, Rect Tail) at)
-        {
-            var (body, tail) = at;
-            if (tail.Height <= 0 || view.Dark is not (>= LayoutCheck.Darkened, true) || handBeside)
-                return false;
-            return LayoutCheck.EndsInDark(EndOf(body, tail), Breadth(body, tail), [taught], reached) is not null;
-        }
+        bool InDark((Rect Body, Rect Tail) at) =>
+            at.Tail.Height > 0
+            && view.Dark is (>= LayoutCheck.Darkened, true)
+            && !handBeside
+            && Read(at).EndsInDark([taught], reached, showing) is not null;
 
         // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
         // explains, at every level: the fruit cooler's tip up in the sky, its tail on the captain's cap over the card
@@ -912,28 +872,14 @@ internal sealed class GuideTipClearing(
         bool Spoken((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
             && speakers.Count > 0
-            && LayoutCheck.EndsAtFace(
-                EndOf(at.Body, at.Tail),
-                Breadth(at.Body, at.Tail),
-                speakers,
-                taught,
-                pressed,
-                handArt
-            )
-                is not null;
+            && Read(at).EndsAtFace(speakers, taught, pressed, handArt) is not null;
 
         // Whether a tail ends between two things it keeps its tail off, level with them and nearer them than what it
         // explains and the hand beside it, whatever the bubble lies on: a chest's tip laid on the milestone track under
         // it, its tail ending in the gap between two milestones at their height, reads as pointing at that gap, or at
         // them. The layout check reads it alike; the guide's own hand is no thing of the screen.
-        bool Amid((Rect Body, Rect Tail) at, Rect[] kept)
-        {
-            var (body, tail) = at;
-            if (tail.Height <= 0 || reached.Length == 0)
-                return false;
-            var end = EndOf(body, tail);
-            return LayoutCheck.EndsBetween(end, Breadth(body, tail), Pointable(kept), reached) is not null;
-        }
+        bool Amid((Rect Body, Rect Tail) at, Rect[] kept) =>
+            at.Tail.Height > 0 && reached.Length > 0 && Read(at).EndsBetween(Pointable(kept), reached) is not null;
 
         // Whether something stands between the end of a tail and what it explains, in the tail's own width. What the
         // bubble lies on, as a reward track under a chest's tip, the tail comes out over rather than ends beyond.
@@ -1085,19 +1031,15 @@ internal sealed class GuideTipClearing(
     // A point explains nothing, as a tip about the whole screen.
     static bool ExplainsNothing(Rect taught) => taught is { Width: <= 0, Height: <= 0 };
 
-    // How the tail is read, its end, its breadth and the way it points straight into, is the layout check's own
-    // reading, so that a place taken here is one the check reads alike, a tail out of a bubble's side as one out of
-    // its top: whether it comes out of the bubble's left or right side, rather than its top or foot.
-    static bool Sideways(Rect body, Rect tail) => LayoutCheck.PointsSideways(tail, body);
+    // How the tail is read, its end, the way it points and its breadth, is the layout check's own reading, so that a
+    // place taken here is one the check reads alike, a tail out of a bubble's side as one out of its top.
+    static TailReading Read((Rect Body, Rect Tail) at) => TailReading.Of(at.Tail, at.Body);
+
+    // Whether a tail comes out of the bubble's left or right side, rather than its top or foot.
+    static bool Sideways(Rect body, Rect tail) => TailReading.PointsSideways(tail, body);
 
     // Where a tail ends, out past the side of its bubble that it comes from.
-    static Vector2 EndOf(Rect body, Rect tail) => LayoutCheck.TailEnd(tail, body);
-
-    // How broad a tail is, across the way it points.
-    static float Breadth(Rect body, Rect tail) => LayoutCheck.TailBreadth(tail, body);
-
-    // The square that a tail points straight into, its breadth deep past its end.
-    static Rect WayOf(Rect body, Rect tail) => LayoutCheck.TailWay(tail, body);
+    static Vector2 EndOf(Rect body, Rect tail) => TailReading.EndOf(tail, body);
 
     // The side of a bubble standing beside what it explains that faces it: its right when it stands on the left.
     static Align SideOf(Vector2 at, Rect taught) => at.X < taught.Center.X ? Align.Right : Align.Left;

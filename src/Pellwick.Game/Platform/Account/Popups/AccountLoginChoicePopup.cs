@@ -22,6 +22,8 @@ internal sealed partial class AccountLoginChoicePopup : AccountPopup, IAccountLo
         {
             button.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, channel);
             button.Active = false;
+            // Words longer than the paper holds at their size shrink or wrap inside the panel's room, off its wall.
+            KitButton.Share([button], Kit.ContentWidth);
         }
         // One channel sits alone; of a longer list the first two are offered, in the list's order.
         var place = 0;
