@@ -360,12 +360,26 @@ public sealed class TextLayout
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
         if (before > first && FigureAt(before) > before)
             before = WordStart(first, before - 1);
+        // Nor does the company taken down leave a count with the first of the words it counts above it, as "3 build"
+        // over "points finished!": the count goes down with them all where they fit a line, however short the line
+        // above is left, and else the last word stays alone, for a phrase torn after its first word reads as badly as
+        // a count torn from it.
+        var counted = before > first ? WordStart(first, before - 1) : before;
+        var count = counted > first && HeadsCount(counted, before);
+        if (count && LineEnd(counted, width) != next)
+            lone = false;
+        if (count)
+            before = counted;
         // A lone word of three letters or fewer, as "fin" under "Coffres sans", takes the word before it down with it
         // however short the line above is left: "Coffres" over "sans fin" reads as one name.
         var keeps =
             lone
             && before > first
-            && (IsShortWord(end, last) || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2)
+            && (
+                count
+                || IsShortWord(end, last)
+                || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2
+            )
             && LineEnd(before, width) == next;
         SplitsWord = splits;
         return keeps ? before : end;
@@ -519,6 +533,13 @@ public sealed class TextLayout
             && char.IsLetter(At(i + 1))
             && glyphs[i + 1].Style.Sprite is null
             && !(from > 1 && Typesetting.NamesFigure(plain, glyphs[from - 1].Index));
+    }
+
+    /// <summary>Whether glyphs from..to begin with a count and the word it counts, as "3 build" does.</summary>
+    bool HeadsCount(int from, int to)
+    {
+        var figure = FigureAt(from);
+        return figure > from && figure < to && CountsNext(figure);
     }
 
     bool timeAlone;

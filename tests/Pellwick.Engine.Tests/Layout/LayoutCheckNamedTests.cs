@@ -89,6 +89,20 @@ public class LayoutCheckNamedTests : WrappedTextTest
         "Storm task done: 12",
         new[] { "Storm task done:", "12 build points", "finished!" }
     )]
+    // A lone last word's company takes the count down with all it counts, not its first word alone ("3 build" over
+    // "points finished!"), or where they do not fit a line, the last word stays alone.
+    [InlineData(
+        "en",
+        "Storm task done: 3 build points finished!",
+        "Storm task done: 3 build points",
+        new[] { "Storm task done:", "3 build points finished!" }
+    )]
+    [InlineData(
+        "pt",
+        "Feita: 3 tarefas de construção concluídas!",
+        "Feita: 3 tarefas de construção",
+        new[] { "Feita: 3 tarefas de construção", "concluídas!" }
+    )]
     [InlineData("de", "Auf Platz 1 bleiben", "Auf Platz 1", new[] { "Auf Platz 1", "bleiben" })]
     [InlineData("en", "Serve 3 Pfefferminztees", "Pfefferminztees", new[] { "Serve 3", "Pfefferminztees" })]
     [InlineData("fr", "Utilise 200 d'énergie", "Utilise 200", new[] { "Utilise 200", "d'énergie" })]
