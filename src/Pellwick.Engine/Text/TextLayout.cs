@@ -363,9 +363,9 @@ public sealed class TextLayout
         // Nor does the company taken down leave a count with the first of the words it counts above it, as "3 build"
         // over "points finished!": the count goes down with them all where they fit a line, however short the line
         // above is left, and else the last word stays alone, for a phrase torn after its first word reads as badly as
-        // a count torn from it.
+        // a count torn from it. A count after a word stays by that word ("cả 6"), which it would read parted from.
         var counted = before > first ? WordStart(first, before - 1) : before;
-        var count = counted > first && HeadsCount(counted, before);
+        var count = counted > first && HeadsCount(counted, before) && !char.IsLetter(At(counted - 2));
         if (count && LineEnd(counted, width) != next)
             lone = false;
         if (count)
