@@ -26,6 +26,27 @@ public static class AmountsOnArt
         );
     }
 
+    /// <summary>
+    /// Holds a count to the art it stands beside: wholly past the art's right end, no farther from it than its own
+    /// height, and level with it, its middle within the art's height, so that no figure lies on the art.
+    /// </summary>
+    public static void StandsBeside(Label amount, Picture art)
+    {
+        var (letters, drawn) = (Letters(amount), Art(art));
+        Assert.True(
+            letters.Left >= drawn.Right - 0.5f,
+            $"\"{amount.PlainText}\" {letters} lies on the art it stands beside {drawn}"
+        );
+        Assert.True(
+            letters.Left - drawn.Right <= letters.Height,
+            $"\"{amount.PlainText}\" {letters} stands {letters.Left - drawn.Right:0} from the art it counts {drawn}, farther than its height {letters.Height:0}"
+        );
+        Assert.True(
+            letters.Center.Y >= drawn.Min.Y && letters.Center.Y <= drawn.Max.Y,
+            $"\"{amount.PlainText}\" {letters} stands above or below the art it counts {drawn}, not beside it"
+        );
+    }
+
     /// <summary>Where a picture's art is drawn on the screen, its clear margin left out.</summary>
     public static Rect Art(Picture picture) => LayoutCheck.ArtOnScreen(picture) ?? picture.ScreenRect;
 

@@ -40,4 +40,55 @@ public static partial class LayoutCheck
             return;
         }
     }
+
+    /// <summary>
+    /// A wrapped line ended by a short count whose noun begins the next, as "3" over "tarefas de construção": the
+    /// number reads as one with what it counts, and left at a line's end it reads as a stray figure, where the two had
+    /// room on one line. A figure that its word before names ("Platz 1") counts nothing after it.
+    /// </summary>
+    static void CheckCountsTorn(Label label, List<LayoutFault> faults)
+    {
+        var (layout, text) = (label.TextLayout, label.PlainText);
+        var glyphs = layout.Glyphs;
+        foreach (var (line, next) in Breaks(layout))
+        {
+            var last = line.First + line.Count - 1;
+            while (last > line.First && !glyphs[last].IsVisible)
+                last--;
+            var end = glyphs[last].Index + 1;
+            var from = end;
+            while (from > 0 && char.IsAsciiDigit(text[from - 1]))
+                from--;
+            var start = glyphs[next.First].Index;
+            var between = end;
+            while (between < start && text[between] is ' ' or '\n')
+                between++;
+            if (
+                between < start
+                || glyphs[last].Style.Sprite is not null
+                || from == end
+                || end - from > 3
+                || from > 0 && At(text, from - 1) is not (' ' or '\n' or '(')
+                || At(text, end) is not (' ' or '\n')
+                || !char.IsLetter(At(text, start))
+                || glyphs[next.First].Style.Sprite is not null
+                || from > 1 && Typesetting.NamesFigure(text, from - 1)
+            )
+                continue;
+            var to = start;
+            // The word counted reaches to the next space, as "d'énergie" does.
+            while (to < text.Length && text[to] is not (' ' or '\n'))
+                to++;
+            if (!Fits(layout, from, to))
+                continue;
+            faults.Add(
+                new(
+                    label,
+                    "torn",
+                    $"ends a line on \"{text[from..end]}\", torn from \"{text[start..to]}\" that it counts"
+                )
+            );
+            return;
+        }
+    }
 }

@@ -83,7 +83,8 @@ public static partial class LayoutCheck
             var figure = FigureEnd(text, start);
             if (figure == start || At(text, start - 1) != ' ' || !char.IsLetter(At(text, start - 2)))
                 continue;
-            // The figure goes up with what the text binds to it, as "1 min" is one word and "1 min 30 s" one time.
+            // The figure goes up with what the text binds to it, as "1 min" is one word and "1 min 30 s" one time, and
+            // with the word it counts, and what that word keeps with it ("200 di energia").
             var bound = figure;
             while (
                 bound < text.Length
@@ -91,6 +92,8 @@ public static partial class LayoutCheck
                 && (
                     text[bound] != ' '
                     || Binds(At(text, bound + 1))
+                    || bound == figure && char.IsAsciiDigit(At(text, start)) && char.IsLetter(At(text, bound + 1))
+                    || bound > figure && Typesetting.KeepsWithNext(text, bound)
                     || JoiningMarks.Contains(At(text, bound + 1))
                     || Measured(text, bound - 1, bound + 1) is not null
                 )

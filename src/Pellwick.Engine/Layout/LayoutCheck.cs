@@ -48,6 +48,7 @@ public static partial class LayoutCheck
                 CheckLeadingMarks(label, faults);
                 CheckParted(label, faults);
                 CheckNamedFigures(label, faults);
+                CheckCountsTorn(label, faults);
                 CheckPadding(label, Area(label), faults);
                 CheckPillRoom(label, Area(label), faults);
                 CheckBandEnds(label, faults);

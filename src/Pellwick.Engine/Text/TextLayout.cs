@@ -321,7 +321,7 @@ public sealed class TextLayout
         if (all[i].Character != ' ' || !BreaksAtSpace(i, keepingShortWords: false) || BreaksAtSpace(i))
             return false;
         var (from, to) = (i, i + 1);
-        while (from > 0 && char.IsLetter(all[from - 1].Character))
+        while (from > 0 && char.IsLetterOrDigit(all[from - 1].Character))
             from--;
         while (to < all.Length && all[to].Character is not (' ' or '\n'))
             to++;
@@ -360,12 +360,26 @@ public sealed class TextLayout
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
         if (before > first && FigureAt(before) > before)
             before = WordStart(first, before - 1);
+        // Nor does the company taken down leave a count with the first of the words it counts above it, as "3 build"
+        // over "points finished!": the count goes down with them all where they fit a line, however short the line
+        // above is left, and else the last word stays alone, for a phrase torn after its first word reads as badly as
+        // a count torn from it. A count after a word stays by that word ("cả 6"), which it would read parted from.
+        var counted = before > first ? WordStart(first, before - 1) : before;
+        var count = counted > first && HeadsCount(counted, before) && !char.IsLetter(At(counted - 2));
+        if (count && LineEnd(counted, width) != next)
+            lone = false;
+        if (count)
+            before = counted;
         // A lone word of three letters or fewer, as "fin" under "Coffres sans", takes the word before it down with it
         // however short the line above is left: "Coffres" over "sans fin" reads as one name.
         var keeps =
             lone
             && before > first
-            && (IsShortWord(end, last) || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2)
+            && (
+                count
+                || IsShortWord(end, last)
+                || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2
+            )
             && LineEnd(before, width) == next;
         SplitsWord = splits;
         return keeps ? before : end;
@@ -498,7 +512,34 @@ public sealed class TextLayout
             && !IsSpacedDash(i + 1)
             && !(i + 1 < all.Length && (ClosesPhrase(i + 1) || keepingShortWords && IsNamedFigure(i)))
             && !(keepingMeasures && !timeAlone && EndsMeasure(i) && BeginsMeasure(i + 1))
-            && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index));
+            && !(keepingShortWords && Typesetting.KeepsWithNext(plain, all[i].Index))
+            && !(keepingShortWords && CountsNext(i));
+    }
+
+    /// <summary>
+    /// Whether the space at glyph i stands between a short count and the word it counts, as "3" and "tarefas": the
+    /// two go down together, for a number left at a line's end reads as a stray figure. A figure that the word before
+    /// names ("Platz 1") counts nothing.
+    /// </summary>
+    bool CountsNext(int i)
+    {
+        var from = i;
+        while (from > 0 && char.IsAsciiDigit(At(from - 1)))
+            from--;
+        return from < i
+            && i - from <= 3
+            && At(from - 1) is ' ' or '\n' or '('
+            && i + 1 < glyphs.Count
+            && char.IsLetter(At(i + 1))
+            && glyphs[i + 1].Style.Sprite is null
+            && !(from > 1 && Typesetting.NamesFigure(plain, glyphs[from - 1].Index));
+    }
+
+    /// <summary>Whether glyphs from..to begin with a count and the word it counts, as "3 build" does.</summary>
+    bool HeadsCount(int from, int to)
+    {
+        var figure = FigureAt(from);
+        return figure > from && figure < to && CountsNext(figure);
     }
 
     bool timeAlone;

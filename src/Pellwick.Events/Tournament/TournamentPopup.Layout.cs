@@ -46,14 +46,19 @@ partial class TournamentPopup
             new Row(16) { txtInfo, Kit.InfoButton(OpenHowToPlay).Named("TournamentHowToPlay") },
             new Stack
             {
-                Step(2).At(-290, PodiumBase + StepHeight(2) / 2),
+                Step(2).At(-PlacesApart, PodiumBase + StepHeight(2) / 2),
                 Step(1).At(0, PodiumBase + StepHeight(1) / 2),
-                Step(3).At(290, PodiumBase + StepHeight(3) / 2),
+                Step(3).At(PlacesApart, PodiumBase + StepHeight(3) / 2),
                 myEffect,
                 // Each place stands a little over its step, its score clear of the step's top.
-                second.At(-290, PodiumBase + StepHeight(2) + PlaceOverStep),
+                second.At(-PlacesApart, PodiumBase + StepHeight(2) + PlaceOverStep),
                 first.At(0, PodiumBase + StepHeight(1) + FirstOverStep),
-                third.At(290, PodiumBase + StepHeight(3) + PlaceOverStep),
+                third.At(PlacesApart, PodiumBase + StepHeight(3) + PlaceOverStep),
+                // The prizes stand in one line along the podium's top, each over its own place, clear above the
+                // first's face, which stands the highest.
+                second.Prize.At(-PlacesApart, PrizeLine),
+                first.Prize.At(0, PrizeLine),
+                third.Prize.At(PlacesApart, PrizeLine),
             }.Sized(PanelWidth - 120, PodiumHeight),
             new Stack
             {
@@ -66,7 +71,14 @@ partial class TournamentPopup
         };
     }
 
-    const float PodiumHeight = 460;
+    // The places and their steps, and over them the line of prizes with a gap under it.
+    const float PodiumHeight = 460 + TournamentPopupItem.GiftSize + PrizeGap;
+
+    const float PrizeGap = 6;
+
+    const float PrizeLine = PodiumHeight / 2 - TournamentPopupItem.GiftSize / 2;
+
+    const float PlacesApart = 290;
 
     // The steps stand on the foot of the podium's room.
     const float PodiumBase = -PodiumHeight / 2;

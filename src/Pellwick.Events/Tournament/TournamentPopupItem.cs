@@ -9,8 +9,11 @@ internal abstract class TournamentPopupItem : Stack
     protected readonly Label txtName;
     protected readonly Label txtCount;
     protected readonly Node showPos = new("RewardTipPoint");
-    protected readonly Picture imgReward = new("ui/gift", 76);
+    protected readonly Picture imgReward = new("ui/gift", GiftSize);
     string tipsSource = "";
+
+    /// <summary>How large the gift stands.</summary>
+    public const float GiftSize = 76;
 
     protected TournamentPopupItem(float headSize, float nameSize)
     {
@@ -124,25 +127,20 @@ internal sealed class TournamentPopupTopItem : TournamentPopupItem
     readonly Picture medal;
     readonly Node effectPos = new("EffectPos");
 
-    /// <summary>How far the gift keeps from the ring of the face's frame.</summary>
-    const float GiftGap = 6;
-
     public TournamentPopupTopItem(int place)
         : base(place == 1 ? 170 : 140, 38)
     {
         var width = place == 1 ? 300f : 260f;
-        // The gift stands off the framed face's upper left, its nearest corner a gap outside the ring, so that it lies
-        // on no part of the frame; the medal is pinned on the lower right.
-        var ring = headPlayer.Size.X / 2;
-        var gift = (ring + GiftGap) / MathF.Sqrt(2) + imgReward.Size.X / 2;
         Size = new(width, place == 1 ? 400 : 350);
         medal = new(TournamentArt.Medal(place), place == 1 ? 110 : 92);
         txtName.MaxWidth = width - 20;
+        Prize = Kit.Tappable(imgReward, OnClickItem).Named("Prize");
         Add(
             Kit.Tappable(
                 new Column(6)
                 {
-                    new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50), imgReward.At(-gift, gift) },
+                    // The medal is pinned on the framed face's lower right.
+                    new Stack { effectPos, headPlayer, medal.At(width * 0.3f, -50) },
                     txtName.Sized(width - 20, 52),
                     new IconRow(txtCount, 6) { new Picture(TournamentArt.Token, 50), txtCount },
                     showPos,
@@ -153,6 +151,12 @@ internal sealed class TournamentPopupTopItem : TournamentPopupItem
     }
 
     public Node EffectPos => effectPos;
+
+    /// <summary>
+    /// The gift that shows what the place pays, tapped as the place is: the podium stands the three in one line over
+    /// the places, each over its own.
+    /// </summary>
+    public Node Prize { get; }
 
     protected override TipsArrowDirection ArrowDirection => TipsArrowDirection.Up;
 }

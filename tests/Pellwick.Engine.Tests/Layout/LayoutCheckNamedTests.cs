@@ -27,7 +27,7 @@ public class LayoutCheckNamedTests : WrappedTextTest
 
     // Each in a line that has room for the name but not for its figure beside it: the name goes down with its figure
     // (and a lone last word's company with both), unless the two together are wider than a line; a count goes down
-    // alone, as ever, and so does a figure after a word that the language in play does not name.
+    // with what it counts, and so does a figure after a word that the language in play does not name.
     [Theory]
     [InlineData(
         "de",
@@ -49,7 +49,7 @@ public class LayoutCheckNamedTests : WrappedTextTest
     )]
     [InlineData("de", "Kapitel 3", "Kapitel", new[] { "Kapitel", "3" })]
     [InlineData("de", "Füll alle 15 Sets", "Füll alle", new[] { "Füll alle", "15 Sets" })]
-    [InlineData("en", "Stay at Platz 1 now", "Stay at Platz", new[] { "Stay at Platz", "1 now" })]
+    [InlineData("en", "Stay at Platz 1 now", "Stay at Platz", new[] { "Stay at", "Platz 1 now" })]
     // A name after a figure is its unit, and a time may part after it.
     [InlineData("vi", "Còn 3 ngày 5 giờ", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ" })]
     [InlineData("vi", "Còn 3 \u2060ngày 5 \u2060giờ nữa", "Còn 3 ngày", new[] { "Còn 3 ngày", "5 giờ nữa" })]
@@ -71,6 +71,58 @@ public class LayoutCheckNamedTests : WrappedTextTest
     {
         using var _ = Language("de");
         var label = Wrapped(text, Width("Du hast den Leuchtturm auf Platz 1 erreicht!") + 2);
+        Assert.Equal(torn, Kinds(label).Contains("torn"));
+    }
+
+    // A count goes down with the word it counts, in every language, where the two fit a line; a figure the word
+    // before names keeps to that word, and a count with a word too long for a line beside it may end the line.
+    [Theory]
+    [InlineData(
+        "pt",
+        "Tarefa da tempestade feita: 3 tarefas de construção concluídas!",
+        "Tarefa da tempestade feita: 3",
+        new[] { "Tarefa da tempestade feita:", "3 tarefas de construção", "concluídas!" }
+    )]
+    [InlineData(
+        "en",
+        "Storm task done: 12 build points finished!",
+        "Storm task done: 12",
+        new[] { "Storm task done:", "12 build points", "finished!" }
+    )]
+    // A lone last word's company takes the count down with all it counts, not its first word alone ("3 build" over
+    // "points finished!"), or where they do not fit a line, the last word stays alone.
+    [InlineData(
+        "en",
+        "Storm task done: 3 build points finished!",
+        "Storm task done: 3 build points",
+        new[] { "Storm task done:", "3 build points finished!" }
+    )]
+    [InlineData(
+        "pt",
+        "Feita: 3 tarefas de construção concluídas!",
+        "Feita: 3 tarefas de construção",
+        new[] { "Feita: 3 tarefas de construção", "concluídas!" }
+    )]
+    [InlineData("de", "Auf Platz 1 bleiben", "Auf Platz 1", new[] { "Auf Platz 1", "bleiben" })]
+    [InlineData("en", "Serve 3 Pfefferminztees", "Pfefferminztees", new[] { "Serve 3", "Pfefferminztees" })]
+    [InlineData("fr", "Utilise 200 d'énergie", "Utilise 200", new[] { "Utilise 200", "d'énergie" })]
+    [InlineData("it", "Usa 200 di energia", "200 di energia", new[] { "Usa", "200 di energia" })]
+    public void KeepsACountWithWhatItCounts(string language, string text, string fits, string[] lines)
+    {
+        using var _ = Language(language);
+        var label = Wrapped(text, Width(fits) + 2);
+        Assert.Equal([], Kinds(label));
+        Assert.Equal(lines, Lines(label));
+    }
+
+    [Theory]
+    [InlineData("Tarefa da tempestade feita: 3\ntarefas de construção!", true)]
+    [InlineData("Tarefa da tempestade feita:\n3 tarefas de construção!", false)]
+    [InlineData("Suba ao nível 3\nagora mesmo!", false)]
+    public void FindsACountTornFromWhatItCounts(string text, bool torn)
+    {
+        using var _ = Language("pt");
+        var label = Wrapped(text, Width("Tarefa da tempestade feita: 3 tarefas de construção!") + 2);
         Assert.Equal(torn, Kinds(label).Contains("torn"));
     }
 

@@ -10,12 +10,17 @@ public sealed class TeamDuelSampleTests : SampleTest
     [Theory]
     [InlineData("team-duel-main")]
     [InlineData("team-duel-main-finding")]
-    public void The_points_badge_shows_its_count_on_the_foot_of_its_token(string sample)
+    [InlineData("team-duel-main-points")]
+    [InlineData("team-duel-main-points-long")]
+    public void The_points_badge_shows_its_count_beside_its_token(string sample)
     {
         OpenSample(sample);
 
         var marker = Popup().FindDescendant("objMilestoneMarker")!;
-        AmountsOnArt.StandsBy(marker.Subtree().OfType<Label>().Single(), marker.Subtree().OfType<Picture>().First());
+        AmountsOnArt.StandsBeside(
+            marker.Subtree().OfType<Label>().Single(),
+            marker.Subtree().OfType<Picture>().First()
+        );
     }
 
     // The page asks the player to find a partner while the round has none, and no match has dealt rivals yet.

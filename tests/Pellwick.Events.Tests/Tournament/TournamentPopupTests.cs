@@ -175,6 +175,36 @@ public sealed class TournamentPopupTests : GameTest
     }
 
     /// <summary>
+    /// The three prizes stand in one line over the podium, each centred over its own place's face and clear above its
+    /// ring, and a line's room under the words above the podium: they stood at three heights, each off its face's
+    /// upper left, the first's almost on the intro line.
+    /// </summary>
+    [Fact]
+    public void The_podiums_gifts_stand_in_one_line_each_over_its_own_face()
+    {
+        var (popup, _) = OpenWithPlayerAt(2);
+
+        var intro = popup.Subtree().OfType<Label>().Single(label => label.Text == Texts.Get("activity_tournament_des"));
+        var (words, line) = (AmountsOnArt.Letters(intro), intro.FontSize * intro.ScreenRect.Height / intro.Rect.Height);
+        var gifts = new List<Rect>();
+        foreach (var place in popup.Subtree().OfType<TournamentPopupTopItem>().OrderBy(place => place.WorldRect.X))
+        {
+            var (gift, ring) = (AmountsOnArt.Art(place.Gift), place.Subtree().OfType<HeadPlayer>().Single().Frame);
+            var face = ring.ScreenRect;
+            Assert.True(
+                Math.Abs(gift.Center.X - face.Center.X) <= 1,
+                $"the gift's middle stands {gift.Center.X - face.Center.X:0} across from its face's"
+            );
+            Assert.True(gift.Bottom >= face.Top, $"the gift {gift} reaches onto its face's ring {face}");
+            Assert.True(words.Bottom - gift.Top >= line, $"the gift {gift} stands against the intro's words {words}");
+            gifts.Add(gift);
+        }
+        Assert.Equal(3, gifts.Count);
+        var (highest, lowest) = (gifts.Min(gift => gift.Center.Y), gifts.Max(gift => gift.Center.Y));
+        Assert.True(lowest - highest <= 1, $"the gifts stand at heights {lowest - highest:0} px apart");
+    }
+
+    /// <summary>
     /// The pinned row's rank, of two figures as far down as the field goes, keeps a space of its font, its outline
     /// counted, from the ring of the framed face beside it, as the name at its other side does: it once stood against
     /// the ring, which reaches past the face's own box.

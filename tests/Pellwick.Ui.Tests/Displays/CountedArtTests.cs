@@ -3,15 +3,19 @@ namespace Pellwick.Ui.Tests.Displays;
 public sealed class CountedArtTests : GameTest
 {
     /// <summary>
-    /// A picture with its amount on its foot, in a row, takes the room its amount reaches past it at the widest amount
-    /// it shows, so the next part of the row keeps the row's gap from the amount's last figure as from the picture: at
-    /// one figure, and at the most figures it is made for; the picture stands where it did, at the counted art's start.
+    /// A picture with its count beside it, in a row, takes the room its count reaches past it at the widest count it
+    /// shows, so the next part of the row keeps the row's gap from the count's last figure as from the picture: at one
+    /// figure, and at the most figures it is made for; the count lies on no part of the art, and the picture stands
+    /// where it did, at the counted art's start.
     /// </summary>
     [Theory]
     [InlineData("8", "99")]
     [InlineData("10", "99")]
     [InlineData("100", "999")]
-    public void The_next_part_of_a_row_keeps_its_gap_from_the_amount_on_the_pictures_foot(string amount, string widest)
+    public void The_count_stands_beside_its_picture_and_the_next_part_of_a_row_keeps_its_gap_from_it(
+        string amount,
+        string widest
+    )
     {
         const float gap = 24;
         var (picture, count) = (new Picture(Sprites.Get("ui/gift"), 110), Kit.Numeral(amount, 44));
@@ -28,7 +32,7 @@ public sealed class CountedArtTests : GameTest
         Host.Step();
 
         var (figures, beside) = (Stage.WorldToScreen(count.WorldRect), Stage.WorldToScreen(next.WorldRect));
-        AmountsOnArt.StandsBy(count, picture);
+        AmountsOnArt.StandsBeside(count, picture);
         Assert.True(
             beside.Left - figures.Right >= gap - 0.5f,
             $"the amount {figures} stands {beside.Left - figures.Right:0.###} from what comes next {beside}"

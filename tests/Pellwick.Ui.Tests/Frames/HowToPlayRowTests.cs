@@ -27,9 +27,13 @@ public sealed class HowToPlayRowTests : GameTest
         Assert.Empty(LayoutCheck.Find());
     }
 
-    /// <summary>A wide picture covers about the square's room, so it reads as large as a square one beside it.</summary>
+    /// <summary>
+    /// A wide picture keeps within the square, across its width, so that its step's words keep the room a square
+    /// picture leaves them: a column widened for a wide picture narrowed every step's words on its page, breaking
+    /// them a word or two a line.
+    /// </summary>
     [Fact]
-    public void A_wide_picture_covers_about_as_much_as_a_square_one()
+    public void A_wide_picture_keeps_within_the_square_and_leaves_the_words_their_room()
     {
         var (wide, square) = (
             new HowToPlayRow(Sprites.Get("events/team-duel/duel-header"), Kit.Body()),
@@ -43,15 +47,11 @@ public sealed class HowToPlayRowTests : GameTest
         );
         Host.Step();
 
-        // What the picture draws: its art fitted whole in its box.
-        static float Area(HowToPlayRow row)
-        {
-            var picture = row.Subtree().OfType<Picture>().First();
-            var (box, art) = (picture.WorldRect, picture.Sprite!.Size);
-            var fit = Math.Min(box.Width / art.X, box.Height / art.Y);
-            return art.X * fit * art.Y * fit;
-        }
-        Assert.InRange(Area(wide), 0.85f * Area(square), 1.15f * Area(square));
+        var picture = wide.Subtree().OfType<Picture>().First();
+        Assert.Equal(HowToPlayRow.PictureSide, picture.Size.X, 0.01f);
+        Assert.True(picture.Size.Y < HowToPlayRow.PictureSide, $"the wide picture stands {picture.Size.Y} tall");
+        Assert.Equal(square.Words.WorldRect.X, wide.Words.WorldRect.X, 0.01f);
+        Assert.Equal(square.Words.MaxWidth, wide.Words.MaxWidth, 0.01f);
         Assert.Empty(LayoutCheck.Find());
     }
 

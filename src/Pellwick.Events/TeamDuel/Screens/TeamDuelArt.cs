@@ -15,6 +15,9 @@ internal static class TeamDuelArt
 
     /// <summary>The two teams' burgers face to face under the VS bolt, drawn at a how-to-play step's size.</summary>
     public const string Teams = Folder + "duel-htp-teams";
+
+    /// <summary>A layer dropping onto a burger, for the how-to-play's step of layers.</summary>
+    public const string LayerAdded = Folder + "duel-htp-layer";
     public const string FaceHappy = Folder + "duel-face-happy";
     public const string FaceSleepy = Folder + "duel-face-sleepy";
     public const string FaceCrying = Folder + "duel-face-crying";

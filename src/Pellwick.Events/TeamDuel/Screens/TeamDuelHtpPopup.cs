@@ -5,13 +5,7 @@ namespace Pellwick.Events.TeamDuel.Screens;
 internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
 {
     readonly Label[] lines = [.. Enumerable.Range(0, 4).Select(_ => Line())];
-    readonly string[] pictures =
-    [
-        TeamDuelArt.Teams,
-        TeamDuelArt.Token,
-        TeamDuelArt.Layers[4].Sprite,
-        TeamDuelArt.FaceHappy,
-    ];
+    readonly string[] pictures = [TeamDuelArt.Teams, TeamDuelArt.Token, TeamDuelArt.LayerAdded, TeamDuelArt.FaceHappy];
     Panel panel = null!;
     bool closing;
 

@@ -1,9 +1,10 @@
 namespace Pellwick.Ui;
 
 /// <summary>
-/// A picture with its amount on its foot (<see cref="AmountOnFoot"/>), as wide as the two reach together at the widest
-/// amount it is to show: the amount hangs past the picture's right end, and a row that laid out the picture alone would
-/// stand what comes next against the amount's figures, the more so the more figures it has.
+/// A picture with its count beside it, as a token and the points it stands for: the figures stand a space of their font
+/// clear of the art's right end, their middle level with the art's, and the whole is as wide as the two reach together
+/// at the widest count it is to show, so that a row stands what comes next a gap from the last figure at any count.
+/// Laid on the art's foot the figures covered its corner, a "1" on the bun of "100".
 /// </summary>
 public sealed class CountedArt : Container
 {
@@ -14,7 +15,8 @@ public sealed class CountedArt : Container
     {
         (this.art, this.amount) = (art, amount);
         Add(art);
-        Add(amount.OnFootOf(art));
+        Add(amount);
+        amount.Add(new CountBeside(art));
         amount.IgnoreLayout = true;
     }
 
@@ -31,14 +33,39 @@ public sealed class CountedArt : Container
 
     protected override void Arrange(List<Node> items)
     {
-        var reach = Math.Max(0, AmountOnFoot.ReachPast(art, amount.FontSize, Math.Max(amount.Width, FiguresWidth())));
+        var reach = Math.Max(0, CountBeside.ReachPast(art, Room(amount), Math.Max(amount.Width, FiguresWidth())));
         FitTo(new Vector2(art.Width + reach, art.Height) + Padding.Total);
         Place(art, Inner, Align.Left);
     }
+
+    // A space of the figures' font, their outline counted, between the art's ink and the first figure.
+    static float Room(Label amount) => amount.SpaceWidth + amount.Outline.Width;
 
     float FiguresWidth()
     {
         var probe = new Label("", amount.FontSize) { Bold = amount.Bold };
         return Kit.RoomForFigures(probe, Widest).Width;
+    }
+
+    /// <summary>Keeps the count beside the art it counts, by the art the picture draws rather than by its box.</summary>
+    sealed class CountBeside(Picture art) : Component
+    {
+        protected override void OnEnable() => Lay();
+
+        protected override void OnLateUpdate() => Lay();
+
+        void Lay()
+        {
+            if (Node is not Label { Parent: { } holder } amount || !art.ActiveInHierarchy)
+                return;
+            var drawn = art.ArtRect;
+            var side = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Center.Y)));
+            (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
+            amount.Position = side - holder.Rect.Center + new Vector2(Room(amount), 0);
+        }
+
+        /// <summary>How far a count of this width beside the art reaches past the right edge of the picture's box.</summary>
+        public static float ReachPast(Picture art, float room, float width) =>
+            art.ArtRect.Right + room + width - art.Rect.Right;
     }
 }

@@ -53,17 +53,15 @@ public sealed class HowToPlayRow : Box
     }
 
     /// <summary>
-    /// How large a step's picture stands: a square one fills the square, and a wide one, as a scene of two sides or a
-    /// bun's top, covers as much of the row as the square would, up to half as wide again, rather than shrink to a strip
-    /// across the square's width.
+    /// How large a step's picture stands: within the square, a wide one across its width. The words' room is the
+    /// row's less the picture's column, and a column widened for a wide picture narrowed every step's words on a page:
+    /// "aumentam" stood alone on its line, the short words that go down with the next word sending whole phrases on.
+    /// A step's art is drawn for the square.
     /// </summary>
     static Vector2 PictureSize(Sprite? picture)
     {
         var aspect = picture is { Size: { X: > 0, Y: > 0 } size } ? size.X / size.Y : 1;
-        if (aspect <= 1)
-            return new(PictureSide);
-        var width = Math.Min(PictureSide * MathF.Sqrt(aspect), PictureSide * 1.5f);
-        return new(width, width / aspect);
+        return aspect <= 1 ? new(PictureSide) : new(PictureSide, PictureSide / aspect);
     }
 
     public Label Words { get; }
