@@ -27,6 +27,8 @@ public static partial class LayoutCheck
         var fields = new List<(Label Label, float Drawn)>();
         var made = new List<(Label Label, float Drawn)>();
         var buttons = new List<(Label Label, float Drawn, Node Button, Node? Frame, Color Face)>();
+        var amounts = new List<(Label Label, float Drawn)>();
+        var buttonLabels = new List<(Label Label, Node Button)>();
         foreach (var item in front)
         {
             if (item.Graphic is not Label label || label.PlainText.Length == 0)
@@ -47,8 +49,14 @@ public static partial class LayoutCheck
                     faults.Add(new(label, "smaller", $"is set at {size:0}, below the ribbons' {RibbonTitleSize:0}"));
                     break;
             }
-            if (words && FrameOf(label) is { FrameKind: FrameKind.Button } button)
-                buttons.Add((label, drawn, button, Holder(button).Holder, Face(label)));
+            if (FrameOf(label) is { FrameKind: FrameKind.Button } button)
+            {
+                if (words)
+                    buttons.Add((label, drawn, button, Holder(button).Holder, Face(label)));
+                buttonLabels.Add((label, button));
+            }
+            else if (!words && label.Overhang == Overhang.Bottom)
+                amounts.Add((label, drawn));
             // Words are read as drawn, whatever they were set at; text shrunk to fit below the least is told apart.
             var shrunk = size < Math.Min(label.FontSize, LeastFontSize) - 0.5f;
             if (words && !shrunk && !label.IsIncidental && drawn < LeastFontSize - 0.5f)
@@ -60,6 +68,7 @@ public static partial class LayoutCheck
             made.Add((label, drawn));
         }
         CheckButtonSets(buttons, faults);
+        CheckAmountsOverButtons(amounts, buttonLabels, faults);
         CheckMadeAlike(made, faults);
         foreach (
             var kin in fields.GroupBy(field =>
@@ -109,6 +118,56 @@ public static partial class LayoutCheck
                     );
         }
     }
+
+    /// <summary>
+    /// The amounts of a card's rewards, each riding its hollow's foot, against the words of the card's own button under
+    /// them (the card being the nearest frame holding both, one of several across the screen): set well below the
+    /// button's size, the rewards the card offers read as specks over their price, and the card half empty.
+    /// </summary>
+    static void CheckAmountsOverButtons(
+        List<(Label Label, float Drawn)> amounts,
+        List<(Label Label, Node Button)> buttons,
+        List<LayoutFault> faults
+    )
+    {
+        foreach (var (amount, drawn) in amounts)
+        {
+            var foot = amount.WorldRect.Bottom;
+            // From the amount's hollow out, frame by frame, to the first that holds a button.
+            for (var card = amount.Parent; card is not null; card = card.Parent)
+            {
+                if (!Framed(card))
+                    continue;
+                var held = buttons.Where(button => button.Button.IsUnder(card)).ToList();
+                if (held.Count == 0)
+                    continue;
+                // A frame as wide as half the screen is a page or a panel, whose buttons are the screen's, not a card's.
+                if (card.WorldRect.Width * Stage.PixelsPerUnit > Stage.Width / 2)
+                    break;
+                foreach (var (words, button) in held)
+                {
+                    var size = words.FontSize * Math.Abs(words.WorldScale.Y) * Stage.PixelsPerUnit;
+                    if (button.WorldRect.Top <= foot && drawn < size * Alike - 0.5f)
+                    {
+                        faults.Add(
+                            new(
+                                amount,
+                                "smaller",
+                                $"is drawn at {drawn:0}, below {size:0} on its card's button {button.Path} under it"
+                            )
+                        );
+                        break;
+                    }
+                }
+                break;
+            }
+        }
+    }
+
+    // A frame of its own: a figure it is, or a figure or art laid to fill it, as a card's picture behind what it holds.
+    static bool Framed(Node node) =>
+        node is Figure figure && Draws(figure)
+        || node.Any(part => part is Figure or Picture && part.ActiveInHierarchy && Fills(part, node));
 
     /// <summary>The classes and names, less their numbers, of a node and all that holds it.</summary>
     static string Make(Node node)

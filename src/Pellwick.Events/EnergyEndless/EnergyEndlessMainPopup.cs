@@ -165,11 +165,14 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
     }
 
     // The rewards' amounts across the cards are one kind of figure, read side by side: all are set at the size of the
-    // smallest, as a card of many rewards sets its own, though a lone reward's picture stands larger.
+    // smallest, as a card of many rewards sets its own, though a lone reward's picture stands larger; and never below
+    // the words of the cards' buttons under them, so that what a card holds reads as large as its price.
     void ShareAmountSize()
     {
         var shown = views.Where(view => view.Active && view.Model is not null).ToList();
         var size = shown.Select(view => view.OwnAmountSize).Where(own => own > 0).DefaultIfEmpty(0).Min();
+        if (size > 0)
+            size = Math.Max(size, EnergyEndlessMainPopupItem.ButtonWordsSize);
         if (size > 0)
             foreach (var view in shown)
                 view.ShareAmountSize(size);

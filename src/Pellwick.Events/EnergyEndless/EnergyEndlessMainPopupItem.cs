@@ -18,6 +18,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         LockInset = 14;
     internal const float RewardSide = 100;
 
+    /// <summary>The size of the words of a card's button.</summary>
+    internal static readonly float ButtonWordsSize = KitButton.WordsSize(ButtonHeight);
+
     // A lone reward is drawn at the offer's full size, and several at most at the size that three fit at.
     const float LoneSide = RewardSide / 0.6f;
 

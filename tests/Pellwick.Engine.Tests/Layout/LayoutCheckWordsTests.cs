@@ -26,6 +26,23 @@ public class LayoutCheckWordsTests : ScreenTest
 
     static Node Amount(float size) => new Stack { new Label("+20", size) }.Sized(100, 100);
 
+    // A reward in a hollow, its amount riding the hollow's foot.
+    static Node Reward(string amount, float size) =>
+        new Box(Blue) { Size = new(110, 110) }.Holding(
+            new Label(amount, size) { Size = new(100, size * 1.5f), Overhang = Overhang.Bottom }.At(0, -55)
+        );
+
+    // An offer's card: its rewards over its price.
+    static Node OfferCard(float amountSize, float width = 440) =>
+        Frame(width, 420)
+            .Holding(
+                new Column(40)
+                {
+                    new Row(10) { Reward("100", amountSize), Reward("20", amountSize) },
+                    Button("$ 1.99", 42),
+                }
+            );
+
     // One field of a view that a screen repeats, such as a bar's counts or a row of tiles' names.
     static Box Field(string text, float width, float scale = 1) =>
         Frame(width + 20, 80)
@@ -227,6 +244,19 @@ public class LayoutCheckWordsTests : ScreenTest
                     new Row(20) { Card(Amount(32)), Card(Amount(32), Amount(32)) },
                 []
             },
+            {
+                "offers' cards whose amounts are set far below the words of their price under them",
+                () =>
+                    new Row(20) { OfferCard(32), OfferCard(32) },
+                ["smaller"]
+            },
+            {
+                "offers' cards whose amounts stand near the size of their price's words",
+                () =>
+                    new Row(20) { OfferCard(38), OfferCard(38) },
+                []
+            },
+            { "a panel's amounts over the screen's own button under them", () => OfferCard(32, 800), [] },
             {
                 "a heading over its paragraph in one frame, each at its size",
                 () =>

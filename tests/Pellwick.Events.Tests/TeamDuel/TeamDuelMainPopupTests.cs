@@ -107,7 +107,11 @@ public sealed class TeamDuelMainPopupTests : GameTest
         foreach (var (burger, score) in new[] { ("objTeamBurgerLayers", teamScore), ("objBurgerLayers", rivalScore) })
         {
             var stack = Named(popup, burger);
-            var layers = stack.Children.OfType<Picture>().ToList();
+            // The layers themselves, not the shadows of those to come under them.
+            var layers = stack
+                .Children.OfType<Picture>()
+                .Where(picture => !picture.Name.Contains("ToCome", StringComparison.Ordinal))
+                .ToList();
             var reached = score * 5 / 100;
             Assert.Equal(5, layers.Count);
             Assert.Equal(reached, layers.Count(layer => layer.Active));

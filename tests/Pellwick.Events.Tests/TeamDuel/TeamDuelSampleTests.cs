@@ -67,6 +67,35 @@ public sealed class TeamDuelSampleTests : SampleTest
     }
 
     /// <summary>
+    /// A team's burger box never stands empty, whatever the score: each of the burger's layers shows there, landed or
+    /// as the shadow of the layer still to come, so that a team short of its first fifth shows the burger it builds.
+    /// </summary>
+    [Theory]
+    [InlineData("team-duel-main-early")]
+    [InlineData("team-duel-main")]
+    [InlineData("team-duel-main-full")]
+    public void Each_burger_box_shows_every_layer_landed_or_to_come(string sample)
+    {
+        OpenSample(sample);
+
+        foreach (var box in new[] { "objTeamBurgerLayers", "objBurgerLayers" })
+        {
+            var shown = Popup()
+                .FindDescendant(box)!
+                .Subtree()
+                .OfType<Picture>()
+                .Where(picture => picture.ActiveInHierarchy && picture.Alpha > 0)
+                .Select(picture => picture.Sprite)
+                .ToHashSet();
+            var missing = TeamDuelArt.Layers.Where(layer => !shown.Contains(Sprites.Get(layer.Sprite))).ToList();
+            Assert.True(
+                missing.Count == 0,
+                $"{box} shows no {string.Join(", ", missing.Select(layer => layer.Sprite))}"
+            );
+        }
+    }
+
+    /// <summary>
     /// Each step of the how-to-play draws its picture at no less than three quarters of the size its art was made at,
     /// so that its lines and marks read as the other steps' do: a banner made to head a page, shrunk into a step,
     /// draws its burgers and their VS as specks.

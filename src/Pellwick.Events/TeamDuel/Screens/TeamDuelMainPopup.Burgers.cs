@@ -26,6 +26,8 @@ partial class TeamDuelMainPopup
         var picture = layerPictures[team][layer];
         if (picture.Active != visible)
             picture.Active = visible;
+        // A landed layer stands on its own shadow; one on its way falls towards it.
+        layersToCome[team][layer].Active = !visible || progress < 1;
         if (!visible)
             return;
         // Until it lands, the layer is on its way: a picture of the screen waits for it.

@@ -53,6 +53,15 @@ partial class TeamDuelMainPopup
     ];
     readonly Picture[][] layerPictures = [LayerPictures("SelfLayer"), LayerPictures("OppLayer")];
 
+    // Each layer still to come is drawn where it will land, as a shadow of itself: a team that has not passed its first
+    // fifth yet shows the burger it is building, not an empty box over a bare plate.
+    readonly Picture[][] layersToCome =
+    [
+        LayerPictures("SelfLayerToCome", ToComeTint),
+        LayerPictures("OppLayerToCome", ToComeTint),
+    ];
+    static readonly Color ToComeTint = Palette.Ink.WithAlpha(0.16f);
+
     /// <summary>
     /// Where each layer's middle comes to rest, from the middle of a burger's box: the bottom bun stands on the plate
     /// at the box's foot and every layer on the one under it, so the burger is as high as the layers it has.
@@ -207,10 +216,13 @@ partial class TeamDuelMainPopup
             .Scale(page == 3 ? pageBattle : matchingView, (0, 0.9f), (0.45f, 1, Ease.OutBack))
             .Alpha(page == 3 ? pageBattle : matchingView, (0, 0), (0.25f, 1));
 
-    static Picture[] LayerPictures(string name) =>
+    static Picture[] LayerPictures(string name, Color? tint = null) =>
         [
             .. TeamDuelArt.Layers.Select(
-                (art, i) => new Picture(art.Sprite, LayerWidth, Fitted(art).Height).Named(name + i)
+                (art, i) =>
+                    new Picture(art.Sprite, LayerWidth, Fitted(art).Height) { Color = tint ?? Color.White }.Named(
+                        name + i
+                    )
             ),
         ];
 
@@ -247,6 +259,8 @@ partial class TeamDuelMainPopup
             .Named(team == 0 ? "SelfPlate" : "OppPlate");
         var height = restPlaces.Height;
         var stack = new Stack { plate.At(0, (PlateHeight - height) / 2) }.Sized(PlateWidth, height);
+        for (var layer = 0; layer < TeamDuelGame.MaxBurgerLayers; layer++)
+            stack.Add(layersToCome[team][layer].At(0, RestY(layer)));
         for (var layer = 0; layer < TeamDuelGame.MaxBurgerLayers; layer++)
             stack.Add(layerPictures[team][layer].At(0, RestY(layer)).Hidden());
         return stack;

@@ -87,6 +87,12 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
     // The buttons standing in line with this one: all stand as tall as the tallest of those shown.
     IReadOnlyList<KitButton>? level;
 
+    /// <summary>
+    /// The size a button of this height sets its words at: what a card's amounts over such a button are held near, so
+    /// that the rewards a card offers read as large as their price.
+    /// </summary>
+    public static float WordsSize(float height) => Math.Max(34, height * 0.4f);
+
     /// <param name="width">The least: a long text widens it.</param>
     public KitButton(string text, Color color, Action? onClick = null, float width = 460, float height = UsualHeight)
         : base(onClick)
@@ -96,7 +102,7 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
         padding = SideRoom(height);
         icon = new Picture(null, height * BesideShare).Hidden();
         reward = new Picture(null, height * BesideShare) { Name = "Reward" }.Hidden();
-        Label = new(text, Math.Max(34, height * 0.4f)) { Active = text != "" };
+        Label = new(text, WordsSize(height)) { Active = text != "" };
         face = new Box(color, radius) { Outline = Kit.InkLine, Edge = new(color, lip) }.Holding(
             leastSize = new Node("Least") { Size = new(width, height) },
             gloss = new Box(new Gradient(Color.White.WithAlpha(0.5f), Color.White.WithAlpha(0.1f)), radius * 0.7f)

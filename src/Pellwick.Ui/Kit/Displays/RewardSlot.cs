@@ -87,7 +87,13 @@ public class RewardSlot : Stack
     /// </summary>
     public static float AmountHang(float side) => Hang(AmountSize(side), side);
 
-    static float Hang(float size, float side) => Math.Min(size * Reach - side * 0.21f, size * 0.4f);
+    /// <summary>How far an amount set at this size, as one shared with other slots, hangs below a slot of this side.</summary>
+    public static float AmountHang(float side, float amountSize) => Hang(amountSize, side);
+
+    static float Hang(float size, float side) => Math.Min(size * Reach - side * 0.21f, MostHang(size));
+
+    /// <summary>The most that an amount of this size hangs below its slot, whatever the slot's side.</summary>
+    public static float MostHang(float amountSize) => amountSize * 0.4f;
 
     /// <summary>
     /// Where the middle of a slot of this side stands over a frame whose top is at <paramref name="top"/>, as a claim

@@ -192,12 +192,12 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         );
     }
 
-    // More than three rewards stand in rows at the chain's size, no larger than they fit at, as close together as
-    // three side by side: a block in the middle of the reward room.
+    // More than three rewards stand in rows, no larger than they fit at, as close together as three side by side: a
+    // block in the middle of the reward room.
     [Theory]
     [InlineData(5)]
     [InlineData(9)]
-    public void A_package_of_many_rewards_stands_them_in_rows_at_the_chains_size(int count)
+    public void A_package_of_many_rewards_stands_them_in_rows_no_larger_than_they_fit(int count)
     {
         var item = new StorySeasonMergeEndlessOfferItem();
         item.SetModel(
@@ -222,13 +222,14 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
 
         var columns = (int)Math.Ceiling(Math.Sqrt(count));
         var rows = (int)Math.Ceiling(count / (double)columns);
-        var (across, down) = (side + 8, side + RewardSlot.AmountHang(side) + 8);
+        var hang = RewardSlot.AmountHang(side, StorySeasonMergeEndlessOfferItem.AmountSize);
+        var (across, down) = (side + 8, side + hang + 8);
         foreach (var (i, cell) in cells.Index())
         {
             var (row, column, inRow) = StorySeasonMergeEndlessOfferItem.Place(i, count, columns);
             Assert.Equal(side, cell.Side);
             Assert.Equal((column - (inRow - 1) * 0.5f) * across, cell.X, 0.5f);
-            var middle = cell.Y - RewardSlot.AmountHang(cell.Side) / 2;
+            var middle = cell.Y - hang / 2;
             Assert.Equal(((rows - 1) * 0.5f - row) * down, middle, 0.5f);
         }
     }
@@ -248,11 +249,11 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         Assert.Equal(made, Cells());
     }
 
-    // The table's chain holds one to three rewards a package: every card draws them at one size, three side by side
-    // across their card as large as they fit there, and each hollow and amount keep clear of the card's header band
-    // and of its button.
+    // The table's chain holds one to three rewards a package: each card draws its own as large as they fit in it, a
+    // lone one filling its room, their amounts at one size across the chain, near the words of the button under
+    // them; each hollow and amount keep clear of the card's header band and of its button.
     [Fact]
-    public void Every_package_draws_its_rewards_at_one_size_filling_its_card_clear_of_its_header_and_button()
+    public void Every_package_fills_its_card_with_its_rewards_clear_of_its_header_and_button()
     {
         offer.ShowAsync(Window(0)).Forget();
         Host.Run(1.5);
@@ -263,7 +264,7 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
             .ToList();
         Assert.Contains(cards, card => card.RewardCount == 3);
 
-        var sides = new List<float>();
+        var amounts = new List<float>();
         foreach (var card in cards)
         {
             var rect = card.ScreenRect;
@@ -274,7 +275,9 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
             );
             foreach (var cell in card.Subtree().OfType<MergeRewardItem>().Where(cell => cell.ActiveInHierarchy))
             {
-                sides.Add(cell.Side);
+                Assert.Equal(StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount), cell.Side);
+                if (cell.Count.Active)
+                    amounts.Add(cell.Count.FontSize);
                 Assert.True(
                     cell.Back.ScreenRect.Top <= header - Kit.FrameGap * scale,
                     $"a reward of {card.RewardCount} reaches {cell.Back.ScreenRect.Top} over the header's foot {header}"
@@ -286,10 +289,11 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
                 );
             }
         }
-        Assert.Single(sides.Distinct());
         Assert.True(
-            sides[0] >= 0.27f * StorySeasonMergeEndlessOfferItem.CardWidth,
-            $"rewards drawn at {sides[0]} in a card {StorySeasonMergeEndlessOfferItem.CardWidth} wide"
+            StorySeasonMergeEndlessOfferItem.Fit(1) >= 0.5f * StorySeasonMergeEndlessOfferItem.CardWidth,
+            $"a lone reward drawn at {StorySeasonMergeEndlessOfferItem.Fit(1)} in a card {StorySeasonMergeEndlessOfferItem.CardWidth} wide"
         );
+        var words = cards[0].FindDescendant("btnClick")!.Subtree().OfType<Label>().First().FontSize;
+        Assert.All(amounts, amount => Assert.True(amount >= words, $"an amount at {amount} over words at {words}"));
     }
 }

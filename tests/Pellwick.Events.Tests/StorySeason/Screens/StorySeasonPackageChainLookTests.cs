@@ -6,10 +6,11 @@ namespace Pellwick.Events.Tests.StorySeason.Screens;
 /// <summary>The package chain as its sample draws it, a package of four among packages of one to three.</summary>
 public sealed class StorySeasonPackageChainLookTests : SampleTest
 {
-    // Every card draws its rewards at one size, the four's too, and a card of four stands them as close together as a
-    // card of three does, in a block clear of its header and button, rather than spread to its room's corners.
+    // Every card draws its rewards as large as that many fit in it, the four's too, and a card of four stands them as
+    // close together as a card of three does, in a block clear of its header and button, rather than spread to its
+    // room's corners.
     [Fact]
-    public void Every_card_draws_its_rewards_at_one_size_and_a_card_of_four_keeps_a_rows_gaps()
+    public void Every_card_draws_its_rewards_as_large_as_they_fit_and_a_card_of_four_keeps_a_rows_gaps()
     {
         OpenSample("story-season-package-chain");
         Assert.True(Host.RunUntil(() => LayoutCheck.Unsettled().Count == 0, 5));
@@ -23,10 +24,19 @@ public sealed class StorySeasonPackageChainLookTests : SampleTest
 
         string Sides(StorySeasonMergeEndlessOfferItem card) =>
             string.Join(" ", Cells(card).Select(cell => $"{cell.Side:0}"));
-        var one = $"{Cells(cards.First(card => card.RewardCount == 3)).First().Side:0}";
         Assert.All(
             cards,
-            card => Assert.Equal(string.Join(" ", Enumerable.Repeat(one, card.RewardCount)), Sides(card))
+            card =>
+                Assert.Equal(
+                    string.Join(
+                        " ",
+                        Enumerable.Repeat(
+                            $"{StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount):0}",
+                            card.RewardCount
+                        )
+                    ),
+                    Sides(card)
+                )
         );
 
         float Gap(StorySeasonMergeEndlessOfferItem card)

@@ -18,14 +18,23 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         // The lock sits on the card's top corner, over the header, clear of the rewards below it.
         LockInset = 24;
 
-    // The gap between rewards, the most of an amount that hangs below its hollow, and the largest a reward is drawn.
+    // The gap between rewards and the largest a reward is drawn.
     const float RewardGap = 4,
-        AmountBelow = 16,
         MostSide = 200;
+
+    // The most of an amount that hangs below its hollow.
+    static float AmountBelow => RewardSlot.MostHang(AmountSize);
 
     // The rewards' room, between the header and the button.
     const float RoomWidth = CardWidth - 40,
         RoomHeight = CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap;
+
+    /// <summary>
+    /// The size of every package's amounts: the chain's cards draw their rewards as large as each card's room lets,
+    /// and their amounts alike, as large as the words of the button beneath them, under a card of three's smaller
+    /// slots too.
+    /// </summary>
+    internal static readonly float AmountSize = KitButton.WordsSize(KitButton.SmallHeight);
 
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
@@ -85,7 +94,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     /// <summary>
     /// Shows the package's rewards in the cells made so far, making more only when a package holds more, at the
-    /// largest side that they fit at; <see cref="LayRewards"/> then sets them at the side the whole chain shares.
+    /// largest side that they fit at, as a card made for that many rewards draws them, their amounts at the chain's
+    /// one size.
     /// </summary>
     public void SetRewards(IReadOnlyList<StorySeasonMergeEndlessOfferRewardModel> rewards)
     {
@@ -98,6 +108,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         {
             var cell = RewardCell(i);
             cell.Active = true;
+            cell.SharedAmountSize = AmountSize;
             cell.Icon.Sprite = rewards[i].Icon;
             // A draw or an item wears a "!", and a tap on it or on the reward shows what it holds.
             cell.SetPreview(rewards[i].OnPreview);
@@ -130,11 +141,10 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     }
 
     /// <summary>
-    /// Lays the rewards out at this side, no larger than they fit at, so that every card of the chain draws its
-    /// rewards at one size, the size that the fullest card's fit at. More than three stand in rows, each centred, as
+    /// Lays the rewards out at this side, no larger than they fit at. More than three stand in rows, each centred, as
     /// close together as three side by side are: a block in the middle of the room, not spread to its corners.
     /// </summary>
-    public void LayRewards(float side)
+    internal void LayRewards(float side)
     {
         var count = _rewardModels.Count;
         if (count == 0)
@@ -143,8 +153,9 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         side = Math.Min(side, Fit(count));
         // The hollows stand a gap apart, and their amounts hang under them; the whole stands in the middle of the
         // room, the amounts as clear of the button as the hollows are of the header.
-        var (across, down) = (side + RewardGap * 2, side + RewardSlot.AmountHang(side) + RewardGap * 2);
-        var top = (rows - 1) * down / 2 + RewardSlot.AmountHang(side) / 2;
+        var hang = RewardSlot.AmountHang(side, AmountSize);
+        var (across, down) = (side + RewardGap * 2, side + hang + RewardGap * 2);
+        var top = (rows - 1) * down / 2 + hang / 2;
         for (var i = 0; i < count; i++)
         {
             var (row, column, inRow) = Place(i, count, columns);

@@ -119,7 +119,6 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         view.SetActionsBlocked(_actionsBlocked || index >= VisibleItemCount);
         view.SetModel(item, buttonText, canActivate, onActivate);
         view.SetRewards(rewards);
-        LayRewards();
         view.ResetAnimationState();
         view.Position = itemAnchoredPositions[index];
         view.Scale = new(index < VisibleItemCount && item is not null ? 1 : 0);
@@ -129,20 +128,6 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
             );
         if (_isShowing)
             ApplyInitialLock(view);
-    }
-
-    // Every package of the chain, the waiting seventh among them, draws its rewards at one size, as large as the
-    // fullest one's fit in its card, a package of more than three in rows among them: the cards read as one set, and
-    // none changes size as the chain slides on.
-    void LayRewards()
-    {
-        var side = _items
-            .Where(view => view.RewardCount > 0)
-            .Select(view => StorySeasonMergeEndlessOfferItem.Fit(view.RewardCount))
-            .DefaultIfEmpty()
-            .Min();
-        foreach (var view in _items)
-            view.LayRewards(side);
     }
 
     static void ApplyInitialLock(StorySeasonMergeEndlessOfferItem view)
