@@ -18,7 +18,40 @@ public static partial class LayoutCheck
             return null;
         var reached = Reached(items, guide, taught).ToList();
         var showing = Showing([.. ThingsOnTheWay(items, node).Select(thing => thing.Area)], taught);
-        return reading.EndsInDark(dark.Holes, reached, showing) is { } at ? dark.Holes[at] : null;
+        // A dark over the whole screen that lifts what it teaches over it lights that as a hole would: the snowstorm's
+        // orders row lifted over its popup, the tip's tail ending in the dark above it, by the timer, points at nothing.
+        var lit =
+            !dark.Holes.Exists(hole => hole.Overlaps(taught)) && LiftsOverDark(items, node, guide, taught)
+                ? [taught.Inflate(LiftedMargin)]
+                : dark.Holes;
+        return reading.EndsInDark(lit, reached, showing) is { } at ? lit[at] : null;
+    }
+
+    /// <summary>
+    /// The margin round what a guide lifts over its dark that reads as lit with it, as a hole is cut a margin wider than
+    /// what it shows. A guide's tip placement reads it alike.
+    /// </summary>
+    public const float LiftedMargin = 14;
+
+    // Whether a guide draws what it teaches over its own dark, lifted out of the screen beneath.
+    static bool LiftsOverDark(ReadOnlySpan<DrawItem> items, Node node, IGuide guide, Rect taught)
+    {
+        var stage = new Rect(default, Stage.Size);
+        var inside = taught.Inflate(Slack);
+        foreach (var item in items)
+            if (
+                item.IsVisible
+                && IsAncestor(node, item.Graphic)
+                && item.Graphic is not IDarkWithHole
+                && !(guide.Tip is { } tip && Holds(tip, item.Graphic))
+                && !(guide.Pointer is { } pointer && Holds(pointer, item.Graphic))
+                && !Within(stage, item.Graphic.ScreenRect)
+                && Draws(item.Graphic)
+                && Shows(item)
+                && Within(Middle(item.Graphic.ScreenRect), inside)
+            )
+                return true;
+        return false;
     }
 
     /// <summary>

@@ -342,6 +342,35 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    // A dark over the whole screen that lifts the card over it lights the card as a hole would: a tail ending out in
+    // that dark above the lifted card, as the snowstorm's tip by its popup's timer over the orders row, points at
+    // nothing. Lifting nothing, the dark leaves what it teaches to the rule that it be lit.
+    [Theory]
+    [InlineData("just under the lifted card, its tail ending at its edge", -300, true, false, 0)]
+    [InlineData("farther down, its tail ending out in the dark", -450, true, false, 1)]
+    [InlineData("as far down, the hand at the card's foot pointing on", -450, true, true, 0)]
+    [InlineData("as far down, the card left under the dark", -450, false, false, 0)]
+    public void FindsATailThatEndsInTheDarkOffWhatItsGuideLiftsOverIt(
+        string place,
+        float y,
+        bool lifted,
+        bool hand,
+        int found
+    )
+    {
+        var card = Card();
+        Show(Panel(card));
+        var pointer = hand ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
+        var dark = new Node { Name = "Dark" }
+            .Filling()
+            .Holding(new Box(Color.Black.WithAlpha(0.75f)).Filling());
+        if (lifted)
+            dark.Add(new Box("#fff6e6", 20) { Name = "Lifted", Size = new(300, 300) }.At(200, 0));
+        ShowGuide(card, Bubble(200, y), pointer, dark);
+
+        AssertFound(place, found, "aims");
+    }
+
     // A section's ribbon under the card, its band from -300 to 0 across and -370 to -290 up.
     sealed class Ribbon : Node, IBanded
     {

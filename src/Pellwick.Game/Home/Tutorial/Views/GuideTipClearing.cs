@@ -154,6 +154,12 @@ internal sealed class GuideTipClearing(
         // A hand beside what it explains, moving or not, points the rest of the way out of the dark, as the layout check
         // reads it.
         var handBeside = pointer is { } handArea && handArea.Overlaps(taught.Inflate(LayoutCheck.AimReach));
+        // A dark over the whole screen that lifts what it explains over it lights that as a hole would, and a tail
+        // ending in the dark short of it points at nothing, as the layout check reads it.
+        var lifted =
+            view.TargetContainer != view
+            && (view.RuntimeParams.GuideTarget ?? view.TargetContainer) is var target
+            && target.GetAllInSubtree<Graphic>().Any(graphic => graphic.ActiveInHierarchy && graphic.Enabled);
         // What a tail may be read as ending beside or between, of what a level keeps it off: all but the guide's own
         // hand and what the tail may end at. The search tries thousands of places, so each level's is sorted out once,
         // and one list, filled anew at each place, gathers those beside the bubble rather than under it.
@@ -703,9 +709,11 @@ internal sealed class GuideTipClearing(
                 var areas = TailAt(freeAlong[k]);
                 if (TailClear(areas, kept) && !Across(areas, kept.Between) && !Headed(areas))
                     return freeAlong[k];
+                // So does one that would end in the dark short of what the dark lifts, where it reaches that over
+                // nothing of the screen, dimmed or lit: the snowstorm's tail down past the timer to its orders row.
                 if (
                     side is null
-                    && Penned(areas)
+                    && (Penned(areas) || InDark(areas) && Grown(areas) is var (reaching, _) && !LiesOnAny(reaching))
                     && Grown(areas) is var (grown, length)
                     && EndsFree(grown)
                     && TailClear(grown, kept)
@@ -856,14 +864,25 @@ internal sealed class GuideTipClearing(
             return ((body, grown), length);
         }
 
+        // Whether a tail lies on anything of the screen that it may meet on its way, but what it explains.
+        bool LiesOnAny((Rect Body, Rect Tail) at)
+        {
+            foreach (var thing in onTheWay.Concat(controls))
+                if (thing.Overlaps(at.Tail) && !Inside(thing, taught) && !thing.Overlaps(at.Body))
+                    return true;
+            return false;
+        }
+
         // Whether a tail ends out in the guide's dark, off the hole that lights what it explains, with no hand beside
         // it to point the rest of the way: at the screen's foot under a lit board, its tail rising into the empty strip
         // under it, it points at the dark. The layout check reads it alike.
         bool InDark((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
-            && view.Dark is (>= LayoutCheck.Darkened, true)
+            && view.Dark is (>= LayoutCheck.Darkened, var hole)
+            && (hole || lifted)
             && !handBeside
-            && Read(at).EndsInDark([taught], reached, showing) is not null;
+            && Read(at).EndsInDark([hole ? taught : taught.Inflate(LayoutCheck.LiftedMargin)], reached, showing)
+                is not null;
 
         // Whether a tail ends on or within its width of the face of someone the player sees, other than what it
         // explains, at every level: the fruit cooler's tip up in the sky, its tail on the captain's cap over the card
