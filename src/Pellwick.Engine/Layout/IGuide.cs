@@ -29,6 +29,12 @@ public interface IGuide
     /// </summary>
     Rect? Pressed => null;
 
+    /// <summary>
+    /// Words the guide shows to say how to go on where it lights and points at nothing, as a line asking for a tap
+    /// anywhere under a tip over a dark that takes the whole screen; none where it shows none.
+    /// </summary>
+    Node? WayOn => null;
+
     /// <summary>Whether the tip keeps off the pictures of the screen beneath, as well as its words.</summary>
     bool KeepsOffPictures { get; }
 

@@ -30,6 +30,10 @@ public static partial class LayoutCheck
             var guide = (IGuide)node;
             if (!Lit(items, node, guide))
                 faults.Add(new(node, "unlit", "darkens the screen but lights nothing of what it teaches"));
+            else if (Stuck(items, node, guide))
+                faults.Add(
+                    new(node, "stuck", "darkens the whole screen, lights and points at nothing, and shows no way on")
+                );
             if (TailOf(items, guide) is not { } reading)
                 continue;
             var end = reading.End;

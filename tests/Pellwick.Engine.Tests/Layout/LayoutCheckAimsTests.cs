@@ -18,6 +18,7 @@ public class LayoutCheckAimsTests : ScreenTest
         public Node? Tip { get; init; }
         public Node? Tail { get; init; }
         public Node? Pointer { get; init; }
+        public Node? WayOn { get; init; }
         public bool KeepsOffPictures => true;
         public Rect? Taught => taught?.ScreenRect;
     }
@@ -782,6 +783,40 @@ public class LayoutCheckAimsTests : ScreenTest
         Show(guide);
 
         Assert.Equal(found, LayoutCheck.Find().Count(fault => fault.Kind == "unlit"));
+    }
+
+    // A dark over the whole popup, its button dimmed with the rest and a tip under the panel, lights and points at
+    // nothing: the step reads as stuck unless it says how to go on, or a hand points, or its dark lets the popup show.
+    [Theory]
+    [InlineData("a tip alone on the dark", 0.6f, "", 1)]
+    [InlineData("a tip with its way on", 0.6f, "way on", 0)]
+    [InlineData("a tip beside a hand", 0.6f, "hand", 0)]
+    [InlineData("a tip beside a card lifted over the dark", 0.6f, "lifted", 0)]
+    [InlineData("a tip on a dark too light to hide", 0.1f, "", 0)]
+    public void FindsAGuideThatDarkensAllAndShowsNoWayOn(string place, float darkness, string with, int found)
+    {
+        Show(Panel(Card().Holding(new Label("Start", 44, Ink))));
+        var (bubble, tail) = Bubble(0, -700);
+        bubble.Add(new Label("Team up and win!", 44, Ink));
+        var wayOn = with == "way on" ? new Label("Tap to continue", 36, Ink).At(0, -820) : null;
+        var hand = with == "hand" ? new Picture(Hand, 120) { Name = "Hand" }.At(200, -200) : null;
+        var guide = new Guide(null)
+        {
+            Tip = bubble,
+            Tail = tail,
+            Pointer = hand,
+            WayOn = wayOn,
+        }
+            .Filling()
+            .Holding(new Box(Color.Black.WithAlpha(darkness)) { Name = "Dark" }.Filling(), bubble);
+        if (with == "lifted")
+            guide.Add(Card().Named("Lifted"));
+        foreach (var shown in new Node?[] { wayOn, hand })
+            if (shown is not null)
+                guide.Add(shown);
+        Show(guide);
+
+        AssertFound(place, found, "stuck");
     }
 }
 

@@ -67,6 +67,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     Node? IGuide.Tail =>
         (this as IGuide).Tip is not null && textElement.BubbleRoot is SpeechBubble bubble ? bubble.Tail : null;
 
+    Node? IGuide.WayOn => textElement.WayOn;
+
     Node? IGuide.Pointer =>
         RuntimeParams.IndicatorType switch
         {
@@ -145,12 +147,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         InitializeMask();
         InitializeIndicator();
         textElement.Initialize(instruction ?? "", step.TextStyle, Tuning, step.CharacterPortrait);
+        textElement.ShowWayOn(GoesOnByATapAnywhere());
         initialized = true;
         placedSize = (followTarget ?? step.GuideTarget) is { IsDestroyed: false } placed
             ? TargetArea(placed).Size
             : null;
         ApplyPresentation();
     }
+
+    // A step that takes a tap anywhere behind a dark over the whole screen, lighting and pointing at nothing, as a
+    // duel's welcome over its popup: the popup's own buttons lie dimmed under it, so its tip says that a tap goes on.
+    bool GoesOnByATapAnywhere() =>
+        RuntimeParams is { CaptureAllClicks: true, PassThroughInput: false, IndicatorType: GuideIndicatorType.None }
+        && Dark is { Depth: >= LayoutCheck.Darkened }
+        && (this as IGuide).Taught is null;
 
     void InitializeMask()
     {

@@ -17,6 +17,12 @@ public sealed class GuideTextElement : Node
 
     readonly Label bubbleText = Kit.Text("", 50).Named("txt_Des");
     readonly Label characterText = Kit.Text("", 48).Named("txt_Des");
+
+    // Under the words of a step that a tap anywhere goes on from, where nothing lit or pointed at says so: it stands
+    // in room the bubble keeps under its words for it.
+    readonly Label wayOn = Kit.Text("", 40, Palette.SoftInk).Named("txt_WayOn");
+    readonly Insets bubblePadding;
+    const float WayOnGap = 12;
     readonly Animator animator;
     GuideInstructionStyle style;
 
@@ -28,7 +34,9 @@ public sealed class GuideTextElement : Node
         Name = "guide_instruction_prefab";
         (bubbleText.Width, bubbleText.Wrap) = (BubbleWidth - 80, true);
         (characterText.Width, characterText.Wrap) = (CharacterWidth, true);
-        BubbleRoot = new SpeechBubble(Align.Bottom) { Name = "bubble" }.Holding(bubbleText);
+        (wayOn.Wrap, wayOn.Active, wayOn.IgnoreLayout) = (true, false, true);
+        BubbleRoot = new SpeechBubble(Align.Bottom) { Name = "bubble" }.Holding(bubbleText, wayOn);
+        bubblePadding = ((SpeechBubble)BubbleRoot).Padding;
         CharacterRoot = new Row(24) { Name = "character" }.Holding(
             CharacterPortrait,
             new SpeechBubble(Align.Left) { Name = "bubble" }.Holding(characterText)
@@ -50,6 +58,40 @@ public sealed class GuideTextElement : Node
         new("customers/order_role_style0_type1_image", 240) { Name = "portrait" };
     public Node ActiveRoot => style == GuideInstructionStyle.Character ? CharacterRoot : BubbleRoot;
     public string Text => style == GuideInstructionStyle.Character ? characterText.Text : bubbleText.Text;
+
+    /// <summary>The line under the bubble's words that says how to go on, where it shows; none elsewhere.</summary>
+    public Node? WayOn => style == GuideInstructionStyle.Bubble && wayOn.Active ? wayOn : null;
+
+    /// <summary>
+    /// Shows the line under the bubble's words that asks for a tap anywhere, or hides it: a step whose dark takes the
+    /// whole screen, lighting and pointing at nothing, says so, or it reads as stuck.
+    /// </summary>
+    public void ShowWayOn(bool shown)
+    {
+        wayOn.Active = shown && style == GuideInstructionStyle.Bubble;
+        if (wayOn.Active)
+            wayOn.SetKey("common_tap_to_continue");
+        KeepTunedWidth();
+    }
+
+    // Keeps room under the bubble's words for the way on, as wide as they are, and stands it there: the bubble stands
+    // what it holds where each is placed, so the words rise by half that room.
+    void PlaceWayOn()
+    {
+        var bubble = (SpeechBubble)BubbleRoot;
+        if (!wayOn.Active)
+        {
+            (bubble.Padding, bubbleText.Position) = (bubblePadding, Vector2.Zero);
+            return;
+        }
+        wayOn.Width = bubbleText.Width;
+        bubbleText.ForceLayout();
+        wayOn.ForceLayout();
+        var room = WayOnGap + wayOn.Height;
+        bubble.Padding = bubblePadding with { Bottom = bubblePadding.Bottom + room };
+        bubbleText.Position = new(0, room / 2);
+        wayOn.Position = new(0, room / 2 - bubbleText.Height / 2 - WayOnGap - wayOn.Height / 2);
+    }
 
     public float TextHeight
     {
@@ -116,6 +158,7 @@ public sealed class GuideTextElement : Node
     void KeepTunedWidth()
     {
         ActiveText.Width = tunedWidth;
+        PlaceWayOn();
         ActiveRoot.ForceLayout();
     }
 
@@ -220,6 +263,7 @@ public sealed class GuideTextElement : Node
         if (style == GuideInstructionStyle.None)
             return;
         ActiveText.Width = width - (ActiveRoot.Width - ActiveText.Width);
+        PlaceWayOn();
         ActiveRoot.ForceLayout();
     }
 

@@ -143,6 +143,10 @@ internal sealed class GuideTipClearing(
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
         // prize keeps off the rank buttons and rewards in its hole.
         Rect[] shown = [.. within.Where(area => !Dimmed(area, taught))];
+        // What the hole lights of a thing standing out of it, as the top of a race's lane under the lesson's rewards,
+        // is in sight as the rest of the lit lesson is: the layout check reads a tip over that part as hiding a thing
+        // away from what it teaches, so where the bubble lies on the screen's things it keeps off those parts still.
+        Rect[] litParts = [.. LitPartsBeside(things, within, taught)];
         var around = (IEnumerable<Rect>?)(pointer is { } hand ? [hand] : null) ?? [];
         IEnumerable<Rect> keptHand = offHand ? around : [];
         // A point explains nothing, as a tip about the whole screen: its tip has no tail to end anywhere.
@@ -351,7 +355,7 @@ internal sealed class GuideTipClearing(
             // them, and its tail ends on none of them: a one-line tip across the week's rewards, the last one's tick
             // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
             (
-                [.. faces, .. words, .. keptHand, .. shown],
+                [.. faces, .. words, .. keptHand, .. shown, .. litParts],
                 [.. controls, .. dimRows, .. dimThings],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
@@ -361,7 +365,7 @@ internal sealed class GuideTipClearing(
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
             // page's words still, which the check reads through the dark: the Indonesian week's points header once.
             (
-                [.. faces, .. readWords, .. keptHand, .. shown],
+                [.. faces, .. readWords, .. keptHand, .. shown, .. litParts],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
@@ -1070,6 +1074,21 @@ internal sealed class GuideTipClearing(
     /// Whether the guide's dark takes an area of the screen beneath behind the guide, as a popup's dim takes the screen
     /// behind it: all of it, or all but its hole about what it explains.
     /// </summary>
+    // The parts of the things beside what it explains that its hole lights, each where it lies in the hole, on a popup
+    // that the tip keeps the pictures of in sight: none without a hole, on a page, of what stands in what it explains,
+    // nor of a thing the dark takes but for a glint on its rim.
+    List<Rect> LitPartsBeside(IEnumerable<Rect> things, IEnumerable<Rect> within, Rect taught)
+    {
+        var parts = new List<Rect>();
+        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !OnPopup(view.RuntimeParams))
+            return parts;
+        var hole = taught.Inflate(rim);
+        foreach (var thing in things)
+            if (!within.Contains(thing) && thing.Overlaps(hole) && !Dimmed(thing, taught))
+                parts.Add(Rect.Between(Vector2.Max(thing.Min, hole.Min), Vector2.Min(thing.Max, hole.Max)));
+        return parts;
+    }
+
     bool Dimmed(Rect area, Rect taught) =>
         view.Dark is var (depth, hole)
         && depth >= LayoutCheck.Darkened
