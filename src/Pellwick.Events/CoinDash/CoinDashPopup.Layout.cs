@@ -60,9 +60,26 @@ partial class CoinDashPopup
     readonly Node[] rewardTipsPoints = [.. Enumerable.Range(0, 3).Select(_ => new Node())];
     readonly Picture[] backgrounds = [.. CoinDashArt.Backgrounds.Select(sprite => new Picture(sprite, 980, 1320))];
 
-    // The title beside the target wraps within the room the panel gives its words.
-    readonly Label txtTitle = Kit.Title().With(label => label.MaxWidth = 620),
-        txtTarget = Kit.Numeral("", 48);
+    // The title beside the target takes the room the target leaves it on the panel's paper, shrinking as far as the
+    // kit lets words keep to one line before it wraps ("Chạy quanh cảng" broke beside "320" with room to spare).
+    const float PanelWidth = 1060,
+        TitleGap = 30,
+        CoinSide = 70,
+        CoinGap = 8,
+        TitleOneLineLeast = 0.85f;
+    readonly Label txtTitle = Kit.Title().With(label => label.OneLineLeast = TitleOneLineLeast).Named("txtTitle"),
+        txtTarget = Kit.Numeral("", 48).Named("txtTarget");
+
+    void FitTitleBesideTarget() =>
+        txtTitle.MaxWidth =
+            PanelWidth
+            - 2 * (Panel.WallWidth + Panel.BodyRoom)
+            - TitleGap
+            - CoinSide
+            - CoinGap
+            - txtTarget.OneLineWidth
+            - 2 * txtTarget.Outline.Width;
+
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 320));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
     readonly Node objIntro;
@@ -112,14 +129,14 @@ partial class CoinDashPopup
         btnSkip = Kit.SecondaryButton("coin_dash_skip", SkipAndClose, 300).Named("btnSkip");
         return new Stack
         {
-            new Panel(null, 1060)
+            new Panel(null, PanelWidth)
             {
-                new Row(30)
+                new Row(TitleGap)
                 {
                     txtTitle,
-                    new Row(8)
+                    new Row(CoinGap)
                     {
-                        new Picture(ActivityUIHelper.GetSpriteByInfo(CoinDashArt.Coin).Sprite, 70),
+                        new Picture(ActivityUIHelper.GetSpriteByInfo(CoinDashArt.Coin).Sprite, CoinSide),
                         txtTarget,
                     },
                 },
