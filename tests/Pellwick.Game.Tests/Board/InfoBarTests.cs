@@ -141,8 +141,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void ThreeButtonsWithLongWordsStandSideBySideAndLeaveTheWordsTheirRoom(int look)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
         bar.RenderSelection(
@@ -173,8 +172,7 @@ public sealed class InfoBarTests : GameTest
     {
         // The longest of the bar's words beside its longest three buttons.
         const string Text = "Gelembung! Bebaskan sebelum pecah.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
         bar.RenderSelection(new("Kroisan · Level 5", Text, kinds, [], context, false, default, null));
@@ -201,8 +199,7 @@ public sealed class InfoBarTests : GameTest
     {
         const string Name = "Sonnenuntergangs-Schnecke vom Leuchtturmfelsen · Stufe 3",
             Text = "Halt sie ans Ohr, und du hörst die Party.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         BottomInfoSlotKind[] small = buttons == 3 ? [Sell, Skip, Ad] : [];
         BottomInfoSlotKind[] normal = buttons == 3 ? [] : [Sell];
         bar.RenderSelection(new(Name, Text, normal, small, new() { SellCount = 4 }, false, default, null));
@@ -232,8 +229,7 @@ public sealed class InfoBarTests : GameTest
     {
         const string Name = "Milk-shake de frutas vermelhas · Nível 5";
         var text = bubble ? "Uma bolha! Liberte-a logo." : "O último gole barulhento é a melhor parte.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad] : [];
         BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip, Ad];
         var context = new BottomInfoRefreshContext
@@ -271,8 +267,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(2, "Rettungsschwimmerturm · Stufe 7", 3, true)]
     public void ALongNameKeepsToItsColumnOrRunsAboveTheButtons(int look, string name, int buttons, bool above)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         BottomInfoSlotKind[] small = buttons == 3 ? [Sell, Skip, Ad] : [];
         BottomInfoSlotKind[] normal = buttons == 3 ? [] : [Sell];
         var context = new BottomInfoRefreshContext { SellCount = 4, GetQuickCost = () => 2 };
@@ -312,8 +307,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void ATickingWaitLeavesTheBarAsItStands(int look)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = new BottomInfoRefreshContext { SellCount = 4, GetQuickCost = () => 2 };
         bar.RenderSelection(
             new("Supply Chest · Level 2", "Full of things you will need.", [], [Skip], context, false, default, null)
@@ -349,8 +343,7 @@ public sealed class InfoBarTests : GameTest
     {
         const string Name = "Mangkuk Buah Pesta · Level 11",
             Text = "Gelembung! Bebaskan sebelum pecah.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy];
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 205, BubbleDiscountPrice = 205 };
         bar.RenderSelection(new(Name, Text, kinds, [], context, false, default, null));
@@ -391,8 +384,7 @@ public sealed class InfoBarTests : GameTest
             },
             default
         );
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var bubble = freeBubble.Length > 0;
         BottomInfoSlotKind[] normal = bubble ? [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy] : [];
         BottomInfoSlotKind[] small = bubble ? [] : [Sell, Skip];
@@ -430,8 +422,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData("Bánh mì · Cấp 3", true)]
     public void TheTagHoldsTheOutlinedNameItWasMeasuredFor(string name, bool plainBefore)
     {
-        var bar = BarOfLook(1);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(1);
         void Select(string title) =>
             bar.RenderSelection(new(title, "Tout juste sorti du four.", [Sell], [], new(), false, default, null));
         if (plainBefore)
@@ -461,8 +452,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(3)]
     public void AnAssetBubblesButtonsHaveNoTitle(int look)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var asset = new AssetBubbleUiParams(null, 3, 1, 4, "Platzt sie, fallen Münzen heraus.");
         bar.RenderSelection(new(null, "", [BottomInfoSlotKind.BubbleBreak, Ad], [], new(), true, asset, null));
         Host.Step();
@@ -491,8 +481,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(1, 0, 0, "0/0", 0f)]
     public void AnAssetBubblesPanelShowsItsProgress(int look, int current, int max, string count, float fill)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var asset = new AssetBubbleUiParams(null, 25, current, max, "Platzt sie, fallen Münzen heraus.");
         bar.RenderSelection(new(null, "", [BottomInfoSlotKind.BubbleBreak, Ad], [], new(), true, asset, null));
         Host.Step();
@@ -522,8 +511,7 @@ public sealed class InfoBarTests : GameTest
     [InlineData(2, "Croissant · Level 5", 3)]
     public void ADiscountedPriceFitsItsButtonWithTheKitsRoom(int look, string name, int buttons)
     {
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = new BottomInfoRefreshContext { BubbleBuyPrice = 20, BubbleDiscountPrice = 12 };
         BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBuy, BottomInfoSlotKind.BubbleBreak, Ad];
         var description = "A bubble! Free what is inside before it pops.";
@@ -552,8 +540,7 @@ public sealed class InfoBarTests : GameTest
     public void TheButtonsTitleStandsInTheNamesLine(int look, bool recharging)
     {
         const string Name = "Brezel · Stufe 5";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         BottomInfoSlotKind[] normal = recharging ? [] : [Sell];
         BottomInfoSlotKind[] small = recharging ? [Sell, Skip, Ad] : [];
         var text = "Warm, rund und das Aufstehen wert.";
@@ -590,8 +577,7 @@ public sealed class InfoBarTests : GameTest
     public void ANameWithRoomKeepsItsSizeBesideAnyButtons(int look, string name)
     {
         const string Text = "Warm, rund und das Aufstehen wert.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = EveryButtonsContext();
         var layouts = EveryButtonSet(uses: 3);
         var faults = new List<string>();
@@ -675,8 +661,7 @@ public sealed class InfoBarTests : GameTest
                 .Any(generator => generator.ChessIDAndLevel == id && generator.ChessRecoverCD > 0)
         )
             sets.AddRange([([], [Sell, Skip, Ad]), ([], [Skip])]);
-        var bar = BarOfLook((int)InfoBarLook.Ribbon);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook((int)InfoBarLook.Ribbon);
         var picture = bar.FindDescendant("InfoIcon")!;
         float Side(string title, string text, BottomInfoSlotKind[] normal, BottomInfoSlotKind[] small)
         {
@@ -756,8 +741,7 @@ public sealed class InfoBarTests : GameTest
         var text = CorePlayBottomInformationTabBar.DescriptionOf(config, row.ChessId.ChessInfo!, bubbleButtons > 0);
         BottomInfoSlotKind[] normal = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
         BottomInfoSlotKind[] small = bubbleButtons > 0 ? [] : [Sell, Skip, Ad];
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         // Another item first, whose words the bar shrinks to fit, as the player taps one after another.
         bar.RenderSelection(
             new(title, text + " " + text, normal[..2], [], EveryButtonsContext(), false, default, null)
@@ -827,8 +811,7 @@ public sealed class InfoBarTests : GameTest
         var faults = new List<string>();
         foreach (var look in (int[])[1, 2, 3])
         {
-            var bar = BarOfLook(look);
-            bar.Initialize(BottomInfoBtnCallbacks.None);
+            var bar = ReadyBarOfLook(look);
             foreach (
                 var row in Config
                     .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
@@ -890,8 +873,7 @@ public sealed class InfoBarTests : GameTest
         // The board's own look, the name on its tag.
         foreach (var look in (int[])[(int)InfoBarLook.Ribbon])
         {
-            var bar = BarOfLook(look);
-            bar.Initialize(BottomInfoBtnCallbacks.None);
+            var bar = ReadyBarOfLook(look);
             foreach (var row in chests)
             {
                 var wait = waits[row.ChessId.ChessInfo!];
@@ -970,8 +952,7 @@ public sealed class InfoBarTests : GameTest
         ContentLanguage.ApplyLanguage(language);
         var config = new VeskMergeGameConfigLogic();
         config.Initialize();
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         var context = EveryButtonsContext();
         var layouts = EveryButtonSet(uses: 1);
         var items = Config
@@ -1055,8 +1036,7 @@ public sealed class InfoBarTests : GameTest
     {
         const string Text =
             "Zieh sie auf einen Gegenstand, um ihn in zwei Gegenstände der Stufe darunter zu schneiden.";
-        var bar = BarOfLook(look);
-        bar.Initialize(BottomInfoBtnCallbacks.None);
+        var bar = ReadyBarOfLook(look);
         bar.RenderSelection(new("Schere · Stufe 1", Text, [], [], new(), false, default, 1));
         Host.Step();
 
@@ -1076,6 +1056,14 @@ public sealed class InfoBarTests : GameTest
         + (label.TextLayout.Lines[0].Extents.X - label.Rect.X) * label.ScreenRect.Width / label.Rect.Width;
 
     static string ScreenFault(LayoutFault fault) => $"{fault.Kind} {fault.Node.Path} {fault.What}";
+
+    /// <summary>A bar of the look, initialised with buttons that do nothing.</summary>
+    static CorePlayInformationBarView ReadyBarOfLook(int look)
+    {
+        var bar = BarOfLook(look);
+        bar.Initialize(BottomInfoBtnCallbacks.None);
+        return bar;
+    }
 
     static CorePlayInformationBarView BarOfLook(int look) =>
         (CorePlayInformationBarView)

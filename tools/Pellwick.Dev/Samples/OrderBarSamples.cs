@@ -135,7 +135,8 @@ internal static class OrderBarSamples
         Marked(card, bottom: 3, beside: 1)
             .With(_ => card.OwnMarks.Add(new("blue-card-pack", 1, OrderMarkPlace.CardPack)));
 
-    static Task Show(params Node[][] rows)
+    /// <summary>Lays the cards out a row to a bar, each card drawn as the bar draws it, and lets them come to rest.</summary>
+    internal static Task Show(params Node[][] rows)
     {
         var canvas = Stage.Add(
             new Canvas(10000)

@@ -1,7 +1,6 @@
 using Pellwick.Engine.Text;
 using Pellwick.Events.ThreeChoiceOrder;
 using Pellwick.Game.Board.OrderBar.Cards;
-using Pellwick.Game.Board.OrderBar.Customers;
 
 namespace Pellwick.Dev.Samples;
 
@@ -47,30 +46,7 @@ internal static class ThreeChoiceCardSamples
                 Card(1, endUtc, rewards: 4, ready: true, strip: false, pack: false),
                 Card(1, endUtc, rewards: 4, ready: false, strip: true, pack: false),
             ]);
-        var canvas = Stage.Add(
-            new Canvas(10000)
-            {
-                new Box(Palette.Sky).Filling(),
-                new Column(80) { rows.Select(row => new Row(17) { row }) },
-            }
-        );
-        // Each row stands for a bar, whose hamsters and customers share one size, and its ready cards one height of Serve.
-        foreach (var row in canvas.GetAllInSubtree<Row>().ToList())
-        {
-            var (sizes, heights) = (new CustomerSizes(), new ServeHeights());
-            foreach (var card in row.Children.OfType<CorePlayTopOrderPrefab>())
-            {
-                card.ShareCustomerSize(sizes);
-                card.ShareServeHeight(heights);
-            }
-        }
-        foreach (var card in canvas.GetAllInSubtree<CorePlayTopOrderPrefab>().ToList())
-        {
-            card.UpdateItemUI();
-            card.Width = card.GetItemWidth();
-            card.NotifyViewportVisibility(true);
-        }
-        return Wait.Seconds(0.5);
+        return OrderBarSamples.Show([.. rows.Select(row => row.ToArray())]);
     }
 
     /// <summary>The picture is taken a little after the sample starts: the time left is still the widest then.</summary>
