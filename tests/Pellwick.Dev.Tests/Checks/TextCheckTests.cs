@@ -106,6 +106,15 @@ public sealed class TextCheckTests
         Finds(found is null ? null : $"{found} writes \"times\" with a letter x", TextChecks.Times(text));
 
     [Theory]
+    [InlineData("ru", "На плоту не осталось мест: все {0} заняли до тебя.", "\"все {0}\"")]
+    [InlineData("ru", "Оба {1} места заняты.", "\"Оба {1}\"")]
+    [InlineData("ru", "Мест на плоту: {0}, и все их заняли до тебя.", null)]
+    [InlineData("ru", "Всего {0} мест", null)]
+    [InlineData("de", "Alle {0} Plätze", null)]
+    public void Russian_sets_a_count_where_no_word_must_agree_with_it(string column, string text, string? found) =>
+        Finds(found is null ? null : $"{found} agrees with no count", TextChecks.RussianCount(column, text));
+
+    [Theory]
     [InlineData("Cozy Kitchen", "\"Cozy\" is spelt \"cosy\"")]
     [InlineData("Collect shells to fill the pinata!", "\"pinata\" is spelt \"piñata\"")]
     [InlineData("Your <b>favorite</b> colors", "\"favorite\" is spelt \"favourite\"")]

@@ -64,6 +64,37 @@ public sealed class EnergyPassListTests : SampleTest
         Assert.All(bars, bar => Assert.Equal(EnergyBattlePassMainPopupItem.ProgressMaxWidth, bar.Size.X, 0.01f));
     }
 
+    /// <summary>
+    /// Each milestone's energy stands in its hollow with its amount centred under it, as every reward's amount stands,
+    /// its letters and their outline inside the row, locked or bought.
+    /// </summary>
+    [Theory]
+    [InlineData("energy-pass")]
+    [InlineData("energy-pass-bought")]
+    public void Each_amount_stands_centred_under_its_energy(string sample)
+    {
+        OpenSample(sample);
+        Host.Run(2);
+        var slots = Stage
+            .Root.Subtree()
+            .OfType<EnergyBattlePassMainPopupItem>()
+            .SelectMany(row => row.Subtree().OfType<RewardSlot>())
+            .ToList();
+        Assert.NotEmpty(slots);
+        foreach (var slot in slots)
+        {
+            slot.Count.ForceLayout();
+            var (left, right) = slot.Count.InkInset;
+            var box = slot.Count.BoundsIn(slot);
+            var ink = (box.Left + left + box.Right - right) / 2;
+            var middle = slot.Icon.BoundsIn(slot).Center.X;
+            Assert.True(
+                Math.Abs(ink - middle) < 2,
+                $"\"{slot.Count.PlainText}\" stands at {ink:0.0}, its energy's middle at {middle:0.0}"
+            );
+        }
+    }
+
     /// <summary>The nodes of a kind that the milestone rows hold, the pass not bought, in a language.</summary>
     IEnumerable<T> InRows<T>(SystemLanguage language)
         where T : Node

@@ -64,6 +64,7 @@ internal static partial class TextChecks
                             ?? Borrowed(column, text, marked)
                             ?? ItemWord(column, text)
                             ?? Times(text)
+                            ?? RussianCount(column, text)
                             ?? Punctuation(column, text)
                         ) is
                         { } fault
@@ -194,6 +195,15 @@ internal static partial class TextChecks
             ? $"\"{times.Value}\" writes \"times\" with a letter x; write the sign ×"
             : null;
 
+    /// <summary>
+    /// A Russian "все {0}" or "оба {0}", or null: a word that must agree with a count read as a bare figure reads
+    /// wrong ("все 2 заняли"), so Russian sets the count after a colon, as "Заказы: {0}".
+    /// </summary>
+    internal static string? RussianCount(string column, string text) =>
+        column == "ru" && BareRussianCount().Match(text) is { Success: true } count
+            ? $"\"{count.Value}\" agrees with no count; set the count after a colon, as \"Заказы: {{0}}\""
+            : null;
+
     /// <summary>How each language opens and closes a quote.</summary>
     static readonly Dictionary<string, string> quotes = new()
     {
@@ -262,6 +272,9 @@ internal static partial class TextChecks
     /// <summary>A straight ' that no letter or figure stands before, as a quote opens: 'so'.</summary>
     [GeneratedRegex(@"(?<![\p{L}\p{M}\p{N}])'(?=\S)")]
     private static partial Regex OpeningApostrophe();
+
+    [GeneratedRegex(@"(?<![\p{L}\p{M}])(все|всех|оба|обе)\s+\{\d+\}", RegexOptions.IgnoreCase)]
+    private static partial Regex BareRussianCount();
 
     [GeneratedRegex(@"(^|\s)-(\s|$)")]
     private static partial Regex HyphenAsDash();
