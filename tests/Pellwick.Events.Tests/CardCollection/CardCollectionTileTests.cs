@@ -1,3 +1,4 @@
+using Pellwick.Engine.Layout;
 using Pellwick.Events.CardCollection.Screens;
 using SkiaSharp;
 
@@ -127,6 +128,59 @@ public sealed class CardCollectionTileTests : SampleTest
                 $"\"{low[0].Name}\" of one line stands on a plaque {low[0].Height:0.#} tall, as tall as the row of "
                     + $"\"{high.First(plaque => plaque.Count >= 2).Name}\", {high[0].Height:0.#}"
             );
+    }
+
+    /// <summary>
+    /// A set's name whose letters one line of its plaque holds, their outline counted, stands on that line, its end
+    /// letters kept off the plaque's round ends by the share of the round the kit keeps there: "Фруктовый сад" broke
+    /// onto two lines squeezed against the plaque's foot, its box a fraction wider than the room though its ink kept
+    /// clear of the ends. A name whose letters cannot keep that room on one line, as "Der Obstgarten", wraps.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.Russian, "Фруктовый сад|Зимний причал", "")]
+    [InlineData(SystemLanguage.German, "Bäckermorgen|Süßwarenladen", "Der Obstgarten")]
+    [InlineData(SystemLanguage.English, "The Orchard|Winter Quay", "")]
+    public void A_set_name_that_one_line_holds_stands_on_it_clear_of_its_plaques_round_ends(
+        SystemLanguage language,
+        string oneLine,
+        string wrapped
+    )
+    {
+        OpenSample("card-collection-main", language);
+        Host.Run(4);
+
+        var names = Stage
+            .Root.Subtree()
+            .OfType<CardCollectionPopupItem>()
+            .Where(tile => tile.ActiveInHierarchy)
+            .Select(tile => tile.Title.Children.OfType<Label>().Single())
+            .ToDictionary(name => name.Text);
+        foreach (var text in oneLine.Split('|'))
+            Assert.True(
+                names[text].TextLayout.Lines.Count == 1,
+                $"\"{text}\" takes {names[text].TextLayout.Lines.Count} lines"
+            );
+        foreach (var text in wrapped.Split('|', StringSplitOptions.RemoveEmptyEntries))
+            Assert.Equal(2, names[text].TextLayout.Lines.Count);
+        // Scrolled into sight one row after another, every name shown keeps the room at its plaque's ends and sides.
+        var list = Stage.Root.Subtree().OfType<ScrollView>().Single(view => view.Name == "GroupList");
+        var faults = new List<string>();
+        for (
+            var offset = 0f;
+            offset < list.MaxOffset + CardCollectionPopupItem.TileHeight;
+            offset += CardCollectionPopupItem.TileHeight
+        )
+        {
+            list.ScrollTo(Math.Min(offset, list.MaxOffset));
+            Host.Run(1);
+            faults.AddRange(
+                LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Node is Label label && names.ContainsValue(label))
+                    .Select(fault => $"{fault.Kind} \"{((Label)fault.Node).Text}\" {fault.What}")
+            );
+        }
+        Assert.Empty(faults.Distinct());
     }
 
     // The height the tile or card of a plaque stands at on screen: those side by side share it.

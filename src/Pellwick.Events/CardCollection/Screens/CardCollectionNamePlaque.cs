@@ -52,33 +52,49 @@ internal sealed class CardCollectionNamePlaque : Stack
     // The widest the plaque grows for a long line.
     readonly float widest;
 
-    // A name of one line keeps the room at the plaque's round ends; one that wraps keeps it at the straight sides of
-    // its taller plaque. A word too wide for the round ends' room, which no wrapping narrows, keeps its line whole in
-    // the straight sides' room rather than break in two.
+    // A name of one line keeps the room at the plaque's round ends, measured to its end letters' ink, outline counted,
+    // as the eye reads an end by how near its letters come to the round: its box reaches past the letters by their
+    // side bearings, or falls short of them by their outline, so a name whose letters keep clear of the ends stands on
+    // one line though its box is a little wider than the room ("Фруктовый сад"). One that wraps keeps the room at the
+    // straight sides of its taller plaque. A word too wide for the round ends' room, which no wrapping narrows, keeps
+    // its line whole in the straight sides' room rather than break in two.
     void Fit() =>
         name.MaxWidth =
-            name.WidestWord <= LineWidth(name, widest, least.Y)
-                ? LineWidth(name, widest, least.Y)
-                : widest - 2 * Sides(name, round: false);
+            OneLineInk(name) <= InkWidth(widest, least.Y)
+                ? Math.Max(name.OneLineWidth, LineWidth(name, widest, least.Y))
+            : name.WidestWord <= LineWidth(name, widest, least.Y) ? LineWidth(name, widest, least.Y)
+            : widest - 2 * Sides(name, round: false);
 
     /// <summary>
-    /// The longest line of a name on a plaque that grows at most this wide, the plaque so tall for a name of one line.
+    /// The longest line of a name on a plaque that grows at most this wide, the plaque so tall for a name of one line,
+    /// measured by the words' box and its outline: the width a name that cannot keep to one line wraps to.
     /// </summary>
     public static float LineWidth(Label name, float mostWidth, float height) =>
         mostWidth - 2 * Sides(name, round: true, height);
 
-    // From the plaque's edge to the letters' box: the art's line, the room, and the letters' outline. The art is a pill
-    // whose ends are half circles while the plaque stands at its size for one line, and a name on it keeps the share of
-    // the round from its ends that a pill's words keep ("Утро в пекарне" crowded its group's plaque's ends); grown
-    // taller, its slices keep their corners' round and its sides run straight.
+    /// <summary>
+    /// The widest the letters of a name of one line may reach, their outline counted, on a plaque that grows at most
+    /// this wide and stands so tall for one line: its round ends keep their room from the end letters' ink.
+    /// </summary>
+    public static float InkWidth(float mostWidth, float height) => mostWidth - 2 * RoundEnd(height);
+
+    // How far a name set on one line reaches, from its first letter's ink to its last, their outline counted.
+    static float OneLineInk(Label name)
+    {
+        var (left, right) = name.OneLineInkInset;
+        return name.OneLineWidth - left - right;
+    }
+
+    // From the plaque's edge to the words' box: the art's line, the room, and the letters' outline. Grown taller, its
+    // slices keep their corners' round and its sides run straight.
     static float Sides(Label name, bool round, float height = 0) =>
-        Kit.ArtLine
-        + name.Outline.Width
-        + (
-            round
-                ? Math.Max(Kit.PlaqueRoom.Left, Kit.RoundEndRoom(height, Kit.ArtLine) - Kit.ArtLine)
-                : Kit.PlaqueRoom.Left
-        );
+        round ? RoundEnd(height) + name.Outline.Width : Kit.ArtLine + name.Outline.Width + Kit.PlaqueRoom.Left;
+
+    // From the plaque's edge to the ink of a name's end letters at its round ends. The art is a pill whose ends are half
+    // circles while the plaque stands at its size for one line, and a name on it keeps the share of the round from its
+    // ends that a pill's words keep ("Утро в пекарне" crowded its group's plaque's ends).
+    static float RoundEnd(float height) =>
+        Kit.ArtLine + Math.Max(Kit.PlaqueRoom.Left, Kit.RoundEndRoom(height, Kit.ArtLine) - Kit.ArtLine);
 
     /// <summary>
     /// Stands each row of plaques, as a grid's tiles or a pack's cards, at one height: the height of the tallest name
@@ -125,10 +141,17 @@ internal sealed class CardCollectionNamePlaque : Stack
         var reach = (name.Active ? name.InkBeyondLines() : null) is var (rise, fall) ? Math.Max(rise, fall) : 0;
         var ends = Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach);
         var largest = Largest(items);
-        var height = Math.Max(largest.Y + 2 * ends, Math.Max(least.Y, shared));
-        var round = height <= least.Y + 0.5f && largest.X <= LineWidth(name, widest, least.Y) + 0.5f;
-        var sides = Sides(name, round, least.Y);
-        Padding = new(sides, ends, sides, ends);
+        // A name of one line whose letters keep the round ends' room stands with its end letters' ink that far in,
+        // however far its box reaches past them or falls short, and however tall the plaque stands for marks over its
+        // letters or beside a taller name: the slices keep the round of the ends of a plaque of one line.
+        var round =
+            name.Active
+            && name.TextLayout is { Lines.Count: 1 }
+            && largest.X - name.InkInset.Left - name.InkInset.Right <= InkWidth(widest, least.Y) + 0.5f;
+        var (left, right) = round
+            ? (RoundEnd(least.Y) - name.InkInset.Left, RoundEnd(least.Y) - name.InkInset.Right)
+            : (Sides(name, round: false), Sides(name, round: false));
+        Padding = new(left, ends, right, ends);
         FitTo(Vector2.Max(largest + Padding.Total, least with { Y = Math.Max(least.Y, shared) }));
     }
 }
