@@ -45,6 +45,60 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// A frame round a guide's hole, most of it lit and its rim left in the dark on every side, as a board's frame round
+    /// a hole cut about the board's cells: the dark over the rim reads as a flat grey slab laid round the hole, a box
+    /// round the board rather than the dark of a spotlight. A hole that lights most of a frame takes the frame in whole;
+    /// one about a part of it, as a cell of a board, leaves the rest of the frame to the dark.
+    /// </summary>
+    static void FindRimLeftDark(List<LayoutFault> faults)
+    {
+        var items = Drawn(out _);
+        var named = new HashSet<Graphic>();
+        foreach (var (node, start) in GuideStarts(items))
+        {
+            var dark = DarkOf(items, node);
+            if (dark.Depth < Darkened || dark.Holes.Count == 0)
+                continue;
+            for (var i = LastCover(items, start) + 1; i < start; i++)
+            {
+                var item = items[i];
+                if (
+                    item is not { IsVisible: true, Graphic: Figure frame }
+                    || frame.IsLight
+                    || !Draws(frame)
+                    || !Shows(item)
+                    || item.Shading.Tint.A * item.Faded < 0.5f
+                    || frame.Color.A < 0.5f && frame.Gradient is null
+                    || IsAncestor(node, frame)
+                    || AreaShown(item) is not { Width: > 0, Height: > 0 } area
+                )
+                    continue;
+                foreach (var hole in dark.Holes)
+                {
+                    var rim = Math.Min(
+                        Math.Min(hole.X - area.X, area.Right - hole.Right),
+                        Math.Min(hole.Y - area.Y, area.Top - hole.Top)
+                    );
+                    if (rim <= Touch || Share(hole, area) < MostlyLit || !DarkWhereSeen(items, i, start, hole, area))
+                        continue;
+                    if (named.Add(frame))
+                        faults.Add(
+                            new(
+                                frame,
+                                "halflit",
+                                $"holds the guide's hole, {Share(hole, area):0%} of it lit and its rim in the dark on every side: the dark over the rim reads as a slab laid round the hole, not as a spotlight"
+                            )
+                        );
+                    break;
+                }
+            }
+        }
+    }
+
+    // A hole lighting this much of a frame round it shows that frame.
+    const float MostlyLit = 0.5f;
+
+    /// <summary>
     /// Whether a hole's edge cuts a thing whose middle it lights: more than a touch of it deep past the edge, and a tenth
     /// of it or more, lies in the dark. A thing that holds the hole's middle, as a board that the hole lights a part of,
     /// is what the hole shows, not a thing beside it.

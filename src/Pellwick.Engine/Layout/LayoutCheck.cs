@@ -110,6 +110,7 @@ public static partial class LayoutCheck
         FindObscured(faults);
         FindHalfLit(faults);
         FindCutByHoleEdge(faults);
+        FindRimLeftDark(faults);
         FindTaughtCutOff(faults);
         FindLitCorners(faults);
         FindAimlessHoles(faults);

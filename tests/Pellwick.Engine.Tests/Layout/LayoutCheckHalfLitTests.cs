@@ -363,4 +363,30 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found, HalfLit());
     }
+
+    // A board's frame round its cells: a hole cut about the cells lights most of the frame and leaves its rim in the
+    // dark on every side, a flat slab round the board rather than a spotlight; one about the frame takes it in whole,
+    // and one about a cell leaves the frame to the dark.
+    [Theory]
+    [InlineData("Cells", new[] { "Frame" })]
+    [InlineData("Frame", new string[0])]
+    [InlineData("Cell", new string[0])]
+    public void FindsAFrameLitButForItsRimRoundTheHole(string taught, string[] found)
+    {
+        var cells = new Node { Name = "Cells" }.Sized(900, 1200);
+        for (var row = 0; row < 4; row++)
+        for (var column = 0; column < 3; column++)
+            cells.Add(
+                new Box(row + column == 0 ? "#f3d9a4" : "#e8c98f", 20)
+                {
+                    Name = row + column == 0 ? "Cell" : $"Cell{row}{column}",
+                    Size = new(280, 280),
+                }.At(-300 + 300 * column, 450 - 300 * row)
+            );
+        var frame = new Box("#ffffff", 50) { Name = "Frame", Size = new(1040, 1360) }.Holding(cells);
+        Show(frame);
+        ShowHole(taught == "Frame" ? frame : cells.Find(taught) ?? cells, 10);
+
+        Assert.Equal(found, HalfLit());
+    }
 }

@@ -83,7 +83,11 @@ public class LayoutCheckTaughtCutOffTests : ScreenTest
         var first = strip.Content.Subtree().First(node => node.Name == "Card0");
         ShowGuide(() => wholeList ? Around(strip, 20) : Around(first, 40));
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "halflit").Select(fault => fault.Node.Name);
+        // The cards alone: the panel's rim that a hole round the whole list leaves in the dark is a rule of its own.
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "halflit" && fault.Node.Name.StartsWith("Card", StringComparison.Ordinal))
+            .Select(fault => fault.Node.Name);
 
         Assert.Equal(found ? ["Card0"] : [], faults);
     }

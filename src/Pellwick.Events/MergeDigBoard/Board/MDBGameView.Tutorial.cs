@@ -313,6 +313,9 @@ partial class MDBGameView
                 ToGuideRect(bounds) with
                 {
                     Over = this,
+                    RoundsAs = step is MergeDigBoardGuideStep.Introduction or MergeDigBoardGuideStep.Finish
+                        ? Frame
+                        : null,
                 },
                 start,
                 end,
@@ -422,7 +425,15 @@ partial class MDBGameView
         return (centre - half, centre + half);
     }
 
-    (Vector2 Min, Vector2 Max) BoardRect() => Union(CellRect(0), CellRect(MergeDigBoardConfig.Cells - 1));
+    /// <summary>The frame the board stands in on its page, which a step about the whole board lights with it.</summary>
+    public Node? Frame { get; set; }
+
+    // The whole board as a step about it lights it: its frame with its cells, so that no rim of the frame is left in
+    // the dark round the lit cells, where it would read as a grey slab laid round the board.
+    (Vector2 Min, Vector2 Max) BoardRect() =>
+        Frame is { ActiveInHierarchy: true, WorldRect: { Width: > 0, Height: > 0 } frame }
+            ? (frame.Min, frame.Max)
+            : Union(CellRect(0), CellRect(MergeDigBoardConfig.Cells - 1));
 
     static (Vector2 Min, Vector2 Max) Union((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         (

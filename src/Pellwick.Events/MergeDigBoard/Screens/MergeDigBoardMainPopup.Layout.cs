@@ -72,9 +72,11 @@ partial class MergeDigBoardMainPopup
         celebration.Add(new Box(new Color(0x5b, 0x35, 0x24, 0xaa), 60).Sized(900, 300));
         celebration.Add(new Column(16) { celebrationTitle, celebrationSubtitle });
         celebration.Active = false;
+        var frame = new Box(new Color(0xf6, 0xe3, 0xbf, 0xff), 50).Sized(1040, 1360);
+        board.Frame = frame;
         var boardFrame = new Stack
         {
-            new Box(new Color(0xf6, 0xe3, 0xbf, 0xff), 50).Sized(1040, 1360),
+            frame,
             new Node("BoardSorting") { boardHolder }
                 .Scaled(Stage.PixelsPerUnit)
                 .With(node => node.IsSortingGroup = true),
