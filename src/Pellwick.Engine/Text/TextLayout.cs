@@ -250,7 +250,7 @@ public sealed class TextLayout
     int LineEnd(int first, float width)
     {
         var all = Glyphs;
-        var (x, lastBreak) = (0f, first);
+        var (x, lastBreak, chainBroken) = (0f, first, false);
         for (var i = first; i < all.Length; i++)
         {
             var character = all[i].Character;
@@ -259,7 +259,9 @@ public sealed class TextLayout
             x += all[i].Advance;
             if (x > width + Tolerance && character != ' ' && !IsSeam(i) && i > first)
             {
-                SplitsWord |= lastBreak == first;
+                // A chain of kept words broken for want of room counts as a word broken: words that may shrink to
+                // fit shrink for it first, as they do for a word too long for its line.
+                SplitsWord |= lastBreak == first || chainBroken;
                 return lastBreak > first ? lastBreak : i;
             }
             if (
@@ -269,9 +271,44 @@ public sealed class TextLayout
                 || KeptTooWide(i, width)
                 || MeasureTooWide(i, width)
             )
-                lastBreak = i + 1;
+                (lastBreak, chainBroken) = (i + 1, false);
+            else if (ChainTooWide(i, width))
+                (lastBreak, chainBroken) = (i + 1, true);
         }
         return all.Length;
+    }
+
+    /// <summary>
+    /// Whether the space at glyph i lies in a chain of words kept together, as a short word kept with a count kept
+    /// with its word ("и 12 ключей", "200 di energia"), wider than a line though each pair of it fits one: the line
+    /// may then end there, rather than break the chain's last word in two.
+    /// </summary>
+    bool ChainTooWide(int i, float width)
+    {
+        var all = Glyphs;
+        if (!Kept(i))
+            return false;
+        var (from, to) = (WordFrom(i), WordTo(i + 1));
+        while (from > 0 && Kept(from - 1))
+            from = WordFrom(from - 1);
+        while (to < all.Length && Kept(to))
+            to = WordTo(to + 1);
+        return Extent(from, to) > width + Tolerance;
+
+        bool Kept(int at) =>
+            Glyphs[at].Character == ' ' && BreaksAtSpace(at, keepingShortWords: false) && !BreaksAtSpace(at);
+        int WordFrom(int at)
+        {
+            while (at > 0 && Glyphs[at - 1].Character is not (' ' or '\n'))
+                at--;
+            return at;
+        }
+        int WordTo(int at)
+        {
+            while (at < Glyphs.Length && Glyphs[at].Character is not (' ' or '\n'))
+                at++;
+            return at;
+        }
     }
 
     /// <summary>

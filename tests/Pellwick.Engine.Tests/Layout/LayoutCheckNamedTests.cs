@@ -126,5 +126,28 @@ public class LayoutCheckNamedTests : WrappedTextTest
         Assert.Equal(torn, Kinds(label).Contains("torn"));
     }
 
+    // A count kept with its word and a short word kept with the count make a chain that may be wider than a line
+    // though each pair fits one: the line breaks at one of its spaces rather than inside its last word ("ключ" over
+    // "ей"), and words that may shrink to fit still shrink first, as they do for a word too long for its line.
+    [Theory]
+    [InlineData("ru", "Собери 3 звезды и 12 ключей", 205)]
+    [InlineData("it", "Usa 200 di energia per i premi", 232)]
+    public void BreaksAChainOfKeptWordsWiderThanALineAtASpace(string language, string text, float width)
+    {
+        using var _ = Language(language);
+        var label = Wrapped(text, width);
+        Assert.DoesNotContain("split", Kinds(label));
+        Assert.All(Lines(label), line => Assert.All(line.Split(' '), word => Assert.Contains(word, text.Split(' '))));
+
+        var shrinking = new Label(text, 40)
+        {
+            MaxWidth = width,
+            MinFontSize = 20,
+            Wrap = true,
+        };
+        Kinds(shrinking);
+        Assert.True(shrinking.TextLayout.Shrink < 1);
+    }
+
     static TypesettingScope Language(string code) => TypesettingScope.Language(code);
 }
