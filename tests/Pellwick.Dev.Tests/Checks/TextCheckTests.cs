@@ -115,6 +115,35 @@ public sealed class TextCheckTests
         Finds(found is null ? null : $"{found} agrees with no count", TextChecks.RussianCount(column, text));
 
     [Theory]
+    [InlineData("Кто первым наберёт {0} монет, заберёт добычу!", "\"{0} монет\"")]
+    [InlineData("Заработай {0:N0} монеты", "\"{0:N0} монеты\"")]
+    [InlineData("Сундук за каждые {0} очков", "\"{0} очков\"")]
+    [InlineData("Даёт в {0} раза больше очков.", "\"{0} раза\"")]
+    [InlineData("{0}/{1} ударов молотком.", "\"{1} ударов\"")]
+    [InlineData("Собери <color=#fff>{0}</color> ⁠звёзд", "\"{0} звёзд\"")]
+    [InlineData("Выполни {0} заказов за {1} дней", "\"{0} заказов\"")]
+    [InlineData("Осталось {0} мест.", "\"{0} мест\"")]
+    [InlineData("Монеты: {0}", null)]
+    [InlineData("Удары молотком: {0}/{1}.", null)]
+    [InlineData("Заработай 21 монету", null)]
+    [InlineData("{0} ⁠д {1} ⁠ч", null)]
+    [InlineData("{0} мин {1} с", null)]
+    [InlineData("Заходи в игру {0} дн.", null)]
+    [InlineData("Ты на {0}-м месте.", null)]
+    [InlineData("Очки умножаются на {0}.", null)]
+    [InlineData("Введи код {0} ниже", null)]
+    [InlineData("Найди {0} на поле", null)]
+    [InlineData("Монетки {0} разные", null)]
+    public void Russian_sets_a_figure_before_no_word_that_changes_with_it(string text, string? found)
+    {
+        Finds(
+            found is null ? null : $"{found} sets a figure before a word that changes with it",
+            TextChecks.RussianCountedWord("ru", text)
+        );
+        Assert.Null(TextChecks.RussianCountedWord("de", text));
+    }
+
+    [Theory]
     [InlineData("Cozy Kitchen", "\"Cozy\" is spelt \"cosy\"")]
     [InlineData("Collect shells to fill the pinata!", "\"pinata\" is spelt \"piñata\"")]
     [InlineData("Your <b>favorite</b> colors", "\"favorite\" is spelt \"favourite\"")]

@@ -65,6 +65,7 @@ internal static partial class TextChecks
                             ?? ItemWord(column, text)
                             ?? Times(text)
                             ?? RussianCount(column, text)
+                            ?? RussianCountedWord(column, text)
                             ?? Punctuation(column, text)
                         ) is
                         { } fault
@@ -204,6 +205,17 @@ internal static partial class TextChecks
             ? $"\"{count.Value}\" agrees with no count; set the count after a colon, as \"Заказы: {{0}}\""
             : null;
 
+    /// <summary>
+    /// A Russian figure that the game puts in before a word whose form follows it, as "{0} монет", or null: the word
+    /// changes with the figure ("21 монета", "22 монеты", "25 монет"), so Russian sets the count after a colon, as
+    /// "Монеты: {0}", or words the text so that no counted word follows it. A unit cut short ("{0} мин", "{0} дн.")
+    /// reads with any figure.
+    /// </summary>
+    internal static string? RussianCountedWord(string column, string text) =>
+        column == "ru" && CountedWord().Match(text) is { Success: true } count
+            ? $"\"{Spaced().Replace(Tag().Replace(count.Value, "").Replace("\u2060", ""), " ")}\" sets a figure before a word that changes with it; set the count after a colon, as \"Монеты: {{0}}\""
+            : null;
+
     /// <summary>How each language opens and closes a quote.</summary>
     static readonly Dictionary<string, string> quotes = new()
     {
@@ -275,6 +287,23 @@ internal static partial class TextChecks
 
     [GeneratedRegex(@"(?<![\p{L}\p{M}])(все|всех|оба|обе)\s+\{\d+\}", RegexOptions.IgnoreCase)]
     private static partial Regex BareRussianCount();
+
+    /// <summary>
+    /// A placeholder, then spaces, word joiners or tags, then a counted word in a form that a figure governs: coins,
+    /// stars, points, orders, days, hours, minutes, seconds, times, gems, levels, cards, moves, blows, tickets, tokens,
+    /// items, places, players and steps.
+    /// </summary>
+    [GeneratedRegex(
+        @"\{\d+(:[^}]*)?\}([\s\u2060]|<[^<>]+>)+(монет[аыу]?|зв[её]зд[аыу]?|оч(ко|ка|ков)|заказ(а|ов)?|д(ень|ня|ней)|час(а|ов)?|минут[аыу]?|секунд[аыу]?|раза?|кристалл(а|ов)?|уров(ень|ня|ней)|карт[аыу]?|ход(а|ов)?|удар(а|ов)?|билет(а|ов)?|жетон(а|ов)?|предмет(а|ов)?|мест[оа]?|игрок(а|ов)?|шаг(а|ов)?)(?![\p{L}\p{M}])",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex CountedWord();
+
+    [GeneratedRegex(@"<[^<>]+>")]
+    private static partial Regex Tag();
+
+    [GeneratedRegex(@"\s+")]
+    private static partial Regex Spaced();
 
     [GeneratedRegex(@"(^|\s)-(\s|$)")]
     private static partial Regex HyphenAsDash();
