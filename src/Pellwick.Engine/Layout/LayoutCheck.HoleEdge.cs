@@ -79,7 +79,12 @@ public static partial class LayoutCheck
                         Math.Min(hole.X - area.X, area.Right - hole.Right),
                         Math.Min(hole.Y - area.Y, area.Top - hole.Top)
                     );
-                    if (rim <= Touch || Share(hole, area) < MostlyLit || !DarkWhereSeen(items, i, start, hole, area))
+                    if (
+                        rim <= Touch
+                        || Share(hole, area) < MostlyLit
+                        || !DarkWhereSeen(items, i, start, hole, area)
+                        || WordsOnRim(items, i, start, hole, area)
+                    )
                         continue;
                     if (named.Add(frame))
                         faults.Add(
@@ -93,6 +98,22 @@ public static partial class LayoutCheck
                 }
             }
         }
+    }
+
+    // A rim that bears words of its own, as a popup's panel with its rules over a race's lanes and its button under
+    // them, is the screen the step dims round what it teaches, not a bare band of the frame laid round the hole.
+    static bool WordsOnRim(ReadOnlySpan<DrawItem> items, int at, int start, Rect hole, Rect area)
+    {
+        for (var j = at + 1; j < start; j++)
+            if (
+                items[j] is { IsVisible: true, Graphic: Label words } item
+                && Shows(item)
+                && words.ScreenRect is { Width: > 0, Height: > 0 } seen
+                && area.Overlaps(seen)
+                && !hole.Inflate(Slack).Overlaps(seen)
+            )
+                return true;
+        return false;
     }
 
     // A hole lighting this much of a frame round it shows that frame.

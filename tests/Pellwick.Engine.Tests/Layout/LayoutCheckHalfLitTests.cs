@@ -389,4 +389,19 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found, HalfLit());
     }
+
+    // A panel whose rules stand over the lanes a hole lights, and its button under them: the dark round the hole is the
+    // screen dimmed, not a slab, however much of the panel the lanes take.
+    [Fact]
+    public void PassesAPanelWhoseRimBearsWordsOfItsOwn()
+    {
+        var lanes = new Box("#f3d9a4", 20) { Name = "Lanes", Size = new(900, 700) };
+        var rules = new Label("First to 300 coins grabs the loot!", 40, Ink) { Name = "Rules" }.At(0, 450);
+        var panel = new Box("#ffffff", 50) { Name = "Panel", Size = new(1040, 1100) }.Holding(lanes);
+        panel.Add(rules);
+        Show(panel);
+        ShowHole(lanes, 10);
+
+        Assert.Empty(HalfLit());
+    }
 }
