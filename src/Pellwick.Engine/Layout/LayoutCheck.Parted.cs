@@ -103,7 +103,10 @@ public static partial class LayoutCheck
             foreach (var glyph in glyphs)
                 if (glyph.Index >= start - 1 && glyph.Index < bound)
                     room += glyph.Advance;
-            if (line.Extents.Width + room <= layout.Width + TextLayout.Tolerance)
+            if (
+                line.Extents.Width + room <= layout.Width + TextLayout.Tolerance
+                && !KeepsLastWordCompany(layout, text, line.Extents.Width + room, bound)
+            )
             {
                 faults.Add(
                     new(
@@ -116,6 +119,34 @@ public static partial class LayoutCheck
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a figure that heads its paragraph's last line, taken up to the line above with what it binds (ending at
+    /// text's index bound, the line then as wide as wide), would leave one word alone below that does not fit beside
+    /// them: the figure went down to keep that word company, as "Schließe" over "2 Bauaufgaben ab" keeps the verb's
+    /// "ab" from standing alone, which reads worse than a count at a line's head.
+    /// </summary>
+    static bool KeepsLastWordCompany(TextLayout layout, string text, float wide, int bound)
+    {
+        var to = bound;
+        while (to < text.Length && text[to] != '\n')
+            to++;
+        var (from, end) = (bound, to);
+        while (from < end && text[from] == ' ')
+            from++;
+        while (end > from && text[end - 1] == ' ')
+            end--;
+        if (!text[from..end].Any(char.IsLetter))
+            return false;
+        for (var i = from; i < end; i++)
+            if (text[i] == ' ' && At(text, i + 1) != TextLayout.WordJoiner)
+                return false;
+        var rest = 0f;
+        foreach (var glyph in layout.Glyphs)
+            if (glyph.Index >= bound && glyph.Index < end)
+                rest += glyph.Advance;
+        return wide + rest > layout.Width + TextLayout.Tolerance;
     }
 
     /// <summary>

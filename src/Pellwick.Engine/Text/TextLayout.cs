@@ -394,9 +394,16 @@ public sealed class TextLayout
             && HoldsOneWord(end, last)
             && !HoldsMeasure(end, last);
         var before = WordStart(first, hyphen ? end : end - 1);
-        // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone.
+        // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone. One that
+        // counts the words after it goes down with the word before too ("Logge dich" over "an 3 Tagen ein") where that
+        // leaves the line above a word and the three fit a line; else with what it counts alone ("Schließe" over "2
+        // Bauaufgaben ab"), rather than leave the last word alone for want of company.
         if (before > first && FigureAt(before) > before)
-            before = WordStart(first, before - 1);
+        {
+            var withWordBefore = WordStart(first, before - 1);
+            if (!HeadsCount(before, end) || withWordBefore > first && LineEnd(withWordBefore, width) == next)
+                before = withWordBefore;
+        }
         // Nor does the company taken down leave a count with the first of the words it counts above it, as "3 build"
         // over "points finished!": the count goes down with them all where they fit a line, however short the line
         // above is left, and else the last word stays alone, for a phrase torn after its first word reads as badly as

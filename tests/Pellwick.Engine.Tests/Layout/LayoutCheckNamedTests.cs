@@ -103,6 +103,11 @@ public class LayoutCheckNamedTests : WrappedTextTest
         "Feita: 3 tarefas de construção",
         new[] { "Feita: 3 tarefas de construção", "concluídas!" }
     )]
+    // A short last word, as a German verb's particle after the noun counted, takes down the count with all it counts,
+    // and the word before where the line above keeps a word, else the count heads its line apart from that word.
+    [InlineData("de", "Schließe 2 Bauaufgaben ab", "Schließe 2 Bauaufgaben", new[] { "Schließe", "2 Bauaufgaben ab" })]
+    [InlineData("de", "Gib 50 Edelsteine aus", "50 Edelsteine aus", new[] { "Gib", "50 Edelsteine aus" })]
+    [InlineData("de", "Logge dich an 3 Tagen ein", "Logge dich an 3 Tagen", new[] { "Logge dich", "an 3 Tagen ein" })]
     [InlineData("de", "Auf Platz 1 bleiben", "Auf Platz 1", new[] { "Auf Platz 1", "bleiben" })]
     [InlineData("en", "Serve 3 Pfefferminztees", "Pfefferminztees", new[] { "Serve 3", "Pfefferminztees" })]
     [InlineData("fr", "Utilise 200 d'énergie", "Utilise 200", new[] { "Utilise 200", "d'énergie" })]
