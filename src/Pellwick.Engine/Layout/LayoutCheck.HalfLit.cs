@@ -279,11 +279,8 @@ public static partial class LayoutCheck
     static List<(Node Node, int Start, GuideDark Dark, int Index)> SeenBesideHoles(ReadOnlySpan<DrawItem> items)
     {
         var seen = new List<(Node, int, GuideDark, int)>();
-        foreach (var (node, start) in GuideStarts(items))
+        foreach (var (node, start, dark) in HoledDarks(items))
         {
-            var dark = DarkOf(items, node);
-            if (dark.Depth < Darkened || dark.Holes.Count == 0)
-                continue;
             for (var i = LastCover(items, start) + 1; i < start; i++)
             {
                 var item = items[i];
@@ -292,6 +289,16 @@ public static partial class LayoutCheck
             }
         }
         return seen;
+    }
+
+    // Each guide whose dark is deep enough to read and has a hole, with where it starts among what is drawn.
+    static List<(Node Node, int Start, GuideDark Dark)> HoledDarks(ReadOnlySpan<DrawItem> items)
+    {
+        var found = new List<(Node, int, GuideDark)>();
+        foreach (var (node, start) in GuideStarts(items))
+            if (DarkOf(items, node) is { Depth: >= Darkened, Holes.Count: > 0 } dark)
+                found.Add((node, start, dark));
+        return found;
     }
 
     // A thing beside a guide's holes, as a hole's edge may cut it: where it shows on the screen, and what the guide

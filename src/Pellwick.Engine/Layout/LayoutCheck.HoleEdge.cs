@@ -54,11 +54,8 @@ public static partial class LayoutCheck
     {
         var items = Drawn(out _);
         var named = new HashSet<Graphic>();
-        foreach (var (node, start) in GuideStarts(items))
+        foreach (var (node, start, dark) in HoledDarks(items))
         {
-            var dark = DarkOf(items, node);
-            if (dark.Depth < Darkened || dark.Holes.Count == 0)
-                continue;
             for (var i = LastCover(items, start) + 1; i < start; i++)
             {
                 var item = items[i];

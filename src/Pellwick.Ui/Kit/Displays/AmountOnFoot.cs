@@ -18,15 +18,25 @@ public sealed class AmountOnFoot(Picture art) : Component
 
     protected override void OnLateUpdate() => Lay();
 
-    void Lay()
+    void Lay() =>
+        LayBy(
+            Node,
+            art,
+            static drawn => new(drawn.Right, drawn.Y),
+            static amount => new(-InsetFor(amount.FontSize, amount.Rect.Width), Rise * amount.FontSize)
+        );
+
+    /// <summary>
+    /// Lays an amount by a point of the art its picture draws, its start at that point moved by an offset of the
+    /// amount's own: the one way an amount follows the art it counts, on its foot or beside it.
+    /// </summary>
+    internal static void LayBy(Node node, Picture art, Func<Rect, Vector2> point, Func<Label, Vector2> offset)
     {
-        if (Node is not Label { Parent: { } holder } amount || !art.ActiveInHierarchy)
+        if (node is not Label { Parent: { } holder } amount || !art.ActiveInHierarchy)
             return;
-        var drawn = art.ArtRect;
-        var size = amount.FontSize;
-        var foot = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Y)));
+        var at = holder.ToLocal(art.ToWorld(point(art.ArtRect)));
         (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
-        amount.Position = foot - holder.Rect.Center + new Vector2(-InsetFor(size, amount.Rect.Width), Rise * size);
+        amount.Position = at - holder.Rect.Center + offset(amount);
     }
 
     /// <summary>

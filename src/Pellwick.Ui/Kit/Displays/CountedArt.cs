@@ -54,15 +54,13 @@ public sealed class CountedArt : Container
 
         protected override void OnLateUpdate() => Lay();
 
-        void Lay()
-        {
-            if (Node is not Label { Parent: { } holder } amount || !art.ActiveInHierarchy)
-                return;
-            var drawn = art.ArtRect;
-            var side = holder.ToLocal(art.ToWorld(new(drawn.Right, drawn.Center.Y)));
-            (amount.AnchorMin, amount.AnchorMax, amount.Pivot) = (new(0.5f), new(0.5f), new(0, 0.5f));
-            amount.Position = side - holder.Rect.Center + new Vector2(Room(amount), 0);
-        }
+        void Lay() =>
+            AmountOnFoot.LayBy(
+                Node,
+                art,
+                static drawn => new(drawn.Right, drawn.Center.Y),
+                static amount => new(Room(amount), 0)
+            );
 
         /// <summary>How far a count of this width beside the art reaches past the right edge of the picture's box.</summary>
         public static float ReachPast(Picture art, float room, float width) =>
