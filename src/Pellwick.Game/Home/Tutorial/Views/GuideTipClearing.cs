@@ -248,8 +248,7 @@ internal sealed class GuideTipClearing(
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
-        Rect[] icons =
-            ScreenOf(view.RuntimeParams) is Popup && !OnPopup(view.RuntimeParams) ? [.. PageIcons(taught)] : [];
+        Rect[] icons = ScreenOf(view.RuntimeParams) is Popup && !view.TeachesPopup ? [.. PageIcons(taught)] : [];
         Rect[] pageThings = icons.Length > 0 ? [.. things] : [];
         bool AtIcon((Rect Body, Rect Tail) at) =>
             icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
@@ -324,7 +323,7 @@ internal sealed class GuideTipClearing(
         onThings = onThings with { Whole = [.. onThings.Whole, .. dimRows, .. dimThings] };
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
-        Rect[] pointedThrough = [.. faces, .. words, .. (OnPopup(view.RuntimeParams) ? things : litThings), .. around];
+        Rect[] pointedThrough = [.. faces, .. words, .. (view.TeachesPopup ? things : litThings), .. around];
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed)[] levels =
         [
             clear,
@@ -336,7 +335,7 @@ internal sealed class GuideTipClearing(
             {
                 Between = reached.Length == 1 ? [.. between, .. heads] : [],
             },
-            OnPopup(view.RuntimeParams) ? clear : onThings,
+            view.TeachesPopup ? clear : onThings,
             reached.Length == 0
                 ? clear
                 : (
@@ -1080,7 +1079,7 @@ internal sealed class GuideTipClearing(
     List<Rect> LitPartsBeside(IEnumerable<Rect> things, IEnumerable<Rect> within, Rect taught)
     {
         var parts = new List<Rect>();
-        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !OnPopup(view.RuntimeParams))
+        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !view.TeachesPopup)
             return parts;
         var hole = taught.Inflate(rim);
         foreach (var thing in things)
@@ -1345,6 +1344,10 @@ internal sealed class GuideTipClearing(
     /// things, and so does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows
     /// of offers: there the tip keeps off them only where it finds a place clear of them.
     /// </summary>
+    /// <remarks>
+    /// Read as the step opens, before a target is lifted off its popup over the dark, after which the step's node lies
+    /// on no popup: the view keeps the answer (<see cref="GuideView.TeachesPopup"/>).
+    /// </remarks>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
     static bool KeepsOffPictures(Node screen) => screen is Popup && !ReadsAsPage(screen);
