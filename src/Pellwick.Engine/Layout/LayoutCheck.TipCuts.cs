@@ -45,6 +45,12 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// A guide's dark that lets this much of the light through leaves the step's popup in sight under it, its pictures
+    /// kept clear of the tip as the popup's own. A guide's tip placement reads it alike.
+    /// </summary>
+    public const float PopupSeenThrough = 0.2f;
+
+    /// <summary>
     /// Whether a graphic is one thing that a guide's tip laid on its dark covers whole or keeps off: a picture smaller
     /// than a tenth of the screen, or a frame of that size that holds words or a picture, as a milestone's circle round
     /// its number; not one of several made alike by one loop, a part of a button (read with its button), a strip laid

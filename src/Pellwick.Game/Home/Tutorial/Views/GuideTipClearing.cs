@@ -138,6 +138,11 @@ internal sealed class GuideTipClearing(
         // lane taught, is cut all the same: the dark takes it, and the layout check reads it so.
         Rect[] dimThings = [.. ThingsCutInTwo(taught).Where(area => Dimmed(area, taught))];
         HashSet<Rect> splitting = [.. dimThings];
+        // On a popup that the dark leaves in sight, those things are the popup's own, which the step speaks of: the
+        // bubble keeps off them before it lies on the words the dark takes, as the layout check reads a thing hidden
+        // under it whole. Only where the screen leaves it no other place does it cover one whole.
+        Rect[] popupThings =
+            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough ? dimThings : [];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
@@ -301,8 +306,8 @@ internal sealed class GuideTipClearing(
         // Clear of the things it keeps off, it still lies on no thing of its own that the dark takes in part, as on the
         // tops of a track's milestone circles that a page's things leave out.
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
-            [.. faces, .. words, .. things, .. around, taught],
-            dimThings,
+            [.. faces, .. words, .. things, .. popupThings, .. around, taught],
+            [.. dimThings.Except(popupThings)],
             between,
             [.. faces, .. words, .. things, .. around, taught]
         );
@@ -339,8 +344,8 @@ internal sealed class GuideTipClearing(
             reached.Length == 0
                 ? clear
                 : (
-                    [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
-                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows, .. dimThings],
+                    [.. faces, .. litWords, .. readWords, .. litThings, .. popupThings, .. around, taught],
+                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows, .. dimThings.Except(popupThings)],
                     between,
                     pointedThrough
                 ),
