@@ -357,10 +357,12 @@ internal sealed class GuideTipClearing(
             ),
             // Lying on the screen's things, it still lays a row of pictures made alike under it whole or keeps off
             // them, and its tail ends on none of them: a one-line tip across the week's rewards, the last one's tick
-            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
+            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button. On a
+            // popup the dark leaves in sight it still keeps off the popup's own pictures: the top prize's tip once hid
+            // the marker over the player's pile in the race's lane.
             (
-                [.. faces, .. words, .. keptHand, .. shown, .. litParts],
-                [.. controls, .. dimRows, .. dimThings],
+                [.. faces, .. words, .. keptHand, .. shown, .. litParts, .. popupThings],
+                [.. controls, .. dimRows, .. dimThings.Except(popupThings)],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
             ),
