@@ -44,6 +44,53 @@ public static partial class LayoutCheck
         );
     }
 
+    // One thing of the step's own popup, as the event's globe under its ribbon, that the guide's dark dims but leaves in
+    // sight, which its tip covers whole: the popup is what the step speaks of, and its picture gone under the bubble is
+    // as missing as one cut in two. A page leaves the tip no room but on its things, and is not read so.
+    static void FindThingHiddenByTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        IGuide guide,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !CutsInTwo(below.Graphic)
+            || cut.Contains(below.Graphic)
+        )
+            return;
+        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
+        if (
+            area is not { Width: > 0, Height: > 0 }
+            || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
+        )
+            return;
+        var bubble = tips.FindIndex(item =>
+            !(guide.Tail is { } tail && Holds(tail, item.Graphic))
+            && Share(Clip(item.Graphic.ScreenRect, item.Mask), area) > 1 - CutShare
+        );
+        if (bubble < 0 || !cut.Add(below.Graphic))
+            return;
+        faults.Add(
+            new(
+                below.Graphic,
+                "obscured",
+                $"lies under the guide's tip {tips[bubble].Graphic.Path}, away from what it teaches: {(below.Graphic is Picture ? "a picture" : "a frame of one thing")} of the popup, which the guide's dark dims but leaves in sight"
+            )
+        );
+    }
+
+    /// <summary>
+    /// A guide's dark that lets this much of the light through leaves the step's popup in sight under it, its pictures
+    /// kept clear of the tip as the popup's own. A guide's tip placement reads it alike.
+    /// </summary>
+    public const float PopupSeenThrough = 0.2f;
+
     /// <summary>
     /// Whether a graphic is one thing that a guide's tip laid on its dark covers whole or keeps off: a picture smaller
     /// than a tenth of the screen, or a frame of that size that holds words or a picture, as a milestone's circle round
