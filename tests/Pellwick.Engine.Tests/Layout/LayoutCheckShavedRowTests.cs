@@ -53,10 +53,16 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return list;
     }
 
+    // A list's window fading in over its top 120.
+    static readonly Sprite FadingTop = Sprites.FromSvg(
+        "talk-fading-top",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="600"><linearGradient id="g" x2="0" y2="1"><stop offset="0" stop-opacity="0"/><stop offset=".2"/></linearGradient><rect width="600" height="600" fill="url(#g)"/></svg>"""
+    );
+
     // A bubble of words, 300 tall, over a taller line, in a list scrolled that far down: its words stand in its middle.
-    static ScrollView Words(float offset)
+    static ScrollView Words(float offset, bool fades = false)
     {
-        var list = new ScrollView { Size = new(600, 600) };
+        var list = new ScrollView { Size = new(600, 600), Sprite = fades ? FadingTop : null };
         list.Content.Add(
             new Column(36)
             {
@@ -90,6 +96,9 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a line's bubble down to its lip under a band over the list", () => UnderBand(Talk(362)), [] },
             { "a row shaved at its top under a band over the list", () => UnderBand((ScrollView)List(400, 10)), [] },
             { "a bubble's words just under the band it passes under", () => UnderBand(Words(122)), [] },
+            { "a bubble's words cut across their letters by the band", () => UnderBand(Words(150)), ["masked"] },
+            { "a bubble's words past the band, its foot in sight", () => UnderBand(Words(180)), [] },
+            { "a bubble's words fading under the band", () => UnderBand(Words(150, fades: true)), [] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>
