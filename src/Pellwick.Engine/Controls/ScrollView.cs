@@ -494,13 +494,16 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         }
         // The moves that clear one row may step past a nearer offset clear of all, where what each edge cuts leaves a
         // narrow way between, as an icon's art cut through its middle with the card at the other edge whole: look along
-        // the list, a pixel at a time, as far as the nearest found or a view's length.
-        var reach = Math.Min(best is { } found ? Math.Abs(found - offset) : float.MaxValue, ViewLength);
+        // the list, a pixel at a time, as far as the nearest found, within a view's length. Where they find none, the
+        // list stands as set, as the order bar at its end while a guide lights its last card.
+        if (best is not { } found)
+            return null;
+        var reach = Math.Min(Math.Abs(found - offset), ViewLength);
         for (var step = 1f; step < reach; step++)
             foreach (var at in (float[])[offset - step, offset + step])
                 if (at - offset >= least && at - offset <= most && Clear(at, null))
                     return at - offset;
-        return best - offset;
+        return found - offset;
     }
 
     // Each row that draws words: where it runs along the list, where its face does (the largest picture or frame it
