@@ -200,6 +200,7 @@ public static partial class LayoutCheck
         }
         CheckStacked(front, dimmedFrom, faults);
         CheckMaskedFrames(front, faults);
+        CheckWordsCutAtListEnds(front, faults);
         CheckMaskedArt(front, faults);
         CheckOverlaps(front, dimmedFrom, faults);
         CheckEdges(front, faults);

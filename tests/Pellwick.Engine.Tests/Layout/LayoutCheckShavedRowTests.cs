@@ -152,6 +152,45 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return bar;
     }
 
+    // Event icons 240 wide, 20 apart, in a bar 500 wide: each its art, 140 wide, over its countdown's words on a pill
+    // as wide as the icon, wider than its art, as a countdown that reads long in its language.
+    static ScrollView Rail(float offset)
+    {
+        var bar = new ScrollView(Axis.Horizontal) { Size = new(500, 200) };
+        var icons = new Row(20);
+        for (var i = 0; i < 4; i++)
+            icons.Add(
+                new Stack
+                {
+                    new Box(Cream) { Size = new(140, 100) }.At(0, 20),
+                    new Box(Cream, 20) { Size = new(240, 40) }
+                        .Holding(new Label("1 ngày 12 giờ", 32, Ink) { Size = new(220, 40) })
+                        .At(0, -60),
+                }.Sized(240, 160)
+            );
+        bar.Content.Add(icons);
+        bar.ScrollTo(offset);
+        return bar;
+    }
+
+    // A row cut through its words beside its art shown whole, or its words left in sight with its art past the edge,
+    // reads as cut off; one cut across its art reads as the bar going on.
+    [Theory]
+    [InlineData(30, true)] // the first icon's art whole, its countdown's first figures past the edge
+    [InlineData(120, false)] // the first icon cut across its art and its countdown
+    [InlineData(215, true)] // the first icon's art past the edge, the end of its countdown in sight
+    [InlineData(260, false)] // the first icon past the edge, the second whole
+    [InlineData(183, true)] // the first icon's art gone but for a sliver, a countdown cut beside it
+    public void FindsARowCutThroughItsWordsAloneAtTheBarsEnd(float offset, bool found)
+    {
+        Show(Rail(offset));
+
+        Assert.Equal(
+            found,
+            LayoutCheck.Find().Any(fault => fault.Kind == "masked" && fault.What.Contains("words alone"))
+        );
+    }
+
     public static TheoryData<string, Func<ScrollView>, bool> Rests =>
         new()
         {
@@ -162,6 +201,8 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a row's lip at its top", () => (ScrollView)List(400, 110), true },
             { "icons cut across at both ends", () => Bar(110), false },
             { "an icon's pill shaved at the right", () => Bar(125), true },
+            { "an icon's countdown cut beside its whole art", () => Rail(30), true },
+            { "an icon's countdown in sight with its art past the edge", () => Rail(215), true },
         };
 
     [Theory]
