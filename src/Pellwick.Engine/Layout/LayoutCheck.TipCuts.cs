@@ -17,16 +17,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
-        if (
-            tips.Count == 0
-            || !Shows(below)
-            || !Hides(below)
-            || !CutsInTwo(below.Graphic)
-            || cut.Contains(below.Graphic)
-        )
-            return;
-        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
-        if (area is not { Width: > 0, Height: > 0 })
+        if (ThingShownBesideTip(below, floating, tips, cut) is not { } area)
             return;
         if (
             !tips.Exists(item =>
@@ -57,16 +48,7 @@ public static partial class LayoutCheck
     )
     {
         if (
-            tips.Count == 0
-            || !Shows(below)
-            || !Hides(below)
-            || !CutsInTwo(below.Graphic)
-            || cut.Contains(below.Graphic)
-        )
-            return;
-        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
-        if (
-            area is not { Width: > 0, Height: > 0 }
+            ThingShownBesideTip(below, floating, tips, cut) is not { } area
             || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
         )
             return;
@@ -217,5 +199,21 @@ public static partial class LayoutCheck
                     : (down - higher * upward, up - lower * upward);
         }
         return down + up <= 0 ? area : new(area.X, area.Y - down, area.Width, area.Height + down + up);
+    }
+
+    // The part of one thing under a tip that the dark leaves in sight past what floats over it, if it is a thing a tip
+    // can cut or hide and no earlier reading has named it.
+    static Rect? ThingShownBesideTip(DrawItem below, IEnumerable<Rect> floating, List<DrawItem> tips, HashSet<Node> cut)
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !CutsInTwo(below.Graphic)
+            || cut.Contains(below.Graphic)
+        )
+            return null;
+        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
+        return area is { Width: > 0, Height: > 0 } ? area : null;
     }
 }
