@@ -164,17 +164,37 @@ partial class LadderOrderCard
         // words make it.
         var buttonTop = SubmitY + btnSubmit.Height / 2 + Kit.InkLine.Width / 2;
         var countdownFoot = buttonTop + Kit.FrameGap + CountdownLine / 2;
+        // Its words running wider than the button, it keeps within the card's right edge, its line counted.
+        fittedCountdown = countdownBadge.Width + CountdownLine;
+        var countdownX = Math.Min(buttonX, CardWidth / 2 - fittedCountdown / 2);
         countdownBadge.Pivot = new(0.5f, 0);
-        countdownBadge.At(buttonX, countdownFoot);
+        countdownBadge.At(countdownX, countdownFoot);
         var columnTop = countdownFoot + countdownBadge.Height + CountdownLine / 2;
         var room = buttonX - btnSubmit.Width / 2 - ButtonGap + CardWidth / 2;
         var scale = Math.Min(1, Math.Min(room / StandSide, (columnTop - StandFoot) / (StandSide + PrizeSide)));
-        var (standSide, prizeSide) = (StandSide * scale, PrizeSide * scale);
+        var standSide = StandSide * scale;
         var x = -CardWidth / 2 + standSide / 2;
+        // The prize stands level with the countdown, over the tower's middle where the countdown leaves room, else
+        // nearer the card's left edge, a frame's gap short of the countdown.
+        var prizeRoom = countdownX - fittedCountdown / 2 - Kit.FrameGap + CardWidth / 2;
+        var prizeSide = Math.Min(PrizeSide * scale, prizeRoom);
+        var prizeX = Math.Min(x, -CardWidth / 2 + prizeRoom - prizeSide / 2);
         stand.Scaled(scale).At(x, StandFoot);
         flyEndPos.At(x, StandFoot + standSide / 2);
         imgGrandReward.Sized(prizeSide, prizeSide);
-        prize.At(x, StandFoot + standSide + prizeSide / 2);
+        prize.At(prizeX, StandFoot + standSide + prizeSide / 2);
+    }
+
+    /// <summary>The countdown's width, its line counted, that the card was last fitted for.</summary>
+    float fittedCountdown;
+
+    /// <summary>Shows the time left, and fits the card anew where its words run wider or narrower.</summary>
+    void ShowCountdown(string text)
+    {
+        txtTime.Text = text;
+        countdownBadge.ForceLayout();
+        if (Math.Abs(countdownBadge.Width + CountdownLine - fittedCountdown) > 0.5f)
+            FitBesideButton();
     }
 
     /// <summary>
@@ -243,7 +263,7 @@ partial class LadderOrderCard
         FitPay();
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
-        txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
+        ShowCountdown(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187)));
         ready = btnSubmit.Interactable = btnSubmit.Active = matched == items.Length;
         tokens ??= [];
         foreach (var (i, slot) in activityRewardItems.Index())
