@@ -11,9 +11,15 @@ public class LayoutCheckHalfLitTests : ScreenTest
     );
 
     /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0, float ring = 0)
+        : Graphic,
+            IDarkWithHole
     {
         public float Darkness => darkness;
+
+        public float EdgeLight => ring > 0 ? 0.55f : 0;
+
+        public float EdgeLightReach => ring / 2;
 
         public float HoleRadius => radius;
 
@@ -38,9 +44,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
     }
 
     // Shows a guide whose hole reaches so far past what it teaches on every side, under a dark deep enough to read.
-    void ShowHole(Node taught, float reach, float darkness = 0.7f, float radius = 0)
+    void ShowHole(Node taught, float reach, float darkness = 0.7f, float radius = 0, float ring = 0)
     {
-        var dark = new Spotlight(taught, reach, darkness, radius);
+        var dark = new Spotlight(taught, reach, darkness, radius, ring);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
     }
 
@@ -403,5 +409,24 @@ public class LayoutCheckHalfLitTests : ScreenTest
         ShowHole(lanes, 10);
 
         Assert.Empty(HalfLit());
+    }
+
+    // Words over a board whose hole a light rings read through the dark, and the ring drawn along the hole's edge
+    // strikes through the letters it runs across: the dig board's rules, their second line's feet under the ring.
+    [Theory]
+    [InlineData(14, 6, true)] // the ring runs across the letters' feet
+    [InlineData(14, 0, false)] // a hole with no ring dims them, its edge a step from them
+    [InlineData(40, 6, false)] // the ring passes below them
+    public void FindsWordsUnderTheRingRoundAHole(float gap, float ring, bool found)
+    {
+        var board = new Box("#f6e3bf", 50) { Name = "Board", Size = new(1040, 1000) };
+        var rules = new Label("копает глубже, и сокровища сыплются наружу!", 40, Ink) { Name = "Rules" };
+        rules.At(0, 500 + gap + rules.TextLayout.Size.Y / 2);
+        Show(new Node { board, rules }.Filling());
+        ShowHole(board, 14, ring: ring);
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Rules"] : [], faults);
     }
 }
