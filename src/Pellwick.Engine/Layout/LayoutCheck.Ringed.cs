@@ -2,7 +2,9 @@ namespace Pellwick.Engine.Layout;
 
 // A guide's dark dims the words beside its hole, and they still read through it; the light it draws along the hole's
 // edge is drawn over them. Run across their letters, it strikes them through: the dig board's rules, their second line
-// under the ring round the board the introduction lights.
+// under the ring round the board the introduction lights. Only the letters the player sees count: a tip the step opened
+// over the screen hides the words under its bubble, as the weekly track's figures and days under the rewards tip
+// whose star the hole rings, and the ring runs over the bubble, not over them.
 public static partial class LayoutCheck
 {
     static void FindRingOnWords(List<LayoutFault> faults)
@@ -13,9 +15,14 @@ public static partial class LayoutCheck
         {
             if (items[i].Graphic is not Label words || named.Contains(words))
                 continue;
+            var covers = FloatingCovers(items, i, start).ToList();
+            var seen = Letters(words, items[i].Mask, words.Outline.Width)
+                .Select(line => ShownPast(line, covers))
+                .Where(line => line is { Width: > 0, Height: > 0 })
+                .ToList();
             foreach (var ring in Rings(items, node, start))
             {
-                if (!Letters(words, items[i].Mask, words.Outline.Width).Exists(line => Crosses(ring, line)))
+                if (!seen.Exists(line => Crosses(ring, line)))
                     continue;
                 named.Add(words);
                 faults.Add(new(words, "covered", $"lies under the light round the hole of {node.Path}"));

@@ -412,20 +412,32 @@ public class LayoutCheckHalfLitTests : ScreenTest
     }
 
     // Words over a board whose hole a light rings read through the dark, and the ring drawn along the hole's edge
-    // strikes through the letters it runs across: the dig board's rules, their second line's feet under the ring.
+    // strikes through the letters it runs across: the dig board's rules, their second line's feet under the ring. Words
+    // that a tip opened over the screen hides under its bubble are not seen, and the ring runs over the bubble: the
+    // weekly track's figures and days under the rewards tip whose star the hole rings.
     [Theory]
-    [InlineData(14, 6, true)] // the ring runs across the letters' feet
-    [InlineData(14, 0, false)] // a hole with no ring dims them, its edge a step from them
-    [InlineData(40, 6, false)] // the ring passes below them
-    public void FindsWordsUnderTheRingRoundAHole(float gap, float ring, bool found)
+    [InlineData(14, 6, false, true)] // the ring runs across the letters' feet
+    [InlineData(14, 0, false, false)] // a hole with no ring dims them, its edge a step from them
+    [InlineData(40, 6, false, false)] // the ring passes below them
+    [InlineData(14, 6, true, false)] // a floating tip's bubble hides them
+    public void FindsWordsUnderTheRingRoundAHole(float gap, float ring, bool underTip, bool found)
     {
         var board = new Box("#f6e3bf", 50) { Name = "Board", Size = new(1040, 1000) };
         var rules = new Label("копает глубже, и сокровища сыплются наружу!", 40, Ink) { Name = "Rules" };
         rules.At(0, 500 + gap + rules.TextLayout.Size.Y / 2);
         Show(new Node { board, rules }.Filling());
+        if (underTip)
+            Show(
+                new FloatingTip()
+                    .Filling()
+                    .Holding(new Box("#fff6e3", 30) { Name = "Bubble", Size = new(1100, 200) }.At(0, 560))
+            );
         ShowHole(board, 14, ring: ring);
 
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "covered" && fault.What.Contains("light round the hole"))
+            .Select(fault => fault.Node.Name);
 
         Assert.Equal(found ? ["Rules"] : [], faults);
     }
