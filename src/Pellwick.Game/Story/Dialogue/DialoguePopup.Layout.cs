@@ -4,6 +4,10 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
 
+    // The widest the continue button grows for long words at their size: in the middle of the foot, it keeps clear
+    // of the bottom skip at the screen's right, which reaches in to some 280 from its edge.
+    const float ActionMostWidth = 600;
+
     // The header, a band across the screen that holds the title ribbon (whose tails reach down to 581) and the skip,
     // ends at 590. The list's view reaches up under it by what of its top room lies above its clip edge, and the list
     // clips its lines at the header's foot, so an older line scrolled up passes under the header rather than ending in
@@ -31,8 +35,9 @@ partial class DialoguePopup
         next.Clicked += () => ContinueAsync().Forget();
         if (!string.IsNullOrEmpty(options.ButtonTextLocId))
             next.Text = Texts.Get(options.ButtonTextLocId);
-        // A long word for "Continue" wraps rather than widening the button off the screen.
-        next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
+        // Long words for "Continue" widen the button, as the kit's buttons do, and past its widest shrink a little,
+        // then wrap, rather than run off the screen.
+        next.MostWidth = ActionMostWidth;
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.ApplyContentPadding(TopPadding);
