@@ -1038,11 +1038,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows
-    // the cells around it, which the words name; otherwise at the middle of what is explained.
+    // the cells around it, which the words name; at where a hand that taps a target in place presses it, so that tail
+    // and hand point at one place, as at the end of the energy counter the hand presses from beside it, not the hand
+    // there and the tail at the counter's plus; otherwise at the middle of what is explained.
     float AimX =>
         RuntimeParams.MaskType == GuideMaskType.Hole && !interactRect.IsNone
             ? ToLocal(new(interactRect.X, interactRect.Y)).X + interactRect.Width / 2
-            : indicatorAnchor.Position.X;
+        : RuntimeParams.MaskType != GuideMaskType.Hole && HandPointsInPlace ? ToLocal(hand.Visual.WorldPosition).X
+        : indicatorAnchor.Position.X;
 
     // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
     // covers none of a hole's or a lifted target's words, however tall it is.
