@@ -118,6 +118,7 @@ public static partial class LayoutCheck
         FindAims(faults);
         FindPointedPast(faults);
         FindPalmedPictures(faults);
+        FindDraggedOnto(faults);
         FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);

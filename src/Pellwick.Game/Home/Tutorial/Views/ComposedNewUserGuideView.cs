@@ -301,6 +301,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // bar's speed-up button, which it would otherwise point past from the bar's own edge.
     Vector2 FingerOnSideEdge()
     {
+        // A hand that drags carries the piece under its finger along its way.
+        if (!HandPointsInPlace)
+            return Vector2.Zero;
         var area = PressedButton() is { } pressed
             ? Rect.Between(ToLocal(pressed.WorldRect.Min), ToLocal(pressed.WorldRect.Max))
             : TaughtArea();
@@ -459,7 +462,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         (handSide, handTurn) = (Vector2.One, 0);
         if (!HandPointsInPlace)
+        {
+            TrailHandBehindDrag();
             return;
+        }
         var clearing = TipClearing();
         var taught = TaughtArea();
         var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
@@ -499,6 +505,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             least = TurnHandToSide(words, faces, least);
         if (least.Count == int.MaxValue)
             TurnHandOntoScreen(words, WordsInSight(clearing, taught, offPeople));
+    }
+
+    /// <summary>
+    /// A hand that drags one piece onto another comes from a side that leaves the piece it drags onto in sight as it
+    /// sets out: as tuned, from below, a drag down onto the netted brick under the free one laid the hand's palm over
+    /// the very net the tip teaches; turned to come from the side, it lies beside the two. The first way, as tuned,
+    /// then turned to the side, then from the other sides, whose art where the way starts lies off the way's end and
+    /// on the screen.
+    /// </summary>
+    void TrailHandBehindDrag()
+    {
+        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return;
+        var end = ToLocal(indicatorAnchor.ToWorld(handEnd));
+        foreach (
+            var (side, turn) in HandTurns
+                .SelectMany(turn => TurnedSides.Select(side => (side, turn)))
+                .Prepend((Vector2.One, 0f))
+                .Concat(HandSides.Skip(1).Select(side => (side, 0f)))
+        )
+        {
+            (handSide, handTurn) = (side, turn);
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } art || !art.Contains(end) && PointerOnScreen())
+                return;
+        }
+        (handSide, handTurn) = (Vector2.One, 0);
+        ApplyIndicatorTuning();
     }
 
     // The sides a hand that points in place may come from, as signs on each way of its tuned scale: as tuned, from
