@@ -107,7 +107,7 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether a tail, of a width, ends off the hand beside what its guide teaches (the first of what it may end at, the
+    /// Whether a tail, of a width, ends off the hand on what its guide teaches (the first of what it may end at, the
     /// rest the hand or arrow) farther than that hand is broad, where the hand marks the whole of it by its size: on a
     /// thing as long as the top bar's energy counter, pressed at its end by the bolt, a tail at its plus, the counter's
     /// other end, points at another place of it than the hand, and the step at two. On a thing as small as the season's
@@ -123,10 +123,14 @@ public static partial class LayoutCheck
         {
             if (reached[i].Inflate(width).Contains(end))
                 return false;
+            // Only a hand that lies on what it teaches presses a place of it; one standing off beside it points at it
+            // whole, as at a customer's face above the hand.
+            if (!reached[i].Overlaps(reached[0]))
+                continue;
             away = Math.Min(away, Away(reached[i], end));
             breadth = Math.Max(breadth, Math.Min(reached[i].Width, reached[i].Height));
         }
-        return away > breadth;
+        return breadth > 0 && away > breadth;
     }
 
     // A tail that ends off the hand that marks what it teaches whole, farther than the hand is broad (EndsAwayFromHand):
