@@ -116,7 +116,8 @@ public static partial class LayoutCheck
     /// </summary>
     public static bool EndsAwayFromHand(Vector2 end, float width, IReadOnlyList<Rect> reached)
     {
-        if (reached.Count < 2 || !MarkedWhole(reached))
+        // A tail ending off the thing itself is held to the hand and the thing by the other rules of where it ends.
+        if (reached.Count < 2 || !MarkedWhole(reached) || Away(reached[0], end) > width)
             return false;
         var (away, breadth) = (float.PositiveInfinity, 0f);
         for (var i = 1; i < reached.Count; i++)
