@@ -189,7 +189,7 @@ public static partial class LayoutCheck
                 if (
                     !Crosses(front[j], (Label)below, front[i].Mask)
                     || PointsOnTaught(above, front[i])
-                    || PointerInkOff(front[j], (Label)below, front[i].Mask)
+                    || PointerKeepsOff(front[j], (Label)below, front[i].Mask)
                 )
                     continue;
                 faults.Add(

@@ -476,7 +476,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (words.Count == 0 && faces.Count == 0)
         {
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } tuned || !HidesTaughtWords(tuned) && PicturesPalmed() == 0)
+            if (PointerArea() is null || !HidesTaughtWords() && PicturesPalmed() == 0)
                 return;
         }
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
@@ -488,7 +488,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 return;
             if (
                 words.Any(line => line.Overlaps(area))
-                || HidesTaughtWords(area)
+                || HidesTaughtWords()
                 || PicturesPalmed() > 0
                 || !PointerOnScreen()
             )
@@ -564,7 +564,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (
                 PointerArea() is not { } area
                 || words.Any(line => line.Overlaps(area))
-                || HidesTaughtWords(area)
+                || HidesTaughtWords()
                 || PicturesPalmed() > 0
                 || !PointerOnScreen()
             )
@@ -602,7 +602,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 continue;
             var covered = (
                 Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line))
-                    + TaughtWordsHidden(area)
+                    + TaughtWordsHidden()
                     + PicturesPalmed(),
                 Count: words.Count(line => line.Overlaps(area)),
                 Area: words.Sum(line => Shared(line, area))
@@ -626,16 +626,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     /// <summary>
-    /// Whether the hand's art, at an area of the view's own space, lies on words of what it points at that are not
-    /// those of the button it presses, as the chest bar's name over its speed-up button, or the time left over it:
-    /// they are read, and a hand over them hides them, as the layout check reads the name, by where its ink lies: the
-    /// clear corner of its box over the end of a long name, as the Spanish chest's beside the speed-up pressed from
-    /// the right, hides none of it. Words beside what it points at are kept clear apart.
+    /// Whether the hand's art, where it stands, hides words of what it points at, by where its ink lies, as the layout
+    /// check reads them (<see cref="LayoutCheck.HandHides"/>): those of the button it presses are its to cover, but not
+    /// the chest bar's name over its speed-up button, or the time left over it, nor those hung out beside what it
+    /// points at, as the refill's countdown under the energy counter, though the button pressed holds them. Words
+    /// beside what it points at are kept clear apart.
     /// </summary>
-    bool HidesTaughtWords(Rect area) => TaughtWordsHidden(area) > 0;
+    bool HidesTaughtWords() => TaughtWordsHidden() > 0;
 
-    // How many of the labels of what the hand points at, other than those of the button it presses, its art lies on.
-    int TaughtWordsHidden(Rect area)
+    // How many of the labels of what the hand points at its art hides where it stands.
+    int TaughtWordsHidden()
     {
         if (
             RuntimeParams.MaskType == GuideMaskType.Hole
@@ -643,20 +643,19 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
         )
             return 0;
-        var (pressed, pressing) = (PressedButton(), hand.Image.ScreenRect);
+        // The title set over the button it presses, which the check leaves it, it keeps off too where it can: it
+        // names what the press does.
+        var pressed = PressedButton();
         return target
             .Subtree()
             .OfType<Label>()
             .Count(words =>
                 words.ActiveInHierarchy
                 && (
-                    LinesOf(words).Any(line => line.Overlaps(area) && HandInkOn(line))
-                    || LayoutCheck.LiesOnLetters(hand.Image, words)
-                )
-                && !(
-                    pressed is null
-                        ? LayoutCheck.PressedWords(pressing, words, taught)
-                        : pressed.Subtree().Contains(words)
+                    LayoutCheck.HandHides(hand.Image, words, taught)
+                    || pressed is not null
+                        && !pressed.Subtree().Contains(words)
+                        && LayoutCheck.LiesOnLetters(hand.Image, words)
                 )
             );
     }
@@ -719,8 +718,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             (handSide, handTurn) = (each, tilt);
             ApplyIndicatorTuning();
             // A tilted hand lies on what its art's ink reaches, as the layout check reads it, not on all the box round
-            // it takes.
-            if (words.Concat(faces).Any(HandInkOn) || PicturesPalmed() > 0 || !PointerOnScreen())
+            // it takes; nor may it hide the words of what it points at beside the button it presses, as the refill's
+            // countdown hung under the energy counter that it leans in onto.
+            if (
+                words.Concat(faces).Any(HandInkOn)
+                || PointerArea() is null
+                || HidesTaughtWords()
+                || PicturesPalmed() > 0
+                || !PointerOnScreen()
+            )
                 continue;
             PositionText();
             if (!TipOnHand())
