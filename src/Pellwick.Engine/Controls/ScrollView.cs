@@ -97,7 +97,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// a place remembered from before, it stands as it is set, and what owns it lays it out so that its edges come
     /// clear there (<see cref="ClearInPlace"/>), moving only where that cannot be done. The
     /// same holds where its rows move or change their size under it while it stands. At an end whose cue would stand
-    /// off the screen, it rests with a row cut clearly across it wherever more lies beyond.
+    /// off the screen, it rests with a row, or a picture of one, cut clearly across it wherever more lies beyond; along a
+    /// list laid across, it cuts no row through its words alone (<see cref="CutThroughWords"/>).
     /// </summary>
     public bool RestsClear { get; set; }
 
@@ -369,8 +370,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// <summary>
     /// The offset nearest to the one given at which the view's edges leave each frame of the content whole, or cut it
     /// clearly across: none shaved by a sliver, a tenth of it or less, nor standing in sight by no more than such a
-    /// sliver, which read as cut off rather than as the list going on. A list brought to rest on a row, as centred on
-    /// it, rests there; the offset given stands where no nearer one clears every frame.
+    /// sliver, which read as cut off rather than as the list going on, nor a row's words cut beside its face left whole.
+    /// A list brought to rest on a row, as centred on it, rests there; the offset given stands where no nearer one
+    /// clears every frame.
     /// </summary>
     public float Resting(float offset) => Resting(offset, null);
 
@@ -419,15 +421,21 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             .ToList();
         // What the player reads at an end of a list in the open, as the layout check does: every picture and word
         // drawn, not frames alone.
-        var drawn = (InTheOpen ? Content.Subtree().Skip(1) : [])
+        var shown = Content
+            .Subtree()
+            .Skip(1)
             .OfType<Graphic>()
             .Where(graphic =>
                 graphic is { Enabled: true, IsLight: false } and not Mask
                 && graphic.ActiveInHierarchy
                 && Layout.LayoutCheck.Draws(graphic)
             )
-            .Select(SpanOf)
             .ToList();
+        var drawn = InTheOpen ? shown.Select(SpanOf).ToList() : [];
+        // The pictures a row draws, as a customer or an icon's art: one cut clearly across an edge shows the list
+        // going on there, as a frame does.
+        var pictures = shown.Where(graphic => graphic is not (Figure or Label)).Select(SpanOf).ToList();
+        var rows = Axis == Axis.Horizontal ? RowsWithWords() : [];
         var (start, end) = (Math.Max(0, Reserved.Start), Math.Max(0, Reserved.End));
         var length = ViewLength - start - end;
         var moves = new List<float>();
@@ -454,12 +462,17 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 foreach (var left in (float[])[0, size, sliver + 1, size - sliver - 1])
                     found?.AddRange([at + left - past, at - before - left]);
             }
-            return SignedWithoutCues(spans, at, from, to, length, found)
+            return SignedWithoutCues(spans, pictures, at, from, to, length, found)
                 && !CutInTheOpen(drawn, at, from, to, length, found)
+                && !CutThroughWords(rows, at, from, to, found)
                 && clear;
         }
-        if (Clear(offset, moves))
+        // A stretch kept whole that lies out of sight takes the list to it, however clear it stands.
+        var within = least <= 0 && most >= 0;
+        if (Clear(offset, moves) && within)
             return 0;
+        if (!within)
+            moves.AddRange([offset + least, offset + most]);
         // Clearing one edge may shave a row at the other: look a few moves on from each.
         var tried = new HashSet<float> { offset };
         var best = (float?)null;
@@ -479,18 +492,133 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                     best = move;
             moves = next;
         }
-        return best - offset;
+        // The moves that clear one row may step past a nearer offset clear of all, where what each edge cuts leaves a
+        // narrow way between, as an icon's art cut through its middle with the card at the other edge whole: look along
+        // the list, a pixel at a time, as far as the nearest found, within a view's length. Where they find none, the
+        // list stands as set, as the order bar at its end while a guide lights its last card.
+        if (best is not { } found)
+            return null;
+        var reach = Math.Min(Math.Abs(found - offset), ViewLength);
+        for (var step = 1f; step < reach; step++)
+            foreach (var at in (float[])[offset - step, offset + step])
+                if (at - offset >= least && at - offset <= most && Clear(at, null))
+                    return at - offset;
+        return found - offset;
+    }
+
+    // Each row that draws words: where it runs along the list, where its face does (the largest picture or frame it
+    // draws but for the frames of its words, as a countdown's pill), and where its words do.
+    List<(float Start, float End, (float Start, float End) Face, List<(float Start, float End)> Words)> RowsWithWords()
+    {
+        var rows = new List<(float, float, (float, float), List<(float, float)>)>();
+        // Rows held in one layout, as a column in the content, are that layout's.
+        var shown = Content.Children.Where(child => child.Active).ToList();
+        var holder =
+            shown is [var only] && !(only is Graphic drawn && Layout.LayoutCheck.Draws(drawn)) ? only : Content;
+        foreach (var row in holder.Children)
+        {
+            if (!row.ActiveInHierarchy)
+                continue;
+            var (face, faceArea, words) = ((0f, 0f), 0f, new List<(float, float)>());
+            var (first, last) = (float.MaxValue, float.MinValue);
+            foreach (var graphic in row.Subtree().OfType<Graphic>())
+            {
+                if (
+                    !graphic.ActiveInHierarchy
+                    || !graphic.Enabled
+                    || graphic.IsLight
+                    || !Layout.LayoutCheck.Draws(graphic)
+                )
+                    continue;
+                var span = SpanOf(graphic);
+                (first, last) = (Math.Min(first, span.Start), Math.Max(last, span.End));
+                var holdsWords = graphic.Subtree().Skip(1).OfType<Label>().Any(label => label.ActiveInHierarchy);
+                // Words with the frames they sit in, as a countdown's pill or a badge.
+                if (graphic is Label || graphic is Figure && holdsWords)
+                    words.Add(span);
+                else if (
+                    graphic is Picture or Figure
+                    && !holdsWords
+                    && graphic.BoundsIn(Content) is var box
+                    && box.Width * box.Height > faceArea
+                )
+                    (face, faceArea) = (ArtSpan(graphic, span), box.Width * box.Height);
+            }
+            // Only where words run wider than the face, as a countdown that reads long under its icon's art: there an
+            // edge can cut the words and leave the face whole.
+            if (faceArea > 0 && words.Exists(span => span.Item2 - span.Item1 > face.Item2 - face.Item1))
+                rows.Add((first, last, face, words));
+        }
+        return rows;
+    }
+
+    // Where a picture's art runs along the list, as the layout check reads it by its ink, within the span of its box.
+    (float Start, float End) ArtSpan(Graphic graphic, (float Start, float End) span)
+    {
+        if (Axis != Axis.Horizontal || graphic is not Picture picture)
+            return span;
+        var (box, art) = (picture.ScreenRect, Layout.LayoutCheck.ArtOnScreen(picture));
+        if (art is not { } ink || box.Width <= 0)
+            return span;
+        var scale = (span.End - span.Start) / box.Width;
+        return (span.Start + (ink.Left - box.Left) * scale, span.End - (box.Right - ink.Right) * scale);
+    }
+
+    // How far past an edge a row's face runs on each side where the edge cuts it across, as the layout check reads it.
+    const float FaceCut = 8;
+
+    // The least share of a row's face in sight, and past the edge, where the edge cuts it across: a sliver of an
+    // icon's art beside its countdown's end reads as the art gone.
+    const float FaceShare = 0.25f;
+
+    /// <summary>
+    /// Whether, at an offset, an end of the list that the player could scroll towards cuts a row through its words
+    /// alone, not across its face (the largest picture or frame it draws): an icon whole with the first figures of its
+    /// countdown past the edge, or its badge in sight with the icon gone, reads as cut off, where a row cut across its
+    /// face reads as the list going on. Where it does, the offsets that show that row whole, put it past the edge or cut
+    /// its face through its middle are added to those to try.
+    /// </summary>
+    bool CutThroughWords(
+        List<(float Start, float End, (float Start, float End) Face, List<(float Start, float End)> Words)> rows,
+        float at,
+        float from,
+        float to,
+        List<float>? found
+    )
+    {
+        var cut = false;
+        foreach (var (edge, open) in new[] { (from, at >= 1), (to, at <= MaxOffset - 1) })
+        {
+            if (!open)
+                continue;
+            bool Across((float Start, float End) span) => span.Start < edge - Touch && span.End > edge + Touch;
+            foreach (var (first, last, face, words) in rows)
+            {
+                var cutBy = Math.Max(FaceCut, (face.End - face.Start) * FaceShare);
+                // Past the edge, the face leaves what of its words shows standing alone, as a badge with its icon gone.
+                var (past, inSight) =
+                    edge == from
+                        ? (face.End <= edge + FaceCut, words.Exists(span => span.End > edge + FaceCut))
+                        : (face.Start >= edge - FaceCut, words.Exists(span => span.Start < edge - FaceCut));
+                if (face.Start < edge - cutBy && face.End > edge + cutBy || !words.Exists(Across) && !(past && inSight))
+                    continue;
+                cut = true;
+                found?.AddRange([at + first - edge, at + last - edge, at + (face.Start + face.End) / 2 - edge]);
+            }
+        }
+        return cut;
     }
 
     /// <summary>
     /// Whether, at an offset, each end of the list whose cue would stand past the screen's edge, where the player could
-    /// not see it, shows that more lies beyond it by a frame cut clearly across it, wherever something lies past it and
-    /// the player could scroll it there: a list that runs to the screen's edge, as the order bar does, never rests on
-    /// whole rows there with more beyond. Where it does not, the offsets that would cut each frame clearly across such
-    /// an end are added to those to try.
+    /// not see it, shows that more lies beyond it by a frame or a picture cut clearly across it, as the layout check
+    /// reads it, wherever something lies past it and the player could scroll it there: a list that runs to the screen's
+    /// edge, as the order bar does, never rests on whole rows there with more beyond. Where it does not, the offsets
+    /// that would cut each frame clearly across such an end are added to those to try.
     /// </summary>
     bool SignedWithoutCues(
         List<(float Start, float End)> spans,
+        List<(float Start, float End)> pictures,
         float at,
         float from,
         float to,
@@ -508,6 +636,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
                 span.End - span.Start < length - Layout.LayoutCheck.Slack
                 && span.Start < edge - CutTouch
                 && span.End > edge + CutTouch
+            );
+            across |= pictures.Any(span =>
+                span.End - span.Start < length - Layout.LayoutCheck.Slack
+                && Math.Max(CutTouch, (span.End - span.Start) * Layout.LayoutCheck.ShavedShare) is var clearly
+                && span.Start < edge - clearly
+                && span.End > edge + clearly
             );
             if (!beyond || across)
                 continue;

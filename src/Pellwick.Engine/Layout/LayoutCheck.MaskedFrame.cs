@@ -33,6 +33,86 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Words of a row cut at an end of a list laid along the screen, where the list's edge crosses not the row's face,
+    /// the largest picture or frame it draws but for the frames of its words (a countdown's pill, a badge): an icon
+    /// shown whole with the first figures of its countdown gone past the edge, or its badge in sight with the icon
+    /// gone. A row the list scrolls on past is cut across its face; one cut through its words alone reads as cut off.
+    /// </summary>
+    static void CheckWordsCutAtListEnds(List<DrawItem> front, List<LayoutFault> faults)
+    {
+        var rows = new Dictionary<(ScrollView List, Node Row), (Rect Face, List<Graphic> Words)>();
+        foreach (var item in front)
+        {
+            if (item.Mask is not ScrollView { Axis: Axis.Horizontal } list || RowIn(list, item.Graphic) is not { } row)
+                continue;
+            rows.TryGetValue((list, row), out var parts);
+            parts.Words ??= [];
+            // Words with the frames they sit in, as a countdown's pill or a badge.
+            if (item.Graphic is Label || item.Graphic is Figure && HoldsWords(item.Graphic))
+                parts.Words.Add(item.Graphic);
+            else if (
+                item.Graphic is Picture or Figure
+                && !item.Graphic.IsLight
+                && !HoldsWords(item.Graphic)
+                && item.Shading.Tint.A * item.Faded >= 0.5f
+                && (
+                    item.Graphic is Picture picture
+                        ? ArtOnScreen(picture) ?? picture.ScreenRect
+                        : item.Graphic.ScreenRect
+                )
+                    is var area
+                && area.Width * area.Height > parts.Face.Width * parts.Face.Height
+            )
+                parts.Face = area;
+            rows[(list, row)] = parts;
+        }
+        foreach (var ((list, row), (face, words)) in rows)
+        {
+            // Only where words run wider than the face, as a countdown that reads long under its icon's art: there an
+            // edge can cut the words and leave the face whole.
+            if (face.Width <= 0 || face.Height <= 0 || !words.Exists(words => words.ScreenRect.Width > face.Width))
+                continue;
+            var (window, free) = (list.ScreenWindow, Moving(list));
+            foreach (
+                var (edge, open, side) in new[]
+                {
+                    (window.Left, free.HasFlag(Overhang.Left), "left"),
+                    (window.Right, free.HasFlag(Overhang.Right), "right"),
+                }
+            )
+            {
+                bool Across(Rect area) => area.Left < edge - Touch && area.Right > edge + Touch;
+                // A face cut across shows a quarter of itself or more each side of the edge; a sliver of an icon's art
+                // beside its countdown's end reads as the art gone.
+                var cutBy = Math.Max(Touch, face.Width * RowFaceShare);
+                var faceCut = face.Left < edge - cutBy && face.Right > edge + cutBy;
+                // Past the edge, the face leaves what of its words shows standing alone, as a badge with its icon gone.
+                var past = side == "left" ? face.Right <= edge + Touch : face.Left >= edge - Touch;
+                bool InSight(Rect area) => side == "left" ? area.Right > edge + Touch : area.Left < edge - Touch;
+                if (
+                    !open
+                    || faceCut
+                    || words.FirstOrDefault(words => Across(words.ScreenRect) || past && InSight(words.ScreenRect))
+                        is not { } cut
+                )
+                    continue;
+                faults.Add(
+                    new(
+                        cut,
+                        "masked",
+                        $"is cut at the {side} of the list {list.Path}, where the edge does not cross its row {row.Path}'s face: a row cut through its words alone reads as cut off, not as a row the list scrolls on to"
+                    )
+                );
+            }
+        }
+    }
+
+    const float RowFaceShare = 0.25f;
+
+    // Whether a frame holds words, as a countdown's pill or a badge its figures.
+    static bool HoldsWords(Node frame) => frame.Subtree().Skip(1).OfType<Label>().Any(label => label.ActiveInHierarchy);
+
+    /// <summary>
     /// A frame or a picture that a mask cuts where the player cannot scroll it into sight, as a tile sliced off at
     /// the foot of a panel that does not scroll, or a row cut at the top of a list standing at its start. Art as
     /// large as the mask's window is cropped to it on purpose, along the way it is as large; so is the art that a

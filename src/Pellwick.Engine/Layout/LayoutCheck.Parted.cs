@@ -199,9 +199,10 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The word of three letters or fewer that stands alone on its paragraph's last line, beginning at text's index
-    /// start, where the line above, ending at end, holds two words or more and its last word had room on one line
-    /// with it ("Coffres sans" over "fin"); null if none.
+    /// The word that stands alone on its paragraph's last line, beginning at text's index start, where the line above,
+    /// ending at end, holds two words or more and its last word had room on one line with it: a word of three letters
+    /// or fewer ("Coffres sans" over "fin"), or any word after a time, the time going down with it ("Diperbarui 1m
+    /// 30d" over "lalu"); null if none.
     /// </summary>
     static string? LoneShortWord(TextLayout layout, string text, int end, int start)
     {
@@ -212,7 +213,7 @@ public static partial class LayoutCheck
         var letters = 0;
         while (letters < word.Length && char.IsLetter(word[letters]))
             letters++;
-        if (letters is 0 or > TextLayout.ShortWord || word[letters..].Any(char.IsLetterOrDigit) || word.Contains(' '))
+        if (letters == 0 || word[letters..].Any(char.IsLetterOrDigit) || word.Contains(' '))
             return null;
         var lineStart = end;
         while (lineStart > 0 && text[lineStart - 1] != '\n')
@@ -224,7 +225,16 @@ public static partial class LayoutCheck
             space--;
         if (space <= 0 || above[..space].Trim() == "")
             return null;
-        return Fits(layout, lineStart + space + 1, start + word.Length) ? word : null;
+        var from = lineStart + space + 1;
+        // A longer word holds a line alone, but not after a time, which it reads with as "ago" does: the time had to
+        // go down with it ("Diperbarui 1m 30d" over "lalu"), where the line above keeps a word.
+        if (letters > TextLayout.ShortWord)
+        {
+            if (Measured(text, from - 2, from) is not { } time || text[lineStart..time.From].Trim() == "")
+                return null;
+            from = time.From;
+        }
+        return Fits(layout, from, start + word.Length) ? word : null;
     }
 
     /// <summary>

@@ -49,12 +49,16 @@ public static partial class LayoutCheck
                     faults.Add(new(label, "smaller", $"is set at {size:0}, below the ribbons' {RibbonTitleSize:0}"));
                     break;
             }
-            if (FrameOf(label) is { FrameKind: FrameKind.Button } button)
+            var frame = FrameOf(label);
+            if (frame is { FrameKind: FrameKind.Button } button)
             {
                 if (words)
                     buttons.Add((label, drawn, button, Holder(button).Holder, Face(label)));
                 buttonLabels.Add((label, button));
             }
+            // A price on a tag is the card's way to take what it offers, as a button's words are.
+            else if (frame is { FrameKind: FrameKind.Tag } tag)
+                buttonLabels.Add((label, tag));
             else if (!words && label.Overhang == Overhang.Bottom)
                 amounts.Add((label, drawn));
             // Words are read as drawn, whatever they were set at; text shrunk to fit below the least is told apart.
@@ -120,9 +124,9 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The amounts of a card's rewards, each riding its hollow's foot, against the words of the card's own button under
-    /// them (the card being the nearest frame holding both, one of several across the screen): set well below the
-    /// button's size, the rewards the card offers read as specks over their price, and the card half empty.
+    /// The amounts of a card's rewards, each riding its hollow's foot, against the words of the card's own button or
+    /// price tag under them (the card being the nearest frame holding both, one of several across the screen): set well
+    /// below the price's size, the rewards the card offers read as specks over their price, and the card half empty.
     /// </summary>
     static void CheckAmountsOverButtons(
         List<(Label Label, float Drawn)> amounts,
@@ -153,7 +157,7 @@ public static partial class LayoutCheck
                             new(
                                 amount,
                                 "smaller",
-                                $"is drawn at {drawn:0}, below {size:0} on its card's button {button.Path} under it"
+                                $"is drawn at {drawn:0}, below {size:0} on its card's {(button.FrameKind == FrameKind.Tag ? "tag" : "button")} {button.Path} under it"
                             )
                         );
                         break;

@@ -81,7 +81,11 @@ public static partial class LayoutCheck
                         FindCutByTip(below, FloatingCovers(items, at, start), tips, named, cut, faults);
                     // So is one thing of its own that the bubble lies across, under a full dark of the guide's too.
                     if (stageCover < start || DarkOfItsOwn(items[stageCover], node, tip, pointer))
+                    {
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
+                        if (!words && 1 - dark.Depth >= PopupSeenThrough)
+                            FindThingHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
+                    }
                     continue;
                 }
                 if (HiddenUnderFloat(items, at, start, shown))

@@ -17,16 +17,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
-        if (
-            tips.Count == 0
-            || !Shows(below)
-            || !Hides(below)
-            || !CutsInTwo(below.Graphic)
-            || cut.Contains(below.Graphic)
-        )
-            return;
-        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
-        if (area is not { Width: > 0, Height: > 0 })
+        if (ThingShownBesideTip(below, floating, tips, cut) is not { } area)
             return;
         if (
             !tips.Exists(item =>
@@ -43,6 +34,44 @@ public static partial class LayoutCheck
             )
         );
     }
+
+    // One thing of the step's own popup, as the event's globe under its ribbon, that the guide's dark dims but leaves in
+    // sight, which its tip covers whole: the popup is what the step speaks of, and its picture gone under the bubble is
+    // as missing as one cut in two. A page leaves the tip no room but on its things, and is not read so.
+    static void FindThingHiddenByTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        IGuide guide,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
+    {
+        if (
+            ThingShownBesideTip(below, floating, tips, cut) is not { } area
+            || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
+        )
+            return;
+        var bubble = tips.FindIndex(item =>
+            !(guide.Tail is { } tail && Holds(tail, item.Graphic))
+            && Share(Clip(item.Graphic.ScreenRect, item.Mask), area) > 1 - CutShare
+        );
+        if (bubble < 0 || !cut.Add(below.Graphic))
+            return;
+        faults.Add(
+            new(
+                below.Graphic,
+                "obscured",
+                $"lies under the guide's tip {tips[bubble].Graphic.Path}, away from what it teaches: {(below.Graphic is Picture ? "a picture" : "a frame of one thing")} of the popup, which the guide's dark dims but leaves in sight"
+            )
+        );
+    }
+
+    /// <summary>
+    /// A guide's dark that lets this much of the light through leaves the step's popup in sight under it, its pictures
+    /// kept clear of the tip as the popup's own. A guide's tip placement reads it alike.
+    /// </summary>
+    public const float PopupSeenThrough = 0.2f;
 
     /// <summary>
     /// Whether a graphic is one thing that a guide's tip laid on its dark covers whole or keeps off: a picture smaller
@@ -170,5 +199,21 @@ public static partial class LayoutCheck
                     : (down - higher * upward, up - lower * upward);
         }
         return down + up <= 0 ? area : new(area.X, area.Y - down, area.Width, area.Height + down + up);
+    }
+
+    // The part of one thing under a tip that the dark leaves in sight past what floats over it, if it is a thing a tip
+    // can cut or hide and no earlier reading has named it.
+    static Rect? ThingShownBesideTip(DrawItem below, IEnumerable<Rect> floating, List<DrawItem> tips, HashSet<Node> cut)
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !CutsInTwo(below.Graphic)
+            || cut.Contains(below.Graphic)
+        )
+            return null;
+        var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
+        return area is { Width: > 0, Height: > 0 } ? area : null;
     }
 }

@@ -144,7 +144,7 @@ public static partial class LayoutCheck
             var graphic = item.Graphic;
             var area = inks[graphic];
             if (graphic is Label label)
-                CheckText(label, item.Mask, Straight(label), faults);
+                CheckText(label, item.Mask, Straight(label), front, faults);
             if (area is not { Width: > 0, Height: > 0 } || graphic.IsLight)
                 continue;
             if (Outside(graphic, Turned(graphic, item.Mask) ?? area, CornerMark(graphic) == graphic) is { } spill)
@@ -201,6 +201,7 @@ public static partial class LayoutCheck
         }
         CheckStacked(front, dimmedFrom, faults);
         CheckMaskedFrames(front, faults);
+        CheckWordsCutAtListEnds(front, faults);
         CheckMaskedArt(front, faults);
         CheckOverlaps(front, dimmedFrom, faults);
         CheckEdges(front, faults);
@@ -234,7 +235,7 @@ public static partial class LayoutCheck
         return null;
     }
 
-    static void CheckText(Label label, Mask? mask, Rect ink, List<LayoutFault> faults)
+    static void CheckText(Label label, Mask? mask, Rect ink, List<DrawItem> front, List<LayoutFault> faults)
     {
         var layout = label.TextLayout;
         if (!Within(ink, label.ScreenRect))
@@ -250,6 +251,53 @@ public static partial class LayoutCheck
         for (var cut = mask; cut is not null; cut = cut.Outer)
             if (!cut.Inverted && !Within(ink, cut.ScreenWindow, Moving(cut)))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
+            else if (CutAcrossLetters(label, cut, front) is { } edge)
+                faults.Add(
+                    new(
+                        label,
+                        "masked",
+                        $"has a line cut across its letters at the {edge} of the list {cut.Path}: the part of the line left in sight reads as clipped text, not as a line scrolled away"
+                    )
+                );
+    }
+
+    /// <summary>
+    /// The end of an upright list, along the foot of a band across it (a dialogue's header), whose hard edge at rest
+    /// runs through the ink of a line of a label's letters, leaving some of it in sight beside the edge: the band hides
+    /// what has passed under it, but a row of letter-bottoms left standing under it reads as text clipped by the band,
+    /// where a line wholly past the edge has scrolled away. A list that fades its ends (a mask shaped by a sprite) lets
+    /// its lines go by fading.
+    /// </summary>
+    static string? CutAcrossLetters(Label label, Mask mask, List<DrawItem> front)
+    {
+        if (mask is not ScrollView { Axis: Axis.Vertical, Sprite: null, Inverted: false } list)
+            return null;
+        var window = list.ScreenWindow;
+        var layout = label.TextLayout;
+        foreach (var line in layout.Lines)
+        {
+            Rect? ink = null;
+            foreach (var glyph in layout.Glyphs.Slice(line.First, line.Count))
+                if (
+                    glyph.IsVisible
+                    && !glyph.Dropped
+                    && glyph.Character != ' '
+                    && glyph.Index < label.VisibleCharacters
+                )
+                    ink = ink?.Union(glyph.Quad) ?? glyph.Quad;
+            if (ink is not { } inside)
+                continue;
+            var letters = OnScreen(label, inside);
+            if (letters.Right <= window.X + Slack || letters.X >= window.Right - Slack)
+                continue;
+            if (Inside(window.Top, letters) && UnderBand(front, list, "top"))
+                return "top";
+            if (Inside(window.Bottom, letters) && UnderBand(front, list, "foot"))
+                return "foot";
+        }
+        return null;
+
+        static bool Inside(float edge, Rect letters) => edge > letters.Y + Slack && edge < letters.Top - Slack;
     }
 
     /// <summary>

@@ -394,11 +394,13 @@ public sealed class TextLayout
             && HoldsOneWord(end, last)
             && !HoldsMeasure(end, last);
         var before = WordStart(first, hyphen ? end : end - 1);
+        // A time before the lone word goes down with it whole, figures and all.
+        var time = !hyphen && HoldsMeasure(before, end);
         // A figure that closes its phrase ("Platz 1 erreicht!") goes down with the word it closes, not alone. One that
         // counts the words after it goes down with the word before too ("Logge dich" over "an 3 Tagen ein") where that
         // leaves the line above a word and the three fit a line; else with what it counts alone ("Schließe" over "2
         // Bauaufgaben ab"), rather than leave the last word alone for want of company.
-        if (before > first && FigureAt(before) > before)
+        if (!time && before > first && FigureAt(before) > before)
         {
             var withWordBefore = WordStart(first, before - 1);
             if (!HeadsCount(before, end) || withWordBefore > first && LineEnd(withWordBefore, width) == next)
@@ -415,13 +417,15 @@ public sealed class TextLayout
         if (count)
             before = counted;
         // A lone word of three letters or fewer, as "fin" under "Coffres sans", takes the word before it down with it
-        // however short the line above is left: "Coffres" over "sans fin" reads as one name.
+        // however short the line above is left: "Coffres" over "sans fin" reads as one name. So does any word after a
+        // time, which it reads with as "ago" does: "Diperbarui" over "1m 30d lalu", not "lalu" alone.
         var keeps =
             lone
             && before > first
             && (
                 count
                 || IsShortWord(end, last)
+                || time
                 || WordStart(first, before - 1) > first && Extent(first, before) >= width / 2
             )
             && LineEnd(before, width) == next;

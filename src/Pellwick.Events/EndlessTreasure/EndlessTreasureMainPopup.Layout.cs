@@ -2,25 +2,35 @@ namespace Pellwick.Events.EndlessTreasure;
 
 partial class EndlessTreasureMainPopup
 {
-    // A winding path: along the top from the left, back along the bottom, and a hidden place to come in from.
+    // A winding path: along the top from the left, back along the bottom, and a hidden place to come in from. The
+    // cards stand a little apart side by side, and the rows further, for the locks on their top corners.
+    const float CardWidth = EndlessTreasureMainPopupItem.CardWidth,
+        CardHeight = EndlessTreasureMainPopupItem.CardHeight,
+        Across = CardWidth + 13,
+        Top = CardHeight / 2 + 25,
+        Bottom = -CardHeight / 2 - 15;
+
     static readonly Vector2[] Slots =
     [
-        new(-275, 215),
-        new(0, 215),
-        new(275, 215),
-        new(275, -205),
-        new(0, -205),
-        new(-275, -205),
-        new(-275, -205),
+        new(-Across, Top),
+        new(0, Top),
+        new(Across, Top),
+        new(Across, Bottom),
+        new(0, Bottom),
+        new(-Across, Bottom),
+        new(-Across, Bottom),
     ];
 
-    readonly Node cards = new Node("cards").Sized(840, 810);
+    // The panel is as wide as the cards' rows, with its margins.
+    const float CardsWidth = 2 * Across + CardWidth;
+
+    readonly Node cards = new Node("cards").Sized(CardsWidth, 2 * CardHeight + 50);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Label time = Kit.Text("", 40);
     Panel panel = null!;
 
     protected override Node Layout() =>
-        panel = new Panel("")
+        panel = new Panel("", width: CardsWidth + 2 * Panel.Margin)
         {
             new IconRow(time, 16) { new Picture("ui/clock", 52), time },
             new Stack { Kit.Sunburst(380, Palette.Coral), new Picture(EndlessTreasureArt.Mailbox, 220).Float() }.Sized(
@@ -61,7 +71,7 @@ partial class EndlessTreasureMainPopup
                     Card(3, 2, "$ 1.99", "Gem_80", "Energy_100", "FoodA05_2"),
                     Card(4, 1, "", "Coin_150", "Energy_20"),
                     Card(5, 2, "", "Gem_5"),
-                    Card(6, 0, "$ 3.99", "Gem_200", "Coin_1000"),
+                    Card(6, 0, "$ 3.99", "Gem_200", "Coin_1000", "FoodA04_1"),
                 ],
             }
         );

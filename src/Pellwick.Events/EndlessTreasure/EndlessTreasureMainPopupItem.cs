@@ -7,8 +7,14 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
 {
     public const string ActivityName = EndlessTreasureInstance.Name;
     public const int MaxRewardCount = 3;
-    public const float CardWidth = 262,
-        CardHeight = 380;
+
+    // Wide and tall enough that three rewards, two of them side by side, stand large enough for four figures to ride
+    // each one's foot well inside its sides, as "1000" under its coins.
+    public const float CardWidth = 296,
+        CardHeight = 456;
+
+    // The size of the price's figures and of the free card's word, which the rewards' amounts are set at.
+    const float PriceSize = 40;
 
     // The price tag's least width, and the most: inside the card's line by the room the kit keeps between frames.
     const float TagWidth = 200,
@@ -27,25 +33,34 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
         LockInset = 14,
         LockFoot = CardHeight / 2 - LockInset - LockSide / 2 - Kit.FrameGap;
 
-    // Three rewards stand at the largest size at which they fit the room; one or two, which leave a card of that size
-    // mostly empty, stand larger as far as the room lets them, up to the size a lone reward takes beside three. Every
-    // card's amounts are set at the size three set theirs, so that the figures read alike from card to card.
+    // Every card's amounts are set at one size, a tenth under its price's, so that the figures read alike from card to
+    // card, what a card offers reads near as large as what it costs, and four figures keep clear of their hollow's
+    // sides. Three rewards stand at the largest size at which they fit the room, each amount hanging under its hollow
+    // as far as that size makes it; one or two, which leave a card of that size mostly empty, stand larger as far as
+    // the room lets them, up to the size a lone reward takes beside three.
+    const float AmountSize = PriceSize * 0.9f;
+
+    static Insets Reach(float side) =>
+        MergeRewardItem.Reach(side) with
+        {
+            Bottom = RewardSlot.AmountHang(side, AmountSize),
+        };
+
     static readonly float RewardSide = RewardGrid.Fit(
         MaxRewardCount,
         2,
         new(RoomWidth, RoomTop - RoomFloor),
         float.MaxValue,
-        MergeRewardItem.Reach
+        Reach
     );
     const float FewerScale = 1 / 0.6f;
-    static readonly float AmountSize = RewardSlot.AmountSizeFor(RewardSide);
 
     readonly Box f_imgBg = Kit.Card(radius: 36).Filling();
-    readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewards");
+    readonly RewardGrid rewardRoot = new RewardGrid { Reach = Reach }.Named("rewards");
     readonly MergeRewardItem[] rewardViews = [new(RewardSide), new(RewardSide), new(RewardSide)];
     readonly Picture objLock = new Picture("ui/lock", LockSide).Named("objLock");
     readonly Box priceTag;
-    readonly Label txtInfo = Kit.Numeral("", 40);
+    readonly Label txtInfo = Kit.Numeral("", PriceSize);
     readonly OfferLockAnimation lockAnimation;
     Action<EndlessTreasureMainPopupItemModel>? onClick;
 

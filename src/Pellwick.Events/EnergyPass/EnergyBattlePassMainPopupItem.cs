@@ -21,15 +21,18 @@ internal sealed class EnergyBattlePassMainPopupItem : Stack
     // The row's card stands round it, keeping the kit's room inside its line. The claim takes what the energy's hollow
     // and the bar at its full length leave it there, wide enough for its word in one line in every language at the
     // size of the kit's small buttons beside the room its round ends keep, a long word shrinking a little.
-    const float SlotSize = 124,
+    const float SlotSize = 144,
         Gap = 10,
         ClaimWidth = RowWidth - 2 * Kit.CardInset - SlotSize - ProgressMaxWidth - 2 * Gap,
         ClaimHeight = RowHeight - 2 * Kit.CardInset,
         LockSize = 56;
     const string LockedName = "LockedMilestone";
 
-    // The energy in its hollow, its amount astride the hollow's foot.
-    readonly RewardSlot slot = new(EnergyBattlePassArt.Energy, size: SlotSize);
+    // The energy in its hollow, its amount astride the hollow's foot, set at the size of the claim's words beside it:
+    // what a milestone pays reads as large as the way to take it, not at the least size a small hollow gives.
+    readonly RewardSlot slot = new RewardSlot(EnergyBattlePassArt.Energy, size: SlotSize).With(slot =>
+        slot.SharedAmountSize = KitButton.WordsSize(KitButton.SmallHeight)
+    );
     readonly Label txtCollect = Kit.Small();
     readonly ProgressBar bar = new(ProgressMaxWidth, ProgressBar.CountedHeight, Palette.Gold);
 

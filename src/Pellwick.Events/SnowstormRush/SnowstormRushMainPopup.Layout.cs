@@ -12,6 +12,10 @@ partial class SnowstormRushMainPopup
     readonly TaskRow[] rows = [new(1), new(2)];
     KitButton ready = null!;
 
+    // The open sky under the globe, through which its snow falls on: room between the globe and the countdown for the
+    // guide's tip about the task below, in every language, with the globe in sight beside it.
+    const float SkyBelow = 140;
+
     // Six places: one alone in the middle, a pair, or a row of three.
     static readonly Vector2[] RewardPlaces =
     [
@@ -36,9 +40,16 @@ partial class SnowstormRushMainPopup
         {
             new Stack
             {
-                Kit.Sunburst(380, SnowstormRushArt.Ice),
-                new Picture(SnowstormRushArt.Emblem, 240).Float(),
-                new SnowFall(700, 300),
+                new Column
+                {
+                    new Stack
+                    {
+                        Kit.Sunburst(380, SnowstormRushArt.Ice),
+                        new Picture(SnowstormRushArt.Emblem, 240).Float(),
+                    },
+                    new Node("SkyBelow") { Size = new(0, SkyBelow) },
+                },
+                new SnowFall(700, 300 + SkyBelow),
             },
             new Row(16)
             {

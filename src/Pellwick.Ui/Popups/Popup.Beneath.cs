@@ -296,6 +296,16 @@ public abstract partial class Popup
                     lowered = ownRow.Center.Y - underRow.Center.Y;
             }
         }
+        if (raised > 0 && lowered > 0 && lowered > panel.BoundsIn(layer).Height * MostReach)
+        {
+            // Far shorter than the panel beneath, it would reach over the whole of that one and stand what it holds in
+            // a tall empty panel: it keeps its length where its layout puts it, and that one's title goes out of sight
+            // under it with the buttons.
+            panel.RibbonOnTitleBeneath = panel.RibbonGrowsDownOverBeneath = false;
+            ForceLayout();
+            LaidOn = TitleOf(beneath) is { } over && over != panel.Ribbon ? [over] : [];
+            return;
+        }
         if (raised > 0 && lowered > 0)
         {
             // Raised onto the title, the panel reaches down over the buttons too, its ribbon staying on the title.
@@ -309,6 +319,10 @@ public abstract partial class Popup
         panel.Y += framedBy;
         LaidOn = TitleUnder(panel.Ribbon.ActiveInHierarchy ? panel.Ribbon : null, beneath);
     }
+
+    // How much longer than its own length a panel may grow to reach over the title and buttons of a taller one
+    // beneath: the room it adds stands empty above and below what it holds.
+    const float MostReach = 0.25f;
 
     /// <summary>
     /// Whether the ribbon, moved up by so much, lies on the middle of the title beneath's band, as

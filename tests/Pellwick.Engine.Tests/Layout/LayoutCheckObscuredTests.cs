@@ -543,13 +543,14 @@ public class LayoutCheckObscuredTests : ScreenTest
     }
 
     // A tip about one of a row of days made alike speaks of the days beside it too: dimmed by the guide's dark, the
-    // next day still stands there to be seen, and a tip laid over it hides the very days it speaks beside. What else
-    // the dark dims, as the coin, lies behind the guide.
+    // next day still stands there to be seen, and a tip laid over it hides the very days it speaks beside. The coin, a
+    // picture of the popup's own that the dark dims but leaves in sight, is hidden under a tip laid whole over it too.
     [Theory]
     [InlineData("the tip over the last day, the day taught lifted", true, 330, 200, true)]
     [InlineData("the tip over the last day, the day taught in a hole", false, 330, 200, true)]
-    [InlineData("the tip over the dimmed coin, the day taught lifted", true, -250, -250, false)]
-    [InlineData("the tip over the dimmed coin, the day taught in a hole", false, -250, -250, false)]
+    [InlineData("the tip over the dimmed coin, the day taught lifted", true, -250, -250, true)]
+    [InlineData("the tip over the dimmed coin, the day taught in a hole", false, -250, -250, true)]
+    [InlineData("the tip over the bare panel, the day taught lifted", true, -150, -20, false)]
     public void ATipKeepsOffTheDaysBesideTheOneItTeachesThoughItsDarkDimsThem(
         string place,
         bool lifted,
@@ -621,7 +622,8 @@ public class LayoutCheckObscuredTests : ScreenTest
     [Theory]
     [InlineData("the tip over the last day, the day named", "row", true, false, 330, 200, true)]
     [InlineData("the tip over the last day, no day named", "row", false, false, 330, 200, false)]
-    [InlineData("the tip over the dimmed coin, the day named", "row", true, false, -250, -250, false)]
+    [InlineData("the tip over the dimmed coin, the day named", "row", true, false, -250, -250, true)]
+    [InlineData("the tip over the bare panel, the day named", "row", true, false, -150, -20, false)]
     [InlineData("the tip over the last day's picture on a page, the day named", "row", true, true, 330, 215, true)]
     [InlineData("the tip over the dimmed coin on a page, the day named", "row", true, true, -250, -250, false)]
     [InlineData("the tip over the next day's picture on a page, a winding path", "path", true, true, 330, 435, true)]
@@ -837,5 +839,28 @@ public class LayoutCheckObscuredTests : ScreenTest
         ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 100) }.At(0, tipY));
 
         AssertCut(place, found);
+    }
+
+    // One picture of the step's own popup, as the event's globe under its ribbon, that the tip covers whole under a dark
+    // that leaves the popup in sight is hidden from what the step speaks of, as one cut in two is; one the tip keeps off,
+    // or only grazes, stays in sight, and a page leaves the tip no room but on its things.
+    [Theory]
+    [InlineData("over the whole picture", 900, -200, 1)]
+    [InlineData("clear of the picture", 900, -420, 0)]
+    [InlineData("grazing the picture's top", 900, -70, 0)]
+    [InlineData("over the whole picture on a page", 2400, -200, 0)]
+    public void ATipKeepsOffAPictureOfTheStepsPopup(string place, float panelHeight, float tipY, int found)
+    {
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
+        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, panelHeight) }.Holding(card, globe));
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found && faults.All(fault => fault.Node.Name == "Globe" && fault.Kind == "obscured"),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
     }
 }

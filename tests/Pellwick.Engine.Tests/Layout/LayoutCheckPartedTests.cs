@@ -186,6 +186,10 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("Coffres sans fin", "Coffres sans", new[] { "Coffres", "sans fin" })]
     // A unit of one letter after its figure is no short word: the time "3 д 0 ч" goes down whole.
     [InlineData("Обновлено 3 \u2060д 0 \u2060ч назад", "Обновлено 3 д", new[] { "Обновлено", "3 д 0 ч назад" })]
+    // A word of any length after a time reads with it, as "ago" does: the time goes down with it, though it had room
+    // above, rather than leave the word alone.
+    [InlineData("Обновлено 3 \u2060д 0 \u2060ч назад", "Обновлено 3 д 0 ч", new[] { "Обновлено", "3 д 0 ч назад" })]
+    [InlineData("Diperbarui 1m 30d lalu", "Diperbarui 1m 30d", new[] { "Diperbarui", "1m 30d lalu" })]
     [InlineData("no tabuleiro para ligá-lo", "no tabuleiro para ligá-", new[] { "no tabuleiro", "para ligá-lo" })]
     [InlineData("um desligá-lo", "desligá-", new[] { "um", "desligá-", "lo" })]
     [InlineData("Die Gutschein-Aktion", "Die Gutschein-", new[] { "Die Gutschein-", "Aktion" })]
@@ -220,6 +224,9 @@ public class LayoutCheckPartedTests : WrappedTextTest
     [InlineData("Sorrisi freschi per i \ntuoi clienti!", false, false)]
     [InlineData("Coffres sans\nfin", true, true)]
     [InlineData("Coffres\nsans fin", true, false)]
+    [InlineData("Coffres sans\nfinale", true, false)]
+    [InlineData("Diperbarui 1m 30d\nlalu", true, true)]
+    [InlineData("Diperbarui\n1m 30d lalu", true, false)]
     [InlineData("Hoàn \u2060thành\nđơn", false, false)]
     [InlineData("Toque para ligá-\nlo", true, true)]
     [InlineData("Die Gutschein-\nAktion", true, false)]

@@ -53,10 +53,16 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return list;
     }
 
+    // A list's window fading in over its top 120.
+    static readonly Sprite FadingTop = Sprites.FromSvg(
+        "talk-fading-top",
+        """<svg xmlns="http://www.w3.org/2000/svg" width="600" height="600"><linearGradient id="g" x2="0" y2="1"><stop offset="0" stop-opacity="0"/><stop offset=".2"/></linearGradient><rect width="600" height="600" fill="url(#g)"/></svg>"""
+    );
+
     // A bubble of words, 300 tall, over a taller line, in a list scrolled that far down: its words stand in its middle.
-    static ScrollView Words(float offset)
+    static ScrollView Words(float offset, bool fades = false)
     {
-        var list = new ScrollView { Size = new(600, 600) };
+        var list = new ScrollView { Size = new(600, 600), Sprite = fades ? FadingTop : null };
         list.Content.Add(
             new Column(36)
             {
@@ -90,6 +96,9 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a line's bubble down to its lip under a band over the list", () => UnderBand(Talk(362)), [] },
             { "a row shaved at its top under a band over the list", () => UnderBand((ScrollView)List(400, 10)), [] },
             { "a bubble's words just under the band it passes under", () => UnderBand(Words(122)), [] },
+            { "a bubble's words cut across their letters by the band", () => UnderBand(Words(150)), ["masked"] },
+            { "a bubble's words past the band, its foot in sight", () => UnderBand(Words(180)), [] },
+            { "a bubble's words fading under the band", () => UnderBand(Words(150, fades: true)), [] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>
@@ -143,6 +152,45 @@ public class LayoutCheckShavedRowTests : ScreenTest
         return bar;
     }
 
+    // Event icons 240 wide, 20 apart, in a bar 500 wide: each its art, 140 wide, over its countdown's words on a pill
+    // as wide as the icon, wider than its art, as a countdown that reads long in its language.
+    static ScrollView Rail(float offset)
+    {
+        var bar = new ScrollView(Axis.Horizontal) { Size = new(500, 200) };
+        var icons = new Row(20);
+        for (var i = 0; i < 4; i++)
+            icons.Add(
+                new Stack
+                {
+                    new Box(Cream) { Size = new(140, 100) }.At(0, 20),
+                    new Box(Cream, 20) { Size = new(240, 40) }
+                        .Holding(new Label("1 ngày 12 giờ", 32, Ink) { Size = new(220, 40) })
+                        .At(0, -60),
+                }.Sized(240, 160)
+            );
+        bar.Content.Add(icons);
+        bar.ScrollTo(offset);
+        return bar;
+    }
+
+    // A row cut through its words beside its art shown whole, or its words left in sight with its art past the edge,
+    // reads as cut off; one cut across its art reads as the bar going on.
+    [Theory]
+    [InlineData(30, true)] // the first icon's art whole, its countdown's first figures past the edge
+    [InlineData(120, false)] // the first icon cut across its art and its countdown
+    [InlineData(215, true)] // the first icon's art past the edge, the end of its countdown in sight
+    [InlineData(260, false)] // the first icon past the edge, the second whole
+    [InlineData(183, true)] // the first icon's art gone but for a sliver, a countdown cut beside it
+    public void FindsARowCutThroughItsWordsAloneAtTheBarsEnd(float offset, bool found)
+    {
+        Show(Rail(offset));
+
+        Assert.Equal(
+            found,
+            LayoutCheck.Find().Any(fault => fault.Kind == "masked" && fault.What.Contains("words alone"))
+        );
+    }
+
     public static TheoryData<string, Func<ScrollView>, bool> Rests =>
         new()
         {
@@ -153,6 +201,8 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a row's lip at its top", () => (ScrollView)List(400, 110), true },
             { "icons cut across at both ends", () => Bar(110), false },
             { "an icon's pill shaved at the right", () => Bar(125), true },
+            { "an icon's countdown cut beside its whole art", () => Rail(30), true },
+            { "an icon's countdown in sight with its art past the edge", () => Rail(215), true },
         };
 
     [Theory]

@@ -275,6 +275,50 @@ public class LayoutCheckUnsignedTests : ScreenTest
         Assert.False(list.IsMoving);
     }
 
+    // The same strip, resting clear far along, then asked to keep its second column whole, as a guide lights it: it
+    // goes to a rest that shows that column, rather than stand where it is because it stands clear there.
+    [Fact]
+    public void AListAskedToKeepARowWholeOutOfSightGoesToIt()
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600), RestsClear = true };
+        for (var i = 0; i < 12; i++)
+            list.Add(new Box(Ink) { Size = new(120, 500) });
+        Show(list);
+        Host.Run(0.5);
+        list.Offset = list.Resting(400);
+        Host.Run(2);
+        Assert.True(list.Offset > 140, $"stands at {list.Offset}, the second column in sight");
+
+        list.KeepWhole(() => (140, 260));
+        Host.Run(2);
+        Assert.InRange(list.Offset, 0, 140);
+        Assert.False(list.IsMoving);
+    }
+
+    // The same strip of cards, each a picture with a tag of no words over its middle, let go where each edge cuts a
+    // card's picture clearly across and no tag: the pictures show the strip going on at both edges, as the layout
+    // check reads them, and the strip rests there rather than move on to cut a tag.
+    [Fact]
+    public void AListRestsSignedByAPictureCutAcrossItsEdge()
+    {
+        var list = new ScrollView(Axis.Horizontal, 20) { Size = new(Stage.Size.X, 600), RestsClear = true };
+        for (var i = 0; i < 12; i++)
+            list.Add(
+                new Stack
+                {
+                    new Picture(Hand, 120) { Size = new(120, 500) },
+                    new Box(Ink) { Size = new(40, 40) },
+                }.Sized(120, 500)
+            );
+        Show(list);
+        Host.Run(0.5);
+        list.Offset = 170;
+        Host.Run(2);
+        Assert.Equal(170, list.Offset);
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "unsigned" or "masked");
+        Assert.False(list.IsMoving);
+    }
+
     [Fact]
     public void WorksItsCuesOutAgainOnlyOnceTheListOrWhatItHoldsHasChanged()
     {

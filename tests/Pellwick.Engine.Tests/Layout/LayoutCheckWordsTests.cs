@@ -32,16 +32,21 @@ public class LayoutCheckWordsTests : ScreenTest
             new Label(amount, size) { Size = new(100, size * 1.5f), Overhang = Overhang.Bottom }.At(0, -55)
         );
 
-    // An offer's card: its rewards over its price.
-    static Node OfferCard(float amountSize, float width = 440) =>
+    // An offer's card: its rewards over its price, on a button or on a tag.
+    static Node OfferCard(float amountSize, float width = 440, bool tagged = false) =>
         Frame(width, 420)
             .Holding(
                 new Column(40)
                 {
                     new Row(10) { Reward("100", amountSize), Reward("20", amountSize) },
-                    Button("$ 1.99", 42),
+                    tagged ? PriceTag("$ 1.99", 40) : Button("$ 1.99", 42),
                 }
             );
+
+    static Box PriceTag(string text, float size) =>
+        new Box(Blue) { FrameKind = FrameKind.Tag, Size = new(220, 76) }.Holding(
+            new Label(text, size) { Size = new(190, 60), Wrap = false }
+        );
 
     // One field of a view that a screen repeats, such as a bar's counts or a row of tiles' names.
     static Box Field(string text, float width, float scale = 1) =>
@@ -254,6 +259,18 @@ public class LayoutCheckWordsTests : ScreenTest
                 "offers' cards whose amounts stand near the size of their price's words",
                 () =>
                     new Row(20) { OfferCard(38), OfferCard(38) },
+                []
+            },
+            {
+                "offers' cards whose amounts are set far below their price tag's under them",
+                () =>
+                    new Row(20) { OfferCard(32, tagged: true), OfferCard(32, tagged: true) },
+                ["smaller"]
+            },
+            {
+                "offers' cards whose amounts stand near the size of their price tag's",
+                () =>
+                    new Row(20) { OfferCard(36, tagged: true), OfferCard(36, tagged: true) },
                 []
             },
             { "a panel's amounts over the screen's own button under them", () => OfferCard(32, 800), [] },

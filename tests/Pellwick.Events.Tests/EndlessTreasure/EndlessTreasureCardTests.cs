@@ -57,8 +57,9 @@ public sealed class EndlessTreasureCardTests : GameTest
     }
 
     /// <summary>
-    /// One or two rewards, which leave a card mostly empty at the size three fit at, stand larger than three do, and
-    /// their amounts at the size of three's, so that the figures read alike from card to card.
+    /// A lone reward, which leaves a card mostly empty at the size three fit at, stands larger than three do, and two
+    /// side by side no smaller than three (two abreast, as three's lower row, take the card's width); their amounts
+    /// at the size of three's, so that the figures read alike from card to card.
     /// </summary>
     [Fact]
     public void Fewer_rewards_stand_larger_their_amounts_alike()
@@ -90,8 +91,52 @@ public sealed class EndlessTreasureCardTests : GameTest
             .ToList();
         var (one, two, three) = (slots[0][0].Side, slots[1][0].Side, slots[2][0].Side);
         Assert.True(one > three * 1.2f, $"a lone reward stands {one:0.#}, three {three:0.#}");
-        Assert.True(two > three * 1.05f, $"two rewards stand {two:0.#}, three {three:0.#}");
+        Assert.True(two >= three - 0.5f, $"two rewards stand {two:0.#}, three {three:0.#}");
         Assert.Single(slots.SelectMany(card => card).Select(slot => slot.Count.FontSize).Distinct());
+    }
+
+    /// <summary>
+    /// An amount rides its hollow's foot inside the hollow's sides, clear of its line by the room between frames,
+    /// however many rewards share the card: "1000" across a small hollow's whole width reads as spilling off it.
+    /// </summary>
+    [Theory]
+    [InlineData("Coin_1000")]
+    [InlineData("Gem_200|Coin_1000")]
+    [InlineData("Gem_200|Coin_1000|FoodA04_1")]
+    [InlineData("Coin_1200|Energy_100|Gem_220")]
+    public void A_cards_amounts_keep_clear_of_their_hollows_sides(string rewards)
+    {
+        var card = new EndlessTreasureMainPopupItem();
+        Stage.Root.Add(new Canvas { card });
+        card.SetModel(
+            0,
+            new()
+            {
+                ItemKey = "6_6",
+                TaskId = 6,
+                Rewards = [.. rewards.Split('|')],
+                IsPaid = true,
+                PriceText = "$ 3.99",
+            },
+            _ => { }
+        );
+        Host.Run(0.1);
+
+        var slots = card.Subtree()
+            .OfType<MergeRewardItem>()
+            .Where(slot => slot.ActiveInHierarchy && slot.Count.ActiveInHierarchy)
+            .ToList();
+        Assert.NotEmpty(slots);
+        foreach (var slot in slots)
+        {
+            var (hollow, amount) = (slot.Back.ScreenRect, slot.Count.ScreenRect);
+            var room = (Kit.ThinLine + Kit.FrameGap) * hollow.Width / slot.Side;
+            var gap = Math.Min(amount.Left - hollow.Left, hollow.Right - amount.Right);
+            Assert.True(
+                gap >= room - 0.5f,
+                $"\"{slot.Count.Text}\" lies {gap:0.#} from its hollow's side, under {room:0.#}"
+            );
+        }
     }
 
     /// <summary>A free card taken sends each of its rewards off carrying its own amount.</summary>

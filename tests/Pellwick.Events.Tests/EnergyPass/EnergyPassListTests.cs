@@ -95,6 +95,31 @@ public sealed class EnergyPassListTests : SampleTest
         }
     }
 
+    /// <summary>
+    /// What a milestone pays reads as large as the way to take it: its energy's amount is set at no less than 0.85 of
+    /// its claim's words beside it, as every card's amounts are held to its button, whether the pass is bought or its
+    /// claims are hidden. Set at the least size of its small hollow, "30" read as a speck beside "Claim".
+    /// </summary>
+    [Theory]
+    [InlineData("energy-pass")]
+    [InlineData("energy-pass-bought")]
+    public void Each_amount_reads_as_large_as_its_claims_words(string sample)
+    {
+        OpenSample(sample);
+        Host.Run(2);
+        var rows = Stage.Root.Subtree().OfType<EnergyBattlePassMainPopupItem>().ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var amount = row.Subtree().OfType<RewardSlot>().Single().Count;
+            var words = row.Subtree().OfType<KitButton>().Single().Label;
+            Assert.True(
+                amount.FontSize >= words.FontSize * 0.85f - 0.5f,
+                $"\"{amount.PlainText}\" is set at {amount.FontSize:0.#} beside its claim's words at {words.FontSize:0.#}"
+            );
+        }
+    }
+
     /// <summary>The nodes of a kind that the milestone rows hold, the pass not bought, in a language.</summary>
     IEnumerable<T> InRows<T>(SystemLanguage language)
         where T : Node

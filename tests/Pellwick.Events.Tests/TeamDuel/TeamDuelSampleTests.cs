@@ -96,6 +96,49 @@ public sealed class TeamDuelSampleTests : SampleTest
     }
 
     /// <summary>
+    /// The layers still to come are drawn as a shadow that stands out from the box's ground, as a seat not yet taken
+    /// shades its cook, so a team short of its first fifth shows a burger to build rather than faint blank shapes.
+    /// </summary>
+    [Fact]
+    public void The_burger_to_come_stands_out_from_its_box_as_a_shadow()
+    {
+        OpenSample("team-duel-main-early");
+        var layers = Popup()
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture.Name.StartsWith("SelfLayerToCome", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(TeamDuelArt.Layers.Length, layers.Count(layer => layer.ActiveInHierarchy));
+
+        using var with = Flat(Renderer.Screenshot(0.5f));
+        layers.ForEach(layer => layer.Active = false);
+        using var without = Flat(Renderer.Screenshot(0.5f));
+        var (shadow, ground) = (new List<float>(), new List<float>());
+        for (var y = 0; y < with.Height; y++)
+        for (var x = 0; x < with.Width; x++)
+            if (with.GetPixel(x, y) is var drawn && without.GetPixel(x, y) is var under && drawn != under)
+            {
+                shadow.Add(Luminance(drawn));
+                ground.Add(Luminance(under));
+            }
+
+        Assert.NotEmpty(shadow);
+        var ratio = (Median(ground) + 0.05f) / (Median(shadow) + 0.05f);
+        Assert.True(ratio >= MostFaint, $"the burger to come stands out from its box by {ratio:0.00}:1");
+    }
+
+    // How far a shadow must stand out from what it lies on not to read as a faint blank.
+    const float MostFaint = 1.5f;
+
+    static float Median(List<float> values) => values.Order().ElementAt(values.Count / 2);
+
+    static SkiaSharp.SKBitmap Flat(SkiaSharp.SKImage image)
+    {
+        using (image)
+            return SkiaSharp.SKBitmap.FromImage(image);
+    }
+
+    /// <summary>
     /// Each step of the how-to-play draws its picture at no less than three quarters of the size its art was made at,
     /// so that its lines and marks read as the other steps' do: a banner made to head a page, shrunk into a step,
     /// draws its burgers and their VS as specks.

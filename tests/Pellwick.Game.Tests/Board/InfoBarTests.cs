@@ -501,6 +501,38 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// A skip or a bubble's buy shows the gem beside the gems it costs, and none beside the word of one that costs none,
+    /// as the first chest's skip under its guide: "Free" beside a gem reads as a price.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "12", true)]
+    [InlineData(2, "Gratis", false)]
+    [InlineData(3, "Gratis", false)]
+    public void AGemStandsOnlyBesideAPrice(int look, string cost, bool gem)
+    {
+        var bar = ReadyBarOfLook(look);
+        var context = new BottomInfoRefreshContext { ChestUnlockTimeLocked = "10m", GetQuickCost = () => 12 };
+        bar.RenderSelection(new("Peti Bekal · Level 2", "Membuka…", [], [Skip], context, false, default, null));
+        bar.UpdateCountdown("9m 58d", cost);
+        Host.Step();
+        var words = bar.FindDescendant("InfoButtonReduceTime")!.Subtree().OfType<KitButton>().Single().Label.Text;
+        Assert.Equal(gem ? $"<sprite name=\"gem\">{cost}" : cost, words);
+
+        // A bubble that costs nothing says so alone, and one at a price shows its gem.
+        foreach (
+            var (price, shown) in ((int, string)[])[(0, Texts.Get("bp_merge_free")), (20, "<sprite name=\"gem\">20")]
+        )
+        {
+            var bubble = new BottomInfoRefreshContext { BubbleBuyPrice = price };
+            BottomInfoSlotKind[] kinds = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy];
+            bar.RenderSelection(new("Kroisan · Level 5", "Gelembung!", kinds, [], bubble, false, default, null));
+            Host.Step();
+            var buy = bar.FindDescendant("InfoButtonBubbleBuy")!.Subtree().OfType<KitButton>().Single();
+            Assert.Equal(shown, buy.Label.Text);
+        }
+    }
+
+    /// <summary>
     /// A discounted bubble's button holds its struck price and the price paid in the height that the bar gives its
     /// buttons, with the room that the kit keeps round a button's words, beside one, two or three buttons.
     /// </summary>

@@ -581,9 +581,9 @@ public sealed class OrderBarTests : BoardTest
             var (gift, window) = (bar.Adapter!.GiftStoryCard!.ScreenRect, bar.ScreenRect);
             Assert.True(gift.Left >= window.Left && gift.Right <= window.Right, $"the gift box stands at {gift}");
 
-            // The right edge shaves the third order card's customer by a sliver.
-            var third = bar.Adapter!.OrderCards.ElementAt(2);
-            var left = (third.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
+            // The right edge shaves the last order card's customer by a sliver.
+            var last = bar.Adapter!.OrderCards.Last();
+            var left = (last.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
             bar.Progress = left;
             bar.Parent!.Destroy();
             bar = ShowBar(cuesOnScreen: true);
@@ -624,10 +624,12 @@ public sealed class OrderBarTests : BoardTest
             bar = ShowBar();
             var reopenedAt = bar.Offset;
             Assert.True(Masked() == "", $"reopened at {reopenedAt:0.#} of {bar.MaxOffset:0.#}: {Masked()}");
+            // Near it: within the width of a card, the widest thing the bar holds.
+            var card = bar.Adapter!.OrderCards.First().Width;
             if (grown == 0)
                 Assert.Equal(progress, bar.Progress, 0.0001f);
             else
-                Assert.InRange(reopenedAt, progress * bar.MaxOffset - 100, progress * bar.MaxOffset + 100);
+                Assert.InRange(reopenedAt, progress * bar.MaxOffset - card, progress * bar.MaxOffset + card);
             Host.Run(1);
             Assert.Equal(reopenedAt, bar.Offset, 0.01f);
         }

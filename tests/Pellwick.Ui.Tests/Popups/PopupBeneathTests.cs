@@ -502,6 +502,41 @@ public sealed class PopupBeneathTests : GameTest
         Assert.Equal(1, Shown(beneath.Button));
     }
 
+    /// <summary>
+    /// A short panel over a far taller one, whose title and buttons both stand within a glance of its own, would have
+    /// to reach over that whole panel to lie on both, standing what it holds in a tall empty panel, as a confirmation
+    /// over the offer it asks about read half empty. It keeps its own length where its layout puts it, and that panel's
+    /// title and buttons go out of sight under it meanwhile. One nearly as tall still reaches over both.
+    /// </summary>
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(900, true)]
+    public void A_short_panel_over_a_far_taller_one_keeps_its_length_and_puts_that_ones_title_and_buttons_out_of_sight(
+        float bodyHeight,
+        bool reaches
+    )
+    {
+        var alone = new Sheet(bodyHeight, 0);
+        Host.Await(alone.Show());
+        var (usualRibbon, usualButton) = (Middle(alone.Panel.Ribbon), Middle(alone.Button));
+        Host.Await(alone.CloseAsync());
+        var beneath = new Sheet(1100, 0, "Snow Day");
+        Host.Await(beneath.Show(keepVisible: true));
+        var sheet = new Sheet(bodyHeight, 0);
+        Host.Await(sheet.Show());
+        Host.Step();
+
+        var (ribbon, button) = (Middle(sheet.Panel.Ribbon), Middle(sheet.Button));
+        Assert.Equal(reaches ? Middle(beneath.Panel.Ribbon) : usualRibbon, ribbon, 1);
+        Assert.Equal(reaches ? Middle(beneath.Button) : usualButton, button, 1);
+        Assert.Equal(0, Shown(beneath.Button));
+        Assert.Equal(0, Seen(beneath.Panel.Ribbon));
+        Host.Await(sheet.CloseAsync());
+        Host.Step();
+        Assert.Equal(1, Shown(beneath.Button));
+        Assert.Equal(1, Seen(beneath.Panel.Ribbon));
+    }
+
     // A headline or a panel's ribbon laid on the title of a panel beneath, in its place, leaves nothing of that one in
     // sight beside or under its own, as the ends of a band of another width or the tails below its foot, until it goes.
     [Theory]

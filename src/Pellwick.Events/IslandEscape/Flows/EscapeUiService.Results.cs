@@ -283,8 +283,7 @@ public sealed partial class EscapeUiService
 
     static void ParkOnMain(IEscapeMainPopup main, EscapeInstance race)
     {
-        main.SetInfo(BuildMainPopupModel(race))
-            .SetStart(() => race.TryStartDeferredStage() ? CurrentIsland(race) : null);
+        main.SetInfo(BuildMainPopupModel(race)).SetStart(() => StartDeferredStage(race));
         main.SetActionPanelMode(EscapeMainActionPanelMode.StartButton);
         main.PlayActionPanelUp();
     }

@@ -122,7 +122,7 @@ public sealed partial class EscapeUiService : IService
             await Presenter.PlayCloudTransitionAsync(async () =>
                 shown = await Presenter.ShowMainPopupAsync(
                     model,
-                    () => race.TryStartDeferredStage() ? CurrentIsland(race) : null,
+                    () => StartDeferredStage(race),
                     () => closed.TrySetResult(),
                     ShowHowToPlayAsync,
                     keepVisible: true
@@ -142,6 +142,18 @@ public sealed partial class EscapeUiService : IService
                 await guide.CloseGuideEscapeGuideIfShowing();
             race.MarkMainPopupClosed();
         }
+    }
+
+    /// <summary>
+    /// Starts the island that waited on Start and rebinds the open main popup to it, so that its count of places left and
+    /// its tips name the new island's places rather than the last one's; returns the island to play the start of.
+    /// </summary>
+    static EscapeIslandModel? StartDeferredStage(EscapeInstance race)
+    {
+        if (!race.TryStartDeferredStage())
+            return null;
+        Presenter.GetOpenMainPopup()?.SetInfo(BuildMainPopupModel(race));
+        return CurrentIsland(race);
     }
 
     static EscapeIslandModel? CurrentIsland(EscapeInstance race)

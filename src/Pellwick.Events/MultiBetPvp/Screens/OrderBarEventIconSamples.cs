@@ -9,7 +9,17 @@ namespace Pellwick.Events.MultiBetPvp.Screens;
 internal static class OrderBarEventIconSamples
 {
     [Sample("order-bar-event-icons")]
-    static Node Sample()
+    static Node Sample() => Bar(2, swipedTo: null);
+
+    /// <summary>
+    /// More icons than the screen holds, the bar let go a little way into an icon past its left end, where the screen's
+    /// edge takes the first figures of its countdown: it comes to rest with that icon whole, past the edge or cut across
+    /// its art, never with its art whole beside a countdown cut short.
+    /// </summary>
+    [Sample("order-bar-event-icons-swiped")]
+    static Node Swiped() => Bar(6, swipedTo: 2);
+
+    static Node Bar(int icons, int? swipedTo)
     {
         TournamentSamples.Running(playerRank: 12, Services.Get<TournamentInstance>(), new TimeSpan(22, 35, 40));
         MergeService.Register<IBoardEventRegistry>(
@@ -22,22 +32,34 @@ internal static class OrderBarEventIconSamples
         var canvas = new Canvas { strip };
         var bar = Templates.Find(IBoardTopArea.Location)!.Instantiate(strip);
         var area = (IBoardTopArea)bar;
-        ItemLogic[] entries =
-        [
-            new TopActivityLogic(MultiBetPVPInstance.Name),
-            new TopActivityLogic(TournamentInstance.Name),
-        ];
+        var entries = Enumerable
+            .Range(0, icons)
+            .Select(at =>
+                (ItemLogic)new TopActivityLogic(at % 2 == 0 ? MultiBetPVPInstance.Name : TournamentInstance.Name)
+            )
+            .ToArray();
         area.Initialize(entries, decelerationRate: 0.1f);
-        if (
-            area.Adapter?.GetItemBySoleId(entries[0].soleID) is ActivityScrollViewItem
+        foreach (var entry in entries)
+            if (
+                area.Adapter?.GetItemBySoleId(entry.soleID) is ActivityScrollViewItem
+                {
+                    Icon: MultibetPVPCorePlayIconView race
+                }
+            )
             {
-                Icon: MultibetPVPCorePlayIconView race
+                var model = MultibetPVPPreviewFactory.Icon(MultibetPVPIconState.Racing);
+                model.EndTimeUtc = DateTimeHelper.UtcNow + new TimeSpan(0, 35, 38);
+                race.Bind(model);
             }
+        // Let go 20 pixels into the icon's cell, in the room its countdown takes beside its art.
+        if (
+            swipedTo is { } at
+            && bar is ScrollView list
+            && area.Adapter?.GetItemBySoleId(entries[at].soleID) is { } icon
         )
         {
-            var model = MultibetPVPPreviewFactory.Icon(MultibetPVPIconState.Racing);
-            model.EndTimeUtc = DateTimeHelper.UtcNow + new TimeSpan(0, 35, 38);
-            race.Bind(model);
+            list.ForceLayout();
+            list.ScrollTo(list.Resting(icon.SlotX + 20));
         }
         return canvas;
     }

@@ -52,6 +52,14 @@ internal static class TeamDuelArt
         new(Folder + "duel-layer-bun-top"),
     ];
 
+    /// <summary>
+    /// The shadow brown that stands for what is not here yet, as a seat's cook before a member is found: a layer to
+    /// come is washed most of the way to it, its outline still the darkest of it, and shows through a little.
+    /// </summary>
+    public static readonly Color Shadow = Color.Hex("#c4a494");
+    public const float ShadowWash = 0.85f;
+    public const float ShadowAlpha = 1f;
+
     public static readonly Color Grill = Color.Hex("#e0563f");
     public static readonly Color Mustard = Color.Hex("#f2b630");
 

@@ -54,13 +54,9 @@ partial class TeamDuelMainPopup
     readonly Picture[][] layerPictures = [LayerPictures("SelfLayer"), LayerPictures("OppLayer")];
 
     // Each layer still to come is drawn where it will land, as a shadow of itself: a team that has not passed its first
-    // fifth yet shows the burger it is building, not an empty box over a bare plate.
-    readonly Picture[][] layersToCome =
-    [
-        LayerPictures("SelfLayerToCome", ToComeTint),
-        LayerPictures("OppLayerToCome", ToComeTint),
-    ];
-    static readonly Color ToComeTint = Palette.Ink.WithAlpha(0.16f);
+    // fifth yet shows the burger it is building, not an empty box over a bare plate. It is shaded as a seat not yet
+    // taken shades its cook, in the duel's shadow brown with its outline kept, so it reads as drawn and to come.
+    readonly Picture[][] layersToCome = [LayerPictures("SelfLayerToCome", true), LayerPictures("OppLayerToCome", true)];
 
     /// <summary>
     /// Where each layer's middle comes to rest, from the middle of a burger's box: the bottom bun stands on the plate
@@ -216,13 +212,20 @@ partial class TeamDuelMainPopup
             .Scale(page == 3 ? pageBattle : matchingView, (0, 0.9f), (0.45f, 1, Ease.OutBack))
             .Alpha(page == 3 ? pageBattle : matchingView, (0, 0), (0.25f, 1));
 
-    static Picture[] LayerPictures(string name, Color? tint = null) =>
+    static Picture[] LayerPictures(string name, bool toCome = false) =>
         [
             .. TeamDuelArt.Layers.Select(
                 (art, i) =>
-                    new Picture(art.Sprite, LayerWidth, Fitted(art).Height) { Color = tint ?? Color.White }.Named(
-                        name + i
-                    )
+                {
+                    var picture = new Picture(art.Sprite, LayerWidth, Fitted(art).Height).Named(name + i);
+                    if (toCome)
+                        (picture.Wash, picture.WashAmount, picture.Alpha) = (
+                            TeamDuelArt.Shadow,
+                            TeamDuelArt.ShadowWash,
+                            TeamDuelArt.ShadowAlpha
+                        );
+                    return picture;
+                }
             ),
         ];
 

@@ -58,8 +58,16 @@ public static class ComicItems
             }
         );
 
+    /// <summary>
+    /// A spoken line of the modern style: the speech bubble, its outline and its tail to the speaker, standing on a
+    /// lower edge in the speaker's colour.
+    /// </summary>
     public static Node ModernSpeech(DialogueComicSentence s) =>
-        Speaking(s, (colour, text, _) => new Box(colour.Lighten(0.55f), 22) { Padding = new(40, 28) }.Holding(text));
+        Speaking(
+            s,
+            (colour, text, onRight) =>
+                new SpeechBubble(onRight ? Align.Right : Align.Left, -40) { Edge = new(colour, 10) }.Holding(text)
+        );
 
     public static Node ModernSurprise(DialogueComicSentence s) =>
         Speaking(

@@ -4,9 +4,10 @@ namespace Pellwick.Game.Story.Dialogue;
 /// A dialogue's list of sentences, which grows by one item a tap and scrolls itself so that the newest item, and room
 /// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
-/// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds, so an item scrolled
-/// part way past an end shows cut at that edge, as the list going on, rather than leaving a gap where it was. The
-/// story's and the events' dialogues share it.
+/// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds at its top, and once
+/// the list has left its start, its window fades in from that edge: an older line scrolled part way past it melts away
+/// under the header, never standing there cut through its letters, while the lines below stay whole and the first
+/// line, at the start, shows in full colour. The story's and the events' dialogues share it.
 /// </summary>
 public class DialogueChatList : ScrollView, IPointerClickHandler
 {
@@ -263,6 +264,57 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     }
 
     void SetBottomSpacer(float height) => bottomSpacer.Size = new(0, Math.Max(0, height));
+
+    /// <summary>How deep, at most, the window fades in under its clip edge once the list has scrolled from its start.</summary>
+    public const float FadeDepth = 160;
+
+    // The fades are made in steps of this many, each once for a list's height and clip edge.
+    const float FadeStep = 8;
+
+    static readonly Dictionary<(int Height, int Clip, int Depth), Sprite> fades = [];
+
+    protected override void OnScrolled()
+    {
+        base.OnScrolled();
+        Fade();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        Fade();
+    }
+
+    /// <summary>
+    /// The window fades in from its clip edge as deep as the list has scrolled past its start, up to <see
+    /// cref="FadeDepth"/>: what has scrolled under the edge goes out of sight through the fade, and what never left
+    /// stays in full colour.
+    /// </summary>
+    void Fade()
+    {
+        var depth = MathF.Ceiling(Math.Min(Offset, FadeDepth) / FadeStep) * FadeStep;
+        var (height, clip) = ((int)MathF.Round(Rect.Height), (int)MathF.Round(ClipTop));
+        if (depth < 1 || height <= clip + depth)
+        {
+            Sprite = null;
+            return;
+        }
+        var key = (height, clip, (int)depth);
+        if (!fades.TryGetValue(key, out var fade))
+        {
+            // Eased in: what the edge cuts is all but gone, and the fade deepens towards the lines below.
+            var (from, to) = ((float)clip / height, (clip + depth) / height);
+            var half = (from + to) / 2;
+            fades[key] = fade = Sprites.FromSvg(
+                $"ui/dialogue-fade-{height}-{clip}-{depth}",
+                string.Create(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    $"""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="{height}"><linearGradient id="f" x2="0" y2="1"><stop offset="{from:0.####}" stop-opacity="0"/><stop offset="{half:0.####}" stop-opacity=".15"/><stop offset="{to:0.####}"/></linearGradient><rect width="8" height="{height}" fill="url(#f)"/></svg>"""
+                )
+            );
+        }
+        Sprite = fade;
+    }
 
     /// <summary>How far above its first line's top the list's window begins: the clip edge lies there, fixed.</summary>
     public const float ClipAboveFirst = 36;

@@ -110,6 +110,21 @@ public sealed class DialogueComicServiceTests : GameTest
         Assert.True(list.Top <= band.Bottom, "the sentences run under the title");
     }
 
+    // The season's story tells its comics in the modern style: its spoken lines are speech bubbles as the others are,
+    // outlined, with a tail out of the side of the speaker on the left.
+    [Theory]
+    [InlineData(DialogueComicStyle.Default)]
+    [InlineData(DialogueComicStyle.Modern)]
+    public void ASpokenLineStandsInAnOutlinedBubbleWhoseTailPointsAtItsSpeaker(DialogueComicStyle style)
+    {
+        new DialogueComicService().ShowDialogueAsync(TwoLines with { Style = style });
+        Host.Run(10);
+        var bubble = Assert.IsType<SpeechBubble>(Stage.Root.FindDescendant("ComicBubble"), exactMatch: false);
+        Assert.True(bubble.Outline.Width > 0);
+        Assert.True(bubble.Tail.ActiveInHierarchy);
+        Assert.True(bubble.Tail.ScreenRect.Center.X < bubble.ScreenRect.X, "the tail leaves the bubble's left side");
+    }
+
     [Fact]
     public void ACancelledDialogueClosesItsPopupAndReportsNothing()
     {

@@ -87,10 +87,14 @@ internal sealed class InfoBarButton : Node
         };
     }
 
-    /// <summary>A running speed-up shows its price as the clock runs.</summary>
+    /// <summary>
+    /// A running speed-up shows its price as the clock runs: gems beside the gem, and a skip that costs none, as the
+    /// first chest's under its guide, its word alone, as a bubble that costs nothing says it, for "Free" beside a gem
+    /// reads as a price.
+    /// </summary>
     public void ShowCost(string cost)
     {
-        button.Text = "<sprite name=\"gem\">" + cost;
+        button.Text = cost.Length > 0 && cost.All(char.IsAsciiDigit) ? "<sprite name=\"gem\">" + cost : cost;
         (Width, Height) = (FaceWidth, FaceHeight);
     }
 

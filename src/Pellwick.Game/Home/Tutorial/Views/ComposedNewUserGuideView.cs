@@ -31,7 +31,6 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // points at from above and from below alike: it then points from the side.
     float handTurn;
     bool initialized,
-        teachesPopup,
         isHiding,
         entering,
         indicatorPlaying,
@@ -77,7 +76,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             _ => null,
         };
 
-    bool IGuide.KeepsOffPictures => teachesPopup;
+    bool IGuide.KeepsOffPictures => TeachesPopup;
 
     Vector2? IGuide.Fingertip => HandPointsInPlace ? Stage.WorldToScreen(hand.Visual.WorldPosition) : null;
 
@@ -141,7 +140,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             : step.GuideTarget is { } target ? ToLocal(target.WorldPosition)
             : ToLocal(step.HandStartPos);
         placedBy = indicatorAnchor.Position;
-        teachesPopup = GuideTipClearing.OnPopup(step);
+        TeachesPopup = GuideTipClearing.OnPopup(step);
         // A target is lifted over the dark once the view is made: the screen it came from is what the guide teaches.
         ScreenTaught = step.GuideTarget is not null ? GuideTipClearing.ScreenOf(step) : null;
         InitializeMask();

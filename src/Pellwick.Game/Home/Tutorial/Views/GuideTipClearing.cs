@@ -138,6 +138,11 @@ internal sealed class GuideTipClearing(
         // lane taught, is cut all the same: the dark takes it, and the layout check reads it so.
         Rect[] dimThings = [.. ThingsCutInTwo(taught).Where(area => Dimmed(area, taught))];
         HashSet<Rect> splitting = [.. dimThings];
+        // On a popup that the dark leaves in sight, those things are the popup's own, which the step speaks of: the
+        // bubble keeps off them before it lies on the words the dark takes, as the layout check reads a thing hidden
+        // under it whole. Only where the screen leaves it no other place does it cover one whole.
+        Rect[] popupThings =
+            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough ? dimThings : [];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
@@ -248,8 +253,7 @@ internal sealed class GuideTipClearing(
         // On a popup read as a page, a bubble that stands clear of all its things has its tail read as on a popup: one
         // that ends on an icon of it, or points straight into one, points at it, as at the gem over a bar's end under
         // what it explains. The layout check reads it alike.
-        Rect[] icons =
-            ScreenOf(view.RuntimeParams) is Popup && !OnPopup(view.RuntimeParams) ? [.. PageIcons(taught)] : [];
+        Rect[] icons = ScreenOf(view.RuntimeParams) is Popup && !view.TeachesPopup ? [.. PageIcons(taught)] : [];
         Rect[] pageThings = icons.Length > 0 ? [.. things] : [];
         bool AtIcon((Rect Body, Rect Tail) at) =>
             icons.Length > 0 && !AnyOverlaps(pageThings, at.Body) && Against(at, icons);
@@ -302,8 +306,8 @@ internal sealed class GuideTipClearing(
         // Clear of the things it keeps off, it still lies on no thing of its own that the dark takes in part, as on the
         // tops of a track's milestone circles that a page's things leave out.
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) clear = (
-            [.. faces, .. words, .. things, .. around, taught],
-            dimThings,
+            [.. faces, .. words, .. things, .. popupThings, .. around, taught],
+            [.. dimThings.Except(popupThings)],
             between,
             [.. faces, .. words, .. things, .. around, taught]
         );
@@ -324,7 +328,7 @@ internal sealed class GuideTipClearing(
         onThings = onThings with { Whole = [.. onThings.Whole, .. dimRows, .. dimThings] };
         // Lying on what the dark takes, its tail still points at the first thing it meets, lit or darkened, as at a
         // reward's info mark under a chest's tip: on a popup its pictures as its words, on a page its words alone.
-        Rect[] pointedThrough = [.. faces, .. words, .. (OnPopup(view.RuntimeParams) ? things : litThings), .. around];
+        Rect[] pointedThrough = [.. faces, .. words, .. (view.TeachesPopup ? things : litThings), .. around];
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed)[] levels =
         [
             clear,
@@ -336,12 +340,12 @@ internal sealed class GuideTipClearing(
             {
                 Between = reached.Length == 1 ? [.. between, .. heads] : [],
             },
-            OnPopup(view.RuntimeParams) ? clear : onThings,
+            view.TeachesPopup ? clear : onThings,
             reached.Length == 0
                 ? clear
                 : (
-                    [.. faces, .. litWords, .. readWords, .. litThings, .. around, taught],
-                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows, .. dimThings],
+                    [.. faces, .. litWords, .. readWords, .. litThings, .. popupThings, .. around, taught],
+                    [.. dimWords.Except(readWords), .. dimControls, .. dimRows, .. dimThings.Except(popupThings)],
                     between,
                     pointedThrough
                 ),
@@ -353,10 +357,12 @@ internal sealed class GuideTipClearing(
             ),
             // Lying on the screen's things, it still lays a row of pictures made alike under it whole or keeps off
             // them, and its tail ends on none of them: a one-line tip across the week's rewards, the last one's tick
-            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button.
+            // beside its end, cut the row in two, and a tip over the popup's title pointed at its close button. On a
+            // popup the dark leaves in sight it still keeps off the popup's own pictures: the top prize's tip once hid
+            // the marker over the player's pile in the race's lane.
             (
-                [.. faces, .. words, .. keptHand, .. shown, .. litParts],
-                [.. controls, .. dimRows, .. dimThings],
+                [.. faces, .. words, .. keptHand, .. shown, .. litParts, .. popupThings],
+                [.. controls, .. dimRows, .. dimThings.Except(popupThings)],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
             ),
@@ -1083,7 +1089,7 @@ internal sealed class GuideTipClearing(
     List<Rect> LitPartsBeside(IEnumerable<Rect> things, IEnumerable<Rect> within, Rect taught)
     {
         var parts = new List<Rect>();
-        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !OnPopup(view.RuntimeParams))
+        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !view.TeachesPopup)
             return parts;
         var hole = taught.Inflate(rim);
         foreach (var thing in things)
@@ -1348,6 +1354,10 @@ internal sealed class GuideTipClearing(
     /// things, and so does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows
     /// of offers: there the tip keeps off them only where it finds a place clear of them.
     /// </summary>
+    /// <remarks>
+    /// Read as the step opens, before a target is lifted off its popup over the dark, after which the step's node lies
+    /// on no popup: the view keeps the answer (<see cref="GuideView.TeachesPopup"/>).
+    /// </remarks>
     public static bool OnPopup(GuideParams step) => KeepsOffPictures(ScreenOf(step));
 
     static bool KeepsOffPictures(Node screen) => screen is Popup && !ReadsAsPage(screen);

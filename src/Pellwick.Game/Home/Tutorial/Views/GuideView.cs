@@ -34,6 +34,13 @@ public abstract class GuideView : Node
     public Node? ScreenTaught { get; protected set; }
 
     /// <summary>
+    /// Whether the screen the guide teaches is a popup whose pictures its tip keeps off as well as its words
+    /// (<see cref="GuideTipClearing.OnPopup"/>), read as the step opens, before its target is lifted off that popup: the
+    /// tip's placement and the layout check (<c>IGuide.KeepsOffPictures</c>) both read this one answer.
+    /// </summary>
+    public bool TeachesPopup { get; private protected set; }
+
+    /// <summary>
     /// The node the guide teaches, as the step names it (its lifted target, or what its hole was cut about): the tip's
     /// placement keeps off the others made alike beside it, and the layout check reads them by the same node.
     /// </summary>

@@ -13,7 +13,6 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         overlayFade;
     float configMaskAlpha = -1;
     bool isCustomLayout,
-        teachesPopup,
         isHiding;
     float customGap = 150,
         customXOffset;
@@ -63,7 +62,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
 
     Node? IGuide.Pointer => pointer;
 
-    bool IGuide.KeepsOffPictures => teachesPopup;
+    bool IGuide.KeepsOffPictures => TeachesPopup;
 
     public override (float Depth, bool Hole) Dark => HasHole || HasShade ? (OverlayOpacity, HasHole) : (0, false);
 
@@ -128,7 +127,7 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
         if (step.HandScale > 0)
             hand.Image.UniformScale = step.HandScale;
 
-        teachesPopup = GuideTipClearing.OnPopup(step);
+        TeachesPopup = GuideTipClearing.OnPopup(step);
         // The hole's padding first: the instruction stands clear of the hole it pads.
         if (HasHole && !hole.IsNone)
             PadHoleAbout(
