@@ -119,6 +119,7 @@ public static partial class LayoutCheck
         FindAims(faults);
         FindPointedPast(faults);
         FindPalmedPictures(faults);
+        FindDraggedOnto(faults);
         FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);
@@ -189,7 +190,7 @@ public static partial class LayoutCheck
                 if (
                     !Crosses(front[j], (Label)below, front[i].Mask)
                     || PointsOnTaught(above, front[i])
-                    || PointerInkOff(front[j], (Label)below, front[i].Mask)
+                    || PointerKeepsOff(front[j], (Label)below, front[i].Mask)
                 )
                     continue;
                 faults.Add(
