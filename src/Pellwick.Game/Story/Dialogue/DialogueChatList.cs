@@ -23,8 +23,13 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     bool wasScrollable;
     bool wasInertia;
 
+    // The window fades in from its clip edge alone (Fade), below the header.
     public DialogueChatList(float spacing)
-        : base(Axis.Vertical, spacing) => Reset();
+        : base(Axis.Vertical, spacing)
+    {
+        FadesEnds = false;
+        Reset();
+    }
 
     /// <summary>A tap on the list, as against a drag of it.</summary>
     public event Action? Clicked;
