@@ -23,14 +23,8 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     bool wasScrollable;
     bool wasInertia;
 
-    // Its top edge lies open over the scene, with no band across it: where it comes to rest, by its own scrolling or
-    // the player's, it leaves no line showing a sliver of itself there, which would read as a stray scrap.
     public DialogueChatList(float spacing)
-        : base(Axis.Vertical, spacing)
-    {
-        RestsClear = true;
-        Reset();
-    }
+        : base(Axis.Vertical, spacing) => Reset();
 
     /// <summary>A tap on the list, as against a drag of it.</summary>
     public event Action? Clicked;

@@ -15,7 +15,9 @@ partial class DialoguePopup
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 
-    readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList" };
+    // Its top edge lies open over the scene, with no band across it: where it comes to rest, by its own scrolling or
+    // the player's, it leaves no line showing a sliver of itself there, which would read as a stray scrap.
+    readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList", RestsClear = true };
 
     // On the kit's hint card: the dialogue has no panel, and its foot stands over whatever the dim lets show.
     readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("DialogueTapHint").Pulse();
