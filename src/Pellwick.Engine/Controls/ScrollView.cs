@@ -66,7 +66,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         (float, float) Reserved,
         bool CanScroll,
         int Held,
-        int Rows
+        int Rows,
+        Rect Window
     )? cuedFor;
 
     // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
@@ -175,10 +176,69 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             var (rect, (start, end)) = (Rect, Reserved);
             (start, end) = (Math.Max(0, start), Math.Max(0, end));
             var length = Math.Max(0, rect.Size[(int)Axis] - start - end);
-            return Axis == Axis.Vertical
-                ? new(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
-                : new(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
+            var window =
+                Axis == Axis.Vertical
+                    ? new Rect(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
+                    : new Rect(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
+            return HidesCutRows && Axis == Axis.Horizontal && !IsMoving ? ClosedIn(window) : window;
         }
+    }
+
+    /// <summary>
+    /// Whether a list laid across, standing still, shows whole rows alone: its window's ends close in past a row that
+    /// either of them cuts across, which goes out of sight until the list moves again, and the list's cue stands past
+    /// its end saying more lies beyond. A list whose ends lie in the open, as the order bar over the town, would else
+    /// rest with a card cut square there, or, at the screen's edge, cut by the screen, which reads as a broken picture
+    /// rather than as more to see; and rows of one width leave no place where both ends fall between two.
+    /// </summary>
+    public bool HidesCutRows { get; set; }
+
+    // What the window last closed in to, and what it was worked out for.
+    (int Key, float Start, float End)? closedFor;
+
+    Rect ClosedIn(Rect window)
+    {
+        var key = HashCode.Combine(offset, window, Content.Rect.Size, held, RowsShape());
+        if (closedFor is not { } known || known.Key != key)
+        {
+            var (start, end) = (window.X, window.Right);
+            var spans = Content
+                .Children.Where(row => row.ActiveInHierarchy)
+                .Select(DrawnSpan)
+                .OfType<(float First, float Last)>()
+                .ToList();
+            // Each end goes in past what it cuts, and on past what that leaves cut, as art hung over a neighbour.
+            for (var moved = true; moved; )
+            {
+                moved = false;
+                foreach (var (first, last) in spans)
+                {
+                    if (first < start - Touch && last > start + Touch)
+                        (start, moved) = (last, true);
+                    if (first < end - Touch && last > end + Touch)
+                        (end, moved) = (first, true);
+                }
+            }
+            // A row wider than the window shows as it is.
+            closedFor = known = end - start >= 1 ? (key, start, end) : (key, window.X, window.Right);
+        }
+        return new(new(known.Start, window.Y), new(known.End - known.Start, window.Height));
+    }
+
+    // Where what a row draws runs across the list, in the list's own units, or none where it draws nothing.
+    (float, float)? DrawnSpan(Node row)
+    {
+        var (first, last) = (float.MaxValue, float.MinValue);
+        foreach (var node in row.Subtree())
+            if (
+                node is Graphic { Enabled: true, IsLight: false } graphic and not Mask
+                && graphic.ActiveInHierarchy
+                && graphic.Alpha > 0
+                && LayoutCheck.Draws(graphic)
+                && graphic.BoundsIn(this) is var area
+            )
+                (first, last) = (Math.Min(first, area.Left), Math.Max(last, area.Right));
+        return first <= last ? (first, last) : null;
     }
 
     public float ViewLength => Rect.Size[(int)Axis];
@@ -229,7 +289,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// </summary>
     void PlaceCues()
     {
-        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape());
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape(), Window);
         if (cuedFor == now)
             return;
         cuedFor = now;
@@ -497,13 +557,49 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         // the list, a pixel at a time, as far as the nearest found, within a view's length. Where they find none, the
         // list stands as set, as the order bar at its end while a guide lights its last card.
         if (best is not { } found)
-            return null;
+            return HidesCutRows ? StartBetweenRows(offset, least, most, start) : null;
         var reach = Math.Min(Math.Abs(found - offset), ViewLength);
         for (var step = 1f; step < reach; step++)
             foreach (var at in (float[])[offset - step, offset + step])
                 if (at - offset >= least && at - offset <= most && Clear(at, null))
                     return at - offset;
         return found - offset;
+    }
+
+    // For a list that hides the rows its ends cut, where no offset near clears both ends: the move to the nearest at
+    // which its start falls midway between two rows, or at its own start, so that it shows whole rows from there and
+    // closes its other end in past the one that end cuts, leaving room beside its cue at one end alone.
+    float? StartBetweenRows(float offset, float least, float most, float start)
+    {
+        var rows = Content
+            .Children.Where(row => row.ActiveInHierarchy)
+            .Select(row =>
+                row.Subtree()
+                    .OfType<Graphic>()
+                    .Where(graphic =>
+                        graphic is { Enabled: true, IsLight: false } and not Mask
+                        && graphic.ActiveInHierarchy
+                        && Layout.LayoutCheck.Draws(graphic)
+                    )
+                    .Select(SpanOf)
+                    .Aggregate(
+                        (First: float.MaxValue, Last: float.MinValue),
+                        (all, span) => (Math.Min(all.First, span.Start), Math.Max(all.Last, span.End))
+                    )
+            )
+            .Where(span => span.First <= span.Last)
+            .OrderBy(span => span.First)
+            .ToList();
+        var places = new List<float> { 0 };
+        for (var i = 1; i < rows.Count; i++)
+            if (rows[i].First > rows[i - 1].Last)
+                places.Add((rows[i - 1].Last + rows[i].First) / 2 - start);
+        var moves = places
+            .Select(place => Clamped(place) - offset)
+            .Where(move => move >= least && move <= most)
+            .OrderBy(Math.Abs)
+            .ToList();
+        return moves.Count > 0 ? moves[0] : null;
     }
 
     // Each row that draws words: where it runs along the list, where its face does (the largest picture or frame it
@@ -703,8 +799,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
     protected bool CueOffScreen(bool atStart)
     {
-        var (window, along) = (ScreenWindow, (int)Axis);
-        var reach = Window.Size[along] > 0 ? CueReach * window.Size[along] / Window.Size[along] : CueReach;
+        // Read by the whole window, as where the list's ends stand, not where one closes in past a row.
+        var (closesIn, along) = (HidesCutRows, (int)Axis);
+        HidesCutRows = false;
+        var (window, local) = (ScreenWindow, Window);
+        HidesCutRows = closesIn;
+        var reach = local.Size[along] > 0 ? CueReach * window.Size[along] / local.Size[along] : CueReach;
         return (Axis, atStart) switch
         {
             (Axis.Horizontal, true) => window.X - reach < -Touch,

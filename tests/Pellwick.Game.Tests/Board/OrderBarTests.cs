@@ -469,21 +469,23 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    // Across the stage, as the board lays it over the town, the bar runs from one edge of the screen to the other, so
-    // what scrolls past its ends is cut by the screen's edges alone, never square in the open with the town going on
-    // beside it. Its arrows would stand off the screen there: brought to a whole card at either end with more beyond,
-    // it comes to rest with a card cut clearly across that end instead, and the layout check finds every end signed
-    // and nothing cut in the open or shaved.
+    // Across the stage, as the board lays it over the town, the bar ends an arrow's room short of each of the screen's
+    // edges: a card cut by the screen's edge reads as a broken picture, not as more to see. Brought to a card at
+    // either end, it comes to rest on whole cards, every end with more beyond showing its arrow in sight, both at once
+    // in the middle, and the layout check finds every end signed and nothing cut in the open or shaved.
     [Fact]
-    public void AtTheScreensEndsTheBarRestsOnACardCutAcrossWhereMoreLiesBeyond()
+    public void AtTheScreensEndsTheBarRestsOnWholeCardsWithItsArrowsInSight()
     {
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
         var bar = ShowBar(town: true);
         Host.Run(0.5);
         var window = bar.ScreenWindow;
-        Assert.True(window.Left <= 0 && window.Right >= Stage.Width, $"the bar's window stands at {window}");
+        Assert.True(
+            window.Left >= ScrollView.CueReach && window.Right <= Stage.Width - ScrollView.CueReach,
+            $"the bar's window stands at {window}"
+        );
         var cards = bar.Adapter!.OrderCards.ToList();
-        var cutAt = new HashSet<bool>();
+        var bothShown = false;
         foreach (var card in cards)
         foreach (var atStart in new[] { true, false })
         {
@@ -491,27 +493,39 @@ public sealed class OrderBarTests : BoardTest
             Host.Run(0.5);
             var where = $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}";
             Assert.False(bar.IsMoving, $"{where}: the bar is still moving");
-            var edge = atStart ? bar.Offset : bar.Offset + bar.ViewLength;
-            var beyond = atStart ? bar.Offset >= 1 : bar.Offset <= bar.MaxOffset - 1;
-            if (beyond && cards.Any(other => other.SlotX < edge - 3 && other.SlotX + other.Width > edge + 3))
-                cutAt.Add(atStart);
+            var shown = bar.ScreenWindow;
+            foreach (var edge in new[] { shown.Left, shown.Right })
+                Assert.DoesNotContain(
+                    cards,
+                    other => other.ScreenRect.Left < edge - 3 && other.ScreenRect.Right > edge + 3
+                );
+            var (before, after) = (
+                cards.Any(other => other.ScreenRect.Left < shown.Left - 3),
+                cards.Any(other => other.ScreenRect.Right > shown.Right + 3)
+            );
+            Assert.True(
+                (before, after) == (bar.CueShown(atStart: true), bar.CueShown(atStart: false)),
+                $"{where}: arrows ({bar.CueShown(atStart: true)}, {bar.CueShown(atStart: false)}) shown in {shown} of {bar.ScreenRect}"
+            );
+            bothShown |= before && after;
             var faults = LayoutCheck
                 .Find()
                 .Where(fault => fault.Kind is "unsigned" or "masked")
                 .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
             Assert.True(!faults.Any(), $"{where}: {string.Join(", ", faults)}");
         }
-        Assert.Equal([false, true], cutAt.Order());
+        Assert.True(bothShown, "the bar never showed both of its arrows");
     }
 
-    // Beside the energy bet's corner the bar ends inside the screen, the town going on past it: at its right end its
-    // last card stands where a next card would, as far from the bar's end as from the card before it, so that the bar
-    // reads as ending there rather than stopping short of it; at the screen's edge it keeps its margin.
+    // Beside the energy bet's corner or short of the screen's edge, the bar ends inside the screen, the town going on
+    // past it: at its right end its last card stands where a next card would, as far from the bar's end as from the
+    // card before it, so that the bar reads as ending there rather than stopping short of it.
     [Theory]
-    [InlineData(true, 17.1f)]
-    [InlineData(false, 40)]
-    public void AtItsEndTheBarsLastCardStandsWhereTheNextWould(bool besideTheBet, float room)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtItsEndTheBarsLastCardStandsWhereTheNextWould(bool besideTheBet)
     {
+        const float room = 17.1f;
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
         var bar = ShowBar(town: true, besideTheBet: besideTheBet);
         Host.Run(0.5);
@@ -1327,13 +1341,17 @@ public sealed class OrderBarTests : BoardTest
     // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
     // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
     // in the open, where it would rest on whole cards at both.
+    // The bar as the board lays it over the town (town), or in a strip that puts its ends just past the screen's
+    // edges, or with its ends inside them by no more than its arrow's reach (cuesOnScreen), not in the open: the
+    // strips read how it rests against edges of each kind.
     VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false, bool besideTheBet = false)
     {
         var canvas = Stage.Add(new Canvas(0));
         if (town)
             canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
-        var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
-        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen });
+        var room = VeskMergeGameTopScrollView.EdgeRoom - (cuesOnScreen ? ScrollView.CueReach : 0);
+        var holder = town ? canvas : canvas.Add(new Node().At(Anchor.Fill).Sized(2 * room, 0));
+        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen, HidesCutRows = town });
         if (besideTheBet)
             bar.LeaveCorner(CornerIcons.BetColumn);
         bar.Initialize(entries, decelerationRate: 0.1f);
