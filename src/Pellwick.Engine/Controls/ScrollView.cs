@@ -202,8 +202,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         if (closedFor is not { } known || known.Key != key)
         {
             var (start, end) = (window.X, window.Right);
-            var spans = Content
-                .Children.Where(row => row.ActiveInHierarchy)
+            var spans = Rows()
+                .Where(row => row.ActiveInHierarchy)
                 .Select(DrawnSpan)
                 .OfType<(float First, float Last)>()
                 .ToList();
@@ -571,8 +571,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     // closes its other end in past the one that end cuts, leaving room beside its cue at one end alone.
     float? StartBetweenRows(float offset, float least, float most, float start)
     {
-        var rows = Content
-            .Children.Where(row => row.ActiveInHierarchy)
+        var rows = Rows()
+            .Where(row => row.ActiveInHierarchy)
             .Select(row =>
                 row.Subtree()
                     .OfType<Graphic>()
@@ -602,16 +602,21 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         return moves.Count > 0 ? moves[0] : null;
     }
 
+    // The rows of the list: rows held in one layout, as a column in the content, are that layout's.
+    IReadOnlyList<Node> Rows()
+    {
+        var shown = Content.Children.Where(child => child.Active).ToList();
+        return shown is [var only] && !(only is Graphic drawn && Layout.LayoutCheck.Draws(drawn))
+            ? only.Children
+            : Content.Children;
+    }
+
     // Each row that draws words: where it runs along the list, where its face does (the largest picture or frame it
     // draws but for the frames of its words, as a countdown's pill), and where its words do.
     List<(float Start, float End, (float Start, float End) Face, List<(float Start, float End)> Words)> RowsWithWords()
     {
         var rows = new List<(float, float, (float, float), List<(float, float)>)>();
-        // Rows held in one layout, as a column in the content, are that layout's.
-        var shown = Content.Children.Where(child => child.Active).ToList();
-        var holder =
-            shown is [var only] && !(only is Graphic drawn && Layout.LayoutCheck.Draws(drawn)) ? only : Content;
-        foreach (var row in holder.Children)
+        foreach (var row in Rows())
         {
             if (!row.ActiveInHierarchy)
                 continue;
