@@ -21,4 +21,10 @@ public interface IDarkWithHole
     /// hole however light the dark about it is.
     /// </summary>
     float EdgeLight => 0;
+
+    /// <summary>
+    /// How far that light reaches from the hole's edge, in and out alike, in the graphic's own space: the layout check
+    /// holds the words beside the hole clear of it.
+    /// </summary>
+    float EdgeLightReach => 0;
 }

@@ -22,8 +22,13 @@ public static partial class LayoutCheck
     static void CheckPadding(Label label, Rect area, List<LayoutFault> faults)
     {
         var (holder, frame, free) = Holder(label);
-        if (holder is null || Astride(area, frame, free))
+        if (holder is null)
             return;
+        if (Astride(area, frame, free))
+        {
+            CheckAstrideEnds(label, holder, frame, free, faults);
+            return;
+        }
         var face = Face(holder, label);
         // A frame of no kind that says what room it keeps, as a screen's own strip that words share with buttons, is
         // held to that room as the kit's frames are to theirs.
@@ -44,6 +49,36 @@ public static partial class LayoutCheck
                     label,
                     "cramped",
                     $"lies {edge.Gap:0} px from the {edge.Side} edge inside the line of {holder.Path}, where {keeper} keeps {edge.Room:0}"
+                )
+            );
+    }
+
+    /// <summary>
+    /// Text astride a frame's lower or upper edge, as an amount on a hollow's foot, wider than the straight of that
+    /// edge: its ends run out over the frame's rounded corners to its sides, and it reads as wider than the frame it
+    /// names ("+150" across a small tile, "500" from side to side of its hollow). It lies on the frame, so it keeps no
+    /// room inside it, but it keeps to the run of the edge it rides, no further out than the middle of a corner's round.
+    /// </summary>
+    static void CheckAstrideEnds(Label label, Node holder, Rect frame, Overhang free, List<LayoutFault> faults)
+    {
+        var sides = Overhang.Left | Overhang.Right;
+        if ((free & sides) != 0 || (free & (Overhang.Top | Overhang.Bottom)) == 0)
+            return;
+        if (Face(holder, label) is not Box { Radius: > 0 } face || KindOf(holder, label, frame) is null)
+            return;
+        var ink = Drawn(label);
+        var inner = Inside(face, frame);
+        // The ends may reach out over the corners' round as far as its middle, where the frame's side is still near.
+        var round = Math.Min(face.Radius, Math.Min(face.Rect.Width, face.Rect.Height) / 2) * Scale(face);
+        var corner = Math.Min(round / 2, inner.Width / 2);
+        var (left, right) = (ink.X - inner.X, inner.Right - ink.Right);
+        var (side, gap) = left < right ? ("left", left) : ("right", right);
+        if (gap < corner - Slack)
+            faults.Add(
+                new(
+                    label,
+                    "cramped",
+                    $"rides the edge of {holder.Path} {gap:0} px from its {side} side, past the middle of its corner's round, {corner:0} in"
                 )
             );
     }

@@ -109,6 +109,7 @@ public static partial class LayoutCheck
         FindUnsignedEnds(front, faults);
         FindObscured(faults);
         FindHalfLit(faults);
+        FindRingOnWords(faults);
         FindCutByHoleEdge(faults);
         FindRimLeftDark(faults);
         FindTaughtCutOff(faults);

@@ -144,7 +144,11 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         var most = (RowWidth - 2 * EnergyEndlessMainPopupItem.Gap) / VisibleItemCount;
         var width = Math.Min(
             most,
-            views.Where(view => view.Active).Select(view => view.WordsWidth).DefaultIfEmpty(0).Max()
+            views
+                .Where(view => view.Active)
+                .Select(view => Math.Max(view.WordsWidth, view.RewardsSize.X))
+                .DefaultIfEmpty(0)
+                .Max()
         );
         width = Math.Max(EnergyEndlessMainPopupItem.CardWidth, width);
         Positions(width).CopyTo(positions, 0);
@@ -157,6 +161,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         var height = model
             .Items.Take(VisibleItemCount)
             .Select(item => EnergyEndlessMainPopupItem.HeightFor(item.RewardTokens.Count))
+            .Concat(views.Where(view => view.Active).Select(view => view.RewardsSize.Y))
             .DefaultIfEmpty(EnergyEndlessMainPopupItem.CardHeight)
             .Max();
         row.Height = height;
@@ -166,13 +171,17 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
 
     // The rewards' amounts across the cards are one kind of figure, read side by side: all are set at the size of the
     // smallest, as a card of many rewards sets its own, though a lone reward's picture stands larger; and never below
-    // the words of the cards' buttons under them, so that what a card holds reads as large as its price.
+    // the words of the cards' buttons under them, so that what a card holds reads as large as its price, unless a
+    // card's hollows are too small to hold them so ("+200" once ran past its hollow's sides): then all stand as much
+    // smaller as that card's hollows need, no smaller than the eye still reads beside the price.
     void ShareAmountSize()
     {
         var shown = views.Where(view => view.Active && view.Model is not null).ToList();
         var size = shown.Select(view => view.OwnAmountSize).Where(own => own > 0).DefaultIfEmpty(0).Min();
         if (size > 0)
             size = Math.Max(size, EnergyEndlessMainPopupItem.ButtonWordsSize);
+        if (size > 0)
+            size = Math.Min(size, shown.Select(view => view.HeldAmountSize(size)).Min());
         if (size > 0)
             foreach (var view in shown)
                 view.ShareAmountSize(size);

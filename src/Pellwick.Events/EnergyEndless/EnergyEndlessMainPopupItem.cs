@@ -39,7 +39,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     float LockLeft => Size.X / 2 - LockInset - LockSide / 2;
 
     readonly Box card;
-    readonly RewardGrid rewardRoot = new RewardGrid { Reach = MergeRewardItem.Reach }.Named("rewardRoot");
+    readonly RewardGrid rewardRoot;
     readonly Picture objLock = new Picture("ui/lock", LockSide).Named("objLock");
 
     // The chevron stands in the gap after its card, pointing on to the next one, and moves with its card: it rides
@@ -56,6 +56,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         Name = "EnergyEndlessItem";
         Size = new(CardWidth, CardHeight);
         Add(card = Kit.Card().Filling());
+        rewardRoot = new RewardGrid { Reach = Reach }.Named("rewardRoot");
         Add(rewardRoot);
         // The button keeps within its card, a little in from its sides, however long its word: the cards widen for
         // it as far as their row lets them, and past that a longer word shrinks a little, then wraps, and the button
@@ -159,6 +160,45 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             RefreshRewards(model.RewardTokens);
     }
 
+    // What a reward reaches past its hollow: a "!" over its top and right where one of the card's rewards wears it,
+    // and its amount, at the size the cards share, under its foot.
+    Insets Reach(float side)
+    {
+        var mark = rewardSlots.Exists(slot => slot.Active && slot.HasExclamation)
+            ? side * MergeRewardItem.MarkReach
+            : 0;
+        var hang = sharedAmountSize is { } size ? RewardSlot.AmountHang(side, size) : RewardSlot.AmountHang(side);
+        return new(0, mark, mark, hang);
+    }
+
+    float? sharedAmountSize;
+
+    // The least side at which each shown reward's amount, at the least size it takes, stays within its hollow.
+    float LeastRewardSide =>
+        rewardSlots
+            .Where(slot => slot.Active)
+            .Select(slot => slot.LeastSideAt(LeastAmountSize))
+            .DefaultIfEmpty(0)
+            .Max();
+
+    /// <summary>
+    /// The width and height the card takes for its rewards to stand at the least side that holds each amount, set at
+    /// <see cref="LeastAmountSize"/>, within the straight of its hollow's foot: the cards of one popup stand as large as
+    /// the one that needs most, as far as their row lets them.
+    /// </summary>
+    public Vector2 RewardsSize
+    {
+        get
+        {
+            var shown = rewardSlots.Where(slot => slot.Active).ToList();
+            if (shown.Count < 2)
+                return new(CardWidth, CardHeight);
+            var least = LeastRewardSide;
+            var grid = RewardGrid.Extent(2, (shown.Count + 1) / 2, least, Reach(least));
+            return new(grid.X + 2 * (Kit.InkWidth + Kit.FrameGap), LockDrop + grid.Y + RoomFloor);
+        }
+    }
+
     // One reward stands alone at the offer's full size; more in rows of two under a lone odd one, all of one size, as
     // large as the room lets them be up to the size that three fit at: each amount, hanging under its hollow, keeps
     // the room between frames from the reward under it and from the button.
@@ -182,7 +222,9 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
         }
         var (top, floor) = Room(tokens.Count);
         var columns = tokens.Count == 1 ? 1 : 2;
-        rewardRoot.Lay(columns, new(RoomWidth, top - floor), tokens.Count == 1 ? LoneSide : RewardSide);
+        // Several stand no larger than three fit at, unless their amounts need larger hollows to stand within.
+        var most = tokens.Count == 1 ? LoneSide : Math.Max(RewardSide, LeastRewardSide);
+        rewardRoot.Lay(columns, new(RoomWidth, top - floor), most);
         rewardRoot.Position = new(0, (top + floor) / 2);
     }
 
@@ -213,9 +255,31 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             .DefaultIfEmpty(0)
             .Min();
 
+    /// <summary>
+    /// The largest size, from <paramref name="most"/> down to <see cref="LeastAmountSize"/>, at which each of the card's
+    /// amounts stays within the straight of its hollow's foot.
+    /// </summary>
+    public float HeldAmountSize(float most)
+    {
+        var shown = rewardSlots.Where(slot => slot.Active).ToList();
+        var size = most;
+        while (size > LeastAmountSize && shown.Exists(slot => slot.Side < slot.LeastSideAt(size)))
+            size = Math.Max(LeastAmountSize, size - 1);
+        return size;
+    }
+
+    /// <summary>
+    /// The least size the amounts take where the hollows are too small to hold them at the button's words' size: as
+    /// large as the eye still reads beside the price, never below the least size of words.
+    /// </summary>
+    internal static readonly float LeastAmountSize = Math.Max(Kit.LeastText, MathF.Ceiling(ButtonWordsSize * 0.86f));
+
     /// <summary>Sets this card's amounts at one size shared with the cards beside it.</summary>
     public void ShareAmountSize(float size)
     {
+        sharedAmountSize = size;
+        if (Model is { } model)
+            RefreshRewards(model.RewardTokens);
         foreach (var slot in rewardSlots)
             slot.SharedAmountSize = size;
     }

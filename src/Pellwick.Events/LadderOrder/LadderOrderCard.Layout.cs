@@ -21,10 +21,7 @@ partial class LadderOrderCard
     /// </summary>
     static float SubmitY => TrayHeight / 2 + Kit.FrameGap + Kit.InkLine.Width / 2 + SubmitHeight / 2;
 
-    /// <summary>How far in from the card's side the prize stands, clear of the button beside it.</summary>
-    const float SideInset = 52;
-
-    /// <summary>The room the button leaves on each side of it, before the tower and the prize.</summary>
+    /// <summary>The room the button keeps from the card's right edge and from the tower on its left.</summary>
     const float ButtonGap = 12;
 
     /// <summary>The stand's own size and the foot it stands on, above the tray's edge.</summary>
@@ -33,9 +30,6 @@ partial class LadderOrderCard
 
     /// <summary>The prize's own size, where the button leaves room for it.</summary>
     const float PrizeSide = 78;
-
-    /// <summary>What the button leaves of the card's side at its usual width, from the card's edge to a gap short of it.</summary>
-    const float UsualRoom = CardWidth / 2 - SubmitWidth / 2 - ButtonGap;
 
     /// <summary>
     /// Where the strip of event rewards stands its middle, over the middle that the bar gives an event's card: where the
@@ -154,25 +148,53 @@ partial class LadderOrderCard
     }
 
     /// <summary>
-    /// The stand and its tower fill what the button leaves of the card's left side, from its edge to a gap short of
-    /// the button, and the prize stands in what it leaves of the right: a button grown for longer words leaves them
-    /// less, so that neither the cake nor the prize ever reaches it.
+    /// The button stands at the card's right, a gap in from its edge, the countdown over it, and the stand and its
+    /// tower fill what it leaves of the card's left, from its edge to a gap short of the button, with the prize on the
+    /// tower's top as the popup shows it, the two no taller than the button and its countdown: set on either side of
+    /// the button, the tower and the prize shared what a button grown for longer words left, and the cake stood as a
+    /// speck on the tray's corner.
     /// </summary>
     void FitBesideButton()
     {
         btnSubmit.ForceLayout();
-        var room = Math.Min(UsualRoom, CardWidth / 2 - btnSubmit.Width / 2 - ButtonGap);
-        var x = -CardWidth / 2 + room / 2;
-        stand.Scaled(room / StandSide).At(x, StandFoot);
-        flyEndPos.At(x, StandFoot + room / 2);
+        countdownBadge.ForceLayout();
+        var buttonX = CardWidth / 2 - ButtonGap - btnSubmit.Width / 2;
+        btnSubmit.X = buttonX;
         // The countdown stands on its foot over the button with the same room, its line counted, however tall its
         // words make it.
         var buttonTop = SubmitY + btnSubmit.Height / 2 + Kit.InkLine.Width / 2;
+        var countdownFoot = buttonTop + Kit.FrameGap + CountdownLine / 2;
+        // Its words running wider than the button, it keeps within the card's right edge, its line counted.
+        fittedCountdown = countdownBadge.Width + CountdownLine;
+        var countdownX = Math.Min(buttonX, CardWidth / 2 - fittedCountdown / 2);
         countdownBadge.Pivot = new(0.5f, 0);
-        countdownBadge.At(0, buttonTop + Kit.FrameGap + CountdownLine / 2);
-        var side = Math.Min(PrizeSide, room);
-        imgGrandReward.Sized(side, side);
-        prize.At(Math.Max(CardWidth / 2 - SideInset, CardWidth / 2 - room + side / 2), 130);
+        countdownBadge.At(countdownX, countdownFoot);
+        var columnTop = countdownFoot + countdownBadge.Height + CountdownLine / 2;
+        var room = buttonX - btnSubmit.Width / 2 - ButtonGap + CardWidth / 2;
+        var scale = Math.Min(1, Math.Min(room / StandSide, (columnTop - StandFoot) / (StandSide + PrizeSide)));
+        var standSide = StandSide * scale;
+        var x = -CardWidth / 2 + standSide / 2;
+        // The prize stands level with the countdown, over the tower's middle where the countdown leaves room, else
+        // nearer the card's left edge, a frame's gap short of the countdown.
+        var prizeRoom = countdownX - fittedCountdown / 2 - Kit.FrameGap + CardWidth / 2;
+        var prizeSide = Math.Min(PrizeSide * scale, prizeRoom);
+        var prizeX = Math.Min(x, -CardWidth / 2 + prizeRoom - prizeSide / 2);
+        stand.Scaled(scale).At(x, StandFoot);
+        flyEndPos.At(x, StandFoot + standSide / 2);
+        imgGrandReward.Sized(prizeSide, prizeSide);
+        prize.At(prizeX, StandFoot + standSide + prizeSide / 2);
+    }
+
+    /// <summary>The countdown's width, its line counted, that the card was last fitted for.</summary>
+    float fittedCountdown;
+
+    /// <summary>Shows the time left, and fits the card anew where its words run wider or narrower.</summary>
+    void ShowCountdown(string text)
+    {
+        txtTime.Text = text;
+        countdownBadge.ForceLayout();
+        if (Math.Abs(countdownBadge.Width + CountdownLine - fittedCountdown) > 0.5f)
+            FitBesideButton();
     }
 
     /// <summary>
@@ -241,7 +263,7 @@ partial class LadderOrderCard
         FitPay();
         RefreshCake(finished);
         RefreshGrandReward("Gem_30");
-        txtTime.Text = ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187));
+        ShowCountdown(ActivityHelper.GetCountDownStr(DateTimeHelper.UtcNow.AddMinutes(187)));
         ready = btnSubmit.Interactable = btnSubmit.Active = matched == items.Length;
         tokens ??= [];
         foreach (var (i, slot) in activityRewardItems.Index())

@@ -227,7 +227,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
             instance.FinishCompletedActivity();
             return;
         }
-        txtTime.Text = ActivityHelper.GetCountDownStr(instance.GetBaseData()?.GetEndUtc());
+        ShowCountdown(ActivityHelper.GetCountDownStr(instance.GetBaseData()?.GetEndUtc()));
         if (submitting || waitingForPopup)
             return;
         RefreshActivityRewards();

@@ -13,8 +13,10 @@ partial class SnowstormRushMainPopup
     KitButton ready = null!;
 
     // The open sky under the globe, through which its snow falls on: room between the globe and the countdown for the
-    // guide's tip about the task below, in every language, with the globe in sight beside it.
+    // guide's tip about the task below, in every language, with the globe in sight beside it. A showing with no guide
+    // to come has no tip to hold, and stands the countdown under the globe rather than below an empty band.
     const float SkyBelow = 140;
+    readonly Node sky = new("SkyBelow") { Size = new(0, SkyBelow) };
 
     // Six places: one alone in the middle, a pair, or a row of three.
     static readonly Vector2[] RewardPlaces =
@@ -47,7 +49,7 @@ partial class SnowstormRushMainPopup
                         Kit.Sunburst(380, SnowstormRushArt.Ice),
                         new Picture(SnowstormRushArt.Emblem, 240).Float(),
                     },
-                    new Node("SkyBelow") { Size = new(0, SkyBelow) },
+                    sky,
                 },
                 new SnowFall(700, 300 + SkyBelow),
             },

@@ -33,6 +33,8 @@ internal sealed partial class SnowstormRushMainPopup : Popup, ISnowstormRushMain
         foreach (var row in rows)
             row.Active = !allTasksFinished;
         rewardGroup.Active = allTasksFinished;
+        // Set before the showing, so that the tasks stand still while the guide teaches them and once it has gone.
+        sky.Active = model.IsGuide && !allTasksFinished;
         SetRewards(model.RewardTokens);
         foreach (var slot in rewardSlots)
             slot.IsClaimed = model.RewardClaimed;

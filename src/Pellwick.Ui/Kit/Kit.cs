@@ -167,7 +167,8 @@ public static class Kit
         return label;
     }
 
-    static float NumeralLine(float fontSize) => 2 + fontSize * 0.06f;
+    /// <summary>How wide the line round a numeral of this size is drawn.</summary>
+    public static float NumeralLine(float fontSize) => 2 + fontSize * 0.06f;
 
     public static void SetKey(this Label label, string key, params object?[] args) => label.Text = Localised(key, args);
 

@@ -11,9 +11,15 @@ public class LayoutCheckHalfLitTests : ScreenTest
     );
 
     /// <summary>A dark over the whole stage but for a hole round the thing taught, reaching past it on every side.</summary>
-    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0) : Graphic, IDarkWithHole
+    sealed class Spotlight(Node taught, float reach, float darkness, float radius = 0, float ring = 0)
+        : Graphic,
+            IDarkWithHole
     {
         public float Darkness => darkness;
+
+        public float EdgeLight => ring > 0 ? 0.55f : 0;
+
+        public float EdgeLightReach => ring / 2;
 
         public float HoleRadius => radius;
 
@@ -38,9 +44,9 @@ public class LayoutCheckHalfLitTests : ScreenTest
     }
 
     // Shows a guide whose hole reaches so far past what it teaches on every side, under a dark deep enough to read.
-    void ShowHole(Node taught, float reach, float darkness = 0.7f, float radius = 0)
+    void ShowHole(Node taught, float reach, float darkness = 0.7f, float radius = 0, float ring = 0)
     {
-        var dark = new Spotlight(taught, reach, darkness, radius);
+        var dark = new Spotlight(taught, reach, darkness, radius, ring);
         Show(new Guide(dark).Filling().Holding(dark.Filling()));
     }
 
@@ -403,5 +409,36 @@ public class LayoutCheckHalfLitTests : ScreenTest
         ShowHole(lanes, 10);
 
         Assert.Empty(HalfLit());
+    }
+
+    // Words over a board whose hole a light rings read through the dark, and the ring drawn along the hole's edge
+    // strikes through the letters it runs across: the dig board's rules, their second line's feet under the ring. Words
+    // that a tip opened over the screen hides under its bubble are not seen, and the ring runs over the bubble: the
+    // weekly track's figures and days under the rewards tip whose star the hole rings.
+    [Theory]
+    [InlineData(14, 6, false, true)] // the ring runs across the letters' feet
+    [InlineData(14, 0, false, false)] // a hole with no ring dims them, its edge a step from them
+    [InlineData(40, 6, false, false)] // the ring passes below them
+    [InlineData(14, 6, true, false)] // a floating tip's bubble hides them
+    public void FindsWordsUnderTheRingRoundAHole(float gap, float ring, bool underTip, bool found)
+    {
+        var board = new Box("#f6e3bf", 50) { Name = "Board", Size = new(1040, 1000) };
+        var rules = new Label("копает глубже, и сокровища сыплются наружу!", 40, Ink) { Name = "Rules" };
+        rules.At(0, 500 + gap + rules.TextLayout.Size.Y / 2);
+        Show(new Node { board, rules }.Filling());
+        if (underTip)
+            Show(
+                new FloatingTip()
+                    .Filling()
+                    .Holding(new Box("#fff6e3", 30) { Name = "Bubble", Size = new(1100, 200) }.At(0, 560))
+            );
+        ShowHole(board, 14, ring: ring);
+
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind == "covered" && fault.What.Contains("light round the hole"))
+            .Select(fault => fault.Node.Name);
+
+        Assert.Equal(found ? ["Rules"] : [], faults);
     }
 }

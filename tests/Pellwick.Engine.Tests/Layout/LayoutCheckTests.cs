@@ -608,6 +608,12 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
+                "an amount astride a round-cornered slot's foot, out past the middle of its corners' round",
+                () => RoundSlot("x4000"),
+                ["cramped"]
+            },
+            { "an amount astride a round-cornered slot's foot, within its straight", () => RoundSlot("x40"), [] },
+            {
                 "a wide amount that may ride its slot's foot, inside it",
                 () =>
                     Card(160, 160, FrameKind.Slot)
@@ -843,6 +849,12 @@ public class LayoutCheckTests : ScreenTest
     // A panel's frame as wide as asked, its wall 35 thick round the paper, whose words keep 60 from the wall at its
     // sides.
     static Box Walled(float width) => new Roomy(60) { Size = new(width, 600), Wall = 35 };
+
+    // A hollow of 160 whose corners round by 32, as a reward tile, with its amount astride its foot.
+    static Box RoundSlot(string amount) =>
+        Card(160, 160, FrameKind.Slot)
+            .With(slot => slot.Radius = 32)
+            .Holding(new Label(amount, 50) { Overhang = Overhang.Bottom }.At(Anchor.Bottom, 0, -30));
 
     // A tab as a week's days stand: a face of the tab's kind laid first in what holds it, the day's word over it.
     static Node Tab(float width) =>

@@ -36,7 +36,9 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         Assert.Equal([1, 1, last.Length], sides.Select(card => card.Count));
         var lone = EnergyEndlessMainPopupItem.RewardSide / 0.6f;
         Assert.All(sides.Take(2).SelectMany(card => card), side => Assert.Equal(lone, side, 0.01f));
-        Assert.All(sides[2], side => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide * scale, side, 0.01f));
+        // Several stand at least at the size that three fit at, larger where their amounts need wider hollows.
+        Assert.Single(sides[2].Distinct());
+        Assert.InRange(sides[2][0], EnergyEndlessMainPopupItem.RewardSide * scale - 0.01f, float.MaxValue);
     }
 
     /// <summary>
@@ -70,7 +72,7 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         var shown = item.RewardSlots.Where(slot => slot.ActiveInHierarchy).ToList();
         Assert.Equal(count, shown.Count);
         if (count is >= 2 and <= 4)
-            Assert.All(shown, slot => Assert.Equal(EnergyEndlessMainPopupItem.RewardSide, slot.Side));
+            Assert.All(shown, slot => Assert.InRange(slot.Side, EnergyEndlessMainPopupItem.RewardSide, float.MaxValue));
         // Up to six, each reward's picture stays as large as an item must be to be known at a glance.
         var unit = item.WorldRect.Width / EnergyEndlessMainPopupItem.CardWidth;
         if (count <= 6)

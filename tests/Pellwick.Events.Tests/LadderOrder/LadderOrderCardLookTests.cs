@@ -90,10 +90,40 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
         );
     }
 
+    /// <summary>
+    /// The cake tower stands on the card's left, within its sides, as tall as the button and its countdown let it with
+    /// the prize on its top, however long the language's word for the button beside it: set beside a button grown for
+    /// "Serahkan", it shrank to half its size, a speck on the tray's corner.
+    /// </summary>
+    [Theory]
+    [InlineData("ladder-order-card", SystemLanguage.English)]
+    [InlineData("ladder-order-card", SystemLanguage.Indonesian)]
+    [InlineData("ladder-order-card-in-bar", SystemLanguage.Indonesian)]
+    [InlineData("ladder-order-card-in-bar-short", SystemLanguage.Russian)]
+    public void The_tower_keeps_its_size_beside_the_button(string sample, SystemLanguage language)
+    {
+        var shown = ShowSample(sample, language);
+        foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
+        {
+            var tray = card.Body.FindDescendant("Tray")!;
+            var stand = card.Body.FindDescendant("Stand")!;
+            var scale = Math.Abs(stand.WorldScale.Y / tray.WorldScale.Y);
+            Assert.True(scale >= 0.8f, $"the tower stands at {scale:0.00} of its size");
+            var drawn = Drawn(stand);
+            Assert.True(
+                drawn.Left >= tray.ScreenRect.Left - 0.5f && drawn.Right <= tray.ScreenRect.Right + 0.5f,
+                $"the tower reaches {tray.ScreenRect.Left - drawn.Left:0.#} past the card's left side"
+            );
+        }
+    }
+
     static float Middle(Rect rect) => (rect.Bottom + rect.Top) / 2;
 
-    Node ShowSample(string name = "ladder-order-card")
+    Node ShowSample(string name = "ladder-order-card", SystemLanguage language = SystemLanguage.English)
     {
+        // The built-in tables and texts, in the language asked, as the sample draws the card.
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
         Launch();
         RewardsSetUp.Initialize();
         var (sample, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == name);

@@ -4,7 +4,7 @@ namespace Pellwick.Events.Tests.LadderOrder;
 
 public sealed class LadderOrderCardTests : LadderOrderTest
 {
-    /// <summary>However long the button's words run in the languages shipped, the button grows clear of what flanks it.</summary>
+    /// <summary>However long the button's words run in the languages shipped, the button grows clear of the tower and the prize beside it.</summary>
     [Theory]
     [InlineData("Hand in")]
     [InlineData("Abgeben")]
@@ -34,7 +34,6 @@ public sealed class LadderOrderCardTests : LadderOrderTest
             .ToList();
 
         Assert.Contains(beside, graphic => graphic.ScreenRect.Right < button.X);
-        Assert.Contains(beside, graphic => graphic.ScreenRect.X > button.Right);
         Assert.All(
             beside,
             graphic =>

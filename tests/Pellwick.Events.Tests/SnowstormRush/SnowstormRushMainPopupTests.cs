@@ -130,4 +130,42 @@ public sealed class SnowstormRushMainPopupTests : GameTest
         string Title(string task) => popup.FindDescendant(task)!.Subtree().OfType<Label>().First().Text;
         Assert.Equal((orders, builds), (Title("objTask1"), Title("objTask2")));
     }
+
+    /// <summary>
+    /// The sky under the globe is room for the guide's tip about the orders: a showing with the guide to come leaves
+    /// it, and one with none stands the countdown under the globe's glow, with no empty band between.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sky_under_the_globe_is_left_only_for_the_guide(bool guide)
+    {
+        var popup = new SnowstormRushMainPopup();
+        IUIMgr.Instance.Adopt(popup);
+        popup.Bind(
+            new()
+            {
+                Tasks =
+                [
+                    new() { TaskId = "order_submit", RequireNum = 5 },
+                    new() { TaskId = "story_build", RequireNum = 1 },
+                ],
+                RewardTokens = [],
+                IsGuide = guide,
+            }
+        );
+        popup.Show().Forget();
+        Host.Run(1);
+
+        Rect Drawn(string sprite) =>
+            Stage.WorldToScreen(
+                popup.Subtree().OfType<Picture>().First(picture => picture.Sprite?.ToString() == sprite).WorldRect
+            );
+        // Screen rectangles stand upright, so the glow's foot is its Y and the clock's top its Top.
+        var sky = Drawn("sunburst").Y - Drawn("clock").Top;
+        if (guide)
+            Assert.True(sky > Panel.Gap + 100, $"the band under the globe, {sky} px, leaves the tip no room");
+        else
+            Assert.True(sky <= Panel.Gap + 1, $"an empty band of {sky} px lies between the globe and its countdown");
+    }
 }

@@ -4,14 +4,18 @@ namespace Pellwick.Events.CardCollection.Screens;
 
 partial class CardCollectionCardBagOpenPopup
 {
-    // A landed card is shown at its full size, so that its name reads at the size it was set at; the places keep a
-    // gap between cards so large.
-    const float LandedScale = 1;
+    // The places keep a gap between cards; each count's places are then drawn as large as a usual panel's width and
+    // the room between the headline and the prompt let them, never under the card's own size, so that a pack of two
+    // or four does not stand small in the middle of an empty screen, its names read from afar.
     const float Column = CardCollectionCard.CardWidth + 30,
         HalfColumn = Column / 2,
         Row = CardCollectionCard.CardHeight / 2 + 20;
 
-    /// <summary>Where 2 to 6 cards come to rest, in the card layer's space.</summary>
+    /// <summary>The most a landed card grows, and the height its rows may take between the headline and the prompt.</summary>
+    const float MostLandedScale = 1.5f,
+        LandingHeight = 1200;
+
+    /// <summary>Where 2 to 6 cards come to rest at the card's own size, in the card layer's space.</summary>
     static readonly Dictionary<int, Vector2[]> CardPoints = new()
     {
         [2] = [new(-HalfColumn, 0), new(HalfColumn, 0)],
@@ -20,6 +24,14 @@ partial class CardCollectionCardBagOpenPopup
         [5] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-HalfColumn, -Row), new(HalfColumn, -Row)],
         [6] = [new(-Column, Row), new(0, Row), new(Column, Row), new(-Column, -Row), new(0, -Row), new(Column, -Row)],
     };
+
+    /// <summary>The scale the cards of a layout land at: as large as the room lets the whole of it stand.</summary>
+    internal static float LandedScaleOf(IReadOnlyList<Vector2> points)
+    {
+        var wide = 2 * points.Max(point => Math.Abs(point.X)) + CardCollectionCard.CardWidth;
+        var high = 2 * points.Max(point => Math.Abs(point.Y)) + CardCollectionCard.CardHeight;
+        return Math.Clamp(Math.Min(Panel.UsualWidth / wide, LandingHeight / high), 1, MostLandedScale);
+    }
 
     // The headline rides a ribbon, and the words under it and the prompt cards: the popup has no panel, and it opens
     // over the album, whose own words would show through the dim under words set straight on it.

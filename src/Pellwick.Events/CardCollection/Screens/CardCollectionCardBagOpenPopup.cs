@@ -245,8 +245,13 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
             LogHelper.LogError($"CardCollection layout count invalid, fallback to 2. count:{count}", LogTag);
             count = MinCards;
         }
-        return CardPoints[count];
+        var points = CardPoints[count];
+        landedScale = LandedScaleOf(points);
+        return [.. points.Select(point => point * landedScale)];
     }
+
+    /// <summary>The scale of the cards of this pack once landed, set with their places.</summary>
+    float landedScale = 1;
 
     protected override void OnUpdate()
     {
@@ -266,7 +271,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
     {
         card.SetParent(cardLayer);
         card.Position = target;
-        card.UniformScale = LandedScale;
+        card.UniformScale = landedScale;
         card.Rotation = 0;
         if (!card.IsNew)
             card.PlayShow(withFlipAudio: true);
@@ -497,7 +502,7 @@ internal sealed partial class CardCollectionCardBagOpenPopup : Popup, ICardColle
                 var d = Ease.InOutQuad.At(p);
                 var card = cards[i];
                 card.WorldPosition = (1 - d) * (1 - d) * start + 2 * (1 - d) * d * control + d * d * target;
-                card.UniformScale = CardStartScale + d * (LandedScale - CardStartScale);
+                card.UniformScale = CardStartScale + d * (popup.landedScale - CardStartScale);
                 card.Rotation = (1 - d) * -12;
             }
             return true;

@@ -149,14 +149,20 @@ internal sealed class CardCollectionPopupItem : Node
     /// <summary>Nothing at none, the least width at one, the whole at all of them.</summary>
     // The reward stands in the tile's top right corner, its hollow and the amount astride its foot, the wider of the
     // two, the room between frames inside the tile's line.
+    // Its hollow grows where its amount needs more than the straight of the hollow's foot ("400" ran out over the
+    // corners' round), its picture as large as the other tiles' rewards.
     void StandReward()
     {
+        reward.Side = RewardSide;
+        var picture = reward.Icon.Size;
+        reward.Side = Math.Max(RewardSide, MathF.Ceiling(reward.LeastSide));
+        reward.Icon.Size = picture;
         var inner = TileLine + Kit.FrameGap;
-        reward.Position = new(TileWidth / 2 - inner - RewardColumn() / 2, TileHeight / 2 - inner - RewardSide / 2);
+        reward.Position = new(TileWidth / 2 - inner - RewardColumn() / 2, TileHeight / 2 - inner - reward.Side / 2);
     }
 
     // How wide the reward stands: its hollow, or its amount astride the hollow's foot where that is wider.
-    float RewardColumn() => Math.Max(RewardSide, reward.Count.TextLayout.Size.X + 2 * reward.Count.Outline.Width);
+    float RewardColumn() => Math.Max(reward.Side, reward.Count.TextLayout.Size.X + 2 * reward.Count.Outline.Width);
 
     public static float BarWidth(int progress, int max, float least, float most)
     {

@@ -141,8 +141,11 @@ partial class MergeDigBoardMainPopup
     {
         const float TopAt = 1258,
             BoardAt = -150,
-            ButtonsAt = -960,
-            Gap = 16;
+            ButtonsAt = -960;
+
+        // What the board keeps clear under the rules: room for the introduction's light about the board, its margin
+        // and the ring along its edge, below their letters.
+        const float Gap = 28;
 
         protected override void Arrange(List<Node> items)
         {

@@ -102,7 +102,26 @@ public class RewardSlot : Stack
     public static float MiddleOver(float top, float side) => top + Kit.FrameGap + AmountHang(side) + side / 2;
 
     /// <summary>The round of a slot's corners at this side, for a frame laid round slots to round its own alike.</summary>
-    public static float CornerRadius(float side) => side * 0.2f;
+    public static float CornerRadius(float side) => side * CornerShare;
+
+    const float CornerShare = 0.2f;
+
+    /// <summary>
+    /// The least side at which the slot's amount, set at this size, stays within the straight of the hollow's foot
+    /// that it rides, its ends no further out than the middle of the corners' round: an amount wider than that reads
+    /// as wider than its tile ("+150" across a small hollow). 0 for a slot that shows no amount. A layout that cannot
+    /// give its slots this side widens, wraps its rows, or sets the amounts smaller, never below the least size.
+    /// </summary>
+    public float LeastSideAt(float amountSize)
+    {
+        if (!Count.Active || Count.Text.Length == 0 || Count.FontSize <= 0)
+            return 0;
+        var ink = Count.OneLineWidth * amountSize / Count.FontSize + 2 * Kit.NumeralLine(amountSize);
+        return (ink + 2 * Back.Outline.Width) / (1 - CornerShare);
+    }
+
+    /// <summary>The least side that holds the amount at the size it is set at; see <see cref="LeastSideAt"/>.</summary>
+    public float LeastSide => LeastSideAt(Count.FontSize);
 
     static float AmountSize(float side) => Math.Max(Kit.LeastText, side * 0.26f);
 

@@ -275,9 +275,16 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
             );
             foreach (var cell in card.Subtree().OfType<MergeRewardItem>().Where(cell => cell.ActiveInHierarchy))
             {
-                Assert.Equal(StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount), cell.Side);
+                Assert.Equal(StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y), cell.Side);
                 if (cell.Count.Active)
+                {
                     amounts.Add(cell.Count.FontSize);
+                    // The layout check lets an amount's ends reach three pixels past the middle of the round.
+                    Assert.True(
+                        cell.Side >= cell.LeastSide - 3,
+                        $"\"{cell.Count.Text}\" needs a hollow of {cell.LeastSide:0} to keep within its foot, on {cell.Side:0}"
+                    );
+                }
                 Assert.True(
                     cell.Back.ScreenRect.Top <= header - Kit.FrameGap * scale,
                     $"a reward of {card.RewardCount} reaches {cell.Back.ScreenRect.Top} over the header's foot {header}"
@@ -293,7 +300,16 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
             StorySeasonMergeEndlessOfferItem.Fit(1) >= 0.5f * StorySeasonMergeEndlessOfferItem.CardWidth,
             $"a lone reward drawn at {StorySeasonMergeEndlessOfferItem.Fit(1)} in a card {StorySeasonMergeEndlessOfferItem.CardWidth} wide"
         );
+        // As large as the button's words, or as a card's hollows hold them, never a step below them.
         var words = cards[0].FindDescendant("btnClick")!.Subtree().OfType<Label>().First().FontSize;
-        Assert.All(amounts, amount => Assert.True(amount >= words, $"an amount at {amount} over words at {words}"));
+        Assert.Single(amounts.Distinct());
+        Assert.All(
+            amounts,
+            amount =>
+                Assert.True(
+                    amount >= StorySeasonMergeEndlessOfferItem.LeastAmountSize && amount >= words * 0.85f,
+                    $"an amount at {amount} over words at {words}"
+                )
+        );
     }
 }

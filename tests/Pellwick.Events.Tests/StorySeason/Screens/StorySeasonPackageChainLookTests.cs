@@ -31,7 +31,7 @@ public sealed class StorySeasonPackageChainLookTests : SampleTest
                     string.Join(
                         " ",
                         Enumerable.Repeat(
-                            $"{StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount):0}",
+                            $"{StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y):0}",
                             card.RewardCount
                         )
                     ),

@@ -102,6 +102,41 @@ public sealed class GuideTemplateTests : GameTest
         Assert.InRange(Math.Max(shown.Y - tail.Top, tail.Y - shown.Top), float.MinValue, LayoutCheck.AimReach);
     }
 
+    public static TheoryData<SystemLanguage> Languages => [.. ContentLanguage.Shipped];
+
+    /// <summary>
+    /// The first bake's box between the order's card and the board, in every language: where its words at the box's
+    /// own width take more lines than the band between them holds, it grows wider to take fewer, rather than lay its
+    /// foot on the items of the board's top row.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheFirstBakesBoxGrowsWiderRatherThanLieOnTheBoardsItems(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var (sample, _) = Discovery
+            .MethodsWith<SampleAttribute>()
+            .Single(found => found.Mark.Name == "guide-template-no-hole-arrow");
+        var screen = Stage.Add(new Canvas());
+        Assert.IsAssignableFrom<Node>(sample.Call()).SetParent(screen);
+        Host.Run(1);
+        var box = screen.Subtree().OfType<GuideInstructionBox>().Single(found => found.ActiveInHierarchy);
+        var bubble = box.Bubble.ScreenRect;
+        var items = screen
+            .Subtree()
+            .OfType<Picture>()
+            .Where(picture => picture.Parent?.Name.StartsWith("Slot") == true)
+            .ToList();
+
+        Assert.NotEmpty(items);
+        foreach (var item in items)
+            Assert.False(
+                LayoutCheck.ArtOnScreen(item) is { } art && art.Overlaps(bubble),
+                $"the box {bubble} lies on {item.Parent!.Name}'s {item.Sprite?.Name} at {item.ScreenRect}"
+            );
+    }
+
     // An arrow stands over the cell it points down at, an order's card with words above it, where the box would be
     // asked to stand: the box, moved off the card towards the cell, keeps clear of the arrow too, whose tail would
     // otherwise start on its words, its own tail still within reach of the cell.

@@ -36,6 +36,15 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     /// </summary>
     internal static readonly float AmountSize = KitButton.WordsSize(KitButton.SmallHeight);
 
+    /// <summary>
+    /// The least size the amounts take where a card's hollows are too small to hold them at the button's words' size
+    /// ("300" once ran from side to side of its hollow in a card of three): as large as the eye still reads beside
+    /// the price, never below the least size of words.
+    /// </summary>
+    internal static readonly float LeastAmountSize = Math.Max(Kit.LeastText, MathF.Ceiling(AmountSize * 0.86f));
+
+    float amountSize = AmountSize;
+
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
     // The rewards' room, between the header and the button.
@@ -108,7 +117,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         {
             var cell = RewardCell(i);
             cell.Active = true;
-            cell.SharedAmountSize = AmountSize;
+            cell.SharedAmountSize = amountSize;
             cell.Icon.Sprite = rewards[i].Icon;
             // A draw or an item wears a "!", and a tap on it or on the reward shows what it holds.
             cell.SetPreview(rewards[i].OnPreview);
@@ -118,17 +127,74 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             else
                 cell.SetCountActive(false);
         }
-        LayRewards(Fit(rewards.Count));
+        LayRewards(Fit(rewards.Count, Size.Y));
     }
+
+    /// <summary>
+    /// The largest size, from the button's words' down to <see cref="LeastAmountSize"/>, at which each of the card's
+    /// amounts stays within the straight of its hollow's foot at the side the card lays them at.
+    /// </summary>
+    public float HeldAmountSize
+    {
+        get
+        {
+            var shown = _rewards.Where(cell => cell.Active).ToList();
+            var size = AmountSize;
+            while (size > LeastAmountSize && shown.Exists(cell => cell.Side < cell.LeastSideAt(size)))
+                size = Math.Max(LeastAmountSize, size - 1);
+            return size;
+        }
+    }
+
+    /// <summary>Sets the card's amounts at one size shared with the chain's other cards.</summary>
+    public void ShareAmountSize(float size)
+    {
+        amountSize = size;
+        foreach (var cell in _rewards)
+            cell.SharedAmountSize = size;
+        LayRewards(Fit(_rewardModels.Count, Size.Y));
+    }
+
+    /// <summary>
+    /// How tall the card stands for its rewards to stand at the least side that holds each amount, at the button's
+    /// words' size, within the straight of its hollow's foot, in rows as the card lays them: the chain's cards stand
+    /// as tall as the one that needs most. Where a row is too narrow for that, its amounts stand smaller.
+    /// </summary>
+    public float RewardsHeight
+    {
+        get
+        {
+            var shown = _rewards.Where(cell => cell.Active).ToList();
+            if (shown.Count == 0)
+                return CardHeight;
+            var least = Math.Min(MostSide, shown.Max(cell => cell.LeastSideAt(AmountSize)));
+            var (_, rows) = Grid(shown.Count);
+            var room = rows * (least + AmountBelow + 2 * RewardGap);
+            return Math.Max(CardHeight, room + HeaderHeight + ButtonRoom + 2 * RewardGap);
+        }
+    }
+
+    /// <summary>Stands the card so tall, its rewards laid anew in the room that gives them.</summary>
+    public void StandTall(float height)
+    {
+        if (Math.Abs(Size.Y - height) < 0.01f)
+            return;
+        Size = Size with { Y = height };
+        f_imgBg.Size = Size;
+        rewardRoot.Size = new(RoomWidth, RoomFor(height));
+        LayRewards(Fit(_rewardModels.Count, height));
+    }
+
+    static float RoomFor(float height) => height - HeaderHeight - ButtonRoom - 2 * RewardGap;
 
     /// <summary>
     /// The largest side at which this many rewards fit the card's room as they are laid out, each amount under its
     /// hollow and the rewards a gap apart: up to three side by side, more in rows.
     /// </summary>
-    internal static float Fit(int count)
+    internal static float Fit(int count, float height = CardHeight)
     {
         var (columns, rows) = Grid(count);
-        var (cellWidth, cellHeight) = (RoomWidth / columns, RoomHeight / rows);
+        var (cellWidth, cellHeight) = (RoomWidth / columns, RoomFor(height) / rows);
         return Math.Min(MostSide, Math.Min(cellWidth - 2 * RewardGap, cellHeight - AmountBelow - 2 * RewardGap));
     }
 
@@ -150,10 +216,10 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         if (count == 0)
             return;
         var (columns, rows) = Grid(count);
-        side = Math.Min(side, Fit(count));
+        side = Math.Min(side, Fit(count, Size.Y));
         // The hollows stand a gap apart, and their amounts hang under them; the whole stands in the middle of the
         // room, the amounts as clear of the button as the hollows are of the header.
-        var hang = RewardSlot.AmountHang(side, AmountSize);
+        var hang = RewardSlot.AmountHang(side, amountSize);
         var (across, down) = (side + RewardGap * 2, side + hang + RewardGap * 2);
         var top = (rows - 1) * down / 2 + hang / 2;
         for (var i = 0; i < count; i++)

@@ -40,7 +40,7 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     internal static StorySeasonMergeEndlessOfferPopup? Shown { get; private set; }
 
     internal Node? FreeParcelButton => _isShowing && _items.Count > 0 ? _items[0].FreeButton : null;
-    readonly Node transPar = new Node("transPar").Sized(800, 1400);
+    readonly Node transPar = new Node("transPar").Sized(800, TransParHeight);
     readonly Label txtTime = Kit.Numeral("", 44, Palette.Ink).Named("txtTime");
     StorySeasonMergeEndlessOfferModel? _model;
     PopupTracker? _popupTracker;
@@ -100,6 +100,49 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
                 StorySeasonMergeUiTracking.ReportIapShow(item.PurchaseId);
     }
 
+    // The chain's cards stand as tall as the one whose rewards need most room, the rows of the snake as far apart.
+    void StandCardsAlike()
+    {
+        var height = _items
+            .Where(item => item.RewardCount > 0)
+            .Select(item => item.RewardsHeight)
+            .DefaultIfEmpty(StorySeasonMergeEndlessOfferItem.CardHeight)
+            .Max();
+        foreach (var item in _items)
+            item.StandTall(height);
+        var step = height + RowGap;
+        if (Math.Abs(itemAnchoredPositions[0].Y - (SnakeMiddle + step)) < 0.01f)
+            return;
+        for (var i = 0; i < itemAnchoredPositions.Length; i++)
+            itemAnchoredPositions[i] = itemAnchoredPositions[i] with { Y = SnakeMiddle + SnakeRows[i] * step };
+        transPar.Size = transPar.Size with { Y = Math.Max(TransParHeight, 3 * step + RowGap) };
+        // The cards already in their places move with the rows; cards on their way go where the rows now stand.
+        if (_advanceSequence is null)
+            for (var i = 0; i < _items.Count && i < itemAnchoredPositions.Length; i++)
+                _items[i].Position = itemAnchoredPositions[i];
+    }
+
+    const float RowGap = 30,
+        SnakeMiddle = -20,
+        TransParHeight = 1400;
+
+    // The row of the snake each place stands in, from the middle one: the top row 1, the foot -1.
+    static readonly int[] SnakeRows = [1, 1, 0, 0, -1, -1, -1];
+
+    // The chain's amounts are one kind of figure, read card beside card: all are set at the size of the card whose
+    // hollows hold them smallest.
+    void ShareAmountSize()
+    {
+        StandCardsAlike();
+        var shown = _items.Where(item => item.RewardCount > 0).ToList();
+        var size = shown
+            .Select(item => item.HeldAmountSize)
+            .DefaultIfEmpty(StorySeasonMergeEndlessOfferItem.AmountSize)
+            .Min();
+        foreach (var item in shown)
+            item.ShareAmountSize(size);
+    }
+
     public void SetItem(
         int index,
         StorySeasonMergeEndlessOfferItemModel? item,
@@ -119,6 +162,7 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         view.SetActionsBlocked(_actionsBlocked || index >= VisibleItemCount);
         view.SetModel(item, buttonText, canActivate, onActivate);
         view.SetRewards(rewards);
+        ShareAmountSize();
         view.ResetAnimationState();
         view.Position = itemAnchoredPositions[index];
         view.Scale = new(index < VisibleItemCount && item is not null ? 1 : 0);

@@ -5,10 +5,13 @@ public sealed class GuideInstructionBox : Node
 {
     readonly Animator animator;
 
+    // The width the box's words wrap at unless it grows wider to find room.
+    const float TunedWidth = 780;
+
     public GuideInstructionBox()
     {
         Name = "guide_instruction_prefab";
-        (Label.Width, Label.Wrap) = (780, true);
+        (Label.Width, Label.Wrap) = (TunedWidth, true);
         Add(Bubble.Holding(Label));
         animator = Add(
             new Animator(
@@ -24,6 +27,32 @@ public sealed class GuideInstructionBox : Node
     public Label Label { get; } = Kit.Text("", 50).Named("txt_Des");
 
     public SpeechBubble Bubble { get; } = new(Align.Bottom) { Name = "root" };
+
+    /// <summary>
+    /// The sizes the box takes, grown no wider than widest, for its words to take fewer lines than at the width they
+    /// wrap at: one a line fewer, narrowest first. The box is left at that width.
+    /// </summary>
+    public List<Vector2> WiderSizes(float widest)
+    {
+        KeepTunedWidth();
+        var sizes = GuideTextElement.WiderSizes(Bubble, Label, widest, Widen);
+        KeepTunedWidth();
+        return sizes;
+    }
+
+    /// <summary>Lays the box out at the width its words wrap at.</summary>
+    public void KeepTunedWidth()
+    {
+        Label.Width = TunedWidth;
+        Bubble.ForceLayout();
+    }
+
+    /// <summary>Lays the box out this wide, its words wrapping inside its bubble.</summary>
+    public void Widen(float width)
+    {
+        Label.Width = width - (Bubble.Width - Label.Width);
+        Bubble.ForceLayout();
+    }
 
     /// <summary>Points the tail at a spot across from the box's middle, from the side that faces it.</summary>
     public void PointAt(bool below, float along)

@@ -32,6 +32,11 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
 
     const float RingAlpha = 0.55f;
 
+    /// <summary>How broad the ring is, across the hole's edge.</summary>
+    public const float RingWidth = 6;
+
+    public float EdgeLightReach => RingWidth / 2;
+
     public Rect Hole => Rect.Around(Rect.At(HoleCenter01), HoleSize01 * Rect.Size);
 
     public Vector2 HoleCenter01 { get; private set; } = new(0.5f, 0.5f);
@@ -196,7 +201,7 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
         // A soft light ring makes the hole read as a spotlight rather than a cut; a hole of no size has no edge to light.
         if (hole.Width <= 0 || hole.Height <= 0)
             return;
-        var ring = painter.Paint(Color.White.WithAlpha(RingAlpha * strength), 6);
+        var ring = painter.Paint(Color.White.WithAlpha(RingAlpha * strength), RingWidth);
         canvas.DrawRoundRect(Painter.ToSkia(hole), radius, radius, ring);
     }
 

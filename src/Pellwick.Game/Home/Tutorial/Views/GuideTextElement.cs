@@ -174,18 +174,28 @@ public sealed class GuideTextElement : Node
         if (style == GuideInstructionStyle.None)
             return sizes;
         KeepTunedWidth();
-        var (root, text) = (ActiveRoot, ActiveText);
-        var (padding, lines) = (root.Width - text.Width, text.TextLayout.Lines.Count);
-        for (var width = tunedWidth + padding; width < widest && lines > 1; )
+        sizes = WiderSizes(ActiveRoot, ActiveText, widest, Widen);
+        KeepTunedWidth();
+        return sizes;
+    }
+
+    /// <summary>
+    /// The sizes a tip's bubble takes, grown from its width now by a step at a time out to widest, at each width where
+    /// its words take a line fewer, as one block; widen lays it out at a width. The template guides' box grows alike.
+    /// </summary>
+    internal static List<Vector2> WiderSizes(Node root, Label text, float widest, Action<float> widen)
+    {
+        var sizes = new List<Vector2>();
+        var lines = text.TextLayout.Lines.Count;
+        for (var width = root.Width; width < widest && lines > 1; )
         {
             width = Math.Min(width + WideningStep, widest);
-            Widen(width);
+            widen(width);
             if (text.TextLayout.Lines.Count >= lines || !ReadsAsOneBlock(text))
                 continue;
             lines = text.TextLayout.Lines.Count;
             sizes.Add(root.Size);
         }
-        KeepTunedWidth();
         return sizes;
     }
 

@@ -1564,7 +1564,8 @@ internal sealed class GuideTipClearing(
     /// How far a hole about an area, in the view's own space, may reach past it, up to a margin, and stop short of the
     /// things, buttons and lines of words beside it that the margin would light in part, as the layout check reads
     /// them: a hole whose margin lay across the next reward's "!" on its corner would light it as part of what the
-    /// guide teaches, and one across the foot of the heading over a row of rewards would cut its letters in two, while
+    /// guide teaches, and one across the foot of the heading over a row of rewards would cut its letters in two (its
+    /// ring of light, too, as across the dig board's rules over the board), while
     /// a sliver of the next cell of a board is its rim. What holds the area's middle, as the card round a button, or
     /// stands within it, goes with it.
     /// </summary>
@@ -1575,7 +1576,9 @@ internal sealed class GuideTipClearing(
         var room = margin;
         foreach (var beside in all)
         {
-            if (GoesWith(beside, area) || !MarginCuts(area.Inflate(margin), area, beside, words))
+            // Words keep clear of the light ringing the hole's edge too, which would strike through their letters.
+            var ring = words.Contains(beside) ? GuideOverlay.RingWidth / 2 : 0;
+            if (GoesWith(beside, area) || !MarginCuts(area.Inflate(margin + ring), area, beside, words))
                 continue;
             // A frame that other things stand on, as the next order card under its items, is ground: the hole's
             // margin shows its rim, and it goes on under the dark.
@@ -1585,7 +1588,7 @@ internal sealed class GuideTipClearing(
                 Math.Max(beside.X - area.Right, area.X - beside.Right),
                 Math.Max(beside.Y - area.Top, area.Y - beside.Top)
             );
-            room = Math.Min(room, apart - HoleClearance);
+            room = Math.Min(room, apart - HoleClearance - ring);
         }
         return Math.Max(room, 0);
     }

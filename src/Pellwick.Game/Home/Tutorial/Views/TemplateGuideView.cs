@@ -163,25 +163,34 @@ public sealed partial class TemplateGuideView : GuideView, IGuide
             ? ToLocal(step.InstructionAnchorWorldPos).Y
             : main.Position.Y;
         var asked = new Vector2(isCustomLayout ? customXOffset : 0, y < 0 ? y + offset : y - offset);
+        // Placed anew, it starts from the width its words wrap at, and its tail from its own length.
+        instruction.KeepTunedWidth();
         instruction.ForceLayout();
         var bubble = instruction.Bubble;
-        // Placed anew, its tail starts from its own length.
         bubble.LengthenTail(0);
+        // Where its words at that width take more lines than the room beside what it explains holds, as a wordier
+        // language's between an order's card and the board, it grows wider to take fewer, out to the screen's margins.
         var clearing = new GuideTipClearing(
             this,
             instruction,
             bubble.Size,
             new Vector2(bubble.Tail.Width, bubble.TailLength),
             bubble.Radius,
-            main.Position.X
+            main.Position.X,
+            instruction.WiderSizes(Rect.Width - 2 * BoxScreenMargin)
         );
-        var (at, tailX, _) = clearing.Place(asked, y, TaughtArea(step, hole), PointerArt());
+        var (at, tailX, size) = clearing.Place(asked, y, TaughtArea(step, hole), PointerArt());
+        if (size.X > bubble.Width)
+            instruction.Widen(size.X);
         instruction.Position = at;
         // Its tail comes from the side that faces the area and aims at what the words name, as long as the placement
         // drew it.
         instruction.PointAt(below: at.Y > y, tailX - at.X);
         bubble.LengthenTail(clearing.TailLength - bubble.TailLength);
     }
+
+    // The box keeps this far inside the screen's edges, as the composed guide's tip does.
+    const float BoxScreenMargin = 24;
 
     /// <summary>What the guide explains, in its own space: its hole, or its target, or the point it stands on.</summary>
     Rect TaughtArea(GuideParams step, GuideRect hole)
