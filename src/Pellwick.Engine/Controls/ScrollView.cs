@@ -558,12 +558,22 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         // list stands as set, as the order bar at its end while a guide lights its last card.
         if (best is not { } found)
             return HidesCutRows ? StartBetweenRows(offset, least, most, start) : null;
-        var reach = Math.Min(Math.Abs(found - offset), ViewLength);
+        // A list that hides what its ends cut may find both ends clear only near its own ends, as the order bar whose
+        // cards are of one width: where a swipe leaves it far from there, it rests between two rows nearby instead, not
+        // back near its start.
+        var nearest = found - offset;
+        if (
+            HidesCutRows
+            && StartBetweenRows(offset, least, most, start) is { } between
+            && Math.Abs(between) < Math.Abs(nearest)
+        )
+            nearest = between;
+        var reach = Math.Min(Math.Abs(nearest), ViewLength);
         for (var step = 1f; step < reach; step++)
             foreach (var at in (float[])[offset - step, offset + step])
                 if (at - offset >= least && at - offset <= most && Clear(at, null))
                     return at - offset;
-        return found - offset;
+        return nearest;
     }
 
     // For a list that hides the rows its ends cut, where no offset near clears both ends: the move to the nearest at

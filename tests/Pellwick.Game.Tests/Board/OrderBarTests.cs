@@ -517,6 +517,56 @@ public sealed class OrderBarTests : BoardTest
         Assert.True(bothShown, "the bar never showed both of its arrows");
     }
 
+    // A player swipes the bar from anywhere along its band, the bare end where it hides a card it cuts too, and it
+    // comes to rest near where the swipe left it, on whole cards, never springing back to its start.
+    [Theory]
+    [InlineData(0.97f)]
+    [InlineData(0.5f)]
+    public void ASwipeAlongTheBarLeavesItNearWhereTheSwipeEnded(float along)
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            Host.Run(0.5);
+            var card = bar.Adapter!.OrderCards.First().Width;
+            var band = bar.ScreenRect;
+            var press = new Vector2(band.Left + band.Width * along, band.Center.Y);
+            var lift = press with { X = press.X - 900 };
+            for (var swipe = 1; swipe <= 2; swipe++)
+            {
+                var before = bar.Offset;
+                Pointer.Down(press);
+                for (var i = 1; i <= 20; i++)
+                {
+                    Pointer.Move(Vector2.Lerp(press, lift, i / 20f));
+                    Host.Step();
+                }
+                // Held still a moment before the finger lifts, so that the bar does not coast on.
+                for (var i = 0; i < 20; i++)
+                    Host.Step();
+                Pointer.Up(lift);
+                var left = bar.Offset;
+                Host.Run(2);
+                Assert.False(bar.IsMoving, "the bar is still moving");
+                Assert.True(
+                    left - before > 500,
+                    $"swipe {swipe} from {press.X:0} moved the bar from {before:0} to {left:0}"
+                );
+                Assert.True(
+                    Math.Abs(bar.Offset - left) < card,
+                    $"swipe {swipe} left the bar at {left:0}, and it came to rest at {bar.Offset:0}"
+                );
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
     // Beside the energy bet's corner or short of the screen's edge, the bar ends inside the screen, the town going on
     // past it: at its right end its last card stands where a next card would, as far from the bar's end as from the
     // card before it, so that the bar reads as ending there rather than stopping short of it.
