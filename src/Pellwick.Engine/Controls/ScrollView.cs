@@ -58,6 +58,82 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     readonly (Node Start, Node End) cues;
 
+    /// <summary>
+    /// How deep, at most, an upright list's window fades in from an edge past which the player can scroll it on, so
+    /// that a line cut there goes by fading rather than standing as a row of clipped letters; none by default, and the
+    /// kit gives its own. The fade deepens as far as the list has scrolled from that end, so a list at its start shows
+    /// its first row in full colour.
+    /// </summary>
+    public static float EndFade { get; set; }
+
+    /// <summary>Whether the list fades its ends (<see cref="EndFade"/>); one that shapes its window itself says no.</summary>
+    public bool FadesEnds { get; set; } = true;
+
+    // The fades are made in steps of this many, each once for a list's height, window and depths.
+    const float FadeStep = 8;
+
+    static readonly Dictionary<(int Height, int From, int To, int Top, int Foot), Sprite> endFades = [];
+
+    // The fade this list wears, to tell it from a shape given to it.
+    Sprite? fadeWorn;
+
+    /// <summary>
+    /// Fades the window in from each edge past which the player can scroll on, as deep as the list lies from that end,
+    /// up to <see cref="EndFade"/>; a list laid across, in the open, or shaped otherwise keeps its hard edges.
+    /// </summary>
+    void FadeEnds(bool before, bool after)
+    {
+        if (
+            EndFade <= 0
+            || !FadesEnds
+            || Axis != Axis.Vertical
+            || InTheOpen
+            || Sprite is not null && Sprite != fadeWorn
+        )
+            return;
+        static int Stepped(float depth) => (int)(MathF.Ceiling(Math.Max(0, depth) / FadeStep) * FadeStep);
+        var (top, foot) = (
+            before ? Stepped(Math.Min(Offset, EndFade)) : 0,
+            after ? Stepped(Math.Min(MaxOffset - Offset, EndFade)) : 0
+        );
+        var (height, window) = ((int)MathF.Round(Rect.Height), Window);
+        // The window, from the list's top down, as the sprite lies over the list's rectangle.
+        var (from, to) = ((int)MathF.Round(Rect.Top - window.Top), (int)MathF.Round(Rect.Top - window.Bottom));
+        if (top + foot == 0 || height <= 0 || to - from <= top + foot)
+        {
+            Sprite = fadeWorn = null;
+            return;
+        }
+        var key = (height, from, to, top, foot);
+        if (!endFades.TryGetValue(key, out var fade))
+        {
+            var stops = new System.Text.StringBuilder();
+            void Stop(float at, float opacity) =>
+                stops.Append(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    $"""<stop offset="{at / height:0.####}" stop-opacity="{opacity:0.##}"/>"""
+                );
+            // Eased in from each faded edge: what the edge cuts is all but gone, and the rows beyond it come clear.
+            Stop(from, top > 0 ? 0 : 1);
+            if (top > 0)
+            {
+                Stop(from + top / 2f, 0.2f);
+                Stop(from + top, 1);
+            }
+            if (foot > 0)
+            {
+                Stop(to - foot, 1);
+                Stop(to - foot / 2f, 0.2f);
+            }
+            Stop(to, foot > 0 ? 0 : 1);
+            endFades[key] = fade = Sprites.FromSvg(
+                $"ui/list-fade-{height}-{from}-{to}-{top}-{foot}",
+                $"""<svg xmlns="http://www.w3.org/2000/svg" width="8" height="{height}"><linearGradient id="f" x2="0" y2="1">{stops}</linearGradient><rect width="8" height="{height}" fill="url(#f)"/></svg>"""
+            );
+        }
+        Sprite = fadeWorn = fade;
+    }
+
     // What the cues were last worked out for: they are worked out again only once one of these has changed.
     (
         float Offset,
@@ -300,6 +376,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         // only where something lies past it, not room kept for what is still to come.
         before = before && HoldsMoreBeyond(atStart: true) && !HoldsCutAcross(atStart: true);
         after = after && HoldsMoreBeyond(atStart: false) && !HoldsCutAcross(atStart: false);
+        FadeEnds(more && Offset >= 1, more && Offset <= MaxOffset - 1);
         if (cues.Start.Active != before)
             cues.Start.Active = before;
         if (cues.End.Active != after)

@@ -91,6 +91,14 @@ public static partial class LayoutCheck
                         $"ends at {Show(end)} at {part.Parent?.Name}/{part.Name} at {Show(Area(part))}, a part of what its guide teaches at {Show(taught)} other than the one its hand marks, and reads as about it"
                     )
                 );
+            else if (AwayFromHand(items, guide, reading, taught) is { } hand)
+                faults.Add(
+                    new(
+                        guide.Tail!,
+                        "aims",
+                        $"ends at {Show(end)} on what its guide teaches at {Show(taught)}, farther than the hand at {Show(hand)} is broad from it, and points at another place of it than the hand"
+                    )
+                );
             else if (Beside(items, node, guide, reading, taught) is { } beside)
                 faults.Add(
                     new(

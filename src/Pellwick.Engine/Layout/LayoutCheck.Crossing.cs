@@ -28,6 +28,23 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether a guide's hand hides words, as the check reads every hand over words and a guide turns its own by: where
+    /// its art's ink lies on their letters (<see cref="LiesOnLetters"/>), not the clear corners of the box it turns in,
+    /// and they are not its to cover, the words of what it presses (<see cref="PressedWords"/>) inside what it teaches.
+    /// Words hung out beside what it teaches are read as any beside it, the button pressed holding them or not, as the
+    /// refill's countdown under the energy counter, which a hand leaning in onto the counter keeps its fingers off.
+    /// </summary>
+    public static bool HandHides(Picture hand, Label words, Rect taught) => HandHides(hand, null, words, null, taught);
+
+    static bool HandHides(Picture hand, Mask? handMask, Label words, Mask? wordsMask, Rect? taught) =>
+        InkOnLetters(hand, words, handMask, wordsMask)
+        && !(
+            taught is { } area
+            && Within(Middle(Clip(Area(words), wordsMask)), area.Inflate(Slack))
+            && PressedWords(hand.ScreenRect, words, area)
+        );
+
+    /// <summary>
     /// Whether a picture drawn over a label lies on its letters, as the check reads a guide's hand over words: its art's
     /// ink against the letters and the line round them, more than a touch deep. A guide turns its hand off words by the
     /// same reading.
@@ -49,14 +66,14 @@ public static partial class LayoutCheck
             );
 
     /// <summary>
-    /// Whether what is drawn over words is a guide's hand or arrow whose art's ink keeps off their letters: the guide
-    /// turns it off words by its ink (<see cref="LiesOnLetters"/>), and it is read so.
+    /// Whether what is drawn over words is a guide's hand or arrow that does not hide them as <see cref="HandHides"/>
+    /// reads it: the guide turns it off words by the same reading, and it is read so.
     /// </summary>
-    static bool PointerInkOff(DrawItem above, Label below, Mask? belowMask) =>
+    static bool PointerKeepsOff(DrawItem above, Label below, Mask? belowMask) =>
         above.Graphic is Picture picture
-        && GuideOf(picture) is IGuide { Pointer: { } pointer }
+        && GuideOf(picture) is IGuide { Pointer: { } pointer } guide
         && Holds(pointer, picture)
-        && !InkOnLetters(picture, below, above.Mask, belowMask);
+        && !HandHides(picture, above.Mask, below, belowMask, guide.Taught);
 
     /// <summary>The width of the line drawn round a label's letters, none when it draws next to nothing.</summary>
     static float LineWidth(Label label) =>

@@ -107,6 +107,44 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
+    /// Whether a tail, of a width, ends off the hand on what its guide teaches (the first of what it may end at, the
+    /// rest the hand or arrow) farther than that hand is broad, where the hand marks the whole of it by its size: on a
+    /// thing as long as the top bar's energy counter, pressed at its end by the bolt, a tail at its plus, the counter's
+    /// other end, points at another place of it than the hand, and the step at two. On a thing as small as the season's
+    /// trophy icon every corner lies within the hand's breadth. The layout check and a guide's tip placement read it
+    /// alike.
+    /// </summary>
+    public static bool EndsAwayFromHand(Vector2 end, float width, IReadOnlyList<Rect> reached)
+    {
+        // A tail ending off the thing itself is held to the hand and the thing by the other rules of where it ends.
+        if (reached.Count < 2 || !MarkedWhole(reached) || Away(reached[0], end) > width)
+            return false;
+        var (away, breadth) = (float.PositiveInfinity, 0f);
+        for (var i = 1; i < reached.Count; i++)
+        {
+            if (reached[i].Inflate(width).Contains(end))
+                return false;
+            // Only a hand that lies on what it teaches presses a place of it; one standing off beside it points at it
+            // whole, as at a customer's face above the hand.
+            if (!reached[i].Overlaps(reached[0]))
+                continue;
+            away = Math.Min(away, Away(reached[i], end));
+            breadth = Math.Max(breadth, Math.Min(reached[i].Width, reached[i].Height));
+        }
+        return breadth > 0 && away > breadth;
+    }
+
+    // A tail that ends off the hand that marks what it teaches whole, farther than the hand is broad (EndsAwayFromHand):
+    // the hand's art it ends away from; none where it ends by it, or the hand marks a part.
+    static Rect? AwayFromHand(ReadOnlySpan<DrawItem> items, IGuide guide, TailReading reading, Rect taught)
+    {
+        if (guide.Tip is null || guide.Tail is null || guide.PointerMoves)
+            return null;
+        var reached = Reached(items, guide, taught).ToList();
+        return EndsAwayFromHand(reading.End, reading.Breadth, reached) ? reached[1] : null;
+    }
+
+    /// <summary>
     /// Whether a part of what a guide teaches lies on another, past its rim: they overlap by more than a tenth of the
     /// smaller side of the two, as Serve across the foot of the order card's tray. The selection's marks round a
     /// board's cell, reaching a few pixels over the edge of the next cell of the hole, lie beside that cell, which is a

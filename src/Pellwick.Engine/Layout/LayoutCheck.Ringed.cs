@@ -32,14 +32,38 @@ public static partial class LayoutCheck
     }
 
     // Whether a ring runs across a line of letters: the line reaches into its band, neither wholly inside nor outside.
-    static bool Crosses((Rect Inner, Rect Outer) ring, Rect line) =>
-        ring.Outer.Overlaps(line) && !Within(line, ring.Inner);
-
-    // The light rings a guide's darks draw along their holes' edges, on the screen, by the band each covers: as far in
-    // and out from the edge as its light reaches.
-    static List<(Rect Inner, Rect Outer)> Rings(ReadOnlySpan<DrawItem> items, Node guide, int start)
+    // The band rounds its corners as the hole does, so words off a round corner lie outside it.
+    static bool Crosses(Ring ring, Rect line)
     {
-        var rings = new List<(Rect, Rect)>();
+        var (hole, round, reach) = ring;
+        // The band's outer edge is the hole's core grown by the round and the reach (a square hole's, square), its
+        // inner edge the core grown by what of the round is left inside the reach.
+        if (round <= 0 ? !hole.Inflate(reach).Overlaps(line) : RoundApart(hole.Inflate(-round), line) >= round + reach)
+            return false;
+        return FarthestOut(hole.Inflate(-Math.Max(round, reach)), line) > Math.Max(round - reach, 0);
+    }
+
+    // How far apart two areas are, corner to corner where neither overlaps the other along either axis.
+    static float RoundApart(Rect a, Rect b) =>
+        Diagonal(Math.Max(Math.Max(a.X - b.Right, b.X - a.Right), 0), Math.Max(Math.Max(a.Y - b.Top, b.Y - a.Top), 0));
+
+    // How far the corner of an area farthest out of another lies from it: none for an area within it.
+    static float FarthestOut(Rect core, Rect area) =>
+        Diagonal(
+            Math.Max(Math.Max(core.X - area.X, area.Right - core.Right), 0),
+            Math.Max(Math.Max(core.Y - area.Y, area.Top - core.Top), 0)
+        );
+
+    static float Diagonal(float across, float up) => MathF.Sqrt(across * across + up * up);
+
+    /// <summary>A guide's ring of light on the screen: the hole it runs along, the round of its corners, its reach.</summary>
+    readonly record struct Ring(Rect Hole, float Round, float Reach);
+
+    // The light rings a guide's darks draw along their holes' edges, on the screen: as far in and out from the edge as
+    // its light reaches, round its corners as far as the hole rounds them.
+    static List<Ring> Rings(ReadOnlySpan<DrawItem> items, Node guide, int start)
+    {
+        var rings = new List<Ring>();
         for (var i = start; i < items.Length; i++)
         {
             var item = items[i];
@@ -51,13 +75,10 @@ public static partial class LayoutCheck
                 && dark.Hole is { Width: > 0, Height: > 0 } hole
             )
             {
-                var (reach, world) = (dark.EdgeLightReach, item.Graphic.WorldMatrix);
-                rings.Add(
-                    (
-                        Stage.WorldToScreen(hole.Inflate(-reach).Transform(world)),
-                        Stage.WorldToScreen(hole.Inflate(reach).Transform(world))
-                    )
-                );
+                var on = Stage.WorldToScreen(hole.Transform(item.Graphic.WorldMatrix));
+                var scale = on.Width / hole.Width;
+                var round = Math.Min(dark.HoleRadius, Math.Min(hole.Width, hole.Height) / 2);
+                rings.Add(new(on, round * scale, dark.EdgeLightReach * scale));
             }
         }
         return rings;

@@ -97,7 +97,12 @@ public static partial class LayoutCheck
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
                         Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
-                        && Lies(above, below)
+                        && (
+                            hands.Contains(above) && below.Graphic is Label text
+                                ? Hides(above)
+                                    && HandHides((Picture)above.Graphic, above.Mask, text, below.Mask, taught)
+                                : Lies(above, below)
+                        )
                         && (below.Graphic is Label || Overlap(above.Graphic.ScreenRect, shown) > Touch * Touch)
                         && named.Add(below.Graphic)
                     )

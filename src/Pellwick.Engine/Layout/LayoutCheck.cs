@@ -119,6 +119,7 @@ public static partial class LayoutCheck
         FindAims(faults);
         FindPointedPast(faults);
         FindPalmedPictures(faults);
+        FindDraggedOnto(faults);
         FindPressedOff(faults);
         FindBuried(faults);
         FindSwollen(faults);
@@ -189,7 +190,7 @@ public static partial class LayoutCheck
                 if (
                     !Crosses(front[j], (Label)below, front[i].Mask)
                     || PointsOnTaught(above, front[i])
-                    || PointerInkOff(front[j], (Label)below, front[i].Mask)
+                    || PointerKeepsOff(front[j], (Label)below, front[i].Mask)
                 )
                     continue;
                 faults.Add(
@@ -251,7 +252,7 @@ public static partial class LayoutCheck
         for (var cut = mask; cut is not null; cut = cut.Outer)
             if (!cut.Inverted && !Within(ink, cut.ScreenWindow, Moving(cut)))
                 faults.Add(new(label, "masked", $"is cut by the mask {cut.Path}"));
-            else if (CutAcrossLetters(label, cut, front) is { } edge)
+            else if (CutAcrossLetters(label, cut) is { } edge)
                 faults.Add(
                     new(
                         label,
@@ -262,13 +263,13 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// The end of an upright list, along the foot of a band across it (a dialogue's header), whose hard edge at rest
-    /// runs through the ink of a line of a label's letters, leaving some of it in sight beside the edge: the band hides
-    /// what has passed under it, but a row of letter-bottoms left standing under it reads as text clipped by the band,
-    /// where a line wholly past the edge has scrolled away. A list that fades its ends (a mask shaped by a sprite) lets
-    /// its lines go by fading.
+    /// The end of an upright list whose hard edge at rest runs through the ink of a line of a label's letters, leaving
+    /// some of it in sight beside the edge: a row of letter-bottoms under a panel's top, a dialogue's header or a
+    /// timer, or the tops of a price's figures over a panel's foot, reads as text clipped, where a line wholly past the
+    /// edge has scrolled away and a row cut across its picture reads as the list going on. A list that fades its ends
+    /// (a mask shaped by a sprite) lets its lines go by fading.
     /// </summary>
-    static string? CutAcrossLetters(Label label, Mask mask, List<DrawItem> front)
+    static string? CutAcrossLetters(Label label, Mask mask)
     {
         if (mask is not ScrollView { Axis: Axis.Vertical, Sprite: null, Inverted: false } list)
             return null;
@@ -290,9 +291,9 @@ public static partial class LayoutCheck
             var letters = OnScreen(label, inside);
             if (letters.Right <= window.X + Slack || letters.X >= window.Right - Slack)
                 continue;
-            if (Inside(window.Top, letters) && UnderBand(front, list, "top"))
+            if (Inside(window.Top, letters))
                 return "top";
-            if (Inside(window.Bottom, letters) && UnderBand(front, list, "foot"))
+            if (Inside(window.Bottom, letters))
                 return "foot";
         }
         return null;

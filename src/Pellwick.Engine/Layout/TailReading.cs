@@ -91,6 +91,9 @@ public readonly record struct TailReading(Vector2 End, Vector2 Way, float Breadt
     public int? EndsPenned(IReadOnlyList<Rect> frames, IReadOnlyList<Rect> reached) =>
         LayoutCheck.EndsPenned(End, Breadth, frames, reached);
 
+    /// <inheritdoc cref="LayoutCheck.EndsAwayFromHand"/>
+    public bool EndsAwayFromHand(IReadOnlyList<Rect> reached) => LayoutCheck.EndsAwayFromHand(End, Breadth, reached);
+
     /// <inheritdoc cref="LayoutCheck.EndsInDark"/>
     public int? EndsInDark(IReadOnlyList<Rect> holes, IReadOnlyList<Rect> reached, IReadOnlyList<Rect> showing) =>
         LayoutCheck.EndsInDark(End, Breadth, holes, reached, showing);

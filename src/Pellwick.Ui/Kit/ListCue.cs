@@ -9,8 +9,17 @@ namespace Pellwick.Ui;
 /// </summary>
 static class ListCue
 {
+    /// <summary>
+    /// How deep an upright list fades in from an edge the player can scroll it past, so that a line of words cut there
+    /// goes by fading rather than standing as the tops or bottoms of its letters.
+    /// </summary>
+    public const float EndFade = 72;
+
     [ModuleInitializer]
-    internal static void HandToLists() =>
+    internal static void HandToLists()
+    {
         ScrollView.CueMaker = (axis, atStart) =>
             new Shape(ScrollView.CuePath(axis, atStart), Palette.Ink) { Outline = new(Palette.Cream, 3) };
+        ScrollView.EndFade = EndFade;
+    }
 }

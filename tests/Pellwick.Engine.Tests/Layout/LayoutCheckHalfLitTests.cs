@@ -441,4 +441,23 @@ public class LayoutCheckHalfLitTests : ScreenTest
 
         Assert.Equal(found ? ["Rules"] : [], faults);
     }
+
+    // The ring rounds the hole's corners as the hole does: words just off a corner lie under a square hole's ring, and
+    // clear of a round one's, which turns in from the corner as far as its round.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(120, false)]
+    public void ReadsTheRingRoundAHolesCornerAsItRounds(float radius, bool found)
+    {
+        var board = new Box("#f6e3bf", 50) { Name = "Board", Size = new(800, 800) };
+        var words = new Label("Go on", 40, Ink) { Name = "Corner" };
+        var size = words.TextLayout.Size;
+        words.At(400 + 14 + size.X / 2 - 2, 400 + 14 + size.Y / 2 - 12);
+        Show(new Node { board, words }.Filling());
+        ShowHole(board, 14, radius: radius, ring: 6);
+
+        var faults = LayoutCheck.Find().Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}").ToList();
+
+        Assert.True(faults.Exists(fault => fault.Contains("light round the hole")) == found, string.Join("; ", faults));
+    }
 }

@@ -315,21 +315,33 @@ public class LayoutCheckObscuredTests : ScreenTest
     );
 
     // A hand pressing from the side, the clear top corner of its box over the end of words beside what it teaches, as
-    // the chest's speed-up pressed from the right under a long Spanish name, hides none of them: a hand lies on words
-    // where its ink does, as on faces. Its palm over their end hides it, and so does its finger laid along them.
+    // the chest's speed-up pressed from the right under a long Spanish name, or a hand leaning in onto the energy
+    // counter, its box's corner over the refill's countdown hung under it, hides none of them: a hand lies on words
+    // where its ink does, as on faces, under the rule of words covered and of a guide's hand alike. Its palm over their
+    // end hides it, and so does its finger laid along them, turned or not.
     [Theory]
-    [InlineData(35, 330, "")]
-    [InlineData(-20, 330, "Title")]
-    [InlineData(35, 410, "Title")]
-    public void AHandLiesOnWordsWhereItsInkDoesNotWhereItsBoxDoes(float pastEnd, float handY, string found)
+    [InlineData(35, 330, 0, "")]
+    [InlineData(45, 340, 30, "")]
+    [InlineData(-20, 330, 0, "covered Title,obscured Title")]
+    [InlineData(35, 410, 0, "covered Title,obscured Title")]
+    [InlineData(10, 400, 30, "covered Title,obscured Title")]
+    public void AHandLiesOnWordsWhereItsInkDoesNotWhereItsBoxDoes(float pastEnd, float handY, float turn, string found)
     {
         var (popup, card) = Panel();
         var title = popup.Children.OfType<Label>().Single(label => label.Name == "Title");
-        var hand = new Picture(Pointing, 120) { Name = "Hand" }.At(title.TextLayout.Size.X / 2 + pastEnd, handY);
+        var hand = new Picture(Pointing, 120) { Name = "Hand", Rotation = turn }.At(
+            title.TextLayout.Size.X / 2 + pastEnd,
+            handY
+        );
         ShowHandOn(card, popup, hand);
 
-        var covered = LayoutCheck.Find().Where(fault => fault.Kind == "covered").Select(fault => fault.Node.Name);
-        Assert.Equal(found, string.Join(",", covered));
+        var faults = LayoutCheck
+            .Find()
+            .Where(fault => fault.Kind is "covered" or "obscured")
+            .Select(fault => $"{fault.Kind} {fault.Node.Name}")
+            .Distinct()
+            .Order();
+        Assert.Equal(found, string.Join(",", faults));
     }
 
     // A bar taught whole whose hand presses a button in it, as the chest's bar under the board and its open button: the

@@ -68,6 +68,34 @@ public class LayoutCheckOtherPartTests
         Assert.Equal(1, LayoutCheck.EndsOnOtherPart(new(590, 294), new(558, 230, 64, 64), 64, parts, reached));
     }
 
+    // The top bar's energy counter, its timer hung under it, the hand turned to press it from the left by its bolt: a
+    // tail up at its plus, the counter's other end, points at another place of it than the hand; one ending by the
+    // hand, or anywhere on the trophy icon the hand presses, points where the hand does.
+    [Theory]
+    [InlineData("the counter's tail up at its plus, the hand by its bolt", 447, 2406, true)]
+    [InlineData("the counter's tail up under the hand's fingertip", 230, 2380, false)]
+    [InlineData("the counter's tail up at its count, within the hand's breadth of it", 340, 2406, false)]
+    public void ReadsATailAwayFromAHandThatMarksALongThingWholeAsPointingElsewhere(
+        string tail,
+        float x,
+        float y,
+        bool away
+    )
+    {
+        Rect[] reached = [new(192, 2362, 282, 136), new(58, 2384, 178, 144)];
+
+        Assert.True(LayoutCheck.EndsAwayFromHand(new(x, y), 44, reached) == away, tail);
+    }
+
+    [Fact]
+    public void ReadsATailAtAnyCornerOfTheTrophyIconAsByTheHand()
+    {
+        Rect[] reached = [new(895, 2142, 158, 158), new(985, 2080, 144, 178)];
+
+        Assert.False(LayoutCheck.EndsAwayFromHand(new(908, 2238), 64, reached));
+        Assert.False(LayoutCheck.EndsAwayFromHand(new(900, 2300), 64, reached));
+    }
+
     // The season's trophy icon, the hand pressing it from its lower right: the hand marks the whole icon, and a tail
     // at its left corner, by the progress figures on its foot, points at the trophy.
     [Fact]

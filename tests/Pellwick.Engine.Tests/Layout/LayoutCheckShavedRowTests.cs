@@ -60,9 +60,9 @@ public class LayoutCheckShavedRowTests : ScreenTest
     );
 
     // A bubble of words, 300 tall, over a taller line, in a list scrolled that far down: its words stand in its middle.
-    static ScrollView Words(float offset, bool fades = false)
+    static ScrollView Words(float offset, bool fades = false, float height = 600)
     {
-        var list = new ScrollView { Size = new(600, 600), Sprite = fades ? FadingTop : null };
+        var list = new ScrollView { Size = new(600, height), Sprite = fades ? FadingTop : null };
         list.Content.Add(
             new Column(36)
             {
@@ -99,6 +99,10 @@ public class LayoutCheckShavedRowTests : ScreenTest
             { "a bubble's words cut across their letters by the band", () => UnderBand(Words(150)), ["masked"] },
             { "a bubble's words past the band, its foot in sight", () => UnderBand(Words(180)), [] },
             { "a bubble's words fading under the band", () => UnderBand(Words(150, fades: true)), [] },
+            { "a bubble's words cut across their letters at the list's bare top", () => Words(150), ["masked"] },
+            { "a bubble's words fading at the list's top", () => Words(150, fades: true), [] },
+            { "a bubble's words cut across their letters at the list's foot", () => Words(0, height: 150), ["masked"] },
+            { "a bubble's words whole over the list's foot", () => Words(0, height: 200), [] },
             {
                 "a section shaved at its foot, its last row cut across",
                 () =>

@@ -116,6 +116,36 @@ public class LayoutCheckWayTests : ScreenTest
         var faults = LayoutCheck.Find().Where(fault => fault.Kind == "points").ToList();
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
+
+    // Two pieces one over the other, as a free brick over a netted one, and a hand dragging the upper down onto the
+    // lower, its art hanging from its fingertip below or above: hanging below, it sets out with its palm over the piece
+    // it drags onto.
+    [Theory]
+    [InlineData("hanging below its fingertip", -90, true)]
+    [InlineData("hanging above it, trailing the drag", 90, false)]
+    public void FindsAHandThatSetsOutOverWhatItDragsOnto(string hand, float hangs, bool found)
+    {
+        var board = new Box("#e9d8b8", 30) { Name = "Board", Size = new(600, 600) }.Holding(
+            new Picture(Coin, 100) { Name = "Free" }.At(0, 100),
+            new Picture(Coin, 100) { Name = "Netted" }.At(0, -20)
+        );
+        Show(board);
+        var places = Enumerable.Range(0, 5).Select(i => Vector2.Lerp(new(0, 100), new(0, -20), i / 4f)).ToList();
+        var pointer = new Node("Hand").Holding(new Picture(Coin, 120) { Name = "Art" }.At(40, hangs)).At(0, 100);
+        Show(
+            new Guide(board, places) { Pointer = pointer }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "palms").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Node.Name == "Netted") == found,
+            $"{hand}: {string.Join("; ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+        Assert.Equal(new Vector2(0, 100), pointer.Position);
+    }
 }
 
 public class LayoutCheckWayRimTests : ScreenTest

@@ -266,7 +266,7 @@ public sealed class DialogueListTests : GameTest
         _ = popup.Show();
         Host.Run(5);
         var list = List;
-        var header = (Graphic)Stage.Root.FindDescendant("DialogueHeader")!;
+        var header = Stage.Root.FindDescendant("DialogueHeader")!;
         Assert.Equal(80, list.Padding.Top);
         var (band, window, first) = (header.ScreenRect, list.ScreenWindow, list.Items.First().ScreenRect);
         Assert.Equal(band.Bottom, window.Top, 0.5f);
@@ -275,25 +275,26 @@ public sealed class DialogueListTests : GameTest
     }
 
     [Fact]
-    public void ALineAcrossTheTopPassesUnderTheHeaderNeverLeftAsAStripInTheOpen()
+    public void ALineAcrossTheTopFadesAtTheHeadersFootNeverLeftAsAStripInTheOpen()
     {
         // Wherever the list comes to stand, by its own scrolling or by a drag, the header's foot lies along the
-        // list's edge, across all its width: a line across the edge passes under the header, and the layout check,
-        // which reads a scrap at a bare edge as stray, finds nothing cut amiss there.
+        // list's edge, across all its width: a line across the edge fades out there, its letters never read as
+        // clipped, and where the list comes to rest the layout check, which reads a scrap at a bare edge as stray,
+        // finds nothing cut amiss there.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
         Host.Run(5);
         var list = List;
-        var header = (Graphic)Stage.Root.FindDescendant("DialogueHeader")!;
+        var header = Stage.Root.FindDescendant("DialogueHeader")!;
         var checkedAcross = 0;
-        void AssertUnderHeader(string when)
+        void AssertUnderHeader(string when, bool atRest)
         {
             var (window, band) = (list.ScreenWindow, header.ScreenRect);
             Assert.Equal(window.Top, band.Bottom, 0.5f);
             Assert.True(band.Left <= window.Left && band.Right >= window.Right, $"{when}: the header is {band}");
             var masked = LayoutCheck
                 .Find()
-                .Where(fault => fault.Kind == "masked" && fault.What.Contains("top of the list"))
+                .Where(fault => fault.Kind == "masked" && fault.What.Contains("top") && (atRest || fault.Node is Label))
                 .Select(fault => fault.What);
             Assert.True(!masked.Any(), $"{when}: {string.Join("; ", masked)}");
             var top = list.Window.Top;
@@ -305,14 +306,58 @@ public sealed class DialogueListTests : GameTest
         {
             TapScreen();
             Host.Run(30);
-            AssertUnderHeader($"after {i} taps");
+            AssertUnderHeader($"after {i} taps", atRest: true);
         }
         for (var offset = list.Offset; offset > 0; offset -= 15)
         {
             list.Offset = offset;
             Host.Run(2);
-            AssertUnderHeader($"scrolled to {offset}");
+            AssertUnderHeader($"scrolled to {offset}", atRest: false);
         }
         Assert.True(checkedAcross >= 20, $"{checkedAcross} lines stood across the top");
+    }
+
+    // The header holds the title and the skip, and the scene stands behind it under the dim, as behind the lines: a
+    // band drawn across the top, with nothing in it but the skip, reads as a picture that failed to draw.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(8)]
+    public void BehindTheHeaderAndTheLinesTheSceneShows(int lines)
+    {
+        var popup = new DialoguePopup(Lines(lines) with { Title = "who" }, canSkip: true);
+        _ = popup.Show();
+        Host.Run(5);
+        for (var i = 1; i < lines; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+        }
+        var root = Stage.Root.FindDescendant("DialogueTap")!.Parent!;
+        Assert.Empty(
+            DrawnBehind(
+                root,
+                "DialogueTitle",
+                "DialogueSkip",
+                "DialogueTap",
+                "DialogueTapHint",
+                "btn_dialogue_continue"
+            )
+        );
+    }
+
+    /// <summary>
+    /// What a dialogue's screen draws besides its parts (title, skip, lines, prompt and button) and the dim across
+    /// the whole screen: a band or panel behind them, which hides the scene.
+    /// </summary>
+    internal static IEnumerable<string> DrawnBehind(Node root, params string[] parts)
+    {
+        var held = parts.Select(name => root.FindDescendant(name)).OfType<Node>().ToList();
+        return root.GetAllInSubtree<Graphic>()
+            .Where(graphic => graphic.ActiveInHierarchy && !held.Any(graphic.IsUnder))
+            .Where(graphic =>
+                graphic.ScreenRect is { Width: > 0, Height: > 0 } area
+                && (area.Width < Stage.Width - 1 || area.Height < Stage.Height - 1)
+            )
+            .Select(graphic => $"{graphic.Path} over {graphic.ScreenRect}");
     }
 }

@@ -31,9 +31,16 @@ internal static class GuideFields
                     finger = view?.FingerOnScreen is { } tip ? new { x = Round(tip.X), y = Round(tip.Y) } : null,
                 }
                 : null,
-            // The tail's upper and lower ends, so that a script can hold it to the hand or hole it points at.
+            // The tail's upper and lower ends, and its left and right sides, so that a script can hold it to the hand
+            // or hole it points at.
             tail = tail is { } ends
-                ? new { top = Round(Stage.Height - ends.Top), bottom = Round(Stage.Height - ends.Y) }
+                ? new
+                {
+                    top = Round(Stage.Height - ends.Top),
+                    bottom = Round(Stage.Height - ends.Y),
+                    left = Round(ends.X),
+                    right = Round(ends.Right),
+                }
                 : null,
             hole = hole is { } area
                 ? new

@@ -6,7 +6,7 @@ namespace Pellwick.Game.Story.Dialogue;
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
 /// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds at its top, and once
 /// the list has left its start, its window fades in from that edge: an older line scrolled part way past it melts away
-/// under the header, never standing there cut through its letters, while the lines below stay whole and the first
+/// at the header's foot, never standing there cut through its letters, while the lines below stay whole and the first
 /// line, at the start, shows in full colour. The story's and the events' dialogues share it.
 /// </summary>
 public class DialogueChatList : ScrollView, IPointerClickHandler
@@ -23,8 +23,13 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     bool wasScrollable;
     bool wasInertia;
 
+    // The window fades in from its clip edge alone (Fade), below the header.
     public DialogueChatList(float spacing)
-        : base(Axis.Vertical, spacing) => Reset();
+        : base(Axis.Vertical, spacing)
+    {
+        FadesEnds = false;
+        Reset();
+    }
 
     /// <summary>A tap on the list, as against a drag of it.</summary>
     public event Action? Clicked;

@@ -4,19 +4,24 @@ partial class DialoguePopup
 {
     const float ActionWidth = 460;
 
-    // The header, a band across the screen that holds the title ribbon (whose tails reach down to 581) and the skip,
-    // ends at 590. The list's view reaches up under it by what of its top room lies above its clip edge, and the list
-    // clips its lines at the header's foot, so an older line scrolled up passes under the header rather than ending in
-    // the open. Its first line starts the clip's room below that edge, so that the speaker's name and face show whole
-    // from the first line on.
+    // The widest the continue button grows for long words at their size: in the middle of the foot, it keeps clear
+    // of the bottom skip at the screen's right, which reaches in to some 280 from its edge.
+    const float ActionMostWidth = 600;
+
+    // The header holds the title ribbon (whose tails reach down to 581) and the skip, and ends at 590; it draws
+    // nothing of its own, so the scene stands behind it under the dim, as it does behind the lines. The list's view
+    // reaches up under it by what of its top room lies above its clip edge, and the list clips its lines at the
+    // header's foot, where an older line scrolled up fades out of sight. Its first line starts the clip's room below
+    // that edge, so that the speaker's name and face show whole from the first line on.
     const float HeaderFoot = 590;
-    const float HeaderEdge = 14;
     const float SkipWidth = 240;
     const float TopPadding = 80;
     const float ListBottom = 360;
     const float ItemSpacing = 36;
 
-    readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList" };
+    // Its top edge lies open over the scene, with no band across it: where it comes to rest, by its own scrolling or
+    // the player's, it leaves no line showing a sliver of itself there, which would read as a stray scrap.
+    readonly DialogueChatList list = new(ItemSpacing) { Name = "DialogueList", RestsClear = true };
 
     // On the kit's hint card: the dialogue has no panel, and its foot stands over whatever the dim lets show.
     readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("DialogueTapHint").Pulse();
@@ -31,8 +36,9 @@ partial class DialoguePopup
         next.Clicked += () => ContinueAsync().Forget();
         if (!string.IsNullOrEmpty(options.ButtonTextLocId))
             next.Text = Texts.Get(options.ButtonTextLocId);
-        // A long word for "Continue" wraps rather than widening the button off the screen.
-        next.Label.MaxWidth = ActionWidth - KitButton.UsualHeight * 0.34f;
+        // Long words for "Continue" widen the button, as the kit's buttons do, and past its widest shrink a little,
+        // then wrap, rather than run off the screen.
+        next.MostWidth = ActionMostWidth;
         list.Clicked += OnScreenClick;
         list.ShowNext = ShowNextItem;
         list.ApplyContentPadding(TopPadding);
@@ -41,15 +47,12 @@ partial class DialoguePopup
             script.Title == "" ? new Node() : new Ribbon(script.Title).Named("DialogueTitle").At(Anchor.Top, 0, -380);
         return new Node
         {
-            Head(
-                new Box(Palette.Cream)
-                {
-                    Name = "DialogueHeader",
-                    Anchor = Anchor.TopEdge,
-                    Size = new(0, HeaderFoot),
-                    Edge = new(Palette.Teal, HeaderEdge),
-                }
-            ),
+            new Node
+            {
+                Name = "DialogueHeader",
+                Anchor = Anchor.TopEdge,
+                Size = new(0, HeaderFoot),
+            },
             // A tap anywhere, on the list or beside it, asks for the next sentence; a drag scrolls the list back.
             new VeskCoreButton(OnScreenClick) { Name = "DialogueTap", Colors = null }
                 .Holding(

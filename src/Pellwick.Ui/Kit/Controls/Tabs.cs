@@ -4,6 +4,7 @@ namespace Pellwick.Ui;
 public sealed class Tabs : Box
 {
     const float TabHeight = 108;
+    const float Gap = 10;
 
     readonly KitButton[] buttons;
     Color chosen = PanelTheme.Default.Accent;
@@ -11,7 +12,6 @@ public sealed class Tabs : Box
     public Tabs(IReadOnlyList<string> keys, Action<int>? onChanged = null, float width = Kit.ContentWidth)
         : base(Palette.Slot, 46)
     {
-        const float Gap = 10;
         (Padding, Changed) = (Gap, onChanged);
         // The tabs share the width: a long name wraps inside its own tab rather than widen it.
         var share = (width - Gap) / keys.Count - Gap;
@@ -37,6 +37,16 @@ public sealed class Tabs : Box
     public event Action<int>? Changed;
 
     public IReadOnlyList<KitButton> Buttons => buttons;
+
+    /// <summary>
+    /// Sets a red dot on the top right corner of that tab, as far in as keeps it inside the strip at the fullest of
+    /// its bounce.
+    /// </summary>
+    public Picture Mark(int index, Picture dot)
+    {
+        buttons[index].Add(dot.OnCorner(inset: dot.Width / 2 * RedDotBounce.Widest - Gap));
+        return dot;
+    }
 
     public int Selected
     {

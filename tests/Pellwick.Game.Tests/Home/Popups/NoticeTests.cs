@@ -146,6 +146,36 @@ public sealed class NoticeTests : GameTest
         Assert.Empty(Errors);
     }
 
+    /// <summary>
+    /// Each of the welcome's links reads as one thing: in every language the notice speaks, "Terms of Use" and
+    /// "Privacy Policy" each keep to one line rather than leave a word of the link alone on the next.
+    /// </summary>
+    [Theory]
+    [InlineData("English")]
+    [InlineData("Spanish")]
+    [InlineData("Indonesian")]
+    public void EachConsentLinkKeepsToOneLine(string language)
+    {
+        Settings.Set("device.language", language);
+        var popup = Stage.Add(new GdprPopup());
+        popup.InitShow(null);
+        Host.Run(1);
+        var text = (Label)popup.FindDescendant("Text")!;
+        var (glyphs, words) = (text.TextLayout.Glyphs.ToArray(), text.PlainText.Replace('\u00A0', ' '));
+        foreach (var link in (string[])["Terms of Use", "Privacy Policy"])
+        {
+            var from = words.IndexOf(link, StringComparison.Ordinal);
+            Assert.True(from >= 0, $"\"{words}\" names {link}");
+            var lines = text.TextLayout.Lines.Count(line =>
+                glyphs
+                    .AsSpan(line.First, line.Count)
+                    .ToArray()
+                    .Any(glyph => glyph.Index >= from && glyph.Index < from + link.Length && glyph.Character != ' ')
+            );
+            Assert.True(lines == 1, $"{link} runs over {lines} lines of \"{words}\"");
+        }
+    }
+
     static void TapWord(GdprPopup popup, string word)
     {
         var text = (Label)popup.FindDescendant("Text")!;

@@ -7,8 +7,10 @@ public sealed class GdprPopup : Canvas
 {
     const string LinkPrivacyPolicy = "pp";
     const string LinkTermsOfService = "tos";
-    const string Terms = $"<link={LinkTermsOfService}><color=#c97d47><u>Terms of Use</u></color></link>";
-    const string Privacy = $"<link={LinkPrivacyPolicy}><color=#c97d47><u>Privacy Policy</u></color></link>";
+
+    // Each link reads as one thing, so its words are bound with no-break spaces: a line ends before a link, not in it.
+    const string Terms = $"<link={LinkTermsOfService}><color=#c97d47><u>Terms\u00A0of\u00A0Use</u></color></link>";
+    const string Privacy = $"<link={LinkPrivacyPolicy}><color=#c97d47><u>Privacy\u00A0Policy</u></color></link>";
 
     readonly Panel panel = new("", closable: false);
     readonly LegalPages.Words pageWords;

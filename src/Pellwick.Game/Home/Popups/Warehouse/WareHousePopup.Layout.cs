@@ -36,9 +36,7 @@ partial class WareHousePopup
                 Hint.Restart();
             }
         );
-        // On the corner of the strip of tabs, beside which the generator space's tab ends: on the tab's own corner it
-        // would stick out past the strip, or lie on a long name.
-        tabs.Add(dot.OnCorner(0));
+        tabs.Mark(1, dot);
         (tabs.Selected, storage.Active, space.Active) = showFragments ? (1, false, true) : (0, true, false);
         return new Panel("inventory_title") { tabs, storage, space };
     }

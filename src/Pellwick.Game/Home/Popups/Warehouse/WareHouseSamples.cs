@@ -17,18 +17,9 @@ static class WareHouseSamples
                 {
                     Cards =
                     [
-                        Card(
-                            "ClothingGenerator05",
-                            4,
-                            "ClothingGenerator01",
-                            2,
-                            "ClothingGenerator02",
-                            0,
-                            "ClothingGenerator03",
-                            1
-                        ),
-                        Card("JoyGenerator05", 0, "JoyGenerator01", 0, "JoyGenerator02", 0, "JoyGenerator03", 0),
-                        Card("ToyGenerator05", 12, "ToyGenerator01", 1, "ToyGenerator02", 2, "ToyGenerator03", 0),
+                        Card("ClothingGenerator05", 4, 2, 0, 1, 0),
+                        Card("JoyGenerator05", 0, 0, 0, 0, 0),
+                        Card("ToyGenerator05", 12, 1, 2, 0, 0),
                     ],
                 },
                 showFragments: true
@@ -44,40 +35,46 @@ static class WareHouseSamples
                 {
                     Cards =
                     [
-                        Card("JoyGenerator05", 3, "JoyGenerator01", 0, "JoyGenerator02", 1, "JoyGenerator03", 0),
-                        Card("ClothingGenerator05", 0, "ClothingGenerator01", 0, "ClothingGenerator02", 0),
-                        Card("ToyGenerator05", 9, "ToyGenerator01", 0, "ToyGenerator02", 1, "ToyGenerator03", 0),
-                        Card("FoodGenerator05", 2, "FoodGenerator01", 1, "FoodGenerator02", 0),
-                        Card("ToyGenerator04", 14, "ToyGenerator01", 2, "ToyGenerator02", 1, "ToyGenerator03", 0),
+                        Card("JoyGenerator05", 3, 0, 1, 0, 0),
+                        Card("ClothingGenerator05", 0, 0, 0, 0, 0),
+                        Card("ToyGenerator05", 9, 0, 1, 0, 0),
+                        Card("FoodGenerator05", 2, 1, 0, 0, 0),
+                        Card("FruitGenerator05", 14, 2, 1, 0, 0),
                     ],
                 },
                 showFragments: true
             )
         );
 
-    static WareHouseGenSpaceFragmentCardModel Card(string generator, int progress, params object[] pieces) =>
-        new()
+    /// <summary>
+    /// A card as the game deals it: a piece for each level of the generator's chain below it, each worth what its level
+    /// is, and a bar that counts to what the generator's level asks.
+    /// </summary>
+    static WareHouseGenSpaceFragmentCardModel Card(string generator, int progress, params int[] counts)
+    {
+        var made = CorePlayChessInfoMeta.Of(generator);
+        var needed = ChessId.TheoryPower(made.ChessLevel);
+        return new()
         {
             GeneratorChessInfo = generator,
             ProgressValue = progress,
             TipsProgressValue = progress,
-            ProgressMax = 16,
-            TipsProgressMax = 16,
+            ProgressMax = needed,
+            TipsProgressMax = needed,
             Fragments =
             [
-                .. pieces
-                    .Chunk(2)
-                    .Select(
-                        (piece, index) =>
-                            new WareHouseGenSpaceFragmentItemModel
-                            {
-                                ChessInfo = (string)piece[0],
-                                Count = (int)piece[1],
-                                ScoreValue = 1 << index,
-                            }
-                    ),
+                .. counts.Select(
+                    (count, index) =>
+                        new WareHouseGenSpaceFragmentItemModel
+                        {
+                            ChessInfo = $"{made.ChessChain}{index + 1:00}",
+                            Count = count,
+                            ScoreValue = ChessId.TheoryPower(index + 1),
+                        }
+                ),
             ],
         };
+    }
 
     static Task Open(WareHousePopup popup)
     {

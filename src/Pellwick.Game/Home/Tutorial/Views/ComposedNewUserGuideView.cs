@@ -300,6 +300,9 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // bar's speed-up button, which it would otherwise point past from the bar's own edge.
     Vector2 FingerOnSideEdge()
     {
+        // A hand that drags carries the piece under its finger along its way.
+        if (!HandPointsInPlace)
+            return Vector2.Zero;
         var area = PressedButton() is { } pressed
             ? Rect.Between(ToLocal(pressed.WorldRect.Min), ToLocal(pressed.WorldRect.Max))
             : TaughtArea();
@@ -458,7 +461,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     {
         (handSide, handTurn) = (Vector2.One, 0);
         if (!HandPointsInPlace)
+        {
+            TrailHandBehindDrag();
             return;
+        }
         var clearing = TipClearing();
         var taught = TaughtArea();
         var (words, faces) = (clearing.WordsBeside(taught), clearing.FacesBeside(taught));
@@ -469,7 +475,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         if (words.Count == 0 && faces.Count == 0)
         {
             ApplyIndicatorTuning();
-            if (PointerArea() is not { } tuned || !HidesTaughtWords(tuned) && PicturesPalmed() == 0)
+            if (PointerArea() is null || !HidesTaughtWords() && PicturesPalmed() == 0)
                 return;
         }
         var (best, least) = (Vector2.One, (Count: int.MaxValue, Area: float.MaxValue));
@@ -481,7 +487,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 return;
             if (
                 words.Any(line => line.Overlaps(area))
-                || HidesTaughtWords(area)
+                || HidesTaughtWords()
                 || PicturesPalmed() > 0
                 || !PointerOnScreen()
             )
@@ -498,6 +504,34 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             least = TurnHandToSide(words, faces, least);
         if (least.Count == int.MaxValue)
             TurnHandOntoScreen(words, WordsInSight(clearing, taught, offPeople));
+    }
+
+    /// <summary>
+    /// A hand that drags one piece onto another comes from a side that leaves the piece it drags onto in sight as it
+    /// sets out: as tuned, from below, a drag down onto the netted brick under the free one laid the hand's palm over
+    /// the very net the tip teaches; turned to come from the side, it lies beside the two. The first way, as tuned,
+    /// then turned to the side, then from the other sides, whose art where the way starts lies off the way's end and
+    /// on the screen.
+    /// </summary>
+    void TrailHandBehindDrag()
+    {
+        if (!handMoves || RuntimeParams.IndicatorType != GuideIndicatorType.Hand)
+            return;
+        var end = ToLocal(indicatorAnchor.ToWorld(handEnd));
+        foreach (
+            var (side, turn) in HandTurns
+                .SelectMany(turn => TurnedSides.Select(side => (side, turn)))
+                .Prepend((Vector2.One, 0f))
+                .Concat(HandSides.Skip(1).Select(side => (side, 0f)))
+        )
+        {
+            (handSide, handTurn) = (side, turn);
+            ApplyIndicatorTuning();
+            if (PointerArea() is not { } art || !art.Contains(end) && PointerOnScreen())
+                return;
+        }
+        (handSide, handTurn) = (Vector2.One, 0);
+        ApplyIndicatorTuning();
     }
 
     // The sides a hand that points in place may come from, as signs on each way of its tuned scale: as tuned, from
@@ -529,7 +563,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (
                 PointerArea() is not { } area
                 || words.Any(line => line.Overlaps(area))
-                || HidesTaughtWords(area)
+                || HidesTaughtWords()
                 || PicturesPalmed() > 0
                 || !PointerOnScreen()
             )
@@ -567,7 +601,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 continue;
             var covered = (
                 Hidden: seen.Count(line => line.Overlaps(area) && HandInkOn(line))
-                    + TaughtWordsHidden(area)
+                    + TaughtWordsHidden()
                     + PicturesPalmed(),
                 Count: words.Count(line => line.Overlaps(area)),
                 Area: words.Sum(line => Shared(line, area))
@@ -591,16 +625,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     /// <summary>
-    /// Whether the hand's art, at an area of the view's own space, lies on words of what it points at that are not
-    /// those of the button it presses, as the chest bar's name over its speed-up button, or the time left over it:
-    /// they are read, and a hand over them hides them, as the layout check reads the name, by where its ink lies: the
-    /// clear corner of its box over the end of a long name, as the Spanish chest's beside the speed-up pressed from
-    /// the right, hides none of it. Words beside what it points at are kept clear apart.
+    /// Whether the hand's art, where it stands, hides words of what it points at, by where its ink lies, as the layout
+    /// check reads them (<see cref="LayoutCheck.HandHides"/>): those of the button it presses are its to cover, but not
+    /// the chest bar's name over its speed-up button, or the time left over it, nor those hung out beside what it
+    /// points at, as the refill's countdown under the energy counter, though the button pressed holds them. Words
+    /// beside what it points at are kept clear apart.
     /// </summary>
-    bool HidesTaughtWords(Rect area) => TaughtWordsHidden(area) > 0;
+    bool HidesTaughtWords() => TaughtWordsHidden() > 0;
 
-    // How many of the labels of what the hand points at, other than those of the button it presses, its art lies on.
-    int TaughtWordsHidden(Rect area)
+    // How many of the labels of what the hand points at its art hides where it stands.
+    int TaughtWordsHidden()
     {
         if (
             RuntimeParams.MaskType == GuideMaskType.Hole
@@ -608,20 +642,19 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             || (followTarget ?? RuntimeParams.GuideTarget) is not { IsDestroyed: false } target
         )
             return 0;
-        var (pressed, pressing) = (PressedButton(), hand.Image.ScreenRect);
+        // The title set over the button it presses, which the check leaves it, it keeps off too where it can: it
+        // names what the press does.
+        var pressed = PressedButton();
         return target
             .Subtree()
             .OfType<Label>()
             .Count(words =>
                 words.ActiveInHierarchy
                 && (
-                    LinesOf(words).Any(line => line.Overlaps(area) && HandInkOn(line))
-                    || LayoutCheck.LiesOnLetters(hand.Image, words)
-                )
-                && !(
-                    pressed is null
-                        ? LayoutCheck.PressedWords(pressing, words, taught)
-                        : pressed.Subtree().Contains(words)
+                    LayoutCheck.HandHides(hand.Image, words, taught)
+                    || pressed is not null
+                        && !pressed.Subtree().Contains(words)
+                        && LayoutCheck.LiesOnLetters(hand.Image, words)
                 )
             );
     }
@@ -684,8 +717,15 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             (handSide, handTurn) = (each, tilt);
             ApplyIndicatorTuning();
             // A tilted hand lies on what its art's ink reaches, as the layout check reads it, not on all the box round
-            // it takes.
-            if (words.Concat(faces).Any(HandInkOn) || PicturesPalmed() > 0 || !PointerOnScreen())
+            // it takes; nor may it hide the words of what it points at beside the button it presses, as the refill's
+            // countdown hung under the energy counter that it leans in onto.
+            if (
+                words.Concat(faces).Any(HandInkOn)
+                || PointerArea() is null
+                || HidesTaughtWords()
+                || PicturesPalmed() > 0
+                || !PointerOnScreen()
+            )
                 continue;
             PositionText();
             if (!TipOnHand())
@@ -1037,11 +1077,14 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     // Where across the view the tail aims: at the part of a hole that takes the tap, as the oven in a hole that shows
-    // the cells around it, which the words name; otherwise at the middle of what is explained.
+    // the cells around it, which the words name; at where a hand that taps a target in place presses it, so that tail
+    // and hand point at one place, as at the end of the energy counter the hand presses from beside it, not the hand
+    // there and the tail at the counter's plus; otherwise at the middle of what is explained.
     float AimX =>
         RuntimeParams.MaskType == GuideMaskType.Hole && !interactRect.IsNone
             ? ToLocal(new(interactRect.X, interactRect.Y)).X + interactRect.Width / 2
-            : indicatorAnchor.Position.X;
+        : RuntimeParams.MaskType != GuideMaskType.Hole && HandPointsInPlace ? ToLocal(hand.Visual.WorldPosition).X
+        : indicatorAnchor.Position.X;
 
     // How far the edge of what is explained lies from y, on the text's side: the text stands off that edge, so that it
     // covers none of a hole's or a lifted target's words, however tall it is.

@@ -831,12 +831,15 @@ internal sealed class GuideTipClearing(
 
         // Whether a tail ends on a part of what it explains other than the one the hand marks, or points straight into
         // one, nearer it than the hand, at every level: the order card's tip beside the customer, its tail at the coin
-        // pill of her reward, reads as about the reward rather than the Serve the hand presses. The layout check reads
-        // it alike.
+        // pill of her reward, reads as about the reward rather than the Serve the hand presses; or, where the hand marks
+        // the whole of it, ends farther from the hand than the hand is broad, as at the energy counter's plus with the
+        // hand by its bolt. The layout check reads it alike.
         bool OnOtherPart((Rect Body, Rect Tail) at) =>
             at.Tail.Height > 0
-            && handsParts is not null
-            && Read(at).EndsOnOtherPart(parts, reached, handsParts) is not null;
+            && (
+                handsParts is not null && Read(at).EndsOnOtherPart(parts, reached, handsParts) is not null
+                || !pointerMoves && Read(at).EndsAwayFromHand(reached)
+            );
 
         // Whether a tail ends outside the walled frame that holds what it explains, as below a popup's panel, with no
         // hand beside what it explains to point the rest of the way: the eye does not follow it out past the wall.
