@@ -249,14 +249,28 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         get
         {
+            var open = OpenWindow;
+            // Closed in only past rows that have faded wholly: rows that an end has come to cut since still show.
+            if (!HidesCutRows || Axis != Axis.Horizontal || IsMoving || !closedIn)
+                return open;
+            var known = ClosedFor(open);
+            return ReferenceEquals(known.Cut, hiding)
+                ? new(new(known.Start, open.Y), new(known.End - known.Start, open.Height))
+                : open;
+        }
+    }
+
+    // The window between the reserved bands, with nothing closed in past a row an end cuts.
+    Rect OpenWindow
+    {
+        get
+        {
             var (rect, (start, end)) = (Rect, Reserved);
             (start, end) = (Math.Max(0, start), Math.Max(0, end));
             var length = Math.Max(0, rect.Size[(int)Axis] - start - end);
-            var window =
-                Axis == Axis.Vertical
-                    ? new Rect(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
-                    : new Rect(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
-            return HidesCutRows && Axis == Axis.Horizontal && !IsMoving ? ClosedIn(window) : window;
+            return Axis == Axis.Vertical
+                ? new Rect(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
+                : new Rect(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
         }
     }
 
@@ -269,37 +283,114 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// </summary>
     public bool HidesCutRows { get; set; }
 
-    // What the window last closed in to, and what it was worked out for.
-    (int Key, float Start, float End)? closedFor;
+    /// <summary>
+    /// How long a row that an end cuts takes to fade out of sight once the list stands still, and back in as it moves
+    /// again: quick, so that it reads as the list settling, never as a card left half there.
+    /// </summary>
+    public const float HideSeconds = 0.15f;
 
-    Rect ClosedIn(Rect window)
+    // What the window last closed in to, the rows in sight that it leaves out, and what it was worked out for.
+    (int Key, float Start, float End, List<Node> Cut)? closedFor;
+
+    // The rows faded, or on their way out of sight or back, with how much of each shows.
+    readonly Dictionary<Node, float> veiled = [];
+
+    // The rows that the ends cut while the list stands still, on their way out of sight or gone.
+    List<Node> hiding = NoRows;
+
+    // Whether the rows the ends cut have faded wholly, so that the window closes in past them.
+    bool closedIn;
+
+    (int Key, float Start, float End, List<Node> Cut) ClosedFor(Rect window)
     {
         var key = HashCode.Combine(offset, window, Content.Rect.Size, held, RowsShape());
-        if (closedFor is not { } known || known.Key != key)
+        if (closedFor is { } known && known.Key == key)
+            return known;
+        var (start, end) = (window.X, window.Right);
+        var spans = Rows()
+            .Where(row => row.ActiveInHierarchy)
+            .Select(row => (Row: row, Span: DrawnSpan(row)))
+            .Where(row => row.Span is not null)
+            .Select(row => (row.Row, First: row.Span!.Value.Item1, Last: row.Span.Value.Item2))
+            .ToList();
+        // Each end goes in past what it cuts, and on past what that leaves cut, as art hung over a neighbour.
+        for (var moved = true; moved; )
         {
-            var (start, end) = (window.X, window.Right);
-            var spans = Rows()
-                .Where(row => row.ActiveInHierarchy)
-                .Select(DrawnSpan)
-                .OfType<(float First, float Last)>()
-                .ToList();
-            // Each end goes in past what it cuts, and on past what that leaves cut, as art hung over a neighbour.
-            for (var moved = true; moved; )
+            moved = false;
+            foreach (var (_, first, last) in spans)
             {
-                moved = false;
-                foreach (var (first, last) in spans)
-                {
-                    if (first < start - Touch && last > start + Touch)
-                        (start, moved) = (last, true);
-                    if (first < end - Touch && last > end + Touch)
-                        (end, moved) = (first, true);
-                }
+                if (first < start - Touch && last > start + Touch)
+                    (start, moved) = (last, true);
+                if (first < end - Touch && last > end + Touch)
+                    (end, moved) = (first, true);
             }
-            // A row wider than the window shows as it is.
-            closedFor = known = end - start >= 1 ? (key, start, end) : (key, window.X, window.Right);
         }
-        return new(new(known.Start, window.Y), new(known.End - known.Start, window.Height));
+        // A row wider than the window shows as it is.
+        if (end - start < 1)
+            (start, end) = (window.X, window.Right);
+        var cut = spans
+            .Where(row =>
+                row.First < window.Right - Touch
+                && row.Last > window.X + Touch
+                && (row.First < start - Touch || row.Last > end + Touch)
+            )
+            .Select(row => row.Row)
+            .ToList();
+        closedFor = (key, start, end, cut);
+        return closedFor.Value;
     }
+
+    /// <summary>
+    /// Standing still, fades out the rows that the window's ends cut, then closes the window in past them; moving,
+    /// opens it at once and fades them back in. The list is on its way to rest while any fades.
+    /// </summary>
+    void VeilCutRows(float seconds)
+    {
+        var hides = HidesCutRows && Axis == Axis.Horizontal;
+        if (!hides && veiled.Count == 0)
+            return;
+        var target = hides && !IsMoving ? ClosedFor(OpenWindow).Cut : NoRows;
+        // Nothing to fade while the same rows stand hidden, or none: an idle list does no work a frame.
+        if (veilsStill && ReferenceEquals(target, hiding))
+            return;
+        hiding = target;
+        var step = hides ? seconds / HideSeconds : 1;
+        var fading = false;
+        foreach (var row in hiding)
+            veiled[row] = veiled.GetValueOrDefault(row, 1);
+        foreach (var (row, shown) in veiled.ToList())
+        {
+            var now = Math.Clamp(hiding.Contains(row) ? shown - step : shown + step, 0, 1);
+            if (row.IsDestroyed || now >= 1)
+                veiled.Remove(row);
+            else
+                veiled[row] = now;
+            fading |= now is > 0 and < 1;
+            if (!row.IsDestroyed && row.Tint.A != now)
+                row.Tint = row.Tint.WithAlpha(now);
+        }
+        var (wasHiding, wasClosedIn) = (cuesHiding, closedIn);
+        closedIn = true;
+        foreach (var row in hiding)
+            closedIn &= veiled.GetValueOrDefault(row, 1) <= 0;
+        veilsStill = !fading;
+        // The cues go by what the ends show: a row on its way out shows nothing going on there.
+        if (!ReferenceEquals(wasHiding, hiding) || wasClosedIn != closedIn)
+        {
+            (cuesHiding, cuedFor) = (hiding, null);
+            PlaceCues();
+        }
+        if (fading)
+            MarkSettling();
+    }
+
+    static readonly List<Node> NoRows = [];
+
+    // Whether the rows hidden, or none, stood wholly out of sight or back on the last frame.
+    bool veilsStill;
+
+    // The rows hidden when the cues were last placed.
+    List<Node> cuesHiding = NoRows;
 
     // Where what a row draws runs across the list, in the list's own units, or none where it draws nothing.
     (float, float)? DrawnSpan(Node row)
@@ -441,8 +532,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         foreach (var child in node)
         {
-            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on.
-            if (!child.Active || child.Alpha <= 0)
+            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on; nor does a
+            // row on its way out of sight for standing across an end.
+            if (!child.Active || child.Alpha <= 0 || hiding.Contains(child))
                 continue;
             if (
                 child is Graphic { Enabled: true, IsLight: false } graphic and not Mask
@@ -1039,6 +1131,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             KeepClear();
         else
             (stoodAs, framesChanging) = (null, 0);
+        VeilCutRows(seconds);
         lastOffset = Offset;
     }
 

@@ -119,7 +119,10 @@ public class LayoutCheckOpenCutTests : ScreenTest
     [MemberData(nameof(Layouts))]
     public void FindsWhatAListCutsSquareInTheOpen(string layout, Func<Node> make, string[] kinds)
     {
-        Show(make());
+        var shown = Show(make());
+        // A strip that hides what its ends cut fades those out first.
+        if (shown.Subtree().OfType<ScrollView>().Any(list => list.HidesCutRows))
+            Host.Run(ScrollView.HideSeconds + 0.1);
         var faults = LayoutCheck.Find();
         Assert.True(
             kinds.Order().SequenceEqual(faults.Select(fault => fault.Kind).Distinct().Order()),
@@ -128,13 +131,23 @@ public class LayoutCheckOpenCutTests : ScreenTest
     }
 
     // The strip in from the screen's ends, scrolled half way into its first card, as the order bar over the town:
-    // standing, it shows the whole cards alone, its window closing in past the card each end cuts, and its cues say
-    // that more lies beyond both; moving, it shows all its window holds.
+    // standing, it fades out the card each end cuts, on its way to rest until they have gone, then shows the whole
+    // cards alone, its window closing in past them, and its cues say that more lies beyond both; moving, it shows all
+    // its window holds.
     [Fact]
     public void AStripThatHidesWhatItsEndsCutShowsWholeCardsWhileItStands()
     {
         var strip = Hiding(Strip(979));
         Show(Scene(strip));
+        Host.Step();
+        var row = strip.Content.Children[0].Children;
+        Assert.Equal(strip.Rect, strip.Window);
+        Assert.InRange(row[0].Tint.A, 0.01f, 0.99f);
+        Assert.Equal(1, row[1].Tint.A);
+        Assert.NotEmpty(LayoutCheck.Unsettled());
+        Host.Run(ScrollView.HideSeconds);
+        Assert.Equal(0, row[0].Tint.A);
+        Assert.Equal(0, row[3].Tint.A);
         var (whole, window) = (strip.Rect, strip.Window);
         var cards = strip.Content.Children[0].Children.Select(card => card.BoundsIn(strip)).ToList();
         Assert.Equal(cards[0].Right, window.Left, 0.01f);

@@ -522,6 +522,7 @@ public sealed class OrderBarTests : BoardTest
     [Theory]
     [InlineData(0.97f)]
     [InlineData(0.5f)]
+    [InlineData(-0.03f)] // in the room the bar leaves at the screen's left edge
     public void ASwipeAlongTheBarLeavesItNearWhereTheSwipeEnded(float along)
     {
         MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
@@ -581,13 +582,228 @@ public sealed class OrderBarTests : BoardTest
         Host.Run(0.5);
         var last = bar.Adapter!.OrderCards.Last();
         Assert.Equal(room, bar.Content.Width - (last.SlotX + last.Width), 0.01f);
-        // Read as it stands at its end, before it glides to rest clear of its other edge.
+        // Read as it stands at its end, once the card its other edge cuts has faded, before it glides to rest clear
+        // of that edge.
         bar.ScrollTo(bar.MaxOffset);
+        Host.Run(ScrollView.HideSeconds + 0.05f);
+        Assert.True(bar.Offset > bar.MaxOffset - 1, $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}");
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "stops" or "masked" or "unsigned");
         Assert.True(
             !faults.Any(),
             string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
         );
+    }
+
+    // Beside the energy bet's column, where the bar ends inside the screen with the town going on past it, a flow
+    // that brings a card into sight at once (as the frenzy's entry does, centring the first card it marks) leaves the
+    // bar standing on whole cards: none cut square at its right end where nothing marks it.
+    [Fact]
+    public void BesideTheBetBroughtToAnyCardTheBarRestsOnWholeCards()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+            var bar = ShowBar(town: true, besideTheBet: true);
+            Host.Run(0.5);
+            foreach (var card in bar.Adapter!.OrderCards.ToList())
+            {
+                bar.Adapter.CenterOnItem(card.Entry.soleID, 0);
+                Host.Run(0.5);
+                var faults = LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Kind is "masked" or "unsigned")
+                    .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+                Assert.True(!faults.Any(), $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}: {string.Join(", ", faults)}");
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // Beside the energy bet's column, wherever the player's swipe leaves the bar, or the bar reopens where it was left
+    // before the column showed, it comes to rest on whole cards at its right end, inside the screen.
+    [Fact]
+    public void BesideTheBetWhereverASwipeLeavesItTheBarRestsOnWholeCards()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            Host.Run(0.5);
+            var max = bar.MaxOffset;
+            var found = new List<string>();
+            for (var at = 0f; at <= max; at += 61)
+            {
+                bar.ScrollTo(at);
+                Host.Run(1);
+                var progress = bar.Progress;
+                bar.Parent!.Destroy();
+                bar = ShowBar(town: true, besideTheBet: true);
+                bar.Progress = progress;
+                Host.Run(1);
+                found.AddRange(
+                    LayoutCheck
+                        .Find()
+                        .Where(fault => fault.Kind is "masked" or "unsigned")
+                        .Select(fault => $"at {bar.Offset:0.#}: {fault.Kind} {fault.Node.Path} {fault.What}")
+                );
+                bar.Parent!.Destroy();
+                bar = ShowBar(town: true);
+                Host.Run(0.5);
+            }
+            Assert.True(found.Count == 0, string.Join("\n", found.Take(3)));
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // As the bar comes to stand, a card that one of its ends cuts fades out of sight quickly, the bar on its way to
+    // rest until it has gone, and the window closes in past it; as the bar moves again, the window opens at once and
+    // the card fades back in. At rest every card shows whole or not at all, never half faded or cut square.
+    [Fact]
+    public void ACardAnEndCutsFadesOutAsTheBarStopsAndBackInAsItMoves()
+    {
+        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(1);
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var band = bar.ScreenRect;
+        bool InBand(CorePlayTopOrderPrefab card) =>
+            card.ScreenRect.Right > band.Left + 3 && card.ScreenRect.Left < band.Right - 3;
+        bool Whole(CorePlayTopOrderPrefab card) =>
+            card.ScreenRect.Left >= bar.ScreenWindow.Left - 3 && card.ScreenRect.Right <= bar.ScreenWindow.Right + 3;
+
+        // Swiped a card's width and a half and let go, held still so that it does not coast. How far the bar scrolls
+        // is its content's length past its own, however far in its window closes.
+        var range = bar.MaxOffset;
+        Assert.Equal(bar.Content.Width - bar.ViewLength, range, 0.01f);
+        var press = band.Center;
+        Pointer.Down(press);
+        for (var i = 1; i <= 10; i++)
+        {
+            Pointer.Move(press with { X = press.X - 55 * i });
+            Host.Step();
+        }
+        for (var i = 0; i < 20; i++)
+            Host.Step();
+        Pointer.Up(press with { X = press.X - 550 });
+        var halfFaded = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var fading = cards.Where(card => card.Tint.A is > 0 and < 1).ToList();
+            halfFaded |= fading.Count > 0;
+            Assert.True(
+                fading.Count == 0 || LayoutCheck.Unsettled().Count > 0,
+                $"frame {frame}: a card half faded at rest"
+            );
+        }
+        Assert.True(halfFaded, "no card faded: it popped out of sight");
+        Assert.False(bar.IsMoving);
+        Assert.Equal(range, bar.MaxOffset, 0.01f);
+        var hidden = cards.Where(card => InBand(card) && !Whole(card)).ToList();
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, card => Assert.Equal(0, card.Tint.A));
+        Assert.All(cards.Where(Whole), card => Assert.Equal(1, card.Tint.A));
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "masked" or "unsigned");
+
+        // Pressed and moved, the bar opens its window at once and the hidden cards come back over a few frames.
+        Pointer.Down(press);
+        Pointer.Move(press with { X = press.X + 40 });
+        Host.Step();
+        Assert.True(
+            bar.ScreenWindow.Width >= band.Width - 1,
+            $"the window stands at {bar.ScreenWindow} while it moves"
+        );
+        Assert.Equal(range, bar.MaxOffset, 0.01f);
+        Assert.All(hidden, card => Assert.InRange(card.Tint.A, 0.01f, 0.99f));
+        for (var i = 0; i < (int)(ScrollView.HideSeconds * 60) + 2; i++)
+            Host.Step();
+        Assert.All(hidden, card => Assert.Equal(1, card.Tint.A));
+        Pointer.Up(press with { X = press.X + 40 });
+    }
+
+    // Every press on the bar's band reaches what a player taps there: a ready order's Serve and its item, an order's
+    // item, the gift box and an event's icon, wherever they stand whole, also the card a guide lights at the bar's end;
+    // and a press in the room the bar leaves at the screen's edge, or on a card hidden at its end, lands on the bar,
+    // whose swipe it starts.
+    [Fact]
+    public void PressesOnTheBarsBandReachWhatAPlayerTaps()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            var gifts = Services.Get<StorageGiftsService>();
+            gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
+            entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
+            entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            var cards = bar.Adapter!.OrderCards.ToList();
+            foreach (var ready in new[] { cards[0], cards[^1] })
+            {
+                ready.Entry.UpdateInfo(["FoodA01"]);
+                ready.UpdateItemUI();
+            }
+            Host.Run(1);
+            var icon = (ActivityScrollViewItem)bar.Adapter.GetItemBySoleId(entries[1].soleID)!;
+            var gift = bar.Adapter.GiftStoryCard!;
+
+            string Reached(Node target)
+            {
+                var at = target.ScreenRect.Center;
+                Pointer.Move(at);
+                var hovered = Pointer.Hovered;
+                return hovered is not null && (hovered == target || target.Subtree().Contains(hovered))
+                    ? ""
+                    : $"a tap at {at} on {target.Path} goes to {hovered?.Path ?? "nothing"}; ";
+            }
+            bool Shown(Node node) =>
+                node.ActiveInHierarchy
+                && node.ScreenRect.Left >= bar.ScreenWindow.Left
+                && node.ScreenRect.Right <= bar.ScreenWindow.Right;
+
+            var missed = "";
+            foreach (var target in new Node[] { gift.GiftButton, icon.Icon! }.Where(Shown))
+                missed += Reached(target);
+            foreach (var card in cards.Where(Shown))
+            {
+                missed += Reached(card.ItemSlots[0]);
+                if (card.SubmitButton.ActiveInHierarchy)
+                    missed += Reached(card.SubmitButton);
+            }
+            // A guide lights the last card, at the bar's right end.
+            bar.Adapter.KeepInSight(cards[^1].Entry.soleID);
+            bar.Adapter.CenterOnItem(cards[^1].Entry.soleID, 0);
+            Host.Run(1);
+            Assert.True(Shown(cards[^1]), $"the lit card stands at {cards[^1].ScreenRect} in {bar.ScreenWindow}");
+            missed += Reached(cards[^1].SubmitButton) + Reached(cards[^1].ItemSlots[0]);
+            bar.Adapter.KeepInSight(null);
+            Assert.True(missed == "", missed);
+
+            // The room at the screen's left edge, and a card hidden at the bar's left end.
+            var band = bar.ScreenRect;
+            var hidden = cards.First(card => card.ScreenRect.Right > band.Left && !Shown(card));
+            foreach (var x in new[] { band.Left / 2, Math.Max(band.Left, hidden.ScreenRect.Left) + 10 })
+            {
+                Pointer.Move(new(x, band.Center.Y));
+                Assert.True(
+                    Pointer.HitAt(new(x, band.Center.Y)) == bar,
+                    $"a press at {x} lands on {Pointer.HitAt(new(x, band.Center.Y))?.Path}"
+                );
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.

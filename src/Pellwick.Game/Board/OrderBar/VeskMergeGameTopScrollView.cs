@@ -28,7 +28,23 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     /// </summary>
     public const float EdgeRoom = CueReach + 8;
 
-    void LeaveRoom(float left, float right) => this.At(Anchor.Fill, (left - right) / 2, 0).Sized(-(left + right), 0);
+    void LeaveRoom(float left, float right)
+    {
+        this.At(Anchor.Fill, (left - right) / 2, 0).Sized(-(left + right), 0);
+        reach = (left, right == EdgeRoom ? right : 0);
+    }
+
+    // How far past its ends a press still lands on the bar: across the room it leaves at the screen's edges, where
+    // nothing else stands, so that a swipe begun anywhere along its band moves it. The bet's column keeps its own.
+    (float Left, float Right) reach;
+
+    protected override bool Contains(Vector2 local)
+    {
+        var rect = Rect;
+        return new Rect(new(rect.X - reach.Left, rect.Y), new(rect.Width + reach.Left + reach.Right, rect.Height))
+            .Inflate(HitMargin)
+            .Contains(local);
+    }
 
     public ITopScrollAdapter? Adapter => adapter;
     public Vector2 GiftWorldPosition => adapter?.GetGiftWorldPosition() ?? Vector2.Zero;
