@@ -1374,6 +1374,12 @@ internal sealed class GuideTipClearing(
                 && LayoutCheck.CoversAsPage(graphic)
             );
 
+    // The tips floating over a popup, opened on it, as a rank's rewards: drawn after it, over the guide's dark.
+    static IEnumerable<Node> FloatingOver(Popup popup) =>
+        Stage
+            .Root.Children.SelectMany(root => root.Children)
+            .Where(node => node is IFloatsOver && node.ActiveInHierarchy && !node.IsDestroyed && !Holds(node, popup));
+
     // The screen the guide teaches: the one its target was lifted from, or as the step names it.
     Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
 
@@ -1801,6 +1807,21 @@ internal sealed class GuideTipClearing(
                     controls.Add(area);
             }
         }
+        // A tip the popup opened over what the guide teaches, as the first place's rewards hanging under the race's rank
+        // buttons, stands in the hole with the lesson it belongs to: the bubble keeps off its words and pictures there
+        // as off the rest of what the hole shows, for the layout check reads a tip over them as hiding what it teaches.
+        if (of is null && Screen is Popup popup)
+            foreach (var graphic in FloatingOver(popup).SelectMany(floating => floating.GetAllInSubtree<Graphic>()))
+                if (
+                    graphic.ActiveInHierarchy
+                    && graphic.Enabled
+                    && (graphic is Label { IsIncidental: false } || LayoutCheck.TipsKeepOff(graphic))
+                    && Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max))
+                        is var area
+                    && area is { Width: > 0, Height: > 0 }
+                    && Inside(area, taught)
+                )
+                    within.Add(area);
         return (faces, kept, things, likes, controls, within);
 
         // What of the popup a tip floats over lies under that tip's bubble, as the tops of a week's days under the
