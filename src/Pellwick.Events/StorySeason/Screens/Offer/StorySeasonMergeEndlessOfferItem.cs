@@ -134,17 +134,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     /// The largest size, from the button's words' down to <see cref="LeastAmountSize"/>, at which each of the card's
     /// amounts stays within the straight of its hollow's foot at the side the card lays them at.
     /// </summary>
-    public float HeldAmountSize
-    {
-        get
-        {
-            var shown = _rewards.Where(cell => cell.Active).ToList();
-            var size = AmountSize;
-            while (size > LeastAmountSize && shown.Exists(cell => cell.Side < cell.LeastSideAt(size)))
-                size = Math.Max(LeastAmountSize, size - 1);
-            return size;
-        }
-    }
+    public float HeldAmountSize => RewardSlot.HeldAmountSize(_rewards, AmountSize, LeastAmountSize);
 
     /// <summary>Sets the card's amounts at one size shared with the chain's other cards.</summary>
     public void ShareAmountSize(float size)
