@@ -178,6 +178,14 @@ public class LayoutCheckAimsTests : ScreenTest
             { "below the card and off to its side, the card up beside its way", -100, -460, 0, false, 1 },
             { "below the card, its tail ending under the card's corner, within its width", -180, -300, 200, false, 0 },
             {
+                "below the card's side, its tail ending level with the card's foot beside it, within its width",
+                -180,
+                -240,
+                180,
+                false,
+                1
+            },
+            {
                 "beside the card, its tail ending over the card's corner, within its width, pointing away",
                 -180,
                 80,
