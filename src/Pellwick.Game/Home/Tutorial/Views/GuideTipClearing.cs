@@ -813,17 +813,22 @@ internal sealed class GuideTipClearing(
                 return false;
             var read = Read(at);
             var (end, way, breadth) = (read.End, read.Square, read.Breadth);
-            var near = false;
+            var (near, nearest) = (false, float.PositiveInfinity);
             foreach (var area in reached)
+            {
                 near |= Apart(area, end) <= breadth;
+                nearest = Math.Min(nearest, Apart(area, end));
+            }
             // Only a frame at the height of its end, or of the way it points into, can hold either.
-            var (low, high) = near ? (end.Y, end.Y) : (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
+            var (low, high) = (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
             var (lowest, highest) = frames.Bands(low, high);
             for (var band = lowest; band <= highest; band++)
                 foreach (var i in frames.InBand(band))
                     if (
-                        (frames[i].Contains(end) || !near && frames[i].Overlaps(way))
-                        && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
+                        (
+                            frames[i].Contains(end)
+                            || frames[i].Overlaps(way) && LayoutCheck.FirstOnTheWay(frames[i], end, near, nearest)
+                        ) && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
                     )
                         return true;
             return false;
