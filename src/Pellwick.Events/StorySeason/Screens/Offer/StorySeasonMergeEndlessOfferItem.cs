@@ -48,7 +48,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
     // The rewards' room, between the header and the button.
-    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(RoomWidth, RoomHeight);
+    // The lock dims the rewards' pictures; their amounts are still read.
+    readonly Node rewardRoot = new Node("extraRewardRoot") { SparesWords = true }.Sized(RoomWidth, RoomHeight);
     readonly Picture objLock = new Picture("ui/lock", LockSize).Named("objLock");
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
