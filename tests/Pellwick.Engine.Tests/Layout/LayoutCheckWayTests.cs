@@ -146,6 +146,36 @@ public class LayoutCheckWayTests : ScreenTest
         );
         Assert.Equal(new Vector2(0, 100), pointer.Position);
     }
+
+    // Two pieces side by side, as two bricks in a row, and a hand dragging the left onto the right, its art hanging from
+    // its fingertip: in the piece's middle, its palm over the lower half of the piece it ends its way on; pressed in
+    // at the piece's foot, below it.
+    [Theory]
+    [InlineData("its finger in the middle of the piece", -60, true)]
+    [InlineData("its finger pressed in at the piece's foot", -130, false)]
+    public void FindsAHandThatEndsItsWayOverWhatItDragsOnto(string hand, float hangs, bool found)
+    {
+        var board = new Box("#e9d8b8", 30) { Name = "Board", Size = new(600, 600) }.Holding(
+            new Picture(Coin, 100) { Name = "Free" }.At(-70, 0),
+            new Picture(Coin, 100) { Name = "Twin" }.At(70, 0)
+        );
+        Show(board);
+        var places = Enumerable.Range(0, 5).Select(i => Vector2.Lerp(new(-70, 0), new(70, 0), i / 4f)).ToList();
+        var pointer = new Node("Hand").Holding(new Picture(Coin, 120) { Name = "Art" }.At(40, hangs)).At(-70, 0);
+        Show(
+            new Guide(board, places) { Pointer = pointer }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), pointer)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "palms").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Node.Name == "Twin" && fault.What.Contains("ends its drag")) == found,
+            $"{hand}: {string.Join("; ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
+        );
+        Assert.Equal(new Vector2(-70, 0), pointer.Position);
+    }
 }
 
 public class LayoutCheckWayRimTests : ScreenTest

@@ -249,7 +249,52 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             + (Math.Abs(handTurn) < 90 ? FingerOnLowerEdge() : FingerOnSideEdge());
         hand.Visual.Rotation = Tuning.IndicatorVisualRotation;
         PressFingerInside();
+        PressDragInsideFoot();
         FollowHandTarget();
+    }
+
+    // A hand that drags a piece from below picks it up at its foot, as a hand tapping in place presses inside the
+    // lower edge of what it taps, so that its palm hangs under the piece rather than over it: with its finger in the
+    // piece's middle, the merge hint's hand lay over most of the wheat it dragged onto, and the first merge's over the
+    // lower half of each brick. Where it drags stays the same; the pieces it drags between are alike, as a board's.
+    void PressDragInsideFoot()
+    {
+        if (
+            !handMoves
+            || RuntimeParams.IndicatorType != GuideIndicatorType.Hand
+            || handTurn != 0
+            || Tuning.IndicatorScale.Y * handSide.Y < 0
+            || DraggedPiece() is not { } piece
+        )
+            return;
+        var finger = ToLocal(hand.Visual.WorldPosition);
+        if (finger.X < piece.X || finger.X > piece.Right)
+            return;
+        var perPixel = 1 / Math.Max((ToScreen(Vector2.UnitY) - ToScreen(Vector2.Zero)).Length(), 0.0001f);
+        var line =
+            piece.Y + Math.Min(1.5f * LayoutCheck.PressDepth * perPixel, Math.Min(piece.Width, piece.Height) / 4);
+        if (finger.Y <= line || finger.Y > piece.Top)
+            return;
+        var holder = hand.Visual.Parent!;
+        hand.Visual.Position += holder.ToLocal(ToWorld(finger with { Y = line })) - holder.ToLocal(ToWorld(finger));
+    }
+
+    // The piece read under where the drag sets out, read once a frame: the hand's placement asks it many times.
+    (long Frame, Vector2 At, Rect? Piece) draggedPiece = (-1, default, null);
+
+    /// <summary>
+    /// The art of the piece a dragging hand picks up, in the view's own space, as the layout check reads the pieces a
+    /// hand drags between (<see cref="LayoutCheck.PieceAt"/>); none where no picture is drawn there.
+    /// </summary>
+    Rect? DraggedPiece()
+    {
+        var at = Stage.WorldToScreen(indicatorAnchor.ToWorld(handStart));
+        if (draggedPiece.Frame != Time.Frame || draggedPiece.At != at)
+            draggedPiece = (Time.Frame, at, LayoutCheck.PieceAt(this, at));
+        if (draggedPiece.Piece is not { } art)
+            return null;
+        var world = Rect.Between(Stage.ScreenToWorld(art.Min), Stage.ScreenToWorld(art.Max));
+        return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
     }
 
     // A hand that comes from below to press what it points at keeps its finger inside that thing's lower edge wherever
