@@ -76,13 +76,17 @@ public sealed class DialogueComicServiceTests : GameTest
         );
         Show();
         Host.Run(10);
-        var list = Stage.Root.FindDescendant("ComicChatList")!.ScreenRect;
+        Rect List() => Stage.Root.FindDescendant("ComicChatList")!.ScreenRect;
         var by = Stage.Root.FindDescendant(near)!.ScreenRect.Center.Y;
-        var ask = Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect;
+        var (ask, asking) = (Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect, List());
         Tap("btn_comic_skip");
         Host.Run(2);
-        var confirm = Stage.Root.FindDescendant("btn_comic_skip_confirm")!.ScreenRect;
-        foreach (var (step, skip) in (ReadOnlySpan<(string, Rect)>)[("ask", ask), ("confirm", confirm)])
+        // The sentences make way for the confirming word, wider than the room beside the title.
+        var (confirm, confirming) = (Stage.Root.FindDescendant("btn_comic_skip_confirm")!.ScreenRect, List());
+        foreach (
+            var (step, skip, list) in (ReadOnlySpan<(string, Rect, Rect)>)
+                [("ask", ask, asking), ("confirm", confirm, confirming)]
+        )
         {
             Assert.False(skip.Overlaps(list), $"the {step} button lies on the sentences");
             Assert.True(
@@ -108,6 +112,42 @@ public sealed class DialogueComicServiceTests : GameTest
         Assert.Equal(twoLines, ribbon.Grown > 0);
         Assert.True(band.Top <= Stage.Height - CorePlayView.OrdersTop, $"the title's band reaches up to {band.Top}");
         Assert.True(list.Top <= band.Bottom, "the sentences run under the title");
+    }
+
+    // The comic's head is its title and its skip: the skip stands beside the ribbon, and the sentences begin under
+    // the ribbon's foot, with no band of the page between them holding the skip alone.
+    [Fact]
+    public void TheSkipStandsBesideTheTitleAndTheSentencesBeginUnderIt()
+    {
+        Show();
+        Host.Run(10);
+        var ribbon = Stage.Root.FindDescendant("ComicDialogueTitle")!.ScreenRect;
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        var ask = Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect;
+        Assert.InRange(list.ScreenRect.Top - list.ClipTop, ribbon.Bottom - ask.Height / 2, ribbon.Bottom + 0.5f);
+        Assert.InRange(ask.Center.Y, ribbon.Bottom, ribbon.Top);
+        Assert.True(ask.X >= ribbon.Right, "the skip lies on the title's ribbon");
+    }
+
+    // The page holds the sentences, one or many: it ends under the last of them, never leaving more than a spoken
+    // line's room of bare paper there, the lower part of the page empty.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThePageEndsUnderTheLastSentence(int taps)
+    {
+        Show();
+        Host.Run(10);
+        for (var i = 1; i < taps; i++)
+        {
+            Tap("DialogueBackground");
+            Host.Run(30);
+        }
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        var last = list.Items.Select(item => item.ScreenRect.Bottom).Min();
+        var page = Stage.Root.FindDescendant("ComicPage")!.ScreenRect;
+        Assert.InRange(last - page.Bottom, 0, ComicItems.SpokenHeight + Panel.WallWidth);
     }
 
     // The season's story tells its comics in the modern style: its spoken lines are speech bubbles as the others are,
