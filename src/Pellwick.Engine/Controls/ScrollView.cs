@@ -142,7 +142,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         (float, float) Reserved,
         bool CanScroll,
         int Held,
-        int Rows
+        int Rows,
+        Rect Window
     )? cuedFor;
 
     // Goes up whenever something the list holds is added, moved among the rest, shown, hidden or laid out anew.
@@ -248,13 +249,163 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         get
         {
+            var open = OpenWindow;
+            // Closed in only past rows that have faded wholly: rows that an end has come to cut since still show.
+            if (!HidesCutRows || Axis != Axis.Horizontal || IsMoving || !closedIn)
+                return open;
+            var known = ClosedFor(open);
+            return ReferenceEquals(known.Cut, hiding)
+                ? new(new(known.Start, open.Y), new(known.End - known.Start, open.Height))
+                : open;
+        }
+    }
+
+    // The window between the reserved bands, with nothing closed in past a row an end cuts.
+    Rect OpenWindow
+    {
+        get
+        {
             var (rect, (start, end)) = (Rect, Reserved);
             (start, end) = (Math.Max(0, start), Math.Max(0, end));
             var length = Math.Max(0, rect.Size[(int)Axis] - start - end);
             return Axis == Axis.Vertical
-                ? new(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
-                : new(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
+                ? new Rect(new(rect.X, rect.Y + Math.Min(end, rect.Height)), new(rect.Width, length))
+                : new Rect(new(rect.X + Math.Min(start, rect.Width), rect.Y), new(length, rect.Height));
         }
+    }
+
+    /// <summary>
+    /// Whether a list laid across, standing still, shows whole rows alone: its window's ends close in past a row that
+    /// either of them cuts across, which goes out of sight until the list moves again, and the list's cue stands past
+    /// its end saying more lies beyond. A list whose ends lie in the open, as the order bar over the town, would else
+    /// rest with a card cut square there, or, at the screen's edge, cut by the screen, which reads as a broken picture
+    /// rather than as more to see; and rows of one width leave no place where both ends fall between two.
+    /// </summary>
+    public bool HidesCutRows { get; set; }
+
+    /// <summary>
+    /// How long a row that an end cuts takes to fade out of sight once the list stands still, and back in as it moves
+    /// again: quick, so that it reads as the list settling, never as a card left half there.
+    /// </summary>
+    public const float HideSeconds = 0.15f;
+
+    // What the window last closed in to, the rows in sight that it leaves out, and what it was worked out for.
+    (int Key, float Start, float End, List<Node> Cut)? closedFor;
+
+    // The rows faded, or on their way out of sight or back, with how much of each shows.
+    readonly Dictionary<Node, float> veiled = [];
+
+    // The rows that the ends cut while the list stands still, on their way out of sight or gone.
+    List<Node> hiding = NoRows;
+
+    // Whether the rows the ends cut have faded wholly, so that the window closes in past them.
+    bool closedIn;
+
+    (int Key, float Start, float End, List<Node> Cut) ClosedFor(Rect window)
+    {
+        var key = HashCode.Combine(offset, window, Content.Rect.Size, held, RowsShape());
+        if (closedFor is { } known && known.Key == key)
+            return known;
+        var (start, end) = (window.X, window.Right);
+        var spans = Rows()
+            .Where(row => row.ActiveInHierarchy)
+            .Select(row => (Row: row, Span: DrawnSpan(row)))
+            .Where(row => row.Span is not null)
+            .Select(row => (row.Row, First: row.Span!.Value.Item1, Last: row.Span.Value.Item2))
+            .ToList();
+        // Each end goes in past what it cuts, and on past what that leaves cut, as art hung over a neighbour.
+        for (var moved = true; moved; )
+        {
+            moved = false;
+            foreach (var (_, first, last) in spans)
+            {
+                if (first < start - Touch && last > start + Touch)
+                    (start, moved) = (last, true);
+                if (first < end - Touch && last > end + Touch)
+                    (end, moved) = (first, true);
+            }
+        }
+        // A row wider than the window shows as it is.
+        if (end - start < 1)
+            (start, end) = (window.X, window.Right);
+        var cut = spans
+            .Where(row =>
+                row.First < window.Right - Touch
+                && row.Last > window.X + Touch
+                && (row.First < start - Touch || row.Last > end + Touch)
+            )
+            .Select(row => row.Row)
+            .ToList();
+        closedFor = (key, start, end, cut);
+        return closedFor.Value;
+    }
+
+    /// <summary>
+    /// Standing still, fades out the rows that the window's ends cut, then closes the window in past them; moving,
+    /// opens it at once and fades them back in. The list is on its way to rest while any fades.
+    /// </summary>
+    void VeilCutRows(float seconds)
+    {
+        var hides = HidesCutRows && Axis == Axis.Horizontal;
+        if (!hides && veiled.Count == 0)
+            return;
+        var target = hides && !IsMoving ? ClosedFor(OpenWindow).Cut : NoRows;
+        // Nothing to fade while the same rows stand hidden, or none: an idle list does no work a frame.
+        if (veilsStill && ReferenceEquals(target, hiding))
+            return;
+        hiding = target;
+        var step = hides ? seconds / HideSeconds : 1;
+        var fading = false;
+        foreach (var row in hiding)
+            veiled[row] = veiled.GetValueOrDefault(row, 1);
+        foreach (var (row, shown) in veiled.ToList())
+        {
+            var now = Math.Clamp(hiding.Contains(row) ? shown - step : shown + step, 0, 1);
+            if (row.IsDestroyed || now >= 1)
+                veiled.Remove(row);
+            else
+                veiled[row] = now;
+            fading |= now is > 0 and < 1;
+            if (!row.IsDestroyed && row.Tint.A != now)
+                row.Tint = row.Tint.WithAlpha(now);
+        }
+        var (wasHiding, wasClosedIn) = (cuesHiding, closedIn);
+        closedIn = true;
+        foreach (var row in hiding)
+            closedIn &= veiled.GetValueOrDefault(row, 1) <= 0;
+        veilsStill = !fading;
+        // The cues go by what the ends show: a row on its way out shows nothing going on there.
+        if (!ReferenceEquals(wasHiding, hiding) || wasClosedIn != closedIn)
+        {
+            (cuesHiding, cuedFor) = (hiding, null);
+            PlaceCues();
+        }
+        if (fading)
+            MarkSettling();
+    }
+
+    static readonly List<Node> NoRows = [];
+
+    // Whether the rows hidden, or none, stood wholly out of sight or back on the last frame.
+    bool veilsStill;
+
+    // The rows hidden when the cues were last placed.
+    List<Node> cuesHiding = NoRows;
+
+    // Where what a row draws runs across the list, in the list's own units, or none where it draws nothing.
+    (float, float)? DrawnSpan(Node row)
+    {
+        var (first, last) = (float.MaxValue, float.MinValue);
+        foreach (var node in row.Subtree())
+            if (
+                node is Graphic { Enabled: true, IsLight: false } graphic and not Mask
+                && graphic.ActiveInHierarchy
+                && graphic.Alpha > 0
+                && LayoutCheck.Draws(graphic)
+                && graphic.BoundsIn(this) is var area
+            )
+                (first, last) = (Math.Min(first, area.Left), Math.Max(last, area.Right));
+        return first <= last ? (first, last) : null;
     }
 
     public float ViewLength => Rect.Size[(int)Axis];
@@ -305,7 +456,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// </summary>
     void PlaceCues()
     {
-        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape());
+        var now = (Offset, Rect.Size, Content.Rect.Size, Reserved, CanScroll, held, RowsShape(), Window);
         if (cuedFor == now)
             return;
         cuedFor = now;
@@ -381,8 +532,9 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     {
         foreach (var child in node)
         {
-            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on.
-            if (!child.Active || child.Alpha <= 0)
+            // What has faded from sight, as a bubble scrolled past a dialogue's end, shows nothing going on; nor does a
+            // row on its way out of sight for standing across an end.
+            if (!child.Active || child.Alpha <= 0 || hiding.Contains(child))
                 continue;
             if (
                 child is Graphic { Enabled: true, IsLight: false } graphic and not Mask
@@ -574,13 +726,68 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         // the list, a pixel at a time, as far as the nearest found, within a view's length. Where they find none, the
         // list stands as set, as the order bar at its end while a guide lights its last card.
         if (best is not { } found)
-            return null;
-        var reach = Math.Min(Math.Abs(found - offset), ViewLength);
+            return HidesCutRows ? StartBetweenRows(offset, least, most, start) : null;
+        // A list that hides what its ends cut may find both ends clear only near its own ends, as the order bar whose
+        // cards are of one width: where a swipe leaves it far from there, it rests between two rows nearby instead, not
+        // back near its start.
+        var nearest = found - offset;
+        if (
+            HidesCutRows
+            && StartBetweenRows(offset, least, most, start) is { } between
+            && Math.Abs(between) < Math.Abs(nearest)
+        )
+            nearest = between;
+        var reach = Math.Min(Math.Abs(nearest), ViewLength);
         for (var step = 1f; step < reach; step++)
             foreach (var at in (float[])[offset - step, offset + step])
                 if (at - offset >= least && at - offset <= most && Clear(at, null))
                     return at - offset;
-        return found - offset;
+        return nearest;
+    }
+
+    // For a list that hides the rows its ends cut, where no offset near clears both ends: the move to the nearest at
+    // which its start falls midway between two rows, or at its own start, so that it shows whole rows from there and
+    // closes its other end in past the one that end cuts, leaving room beside its cue at one end alone.
+    float? StartBetweenRows(float offset, float least, float most, float start)
+    {
+        var rows = Rows()
+            .Where(row => row.ActiveInHierarchy)
+            .Select(row =>
+                row.Subtree()
+                    .OfType<Graphic>()
+                    .Where(graphic =>
+                        graphic is { Enabled: true, IsLight: false } and not Mask
+                        && graphic.ActiveInHierarchy
+                        && Layout.LayoutCheck.Draws(graphic)
+                    )
+                    .Select(SpanOf)
+                    .Aggregate(
+                        (First: float.MaxValue, Last: float.MinValue),
+                        (all, span) => (Math.Min(all.First, span.Start), Math.Max(all.Last, span.End))
+                    )
+            )
+            .Where(span => span.First <= span.Last)
+            .OrderBy(span => span.First)
+            .ToList();
+        var places = new List<float> { 0 };
+        for (var i = 1; i < rows.Count; i++)
+            if (rows[i].First > rows[i - 1].Last)
+                places.Add((rows[i - 1].Last + rows[i].First) / 2 - start);
+        var moves = places
+            .Select(place => Clamped(place) - offset)
+            .Where(move => move >= least && move <= most)
+            .OrderBy(Math.Abs)
+            .ToList();
+        return moves.Count > 0 ? moves[0] : null;
+    }
+
+    // The rows of the list: rows held in one layout, as a column in the content, are that layout's.
+    IReadOnlyList<Node> Rows()
+    {
+        var shown = Content.Children.Where(child => child.Active).ToList();
+        return shown is [var only] && !(only is Graphic drawn && Layout.LayoutCheck.Draws(drawn))
+            ? only.Children
+            : Content.Children;
     }
 
     // Each row that draws words: where it runs along the list, where its face does (the largest picture or frame it
@@ -588,11 +795,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     List<(float Start, float End, (float Start, float End) Face, List<(float Start, float End)> Words)> RowsWithWords()
     {
         var rows = new List<(float, float, (float, float), List<(float, float)>)>();
-        // Rows held in one layout, as a column in the content, are that layout's.
-        var shown = Content.Children.Where(child => child.Active).ToList();
-        var holder =
-            shown is [var only] && !(only is Graphic drawn && Layout.LayoutCheck.Draws(drawn)) ? only : Content;
-        foreach (var row in holder.Children)
+        foreach (var row in Rows())
         {
             if (!row.ActiveInHierarchy)
                 continue;
@@ -780,8 +983,12 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// <summary>Whether the list's cue at an end would stand past the screen's edge, out of the player's sight.</summary>
     protected bool CueOffScreen(bool atStart)
     {
-        var (window, along) = (ScreenWindow, (int)Axis);
-        var reach = Window.Size[along] > 0 ? CueReach * window.Size[along] / Window.Size[along] : CueReach;
+        // Read by the whole window, as where the list's ends stand, not where one closes in past a row.
+        var (closesIn, along) = (HidesCutRows, (int)Axis);
+        HidesCutRows = false;
+        var (window, local) = (ScreenWindow, Window);
+        HidesCutRows = closesIn;
+        var reach = local.Size[along] > 0 ? CueReach * window.Size[along] / local.Size[along] : CueReach;
         return (Axis, atStart) switch
         {
             (Axis.Horizontal, true) => window.X - reach < -Touch,
@@ -924,6 +1131,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             KeepClear();
         else
             (stoodAs, framesChanging) = (null, 0);
+        VeilCutRows(seconds);
         lastOffset = Offset;
     }
 

@@ -78,12 +78,12 @@ internal sealed class DrawList
         spriteMasks.Clear();
         scopes.Clear();
         (this.hidden, this.admits) = (hidden, admits);
-        Visit(root, Shading.None, null, -1, 1, true, 0);
+        Visit(root, Shading.None, null, -1, 1, true, 0, 1);
         this.admits = null;
         return Sort(0);
     }
 
-    void Visit(Node node, Shading shading, Mask? mask, int scope, float faded, bool blocksHits, int order)
+    void Visit(Node node, Shading shading, Mask? mask, int scope, float faded, bool blocksHits, int order, float spared)
     {
         if (!node.Active || hidden?.Contains(node) == true || asPlayers && node.IsDevTool)
             return;
@@ -93,7 +93,7 @@ internal sealed class DrawList
         var drawing = admits is null;
         if (node.IgnoreParentGroups)
         {
-            (shading, blocksHits, faded) = (Shading.None, true, 1);
+            (shading, blocksHits, faded, spared) = (Shading.None, true, 1, 1);
             if (drawing)
                 scope = Keeping(scope, masks: true);
         }
@@ -108,6 +108,9 @@ internal sealed class DrawList
                 node.Wash,
                 node.WashAmount
             );
+        // The alpha of groups that spare words, which a label's own drawing takes back.
+        if (drawing && node.SparesWords && !fadesAsOne && node.Alpha > 0)
+            spared *= node.Alpha;
         blocksHits &= node.BlocksHits;
         order = node.SortingOrder ?? order;
         if (node is Canvas { SortingOrder: not null })
@@ -130,7 +133,23 @@ internal sealed class DrawList
                 spriteMasks.Add(spriteMask);
             // Leaving some out keeps the order of the rest: each keeps its place in the walk, and its sorting group.
             if (drawing || blocksHits && admits!(graphic, mask))
-                items.Add(new DrawItem(graphic, shading, mask, blocksHits, innerOrder, first, scope, faded));
+                items.Add(
+                    new DrawItem(
+                        graphic,
+                        graphic is Label && spared < 1
+                            ? shading with
+                            {
+                                Tint = shading.Tint.WithAlpha(Math.Min(1, shading.Tint.A / spared)),
+                            }
+                            : shading,
+                        mask,
+                        blocksHits,
+                        innerOrder,
+                        first,
+                        scope,
+                        faded
+                    )
+                );
             if (graphic is Mask inner)
             {
                 (inner.Outer, mask) = (mask, inner);
@@ -143,9 +162,9 @@ internal sealed class DrawList
         }
         foreach (var child in node)
             if (child.StandsPastMask)
-                Visit(child, shading, outerMask, outerScope, faded, blocksHits, innerOrder);
+                Visit(child, shading, outerMask, outerScope, faded, blocksHits, innerOrder, spared);
             else
-                Visit(child, shading, mask, scope, faded, blocksHits, innerOrder);
+                Visit(child, shading, mask, scope, faded, blocksHits, innerOrder, spared);
 
         if (node.IsSortingGroup)
             foreach (ref var item in Sort(first))

@@ -339,6 +339,7 @@ public static partial class LayoutCheck
         if (reached.Exists(area => area.Contains(end)))
             return null;
         var near = reached.Exists(area => area.Inflate(width).Contains(end));
+        var aim = Aim(end, reached) ?? 0;
         var way = reading.Square;
         var start = GuideStart(items, node);
         for (var i = LastCover(items, start) + 1; i < start; i++)
@@ -351,7 +352,7 @@ public static partial class LayoutCheck
                 continue;
             var area = graphic.ScreenRect;
             if (
-                (area.Contains(end) || !near && area.Overlaps(way))
+                (area.Contains(end) || area.Overlaps(way) && FirstOnTheWay(area, end, near, aim))
                 && !OfTaught(area, reached, end, width)
                 && HoldsThings(items[(i + 1)..start], area)
             )
@@ -359,6 +360,14 @@ public static partial class LayoutCheck
         }
         return null;
     }
+
+    /// <summary>
+    /// Whether a frame that a tail points straight into, ending off it, is what the eye meets first at its end: any,
+    /// where the tail ends farther than its own width from what it may end at (aim, how far that is), and one nearer
+    /// its end than that where it ends within it, as the weekly rules' tail at the foot of the track's point tag
+    /// beside it, a gap short of the rules under them. The layout check and a guide's tip placement read it alike.
+    /// </summary>
+    public static bool FirstOnTheWay(Rect frame, Vector2 end, bool near, float aim) => !near || Away(frame, end) < aim;
 
     /// <summary>
     /// The two things of the screen beneath, words or pictures, lit or darkened, that a tail ends between, level with

@@ -28,6 +28,20 @@ public static partial class LayoutCheck
     // A pixel of a label's ink is of its line alone when less than this share of its colour is its face's.
     const float BareLine = 0.1f;
 
+    // Letters whose face stands out from the ground by less than this are the ground's own colour, and are drawn by
+    // their line alone: a ring as thin as a small letter's stroke.
+    const float FaceSinks = 1.5f;
+
+    // A line that draws small letters alone, round a face of the ground's colour, is read as thin letters in its
+    // colour, and needs the contrast that small words do: a locked card's counts, dimmed with its rewards, keep a pale
+    // brown ring round a face of the card's own cream, and read as washed out. A title's broad letters are read by
+    // their line at the least contrast.
+    const float LineAlone = 4.5f;
+
+    // Letters drawn smaller than this on the screen are small ones: about nineteen points on a phone, where a bold
+    // letter starts to count as large.
+    const float LargeLetters = 56;
+
     // A change of a pixel's channel by this much, of 255, is one that the stage would show.
     const float ChangeSeen = 24;
 
@@ -246,6 +260,7 @@ public static partial class LayoutCheck
             }
             var letter = Luminance(solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1));
             var lineShade = Luminance(seenLine);
+            var lineAlone = DrawnSize(label) < LargeLetters ? LineAlone : LeastContrast;
             var (inked, faint) = (0, 0);
             foreach (var (_, _, _, under) in letters)
             {
@@ -254,7 +269,11 @@ public static partial class LayoutCheck
                 // The line draws the letters' shapes only where it stands out from the ground more than the letters
                 // do: a pale line on a middling ground, round letters that sink into it too, blurs into a halo, and
                 // the eye reads a pale smudge the colour of neither.
-                if (lined && Contrast(lineShade, under) > contrast)
+                if (
+                    lined
+                    && Contrast(lineShade, under) > contrast
+                    && (contrast >= FaceSinks || Contrast(lineShade, under) >= lineAlone)
+                )
                     contrast = Math.Max(contrast, Contrast(letter, lineShade));
                 if (contrast < LeastContrast)
                     faint++;

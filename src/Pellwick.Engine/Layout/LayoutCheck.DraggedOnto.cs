@@ -14,42 +14,33 @@ public static partial class LayoutCheck
     /// </summary>
     static void FindDraggedOnto(List<LayoutFault> faults)
     {
-        var guides = Stage
-            .Root.GetAllInSubtree<Node>()
-            .OfType<IGuide>()
-            .Where(guide => guide.Pointer is { ActiveInHierarchy: true } && guide.PointerWay.Count > 1)
-            .ToList();
-        foreach (var guide in guides)
+        foreach (var guide in GuidesOnTheirWay())
         {
-            var pointer = guide.Pointer!;
-            var stood = pointer.Position;
-            try
-            {
-                pointer.Position = guide.PointerWay[^1];
-                var onto = Stage.WorldToScreen(pointer.WorldPosition);
-                pointer.Position = guide.PointerWay[0];
-                var from = Stage.WorldToScreen(pointer.WorldPosition);
-                FindDraggedOnto(guide, onto, from, faults);
-            }
-            finally
-            {
-                pointer.Position = stood;
-            }
+            var onto = StandingAt(guide, guide.PointerWay[^1], () => Stage.WorldToScreen(guide.Pointer!.WorldPosition));
+            // Read with the hand where its way sets out.
+            faults.AddRange(
+                StandingAt(
+                    guide,
+                    guide.PointerWay[0],
+                    () => DraggedOnto(guide, onto, Stage.WorldToScreen(guide.Pointer!.WorldPosition))
+                )
+            );
         }
     }
 
-    static void FindDraggedOnto(IGuide guide, Vector2 onto, Vector2 from, List<LayoutFault> faults)
+    static List<LayoutFault> DraggedOnto(IGuide guide, Vector2 onto, Vector2 from)
     {
+        var faults = new List<LayoutFault>();
         var items = Drawn(out _);
         var node = (Node)guide;
         if (!GuideStarts(items).TryGetValue(node, out var start))
-            return;
+            return faults;
         var hands = new List<Picture>();
         for (var i = start; i < items.Length; i++)
             if (items[i] is { IsVisible: true, Graphic: Picture picture } item && HandArt(item, guide.Pointer!))
                 hands.Add(picture);
         if (hands.Count == 0)
-            return;
+            return faults;
         var dark = DarkOf(items, node);
         for (var i = LastCover(items, start) + 1; i < start; i++)
         {
@@ -69,5 +60,6 @@ public static partial class LayoutCheck
                     )
                 );
         }
+        return faults;
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Pellwick.Engine.Layout;
 
 // A hand that drags one piece onto its twin is seen all along its way, not only where it stands at the moment read:
@@ -17,31 +19,41 @@ public static partial class LayoutCheck
     /// </summary>
     static void FindOnTheWay(List<LayoutFault> faults)
     {
-        var guides = Stage
+        var seen = faults.Select(fault => (fault.Node, fault.Kind)).ToHashSet();
+        foreach (var guide in GuidesOnTheirWay())
+        {
+            var still = HandFaults().Select(fault => (fault.Node, fault.Kind)).ToHashSet();
+            foreach (var place in guide.PointerWay)
+            foreach (var fault in StandingAt(guide, place, () => HandFaults().ToList()))
+                if (!still.Contains((fault.Node, fault.Kind)) && seen.Add((fault.Node, fault.Kind)))
+                    faults.Add(fault with { What = $"{fault.What}, as it passes on its way" });
+        }
+    }
+
+    /// <summary>The guides on the stage whose pointer, in sight, moves along a way of two places or more.</summary>
+    static List<IGuide> GuidesOnTheirWay() =>
+        Stage
             .Root.GetAllInSubtree<Node>()
             .OfType<IGuide>()
             .Where(guide => guide.Pointer is { ActiveInHierarchy: true } && guide.PointerWay.Count > 1)
             .ToList();
-        var seen = faults.Select(fault => (fault.Node, fault.Kind)).ToHashSet();
-        foreach (var guide in guides)
+
+    /// <summary>
+    /// What <paramref name="read"/> finds with the guide's pointer standing at that place of its way, as if it stood
+    /// there; the pointer goes back where it stood.
+    /// </summary>
+    static T StandingAt<T>(IGuide guide, Vector2 place, Func<T> read)
+    {
+        var pointer = guide.Pointer!;
+        var stood = pointer.Position;
+        pointer.Position = place;
+        try
         {
-            var pointer = guide.Pointer!;
-            var stood = pointer.Position;
-            var still = HandFaults().Select(fault => (fault.Node, fault.Kind)).ToHashSet();
-            try
-            {
-                foreach (var place in guide.PointerWay)
-                {
-                    pointer.Position = place;
-                    foreach (var fault in HandFaults())
-                        if (!still.Contains((fault.Node, fault.Kind)) && seen.Add((fault.Node, fault.Kind)))
-                            faults.Add(fault with { What = $"{fault.What}, as it passes on its way" });
-                }
-            }
-            finally
-            {
-                pointer.Position = stood;
-            }
+            return read();
+        }
+        finally
+        {
+            pointer.Position = stood;
         }
     }
 

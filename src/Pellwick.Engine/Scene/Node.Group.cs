@@ -225,6 +225,12 @@ public partial class Node
     /// <summary>When false, the pointer passes through everything here and below.</summary>
     public bool BlocksHits { get; set; } = true;
 
+    /// <summary>
+    /// Whether <see cref="Alpha"/> dims the pictures here and below but not the words: a locked reward's picture fades
+    /// while its count keeps its line, which a dimmed line round white figures on a pale hollow no longer gives.
+    /// </summary>
+    public bool SparesWords { get; set; }
+
     /// <summary>Cuts this subtree loose from the alpha, colour and pointer settings of its ancestors.</summary>
     public bool IgnoreParentGroups { get; set; }
 

@@ -12,6 +12,11 @@ partial class CoinRacePopup
     // room the panel gives what it holds.
     const float ColumnPitch = PlayerInfoGroup.ColumnWidth;
 
+    // Open ground between the rank buttons and the lanes. The first place's rewards hang from the buttons over the
+    // lanes' tops, and the second lesson's tip stands under them, over the lanes and clear of the rivals' markers: a
+    // tip of two lines and its tail need about this much more than the lanes' tops leave beside a player's pile.
+    const float LessonRoom = 100;
+
     PlayerInfoGroup[] infoGroups = [.. Enumerable.Range(0, SeatCount).Select(_ => new PlayerInfoGroup())];
     readonly Picture[] trophies =
     [
@@ -52,6 +57,7 @@ partial class CoinRacePopup
                 new IconRow(txtTarget, 8) { new Picture(CoinRaceArt.Target, 84), txtTarget },
                 new Stack { (rankRow = new Row(12) { Podium(rankButtons) }), rectGuide2Area }.Sized(520, 150),
             },
+            new Spacer(LessonRoom),
             raceArea,
             new Footer { btnClose },
         };

@@ -35,29 +35,30 @@ internal sealed class CoinRaceResultPopup : Popup, ICoinRaceResultPopup
 
     public override void OnCloseClicked() => onClose?.Invoke();
 
+    // The screen goes at a tap anywhere, as the words at its foot ask.
     protected override Node Layout() =>
-        new Panel("activity_coin_race_title", 960, closable: false)
+        new Stack
         {
-            new Stack
+            Kit.TapToContinue(() => onClose?.Invoke(), "story_reward_popup_continue").Named("btnContinue"),
+            new Panel("activity_coin_race_title", 960, closable: false)
             {
-                effect,
-                new Row(30)
+                new Stack
                 {
-                    headPlayer,
-                    new Stack
+                    effect,
+                    new Row(30)
                     {
-                        rankBadges,
-                        obj4.Holding(new Picture(CoinRaceArt.Pointer, 200), txtRank4.At(0, RankRise)),
+                        headPlayer,
+                        new Stack
+                        {
+                            rankBadges,
+                            obj4.Holding(new Picture(CoinRaceArt.Pointer, 200), txtRank4.At(0, RankRise)),
+                        },
                     },
-                },
-            }.Sized(880, 460),
-            txtTitle,
-            txtDes,
-            new Footer
-            {
-                Kit.PrimaryButton("story_reward_popup_continue", () => onClose?.Invoke()).Named("btnContinue"),
+                }.Sized(880, 460),
+                txtTitle,
+                txtDes,
             },
-        };
+        }.Filling();
 
     protected override void OnPopupWillShow()
     {

@@ -259,14 +259,7 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
     /// The largest size, from <paramref name="most"/> down to <see cref="LeastAmountSize"/>, at which each of the card's
     /// amounts stays within the straight of its hollow's foot.
     /// </summary>
-    public float HeldAmountSize(float most)
-    {
-        var shown = rewardSlots.Where(slot => slot.Active).ToList();
-        var size = most;
-        while (size > LeastAmountSize && shown.Exists(slot => slot.Side < slot.LeastSideAt(size)))
-            size = Math.Max(LeastAmountSize, size - 1);
-        return size;
-    }
+    public float HeldAmountSize(float most) => RewardSlot.HeldAmountSize(rewardSlots, most, LeastAmountSize);
 
     /// <summary>
     /// The least size the amounts take where the hollows are too small to hold them at the button's words' size: as

@@ -7,8 +7,11 @@ internal static class MergeBattlePassClips
     public const float BeckonScale = 1.06f;
 
     /// <summary>A slot: hidden until reached, a pop as it arrives, a squash as it is claimed or unlocked.</summary>
-    public static Animator Slot(Node reward, Node button) =>
-        new(
+    public static Animator Slot(Node reward, Node button)
+    {
+        // A reward not reached yet is held back, but its amount is still read.
+        reward.SparesWords = true;
+        return new(
             new Clip("Idle").AsDefault(),
             new Clip(MergeBattlePassPopupItemSlot.TriggerNotReached)
                 .On(MergeBattlePassPopupItemSlot.TriggerNotReached)
@@ -38,6 +41,7 @@ internal static class MergeBattlePassClips
                 .Scale(button, (0, 0), (0.4f, 1, Ease.OutBack))
                 .Then("Beckon")
         );
+    }
 
     /// <summary>The popup's middle comes in; its foot shows the buy button or the premium badge.</summary>
     public static Animator Middle(Node rows) =>

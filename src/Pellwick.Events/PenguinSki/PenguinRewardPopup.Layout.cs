@@ -45,11 +45,8 @@ partial class PenguinRewardPopup
                     .Holding(thresholds[index])
                     .At(PillX, y + 10)
             );
-            track.Add(
-                new Box(Color.White, Box.Round) { Outline = new("#9fc9e4", 4) }
-                    .Sized(190, 44)
-                    .At(PenguinX, y - 78)
-            );
+            // A drift of snow, not a plate: an outlined white pill there read as a label left blank.
+            track.Add(new Picture(PenguinSkiArt.Ledge, 200).Named("Ledge" + stage).At(PenguinX, y - 74));
             track.Add(
                 Kit.Tappable(cell, () => ShowStageTip(stage, cell)).Named("btnPenguinInfo" + stage).At(PenguinX, y)
             );

@@ -7,6 +7,7 @@ internal static class PenguinSkiArt
     public const string Gift = "events/penguin-ski/penguin-gift-box";
     public const string Slope = "events/penguin-ski/snowy-slope";
     public const string Flag = "events/penguin-ski/stage-flag";
+    public const string Ledge = "events/penguin-ski/snow-ledge";
     public const string Snowball = "events/penguin-ski/packed-snowball";
 
     /// <summary>One penguin for each stage, each richer than the one before.</summary>

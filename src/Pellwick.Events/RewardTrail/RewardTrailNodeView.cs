@@ -98,8 +98,13 @@ internal sealed class RewardTrailNodeView : Stack
     {
         Outline = new(Palette.Ink, BubbleLine),
         Padding = new(24, BubbleRoom),
+        SparesWords = true,
     };
-    readonly Box wideBubble = new Pill(Palette.Cream, new(24, BubbleRoom)) { Outline = new(Palette.Ink, BubbleLine) };
+    readonly Box wideBubble = new Pill(Palette.Cream, new(24, BubbleRoom))
+    {
+        Outline = new(Palette.Ink, BubbleLine),
+        SparesWords = true,
+    };
     readonly RewardTrailIdleEffects effects = new();
     readonly Picture check = new("ui/check", 72);
     readonly Picture lockIcon = new("ui/lock", 56);

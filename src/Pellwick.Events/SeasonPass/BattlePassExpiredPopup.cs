@@ -137,14 +137,18 @@ internal sealed class BattlePassHtpPopup : Popup, IBattlePassHtpPopup
 
     public override void OnCloseClicked() => onClose?.Invoke();
 
+    // The screen goes at a tap anywhere, as the words at its foot ask.
     protected override Node Layout() =>
-        new Panel("story_how_to_play_title")
+        new Stack
         {
-            Tip(BattlePassArt.ScoreStar, "bp_task_title", "bp_htp_tip1"),
-            Tip(BattlePassArt.VipCrown, "bp_vip_pass", "bp_htp_tip2"),
-            Tip(BattlePassArt.DeluxeCrown, "bp_deluxe_pass", "bp_htp_tip3"),
-            new Footer { Kit.PrimaryButton("story_reward_popup_continue", () => onClose?.Invoke()).Named("Continue") },
-        };
+            Kit.TapToContinue(() => onClose?.Invoke(), "story_reward_popup_continue").Named("Continue"),
+            new Panel("story_how_to_play_title")
+            {
+                Tip(BattlePassArt.ScoreStar, "bp_task_title", "bp_htp_tip1"),
+                Tip(BattlePassArt.VipCrown, "bp_vip_pass", "bp_htp_tip2"),
+                Tip(BattlePassArt.DeluxeCrown, "bp_deluxe_pass", "bp_htp_tip3"),
+            },
+        }.Filling();
 
     const float TipWidth = 880,
         TipLeastHeight = 250;

@@ -73,6 +73,19 @@ public class RendererTests : ScreenTest
     }
 
     [Fact]
+    public void AGroupThatSparesWordsDimsItsPicturesButNotItsWords()
+    {
+        var words = new Label("I", 600);
+        Show(
+            new Node { Alpha = 0.5f, SparesWords = true }.Holding(
+                new Box(Color.White).Sized(200).At(-300, 0),
+                words.At(300, 0)
+            )
+        );
+        Assert.Equal(["808080", "ffffff"], ColoursAt(new(-300, 0), words.ScreenRect.Center - Middle));
+    }
+
+    [Fact]
     public void GroupsMasksAndFillsShapeWhatIsDrawn()
     {
         Show(new Mask { new Box(Color.White) { FillAmount = 0.5f }.Sized(1000) }.Sized(200)).Tint = "#0f0";

@@ -178,6 +178,14 @@ public class LayoutCheckAimsTests : ScreenTest
             { "below the card and off to its side, the card up beside its way", -100, -460, 0, false, 1 },
             { "below the card, its tail ending under the card's corner, within its width", -180, -300, 200, false, 0 },
             {
+                "below the card's side, its tail ending level with the card's foot beside it, within its width",
+                -180,
+                -240,
+                180,
+                false,
+                1
+            },
+            {
                 "beside the card, its tail ending over the card's corner, within its width, pointing away",
                 -180,
                 80,
@@ -682,6 +690,44 @@ public class LayoutCheckAimsTests : ScreenTest
                 )
         );
         ShowGuide(card, Bubble(x, y));
+
+        AssertFound(place, found, "aims");
+    }
+
+    public static TheoryData<string, float, float, int> Tags =>
+        new()
+        {
+            // How far under the card the tail ends, where the tag's left edge stands, and the faults.
+            { "a gap under the card, the tag a hair beside its end and on its way", 34, 203, 1 },
+            { "a gap under the card, the tag beside it off its way", 34, 243, 0 },
+            { "just under the card, nearer it than the tag on its way", 10, 220, 0 },
+        };
+
+    // A page that fills the screen, the card taught on it from 50 to 350 up, the tail pointing up at it from under it,
+    // and a point tag of a track under the card, from -14 to 46 up, beside the tail's end: the tail's tip on the tag,
+    // within its own width of the card but nearer the tag, reads as about the tag, as the weekly rules' tail short of
+    // the rules and at the track's tag over them.
+    [Theory]
+    [MemberData(nameof(Tags))]
+    public void FindsATailThatEndsAtAFrameOnItsWayNearerThanWhatItsGuideTeaches(
+        string place,
+        float under,
+        float tag,
+        int found
+    )
+    {
+        var card = Card().At(200, 200);
+        Show(
+            new Box("#e9d8b8") { Name = "Page" }
+                .Filling()
+                .Holding(
+                    card,
+                    new Box("#f3c64a", 30) { Name = "Tag", Size = new(120, 60) }
+                        .Holding(new Label("4", 40, Ink))
+                        .At(tag + 60, 16)
+                )
+        );
+        ShowGuide(card, Bubble(200, 50 - under - 110));
 
         AssertFound(place, found, "aims");
     }

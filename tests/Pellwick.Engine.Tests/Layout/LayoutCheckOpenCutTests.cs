@@ -22,6 +22,12 @@ public class LayoutCheckOpenCutTests : ScreenTest
         return strip;
     }
 
+    static ScrollView Hiding(ScrollView strip)
+    {
+        strip.HidesCutRows = true;
+        return strip;
+    }
+
     // A scene across the top of the screen, with what lies on it and the strip laid over it.
     static Node Scene(ScrollView strip, params Node[] under)
     {
@@ -68,6 +74,11 @@ public class LayoutCheckOpenCutTests : ScreenTest
             },
             { "cards cut with nothing under the strip", () => Strip(979), [] },
             {
+                "cards in from the screen's ends, the strip showing whole cards alone where it stands",
+                () => Scene(Hiding(Strip(979))),
+                []
+            },
+            {
                 "cards cut inside a see-through panel round the strip, as a dark bar's tinted pill",
                 () => Scene(Strip(979), new Box("#2a1a4a99", 40) { Size = new(1059, 340) }.At(Anchor.Top, 0, -180)),
                 []
@@ -108,12 +119,43 @@ public class LayoutCheckOpenCutTests : ScreenTest
     [MemberData(nameof(Layouts))]
     public void FindsWhatAListCutsSquareInTheOpen(string layout, Func<Node> make, string[] kinds)
     {
-        Show(make());
+        var shown = Show(make());
+        // A strip that hides what its ends cut fades those out first.
+        if (shown.Subtree().OfType<ScrollView>().Any(list => list.HidesCutRows))
+            Host.Run(ScrollView.HideSeconds + 0.1);
         var faults = LayoutCheck.Find();
         Assert.True(
             kinds.Order().SequenceEqual(faults.Select(fault => fault.Kind).Distinct().Order()),
             $"{layout}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
+    }
+
+    // The strip in from the screen's ends, scrolled half way into its first card, as the order bar over the town:
+    // standing, it fades out the card each end cuts, on its way to rest until they have gone, then shows the whole
+    // cards alone, its window closing in past them, and its cues say that more lies beyond both; moving, it shows all
+    // its window holds.
+    [Fact]
+    public void AStripThatHidesWhatItsEndsCutShowsWholeCardsWhileItStands()
+    {
+        var strip = Hiding(Strip(979));
+        Show(Scene(strip));
+        Host.Step();
+        var row = strip.Content.Children[0].Children;
+        Assert.Equal(strip.Rect, strip.Window);
+        Assert.InRange(row[0].Tint.A, 0.01f, 0.99f);
+        Assert.Equal(1, row[1].Tint.A);
+        Assert.NotEmpty(LayoutCheck.Unsettled());
+        Host.Run(ScrollView.HideSeconds);
+        Assert.Equal(0, row[0].Tint.A);
+        Assert.Equal(0, row[3].Tint.A);
+        var (whole, window) = (strip.Rect, strip.Window);
+        var cards = strip.Content.Children[0].Children.Select(card => card.BoundsIn(strip)).ToList();
+        Assert.Equal(cards[0].Right, window.Left, 0.01f);
+        Assert.Equal(cards[3].Left, window.Right, 0.01f);
+        Assert.True(strip.CueShown(atStart: true) && strip.CueShown(atStart: false));
+
+        strip.Velocity = 300;
+        Assert.Equal(whole, strip.Window);
     }
 
     // A strip in the open from the screen's left edge to short of its right, as the order bar beside a corner button

@@ -105,6 +105,24 @@ public class LayoutCheckTests : ScreenTest
                 () => Frame(600, 200, "#f6e3bf").Holding(new Label("x100", 40) { Outline = new(Ink, 4.4f) }),
                 []
             },
+            {
+                "white words outlined in ink, dimmed with their reward on a cream slot, as a locked card's",
+                () =>
+                    Frame(600, 200, "#f6e3bf")
+                        .Holding(new Node { Alpha = 0.7f }.Holding(new Label("+20", 40) { Outline = new(Ink, 4.4f) })),
+                ["faint"]
+            },
+            {
+                "white words outlined in ink on a cream slot, their reward dimmed but for its words",
+                () =>
+                    Frame(600, 200, "#f6e3bf")
+                        .Holding(
+                            new Node { Alpha = 0.7f, SparesWords = true }.Holding(
+                                new Label("+20", 40) { Outline = new(Ink, 4.4f) }
+                            )
+                        ),
+                []
+            },
             { "white words in a deep line under a pale veil", PaleVeil, ["faint"] },
             {
                 "white words in an ink line under a faint veil",

@@ -72,6 +72,33 @@ public sealed class PenguinSampleTests : SampleTest
         );
     }
 
+    /// <summary>
+    /// Nothing on the slope reads as a label left blank: every outlined plate of a label's shape, wider than tall, holds
+    /// words or a picture. The penguins stand on drifts of snow.
+    /// </summary>
+    [Theory]
+    [InlineData("penguin-ski-popup")]
+    [InlineData("penguin-ski-popup-gift")]
+    public void No_plate_on_the_slope_stands_empty(string sample)
+    {
+        OpenSample(sample, SystemLanguage.English);
+        Host.Run(4);
+
+        var track = Stage.Root.FindDescendant("Track")!;
+        var empty = track
+            .Subtree()
+            .OfType<Box>()
+            .Where(plate =>
+                plate.ActiveInHierarchy
+                && plate.Outline.Width > 0
+                && plate.Size.X > 2 * plate.Size.Y
+                && !plate.Subtree().Skip(1).Any(part => part is Label or Picture)
+            )
+            .Select(plate => plate.Path)
+            .ToList();
+        Assert.Empty(empty);
+    }
+
     /// <summary>The penguin that a stage's gift rewards stands beside the gift, not up the track at a stage not reached.</summary>
     [Fact]
     public void The_rewarded_penguin_stands_beside_its_gift()

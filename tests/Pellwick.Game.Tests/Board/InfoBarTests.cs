@@ -631,6 +631,31 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// Beside a sale, a name that fits beside the picture whole when set a little smaller, by no more than reads as the
+    /// same size, is set so: the picture stays whole rather than step back for the name's last few letters, so that
+    /// it does not jump from one item to the next.
+    /// </summary>
+    [Theory]
+    [InlineData(2, "Gingerbread Cottage · Level 10")]
+    [InlineData(3, "Gingerbread Cottage · Level 10")]
+    public void ThePictureStaysWholeWhereTheNameGivesATenthOfItsSize(int look, string name)
+    {
+        const string Text = "Keeps the whole coast warm.";
+        var bar = ReadyBarOfLook(look);
+        bar.RenderSelection(new(name, Text, [Sell], [], new() { SellCount = 4 }, false, default, null));
+        Host.Step();
+
+        var label = bar.Subtree().OfType<Label>().Single(label => label.Text == name);
+        Assert.Equal(1, bar.FindDescendant("InfoIcon")!.UniformScale);
+        Assert.True(
+            label.TextLayout.Shrink >= 0.9f - 0.001f,
+            $"the name at {label.TextLayout.Shrink:0.##} of its size"
+        );
+        Assert.Single(label.TextLayout.Lines);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    /// <summary>
     /// In the ribbon look every item of the game's tables, in every language, tapped one after another beside each of
     /// the bar's sets of buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room
     /// there: a name too wide for one line across the bar with the picture in it runs from the bar's side, the picture
@@ -723,8 +748,8 @@ public sealed class InfoBarTests : GameTest
     /// </summary>
     [Theory]
     [InlineData(1, 42)]
-    [InlineData(2, 42)]
-    [InlineData(3, 42)]
+    [InlineData(2, 45)]
+    [InlineData(3, 45)]
     public void ASelectionTriesNoMoreLayoutsThanItsLookNeeds(int look, int most)
     {
         var tried = TapEveryItem(look, SystemLanguage.German, everySet: true).MostTried;

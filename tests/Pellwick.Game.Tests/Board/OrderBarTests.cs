@@ -469,21 +469,23 @@ public sealed class OrderBarTests : BoardTest
         }
     }
 
-    // Across the stage, as the board lays it over the town, the bar runs from one edge of the screen to the other, so
-    // what scrolls past its ends is cut by the screen's edges alone, never square in the open with the town going on
-    // beside it. Its arrows would stand off the screen there: brought to a whole card at either end with more beyond,
-    // it comes to rest with a card cut clearly across that end instead, and the layout check finds every end signed
-    // and nothing cut in the open or shaved.
+    // Across the stage, as the board lays it over the town, the bar ends an arrow's room short of each of the screen's
+    // edges: a card cut by the screen's edge reads as a broken picture, not as more to see. Brought to a card at
+    // either end, it comes to rest on whole cards, every end with more beyond showing its arrow in sight, both at once
+    // in the middle, and the layout check finds every end signed and nothing cut in the open or shaved.
     [Fact]
-    public void AtTheScreensEndsTheBarRestsOnACardCutAcrossWhereMoreLiesBeyond()
+    public void AtTheScreensEndsTheBarRestsOnWholeCardsWithItsArrowsInSight()
     {
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
         var bar = ShowBar(town: true);
         Host.Run(0.5);
         var window = bar.ScreenWindow;
-        Assert.True(window.Left <= 0 && window.Right >= Stage.Width, $"the bar's window stands at {window}");
+        Assert.True(
+            window.Left >= ScrollView.CueReach && window.Right <= Stage.Width - ScrollView.CueReach,
+            $"the bar's window stands at {window}"
+        );
         var cards = bar.Adapter!.OrderCards.ToList();
-        var cutAt = new HashSet<bool>();
+        var bothShown = false;
         foreach (var card in cards)
         foreach (var atStart in new[] { true, false })
         {
@@ -491,39 +493,317 @@ public sealed class OrderBarTests : BoardTest
             Host.Run(0.5);
             var where = $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}";
             Assert.False(bar.IsMoving, $"{where}: the bar is still moving");
-            var edge = atStart ? bar.Offset : bar.Offset + bar.ViewLength;
-            var beyond = atStart ? bar.Offset >= 1 : bar.Offset <= bar.MaxOffset - 1;
-            if (beyond && cards.Any(other => other.SlotX < edge - 3 && other.SlotX + other.Width > edge + 3))
-                cutAt.Add(atStart);
+            var shown = bar.ScreenWindow;
+            foreach (var edge in new[] { shown.Left, shown.Right })
+                Assert.DoesNotContain(
+                    cards,
+                    other => other.ScreenRect.Left < edge - 3 && other.ScreenRect.Right > edge + 3
+                );
+            var (before, after) = (
+                cards.Any(other => other.ScreenRect.Left < shown.Left - 3),
+                cards.Any(other => other.ScreenRect.Right > shown.Right + 3)
+            );
+            Assert.True(
+                (before, after) == (bar.CueShown(atStart: true), bar.CueShown(atStart: false)),
+                $"{where}: arrows ({bar.CueShown(atStart: true)}, {bar.CueShown(atStart: false)}) shown in {shown} of {bar.ScreenRect}"
+            );
+            bothShown |= before && after;
             var faults = LayoutCheck
                 .Find()
                 .Where(fault => fault.Kind is "unsigned" or "masked")
                 .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
             Assert.True(!faults.Any(), $"{where}: {string.Join(", ", faults)}");
         }
-        Assert.Equal([false, true], cutAt.Order());
+        Assert.True(bothShown, "the bar never showed both of its arrows");
     }
 
-    // Beside the energy bet's corner the bar ends inside the screen, the town going on past it: at its right end its
-    // last card stands where a next card would, as far from the bar's end as from the card before it, so that the bar
-    // reads as ending there rather than stopping short of it; at the screen's edge it keeps its margin.
+    // A player swipes the bar from anywhere along its band, the bare end where it hides a card it cuts too, and it
+    // comes to rest near where the swipe left it, on whole cards, never springing back to its start.
     [Theory]
-    [InlineData(true, 17.1f)]
-    [InlineData(false, 40)]
-    public void AtItsEndTheBarsLastCardStandsWhereTheNextWould(bool besideTheBet, float room)
+    [InlineData(0.97f)]
+    [InlineData(0.5f)]
+    [InlineData(-0.03f)] // in the room the bar leaves at the screen's left edge
+    public void ASwipeAlongTheBarLeavesItNearWhereTheSwipeEnded(float along)
     {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            Host.Run(0.5);
+            var card = bar.Adapter!.OrderCards.First().Width;
+            var band = bar.ScreenRect;
+            var press = new Vector2(band.Left + band.Width * along, band.Center.Y);
+            var lift = press with { X = press.X - 900 };
+            for (var swipe = 1; swipe <= 2; swipe++)
+            {
+                var before = bar.Offset;
+                Pointer.Down(press);
+                for (var i = 1; i <= 20; i++)
+                {
+                    Pointer.Move(Vector2.Lerp(press, lift, i / 20f));
+                    Host.Step();
+                }
+                // Held still a moment before the finger lifts, so that the bar does not coast on.
+                for (var i = 0; i < 20; i++)
+                    Host.Step();
+                Pointer.Up(lift);
+                var left = bar.Offset;
+                Host.Run(2);
+                Assert.False(bar.IsMoving, "the bar is still moving");
+                Assert.True(
+                    left - before > 500,
+                    $"swipe {swipe} from {press.X:0} moved the bar from {before:0} to {left:0}"
+                );
+                Assert.True(
+                    Math.Abs(bar.Offset - left) < card,
+                    $"swipe {swipe} left the bar at {left:0}, and it came to rest at {bar.Offset:0}"
+                );
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // Beside the energy bet's corner or short of the screen's edge, the bar ends inside the screen, the town going on
+    // past it: at its right end its last card stands where a next card would, as far from the bar's end as from the
+    // card before it, so that the bar reads as ending there rather than stopping short of it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AtItsEndTheBarsLastCardStandsWhereTheNextWould(bool besideTheBet)
+    {
+        const float room = 17.1f;
         entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
         var bar = ShowBar(town: true, besideTheBet: besideTheBet);
         Host.Run(0.5);
         var last = bar.Adapter!.OrderCards.Last();
         Assert.Equal(room, bar.Content.Width - (last.SlotX + last.Width), 0.01f);
-        // Read as it stands at its end, before it glides to rest clear of its other edge.
+        // Read as it stands at its end, once the card its other edge cuts has faded, before it glides to rest clear
+        // of that edge.
         bar.ScrollTo(bar.MaxOffset);
+        Host.Run(ScrollView.HideSeconds + 0.05f);
+        Assert.True(bar.Offset > bar.MaxOffset - 1, $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}");
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "stops" or "masked" or "unsigned");
         Assert.True(
             !faults.Any(),
             string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))
         );
+    }
+
+    // Beside the energy bet's column, where the bar ends inside the screen with the town going on past it, a flow
+    // that brings a card into sight at once (as the frenzy's entry does, centring the first card it marks) leaves the
+    // bar standing on whole cards: none cut square at its right end where nothing marks it.
+    [Fact]
+    public void BesideTheBetBroughtToAnyCardTheBarRestsOnWholeCards()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+            var bar = ShowBar(town: true, besideTheBet: true);
+            Host.Run(0.5);
+            foreach (var card in bar.Adapter!.OrderCards.ToList())
+            {
+                bar.Adapter.CenterOnItem(card.Entry.soleID, 0);
+                Host.Run(0.5);
+                var faults = LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Kind is "masked" or "unsigned")
+                    .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+                Assert.True(!faults.Any(), $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}: {string.Join(", ", faults)}");
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // Beside the energy bet's column, wherever the player's swipe leaves the bar, or the bar reopens where it was left
+    // before the column showed, it comes to rest on whole cards at its right end, inside the screen.
+    [Fact]
+    public void BesideTheBetWhereverASwipeLeavesItTheBarRestsOnWholeCards()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            Host.Run(0.5);
+            var max = bar.MaxOffset;
+            var found = new List<string>();
+            for (var at = 0f; at <= max; at += 61)
+            {
+                bar.ScrollTo(at);
+                Host.Run(1);
+                var progress = bar.Progress;
+                bar.Parent!.Destroy();
+                bar = ShowBar(town: true, besideTheBet: true);
+                bar.Progress = progress;
+                Host.Run(1);
+                found.AddRange(
+                    LayoutCheck
+                        .Find()
+                        .Where(fault => fault.Kind is "masked" or "unsigned")
+                        .Select(fault => $"at {bar.Offset:0.#}: {fault.Kind} {fault.Node.Path} {fault.What}")
+                );
+                bar.Parent!.Destroy();
+                bar = ShowBar(town: true);
+                Host.Run(0.5);
+            }
+            Assert.True(found.Count == 0, string.Join("\n", found.Take(3)));
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
+    }
+
+    // As the bar comes to stand, a card that one of its ends cuts fades out of sight quickly, the bar on its way to
+    // rest until it has gone, and the window closes in past it; as the bar moves again, the window opens at once and
+    // the card fades back in. At rest every card shows whole or not at all, never half faded or cut square.
+    [Fact]
+    public void ACardAnEndCutsFadesOutAsTheBarStopsAndBackInAsItMoves()
+    {
+        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(1);
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var band = bar.ScreenRect;
+        bool InBand(CorePlayTopOrderPrefab card) =>
+            card.ScreenRect.Right > band.Left + 3 && card.ScreenRect.Left < band.Right - 3;
+        bool Whole(CorePlayTopOrderPrefab card) =>
+            card.ScreenRect.Left >= bar.ScreenWindow.Left - 3 && card.ScreenRect.Right <= bar.ScreenWindow.Right + 3;
+
+        // Swiped a card's width and a half and let go, held still so that it does not coast. How far the bar scrolls
+        // is its content's length past its own, however far in its window closes.
+        var range = bar.MaxOffset;
+        Assert.Equal(bar.Content.Width - bar.ViewLength, range, 0.01f);
+        var press = band.Center;
+        Pointer.Down(press);
+        for (var i = 1; i <= 10; i++)
+        {
+            Pointer.Move(press with { X = press.X - 55 * i });
+            Host.Step();
+        }
+        for (var i = 0; i < 20; i++)
+            Host.Step();
+        Pointer.Up(press with { X = press.X - 550 });
+        var halfFaded = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            var fading = cards.Where(card => card.Tint.A is > 0 and < 1).ToList();
+            halfFaded |= fading.Count > 0;
+            Assert.True(
+                fading.Count == 0 || LayoutCheck.Unsettled().Count > 0,
+                $"frame {frame}: a card half faded at rest"
+            );
+        }
+        Assert.True(halfFaded, "no card faded: it popped out of sight");
+        Assert.False(bar.IsMoving);
+        Assert.Equal(range, bar.MaxOffset, 0.01f);
+        var hidden = cards.Where(card => InBand(card) && !Whole(card)).ToList();
+        Assert.NotEmpty(hidden);
+        Assert.All(hidden, card => Assert.Equal(0, card.Tint.A));
+        Assert.All(cards.Where(Whole), card => Assert.Equal(1, card.Tint.A));
+        Assert.DoesNotContain(LayoutCheck.Find(), fault => fault.Kind is "masked" or "unsigned");
+
+        // Pressed and moved, the bar opens its window at once and the hidden cards come back over a few frames.
+        Pointer.Down(press);
+        Pointer.Move(press with { X = press.X + 40 });
+        Host.Step();
+        Assert.True(
+            bar.ScreenWindow.Width >= band.Width - 1,
+            $"the window stands at {bar.ScreenWindow} while it moves"
+        );
+        Assert.Equal(range, bar.MaxOffset, 0.01f);
+        Assert.All(hidden, card => Assert.InRange(card.Tint.A, 0.01f, 0.99f));
+        for (var i = 0; i < (int)(ScrollView.HideSeconds * 60) + 2; i++)
+            Host.Step();
+        Assert.All(hidden, card => Assert.Equal(1, card.Tint.A));
+        Pointer.Up(press with { X = press.X + 40 });
+    }
+
+    // Every press on the bar's band reaches what a player taps there: a ready order's Serve and its item, an order's
+    // item, the gift box and an event's icon, wherever they stand whole, also the card a guide lights at the bar's end;
+    // and a press in the room the bar leaves at the screen's edge, or on a card hidden at its end, lands on the bar,
+    // whose swipe it starts.
+    [Fact]
+    public void PressesOnTheBarsBandReachWhatAPlayerTaps()
+    {
+        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
+        try
+        {
+            var gifts = Services.Get<StorageGiftsService>();
+            gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
+            entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
+            entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+            var bar = ShowBar(town: true);
+            var cards = bar.Adapter!.OrderCards.ToList();
+            foreach (var ready in new[] { cards[0], cards[^1] })
+            {
+                ready.Entry.UpdateInfo(["FoodA01"]);
+                ready.UpdateItemUI();
+            }
+            Host.Run(1);
+            var icon = (ActivityScrollViewItem)bar.Adapter.GetItemBySoleId(entries[1].soleID)!;
+            var gift = bar.Adapter.GiftStoryCard!;
+
+            string Reached(Node target)
+            {
+                var at = target.ScreenRect.Center;
+                Pointer.Move(at);
+                var hovered = Pointer.Hovered;
+                return hovered is not null && (hovered == target || target.Subtree().Contains(hovered))
+                    ? ""
+                    : $"a tap at {at} on {target.Path} goes to {hovered?.Path ?? "nothing"}; ";
+            }
+            bool Shown(Node node) =>
+                node.ActiveInHierarchy
+                && node.ScreenRect.Left >= bar.ScreenWindow.Left
+                && node.ScreenRect.Right <= bar.ScreenWindow.Right;
+
+            var missed = "";
+            foreach (var target in new Node[] { gift.GiftButton, icon.Icon! }.Where(Shown))
+                missed += Reached(target);
+            foreach (var card in cards.Where(Shown))
+            {
+                missed += Reached(card.ItemSlots[0]);
+                if (card.SubmitButton.ActiveInHierarchy)
+                    missed += Reached(card.SubmitButton);
+            }
+            // A guide lights the last card, at the bar's right end.
+            bar.Adapter.KeepInSight(cards[^1].Entry.soleID);
+            bar.Adapter.CenterOnItem(cards[^1].Entry.soleID, 0);
+            Host.Run(1);
+            Assert.True(Shown(cards[^1]), $"the lit card stands at {cards[^1].ScreenRect} in {bar.ScreenWindow}");
+            missed += Reached(cards[^1].SubmitButton) + Reached(cards[^1].ItemSlots[0]);
+            bar.Adapter.KeepInSight(null);
+            Assert.True(missed == "", missed);
+
+            // The room at the screen's left edge, and a card hidden at the bar's left end.
+            var band = bar.ScreenRect;
+            var hidden = cards.First(card => card.ScreenRect.Right > band.Left && !Shown(card));
+            foreach (var x in new[] { band.Left / 2, Math.Max(band.Left, hidden.ScreenRect.Left) + 10 })
+            {
+                Pointer.Move(new(x, band.Center.Y));
+                Assert.True(
+                    Pointer.HitAt(new(x, band.Center.Y)) == bar,
+                    $"a press at {x} lands on {Pointer.HitAt(new(x, band.Center.Y))?.Path}"
+                );
+            }
+        }
+        finally
+        {
+            MergeService.Unregister<IBoardEventRegistry>();
+        }
     }
 
     // The gift box, an event icon with a rank hung beside its face, and four orders.
@@ -1327,13 +1607,17 @@ public sealed class OrderBarTests : BoardTest
     // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
     // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
     // in the open, where it would rest on whole cards at both.
+    // The bar as the board lays it over the town (town), or in a strip that puts its ends just past the screen's
+    // edges, or with its ends inside them by no more than its arrow's reach (cuesOnScreen), not in the open: the
+    // strips read how it rests against edges of each kind.
     VeskMergeGameTopScrollView ShowBar(bool town = false, bool cuesOnScreen = false, bool besideTheBet = false)
     {
         var canvas = Stage.Add(new Canvas(0));
         if (town)
             canvas.Add(new Box(Palette.Wood) { Size = new(Stage.Width, Stage.Height - 100) }.At(Anchor.Top));
-        var holder = cuesOnScreen ? canvas.Add(new Node().At(Anchor.Fill).Sized(-2 * ScrollView.CueReach, 0)) : canvas;
-        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen });
+        var room = VeskMergeGameTopScrollView.EdgeRoom - (cuesOnScreen ? ScrollView.CueReach : 0);
+        var holder = town ? canvas : canvas.Add(new Node().At(Anchor.Fill).Sized(2 * room, 0));
+        var bar = holder.Add(new VeskMergeGameTopScrollView { InTheOpen = !cuesOnScreen, HidesCutRows = town });
         if (besideTheBet)
             bar.LeaveCorner(CornerIcons.BetColumn);
         bar.Initialize(entries, decelerationRate: 0.1f);

@@ -37,6 +37,37 @@ public sealed class RewardSlotTests : GameTest
         );
     }
 
+    // A card's amounts share the largest size at which every shown slot's amount keeps within its hollow's foot: a
+    // long amount on a small slot sets them all smaller, down to the least size and no further; a hidden slot and
+    // one that shows no amount ask nothing.
+    [Theory]
+    [InlineData(200, "+5", 42)]
+    [InlineData(90, "+1500", 32)]
+    [InlineData(150, "+1500", 0)]
+    public void Amounts_share_the_largest_size_each_slot_holds(float side, string amount, float expected)
+    {
+        RewardSlot[] slots =
+        [
+            new(Sprites.Get("ui/gift"), "+2", 200),
+            new(Sprites.Get("ui/gift"), amount, side),
+            new(Sprites.Get("ui/gift"), "", 60),
+            new RewardSlot(Sprites.Get("ui/gift"), "+100000", 60).With(slot => slot.Active = false),
+        ];
+        Stage.Add(new Canvas { slots });
+        Host.Step();
+
+        var size = RewardSlot.HeldAmountSize(slots, 42, 32);
+        if (expected > 0)
+            Assert.Equal(expected, size);
+        else
+        {
+            // Between the two, the largest whole size that the long amount's slot holds.
+            Assert.InRange(size, 33, 41);
+            Assert.True(slots[1].Side >= slots[1].LeastSideAt(size), $"{amount} outgrows its slot at {size}");
+            Assert.True(slots[1].Side < slots[1].LeastSideAt(size + 1), $"{amount} would still fit at {size + 1}");
+        }
+    }
+
     // A slot that a screen lays out again takes each new tap in place of the one before: a tap acts once, with the
     // last one given, and a slot given none no longer answers.
     [Fact]

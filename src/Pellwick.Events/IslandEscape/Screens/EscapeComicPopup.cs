@@ -11,13 +11,13 @@ internal sealed class EscapeComicPopup : Popup, IEscapeComicPopup
 
     public override PanelTheme? Theme => EscapeArt.Theme;
 
+    // The story goes on at a tap anywhere, as the words at its foot ask.
     protected override Node Layout() =>
-        new Panel("DungeonEscape_name", 1000, closable: false)
+        new Stack
         {
-            comic1,
-            comic2,
-            new Footer { Kit.PrimaryButton("tap_to_continue", OnContinueTap, 520).Named("Continue") },
-        };
+            Kit.TapToContinue(OnContinueTap, "tap_to_continue").Named("Continue"),
+            new Panel("DungeonEscape_name", 1000, closable: false) { comic1, comic2 },
+        }.Filling();
 
     public IEscapeComicPopup SetInfo(EscapeComicPopupModel? info)
     {

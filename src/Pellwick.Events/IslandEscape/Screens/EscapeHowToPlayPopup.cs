@@ -8,14 +8,18 @@ internal sealed class EscapeHowToPlayPopup : Popup, IEscapeHowToPlayPopup
 
     public override PanelTheme? Theme => EscapeArt.Theme;
 
+    // The screen goes at a tap anywhere, as the words at its foot ask.
     protected override Node Layout() =>
-        new Panel("activity_tip_htp_title", 1000, closable: false)
+        new Stack
         {
-            Step(new Picture(EscapeArt.Token, StepPicture), "DungeonEscape01_des_15"),
-            Step(EscapeIslandLook.Grassy.Picture(StepPicture), "DungeonEscape01_des_16"),
-            Step(new Picture(EscapeArt.GrandPrize, StepPicture), "DungeonEscape01_des_17"),
-            new Footer { Kit.PrimaryButton("tap_to_continue", OnContinueTap, 520).Named("Continue") },
-        };
+            Kit.TapToContinue(OnContinueTap, "tap_to_continue").Named("Continue"),
+            new Panel("activity_tip_htp_title", 1000, closable: false)
+            {
+                Step(new Picture(EscapeArt.Token, StepPicture), "DungeonEscape01_des_15"),
+                Step(EscapeIslandLook.Grassy.Picture(StepPicture), "DungeonEscape01_des_16"),
+                Step(new Picture(EscapeArt.GrandPrize, StepPicture), "DungeonEscape01_des_17"),
+            },
+        }.Filling();
 
     const float StepPicture = 180;
 

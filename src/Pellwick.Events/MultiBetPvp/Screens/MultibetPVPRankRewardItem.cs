@@ -34,6 +34,7 @@ internal sealed class MultibetPVPRankRewardItem : Stack
             new IconRow(txtRewardAmount, 4) { gem, txtRewardAmount }
         );
         plate = new Column(Kit.FrameGap) { place, gems };
+        plate.SparesWords = true;
         Add(plate);
     }
 

@@ -33,12 +33,18 @@ internal sealed class TeamDuelHtpPopup : Popup, ITeamDuelHtpPopup
 
     protected override void OnPopupWillClose() => closing = true;
 
+    // The screen goes at a tap anywhere, as the words at its foot ask.
     protected override Node Layout() =>
-        panel = new Panel("story_how_to_play_title", 960, closable: true)
+        new Stack
         {
-            HowToPlayRow.Steps([.. pictures.Select(picture => Sprites.Get(picture))], lines),
-            new Footer { Kit.PrimaryButton("tap_to_continue", CloseOnce, 360).Named("btnClose") },
-        };
+            Kit.TapToContinue(CloseOnce, "tap_to_continue").Named("btnClose"),
+            (
+                panel = new Panel("story_how_to_play_title", 960, closable: true)
+                {
+                    HowToPlayRow.Steps([.. pictures.Select(picture => Sprites.Get(picture))], lines),
+                }
+            ),
+        }.Filling();
 
     static Label Line() => Kit.Body();
 

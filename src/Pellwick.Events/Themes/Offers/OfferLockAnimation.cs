@@ -22,6 +22,8 @@ internal sealed class OfferLockAnimation
     public OfferLockAnimation(Node padlock, Node rewards, string clipPrefix)
     {
         openingClip = clipPrefix + "LockToUnLock";
+        // The lock dims the rewards' pictures; their amounts are still read.
+        rewards.SparesWords = true;
         Animator = new Animator(
             new Clip("Idle").AsDefault(),
             new Clip(clipPrefix + "Lock", SnapSeconds)

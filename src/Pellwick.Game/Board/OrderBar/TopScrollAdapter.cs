@@ -228,7 +228,7 @@ internal sealed class TopScrollAdapter(
 
     void LayOut()
     {
-        var x = LeftPadding;
+        var x = StartPadding;
         foreach (var view in ViewsInOrder)
         {
             view.PlaceAt(x);
@@ -241,12 +241,15 @@ internal sealed class TopScrollAdapter(
     }
 
     /// <summary>
-    /// The room after the last entry. Where the bar's right end lies at the screen's edge, the last card stands a margin
-    /// in from it; where it ends inside the screen, short of the energy bet's column, with the town going on past it,
-    /// the last card stands as far from that end as from the card before it, where a next card would stand, so that at
-    /// its end the bar reads as ending there, not as stopping short of it.
+    /// The room after the last entry, and before the first (<see cref="StartPadding"/>). Where an end of the bar lies
+    /// at the screen's edge, the card there stands a margin in from it; where it ends inside the screen, short of the
+    /// screen's edge or the energy bet's column, with the town going on past it, the card there stands as far from
+    /// that end as from the card beside it, where a next card would stand, so that at its end the bar reads as ending
+    /// there, not as stopping short of it.
     /// </summary>
     float EndPadding => scroll.InTheOpen && scroll.EndLiesInsideTheScreen(atStart: false) ? ItemSpacing : RightPadding;
+
+    float StartPadding => scroll.InTheOpen && scroll.EndLiesInsideTheScreen(atStart: true) ? ItemSpacing : LeftPadding;
 
     /// <summary>
     /// Keeps an entry's card in sight whole wherever the bar rests, as while a guide lights it, or none: where the bar

@@ -9,16 +9,41 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     TopScrollAdapter? adapter;
 
     // Wherever a swipe or an icon that widens leaves the bar, it comes to rest with the cards and icons at its edges
-    // whole or cut clearly across; where code sets it, at its left end or a remembered place, it stands so at once.
-    // The bar runs across the whole screen, the town going on behind it, so what scrolls past its ends is cut only by
-    // the screen's edges; its arrows would stand off the screen there, so where more lies past an end it rests with a
-    // card or icon cut clearly across it, which says so. An end it leaves short of the screen's edge lies in the open,
-    // and rests on whole cards, its arrow in sight.
+    // whole where it can; where code sets it, at its left end or a remembered place, it stands so at once. The bar
+    // runs across the screen over the town, but stops an arrow's room short of each of the screen's edges (EdgeRoom):
+    // a card or icon cut by the screen's edge reads as a broken picture rather than as more to see. Its ends lie in the
+    // open, inside the screen, and cards of one width leave no place where both fall between two, so standing still
+    // it shows whole cards and icons alone, one that an end cuts out of sight until it moves again, and its arrows,
+    // in sight, say where more lies beyond, at both ends alike.
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
-        this.Filling();
-        (RestsClear, InTheOpen) = (true, true);
+        LeaveRoom(EdgeRoom, EdgeRoom);
+        (RestsClear, InTheOpen, HidesCutRows) = (true, true, true);
+    }
+
+    /// <summary>
+    /// How far in from each of the screen's edges the bar ends: room for its arrow there, with a little of the town
+    /// between the arrow and the screen's edge.
+    /// </summary>
+    public const float EdgeRoom = CueReach + 8;
+
+    void LeaveRoom(float left, float right)
+    {
+        this.At(Anchor.Fill, (left - right) / 2, 0).Sized(-(left + right), 0);
+        reach = (left, right == EdgeRoom ? right : 0);
+    }
+
+    // How far past its ends a press still lands on the bar: across the room it leaves at the screen's edges, where
+    // nothing else stands, so that a swipe begun anywhere along its band moves it. The bet's column keeps its own.
+    (float Left, float Right) reach;
+
+    protected override bool Contains(Vector2 local)
+    {
+        var rect = Rect;
+        return new Rect(new(rect.X - reach.Left, rect.Y), new(rect.Width + reach.Left + reach.Right, rect.Height))
+            .Inflate(HitMargin)
+            .Contains(local);
     }
 
     public ITopScrollAdapter? Adapter => adapter;
@@ -63,10 +88,10 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     /// <summary>
     /// Ends the bar short of a column in the screen's top right corner, as the energy bet's, so that no customer stands
-    /// under it; its left end stays at the screen's edge. The end it leaves there lies inside the screen, the town going
-    /// on past it, so the bar rests there on whole cards, its arrow saying where more lies beyond.
+    /// under it; its left end keeps its room from the screen's edge. There too the bar rests on whole cards, its arrow
+    /// saying where more lies beyond.
     /// </summary>
-    public void LeaveCorner(float room) => this.At(Anchor.Fill, -room / 2, 0).Sized(-room, 0);
+    public void LeaveCorner(float room) => LeaveRoom(EdgeRoom, room);
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
@@ -110,6 +135,7 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
 
     protected override void OnScrolled()
     {
+        base.OnScrolled();
         Remember();
         adapter?.UpdateViewportVisibility();
     }

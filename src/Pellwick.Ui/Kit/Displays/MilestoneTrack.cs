@@ -128,8 +128,9 @@ public static class GoalTags
             _ => Palette.Slot,
         };
         tag.Color = color;
+        // The plain tag's cream would line its white figures in a pale brown that cream swallows: they take ink.
         foreach (var words in tag.Subtree().OfType<Label>())
-            words.OutlinedOn(color);
+            words.OutlinedOn(state is GoalState.Passed or GoalState.Current ? color : (Color?)null);
         return tag;
     }
 }

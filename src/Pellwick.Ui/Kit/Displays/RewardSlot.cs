@@ -120,6 +120,20 @@ public class RewardSlot : Stack
         return (ink + 2 * Back.Outline.Width) / (1 - CornerShare);
     }
 
+    /// <summary>
+    /// The largest size, from <paramref name="most"/> down to <paramref name="least"/> a whole step at a time, at which
+    /// each shown slot's amount stays within the straight of its hollow's foot at the side it stands at (see
+    /// <see cref="LeastSideAt"/>): what a card of rewards that shares one size for its amounts sets them at.
+    /// </summary>
+    public static float HeldAmountSize(IEnumerable<RewardSlot> slots, float most, float least)
+    {
+        var shown = slots.Where(slot => slot.Active).ToList();
+        var size = most;
+        while (size > least && shown.Exists(slot => slot.Side < slot.LeastSideAt(size)))
+            size = Math.Max(least, size - 1);
+        return size;
+    }
+
     /// <summary>The least side that holds the amount at the size it is set at; see <see cref="LeastSideAt"/>.</summary>
     public float LeastSide => LeastSideAt(Count.FontSize);
 

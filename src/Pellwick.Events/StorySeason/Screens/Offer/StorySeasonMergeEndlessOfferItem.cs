@@ -48,7 +48,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     readonly Picture f_imgBg = new(null, CardWidth, CardHeight);
 
     // The rewards' room, between the header and the button.
-    readonly Node rewardRoot = new Node("extraRewardRoot").Sized(RoomWidth, RoomHeight);
+    // The lock dims the rewards' pictures; their amounts are still read.
+    readonly Node rewardRoot = new Node("extraRewardRoot") { SparesWords = true }.Sized(RoomWidth, RoomHeight);
     readonly Picture objLock = new Picture("ui/lock", LockSize).Named("objLock");
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
@@ -134,17 +135,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     /// The largest size, from the button's words' down to <see cref="LeastAmountSize"/>, at which each of the card's
     /// amounts stays within the straight of its hollow's foot at the side the card lays them at.
     /// </summary>
-    public float HeldAmountSize
-    {
-        get
-        {
-            var shown = _rewards.Where(cell => cell.Active).ToList();
-            var size = AmountSize;
-            while (size > LeastAmountSize && shown.Exists(cell => cell.Side < cell.LeastSideAt(size)))
-                size = Math.Max(LeastAmountSize, size - 1);
-            return size;
-        }
-    }
+    public float HeldAmountSize => RewardSlot.HeldAmountSize(_rewards, AmountSize, LeastAmountSize);
 
     /// <summary>Sets the card's amounts at one size shared with the chain's other cards.</summary>
     public void ShareAmountSize(float size)

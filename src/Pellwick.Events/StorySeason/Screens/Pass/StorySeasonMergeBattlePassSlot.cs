@@ -92,8 +92,10 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
     // A reward not reached yet is held back, but its amount is still read.
     const float NotReachedAlpha = 0.7f;
 
-    static Animator Clips(Node reward) =>
-        new(
+    static Animator Clips(Node reward)
+    {
+        reward.SparesWords = true;
+        return new(
             new Clip("Idle").AsDefault(),
             new Clip(StatePrefix + NotReached).On(NotReached).Alpha(reward, (0, NotReachedAlpha)).Scale(reward, (0, 1)),
             new Clip(ReachedState).On(Reached).Alpha(reward, (0, 1)).Scale(reward, (0, 1)),
@@ -113,6 +115,7 @@ internal sealed class StorySeasonMergeBattlePassSlot : Stack
                 .Squash(reward, (0, 1, 1), (0.15f, 1.15f, 0.85f), (0.5f, 1, 1, Ease.OutBack))
                 .Then(ReachedState)
         );
+    }
 
     public void SetInfo(StorySeasonMergeBattlePassSlotModel info, Action? onClaimParticle)
     {

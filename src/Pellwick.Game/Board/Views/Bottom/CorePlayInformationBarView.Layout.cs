@@ -454,15 +454,10 @@ partial class CorePlayInformationBarView
             return;
         // No room over the buttons either: the words stand as they were laid out.
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
-        (keepNameSize, tagged, tagLines, smallPicture) = (
-            kept.AtItsSize,
-            kept.Tagged,
-            kept.TagLines,
-            kept.SmallPicture
-        );
+        (nameFloor, tagged, tagLines, smallPicture) = (kept.NameFloor, kept.Tagged, kept.TagLines, kept.SmallPicture);
         laid = null;
         Keep(judged[kept]);
-        keepNameSize = false;
+        nameFloor = 0;
     }
 
     /// <summary>
@@ -631,7 +626,7 @@ partial class CorePlayInformationBarView
         bool UnderName,
         float Scale,
         bool IconUnder,
-        bool AtItsSize,
+        float NameFloor,
         bool Tagged,
         int TagLines,
         bool SmallPicture,
@@ -663,7 +658,7 @@ partial class CorePlayInformationBarView
             underName,
             scale,
             iconUnder,
-            keepNameSize,
+            nameFloor,
             tagged,
             tagged ? tagLines : 1,
             smallPicture,
@@ -758,8 +753,9 @@ partial class CorePlayInformationBarView
 
     /// <summary>
     /// The name is set at its size, on one line, wherever the bar has room for it so, whatever buttons stand beside it:
-    /// beside them, the picture stepped back at its place if need be, or above them, as a long name runs; only a name
-    /// too wide for all of these shrinks. A short name beside three buttons reads as large as beside one.
+    /// beside them or above them, as a long name runs, with the picture whole, or a tenth smaller there, then with the
+    /// picture stepped back at its place; only a name too wide for all of these shrinks further. A short name beside
+    /// three buttons reads as large as beside one.
     /// </summary>
     bool KeepTheNamesSize(bool compact)
     {
@@ -767,24 +763,31 @@ partial class CorePlayInformationBarView
             return false;
         try
         {
-            // A name too wide for the bar at its size shrinks on its one line, as far as the kit lets it, before it
-            // wraps.
-            foreach (var atItsSize in (bool[])[true, false])
+            // The picture keeps its size first: the name stands beside it at its size, or shrunk on its line by no
+            // more than reads as the same size. Only then does the picture step back for the name's size, and a name
+            // too wide for the bar at its size shrinks on its one line, as far as the kit lets it, before it wraps.
+            foreach (var (floor, stepped) in NameFloors)
             {
-                keepNameSize = atItsSize;
-                if (KeepsTheNamesSize(compact))
+                nameFloor = floor;
+                if (KeepsTheNamesSize(compact, stepped))
                     return true;
             }
             return false;
         }
         finally
         {
-            keepNameSize = false;
+            nameFloor = 0;
         }
     }
 
-    // Whether the name is being set at its size, not shrunk to fit.
-    bool keepNameSize;
+    // The least share of its size the name is set at, in the order tried, and whether the picture may step back for it.
+    static readonly (float Floor, bool Stepped)[] NameFloors = [(1, false), (SameSize, false), (1, true), (0, true)];
+
+    // A name shrunk by no more than this share of its size reads as set at the size of a shorter one.
+    const float SameSize = 0.9f;
+
+    // The least share of its size the name is being set at; none, down to the kit's least.
+    float nameFloor;
 
     /// <summary>
     /// Tries each layout once: the first that keeps the name on one line with the description at its size too is kept,
@@ -792,7 +795,7 @@ partial class CorePlayInformationBarView
     /// that, the name is set on the first layout that keeps it, the words shrunk in the room that a struck price over
     /// the price paid leaves them.
     /// </summary>
-    bool KeepsTheNamesSize(bool compact)
+    bool KeepsTheNamesSize(bool compact, bool stepped)
     {
         var layouts = new List<(bool InLine, bool Compact, bool UnderName, float Scale)>();
         // The ribbon look's name on its tag does not take the picture's size for its own: beside fewer than three
@@ -803,10 +806,10 @@ partial class CorePlayInformationBarView
         foreach (var inLine in (bool[])[true, false])
         {
             layouts.Add((inLine, compact, false, 1));
-            if (!compact && !ribbon)
+            if (!compact && !ribbon && stepped)
                 foreach (var scale in SteppedIconScales)
                     layouts.Add((inLine, false, false, scale));
-            foreach (var scale in compact || ribbon ? [1] : (float[])[1, .. SteppedIconScales])
+            foreach (var scale in compact || ribbon || !stepped ? [1] : (float[])[1, .. SteppedIconScales])
                 layouts.Add((inLine, compact, true, scale));
         }
         (bool Name, bool Words, Verdict Verdict) Lay((bool InLine, bool Compact, bool UnderName, float Scale) layout)
@@ -1125,7 +1128,7 @@ partial class CorePlayInformationBarView
     float SetNameOver(float titleWidth, float textWidth, bool tagged)
     {
         title.FontSize = tagged ? TagNameSize : NameSize;
-        title.MinFontSize = keepNameSize ? title.FontSize : Kit.LeastText;
+        title.MinFontSize = Math.Max(Kit.LeastText, title.FontSize * nameFloor);
         // The name is measured as it is drawn: on its tag, in the line round its letters, which widens its spaces.
         title.Outline = tagged ? new(Palette.Coral.Deep(), NameLine) : default;
         // On its tag the name is sized to the tag's lines; it wraps past them.

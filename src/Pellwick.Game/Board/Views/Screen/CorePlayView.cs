@@ -20,7 +20,7 @@ public sealed partial class CorePlayView(VeskMergeCorePlayGame game) : Canvas, I
         Services.Find<IMergeSpriteGetService>()?.EnsureCorePlayThemeSpritesLoaded();
         Add(Layout(CorePlayThemeResolver.GetCurrentThemeTypes()));
         shake = grid.Add(new CorePlayViewShake());
-        // The order bar places itself in its strip, from one edge of the screen to the other.
+        // The order bar places itself in its strip, across the screen short of an arrow's room at each edge.
         topArea = Templates.Find(IBoardTopArea.Location)?.Instantiate(orderSlot).Get<IBoardTopArea>();
         bottomBar = Attach<IBoardBottomBar>(IBoardBottomBar.Location, bottomSlot);
         ActivityUiService.Instance.RegisterFlyItemParent(effectLayer);

@@ -813,17 +813,22 @@ internal sealed class GuideTipClearing(
                 return false;
             var read = Read(at);
             var (end, way, breadth) = (read.End, read.Square, read.Breadth);
-            var near = false;
+            var (near, nearest) = (false, float.PositiveInfinity);
             foreach (var area in reached)
+            {
                 near |= Apart(area, end) <= breadth;
+                nearest = Math.Min(nearest, Apart(area, end));
+            }
             // Only a frame at the height of its end, or of the way it points into, can hold either.
-            var (low, high) = near ? (end.Y, end.Y) : (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
+            var (low, high) = (Math.Min(end.Y, way.Y), Math.Max(end.Y, way.Top));
             var (lowest, highest) = frames.Bands(low, high);
             for (var band = lowest; band <= highest; band++)
                 foreach (var i in frames.InBand(band))
                     if (
-                        (frames[i].Contains(end) || !near && frames[i].Overlaps(way))
-                        && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
+                        (
+                            frames[i].Contains(end)
+                            || frames[i].Overlaps(way) && LayoutCheck.FirstOnTheWay(frames[i], end, near, nearest)
+                        ) && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
                     )
                         return true;
             return false;
@@ -1374,6 +1379,12 @@ internal sealed class GuideTipClearing(
                 && LayoutCheck.CoversAsPage(graphic)
             );
 
+    // The tips floating over a popup, opened on it, as a rank's rewards: drawn after it, over the guide's dark.
+    static IEnumerable<Node> FloatingOver(Popup popup) =>
+        Stage
+            .Root.Children.SelectMany(root => root.Children)
+            .Where(node => node is IFloatsOver && node.ActiveInHierarchy && !node.IsDestroyed && !Holds(node, popup));
+
     // The screen the guide teaches: the one its target was lifted from, or as the step names it.
     Node Screen => view.ScreenTaught is { IsDestroyed: false } taught ? taught : ScreenOf(view.RuntimeParams);
 
@@ -1801,6 +1812,21 @@ internal sealed class GuideTipClearing(
                     controls.Add(area);
             }
         }
+        // A tip the popup opened over what the guide teaches, as the first place's rewards hanging under the race's rank
+        // buttons, stands in the hole with the lesson it belongs to: the bubble keeps off its words and pictures there
+        // as off the rest of what the hole shows, for the layout check reads a tip over them as hiding what it teaches.
+        if (of is null && Screen is Popup popup)
+            foreach (var graphic in FloatingOver(popup).SelectMany(floating => floating.GetAllInSubtree<Graphic>()))
+                if (
+                    graphic.ActiveInHierarchy
+                    && graphic.Enabled
+                    && (graphic is Label { IsIncidental: false } || LayoutCheck.TipsKeepOff(graphic))
+                    && Rect.Between(view.ToLocal(graphic.WorldRect.Min), view.ToLocal(graphic.WorldRect.Max))
+                        is var area
+                    && area is { Width: > 0, Height: > 0 }
+                    && Inside(area, taught)
+                )
+                    within.Add(area);
         return (faces, kept, things, likes, controls, within);
 
         // What of the popup a tip floats over lies under that tip's bubble, as the tops of a week's days under the
