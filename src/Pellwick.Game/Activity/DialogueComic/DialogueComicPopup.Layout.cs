@@ -7,8 +7,9 @@ partial class DialogueComicPopup
     // An event opens its comic over the board or the home page, whose words the dim lets through: the top bar, the
     // corner icons with their times, the board's order row and its information bar at the foot. The comic keeps to the
     // room between the order row and that bar, so that nothing of it lies across any of them: its title's ribbon
-    // heads that room, a second line growing it down, with the skip beside it, and the list under both; the tap prompt
-    // and the closing button stand above the bar. Above the order row there is no room for a ribbon: the corner icons
+    // heads that room, a second line growing it down, with the skip beside it, and the list under both; the closing
+    // button stands above the bar. The tap prompt is the page's own foot, under the last sentence: on the dim its card
+    // would lie across whatever the screen behind shows there, as the corner buttons' badges by the story season's board. Above the order row there is no room for a ribbon: the corner icons
     // fill the strip under the top bar from the right, as many as there are events, and the dim leaves the customers'
     // faces under it in plain sight.
     // The sentences stand on a page of the comic's own, the kit's paper in its frame, and the title's ribbon straddles
@@ -21,6 +22,10 @@ partial class DialogueComicPopup
     const float ListBottom = 560;
     const float FootY = 320;
     const float UsualSpacing = 36;
+
+    // The tap prompt's row at the page's foot, under the sentences: a gap, its card and a little paper beneath it.
+    const float HintGap = 14;
+    const float HintRow = 138;
 
     // The page holds the sentences' rows between its walls, and its foot stands at most this far under the list's,
     // clear above the tap prompt and the closing button. With no title, what it holds starts this far under its top.
@@ -64,7 +69,7 @@ partial class DialogueComicPopup
     // showing a sliver of itself there, which would read as a stray scrap.
     readonly DialogueChatList list = new(UsualSpacing) { Name = "ComicChatList", RestsClear = true };
 
-    // On a card of its own: the table is only dimmed, and the board's words under the prompt would read through it.
+    // On a card of its own, set on the page under the last sentence, following the page as it grows.
     readonly Box tapHint = Kit.Hint("story_reward_popup_continue").Named("ComicTapHint").Pulse();
     readonly KitButton next = Kit.PrimaryButton("story_unlock_popup_button").Named("btn_comic_continue");
 
@@ -93,7 +98,7 @@ partial class DialogueComicPopup
             head.At(Anchor.Top),
             list.Filling().With(it => (it.OffsetMin, it.OffsetMax) = (new(0, ListBottom), new(0, -ListTop))),
             titleRibbon.At(Anchor.Top, 0, -ListTop),
-            tapHint.At(Anchor.Bottom, 0, FootY),
+            tapHint.At(Anchor.Top, 0, -ListTop),
             next.At(Anchor.Bottom, 0, FootY).Hidden(),
             skipGroup
                 .Holding(askSkip.At(Anchor.Right), confirmSkip.At(Anchor.Right).Hidden())
@@ -141,18 +146,20 @@ partial class DialogueComicPopup
         var askFoot = pageTop + SkipInset + SkipHeight;
         var top = beside ? Math.Max(titleFoot, askFoot + list.ClipTop) : titleFoot;
         var confirming = beside && confirmSkip.Active;
+        // At the foot it stands in a row under the tap prompt, following the page with it.
         if (atFoot)
-            skipGroup.At(Anchor.Bottom, 0, ListBottom).Sized(ComicItems.Width, SkipRow);
+            skipGroup.At(Anchor.Top, 0, -ListTop).Sized(ComicItems.Width, SkipRow);
         else if (confirming)
             skipGroup.At(Anchor.Top, 0, -top).Sized(ComicItems.Width, SkipRow);
         else
             skipGroup.At(Anchor.Top, 0, -(pageTop + SkipInset)).Sized(ComicItems.Width, SkipHeight);
         top += confirming ? SkipRow : 0;
         // The list gives up the skip's row at its foot only while there is a skip there.
-        var row = canSkip && atFoot ? SkipRow : 0;
+        var row = footRow = canSkip && atFoot ? SkipRow : 0;
         // The list keeps between the page's walls; its window begins under the ribbon and the skip.
         var side = (Stage.Width - InsideWidth) / 2;
-        list.OffsetMin = new(side, ListBottom + row);
+        // and above the tap prompt's row, so that the prompt stays on the page however many sentences it holds.
+        list.OffsetMin = new(side, ListBottom + row + HintRow);
         list.OffsetMax = new(-side, -top + list.ClipTop);
         (page.Y, windowTop) = (-pageTop, top);
         var headTop = pageTop + HeadFromPageTop;
@@ -164,6 +171,9 @@ partial class DialogueComicPopup
     // Where the page begins, and where the list's window does under the title, down from the screen's top.
     float pageTop = ListTop;
     float windowTop = ListTop;
+
+    // The skip's row under the tap prompt, where the table puts the skip at the foot.
+    float footRow;
 
     protected override void OnLateUpdate()
     {
@@ -184,7 +194,14 @@ partial class DialogueComicPopup
         var edge = screen.Top - list.ClipTop * scale;
         var held = Math.Max(0, (edge - Math.Max(list.ItemsFoot, screen.Bottom)) / scale);
         var most = Stage.Height - pageTop - (ListBottom - PageFoot) - PageMargins;
-        var height = Math.Clamp(windowTop + held + PageFootMargin - pageTop - PageMargins, 0, most);
+        // The prompt stands on the page right under what it holds, and the page takes in its row while it shows.
+        var foot = windowTop + held;
+        if (tapHint.Active && Math.Abs(tapHint.Y + foot + HintGap) > 0.01f)
+            tapHint.Y = -(foot + HintGap);
+        var hintRoom = tapHint.Active ? HintRow : 0;
+        if (footRow > 0 && Math.Abs(skipGroup.Y + foot + hintRoom) > 0.01f)
+            skipGroup.Y = -(foot + hintRoom);
+        var height = Math.Clamp(foot + hintRoom + footRow + PageFootMargin - pageTop - PageMargins, 0, most);
         if (Math.Abs(pageRoom.Height - height) > 0.01f || pageRoom.Width != PageWidth - 2 * Panel.Margin)
             pageRoom.Size = new(PageWidth - 2 * Panel.Margin, height);
     }
