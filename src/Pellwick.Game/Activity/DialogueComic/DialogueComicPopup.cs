@@ -183,6 +183,7 @@ public sealed partial class DialogueComicPopup : Popup, IDialogueComicPopup
         firstSkipTapAt = Time.Now;
         askSkip.Active = false;
         confirmSkip.Active = true;
+        PlaceRoom();
         confirmSkip.Pulse();
     }
 

@@ -64,6 +64,15 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     /// <summary>The sentence items, without the spacers.</summary>
     public IEnumerable<Node> Items => Content.Children.Where(c => c != creditSpacer && c != bottomSpacer);
 
+    /// <summary>
+    /// Where the last item ends on the screen as the list lays it out, whatever its own motion as it comes in: the
+    /// spacers follow it, a spacing below it. With no item, where the first would start.
+    /// </summary>
+    public float ItemsFoot => creditSpacer.ScreenRect.Top + (Items.Any() ? ItemSpacing * ScreenScale : 0);
+
+    // How many of the screen's units a unit of the list's own takes, as the popup grows in.
+    float ScreenScale => Width > 0 ? ScreenRect.Width / Width : 1;
+
     public void OnPointerClick(PointerEvent e)
     {
         if (!IsDragging)

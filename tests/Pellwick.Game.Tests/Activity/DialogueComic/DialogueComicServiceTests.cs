@@ -76,17 +76,30 @@ public sealed class DialogueComicServiceTests : GameTest
         );
         Show();
         Host.Run(10);
-        var list = Stage.Root.FindDescendant("ComicChatList")!.ScreenRect;
-        var by = Stage.Root.FindDescendant(near)!.ScreenRect.Center.Y;
-        var ask = Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect;
+        Rect List() => Stage.Root.FindDescendant("ComicChatList")!.ScreenRect;
+        IEnumerable<Rect> Sentences() =>
+            ((DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!).Items.Select(item => item.ScreenRect);
+        var nearRect = Stage.Root.FindDescendant(near)!.ScreenRect;
+        var by = nearRect.Center.Y;
+        var (ask, asking) = (Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect, List());
         Tap("btn_comic_skip");
         Host.Run(2);
-        var confirm = Stage.Root.FindDescendant("btn_comic_skip_confirm")!.ScreenRect;
-        foreach (var (step, skip) in (ReadOnlySpan<(string, Rect)>)[("ask", ask), ("confirm", confirm)])
+        // The sentences make way for the confirming word, wider than the room beside the title.
+        var (confirm, confirming) = (Stage.Root.FindDescendant("btn_comic_skip_confirm")!.ScreenRect, List());
+        foreach (
+            var (step, skip, list) in (ReadOnlySpan<(string, Rect, Rect)>)
+                [("ask", ask, asking), ("confirm", confirm, confirming)]
+        )
         {
-            Assert.False(skip.Overlaps(list), $"the {step} button lies on the sentences");
+            // By the title the list's window begins under it; at the foot it follows the page under the prompt, in
+            // the window's room that the next sentences will take, pushing it on down.
+            Assert.False(
+                position == 1 ? skip.Overlaps(list) : Sentences().Any(skip.Overlaps),
+                $"the {step} button lies on the sentences"
+            );
             Assert.True(
-                Math.Abs(skip.Center.Y - by) < Math.Abs(list.Center.Y - by),
+                Math.Abs(skip.Center.Y - by)
+                    < (position == 1 ? Math.Abs(list.Center.Y - by) : skip.Height + nearRect.Height),
                 $"the {step} button is not by {near}"
             );
             // It ends where the sentences' rows end, as their speakers do, not against the screen's edge.
@@ -108,6 +121,71 @@ public sealed class DialogueComicServiceTests : GameTest
         Assert.Equal(twoLines, ribbon.Grown > 0);
         Assert.True(band.Top <= Stage.Height - CorePlayView.OrdersTop, $"the title's band reaches up to {band.Top}");
         Assert.True(list.Top <= band.Bottom, "the sentences run under the title");
+    }
+
+    // The comic's head is its title and its skip: the skip stands beside the ribbon, and the sentences begin under
+    // the ribbon's foot, with no band of the page between them holding the skip alone.
+    [Fact]
+    public void TheSkipStandsBesideTheTitleAndTheSentencesBeginUnderIt()
+    {
+        Show();
+        Host.Run(10);
+        var ribbon = Stage.Root.FindDescendant("ComicDialogueTitle")!.ScreenRect;
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        var ask = Stage.Root.FindDescendant("btn_comic_skip")!.ScreenRect;
+        Assert.InRange(list.ScreenRect.Top - list.ClipTop, ribbon.Bottom - ask.Height / 2, ribbon.Bottom + 0.5f);
+        Assert.InRange(ask.Center.Y, ribbon.Bottom, ribbon.Top);
+        Assert.True(ask.X >= ribbon.Right, "the skip lies on the title's ribbon");
+    }
+
+    // The page holds the sentences, one or many: it ends under the last of them, never leaving more than a spoken
+    // line's room of bare paper there, the lower part of the page empty.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ThePageEndsUnderTheLastSentence(int taps)
+    {
+        Show();
+        Host.Run(10);
+        for (var i = 1; i < taps; i++)
+        {
+            Tap("DialogueBackground");
+            Host.Run(30);
+        }
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        var last = list.Items.Select(item => item.ScreenRect.Bottom).Min();
+        var page = Stage.Root.FindDescendant("ComicPage")!.ScreenRect;
+        Assert.InRange(last - page.Bottom, 0, ComicItems.SpokenHeight + Panel.WallWidth);
+    }
+
+    // The tap prompt is the page's own foot: it stands on the paper under the last sentence, following the page as it
+    // grows, and never out on the dim, where it would lie across what the screen behind shows there.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(8)]
+    public void TheTapPromptStandsOnThePageUnderTheLastSentence(int taps)
+    {
+        // Enough lines to fill the page, so the list scrolls under the prompt by the last of them.
+        var many = TwoLines with
+        {
+            Sentences = [.. Enumerable.Repeat(TwoLines.Sentences!, 5).SelectMany(pair => pair)],
+        };
+        new DialogueComicService().ShowDialogueAsync(many);
+        Host.Run(10);
+        for (var i = 1; i < taps; i++)
+        {
+            Tap("DialogueBackground");
+            Host.Run(30);
+        }
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        var last = list.Items.Select(item => item.ScreenRect.Bottom).Min();
+        var page = Stage.Root.FindDescendant("ComicPage")!.ScreenRect;
+        var hint = Stage.Root.FindDescendant("ComicTapHint")!.ScreenRect;
+        Assert.True(hint.Top <= last, "the prompt stands under the last sentence");
+        Assert.True(hint.Bottom >= page.Bottom + Panel.WallWidth, "the prompt stands on the page, above its foot");
+        Assert.InRange(hint.Center.X, page.Center.X - 1, page.Center.X + 1);
     }
 
     // The season's story tells its comics in the modern style: its spoken lines are speech bubbles as the others are,
