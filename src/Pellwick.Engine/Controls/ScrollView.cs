@@ -342,14 +342,19 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
 
     /// <summary>
     /// Standing still, fades out the rows that the window's ends cut, then closes the window in past them; moving,
-    /// opens it at once and fades them back in. The list is on its way to rest while any fades.
+    /// opens it at once and fades them back in. While a finger is down on the list, what shows stays as it is: a row
+    /// that a press stops the list on is not taken from under the finger, nor a hidden one shown under a tap past it.
+    /// The list is on its way to rest while any fades.
     /// </summary>
     void VeilCutRows(float seconds)
     {
         var hides = HidesCutRows && Axis == Axis.Horizontal;
         if (!hides && veiled.Count == 0)
             return;
-        var target = hides && !IsMoving ? ClosedFor(OpenWindow).Cut : NoRows;
+        var target =
+            !hides || IsMoving ? NoRows
+            : pressed ? hiding
+            : ClosedFor(OpenWindow).Cut;
         // Nothing to fade while the same rows stand hidden, or none: an idle list does no work a frame.
         if (veilsStill && ReferenceEquals(target, hiding))
             return;

@@ -731,6 +731,65 @@ public sealed class OrderBarTests : BoardTest
         Pointer.Up(press with { X = press.X + 40 });
     }
 
+    // A column the bar leaves in the screen's top right corner keeps its presses, however narrow: the bar reaches out
+    // for presses only over the room it leaves at the screen's edges.
+    [Theory]
+    [InlineData(CornerIcons.BetColumn)]
+    [InlineData(VeskMergeGameTopScrollView.EdgeRoom)]
+    public void APressInTheCornerTheBarLeavesDoesNotLandOnIt(float column)
+    {
+        entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        bar.LeaveCorner(column);
+        Host.Run(1);
+        var band = bar.ScreenRect;
+        var at = new Vector2(band.Right + column / 2, band.Center.Y);
+        Assert.True(Pointer.HitAt(at) != bar, $"a press in the corner at {at} lands on the bar");
+        Assert.True(
+            Pointer.HitAt(band.Center with { X = band.Left / 2 }) == bar,
+            "a press at the left edge misses the bar"
+        );
+    }
+
+    // A player taps a card that an end of the coasting bar cuts, in sight as it goes by: the press stops the bar, and
+    // the card stays under the finger, not fading out from it, so that a tap held a moment still reaches it.
+    [Fact]
+    public void APressThatStopsTheBarKeepsTheCardUnderItsFinger()
+    {
+        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(1);
+        var cards = bar.Adapter!.OrderCards.ToList();
+        var clicked = new List<BaseScrollViewItem>();
+        ((TopScrollAdapter)bar.Adapter).OnItemClicked += (view, _, _) => clicked.Add(view);
+        var press = bar.ScreenRect.Center;
+        // A flick: let go as it moves, so that the bar coasts on.
+        Pointer.Down(press);
+        for (var i = 1; i <= 6; i++)
+        {
+            Pointer.Move(press with { X = press.X - 60 * i });
+            Host.Step();
+        }
+        Pointer.Up(press with { X = press.X - 360 });
+        Host.Step();
+        Assert.True(bar.IsMoving, "the bar does not coast");
+        var window = bar.ScreenWindow;
+        var cut = cards.First(card =>
+            card.ItemSlots[0].ScreenRect.Left > window.Left + 2
+            && card.ItemSlots[0].ScreenRect.Right < window.Right - 2
+            && (card.ScreenRect.Left < window.Left - 3 || card.ScreenRect.Right > window.Right + 3)
+        );
+        var at = cut.ItemSlots[0].ScreenRect.Center;
+
+        Pointer.Down(at);
+        Host.Run(0.3);
+        Assert.False(bar.IsMoving);
+        Assert.Equal(1, cut.Tint.A);
+        Pointer.Up(at);
+        Host.Step();
+        Assert.Equal([cut], clicked);
+    }
+
     // Every press on the bar's band reaches what a player taps there: a ready order's Serve and its item, an order's
     // item, the gift box and an event's icon, wherever they stand whole, also the card a guide lights at the bar's end;
     // and a press in the room the bar leaves at the screen's edge, or on a card hidden at its end, lands on the bar,

@@ -18,7 +18,7 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     public VeskMergeGameTopScrollView()
         : base(Axis.Horizontal, new Node())
     {
-        LeaveRoom(EdgeRoom, EdgeRoom);
+        LeaveRoom(EdgeRoom, EdgeRoom, rightAtTheEdge: true);
         (RestsClear, InTheOpen, HidesCutRows) = (true, true, true);
     }
 
@@ -28,10 +28,11 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     /// </summary>
     public const float EdgeRoom = CueReach + 8;
 
-    void LeaveRoom(float left, float right)
+    // The bar's left end always keeps its room from the screen's edge; its right end, that or a corner's column.
+    void LeaveRoom(float left, float right, bool rightAtTheEdge)
     {
         this.At(Anchor.Fill, (left - right) / 2, 0).Sized(-(left + right), 0);
-        reach = (left, right == EdgeRoom ? right : 0);
+        reach = (left, rightAtTheEdge ? right : 0);
     }
 
     // How far past its ends a press still lands on the bar: across the room it leaves at the screen's edges, where
@@ -91,7 +92,7 @@ internal sealed class VeskMergeGameTopScrollView : ScrollView, IBoardTopArea, IP
     /// under it; its left end keeps its room from the screen's edge. There too the bar rests on whole cards, its arrow
     /// saying where more lies beyond.
     /// </summary>
-    public void LeaveCorner(float room) => LeaveRoom(EdgeRoom, room);
+    public void LeaveCorner(float room) => LeaveRoom(EdgeRoom, room, rightAtTheEdge: false);
 
     protected override float StillToMove(Node row) => row is BaseScrollViewItem view ? view.StillToSlide : 0;
 
