@@ -186,6 +186,28 @@ internal static partial class BoardPlayer
     }
 
     /// <summary>
+    /// As in <c>play-moves 3</c>: so many of the free player's moves, as <c>play-until</c> makes them, with no goal.
+    /// Prints the kinds of popup that were open after any of them, in the order met, as in <c>met DialoguePopup</c>.
+    /// </summary>
+    [Step("play-moves")]
+    static void PlayMoves(Driver driver, int moves)
+    {
+        var met = new List<string>();
+        StartSitting();
+        for (var i = 0; i < moves; i++)
+        {
+            Move(driver);
+            met.AddRange(
+                (Services.Existing<UIMgr>()?.OpenPopups ?? [])
+                    .Select(popup => popup.GetType().Name)
+                    .Where(kind => !met.Contains(kind))
+                    .Distinct()
+            );
+        }
+        Console.WriteLine($"met {string.Join(' ', met)}".TrimEnd());
+    }
+
+    /// <summary>
     /// As in <c>play-sittings 10 30 20 4h</c>: sittings of 20 minutes with four hours between, at most 30 of them,
     /// until level 10; a level of 0 sets no goal, and all 30 are played. Prints a line at each level: the sittings,
     /// minutes played, coins, builds and orders so far.
@@ -666,7 +688,8 @@ internal static partial class BoardPlayer
     static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
     /// <summary>
-    /// The best free generator that can pay its tap: one that makes what an order lacks, then one that costs no energy,
+    /// The best free generator whose tap the energy held pays at the bet the board is set to (a player who lacks it waits
+    /// for energy, as with none, rather than meet the energy offer again): one that makes what an order lacks, then one that costs no energy,
     /// then one of a chain that an order lacks, the highest first. A generator that costs nothing, such as one merged
     /// up from the products of another, is used before energy is spent on making more of them: else they pile up on
     /// the board untapped until it is full.
@@ -692,7 +715,7 @@ internal static partial class BoardPlayer
                 found.Item is { Addon: GeneratorData { CdRecoverTime: null } } item
                 && item.BlockerType.IsNoneBlocker()
                 && found.Row is { } row
-                && row.BasicEnergyConsume <= energy
+                && row.GetEnergyConsume(row.GetEnergyRealRatio(game.GetEnergyRatio())) <= energy
                 && !item.ChessType.IsCanAutoGenerate()
             )
             .OrderByDescending(found =>
