@@ -261,6 +261,13 @@ public static partial class LayoutCheck
             var letter = Luminance(solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1));
             var lineShade = Luminance(seenLine);
             var lineAlone = DrawnSize(label) < LargeLetters ? LineAlone : LeastContrast;
+            // Whether a letter's face is its ground's own colour is read over the letter, not pixel by pixel: a white
+            // face on a gold button stays a white face where the button's shine lightens the gold under its top.
+            var sinking = 0;
+            foreach (var (_, _, _, under) in letters)
+                if (Contrast(letter, under) < FaceSinks)
+                    sinking++;
+            var faceSinks = sinking * 2 > letters.Count;
             var (inked, faint) = (0, 0);
             foreach (var (_, _, _, under) in letters)
             {
@@ -272,7 +279,7 @@ public static partial class LayoutCheck
                 if (
                     lined
                     && Contrast(lineShade, under) > contrast
-                    && (contrast >= FaceSinks || Contrast(lineShade, under) >= lineAlone)
+                    && (!faceSinks || Contrast(lineShade, under) >= lineAlone)
                 )
                     contrast = Math.Max(contrast, Contrast(letter, lineShade));
                 if (contrast < LeastContrast)

@@ -123,6 +123,16 @@ public class LayoutCheckTests : ScreenTest
                         ),
                 []
             },
+            {
+                "white words in a brown line on a gold button, its shine under their tops",
+                () =>
+                    Frame(600, 200, "#ffc828")
+                        .Holding(
+                            new Box("#ffd03c") { Size = new(600, 96) }.At(0, 52),
+                            new Label("Récupérer", 40) { Outline = new("#845410", 4.4f) }
+                        ),
+                []
+            },
             { "white words in a deep line under a pale veil", PaleVeil, ["faint"] },
             {
                 "white words in an ink line under a faint veil",
