@@ -352,7 +352,7 @@ public static partial class LayoutCheck
                 continue;
             var area = graphic.ScreenRect;
             if (
-                (area.Contains(end) || area.Overlaps(way) && FirstOnTheWay(area, end, near, aim))
+                (area.Contains(end) || area.Overlaps(way) && FirstOnTheWay(area, end, near, aim, reached))
                 && !OfTaught(area, reached, end, width)
                 && HoldsThings(items[(i + 1)..start], area)
             )
@@ -365,9 +365,21 @@ public static partial class LayoutCheck
     /// Whether a frame that a tail points straight into, ending off it, is what the eye meets first at its end: any,
     /// where the tail ends farther than its own width from what it may end at (aim, how far that is), and one nearer
     /// its end than that where it ends within it, as the weekly rules' tail at the foot of the track's point tag
-    /// beside it, a gap short of the rules under them. The layout check and a guide's tip placement read it alike.
+    /// beside it, a gap short of the rules under them; but not one that runs on into what it may end at, as a race's
+    /// lane up under the top prize's rewards in the hole, beside the tail's end: the eye follows the tail up its side
+    /// into what it teaches. The layout check and a guide's tip placement read it alike.
     /// </summary>
-    public static bool FirstOnTheWay(Rect frame, Vector2 end, bool near, float aim) => !near || Away(frame, end) < aim;
+    public static bool FirstOnTheWay(Rect frame, Vector2 end, bool near, float aim, IReadOnlyList<Rect> reached)
+    {
+        if (!near)
+            return true;
+        if (Away(frame, end) >= aim)
+            return false;
+        for (var i = 0; i < reached.Count; i++)
+            if (ReachesOnto(reached[i], frame))
+                return false;
+        return true;
+    }
 
     /// <summary>
     /// The two things of the screen beneath, words or pictures, lit or darkened, that a tail ends between, level with

@@ -732,6 +732,28 @@ public class LayoutCheckAimsTests : ScreenTest
         AssertFound(place, found, "aims");
     }
 
+    // The same page, a lane standing up from under the tail's end into the card's foot, drawn under the card, as a
+    // race's lane up under the top prize's rewards: the tail a gap under the card, in the lane's width beside its end,
+    // runs up the lane's side into the card, and points at the card.
+    [Fact]
+    public void PassesATailBesideAFrameThatRunsOnUnderWhatItsGuideTeaches()
+    {
+        var card = Card().At(200, 200);
+        Show(
+            new Box("#e9d8b8") { Name = "Page" }
+                .Filling()
+                .Holding(
+                    new Box("#f3c64a", 30) { Name = "Lane", Size = new(120, 400) }
+                        .Holding(new Label("4", 40, Ink))
+                        .At(263, -100),
+                    card
+                )
+        );
+        ShowGuide(card, Bubble(200, 50 - 34 - 110));
+
+        AssertFound("a gap under the card, beside a lane that runs up under it", 0, "aims");
+    }
+
     static readonly Sprite Gem = Sprites.FromSvg(
         "gem",
         """<svg xmlns="http://www.w3.org/2000/svg" width="60" height="60"><rect width="60" height="60" fill="#7fd3f5"/></svg>"""

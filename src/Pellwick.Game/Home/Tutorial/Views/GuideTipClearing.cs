@@ -827,7 +827,8 @@ internal sealed class GuideTipClearing(
                     if (
                         (
                             frames[i].Contains(end)
-                            || frames[i].Overlaps(way) && LayoutCheck.FirstOnTheWay(frames[i], end, near, nearest)
+                            || frames[i].Overlaps(way)
+                                && LayoutCheck.FirstOnTheWay(frames[i], end, near, nearest, reached)
                         ) && !LayoutCheck.OfTaught(frames[i], reached, end, breadth)
                     )
                         return true;
