@@ -125,20 +125,7 @@ public class LayoutCheckWayTests : ScreenTest
     [InlineData("hanging above it, trailing the drag", 90, false)]
     public void FindsAHandThatSetsOutOverWhatItDragsOnto(string hand, float hangs, bool found)
     {
-        var board = new Box("#e9d8b8", 30) { Name = "Board", Size = new(600, 600) }.Holding(
-            new Picture(Coin, 100) { Name = "Free" }.At(0, 100),
-            new Picture(Coin, 100) { Name = "Netted" }.At(0, -20)
-        );
-        Show(board);
-        var places = Enumerable.Range(0, 5).Select(i => Vector2.Lerp(new(0, 100), new(0, -20), i / 4f)).ToList();
-        var pointer = new Node("Hand").Holding(new Picture(Coin, 120) { Name = "Art" }.At(40, hangs)).At(0, 100);
-        Show(
-            new Guide(board, places) { Pointer = pointer }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), pointer)
-        );
-
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "palms").ToList();
+        var (faults, pointer) = DragsOnto(new(0, 100), "Netted", new(0, -20), hangs);
 
         Assert.True(
             faults.Exists(fault => fault.Node.Name == "Netted") == found,
@@ -155,26 +142,34 @@ public class LayoutCheckWayTests : ScreenTest
     [InlineData("its finger pressed in at the piece's foot", -130, false)]
     public void FindsAHandThatEndsItsWayOverWhatItDragsOnto(string hand, float hangs, bool found)
     {
-        var board = new Box("#e9d8b8", 30) { Name = "Board", Size = new(600, 600) }.Holding(
-            new Picture(Coin, 100) { Name = "Free" }.At(-70, 0),
-            new Picture(Coin, 100) { Name = "Twin" }.At(70, 0)
-        );
-        Show(board);
-        var places = Enumerable.Range(0, 5).Select(i => Vector2.Lerp(new(-70, 0), new(70, 0), i / 4f)).ToList();
-        var pointer = new Node("Hand").Holding(new Picture(Coin, 120) { Name = "Art" }.At(40, hangs)).At(-70, 0);
-        Show(
-            new Guide(board, places) { Pointer = pointer }
-                .Filling()
-                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), pointer)
-        );
-
-        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "palms").ToList();
+        var (faults, pointer) = DragsOnto(new(-70, 0), "Twin", new(70, 0), hangs);
 
         Assert.True(
             faults.Exists(fault => fault.Node.Name == "Twin" && fault.What.Contains("ends its drag")) == found,
             $"{hand}: {string.Join("; ", faults.Select(fault => $"{fault.Node.Path} {fault.What}"))}"
         );
         Assert.Equal(new Vector2(-70, 0), pointer.Position);
+    }
+
+    // A board of two pieces and a guide's hand dragging the free one onto the other, its art hanging from its
+    // fingertip by that much: the palms faults found, and the hand, which should stand again where its way sets out.
+    (List<LayoutFault> Faults, Node Pointer) DragsOnto(Vector2 free, string onto, Vector2 at, float hangs)
+    {
+        var board = new Box("#e9d8b8", 30) { Name = "Board", Size = new(600, 600) }.Holding(
+            new Picture(Coin, 100) { Name = "Free" }.At(free.X, free.Y),
+            new Picture(Coin, 100) { Name = onto }.At(at.X, at.Y)
+        );
+        Show(board);
+        var places = Enumerable.Range(0, 5).Select(i => Vector2.Lerp(free, at, i / 4f)).ToList();
+        var pointer = new Node("Hand")
+            .Holding(new Picture(Coin, 120) { Name = "Art" }.At(40, hangs))
+            .At(free.X, free.Y);
+        Show(
+            new Guide(board, places) { Pointer = pointer }
+                .Filling()
+                .Holding(new Box(Color.Black.WithAlpha(0.2f)).Filling(), pointer)
+        );
+        return (LayoutCheck.Find().Where(fault => fault.Kind == "palms").ToList(), pointer);
     }
 }
 

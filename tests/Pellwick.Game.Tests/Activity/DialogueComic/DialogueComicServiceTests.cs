@@ -147,15 +147,7 @@ public sealed class DialogueComicServiceTests : GameTest
     public void ThePageEndsUnderTheLastSentence(int taps)
     {
         Show();
-        Host.Run(10);
-        for (var i = 1; i < taps; i++)
-        {
-            Tap("DialogueBackground");
-            Host.Run(30);
-        }
-        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
-        var last = list.Items.Select(item => item.ScreenRect.Bottom).Min();
-        var page = Stage.Root.FindDescendant("ComicPage")!.ScreenRect;
+        var (last, page) = ShownAfter(taps);
         Assert.InRange(last - page.Bottom, 0, ComicItems.SpokenHeight + Panel.WallWidth);
     }
 
@@ -173,6 +165,17 @@ public sealed class DialogueComicServiceTests : GameTest
             Sentences = [.. Enumerable.Repeat(TwoLines.Sentences!, 5).SelectMany(pair => pair)],
         };
         new DialogueComicService().ShowDialogueAsync(many);
+        var (last, page) = ShownAfter(taps);
+        var hint = Stage.Root.FindDescendant("ComicTapHint")!.ScreenRect;
+        Assert.True(hint.Top <= last, "the prompt stands under the last sentence");
+        Assert.True(hint.Bottom >= page.Bottom + Panel.WallWidth, "the prompt stands on the page, above its foot");
+        Assert.InRange(hint.Center.X, page.Center.X - 1, page.Center.X + 1);
+    }
+
+    // The foot of the last sentence shown and the page, once the dialogue has come up and been tapped on to its
+    // given number of sentences.
+    (float Last, Rect Page) ShownAfter(int taps)
+    {
         Host.Run(10);
         for (var i = 1; i < taps; i++)
         {
@@ -181,11 +184,7 @@ public sealed class DialogueComicServiceTests : GameTest
         }
         var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
         var last = list.Items.Select(item => item.ScreenRect.Bottom).Min();
-        var page = Stage.Root.FindDescendant("ComicPage")!.ScreenRect;
-        var hint = Stage.Root.FindDescendant("ComicTapHint")!.ScreenRect;
-        Assert.True(hint.Top <= last, "the prompt stands under the last sentence");
-        Assert.True(hint.Bottom >= page.Bottom + Panel.WallWidth, "the prompt stands on the page, above its foot");
-        Assert.InRange(hint.Center.X, page.Center.X - 1, page.Center.X + 1);
+        return (last, Stage.Root.FindDescendant("ComicPage")!.ScreenRect);
     }
 
     // The season's story tells its comics in the modern style: its spoken lines are speech bubbles as the others are,
