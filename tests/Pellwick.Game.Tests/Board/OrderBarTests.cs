@@ -443,30 +443,23 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void BroughtToAnyEntryTheBarShavesNoneAtItsEdges()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
+        using var events = Registered(new TwoProbeEvents());
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+        entries.AddRange(Enumerable.Range(0, 5).Select(_ => Order()));
+        var bar = ShowBar();
+        Host.Run(0.9);
+        foreach (var entry in entries)
+        foreach (var centre in new[] { true, false })
         {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
-            entries.AddRange(Enumerable.Range(0, 5).Select(_ => Order()));
-            var bar = ShowBar();
-            Host.Run(0.9);
-            foreach (var entry in entries)
-            foreach (var centre in new[] { true, false })
-            {
-                if (centre)
-                    bar.Adapter!.CenterOnItem(entry.soleID, 0);
-                else
-                    _ = bar.Adapter!.AlignLeftOnItemAsync(entry.soleID, 0);
-                Host.Run(0.1);
-                var masked = LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => fault.What);
-                Assert.True(!masked.Any(), $"at {bar.Offset:0.#}, centred {centre}: {string.Join(", ", masked)}");
-            }
-            bar.Destroy();
+            if (centre)
+                bar.Adapter!.CenterOnItem(entry.soleID, 0);
+            else
+                _ = bar.Adapter!.AlignLeftOnItemAsync(entry.soleID, 0);
+            Host.Run(0.1);
+            var masked = LayoutCheck.Find().Where(fault => fault.Kind == "masked").Select(fault => fault.What);
+            Assert.True(!masked.Any(), $"at {bar.Offset:0.#}, centred {centre}: {string.Join(", ", masked)}");
         }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        bar.Destroy();
     }
 
     // Across the stage, as the board lays it over the town, the bar ends an arrow's room short of each of the screen's
@@ -525,46 +518,39 @@ public sealed class OrderBarTests : BoardTest
     [InlineData(-0.03f)] // in the room the bar leaves at the screen's left edge
     public void ASwipeAlongTheBarLeavesItNearWhereTheSwipeEnded(float along)
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
+        using var events = Registered(new TwoProbeEvents());
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(0.5);
+        var card = bar.Adapter!.OrderCards.First().Width;
+        var band = bar.ScreenRect;
+        var press = new Vector2(band.Left + band.Width * along, band.Center.Y);
+        var lift = press with { X = press.X - 900 };
+        for (var swipe = 1; swipe <= 2; swipe++)
         {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
-            entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
-            var bar = ShowBar(town: true);
-            Host.Run(0.5);
-            var card = bar.Adapter!.OrderCards.First().Width;
-            var band = bar.ScreenRect;
-            var press = new Vector2(band.Left + band.Width * along, band.Center.Y);
-            var lift = press with { X = press.X - 900 };
-            for (var swipe = 1; swipe <= 2; swipe++)
+            var before = bar.Offset;
+            Pointer.Down(press);
+            for (var i = 1; i <= 20; i++)
             {
-                var before = bar.Offset;
-                Pointer.Down(press);
-                for (var i = 1; i <= 20; i++)
-                {
-                    Pointer.Move(Vector2.Lerp(press, lift, i / 20f));
-                    Host.Step();
-                }
-                // Held still a moment before the finger lifts, so that the bar does not coast on.
-                for (var i = 0; i < 20; i++)
-                    Host.Step();
-                Pointer.Up(lift);
-                var left = bar.Offset;
-                Host.Run(2);
-                Assert.False(bar.IsMoving, "the bar is still moving");
-                Assert.True(
-                    left - before > 500,
-                    $"swipe {swipe} from {press.X:0} moved the bar from {before:0} to {left:0}"
-                );
-                Assert.True(
-                    Math.Abs(bar.Offset - left) < card,
-                    $"swipe {swipe} left the bar at {left:0}, and it came to rest at {bar.Offset:0}"
-                );
+                Pointer.Move(Vector2.Lerp(press, lift, i / 20f));
+                Host.Step();
             }
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
+            // Held still a moment before the finger lifts, so that the bar does not coast on.
+            for (var i = 0; i < 20; i++)
+                Host.Step();
+            Pointer.Up(lift);
+            var left = bar.Offset;
+            Host.Run(2);
+            Assert.False(bar.IsMoving, "the bar is still moving");
+            Assert.True(
+                left - before > 500,
+                $"swipe {swipe} from {press.X:0} moved the bar from {before:0} to {left:0}"
+            );
+            Assert.True(
+                Math.Abs(bar.Offset - left) < card,
+                $"swipe {swipe} left the bar at {left:0}, and it came to rest at {bar.Offset:0}"
+            );
         }
     }
 
@@ -600,27 +586,20 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void BesideTheBetBroughtToAnyCardTheBarRestsOnWholeCards()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
+        using var events = Registered(new TwoProbeEvents());
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+        entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+        var bar = ShowBar(town: true, besideTheBet: true);
+        Host.Run(0.5);
+        foreach (var card in bar.Adapter!.OrderCards.ToList())
         {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
-            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
-            var bar = ShowBar(town: true, besideTheBet: true);
+            bar.Adapter.CenterOnItem(card.Entry.soleID, 0);
             Host.Run(0.5);
-            foreach (var card in bar.Adapter!.OrderCards.ToList())
-            {
-                bar.Adapter.CenterOnItem(card.Entry.soleID, 0);
-                Host.Run(0.5);
-                var faults = LayoutCheck
-                    .Find()
-                    .Where(fault => fault.Kind is "masked" or "unsigned")
-                    .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
-                Assert.True(!faults.Any(), $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}: {string.Join(", ", faults)}");
-            }
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
+            var faults = LayoutCheck
+                .Find()
+                .Where(fault => fault.Kind is "masked" or "unsigned")
+                .Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}");
+            Assert.True(!faults.Any(), $"at {bar.Offset:0.#} of {bar.MaxOffset:0.#}: {string.Join(", ", faults)}");
         }
     }
 
@@ -629,40 +608,33 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void BesideTheBetWhereverASwipeLeavesItTheBarRestsOnWholeCards()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
+        using var events = Registered(new TwoProbeEvents());
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
+        entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(0.5);
+        var max = bar.MaxOffset;
+        var found = new List<string>();
+        for (var at = 0f; at <= max; at += 61)
         {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"));
-            entries.AddRange(Enumerable.Range(0, 7).Select(_ => Order()));
-            var bar = ShowBar(town: true);
+            bar.ScrollTo(at);
+            Host.Run(1);
+            var progress = bar.Progress;
+            bar.Parent!.Destroy();
+            bar = ShowBar(town: true, besideTheBet: true);
+            bar.Progress = progress;
+            Host.Run(1);
+            found.AddRange(
+                LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Kind is "masked" or "unsigned")
+                    .Select(fault => $"at {bar.Offset:0.#}: {fault.Kind} {fault.Node.Path} {fault.What}")
+            );
+            bar.Parent!.Destroy();
+            bar = ShowBar(town: true);
             Host.Run(0.5);
-            var max = bar.MaxOffset;
-            var found = new List<string>();
-            for (var at = 0f; at <= max; at += 61)
-            {
-                bar.ScrollTo(at);
-                Host.Run(1);
-                var progress = bar.Progress;
-                bar.Parent!.Destroy();
-                bar = ShowBar(town: true, besideTheBet: true);
-                bar.Progress = progress;
-                Host.Run(1);
-                found.AddRange(
-                    LayoutCheck
-                        .Find()
-                        .Where(fault => fault.Kind is "masked" or "unsigned")
-                        .Select(fault => $"at {bar.Offset:0.#}: {fault.Kind} {fault.Node.Path} {fault.What}")
-                );
-                bar.Parent!.Destroy();
-                bar = ShowBar(town: true);
-                Host.Run(0.5);
-            }
-            Assert.True(found.Count == 0, string.Join("\n", found.Take(3)));
         }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        Assert.True(found.Count == 0, string.Join("\n", found.Take(3)));
     }
 
     // As the bar comes to stand, a card that one of its ends cuts fades out of sight quickly, the bar on its way to
@@ -797,71 +769,64 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void PressesOnTheBarsBandReachWhatAPlayerTaps()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
+        using var events = Registered(new TwoProbeEvents());
+        var gifts = Services.Get<StorageGiftsService>();
+        gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
+        entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
+        entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        var cards = bar.Adapter!.OrderCards.ToList();
+        foreach (var ready in new[] { cards[0], cards[^1] })
         {
-            var gifts = Services.Get<StorageGiftsService>();
-            gifts.AddGiftDataBySort([GiftData.Of("FoodA05")], "test");
-            entries.AddRange(new TopTaskLogic(gifts), new TopActivityLogic("ProbeA"));
-            entries.AddRange(Enumerable.Range(0, 6).Select(_ => Order()));
-            var bar = ShowBar(town: true);
-            var cards = bar.Adapter!.OrderCards.ToList();
-            foreach (var ready in new[] { cards[0], cards[^1] })
-            {
-                ready.Entry.UpdateInfo(["FoodA01"]);
-                ready.UpdateItemUI();
-            }
-            Host.Run(1);
-            var icon = (ActivityScrollViewItem)bar.Adapter.GetItemBySoleId(entries[1].soleID)!;
-            var gift = bar.Adapter.GiftStoryCard!;
-
-            string Reached(Node target)
-            {
-                var at = target.ScreenRect.Center;
-                Pointer.Move(at);
-                var hovered = Pointer.Hovered;
-                return hovered is not null && (hovered == target || target.Subtree().Contains(hovered))
-                    ? ""
-                    : $"a tap at {at} on {target.Path} goes to {hovered?.Path ?? "nothing"}; ";
-            }
-            bool Shown(Node node) =>
-                node.ActiveInHierarchy
-                && node.ScreenRect.Left >= bar.ScreenWindow.Left
-                && node.ScreenRect.Right <= bar.ScreenWindow.Right;
-
-            var missed = "";
-            foreach (var target in new Node[] { gift.GiftButton, icon.Icon! }.Where(Shown))
-                missed += Reached(target);
-            foreach (var card in cards.Where(Shown))
-            {
-                missed += Reached(card.ItemSlots[0]);
-                if (card.SubmitButton.ActiveInHierarchy)
-                    missed += Reached(card.SubmitButton);
-            }
-            // A guide lights the last card, at the bar's right end.
-            bar.Adapter.KeepInSight(cards[^1].Entry.soleID);
-            bar.Adapter.CenterOnItem(cards[^1].Entry.soleID, 0);
-            Host.Run(1);
-            Assert.True(Shown(cards[^1]), $"the lit card stands at {cards[^1].ScreenRect} in {bar.ScreenWindow}");
-            missed += Reached(cards[^1].SubmitButton) + Reached(cards[^1].ItemSlots[0]);
-            bar.Adapter.KeepInSight(null);
-            Assert.True(missed == "", missed);
-
-            // The room at the screen's left edge, and a card hidden at the bar's left end.
-            var band = bar.ScreenRect;
-            var hidden = cards.First(card => card.ScreenRect.Right > band.Left && !Shown(card));
-            foreach (var x in new[] { band.Left / 2, Math.Max(band.Left, hidden.ScreenRect.Left) + 10 })
-            {
-                Pointer.Move(new(x, band.Center.Y));
-                Assert.True(
-                    Pointer.HitAt(new(x, band.Center.Y)) == bar,
-                    $"a press at {x} lands on {Pointer.HitAt(new(x, band.Center.Y))?.Path}"
-                );
-            }
+            ready.Entry.UpdateInfo(["FoodA01"]);
+            ready.UpdateItemUI();
         }
-        finally
+        Host.Run(1);
+        var icon = (ActivityScrollViewItem)bar.Adapter.GetItemBySoleId(entries[1].soleID)!;
+        var gift = bar.Adapter.GiftStoryCard!;
+
+        string Reached(Node target)
         {
-            MergeService.Unregister<IBoardEventRegistry>();
+            var at = target.ScreenRect.Center;
+            Pointer.Move(at);
+            var hovered = Pointer.Hovered;
+            return hovered is not null && (hovered == target || target.Subtree().Contains(hovered))
+                ? ""
+                : $"a tap at {at} on {target.Path} goes to {hovered?.Path ?? "nothing"}; ";
+        }
+        bool Shown(Node node) =>
+            node.ActiveInHierarchy
+            && node.ScreenRect.Left >= bar.ScreenWindow.Left
+            && node.ScreenRect.Right <= bar.ScreenWindow.Right;
+
+        var missed = "";
+        foreach (var target in new Node[] { gift.GiftButton, icon.Icon! }.Where(Shown))
+            missed += Reached(target);
+        foreach (var card in cards.Where(Shown))
+        {
+            missed += Reached(card.ItemSlots[0]);
+            if (card.SubmitButton.ActiveInHierarchy)
+                missed += Reached(card.SubmitButton);
+        }
+        // A guide lights the last card, at the bar's right end.
+        bar.Adapter.KeepInSight(cards[^1].Entry.soleID);
+        bar.Adapter.CenterOnItem(cards[^1].Entry.soleID, 0);
+        Host.Run(1);
+        Assert.True(Shown(cards[^1]), $"the lit card stands at {cards[^1].ScreenRect} in {bar.ScreenWindow}");
+        missed += Reached(cards[^1].SubmitButton) + Reached(cards[^1].ItemSlots[0]);
+        bar.Adapter.KeepInSight(null);
+        Assert.True(missed == "", missed);
+
+        // The room at the screen's left edge, and a card hidden at the bar's left end.
+        var band = bar.ScreenRect;
+        var hidden = cards.First(card => card.ScreenRect.Right > band.Left && !Shown(card));
+        foreach (var x in new[] { band.Left / 2, Math.Max(band.Left, hidden.ScreenRect.Left) + 10 })
+        {
+            Pointer.Move(new(x, band.Center.Y));
+            Assert.True(
+                Pointer.HitAt(new(x, band.Center.Y)) == bar,
+                $"a press at {x} lands on {Pointer.HitAt(new(x, band.Center.Y))?.Path}"
+            );
         }
     }
 
@@ -892,49 +857,42 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void SetByCodeTheBarStandsThereWithItsEntriesLaidOutFromItsPadding()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
+        using var events = Registered(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
+        // card's customer by a sliver.
+        var bar = GiftIconAndOrders(rankWidth: 100, cuesOnScreen: true);
+        Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
+        void LaidOutFromItsPadding(string where)
         {
-            // With a rank this wide, the bar's right edge at its left end stands where it shaves the second order
-            // card's customer by a sliver.
-            var bar = GiftIconAndOrders(rankWidth: 100, cuesOnScreen: true);
-            Assert.Equal(bar.ViewLength - SlicedAt, bar.Adapter!.OrderCards.ElementAt(1).SlotX, 0.1f);
-            void LaidOutFromItsPadding(string where)
-            {
-                var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
-                Assert.True(Math.Abs(views[0].SlotX - 30) < 0.01f, $"{where}: the gift box stands at {views[0].SlotX}");
-                var laidOut = 30 + views.Sum(view => view.Width) + (views.Count - 1) * 17.1f + 40;
-                Assert.True(
-                    Math.Abs(bar.Content.Width - laidOut) < 0.01f,
-                    $"{where}: the bar is {bar.Content.Width} long for entries that take {laidOut}"
-                );
-            }
-            bar.ScrollTo(400);
-            Host.Run(0.5);
-            bar.ScrollToLeft(0);
-            Assert.Equal(0, bar.Offset);
-            LaidOutFromItsPadding("sent to its left end");
-            Host.Run(1);
-            Assert.Equal(0, bar.Offset);
-            LaidOutFromItsPadding("resting at its left end");
-            var (gift, window) = (bar.Adapter!.GiftStoryCard!.ScreenRect, bar.ScreenRect);
-            Assert.True(gift.Left >= window.Left && gift.Right <= window.Right, $"the gift box stands at {gift}");
+            var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+            Assert.True(Math.Abs(views[0].SlotX - 30) < 0.01f, $"{where}: the gift box stands at {views[0].SlotX}");
+            var laidOut = 30 + views.Sum(view => view.Width) + (views.Count - 1) * 17.1f + 40;
+            Assert.True(
+                Math.Abs(bar.Content.Width - laidOut) < 0.01f,
+                $"{where}: the bar is {bar.Content.Width} long for entries that take {laidOut}"
+            );
+        }
+        bar.ScrollTo(400);
+        Host.Run(0.5);
+        bar.ScrollToLeft(0);
+        Assert.Equal(0, bar.Offset);
+        LaidOutFromItsPadding("sent to its left end");
+        Host.Run(1);
+        Assert.Equal(0, bar.Offset);
+        LaidOutFromItsPadding("resting at its left end");
+        var (gift, window) = (bar.Adapter!.GiftStoryCard!.ScreenRect, bar.ScreenRect);
+        Assert.True(gift.Left >= window.Left && gift.Right <= window.Right, $"the gift box stands at {gift}");
 
-            // The right edge shaves the last order card's customer by a sliver.
-            var last = bar.Adapter!.OrderCards.Last();
-            var left = (last.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
-            bar.Progress = left;
-            bar.Parent!.Destroy();
-            bar = ShowBar(cuesOnScreen: true);
-            Assert.Equal(left, bar.Progress, 0.0001f);
-            Host.Run(1);
-            Assert.Equal(left, bar.Progress, 0.0001f);
-            LaidOutFromItsPadding("reopened where it was left");
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        // The right edge shaves the last order card's customer by a sliver.
+        var last = bar.Adapter!.OrderCards.Last();
+        var left = (last.SlotX + SlicedAt - bar.ViewLength) / bar.MaxOffset;
+        bar.Progress = left;
+        bar.Parent!.Destroy();
+        bar = ShowBar(cuesOnScreen: true);
+        Assert.Equal(left, bar.Progress, 0.0001f);
+        Host.Run(1);
+        Assert.Equal(left, bar.Progress, 0.0001f);
+        LaidOutFromItsPadding("reopened where it was left");
     }
 
     // Reopened after the player left it clear, with an icon's cell grown or shrunk since, as an event's time that reads
@@ -986,31 +944,24 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void APieceOfACardGrownIntoSightAtAnEdgeTakesTheBarToRestClear()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
-        {
-            var bar = GiftIconAndOrders(cuesOnScreen: true);
-            var third = bar.Adapter!.OrderCards.ElementAt(2);
-            bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
-            Host.Run(1);
-            Assert.Equal("", Masked());
-            var left = bar.Progress;
-            bar.Parent!.Destroy();
+        using var events = Registered(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        var bar = GiftIconAndOrders(cuesOnScreen: true);
+        var third = bar.Adapter!.OrderCards.ElementAt(2);
+        bar.Progress = (third.SlotX - 10 - bar.ViewLength) / bar.MaxOffset;
+        Host.Run(1);
+        Assert.Equal("", Masked());
+        var left = bar.Progress;
+        bar.Parent!.Destroy();
 
-            bar = ShowBar(cuesOnScreen: true);
-            Host.Run(1);
-            Assert.Equal(left, bar.Progress, 0.0001f);
-            third = bar.Adapter!.OrderCards.ElementAt(2);
-            third.Add(new Box(Palette.Wood, Box.Round) { Size = new(third.Width + 60, 46) }.At(Anchor.Center));
-            Host.Run(1);
-            Assert.True(Masked() == "", $"at {bar.Offset:0.#}: {Masked()}");
-            Assert.False(bar.IsMoving);
-            Assert.InRange(bar.Offset, left * bar.MaxOffset - 100, left * bar.MaxOffset + 100);
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        bar = ShowBar(cuesOnScreen: true);
+        Host.Run(1);
+        Assert.Equal(left, bar.Progress, 0.0001f);
+        third = bar.Adapter!.OrderCards.ElementAt(2);
+        third.Add(new Box(Palette.Wood, Box.Round) { Size = new(third.Width + 60, 46) }.At(Anchor.Center));
+        Host.Run(1);
+        Assert.True(Masked() == "", $"at {bar.Offset:0.#}: {Masked()}");
+        Assert.False(bar.IsMoving);
+        Assert.InRange(bar.Offset, left * bar.MaxOffset - 100, left * bar.MaxOffset + 100);
     }
 
     // Left while it coasts, as when the player flicks it and leaves the board before it stops, the bar was on its
@@ -1019,31 +970,24 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void LeftWhileItCoastsTheBarReopensClearNearWhereItWasLeft()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
+        using var events = Registered(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        var bar = GiftIconAndOrders();
+        bar.Velocity = 700;
+        for (var frames = 0; Masked() == "" && bar.IsMoving; frames++)
         {
-            var bar = GiftIconAndOrders();
-            bar.Velocity = 700;
-            for (var frames = 0; Masked() == "" && bar.IsMoving; frames++)
-            {
-                Assert.True(frames < 200, "the bar never passed a place where an edge shaves a card");
-                Host.Step();
-            }
-            Assert.True(bar.IsMoving, "the bar came to rest where an edge shaves a card");
-            var left = bar.Offset;
-            bar.Parent!.Destroy();
+            Assert.True(frames < 200, "the bar never passed a place where an edge shaves a card");
+            Host.Step();
+        }
+        Assert.True(bar.IsMoving, "the bar came to rest where an edge shaves a card");
+        var left = bar.Offset;
+        bar.Parent!.Destroy();
 
-            bar = ShowBar();
-            var reopenedAt = bar.Offset;
-            Assert.True(Masked() == "", $"left at {left:0.#}, reopened at {reopenedAt:0.#}: {Masked()}");
-            Assert.InRange(reopenedAt, left - 100, left + 100);
-            Host.Run(1);
-            Assert.Equal(reopenedAt, bar.Offset, 0.01f);
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        bar = ShowBar();
+        var reopenedAt = bar.Offset;
+        Assert.True(Masked() == "", $"left at {left:0.#}, reopened at {reopenedAt:0.#}: {Masked()}");
+        Assert.InRange(reopenedAt, left - 100, left + 100);
+        Host.Run(1);
+        Assert.Equal(reopenedAt, bar.Offset, 0.01f);
     }
 
     // Left by code where its edges stand clear, the bar glides to rest clear as an icon's rank grows and shaves a
@@ -1051,34 +995,26 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void AnIconWideningUnderTheBarGlidesWhatItShowsRatherThanJumping()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
+        using var events = Registered(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        var bar = GiftIconAndOrders();
+        var third = bar.Adapter!.OrderCards.ElementAt(2);
+        bar.Progress = (third.SlotX + SlicedAt + 40 - bar.ViewLength) / bar.MaxOffset;
+        Host.Run(1);
+        var icon = (ProbeMarkedIcon)((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
+        var gift = bar.Adapter!.GiftStoryCard!;
+        var (last, most) = (gift.ScreenRect.X, 0f);
+        // Ranks of every width from one that clears the edges to ones that shave a card, each given time to rest.
+        for (var width = 124f; width < 240; width += 4)
         {
-            var bar = GiftIconAndOrders();
-            var third = bar.Adapter!.OrderCards.ElementAt(2);
-            bar.Progress = (third.SlotX + SlicedAt + 40 - bar.ViewLength) / bar.MaxOffset;
-            Host.Run(1);
-            var icon = (ProbeMarkedIcon)
-                ((ActivityScrollViewItem)bar.Adapter!.GetItemBySoleId(entries[1].soleID)!).Icon!;
-            var gift = bar.Adapter!.GiftStoryCard!;
-            var (last, most) = (gift.ScreenRect.X, 0f);
-            // Ranks of every width from one that clears the edges to ones that shave a card, each given time to rest.
-            for (var width = 124f; width < 240; width += 4)
+            icon.Mark.Width = width;
+            for (var frame = 0; frame < 40; frame++)
             {
-                icon.Mark.Width = width;
-                for (var frame = 0; frame < 40; frame++)
-                {
-                    Host.Run(1 / 60.0);
-                    (most, last) = (Math.Max(most, Math.Abs(gift.ScreenRect.X - last)), gift.ScreenRect.X);
-                }
-                Assert.True(Masked() == "", $"a {width} wide rank: {Masked()}");
+                Host.Run(1 / 60.0);
+                (most, last) = (Math.Max(most, Math.Abs(gift.ScreenRect.X - last)), gift.ScreenRect.X);
             }
-            Assert.InRange(most, 0, 6);
+            Assert.True(Masked() == "", $"a {width} wide rank: {Masked()}");
         }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        Assert.InRange(most, 0, 6);
     }
 
     // Cards side by side on the bar show their customers at one size: a ready card whose event rewards send Serve up
@@ -1508,26 +1444,19 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void AnEventIconThatWidensPushesItsNeighboursAlong()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents());
-        try
-        {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
-            var bar = ShowBar();
-            var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
-            Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, views[0].Width, 0.01f);
+        using var events = Registered(new TwoProbeEvents());
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
+        var bar = ShowBar();
+        var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+        Assert.Equal(CorePlayTopActivityPrefab.DefaultWidth, views[0].Width, 0.01f);
 
-            var face = ((ProbeStripIcon)((ActivityScrollViewItem)views[0]).Icon!).Face;
-            face.ShowText("22 giờ 35 phút 36 giây");
-            Host.Run(0.5);
-            Assert.True(face.Width > CorePlayTopActivityPrefab.DefaultWidth, "the pill did not widen its face");
-            Assert.Equal(face.Width, views[0].Width, 0.01f);
-            Assert.Equal(views[0].X + face.Width + 17.1f, views[1].X, 0.01f);
-            Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
-        }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+        var face = ((ProbeStripIcon)((ActivityScrollViewItem)views[0]).Icon!).Face;
+        face.ShowText("22 giờ 35 phút 36 giây");
+        Host.Run(0.5);
+        Assert.True(face.Width > CorePlayTopActivityPrefab.DefaultWidth, "the pill did not widen its face");
+        Assert.Equal(face.Width, views[0].Width, 0.01f);
+        Assert.Equal(views[0].X + face.Width + 17.1f, views[1].X, 0.01f);
+        Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
     }
 
     // An icon may hang a mark of its own beside its face, as a rank left of a cup: its cell holds the mark, at the
@@ -1535,35 +1464,40 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void AnEventIconsCellHoldsTheMarksItHangsBesideItsFace()
     {
-        MergeService.Register<IBoardEventRegistry>(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
-        try
+        using var events = Registered(new TwoProbeEvents(nameof(ProbeMarkedIcon)));
+        entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
+        var bar = ShowBar();
+        var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
+        var mark = ((ProbeMarkedIcon)((ActivityScrollViewItem)views[0]).Icon!).Mark;
+        foreach (var width in new[] { 120f, 190f })
         {
-            entries.AddRange(new TopActivityLogic("ProbeA"), new TopActivityLogic("ProbeB"), Order());
-            var bar = ShowBar();
-            var views = entries.Select(entry => bar.Adapter!.GetItemBySoleId(entry.soleID)!).ToList();
-            var mark = ((ProbeMarkedIcon)((ActivityScrollViewItem)views[0]).Icon!).Mark;
-            foreach (var width in new[] { 120f, 190f })
+            mark.Width = width;
+            Host.Run(0.5);
+            for (var i = 0; i < 2; i++)
             {
-                mark.Width = width;
-                Host.Run(0.5);
-                for (var i = 0; i < 2; i++)
-                {
-                    var (cell, icon) = (views[i].WorldRect, ((ActivityScrollViewItem)views[i]).Icon!);
-                    foreach (var part in icon.Children.Select(child => child.WorldRect))
-                        Assert.True(
-                            part.X >= cell.X && part.Right <= cell.Right,
-                            $"a {width} wide mark: a part of icon {i} lies outside its cell"
-                        );
-                }
-                Assert.True(views[0].X >= 30, "the first cell begins before the bar's padding");
-                Assert.True(views[1].X >= views[0].X + views[0].Width, "the second icon lies under the first");
-                Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
+                var (cell, icon) = (views[i].WorldRect, ((ActivityScrollViewItem)views[i]).Icon!);
+                foreach (var part in icon.Children.Select(child => child.WorldRect))
+                    Assert.True(
+                        part.X >= cell.X && part.Right <= cell.Right,
+                        $"a {width} wide mark: a part of icon {i} lies outside its cell"
+                    );
             }
+            Assert.True(views[0].X >= 30, "the first cell begins before the bar's padding");
+            Assert.True(views[1].X >= views[0].X + views[0].Width, "the second icon lies under the first");
+            Assert.True(views[2].X >= views[1].X + views[1].Width, "the order card lies under the second icon");
         }
-        finally
-        {
-            MergeService.Unregister<IBoardEventRegistry>();
-        }
+    }
+
+    // The board's events swapped for the given ones for as long as the scope lasts.
+    static IDisposable Registered(IBoardEventRegistry events)
+    {
+        MergeService.Register<IBoardEventRegistry>(events);
+        return new Unregistering();
+    }
+
+    sealed class Unregistering : IDisposable
+    {
+        public void Dispose() => MergeService.Unregister<IBoardEventRegistry>();
     }
 
     sealed class TwoProbeEvents(string template = nameof(ProbeStripIcon)) : IBoardEventRegistry
