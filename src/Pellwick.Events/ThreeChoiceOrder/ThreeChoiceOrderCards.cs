@@ -127,10 +127,27 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
     /// <summary>What goes under the rewards, in the order it gives way to the hamster.</summary>
     static readonly (bool Pack, bool Serve)[] Giving = [(false, false), (true, false), (false, true)];
 
+    /// <summary>
+    /// The time left stands on one line: left of the rewards where it fits there, else across the card's width, as
+    /// far as Serve lets it where Serve stands beside it, and the rewards rise over it.
+    /// </summary>
     static void StandOver(CorePlayTopOrderPrefab card, ThreeChoiceOrderPresentation presentation, bool keepServesPlace)
     {
+        card.StandRewardsOver(float.NegativeInfinity);
         var floor = card.RoomAboveTray(keepServesPlace);
-        presentation.StandOver(floor, 0, card.RewardsLeftAbove(floor) - TagGap, FaceLeft, face => Fit(card, face));
+        var beside = card.RewardsLeftAbove(floor) - TagGap;
+        if (!presentation.HoldsTag || presentation.TagFitsOneLine(beside))
+        {
+            presentation.StandOver(floor, 0, beside, FaceLeft, face => Fit(card, face));
+            return;
+        }
+        var across = Math.Min(card.GetItemWidth(), card.ServeLeftAbove(floor) - TagGap);
+        presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
+        // Where the rewards cannot rise over it within the card, as four of them cannot, the time wraps beside them.
+        if (!card.StandRewardsOver(presentation.TagTop))
+            across = beside;
+        // The face is fitted anew beside the rewards where they now stand.
+        presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
     }
 
     /// <summary>Where the face's left edge stands, and how large it is shown there.</summary>

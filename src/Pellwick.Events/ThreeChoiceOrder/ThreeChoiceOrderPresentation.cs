@@ -94,6 +94,15 @@ internal sealed class ThreeChoiceOrderPresentation : Node
     /// <summary>The hamster shows the time left on a tag of its own, the card having no place for it.</summary>
     public bool HoldsTag => tag.Active;
 
+    /// <summary>How high the top of the tag it holds up stands over this box's foot.</summary>
+    public float TagTop { get; private set; }
+
+    /// <summary>
+    /// Whether the time left, at the widest it may be written in its unit, fits on one line on a tag this wide, the
+    /// room round its words counted.
+    /// </summary>
+    public bool TagFitsOneLine(float width) => CountdownLines.FitsOneLine(countdown, width - 2 * TagInset.X);
+
     /// <summary>The clip the hamster plays now.</summary>
     public string? Playing => hamster.GetCurrent(0)?.Animation.Name;
 
@@ -245,6 +254,7 @@ internal sealed class ThreeChoiceOrderPresentation : Node
             tag.Radius = (words.Size.Y / Math.Max(1, words.Lines.Count) + 2 * TagInset.Y) / 2;
             tag.Position = new(middle - box.X / 2, chin);
             chin += box.Y;
+            TagTop = chin;
         }
         // Over its tag the hamster stands on it, its belly's foot on the tag's upper edge, so that the tag hides none
         // of it; it is fitted from there, the body under the face counted, and shrinks about its foot.

@@ -224,6 +224,47 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// The time left reads on one line on the narrow cards, in every language, as the widest it can be written, where
+    /// the rewards beside the hamster leave room for it under them: up to three, or two over the row of event rewards.
+    /// A time broken over two lines reads as two things.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_time_left_takes_one_line_on_every_card(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var end = DateTimeHelper.UtcNow.AddMinutes(24).AddSeconds(45.5);
+        var faults = new List<string>();
+        foreach (var type in new[] { 1, 2 })
+        foreach (var ready in new[] { false, true })
+        foreach (var events in new[] { false, true })
+        foreach (var rewards in events ? new[] { 1, 2 } : [1, 2, 3])
+        foreach (var pack in new[] { false, true })
+        {
+            var canvas = Stage.Add(new Canvas());
+            var card = canvas.Add(HamsterCard(type, ready));
+            card.Width = card.GetItemWidth();
+            card.OwnMarks.AddRange(Beside[..(rewards - 1)]);
+            if (events)
+                card.OwnMarks.AddRange(Under);
+            if (pack)
+                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
+            var hamster = ThreeChoiceOrderCards.Present(card, end);
+            card.UpdateItemUI();
+            Host.Step();
+            var time = hamster.Subtree().OfType<Label>().Single();
+            if (time.TextLayout.Lines.Count != 1)
+                faults.Add(
+                    $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside{(events ? ", the events' row" : "")}"
+                        + $"{(pack ? ", the pack" : "")}: \"{time.Text}\" takes {time.TextLayout.Lines.Count} lines"
+                );
+            canvas.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
     // A customer's card beside the hamster's: one loaf of bread for 48 coins.
     static CorePlayTopOrderPrefab BreadCustomerCard() =>
         Stage.Root.Add(

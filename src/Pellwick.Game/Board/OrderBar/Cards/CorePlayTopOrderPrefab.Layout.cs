@@ -157,6 +157,41 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     void PlaceServe()
     {
+        PlaceServeAndRewards();
+        StandRewardsClearOf();
+    }
+
+    /// <summary>
+    /// Where whoever stands in the customer's place lays something across the card under the rewards, as the time
+    /// the hamster holds up, the rewards' column stands over it, its lowest pill a gap clear of it.
+    /// </summary>
+    void StandRewardsClearOf() => RewardColumn.Y = Math.Max(RewardColumn.Y, RewardsYOver(rewardsOver));
+
+    float RewardsYOver(float height) => height + ServeGap + RewardsReachBelow - LowestRewardY;
+
+    float rewardsOver = float.NegativeInfinity;
+
+    /// <summary>
+    /// Stands the rewards' column over a height above the card's bottom, a gap clear of it, for whoever stands in the
+    /// customer's place to lay something across the card's width under it, where the column then keeps within the
+    /// card's top; else, or for negative infinity, where it would stand. Answers whether it stands over it.
+    /// </summary>
+    public bool StandRewardsOver(float height)
+    {
+        var fits = height > float.NegativeInfinity && RewardsYOver(height) + RewardsTop <= CardHeight;
+        var over = fits ? height : float.NegativeInfinity;
+        if (over != rewardsOver)
+        {
+            rewardsOver = over;
+            PlaceServe();
+            PlaceCardPack();
+            RewardsMoved();
+        }
+        return fits;
+    }
+
+    void PlaceServeAndRewards()
+    {
         if (rewardAside)
         {
             rewardAside = false;

@@ -157,13 +157,17 @@ public partial class CorePlayTopOrderPrefab : BaseScrollViewItem
                 + row.X
                 + Math.Min(-row.Width / 2, row.Icon.X - row.Icon.Width * row.Icon.UniformScale / 2)
             )
-            .Concat(
-                ServeUnderRewards && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
-                    ? [SubmitButton.X - KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale / 2]
-                    : []
-            )
-            .DefaultIfEmpty(GetItemWidth())
+            .Append(ServeLeftAbove(height))
             .Min();
+
+    /// <summary>
+    /// How far from the card's left edge Serve begins, where it stands under the rewards and rises over a height above
+    /// the card's bottom, as wide as it swells while it beckons; the card's width where it does not.
+    /// </summary>
+    public float ServeLeftAbove(float height) =>
+        ServeUnderRewards && ServeDisplaced && SubmitButton.Y + ServeHeight / 2 > height
+            ? SubmitButton.X - KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale / 2
+            : GetItemWidth();
 
     /// <summary>Null when the order has no smiles.</summary>
     public Vector2? GetSmilePosition() => SmileCount > 0 ? TopRewards[SmileRow].Icon.WorldPosition : null;

@@ -11,13 +11,21 @@ namespace Pellwick.Game.Board.OrderBar.Cards;
 public static partial class CountdownLines
 {
     /// <summary>Lets the time left run on one line where the widest it may show fits the room, and wraps it otherwise.</summary>
-    public static void Fit(Label countdown, float room)
+    public static void Fit(Label countdown, float room) =>
+        countdown.MaxWidth =
+            FitsOneLine(countdown, room) || !CanWrap(countdown.Text)
+                ? room
+                : Math.Min(room, countdown.OneLineWidth - 1);
+
+    /// <summary>Whether the widest text that the countdown may show in its unit fits the room on one line.</summary>
+    public static bool FitsOneLine(Label countdown, float room) => WidestWidth(countdown) <= room;
+
+    static float WidestWidth(Label countdown)
     {
         var (text, size) = (countdown.Text, countdown.FontSize);
-        var oneLine = countdown.OneLineWidth;
-        var widest =
-            oneLine + TextWidth.Of(Widest(text), size, countdown.Bold) - TextWidth.Of(text, size, countdown.Bold);
-        countdown.MaxWidth = widest <= room || !CanWrap(text) ? room : Math.Min(room, oneLine - 1);
+        return countdown.OneLineWidth
+            + TextWidth.Of(Widest(text), size, countdown.Bold)
+            - TextWidth.Of(text, size, countdown.Bold);
     }
 
     /// <summary>The text with each of its numbers written in the widest figure, two of them at the least.</summary>
