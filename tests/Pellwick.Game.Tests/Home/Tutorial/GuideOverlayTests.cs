@@ -85,6 +85,28 @@ public sealed class GuideOverlayTests : GameTest
         Assert.True(overlay.Stops(Stage.WorldToScreen(area).Inflate(40).Min));
     }
 
+    // Words filling the corner of what a hole lights, as a heading as wide as the rewards under it, stay clear of the
+    // ring of light along the hole's edge as well as of its dark: the corner, taken out by as far as the ring reaches
+    // in, still lies in the hole, however large the hole and whatever its margin.
+    [Theory]
+    [InlineData(400, 200, 14)]
+    [InlineData(300, 170, 8)]
+    [InlineData(900, 600, 30)]
+    public void The_ring_round_a_hole_keeps_off_the_corners_of_its_area(float width, float height, float margin)
+    {
+        var overlay = Stage.Add(new Canvas()).Add(new GuideOverlay());
+        overlay.ForceLayout();
+        overlay.SetHoleByScreenRect(Stage.Size / 2, new Vector2(width, height) + new Vector2(2 * margin));
+        overlay.SetCornerRadius01(0.22f, margin);
+
+        var reach = new Vector2(overlay.EdgeLightReach / MathF.Sqrt(2));
+        foreach (var (x, y) in (ValueTuple<float, float>[])[(1, 1), (-1, 1), (1, -1), (-1, -1)])
+        {
+            var corner = new Vector2(x * width / 2, y * height / 2) + new Vector2(x, y) * reach;
+            Assert.False(overlay.Stops(Stage.Size / 2 + corner), $"the ring crosses the corner at {corner}");
+        }
+    }
+
     // A guide closed before it has come in, as a round's first guide that the player's tap moves on at once, ends its
     // showing quietly: what showed it goes on, rather than failing on the wait that the guide's going cut short.
     [Fact]

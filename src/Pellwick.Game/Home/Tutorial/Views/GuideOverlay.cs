@@ -87,15 +87,17 @@ public sealed class GuideOverlay : Graphic, IDarkWithHole
     public void SetCornerRadius01(float radius01) => CornerRadius01 = Math.Clamp(radius01, 0, 0.5f);
 
     /// <summary>
-    /// Rounds the corners no more than leaves the area that the hole shows whole, when the hole reaches
-    /// <paramref name="margin"/> past it on every side: a large hole rounded by its share alone cuts the letters and
-    /// faces in its area's corners.
+    /// Rounds the corners no more than leaves the area that the hole shows whole, and clear of the ring of light along
+    /// its edge, when the hole reaches <paramref name="margin"/> past it on every side: a large hole rounded by its
+    /// share alone cuts the letters and faces in its area's corners, and one rounded until its edge just passes them
+    /// runs its ring over them, as over the ends of the duel's Vietnamese winner reward title, as wide as its rewards.
     /// </summary>
     public void SetCornerRadius01(float radius01, float margin)
     {
         SetCornerRadius01(radius01);
-        // An arc of radius r reaches a corner m in from both sides while r(√2 − 1) ≤ m√2.
-        CornerRadiusLimit = Math.Max(margin, 0) * (2 + MathF.Sqrt(2));
+        // An arc of radius r lies (r − m)√2 from a corner m in from both sides; the corner stays a ring's width inside
+        // it, clear of the ring by as much as the ring reaches in, while r(√2 − 1) ≤ m√2 − w.
+        CornerRadiusLimit = Math.Max((Math.Max(margin, 0) * MathF.Sqrt(2) - RingWidth) * (MathF.Sqrt(2) + 1), 0);
     }
 
     /// <summary>
