@@ -361,12 +361,17 @@ partial class BoardGuides
 
         // The hole stands on the card as it is drawn, its customer and tray in its middle: moved aside, it would light
         // the end of the card before's reward pill and leave a strip of this card's own edge under the dark.
-        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(GuideRects.Element(card.GuideArea));
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_1(MoleCardHole(card));
         if (!tutorial.CanGuideMoleChestOrderTutorial_2() || !BringInAgain(order, card))
             return;
         var at = card.GuideArea.WorldPosition;
-        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(GuideRects.Element(card.GuideArea), at, at);
+        await tutorial.ShowAutoCloseGuideMoleChestOrderTutorial_2(MoleCardHole(card), at, at);
     }
+
+    // A ready order's Serve hangs across the foot of the customer and tray, and is the card's own as they are: the
+    // hole takes it in whole rather than cutting the button the words ask the player to press in two.
+    static GuideRect MoleCardHole(CorePlayTopOrderPrefab card) =>
+        GuideRects.ElementWith(card.GuideArea, card.SubmitButton);
 
     /// <summary>
     /// An order that comes ready while a step shows centres the bar on itself, and may scroll the mole's card out of

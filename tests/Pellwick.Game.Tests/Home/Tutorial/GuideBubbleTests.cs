@@ -865,4 +865,47 @@ public sealed class GuideBubbleTests : GameTest
         canvas.Destroy();
         popup.Destroy();
     }
+
+    // On a page whose words leave the tip no room but on the card it teaches, as an order card at the top of the board
+    // with the mole standing in it, the bubble lies on the card's bare foot and keeps off the mole its hole lights, as
+    // it does on a popup: the layout check reads a bubble over what the hole lights as hiding part of the lesson.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATipOnWhatItsHoleLightsKeepsOffThePicturesThere(bool popup)
+    {
+        var screen = popup ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
+        var card = screen.Add(new Node("Card") { Size = new(900, 760) }.At(0, 200));
+        var mole = screen.Add(
+            new Picture("ui/arrow", 300) { Name = "Mole" }
+                .Sized(300, 300)
+                .At(0, 20)
+        );
+        for (var y = -1230; y < 1260; y += 30)
+            if (y is <= -200 or >= 600)
+                foreach (var x in (float[])[-380, 0, 380])
+                    screen.Add(Kit.Text("Serve five orders", 44).At(x, y));
+        screen.ForceLayout();
+        var lit = card.WorldRect;
+        var hole = new GuideRect(lit.X, lit.Y, lit.Width * Stage.PixelsPerUnit, lit.Height * Stage.PixelsPerUnit);
+        var view = ComposedOn(
+            screen,
+            "The mole has brought an order: serve it, and it digs up a chest for you!",
+            GuideLook.TapHole.Button(card) with
+            {
+                HoleRect = hole,
+            }
+        );
+
+        // Less deep than this each way, the layout check reads the bubble as grazing the mole's edge.
+        const float Touch = 6;
+        var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy).ScreenRect;
+        var shown = mole.ScreenRect;
+        Assert.True(
+            Math.Min(bubble.Top, shown.Top) - Math.Max(bubble.Y, shown.Y) <= Touch
+                || Math.Min(bubble.Right, shown.Right) - Math.Max(bubble.X, shown.X) <= Touch,
+            $"the bubble {bubble} over the lit mole {shown}"
+        );
+        screen.Destroy();
+    }
 }

@@ -100,6 +100,8 @@ internal sealed class GuideTipClearing(
         TailLength = tail.Y;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
         var figured = figureLines.ToHashSet();
+        // A tail may reach in over the pictures a page's hole lights, as over the first blocker's brick, to point.
+        var pointedOver = litOnPage.ToHashSet();
         // A tail tried at each of thousands of places asks which frames its end lies on, or points into: they are
         // sorted out once by the heights they reach, so that it asks only those at its end's height.
         var frameList = Frames(taught);
@@ -225,6 +227,7 @@ internal sealed class GuideTipClearing(
                         && area != taught
                         && area.Overlaps(at.Tail)
                         && !holding.Contains(area)
+                        && !pointedOver.Contains(area)
                         && !(toHand && area == pointer)
                     )
                         return true;
@@ -1090,12 +1093,13 @@ internal sealed class GuideTipClearing(
     /// behind it: all of it, or all but its hole about what it explains.
     /// </summary>
     // The parts of the things beside what it explains that its hole lights, each where it lies in the hole, on a popup
-    // that the tip keeps the pictures of in sight: none without a hole, on a page, of what stands in what it explains,
-    // nor of a thing the dark takes but for a glint on its rim.
+    // or a page alike, as the foot of the board's frame under an order card's hole: the layout check reads a bubble
+    // over what a hole lights as hiding the lesson wherever it is. None without a hole, of what stands in what it
+    // explains, nor of a thing the dark takes but for a glint on its rim.
     List<Rect> LitPartsBeside(IEnumerable<Rect> things, IEnumerable<Rect> within, Rect taught)
     {
         var parts = new List<Rect>();
-        if (view.Dark is not (>= LayoutCheck.Darkened, true) || !view.TeachesPopup)
+        if (!LightsHole)
             return parts;
         var hole = taught.Inflate(rim);
         foreach (var thing in things)
@@ -1103,6 +1107,9 @@ internal sealed class GuideTipClearing(
                 parts.Add(Rect.Between(Vector2.Max(thing.Min, hole.Min), Vector2.Min(thing.Max, hole.Max)));
         return parts;
     }
+
+    // Whether the guide's dark is deep enough to part lit from dim, and cuts a hole that lights what it explains.
+    bool LightsHole => view.Dark is (>= LayoutCheck.Darkened, true);
 
     bool Dimmed(Rect area, Rect taught) =>
         view.Dark is var (depth, hole)
@@ -1665,6 +1672,9 @@ internal sealed class GuideTipClearing(
     // The lines of the last screen read whose labels are figures alone, as a reward's amount, not words.
     readonly HashSet<Rect> figureLines = [];
 
+    // Of what the last reading of the screen kept clear, the pictures a page's hole lights in what the guide explains.
+    readonly HashSet<Rect> litOnPage = [];
+
     /// <summary>
     /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
     /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
@@ -1717,6 +1727,7 @@ internal sealed class GuideTipClearing(
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         figureLines.Clear();
+        litOnPage.Clear();
         var (controls, within) = (new List<Rect>(), new List<Rect>());
         var beneath = pastFloats ? Beneath() : null;
         var floating = beneath is null ? [] : Covers();
@@ -1795,6 +1806,14 @@ internal sealed class GuideTipClearing(
                     things.Add(area);
                 else if (KeepsOffPictures(screen) || screen == Screen && floatsOnPopup)
                     within.Add(area);
+                // On a page, what the hole lights of what it explains shows as a popup's does, as the mole on its order
+                // card: the bubble keeps off it, for the layout check reads a bubble over it as hiding the lesson. Its
+                // tail may still reach in over it to point, which the check reads as pointing, not hiding.
+                else if (LightsHole)
+                {
+                    within.Add(area);
+                    litOnPage.Add(area);
+                }
             }
             // The buttons, which the bubble covers whole or keeps off, wherever it may lie on the screen's things.
             foreach (var button in screen.GetAllInSubtree<Button>())
