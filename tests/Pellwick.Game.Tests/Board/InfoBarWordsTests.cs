@@ -190,6 +190,61 @@ public sealed partial class InfoBarWordsTests : GameTest
     }
 
     /// <summary>
+    /// In every language, a line of the description that stands level with the buttons' title or time, in the same
+    /// ink and size, ends a gutter of its font's size short of it, so that the two read as two columns: "Da drin
+    /// funkelt" with "Überspringen" a little way on read as one sentence.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void TheWordsKeepAGutterFromTheButtonsTitleInTheirLine(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        ContentLanguage.ApplyLanguage(language);
+        var faults = new List<string>();
+        var samples = Discovery
+            .MethodsWith<SampleAttribute>()
+            .Where(found => found.Mark.Name.StartsWith("board-info-bar", StringComparison.Ordinal));
+        foreach (var (method, mark) in samples)
+        {
+            var shown = Stage.Add(new Canvas());
+            Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
+            Host.Step();
+            foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
+            {
+                var face = bar.FindDescendant("Select")!;
+                var column = face.FindDescendant("ButtonGroup");
+                if (!face.ActiveInHierarchy || column is null)
+                    continue;
+                var headlines = column.Children.OfType<Label>().Where(Seen).Select(Ink).ToList();
+                var words = face.Subtree()
+                    .OfType<Label>()
+                    .Where(label => Seen(label) && label.Wrap && !InAButton(label, face) && label.Parent != column);
+                foreach (var label in words)
+                foreach (var line in label.TextLayout.Lines.Where(line => line.Count > 0))
+                {
+                    var ink = Stage.WorldToScreen(line.Extents.Transform(label.WorldMatrix));
+                    var gutter = Stage
+                        .WorldToScreen(new Rect(0, 0, Shown(label), 1).Transform(label.WorldMatrix))
+                        .Width;
+                    foreach (var headline in headlines)
+                    {
+                        var level = Math.Min(ink.Top, headline.Top) - Math.Max(ink.Y, headline.Y);
+                        var gap = headline.X - ink.Right;
+                        if (level > 0 && gap >= 0 && gap < gutter - 0.5f)
+                            faults.Add(
+                                $"{mark.Name} {i} \"{bar.Selection.Title}\": a line of \"{label.Text}\" ends {gap:0} px short of the buttons' words, where a gutter is {gutter:0}"
+                            );
+                    }
+                }
+            }
+            shown.Destroy();
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// The bar and the first chest's guide say the same words of every chest, and the chests' names are of both genders
     /// in these languages ("Boîte à pièces", "Coffre au choix"): the words name none by a pronoun of one gender.
     /// </summary>

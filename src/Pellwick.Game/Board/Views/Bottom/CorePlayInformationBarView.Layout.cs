@@ -232,7 +232,7 @@ partial class CorePlayInformationBarView
         timeRoom = timeWidth;
         var words = TimeBeside() ? titleWidth + TextGap + timeWidth : Math.Max(titleWidth, timeWidth);
         ArrangeHeadline();
-        var buttons = Math.Max(0, right - ButtonSpacing);
+        var buttons = buttonsWide = Math.Max(0, right - ButtonSpacing);
         buttonArea.Width = right > 0 ? Math.Max(buttons, words) : 0;
         // Under a title or time wider than they are, the buttons stand in the column's middle, under the words' middle,
         // so that the words head them as one line rather than one of them heading the buttons and the other beside it.
@@ -258,6 +258,46 @@ partial class CorePlayInformationBarView
             : 0;
         actionTitle.At(Anchor.Top, shift + (beside ? (titleWidth - words) / 2 : 0), 0);
         timeLine.At(Anchor.Top, shift + (beside ? (words - timeWidth) / 2 : 0), beside ? 0 : -TimeDrop);
+    }
+
+    // How wide the buttons stand side by side, under their title and time.
+    float buttonsWide;
+
+    // The room the description keeps from the buttons' title or time where they stand level with its lines.
+    const float Gutter = DescriptionSize;
+
+    /// <summary>
+    /// Under the name, the buttons' title or time, where wider than the buttons, is their column's edge and may stand
+    /// level with the description's first lines, in the same ink: whether one of those ends nearer it than a gutter of
+    /// the words' size, where "Da drin funkelt" and "Überspringen" a little way on read as one sentence.
+    /// </summary>
+    bool NearTheHeadline(float headlineTop)
+    {
+        if (!description.Active || buttonArea.Width <= buttonsWide + 0.5f)
+            return false;
+        // A line stands level with the title and time where it starts above their letters' foot.
+        var foot = headlineTop + HeadlineInkFoot();
+        var start = HeadlineStart();
+        return description.TextLayout.Lines.Any(line =>
+            -description.Y - line.Extents.Top < foot && start - description.X - line.Extents.Right < Gutter
+        );
+    }
+
+    // How far under the buttons' title's top its letters reach down, or their time's under it.
+    float HeadlineInkFoot() =>
+        Math.Max(InkFoot(actionTitle), (TimeBeside() || !timeLine.Active ? 0 : TimeDrop) + InkFoot(timeLine));
+
+    // How far under its first line's top a label's letters reach down.
+    static float InkFoot(Label label)
+    {
+        if (!label.Active || label.TextLayout.Lines.Count == 0)
+            return 0;
+        var layout = label.TextLayout;
+        float? low = null;
+        foreach (var glyph in layout.Glyphs)
+            if (glyph.IsVisible)
+                low = Math.Min(low ?? float.MaxValue, glyph.Quad.Y);
+        return low is { } bottom ? layout.Lines[0].Extents.Top - bottom : 0;
     }
 
     // Whether the buttons' title stands at their column's right, beside a tag that runs over them.
@@ -299,6 +339,24 @@ partial class CorePlayInformationBarView
     /// down under it, and the bar grows down as far as it may for the description.
     /// </summary>
     void FitText(int actions)
+    {
+        keepTheGutter = false;
+        Refit(actions);
+        if (!nearTheHeadline)
+            return;
+        // Words that lose their gutter from the buttons' title take another layout that keeps it, but for a picture
+        // at its whole size that would step back for it: the picture keeps its size before the gutter, as the words
+        // shrink in their room before the picture gives way to them. One already stepped back steps on.
+        var whole = infoIcon.UniformScale >= 1 - 0.01f;
+        keepTheGutter = true;
+        Refit(actions);
+        if (!whole || infoIcon.UniformScale >= 1 - 0.01f)
+            return;
+        keepTheGutter = false;
+        Refit(actions);
+    }
+
+    void Refit(int actions)
     {
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         timeBesideWords = false;
@@ -487,7 +545,9 @@ partial class CorePlayInformationBarView
         (Height, headlineAtRight) = (TallestHeight, true);
         PlacePictureUnderName();
         var columnLeft = PanelWidth - Inset - columnIn - buttonArea.Width;
-        var narrow = columnLeft - TextGap - description.X;
+        // The column beside the words heads them with the buttons' title or time where those are wider than the
+        // buttons: the words keep a gutter from them.
+        var narrow = columnLeft - (buttonArea.Width > buttonsWide + 0.5f ? Gutter : TextGap) - description.X;
         // The name keeps to its line, on one line, on its tag in the ribbon look, clear of the buttons' column, whose
         // title and time stand beside it: under them, the first lines would read on into the title.
         var fits = true;
@@ -641,7 +701,8 @@ partial class CorePlayInformationBarView
         bool Above,
         bool OnLines,
         bool WordsAtSize,
-        bool AtSize
+        bool AtSize,
+        bool KeepsTheGutter
     );
 
     // The layouts tried for the item shown, each once, and the one its words stand in now.
@@ -707,8 +768,9 @@ partial class CorePlayInformationBarView
             FitsBeside(need),
             FitsAbove(need),
             OnItsLines(),
-            !description.Active || description.TextLayout.Shrink >= 1,
-            KeepTheirSize()
+            !WordsShrunk(),
+            KeepTheirSize(),
+            !nearTheHeadline
         );
     }
 
@@ -830,8 +892,18 @@ partial class CorePlayInformationBarView
                 Keep(verdict);
                 return true;
             }
-            // Words that shrink anyway take the room of prices over each other first.
-            if (name && (shrunk is not { } best || layouts[best.At].InLine && !layouts[i].InLine))
+            // Words that shrink anyway take the room that keeps them a gutter from the buttons' title first, then the
+            // room of prices over each other.
+            if (
+                name
+                && (
+                    shrunk is not { } best
+                    || !best.Verdict.KeepsTheGutter && verdict.KeepsTheGutter
+                    || best.Verdict.KeepsTheGutter == verdict.KeepsTheGutter
+                        && layouts[best.At].InLine
+                        && !layouts[i].InLine
+                )
+            )
                 shrunk = (i, verdict);
         }
         if (shrunk is not { } chosen)
@@ -880,8 +952,7 @@ partial class CorePlayInformationBarView
             button.PriceInLine = inLine;
     }
 
-    bool KeepTheirSize() =>
-        (!description.Active || description.TextLayout.Shrink >= 1) && (!title.Active || title.TextLayout.Shrink >= 1);
+    bool KeepTheirSize() => !WordsShrunk() && (!title.Active || title.TextLayout.Shrink >= 1);
 
     // A name fits its column in two lines at most, breaking no word, with the description under it in the bar, at its
     // size or shrunk as far as the kit lets it.
@@ -903,6 +974,9 @@ partial class CorePlayInformationBarView
     float FitText(bool compact, bool underName, float iconScale = 1, bool iconUnder = false)
     {
         LayoutsTried++;
+        // The words may have parted under the buttons' title in the layout tried before.
+        (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
+        nearTheHeadline = false;
         // The ribbon look's name is on its tag, and a picture stepped back into its line is as tall as the tag; under
         // a tag across the bar it stands as tall, under the tag instead.
         var compactScale =
@@ -1036,10 +1110,129 @@ partial class CorePlayInformationBarView
             columnTop = HeadlineTop();
         headlineAtRight = headlineBeside;
         ArrangeHeadline();
-        (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
+        // The lines are judged as the bar's height sets them: a description shrunk to its room takes more words to a
+        // line, and may then run on to the room's edge, nearer the title than the lines at full size.
         description.Height = Height + description.Y - WordsFoot();
+        var parted = false;
+        if (NearTheHeadline(columnTop) && KeepsTheGutter(width, need, columnTop) is var kept)
+        {
+            (need, parted) = (Math.Max(need, kept), descriptionRest.Active);
+            Height = Math.Clamp(MathF.Ceiling(need), PanelHeight, TallestHeight);
+            PlacePictureUnderName();
+            if (!underName || headlineBeside)
+                columnTop = HeadlineTop();
+            ArrangeHeadline();
+        }
+        (buttonArea.Height, buttonArea.Y) = (Height - columnTop - ButtonsFoot, (ButtonsFoot - columnTop) / 2);
+        if (parted)
+            descriptionRest.Height = Height + descriptionRest.Y - WordsFoot();
+        else
+            description.Height = Height + description.Y - WordsFoot();
         return need;
     }
+
+    /// <summary>
+    /// Narrows the description by the gutter it keeps from the buttons' title, or parts it under the title where the
+    /// narrower words find no room in the bar even at the kit's least size, and says how tall the bar then needs to be.
+    /// Where neither finds room, the words stay narrowed, so that the layout reads as not fitting, or, where no other
+    /// layout keeps the picture at its size, stand as they were, the layout marked as one that loses the gutter.
+    /// </summary>
+    float KeepsTheGutter(float width, float need, float headlineTop)
+    {
+        var high = description.Height;
+        var narrower = Math.Min(width - (Gutter - TextGap), HeadlineStart() - Gutter - description.X);
+        (description.Width, usesLeft.Width, description.Height) = (narrower, narrower, float.MaxValue);
+        var narrowed = Math.Max(need, -description.Y + description.TextLayout.Size.Y + WordsFoot());
+        description.Height =
+            Math.Clamp(MathF.Ceiling(narrowed), PanelHeight, TallestHeight) + description.Y - WordsFoot();
+        if (DescriptionFits(narrowed))
+            return narrowed;
+        (description.Width, usesLeft.Width, description.Height) = (width, width, high);
+        if (PartsUnderTheHeadline(headlineTop) is { } parted)
+            return parted;
+        if (keepTheGutter)
+        {
+            (description.Width, usesLeft.Width, description.Height) = (narrower, narrower, float.MaxValue);
+            return Math.Max(need, -description.Y + description.TextLayout.Size.Y + WordsFoot());
+        }
+        (description.Width, usesLeft.Width, description.Height) = (width, width, high);
+        nearTheHeadline = true;
+        return need;
+    }
+
+    // Whether a layout whose words find no room that keeps the gutter reads as not fitting, so that another is tried.
+    bool keepTheGutter;
+
+    // Whether the words, in the layout tried, find no room that keeps the gutter from the buttons' title: such a
+    // layout is taken only where none that keeps the picture, the name and the words as they stand keeps it, as words
+    // shrunk to fit are.
+    bool nearTheHeadline;
+
+    /// <summary>
+    /// Where the narrower words find no room, only the lines level with the buttons' title keep the gutter from it:
+    /// the rest run on under it, as wide as the column beside the buttons leaves them, at the same size and spacing,
+    /// so that the words read as one block that gives way to the title ("Самое мягкое, что / когда-либо" beside
+    /// "Пропустить" and its time, "перегораживало дорогу." under them). Says how tall the bar then needs to be, or
+    /// nothing where they find no room so either, and leaves the words as they were.
+    /// </summary>
+    float? PartsUnderTheHeadline(float headlineTop)
+    {
+        if (description.Text != description.PlainText)
+            return null;
+        var (wide, from) = (description.Width, description.FontSize);
+        var narrower = Math.Min(wide - (Gutter - TextGap), HeadlineStart() - Gutter - description.X);
+        var top = -description.Y;
+        var foot = headlineTop + HeadlineInkFoot();
+        var room = TallestHeight - WordsFoot() - top;
+        // The two parts shrink together, as the words whole would to fit their room.
+        for (var size = from; size >= Kit.LeastText - 0.01f; size--)
+        {
+            var (line, pitch) = (TextLayout.LineHeight(size), TextLayout.LineHeight(size) * description.LineSpacing);
+            // The lines whose tops stand above the title's foot stand level with it.
+            var level = (int)MathF.Ceiling((foot - top) / pitch);
+            (description.Text, description.FontSize, description.MinFontSize) = (descriptionWords, size, size);
+            (description.Width, description.Height) = (narrower, float.MaxValue);
+            // A word too wide for its line is read first: reading it lays the words out again.
+            if (level < 1 || level * pitch >= room || SplitsAWord(description))
+                continue;
+            var layout = description.TextLayout;
+            if (layout.Lines.Count <= level)
+                continue;
+            var cut = layout.Glyphs[layout.Lines[level].First].Index;
+            descriptionRest.Active = true;
+            (descriptionRest.FontSize, descriptionRest.MinFontSize, descriptionRest.LineSpacing) = (
+                size,
+                size,
+                description.LineSpacing
+            );
+            (descriptionRest.X, descriptionRest.Y) = (description.X, description.Y - level * pitch);
+            (descriptionRest.Width, descriptionRest.Height) = (wide, room - level * pitch);
+            descriptionRest.Text = descriptionWords[cut..].TrimStart();
+            if (SplitsAWord(descriptionRest))
+                continue;
+            var rest = descriptionRest.TextLayout;
+            if (rest.Size.Y > descriptionRest.Height || rest.Shrink < 1)
+                continue;
+            (description.Text, description.Height) = (descriptionWords[..cut].TrimEnd(), line + (level - 1) * pitch);
+            partedFrom = from;
+            return top + level * pitch + rest.Size.Y + WordsFoot();
+        }
+        (description.Text, description.FontSize, description.MinFontSize) = (descriptionWords, from, Kit.LeastText);
+        (description.Width, descriptionRest.Active) = (wide, false);
+        return null;
+    }
+
+    // The size the words were set at before they parted under the buttons' title, at the size both parts share.
+    float partedFrom;
+
+    // Whether the words stand smaller than their size, to fit their room.
+    bool WordsShrunk() =>
+        description.Active
+        && (
+            nearTheHeadline
+            || description.TextLayout.Shrink < 1
+            || descriptionRest.Active && description.FontSize < partedFrom - 0.01f
+        );
 
     // Whether the picture stands under a tag that runs across the bar, for the layout last tried.
     bool pictureUnderName;
