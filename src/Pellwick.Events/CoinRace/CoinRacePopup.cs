@@ -101,7 +101,8 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
     void ShowRankRewardTips(int rank) => ShowRankRewardTips(rank, onOpened: null);
 
     /// <param name="onOpened">Gets the tip once it is up, or null when none opened.</param>
-    bool ShowRankRewardTips(int rank, Action<IShowAssetBigDisPlayTips?>? onOpened)
+    /// <param name="held">The tip stays through the player's touches until the popup closes it.</param>
+    bool ShowRankRewardTips(int rank, Action<IShowAssetBigDisPlayTips?>? onOpened, bool held = false)
     {
         if (model?.RewardsOf(rank) is not [_, ..] rewards)
             return false;
@@ -111,7 +112,8 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
             new(button.WorldPosition.X, button.WorldRect.Min.Y),
             TipsArrowDirection.Up,
             "coin_race_rank",
-            onOpened: onOpened
+            onOpened: onOpened,
+            held: held
         );
         return true;
     }
@@ -203,9 +205,14 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
             return;
         await guide.ShowAutoCloseGuideCoinRaceTutorial1(GetUIRect(rectGuide1Area));
         var opened = new TaskCompletionSource<IShowAssetBigDisPlayTips?>();
-        var tip = ShowRankRewardTips(1, opened.SetResult) ? await opened.Task : null;
+        // The tip is the second step's, which lights it: a tap as the first step goes, before the second lies over
+        // it, leaves it standing, or the second's hole would light the lanes where it stood.
+        var tip = ShowRankRewardTips(1, opened.SetResult, held: true) ? await opened.Task : null;
         if (IsDestroyed)
+        {
+            tip?.RequestClose();
             return;
+        }
         // The second step speaks of the top prize: its hole shows the tip that names it along with the buttons.
         SpanGuide2Over(tip as BubbleTip);
         // Its hole rounds as the tip's bubble, the largest thing it lights, whose round corners it hugs.

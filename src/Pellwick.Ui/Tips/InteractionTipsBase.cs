@@ -26,6 +26,12 @@ public class InteractionTipsBase : Canvas, IInteractionTips, IFloatsOver
 
     public event Action? CloseRequested;
 
+    /// <summary>
+    /// Stays through touches outside it, as a tip that a lesson speaks of while the lesson comes in over it: whoever
+    /// opened it closes it when the lesson is over.
+    /// </summary>
+    public bool HeldOpen { get; set; }
+
     public string Source { get; private set; } = "__UNSET__";
 
     /// <summary>Holds the content, lies on the thing explained, and is what grows and shrinks.</summary>
@@ -58,6 +64,8 @@ public class InteractionTipsBase : Canvas, IInteractionTips, IFloatsOver
 
     void OnTouchOutside(PointerEventKind kind)
     {
+        if (HeldOpen)
+            return;
         switch (kind)
         {
             case PointerEventKind.Down:

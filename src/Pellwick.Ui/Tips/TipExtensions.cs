@@ -15,13 +15,15 @@ public static class TipExtensions
         ) => ui.ShowAssetDisPlayTips(items, position, ArrowFor(isTop), source);
 
         /// <param name="onOpened">Gets null when no tip was opened.</param>
+        /// <param name="held">The tip stays through touches outside it until its opener closes it.</param>
         public void ShowAssetDisPlayTips(
             IReadOnlyList<RewardItemExtend> items,
             Vector2 position,
             TipsArrowDirection direction,
             string source,
             CancellationToken token = default,
-            Action<IShowAssetBigDisPlayTips?>? onOpened = null
+            Action<IShowAssetBigDisPlayTips?>? onOpened = null,
+            bool held = false
         )
         {
             Open().Forget();
@@ -34,7 +36,12 @@ public static class TipExtensions
                     && ui.Tips is { } tips
                         ? await tips.Toggle<IShowAssetBigDisPlayTips>(
                             source,
-                            view => view.SetItems(items, position, direction)
+                            view =>
+                            {
+                                if (view is InteractionTipsBase opening)
+                                    opening.HeldOpen = held;
+                                view.SetItems(items, position, direction);
+                            }
                         )
                         : null;
                 if (token.IsCancellationRequested)

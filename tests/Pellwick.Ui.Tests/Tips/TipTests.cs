@@ -83,4 +83,28 @@ public sealed class TipTests : GameTest
         Assert.Equal((1, null), (clicks, Tips.Current));
         Assert.True(list.Offset > 100);
     }
+
+    [Fact]
+    public void AHeldTipStaysThroughTouchesOutsideUntilItsOpenerClosesIt()
+    {
+        var clicks = 0;
+        Stage.Add(new Canvas { new Button(() => clicks++).Sized(600, 600) });
+        var tip = (InteractionTipsBase)Host.Await(Tips.Toggle(Note, Middle + new Vector2(0, -600), "lesson"))!;
+        tip.HeldOpen = true;
+
+        Pointer.Down(Middle);
+        Host.Step();
+        Pointer.Up(Middle);
+        Host.Step();
+        Pointer.Down(Middle);
+        Pointer.Move(Middle + new Vector2(0, 100));
+        Host.Step();
+        Pointer.Up(Middle + new Vector2(0, 100));
+        Host.Run(0.5);
+        Assert.Equal((1, tip, true), (clicks, Tips.Current, tip.Main.Active));
+
+        Tips.CloseAll<InteractionTipsBase>();
+        Host.Run(0.5);
+        Assert.Null(Tips.Current);
+    }
 }
