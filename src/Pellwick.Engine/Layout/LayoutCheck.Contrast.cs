@@ -28,9 +28,15 @@ public static partial class LayoutCheck
     // A pixel of a label's ink is of its line alone when less than this share of its colour is its face's.
     const float BareLine = 0.1f;
 
-    // Letters whose face stands out from the ground by less than this are the ground's own colour, and are drawn by
-    // their line alone: a ring as thin as a small letter's stroke.
+    // Letters whose face stands out from the ground by less than this, and lies nearer it in colour than FaceApart, are
+    // the ground's own colour, and are drawn by their line alone: a ring as thin as a small letter's stroke.
     const float FaceSinks = 1.5f;
+
+    // A face this far from its ground in colour is a colour of its own, however near the two are in brightness: white
+    // figures on a gold button are white figures in their line, where cream ones on a cream hollow sink into it. The
+    // distance is taken in lightness and in yellow against blue, as a player who cannot tell red from green still
+    // sees them (CIELAB, on whose scale 100 is opposite colours, and past 50 two colours are more unlike than alike).
+    const float FaceApart = 50;
 
     // A line that draws small letters alone, round a face of the ground's colour, is read as thin letters in its
     // colour, and needs the contrast that small words do: a locked card's counts, dimmed with its rewards, keep a pale
@@ -202,7 +208,7 @@ public static partial class LayoutCheck
         // Each letter is read on its own: a count laid across a bar's fill end, its first figures on the pale fill and
         // the rest on the dark trough, is not read because most of it stands out.
         float? worst = null;
-        var letters = new List<(Vector3 Own, float FaceShare, bool Solid, float Ground)>();
+        var letters = new List<(Vector3 Own, float FaceShare, bool Solid, float Ground, Vector3 Under)>();
         foreach (var glyph in label.TextLayout.Glyphs)
         {
             // Emoji and pictures in the text have colours of their own.
@@ -239,7 +245,13 @@ public static partial class LayoutCheck
                 var faceShare = lined ? FaceShare(inkBytes.Slice(at, 4), face, lineColour) : 1;
                 if (faceShare >= InkCoverage)
                     letters.Add(
-                        (shown, faceShare, inkBytes[at + 3] >= most * SolidInk, Luminance(groundBytes.Slice(under, 3)))
+                        (
+                            shown,
+                            faceShare,
+                            inkBytes[at + 3] >= most * SolidInk,
+                            Luminance(groundBytes.Slice(under, 3)),
+                            Rgb(groundBytes.Slice(under, 3)) / 255
+                        )
                     );
                 else if (faceShare < BareLine)
                     (line, lineCount) = (line + shown, lineCount + 1);
@@ -251,25 +263,27 @@ public static partial class LayoutCheck
             // solid ink: a soft edge told apart from its ground in whole steps of a channel reads a colour a step or
             // two off, which would make a colour just at the least contrast faint pixel by pixel.
             var (soft, solid, solidCount) = (Vector3.Zero, Vector3.Zero, 0);
-            foreach (var (own, faceShare, isSolid, _) in letters)
+            foreach (var (own, faceShare, isSolid, _, _) in letters)
             {
                 var colour = Vector3.Clamp(seenLine + (own - seenLine) / faceShare, Vector3.Zero, Vector3.One);
                 soft += colour;
                 if (isSolid)
                     (solid, solidCount) = (solid + colour, solidCount + 1);
             }
-            var letter = Luminance(solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1));
+            var faceSeen = solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1);
+            var letter = Luminance(faceSeen);
             var lineShade = Luminance(seenLine);
             var lineAlone = DrawnSize(label) < LargeLetters ? LineAlone : LeastContrast;
-            // Whether a letter's face is its ground's own colour is read over the letter, not pixel by pixel: a white
-            // face on a gold button stays a white face where the button's shine lightens the gold under its top.
+            // Whether a letter's face is its ground's own colour is read over the letter, not pixel by pixel, and by its
+            // colour as well as its brightness: a white face on a gold button is a white face, its shine over the gold
+            // or not.
             var sinking = 0;
-            foreach (var (_, _, _, under) in letters)
-                if (Contrast(letter, under) < FaceSinks)
+            foreach (var (_, _, _, under, underColour) in letters)
+                if (Contrast(letter, under) < FaceSinks && ColourApart(faceSeen, underColour) < FaceApart)
                     sinking++;
             var faceSinks = sinking * 2 > letters.Count;
             var (inked, faint) = (0, 0);
-            foreach (var (_, _, _, under) in letters)
+            foreach (var (_, _, _, under, _) in letters)
             {
                 inked++;
                 var contrast = Contrast(letter, under);
@@ -339,6 +353,30 @@ public static partial class LayoutCheck
     }
 
     static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    static Vector3 Rgb(ReadOnlySpan<byte> rgb) => new(rgb[0], rgb[1], rgb[2]);
+
+    /// <summary>
+    /// How far apart two colours, from 0 to 1 a channel, lie in CIELAB's lightness and yellow against blue, leaving out
+    /// its red against green: a distance that a player who cannot tell red from green sees too.
+    /// </summary>
+    static float ColourApart(Vector3 a, Vector3 b)
+    {
+        var (lightA, yellowA) = LightAndYellow(a);
+        var (lightB, yellowB) = LightAndYellow(b);
+        return MathF.Sqrt((lightA - lightB) * (lightA - lightB) + (yellowA - yellowB) * (yellowA - yellowB));
+    }
+
+    // CIELAB's L* and b* of a colour in sRGB, under daylight's white (D65).
+    static (float Light, float Yellow) LightAndYellow(Vector3 rgb)
+    {
+        var (r, g, b) = (Linear(rgb.X), Linear(rgb.Y), Linear(rgb.Z));
+        var y = Lab(0.2126f * r + 0.7152f * g + 0.0722f * b);
+        var z = Lab((0.0193f * r + 0.1192f * g + 0.9505f * b) / 1.0888f);
+        return (116 * y - 16, 200 * (y - z));
+    }
+
+    static float Lab(float t) => t > 216f / 24389 ? MathF.Cbrt(t) : t * 24389 / 3132 + 4f / 29;
 
     /// <summary>
     /// How much of what a label's lists show at each pixel of a device box, in its alpha, where a list (a scroll view)

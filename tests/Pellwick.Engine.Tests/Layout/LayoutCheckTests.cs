@@ -133,6 +133,16 @@ public class LayoutCheckTests : ScreenTest
                         ),
                 []
             },
+            {
+                "small white figures in a brown line on a gold button, its shine over them whole",
+                () => Frame(600, 200, "#ffcd4a").Holding(new Label("+4", 32) { Outline = new("#845410", 3.92f) }),
+                []
+            },
+            {
+                "small white figures in an amber line on a gold button, its shine over them whole",
+                () => Frame(600, 200, "#ffcd4a").Holding(new Label("+4", 32) { Outline = new("#d89a30", 3.92f) }),
+                ["faint"]
+            },
             { "white words in a deep line under a pale veil", PaleVeil, ["faint"] },
             {
                 "white words in an ink line under a faint veil",
