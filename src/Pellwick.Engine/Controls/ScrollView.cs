@@ -306,6 +306,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
         var key = HashCode.Combine(offset, window, Content.Rect.Size, held, RowsShape());
         if (closedFor is { } known && known.Key == key)
             return known;
+        closedFor = CloseIn(window, key);
+        return closedFor.Value;
+    }
+
+    // Works out anew what the window closes in to. Its queries' lambdas hold the window and the ends they move, whose
+    // holder is made on entering the method that owns them: kept apart from the look-up, so that reading the window,
+    // as drawing, hit tests and the cues do every frame, makes nothing.
+    (int Key, float Start, float End, List<Node> Cut) CloseIn(Rect window, int key)
+    {
         var (start, end) = (window.X, window.Right);
         var spans = Rows()
             .Where(row => row.ActiveInHierarchy)
@@ -336,8 +345,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             )
             .Select(row => row.Row)
             .ToList();
-        closedFor = (key, start, end, cut);
-        return closedFor.Value;
+        return (key, start, end, cut);
     }
 
     /// <summary>

@@ -464,6 +464,29 @@ public class RendererTests : ScreenTest
                 new Mask(9) { new Shape("M0 0h9v9z", "#fff") },
             }
         );
+        AssertStillFramesAllocateNothing();
+    }
+
+    // A strip across the screen scrolled half way into its first card, as the order bar: once the cards its ends cut
+    // have faded out, its window closes in past them, which drawing, hit tests and cues read every frame.
+    [Fact]
+    public void AStillStripThatHidesWhatItsEndsCutAllocatesNothing()
+    {
+        var strip = new ScrollView(Axis.Horizontal) { Size = new(979, 300), HidesCutRows = true };
+        var cards = new Row(20);
+        for (var i = 0; i < 6; i++)
+            cards.Add(new Box("#5b3524", 24) { Size = new(300, 240) });
+        strip.Content.Add(cards);
+        Show(strip);
+        strip.ScrollTo(150);
+        Host.Run(ScrollView.HideSeconds + 0.1);
+        Assert.Equal(0, cards.Children[0].Tint.A);
+        Assert.NotEqual(strip.Rect, strip.Window);
+        AssertStillFramesAllocateNothing();
+    }
+
+    void AssertStillFramesAllocateNothing()
+    {
         using var surface = SKSurface.Create(new SKImageInfo(118, 256));
         var canvas = surface.Canvas;
         long Frames()
