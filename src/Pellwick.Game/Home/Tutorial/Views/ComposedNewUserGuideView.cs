@@ -989,8 +989,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             PointTail(areaIsAbove: at.Y < y0, along);
     }
 
-    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
-    // last narrow to take one more.
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, then
+    // narrow to take one more, and at last two more.
     GuideTipClearing TipClearing(bool wider = false)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
@@ -1000,6 +1000,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 .WiderSizes(widest)
                 .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
                 .Concat(textElement.EvenedSize() is { } evened ? new[] { evened } : [])
+                .Concat(textElement.NarrowerSize(more: 2) is { } narrowest ? new[] { narrowest } : [])
                 .Select(size => size * scale)
                 .ToList()
             : null;
