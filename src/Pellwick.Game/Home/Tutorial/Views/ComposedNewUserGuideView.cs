@@ -980,6 +980,23 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offHand,
             pointerMoves: sweep is not null
         );
+        // Where its words find no place at any of those sizes, they take two lines more, narrower still, before the tip
+        // stands where it was asked: the Indonesian energy bet's three lines are too wide for the last order card under
+        // the bet's column, which its four fit.
+        if (!clearing.Found && textElement.NarrowerSize(more: 2) is { } narrowest)
+        {
+            var narrower = TipClearing(only: narrowest);
+            var placed = narrower.Place(
+                asked,
+                y0,
+                TaughtArea(),
+                sweep ?? PointerArea(),
+                offHand,
+                pointerMoves: sweep is not null
+            );
+            if (narrower.Found)
+                (clearing, at, along, size) = (narrower, placed.At, placed.TailX, placed.Size);
+        }
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
@@ -989,18 +1006,29 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             PointTail(areaIsAbove: at.Y < y0, along);
     }
 
-    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, then
-    // narrow to take one more, and at last two more.
-    GuideTipClearing TipClearing(bool wider = false)
+    // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
+    // last narrow to take one more. Given only, it stands at that size alone, as wider lets it stand.
+    GuideTipClearing TipClearing(bool wider = false, Vector2? only = null)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
+        if (only is { } alone)
+            return new(
+                this,
+                textElement,
+                alone * scale,
+                new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
+                textElement.BubbleRoot.Radius * scale.X,
+                AimX,
+                sides: true,
+                rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0,
+                reaching: true
+            );
         var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
         var sizes = wider
             ? textElement
                 .WiderSizes(widest)
                 .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
                 .Concat(textElement.EvenedSize() is { } evened ? new[] { evened } : [])
-                .Concat(textElement.NarrowerSize(more: 2) is { } narrowest ? new[] { narrowest } : [])
                 .Select(size => size * scale)
                 .ToList()
             : null;
