@@ -143,11 +143,18 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         }
         var across = Math.Min(card.GetItemWidth(), card.ServeLeftAbove(floor) - TagGap);
         presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
-        // Where the rewards cannot rise over it within the card, as four of them cannot, the time wraps beside them.
+        // Where the rewards cannot rise over it within the card, as four of them over the row cannot, the time wraps
+        // beside them.
         if (!card.StandRewardsOver(presentation.TagTop))
             across = beside;
         // The face is fitted anew beside the rewards where they now stand.
         presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
+        // Where the raised column, its highest pill beside the one under it, leaves the face less than a customer's
+        // least size, as three rewards over the row do, the time wraps beside the rewards instead.
+        if (across == beside || presentation.Fitted >= CorePlayTopOrderPrefab.LeastCustomerScale)
+            return;
+        card.StandRewardsOver(float.NegativeInfinity);
+        presentation.StandOver(floor, 0, beside, FaceLeft, face => Fit(card, face));
     }
 
     /// <summary>Where the face's left edge stands, and how large it is shown there.</summary>

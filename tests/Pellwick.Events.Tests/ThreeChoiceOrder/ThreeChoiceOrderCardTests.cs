@@ -42,21 +42,24 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     [Fact]
-    public void The_time_left_keeps_left_of_the_rewards_and_keeps_its_lines_as_the_seconds_pass()
+    public void The_time_left_keeps_under_four_rewards_on_one_line_as_the_seconds_pass()
     {
         GermanCountdown();
         var (card, words) = TimedHamster([30, 3, 5]);
 
-        // From the widest figures to narrow ones: the words keep the two lines they took, each unit with its number,
-        // left of every reward.
-        foreach (var (seconds, first, second) in new[] { (0, "24 Min.", "45 Sek."), (214, "21 Min.", "11 Sek.") })
+        // From the widest figures to narrow ones: the words keep to one line across the card, clear of every reward,
+        // the rewards' column over it.
+        foreach (var (seconds, line) in new[] { (0, "24 Min. 45 Sek."), (214, "21 Min. 11 Sek.") })
         {
             Host.Run(seconds);
-            Assert.Equal([first, second], Lines(words));
-            var rewardsLeft = card
-                .TopRewards.Where(row => row.Active)
-                .Min(row => Math.Min(row.WorldRect.X, row.Icon.WorldRect.X));
-            Assert.True(words.Parent!.WorldRect.Right < rewardsLeft);
+            Host.Step();
+            Assert.Equal([line], Lines(words));
+            foreach (var row in card.TopRewards.Where(row => row.Active))
+            {
+                var reward = row.WorldRect.Union(row.Icon.WorldRect);
+                Assert.False(words.Parent!.WorldRect.Overlaps(reward), $"the time lies on {row.Text.Text}");
+                Assert.True(reward.Bottom > words.Parent.WorldRect.Top, $"{row.Text.Text} stands under the time");
+            }
         }
     }
 
@@ -225,9 +228,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
     }
 
     /// <summary>
-    /// The time left reads on one line on the narrow cards, in every language, as the widest it can be written, where
-    /// the rewards beside the hamster leave room for it under them: up to three, or two over the row of event rewards.
-    /// A time broken over two lines reads as two things.
+    /// The time left reads on one line on the narrow cards, in every language, as the widest it can be written,
+    /// waiting and ready, with and without the album pack, where the rewards beside the hamster leave room for it under
+    /// them: any number of them, or two over the row of event rewards. A time broken over two lines reads as two things.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -240,7 +243,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         foreach (var type in new[] { 1, 2 })
         foreach (var ready in new[] { false, true })
         foreach (var events in new[] { false, true })
-        foreach (var rewards in events ? new[] { 1, 2 } : [1, 2, 3])
+        foreach (var rewards in events ? new[] { 1, 2 } : [1, 2, 3, 4])
         foreach (var pack in new[] { false, true })
         {
             var canvas = Stage.Add(new Canvas());

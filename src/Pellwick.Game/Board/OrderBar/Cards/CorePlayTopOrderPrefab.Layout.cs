@@ -163,9 +163,19 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// Where whoever stands in the customer's place lays something across the card under the rewards, as the time
-    /// the hamster holds up, the rewards' column stands over it, its lowest pill a gap clear of it.
+    /// the hamster holds up, the rewards' column stands over it, its lowest pill a gap clear of it. Where the column
+    /// would then rise past the card's top, as four rewards do, its highest pill stands beside the one under it, and
+    /// the column rises to the card's top, so that the face beside the column stands under that pair.
     /// </summary>
-    void StandRewardsClearOf() => RewardColumn.Y = Math.Max(RewardColumn.Y, RewardsYOver(rewardsOver));
+    void StandRewardsClearOf()
+    {
+        if (rewardsOver == float.NegativeInfinity)
+            return;
+        var y = RewardsYOver(rewardsOver);
+        if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardAside)
+            SetHighestRewardAside();
+        RewardColumn.Y = Math.Max(RewardColumn.Y, rewardAside ? Math.Max(y, CardHeight - RewardsTop) : y);
+    }
 
     float RewardsYOver(float height) => height + ServeGap + RewardsReachBelow - LowestRewardY;
 
@@ -178,16 +188,22 @@ partial class CorePlayTopOrderPrefab
     /// </summary>
     public bool StandRewardsOver(float height)
     {
-        var fits = height > float.NegativeInfinity && RewardsYOver(height) + RewardsTop <= CardHeight;
-        var over = fits ? height : float.NegativeInfinity;
-        if (over != rewardsOver)
-        {
-            rewardsOver = over;
-            PlaceServe();
-            PlaceCardPack();
-            RewardsMoved();
-        }
-        return fits;
+        Restand(height);
+        // A column stood at the card's top reaches it but for rounding.
+        if (height == float.NegativeInfinity || RewardColumn.Y + RewardsTop <= CardHeight + 0.01f)
+            return height > float.NegativeInfinity;
+        Restand(float.NegativeInfinity);
+        return false;
+    }
+
+    void Restand(float over)
+    {
+        if (over == rewardsOver)
+            return;
+        rewardsOver = over;
+        PlaceServe();
+        PlaceCardPack();
+        RewardsMoved();
     }
 
     void PlaceServeAndRewards()
