@@ -302,6 +302,7 @@ public sealed class GuideBubbleTests : GameTest
     [InlineData("es", "Impulsa tu energía: ¡cada toque da más!")]
     [InlineData("en", "Boost your energy: each tap makes more!")]
     [InlineData("ru", "Ускорение энергии: каждое нажатие даёт больше!")]
+    [InlineData("id", "Perkuat energimu: tiap ketukan menghasilkan lebih banyak!")]
     public void EverySizeATipOffersSetsItsLinesAsOneBlock(string language, string words)
     {
         Typesetting.UseLanguage(language);
@@ -314,7 +315,7 @@ public sealed class GuideBubbleTests : GameTest
             var text = tip.GetAllInSubtree<Label>().First(label => label.ActiveInHierarchy);
             var sizes = tip.WiderSizes(1100)
                 .Select(size => (Vector2?)size)
-                .Concat([tip.NarrowerSize(), tip.EvenedSize()])
+                .Concat([tip.NarrowerSize(), tip.EvenedSize(), tip.NarrowerSize(more: 2)])
                 .OfType<Vector2>()
                 .ToList();
 
@@ -725,6 +726,73 @@ public sealed class GuideBubbleTests : GameTest
         Assert.False(shown.Overlaps(hand), $"{shown} on {hand}");
         Assert.Empty(LayoutCheck.Find().Where(fault => fault.Kind is "aims" or "covered").Select(fault => fault.What));
         canvas.Destroy();
+    }
+
+    // A button in the screen's top right corner, the hand pointing up at it from below, and words packed over the rest
+    // of the screen but for a gap under the hand, at the screen's edge, too narrow for the tip's words in three lines
+    // and wide enough for four, as the last order card under the energy bet's column leaves the Indonesian tip: the tip
+    // takes two lines more to stand in the gap, clear of every word, its tail up at the hand, rather than fall back
+    // where it was asked, across the words.
+    [Fact]
+    public void ATipTakesTwoLinesMoreWhereOneMoreLeavesItTooWide()
+    {
+        const string words = "Perkuat energimu: tiap ketukan menghasilkan lebih banyak!";
+        Typesetting.UseLanguage("id");
+        try
+        {
+            var canvas = Stage.Add(new Canvas());
+            var bet = canvas.Add(new Box(Color.White, 20) { Name = "Bet", Size = new(130, 130) }.At(500, 1014));
+            var alone = HandOn(canvas, bet, words);
+            var hand = Local(canvas, alone.GetAllInSubtree<GuideHand>().Single().Image);
+            var tip = alone.GetAllInSubtree<GuideTextElement>().Single();
+            var (three, four) = (tip.NarrowerSize()!.Value, tip.NarrowerSize(more: 2)!.Value);
+            alone.Destroy();
+            Assert.True(three.X - four.X >= 60, $"{three} against {four}");
+            var right = Stage.Size.X / 2 - 24;
+            var gap = new Rect(right - (three.X + four.X) / 2, hand.Y - four.Y - 120, (three.X + four.X) / 2, 0);
+            gap = gap with { Height = hand.Y - gap.Y };
+            // Rows of words all over, each row in the gap's height ending a step short of it.
+            var lines = new List<Label>();
+            for (var y = -1230; y < 1260; y += 30)
+                foreach (var x in (float[])[-380, 0, 380, gap.X])
+                {
+                    var line = canvas.Add(Kit.Text("23:59:56", 44).At(x, y));
+                    line.ForceLayout();
+                    if (x == gap.X)
+                        line.Position = line.Position with { X = gap.X - 12 - Local(canvas, line).Width / 2 };
+                    var at = Local(canvas, line);
+                    if (
+                        at.Overlaps(gap.Inflate(10))
+                        || at.Overlaps(hand.Inflate(10))
+                        || at.Overlaps(Local(canvas, bet))
+                    )
+                        line.Destroy();
+                    else
+                        lines.Add(line);
+                }
+            var view = HandOn(canvas, bet, words);
+
+            var bubble = view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
+            var (shown, tail) = (Local(canvas, bubble), Local(canvas, bubble.Tail));
+            Assert.True(
+                Math.Abs(four.Y - shown.Height) < 1,
+                $"{shown} in {gap}, hand {hand}, {three} {four}, {lines.Count} lines"
+            );
+            Assert.True(Contains(gap.Inflate(1), shown), $"{shown} out of {gap}");
+            Assert.True(tail.Top >= shown.Top && tail.X >= hand.X && tail.Right <= hand.Right, $"{tail} at {hand}");
+            Assert.DoesNotContain(lines, line => line.ScreenRect.Overlaps(bubble.ScreenRect));
+            Assert.Empty(
+                LayoutCheck
+                    .Find()
+                    .Where(fault => fault.Kind is "aims" or "askew" or "obscured" or "ghosted")
+                    .Select(fault => fault.What)
+            );
+            canvas.Destroy();
+        }
+        finally
+        {
+            Typesetting.UseLanguage("en");
+        }
     }
 
     // Words packed above and below a reward at a screen's edge leave a bubble beside it a gap only a pixel taller than

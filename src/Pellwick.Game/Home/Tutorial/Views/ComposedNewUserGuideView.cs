@@ -980,6 +980,23 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             offHand,
             pointerMoves: sweep is not null
         );
+        // Where its words find no place at any of those sizes, they take two lines more, narrower still, before the tip
+        // stands where it was asked: the Indonesian energy bet's three lines are too wide for the last order card under
+        // the bet's column, which its four fit.
+        if (!clearing.Found && textElement.NarrowerSize(more: 2) is { } narrowest)
+        {
+            var narrower = TipClearing(only: narrowest);
+            var placed = narrower.Place(
+                asked,
+                y0,
+                TaughtArea(),
+                sweep ?? PointerArea(),
+                offHand,
+                pointerMoves: sweep is not null
+            );
+            if (narrower.Found)
+                (clearing, at, along, size) = (narrower, placed.At, placed.TailX, placed.Size);
+        }
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));
         textElement.ReachTail(clearing.TailLength / Math.Max(Math.Abs(Tuning.TextScale.Y), 0.001f));
         textElement.Position = at;
@@ -990,10 +1007,22 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     }
 
     // Where the tip may stand; with wider, it may also grow out to the screen's margins to take fewer lines, and at
-    // last narrow to take one more.
-    GuideTipClearing TipClearing(bool wider = false)
+    // last narrow to take one more. Given only, it stands at that size alone, as wider lets it stand.
+    GuideTipClearing TipClearing(bool wider = false, Vector2? only = null)
     {
         var scale = new Vector2(Math.Abs(Tuning.TextScale.X), Math.Abs(Tuning.TextScale.Y));
+        if (only is { } alone)
+            return new(
+                this,
+                textElement,
+                alone * scale,
+                new Vector2(textElement.TailWidth, textElement.TailLength) * scale,
+                textElement.BubbleRoot.Radius * scale.X,
+                AimX,
+                sides: true,
+                rim: RuntimeParams.MaskType == GuideMaskType.Hole ? HolePadding : 0,
+                reaching: true
+            );
         var widest = (Rect.Width - 2 * TextScreenMargin) / Math.Max(scale.X, 0.001f);
         var sizes = wider
             ? textElement

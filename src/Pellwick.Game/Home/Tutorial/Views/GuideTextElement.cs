@@ -200,13 +200,14 @@ public sealed class GuideTextElement : Node
     }
 
     /// <summary>
-    /// The size, in the element's own units, that a tip takes for its words to take a line more than at the width they
-    /// were tuned to, at the narrowest that does so, its lines evened out, and no narrower than half that width; none
-    /// where no such width is. A tip of two lines with no room between what lies over and under it on a reward track
-    /// takes three to lie on the track whole, as the same tip in a wordier language does. The tip is left at its tuned
-    /// width.
+    /// The size, in the element's own units, that a tip takes for its words to take more lines (one by default) than
+    /// at the width they were tuned to, at the narrowest that does so, its lines evened out, and no narrower than half
+    /// that width; none where no such width is. A tip of two lines with no room between what lies over and under it on
+    /// a reward track takes three to lie on the track whole, as the same tip in a wordier language does; and where the
+    /// words' long ones leave three lines too wide, as the Indonesian energy bet's on the last order card under the
+    /// bet's column, four. The tip is left at its tuned width.
     /// </summary>
-    public Vector2? NarrowerSize()
+    public Vector2? NarrowerSize(int more = 1)
     {
         if (style == GuideInstructionStyle.None)
             return null;
@@ -217,9 +218,9 @@ public sealed class GuideTextElement : Node
         for (var width = tunedWidth + padding - WideningStep; width >= tunedWidth / 2 + padding; width -= WideningStep)
         {
             Widen(width);
-            if (text.TextLayout.Lines.Count <= lines)
+            if (text.TextLayout.Lines.Count < lines + more)
                 continue;
-            if (text.TextLayout.Lines.Count > lines + 1)
+            if (text.TextLayout.Lines.Count > lines + more)
                 break;
             if (ReadsAsOneBlock(text))
                 size = root.Size;

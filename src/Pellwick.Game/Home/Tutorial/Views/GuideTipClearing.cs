@@ -45,6 +45,12 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public float TailLength { get; private set; }
 
+    /// <summary>
+    /// Whether the last place taken was found clear at some level, rather than where it was asked to stand for want of
+    /// any: a caller may then try its words in another shape.
+    /// </summary>
+    public bool Found { get; private set; }
+
     // The lines of words, of those kept clear of, that hold letters and not figures alone: on a page they are read
     // through the guide's dark, as the layout check reads them (LayoutCheck.ReadThroughDark).
     readonly HashSet<Rect> lettered = [];
@@ -98,6 +104,7 @@ internal sealed class GuideTipClearing(
     {
         Side = null;
         TailLength = tail.Y;
+        Found = true;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
         var figured = figureLines.ToHashSet();
         // A tail may reach in over the pictures a page's hole lights, as over the first blocker's brick, to point.
@@ -469,6 +476,7 @@ internal sealed class GuideTipClearing(
             if (Taken(kept, rimmed) is { } taken)
                 return taken;
         }
+        Found = false;
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
 
         // Of each size, whether the bubble may stand at each height listed with the tail's length now.
