@@ -175,6 +175,22 @@ public sealed class ItemViewTests : BoardTest
         );
     }
 
+    [Theory]
+    // A crate and a prize's bubble hide the piece under them; a net leaves it in sight, and so does a freed cell.
+    [InlineData(BlockerType.None, false)]
+    [InlineData(BlockerType.InObstaclePart, false)]
+    [InlineData(BlockerType.InObstacleFull, true)]
+    [InlineData(BlockerType.InObstacleReward, true)]
+    public void ACellSaysWhetherItsCoverHidesItsPiece(BlockerType type, bool hides)
+    {
+        var cell = BoardPools.Take<ChessBackGroundView>(board);
+        cell.Init(0, Game.GameEnterParams, Game.MergeGameTouch, new(type, ["full", "half"], "Gem_5", "YellowBubble01"));
+        Assert.Equal(hides, ((IBoardCell)cell).HidesItem);
+        cell.UpdateBlocker(BlockerType.None, hasReward: false, null).Forget();
+        Host.Run(1);
+        Assert.False(((IBoardCell)cell).HidesItem);
+    }
+
     [Fact]
     public void ARewardWithNoCoverToFlyInIsRevealedAtOnce()
     {

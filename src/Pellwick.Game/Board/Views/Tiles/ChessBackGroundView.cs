@@ -4,7 +4,7 @@ namespace Pellwick.Game.Board.Views.Tiles;
 
 /// <summary>A cell of any board: its floor, order highlight, selection frame, blocker and touch box.</summary>
 [Template("ChessBackGround")]
-public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGroundView
+public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGroundView, IBoardCell
 {
     const float Side = 155;
     const string FallbackCover = "SnowBox2A01";
@@ -84,6 +84,11 @@ public sealed class ChessBackGroundView : PoolCacheObject, IMergeGameChessBackGr
     }
 
     public Node GetGameObject() => this;
+
+    Rect IBoardCell.Place => floor.WorldRect;
+
+    // A crate or a barrel hides the piece under it; a net leaves it in sight.
+    bool IBoardCell.HidesItem => !touchAction.Blocker.IsCanClick();
 
     public void SetBoxSize(float width, float height) => box.Size = new(width, height);
 
