@@ -168,7 +168,7 @@ public static partial class LayoutCheck
     static bool UnderTipWithItsButton(Label label, List<DrawItem> tips) =>
         ControlOf(label) is { } button
         && OneButton(button)
-        && button.ScreenRect is { Width: > 0, Height: > 0 } frame
+        && ButtonSeen(button) is { Width: > 0, Height: > 0 } frame
         && tips.Exists(tip =>
             Clip(tip.Graphic.ScreenRect, tip.Mask) is var cover
             && Share(cover, frame) > 1 - CutShare
@@ -449,7 +449,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
-        var frame = ShownPast(control.ScreenRect, floating);
+        var frame = ShownPast(ButtonSeen(control), floating);
         if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
         if (!TipsLieAcross(tips, frame) || !cut.Add(control))
@@ -471,6 +471,35 @@ public static partial class LayoutCheck
             return false;
         var share = tips.Max(item => Share(Clip(item.Graphic.ScreenRect, item.Mask), thing));
         return share >= CutShare && share <= 1 - CutShare;
+    }
+
+    /// <summary>
+    /// The frame of a button that a player sees: what it draws, its face with its words and pictures, not the room a row
+    /// gives it past its face, as a footer's lone button whose short words leave its face narrower than its place. Only
+    /// that much of it can peek out from under a guide's tip; its bare room shows nothing. A guide's tip placement reads
+    /// it alike. A button that draws nothing is read by its frame.
+    /// </summary>
+    public static Rect ButtonSeen(Button button)
+    {
+        Rect? seen = null;
+        foreach (var graphic in button.GetAllInSubtree<Graphic>())
+            if (
+                graphic.ActiveInHierarchy
+                && graphic.Enabled
+                && !graphic.IsLight
+                && graphic.ScreenRect is { Width: > 0, Height: > 0 } drawn
+                && graphic switch
+                {
+                    Figure figure => figure.Color.A >= 0.5f || figure.Gradient is { From.A: >= 0.5f },
+                    Picture { Sprite: not null } picture => picture.Color.A >= 0.5f,
+                    Label label => label.Color.A >= 0.5f,
+                    _ => false,
+                }
+            )
+                seen = seen is { } so ? so.Union(drawn) : drawn;
+        return seen is { } face && Clip(face, button.ScreenRect) is { Width: > 0, Height: > 0 } within
+            ? within
+            : button.ScreenRect;
     }
 
     /// <summary>

@@ -486,6 +486,35 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
     }
 
+    // A lone button in a row wider than its words, as a footer's, draws a face narrower than its place there: a tip
+    // over that face whole hides all that a player sees of it, its words with it, for its bare room beside the face
+    // shows nothing through the dark. A face wider than the bubble still peeks out at its ends, a button cut in two.
+    [Theory]
+    [InlineData("the face under the tip whole, its bare room beside it", 300, false)]
+    [InlineData("the face's ends peeking out beside the tip", 560, true)]
+    public void AButtonUnderATipIsReadByTheFaceItDraws(string place, float faceWidth, bool found)
+    {
+        var (popup, card) = Panel(2400);
+        popup.Add(
+            new Button(null) { Name = "Go", Size = new(800, 110) }
+                .Holding(
+                    new Box("#3cb4b4", 30) { Size = new(faceWidth, 110) },
+                    new Label("Go on", 44, Ink) { Name = "Words" }
+                )
+                .At(0, -500)
+        );
+        card.SetAsLast();
+        Show(popup);
+        ShowInSpotlight(card, Bubble(0, -500));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Exists(fault => fault.Node.Name is "Go" or "Words") == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Name} {fault.What}"))}"
+        );
+    }
+
     // A page's words under the guide's dark are read, as a heading the tip would leave its section without; but a
     // button's words name nothing but the button, and go under the tip with the whole of it, as a footer's button the
     // dark takes behind the guide. A tip over the words alone, the button's ends peeking out beside it, still hides

@@ -1830,11 +1830,18 @@ internal sealed class GuideTipClearing(
                     continue;
                 if (screen is not Popup && button.GetInParents<Popup>() is not null)
                     continue;
-                if (!LayoutCheck.OneButton(button) || !Seen(button, button.ScreenRect))
+                // By the frame a player sees of it, as the layout check reads it: a footer's lone button with short
+                // words, as the Vietnamese duel's, draws a face narrower than its place in the row, and a bubble over
+                // that face whole hides all of it.
+                var face = LayoutCheck.ButtonSeen(button);
+                if (!LayoutCheck.OneButton(button) || !Seen(button, face))
                     continue;
                 var area = ShownPast(
                     screen,
-                    Rect.Between(view.ToLocal(button.WorldRect.Min), view.ToLocal(button.WorldRect.Max))
+                    Rect.Between(
+                        view.ToLocal(Stage.ScreenToWorld(face.Min)),
+                        view.ToLocal(Stage.ScreenToWorld(face.Max))
+                    )
                 );
                 if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
                     controls.Add(area);
