@@ -83,6 +83,7 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     /// </summary>
     void FadeEnds(bool before, bool after)
     {
+        (fadeAsked, fadedStill) = ((before, after), !IsMoving);
         if (
             EndFade <= 0
             || !FadesEnds
@@ -97,6 +98,15 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             after ? Stepped(Math.Min(MaxOffset - Offset, EndFade)) : 0
         );
         var (height, window) = ((int)MathF.Round(Rect.Height), Window);
+        // Standing still, words or a button the list shows whole show in full colour: an end's fade reaches no deeper
+        // than the nearest of them stands from its edge (the trail's free stop, its button over the list's foot, read
+        // as greyed out). What the edge cuts still fades there.
+        if (fadedStill && top + foot > 0)
+        {
+            var (nearTop, nearFoot) = WholeWordsFromEdges(window);
+            static int Floored(float depth) => (int)(MathF.Floor(Math.Max(0, depth) / FadeStep) * FadeStep);
+            (top, foot) = (Math.Min(top, Floored(nearTop)), Math.Min(foot, Floored(nearFoot)));
+        }
         // The window, from the list's top down, as the sprite lies over the list's rectangle.
         var (from, to) = ((int)MathF.Round(Rect.Top - window.Top), (int)MathF.Round(Rect.Top - window.Bottom));
         if (top + foot == 0 || height <= 0 || to - from <= top + foot)
@@ -132,6 +142,45 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
             );
         }
         Sprite = fadeWorn = fade;
+    }
+
+    // What the last fade was asked for, and whether the list then stood still: it fades anew once it starts or stops.
+    (bool Before, bool After) fadeAsked;
+    bool fadedStill;
+
+    // How far in from the window's top and foot the nearest words or buttons wholly in sight stand, a button by all it
+    // draws, its plate with its words.
+    (float Top, float Foot) WholeWordsFromEdges(Rect window)
+    {
+        var (top, foot) = (float.MaxValue, float.MaxValue);
+        foreach (var node in Content.Subtree())
+        {
+            if (node is not (Label or Button) || !node.ActiveInHierarchy || node.Alpha <= 0)
+                continue;
+            if (node is Label && InButton(node))
+                continue;
+            var (low, high) = (float.MaxValue, float.MinValue);
+            foreach (var part in node.Subtree())
+                if (
+                    part is Graphic { Enabled: true, IsLight: false } graphic and not Mask
+                    && graphic.ActiveInHierarchy
+                    && LayoutCheck.Draws(graphic)
+                    && graphic.BoundsIn(this) is var area
+                )
+                    (low, high) = (Math.Min(low, area.Bottom), Math.Max(high, area.Top));
+            if (low > high || low < window.Bottom - Touch || high > window.Top + Touch)
+                continue;
+            (top, foot) = (Math.Min(top, window.Top - high), Math.Min(foot, low - window.Bottom));
+        }
+        return (top, foot);
+    }
+
+    static bool InButton(Node node)
+    {
+        for (var at = node.Parent; at is not null; at = at.Parent)
+            if (at is Button)
+                return true;
+        return false;
     }
 
     // What the cues were last worked out for: they are worked out again only once one of these has changed.
@@ -1121,6 +1170,8 @@ public class ScrollView : Mask, IPotentialDragHandler, IBeginDragHandler, IDragH
     protected override void OnUpdate()
     {
         PlaceCues();
+        if (fadedStill == IsMoving)
+            FadeEnds(fadeAsked.Before, fadeAsked.After);
         var seconds = Time.UnscaledDelta;
         if (seconds <= 0)
             return;

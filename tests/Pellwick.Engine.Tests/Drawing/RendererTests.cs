@@ -502,4 +502,35 @@ public class RendererTests : ScreenTest
         Frames();
         Assert.Equal(0, Frames());
     }
+
+    [Fact]
+    public void AListStandingStillFadesWhatItsEdgeCutsButNotAButtonItShowsWhole()
+    {
+        // A button whole just over a list's foot, more of the list below it, read as greyed out in the end's fade.
+        var fade = ScrollView.EndFade;
+        ScrollView.EndFade = 72;
+        try
+        {
+            var view = Show(
+                new ScrollView(Axis.Vertical, 20)
+                {
+                    new Box(Color.White).Sized(400, 600),
+                    new Button { new Box(Color.White).Sized(400, 100) },
+                    new Box(Color.White).Sized(400, 300),
+                }.Sized(400, 500)
+            );
+            // The button's foot 20 over the window's, the row under it just out of sight.
+            view.Offset = 240;
+            Host.Run(0.5);
+            Assert.False(view.IsMoving);
+            // 10 under the top edge, in the row it cuts, and 10 over the button's foot.
+            var (cut, button) = (ColoursAt(new Vector2(0, 240))[0], ColoursAt(new Vector2(0, -220))[0]);
+            Assert.Equal("ffffff", button);
+            Assert.NotEqual("ffffff", cut);
+        }
+        finally
+        {
+            ScrollView.EndFade = fade;
+        }
+    }
 }

@@ -58,6 +58,44 @@ public sealed class CardCollectionTileTests : SampleTest
     }
 
     /// <summary>
+    /// A set's name stands clear of the progress under it, and a name of two lines keeps more room from its plaque's
+    /// line than a tag's word: "Der / Obstgarten" and "Buổi sáng / tiệm bánh" filled their plaques from rim to rim, the
+    /// plaque's foot lying on the "0/9" trough's top.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.German)]
+    [InlineData(SystemLanguage.Vietnamese)]
+    [InlineData(SystemLanguage.Indonesian)]
+    public void A_set_name_stands_clear_of_its_progress_and_two_lines_do_not_fill_their_plaque(SystemLanguage language)
+    {
+        OpenSample("card-collection-main", language);
+        Host.Run(4);
+
+        var faults = new List<string>();
+        var doubled = 0;
+        foreach (var tile in Stage.Root.Subtree().OfType<CardCollectionPopupItem>().Where(t => t.ActiveInHierarchy))
+        {
+            var plaque = tile.Title;
+            var name = plaque.Children.OfType<Label>().Single();
+            var trough = tile.FindDescendant("objNotCollect")!.Children.OfType<Box>().First().ScreenRect;
+            var over = plaque.ScreenRect;
+            var scale = over.Height / plaque.Rect.Height;
+            var gap = Math.Max(over.Y, trough.Y) - Math.Min(over.Y + over.Height, trough.Y + trough.Height);
+            if (gap < Kit.FrameGap * scale - 0.5f)
+                faults.Add($"\"{name.Text}\" stands {gap / scale:0.#} off its progress");
+            if (name.TextLayout.Lines.Count < 2)
+                continue;
+            doubled++;
+            var reach = name.InkBeyondLines() is var (rise, fall) ? Math.Max(rise, fall) : 0;
+            var room = (plaque.Rect.Height - name.TextLayout.Size.Y) / 2 - reach - Kit.ArtLine;
+            if (room < 1.5f * Kit.PlaqueRoom.Top)
+                faults.Add($"\"{name.Text}\" of two lines keeps {room:0.#} from its plaque's line");
+        }
+        Assert.True(doubled > 0, "no name took two lines");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
     /// Tiles and cards side by side in one row stand their names' plaques at one height and set the names at one size:
     /// a plaque grown for a name of two lines, or for a name's tall marks, beside plaques of one line reads as tiles
     /// that do not line up, so the tallest name of a row gives its plaques their height. Another row keeps its own, and

@@ -212,8 +212,8 @@ public sealed class DialogueListTests : GameTest
     [Fact]
     public void TheListShowsNoHoleUnderItsTop()
     {
-        // The list's window clips what it holds at a fixed edge: a line across it shows cut there, as the list going
-        // on, and the first line in sight stands no further below the edge than the list's spacing, wherever the list
+        // The list's window clips what it holds at a fixed edge: a line across it is laid cut there, as the list going
+        // on (standing still it goes out of sight whole), and the first line in sight stands no further below the edge than the list's spacing, wherever the list
         // is scrolled. A line that went from sight as it touched the edge would leave a hole under it.
         var popup = new DialoguePopup(Lines(8), canSkip: false);
         _ = popup.Show();
@@ -315,6 +315,53 @@ public sealed class DialogueListTests : GameTest
             AssertUnderHeader($"scrolled to {offset}", atRest: false);
         }
         Assert.True(checkedAcross >= 20, $"{checkedAcross} lines stood across the top");
+    }
+
+    [Fact]
+    public void StandingStillEveryLineInSightShowsWholeAndInFullColourTagAndBubbleAlike()
+    {
+        // An earlier line that scrolled part way under the header would stand there as a faded scrap cut through its
+        // letters, or its speaker's tag washed out over a solid bubble: at rest each line is whole, below the fade,
+        // or gone; moving, it goes by through the fade.
+        var popup = new DialoguePopup(Lines(8), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        var list = List;
+        var gone = 0;
+        void AssertWholeOrGone(string when)
+        {
+            Assert.True(list.StandsStill, $"{when}: the list still moves");
+            var top = list.Window.Top;
+            foreach (var item in list.Items)
+            {
+                var (bounds, alpha) = (item.BoundsIn(list), item.Alpha);
+                if (alpha <= 0)
+                {
+                    gone++;
+                    continue;
+                }
+                Assert.True(alpha >= 1, $"{when}: {item.Name} is half faded out");
+                Assert.True(
+                    bounds.Top <= top - list.FadeReach + 0.5f,
+                    $"{when}: {item.Name} reaches {bounds.Top - (top - list.FadeReach):0} into the fade under the top"
+                );
+            }
+            Assert.True(list.Items.Last().Alpha >= 1, $"{when}: the newest line is gone");
+        }
+        for (var i = 1; i < 8; i++)
+        {
+            TapScreen();
+            Host.Run(30);
+            AssertWholeOrGone($"after {i} taps");
+        }
+        Assert.True(gone >= 3, $"{gone} lines were cut at the top");
+        // Scrolled back a little at a time, wherever it stands.
+        for (var offset = list.Offset - 60; offset > 0; offset -= 60)
+        {
+            list.Offset = offset;
+            Host.Run(30);
+            AssertWholeOrGone($"scrolled to {offset}");
+        }
     }
 
     // The header holds the title and the skip, and the scene stands behind it under the dim, as behind the lines: a

@@ -16,17 +16,23 @@ internal sealed class CardCollectionNamePlaque : Stack
 
     readonly Label name;
     readonly Vector2 least;
+    readonly float linesRoom;
 
     // The height that the plaques shown beside it share, where it is one of a set.
     float shared;
 
     /// <param name="size">The plaque for a name of one line.</param>
     /// <param name="mostWidth">The widest it grows for a long line, if wider than its usual size.</param>
-    public CardCollectionNamePlaque(Label name, Vector2 size, float mostWidth = 0)
+    /// <param name="linesRoom">
+    /// The room a name of more lines keeps above and below, if more than a word's: on a plaque that has the room to
+    /// grow, a block of lines with no more than a word's reads as filling it from rim to rim.
+    /// </param>
+    public CardCollectionNamePlaque(Label name, Vector2 size, float mostWidth = 0, float linesRoom = 0)
     {
         Name = "Plaque";
         Pivot = new(0.5f, 0);
         (this.name, least, widest) = (name, size, Math.Max(size.X, mostWidth));
+        this.linesRoom = Math.Max(Kit.PlaqueRoom.Top, linesRoom);
         name.Wrap = true;
         Fit();
         // Drawn in slices, its line and round ends keep their size however many lines it grows for.
@@ -137,9 +143,11 @@ internal sealed class CardCollectionNamePlaque : Stack
     protected override void Arrange(List<Node> items)
     {
         // The name stands in the middle; its letters reach past its box above or below by as much as its marks rise
-        // over its first line and fall under its last, and the room is kept from the farther of the two.
+        // over its first line and fall under its last, and the room is kept from the farther of the two, that of a
+        // block of lines where the plaque keeps more for one.
         var reach = (name.Active ? name.InkBeyondLines() : null) is var (rise, fall) ? Math.Max(rise, fall) : 0;
-        var ends = Math.Max(0, Kit.ArtLine + Kit.PlaqueRoom.Top + reach);
+        var room = name.Active && name.TextLayout.Lines.Count > 1 ? linesRoom : Kit.PlaqueRoom.Top;
+        var ends = Math.Max(0, Kit.ArtLine + room + reach);
         var largest = Largest(items);
         // A name of one line whose letters keep the round ends' room stands with its end letters' ink that far in,
         // however far its box reaches past them or falls short, and however tall the plaque stands for marks over its

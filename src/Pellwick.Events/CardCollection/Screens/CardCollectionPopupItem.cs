@@ -23,6 +23,9 @@ internal sealed class CardCollectionPopupItem : Node
     public const float TileWidth = TroughWidth + 2 * (TileLine + Kit.FrameGap),
         TileHeight = 380;
 
+    // The progress trough's middle, 40 tall, low in the tile under the name's plaque.
+    const float ProgressY = -142;
+
     // The new cards' mark, its middle so far in from the tile's corner; the rest of it reaches out past the tile.
     const float NewMarkSide = 60,
         NewMarkIn = 18;
@@ -62,16 +65,18 @@ internal sealed class CardCollectionPopupItem : Node
     {
         Name = "CardGroupTile";
         Size = new(TileWidth, TileHeight);
-        title = new(groupName, TitleSize);
+        // A name of two lines, grown up over the cover's foot, keeps half as much room again as a word from its
+        // plaque's rim.
+        title = new(groupName, TitleSize, linesRoom: 1.5f * Kit.PlaqueRoom.Top);
         bar.Pivot = new(0, 0.5f);
         collected = new Node("objCollect") { new Picture("ui/check", 70).At(110, -152) };
         notCollected = new Node("objNotCollect")
         {
             new Box(Palette.Slot, Box.Round) { Outline = new(Palette.Ink, 3) }
                 .Sized(TroughWidth, 40)
-                .At(0, -136),
-            bar.At(-MaxProgressWidth / 2, -136),
-            progress.At(0, -136),
+                .At(0, ProgressY),
+            bar.At(-MaxProgressWidth / 2, ProgressY),
+            progress.At(0, ProgressY),
             reward,
         };
         // The mark rides the tile's top left corner, the reward's hollow having the right: clear of the cover's
@@ -86,8 +91,8 @@ internal sealed class CardCollectionPopupItem : Node
                 {
                     new Box(Palette.Cream, 36) { Outline = new(Palette.Ink, TileLine) }.Sized(TileWidth, TileHeight),
                     cover,
-                    // The group's name stands on its progress.
-                    title.At(0, -120),
+                    // The group's name stands over its progress, the room between frames clear of it.
+                    title.At(0, ProgressY + 20 + Kit.FrameGap),
                     collected,
                     notCollected,
                     newMark,

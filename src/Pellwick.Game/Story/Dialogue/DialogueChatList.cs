@@ -5,9 +5,9 @@ namespace Pellwick.Game.Story.Dialogue;
 /// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
 /// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds at its top, and once
-/// the list has left its start, its window fades in from that edge: an older line scrolled part way past it melts away
-/// at the header's foot, never standing there cut through its letters, while the lines below stay whole and the first
-/// line, at the start, shows in full colour. The story's and the events' dialogues share it.
+/// the list has left its start, its window fades in from that edge: an older line scrolling past it melts away at the
+/// header's foot, and once the list stands still a line the edge cuts goes out of sight whole, tag and bubble, while
+/// every line in sight shows whole and in full colour. The story's and the events' dialogues share it.
 /// </summary>
 public class DialogueChatList : ScrollView, IPointerClickHandler
 {
@@ -296,8 +296,58 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        VeilCutLines();
         Fade();
     }
+
+    /// <summary>
+    /// Whether the list stands still: no scroll of its own or of the player's on its way, and no line being placed.
+    /// </summary>
+    public bool StandsStill => !IsMoving && !isAutoScrolling && !IsLayingOut;
+
+    // The lines faded from sight, or on their way out or back, with how much of each shows.
+    readonly Dictionary<Node, float> veiled = [];
+
+    /// <summary>
+    /// Standing still, a line that has scrolled part way past the window's top, its speaker's tag or its bubble, goes
+    /// out of sight whole, tag and bubble together, over <see cref="ScrollView.HideSeconds"/>; once the list moves
+    /// again it comes back, and goes by through the fade. The newest line always shows. So a player at rest reads
+    /// each earlier line whole or not at all, never a faded scrap cut through its letters under the header.
+    /// </summary>
+    void VeilCutLines()
+    {
+        var items = Items.ToList();
+        var (still, top) = (StandsStill && Offset > 0, Window.Top);
+        var step = Time.UnscaledDelta / HideSeconds;
+        var fading = false;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var cut = still && i < items.Count - 1 && item.BoundsIn(this).Top > top + 0.5f;
+            var shown = veiled.GetValueOrDefault(item, 1);
+            if (!cut && shown >= 1)
+                continue;
+            var now = Math.Clamp(cut ? shown - step : shown + step, 0, 1);
+            if (now >= 1)
+                veiled.Remove(item);
+            else
+                veiled[item] = now;
+            item.FadesAsOne = true;
+            item.Alpha = now;
+            fading |= now is > 0 and < 1;
+        }
+        foreach (var gone in veiled.Keys.Where(item => item.IsDestroyed).ToList())
+            veiled.Remove(gone);
+        if (fading)
+            MarkSettling();
+    }
+
+    /// <summary>
+    /// How deep the window fades in under its clip edge now: as deep as the list has scrolled from its start, up to
+    /// <see cref="FadeDepth"/>, and, standing still, no deeper than the first line in sight stands under the edge, so
+    /// that every line in sight shows in full colour, its tag as its bubble.
+    /// </summary>
+    public float FadeReach { get; private set; }
 
     /// <summary>
     /// The window fades in from its clip edge as deep as the list has scrolled past its start, up to <see
@@ -306,11 +356,23 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
     /// </summary>
     void Fade()
     {
-        var depth = MathF.Ceiling(Math.Min(Offset, FadeDepth) / FadeStep) * FadeStep;
+        var depth = Math.Min(Offset, FadeDepth);
+        if (StandsStill)
+        {
+            var top = Window.Top;
+            var first = Items
+                .Where(item => veiled.GetValueOrDefault(item, 1) > 0 && item.BoundsIn(this).Top <= top + 0.5f)
+                .Select(item => top - item.BoundsIn(this).Top)
+                .DefaultIfEmpty(depth)
+                .Min();
+            depth = Math.Min(depth, Math.Max(0, first));
+        }
+        depth = MathF.Floor(depth / FadeStep) * FadeStep;
+        FadeReach = depth;
         var (height, clip) = ((int)MathF.Round(Rect.Height), (int)MathF.Round(ClipTop));
         if (depth < 1 || height <= clip + depth)
         {
-            Sprite = null;
+            (Sprite, FadeReach) = (null, 0);
             return;
         }
         var key = (height, clip, (int)depth);
