@@ -41,9 +41,12 @@ internal sealed class TournamentTopIconView : BoardEventIcon<TournamentInstance>
 
     readonly Label rankNumber = Kit.Numeral("", RankSize, TournamentArt.Icing);
     readonly Pill rankPill;
-    readonly Label txtProgress = Kit.Numeral("", 30, Palette.Gold);
 
-    // The score's pill stands on the line the face keeps over its countdown, with room for the numerals' outline.
+    // Ink figures on the score's cream pill, as the countdown's under it: white figures there would be the pill's own
+    // colour, drawn by a thin ring alone.
+    readonly Label txtProgress = Kit.Text("", Kit.LeastText);
+
+    // The score's pill stands on the line the face keeps over its countdown.
     readonly Pill scorePill;
     readonly Node flyEnPos = new("FlyEnd");
     Node objRank10Down = null!;
