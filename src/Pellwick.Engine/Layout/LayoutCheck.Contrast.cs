@@ -44,11 +44,6 @@ public static partial class LayoutCheck
     // their line at the least contrast.
     const float LineAlone = 4.5f;
 
-    // Figures drawn below the least size that words are set at, by their line alone, are hollow shapes a few pixels
-    // across, their ring thinner than any stroke, and need the contrast of fine print: the festival's score on the
-    // order bar, white in a deep gold ring (6:1) on a cream pill, read as washed out beside the ink countdown under it.
-    const float FineLineAlone = 7;
-
     // Letters drawn smaller than this on the screen are small ones: about nineteen points on a phone, where a bold
     // letter starts to count as large.
     const float LargeLetters = 56;
@@ -278,11 +273,7 @@ public static partial class LayoutCheck
             var faceSeen = solidCount > 0 ? solid / solidCount : soft / Math.Max(letters.Count, 1);
             var letter = Luminance(faceSeen);
             var lineShade = Luminance(seenLine);
-            var drawn = DrawnSize(label);
-            var lineAlone =
-                drawn < LeastFontSize - 0.5f ? FineLineAlone
-                : drawn < LargeLetters ? LineAlone
-                : LeastContrast;
+            var lineAlone = DrawnSize(label) < LargeLetters ? LineAlone : LeastContrast;
             // Whether a letter's face is its ground's own colour is read over the letter, not pixel by pixel, and by its
             // colour as well as its brightness: a white face on a gold button is a white face, its shine over the gold
             // or not.

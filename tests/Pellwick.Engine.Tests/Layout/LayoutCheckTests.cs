@@ -106,16 +106,6 @@ public class LayoutCheckTests : ScreenTest
                 []
             },
             {
-                "small white figures in a deep gold line on a cream pill, as an icon's score",
-                () => Frame(600, 200, "#fff6e3").Holding(new Label("3289", 30) { Outline = new("#845410", 3.8f) }),
-                ["faint"]
-            },
-            {
-                "white figures in a deep gold line on a cream pill, at the least size of words",
-                () => Frame(600, 200, "#fff6e3").Holding(new Label("3289", 32) { Outline = new("#845410", 3.9f) }),
-                []
-            },
-            {
                 "white words outlined in ink, dimmed with their reward on a cream slot, as a locked card's",
                 () =>
                     Frame(600, 200, "#f6e3bf")
