@@ -213,18 +213,26 @@ internal sealed partial class CoinRacePopup : Popup, ICoinRacePopup
             tip?.RequestClose();
             return;
         }
-        // The second step speaks of the top prize: its hole shows the tip that names it along with the buttons.
-        SpanGuide2Over(tip as BubbleTip);
-        // Its hole rounds as the tip's bubble, the largest thing it lights, whose round corners it hugs.
-        if (guide.CanGuideCoinRaceTutorial())
-            await guide.ShowAutoCloseGuideCoinRaceTutorial2(
-                GetUIRect(rectGuide2Area) with
-                {
-                    RoundsAs = (tip as BubbleTip)?.Bubble,
-                }
-            );
-        // The first place's rewards were part of the lesson; the race is the player's again once it ends.
-        IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+        try
+        {
+            // The second step speaks of the top prize: its hole shows the tip that names it along with the buttons.
+            SpanGuide2Over(tip as BubbleTip);
+            // Its hole rounds as the tip's bubble, the largest thing it lights, whose round corners it hugs.
+            if (guide.CanGuideCoinRaceTutorial())
+                await guide.ShowAutoCloseGuideCoinRaceTutorial2(
+                    GetUIRect(rectGuide2Area) with
+                    {
+                        RoundsAs = (tip as BubbleTip)?.Bubble,
+                    }
+                );
+        }
+        finally
+        {
+            // The first place's rewards were part of the lesson; the race is the player's again once it ends, however
+            // it ends: the tip holds through touches, so none would close it after.
+            tip?.RequestClose();
+            IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
+        }
     }
 
     void SettleRows()

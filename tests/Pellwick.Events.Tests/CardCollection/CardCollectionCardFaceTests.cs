@@ -17,8 +17,10 @@ public sealed class CardCollectionCardFaceTests : CardCollectionTest
         var faults = new List<string>();
         var names = CardCollectionNameTests.Rows("card-collection-album.csv", "FluffyCollection_card_");
         var marks = CardCollectionNameTests.Rows("card-collection.csv", "collection_new_mark").ToList();
+        using var lines = new CardCollectionNameTests.RowLanguage();
         foreach (var (id, language, text) in names)
         {
+            lines.Use(language);
             var card = Card(kind);
             Set(card, "Plaque", text);
             Set(card, "objNew", marks.First(mark => mark.Language == language).Text);
@@ -46,6 +48,7 @@ public sealed class CardCollectionCardFaceTests : CardCollectionTest
     public void A_locked_cards_name_stands_a_space_over_its_stars_and_the_stars_clear_of_the_backs_line()
     {
         var faults = new List<string>();
+        using var lines = new CardCollectionNameTests.RowLanguage();
         foreach (
             var (id, language, text) in CardCollectionNameTests.Rows(
                 "card-collection-album.csv",
@@ -53,6 +56,7 @@ public sealed class CardCollectionCardFaceTests : CardCollectionTest
             )
         )
         {
+            lines.Use(language);
             var card = new CardCollectionBookCard();
             var locked = card.Subtree().First(node => node.Name == "objLock");
             locked.Active = true;

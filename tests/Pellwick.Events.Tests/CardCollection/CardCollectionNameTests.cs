@@ -1,3 +1,4 @@
+using Pellwick.Core.Device;
 using Pellwick.Events.CardCollection.Screens;
 
 namespace Pellwick.Events.Tests.CardCollection;
@@ -9,8 +10,10 @@ public sealed class CardCollectionNameTests : CardCollectionTest
     public void Every_card_and_group_name_breaks_only_between_its_words_within_its_plaque()
     {
         var broken = new List<string>();
+        using var lines = new RowLanguage();
         foreach (var (id, language, text) in Names())
         {
+            lines.Use(language);
             var name = Kit.Numeral(text, 32);
             var group = id.Contains("_group_");
             var plaque = group
@@ -48,6 +51,28 @@ public sealed class CardCollectionNameTests : CardCollectionTest
                 for (var column = 1; column < cells.Length; column++)
                     yield return (cells[0], languages[column], cells[column]);
         }
+    }
+
+    /// <summary>
+    /// Sets lines as a row's language does, for the line breaking is the whole process's and is left as the last test
+    /// to set a language left it: a Spanish name laid out under French rules keeps "de" with the word after it and takes
+    /// a line more. The setting found is put back when the scope ends.
+    /// </summary>
+    internal sealed class RowLanguage : IDisposable
+    {
+        readonly string[] keptWithNext = [.. Typesetting.KeptWithNext];
+        readonly bool keepsShortest = Typesetting.KeepsShortestWords;
+        readonly string[] figureNames = [.. Typesetting.FigureNames];
+
+        public void Use(string column) =>
+            Typesetting.UseLanguage(LanguageCodes.ShortCode(LanguageCodes.FromCode(column)!.Value));
+
+        public void Dispose() =>
+            (Typesetting.KeptWithNext, Typesetting.KeepsShortestWords, Typesetting.FigureNames) = (
+                keptWithNext,
+                keepsShortest,
+                figureNames
+            );
     }
 
     static string Content()

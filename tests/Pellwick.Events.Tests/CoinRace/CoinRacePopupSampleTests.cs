@@ -1,4 +1,6 @@
 using Pellwick.Events.CoinRace;
+using Pellwick.Game.Home.Tutorial;
+using Pellwick.Ui.Tips;
 
 namespace Pellwick.Events.Tests.CoinRace;
 
@@ -35,6 +37,55 @@ public sealed class CoinRacePopupSampleTests : SampleTest
         Host.Run(1);
 
         AssertPilesStandAtTheirScores();
+    }
+
+    // The top prize's tip stands through the player's touches for the lesson's second step, so nothing but the lesson
+    // closes it: however the second step ends, failed or let go early, the tip goes with it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_lessons_held_tip_closes_however_its_second_step_ends(bool fails)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        var guides = new Guides(fails);
+        Services.RegisterInstance(Stub.Of<INewUserGuideService>(guides));
+        var opening = CoinRacePopup.OpenSampleRace(gained: true);
+        Host.Run(1);
+        var lesson = (await opening).TryShowTutorial();
+        Host.Run(1);
+        Assert.True(guides.InSecondStep);
+        Assert.NotNull(TipsMgr.Instance.Current);
+
+        guides.EndSecondStep();
+        Host.Run(1);
+
+        Assert.Equal(fails, lesson.IsFaulted);
+        Assert.Null(TipsMgr.Instance.Current);
+    }
+
+    sealed class Guides(bool fails)
+    {
+        readonly TaskCompletionSource second = new();
+
+        public bool InSecondStep { get; private set; }
+
+        public bool CanGuideCoinRaceTutorial() => true;
+
+        public Task ShowAutoCloseGuideCoinRaceTutorial2(GuideRect holeRect)
+        {
+            InSecondStep = true;
+            return second.Task;
+        }
+
+        public void EndSecondStep()
+        {
+            if (fails)
+                second.SetException(new InvalidOperationException("the step could not be shown"));
+            else
+                second.SetResult();
+        }
     }
 
     void AssertPilesStandAtTheirScores()

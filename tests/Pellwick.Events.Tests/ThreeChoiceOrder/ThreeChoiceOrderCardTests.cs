@@ -145,21 +145,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         foreach (var rewards in new[] { 1, 2, 3, 4 })
         foreach (var pack in new[] { false, true })
         {
-            var canvas = Stage.Add(new Canvas());
-            var card = canvas.Add(HamsterCard(type, ready));
-            card.Width = card.GetItemWidth();
-            card.OwnMarks.AddRange(Beside[..(rewards - 1)]);
-            if (events)
-                card.OwnMarks.AddRange(Under);
-            if (pack)
-                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
-            var hamster = ThreeChoiceOrderCards.Present(card, end);
-            card.UpdateItemUI();
-            Host.Step();
+            var (canvas, card, hamster) = PresentedHamsterCard(type, ready, rewards, events, pack, end);
 
-            var state =
-                $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside"
-                + $"{(events ? ", the events' row" : "")}{(pack ? ", the pack" : "")}";
+            var state = CardState(type, ready, rewards, events, pack);
             if (hamster.Share < CorePlayTopOrderPrefab.LeastCustomerScale)
                 faults.Add($"{state}: the hamster is shown at {hamster.Share:0.00} of its size");
             faults.AddRange(
@@ -246,22 +234,11 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         foreach (var rewards in events ? new[] { 1, 2 } : [1, 2, 3, 4])
         foreach (var pack in new[] { false, true })
         {
-            var canvas = Stage.Add(new Canvas());
-            var card = canvas.Add(HamsterCard(type, ready));
-            card.Width = card.GetItemWidth();
-            card.OwnMarks.AddRange(Beside[..(rewards - 1)]);
-            if (events)
-                card.OwnMarks.AddRange(Under);
-            if (pack)
-                card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
-            var hamster = ThreeChoiceOrderCards.Present(card, end);
-            card.UpdateItemUI();
-            Host.Step();
+            var (canvas, card, hamster) = PresentedHamsterCard(type, ready, rewards, events, pack, end);
             var time = hamster.Subtree().OfType<Label>().Single();
             if (time.TextLayout.Lines.Count != 1)
                 faults.Add(
-                    $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside{(events ? ", the events' row" : "")}"
-                        + $"{(pack ? ", the pack" : "")}: \"{time.Text}\" takes {time.TextLayout.Lines.Count} lines"
+                    $"{CardState(type, ready, rewards, events, pack)}: \"{time.Text}\" takes {time.TextLayout.Lines.Count} lines"
                 );
             canvas.Destroy();
         }
@@ -347,6 +324,35 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         Host.Step();
         Assert.Equal(1, Customer(), 0.001f);
     }
+
+    // A narrow hamster's card on its own canvas, with the rewards beside it, the events' row and the album pack asked
+    // for, the hamster presented on it until the given end.
+    (Canvas Canvas, CorePlayTopOrderPrefab Card, ThreeChoiceOrderPresentation Hamster) PresentedHamsterCard(
+        int type,
+        bool ready,
+        int rewards,
+        bool events,
+        bool pack,
+        DateTime end
+    )
+    {
+        var canvas = Stage.Add(new Canvas());
+        var card = canvas.Add(HamsterCard(type, ready));
+        card.Width = card.GetItemWidth();
+        card.OwnMarks.AddRange(Beside[..(rewards - 1)]);
+        if (events)
+            card.OwnMarks.AddRange(Under);
+        if (pack)
+            card.OwnMarks.Add(new("ui/star", 1, OrderMarkPlace.CardPack));
+        var hamster = ThreeChoiceOrderCards.Present(card, end);
+        card.UpdateItemUI();
+        Host.Step();
+        return (canvas, card, hamster);
+    }
+
+    static string CardState(int type, bool ready, int rewards, bool events, bool pack) =>
+        $"type {type}, {(ready ? "ready" : "waiting")}, {rewards} beside"
+        + $"{(events ? ", the events' row" : "")}{(pack ? ", the pack" : "")}";
 
     static string Places(CorePlayTopOrderPrefab card) =>
         string.Join(

@@ -972,28 +972,16 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var asked = new Vector2(x, (above ? y0 + offset : y0 - offset) + Tuning.TextOffset.Y);
         var clearing = TipClearing(wider: true);
         var sweep = HandSweep();
-        var (at, along, size) = clearing.Place(
-            asked,
-            y0,
-            TaughtArea(),
-            sweep ?? PointerArea(),
-            offHand,
-            pointerMoves: sweep is not null
-        );
+        (Vector2 At, float TailX, Vector2 Size) PlaceIn(GuideTipClearing tips) =>
+            tips.Place(asked, y0, TaughtArea(), sweep ?? PointerArea(), offHand, pointerMoves: sweep is not null);
+        var (at, along, size) = PlaceIn(clearing);
         // Where its words find no place at any of those sizes, they take two lines more, narrower still, before the tip
         // stands where it was asked: the Indonesian energy bet's three lines are too wide for the last order card under
         // the bet's column, which its four fit.
         if (!clearing.Found && textElement.NarrowerSize(more: 2) is { } narrowest)
         {
             var narrower = TipClearing(only: narrowest);
-            var placed = narrower.Place(
-                asked,
-                y0,
-                TaughtArea(),
-                sweep ?? PointerArea(),
-                offHand,
-                pointerMoves: sweep is not null
-            );
+            var placed = PlaceIn(narrower);
             if (narrower.Found)
                 (clearing, at, along, size) = (narrower, placed.At, placed.TailX, placed.Size);
         }
