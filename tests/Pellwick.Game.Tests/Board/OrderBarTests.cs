@@ -643,10 +643,7 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void ACardAnEndCutsFadesOutAsTheBarStopsAndBackInAsItMoves()
     {
-        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
-        var bar = ShowBar(town: true);
-        Host.Run(1);
-        var cards = bar.Adapter!.OrderCards.ToList();
+        var (bar, cards) = TwelveOrdersOnTheTownsBar();
         var band = bar.ScreenRect;
         bool InBand(CorePlayTopOrderPrefab card) =>
             card.ScreenRect.Right > band.Left + 3 && card.ScreenRect.Left < band.Right - 3;
@@ -728,12 +725,9 @@ public sealed class OrderBarTests : BoardTest
     [Fact]
     public void APressThatStopsTheBarKeepsTheCardUnderItsFinger()
     {
-        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
-        var bar = ShowBar(town: true);
-        Host.Run(1);
-        var cards = bar.Adapter!.OrderCards.ToList();
+        var (bar, cards) = TwelveOrdersOnTheTownsBar();
         var clicked = new List<BaseScrollViewItem>();
-        ((TopScrollAdapter)bar.Adapter).OnItemClicked += (view, _, _) => clicked.Add(view);
+        ((TopScrollAdapter)bar.Adapter!).OnItemClicked += (view, _, _) => clicked.Add(view);
         var press = bar.ScreenRect.Center;
         // A flick: let go as it moves, so that the bar coasts on.
         Pointer.Down(press);
@@ -1600,6 +1594,15 @@ public sealed class OrderBarTests : BoardTest
     // screen's ends by its arrows' reach shows them on the screen, and rests on whole cards at an end with more beyond:
     // the rules of rest that do not turn on its arrows are held there, in a bar whose ends are marked as a frame's, not
     // in the open, where it would rest on whole cards at both.
+    /// <summary>Twelve orders on the town's bar, shown a frame, with its order cards in the bar's order.</summary>
+    (VeskMergeGameTopScrollView Bar, List<CorePlayTopOrderPrefab> Cards) TwelveOrdersOnTheTownsBar()
+    {
+        entries.AddRange(Enumerable.Range(0, 12).Select(_ => Order()));
+        var bar = ShowBar(town: true);
+        Host.Run(1);
+        return (bar, bar.Adapter!.OrderCards.ToList());
+    }
+
     // The bar as the board lays it over the town (town), or in a strip that puts its ends just past the screen's
     // edges, or with its ends inside them by no more than its arrow's reach (cuesOnScreen), not in the open: the
     // strips read how it rests against edges of each kind.

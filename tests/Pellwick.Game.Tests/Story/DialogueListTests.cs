@@ -20,6 +20,15 @@ public sealed class DialogueListTests : GameTest
             default
         );
 
+    /// <summary>A dialogue of so many lines, shown and let run its first frames, as a player opens it.</summary>
+    DialoguePopup Opened(int lines)
+    {
+        var popup = new DialoguePopup(Lines(lines), canSkip: false);
+        _ = popup.Show();
+        Host.Run(5);
+        return popup;
+    }
+
     static DialogueScript Lines(int count) =>
         new(
             "",
@@ -60,9 +69,7 @@ public sealed class DialogueListTests : GameTest
     [Fact]
     public void QuickTapsAreQueuedAndEachBecomesOneSentenceOnceTheListIsStill()
     {
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        var popup = Opened(8);
         Assert.Equal(1, popup.ShownCount);
 
         for (var i = 0; i < 5; i++)
@@ -118,9 +125,7 @@ public sealed class DialogueListTests : GameTest
     [Fact]
     public void ATapDuringAnAutomaticScrollMakesItJumpToItsEnd()
     {
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        Opened(8);
         for (var i = 0; i < 3 && !List.IsAutoScrolling; i++)
         {
             TapScreen();
@@ -175,9 +180,7 @@ public sealed class DialogueListTests : GameTest
     {
         // Every line but the last leaves just room for the one to come below it, no more and no less, and the last
         // one rests at the list's end with its whole room under it.
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        Opened(8);
         var list = List;
         var need = ((LinearLayout)list.Content).Spacing + SentenceRow.SpokenHeight;
         var shifted = 0;
@@ -215,9 +218,7 @@ public sealed class DialogueListTests : GameTest
         // The list's window clips what it holds at a fixed edge: a line across it is laid cut there, as the list going
         // on (standing still it goes out of sight whole), and the first line in sight stands no further below the edge than the list's spacing, wherever the list
         // is scrolled. A line that went from sight as it touched the edge would leave a hole under it.
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        Opened(8);
         var list = List;
         var edge = Edge(list);
         Assert.True(list.Items.First().BoundsIn(list).Top < edge, "the first line stands at the top of its view");
@@ -281,9 +282,7 @@ public sealed class DialogueListTests : GameTest
         // list's edge, across all its width: a line across the edge fades out there, its letters never read as
         // clipped, and where the list comes to rest the layout check, which reads a scrap at a bare edge as stray,
         // finds nothing cut amiss there.
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        Opened(8);
         var list = List;
         var header = Stage.Root.FindDescendant("DialogueHeader")!;
         var checkedAcross = 0;
@@ -323,9 +322,7 @@ public sealed class DialogueListTests : GameTest
         // An earlier line that scrolled part way under the header would stand there as a faded scrap cut through its
         // letters, or its speaker's tag washed out over a solid bubble: at rest each line is whole, below the fade,
         // or gone; moving, it goes by through the fade.
-        var popup = new DialoguePopup(Lines(8), canSkip: false);
-        _ = popup.Show();
-        Host.Run(5);
+        Opened(8);
         var list = List;
         var gone = 0;
         void AssertWholeOrGone(string when)
