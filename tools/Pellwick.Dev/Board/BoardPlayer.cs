@@ -32,6 +32,12 @@ internal static partial class BoardPlayer
     /// </summary>
     const double HomeGlance = 3;
 
+    /// <summary>
+    /// Whether the player, run dry, has tapped a generator short of energy this sitting and so met the energy offer:
+    /// once is enough to take what it gives free, and a player who tapped on would see it again at every tap.
+    /// </summary>
+    static bool metEnergyOffer;
+
     /// <summary>When the player came to the home page, while there.</summary>
     static double homeSince = double.MaxValue;
 
@@ -154,7 +160,7 @@ internal static partial class BoardPlayer
     /// <summary>What a new sitting starts with: a look at the story and at every event.</summary>
     public static void StartSitting()
     {
-        (wantsStory, lastStoryVisit, visitsHome) = (false, double.MinValue, true);
+        (wantsStory, lastStoryVisit, visitsHome, metEnergyOffer) = (false, double.MinValue, true, false);
         soughtOrder = ("", float.MaxValue, 0);
         lastEventVisit.Clear();
         ForgetPopups();
@@ -379,6 +385,12 @@ internal static partial class BoardPlayer
             Use(driver, game, cell);
         else if (game.GetEmptyCellCount() == 0 && FindSpare(game) is var spare and not BoardGeometry.NoCell)
             MakeRoom(driver, game, spare);
+        else if (!metEnergyOffer && FindShortGenerator(game) is var shortOf and not BoardGeometry.NoCell)
+        {
+            // Run dry, the player taps all the same and meets the energy offer, whose free part the next moves take.
+            metEnergyOffer = true;
+            Use(driver, game, shortOf);
+        }
         else
         {
             // Nothing to do but wait for energy and cooldowns, as a player would come back later.
@@ -688,13 +700,33 @@ internal static partial class BoardPlayer
     static HashSet<string> LackingChains() => [.. LackedPieces().Select(piece => piece.Chain)];
 
     /// <summary>
-    /// The best free generator whose tap the energy held pays at the bet the board is set to (a player who lacks it waits
-    /// for energy, as with none, rather than meet the energy offer again): one that makes what an order lacks, then one that costs no energy,
-    /// then one of a chain that an order lacks, the highest first. A generator that costs nothing, such as one merged
-    /// up from the products of another, is used before energy is spent on making more of them: else they pile up on
-    /// the board untapped until it is full.
+    /// The best free generator whose tap the energy held pays at the bet the board is set to: one that makes what an
+    /// order lacks, then one that costs no energy, then one of a chain that an order lacks, the highest first. A
+    /// generator that costs nothing, such as one merged up from the products of another, is used before energy is
+    /// spent on making more of them: else they pile up on the board untapped until it is full.
     /// </summary>
-    static int FindGenerator(VeskMergeCorePlayGame game)
+    static int FindGenerator(VeskMergeCorePlayGame game) => BestGenerator(game, affordable: true);
+
+    /// <summary>
+    /// The generator that the player would tap next were there energy enough for it at the bet, when there is not: a
+    /// player who runs dry taps it all the same, once a sitting, and meets the energy offer (see
+    /// <see cref="metEnergyOffer"/>).
+    /// </summary>
+    static int FindShortGenerator(VeskMergeCorePlayGame game) =>
+        BestGenerator(game, affordable: false) is var cell
+        && cell != BoardGeometry.NoCell
+        && TapCost(game, cell) > AssetMgr.Instance.QueryAsset(AssetsDefineConst.EnergyID)
+            ? cell
+            : BoardGeometry.NoCell;
+
+    /// <summary>The energy that a tap of the generator in the cell costs at the bet the board is set to.</summary>
+    static long TapCost(VeskMergeCorePlayGame game, int cell) =>
+        game.ChessData[cell] is { } item
+        && game.MergeGameConfigLogic.GetCorePlayChessGeneratorMeta(item.GetChessInfo()) is { } row
+            ? row.GetEnergyConsume(row.GetEnergyRealRatio(game.GetEnergyRatio()))
+            : 0;
+
+    static int BestGenerator(VeskMergeCorePlayGame game, bool affordable)
     {
         if (game.GetEmptyCellCount() == 0)
             return BoardGeometry.NoCell;
@@ -715,7 +747,7 @@ internal static partial class BoardPlayer
                 found.Item is { Addon: GeneratorData { CdRecoverTime: null } } item
                 && item.BlockerType.IsNoneBlocker()
                 && found.Row is { } row
-                && row.GetEnergyConsume(row.GetEnergyRealRatio(game.GetEnergyRatio())) <= energy
+                && (!affordable || row.GetEnergyConsume(row.GetEnergyRealRatio(game.GetEnergyRatio())) <= energy)
                 && !item.ChessType.IsCanAutoGenerate()
             )
             .OrderByDescending(found =>
