@@ -35,7 +35,8 @@ internal sealed class CoinRaceStartPopup : Popup, ICoinRaceStartPopup
             Kit.Heading("activity_coin_race_start_slogan"),
             Kit.Body("activity_coin_race_start_des").With(label => (label.Wrap, label.MaxWidth) = (true, 840)),
             new ActivityTimerPill(() => endOverride ?? Services.Get<CoinRaceInstance>().GetBaseData()?.GetEndUtc()),
-            new Footer
+            // Back to the board and into the race are the screen's two ways on, a pair alike, as on the stage map.
+            new Footer(alike: true)
             {
                 Kit.SecondaryButton("activity_back_coreplay", () => onClose?.Invoke(), 360).Named("btnClose"),
                 Kit.PrimaryButton("activity_coin_race_start_button", () => onStart?.Invoke(), 360).Named("btnStart"),

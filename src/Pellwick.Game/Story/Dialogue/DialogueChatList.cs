@@ -2,7 +2,8 @@ namespace Pellwick.Game.Story.Dialogue;
 
 /// <summary>
 /// A dialogue's list of sentences, which grows by one item a tap and scrolls itself so that the newest item, and room
-/// for the one after it, stay in view. Space kept in hand at the end (the credit) is taken over by the next item when
+/// for the one after it, stay in view; where the two do not fit together, the newest item stands whole at the window's
+/// top and the next makes the rest of its room when it comes. Space kept in hand at the end (the credit) is taken over by the next item when
 /// it comes, so the list does not jump. Taps that come while an item is still being laid out or scrolled wait their
 /// turn; a tap during a scroll makes it jump to its end. The list's window clips what it holds at its top, and once
 /// the list has left its start, its window fades in from that edge: an older line scrolling past it melts away at the
@@ -177,17 +178,21 @@ public class DialogueChatList : ScrollView, IPointerClickHandler
                 SetCredit(0);
             ForceLayout();
             var (view, height, y) = (ViewLength, Content.Rect.Height, Offset);
+            // However much room it keeps below, the list never scrolls the item it has just shown past its window's
+            // top: where the item and the next's room do not fit the window together, the item stands whole at its
+            // top, and the next makes the rest of its room when it comes.
+            var upTo = Math.Max(0, Window.Top - item.BoundsIn(this).Top);
             if (isLast)
             {
                 var end = Math.Max(0, height - view);
-                await SmoothShiftUpAsync(end - y, end, token);
+                await SmoothShiftUpAsync(Math.Min(end - y, upTo), end, token);
                 return;
             }
             var room = item.BoundsIn(this).Bottom - (BottomPadding + Rect.Bottom);
             var need = nextHeight > 0 ? Math.Max(0, ItemSpacing + nextHeight) : 0;
             if (room >= need)
                 return;
-            var shift = need - room;
+            var shift = Math.Min(need - room, upTo);
             var missing = view + y + shift - height;
             var credit = Math.Max(Math.Max(need, missing), 0);
             AddCredit(credit);

@@ -151,6 +151,39 @@ public sealed class DialogueComicServiceTests : GameTest
         Assert.InRange(last - page.Bottom, 0, ComicItems.SpokenHeight + Panel.WallWidth);
     }
 
+    // An event's untitled comic, spoken lines between tall pictures, as the island race opens with: the list keeps
+    // room for a picture to come, but the line it has just shown stays whole under the page's top, its speaker's face
+    // and name plate with it, and the picture makes its own room once it comes.
+    [Fact]
+    public void TheNewestSentenceStandsWholeUnderThePagesTopThoughATallPictureFollows()
+    {
+        var spoken = TwoLines.Sentences![0];
+        var picture = new DialogueComicSentenceRequest(DialogueComicSentenceKind.Illustration, "comic/missing");
+        new DialogueComicService().ShowDialogueAsync(
+            new()
+            {
+                ShowTitle = false,
+                ItemSpacing = 0,
+                Sentences = [spoken, picture, spoken, picture, spoken],
+            }
+        );
+        Host.Run(10);
+        var list = (DialogueChatList)Stage.Root.FindDescendant("ComicChatList")!;
+        for (var shown = 1; ; shown++)
+        {
+            Assert.True(list.StandsStill, $"the list still moves with {shown} shown");
+            var (newest, top) = (list.Items.Last().BoundsIn(list), list.Window.Top);
+            Assert.True(
+                newest.Top <= top + 0.5f,
+                $"with {shown} shown the newest sentence reaches {newest.Top - top:0} over the page's top"
+            );
+            if (shown == 5)
+                break;
+            Tap("DialogueBackground");
+            Host.Run(30);
+        }
+    }
+
     // The tap prompt is the page's own foot: it stands on the paper under the last sentence, following the page as it
     // grows, and never out on the dim, where it would lie across what the screen behind shows there.
     [Theory]
