@@ -143,8 +143,8 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
         }
         var across = Math.Min(card.GetItemWidth(), card.ServeLeftAbove(floor) - TagGap);
         presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
-        // Where the rewards cannot rise over it within the card, as four of them over the row cannot, the time wraps
-        // beside them.
+        // Where the rewards cannot rise over it within the card, even standing short and their highest pill beside
+        // the one under it, the time wraps beside them.
         if (!card.StandRewardsOver(presentation.TagTop))
             across = beside;
         // The face is fitted anew beside the rewards where they now stand.

@@ -9,9 +9,7 @@ partial class CorePlayTopOrderPrefab
         RewardWidth = 160;
 
     // The pills stand one over another with the kit's room between them, so that each reads as a pill of its own.
-    const float TrayHeight = 160,
-        RewardHeight = 50,
-        RewardSpacing = RewardHeight + Kit.FrameGap;
+    const float TrayHeight = 160;
 
     // The customer stands at full size while what rises beside and above them keeps clear of their face; else they
     // are shown smaller, down to this, about a point on their neck that keeps its place.
@@ -77,7 +75,7 @@ partial class CorePlayTopOrderPrefab
     float RewardsOverRowY => RowOverItemsY + BottomRowHeight / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
 
     /// <summary>How far what the rewards' column draws reaches below its lowest pill's middle.</summary>
-    protected virtual float RewardsReachBelow => RewardHeight / 2;
+    protected virtual float RewardsReachBelow => TopRewards[0].Height / 2;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -172,6 +170,11 @@ partial class CorePlayTopOrderPrefab
         if (rewardsOver == float.NegativeInfinity)
             return;
         var y = RewardsYOver(rewardsOver);
+        if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardsShort)
+        {
+            StandRewardsShort(true);
+            y = RewardsYOver(rewardsOver);
+        }
         if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardAside)
             SetHighestRewardAside();
         RewardColumn.Y = Math.Max(RewardColumn.Y, rewardAside ? Math.Max(y, CardHeight - RewardsTop) : y);
@@ -208,11 +211,10 @@ partial class CorePlayTopOrderPrefab
 
     void PlaceServeAndRewards()
     {
-        if (rewardAside)
+        if (rewardAside || rewardsShort)
         {
             rewardAside = false;
-            UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
-            FitRewards();
+            StandRewardsShort(false);
         }
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
@@ -259,6 +261,22 @@ partial class CorePlayTopOrderPrefab
     }
 
     bool rewardAside;
+
+    /// <summary>
+    /// The rewards' pills stand short, as a crowded column's do, where the column would otherwise pass the card's top
+    /// over what is laid across the card under it: three of them, or four, over the row of event rewards and the time
+    /// the hamster holds up.
+    /// </summary>
+    bool rewardsShort;
+
+    void StandRewardsShort(bool value)
+    {
+        rewardsShort = value;
+        foreach (var row in TopRewards)
+            row.StandShort(value);
+        UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
+        FitRewards();
+    }
 
     /// <summary>Stands the highest reward beside the one under it, left of it, a gap clear of its icon.</summary>
     void SetHighestRewardAside()
@@ -625,7 +643,7 @@ partial class CorePlayTopOrderPrefab
             (packStrip.X, packStrip.Y) = (under, Math.Max(TrayTop, ItemsTop + ServeGap + halfHeight));
             RewardColumn.Y = Math.Max(
                 RewardColumn.Y,
-                packStrip.Y + halfHeight + gap + RewardHeight / 2 - LowestRewardY
+                packStrip.Y + halfHeight + gap + TopRewards[0].Height / 2 - LowestRewardY
             );
             return;
         }
@@ -701,7 +719,7 @@ partial class CorePlayTopOrderPrefab
     {
         foreach (var (i, row) in TopRewards.Index())
             (row.Y, row.Background.Sprite) = (
-                LowestRewardY + i * RewardSpacing,
+                LowestRewardY + i * (row.Height + Kit.FrameGap),
                 hasSmileReward && i == SmileRow ? "f_img_order_reward_smile" : "f_img_order_reward_normal"
             );
     }
