@@ -162,18 +162,19 @@ partial class CorePlayTopOrderPrefab
     /// <summary>
     /// Where whoever stands in the customer's place lays something across the card under the rewards, as the time
     /// the hamster holds up, the rewards' column stands over it, its lowest pill a gap clear of it. Where the column
-    /// would then rise past the card's top, as four rewards do, its highest pill stands beside the one under it, and
-    /// the column rises to the card's top, so that the face beside the column stands under that pair.
+    /// would then rise past the card's top, as four rewards do, its pills stand short where that is asked for, and
+    /// where it still would, its highest pill stands beside the one under it, and the column rises to the card's top,
+    /// so that the face beside the column stands under that pair or left of it.
     /// </summary>
     void StandRewardsClearOf()
     {
-        if (rewardsOver == float.NegativeInfinity)
+        if (rewardsOver.Height == float.NegativeInfinity)
             return;
-        var y = RewardsYOver(rewardsOver);
-        if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardsShort)
+        var y = RewardsYOver(rewardsOver.Height);
+        if (y + RewardsTop > CardHeight && !PillsShareWidth && rewardsOver.Short && !rewardsShort)
         {
             StandRewardsShort(true);
-            y = RewardsYOver(rewardsOver);
+            y = RewardsYOver(rewardsOver.Height);
         }
         if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardAside)
             SetHighestRewardAside();
@@ -182,24 +183,25 @@ partial class CorePlayTopOrderPrefab
 
     float RewardsYOver(float height) => height + ServeGap + RewardsReachBelow - LowestRewardY;
 
-    float rewardsOver = float.NegativeInfinity;
+    (float Height, bool Short) rewardsOver = (float.NegativeInfinity, false);
 
     /// <summary>
     /// Stands the rewards' column over a height above the card's bottom, a gap clear of it, for whoever stands in the
     /// customer's place to lay something across the card's width under it, where the column then keeps within the
-    /// card's top; else, or for negative infinity, where it would stand. Answers whether it stands over it.
+    /// card's top, its pills standing short where they must and <paramref name="shortPills"/> lets them; else, or for
+    /// negative infinity, where it would stand. Answers whether it stands over it.
     /// </summary>
-    public bool StandRewardsOver(float height)
+    public bool StandRewardsOver(float height, bool shortPills = false)
     {
-        Restand(height);
+        Restand((height, shortPills));
         // A column stood at the card's top reaches it but for rounding.
         if (height == float.NegativeInfinity || RewardColumn.Y + RewardsTop <= CardHeight + 0.01f)
             return height > float.NegativeInfinity;
-        Restand(float.NegativeInfinity);
+        Restand((float.NegativeInfinity, false));
         return false;
     }
 
-    void Restand(float over)
+    void Restand((float Height, bool Short) over)
     {
         if (over == rewardsOver)
             return;
@@ -264,8 +266,8 @@ partial class CorePlayTopOrderPrefab
 
     /// <summary>
     /// The rewards' pills stand short, as a crowded column's do, where the column would otherwise pass the card's top
-    /// over what is laid across the card under it: three of them, or four, over the row of event rewards and the time
-    /// the hamster holds up.
+    /// over what is laid across the card under it, or leave the face beside it too little room standing its highest
+    /// pill aside: three of them, or four, over the row of event rewards and the time the hamster holds up.
     /// </summary>
     bool rewardsShort;
 
