@@ -142,17 +142,19 @@ internal sealed class ThreeChoiceOrderCards(ThreeChoiceOrderInstance instance) :
             return;
         }
         var across = Math.Min(card.GetItemWidth(), card.ServeLeftAbove(floor) - TagGap);
-        presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
-        // Where the rewards cannot rise over it within the card, as four of them over the row cannot, the time wraps
-        // beside them.
-        if (!card.StandRewardsOver(presentation.TagTop))
-            across = beside;
-        // The face is fitted anew beside the rewards where they now stand.
-        presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
-        // Where the raised column, its highest pill beside the one under it, leaves the face less than a customer's
-        // least size, as three rewards over the row do, the time wraps beside the rewards instead.
-        if (across == beside || presentation.Fitted >= CorePlayTopOrderPrefab.LeastCustomerScale)
-            return;
+        // The rewards rise over it as they stand, else with their pills short, as crowded columns stand them, where
+        // they then keep within the card and leave the face a customer's least size; the face is fitted anew beside
+        // them where they stand.
+        foreach (var shortPills in new[] { false, true })
+        {
+            presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
+            if (!card.StandRewardsOver(presentation.TagTop, shortPills))
+                continue;
+            presentation.StandOver(floor, 0, across, FaceLeft, face => Fit(card, face));
+            if (presentation.Fitted >= CorePlayTopOrderPrefab.LeastCustomerScale)
+                return;
+        }
+        // Else the time wraps beside the rewards where they would stand.
         card.StandRewardsOver(float.NegativeInfinity);
         presentation.StandOver(floor, 0, beside, FaceLeft, face => Fit(card, face));
     }

@@ -217,8 +217,9 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
 
     /// <summary>
     /// The time left reads on one line on the narrow cards, in every language, as the widest it can be written,
-    /// waiting and ready, with and without the album pack, where the rewards beside the hamster leave room for it under
-    /// them: any number of them, or two over the row of event rewards. A time broken over two lines reads as two things.
+    /// waiting and ready, with one to four rewards beside the hamster, with and without the row of event rewards and
+    /// the album pack: the coins, the smiles, the chosen reward and an event's, as a running pinata's shells, come
+    /// together, and a running tournament's row with them. A time broken over two lines reads as two things.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
@@ -231,7 +232,7 @@ public sealed class ThreeChoiceOrderCardTests : GameTest
         foreach (var type in new[] { 1, 2 })
         foreach (var ready in new[] { false, true })
         foreach (var events in new[] { false, true })
-        foreach (var rewards in events ? new[] { 1, 2 } : [1, 2, 3, 4])
+        foreach (var rewards in new[] { 1, 2, 3, 4 })
         foreach (var pack in new[] { false, true })
         {
             var (canvas, card, hamster) = PresentedHamsterCard(type, ready, rewards, events, pack, end);

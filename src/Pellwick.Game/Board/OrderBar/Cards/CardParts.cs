@@ -59,8 +59,8 @@ public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
 
     public CorePlayOrderTopRewardPrefab()
     {
-        (Name, Size, Active, BlocksHits) = ("OrderReward", new(160, 50), false, false);
-        Add([Background.Filling(), Icon, Text.Sized(108, 44)]);
+        (Name, Size, Active, BlocksHits) = ("OrderReward", new(160, Tall), false, false);
+        Add([Background.Filling(), Icon, Text.Sized(108, TallWords)]);
         Fit(Width);
         Clicked += () => Mark?.OnTap?.Invoke(Icon.WorldPosition);
     }
@@ -68,12 +68,38 @@ public sealed class CorePlayOrderTopRewardPrefab : VeskCoreButton
     /// <summary>How far the icon's middle stands from the pill's left end.</summary>
     public float IconInset { get; set; } = 24;
 
+    // The pill as a card's column shows it, and as it shows it where more rewards must stand in less room: its amount
+    // at the kit's least size, its icon and its height as much smaller.
+    const float Tall = 50,
+        TallIcon = 54,
+        TallAmount = 34,
+        TallWords = 44,
+        Short = 42,
+        ShortIcon = 46,
+        ShortWords = 40;
+
+    /// <summary>Whether the pill stands short, for a crowded column.</summary>
+    public bool IsShort { get; private set; }
+
+    /// <summary>Stands the pill short, or as tall as it stands by itself, keeping its width.</summary>
+    public void StandShort(bool value)
+    {
+        if (value == IsShort)
+            return;
+        IsShort = value;
+        Height = value ? Short : Tall;
+        Icon.Size = new(value ? ShortIcon : TallIcon);
+        (Text.FontSize, Text.Height) = value ? (Kit.LeastText, ShortWords) : (TallAmount, TallWords);
+        Fit(Width);
+    }
+
     /// <summary>The event's mark shown here, if any.</summary>
     public OrderMark? Mark { get; private set; }
 
     public Picture Background { get; } = new();
-    public Picture Icon { get; } = new(null, 54);
-    public Label Text { get; } = Kit.Text(size: 34).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
+    public Picture Icon { get; } = new(null, TallIcon);
+    public Label Text { get; } =
+        Kit.Text(size: TallAmount).With(label => (label.Wrap, label.MinFontSize) = (false, 26));
 
     /// <summary>
     /// The narrowest pill that holds the icon at its end and the whole amount at its own size beside it, a space of the

@@ -9,9 +9,7 @@ partial class CorePlayTopOrderPrefab
         RewardWidth = 160;
 
     // The pills stand one over another with the kit's room between them, so that each reads as a pill of its own.
-    const float TrayHeight = 160,
-        RewardHeight = 50,
-        RewardSpacing = RewardHeight + Kit.FrameGap;
+    const float TrayHeight = 160;
 
     // The customer stands at full size while what rises beside and above them keeps clear of their face; else they
     // are shown smaller, down to this, about a point on their neck that keeps its place.
@@ -77,7 +75,7 @@ partial class CorePlayTopOrderPrefab
     float RewardsOverRowY => RowOverItemsY + BottomRowHeight / 2 + ServeGap + RewardsReachBelow - LowestRewardY;
 
     /// <summary>How far what the rewards' column draws reaches below its lowest pill's middle.</summary>
-    protected virtual float RewardsReachBelow => RewardHeight / 2;
+    protected virtual float RewardsReachBelow => TopRewards[0].Height / 2;
 
     readonly ParticleSystem smileReveal = new(
         OrderCardClips.Sparkles with
@@ -164,14 +162,20 @@ partial class CorePlayTopOrderPrefab
     /// <summary>
     /// Where whoever stands in the customer's place lays something across the card under the rewards, as the time
     /// the hamster holds up, the rewards' column stands over it, its lowest pill a gap clear of it. Where the column
-    /// would then rise past the card's top, as four rewards do, its highest pill stands beside the one under it, and
-    /// the column rises to the card's top, so that the face beside the column stands under that pair.
+    /// would then rise past the card's top, as four rewards do, its pills stand short where that is asked for, and
+    /// where it still would, its highest pill stands beside the one under it, and the column rises to the card's top,
+    /// so that the face beside the column stands under that pair or left of it.
     /// </summary>
     void StandRewardsClearOf()
     {
-        if (rewardsOver == float.NegativeInfinity)
+        if (rewardsOver.Height == float.NegativeInfinity)
             return;
-        var y = RewardsYOver(rewardsOver);
+        var y = RewardsYOver(rewardsOver.Height);
+        if (y + RewardsTop > CardHeight && !PillsShareWidth && rewardsOver.Short && !rewardsShort)
+        {
+            StandRewardsShort(true);
+            y = RewardsYOver(rewardsOver.Height);
+        }
         if (y + RewardsTop > CardHeight && !PillsShareWidth && !rewardAside)
             SetHighestRewardAside();
         RewardColumn.Y = Math.Max(RewardColumn.Y, rewardAside ? Math.Max(y, CardHeight - RewardsTop) : y);
@@ -179,24 +183,25 @@ partial class CorePlayTopOrderPrefab
 
     float RewardsYOver(float height) => height + ServeGap + RewardsReachBelow - LowestRewardY;
 
-    float rewardsOver = float.NegativeInfinity;
+    (float Height, bool Short) rewardsOver = (float.NegativeInfinity, false);
 
     /// <summary>
     /// Stands the rewards' column over a height above the card's bottom, a gap clear of it, for whoever stands in the
     /// customer's place to lay something across the card's width under it, where the column then keeps within the
-    /// card's top; else, or for negative infinity, where it would stand. Answers whether it stands over it.
+    /// card's top, its pills standing short where they must and <paramref name="shortPills"/> lets them; else, or for
+    /// negative infinity, where it would stand. Answers whether it stands over it.
     /// </summary>
-    public bool StandRewardsOver(float height)
+    public bool StandRewardsOver(float height, bool shortPills = false)
     {
-        Restand(height);
+        Restand((height, shortPills));
         // A column stood at the card's top reaches it but for rounding.
         if (height == float.NegativeInfinity || RewardColumn.Y + RewardsTop <= CardHeight + 0.01f)
             return height > float.NegativeInfinity;
-        Restand(float.NegativeInfinity);
+        Restand((float.NegativeInfinity, false));
         return false;
     }
 
-    void Restand(float over)
+    void Restand((float Height, bool Short) over)
     {
         if (over == rewardsOver)
             return;
@@ -208,11 +213,10 @@ partial class CorePlayTopOrderPrefab
 
     void PlaceServeAndRewards()
     {
-        if (rewardAside)
+        if (rewardAside || rewardsShort)
         {
             rewardAside = false;
-            UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
-            FitRewards();
+            StandRewardsShort(false);
         }
         var (width, serve) = (GetItemWidth(), KitButton.WholeRoom([SubmitButton]) * OrderCardClips.BeckonScale);
         var beside = width - RewardsWidth - ServeGap;
@@ -259,6 +263,22 @@ partial class CorePlayTopOrderPrefab
     }
 
     bool rewardAside;
+
+    /// <summary>
+    /// The rewards' pills stand short, as a crowded column's do, where the column would otherwise pass the card's top
+    /// over what is laid across the card under it, or leave the face beside it too little room standing its highest
+    /// pill aside: three of them, or four, over the row of event rewards and the time the hamster holds up.
+    /// </summary>
+    bool rewardsShort;
+
+    void StandRewardsShort(bool value)
+    {
+        rewardsShort = value;
+        foreach (var row in TopRewards)
+            row.StandShort(value);
+        UpdateTopRewardLayout(TopRewards.Count(row => row.Active), SmileCount > 0);
+        FitRewards();
+    }
 
     /// <summary>Stands the highest reward beside the one under it, left of it, a gap clear of its icon.</summary>
     void SetHighestRewardAside()
@@ -625,7 +645,7 @@ partial class CorePlayTopOrderPrefab
             (packStrip.X, packStrip.Y) = (under, Math.Max(TrayTop, ItemsTop + ServeGap + halfHeight));
             RewardColumn.Y = Math.Max(
                 RewardColumn.Y,
-                packStrip.Y + halfHeight + gap + RewardHeight / 2 - LowestRewardY
+                packStrip.Y + halfHeight + gap + TopRewards[0].Height / 2 - LowestRewardY
             );
             return;
         }
@@ -701,7 +721,7 @@ partial class CorePlayTopOrderPrefab
     {
         foreach (var (i, row) in TopRewards.Index())
             (row.Y, row.Background.Sprite) = (
-                LowestRewardY + i * RewardSpacing,
+                LowestRewardY + i * (row.Height + Kit.FrameGap),
                 hasSmileReward && i == SmileRow ? "f_img_order_reward_smile" : "f_img_order_reward_normal"
             );
     }
