@@ -424,6 +424,15 @@ partial class CorePlayInformationBarView
         // A struck price stands before the price paid where the words beside the buttons keep their size so, and
         // otherwise over it, which keeps its button narrow.
         PricesInLine(true);
+        // Beside three the picture keeps its size where the name fits beside it or above the buttons on one line at its
+        // size, and the words beside them, at the kit's least size or larger, keep their gutter from the buttons'
+        // title. The ribbon look's stands as tall as its tag there, whatever the name on the tag, as the player taps
+        // one item after another.
+        if (compact && look != InfoBarLook.Ribbon && WholeBesideThree() is { } whole)
+        {
+            Keep(whole);
+            return;
+        }
         var first = Try(compact, underName: false);
         if (first.Beside && first.AtSize)
         {
@@ -488,6 +497,35 @@ partial class CorePlayInformationBarView
             Keep(overAll);
         else
             FitWords(actions, fit + 1);
+    }
+
+    /// <summary>The picture at its size beside three buttons, where the name and the words find their room so.</summary>
+    Verdict? WholeBesideThree()
+    {
+        foreach (
+            var (underName, inLine) in ((bool, bool)[])[(false, true), (false, false), (true, true), (true, false)]
+        )
+        {
+            if (underName && !title.Active)
+                continue;
+            PricesInLine(inLine);
+            var whole = Try(compact: false, underName);
+            if (!(underName ? whole.Above : whole.Beside))
+                continue;
+            Keep(whole);
+            if (
+                whole.OnLines
+                && whole.KeepsTheGutter
+                && OnItsTag()
+                && (!title.Active || title.TextLayout.Shrink >= SameSize - 0.001f)
+                && description.TextLayout.Size.Y <= description.Height + 0.5f
+                && !SplitsAWord(description)
+                && !descriptionRest.Active
+            )
+                return whole;
+        }
+        PricesInLine(true);
+        return null;
     }
 
     /// <summary>
