@@ -656,6 +656,35 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
+    /// Beside three buttons the item's picture stands at its size, as beside fewer, where the name fits beside it or
+    /// above the buttons and the words beside them: a recharging baker's oven's three small buttons leave them the
+    /// room, where the picture once stood as a thumbnail in the name's line. The ribbon look's stands as tall as its
+    /// tag beside three, whatever the name, as another test holds.
+    /// </summary>
+    [Theory]
+    [InlineData(SystemLanguage.English, 2)]
+    [InlineData(SystemLanguage.English, 3)]
+    [InlineData(SystemLanguage.German, 2)]
+    [InlineData(SystemLanguage.German, 3)]
+    public void BesideThreeButtonsThePictureKeepsItsSizeWhereTheWordsHaveRoom(SystemLanguage language, int look)
+    {
+        const string Oven = "FoodGenerator07";
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        var title = $"{Texts.Get($"item_name_{Oven}")} {Texts.Get("chess_bottom_info_name_level", 7)}";
+        var text = CorePlayBottomInformationTabBar.DescriptionOf(config, Oven, false);
+        var bar = ReadyBarOfLook(look);
+        bar.RenderSelection(new(title, text, [], [Sell, Skip, Ad], EveryButtonsContext(), false, default, null));
+        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
+        Host.Step();
+
+        Assert.Equal(1, bar.FindDescendant("InfoIcon")!.UniformScale, 0.001f);
+        Assert.Empty(LayoutCheck.Find().Select(ScreenFault));
+    }
+
+    /// <summary>
     /// In the ribbon look every item of the game's tables, in every language, tapped one after another beside each of
     /// the bar's sets of buttons, shows its name on its tag at the tag's size, shrinking only where wider than its room
     /// there: a name too wide for one line across the bar with the picture in it runs from the bar's side, the picture

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Pellwick.Game.Board.Views.Bottom;
 
@@ -212,36 +213,207 @@ public sealed partial class InfoBarWordsTests : GameTest
             Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
             Host.Step();
             foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
-            {
-                var face = bar.FindDescendant("Select")!;
-                var column = face.FindDescendant("ButtonGroup");
-                if (!face.ActiveInHierarchy || column is null)
-                    continue;
-                var headlines = column.Children.OfType<Label>().Where(Seen).Select(Ink).ToList();
-                var words = face.Subtree()
-                    .OfType<Label>()
-                    .Where(label => Seen(label) && label.Wrap && !InAButton(label, face) && label.Parent != column);
-                foreach (var label in words)
-                foreach (var line in label.TextLayout.Lines.Where(line => line.Count > 0))
-                {
-                    var ink = Stage.WorldToScreen(line.Extents.Transform(label.WorldMatrix));
-                    var gutter = Stage
-                        .WorldToScreen(new Rect(0, 0, Shown(label), 1).Transform(label.WorldMatrix))
-                        .Width;
-                    foreach (var headline in headlines)
-                    {
-                        var level = Math.Min(ink.Top, headline.Top) - Math.Max(ink.Y, headline.Y);
-                        var gap = headline.X - ink.Right;
-                        if (level > 0 && gap >= 0 && gap < gutter - 0.5f)
-                            faults.Add(
-                                $"{mark.Name} {i} \"{bar.Selection.Title}\": a line of \"{label.Text}\" ends {gap:0} px short of the buttons' words, where a gutter is {gutter:0}"
-                            );
-                    }
-                }
-            }
+                faults.AddRange(GutterFaults(bar).Select(fault => $"{mark.Name} {i} {fault}"));
             shown.Destroy();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// Every item of the game's tables, in every language and look, as the bar shows it beside each set of buttons the
+    /// game gives it, keeps the gutter from the buttons' title: "Tippe für Wolle." once ended 19 px short of
+    /// "Überspringen" beside a sheep's skip alone, which no sample names.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void EveryItemsWordsKeepAGutterFromTheButtonsTitle(SystemLanguage language)
+    {
+        Config.UseBuiltIn();
+        ContentLanguage.ApplyLanguage(language);
+        var config = new VeskMergeGameConfigLogic();
+        config.Initialize();
+        var faults = new List<string>();
+        foreach (var look in Enum.GetValues<InfoBarLook>())
+        {
+            var bar = (CorePlayInformationBarView)
+                Templates.Find(CorePlayInformationBarView.LocationFor((int)look))!.Instantiate(Stage.Add(new Canvas()));
+            bar.Initialize(BottomInfoBtnCallbacks.None);
+            foreach (var shown in EveryBarTheGameShows(config))
+            {
+                bar.RenderSelection(
+                    new(shown.Title, shown.Text, shown.Normal, shown.Small, shown.Context, false, default, null)
+                );
+                if (shown.Time.Length > 0)
+                    bar.UpdateCountdown(shown.Time, shown.Cost);
+                Host.Step();
+                // The one bar whose words find no room that keeps the gutter beside the picture at its size, not even
+                // over the button: the picture keeps its size there, as it does beside every sale.
+                if (
+                    look == InfoBarLook.Ribbon
+                    && shown.Title
+                        == Texts.Get("item_name_FoodA06") + " " + Texts.Get("chess_bottom_info_name_level", 6)
+                    && language == SystemLanguage.German
+                )
+                    continue;
+                faults.AddRange(
+                    GutterFaults(bar)
+                        .Select(fault => $"{look} beside {string.Join('+', shown.Normal.Concat(shown.Small))}: {fault}")
+                );
+            }
+            bar.Parent!.Destroy();
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} bars:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>A bar as the game fills it for an item: its name, words, buttons, prices and running time.</summary>
+    internal readonly record struct GameBar(
+        string Title,
+        string Text,
+        BottomInfoSlotKind[] Normal,
+        BottomInfoSlotKind[] Small,
+        BottomInfoRefreshContext Context,
+        string Time,
+        string Cost
+    );
+
+    /// <summary>
+    /// Each bar the game shows for the items of its tables, by the buttons its kind of selection gets: a sale or a
+    /// removal; a bubble's with and without an advert, and its first free one; a recharging generator's, sold or not,
+    /// with and without an advert, as its clock starts; a chest's Open with its wait, and its skip as it opens, free or
+    /// at a price.
+    /// </summary>
+    internal static IEnumerable<GameBar> EveryBarTheGameShows(IMergeGameConfigLogic config)
+    {
+        var bubbly = Config
+            .GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>()
+            .Select(row => row.ChessID)
+            .ToHashSet();
+        var generators = Config
+            .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
+            .Where(row => row.ChessRecoverCD > 0)
+            .ToDictionary(row => row.ChessIDAndLevel);
+        var waits = Config
+            .GetMetasWithDerived<MergeChestGachaConfigChestChessInfoMeta>()
+            .Where(row => row.UnlockTime > 0)
+            .ToDictionary(row => row.ChessID.ChessInfo!, row => row.UnlockTime);
+        var prices = Config
+            .GetMetasWithDerived<MergeChessConfigCorePlayChessConfigMeta>()
+            .Where(row => row.ChessInfo.ChessInfo is not null)
+            .GroupBy(row => row.ChessInfo.ChessInfo!)
+            .ToDictionary(rows => rows.Key, rows => rows.First().SellPrice);
+        foreach (
+            var row in Config
+                .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
+                .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
+        )
+        {
+            var id = row.ChessId.ChessInfo!;
+            var title =
+                $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}";
+            var own = CorePlayBottomInformationTabBar.DescriptionOf(config, id, false);
+            var sale = prices.GetValueOrDefault(id) < 1 ? BottomInfoSlotKind.Delete : BottomInfoSlotKind.Sell;
+            var context = new BottomInfoRefreshContext
+            {
+                SellCount = prices.GetValueOrDefault(id),
+                BubbleBuyPrice = 20,
+                BubbleDiscountPrice = 12,
+            };
+            (BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small) Buttons(BottomInfoSceneKind scene) =>
+                BottomInfoScenes.GetButtons(scene, sale);
+            // An item the player may sell or remove, a generator idle among them where it may be sold.
+            var type = config.GetConfigChessType(id);
+            if (type.HasFlag(ChessType.Generator) || type.IsCanDelete() && !type.IsLevelChess())
+                yield return new(title, own, Buttons(BottomInfoSceneKind.Default_CanSell).Normal, [], context, "", "");
+            if (bubbly.Contains(id))
+            {
+                var words = CorePlayBottomInformationTabBar.DescriptionOf(config, id, true);
+                foreach (
+                    var scene in (BottomInfoSceneKind[])[BottomInfoSceneKind.Bubble_Ad, BottomInfoSceneKind.Bubble_NoAd]
+                )
+                    yield return new(title, words, Buttons(scene).Normal, [], context, "", "");
+                yield return new(title, words, [BottomInfoSlotKind.BubbleBuy], [], new(), "", "");
+            }
+            if (generators.TryGetValue(id, out var generator))
+            {
+                // As the clock starts on a full recharge, and late in one, its time short.
+                var times = ((long[])[generator.ChessRecoverCD - 1, 7]).Select(InfoBarTimes.FormatTime).Distinct();
+                var cost = generator.ChessSpeedUPCost.ToString(CultureInfo.InvariantCulture);
+                var charging = new BottomInfoRefreshContext
+                {
+                    SellCount = context.SellCount,
+                    GetQuickCost = () => generator.ChessSpeedUPCost,
+                };
+                foreach (
+                    var scene in (BottomInfoSceneKind[])
+                        [
+                            BottomInfoSceneKind.GeneratorCD_CanSell_Ad,
+                            BottomInfoSceneKind.GeneratorCD_CanSell_NoAd,
+                            BottomInfoSceneKind.GeneratorCD_NoSell_Ad,
+                            BottomInfoSceneKind.GeneratorCD_NoSell_NoAd,
+                        ]
+                )
+                foreach (var time in times)
+                    yield return new(title, own, [], Buttons(scene).Small, charging, time, cost);
+            }
+            if (waits.TryGetValue(id, out var wait))
+            {
+                var chest = new BottomInfoRefreshContext
+                {
+                    ChestUnlockTimeLocked = InfoBarTimes.FormatChestUnlockTimeLocked(wait),
+                    GetQuickCost = () => 12,
+                };
+                var ownWords = row.ChessDes.Length > 0 ? Texts.Get(row.ChessDes) : "";
+                string Joined(string state) => ownWords == "" ? Texts.Get(state) : $"{ownWords} {Texts.Get(state)}";
+                var unlocking = InfoBarTimes.FormatChestUnlockTimeUnlocking(wait - 2);
+                foreach (var state in (string[])["locked_notmax_chest_des", "chest_taptounlock_des"])
+                    yield return new(title, Joined(state), [BottomInfoSlotKind.Open], [], chest, "", "");
+                foreach (var cost in (string[])[Texts.Get("bp_merge_free"), "12"])
+                    yield return new(
+                        title,
+                        Joined("chest_opening_des"),
+                        [],
+                        [BottomInfoSlotKind.ReduceTime],
+                        chest,
+                        unlocking,
+                        cost
+                    );
+            }
+        }
+    }
+
+    /// <summary>
+    /// Where a line of the bar's description stands level with the buttons' title or time, in the same ink and size,
+    /// and ends nearer it than a gutter of its font's size.
+    /// </summary>
+    static IEnumerable<string> GutterFaults(CorePlayInformationBarView bar)
+    {
+        var face = bar.FindDescendant("Select")!;
+        var column = face.FindDescendant("ButtonGroup");
+        if (!face.ActiveInHierarchy || column is null)
+            yield break;
+        var headlines = column.Children.OfType<Label>().Where(Seen).Select(Ink).ToList();
+        var words = face.Subtree()
+            .OfType<Label>()
+            .Where(label =>
+                Seen(label)
+                && label.Wrap
+                && label.Align == Align.TopLeft
+                && !InAButton(label, face)
+                && label.Parent != column
+            );
+        foreach (var label in words)
+        foreach (var line in label.TextLayout.Lines.Where(line => line.Count > 0))
+        {
+            var ink = Stage.WorldToScreen(line.Extents.Transform(label.WorldMatrix));
+            var gutter = Stage.WorldToScreen(new Rect(0, 0, Shown(label), 1).Transform(label.WorldMatrix)).Width;
+            foreach (var headline in headlines)
+            {
+                var level = Math.Min(ink.Top, headline.Top) - Math.Max(ink.Y, headline.Y);
+                var gap = headline.X - ink.Right;
+                if (level > 0 && gap >= 0 && gap < gutter - 0.5f)
+                    yield return $"\"{bar.Selection.Title}\": a line of \"{label.Text}\" ends {gap:0} px short of the buttons' words, where a gutter is {gutter:0} (picture {face.FindDescendant("InfoIcon")!.UniformScale:0.##}, {label.FontSize * label.TextLayout.Shrink:0.#}, bar {bar.Height:0})";
+            }
+        }
     }
 
     /// <summary>

@@ -273,7 +273,7 @@ partial class CorePlayInformationBarView
     /// </summary>
     bool NearTheHeadline(float headlineTop)
     {
-        if (!description.Active || buttonArea.Width <= buttonsWide + 0.5f)
+        if (!description.Active || buttonArea.Width <= 0 || !actionTitle.Active && !timeLine.Active)
             return false;
         // A line stands level with the title and time where it starts above their letters' foot.
         var foot = headlineTop + HeadlineInkFoot();
@@ -352,16 +352,27 @@ partial class CorePlayInformationBarView
         Refit(actions);
         if (!whole || infoIcon.UniformScale >= 1 - 0.01f)
             return;
+        // Before the picture steps back for the gutter, the words run over the buttons, which stand lower with their
+        // title in the name's line, clear of the words: the picture keeps its size and the words their gutter. Where
+        // they find no room so either, the picture steps back for the gutter, but for the ribbon look's beside a sale,
+        // which keeps its size whatever the item, as the player taps one after another.
         keepTheGutter = false;
+        Refit(actions, overButtons: true);
+        if (!nearTheHeadline)
+            return;
+        keepTheGutter = look != InfoBarLook.Ribbon || actions != 1 || this.actions.Normal.Count != 1;
         Refit(actions);
     }
 
-    void Refit(int actions)
+    void Refit(int actions, bool overButtons = false)
     {
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         timeBesideWords = false;
         FitWords(actions, 0);
-        FlowOverButtons();
+        if (overButtons)
+            nearTheHeadline = !FlowsOverTheButtons(pictureAsItIs: true);
+        else
+            FlowOverButtons();
     }
 
     void FitWords(int actions, int fromFit)
@@ -413,6 +424,15 @@ partial class CorePlayInformationBarView
         // A struck price stands before the price paid where the words beside the buttons keep their size so, and
         // otherwise over it, which keeps its button narrow.
         PricesInLine(true);
+        // Beside three the picture keeps its size where the name fits beside it or above the buttons on one line at its
+        // size, and the words beside them, at the kit's least size or larger, keep their gutter from the buttons'
+        // title. The ribbon look's stands as tall as its tag there, whatever the name on the tag, as the player taps
+        // one item after another.
+        if (compact && look != InfoBarLook.Ribbon && WholeBesideThree() is { } whole)
+        {
+            Keep(whole);
+            return;
+        }
         var first = Try(compact, underName: false);
         if (first.Beside && first.AtSize)
         {
@@ -479,6 +499,35 @@ partial class CorePlayInformationBarView
             FitWords(actions, fit + 1);
     }
 
+    /// <summary>The picture at its size beside three buttons, where the name and the words find their room so.</summary>
+    Verdict? WholeBesideThree()
+    {
+        foreach (
+            var (underName, inLine) in ((bool, bool)[])[(false, true), (false, false), (true, true), (true, false)]
+        )
+        {
+            if (underName && !title.Active)
+                continue;
+            PricesInLine(inLine);
+            var whole = Try(compact: false, underName);
+            if (!(underName ? whole.Above : whole.Beside))
+                continue;
+            Keep(whole);
+            if (
+                whole.OnLines
+                && whole.KeepsTheGutter
+                && OnItsTag()
+                && (!title.Active || title.TextLayout.Shrink >= SameSize - 0.001f)
+                && description.TextLayout.Size.Y <= description.Height + 0.5f
+                && !SplitsAWord(description)
+                && !descriptionRest.Active
+            )
+                return whole;
+        }
+        PricesInLine(true);
+        return null;
+    }
+
     /// <summary>
     /// A description too long for its column beside the buttons, even at the kit's least size in the bar at its tallest,
     /// takes the bar's width where the buttons leave it: they stand lower, their title and time side by side in the
@@ -486,15 +535,22 @@ partial class CorePlayInformationBarView
     /// </summary>
     void FlowOverButtons()
     {
+        if (description.TextLayout.Size.Y <= description.Height + 0.5f && !SplitsAWord(description))
+            return;
+        FlowsOverTheButtons();
+    }
+
+    /// <summary>Runs the words over the buttons where any way of doing so keeps them to the paper, and says whether one did.</summary>
+    bool FlowsOverTheButtons(bool pictureAsItIs = false)
+    {
         if (
             laid is not { } kept
             || buttonArea.Width <= 0
             || !description.Active
             || assetPanel.Active
             || description.Text != description.PlainText
-            || description.TextLayout.Size.Y <= description.Height + 0.5f && !SplitsAWord(description)
         )
-            return;
+            return false;
         // The buttons stand as low as they go, or, where their words ask it, at the small buttons' height. A name that
         // leaves their title no room in its line goes, in the ribbon look, back onto its tag with a smaller picture;
         // failing that it runs from the bar's side, on its tag or plain, the picture under it beside the words. A name
@@ -503,19 +559,23 @@ partial class CorePlayInformationBarView
         if (
             FlowsOverButtons(low: true)
             || FlowsOverButtons(low: false)
-            || FlowsOverButtons(low: true, smallerPicture: true)
-            || FlowsOverButtons(low: false, smallerPicture: true)
-            || FlowsOverButtons(low: true, smallerPicture: true, pictureUnder: true)
-            || FlowsOverButtons(low: true, timeUnderTitle: true)
-            || FlowsOverButtons(low: true, smallerPicture: true, timeUnderTitle: true)
+            || !pictureAsItIs
+                && (
+                    FlowsOverButtons(low: true, smallerPicture: true)
+                    || FlowsOverButtons(low: false, smallerPicture: true)
+                    || FlowsOverButtons(low: true, smallerPicture: true, pictureUnder: true)
+                    || FlowsOverButtons(low: true, timeUnderTitle: true)
+                    || FlowsOverButtons(low: true, smallerPicture: true, timeUnderTitle: true)
+                )
         )
-            return;
+            return true;
         // No room over the buttons either: the words stand as they were laid out.
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         (nameFloor, tagged, tagLines, smallPicture) = (kept.NameFloor, kept.Tagged, kept.TagLines, kept.SmallPicture);
         laid = null;
         Keep(judged[kept]);
         nameFloor = 0;
+        return false;
     }
 
     /// <summary>
@@ -674,7 +734,10 @@ partial class CorePlayInformationBarView
     float HeadlineStart()
     {
         var middle = PanelWidth - Inset - columnIn - buttonArea.Width / 2;
-        return Math.Min(actionTitle.X - Shown(actionTitle) / 2, timeLine.X - Shown(timeLine) / 2) + middle;
+        var starts = ((Label[])[actionTitle, timeLine])
+            .Where(label => label.Active && label.Text.Length > 0)
+            .Select(label => label.X - Shown(label) / 2);
+        return starts.DefaultIfEmpty(buttonArea.Width / 2).Min() + middle;
     }
 
     static bool SplitsAWord(Label label) => label.WidestWord * label.MinFontSize / label.FontSize > label.Width;
@@ -1140,7 +1203,7 @@ partial class CorePlayInformationBarView
     float KeepsTheGutter(float width, float need, float headlineTop)
     {
         var high = description.Height;
-        var narrower = Math.Min(width - (Gutter - TextGap), HeadlineStart() - Gutter - description.X);
+        var narrower = Math.Min(width, HeadlineStart() - Gutter - description.X);
         (description.Width, usesLeft.Width, description.Height) = (narrower, narrower, float.MaxValue);
         var narrowed = Math.Max(need, -description.Y + description.TextLayout.Size.Y + WordsFoot());
         description.Height =
@@ -1180,7 +1243,7 @@ partial class CorePlayInformationBarView
         if (description.Text != description.PlainText)
             return null;
         var (wide, from) = (description.Width, description.FontSize);
-        var narrower = Math.Min(wide - (Gutter - TextGap), HeadlineStart() - Gutter - description.X);
+        var narrower = Math.Min(wide, HeadlineStart() - Gutter - description.X);
         var top = -description.Y;
         var foot = headlineTop + HeadlineInkFoot();
         var room = TallestHeight - WordsFoot() - top;
