@@ -31,6 +31,9 @@ partial class LadderOrderCard
     /// <summary>The prize's own size, where the button leaves room for it.</summary>
     const float PrizeSide = 78;
 
+    /// <summary>How far out from the prize's middle its count's middle stands, in the prize's sides.</summary>
+    const float PrizeCountAt = 0.36f;
+
     /// <summary>
     /// Where the strip of event rewards stands its middle, over the middle that the bar gives an event's card: where the
     /// order cards' strips stand. The card is laid from it up: the pay plate a gap over the strip, the tray on the
@@ -108,7 +111,7 @@ partial class LadderOrderCard
                         new Picture(LadderOrderArt.Emblem, StandSide).At(0, StandSide / 2),
                         tower.At(0, StandSide / 2 + 8)
                     ),
-                    prize = new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount.At(28, -28) },
+                    prize = new Stack { Kit.Glow(130, Palette.Gold), imgGrandReward, txtGrandRewardCount },
                     countdownBadge
                         .Holding(
                             new IconRow(txtTime, 6) { Padding = new(12, 2) }.Holding(
@@ -154,7 +157,7 @@ partial class LadderOrderCard
     /// the button, the tower and the prize shared what a button grown for longer words left, and the cake stood as a
     /// speck on the tray's corner.
     /// </summary>
-    void FitBesideButton()
+    protected void FitBesideButton()
     {
         btnSubmit.ForceLayout();
         countdownBadge.ForceLayout();
@@ -172,17 +175,36 @@ partial class LadderOrderCard
         var columnTop = countdownFoot + countdownBadge.Height + CountdownLine / 2;
         var room = buttonX - btnSubmit.Width / 2 - ButtonGap + CardWidth / 2;
         var scale = Math.Min(1, Math.Min(room / StandSide, (columnTop - StandFoot) / (StandSide + PrizeSide)));
-        var standSide = StandSide * scale;
-        var x = -CardWidth / 2 + standSide / 2;
         // The prize stands level with the countdown, over the tower's middle where the countdown leaves room, else
         // nearer the card's left edge, a frame's gap short of the countdown.
         var prizeRoom = countdownX - fittedCountdown / 2 - Kit.FrameGap + CardWidth / 2;
-        var prizeSide = Math.Min(PrizeSide * scale, prizeRoom);
-        var prizeX = Math.Min(x, -CardWidth / 2 + prizeRoom - prizeSide / 2);
+        var (standSide, x, prizeSide, prizeX) = Fit(scale, PrizeSide * scale);
+        // A count shown on the prize's corner reaches past its right side. Where that runs under the countdown, the
+        // tower stands lower, the prize at its size, so that the count stands on the prize's foot under the countdown.
+        if (txtGrandRewardCount.Active)
+        {
+            txtGrandRewardCount.ForceLayout();
+            var countRight = prizeX + prizeSide * PrizeCountAt + txtGrandRewardCount.Width / 2;
+            var lowered = (countdownFoot - CountdownLine - txtGrandRewardCount.Height - StandFoot) / StandSide;
+            if (countRight > -CardWidth / 2 + prizeRoom && lowered < scale)
+                (standSide, x, prizeSide, prizeX) = Fit(scale = Math.Max(lowered, 0), prizeSide);
+        }
         stand.Scaled(scale).At(x, StandFoot);
         flyEndPos.At(x, StandFoot + standSide / 2);
         imgGrandReward.Sized(prizeSide, prizeSide);
+        // The count rides the prize's lower right corner, as large as the prize is, and stands on the prize's foot: a
+        // count set a fixed step from the middle of a prize shrunk beside a long countdown lay across the cake's top.
+        txtGrandRewardCount.Pivot = new(0.5f, 0);
+        txtGrandRewardCount.At(prizeSide * PrizeCountAt, -prizeSide / 2);
         prize.At(prizeX, StandFoot + standSide + prizeSide / 2);
+
+        (float StandSide, float X, float PrizeSide, float PrizeX) Fit(float scale, float prizeSide)
+        {
+            var standSide = StandSide * scale;
+            var x = -CardWidth / 2 + standSide / 2;
+            prizeSide = Math.Min(prizeSide, prizeRoom);
+            return (standSide, x, prizeSide, Math.Min(x, -CardWidth / 2 + prizeRoom - prizeSide / 2));
+        }
     }
 
     /// <summary>The countdown's width, its line counted, that the card was last fitted for.</summary>
@@ -372,5 +394,6 @@ internal sealed class LadderOrderCardType3 : LadderOrderCard
     {
         var count = rewardToken is null ? null : ActivityUIHelper.SetRewardImage(imgGrandReward, rewardToken, true);
         txtGrandRewardCount.Text = $"x{count ?? 1}";
+        FitBesideButton();
     }
 }

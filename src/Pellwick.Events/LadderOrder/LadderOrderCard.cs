@@ -55,6 +55,7 @@ internal partial class LadderOrderCard : CorePlayTopActivityPrefab, IActivityCor
 
     internal Node Body => aniRoot;
     internal Node SubmitButton => btnSubmit;
+    internal Label GrandRewardCount => txtGrandRewardCount;
     internal Node Tray => imgTray;
 
     public override void OnCreate(Action? onClick)

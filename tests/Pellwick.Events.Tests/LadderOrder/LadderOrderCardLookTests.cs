@@ -117,6 +117,32 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
         }
     }
 
+    /// <summary>
+    /// The grand prize's count rides its picture's corner and stands clear of the cake under it, in every language's
+    /// fit of the card: at a fixed step from the prize's middle, a prize shrunk beside a long countdown left "x30" lying
+    /// across the candle on the cake's top layer.
+    /// </summary>
+    [Theory]
+    [InlineData("ladder-order-card-long", SystemLanguage.English)]
+    [InlineData("ladder-order-card-long", SystemLanguage.Russian)]
+    [InlineData("ladder-order-card-long", SystemLanguage.Indonesian)]
+    [InlineData("ladder-order-card", SystemLanguage.German)]
+    public void The_prize_count_stands_clear_of_the_cake(string sample, SystemLanguage language)
+    {
+        var shown = ShowSample(sample, language);
+        foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
+        {
+            if (card.GrandRewardCount is not { ActiveInHierarchy: true } count)
+                continue;
+            var stand = card.Body.FindDescendant("Stand")!;
+            foreach (var art in stand.Subtree().OfType<Picture>().Where(art => art.ActiveInHierarchy))
+                Assert.False(
+                    LayoutCheck.LiesOnLetters(art, count),
+                    $"\"{count.Text}\" lies on {art.Path} in {language}"
+                );
+        }
+    }
+
     static float Middle(Rect rect) => (rect.Bottom + rect.Top) / 2;
 
     Node ShowSample(string name = "ladder-order-card", SystemLanguage language = SystemLanguage.English)
