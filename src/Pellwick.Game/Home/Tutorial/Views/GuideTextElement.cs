@@ -230,11 +230,12 @@ public sealed class GuideTextElement : Node
     }
 
     /// <summary>
-    /// The size, in the element's own units, that a tip takes for its words to take a line more than at the width they
-    /// were tuned to, at the widest that does so with its lines reading as one block; none where no such width is, down
-    /// to half that width. Where the only room lies over a wide button that the tip must cover whole, one line is too low
-    /// to cover it and the narrowest two lines too narrow, as the Indonesian winner rewards' tip over the duel's "Ayo
-    /// memanggang!": its words take two lines as wide as they go. The tip is left at its tuned width.
+    /// The size, in the element's own units, that a tip whose words take one line at the width they were tuned to takes
+    /// for them to take two, at the widest that does so with its lines reading as one block; none where no such width
+    /// is, down to half that width, or where they take more lines already, which stand as tall as a button. Where the
+    /// only room lies over a wide button that the tip must cover whole, one line is too low to cover it and the narrowest
+    /// two lines too narrow, as the Indonesian winner rewards' tip over the duel's "Ayo memanggang!". The tip is left at
+    /// its tuned width.
     /// </summary>
     public Vector2? BrokenSize()
     {
@@ -243,6 +244,8 @@ public sealed class GuideTextElement : Node
         KeepTunedWidth();
         var (root, text) = (ActiveRoot, ActiveText);
         var (padding, lines) = (root.Width - text.Width, text.TextLayout.Lines.Count);
+        if (lines != 1)
+            return null;
         Vector2? size = null;
         for (var width = tunedWidth + padding - WideningStep; width >= tunedWidth / 2 + padding; width -= WideningStep)
         {
