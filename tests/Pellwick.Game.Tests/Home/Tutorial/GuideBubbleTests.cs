@@ -315,7 +315,7 @@ public sealed class GuideBubbleTests : GameTest
             var text = tip.GetAllInSubtree<Label>().First(label => label.ActiveInHierarchy);
             var sizes = tip.WiderSizes(1100)
                 .Select(size => (Vector2?)size)
-                .Concat([tip.NarrowerSize(), tip.EvenedSize(), tip.NarrowerSize(more: 2)])
+                .Concat([tip.NarrowerSize(), tip.EvenedSize(), tip.NarrowerSize(more: 2), tip.BrokenSize()])
                 .OfType<Vector2>()
                 .ToList();
 
@@ -328,6 +328,45 @@ public sealed class GuideBubbleTests : GameTest
                     $"at {size.X}: {string.Join(" / ", widths)}"
                 );
             }
+        }
+        finally
+        {
+            Typesetting.UseLanguage("en");
+        }
+    }
+
+    // Faces fill the screen above a row of rewards and below the wide button under it, as the duel's winner rewards
+    // between its milestone track and its match button: the tip's only room is over the button, which it must cover
+    // whole. One line of words is too low for that and their narrowest two lines too narrow; two lines as wide as they
+    // go cover it, in a language whose words take one line at the tip's tuned width as in one whose take two.
+    [Theory]
+    [InlineData("id", "Tim pemenang berbagi hadiah.")]
+    [InlineData("en", "The winning team shares the prize.")]
+    public void ATipWithRoomOnlyOverAWideButtonCoversItWhole(string language, string words)
+    {
+        Typesetting.UseLanguage(language);
+        try
+        {
+            var canvas = Stage.Add(new Canvas());
+            var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 200) }.At(0, -500));
+            var button = canvas.Add(
+                new Button(null) { Name = "Go", Size = new(668, 150) }
+                    .Holding(new Box("#3cb4b4", 30).Filling(), Kit.Text("Ayo memanggang!", 56))
+                    .At(0, -715)
+            );
+            for (var across = -480; across <= 480; across += 120)
+            {
+                for (var down = -330; down <= 1200; down += 130)
+                    canvas.Add(new Someone { Size = new(120, 120) }.At(across, down));
+                for (var down = -900; down >= -1200; down -= 130)
+                    canvas.Add(new Someone { Size = new(120, 120) }.At(across, down));
+            }
+            var view = ComposedOn(canvas, words, GuideLook.TapDark.Button(row));
+            var bubble = view.GetAllInSubtree<SpeechBubble>().Single(each => each.ActiveInHierarchy);
+
+            var (shown, go) = (bubble.ScreenRect, button.ScreenRect);
+            Assert.True(shown.Inflate(1).Contains(go.Min) && shown.Inflate(1).Contains(go.Max), $"{shown} on {go}");
+            Assert.InRange(row.ScreenRect.Y - bubble.Tail.ScreenRect.Top, float.MinValue, LayoutCheck.AimReach);
         }
         finally
         {

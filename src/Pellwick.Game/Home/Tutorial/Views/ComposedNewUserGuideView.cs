@@ -1017,6 +1017,8 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 .WiderSizes(widest)
                 .Concat(textElement.NarrowerSize() is { } narrower ? new[] { narrower } : [])
                 .Concat(textElement.EvenedSize() is { } evened ? new[] { evened } : [])
+                .Concat(textElement.BrokenSize() is { } broken ? new[] { broken } : [])
+                .Distinct()
                 .Select(size => size * scale)
                 .ToList()
             : null;

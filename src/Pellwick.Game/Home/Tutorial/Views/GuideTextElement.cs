@@ -230,6 +230,41 @@ public sealed class GuideTextElement : Node
     }
 
     /// <summary>
+    /// The size, in the element's own units, that a tip whose words take one line at the width they were tuned to takes
+    /// for them to take two, at the widest that does so with its lines reading as one block; none where no such width
+    /// is, down to half that width, or where they take more lines already, which stand as tall as a button. Where the
+    /// only room lies over a wide button that the tip must cover whole, one line is too low to cover it and the narrowest
+    /// two lines too narrow, as the Indonesian winner rewards' tip over the duel's "Ayo memanggang!". The tip is left at
+    /// its tuned width.
+    /// </summary>
+    public Vector2? BrokenSize()
+    {
+        if (style == GuideInstructionStyle.None)
+            return null;
+        KeepTunedWidth();
+        var (root, text) = (ActiveRoot, ActiveText);
+        var (padding, lines) = (root.Width - text.Width, text.TextLayout.Lines.Count);
+        if (lines != 1)
+            return null;
+        Vector2? size = null;
+        for (var width = tunedWidth + padding - WideningStep; width >= tunedWidth / 2 + padding; width -= WideningStep)
+        {
+            Widen(width);
+            if (text.TextLayout.Lines.Count == lines)
+                continue;
+            if (text.TextLayout.Lines.Count > lines + 1)
+                break;
+            if (ReadsAsOneBlock(text))
+            {
+                size = root.Size;
+                break;
+            }
+        }
+        KeepTunedWidth();
+        return size;
+    }
+
+    /// <summary>
     /// The size, in the element's own units, that a tip takes with its words in as many lines as at the width they were
     /// tuned to, at the narrowest that keeps them so, its lines evened out, and no narrower than half that width; none
     /// where it is no narrower than its tuned size. A tip of two lines beside the smile sun in the screen's corner, with
