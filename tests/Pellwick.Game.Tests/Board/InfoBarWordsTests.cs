@@ -362,21 +362,20 @@ public sealed partial class InfoBarWordsTests : GameTest
                     ChestUnlockTimeLocked = InfoBarTimes.FormatChestUnlockTimeLocked(wait),
                     GetQuickCost = () => 12,
                 };
-                var ownWords = row.ChessDes.Length > 0 ? Texts.Get(row.ChessDes) : "";
-                string Joined(string state) => ownWords == "" ? Texts.Get(state) : $"{ownWords} {Texts.Get(state)}";
-                var unlocking = InfoBarTimes.FormatChestUnlockTimeUnlocking(wait - 2);
-                foreach (var state in (string[])["locked_notmax_chest_des", "chest_taptounlock_des"])
-                    yield return new(title, Joined(state), [BottomInfoSlotKind.Open], [], chest, "", "");
-                foreach (var cost in (string[])[Texts.Get("bp_merge_free"), "12"])
-                    yield return new(
-                        title,
-                        Joined("chest_opening_des"),
-                        [],
-                        [BottomInfoSlotKind.ReduceTime],
-                        chest,
-                        unlocking,
-                        cost
+                // The words the bar gives the chest as it waits, and as it opens: at the top of its chain, the finest
+                // chest's words in place of its own.
+                string Words(long? opened) =>
+                    CorePlayBottomInformationTabBar.TreasureDescription(
+                        config,
+                        new VeskMergeChessData(row.ChessId.ChessChain, row.ChessId.ChessLevel),
+                        row.ChessDes,
+                        new NormalTreasureData { UnLockTime = wait, UnLockStartTime = opened },
+                        otherIsUnlocking: false
                     );
+                var unlocking = InfoBarTimes.FormatChestUnlockTimeUnlocking(wait - 2);
+                yield return new(title, Words(null), [BottomInfoSlotKind.Open], [], chest, "", "");
+                foreach (var cost in (string[])[Texts.Get("bp_merge_free"), "12"])
+                    yield return new(title, Words(0), [], [BottomInfoSlotKind.ReduceTime], chest, unlocking, cost);
             }
         }
     }

@@ -184,6 +184,7 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
                 var otherUnlocking =
                     game?.TryGetUnlockingTreasureIndex(out var cell) == true && cell != group.ChessIndex;
                 description = TreasureDescription(
+                    Config,
                     item,
                     Config.GetChessResMeta(chessInfo)?.ChessDes ?? "",
                     chest,
@@ -266,6 +267,7 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
 
     /// <summary>What a chest holds, then what the player may do about it now.</summary>
     internal static string TreasureDescription(
+        IMergeGameConfigLogic config,
         VeskMergeChessData item,
         string ownDescriptionKey,
         NormalTreasureData chest,
@@ -277,7 +279,7 @@ public sealed class CorePlayBottomInformationTabBar(ICorePlayInformationBarPrese
             return text;
         if (chest.IsUnlocked)
             return Texts.Get("general_chest_unlock_des");
-        var max = Config.GetChessConfig(item.GetChessChain())?.MaxChessLevel ?? 0;
+        var max = config.GetChessConfig(item.GetChessChain())?.MaxChessLevel ?? 0;
         var atMax = item.GetChessLevel() >= max;
         if (atMax && max > 1)
             text = Texts.Get("locked_maxlevel_chest_des");
