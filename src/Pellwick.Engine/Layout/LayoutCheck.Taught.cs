@@ -84,7 +84,10 @@ public static partial class LayoutCheck
                     {
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                         if (!words && 1 - dark.Depth >= PopupSeenThrough)
+                        {
                             FindThingHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
+                            FindRowHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
+                        }
                     }
                     continue;
                 }
@@ -534,9 +537,12 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// Whether a figure or picture that a screen draws of its own covers the stage as a page does: opaque, and over
-    /// two thirds of it, as a panel reaching from the top bar to the foot; not a dim, a light, nor a blurred picture of
-    /// the screen behind. A popup that draws one is read as a page, its tip kept off its words only.
+    /// Whether a figure or picture that a screen draws of its own covers the stage as a page does: opaque, over two
+    /// thirds of it, and either its ground from side to side, as a board's, or the frame of a list or a map that fills
+    /// most of it, as the shop's offers and the island race's sea; not a dim, a light, nor a blurred picture of the
+    /// screen behind. A popup that draws one is read as a page, its tip kept off its words only. A tall panel of parts
+    /// laid out on its own ground, with the dim in sight beside it, as the weekly popup's, is still a popup, whose
+    /// lesson keeps off its parts.
     /// </summary>
     public static bool CoversAsPage(Graphic graphic)
     {
@@ -554,8 +560,26 @@ public static partial class LayoutCheck
                 Picture { Sprite: not null } picture => picture.Color.A >= Hiding,
                 Figure figure => figure.Color.A >= Hiding || figure.Gradient is not null,
                 _ => false,
-            };
+            }
+            && (width >= stage.X - Slack || FramesPage(graphic, width * height));
     }
+
+    // Whether a tall frame holds a list or a map that fills most of it, as the shop's offers or the island race's sea,
+    // whose things stand all over it and leave its tip no ground but on them: a page to browse, however much dim shows
+    // beside it. The frame's own layers beside it, as a panel's paper, are no such thing.
+    static bool FramesPage(Graphic frame, float area) =>
+        frame.Parent is { } holder
+        && holder
+            .Subtree()
+            .Any(node =>
+                node.Parent != holder
+                && node.ActiveInHierarchy
+                && node is ScrollView or Picture { Sprite: not null, Enabled: true, IsLight: false, Color.A: >= Hiding }
+                && Clip(node.ScreenRect, frame.ScreenRect) is { Width: > 0, Height: > 0 } shown
+                && shown.Width * shown.Height >= PageGround * area
+            );
+
+    const float PageGround = 0.5f;
 
     const float PageShare = 2 / 3f;
 

@@ -67,6 +67,86 @@ public static partial class LayoutCheck
         );
     }
 
+    // A row of things made alike on the step's own popup that carry figures, as a week's rewards along its track with
+    // their amounts and the points under them, which the guide's dark dims but leaves in sight: the tip over one of them
+    // whole hides what a player reads to follow the lesson, though it lies outside the hole. It may lie on the popup's
+    // ground, its art, or a part of its own that carries no figures; a page leaves it no room but on its things.
+    static void FindRowHiddenByTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        IGuide guide,
+        HashSet<Node> cut,
+        List<LayoutFault> faults
+    )
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !OfRowOfFigures(below.Graphic)
+            || RowOfFigures(below.Graphic) is not { Parent: { } row } one
+            || cut.Contains(one)
+            || cut.Contains(row)
+        )
+            return;
+        var area = ShownPast(Clip(FiguredArea(below.Graphic), below.Mask), floating);
+        if (
+            area is not { Width: > 0, Height: > 0 }
+            || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
+        )
+            return;
+        var bubble = tips.FindIndex(item =>
+            !(guide.Tail is { } tail && Holds(tail, item.Graphic))
+            && Share(Clip(item.Graphic.ScreenRect, item.Mask), area) > 1 - CutShare
+        );
+        // The row is named once, by the first of its things the bubble hides.
+        if (bubble < 0 || !cut.Add(row))
+            return;
+        faults.Add(
+            new(
+                below.Graphic,
+                "obscured",
+                $"lies under the guide's tip {tips[bubble].Graphic.Path}, away from what it teaches: the row of {Stem(one.Name)} of the popup, whose figures a player reads to follow the lesson"
+            )
+        );
+    }
+
+    /// <summary>
+    /// The thing of a row made alike, as by one loop, that a node is or lies in, where that thing carries figures, as a
+    /// week's reward steps their amounts and points: a guide's tip on the step's popup keeps off it whole, as the layout
+    /// check reads it. None for a node of its own, one of a grid, or a row that carries no figures.
+    /// </summary>
+    public static Node? RowOfFigures(Node node) =>
+        OneOfARow(node) is { } one
+        && one.GetAllInSubtree<Label>()
+            .Any(label => label.ActiveInHierarchy && label.Enabled && !label.IsIncidental && Figures(label))
+            ? one
+            : null;
+
+    /// <summary>
+    /// Whether a graphic is a picture or figures of a row's thing that carries figures (<see cref="RowOfFigures"/>),
+    /// which a guide's tip on the step's popup keeps off whole. A guide's tip placement reads them alike.
+    /// </summary>
+    public static bool OfRowOfFigures(Graphic graphic) =>
+        !graphic.IsLight
+        && graphic switch
+        {
+            Picture { Sprite: not null } picture => picture.Color.A >= 0.7f,
+            Label label => !label.IsIncidental && Figures(label),
+            _ => false,
+        }
+        && RowOfFigures(graphic) is not null;
+
+    /// <summary>
+    /// Where a picture or figures of a row that carries figures are drawn on the screen: a picture by its art, figures
+    /// by their letters, not the box they are set in. A guide's tip placement reads them alike.
+    /// </summary>
+    public static Rect FiguredArea(Graphic graphic) => graphic is Label ? Area(graphic) : ThingArea(graphic);
+
+    // Words that are figures, as an amount ("50", "x3") or a count of points: a digit, and no two letters running.
+    static bool Figures(Label label) => label.PlainText.Any(char.IsDigit) && !ReadThroughDark(label);
+
     /// <summary>
     /// A guide's dark that lets this much of the light through leaves the step's popup in sight under it, its pictures
     /// kept clear of the tip as the popup's own. A guide's tip placement reads it alike.

@@ -28,6 +28,7 @@ public class LayoutCheckObscuredTests : ScreenTest
             .Holding(new Label("Claim", 44, Ink).At(0, -90))
             .At(200, 0);
         var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, height) }.Holding(
+            Offers(height),
             new Label("Daily Gifts", 60, Ink) { Name = "Title" }.At(0, 380),
             new Picture(Coin, 120) { Name = "Coin" }.At(-250, 0),
             new Box("#7a4a2a", 20) { Name = "Bar", Size = new(600, 40) }.At(0, -350),
@@ -35,6 +36,11 @@ public class LayoutCheckObscuredTests : ScreenTest
         );
         return (popup, card);
     }
+
+    // A panel taller than two thirds of the screen frames a list of offers, as the shop's, and so reads as a page;
+    // one of the usual size frames its parts alone.
+    static Node Offers(float height) =>
+        height > 1800 ? new ScrollView { Name = "Offers", Size = new(840, height - 300) } : new Node { Name = "Parts" };
 
     static Box Bubble(float x, float y) => new Box("#fffaf0", 30) { Name = "Bubble", Size = new(460, 140) }.At(x, y);
 
@@ -540,6 +546,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         var width = peek > 0 ? words.TextLayout.Size.X + 24 : buttonWidth;
         Show(
             new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 2400) }.Holding(
+                Offers(2400),
                 heading
                     ? words.At(0, -500)
                     : new Button(null) { Name = "Go", Size = new(width, 110) }
@@ -882,13 +889,72 @@ public class LayoutCheckObscuredTests : ScreenTest
     {
         var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
         var globe = new Picture(Coin, 120) { Name = "Globe" }.At(-200, -200);
-        Show(new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, panelHeight) }.Holding(card, globe));
+        Show(
+            new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, panelHeight) }.Holding(
+                Offers(panelHeight),
+                card,
+                globe
+            )
+        );
         ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 160) }.At(0, tipY));
 
         var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
 
         Assert.True(
             faults.Count == found && faults.All(fault => fault.Node.Name == "Globe" && fault.Kind == "obscured"),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // A row of things made alike on the step's own popup that carry figures, as a week's rewards along its track with
+    // their amounts, lies in sight under a dark that leaves the popup so: a tip over it whole hides what the lesson
+    // speaks of, though outside the hole. A row of pictures with no figures is the popup's art, which the tip may lie
+    // on. A panel however tall, with the dim in sight beside it, is still a popup; a page, or a panel that frames a
+    // list or a map filling most of it, as a shop's offers or a sea of islands, leaves the tip no room but on its things.
+    [Theory]
+    [InlineData("over a row of rewards with their amounts", 900, 900, "", true, -150, 1)]
+    [InlineData("clear of the row of rewards", 900, 900, "", true, -420, 0)]
+    [InlineData("over a row of pictures with no figures", 900, 900, "", false, -150, 0)]
+    [InlineData("over a row of rewards on a popup however tall", 900, 2400, "", true, -150, 1)]
+    [InlineData("over a row of rewards on a panel that frames a list", 900, 2400, "list", true, -150, 0)]
+    [InlineData("over a row of rewards on a panel that frames a map", 900, 2400, "map", true, -150, 0)]
+    [InlineData("over a row of rewards on a page", 1179, 2556, "", true, -150, 0)]
+    public void ATipKeepsOffARowOfFiguresOfTheStepsPopup(
+        string place,
+        float panelWidth,
+        float panelHeight,
+        string ground,
+        bool figures,
+        float tipY,
+        int found
+    )
+    {
+        // What the panel's ground is: its own, a list of offers over most of it, or a map.
+        var (groundWidth, groundHeight) = (panelWidth - 60, panelHeight - 300);
+        Node below = ground switch
+        {
+            "list" => new ScrollView { Name = "Offers", Size = new(groundWidth, groundHeight) },
+            "map" => new Node { Name = "Map" }.Holding(new Picture(Coin, groundWidth, groundHeight) { Name = "Sea" }),
+            _ => new Node { Name = "Parts" },
+        };
+        var card = new Box("#fff6e6", 20) { Name = "Card", Size = new(300, 300) }.At(200, 250);
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(panelWidth, panelHeight) }.Holding(below, card);
+        for (var i = 1; i <= 4; i++)
+        {
+            var step = new Node { Name = $"Step{i}", Size = new(120, 140) }.At((i - 2.5f) * 140, -150);
+            step.Add(new Picture(Coin, 90).At(0, 20));
+            if (figures)
+                step.Add(new Label($"{40 * i}", 36, Ink).At(0, -45));
+            popup.Add(step);
+        }
+        Show(popup);
+        ShowInSpotlight(card, new Box("#fffaf0", 30) { Name = "Bubble", Size = new(800, 200) }.At(0, tipY));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found
+                && faults.All(fault => fault.Kind == "obscured" && fault.What.Contains("row of Step")),
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }

@@ -5,6 +5,15 @@ partial class WeeklyTaskPopup
     const float ContentWidth = 940;
     const float PointsNameWidth = 380;
 
+    // Ground that opens between the points and the ladder while the star chest's lessons run. Their tips stand there,
+    // under the chest and over the ladder's last reward, so that the ladder's rewards and figures, which the lessons
+    // speak of, stay in sight beside them: room for a tip of four lines and its tail. Shut, it leaves the toasts room
+    // below the panel's foot.
+    const float LessonRoom = 300;
+    const float LessonRoomSeconds = 0.25f;
+
+    readonly Spacer lessonRoom = new Spacer(0).Named("LessonRoom").Hidden();
+
     readonly Label total = Kit.Text("0", 60);
     readonly Picture pointsIcon = new(WeeklyTaskTheme.Point, 96);
 
@@ -44,8 +53,7 @@ partial class WeeklyTaskPopup
         return new Panel("activity_weekly_task_title", ContentWidth + 140)
         {
             // The points' name wraps before it would push the star chest out of the panel. The time left stands
-            // under the points, beside the chest, so that the panel leaves a guide's tip about the chest room above
-            // its ribbon, and a toast room below its foot.
+            // under the points, beside the chest, so that the panel leaves a toast room below its foot.
             new Row(30)
             {
                 new Column(12)
@@ -66,6 +74,7 @@ partial class WeeklyTaskPopup
                 new Spacer(),
                 starChest,
             }.With(row => row.Width = ContentWidth),
+            lessonRoom,
             ladder,
             (
                 // The red marks riding the days' corners rise past the panel's gap over the row: the row keeps room
@@ -99,8 +108,6 @@ partial class WeeklyTaskPopup
                     .Named("LockedTipLine")
                     .Sized(ContentWidth, 44)
             ),
-            // Standing in the screen's middle, the panel leaves a guide's tip of two lines room above its ribbon, its
-            // tail down to the star chest: under the chest the ladder's rewards and figures leave it none.
         }.At(0, 0);
     }
 

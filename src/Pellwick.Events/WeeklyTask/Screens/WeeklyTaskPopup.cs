@@ -653,6 +653,7 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
         try
         {
             await Wait.Seconds(model.StarGuideDelayMilliseconds / 1000.0, CloseToken);
+            await SetLessonRoomAsync(open: true);
             await RunStarGuideStepsAsync(guide, group);
         }
         catch (OperationCanceledException) when (CloseToken.IsCancellationRequested) { }
@@ -661,7 +662,28 @@ internal sealed partial class WeeklyTaskPopup : Popup, IWeeklyTaskPopup
             guide.CancelGuideWeeklyStar();
             IUIMgr.Instance.CloseCurrentAssetDisPlayTips();
             IUIMgr.Instance.CloseTips(WeeklyTaskStarChest.RulesTipsSource);
+            if (!CloseToken.IsCancellationRequested)
+                SetLessonRoomAsync(open: false).Forget();
         }
+    }
+
+    // The lesson's ground opens before its first step, whose hole is taken where the chest then stands, and shuts
+    // once the lesson has gone; a toast that waited for room below the panel comes then.
+    async Task SetLessonRoomAsync(bool open)
+    {
+        var from = lessonRoom.Active ? lessonRoom.Size.Y : 0;
+        var to = open ? LessonRoom : 0;
+        if (from == to)
+            return;
+        lessonRoom.Size = new(0, from);
+        lessonRoom.Active = true;
+        var tween = Tween
+            .Value(from, to, LessonRoomSeconds, height => lessonRoom.Size = new(0, height))
+            .Unscaled()
+            .BoundTo(lessonRoom);
+        await Wait.Until(() => !tween.IsActive || tween.IsComplete, CloseToken);
+        if (!open)
+            lessonRoom.Active = false;
     }
 
     // The chest first. The introduction then has the player open the last reward's "!" and points at the star in it;

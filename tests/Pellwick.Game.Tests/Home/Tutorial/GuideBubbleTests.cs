@@ -165,12 +165,12 @@ public sealed class GuideBubbleTests : GameTest
     )
     {
         var canvas = picture ? Stage.Add(new Sheet()) : Stage.Add(new Canvas());
-        // A panel of the popup's own over most of the screen, as the shop's.
+        // A panel of the popup's own across the screen and over most of it, as a page's.
         if (page)
             canvas.Add(
                 new Box(Color.White) { Name = "Panel" }
                     .Filling()
-                    .Sized(-60, -400)
+                    .Sized(0, -400)
             );
         var row = canvas.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y));
         // Items all over the page but on the row, as a board full of them, which leave a tip no room but on them.
@@ -207,14 +207,14 @@ public sealed class GuideBubbleTests : GameTest
         return view.GetAllInSubtree<SpeechBubble>().Single(bubble => bubble.ActiveInHierarchy);
     }
 
-    /// <summary>A page, its own panel over most of the screen as the shop's, and the task row taught on it at y.</summary>
+    /// <summary>A page, its own panel across the screen and over most of it, and the task row taught on it at y.</summary>
     static (Sheet Page, Node Row) PageWithRow(float y)
     {
         var page = Stage.Add(new Sheet());
         page.Add(
             new Box(Color.White) { Name = "Panel" }
                 .Filling()
-                .Sized(-60, -400)
+                .Sized(0, -400)
         );
         return (page, page.Add(new Node("rectGuide1") { Size = new(800, 180) }.At(0, y)));
     }

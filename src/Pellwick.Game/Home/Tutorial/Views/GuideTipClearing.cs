@@ -150,8 +150,13 @@ internal sealed class GuideTipClearing(
         // On a popup that the dark leaves in sight, those things are the popup's own, which the step speaks of: the
         // bubble keeps off them before it lies on the words the dark takes, as the layout check reads a thing hidden
         // under it whole. Only where the screen leaves it no other place does it cover one whole.
+        // So too a row of things made alike that carry figures, as a week's rewards along its track with their
+        // amounts and the points under them: the player reads them to follow the lesson, and the layout check reads a
+        // bubble over one of them whole as hiding them, away from the hole as in it.
         Rect[] popupThings =
-            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough ? dimThings : [];
+            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough
+                ? [.. dimThings, .. RowsOfFigures(taught).Where(area => Dimmed(area, taught))]
+                : [];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
         // bubble hides whatever else it lies on: the layout check reads a tip over them as hiding what it teaches, so
         // even where the bubble may lie on the rest of what it explains, it keeps off them, as a race's tip of the top
@@ -1372,8 +1377,9 @@ internal sealed class GuideTipClearing(
     /// <summary>
     /// Whether what a guide step teaches lies on a popup, laid out round it with room to spare, whose pictures its tip
     /// always keeps off as well as its words; a page, such as a board full of items, often leaves no room but on its
-    /// things, and so does a popup that draws a backdrop or panel of its own over most of the screen, as the shop's rows
-    /// of offers: there the tip keeps off them only where it finds a place clear of them.
+    /// things, and so does a popup that draws a backdrop of its own over most of the screen, or a panel framing a list
+    /// that fills it, as the shop's rows of offers: there the tip keeps off them only where it finds a place clear of
+    /// them. A tall panel of parts with the dim beside it, as the weekly popup's, is still a popup.
     /// </summary>
     /// <remarks>
     /// Read as the step opens, before a target is lifted off its popup over the dark, after which the step's node lies
@@ -1383,8 +1389,8 @@ internal sealed class GuideTipClearing(
 
     static bool KeepsOffPictures(Node screen) => screen is Popup && !ReadsAsPage(screen);
 
-    // Whether a screen draws a panel or backdrop of its own over most of the stage, as the shop's rows of offers, which
-    // the layout check reads as a page, its words read through the guide's dark; a board, framed smaller, is not.
+    // Whether a screen draws a backdrop of its own over most of the stage, or a panel framing a list that fills it, as
+    // the shop's rows of offers, which the layout check reads as a page, its words read through the guide's dark; a board, framed smaller, is not.
     static bool ReadsAsPage(Node screen) =>
         screen
             .GetAllInSubtree<Graphic>()
@@ -1886,6 +1892,25 @@ internal sealed class GuideTipClearing(
                 && shown.Width * shown.Height < 0.1f * Stage.Size.X * Stage.Size.Y
                 && LayoutCheck.OneOfARow(picture) is not null,
             picture => Rect.Between(view.ToLocal(picture.WorldRect.Min), view.ToLocal(picture.WorldRect.Max))
+        );
+
+    /// <summary>
+    /// The pictures and figures on the screen of what the guide explains, in the view's own space, where they are drawn,
+    /// of a row of things made alike that carry figures, as a week's rewards along its track
+    /// (<see cref="LayoutCheck.OfRowOfFigures"/>); not what stands in what it explains.
+    /// </summary>
+    List<Rect> RowsOfFigures(Rect taught) =>
+        SeenOnScreens<Graphic>(
+            taught,
+            graphic => graphic.ActiveInHierarchy && graphic.Enabled && LayoutCheck.OfRowOfFigures(graphic),
+            graphic =>
+            {
+                var drawn = LayoutCheck.FiguredArea(graphic);
+                return Rect.Between(
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Min)),
+                    view.ToLocal(Stage.ScreenToWorld(drawn.Max))
+                );
+            }
         );
 
     /// <summary>
