@@ -1132,7 +1132,13 @@ internal sealed class GuideTipClearing(
 
     // Whether an area lies within a target the guide lifts over its dark, as the smile icon's count: lit with it, the
     // tip keeps off it as off all a hole lights, though the dark takes the rest of the screen.
-    bool LiftedWith(Rect area, Rect taught) => view.ScreenTaught is not null && Inside(area, taught);
+    // So is a line of words the target holds hung out beside it, as the refill's countdown under the energy counter:
+    // lifted with the counter, it is read in front of the dark, and a bubble laid over it hides it.
+    bool LiftedWith(Rect area, Rect taught) =>
+        view.ScreenTaught is not null && (Inside(area, taught) || liftedLines.Contains(area));
+
+    // The lines of words of the last screen read that the guide lifted over its dark with what it explains.
+    readonly HashSet<Rect> liftedLines = [];
 
     // Whether the guide's dark takes a thing out of sight for its hand, as the layout check reads it: dark enough, and
     // no part of it in the hole, not even a glint on its rim, as the top of the selection round the item under a
@@ -1741,6 +1747,7 @@ internal sealed class GuideTipClearing(
     {
         var (faces, kept, things, likes) = (new List<Rect>(), new List<Rect>(), new List<Rect>(), new List<Rect>());
         figureLines.Clear();
+        liftedLines.Clear();
         litOnPage.Clear();
         var (controls, within) = (new List<Rect>(), new List<Rect>());
         var beneath = pastFloats ? Beneath() : null;
@@ -1784,6 +1791,8 @@ internal sealed class GuideTipClearing(
                     if (ink is not { Width: > 0, Height: > 0 })
                         continue;
                     (Inside(ink, taught) ? within : kept).Add(ink);
+                    if (view.TargetContainer != view && Holds(view.TargetContainer, label))
+                        liftedLines.Add(ink);
                     if (LayoutCheck.ReadThroughDark(label))
                         lettered.Add(ink);
                     else
