@@ -14,6 +14,10 @@ public static class Typesetting
 
     static HashSet<string> keptWithNext = new(StringComparer.OrdinalIgnoreCase);
 
+    // The lines go with the host, as the texts do: a run that set a language leaves none of it to the next, which sets
+    // lines as no language does ("" names none) until its own is set.
+    static Typesetting() => GameLoop.Resetting += () => UseLanguage("");
+
     const int Shortest = 1;
 
     // Each language's words of two or three letters that a reader of it sees left hanging at a line's end, away from

@@ -54,9 +54,9 @@ public sealed class CardCollectionNameTests : CardCollectionTest
     }
 
     /// <summary>
-    /// Sets lines as a row's language does, for the line breaking is the whole process's and is left as the last test
-    /// to set a language left it: a Spanish name laid out under French rules keeps "de" with the word after it and takes
-    /// a line more. The setting found is put back when the scope ends.
+    /// Sets lines as a row's language does, for one test reads the rows of every language in turn: a Spanish name laid
+    /// out under French rules keeps "de" with the word after it and takes a line more. The setting found is put back
+    /// when the scope ends.
     /// </summary>
     internal sealed class RowLanguage : IDisposable
     {
