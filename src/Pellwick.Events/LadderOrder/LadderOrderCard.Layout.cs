@@ -160,30 +160,29 @@ partial class LadderOrderCard
     protected void FitBesideButton()
     {
         btnSubmit.ForceLayout();
-        countdownBadge.ForceLayout();
         var buttonX = CardWidth / 2 - ButtonGap - btnSubmit.Width / 2;
         btnSubmit.X = buttonX;
         // The countdown stands on its foot over the button with the same room, its line counted, however tall its
         // words make it.
         var buttonTop = SubmitY + btnSubmit.Height / 2 + Kit.InkLine.Width / 2;
         var countdownFoot = buttonTop + Kit.FrameGap + CountdownLine / 2;
+        var room = buttonX - btnSubmit.Width / 2 - ButtonGap + CardWidth / 2;
+        WrapCountdown(countdownFoot, room);
         // Its words running wider than the button, it keeps within the card's right edge, its line counted.
         fittedCountdown = countdownBadge.Width + CountdownLine;
         var countdownX = Math.Min(buttonX, CardWidth / 2 - fittedCountdown / 2);
         countdownBadge.Pivot = new(0.5f, 0);
         countdownBadge.At(countdownX, countdownFoot);
-        var columnTop = countdownFoot + countdownBadge.Height + CountdownLine / 2;
-        var room = buttonX - btnSubmit.Width / 2 - ButtonGap + CardWidth / 2;
-        var scale = Math.Min(1, Math.Min(room / StandSide, (columnTop - StandFoot) / (StandSide + PrizeSide)));
+        var scale = ColumnScale(countdownFoot, room);
         // The prize stands level with the countdown, over the tower's middle where the countdown leaves room, else
         // nearer the card's left edge, a frame's gap short of the countdown.
         var prizeRoom = countdownX - fittedCountdown / 2 - Kit.FrameGap + CardWidth / 2;
         var (standSide, x, prizeSide, prizeX) = Fit(scale, PrizeSide * scale);
-        // A count shown on the prize's corner reaches past its right side. Where that runs under the countdown, the
-        // tower stands lower, the prize at its size, so that the count stands on the prize's foot under the countdown.
+        // A count shown on the prize's corner reaches past its right side. Where that still runs under the countdown,
+        // words too long to wrap, the tower stands lower, the prize at its size, so that the count stands on the
+        // prize's foot under the countdown.
         if (txtGrandRewardCount.Active)
         {
-            txtGrandRewardCount.ForceLayout();
             var countRight = prizeX + prizeSide * PrizeCountAt + txtGrandRewardCount.Width / 2;
             var lowered = (countdownFoot - CountdownLine - txtGrandRewardCount.Height - StandFoot) / StandSide;
             if (countRight > -CardWidth / 2 + prizeRoom && lowered < scale)
@@ -204,6 +203,54 @@ partial class LadderOrderCard
             var x = -CardWidth / 2 + standSide / 2;
             prizeSide = Math.Min(prizeSide, prizeRoom);
             return (standSide, x, prizeSide, Math.Min(x, -CardWidth / 2 + prizeRoom - prizeSide / 2));
+        }
+    }
+
+    /// <summary>
+    /// How large the stand, its tower and the prize on it stand: as large as the room beside the button lets them, and
+    /// no taller than the button and the countdown over it.
+    /// </summary>
+    float ColumnScale(float countdownFoot, float room)
+    {
+        var columnTop = countdownFoot + countdownBadge.Height + CountdownLine / 2;
+        return Math.Min(1, Math.Min(room / StandSide, (columnTop - StandFoot) / (StandSide + PrizeSide)));
+    }
+
+    /// <summary>
+    /// The time left keeps to one line where the widest it may show in its unit leaves the prize, and the prize's count
+    /// on its corner, the room they take at the size one line lets them, a frame's gap short of it, and
+    /// wraps otherwise, as the order cards' countdowns do: on one line, "3 Std. 7 Min." took the prize's room, and the
+    /// tower stood lowered under the count, at three fifths of its size. A countdown of two lines stands taller, and
+    /// lets the tower and the prize beside it stand taller with it.
+    /// </summary>
+    void WrapCountdown(float countdownFoot, float room)
+    {
+        txtTime.MaxWidth = float.PositiveInfinity;
+        countdownBadge.Radius = Box.Round;
+        countdownBadge.InvalidateLayout();
+        countdownBadge.ForceLayout();
+        var oneLine = countdownBadge.Height;
+        var scale = ColumnScale(countdownFoot, room);
+        var prizeSide = PrizeSide * scale;
+        var reach = prizeSide / 2;
+        if (txtGrandRewardCount.Active)
+        {
+            txtGrandRewardCount.ForceLayout();
+            reach = Math.Max(reach, prizeSide * PrizeCountAt + txtGrandRewardCount.Width / 2);
+        }
+        // The prize may stand nearer the card's left edge than the tower's middle.
+        var taken = prizeSide / 2 + reach + Kit.FrameGap;
+        // What the badge holds beside the words, and its ends, keep their width however the words wrap.
+        var besideWords = countdownBadge.Width - txtTime.Width;
+        CountdownLines.Fit(txtTime, CardWidth - taken - CountdownLine - besideWords);
+        countdownBadge.ForceLayout();
+        // Two lines round only the badge's corners, as a pill of one line rounds its ends.
+        if (txtTime.TextLayout.Lines.Count > 1)
+        {
+            countdownBadge.Radius = oneLine / 2;
+            // The pill measures its ends by its radius as it lays out.
+            countdownBadge.InvalidateLayout();
+            countdownBadge.ForceLayout();
         }
     }
 

@@ -91,15 +91,31 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
     }
 
     /// <summary>
+    /// Every sample of the card, in every language the game ships: each language's words for the button and the time
+    /// left fit the card anew.
+    /// </summary>
+    public static TheoryData<string, SystemLanguage> Fits =>
+        new(
+            from sample in new[]
+            {
+                "ladder-order-card",
+                "ladder-order-card-long",
+                "ladder-order-card-tokens",
+                "ladder-order-card-in-bar",
+                "ladder-order-card-in-bar-short",
+            }
+            from language in ContentLanguage.Shipped
+            select (sample, language)
+        );
+
+    /// <summary>
     /// The cake tower stands on the card's left, within its sides, as tall as the button and its countdown let it with
-    /// the prize on its top, however long the language's word for the button beside it: set beside a button grown for
-    /// "Serahkan", it shrank to half its size, a speck on the tray's corner.
+    /// the prize on its top, however long the language's words for the button and the time left beside it: set beside a
+    /// button grown for "Serahkan", it shrank to half its size, a speck on the tray's corner, and lowered under the
+    /// prize's count beside "3 Std. 7 Min.", to 0.61.
     /// </summary>
     [Theory]
-    [InlineData("ladder-order-card", SystemLanguage.English)]
-    [InlineData("ladder-order-card", SystemLanguage.Indonesian)]
-    [InlineData("ladder-order-card-in-bar", SystemLanguage.Indonesian)]
-    [InlineData("ladder-order-card-in-bar-short", SystemLanguage.Russian)]
+    [MemberData(nameof(Fits))]
     public void The_tower_keeps_its_size_beside_the_button(string sample, SystemLanguage language)
     {
         var shown = ShowSample(sample, language);
@@ -108,26 +124,23 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
             var tray = card.Body.FindDescendant("Tray")!;
             var stand = card.Body.FindDescendant("Stand")!;
             var scale = Math.Abs(stand.WorldScale.Y / tray.WorldScale.Y);
-            Assert.True(scale >= 0.8f, $"the tower stands at {scale:0.00} of its size");
+            Assert.True(scale >= 0.8f, $"the tower stands at {scale:0.00} of its size in {language}");
             var drawn = Drawn(stand);
             Assert.True(
                 drawn.Left >= tray.ScreenRect.Left - 0.5f && drawn.Right <= tray.ScreenRect.Right + 0.5f,
-                $"the tower reaches {tray.ScreenRect.Left - drawn.Left:0.#} past the card's left side"
+                $"the tower reaches {tray.ScreenRect.Left - drawn.Left:0.#} past the card's left side in {language}"
             );
         }
     }
 
     /// <summary>
-    /// The grand prize's count rides its picture's corner and stands clear of the cake under it, in every language's
-    /// fit of the card: at a fixed step from the prize's middle, a prize shrunk beside a long countdown left "x30" lying
-    /// across the candle on the cake's top layer.
+    /// The grand prize's count rides its picture's corner and stands clear of the cake under it and of the countdown
+    /// beside it, in every language's fit of the card: at a fixed step from the prize's middle, a prize shrunk beside a
+    /// long countdown left "x30" lying across the candle on the cake's top layer.
     /// </summary>
     [Theory]
-    [InlineData("ladder-order-card-long", SystemLanguage.English)]
-    [InlineData("ladder-order-card-long", SystemLanguage.Russian)]
-    [InlineData("ladder-order-card-long", SystemLanguage.Indonesian)]
-    [InlineData("ladder-order-card", SystemLanguage.German)]
-    public void The_prize_count_stands_clear_of_the_cake(string sample, SystemLanguage language)
+    [MemberData(nameof(Fits))]
+    public void The_prize_count_stands_clear_of_the_cake_and_the_countdown(string sample, SystemLanguage language)
     {
         var shown = ShowSample(sample, language);
         foreach (var card in shown.Subtree().OfType<LadderOrderCard>())
@@ -140,8 +153,18 @@ public sealed class LadderOrderCardLookTests : LadderOrderTest
                     LayoutCheck.LiesOnLetters(art, count),
                     $"\"{count.Text}\" lies on {art.Path} in {language}"
                 );
+            var countdown = Drawn(card.Body.FindDescendant("Countdown")!);
+            var letters = count.ScreenRect;
+            Assert.False(
+                letters.Overlaps(countdown),
+                $"\"{count.Text}\" stands {Gap(letters, countdown):0.#} from the countdown in {language}"
+            );
         }
     }
+
+    // How far apart two boxes stand, across or up, whichever is farther: under nought where they overlap.
+    static float Gap(Rect one, Rect other) =>
+        Math.Max(Math.Max(other.X - one.Right, one.X - other.Right), Math.Max(other.Y - one.Top, one.Y - other.Top));
 
     static float Middle(Rect rect) => (rect.Bottom + rect.Top) / 2;
 
