@@ -46,7 +46,7 @@ public static partial class LayoutCheck
                 )
                     continue;
                 var by = heads.FindIndex(head => head.Graphic != text.Graphic && InOneLine(head, text));
-                if (by < 0)
+                if (by < 0 || heads.Any(head => IsItsTime(head, text)))
                     continue;
                 var head = heads[by].Graphic;
                 told.Add(text.Graphic);
@@ -132,6 +132,21 @@ public static partial class LayoutCheck
     static bool OnAny(Piece text, List<(Node Button, Rect Area, Canvas? Screen)> row) =>
         row.Any(button => IsAncestor(button.Button, text.Graphic))
         || FrameOf(text.Graphic) is { } frame && !IsAncestor(frame, row[0].Button);
+
+    /// <summary>
+    /// Whether a countdown led by its clock stands beside the headline in its line, its figures no further from it than
+    /// a line's height and the clock's width (as wide as a line is tall), as "Skip ⏱ 7s" over the skip's buttons: the
+    /// clock parts the two as the heading's two pieces, and the eye reads the wait with the buttons that cut it short,
+    /// wherever its figures end, not as words running into them.
+    /// </summary>
+    static bool IsItsTime(Piece head, Piece text)
+    {
+        var plain = ((Label)text.Graphic).PlainText;
+        if (plain.Length == 0 || plain[0] != RichText.SpriteMark || !plain.Any(char.IsAsciiDigit))
+            return false;
+        var gap = Math.Max(text.Area.X - head.Area.Right, head.Area.X - text.Area.Right);
+        return InOneLine(head, text) && gap >= -Touch && gap <= 2 * head.Area.Height;
+    }
 
     static bool InOneLine(Piece one, Piece other) =>
         Math.Min(one.Area.Top, other.Area.Top) - Math.Max(one.Area.Y, other.Area.Y)

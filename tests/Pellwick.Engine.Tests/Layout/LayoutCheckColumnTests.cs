@@ -23,6 +23,24 @@ public class LayoutCheckColumnTests : ScreenTest
             Sale().At(Anchor.TopLeft, 440, -170)
         );
 
+    static readonly Sprite Clock = Sprites.FromSvg(
+        "clock",
+        "<svg xmlns='http://www.w3.org/2000/svg' width='40' height='40'><circle cx='20' cy='20' r='18' fill='#5b3524'/></svg>"
+    );
+
+    // A headline over a skip's two buttons, from 440 to 708, and other words beside it in its line running on past the
+    // buttons' right end, as a running clock's time beside "Skip".
+    static Node Timed(string beside, float at = 639)
+    {
+        Sprites.Register("clock", Clock);
+        return new Box(Cream, 40) { Size = new(800, 320) }.Holding(
+            new Label("Skip", 42, Ink).At(Anchor.TopLeft, 540, -20),
+            new Label(beside, 42, Ink) { IsRich = true }.At(Anchor.TopLeft, at, -20),
+            Sale().At(Anchor.TopLeft, 440, -170),
+            Sale().At(Anchor.TopLeft, 578, -170)
+        );
+    }
+
     /// <summary>
     /// A bar 800 wide: at its top left a name that ends so far from the bar's left edge, and at its right the buttons,
     /// 268 wide, their left edge at 508, with their headline over them in the name's line unless it is left out.
@@ -56,6 +74,12 @@ public class LayoutCheckColumnTests : ScreenTest
                 () => Stacked(new Label("Go on", 42, Ink), 448, new Label("Pause", 42, Ink)),
                 true
             },
+            {
+                "a time led by its clock beside a headline, over its buttons' end",
+                () => Timed("<sprite=clock>7s"),
+                false
+            },
+            { "a time with no clock beside a headline, over its buttons' end", () => Timed("7s", at: 699), true },
             { "amounts over a button", () => Stacked(new Label("×25", 42, Ink), 448, new Label("×3", 42, Ink)), false },
             { "counts over a button", () => Stacked(new Label("x25", 42, Ink), 448, new Label("x3", 42, Ink)), false },
             {

@@ -871,69 +871,6 @@ public sealed class InfoBarTests : GameTest
     }
 
     /// <summary>
-    /// Every item of the game's tables, in every language and every look, tapped beside each set of buttons its kind
-    /// gets (a sale; a bubble's two or three where it bubbles; a recharge's three with its time, or its skip alone,
-    /// where it recharges), as its clock then starts, holds its words on the bar's paper.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(InfoBarWordsTests.Languages), MemberType = typeof(InfoBarWordsTests))]
-    public void EveryItemBesideTheButtonsItGetsKeepsItsWordsOnThePaper(SystemLanguage language)
-    {
-        Config.UseBuiltIn();
-        ContentLanguage.ApplyLanguage(language);
-        var config = new VeskMergeGameConfigLogic();
-        config.Initialize();
-        // The items that may stand in a bubble, and the generators that recharge.
-        var bubbly = Config
-            .GetMetasWithDerived<MergeBubbleConfigBubbleStrategyMeta>()
-            .Select(row => row.ChessID)
-            .ToHashSet();
-        var clocked = Config
-            .GetMetasWithDerived<MergeChessConfigMergeChessGeneratorInfoMeta>()
-            .Where(row => row.ChessRecoverCD > 0)
-            .Select(row => row.ChessIDAndLevel)
-            .ToHashSet();
-        BottomInfoSlotKind[] bubble = [BottomInfoSlotKind.BubbleBreak, BottomInfoSlotKind.BubbleBuy, Ad];
-        var faults = new List<string>();
-        foreach (var look in (int[])[1, 2, 3])
-        {
-            var bar = ReadyBarOfLook(look);
-            foreach (
-                var row in Config
-                    .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
-                    .Where(row => row.ChessName.Length > 0 && row.ChessId.ChessInfo is not null)
-            )
-            {
-                var id = row.ChessId.ChessInfo!;
-                var title =
-                    $"{Texts.Get(row.ChessName)} {Texts.Get("chess_bottom_info_name_level", row.ChessId.ChessLevel)}";
-                var sets = new List<(BottomInfoSlotKind[] Normal, BottomInfoSlotKind[] Small)> { ([Sell], []) };
-                if (bubbly.Contains(id))
-                    sets.AddRange([(bubble[..2], []), (bubble, [])]);
-                if (clocked.Contains(id))
-                    sets.AddRange([([], [Sell, Skip, Ad]), ([], [Skip])]);
-                foreach (var (normal, small) in sets)
-                {
-                    var text = CorePlayBottomInformationTabBar.DescriptionOf(config, id, normal.Length > 1);
-                    bar.RenderSelection(new(title, text, normal, small, EveryButtonsContext(), false, default, null));
-                    if (small.Length > 0)
-                        bar.UpdateCountdown(InfoBarTimes.FormatTime(7), "2");
-                    Host.Step();
-                    faults.AddRange(
-                        LayoutCheck
-                            .Find()
-                            .Select(fault =>
-                                $"look {look} {title} beside {string.Join('+', normal.Concat(small))}: {ScreenFault(fault)}"
-                            )
-                    );
-                }
-            }
-            bar.Parent!.Destroy();
-        }
-        Assert.True(faults.Count == 0, string.Join("\n", faults));
-    }
-
-    /// <summary>
     /// The first chest that waits to open, which its guide teaches on the bar, shows its Open button under the buttons'
     /// title, then, once it opens, its skip under the title and the running time, free while its guide teaches it or
     /// at a price: in every language, the chest's name, description and buttons keep to the paper of the board's bar.

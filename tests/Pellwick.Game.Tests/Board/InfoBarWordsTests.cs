@@ -221,12 +221,14 @@ public sealed partial class InfoBarWordsTests : GameTest
 
     /// <summary>
     /// Every item of the game's tables, in every language and look, as the bar shows it beside each set of buttons the
-    /// game gives it, keeps the gutter from the buttons' title: "Tippe für Wolle." once ended 19 px short of
-    /// "Überspringen" beside a sheep's skip alone, which no sample names.
+    /// game gives it, as its clock starts or runs, holds its words on the bar's paper by the layout check and keeps the
+    /// gutter from the buttons' title: "Tippe für Wolle." once ended 19 px short of "Überspringen" beside a sheep's skip
+    /// alone, and the ribbon's top chest "Juwelentresor · Stufe 2" ran its last line past the bar's foot, which no
+    /// sample names.
     /// </summary>
     [Theory]
     [MemberData(nameof(Languages))]
-    public void EveryItemsWordsKeepAGutterFromTheButtonsTitle(SystemLanguage language)
+    public void EveryBarTheGameShowsHoldsItsWordsAndKeepsAGutterFromTheButtonsTitle(SystemLanguage language)
     {
         Config.UseBuiltIn();
         ContentLanguage.ApplyLanguage(language);
@@ -246,6 +248,12 @@ public sealed partial class InfoBarWordsTests : GameTest
                 if (shown.Time.Length > 0)
                     bar.UpdateCountdown(shown.Time, shown.Cost);
                 Host.Step();
+                var beside = $"{look} beside {string.Join('+', shown.Normal.Concat(shown.Small))}";
+                faults.AddRange(
+                    LayoutCheck
+                        .Find()
+                        .Select(fault => $"{beside} \"{shown.Title}\": {fault.Kind} {fault.Node.Path} {fault.What}")
+                );
                 // The one bar whose words find no room that keeps the gutter beside the picture at its size, not even
                 // over the button: the picture keeps its size there, as it does beside every sale.
                 if (
@@ -255,10 +263,7 @@ public sealed partial class InfoBarWordsTests : GameTest
                     && language == SystemLanguage.German
                 )
                     continue;
-                faults.AddRange(
-                    GutterFaults(bar)
-                        .Select(fault => $"{look} beside {string.Join('+', shown.Normal.Concat(shown.Small))}: {fault}")
-                );
+                faults.AddRange(GutterFaults(bar).Select(fault => $"{beside}: {fault}"));
             }
             bar.Parent!.Destroy();
         }

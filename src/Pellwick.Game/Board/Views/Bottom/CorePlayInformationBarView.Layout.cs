@@ -340,6 +340,32 @@ partial class CorePlayInformationBarView
     /// </summary>
     void FitText(int actions)
     {
+        firstTagWay = 0;
+        LayOut(actions);
+        if (look != InfoBarLook.Ribbon || !tagged || tagLines > 1 || pictureUnderTag || smallPicture || OnThePaper())
+            return;
+        // A name that the tag holds on one line with the picture in its line may leave the words under it no room at
+        // all, as an opening chest's beside its skip's title and running time side by side: the tag's next ways are
+        // tried, as on two lines with the time under the title, where one keeps the name on its tag and the words on
+        // the paper; failing that, the words take the room that asks the least under the one line.
+        firstTagWay = 1;
+        LayOut(actions);
+        if (tagged && titlePill.Active && OnThePaper())
+            return;
+        firstTagWay = 0;
+        LayOut(actions);
+    }
+
+    // The first of the tag's ways of holding the name that the words are laid out from.
+    int firstTagWay;
+
+    // Whether the words, as they stand, keep to their room on the paper at the kit's least size or larger.
+    bool OnThePaper() =>
+        (!description.Active || description.TextLayout.Size.Y <= description.Height + 0.5f)
+        && (!descriptionRest.Active || descriptionRest.TextLayout.Size.Y <= descriptionRest.Height + 0.5f);
+
+    void LayOut(int actions)
+    {
         keepTheGutter = false;
         Refit(actions);
         if (!nearTheHeadline)
@@ -368,7 +394,7 @@ partial class CorePlayInformationBarView
     {
         (description.Text, description.MinFontSize, descriptionRest.Active) = (descriptionWords, Kit.LeastText, false);
         timeBesideWords = false;
-        FitWords(actions, 0);
+        FitWords(actions, firstTagWay);
         if (overButtons)
             nearTheHeadline = !FlowsOverTheButtons(pictureAsItIs: true);
         else
@@ -378,7 +404,7 @@ partial class CorePlayInformationBarView
     void FitWords(int actions, int fromFit)
     {
         fittedFor = actions;
-        if (fromFit == 0)
+        if (fromFit == firstTagWay)
             (LayoutsTried, judged, laid, standLow) = (0, [], null, false);
         // The ribbon look sets every name on its tag, fitted to it as a label that sizes itself to its box is: on one
         // line, shrunk as far as the kit lets it, across the whole bar if need be with the picture stepped up into its
