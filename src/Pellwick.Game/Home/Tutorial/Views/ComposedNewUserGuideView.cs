@@ -977,12 +977,20 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         var (at, along, size) = PlaceIn(clearing);
         // Where its words find no place at any of those sizes, they take two lines more, narrower still, before the tip
         // stands where it was asked: the Indonesian energy bet's three lines are too wide for the last order card under
-        // the bet's column, which its four fit.
-        if (!clearing.Found && textElement.NarrowerSize(more: 2) is { } narrowest)
+        // the bet's column, which its four fit. Where the only place found lies on the popup's own things beside what it
+        // explains, they take two or three lines more to stand clear of them: the French team score's two lines hid the
+        // duel's milestone track under the team they speak of, whose five stand beside it.
+        foreach (var more in (int[])[2, 3])
         {
+            if (
+                clearing.Found && !clearing.OnScreenThings
+                || more > 2 && !clearing.OnScreenThings
+                || textElement.NarrowerSize(more) is not { } narrowest
+            )
+                continue;
             var narrower = TipClearing(only: narrowest);
             var placed = PlaceIn(narrower);
-            if (narrower.Found)
+            if (narrower.Found && (!narrower.OnScreenThings || !clearing.Found))
                 (clearing, at, along, size) = (narrower, placed.At, placed.TailX, placed.Size);
         }
         textElement.Widen(size.X / Math.Max(Math.Abs(Tuning.TextScale.X), 0.001f));

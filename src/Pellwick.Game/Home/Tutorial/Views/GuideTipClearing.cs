@@ -51,6 +51,13 @@ internal sealed class GuideTipClearing(
     /// </summary>
     public bool Found { get; private set; }
 
+    /// <summary>
+    /// Whether the last place taken lies on what the screen shows beside what it explains, as a popup's own pictures and
+    /// the rows of figures a player reads, for want of a place clear of them: a caller may then try its words narrower,
+    /// in more lines, to stand clear of them beside what it explains.
+    /// </summary>
+    public bool OnScreenThings { get; private set; }
+
     // The lines of words, of those kept clear of, that hold letters and not figures alone: on a page they are read
     // through the guide's dark, as the layout check reads them (LayoutCheck.ReadThroughDark).
     readonly HashSet<Rect> lettered = [];
@@ -105,6 +112,7 @@ internal sealed class GuideTipClearing(
         Side = null;
         TailLength = tail.Y;
         Found = true;
+        OnScreenThings = false;
         var (faces, words, things, likes, controls, within) = KeptClear(taught, pastFloats: true);
         var figured = figureLines.ToHashSet();
         // A tail may reach in over the pictures a page's hole lights, as over the first blocker's brick, to point.
@@ -479,7 +487,10 @@ internal sealed class GuideTipClearing(
             if (AskedClear(kept, rimmed))
                 return (asked, aim, size);
             if (Taken(kept, rimmed) is { } taken)
+            {
+                OnScreenThings = index == levels.Length - 1;
                 return taken;
+            }
         }
         Found = false;
         return (onScreen ? asked : IntoScreen(asked, size), aim, size);
