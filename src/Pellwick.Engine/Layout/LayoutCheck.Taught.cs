@@ -84,10 +84,7 @@ public static partial class LayoutCheck
                     {
                         FindThingCutByTip(below, FloatingCovers(items, at, start), tips, guide.Tail, cut, faults);
                         if (!words && 1 - dark.Depth >= PopupSeenThrough)
-                        {
-                            FindThingHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
-                            FindRowHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
-                        }
+                            FindHiddenByTip(below, FloatingCovers(items, at, start), tips, guide, cut, faults);
                     }
                     continue;
                 }

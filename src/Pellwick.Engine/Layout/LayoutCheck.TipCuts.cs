@@ -35,10 +35,13 @@ public static partial class LayoutCheck
         );
     }
 
-    // One thing of the step's own popup, as the event's globe under its ribbon, that the guide's dark dims but leaves in
-    // sight, which its tip covers whole: the popup is what the step speaks of, and its picture gone under the bubble is
-    // as missing as one cut in two. A page leaves the tip no room but on its things, and is not read so.
-    static void FindThingHiddenByTip(
+    // What the step's own popup shows that the guide's dark dims but leaves in sight and its tip covers whole, away from
+    // what it teaches: the popup is what the step speaks of, and what is gone under the bubble is as missing as a thing
+    // cut in two. So is one thing of it, as the event's globe under its ribbon; and a row of things made alike that
+    // carry figures, as a week's rewards along its track with their amounts and the points under them, whose figures a
+    // player reads to follow the lesson, though the tip lies outside the hole: it may lie on the popup's ground, its art,
+    // or a part of its own that carries no figures. A page leaves the tip no room but on its things, and is not read so.
+    static void FindHiddenByTip(
         DrawItem below,
         IEnumerable<Rect> floating,
         List<DrawItem> tips,
@@ -48,69 +51,50 @@ public static partial class LayoutCheck
     )
     {
         if (
-            ThingShownBesideTip(below, floating, tips, cut) is not { } area
-            || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
+            ThingShownBesideTip(below, floating, tips, cut) is { } area
+            && HidingTip(area, tips, guide) is { } over
+            && cut.Add(below.Graphic)
         )
-            return;
-        var bubble = tips.FindIndex(item =>
-            !(guide.Tail is { } tail && Holds(tail, item.Graphic))
-            && Share(Clip(item.Graphic.ScreenRect, item.Mask), area) > 1 - CutShare
-        );
-        if (bubble < 0 || !cut.Add(below.Graphic))
-            return;
-        faults.Add(
-            new(
-                below.Graphic,
-                "obscured",
-                $"lies under the guide's tip {tips[bubble].Graphic.Path}, away from what it teaches: {(below.Graphic is Picture ? "a picture" : "a frame of one thing")} of the popup, which the guide's dark dims but leaves in sight"
-            )
-        );
+            faults.Add(
+                Obscured(
+                    below,
+                    over,
+                    $"{(below.Graphic is Picture ? "a picture" : "a frame of one thing")} of the popup, which the guide's dark dims but leaves in sight"
+                )
+            );
+        // The row is named once, by the first of its things the bubble hides.
+        if (
+            RowShownBesideTip(below, floating, tips, cut) is (var figured, var one)
+            && HidingTip(figured, tips, guide) is { } bubble
+            && cut.Add(one.Parent!)
+        )
+            faults.Add(
+                Obscured(
+                    below,
+                    bubble,
+                    $"the row of {Stem(one.Name)} of the popup, whose figures a player reads to follow the lesson"
+                )
+            );
     }
 
-    // A row of things made alike on the step's own popup that carry figures, as a week's rewards along its track with
-    // their amounts and the points under them, which the guide's dark dims but leaves in sight: the tip over one of them
-    // whole hides what a player reads to follow the lesson, though it lies outside the hole. It may lie on the popup's
-    // ground, its art, or a part of its own that carries no figures; a page leaves it no room but on its things.
-    static void FindRowHiddenByTip(
-        DrawItem below,
-        IEnumerable<Rect> floating,
-        List<DrawItem> tips,
-        IGuide guide,
-        HashSet<Node> cut,
-        List<LayoutFault> faults
-    )
+    // The tip, but for its tail, that covers the area whole, where the area lies away from what the guide teaches.
+    static DrawItem? HidingTip(Rect area, List<DrawItem> tips, IGuide guide)
     {
-        if (
-            tips.Count == 0
-            || !Shows(below)
-            || !Hides(below)
-            || !OfRowOfFigures(below.Graphic)
-            || RowOfFigures(below.Graphic) is not { Parent: { } row } one
-            || cut.Contains(one)
-            || cut.Contains(row)
-        )
-            return;
-        var area = ShownPast(Clip(FiguredArea(below.Graphic), below.Mask), floating);
-        if (
-            area is not { Width: > 0, Height: > 0 }
-            || guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack))
-        )
-            return;
+        if (guide.Taught is { } taught && Within(Middle(area), taught.Inflate(Slack)))
+            return null;
         var bubble = tips.FindIndex(item =>
             !(guide.Tail is { } tail && Holds(tail, item.Graphic))
             && Share(Clip(item.Graphic.ScreenRect, item.Mask), area) > 1 - CutShare
         );
-        // The row is named once, by the first of its things the bubble hides.
-        if (bubble < 0 || !cut.Add(row))
-            return;
-        faults.Add(
-            new(
-                below.Graphic,
-                "obscured",
-                $"lies under the guide's tip {tips[bubble].Graphic.Path}, away from what it teaches: the row of {Stem(one.Name)} of the popup, whose figures a player reads to follow the lesson"
-            )
-        );
+        return bubble < 0 ? null : tips[bubble];
     }
+
+    static LayoutFault Obscured(DrawItem below, DrawItem tip, string what) =>
+        new(
+            below.Graphic,
+            "obscured",
+            $"lies under the guide's tip {tip.Graphic.Path}, away from what it teaches: {what}"
+        );
 
     /// <summary>
     /// The thing of a row made alike, as by one loop, that a node is or lies in, where that thing carries figures, as a
@@ -295,5 +279,28 @@ public static partial class LayoutCheck
             return null;
         var area = ShownPast(Clip(ThingArea(below.Graphic), below.Mask), floating);
         return area is { Width: > 0, Height: > 0 } ? area : null;
+    }
+
+    // The part of a picture or figures of a row's thing that carries figures, under a tip, that the dark leaves in sight
+    // past what floats over it, with that thing, if no earlier reading has named the thing or its row.
+    static (Rect Area, Node One)? RowShownBesideTip(
+        DrawItem below,
+        IEnumerable<Rect> floating,
+        List<DrawItem> tips,
+        HashSet<Node> cut
+    )
+    {
+        if (
+            tips.Count == 0
+            || !Shows(below)
+            || !Hides(below)
+            || !OfRowOfFigures(below.Graphic)
+            || RowOfFigures(below.Graphic) is not { Parent: { } row } one
+            || cut.Contains(one)
+            || cut.Contains(row)
+        )
+            return null;
+        var area = ShownPast(Clip(FiguredArea(below.Graphic), below.Mask), floating);
+        return area is { Width: > 0, Height: > 0 } ? (area, one) : null;
     }
 }

@@ -62,10 +62,7 @@ public sealed partial class InfoBarWordsTests : GameTest
     [InlineData("board-info-bar-long-name-three-buttons", SystemLanguage.Russian)]
     public void EachBarOfASampleShowsTheFaceOfTheItemItNames(string sample, SystemLanguage language)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        ContentLanguage.ApplyLanguage(language);
+        var laid = BarsOfSamples(language, sample);
         var sprites = Services.Get<IMergeSpriteGetService>();
         var items = Config
             .GetMetasWithDerived<MergeChessContentConfigChessContentMeta>()
@@ -77,14 +74,7 @@ public sealed partial class InfoBarWordsTests : GameTest
             )
             .ToDictionary(named => named.Key, named => named.Select(row => row.ChessId.ChessInfo!).ToList());
 
-        var (method, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample);
-        var bars = Assert
-            .IsAssignableFrom<Node>(method.Call())
-            .Subtree()
-            .OfType<CorePlayInformationBarView>()
-            .Select(bar => bar.Selection)
-            .Where(shown => shown.Title.Length > 0)
-            .ToList();
+        var bars = laid.Select(shown => shown.Bar.Selection).Where(shown => shown.Title.Length > 0).ToList();
 
         Assert.NotEmpty(bars);
         foreach (var (title, icon) in bars)
@@ -107,85 +97,72 @@ public sealed partial class InfoBarWordsTests : GameTest
     [MemberData(nameof(Languages))]
     public void EveryBarOfTheSamplesHoldsItsWordsOnItsPaperAndShowsItsPicture(SystemLanguage language)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        ContentLanguage.ApplyLanguage(language);
         var faults = new List<string>();
         foreach (
-            var sample in (string[])
-                [
-                    "board-info-bar",
-                    "board-info-bar-long-name",
-                    "board-info-bar-long-name-three-buttons",
-                    "board-info-bar-asset-bubble",
-                ]
+            var shown in BarsOfSamples(
+                language,
+                "board-info-bar",
+                "board-info-bar-long-name",
+                "board-info-bar-long-name-three-buttons",
+                "board-info-bar-asset-bubble"
+            )
         )
         {
-            var (method, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample);
-            var shown = Stage.Add(new Canvas());
-            Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
-            Host.Step();
-            foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
+            var (sample, i, bar) = shown;
+            var face = shown.Face;
+            var paper = face.ScreenRect;
+            var (top, foot) = (paper.Top - Kit.InkWidth, paper.Y + Kit.InkWidth + FaceEdge);
+            foreach (var label in face.Subtree().OfType<Label>().Where(Seen))
             {
-                var face = ((string[])["Select", "Unselect", "RemoveUndo"])
-                    .Select(name => bar.FindDescendant(name)!)
-                    .Single(node => node.ActiveInHierarchy);
-                var paper = face.ScreenRect;
-                var (top, foot) = (paper.Top - Kit.InkWidth, paper.Y + Kit.InkWidth + FaceEdge);
-                foreach (var label in face.Subtree().OfType<Label>().Where(Seen))
-                {
-                    var ink = Ink(label);
-                    if (top - ink.Top < Room || ink.Y - foot < Room)
-                        faults.Add(
-                            $"{sample} {i} \"{label.Text}\": {top - ink.Top:0} px under the line, {ink.Y - foot:0} over the edge"
-                        );
-                    var (left, right) = (ink.X - paper.X - Kit.InkWidth, paper.Right - Kit.InkWidth - ink.Right);
-                    var side = CorePlayInformationBarView.WordsRoom.Left;
-                    if (!InAButton(label, face) && (left < side - 0.5f || right < side - 0.5f))
-                        faults.Add(
-                            $"{sample} {i} \"{label.Text}\": {left:0} px from the left line, {right:0} from the right, where the bar keeps {side:0}"
-                        );
-                }
-                var name = bar.Selection.Title;
-                if (face.Name == "Select" && name.Length > 0)
-                {
-                    var title = face.Subtree().OfType<Label>().Single(label => label.Text == name);
-                    // The ribbon look's tag holds a name too long for one line across the bar on two.
-                    var onTag = face.Subtree()
-                        .OfType<Box>()
-                        .Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
-                    if (title.TextLayout.Lines.Count > (onTag ? 2 : 1))
-                        faults.Add(
-                            $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
-                        );
-                    // The name heads its description: it never stands smaller than the words under it.
-                    var (named, said) = (
-                        Shown(title),
-                        face.Subtree()
-                            .OfType<Label>()
-                            .Where(Seen)
-                            .Where(label =>
-                                label != title && label.TextLayout.Lines.Count > 0 && label.Align == Align.TopLeft
-                            )
-                            .Select(Shown)
-                            .DefaultIfEmpty()
-                            .Max()
+                var ink = Ink(label);
+                if (top - ink.Top < Room || ink.Y - foot < Room)
+                    faults.Add(
+                        $"{sample} {i} \"{label.Text}\": {top - ink.Top:0} px under the line, {ink.Y - foot:0} over the edge"
                     );
-                    if (said > named + 0.01f)
-                        faults.Add(
-                            $"{sample} {i} \"{name}\" stands at {named:0.#}, under it its description at {said:0.#}"
-                        );
-                }
-                var buttons = face.Subtree().OfType<KitButton>().Count(Seen);
-                var picture = face.FindDescendant("InfoIcon");
-                // The picture stands on the paper, as clear of its darker lower edge as the words are.
-                if (picture is { ActiveInHierarchy: true } && picture.ScreenRect.Y - foot < Room)
-                    faults.Add($"{sample} {i}: the picture {picture.ScreenRect.Y - foot:0} px over the edge");
-                if (buttons < 3 && picture is { UniformScale: < 0.5f })
-                    faults.Add($"{sample} {i}: the picture stands at {picture.UniformScale} beside {buttons} buttons");
+                var (left, right) = (ink.X - paper.X - Kit.InkWidth, paper.Right - Kit.InkWidth - ink.Right);
+                var side = CorePlayInformationBarView.WordsRoom.Left;
+                if (!InAButton(label, face) && (left < side - 0.5f || right < side - 0.5f))
+                    faults.Add(
+                        $"{sample} {i} \"{label.Text}\": {left:0} px from the left line, {right:0} from the right, where the bar keeps {side:0}"
+                    );
             }
-            shown.Destroy();
+            var name = bar.Selection.Title;
+            if (face.Name == "Select" && name.Length > 0)
+            {
+                var title = face.Subtree().OfType<Label>().Single(label => label.Text == name);
+                // The ribbon look's tag holds a name too long for one line across the bar on two.
+                var onTag = face.Subtree()
+                    .OfType<Box>()
+                    .Any(box => box.ActiveInHierarchy && box.Color == Palette.Coral);
+                if (title.TextLayout.Lines.Count > (onTag ? 2 : 1))
+                    faults.Add(
+                        $"{sample} {i} \"{name}\": {title.TextLayout.Lines.Count} lines at {title.FontSize * title.TextLayout.Shrink:0.#} of {title.FontSize:0}"
+                    );
+                // The name heads its description: it never stands smaller than the words under it.
+                var (named, said) = (
+                    Shown(title),
+                    face.Subtree()
+                        .OfType<Label>()
+                        .Where(Seen)
+                        .Where(label =>
+                            label != title && label.TextLayout.Lines.Count > 0 && label.Align == Align.TopLeft
+                        )
+                        .Select(Shown)
+                        .DefaultIfEmpty()
+                        .Max()
+                );
+                if (said > named + 0.01f)
+                    faults.Add(
+                        $"{sample} {i} \"{name}\" stands at {named:0.#}, under it its description at {said:0.#}"
+                    );
+            }
+            var buttons = shown.Buttons;
+            var picture = face.FindDescendant("InfoIcon");
+            // The picture stands on the paper, as clear of its darker lower edge as the words are.
+            if (picture is { ActiveInHierarchy: true } && picture.ScreenRect.Y - foot < Room)
+                faults.Add($"{sample} {i}: the picture {picture.ScreenRect.Y - foot:0} px over the edge");
+            if (buttons < 3 && picture is { UniformScale: < 0.5f })
+                faults.Add($"{sample} {i}: the picture stands at {picture.UniformScale} beside {buttons} buttons");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -199,23 +176,13 @@ public sealed partial class InfoBarWordsTests : GameTest
     [MemberData(nameof(Languages))]
     public void TheWordsKeepAGutterFromTheButtonsTitleInTheirLine(SystemLanguage language)
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        ContentLanguage.ApplyLanguage(language);
-        var faults = new List<string>();
         var samples = Discovery
             .MethodsWith<SampleAttribute>()
-            .Where(found => found.Mark.Name.StartsWith("board-info-bar", StringComparison.Ordinal));
-        foreach (var (method, mark) in samples)
-        {
-            var shown = Stage.Add(new Canvas());
-            Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
-            Host.Step();
-            foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
-                faults.AddRange(GutterFaults(bar).Select(fault => $"{mark.Name} {i} {fault}"));
-            shown.Destroy();
-        }
+            .Select(found => found.Mark.Name)
+            .Where(name => name.StartsWith("board-info-bar", StringComparison.Ordinal));
+        var faults = BarsOfSamples(language, [.. samples])
+            .SelectMany(shown => GutterFaults(shown.Bar).Select(fault => $"{shown.Sample} {shown.Index} {fault}"))
+            .ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -461,16 +428,8 @@ public sealed partial class InfoBarWordsTests : GameTest
     [Fact]
     public void TheSamplesUndoTakesBackWhatItsSalePaid()
     {
-        Config.UseBuiltIn();
-        OpenLedger();
-        RewardsSetUp.Initialize();
-        ContentLanguage.ApplyLanguage(SystemLanguage.English);
-        var shown = Stage.Add(new Canvas());
-        Assert.IsAssignableFrom<Node>(SampleNamed("board-info-bar")).SetParent(shown);
-        Host.Step();
-        var amounts = shown
-            .Subtree()
-            .OfType<Label>()
+        var amounts = BarsOfSamples(SystemLanguage.English, "board-info-bar")
+            .SelectMany(shown => shown.Bar.Subtree().OfType<Label>())
             .Where(Seen)
             .Select(label => Amount().Match(label.PlainText))
             .Where(found => found.Success)
@@ -478,11 +437,47 @@ public sealed partial class InfoBarWordsTests : GameTest
             .ToList();
         var refund = Assert.Single(amounts, amount => amount.Sign == "-");
         Assert.All(amounts.Where(amount => amount.Sign == "+"), sale => Assert.Equal(sale.Figures, refund.Figures));
-        shown.Destroy();
     }
 
-    static object? SampleNamed(string sample) =>
-        Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample).Method.Call();
+    /// <summary>A bar as a sample lays it out: the sample's name, the bar's place among its bars, and the bar.</summary>
+    sealed record SampleBar(string Sample, int Index, CorePlayInformationBarView Bar)
+    {
+        /// <summary>The face the bar shows: a selection's, an unselected bar's or an undo's.</summary>
+        public Node Face =>
+            ((string[])["Select", "Unselect", "RemoveUndo"])
+                .Select(name => Bar.FindDescendant(name)!)
+                .Single(node => node.ActiveInHierarchy);
+
+        /// <summary>How many buttons stand on that face.</summary>
+        public int Buttons => Face.Subtree().OfType<KitButton>().Count(Seen);
+    }
+
+    /// <summary>
+    /// Each bar of the samples named, in the language given, as each sample lays it out on the stage in its turn; the
+    /// language is set at once, so that what a test reads of the texts before it looks at the bars is in it too.
+    /// </summary>
+    IEnumerable<SampleBar> BarsOfSamples(SystemLanguage language, params string[] samples)
+    {
+        Config.UseBuiltIn();
+        OpenLedger();
+        RewardsSetUp.Initialize();
+        ContentLanguage.ApplyLanguage(language);
+        return Laid();
+
+        IEnumerable<SampleBar> Laid()
+        {
+            foreach (var sample in samples)
+            {
+                var (method, _) = Discovery.MethodsWith<SampleAttribute>().Single(found => found.Mark.Name == sample);
+                var shown = Stage.Add(new Canvas());
+                Assert.IsAssignableFrom<Node>(method.Call()).SetParent(shown);
+                Host.Step();
+                foreach (var (i, bar) in shown.Subtree().OfType<CorePlayInformationBarView>().Index())
+                    yield return new(sample, i, bar);
+                shown.Destroy();
+            }
+        }
+    }
 
     // How deep the darker lower edge under the bar's paper is.
     const float FaceEdge = 12;
