@@ -7,8 +7,7 @@ namespace Pellwick.Events.CoinDash;
 [PopupVariant("", CoinDashConfig.DefaultTheme)]
 internal sealed class CoinDashEndPopup : CoinDashPanel, ICoinDashEndPopup
 {
-    readonly Label txtTitle = Kit.Title(),
-        txtClosed = Kit.Heading();
+    readonly Label txtClosed = Kit.Heading();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly CommonVideoPlayer videoOver = new(CoinDashArt.OverLoop, 440, 440) { Autoplay = false };
     KitButton btnGo = null!;
@@ -16,14 +15,15 @@ internal sealed class CoinDashEndPopup : CoinDashPanel, ICoinDashEndPopup
     protected override Node Layout()
     {
         btnGo = Kit.PrimaryButton(null, ClosePanel).Named("btnGo");
-        return new Panel(null, 960)
-        {
-            txtTitle,
-            new Stack { Kit.Glow(520, Palette.Sky), videoOver }.Sized(880, 460),
-            txtClosed,
-            txtDes,
-            new Footer { btnGo },
-        };
+        return Titled(
+            new Panel("", 960)
+            {
+                new Stack { Kit.Glow(520, Palette.Sky), videoOver }.Sized(880, 460),
+                txtClosed,
+                txtDes,
+                new Footer { btnGo },
+            }
+        );
     }
 
     protected override void OnPopupWillShow()

@@ -91,6 +91,14 @@ internal abstract class CoinDashPanel : Popup, ICoinDashPanel
         video.Play();
     }
 
+    Panel? panel;
+
+    /// <summary>The popup's panel, made with a title (<c>new Panel("", …)</c>): it carries it on the kit's ribbon, as every popup's.</summary>
+    protected Panel Titled(Panel panel) => this.panel = panel;
+
+    /// <summary>The ribbon's words, which the popup writes as it shows.</summary>
+    protected Label txtTitle => panel!.Title;
+
     protected static string Localize(string content) => CoinDashLocalization.Get(content);
 
     /// <summary>A themed text with a number in place of {0}.</summary>

@@ -60,25 +60,12 @@ partial class CoinDashPopup
     readonly Node[] rewardTipsPoints = [.. Enumerable.Range(0, 3).Select(_ => new Node())];
     readonly Picture[] backgrounds = [.. CoinDashArt.Backgrounds.Select(sprite => new Picture(sprite, 980, 1320))];
 
-    // The title beside the target takes the room the target leaves it on the panel's paper, shrinking as far as the
-    // kit lets words keep to one line before it wraps ("Chạy quanh cảng" broke beside "320" with room to spare).
+    // The stage's target stands beside the time left, under the ribbon that carries the title.
     const float PanelWidth = 1060,
-        TitleGap = 30,
+        TargetGap = 30,
         CoinSide = 70,
-        CoinGap = 8,
-        TitleOneLineLeast = 0.85f;
-    readonly Label txtTitle = Kit.Title().With(label => label.OneLineLeast = TitleOneLineLeast).Named("txtTitle"),
-        txtTarget = Kit.Numeral("", 48).Named("txtTarget");
-
-    void FitTitleBesideTarget() =>
-        txtTitle.MaxWidth =
-            PanelWidth
-            - 2 * (Panel.WallWidth + Panel.BodyRoom)
-            - TitleGap
-            - CoinSide
-            - CoinGap
-            - txtTarget.OneLineWidth
-            - 2 * txtTarget.Outline.Width;
+        CoinGap = 8;
+    readonly Label txtTarget = Kit.Numeral("", 48).Named("txtTarget");
 
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 320));
     readonly Picture objHarrison = new(CoinDashArt.Host, 300);
@@ -129,21 +116,22 @@ partial class CoinDashPopup
         btnSkip = Kit.SecondaryButton("coin_dash_skip", SkipAndClose, 300).Named("btnSkip");
         return new Stack
         {
-            new Panel(null, PanelWidth)
-            {
-                new Row(TitleGap)
+            Titled(
+                new Panel("", PanelWidth)
                 {
-                    txtTitle,
-                    new Row(CoinGap)
+                    new Row(TargetGap)
                     {
-                        new Picture(ActivityUIHelper.GetSpriteByInfo(CoinDashArt.Coin).Sprite, CoinSide),
-                        txtTarget,
+                        Countdown,
+                        new Row(CoinGap)
+                        {
+                            new Picture(ActivityUIHelper.GetSpriteByInfo(CoinDashArt.Coin).Sprite, CoinSide),
+                            txtTarget,
+                        },
                     },
-                },
-                Countdown,
-                track,
-                new Footer { btnSkip, btnGo },
-            },
+                    track,
+                    new Footer { btnSkip, btnGo },
+                }
+            ),
         };
     }
 

@@ -74,7 +74,6 @@ internal sealed partial class CoinDashPopup : CoinDashPanel, ICoinDashPopup
         ResetPointPresses();
         PrepareRacers();
         txtTarget.Text = Formats.Number(cap);
-        FitTitleBesideTarget();
         for (var i = 0; i < backgrounds.Length; i++)
             backgrounds[i].Active = i == region;
         btnSkip.Active = isRoundSettled;

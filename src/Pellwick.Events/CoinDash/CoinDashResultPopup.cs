@@ -8,8 +8,7 @@ namespace Pellwick.Events.CoinDash;
 [PopupVariant("", CoinDashConfig.DefaultTheme)]
 internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
 {
-    readonly Label txtTitle = Kit.Title(),
-        txtRank = Kit.Numeral("", 56);
+    readonly Label txtRank = Kit.Numeral("", 56);
 
     // The cup or rosette and the player's head stand side by side, the head level with the cup's bowl and the
     // rosette's face, and the two with the flag the head carries in the middle of the panel.
@@ -38,21 +37,22 @@ internal sealed class CoinDashResultPopup : CoinDashPanel, ICoinDashResultPopup
     protected override Node Layout()
     {
         btnContinue = Kit.PrimaryButton(null, Continue).Named("btnContinue");
-        return new Panel(null, 960, closable: false)
-        {
-            txtTitle,
-            new Stack
+        return Titled(
+            new Panel("", 960, closable: false)
             {
-                objCelebration.At(TrophyAt.X, TrophyAt.Y),
-                trophies.Select(trophy => trophy.At(TrophyAt.X, TrophyAt.Y)),
-                headPlayer.At(HeadAt.X, HeadAt.Y),
-                // The player's place flies on the flag they carried along the track, at their head's shoulder.
-                new Stack { new Picture(CoinDashArt.RankFlag, 100), txtRank }.At(HeadAt.X + 92, HeadAt.Y + 88),
-                objConfetti,
-            }.Sized(880, 480),
-            txtDes,
-            new Footer { btnContinue },
-        };
+                new Stack
+                {
+                    objCelebration.At(TrophyAt.X, TrophyAt.Y),
+                    trophies.Select(trophy => trophy.At(TrophyAt.X, TrophyAt.Y)),
+                    headPlayer.At(HeadAt.X, HeadAt.Y),
+                    // The player's place flies on the flag they carried along the track, at their head's shoulder.
+                    new Stack { new Picture(CoinDashArt.RankFlag, 100), txtRank }.At(HeadAt.X + 92, HeadAt.Y + 88),
+                    objConfetti,
+                }.Sized(880, 480),
+                txtDes,
+                new Footer { btnContinue },
+            }
+        );
     }
 
     protected override void OnPopupWillShow()

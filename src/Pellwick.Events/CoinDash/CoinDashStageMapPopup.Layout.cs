@@ -66,7 +66,6 @@ partial class CoinDashStageMapPopup
     readonly CommonVideoPlayer videoMap = new(CoinDashArt.MapLoop, 260, 220) { Autoplay = false };
     readonly Stack rectPlayer = new Stack { Name = "PlayerMarker" }.Sized(120);
     readonly Node rectStageStart = new Picture(CoinDashArt.Point, 100).At(StartStop.X, StartStop.Y);
-    readonly Label txtTitle = Kit.Title();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
     KitButton btnStart = null!;
 
@@ -96,14 +95,15 @@ partial class CoinDashStageMapPopup
         }
         map.Add(rectPlayer.Holding(headPlayer));
         btnStart = Kit.PrimaryButton(null, OnStartPressed).Named("btnStart");
-        return new Panel(null, 1000)
-        {
-            txtTitle,
-            txtDes,
-            Countdown,
-            map,
-            new Footer { btnStart },
-        };
+        return Titled(
+            new Panel("", 1000)
+            {
+                txtDes,
+                Countdown,
+                map,
+                new Footer { btnStart },
+            }
+        );
     }
 
     [Sample("coin-dash-stage-map")]

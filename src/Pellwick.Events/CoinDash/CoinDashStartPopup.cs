@@ -7,7 +7,6 @@ namespace Pellwick.Events.CoinDash;
 [PopupVariant("", CoinDashConfig.DefaultTheme)]
 internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
 {
-    readonly Label txtTitle = Kit.Title();
     readonly Label txtDes = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 840));
     readonly CommonVideoPlayer videoOpen = new(CoinDashArt.OpenLoop, 520, 520) { Autoplay = false };
     readonly CommonVideoPlayer videoCharacter = new(CoinDashArt.CharacterLoop, 300, 300) { Autoplay = false };
@@ -16,14 +15,15 @@ internal sealed class CoinDashStartPopup : CoinDashPanel, ICoinDashStartPopup
     protected override Node Layout()
     {
         btnStart = Kit.PrimaryButton(null, Continue).Named("btnStart");
-        return new Panel(null, 980)
-        {
-            txtTitle,
-            new Stack { Kit.Sunburst(560, Palette.Sky), videoOpen, videoCharacter.At(-300, -90) }.Sized(900, 520),
-            txtDes,
-            Countdown,
-            new Footer { btnStart },
-        };
+        return Titled(
+            new Panel("", 980)
+            {
+                new Stack { Kit.Sunburst(560, Palette.Sky), videoOpen, videoCharacter.At(-300, -90) }.Sized(900, 520),
+                txtDes,
+                Countdown,
+                new Footer { btnStart },
+            }
+        );
     }
 
     protected override void OnPopupWillShow()

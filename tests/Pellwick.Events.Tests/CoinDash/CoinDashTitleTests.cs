@@ -2,23 +2,28 @@ using Pellwick.Events.CoinDash;
 
 namespace Pellwick.Events.Tests.CoinDash;
 
-/// <summary>The dash's title beside its target: it takes the room the target leaves it before it wraps.</summary>
+/// <summary>The dash's popups carry their titles on the kit's ribbon, as every other popup does.</summary>
 public sealed class CoinDashTitleTests : SampleTest
 {
-    // "Chạy quanh cảng" broke as "Chạy quanh / cảng" beside "320" with room to spare on the panel.
+    // Set as plain words on the paper, the run's four popups looked half made beside every other event's.
     [Theory]
-    [InlineData(SystemLanguage.Vietnamese)]
-    [InlineData(SystemLanguage.English)]
-    public void The_title_keeps_to_one_line_beside_the_target(SystemLanguage language)
+    [InlineData("coin-dash", "title")]
+    [InlineData("coin-dash-start", "title")]
+    [InlineData("coin-dash-stage-map", "title")]
+    [InlineData("coin-dash-won", "success_title")]
+    [InlineData("coin-dash-lost", "failure_title")]
+    [InlineData("coin-dash-end", "title")]
+    public void The_title_rides_the_panels_ribbon(string sample, string title)
     {
-        OpenSample("coin-dash", language);
-        var popup = Stage.Root.Subtree().OfType<CoinDashPopup>().Single();
-        var title = popup.Subtree().OfType<Label>().First(label => label.Name == "txtTitle");
-        var target = popup.Subtree().OfType<Label>().First(label => label.Name == "txtTarget");
-        Assert.Single(title.TextLayout.Lines, line => line.Count > 0);
-        Assert.True(
-            title.WorldRect.Right < target.WorldRect.Left,
-            $"the title ends at {title.WorldRect.Right} over the target from {target.WorldRect.Left}"
+        OpenSample(sample, SystemLanguage.English);
+        var popup = Stage.Root.Subtree().OfType<CoinDashPanel>().Single();
+        var panel = popup.Subtree().OfType<Panel>().First();
+
+        Assert.True(panel.Ribbon.Active, $"{sample} has no ribbon");
+        Assert.Equal(CoinDashLocalization.Get(title), panel.Title.Text);
+        Assert.DoesNotContain(
+            panel.Content.Subtree().OfType<Label>(),
+            label => label.Text == panel.Title.Text && label != panel.Title
         );
     }
 }

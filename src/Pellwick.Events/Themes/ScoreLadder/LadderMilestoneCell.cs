@@ -23,7 +23,8 @@ internal sealed class LadderMilestoneCell : Stack
     // a hollow each would read as a task each. Two set their amounts inside the hollow, each under its own picture,
     // for two amounts astride the hollow's lower edge stand in the place of its one amount and read as one number
     // ("40 100" as forty thousand one hundred, "60 x2" as sixty times two); three set each at its own picture's foot,
-    // at the least size of words.
+    // at the least size of words. Each of several says its amount, a single thing "x1": a bare one beside "10" leaves
+    // the figure to read as both's.
     const float PrizeSide = 64;
     const float PrizeGap = 12;
     const float PrizeStep = (PrizeSide + PrizeGap) / 2;
@@ -103,7 +104,7 @@ internal sealed class LadderMilestoneCell : Stack
             var prize = prizes[index];
             (prize.Sprite, prize.Active) = (sprite, true);
             prize.At(places[index].X, places[index].Y);
-            (two ? pairAmounts[index] : footAmounts[index]).Text = Formats.AmountOfMany(count);
+            (two ? pairAmounts[index] : footAmounts[index]).Text = Formats.Amount(Math.Max(1, count ?? 1));
             footAmounts[index].Active = !two;
         }
         DrawArtAlike(prizes.Take(shown.Count));

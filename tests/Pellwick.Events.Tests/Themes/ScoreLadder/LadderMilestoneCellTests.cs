@@ -74,13 +74,16 @@ public sealed class LadderMilestoneCellTests : GameTest
 
     static float ArtSide(Picture picture) => Math.Max(picture.ArtRect.Width, picture.ArtRect.Height);
 
-    // Each reward of a task says how much it pays under its own picture, as a task of one does; a single thing, as a
-    // chest, goes uncounted there as everywhere.
+    // Each reward of a task says how much it pays under its own picture, as a task of one does. A task of one thing, as
+    // a chest, goes uncounted; a single thing beside a counted reward says "x1", or the figure beside it reads as both's.
     [Theory]
     [InlineData(new[] { "Energy_20" }, new[] { "20" })]
     [InlineData(new[] { "Coin_80", "Gem_2" }, new[] { "80", "x2" })]
     [InlineData(new[] { "Energy_40", "Coin_100" }, new[] { "40", "100" })]
-    [InlineData(new[] { "Gem_10", "GachaEnergy01" }, new[] { "10", "" })]
+    [InlineData(new[] { "GachaCoin01" }, new[] { "" })]
+    [InlineData(new[] { "Gem_10", "GachaEnergy01" }, new[] { "10", "x1" })]
+    [InlineData(new[] { "GachaEnergy01", "Coin_2" }, new[] { "x1", "x2" })]
+    [InlineData(new[] { "Gem_10", "GachaEnergy01", "Coin_40" }, new[] { "10", "x1", "40" })]
     [InlineData(new[] { "Gem_10", "Energy_100", "Coin_40" }, new[] { "10", "100", "40" })]
     public void Every_reward_of_a_task_shows_its_amount_under_its_picture(string[] tokens, string[] amounts)
     {
