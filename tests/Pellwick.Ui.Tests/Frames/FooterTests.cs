@@ -76,6 +76,45 @@ public sealed class FooterTests : GameTest
         );
     }
 
+    // Two ways on alike whose even share would wrap the longer one's words, where the shorter one gives up what its
+    // own words do not need, keep each to one line at one size, at their kind's height: "Ayo / Merampok!" stood on
+    // two lines in a button grown taller beside "Ke Papan" on one. Words that no such giving way holds on one line
+    // still wrap on both, alike.
+    [Theory]
+    [InlineData("Ke Papan", "Ayo Merampok!", 1)]
+    [InlineData("Ke Papan", "Brankas Berikutnya", 2)]
+    [InlineData("На поле", "Следующее хранилище", 2)]
+    public void Buttons_standing_alike_give_way_for_one_line_each_where_the_row_holds_it(
+        string first,
+        string second,
+        int lines
+    )
+    {
+        var (one, other) = (
+            new KitButton(first, Palette.Sky, width: 360),
+            new KitButton(second, Palette.Green, width: 360)
+        );
+        var panel = new Panel("", 980)
+        {
+            new Node("Body").Sized(Stage.Width, 100),
+            new Footer(alike: true) { one, other },
+        };
+        Stage.Add(new Canvas { panel });
+        Host.Step();
+
+        Assert.Equal(lines, other.Label.TextLayout.Lines.Count);
+        Assert.Equal(Set(one), Set(other), 0.01f);
+        Assert.Equal(one.Height, other.Height, 0.5f);
+        Assert.Equal(panel.Content.Width - 2 * Footer.Inset - 36, one.Width + other.Width, 1);
+        if (lines == 1)
+        {
+            Assert.Single(one.Label.TextLayout.Lines);
+            Assert.Equal(one.KindHeight, other.Height, 0.5f);
+        }
+        else
+            Assert.Equal(one.Width, other.Width, 0.5f);
+    }
+
     [Fact]
     public void Buttons_share_the_panels_width_inside_its_corners_by_what_their_words_need_widening_it_and_then_wrapping()
     {

@@ -197,6 +197,76 @@ public sealed class PanelTests : GameTest
         Assert.Equal(content.Center.X, panel.Ribbon.BoundsIn(panel).Center.X, 1f);
     }
 
+    /// <summary>
+    /// A title that one line holds on a panel with no close button, shrunk no more than a title may, keeps to one line
+    /// beside a close button too: the button steps off the ribbon's row, as it does for a long word, rather than the
+    /// title breaking onto a second line that doubles the ribbon's height ("Hadiah Pasar / Malam", "Duel Angsa / Ronde
+    /// I" where the round's start, with no close button, holds "Duel Angsa · Ronde I" on one line), where what the
+    /// panel holds leaves the paper's top right corner free for it, as under a timer's pill; a paragraph across the
+    /// paper's top keeps the button on its row, and the title on two lines.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EventTitles))]
+    public void A_title_one_line_holds_without_the_close_button_keeps_to_one_line_beside_it(string title)
+    {
+        int Lines(bool closable, float top = 300)
+        {
+            var panel = new Panel("", 1000, closable)
+            {
+                new Node("Top").Sized(top, 60),
+                new Node("Body").Sized(800, 900),
+            };
+            panel.Title.Text = title;
+            var canvas = Stage.Add(new Canvas { panel });
+            Host.Step();
+            var lines = panel.Title.TextLayout.Lines.Count;
+            Assert.InRange(Set(panel.Title), 0.85f * Ribbon.TitleSize - 0.5f, Ribbon.TitleSize);
+            var (close, part) = (panel.CloseButton.BoundsIn(panel), panel.Content.Children[0].BoundsIn(panel));
+            Assert.False(close.Overlaps(part), $"the close button {close} lies on {part}");
+            canvas.Destroy();
+            return lines;
+        }
+
+        var open = Lines(closable: false);
+        Assert.Equal(open, Lines(closable: true));
+        // A title of words that would wrap beside the button, rather than one long word, which steps it whatever lies
+        // under it.
+        if (open == 1 && title.Contains(' '))
+            Lines(closable: true, top: 900);
+    }
+
+    // Events' titles in the nine languages: the coin parade's, the fairground gifts', the goose duel's first round's.
+    public static TheoryData<string> EventTitles =>
+        [
+            "Shiny Coin Parade",
+            "Parade des pièces brillantes",
+            "Glanzmünzen-Parade",
+            "Parade Koin Berkilau",
+            "Parata delle monete lucenti",
+            "Desfile das moedas brilhantes",
+            "Парад блестящих монет",
+            "Desfile de monedas brillantes",
+            "Diễu \u2060hành xu lấp \u2060lánh",
+            "Fairground Gifts",
+            "Cadeaux de la fête foraine",
+            "Jahrmarktsgeschenke",
+            "Hadiah Pasar Malam",
+            "Regali del luna park",
+            "Presentes da feira",
+            "Ярмарочные подарки",
+            "Regalos de feria",
+            "Quà hội \u2060chợ",
+            "Goose Duel · Round I",
+            "Duel d'oies · Manche I",
+            "Gänseduell · Runde I",
+            "Duel Angsa · Ronde I",
+            "Duello di oche · Turno I",
+            "Duelo de gansos · Rodada I",
+            "Гусиная дуэль · Раунд I",
+            "Duelo de gansos · Ronda I",
+            "Đấu \u2060ngỗng · Vòng I",
+        ];
+
     [Theory]
     [InlineData("Einstellungen")]
     [InlineData("Datenschutz-Einstellung")]

@@ -476,7 +476,8 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
 
     /// <summary>
     /// Shares the width of a row evenly among buttons side by side, each as wide as the others: their words stand on
-    /// one line, all shrunk alike, where each holds its own so within the kit's least size, and otherwise all are set
+    /// one line, all shrunk alike, where each holds its own so within the kit's least size, or where the row holds
+    /// them so once the buttons whose words need less give way, as little as that asks; and otherwise all are set
     /// at that least size, on one line where it holds them and else wrapped at their spaces. An icon stands beside its
     /// words where they keep to one line there, or where the row's words wrap and its longest word holds beside it,
     /// and above them only where they cannot (<see cref="IconsBeside"/>); the others stand as tall, their words in
@@ -495,16 +496,20 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
             wraps = buttons.Any(button =>
                 button.Label.Active && button.Label.OneLineWidth * OneLineLeast + button.Around > each + FitTolerance
             );
-        foreach (var button in buttons)
+        var widths = buttons.Select(_ => each).ToList();
+        if (wraps && OneLineEach(buttons, room) is { } given)
+            (widths, wraps) = (given, false);
+        for (var i = 0; i < buttons.Count; i++)
         {
+            var button = buttons[i];
             (button.Yielded, button.evenShrink, button.wrapsAlike, button.evenWith, button.level) = (
-                each,
+                widths[i],
                 1,
                 wraps,
                 null,
                 buttons
             );
-            button.MostWidth = each;
+            button.MostWidth = widths[i];
         }
         if (wraps)
             return;
@@ -513,6 +518,27 @@ public class KitButton : VeskCoreButton, IFrameRoom, IKindHeight
         if (buttons.Any(button => button.Label.Active && button.Label.TextLayout.Lines.Count > 1))
             if (IconsBesideWrapped(buttons, each))
                 Even(buttons);
+    }
+
+    // Where an even share wraps the words of some, but the row holds every one's words on one line once those that
+    // need less give up what they do not need, the widths that keep them so and stand as alike as that lets: a short
+    // "Ke Papan" on one line beside "Ayo / Merampok!" on two, grown taller for it, reads as a broken pair. Nothing
+    // where the row cannot hold them so.
+    static List<float>? OneLineEach(IReadOnlyList<KitButton> buttons, float room)
+    {
+        var needs = buttons
+            .Select(button => button.Label.Active ? button.Label.OneLineWidth * OneLineLeast + button.Around : 0)
+            .ToList();
+        if (needs.Sum() > room + FitTolerance)
+            return null;
+        // The even width that all stand at but those that need more, found so that the row fills its room.
+        var (low, high) = (0f, room);
+        for (var step = 0; step < 30; step++)
+        {
+            var mid = (low + high) / 2;
+            (low, high) = needs.Sum(need => Math.Max(need, mid)) > room ? (low, mid) : (mid, high);
+        }
+        return [.. needs.Select(need => Math.Max(need, low))];
     }
 
     // Stands beside their words the icons above the words of buttons whose longest word holds beside it in so much

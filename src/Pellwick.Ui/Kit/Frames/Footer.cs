@@ -39,7 +39,8 @@ public sealed class Footer : Node
     /// <summary>
     /// Whether the buttons stand at one width, each an even share of the row, as two ways on from one screen: words
     /// that one of them cannot hold on one line wrap on each of them, rather than one button standing wide beside a
-    /// narrow one whose words fill it.
+    /// narrow one whose words fill it, unless the row holds every one's words on one line once a button whose words
+    /// need less gives way: they then stand as alike as that lets, each on one line.
     /// </summary>
     public bool Alike { get; }
 

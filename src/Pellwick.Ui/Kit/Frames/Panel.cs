@@ -349,12 +349,22 @@ public class Panel : Stack, IThemed
         sides = SidesAt(wide);
         TuckClose(Content.Width = wide);
         // The ribbon stands centred over the panel, clear of the close button's room at both sides; a word too long
-        // for that, or a title that would take more than two lines there, set as small as a title may shrink, takes the
-        // panel's whole width, and the close button steps down off its row to make way for it.
+        // for that, a title that would take more than two lines there, set as small as a title may shrink, or one that
+        // would wrap there but keeps to one line across the panel, takes the panel's whole width, and the close button
+        // steps down off its row to make way for it: a second line doubles the band's height for what one line holds.
         var centred = wide - 2 * sides;
         var whole = wide - 2 * RibbonSide;
         var steps =
-            CloseButton.Active && whole > centred && (Ribbon.WordWidth > centred || Ribbon.LinesAt(centred) > 2);
+            CloseButton.Active
+            && whole > centred
+            && (
+                Ribbon.WordWidth > centred
+                || Ribbon.LinesAt(centred) > 2
+                || !Ribbon.HoldsOneLineAt(centred) && Ribbon.HoldsOneLineAt(whole) && DropUnderClose(wide) is not null
+            );
+        // Stepped for one line, the close button takes the paper's corner, and what reaches under it stands lower.
+        var underClose =
+            steps && Ribbon.WordWidth <= centred && Ribbon.LinesAt(centred) <= 2 ? DropUnderClose(wide) ?? 0 : 0;
         (Ribbon.UsualWidth, Ribbon.MostWidth) = (Math.Min(usualRibbon, centred), steps ? whole : centred);
         var own = OwnHeight();
         var above = (Stage.Height - own) / 2 - TopBarHeight - RibbonY;
@@ -369,8 +379,28 @@ public class Panel : Stack, IThemed
             ? 0
             : Math.Clamp(2 * (TopBarHeight + RibbonY - (Stage.Height - own - below) / 2), 0, most);
         Ribbon.Y = RibbonY - lowered;
-        Content.Padding = new(Margin, TitleRoom + below + lowered + Lift, Margin, FootRoom);
+        Content.Padding = new(Margin, TitleRoom + below + lowered + Lift + underClose, Margin, FootRoom);
         StepClose(steps);
+    }
+
+    // How much lower what the panel holds must stand for the close button, stepped off the ribbon's row onto the
+    // paper's top right corner under a ribbon of one line, to keep clear of it: the parts that reach into its column
+    // above its foot stand that gap under it. Nothing where that asks more room than the title's second line would
+    // take, as a paragraph across the paper's top: the button then keeps its row, and the title its two lines.
+    float? DropUnderClose(float wide)
+    {
+        var top = Ribbon.OneLineHeight - RibbonY + lowered + CloseGap;
+        var (bottom, left) = (top + Kit.CloseSize, wide - WallWidth - CloseGap - Kit.CloseSize);
+        var (y, drop) = (TitleRoom + lowered + Lift, 0f);
+        foreach (var part in Content.Children)
+        {
+            if (part is not { Active: true, IgnoreLayout: false } || part is Footer || y >= bottom + CloseGap)
+                continue;
+            if ((wide + part.Rect.Size.X) / 2 > left - CloseGap)
+                drop = Math.Max(drop, bottom + CloseGap - y);
+            y += part.Rect.Size.Y + Gap;
+        }
+        return drop <= TextLayout.LineHeight(Ribbon.TitleSize) ? drop : null;
     }
 
     // Off the ribbon's row, the close button stands wholly on the paper, no longer on the panel's corner: its top under

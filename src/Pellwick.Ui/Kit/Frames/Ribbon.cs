@@ -25,6 +25,9 @@ public sealed class Ribbon : Node, IBanded
     const float BandPathHeight = 160.29f;
 
     const float Tall = 200;
+
+    /// <summary>How tall a ribbon stands with one line of title.</summary>
+    internal const float OneLineHeight = Tall;
     const float BandHeight = 172;
     const float BandY = 12;
     const float TailY = -36;
