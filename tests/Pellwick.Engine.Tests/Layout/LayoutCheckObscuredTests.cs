@@ -331,6 +331,7 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData(-20, 330, 0, "covered Title,obscured Title")]
     [InlineData(35, 410, 0, "covered Title,obscured Title")]
     [InlineData(10, 400, 30, "covered Title,obscured Title")]
+    [InlineData(4, 340, 0, "covered Title,obscured Title")]
     public void AHandLiesOnWordsWhereItsInkDoesNotWhereItsBoxDoes(float pastEnd, float handY, float turn, string found)
     {
         var (popup, card) = Panel();
