@@ -714,6 +714,52 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // Cards of one make with no number, as the customers' order cards along the bar, stand level beside the one a guide
+    // teaches: on a page too, whose things the tip may lie on, it keeps off the cards beside, lifted off their bar or
+    // lit in its hole, for the orders beside are what its words speak of. Cells of one make in rows and columns are a
+    // grid, as a board's, whose tip may lie on them, and a bare part of the page is the tip's.
+    [Theory]
+    [InlineData("the tip over the next card, lit in the hole", "row", false, 0, 200, true)]
+    [InlineData("the tip over the next card, the card taught lifted", "row", true, 0, 200, true)]
+    [InlineData("the tip over the bare page under the cards", "row", false, 0, -250, false)]
+    [InlineData("the tip over a cell of a grid", "grid", false, 0, 200, false)]
+    public void ATipKeepsOffTheCardsOfOneMakeBesideTheOneItTeaches(
+        string place,
+        string laid,
+        bool lifted,
+        float x,
+        float y,
+        bool found
+    )
+    {
+        var cards = Enumerable
+            .Range(0, laid == "grid" ? 6 : 3)
+            .Select(i =>
+                new Box("#fff6e6", 20) { Name = "Card", Size = new(200, 200) }
+                    .Holding(new Picture(Coin, 100).At(0, 10))
+                    .At((i % 3 - 1) * 330, 200 + i / 3 * 330)
+            )
+            .ToArray();
+        var page = new Box("#e9d8b8", 30) { Name = "Page", Size = Stage.Size };
+        foreach (var card in cards)
+            page.Add(card);
+        Show(page);
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(140, 100) }.At(x, y);
+        var guide = new ShortHoleGuide(cards[0], 0) { Tip = tip, TaughtNode = cards[0] }.Filling();
+        if (lifted)
+        {
+            Show(guide.Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling()));
+            cards[0].SetParent(guide, keepWorld: true);
+            guide.Add(tip);
+        }
+        else
+            Show(guide.Holding(new ShortSpotlight(cards[0], 0).Filling(), tip));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A row of rewards made alike, as a week's steps along its track, that the guide's dark takes behind it: a tip laid
     // across their middles leaves their tops over the bubble and their feet under it, the row cut in two, on a popup as
     // on a page; one over the whole row, or clear of it, cuts nothing. A grid of them, as a board's cells, leaves the
