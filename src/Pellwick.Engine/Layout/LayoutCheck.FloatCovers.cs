@@ -72,6 +72,32 @@ public static partial class LayoutCheck
     // Whether anything floats over the screen at all: only then can a tip hide what lies under it.
     static bool AnyFloating(List<DrawItem> front) => front.Exists(item => item.IsVisible && FloatsOver(item.Graphic));
 
+    /// <summary>
+    /// Whether what a guide teaches lies in a tip floating over the screen it was opened on (<see cref="IFloatsOver"/>),
+    /// drawn after that screen's own things, as the contents of a week's last reward that its "!" shows over the
+    /// popup: the guide's dark leaves the popup in sight round it, and the lesson is read against both.
+    /// </summary>
+    static bool TaughtFloatsOver(IGuide guide, ReadOnlySpan<DrawItem> screen)
+    {
+        if (guide.TaughtNode is not { IsDestroyed: false, ActiveInHierarchy: true } taught)
+            return false;
+        var floating = (Node?)taught;
+        while (floating is not null and not IFloatsOver)
+            floating = floating.Parent;
+        if (floating is null)
+            return false;
+        var over = false;
+        foreach (var item in screen)
+        {
+            if (!item.IsVisible || !Draws(item.Graphic))
+                continue;
+            if (item.Graphic == floating || IsAncestor(floating, item.Graphic))
+                return over;
+            over = true;
+        }
+        return false;
+    }
+
     static bool FloatsOver(Node node)
     {
         for (var at = (Node?)node; at is not null; at = at.Parent)

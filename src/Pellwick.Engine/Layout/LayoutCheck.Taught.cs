@@ -42,7 +42,11 @@ public static partial class LayoutCheck
             var cut = new HashSet<Node>();
             var cover = LastCover(items, start);
             var page = ReadsAsPage(items[Math.Max(cover, 0)..start]);
-            var words = tips.Count == 0 || !guide.KeepsOffPictures || page;
+            // What the guide teaches may float over the popup it was opened on, as the contents of a week's last
+            // reward that its "!" shows: the dark leaves that popup in sight round it, and the lesson is read against
+            // both, so the tip keeps off their things as off those of a popup it teaches.
+            var popup = guide.KeepsOffPictures || TaughtFloatsOver(guide, items[(cover + 1)..start]);
+            var words = tips.Count == 0 || !popup || page;
             // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
             var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but

@@ -18,6 +18,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         public Node? Pointer { get; init; }
         public Rect? Taught => card.ScreenRect;
         public bool KeepsOffPictures { get; init; } = true;
+        public Node? TaughtNode { get; init; }
     }
 
     // A popup's panel: its title at the top, a coin on the left, a bar at the foot and the card taught on the right,
@@ -1004,5 +1005,66 @@ public class LayoutCheckObscuredTests : ScreenTest
                 && faults.All(fault => fault.Kind == "obscured" && fault.What.Contains("row of Step")),
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
+    }
+
+    // What a guide teaches may float over the popup it was opened on, as the star among the contents that a week's
+    // last reward shows: the guide names no popup, but its dark leaves the popup in sight round the floating tip, and a
+    // tip over the popup's row of rewards with their amounts hides what the lesson speaks of, as one over the floating
+    // tip's own rewards does. Over a page, or where what it teaches lies on no floating tip, the tip may lie on them.
+    [Theory]
+    [InlineData("over the popup's row of rewards", true, false, 200, -150, 1)]
+    [InlineData("clear of the popup's row of rewards", true, false, 200, -400, 0)]
+    [InlineData("over the floating tip's own rewards", true, false, 140, 200, 1)]
+    [InlineData("over a page's row of rewards", true, true, 200, -150, 0)]
+    [InlineData("over the popup's row, what it teaches on no floating tip", false, false, 200, -150, 0)]
+    public void ATipKeepsOffTheRowsOfFiguresOfWhatItsFloatingLessonFloatsOver(
+        string place,
+        bool floats,
+        bool page,
+        float tipX,
+        float tipY,
+        int found
+    )
+    {
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = page ? new(1179, 2556) : new(900, 900) };
+        for (var i = 1; i <= 4; i++)
+            popup.Add(Reward("Step", i, (i - 2.5f) * 140, -150));
+        Show(popup);
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(100, 100) }.At(-140, 200);
+        Node floating = floats ? new FloatingTip() : new Node();
+        Show(
+            floating
+                .Filling()
+                .Holding(
+                    new Box("#fffaf0", 30) { Name = "Contents", Size = new(420, 160) }.At(0, 200),
+                    star,
+                    Reward("Item", 1, 0, 200),
+                    Reward("Item", 2, 140, 200)
+                )
+        );
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(400, 200) }.At(tipX, tipY);
+        Show(
+            new Guide(star)
+            {
+                Tip = tip,
+                KeepsOffPictures = false,
+                TaughtNode = star,
+            }
+                .Filling()
+                .Holding(new Spotlight(star).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found && faults.All(fault => fault.What.Contains("row of ")),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+
+        // A reward made alike with the others of its row, as by one loop: its picture and its amount under it.
+        static Node Reward(string name, int number, float x, float y) =>
+            new Node { Name = $"{name}{number}", Size = new(110, 130) }
+                .At(x, y)
+                .Holding(new Picture(Coin, 80).At(0, 20), new Label($"{40 * number}", 34, Ink).At(0, -42));
     }
 }

@@ -161,8 +161,11 @@ internal sealed class GuideTipClearing(
         // So too a row of things made alike that carry figures, as a week's rewards along its track with their
         // amounts and the points under them: the player reads them to follow the lesson, and the layout check reads a
         // bubble over one of them whole as hiding them, away from the hole as in it.
+        // What it explains may float over the popup it was opened on, as the star among the contents a week's last
+        // reward shows: the dark leaves that popup in sight round it, and the layout check reads both as a popup taught.
+        var onPopup = view.TeachesPopup || FloatsOnPopup();
         Rect[] popupThings =
-            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough
+            onPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough
                 ? [.. dimThings, .. RowsOfFigures(taught).Where(area => Dimmed(area, taught))]
                 : [];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
@@ -370,7 +373,7 @@ internal sealed class GuideTipClearing(
             {
                 Between = reached.Length == 1 ? [.. between, .. heads] : [],
             },
-            view.TeachesPopup ? clear : onThings,
+            onPopup ? clear : onThings,
             reached.Length == 0
                 ? clear
                 : (
@@ -1458,6 +1461,14 @@ internal sealed class GuideTipClearing(
         }
     }
 
+    // Whether what the guide teaches lies on a tip floating over the popup it was opened on, as the star among the
+    // contents a week's last reward shows, where that popup keeps the tip off its pictures too.
+    bool FloatsOnPopup() =>
+        GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
+        && anchor.GetInParents<IFloatsOver>() is not null
+        && Beneath() is { } under
+        && KeepsOffPictures(under);
+
     // The popup that what the guide teaches floats over, where it is a tip opened on that popup; none otherwise.
     Popup? Beneath()
     {
@@ -1498,6 +1509,9 @@ internal sealed class GuideTipClearing(
 
     // A frame this opaque hides what lies under it, as the layout check reads it.
     const float Opaque = 0.7f;
+
+    // Of a button under a floating tip, a share of its face this small left in sight is a sliver of its edge.
+    const float Sliver = 0.12f;
 
     // What the screen shows, and what the guide lifted off it over its dark, whose faces and words are still seen there.
     IEnumerable<Node> WithLifted(Node screen) =>
@@ -1891,14 +1905,19 @@ internal sealed class GuideTipClearing(
                 var face = LayoutCheck.ButtonSeen(button);
                 if (!LayoutCheck.OneButton(button) || !Seen(button, face))
                     continue;
-                var area = ShownPast(
-                    screen,
-                    Rect.Between(
-                        view.ToLocal(Stage.ScreenToWorld(face.Min)),
-                        view.ToLocal(Stage.ScreenToWorld(face.Max))
-                    )
+                var drawn = Rect.Between(
+                    view.ToLocal(Stage.ScreenToWorld(face.Min)),
+                    view.ToLocal(Stage.ScreenToWorld(face.Max))
                 );
-                if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
+                var area = ShownPast(screen, drawn);
+                // A button that a tip floating over the popup hides but for a sliver along its edge, as a week's days
+                // under the rewards a track's "!" shows, is hidden with it: a tail across that sliver, on its way into
+                // the floating tip, cuts no button the player sees.
+                if (
+                    area is { Width: > 0, Height: > 0 }
+                    && !Inside(area, taught)
+                    && area.Width * area.Height >= Sliver * drawn.Width * drawn.Height
+                )
                     controls.Add(area);
             }
         }
