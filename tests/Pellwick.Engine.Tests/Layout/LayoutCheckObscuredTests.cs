@@ -1067,4 +1067,51 @@ public class LayoutCheckObscuredTests : ScreenTest
                 .At(x, y)
                 .Holding(new Picture(Coin, 80).At(0, 20), new Label($"{40 * number}", 34, Ink).At(0, -42));
     }
+
+    // A button of the popup that the tip floating over it hides but for a sliver along its edge, as a week's days under
+    // the contents a reward's "!" shows, is hidden with it: the guide's tail crossing that sliver on its way into the
+    // floating tip cuts no button the player sees. A button that shows more than a sliver is cut by the tail so.
+    [Theory]
+    [InlineData("a sliver of the button's foot in sight", 10, false)]
+    [InlineData("half the button in sight", 55, true)]
+    public void ATailCrossingTheSliverOfAButtonAFloatingTipHidesCutsNothing(string place, float inSight, bool found)
+    {
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
+            new Button(null) { Name = "Day", Size = new(110, 110) }
+                .Holding(new Box("#3cb4b4", 30).Filling(), new Picture(Coin, 70))
+                .At(-250, -280)
+        );
+        Show(popup);
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(100, 100) }.At(-150, -120);
+        Show(
+            new FloatingTip()
+                .Filling()
+                .Holding(
+                    new Box("#fffaf0", 30) { Name = "Contents", Size = new(420, 260) }.At(-250, -335 + inSight + 130),
+                    star
+                )
+        );
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 200) }.At(-250, -400);
+        var tip = new Node { Name = "Tip" }
+            .Filling()
+            .Holding(new Box("#fffaf0", 30) { Name = "Bubble", Size = new(400, 140) }.At(-250, -570), tail);
+        Show(
+            new Guide(star)
+            {
+                Tip = tip,
+                Tail = tail,
+                KeepsOffPictures = false,
+                TaughtNode = star,
+            }
+                .Filling()
+                .Holding(new Spotlight(star).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Day").ToList();
+
+        Assert.True(
+            faults.Count > 0 == found,
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
 }
