@@ -503,6 +503,7 @@ public static partial class LayoutCheck
 
     // A button the guide's dark takes behind it, which its tip's bubble lies across but for an edge: that edge peeks out
     // from under the bubble through the dark, as a button cut in two, where the tip would cover it whole or keep off it.
+    // One that a tip floating over the screen hides but for a sliver is hidden with it (ButtonShownPast).
     static void FindControlCutByTip(
         Button control,
         IEnumerable<Rect> floating,
@@ -511,7 +512,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
-        var frame = ShownPast(ButtonSeen(control), floating);
+        var frame = ButtonShownPast(ButtonSeen(control), floating);
         if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
         if (!TipsLieAcross(tips, frame) || !cut.Add(control))

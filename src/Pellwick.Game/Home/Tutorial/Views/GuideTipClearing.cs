@@ -1510,9 +1510,6 @@ internal sealed class GuideTipClearing(
     // A frame this opaque hides what lies under it, as the layout check reads it.
     const float Opaque = 0.7f;
 
-    // Of a button under a floating tip, a share of its face this small left in sight is a sliver of its edge.
-    const float Sliver = 0.12f;
-
     // What the screen shows, and what the guide lifted off it over its dark, whose faces and words are still seen there.
     IEnumerable<Node> WithLifted(Node screen) =>
         view.ScreenTaught is null || screen != view.ScreenTaught
@@ -1909,15 +1906,11 @@ internal sealed class GuideTipClearing(
                     view.ToLocal(Stage.ScreenToWorld(face.Min)),
                     view.ToLocal(Stage.ScreenToWorld(face.Max))
                 );
-                var area = ShownPast(screen, drawn);
                 // A button that a tip floating over the popup hides but for a sliver along its edge, as a week's days
                 // under the rewards a track's "!" shows, is hidden with it: a tail across that sliver, on its way into
-                // the floating tip, cuts no button the player sees.
-                if (
-                    area is { Width: > 0, Height: > 0 }
-                    && !Inside(area, taught)
-                    && area.Width * area.Height >= Sliver * drawn.Width * drawn.Height
-                )
+                // the floating tip, cuts no button the player sees, as the layout check reads it.
+                var area = screen == beneath ? LayoutCheck.ButtonShownPast(drawn, floating) : drawn;
+                if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
                     controls.Add(area);
             }
         }
