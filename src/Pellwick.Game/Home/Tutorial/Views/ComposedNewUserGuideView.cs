@@ -419,7 +419,32 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (room >= 0)
                 depth = Math.Min(depth, room - perPixel);
         }
+        // Nor onto a face it shows in the finger's way, as the layout check reads it: a finger on the smile sun's rays
+        // presses the sun; one on its disc hides the face the player looks at.
+        foreach (var face in FacesOf(pressed))
+        {
+            if (inward.Y != 0 ? tap.X < face.X || tap.X > face.Right : tap.Y < face.Y || tap.Y > face.Top)
+                continue;
+            var room =
+                inward.Y > 0 ? face.Y - edge
+                : inward.Y < 0 ? edge - face.Top
+                : inward.X > 0 ? face.X - edge
+                : edge - face.Right;
+            if (room >= 0)
+                depth = Math.Min(depth, room - perPixel);
+        }
         return Math.Max(shallowest, depth);
+    }
+
+    // The faces a thing shows, in the view's own space, as the layout check reads them (IFaced).
+    IEnumerable<Rect> FacesOf(Node thing)
+    {
+        foreach (var node in thing.Subtree())
+            if (node is IFaced faced && node.ActiveInHierarchy)
+            {
+                var world = faced.Face.Transform(node.WorldMatrix);
+                yield return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
     }
 
     /// <summary>
