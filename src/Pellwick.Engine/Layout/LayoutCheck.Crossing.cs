@@ -61,9 +61,26 @@ public static partial class LayoutCheck
         && Letters(words, wordsMask, LineWidth(words))
             .Exists(line =>
                 Clip(line, pictureMask) is { Width: > 0, Height: > 0 } seen
-                && Overlap(outline, seen) > Touch
-                && InkOn(picture, seen.Inflate(-Touch))
+                && (
+                    Overlap(outline, seen) > Touch && InkOn(picture, seen.Inflate(-Touch))
+                    || InkAtLineEnd(picture, words, seen)
+                )
             );
+
+    /// <summary>
+    /// Whether a picture's ink stands against the end of a line of words, level with its letters, nearer than a space of
+    /// their font: the line reads as running on under it, as a hand's cuff set flush after a word seems to cut it.
+    /// </summary>
+    static bool InkAtLineEnd(Picture picture, Label words, Rect line)
+    {
+        if (words.TextLayout.Glyphs is not { Length: > 0 } glyphs)
+            return false;
+        var scale = OnScreen(words, new Rect(0, 0, 1, 1)).Width;
+        var space = SpaceOf(glyphs[0]) * glyphs[0].FontSize * scale;
+        var (band, height) = (line.Y + line.Height / 4, line.Height / 2);
+        return InkOn(picture, new Rect(line.Right - Slack, band, Slack + space, height))
+            || InkOn(picture, new Rect(line.X - space, band, Slack + space, height));
+    }
 
     /// <summary>
     /// Whether what is drawn over words is a guide's hand or arrow that does not hide them as <see cref="HandHides"/>

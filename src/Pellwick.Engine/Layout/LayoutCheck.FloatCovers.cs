@@ -36,6 +36,22 @@ public static partial class LayoutCheck
         return shown;
     }
 
+    /// <summary>
+    /// What of a button's face the player sees past the tips floating over it (<see cref="ShownPast"/>), or nothing
+    /// where they hide all of it but a sliver along its edge (under <see cref="FloatSliver"/> of its face), as the foot
+    /// of a week's day peeking out under the rewards a track's "!" shows: that reads as the floating tip's edge, not a
+    /// button, and a guide's tail across it cuts nothing. Half a button showing is a button. A guide's tip placement
+    /// reads it alike.
+    /// </summary>
+    public static Rect ButtonShownPast(Rect face, IEnumerable<Rect> covers)
+    {
+        var shown = ShownPast(face, covers);
+        return shown.Width * shown.Height < FloatSliver * face.Width * face.Height ? new(shown.Center, default) : shown;
+    }
+
+    /// <summary>The share of a button's face that, left in sight past a floating tip, is only a sliver of its edge.</summary>
+    public const float FloatSliver = 0.12f;
+
     // The frames of what floats over the screen (IFloatsOver), drawn over a thing before a guide, that hide what lies
     // under them.
     static IEnumerable<Rect> FloatingCovers(ReadOnlySpan<DrawItem> drawn, int at, int until)
@@ -71,6 +87,32 @@ public static partial class LayoutCheck
 
     // Whether anything floats over the screen at all: only then can a tip hide what lies under it.
     static bool AnyFloating(List<DrawItem> front) => front.Exists(item => item.IsVisible && FloatsOver(item.Graphic));
+
+    /// <summary>
+    /// Whether what a guide teaches lies in a tip floating over the screen it was opened on (<see cref="IFloatsOver"/>),
+    /// drawn after that screen's own things, as the contents of a week's last reward that its "!" shows over the
+    /// popup: the guide's dark leaves the popup in sight round it, and the lesson is read against both.
+    /// </summary>
+    static bool TaughtFloatsOver(IGuide guide, ReadOnlySpan<DrawItem> screen)
+    {
+        if (guide.TaughtNode is not { IsDestroyed: false, ActiveInHierarchy: true } taught)
+            return false;
+        var floating = (Node?)taught;
+        while (floating is not null and not IFloatsOver)
+            floating = floating.Parent;
+        if (floating is null)
+            return false;
+        var over = false;
+        foreach (var item in screen)
+        {
+            if (!item.IsVisible || !Draws(item.Graphic))
+                continue;
+            if (item.Graphic == floating || IsAncestor(floating, item.Graphic))
+                return over;
+            over = true;
+        }
+        return false;
+    }
 
     static bool FloatsOver(Node node)
     {

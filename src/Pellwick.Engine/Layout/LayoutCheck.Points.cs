@@ -10,6 +10,13 @@ public static partial class LayoutCheck
     /// <summary>How far a guide's pointer may lie on a neighbour's face, past the edge of what it points at.</summary>
     public const float PointerReach = 12;
 
+    /// <summary>
+    /// How deep a pointer's art lies on a face, an area of the screen, as this rule reads it: by the turned box round
+    /// its ink, not the box it turns in.
+    /// </summary>
+    public static float PointerDepth(Picture pointer, Rect face) =>
+        Outline(pointer) is { } outline ? Overlap(outline, face) : 0;
+
     static void FindPointedPast(List<LayoutFault> faults)
     {
         var items = Drawn(out _);

@@ -56,36 +56,45 @@ public static partial class LayoutCheck
     }
 
     /// <summary>
-    /// How far the words drawn on a face leave room from the edge that a fingertip inside it stands nearest to, along
-    /// its way in: a fingertip pressed further in than the foot of a small button's words would lie on them, and the
-    /// hand under it with them. Unbounded where no words stand in its way.
+    /// How far the words drawn on a face, or a face it shows (<see cref="IFaced"/>, as the smile sun's disc inside its
+    /// rays), leave room from the edge that a fingertip inside it stands nearest to, along its way in: a fingertip
+    /// pressed further in than the foot of a small button's words would lie on them, and the hand under it with them;
+    /// one pressed onto the sun's disc hides the face the player looks at. Unbounded where nothing stands in its way.
     /// </summary>
     static float RoomBesideWords(ReadOnlySpan<DrawItem> items, Vector2 tip, Rect face)
     {
         var (below, above, left, right) = (tip.Y - face.Y, face.Top - tip.Y, tip.X - face.X, face.Right - tip.X);
         var nearest = Math.Min(Math.Min(below, above), Math.Min(left, right));
         var room = float.PositiveInfinity;
+        HashSet<Node>? faced = null;
         foreach (var item in items)
         {
-            if (!item.IsVisible || item.Graphic is not Label label || label.IsIncidental || !Draws(label))
+            if (!item.IsVisible)
                 continue;
-            var words = Area(label);
-            if (!Within(words, face.Inflate(Slack)))
-                continue;
+            if (item.Graphic is Label label && !label.IsIncidental && Draws(label))
+                room = Math.Min(room, RoomBefore(Area(label)));
+            for (var node = (Node?)item.Graphic; node is not null; node = node.Parent)
+                if (node is IFaced someone && (faced ??= []).Add(node))
+                    room = Math.Min(room, RoomBefore(Stage.WorldToScreen(someone.Face.Transform(node.WorldMatrix))));
+        }
+        return room;
+
+        float RoomBefore(Rect thing)
+        {
+            if (!Within(thing, face.Inflate(Slack)))
+                return float.PositiveInfinity;
             var (across, along) =
                 nearest == below || nearest == above
                     ? (
-                        words.X <= tip.X && tip.X <= words.Right,
-                        nearest == below ? words.Y - face.Y : face.Top - words.Top
+                        thing.X <= tip.X && tip.X <= thing.Right,
+                        nearest == below ? thing.Y - face.Y : face.Top - thing.Top
                     )
                     : (
-                        words.Y <= tip.Y && tip.Y <= words.Top,
-                        nearest == left ? words.X - face.X : face.Right - words.Right
+                        thing.Y <= tip.Y && tip.Y <= thing.Top,
+                        nearest == left ? thing.X - face.X : face.Right - thing.Right
                     );
-            if (across && along >= 0)
-                room = Math.Min(room, along);
+            return across && along >= 0 ? along : float.PositiveInfinity;
         }
-        return room;
     }
 
     /// <summary>

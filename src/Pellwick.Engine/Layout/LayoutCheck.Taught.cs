@@ -42,18 +42,28 @@ public static partial class LayoutCheck
             var cut = new HashSet<Node>();
             var cover = LastCover(items, start);
             var page = ReadsAsPage(items[Math.Max(cover, 0)..start]);
-            var words = tips.Count == 0 || !guide.KeepsOffPictures || page;
+            // What the guide teaches may float over the popup it was opened on, as the contents of a week's last
+            // reward that its "!" shows: the dark leaves that popup in sight round it, and the lesson is read against
+            // both, so the tip keeps off their things as off those of a popup it teaches.
+            var popup = guide.KeepsOffPictures || TaughtFloatsOver(guide, items[(cover + 1)..start]);
+            var words = tips.Count == 0 || !popup || page;
             // Of a frame that the hole shows in part, as a lane whose top stands in it, only that part is lit.
             var read = new List<(DrawItem Item, bool Lit, Rect Shown, int At)>();
             // The days beside the day taught, made alike, are what its tip speaks beside: its dark dims them, but
             // they stand there to be seen.
             var taughtOne = taught is { } spot ? TaughtOne(guide, items[(cover + 1)..start], lifted, spot) : null;
             var strung = taughtOne is not null && StrungAlong(taughtOne);
+            // Where what it teaches carries no number, as one customer's order card, the others of its make level with
+            // it in a line, as the other customers' cards along the bar, stand beside it to be seen all the same.
+            var inLine =
+                taughtOne is null && guide.TaughtNode is { IsDestroyed: false, ActiveInHierarchy: true } taughtNode
+                    ? InLineWith(taughtNode, WithHolders(items[(cover + 1)..start]))
+                    : [];
             for (var i = cover + 1; i < start; i++)
             {
                 var area = items[i].Graphic.ScreenRect;
                 read.Add(
-                    taughtOne is not null && LikeOf(taughtOne, items[i].Graphic)
+                    taughtOne is not null && LikeOf(taughtOne, items[i].Graphic) || InLine(inLine, items[i].Graphic)
                         ? (items[i], true, area, i)
                         : (items[i], !dark.Dims(area), dark.Shown(area), i)
                 );
@@ -93,7 +103,7 @@ public static partial class LayoutCheck
                 // The things made alike beside the one taught stand there to be seen, their pictures as their words,
                 // on a page too: a tip over the next island hides the very path it speaks of. A board's cells, a grid,
                 // leave the tip no room but on them, and are not read so.
-                var beside = words && strung && LikeOf(taughtOne!, below.Graphic);
+                var beside = words && (strung && LikeOf(taughtOne!, below.Graphic) || InLine(inLine, below.Graphic));
                 foreach (var above in below.Graphic is Label ? tips.Concat(hands) : tips)
                     if (
                         Beneath(below, tips.Contains(above) ? null : taught, words && !(beside && tips.Contains(above)))
@@ -288,6 +298,58 @@ public static partial class LayoutCheck
         return false;
     }
 
+    /// <summary>
+    /// The others made alike with a node taught that carries no number, as one customer's order card among the
+    /// customers' cards along the bar: of its class, its name and its size, standing level with it in one line among the
+    /// nodes given. The node, or what holds it in the same frame, is read; none where it or what holds it is numbered
+    /// (read by its number), or where one of its make stands above or below it, as a board's cells, a grid that leaves the tip no
+    /// room but on them. A guide's tip placement reads them alike.
+    /// </summary>
+    public static List<Node> InLineWith(Node taught, IEnumerable<Node> nodes)
+    {
+        // A part of one of several numbered alike, as a counter's plus among the top bar's, is read by that number.
+        for (var at = (Node?)taught; at is not null; at = at.Parent)
+            if (Counted(at))
+                return [];
+        var candidates = nodes as IReadOnlyCollection<Node> ?? [.. nodes];
+        var frame = taught.ScreenRect;
+        for (var at = (Node?)taught; at is not null && Same(at.ScreenRect, frame); at = at.Parent)
+        {
+            if (at.Name.Length == 0 || at.Name == at.GetType().Name || frame is not { Width: > 0, Height: > 0 })
+                continue;
+            var one = at;
+            var alike = candidates
+                .Where(other =>
+                    other != one
+                    && other.ActiveInHierarchy
+                    && other.GetType() == one.GetType()
+                    && other.Name == one.Name
+                    && !IsAncestor(other, one)
+                    && !IsAncestor(one, other)
+                    && SameSize(other.ScreenRect.Size, frame.Size)
+                )
+                .ToList();
+            if (alike.Count == 0)
+                continue;
+            return alike.TrueForAll(other => Math.Abs(other.ScreenRect.Center.Y - frame.Center.Y) < frame.Height / 4)
+                ? alike
+                : [];
+        }
+        return [];
+    }
+
+    // Whether a node is, or lies in, one of those in a line with what is taught.
+    static bool InLine(List<Node> line, Node node) => line.Count > 0 && line.Exists(one => Holds(one, node));
+
+    // The graphics drawn and all that holds them.
+    static HashSet<Node> WithHolders(ReadOnlySpan<DrawItem> items)
+    {
+        var nodes = new HashSet<Node>();
+        foreach (var item in items)
+            for (var at = (Node?)item.Graphic; at is not null && nodes.Add(at); at = at.Parent) { }
+        return nodes;
+    }
+
     // A name that ends in its number, as a loop names what it makes.
     static bool Counted(Node node) => node.Name is [.., >= '0' and <= '9'] && Stem(node.Name).Length > 0;
 
@@ -441,6 +503,7 @@ public static partial class LayoutCheck
 
     // A button the guide's dark takes behind it, which its tip's bubble lies across but for an edge: that edge peeks out
     // from under the bubble through the dark, as a button cut in two, where the tip would cover it whole or keep off it.
+    // One that a tip floating over the screen hides but for a sliver is hidden with it (ButtonShownPast).
     static void FindControlCutByTip(
         Button control,
         IEnumerable<Rect> floating,
@@ -449,7 +512,7 @@ public static partial class LayoutCheck
         List<LayoutFault> faults
     )
     {
-        var frame = ShownPast(ButtonSeen(control), floating);
+        var frame = ButtonShownPast(ButtonSeen(control), floating);
         if (tips.Count == 0 || frame is not { Width: > 0, Height: > 0 } || cut.Contains(control) || !OneButton(control))
             return;
         if (!TipsLieAcross(tips, frame) || !cut.Add(control))

@@ -18,6 +18,7 @@ public class LayoutCheckObscuredTests : ScreenTest
         public Node? Pointer { get; init; }
         public Rect? Taught => card.ScreenRect;
         public bool KeepsOffPictures { get; init; } = true;
+        public Node? TaughtNode { get; init; }
     }
 
     // A popup's panel: its title at the top, a coin on the left, a bar at the foot and the card taught on the right,
@@ -331,6 +332,7 @@ public class LayoutCheckObscuredTests : ScreenTest
     [InlineData(-20, 330, 0, "covered Title,obscured Title")]
     [InlineData(35, 410, 0, "covered Title,obscured Title")]
     [InlineData(10, 400, 30, "covered Title,obscured Title")]
+    [InlineData(4, 340, 0, "covered Title,obscured Title")]
     public void AHandLiesOnWordsWhereItsInkDoesNotWhereItsBoxDoes(float pastEnd, float handY, float turn, string found)
     {
         var (popup, card) = Panel();
@@ -713,6 +715,52 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
     }
 
+    // Cards of one make with no number, as the customers' order cards along the bar, stand level beside the one a guide
+    // teaches: on a page too, whose things the tip may lie on, it keeps off the cards beside, lifted off their bar or
+    // lit in its hole, for the orders beside are what its words speak of. Cells of one make in rows and columns are a
+    // grid, as a board's, whose tip may lie on them, and a bare part of the page is the tip's.
+    [Theory]
+    [InlineData("the tip over the next card, lit in the hole", "row", false, 0, 200, true)]
+    [InlineData("the tip over the next card, the card taught lifted", "row", true, 0, 200, true)]
+    [InlineData("the tip over the bare page under the cards", "row", false, 0, -250, false)]
+    [InlineData("the tip over a cell of a grid", "grid", false, 0, 200, false)]
+    public void ATipKeepsOffTheCardsOfOneMakeBesideTheOneItTeaches(
+        string place,
+        string laid,
+        bool lifted,
+        float x,
+        float y,
+        bool found
+    )
+    {
+        var cards = Enumerable
+            .Range(0, laid == "grid" ? 6 : 3)
+            .Select(i =>
+                new Box("#fff6e6", 20) { Name = "Card", Size = new(200, 200) }
+                    .Holding(new Picture(Coin, 100).At(0, 10))
+                    .At((i % 3 - 1) * 330, 200 + i / 3 * 330)
+            )
+            .ToArray();
+        var page = new Box("#e9d8b8", 30) { Name = "Page", Size = Stage.Size };
+        foreach (var card in cards)
+            page.Add(card);
+        Show(page);
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(140, 100) }.At(x, y);
+        var guide = new ShortHoleGuide(cards[0], 0) { Tip = tip, TaughtNode = cards[0] }.Filling();
+        if (lifted)
+        {
+            Show(guide.Holding(new Box(Color.Black.WithAlpha(0.6f)).Filling()));
+            cards[0].SetParent(guide, keepWorld: true);
+            guide.Add(tip);
+        }
+        else
+            Show(guide.Holding(new ShortSpotlight(cards[0], 0).Filling(), tip));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "obscured").ToList();
+
+        Assert.True(faults.Count > 0 == found, $"{place}: {string.Join(", ", faults.Select(fault => fault.What))}");
+    }
+
     // A row of rewards made alike, as a week's steps along its track, that the guide's dark takes behind it: a tip laid
     // across their middles leaves their tops over the bubble and their feet under it, the row cut in two, on a popup as
     // on a page; one over the whole row, or clear of it, cuts nothing. A grid of them, as a board's cells, leaves the
@@ -955,6 +1003,114 @@ public class LayoutCheckObscuredTests : ScreenTest
         Assert.True(
             faults.Count == found
                 && faults.All(fault => fault.Kind == "obscured" && fault.What.Contains("row of Step")),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+    }
+
+    // What a guide teaches may float over the popup it was opened on, as the star among the contents that a week's
+    // last reward shows: the guide names no popup, but its dark leaves the popup in sight round the floating tip, and a
+    // tip over the popup's row of rewards with their amounts hides what the lesson speaks of, as one over the floating
+    // tip's own rewards does. Over a page, or where what it teaches lies on no floating tip, the tip may lie on them.
+    [Theory]
+    [InlineData("over the popup's row of rewards", true, false, 200, -150, 1)]
+    [InlineData("clear of the popup's row of rewards", true, false, 200, -400, 0)]
+    [InlineData("over the floating tip's own rewards", true, false, 140, 200, 1)]
+    [InlineData("over a page's row of rewards", true, true, 200, -150, 0)]
+    [InlineData("over the popup's row, what it teaches on no floating tip", false, false, 200, -150, 0)]
+    public void ATipKeepsOffTheRowsOfFiguresOfWhatItsFloatingLessonFloatsOver(
+        string place,
+        bool floats,
+        bool page,
+        float tipX,
+        float tipY,
+        int found
+    )
+    {
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = page ? new(1179, 2556) : new(900, 900) };
+        for (var i = 1; i <= 4; i++)
+            popup.Add(Reward("Step", i, (i - 2.5f) * 140, -150));
+        Show(popup);
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(100, 100) }.At(-140, 200);
+        Node floating = floats ? new FloatingTip() : new Node();
+        Show(
+            floating
+                .Filling()
+                .Holding(
+                    new Box("#fffaf0", 30) { Name = "Contents", Size = new(420, 160) }.At(0, 200),
+                    star,
+                    Reward("Item", 1, 0, 200),
+                    Reward("Item", 2, 140, 200)
+                )
+        );
+        var tip = new Box("#fffaf0", 30) { Name = "Bubble", Size = new(400, 200) }.At(tipX, tipY);
+        Show(
+            new Guide(star)
+            {
+                Tip = tip,
+                KeepsOffPictures = false,
+                TaughtNode = star,
+            }
+                .Filling()
+                .Holding(new Spotlight(star).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind is "obscured" or "ghosted").ToList();
+
+        Assert.True(
+            faults.Count == found && faults.All(fault => fault.What.Contains("row of ")),
+            $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
+        );
+
+        // A reward made alike with the others of its row, as by one loop: its picture and its amount under it.
+        static Node Reward(string name, int number, float x, float y) =>
+            new Node { Name = $"{name}{number}", Size = new(110, 130) }
+                .At(x, y)
+                .Holding(new Picture(Coin, 80).At(0, 20), new Label($"{40 * number}", 34, Ink).At(0, -42));
+    }
+
+    // A button of the popup that the tip floating over it hides but for a sliver along its edge, as a week's days under
+    // the contents a reward's "!" shows, is hidden with it: the guide's tail crossing that sliver on its way into the
+    // floating tip cuts no button the player sees. A button that shows more than a sliver is cut by the tail so.
+    [Theory]
+    [InlineData("a sliver of the button's foot in sight", 10, false)]
+    [InlineData("half the button in sight", 55, true)]
+    public void ATailCrossingTheSliverOfAButtonAFloatingTipHidesCutsNothing(string place, float inSight, bool found)
+    {
+        var popup = new Box("#e9d8b8", 30) { Name = "Panel", Size = new(900, 900) }.Holding(
+            new Button(null) { Name = "Day", Size = new(110, 110) }
+                .Holding(new Box("#3cb4b4", 30).Filling(), new Picture(Coin, 70))
+                .At(-250, -280)
+        );
+        Show(popup);
+        var star = new Box("#fff6e6", 20) { Name = "Star", Size = new(100, 100) }.At(-150, -120);
+        Show(
+            new FloatingTip()
+                .Filling()
+                .Holding(
+                    new Box("#fffaf0", 30) { Name = "Contents", Size = new(420, 260) }.At(-250, -335 + inSight + 130),
+                    star
+                )
+        );
+        var tail = new Box("#fffaf0") { Name = "Tail", Size = new(40, 200) }.At(-250, -400);
+        var tip = new Node { Name = "Tip" }
+            .Filling()
+            .Holding(new Box("#fffaf0", 30) { Name = "Bubble", Size = new(400, 140) }.At(-250, -570), tail);
+        Show(
+            new Guide(star)
+            {
+                Tip = tip,
+                Tail = tail,
+                KeepsOffPictures = false,
+                TaughtNode = star,
+            }
+                .Filling()
+                .Holding(new Spotlight(star).Filling(), tip)
+        );
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "ghosted" && fault.Node.Name == "Day").ToList();
+
+        Assert.True(
+            faults.Count > 0 == found,
             $"{place}: {string.Join(", ", faults.Select(fault => $"{fault.Kind} {fault.Node.Path} {fault.What}"))}"
         );
     }

@@ -90,6 +90,39 @@ public class LayoutCheckPressesTests : ScreenTest
         Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
     }
 
+    // A face the thing shows, as the smile sun's disc inside its rays, leaves the fingertip room before it as its words
+    // do: a finger pressing from the side stops on the rays, short of the face it would hide, though that is less deep
+    // than the thing's size asks, but still presses past the rim. Depth is in pixels from the plate's left side; the
+    // face starts 8 in, where the size alone asks 10.
+    [Theory]
+    [InlineData("on the rays, short of the face", 6, 0)]
+    [InlineData("on the rim", 1, 1)]
+    [InlineData("off the side", -4, 1)]
+    public void AFingertipStopsShortOfAFaceWhatItPressesShows(string place, float depth, int found)
+    {
+        var sun = new Button()
+            .Named("Sun")
+            .Sized(60, 60)
+            .Holding(
+                new Box("#f5c542", 20).Named("Rays").Sized(60, 60),
+                new Someone().Named("Disc").Sized(44, 44).Holding(new Box("#f9de7a", 22).Named("Cheeks").Sized(44, 44))
+            );
+        Show(new Node("Screen").Holding(sun));
+        var finger = new Node("Finger")
+            .Holding(new Box("#ffffff", 12).Named("Hand").Sized(60, 20).At(-30, 0))
+            .At(-30 + depth, 0);
+        var guide = new Guide(sun, finger).Filling();
+        Show(guide.Holding(finger));
+
+        var faults = LayoutCheck.Find().Where(fault => fault.Kind == "presses").ToList();
+        Assert.True(found == faults.Count, $"{place}: {string.Join("; ", faults.Select(fault => fault.What))}");
+    }
+
+    sealed class Someone : Node, IFaced
+    {
+        public Rect Face => Rect.Around(Vector2.Zero, Size);
+    }
+
     static float Foot(Label words) =>
         Stage.WorldToScreen(words.TextLayout.Lines[0].Extents.Transform(words.WorldMatrix)).Y;
 }

@@ -67,12 +67,21 @@ partial class SmileIcon
         );
         Add(completion.At(0, sunY));
         Add(new ParticleSystem(SmileArt.SunMotes) { Name = "SunMotes", BlocksHits = false }.At(0, sunY));
+        // The sun takes the tap, all of it and no more, so that a guide asking for a tap on the sun presses the sun, not
+        // the bar under it.
         Add(
             Kit.Tappable(
-                    new Node { new SunFace { sun }.At(0, sunY), landing.At(0, sunY), landingArea.At(0, sunY) },
+                    new Node
+                    {
+                        new SunFace { sun },
+                        landing,
+                        landingArea,
+                    },
                     OnItemClick
                 )
                 .Named("SmileIcon")
+                .Sized(side, side)
+                .At(0, sunY)
         );
         Add(progress.At(0, progressY));
         // On the icon's top right corner, over the sun's rays: where the kit puts a mark, not offset from it.

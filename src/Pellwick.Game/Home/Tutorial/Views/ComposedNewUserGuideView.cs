@@ -419,7 +419,32 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             if (room >= 0)
                 depth = Math.Min(depth, room - perPixel);
         }
+        // Nor onto a face it shows in the finger's way, as the layout check reads it: a finger on the smile sun's rays
+        // presses the sun; one on its disc hides the face the player looks at.
+        foreach (var face in FacesOf(pressed))
+        {
+            if (inward.Y != 0 ? tap.X < face.X || tap.X > face.Right : tap.Y < face.Y || tap.Y > face.Top)
+                continue;
+            var room =
+                inward.Y > 0 ? face.Y - edge
+                : inward.Y < 0 ? edge - face.Top
+                : inward.X > 0 ? face.X - edge
+                : edge - face.Right;
+            if (room >= 0)
+                depth = Math.Min(depth, room - perPixel);
+        }
         return Math.Max(shallowest, depth);
+    }
+
+    // The faces a thing shows, in the view's own space, as the layout check reads them (IFaced).
+    IEnumerable<Rect> FacesOf(Node thing)
+    {
+        foreach (var node in thing.Subtree())
+            if (node is IFaced faced && node.ActiveInHierarchy)
+            {
+                var world = faced.Face.Transform(node.WorldMatrix);
+                yield return Rect.Between(ToLocal(world.Min), ToLocal(world.Max));
+            }
     }
 
     /// <summary>
@@ -547,9 +572,17 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         ApplyIndicatorTuning();
         if (least.Count > 0)
             least = TurnHandToSide(words, faces, least);
-        if (least.Count == int.MaxValue)
-            TurnHandOntoScreen(words, WordsInSight(clearing, taught, offPeople));
+        if (least.Count != int.MaxValue)
+            return;
+        var seen = WordsInSight(clearing, taught, offPeople);
+        TurnHandOntoScreen(words, seen);
+        if (HidesWords(seen))
+            LeanHandOffFaces(words, faces);
     }
+
+    // Whether the hand, where it stands, hides words that the player reads: of what it points at, or beside it in sight.
+    bool HidesWords(List<Rect> seen) =>
+        HidesTaughtWords() || PointerArea() is { } area && seen.Any(line => line.Overlaps(area) && HandInkOn(line));
 
     /// <summary>
     /// A hand that drags one piece onto another comes from a side that leaves the piece it drags onto in sight as it
@@ -621,6 +654,59 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
         ApplyIndicatorTuning();
         return least;
     }
+
+    /// <summary>
+    /// Where every side and quarter turn of a hand that points in place lies on words, and the one that hides the
+    /// fewest of them still hides some, it leans in from below, as tilted to either side, to lie between the words and
+    /// the faces of the things beside what it points at by its ink. Where no lean finds room, as by the bar under the
+    /// board's free button, the description on its left, the home button on its right and the screen's foot below, it
+    /// lays its cuff over the title set over the button it presses, which names what the press does and is its to
+    /// cover as the layout check reads it, rather than over a button it does not teach. Where that finds none either, it
+    /// stays where it was. A hand that hides no words keeps its place, as the energy counter's, whose sides all lie on
+    /// the level on the portrait or the coins' count, which the guide's dark takes behind it.
+    /// </summary>
+    void LeanHandOffFaces(List<Rect> words, List<Rect> faces)
+    {
+        var (side, turn) = (handSide, handTurn);
+        var leans = HandLeans.Select(tilt => (Side: Vector2.One, Turn: tilt));
+        var ways = PressedButton() is null
+            ? leans.Select(way => (way.Side, way.Turn, OverTitle: false))
+            : leans
+                .Select(way => (way.Side, way.Turn, OverTitle: false))
+                .Concat(
+                    HandSides
+                        .Select(each => (Side: each, Turn: 0f))
+                        .Concat(
+                            HandTurns.SelectMany(quarter => TurnedSides.Select(each => (Side: each, Turn: quarter)))
+                        )
+                        .Concat(leans)
+                        .Select(way => (way.Side, way.Turn, OverTitle: true))
+                );
+        foreach (var (each, tilt, overTitle) in ways)
+        {
+            (handSide, handTurn, titleMayHide) = (each, tilt, overTitle);
+            ApplyIndicatorTuning();
+            var clear =
+                PointerArea() is not null
+                && !words.Any(HandInkOn)
+                && !faces.Any(face => HandDepthOn(face) > LayoutCheck.PointerReach)
+                && !HidesTaughtWords()
+                && PicturesPalmed() == 0
+                && PointerOnScreen();
+            titleMayHide = false;
+            if (clear)
+                return;
+        }
+        (handSide, handTurn) = (side, turn);
+        ApplyIndicatorTuning();
+    }
+
+    // How deep the hand lies on the face of a thing, in the view's own space, as the layout check reads it.
+    float HandDepthOn(Rect face) =>
+        LayoutCheck.PointerDepth(hand.Image, Rect.Between(ToScreen(face.Min), ToScreen(face.Max)));
+
+    // Whether the hand, having no other way, may lie on the title set over the button it presses.
+    bool titleMayHide;
 
     /// <summary>
     /// Where every side of what a hand points in place at lies on words or faces, or runs off the screen, it takes the
@@ -698,6 +784,7 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
                 && (
                     LayoutCheck.HandHides(hand.Image, words, taught)
                     || pressed is not null
+                        && !titleMayHide
                         && !pressed.Subtree().Contains(words)
                         && LayoutCheck.LiesOnLetters(hand.Image, words)
                 )
@@ -810,6 +897,10 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
     // The tilts, from upright, of a hand that points in place from below and leans in from one side or the other: a
     // twelfth of a turn and a sixth.
     static readonly float[] HandTilts = [30, -30, 60, -60];
+
+    // The leans, from upright, a hand wedged between things on every side may take, nearest upright first: a
+    // twenty-fourth of a turn at a time, up to five of them.
+    static readonly float[] HandLeans = [15, -15, 30, -30, 45, -45, 60, -60, 75, -75];
 
     // Whether the hand lies on the lines of the tip's words.
     bool TipOnHand()

@@ -161,8 +161,11 @@ internal sealed class GuideTipClearing(
         // So too a row of things made alike that carry figures, as a week's rewards along its track with their
         // amounts and the points under them: the player reads them to follow the lesson, and the layout check reads a
         // bubble over one of them whole as hiding them, away from the hole as in it.
+        // What it explains may float over the popup it was opened on, as the star among the contents a week's last
+        // reward shows: the dark leaves that popup in sight round it, and the layout check reads both as a popup taught.
+        var onPopup = view.TeachesPopup || FloatsOnPopup();
         Rect[] popupThings =
-            view.TeachesPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough
+            onPopup && 1 - view.OverlayOpacity >= LayoutCheck.PopupSeenThrough
                 ? [.. dimThings, .. RowsOfFigures(taught).Where(area => Dimmed(area, taught))]
                 : [];
         // What stands in what it explains and the guide lights there, its words and, on a popup, its pictures, the
@@ -339,12 +342,19 @@ internal sealed class GuideTipClearing(
         // popup's title with its tail at the hand over the day taught, before it lies on them.
         // A page, as a board or the shop's rows of offers, always leaves it room on its things: there it lies on them
         // before it hides any of the page's words, which read through the dark, as a section's heading does.
+        // The others made alike beside what it explains, as the islands beside the one taught; the other customers'
+        // cards beside the order card taught it keeps off even where it lies on the screen's other things.
+        Rect[] likeThings = [.. LikeThings()];
+        Rect[] lineThings =
+            GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } lone && LayoutCheck.OneOfMany(lone) is null
+                ? likeThings
+                : [];
         (Rect[] Kept, Rect[] Whole, Rect[] Between, Rect[] Pointed) onThings = OnPageThings(
             faces,
             words,
             wordsOffButtons,
             controls,
-            [.. around, taught, .. LikeThings()],
+            [.. around, taught, .. likeThings],
             ribbons,
             line => figured.Contains(line) && Behind(line)
         );
@@ -363,7 +373,7 @@ internal sealed class GuideTipClearing(
             {
                 Between = reached.Length == 1 ? [.. between, .. heads] : [],
             },
-            view.TeachesPopup ? clear : onThings,
+            onPopup ? clear : onThings,
             reached.Length == 0
                 ? clear
                 : (
@@ -384,7 +394,7 @@ internal sealed class GuideTipClearing(
             // popup the dark leaves in sight it still keeps off the popup's own pictures: the top prize's tip once hid
             // the marker over the player's pile in the race's lane.
             (
-                [.. faces, .. words, .. keptHand, .. shown, .. litParts, .. popupThings],
+                [.. faces, .. words, .. keptHand, .. shown, .. litParts, .. popupThings, .. lineThings],
                 [.. controls, .. dimRows, .. dimThings.Except(popupThings)],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
@@ -394,7 +404,7 @@ internal sealed class GuideTipClearing(
             // the Vietnamese energy bet's two lines over the order bar once cut a reward's figures so. It keeps off a
             // page's words still, which the check reads through the dark: the Indonesian week's points header once.
             (
-                [.. faces, .. readWords, .. keptHand, .. shown, .. litParts],
+                [.. faces, .. readWords, .. keptHand, .. shown, .. litParts, .. lineThings],
                 [.. dimWords, .. dimRows, .. dimControls, .. dimThings],
                 [],
                 [.. faces, .. words, .. keptHand, .. things]
@@ -1451,6 +1461,14 @@ internal sealed class GuideTipClearing(
         }
     }
 
+    // Whether what the guide teaches lies on a tip floating over the popup it was opened on, as the star among the
+    // contents a week's last reward shows, where that popup keeps the tip off its pictures too.
+    bool FloatsOnPopup() =>
+        GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
+        && anchor.GetInParents<IFloatsOver>() is not null
+        && Beneath() is { } under
+        && KeepsOffPictures(under);
+
     // The popup that what the guide teaches floats over, where it is a tip opened on that popup; none otherwise.
     Popup? Beneath()
     {
@@ -1707,6 +1725,16 @@ internal sealed class GuideTipClearing(
     readonly HashSet<Rect> litOnPage = [];
 
     /// <summary>
+    /// The others of the make of what the guide explains, where that carries no number, standing in a line with it on
+    /// the screen, as the other customers' order cards along the bar, as the layout check reads them.
+    /// </summary>
+    List<Node> InLineWithAnchor(Node anchor, Node? of = null) =>
+        LayoutCheck.InLineWith(
+            anchor,
+            [.. (of is not null ? [of] : Screens).SelectMany(screen => screen.GetAllInSubtree<Node>())]
+        );
+
+    /// <summary>
     /// The pictures and frames of the others made alike with what the guide explains, as the islands beside the one it
     /// cuts its hole about, in the view's own space: on a page too the bubble lies on none of them, for they are what
     /// it speaks beside, as the layout check reads them. A board's cells, a grid, leave it no room but on them.
@@ -1714,11 +1742,12 @@ internal sealed class GuideTipClearing(
     List<Rect> LikeThings()
     {
         var found = new List<Rect>();
-        if (
-            GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor
-            || LayoutCheck.OneOfMany(anchor) is not { } one
-            || !LayoutCheck.StrungAlong(one)
-        )
+        if (GuideCover.Anchor(view.RuntimeParams) is not { IsDestroyed: false } anchor)
+            return found;
+        var one = LayoutCheck.OneOfMany(anchor);
+        // One of no number, as a customer's order card, stands in a line with the others of its make, as the bar's.
+        var inLine = one is null ? InLineWithAnchor(anchor) : [];
+        if (one is null ? inLine.Count == 0 : !LayoutCheck.StrungAlong(one))
             return found;
         foreach (var screen in Screens)
         foreach (var graphic in screen.GetAllInSubtree<Graphic>())
@@ -1727,8 +1756,13 @@ internal sealed class GuideTipClearing(
                 && graphic.ActiveInHierarchy
                 && graphic.Enabled
                 && LayoutCheck.TipsKeepOff(graphic)
-                && LayoutCheck.LikeOf(one, graphic)
-                && (graphic is Picture picture ? LayoutCheck.ArtOnScreen(picture) : graphic.ScreenRect)
+                && (one is not null ? LayoutCheck.LikeOf(one, graphic) : inLine.Exists(like => Holds(like, graphic)))
+                // The others in a line with it are read by their frames, as the layout check reads them.
+                && (
+                    graphic is Picture picture && one is not null
+                        ? LayoutCheck.ArtOnScreen(picture)
+                        : graphic.ScreenRect
+                )
                     is { Width: > 0, Height: > 0 } drawn
             )
                 found.Add(
@@ -1766,19 +1800,25 @@ internal sealed class GuideTipClearing(
         // What floats over a popup, as the rewards a track's "!" shows, is read as that popup is: the tip keeps off the
         // pictures it lights in what it explains, as the star among the rewards, as the layout check reads them.
         var floatsOnPopup = beneath is not null && KeepsOffPictures(beneath);
-        // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it.
-        if (
-            GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor
-            && LayoutCheck.OneOfMany(anchor) is { } one
-        )
-            foreach (var like in (of ?? Screen).GetAllInSubtree<Node>())
-                if (
-                    like.ActiveInHierarchy
-                    && like != one
-                    && LayoutCheck.OneOfMany(like) == like
-                    && LayoutCheck.LikeOf(one, like)
-                )
+        // What it teaches, where it is one of several made alike, as a day of the week's: the others beside it; where
+        // it carries no number, as a customer's order card, the others of its make in a line with it, as the bar's.
+        if (GuideCover.Anchor(view.RuntimeParams) is { IsDestroyed: false } anchor)
+        {
+            if (LayoutCheck.OneOfMany(anchor) is { } one)
+            {
+                foreach (var like in (of ?? Screen).GetAllInSubtree<Node>())
+                    if (
+                        like.ActiveInHierarchy
+                        && like != one
+                        && LayoutCheck.OneOfMany(like) == like
+                        && LayoutCheck.LikeOf(one, like)
+                    )
+                        likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
+            }
+            else
+                foreach (var like in InLineWithAnchor(anchor, of))
                     likes.Add(Rect.Between(view.ToLocal(like.WorldRect.Min), view.ToLocal(like.WorldRect.Max)));
+        }
         foreach (var screen in of is not null ? [of] : Screens)
         {
             foreach (var (_, area) in SeenFacesOf(screen))
@@ -1862,13 +1902,14 @@ internal sealed class GuideTipClearing(
                 var face = LayoutCheck.ButtonSeen(button);
                 if (!LayoutCheck.OneButton(button) || !Seen(button, face))
                     continue;
-                var area = ShownPast(
-                    screen,
-                    Rect.Between(
-                        view.ToLocal(Stage.ScreenToWorld(face.Min)),
-                        view.ToLocal(Stage.ScreenToWorld(face.Max))
-                    )
+                var drawn = Rect.Between(
+                    view.ToLocal(Stage.ScreenToWorld(face.Min)),
+                    view.ToLocal(Stage.ScreenToWorld(face.Max))
                 );
+                // A button that a tip floating over the popup hides but for a sliver along its edge, as a week's days
+                // under the rewards a track's "!" shows, is hidden with it: a tail across that sliver, on its way into
+                // the floating tip, cuts no button the player sees, as the layout check reads it.
+                var area = screen == beneath ? LayoutCheck.ButtonShownPast(drawn, floating) : drawn;
                 if (area is { Width: > 0, Height: > 0 } && !Inside(area, taught))
                     controls.Add(area);
             }
