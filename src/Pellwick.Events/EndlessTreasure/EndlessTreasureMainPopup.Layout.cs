@@ -2,29 +2,32 @@ namespace Pellwick.Events.EndlessTreasure;
 
 partial class EndlessTreasureMainPopup
 {
-    // A winding path: along the top from the left, back along the bottom, and a hidden place to come in from. The
-    // cards stand a little apart side by side, and the rows further, for the locks on their top corners.
+    // A winding path of two cards a row: along the top from the left, back along the middle, on along the bottom, and
+    // a hidden place to come in from. The cards stand a little apart side by side, and the rows further, for the locks
+    // on their top corners. Two to a row leave each card wide enough for two rewards side by side with four figures
+    // under each.
     const float CardWidth = EndlessTreasureMainPopupItem.CardWidth,
         CardHeight = EndlessTreasureMainPopupItem.CardHeight,
-        Across = CardWidth + 13,
-        Top = CardHeight / 2 + 25,
-        Bottom = -CardHeight / 2 - 15;
+        Across = (CardWidth + 13) / 2,
+        Down = CardHeight + 40,
+        // The rows stand a little high in the cards' room, for the locks over the top row.
+        Lift = 5;
 
     static readonly Vector2[] Slots =
     [
-        new(-Across, Top),
-        new(0, Top),
-        new(Across, Top),
-        new(Across, Bottom),
-        new(0, Bottom),
-        new(-Across, Bottom),
-        new(-Across, Bottom),
+        new(-Across, Down + Lift),
+        new(Across, Down + Lift),
+        new(Across, Lift),
+        new(-Across, Lift),
+        new(-Across, Lift - Down),
+        new(Across, Lift - Down),
+        new(Across, Lift - Down),
     ];
 
     // The panel is as wide as the cards' rows, with its margins.
     const float CardsWidth = 2 * Across + CardWidth;
 
-    readonly Node cards = new Node("cards").Sized(CardsWidth, 2 * CardHeight + 50);
+    readonly Node cards = new Node("cards").Sized(CardsWidth, 3 * CardHeight + 2 * 40 + 10);
     readonly Label description = Kit.Body().With(label => (label.Wrap, label.MaxWidth) = (true, 820));
     readonly Label time = Kit.Text("", 40);
     Panel panel = null!;

@@ -9,9 +9,9 @@ internal sealed class EndlessTreasureMainPopupItem : Stack
     public const int MaxRewardCount = 3;
 
     // Wide and tall enough that three rewards, two of them side by side, stand large enough for four figures to ride
-    // each one's foot well inside its sides, as "1000" under its coins.
-    public const float CardWidth = 296,
-        CardHeight = 456;
+    // each one's foot a slot's padding inside its sides, as "1000" under its coins.
+    public const float CardWidth = 420,
+        CardHeight = 490;
 
     // The size of the price's figures and of the free card's word, which the rewards' amounts are set at.
     const float PriceSize = 40;

@@ -146,7 +146,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
             most,
             views
                 .Where(view => view.Active)
-                .Select(view => Math.Max(view.WordsWidth, view.RewardsSize.X))
+                .Select(view => Math.Max(view.WordsWidth, view.RewardsSizeWithin(most).X))
                 .DefaultIfEmpty(0)
                 .Max()
         );
@@ -161,7 +161,7 @@ internal sealed partial class EnergyEndlessMainPopup : Popup, IEnergyEndlessMain
         var height = model
             .Items.Take(VisibleItemCount)
             .Select(item => EnergyEndlessMainPopupItem.HeightFor(item.RewardTokens.Count))
-            .Concat(views.Where(view => view.Active).Select(view => view.RewardsSize.Y))
+            .Concat(views.Where(view => view.Active).Select(view => view.RewardsSizeWithin(view.Size.X).Y))
             .DefaultIfEmpty(EnergyEndlessMainPopupItem.CardHeight)
             .Max();
         row.Height = height;

@@ -182,24 +182,35 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             .Max();
 
     /// <summary>
-    /// The width and height the card takes for its rewards to stand at the least side that holds each amount, set at
-    /// <see cref="LeastAmountSize"/>, within the straight of its hollow's foot: the cards of one popup stand as large as
-    /// the one that needs most, as far as their row lets them.
+    /// The width and height a card this wide at most takes for its rewards to stand at the least side that holds each
+    /// amount, set at <see cref="LeastAmountSize"/>, within the straight of its hollow's foot: the cards of one popup
+    /// stand as large as the one that needs most, as far as their row lets them.
     /// </summary>
-    public Vector2 RewardsSize
+    public Vector2 RewardsSizeWithin(float width)
     {
-        get
-        {
-            var shown = rewardSlots.Where(slot => slot.Active).ToList();
-            if (shown.Count < 2)
-                return new(CardWidth, CardHeight);
-            var least = LeastRewardSide;
-            var grid = RewardGrid.Extent(2, (shown.Count + 1) / 2, least, Reach(least));
-            return new(grid.X + 2 * (Kit.InkWidth + Kit.FrameGap), LockDrop + grid.Y + RoomFloor);
-        }
+        var shown = rewardSlots.Count(slot => slot.Active);
+        if (shown < 2)
+            return new(CardWidth, CardHeight);
+        var least = LeastRewardSide;
+        var columns = ColumnsWithin(width);
+        var grid = RewardGrid.Extent(columns, (shown + columns - 1) / columns, least, Reach(least));
+        return new(grid.X + 2 * (Kit.InkWidth + Kit.FrameGap), LockDrop + grid.Y + RoomFloor);
     }
 
-    // One reward stands alone at the offer's full size; more in rows of two under a lone odd one, all of one size, as
+    // Several rewards stand two to a row where two hollows that hold their amounts fit side by side in a card this
+    // wide, and one over another where they do not: the card stands taller for them.
+    int ColumnsWithin(float width)
+    {
+        var shown = rewardSlots.Count(slot => slot.Active);
+        if (shown < 2)
+            return 1;
+        var least = LeastRewardSide;
+        var room = width - 2 * (Kit.InkWidth + Kit.FrameGap);
+        return RewardGrid.Extent(2, 1, least, Reach(least)).X <= room + 0.01f ? 2 : 1;
+    }
+
+    // One reward stands alone at the offer's full size; more in rows of two under a lone odd one, or one over another
+    // where two do not fit side by side, all of one size, as
     // large as the room lets them be up to the size that three fit at: each amount, hanging under its hollow, keeps
     // the room between frames from the reward under it and from the button.
     void RefreshRewards(IReadOnlyList<string> tokens)
@@ -220,8 +231,8 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
             slot.SetCountActive(count is not null);
             slot.OnTap(tapped => RewardTips.Explain(token, tapped));
         }
-        var (top, floor) = Room(tokens.Count);
-        var columns = tokens.Count == 1 ? 1 : 2;
+        var columns = ColumnsWithin(Size.X);
+        var (top, floor) = Room(tokens.Count, columns);
         // Several stand no larger than three fit at, unless their amounts need larger hollows to stand within.
         var most = tokens.Count == 1 ? LoneSide : Math.Max(RewardSide, LeastRewardSide);
         rewardRoot.Lay(columns, new(RoomWidth, top - floor), most);
@@ -230,11 +241,11 @@ internal sealed class EnergyEndlessMainPopupItem : Stack
 
     // The top and foot of the room the rewards stand in, from the card's middle: under the lock's foot, or up to the
     // card's top where a lone odd reward atop them stands clear of the lock, and the rows under it below its foot.
-    (float Top, float Floor) Room(int count)
+    (float Top, float Floor) Room(int count, int columns)
     {
         var (half, floor) = (Size.Y / 2, RoomFloor - Size.Y / 2);
         var under = (half - LockDrop, floor);
-        if (count < 3 || count % 2 == 0)
+        if (columns < 2 || count < 3 || count % 2 == 0)
             return under;
         var high = half - TopDrop;
         var side = RewardGrid.Fit(count, 2, new(RoomWidth, high - floor), RewardSide, MergeRewardItem.Reach);

@@ -64,9 +64,9 @@ public sealed class EnergyEndlessMainPopupItemTests : GameTest
         RewardsSetUp.Initialize();
         string[] tokens = ["Energy_120", "Coin_150", "Gem_5", "Energy_20", "Coin_30", "Gem_1", "Energy_5"];
         var item = Stage.Add(new Canvas()).Add(new EnergyEndlessMainPopupItem());
-        // As tall as the popup stands it for its rewards.
-        item.StandTall(EnergyEndlessMainPopupItem.HeightFor(count));
         item.Bind(new("test:0:0", EnergyEndlessItemKind.Paid, state, tokens[..count], 20, "20"), _ => { });
+        // As tall as the popup stands it for its rewards.
+        item.StandTall(Math.Max(EnergyEndlessMainPopupItem.HeightFor(count), item.RewardsSizeWithin(item.Size.X).Y));
         Host.Run(0.5);
 
         var shown = item.RewardSlots.Where(slot => slot.ActiveInHierarchy).ToList();

@@ -43,7 +43,8 @@ public sealed class RewardSlotTests : GameTest
     [Theory]
     [InlineData(200, "+5", 42)]
     [InlineData(90, "+1500", 32)]
-    [InlineData(150, "+1500", 0)]
+    [InlineData(150, "+1500", 32)]
+    [InlineData(180, "+1500", 0)]
     public void Amounts_share_the_largest_size_each_slot_holds(float side, string amount, float expected)
     {
         RewardSlot[] slots =
@@ -66,6 +67,27 @@ public sealed class RewardSlotTests : GameTest
             Assert.True(slots[1].Side >= slots[1].LeastSideAt(size), $"{amount} outgrows its slot at {size}");
             Assert.True(slots[1].Side < slots[1].LeastSideAt(size + 1), $"{amount} would still fit at {size + 1}");
         }
+    }
+
+    // An amount too long for its hollow's foot at the size its side gives it shrinks, down to the least size, to keep a
+    // slot's padding from the hollow's sides and out of the corners' round; a short one keeps its size.
+    [Theory]
+    [InlineData(200, "+5", false)]
+    [InlineData(200, "+150000", true)]
+    [InlineData(240, "+1250000", true)]
+    public void A_long_amount_shrinks_to_keep_off_its_hollows_sides(float side, string amount, bool shrinks)
+    {
+        var slot = new RewardSlot(Sprites.Get("ui/gift"), amount, side);
+        Stage.Add(new Canvas { slot });
+        Host.Step();
+
+        var (hollow, letters) = (slot.Back.ScreenRect, AmountsOnArt.Letters(slot.Count));
+        var room = Kit.SlotPadding + slot.Back.Outline.Width;
+        Assert.True(
+            letters.Left >= hollow.Left + room - 0.5f && letters.Right <= hollow.Right - room + 0.5f,
+            $"On a {side} slot {amount}, {letters.Left - hollow.Left:0} to {hollow.Right - letters.Right:0} in, runs into {room:0} of room."
+        );
+        Assert.Equal(shrinks, slot.Count.TextLayout.Shrink < 1);
     }
 
     // A slot that a screen lays out again takes each new tap in place of the one before: a tap acts once, with the

@@ -197,10 +197,14 @@ internal sealed partial class CardCollectionPopup : Popup, ICardCollectionPopup
             LogHelper.LogError("CardCollectionPopup 奖励数量必须为3或4");
             return;
         }
+        // The rewards share the progress bar's width over them: one whose amount needs a wider hollow takes more of it.
+        var most = (MaxProgressWidth + 12 - (info.Rewards.Count - 1) * rewards.Spacing) / info.Rewards.Count;
         foreach (var token in info.Rewards)
         {
             var (sprite, count) = ActivityUIHelper.GetSpriteByInfo(token, isUseDoubleSprite: true);
-            rewards.Add(new RewardSlot(sprite, count is { } n and > 1 ? Formats.Amount(n) : "", 130));
+            rewards.Add(
+                new RewardSlot(sprite, count is { } n and > 1 ? Formats.Amount(n) : "", 130).WidenForAmount(most)
+            );
         }
     }
 

@@ -160,7 +160,9 @@ internal sealed class CardCollectionPopupItem : Node
     {
         reward.Side = RewardSide;
         var picture = reward.Icon.Size;
-        reward.Side = Math.Max(RewardSide, MathF.Ceiling(reward.LeastSide));
+        // The cover's art is cut round a hollow of about this side, so it grows only as far as the straight of its
+        // foot asks, not by a slot's padding.
+        reward.Side = Math.Max(RewardSide, MathF.Ceiling(reward.StraightSideAt(reward.Count.FontSize)));
         reward.Icon.Size = picture;
         var inner = TileLine + Kit.FrameGap;
         reward.Position = new(TileWidth / 2 - inner - RewardColumn() / 2, TileHeight / 2 - inner - reward.Side / 2);

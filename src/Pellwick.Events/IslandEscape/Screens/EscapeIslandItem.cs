@@ -262,6 +262,13 @@ internal sealed class EscapeIslandItem : Stack
                 );
             rewards.Add(slot);
         }
+        // The chips stand alike, each as wide as the one whose amount needs most to stand within its hollow. The
+        // bubble grows to the left, over the open sand, its right end where it was: the palm stands at the right.
+        var slots = rewards.Children.OfType<RewardSlot>().ToList();
+        var side = Math.Max(RewardSize, slots.Select(slot => slot.LeastSideAt(Kit.LeastText)).DefaultIfEmpty(0).Max());
+        foreach (var slot in slots)
+            slot.Side = side;
+        RewardBubble.X = RewardsAt.X - slots.Count * (side - RewardSize) / 2;
     }
 
     /// <summary>The bar and its number run from the start to the model's fill.</summary>

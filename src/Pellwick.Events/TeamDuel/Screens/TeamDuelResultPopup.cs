@@ -230,6 +230,7 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
         mvpReward.Icon.Alpha = SelfIsMvp ? 1 : 0.55f;
         txtRewardPlus.Active = m.BaseRewardCount >= 1 && m.MvpRewardCount > 0;
         var scores = m.MilestoneScores ?? [];
+        var slots = new List<RewardSlot>();
         for (var i = 0; i < milestoneMarks.Length; i++)
         {
             var mark = milestoneMarks[i];
@@ -250,10 +251,36 @@ internal sealed class TeamDuelResultPopup : Popup, ITeamDuelResultPopup
                     if (showing && !closing && !animating && IsProgress(state))
                         RewardPreview.Show(token, tapped.WorldPosition, "TeamDuel_Result_" + at);
                 });
-            mark.Add(slot);
+            slots.Add(mark.Add(slot));
             mark.Add(MilestoneTrack.GoalTag(Formats.Number(scores[i]), GoalState.Coming, progressBar.FillColor));
             mark.X = BarWidthFor(scores[i]) - BarWidth / 2;
         }
+        StandMilestonesAlike(slots, scores);
+    }
+
+    // The marks stand at their scores along the bar, their slots alike: as wide as the one whose amount needs the
+    // widest hollow, as far as the closest two marks leave room.
+    void StandMilestonesAlike(List<RewardSlot> slots, IReadOnlyList<int> scores)
+    {
+        if (slots.Count == 0)
+            return;
+        var room = Enumerable.Range(0, slots.Count).Select(i => MilestoneRoom(scores, i)).Min();
+        var side = Math.Min(room, slots.Max(slot => Math.Max(slot.Side, slot.LeastSideAt(Kit.LeastText))));
+        foreach (var slot in slots)
+            slot.Side = Math.Max(MilestoneSide, side);
+    }
+
+    // How wide a milestone's slot may stand at its score's place: short of its neighbours' places by the room between
+    // frames, their slots as wide as it.
+    float MilestoneRoom(IReadOnlyList<int> scores, int index)
+    {
+        var at = BarWidthFor(scores[index]);
+        var room = float.MaxValue;
+        if (index > 0)
+            room = Math.Min(room, at - BarWidthFor(scores[index - 1]));
+        if (index + 1 < scores.Count)
+            room = Math.Min(room, BarWidthFor(scores[index + 1]) - at);
+        return room - Kit.FrameGap;
     }
 
     /// <summary>On the player's own MVP page, the extra point tells what it is for.</summary>

@@ -30,17 +30,21 @@ public class MilestoneTrack : Node
     // it, their letters' outline ran into its dark edge. The track is as tall as its largest rewards stand.
     static readonly float TrackHeight = 2 * (RewardSlot.MiddleOver(BarTop, SlotSize) + SlotSize / 2);
 
-    readonly ProgressBar bar;
+    readonly Color? color;
+    ProgressBar bar;
     readonly Node marks = new("Marks");
     long[] goals = [];
     int reachedBefore;
 
     public MilestoneTrack(float width = Kit.ContentWidth, Color? color = null)
     {
+        this.color = color;
         Size = new(width, TrackHeight);
-        bar = Add(new ProgressBar(width - SlotSize / 2, BarHeight, color).At(-SlotSize / 4, BarRise));
+        bar = Add(Bar(width));
         Add(marks);
     }
+
+    ProgressBar Bar(float width) => new ProgressBar(width - SlotSize / 2, BarHeight, color).At(-SlotSize / 4, BarRise);
 
     public IReadOnlyList<RewardSlot> Slots { get; private set; } = [];
 
@@ -62,9 +66,23 @@ public class MilestoneTrack : Node
         marks.DestroyChildren();
         (goals, reachedBefore) = ([.. milestones.Select(milestone => milestone.Goal)], 0);
         // Goals stand evenly along the bar; where they stand closer than a slot and the room between two, the slots
-        // shrink to keep that room.
-        var side = Math.Min(SlotSize, bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap);
-        Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, side))];
+        // shrink to keep that room, but no smaller than holds each amount, at the least size of words, within its
+        // hollow: a track too short for that grows longer.
+        Slots = [.. milestones.Select(milestone => new RewardSlot(milestone.Sprite, milestone.Count, SlotSize))];
+        var count = Math.Max(goals.Length, 1);
+        var held = Slots.Select(slot => slot.LeastSideAt(Kit.LeastText)).DefaultIfEmpty(0).Max();
+        var least = Math.Min(SlotSize, held) + Kit.FrameGap;
+        if (bar.Width / count < least)
+        {
+            var width = least * count + SlotSize / 2;
+            bar.Destroy();
+            bar = Add(Bar(width));
+            bar.SetAsFirst();
+            Size = Size with { X = width };
+        }
+        var side = Math.Min(SlotSize, bar.Width / count - Kit.FrameGap);
+        foreach (var slot in Slots)
+            slot.Side = side;
         Goals = [.. goals.Select(goal => GoalTag(Formats.Number(goal), GoalState.Coming, bar.FillColor))];
         // So do the goals' tags, whose words keep off their round ends: where a goal's words would widen its tag past
         // the room between two goals, they shrink as far as the kit lets words shrink.
@@ -72,7 +90,7 @@ public class MilestoneTrack : Node
         foreach (var words in tag.Children.OfType<Label>())
             (words.Wrap, words.MaxWidth) = (
                 false,
-                bar.Width / Math.Max(goals.Length, 1) - Kit.FrameGap - tag.Padding.Left - tag.Padding.Right
+                bar.Width / count - Kit.FrameGap - tag.Padding.Left - tag.Padding.Right
             );
         foreach (var (index, slot) in Slots.Index())
         {

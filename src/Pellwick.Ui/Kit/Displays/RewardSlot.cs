@@ -12,7 +12,7 @@ public class RewardSlot : Stack
     {
         Back = Add(Kit.Slot().Filling());
         Icon = Add(new Picture(sprite));
-        Count = Add(Kit.Numeral(count));
+        Count = Add(new SlotAmount(count, AmountRoom).OutlinedOn(null));
         // The amount sits astride the hollow's lower edge.
         Count.Overhang = Overhang.Bottom;
         tick = Add(new Picture("ui/check").OnCorner().Hidden());
@@ -37,6 +37,9 @@ public class RewardSlot : Stack
             var size = sharedSize ?? AmountSize(value);
             (Count.Wrap, Count.FontSize, Count.Position) = (false, size, new(0, -Hang(size, value)));
             Count.OutlinedOn(null);
+            // A long amount of the slot's own size shrinks to its room, down to the least size; one set alike with
+            // others keeps the size they share.
+            Count.MinFontSize = sharedSize ?? Math.Min(size, Kit.LeastText);
             StandIconOver(AmountReach(value));
             tick.Size = new(value * 0.36f);
             tick.Position = new(-value * 0.1f);
@@ -108,17 +111,39 @@ public class RewardSlot : Stack
 
     /// <summary>
     /// The least side at which the slot's amount, set at this size, stays within the straight of the hollow's foot
-    /// that it rides, its ends no further out than the middle of the corners' round: an amount wider than that reads
-    /// as wider than its tile ("+150" across a small hollow). 0 for a slot that shows no amount. A layout that cannot
-    /// give its slots this side widens, wraps its rows, or sets the amounts smaller, never below the least size.
+    /// that it rides, its ends no further out than the middle of the corners' round and a slot's padding in from its
+    /// sides: an amount wider than that reads as wider than its tile ("+150" across a small hollow, "500" edge to
+    /// edge). 0 for a slot that shows no amount. A layout that cannot give its slots this side widens, wraps its rows,
+    /// or sets the amounts smaller, never below the least size.
     /// </summary>
     public float LeastSideAt(float amountSize)
+    {
+        var held = HeldWidth(amountSize);
+        return held == 0 ? 0 : Math.Max(held / (1 - CornerShare), held + 2 * Kit.SlotPadding);
+    }
+
+    /// <summary>
+    /// The least side at which the slot's amount, set at this size, keeps to the straight of the hollow's foot, its
+    /// ends no further out than the middle of the corners' round, but keeps no padding from its sides: for a hollow
+    /// that the art round it is cut to, which cannot grow to <see cref="LeastSideAt"/>.
+    /// </summary>
+    public float StraightSideAt(float amountSize) => HeldWidth(amountSize) / (1 - CornerShare);
+
+    // How wide the amount at this size stands on the hollow's foot, its outline and the hollow's line counted.
+    float HeldWidth(float amountSize)
     {
         if (!Count.Active || Count.Text.Length == 0 || Count.FontSize <= 0)
             return 0;
         var ink = Count.OneLineWidth * amountSize / Count.FontSize + 2 * Kit.NumeralLine(amountSize);
-        return (ink + 2 * Back.Outline.Width) / (1 - CornerShare);
+        return ink + 2 * Back.Outline.Width;
     }
+
+    // How wide the amount may be laid: the straight of the hollow's foot, its ends no further out than the middle of
+    // the corners' round and a slot's padding in from its sides.
+    float AmountRoom() =>
+        Math.Min(Side * (1 - CornerShare), Side - 2 * Kit.SlotPadding)
+        - 2 * Back.Outline.Width
+        - 2 * Kit.NumeralLine(Count.FontSize);
 
     /// <summary>
     /// The largest size, from <paramref name="most"/> down to <paramref name="least"/> a whole step at a time, at which
@@ -132,6 +157,19 @@ public class RewardSlot : Stack
         while (size > least && shown.Exists(slot => slot.Side < slot.LeastSideAt(size)))
             size = Math.Max(least, size - 1);
         return size;
+    }
+
+    /// <summary>
+    /// Widens the slot, no wider than <paramref name="most"/>, to the least side that holds its amount at the least size
+    /// of words within the straight of its hollow's foot, its room kept from the hollow's sides: a layout whose row has
+    /// room for it gives a slot too small for its amount that room. A slot wide enough keeps its side.
+    /// </summary>
+    public RewardSlot WidenForAmount(float most)
+    {
+        var wanted = Math.Min(LeastSideAt(Kit.LeastText), most);
+        if (wanted > Side)
+            Side = wanted;
+        return this;
     }
 
     /// <summary>The least side that holds the amount at the size it is set at; see <see cref="LeastSideAt"/>.</summary>

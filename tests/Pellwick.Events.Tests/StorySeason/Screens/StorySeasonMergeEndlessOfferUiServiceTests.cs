@@ -172,14 +172,16 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         Assert.Equal("0", Popup().Subtree().OfType<StorySeasonMergeEndlessOfferItem>().First().ItemKey);
     }
 
+    // Up to three stand side by side in one row, or, on a card too narrow for that, two over the third; more stand
+    // in the square grid's rows.
     [Theory]
-    [InlineData(2, "0.0/2 0.1/2")]
-    [InlineData(3, "0.0/3 0.1/3 0.2/3")]
-    [InlineData(4, "0.0/2 0.1/2 1.0/2 1.1/2")]
-    [InlineData(5, "0.0/3 0.1/3 0.2/3 1.0/2 1.1/2")]
-    public void A_packages_rewards_fill_centred_rows_from_the_top(int count, string places)
+    [InlineData(2, 2, "0.0/2 0.1/2")]
+    [InlineData(3, 3, "0.0/3 0.1/3 0.2/3")]
+    [InlineData(3, 2, "0.0/2 0.1/2 1.0/1")]
+    [InlineData(4, 2, "0.0/2 0.1/2 1.0/2 1.1/2")]
+    [InlineData(5, 3, "0.0/3 0.1/3 0.2/3 1.0/2 1.1/2")]
+    public void A_packages_rewards_fill_centred_rows_from_the_top(int count, int columns, string places)
     {
-        var columns = (int)Math.Ceiling(Math.Sqrt(count));
         Assert.Equal(
             places,
             string.Join(
@@ -268,14 +270,17 @@ public sealed class StorySeasonMergeEndlessOfferUiServiceTests : GameTest
         foreach (var card in cards)
         {
             var rect = card.ScreenRect;
-            var scale = rect.Width / StorySeasonMergeEndlessOfferItem.CardWidth;
+            var scale = rect.Width / card.Size.X;
             var (header, button) = (
                 rect.Top - StorySeasonMergeEndlessOfferItem.HeaderHeight * scale,
                 card.FindDescendant("btnClick")!.ScreenRect.Top
             );
             foreach (var cell in card.Subtree().OfType<MergeRewardItem>().Where(cell => cell.ActiveInHierarchy))
             {
-                Assert.Equal(StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y), cell.Side);
+                Assert.Equal(
+                    StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y, card.Size.X, card.Stacked),
+                    cell.Side
+                );
                 if (cell.Count.Active)
                 {
                     amounts.Add(cell.Count.FontSize);

@@ -31,7 +31,7 @@ public sealed class StorySeasonPackageChainLookTests : SampleTest
                     string.Join(
                         " ",
                         Enumerable.Repeat(
-                            $"{StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y):0}",
+                            $"{StorySeasonMergeEndlessOfferItem.Fit(card.RewardCount, card.Size.Y, card.Size.X, card.Stacked):0}",
                             card.RewardCount
                         )
                     ),
@@ -50,7 +50,7 @@ public sealed class StorySeasonPackageChainLookTests : SampleTest
             Math.Abs(Gap(four) - gap) < 1,
             $"a card of four stands its rewards {Gap(four):0} apart, of three {gap:0}"
         );
-        var scale = four.ScreenRect.Width / StorySeasonMergeEndlessOfferItem.CardWidth;
+        var scale = four.ScreenRect.Width / four.Size.X;
         var header = four.ScreenRect.Top - StorySeasonMergeEndlessOfferItem.HeaderHeight * scale;
         var button = four.FindDescendant("btnClick")!.ScreenRect.Top;
         foreach (var cell in Cells(four))

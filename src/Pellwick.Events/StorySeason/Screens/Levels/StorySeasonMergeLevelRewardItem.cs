@@ -87,6 +87,17 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
         var tokens = entry.Rewards is [_, ..] text ? text.Split('|') : [];
         var shown = Math.Min(Math.Min(tokens.Length, MaxVisibleRewards), rewardItems.Length);
         var scale = shown > 3 ? compactRewardScale : regularRewardScale;
+        for (var i = 0; i < shown; i++)
+            rewardItems[i].SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
+        // A rung's rewards stand alike; where one's amount needs a wider hollow than the scale gives, all take the
+        // room their card leaves them, as far as it goes.
+        var side = Math.Max(
+            RewardSide * scale / regularRewardScale,
+            Math.Min(
+                (RowWidth - 200 - 2 * Kit.CardInset) / Math.Max(shown, 1) - RewardGap,
+                rewardItems.Take(shown).Select(cell => cell.LeastSideAt(Kit.LeastText)).DefaultIfEmpty(0).Max()
+            )
+        );
         for (var i = 0; i < rewardItems.Length; i++)
         {
             var cell = rewardItems[i];
@@ -94,7 +105,7 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             if (i >= shown)
                 continue;
             // Sized, not scaled, as the kit's slots are, so that the amount keeps a size that can be read.
-            cell.Side = RewardSide * scale / regularRewardScale;
+            cell.Side = side;
             cell.Parent.Size = new(cell.Side + RewardGap, CellHeight);
             // A taken reward's tick stands in its top right corner, the reward's own: it reaches past the reward's
             // edges by half the gap at most, clear of the reward beside it, and a taken chest tells no more of what
@@ -102,7 +113,6 @@ internal sealed class StorySeasonMergeLevelRewardItem : Stack
             var tick = cell.Side * TickShare;
             rewardChecks[i].Size = new(tick);
             rewardChecks[i].OnCorner(tick / 2 - RewardGap / 2);
-            cell.SetRewardItem(tokens[i], "StorySeasonMergeLevel", true);
             if (state == StorySeasonMergeLevelRewardState.Claimed)
                 cell.HideExclamation();
             // A claimed reward is held back, its amount still read.

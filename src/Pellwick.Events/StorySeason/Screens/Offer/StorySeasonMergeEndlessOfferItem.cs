@@ -25,8 +25,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     // The most of an amount that hangs below its hollow.
     static float AmountBelow => RewardSlot.MostHang(AmountSize);
 
-    // The rewards' room, between the header and the button.
-    const float RoomWidth = CardWidth - 40,
+    // The rewards' room, between the header and the button, in from the card's sides.
+    const float RoomSide = 20,
         RoomHeight = CardHeight - HeaderHeight - ButtonRoom - 2 * RewardGap;
 
     /// <summary>
@@ -49,7 +49,10 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
 
     // The rewards' room, between the header and the button.
     // The lock dims the rewards' pictures; their amounts are still read.
-    readonly Node rewardRoot = new Node("extraRewardRoot") { SparesWords = true }.Sized(RoomWidth, RoomHeight);
+    readonly Node rewardRoot = new Node("extraRewardRoot") { SparesWords = true }.Sized(
+        CardWidth - 2 * RoomSide,
+        RoomHeight
+    );
     readonly Picture objLock = new Picture("ui/lock", LockSize).Named("objLock");
     readonly KitButton btnClick;
     readonly Animator lockAnimator;
@@ -128,7 +131,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             else
                 cell.SetCountActive(false);
         }
-        LayRewards(Fit(rewards.Count, Size.Y));
+        LayRewards(Fit(rewards.Count, Size.Y, Size.X, Stacked));
     }
 
     /// <summary>
@@ -143,7 +146,48 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         amountSize = size;
         foreach (var cell in _rewards)
             cell.SharedAmountSize = size;
-        LayRewards(Fit(_rewardModels.Count, Size.Y));
+        LayRewards(Fit(_rewardModels.Count, Size.Y, Size.X, Stacked));
+    }
+
+    /// <summary>
+    /// How wide the card stands, no wider than <paramref name="most"/> where it can, for its rewards, side by side as
+    /// the card lays them, to stand at the least side that holds each amount, at its least size, within the straight of
+    /// its hollow's foot: the chain's cards stand as wide as the one that needs most. Three that cannot stand so side
+    /// by side within it stand two over the third.
+    /// </summary>
+    public float RewardsWidth(float most)
+    {
+        var count = _rewards.Count(cell => cell.Active);
+        var (columns, _) = Grid(count);
+        var width = AcrossWidth(columns);
+        return count == 3 && width > most ? AcrossWidth(2) : width;
+    }
+
+    // How wide the card stands for so many of its rewards side by side at the least side that holds each amount.
+    float AcrossWidth(int columns)
+    {
+        var shown = _rewards.Where(cell => cell.Active).ToList();
+        if (shown.Count == 0)
+            return CardWidth;
+        var least = Math.Min(MostSide, shown.Max(cell => cell.LeastSideAt(LeastAmountSize)));
+        return Math.Max(CardWidth, columns * (least + 2 * RewardGap) + 2 * RoomSide);
+    }
+
+    /// <summary>
+    /// Whether three rewards stand two over the third: they stand side by side, unless the card stands too narrow for
+    /// each to hold its amount so.
+    /// </summary>
+    internal bool Stacked => _rewardModels.Count == 3 && Size.X < AcrossWidth(3) - 0.01f;
+
+    /// <summary>Stands the card so wide, its rewards laid anew in the room that gives them.</summary>
+    public void StandWide(float width)
+    {
+        if (Math.Abs(Size.X - width) < 0.01f)
+            return;
+        Size = Size with { X = width };
+        f_imgBg.Size = Size;
+        rewardRoot.Size = rewardRoot.Size with { X = width - 2 * RoomSide };
+        LayRewards(Fit(_rewardModels.Count, Size.Y, width, Stacked));
     }
 
     /// <summary>
@@ -159,7 +203,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             if (shown.Count == 0)
                 return CardHeight;
             var least = Math.Min(MostSide, shown.Max(cell => cell.LeastSideAt(AmountSize)));
-            var (_, rows) = Grid(shown.Count);
+            var (_, rows) = Grid(shown.Count, Stacked);
             var room = rows * (least + AmountBelow + 2 * RewardGap);
             return Math.Max(CardHeight, room + HeaderHeight + ButtonRoom + 2 * RewardGap);
         }
@@ -172,8 +216,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
             return;
         Size = Size with { Y = height };
         f_imgBg.Size = Size;
-        rewardRoot.Size = new(RoomWidth, RoomFor(height));
-        LayRewards(Fit(_rewardModels.Count, height));
+        rewardRoot.Size = new(Size.X - 2 * RoomSide, RoomFor(height));
+        LayRewards(Fit(_rewardModels.Count, height, Size.X, Stacked));
     }
 
     static float RoomFor(float height) => height - HeaderHeight - ButtonRoom - 2 * RewardGap;
@@ -182,15 +226,17 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     /// The largest side at which this many rewards fit the card's room as they are laid out, each amount under its
     /// hollow and the rewards a gap apart: up to three side by side, more in rows.
     /// </summary>
-    internal static float Fit(int count, float height = CardHeight)
+    internal static float Fit(int count, float height = CardHeight, float width = CardWidth, bool stacked = false)
     {
-        var (columns, rows) = Grid(count);
-        var (cellWidth, cellHeight) = (RoomWidth / columns, RoomFor(height) / rows);
+        var (columns, rows) = Grid(count, stacked);
+        var (cellWidth, cellHeight) = ((width - 2 * RoomSide) / columns, RoomFor(height) / rows);
         return Math.Min(MostSide, Math.Min(cellWidth - 2 * RewardGap, cellHeight - AmountBelow - 2 * RewardGap));
     }
 
-    static (int Columns, int Rows) Grid(int count)
+    static (int Columns, int Rows) Grid(int count, bool stacked = false)
     {
+        if (stacked && count == 3)
+            return (2, 2);
         if (count <= 3)
             return (Math.Max(1, count), 1);
         var columns = (int)Math.Ceiling(Math.Sqrt(count));
@@ -206,8 +252,8 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
         var count = _rewardModels.Count;
         if (count == 0)
             return;
-        var (columns, rows) = Grid(count);
-        side = Math.Min(side, Fit(count, Size.Y));
+        var (columns, rows) = Grid(count, Stacked);
+        side = Math.Min(side, Fit(count, Size.Y, Size.X, Stacked));
         // The hollows stand a gap apart, and their amounts hang under them; the whole stands in the middle of the
         // room, the amounts as clear of the button as the hollows are of the header.
         var hang = RewardSlot.AmountHang(side, amountSize);
@@ -247,7 +293,7 @@ internal sealed class StorySeasonMergeEndlessOfferItem : Stack
     /// </summary>
     internal static (int Row, int Column, int InRow) Place(int index, int count, int columns)
     {
-        if (count <= 3)
+        if (count <= columns)
             return (0, index, count);
         var row = index / columns;
         return (row, index % columns, Math.Min(columns, count - columns * row));

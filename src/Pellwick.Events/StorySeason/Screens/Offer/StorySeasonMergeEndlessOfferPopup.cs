@@ -100,9 +100,21 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
                 StorySeasonMergeUiTracking.ReportIapShow(item.PurchaseId);
     }
 
-    // The chain's cards stand as tall as the one whose rewards need most room, the rows of the snake as far apart.
+    // The chain's cards stand as wide and as tall as the one whose rewards need most room, within the row of two
+    // that the content's width gives them, the columns and rows of the snake as far apart.
     void StandCardsAlike()
     {
+        var most = (Kit.ContentWidth - ColumnGap) / 2;
+        var width = Math.Min(
+            most,
+            _items
+                .Where(item => item.RewardCount > 0)
+                .Select(item => item.RewardsWidth(most))
+                .DefaultIfEmpty(StorySeasonMergeEndlessOfferItem.CardWidth)
+                .Max()
+        );
+        foreach (var item in _items)
+            item.StandWide(width);
         var height = _items
             .Where(item => item.RewardCount > 0)
             .Select(item => item.RewardsHeight)
@@ -111,11 +123,18 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
         foreach (var item in _items)
             item.StandTall(height);
         var step = height + RowGap;
-        if (Math.Abs(itemAnchoredPositions[0].Y - (SnakeMiddle + step)) < 0.01f)
+        var across = (width + ColumnGap) / 2;
+        if (
+            Math.Abs(itemAnchoredPositions[0].Y - (SnakeMiddle + step)) < 0.01f
+            && Math.Abs(Math.Abs(itemAnchoredPositions[0].X) - across) < 0.01f
+        )
             return;
         for (var i = 0; i < itemAnchoredPositions.Length; i++)
-            itemAnchoredPositions[i] = itemAnchoredPositions[i] with { Y = SnakeMiddle + SnakeRows[i] * step };
-        transPar.Size = transPar.Size with { Y = Math.Max(TransParHeight, 3 * step + RowGap) };
+            itemAnchoredPositions[i] = new(
+                Math.Sign(itemAnchoredPositions[i].X) * across,
+                SnakeMiddle + SnakeRows[i] * step
+            );
+        transPar.Size = new(Math.Max(800, 2 * width + ColumnGap), Math.Max(TransParHeight, 3 * step + RowGap));
         // The cards already in their places move with the rows; cards on their way go where the rows now stand.
         if (_advanceSequence is null)
             for (var i = 0; i < _items.Count && i < itemAnchoredPositions.Length; i++)
@@ -123,6 +142,8 @@ internal sealed class StorySeasonMergeEndlessOfferPopup : Popup, IStorySeasonMer
     }
 
     const float RowGap = 30,
+        // The gap between the snake's two columns of cards.
+        ColumnGap = 20,
         SnakeMiddle = -20,
         TransParHeight = 1400;
 
