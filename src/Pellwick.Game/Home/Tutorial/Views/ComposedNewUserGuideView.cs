@@ -404,36 +404,29 @@ public sealed partial class ComposedNewUserGuideView : GuideView, IGuide
             return depth;
         // Only words in the finger's way count, as the layout check reads them: those across the line it presses in on.
         var tap = ToLocal(indicatorAnchor.ToWorld(handStart + Tuning.IndicatorOffset));
+        // Words that reach past what it presses, as a line laid taller than its button, stand beside it, not on it.
         foreach (var line in LinesOf(pressed))
-        {
-            if (inward.Y != 0 ? tap.X < line.X || tap.X > line.Right : tap.Y < line.Y || tap.Y > line.Top)
-                continue;
-            // Words that reach past what it presses, as a line laid taller than its button, stand beside it, not on it.
-            if (!area.Inflate(3 * perPixel).Contains(line.Min) || !area.Inflate(3 * perPixel).Contains(line.Max))
-                continue;
-            var room =
-                inward.Y > 0 ? line.Y - edge
-                : inward.Y < 0 ? edge - line.Top
-                : inward.X > 0 ? line.X - edge
-                : edge - line.Right;
-            if (room >= 0)
-                depth = Math.Min(depth, room - perPixel);
-        }
+            if (area.Inflate(3 * perPixel).Contains(line.Min) && area.Inflate(3 * perPixel).Contains(line.Max))
+                StopShortOf(line);
         // Nor onto a face it shows in the finger's way, as the layout check reads it: a finger on the smile sun's rays
         // presses the sun; one on its disc hides the face the player looks at.
         foreach (var face in FacesOf(pressed))
+            StopShortOf(face);
+        return Math.Max(shallowest, depth);
+
+        // The finger stops a pixel short of what stands across its way in.
+        void StopShortOf(Rect what)
         {
-            if (inward.Y != 0 ? tap.X < face.X || tap.X > face.Right : tap.Y < face.Y || tap.Y > face.Top)
-                continue;
+            if (inward.Y != 0 ? tap.X < what.X || tap.X > what.Right : tap.Y < what.Y || tap.Y > what.Top)
+                return;
             var room =
-                inward.Y > 0 ? face.Y - edge
-                : inward.Y < 0 ? edge - face.Top
-                : inward.X > 0 ? face.X - edge
-                : edge - face.Right;
+                inward.Y > 0 ? what.Y - edge
+                : inward.Y < 0 ? edge - what.Top
+                : inward.X > 0 ? what.X - edge
+                : edge - what.Right;
             if (room >= 0)
                 depth = Math.Min(depth, room - perPixel);
         }
-        return Math.Max(shallowest, depth);
     }
 
     // The faces a thing shows, in the view's own space, as the layout check reads them (IFaced).
